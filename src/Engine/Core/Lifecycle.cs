@@ -1,0 +1,275 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Engine.Services;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Drives component life-cycle calls and keeps the per-frame Start, Update and LateUpdate lists in the order
+/// components were enabled, so iteration never depends on hash order.
+/// </summary>
+public sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> Overrides = new();
+
+    private readonly Runtime runtime;
+    private readonly List<Component?> updates = new();
+    private readonly List<Component?> lateUpdates = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<GameObject> scratchStarted = new();
+    private readonly List<GameObject> scratchStopped = new();
+    private int iterating;
+
+    internal Lifecycle(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    /// <summary>Called after activity, parent or scene of <paramref name="go"/> changed.</summary>
+    internal void HierarchyChanged(GameObject go)
+    {
+        var started = new List<GameObject>();
+        var stopped = new List<GameObject>();
+        go.RecomputeActiveFlags(started, stopped);
+        foreach (var s in stopped)
+        {
+            foreach (var c in s.ComponentList.ToArray())
+            {
+                DisableIfEnabled(c);
+            }
+        }
+
+        foreach (var s in started)
+        {
+            if (!s.Running)
+            {
+                continue;
+            }
+
+            foreach (var c in s.ComponentList.ToArray())
+            {
+                if (!s.Running)
+                {
+                    break;
+                }
+
+                BringUp(c);
+            }
+        }
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c.GameObject.Running)
+        {
+            BringUp(c);
+        }
+    }
+
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (!c.GameObject.Running)
+        {
+            return;
+        }
+
+        if (c.Enabled)
+        {
+            BringUp(c);
+        }
+        else
+        {
+            DisableIfEnabled(c);
+        }
+    }
+
+    internal void TearDownComponent(Component c)
+    {
+        DisableIfEnabled(c);
+        CallDestroy(c);
+    }
+
+    internal void TearDownTree(GameObject root)
+    {
+        var all = new List<GameObject>();
+        Collect(root, all);
+        foreach (var go in all)
+        {
+            foreach (var c in go.ComponentList.ToArray())
+            {
+                DisableIfEnabled(c);
+            }
+        }
+
+        foreach (var go in all)
+        {
+            foreach (var c in go.ComponentList.ToArray())
+            {
+                CallDestroy(c);
+            }
+        }
+    }
+
+    /// <summary>Start for components enabled since the last frame, then Update for every running one.</summary>
+    internal void RunStartsAndUpdates()
+    {
+        if (startQueue.Count > 0)
+        {
+            var starts = startQueue.ToArray();
+            startQueue.Clear();
+            foreach (var c in starts)
+            {
+                c.StartQueued = false;
+                if (!c.StartCalled && c.EnableCalled && !c.IsDestroyed)
+                {
+                    c.StartCalled = true;
+                    Guard(c, "Start", static x => x.Start());
+                }
+            }
+        }
+
+        RunList(updates, static c => c.Update(), "Update");
+    }
+
+    internal void RunLateUpdates() => RunList(lateUpdates, static c => c.LateUpdate(), "LateUpdate");
+
+    private void RunList(List<Component?> list, Action<Component> call, string what)
+    {
+        iterating++;
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.EnableCalled || !c.StartCalled)
+            {
+                continue;
+            }
+
+            try
+            {
+                call(c);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{what} of {c}");
+            }
+        }
+
+        iterating--;
+        if (iterating == 0)
+        {
+            Compact(updates);
+            Compact(lateUpdates);
+        }
+    }
+
+    private void BringUp(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.Running)
+        {
+            return;
+        }
+
+        if (!c.AwakeCalled)
+        {
+            c.AwakeCalled = true;
+            Guard(c, "Awake", static x => x.Awake());
+        }
+
+        if (c.Enabled && !c.EnableCalled && c.GameObject.Running && !c.IsDestroyed && c is not Transform)
+        {
+            c.EnableCalled = true;
+            var (u, l) = Overrides.GetOrAdd(c.GetType(), FindOverrides);
+            if (u)
+            {
+                updates.Add(c);
+            }
+
+            if (l)
+            {
+                lateUpdates.Add(c);
+            }
+
+            if (!c.StartCalled && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                startQueue.Add(c);
+            }
+
+            Guard(c, "OnEnable", static x => x.OnEnable());
+        }
+    }
+
+    private void DisableIfEnabled(Component c)
+    {
+        if (!c.EnableCalled)
+        {
+            return;
+        }
+
+        c.EnableCalled = false;
+        Unregister(updates, c);
+        Unregister(lateUpdates, c);
+        runtime.Coroutines.StopAll(c);
+        Guard(c, "OnDisable", static x => x.OnDisable());
+    }
+
+    private void CallDestroy(Component c)
+    {
+        runtime.Coroutines.StopAll(c);
+        if (c.AwakeCalled && !c.DestroyCalled)
+        {
+            c.DestroyCalled = true;
+            Guard(c, "OnDestroy", static x => x.OnDestroy());
+        }
+    }
+
+    private void Unregister(List<Component?> list, Component c)
+    {
+        var i = list.IndexOf(c);
+        if (i < 0)
+        {
+            return;
+        }
+
+        if (iterating > 0)
+        {
+            list[i] = null;
+        }
+        else
+        {
+            list.RemoveAt(i);
+        }
+    }
+
+    private static void Compact(List<Component?> list) => list.RemoveAll(static c => c == null);
+
+    private static void Collect(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (var child in go.Transform.ChildList)
+        {
+            Collect(child.GameObject, into);
+        }
+    }
+
+    private static void Guard(Component c, string what, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{what} of {c}");
+        }
+    }
+
+    private static (bool, bool) FindOverrides(Type t)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        var u = t.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes);
+        var l = t.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes);
+        return (u != null && u.DeclaringType != typeof(Component), l != null && l.DeclaringType != typeof(Component));
+    }
+}

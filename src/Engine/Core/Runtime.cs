@@ -1,0 +1,344 @@
+using Engine.Audio;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Scenes;
+using Engine.Services;
+
+namespace Engine.Core;
+
+/// <summary>
+/// One running engine: scenes, objects, clock, resources, input and drawing. The host calls <see cref="Tick"/>
+/// once per frame and then <see cref="Render"/>. Frame order (fixed):
+/// 1 input, 2 Start of new components then Update, 3 coroutines, 4 LateUpdate, 5 main-thread queue,
+/// 6 deferred destroys, 7 scene loads and unloads, then drawing when the host asks for it.
+/// Engine systems hook in at the <see cref="FramePhase"/> points between these steps.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    // Per thread, so tests running side by side each see their own runtime.
+    [ThreadStatic]
+    private static Runtime? current;
+
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly SortedDictionary<FramePhase, List<(int Order, IFrameSystem System)>> systems = new();
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Clock = new FrameClock();
+        Lifecycle = new Lifecycle(this);
+        Coroutines = new CoroutineScheduler(Clock);
+        Scenes = new SceneManager(this);
+        Resources = new ResourceStore(this);
+        MainThread = new MainThreadQueue();
+        Input = new InputState();
+        Screen = new ScreenInfo(options.DesignWidth, options.DesignHeight);
+        Random = options.Random ?? new SeededRandom(options.Seed ?? Environment.TickCount);
+        DeviceClock = options.DeviceClock ?? new SystemClock();
+        Settings = options.Settings ?? new SettingsStore(null);
+        Platform = options.Platform ?? new NullPlatform();
+        Audio = options.Audio ?? new NullAudioBackend();
+        TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
+        Rendering = new RenderSystem(this);
+        Http = new HttpService(MainThread);
+        current = this;
+    }
+
+    /// <summary>The runtime of this thread: the one most recently created or made current on it.</summary>
+    public static Runtime Current =>
+        CurrentOrNull ?? throw new InvalidOperationException("No engine runtime has been created.");
+
+    public static Runtime? CurrentOrNull => current;
+
+    public FrameClock Clock { get; }
+
+    public Lifecycle Lifecycle { get; }
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ResourceStore Resources { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    public InputState Input { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public IRandomSource Random { get; set; }
+
+    public IClock DeviceClock { get; set; }
+
+    public SettingsStore Settings { get; set; }
+
+    public IPlatform Platform { get; set; }
+
+    public IAudioBackend Audio { get; set; }
+
+    public ITextMeasurer TextMeasurer { get; set; }
+
+    public RenderSystem Rendering { get; }
+
+    public HttpService Http { get; }
+
+    /// <summary>Set by the host when the window is closing or a quit was asked for.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public event Action? Quitting;
+
+    /// <summary>Raised with true when the application loses focus, false when it comes back.</summary>
+    public event Action<bool>? Paused;
+
+    public void MakeCurrent() => current = this;
+
+    public void AddSystem(FramePhase phase, IFrameSystem system, int order = 0)
+    {
+        if (!systems.TryGetValue(phase, out var list))
+        {
+            list = new List<(int, IFrameSystem)>();
+            systems[phase] = list;
+        }
+
+        list.Add((order, system));
+        list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var list in systems.Values)
+        {
+            foreach (var (_, s) in list)
+            {
+                if (s is T t)
+                {
+                    return t;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds.</summary>
+    public void Tick(float deltaSeconds)
+    {
+        current = this;
+        Clock.Advance(deltaSeconds);
+        Input.BeginFrame();
+        RunSystems(FramePhase.Input);
+        Lifecycle.RunStartsAndUpdates();
+        RunSystems(FramePhase.AfterUpdate);
+        Coroutines.Tick();
+        Lifecycle.RunLateUpdates();
+        RunSystems(FramePhase.AfterLateUpdate);
+        MainThread.Drain();
+        FlushDestroys();
+        Scenes.ProcessPending();
+        FlushDestroys();
+    }
+
+    /// <summary>Records this frame's drawing.</summary>
+    public DrawList Render()
+    {
+        current = this;
+        RunSystems(FramePhase.BeforeRender);
+        return Rendering.Record();
+    }
+
+    /// <summary>Starts a coroutine owned by no component; it runs until it ends or is stopped.</summary>
+    public Coroutine StartCoroutine(System.Collections.IEnumerator routine) => Coroutines.Start(null, routine);
+
+    public void SetPaused(bool paused) => Paused?.Invoke(paused);
+
+    /// <summary>Asks the program to end; the host closes after the frame, and <see cref="Quitting"/> runs once.</summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    public T? FindFirstObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in AllScenes())
+        {
+            foreach (var root in scene.Roots)
+            {
+                var c = root.GetComponentInChildren<T>(includeInactive);
+                if (c != null && (c is not Component comp || !comp.IsDestroyed))
+                {
+                    return c;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in AllScenes())
+        {
+            foreach (var root in scene.Roots)
+            {
+                root.GetComponentsInChildren(list, includeInactive);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>An active object by name (a root or any descendant) or by "/" path from a root.</summary>
+    public GameObject? FindGameObject(string path)
+    {
+        var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0)
+        {
+            return null;
+        }
+
+        foreach (var scene in AllScenes())
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (!root.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                if (parts.Length == 2)
+                {
+                    if (root.Name == parts[0])
+                    {
+                        var t = root.Transform.Find(parts[1]);
+                        if (t != null && t.GameObject.ActiveInHierarchy)
+                        {
+                            return t.GameObject;
+                        }
+                    }
+                }
+                else
+                {
+                    var found = FindByName(root, parts[0]);
+                    if (found != null)
+                    {
+                        return found;
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Loaded scenes in load order, then the kept-across-loads scene.</summary>
+    public IEnumerable<Scene> AllScenes()
+    {
+        for (var i = 0; i < Scenes.SceneCount; i++)
+        {
+            yield return Scenes.GetSceneAt(i);
+        }
+
+        yield return Scenes.DontDestroyOnLoadScene;
+    }
+
+    internal void QueueDestroy(EngineObject obj) => destroyQueue.Add(obj);
+
+    private void FlushDestroys()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var o in batch)
+            {
+                if (!o.IsDestroyed)
+                {
+                    o.DestroyNow();
+                }
+            }
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        if (!systems.TryGetValue(phase, out var list))
+        {
+            return;
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i].System.Tick(this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Engine system " + list[i].System.GetType().Name);
+            }
+        }
+    }
+
+    private static GameObject? FindByName(GameObject go, string name)
+    {
+        if (go.Name == name && go.ActiveInHierarchy)
+        {
+            return go;
+        }
+
+        if (!go.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        foreach (var c in go.Transform.ChildList)
+        {
+            var f = FindByName(c.GameObject, name);
+            if (f != null)
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Scenes.UnloadAllNow();
+        Http.Dispose();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}
+
+public sealed class RuntimeOptions
+{
+    public int DesignWidth { get; init; } = 1080;
+
+    public int DesignHeight { get; init; } = 1920;
+
+    public int? Seed { get; init; }
+
+    public IRandomSource? Random { get; init; }
+
+    public IClock? DeviceClock { get; init; }
+
+    public SettingsStore? Settings { get; init; }
+
+    public IPlatform? Platform { get; init; }
+
+    public IAudioBackend? Audio { get; init; }
+
+    public ITextMeasurer? TextMeasurer { get; init; }
+}

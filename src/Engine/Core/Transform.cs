@@ -1,0 +1,376 @@
+using System.Numerics;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Position, rotation (degrees about z) and scale relative to the parent, and the ordered list of children.
+/// World values are derived lazily; a change anywhere above invalidates them through a version stamp.
+/// </summary>
+public class Transform : Component
+{
+    private readonly List<Transform> children = new();
+    private Transform? parent;
+    private Vector3 localPosition;
+    private float localAngle;
+    private Vector3 localScale = Vector3.One;
+
+    private int localVersion = 1;
+    private int cachedParentVersion = -1;
+    private int cachedLocalVersion = -1;
+    private Matrix3x2 worldMatrix = Matrix3x2.Identity;
+    private float worldZ;
+    private int worldVersion;
+
+    public Transform? Parent
+    {
+        get => parent;
+        set => SetParent(value, true);
+    }
+
+    public int ChildCount => children.Count;
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent != null)
+            {
+                t = t.parent;
+            }
+
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Touch();
+        }
+    }
+
+    /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
+    public float LocalAngle
+    {
+        get => localAngle;
+        set
+        {
+            localAngle = value;
+            Touch();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => new(0, 0, localAngle);
+        set => LocalAngle = value.Z;
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Touch();
+        }
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            var m = ParentMatrix(out var pz);
+            var p = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), m);
+            return new Vector3(p.X, p.Y, pz + localPosition.Z);
+        }
+        set
+        {
+            var m = ParentMatrix(out var pz);
+            Matrix3x2.Invert(m, out var inv);
+            var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            LocalPosition = new Vector3(p.X, p.Y, value.Z - pz);
+        }
+    }
+
+    /// <summary>World rotation in degrees about z.</summary>
+    public float Angle
+    {
+        get => (parent?.Angle ?? 0f) + localAngle;
+        set => LocalAngle = value - (parent?.Angle ?? 0f);
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => new(0, 0, Angle);
+        set => Angle = value.Z;
+    }
+
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var s = localScale;
+            for (var p = parent; p != null; p = p.parent)
+            {
+                s *= p.localScale;
+            }
+
+            return s;
+        }
+    }
+
+    public Vector3 Right => new(MathF.Cos(Angle * Mathf.Deg2Rad), MathF.Sin(Angle * Mathf.Deg2Rad), 0);
+
+    public Vector3 Up => new(-MathF.Sin(Angle * Mathf.Deg2Rad), MathF.Cos(Angle * Mathf.Deg2Rad), 0);
+
+    /// <summary>Changes whenever this transform or any ancestor moves; cheap to compare each frame.</summary>
+    public int WorldVersion
+    {
+        get
+        {
+            Refresh();
+            return worldVersion;
+        }
+    }
+
+    /// <summary>Local-to-world matrix of the xy plane.</summary>
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return worldMatrix;
+        }
+    }
+
+    public float WorldZ
+    {
+        get
+        {
+            Refresh();
+            return worldZ;
+        }
+    }
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(localScale.X, localScale.Y)
+        * Matrix3x2.CreateRotation(localAngle * Mathf.Deg2Rad)
+        * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), LocalToWorld);
+        return new Vector3(p.X, p.Y, WorldZ + local.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix3x2.Invert(LocalToWorld, out var inv);
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), inv);
+        return new Vector3(p.X, p.Y, world.Z - WorldZ);
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent)
+        {
+            return;
+        }
+
+        if (newParent != null && (newParent == this || newParent.IsChildOf(this)))
+        {
+            throw new InvalidOperationException($"Cannot parent {Name} under its own descendant {newParent.Name}.");
+        }
+
+        var worldPos = Position;
+        var worldAngle = Angle;
+        var worldScale = LossyScale;
+        GameObject.Reparent(newParent);
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Angle = worldAngle;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+        }
+        else
+        {
+            Touch();
+        }
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public Transform GetChild(int index) => children[index];
+
+    public int GetSiblingIndex()
+    {
+        if (parent != null)
+        {
+            return parent.children.IndexOf(this);
+        }
+
+        return GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+            parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+            parent.OnChildrenChanged();
+        }
+        else
+        {
+            GameObject.Scene?.MoveRoot(GameObject, index);
+        }
+
+        OnSiblingIndexChanged();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Finds a descendant by a "/"-separated path of names, active or not.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? next = null;
+            foreach (var c in t.children)
+            {
+                if (c.GameObject.Name == part)
+                {
+                    next = c;
+                    break;
+                }
+            }
+
+            if (next == null)
+            {
+                return null;
+            }
+
+            t = next;
+        }
+
+        return t;
+    }
+
+    /// <summary>The path of names from the root, as <see cref="Find"/> takes it.</summary>
+    public string GetPath()
+    {
+        var parts = new List<string>();
+        for (var t = this; t != null; t = t.parent)
+        {
+            parts.Add(t.GameObject.Name);
+        }
+
+        parts.Reverse();
+        return string.Join('/', parts);
+    }
+
+    public void DetachChildren()
+    {
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            children[i].SetParent(null);
+        }
+    }
+
+    internal void AttachChild(Transform child, int index = int.MaxValue)
+    {
+        children.Insert(Math.Clamp(index, 0, children.Count), child);
+        child.parent = this;
+        child.Touch();
+        OnChildrenChanged();
+    }
+
+    internal void DetachChild(Transform child)
+    {
+        children.Remove(child);
+        child.parent = null;
+        child.Touch();
+        OnChildrenChanged();
+    }
+
+    internal void SetParentField(Transform? p) => parent = p;
+
+    internal List<Transform> ChildList => children;
+
+    /// <summary>Copies local values from another transform (used when a component replaces the transform).</summary>
+    internal virtual void CopyLocalFrom(Transform other)
+    {
+        localPosition = other.localPosition;
+        localAngle = other.localAngle;
+        localScale = other.localScale;
+        Touch();
+    }
+
+    protected virtual void OnChildrenChanged() { }
+
+    protected virtual void OnSiblingIndexChanged() { }
+
+    protected void Touch() => localVersion++;
+
+    private Matrix3x2 ParentMatrix(out float z)
+    {
+        if (parent == null)
+        {
+            z = 0;
+            return Matrix3x2.Identity;
+        }
+
+        z = parent.WorldZ;
+        return parent.LocalToWorld;
+    }
+
+    private void Refresh()
+    {
+        var pv = parent == null ? 0 : parent.WorldVersion;
+        if (pv == cachedParentVersion && localVersion == cachedLocalVersion)
+        {
+            return;
+        }
+
+        cachedParentVersion = pv;
+        cachedLocalVersion = localVersion;
+        if (parent == null)
+        {
+            worldMatrix = LocalMatrix;
+            worldZ = localPosition.Z;
+        }
+        else
+        {
+            worldMatrix = LocalMatrix * parent.worldMatrix;
+            worldZ = parent.worldZ + localPosition.Z;
+        }
+
+        worldVersion++;
+    }
+
+    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+}

@@ -1,0 +1,267 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
+
+public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
+
+public enum KeyCode
+{
+    None,
+    Escape,
+    Return,
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    Tab,
+    Space,
+    A,
+    C,
+    V,
+    X,
+    Z,
+    F1,
+    F2,
+    F12,
+    LeftControl,
+    RightControl,
+    LeftShift,
+    RightShift,
+}
+
+/// <summary>
+/// Input as data: the host feeds raw pointer, key and text events between frames; at the start of each frame
+/// they become this frame's touches, key transitions and typed text. Positions are logical screen points
+/// (origin bottom left). The mouse is touch 0.
+/// </summary>
+public sealed class InputState
+{
+    private readonly object gate = new();
+    private readonly List<RawEvent> incoming = new();
+    private readonly Dictionary<int, PointerInfo> pointers = new();
+    private readonly List<Touch> touches = new();
+    private readonly HashSet<KeyCode> held = new();
+    private readonly HashSet<KeyCode> down = new();
+    private readonly HashSet<KeyCode> up = new();
+    private readonly System.Text.StringBuilder typed = new();
+
+    /// <summary>When false only the first finger is reported.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    public int TouchCount => touches.Count;
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Text typed this frame (already composed by the window's input method).</summary>
+    public string InputString { get; private set; } = "";
+
+    public float ScrollDelta { get; private set; }
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public bool GetKey(KeyCode key) => held.Contains(key);
+
+    public bool GetKeyDown(KeyCode key) => down.Contains(key);
+
+    public bool GetKeyUp(KeyCode key) => up.Contains(key);
+
+    public bool GetMouseButton(int button) => button == 0 && pointers.TryGetValue(0, out var p) && p.Down;
+
+    public bool GetMouseButtonDown(int button) => button == 0 && FindTouch(0, TouchPhase.Began);
+
+    public bool GetMouseButtonUp(int button) => button == 0 && (FindTouch(0, TouchPhase.Ended) || FindTouch(0, TouchPhase.Canceled));
+
+    // Host side: any thread.
+    public void FeedPointerDown(int id, Vector2 position) => Feed(new RawEvent(RawKind.Down, id, position, KeyCode.None, null, 0));
+
+    public void FeedPointerMove(int id, Vector2 position) => Feed(new RawEvent(RawKind.Move, id, position, KeyCode.None, null, 0));
+
+    public void FeedPointerUp(int id, Vector2 position) => Feed(new RawEvent(RawKind.Up, id, position, KeyCode.None, null, 0));
+
+    public void FeedKey(KeyCode key, bool pressed) => Feed(new RawEvent(pressed ? RawKind.KeyDown : RawKind.KeyUp, 0, default, key, null, 0));
+
+    public void FeedText(string text) => Feed(new RawEvent(RawKind.Text, 0, default, KeyCode.None, text, 0));
+
+    public void FeedScroll(float delta) => Feed(new RawEvent(RawKind.Scroll, 0, default, KeyCode.None, null, delta));
+
+    /// <summary>Turns the events fed since the last frame into this frame's state.</summary>
+    internal void BeginFrame()
+    {
+        RawEvent[] events;
+        lock (gate)
+        {
+            events = incoming.ToArray();
+            incoming.Clear();
+        }
+
+        down.Clear();
+        up.Clear();
+        typed.Clear();
+        ScrollDelta = 0;
+        touches.Clear();
+
+        // Fingers lifted last frame are gone now.
+        foreach (var id in pointers.Where(p => !p.Value.Down).Select(p => p.Key).ToList())
+        {
+            pointers.Remove(id);
+        }
+
+        foreach (var p in pointers.Values)
+        {
+            p.Phase = TouchPhase.Stationary;
+            p.Delta = Vector2.Zero;
+        }
+
+        foreach (var e in events)
+        {
+            switch (e.Kind)
+            {
+                case RawKind.Down:
+                {
+                    var p = new PointerInfo { Position = e.Position, Down = true, Phase = TouchPhase.Began };
+                    pointers[e.Id] = p;
+                    break;
+                }
+
+                case RawKind.Move:
+                    if (pointers.TryGetValue(e.Id, out var mp) && mp.Down)
+                    {
+                        mp.Delta += e.Position - mp.Position;
+                        mp.Position = e.Position;
+                        if (mp.Phase != TouchPhase.Began)
+                        {
+                            mp.Phase = TouchPhase.Moved;
+                        }
+                    }
+
+                    break;
+                case RawKind.Up:
+                    if (pointers.TryGetValue(e.Id, out var upP) && upP.Down)
+                    {
+                        upP.Delta += e.Position - upP.Position;
+                        upP.Position = e.Position;
+                        upP.Down = false;
+                        upP.Phase = upP.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Ended;
+                        upP.EndedAfterBegan = upP.Phase == TouchPhase.Began;
+                    }
+
+                    break;
+                case RawKind.KeyDown:
+                    if (held.Add(e.Key))
+                    {
+                        down.Add(e.Key);
+                    }
+
+                    break;
+                case RawKind.KeyUp:
+                    if (held.Remove(e.Key))
+                    {
+                        up.Add(e.Key);
+                    }
+
+                    break;
+                case RawKind.Text:
+                    typed.Append(e.Text);
+                    break;
+                case RawKind.Scroll:
+                    ScrollDelta += e.Scroll;
+                    break;
+            }
+
+            if (e.Id == 0 && e.Kind is RawKind.Down or RawKind.Move or RawKind.Up)
+            {
+                MousePosition = e.Position;
+            }
+        }
+
+        foreach (var (id, p) in pointers.OrderBy(p => p.Key))
+        {
+            if (!MultiTouchEnabled && touches.Count > 0)
+            {
+                break;
+            }
+
+            touches.Add(new Touch(id, p.Position, p.Delta, p.Phase));
+            if (p.EndedAfterBegan)
+            {
+                // A press and release inside one frame: report Began now and Ended next frame.
+                p.EndedAfterBegan = false;
+                p.Down = true;
+                p.PendingUp = true;
+            }
+        }
+
+        foreach (var p in pointers.Values)
+        {
+            if (p.PendingUp)
+            {
+                p.PendingUp = false;
+                lock (gate)
+                {
+                    incoming.Insert(0, new RawEvent(RawKind.Up, pointers.First(x => x.Value == p).Key, p.Position, KeyCode.None, null, 0));
+                }
+            }
+        }
+
+        InputString = typed.ToString();
+    }
+
+    private bool FindTouch(int id, TouchPhase phase)
+    {
+        foreach (var t in touches)
+        {
+            if (t.FingerId == id && t.Phase == phase)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Feed(RawEvent e)
+    {
+        lock (gate)
+        {
+            incoming.Add(e);
+        }
+    }
+
+    private enum RawKind
+    {
+        Down,
+        Move,
+        Up,
+        KeyDown,
+        KeyUp,
+        Text,
+        Scroll,
+    }
+
+    private readonly record struct RawEvent(RawKind Kind, int Id, Vector2 Position, KeyCode Key, string? Text, float Scroll);
+
+    private sealed class PointerInfo
+    {
+        public Vector2 Position;
+        public Vector2 Delta;
+        public bool Down;
+        public TouchPhase Phase;
+        public bool EndedAfterBegan;
+        public bool PendingUp;
+    }
+}

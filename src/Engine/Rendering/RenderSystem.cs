@@ -1,0 +1,215 @@
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>Something drawn after the cameras, such as UI canvases; ascending <see cref="SortOrder"/>.</summary>
+public interface IOverlayRenderer
+{
+    int SortOrder { get; }
+
+    void Record(DrawList list);
+}
+
+/// <summary>What the drawing backend offers back to the engine: executing a list now and reading pixels.</summary>
+public interface IRenderBackend
+{
+    /// <summary>Draws a list at once (for cameras rendered on demand into a render texture).</summary>
+    void ExecuteNow(DrawList list);
+
+    /// <summary>RGBA bytes, rows from the top, of a rectangle of a render texture; null when unavailable.</summary>
+    byte[]? ReadPixels(RenderTexture texture, Rect rect);
+}
+
+/// <summary>
+/// Collects cameras and renderers as they are enabled and records each frame's draw list: every camera in
+/// depth order (renderers by sorting layer, order in layer, then far-to-near, then registration), then the
+/// overlays.
+/// </summary>
+public sealed class RenderSystem
+{
+    private readonly Runtime runtime;
+    private readonly List<Camera> cameras = new();
+    private readonly List<Renderer> renderers = new();
+    private readonly List<IOverlayRenderer> overlays = new();
+    private readonly List<Renderer> scratch = new();
+    private readonly DrawList frame = new();
+    private int registrations;
+
+    internal RenderSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    public SortingLayers SortingLayers { get; } = new();
+
+    public IRenderBackend? Backend { get; set; }
+
+    public Color ClearColor { get; set; } = Color.Black;
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    public int RendererCount => renderers.Count;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in cameras)
+            {
+                if (c.GameObject.CompareTag("MainCamera"))
+                {
+                    return c;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    public void AddOverlay(IOverlayRenderer overlay)
+    {
+        if (!overlays.Contains(overlay))
+        {
+            overlays.Add(overlay);
+        }
+    }
+
+    public void RemoveOverlay(IOverlayRenderer overlay) => overlays.Remove(overlay);
+
+    internal void Register(Camera c)
+    {
+        if (!cameras.Contains(c))
+        {
+            cameras.Add(c);
+        }
+    }
+
+    internal void Unregister(Camera c) => cameras.Remove(c);
+
+    internal void Register(Renderer r)
+    {
+        r.RegistrationIndex = ++registrations;
+        renderers.Add(r);
+    }
+
+    internal void Unregister(Renderer r) => renderers.Remove(r);
+
+    internal DrawList Record()
+    {
+        frame.Clear();
+        frame.Width = runtime.Screen.Width;
+        frame.Height = runtime.Screen.Height;
+        frame.ClearColor = ClearColor;
+
+        SortCameras();
+        foreach (var cam in cameras)
+        {
+            if (!cam.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            RecordCamera(frame, cam);
+        }
+
+        overlays.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        foreach (var o in overlays)
+        {
+            o.Record(frame);
+        }
+
+        return frame;
+    }
+
+    internal void RenderCameraNow(Camera cam)
+    {
+        var list = new DrawList { Width = runtime.Screen.Width, Height = runtime.Screen.Height };
+        RecordCamera(list, cam);
+        Backend?.ExecuteNow(list);
+    }
+
+    /// <summary>Reads back pixels of a render texture; null headless.</summary>
+    public byte[]? ReadPixels(RenderTexture texture, Rect rect) => Backend?.ReadPixels(texture, rect);
+
+    private void RecordCamera(DrawList list, Camera cam)
+    {
+        var target = cam.TargetTexture;
+        if (target != null)
+        {
+            list.BeginTarget(target);
+        }
+
+        var view = cam.View;
+        if (cam.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            list.PushClip(view.Viewport);
+            list.AddRect(null, view.Viewport, new Rect(0, 0, 1, 1), cam.BackgroundColor);
+            list.PopClip();
+        }
+
+        var worldRect = view.WorldRect;
+        scratch.Clear();
+        foreach (var r in renderers)
+        {
+            if (!r.IsVisible || (cam.CullingMask & (1 << r.GameObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            if (r.Bounds is var b && b.Width > 0 && !b.Overlaps(worldRect))
+            {
+                continue;
+            }
+
+            scratch.Add(r);
+        }
+
+        var layers = SortingLayers;
+        scratch.Sort((a, b) =>
+        {
+            var c = layers.IndexOf(a.SortingLayerName).CompareTo(layers.IndexOf(b.SortingLayerName));
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = b.Transform.WorldZ.CompareTo(a.Transform.WorldZ);
+            return c != 0 ? c : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
+        });
+
+        list.PushClip(view.Viewport);
+        foreach (var r in scratch)
+        {
+            r.Record(list, view);
+        }
+
+        list.PopClip();
+        if (target != null)
+        {
+            list.EndTarget();
+        }
+    }
+
+    private void SortCameras()
+    {
+        // Insertion sort: stable and allocation-free for a handful of cameras.
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+
+            cameras[j + 1] = c;
+        }
+    }
+}

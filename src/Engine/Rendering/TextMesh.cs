@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
+/// <summary>Text placed in the world (signs over regions); lines split at '\n'.</summary>
+public sealed class TextMesh : Renderer
+{
+    public string Text { get; set; } = "";
+
+    /// <summary>Font size in pixels at <see cref="CharacterSize"/> world units per 100 pixels.</summary>
+    public float FontSize { get; set; } = 32f;
+
+    /// <summary>World units of one font pixel times 100.</summary>
+    public float CharacterSize { get; set; } = 1f;
+
+    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    public float OutlineWidth { get; set; }
+
+    private float WorldPerPixel => CharacterSize / 100f;
+
+    public override Rect Bounds
+    {
+        get
+        {
+            var (w, h) = Measure();
+            var p = Transform.Position;
+            var (ox, oy) = AnchorOffset(w * WorldPerPixel, h * WorldPerPixel);
+            return new Rect(p.X + ox, p.Y + oy, w * WorldPerPixel, h * WorldPerPixel);
+        }
+    }
+
+    internal override void Record(DrawList list, CameraView view)
+    {
+        if (string.IsNullOrEmpty(Text))
+        {
+            return;
+        }
+
+        var measurer = Runtime.TextMeasurer;
+        var lines = Text.Split('\n');
+        var lineH = measurer.LineHeight(FontSize);
+        var (w, h) = Measure();
+        var scale = WorldPerPixel * view.PixelsPerUnit * Transform.LossyScale.Y;
+        var p = Transform.Position;
+        var (ox, oy) = AnchorOffset(w * WorldPerPixel, h * WorldPerPixel);
+        var topLeft = view.ToTarget(new Vector2(p.X + ox, p.Y + oy + h * WorldPerPixel));
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var lw = measurer.Measure(lines[i], FontSize).X;
+            var dx = Anchor is TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter ? (w - lw) / 2
+                : Anchor is TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight ? w - lw : 0;
+            list.AddText(new TextRun
+            {
+                Text = lines[i],
+                FontSize = FontSize,
+                Position = topLeft + new Vector2(dx, i * lineH) * scale,
+                Scale = new Vector2(scale),
+                Color = Color,
+                OutlineColor = OutlineColor,
+                OutlineWidth = OutlineWidth,
+            });
+        }
+    }
+
+    private (float W, float H) Measure()
+    {
+        var measurer = Runtime.TextMeasurer;
+        var lines = Text.Split('\n');
+        var w = 0f;
+        foreach (var l in lines)
+        {
+            w = MathF.Max(w, measurer.Measure(l, FontSize).X);
+        }
+
+        return (w, lines.Length * measurer.LineHeight(FontSize));
+    }
+
+    private (float X, float Y) AnchorOffset(float w, float h)
+    {
+        var x = Anchor switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => -w,
+            _ => -w / 2,
+        };
+        var y = Anchor switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => -h,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => 0f,
+            _ => -h / 2,
+        };
+        return (x, y);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Text;
+using Engine.Core;
+
+namespace Engine.Services;
+
+/// <summary>A request in flight; a coroutine can yield it. Its result fields are set on the main thread.</summary>
+public sealed class HttpRequest : AsyncOperation
+{
+    internal HttpRequest(string url) => Url = url;
+
+    public string Url { get; }
+
+    /// <summary>HTTP status code, or 0 when no response arrived.</summary>
+    public int ResponseCode { get; internal set; }
+
+    /// <summary>Empty on success; otherwise what went wrong ("timeout", a status line, a network error).</summary>
+    public string Error { get; internal set; } = "";
+
+    public bool Succeeded => IsDone && Error.Length == 0;
+
+    public byte[] Bytes { get; internal set; } = Array.Empty<byte>();
+
+    public string Text => Encoding.UTF8.GetString(Bytes);
+
+    internal void Finish() => Complete();
+}
+
+/// <summary>HTTP GET and form POST with a time-out; results reach the main thread through its queue.</summary>
+public sealed class HttpService : IDisposable
+{
+    private readonly MainThreadQueue mainThread;
+    private readonly HttpClient client;
+
+    public HttpService(MainThreadQueue mainThread, HttpMessageHandler? handler = null)
+    {
+        this.mainThread = mainThread;
+        client = handler == null ? new HttpClient() : new HttpClient(handler);
+        client.Timeout = Timeout.InfiniteTimeSpan;
+    }
+
+    public HttpRequest Get(string url, float timeoutSeconds) =>
+        Send(url, () => new HttpRequestMessage(HttpMethod.Get, url), timeoutSeconds);
+
+    /// <summary>Posts the fields as application/x-www-form-urlencoded, in the order given.</summary>
+    public HttpRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, float timeoutSeconds)
+    {
+        var list = fields.ToList();
+        return Send(url, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(list) }, timeoutSeconds);
+    }
+
+    private HttpRequest Send(string url, Func<HttpRequestMessage> make, float timeoutSeconds)
+    {
+        var req = new HttpRequest(url);
+        _ = Task.Run(async () =>
+        {
+            int code = 0;
+            string error = "";
+            byte[] body = Array.Empty<byte>();
+            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(0.01, timeoutSeconds)));
+            try
+            {
+                using var msg = make();
+                using var resp = await client.SendAsync(msg, cts.Token).ConfigureAwait(false);
+                code = (int)resp.StatusCode;
+                body = await resp.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
+                if (!resp.IsSuccessStatusCode)
+                {
+                    error = $"HTTP {code} {resp.ReasonPhrase}";
+                }
+            }
+            catch (OperationCanceledException)
+            {
+                error = "timeout";
+            }
+            catch (Exception e) when (e is HttpRequestException or InvalidOperationException or IOException)
+            {
+                error = e.Message.Length == 0 ? e.GetType().Name : e.Message;
+            }
+
+            mainThread.Enqueue(() =>
+            {
+                req.ResponseCode = code;
+                req.Error = error;
+                req.Bytes = body;
+                req.Finish();
+            });
+        });
+        return req;
+    }
+
+    public void Dispose() => client.Dispose();
+}
