@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.World;
+
+/// <summary>
+/// A candidate camera shot. While enabled it competes for the brain: highest <see cref="Priority"/> wins, and among
+/// equals the one enabled most recently, so switching an object off and on makes it live.
+/// </summary>
+public sealed class VirtualCamera : Component
+{
+    private float orthographicSize = 5f;
+
+    internal int ActivationSequence;
+
+    public int Priority { get; set; } = 10;
+
+    /// <summary>Followed in x and y; without one the shot stays at this object's position.</summary>
+    public Transform? Follow { get; set; }
+
+    /// <summary>Keeps the whole view inside this shape's bounds (box or polygon collider).</summary>
+    public Collider2D? Confiner { get; set; }
+
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set => orthographicSize = MathF.Max(0.0001f, value);
+    }
+
+    /// <summary>Where this shot looks and how much it shows, given the output camera's aspect (width / height).</summary>
+    public CameraState Evaluate(float aspect)
+    {
+        var p = Follow != null ? Follow.Position : Transform.Position;
+        var centre = new Vector2(p.X, p.Y);
+        if (Confiner != null && !Confiner.IsDestroyed)
+        {
+            centre = Confine(centre, Confiner.Bounds, orthographicSize * aspect, orthographicSize);
+        }
+
+        return new CameraState(centre, orthographicSize);
+    }
+
+    protected internal override void OnEnable()
+    {
+        var ctx = WorldContext.Of(Runtime);
+        ActivationSequence = ++ctx.CameraActivationSequence;
+        ctx.VirtualCameras.Add(this);
+    }
+
+    protected internal override void OnDisable() => WorldContext.Of(Runtime).VirtualCameras.Remove(this);
+
+    /// <summary>Moves a view centre so the view rectangle stays inside the bounds; a view wider than them is centred.</summary>
+    internal static Vector2 Confine(Vector2 centre, Rect bounds, float halfWidth, float halfHeight)
+    {
+        static float Axis(float c, float min, float max, float half) =>
+            max - min <= 2 * half ? (min + max) / 2 : Math.Clamp(c, min + half, max - half);
+
+        return new Vector2(Axis(centre.X, bounds.XMin, bounds.XMax, halfWidth), Axis(centre.Y, bounds.YMin, bounds.YMax, halfHeight));
+    }
+}
