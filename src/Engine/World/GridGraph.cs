@@ -11,10 +11,13 @@ namespace Engine.World;
 /// </summary>
 public sealed class GridGraph
 {
-    private const float Sqrt2 = 1.41421356f;
+    // Integer step costs keep equal-cost paths exactly equal, so the tie-break below can act.
+    private const int Straight = 1000;
+    private const int Diagonal = 1414;
 
     private readonly Runtime runtime;
     private readonly List<Collider2D> bandObstacles = new();
+    private readonly List<Rect> bandBounds = new();
     private readonly List<Rect> updatesDuringScan = new();
     private bool[] walkable;
     private bool[] scanBuffer;
@@ -23,13 +26,13 @@ public sealed class GridGraph
     private bool scanRequested;
 
     // A* scratch, indexed by cell; a search stamp avoids clearing between searches.
-    private readonly float[] g;
-    private readonly float[] fScore;
+    private readonly int[] g;
+    private readonly int[] fScore;
     private readonly int[] parent;
     private readonly int[] seen;
     private readonly int[] closed;
-    private readonly int[] heapIndex;
-    private readonly int[] heap;
+    private long[] heapKey;
+    private int[] heapCell;
     private int heapCount;
     private int stamp;
     private readonly List<int> cellPath = new();
@@ -49,13 +52,13 @@ public sealed class GridGraph
         var n = Width * Height;
         walkable = new bool[n];
         scanBuffer = new bool[n];
-        g = new float[n];
-        fScore = new float[n];
+        g = new int[n];
+        fScore = new int[n];
         parent = new int[n];
         seen = new int[n];
         closed = new int[n];
-        heapIndex = new int[n];
-        heap = new int[n];
+        heapKey = new long[n];
+        heapCell = new int[n];
     }
 
     public GridGraphSettings Settings { get; }
@@ -230,12 +233,14 @@ public sealed class GridGraph
         var a = Settings.Area;
         var band = new Rect(a.X + x0 * CellSize, a.Y + y0 * CellSize, (x1 - x0) * CellSize, (y1 - y0) * CellSize);
         bandObstacles.Clear();
+        bandBounds.Clear();
         var mask = Settings.ObstacleLayerMask;
         foreach (var c in WorldContext.Of(runtime).Colliders)
         {
-            if ((mask & (1 << c.GameObject.Layer)) != 0 && Touches(c.Bounds, band))
+            if ((mask & (1 << c.GameObject.Layer)) != 0 && c.Bounds is var b && Touches(b, band))
             {
                 bandObstacles.Add(c);
+                bandBounds.Add(b);
             }
         }
 
@@ -253,8 +258,7 @@ public sealed class GridGraph
 
                 for (var i = 0; i < bandObstacles.Count && ok; i++)
                 {
-                    var o = bandObstacles[i];
-                    if (o.Bounds.Contains(p) && o.OverlapPoint(p))
+                    if (bandBounds[i].Contains(p) && bandObstacles[i].OverlapPoint(p))
                     {
                         ok = false;
                     }
@@ -370,16 +374,23 @@ public sealed class GridGraph
         g[s] = 0;
         parent[s] = -1;
         seen[s] = stamp;
-        Push(s, H(s, ex, ey));
+        fScore[s] = H(s % Width, s / Width, ex, ey);
+        Push(s, 0, fScore[s]);
         last = s;
-        var bestH = float.MaxValue;
+        var bestH = int.MaxValue;
         while (heapCount > 0)
         {
             var c = Pop();
+            if (closed[c] == stamp)
+            {
+                // A stale entry left behind when a shorter way to the cell was found.
+                continue;
+            }
+
             closed[c] = stamp;
             var cx = c % Width;
             var cy = c / Width;
-            var h = H(c, ex, ey);
+            var h = fScore[c] - g[c];
             if (h < bestH)
             {
                 bestH = h;
@@ -388,27 +399,28 @@ public sealed class GridGraph
 
             if (c == e)
             {
+                last = e;
                 return true;
             }
 
-            var w0 = IsWalkable(cx - 1, cy);
-            var w1 = IsWalkable(cx + 1, cy);
-            var w2 = IsWalkable(cx, cy - 1);
-            var w3 = IsWalkable(cx, cy + 1);
-            if (w0) Relax(c, c - 1, 1f, ex, ey);
-            if (w1) Relax(c, c + 1, 1f, ex, ey);
-            if (w2) Relax(c, c - Width, 1f, ex, ey);
-            if (w3) Relax(c, c + Width, 1f, ex, ey);
-            if (w0 && w2 && walkable[c - Width - 1]) Relax(c, c - Width - 1, Sqrt2, ex, ey);
-            if (w1 && w2 && walkable[c - Width + 1]) Relax(c, c - Width + 1, Sqrt2, ex, ey);
-            if (w0 && w3 && walkable[c + Width - 1]) Relax(c, c + Width - 1, Sqrt2, ex, ey);
-            if (w1 && w3 && walkable[c + Width + 1]) Relax(c, c + Width + 1, Sqrt2, ex, ey);
+            var left = cx > 0 && walkable[c - 1];
+            var right = cx < Width - 1 && walkable[c + 1];
+            var down = cy > 0 && walkable[c - Width];
+            var up = cy < Height - 1 && walkable[c + Width];
+            if (left) Relax(c, c - 1, Straight, cx - 1, cy, ex, ey);
+            if (right) Relax(c, c + 1, Straight, cx + 1, cy, ex, ey);
+            if (down) Relax(c, c - Width, Straight, cx, cy - 1, ex, ey);
+            if (up) Relax(c, c + Width, Straight, cx, cy + 1, ex, ey);
+            if (left && down && walkable[c - Width - 1]) Relax(c, c - Width - 1, Diagonal, cx - 1, cy - 1, ex, ey);
+            if (right && down && walkable[c - Width + 1]) Relax(c, c - Width + 1, Diagonal, cx + 1, cy - 1, ex, ey);
+            if (left && up && walkable[c + Width - 1]) Relax(c, c + Width - 1, Diagonal, cx - 1, cy + 1, ex, ey);
+            if (right && up && walkable[c + Width + 1]) Relax(c, c + Width + 1, Diagonal, cx + 1, cy + 1, ex, ey);
         }
 
         return false;
     }
 
-    private void Relax(int from, int to, float cost, int ex, int ey)
+    private void Relax(int from, int to, int cost, int tx, int ty, int ex, int ey)
     {
         if (closed[to] == stamp)
         {
@@ -416,116 +428,88 @@ public sealed class GridGraph
         }
 
         var ng = g[from] + cost;
-        if (seen[to] == stamp)
+        if (seen[to] == stamp && ng >= g[to])
         {
-            if (ng >= g[to] - 1e-6f)
-            {
-                return;
-            }
-
-            g[to] = ng;
-            fScore[to] = ng + H(to, ex, ey);
-            parent[to] = from;
-            SiftUp(heapIndex[to]);
             return;
         }
 
         seen[to] = stamp;
         g[to] = ng;
+        fScore[to] = ng + H(tx, ty, ex, ey);
         parent[to] = from;
-        Push(to, ng + H(to, ex, ey));
+        Push(to, ng, fScore[to]);
     }
 
     // Octile distance in cells: exact on an empty grid, so A* stays optimal.
-    private float H(int c, int ex, int ey)
+    private static int H(int x, int y, int ex, int ey)
     {
-        var dx = Math.Abs(c % Width - ex);
-        var dy = Math.Abs(c / Width - ey);
-        return Math.Max(dx, dy) + (Sqrt2 - 1) * Math.Min(dx, dy);
+        var dx = Math.Abs(x - ex);
+        var dy = Math.Abs(y - ey);
+        return Straight * Math.Max(dx, dy) + (Diagonal - Straight) * Math.Min(dx, dy);
     }
 
-    private void Push(int c, float f)
+    // Open set: a binary heap of (key, cell) with the key ordering by lower f, then by higher g (deeper first).
+    private void Push(int c, int gValue, int f)
     {
-        fScore[c] = f;
-        heap[heapCount] = c;
-        heapIndex[c] = heapCount;
-        heapCount++;
-        SiftUp(heapCount - 1);
-    }
-
-    private int Pop()
-    {
-        var top = heap[0];
-        heapCount--;
-        if (heapCount > 0)
+        if (heapCount == heapKey.Length)
         {
-            heap[0] = heap[heapCount];
-            heapIndex[heap[0]] = 0;
-            SiftDown(0);
+            Array.Resize(ref heapKey, heapKey.Length * 2);
+            Array.Resize(ref heapCell, heapCell.Length * 2);
         }
 
-        return top;
-    }
-
-    private bool Less(int a, int b)
-    {
-        var fa = fScore[a];
-        var fb = fScore[b];
-        if (fa != fb)
-        {
-            return fa < fb;
-        }
-
-        return g[a] > g[b];
-    }
-
-    private void SiftUp(int i)
-    {
+        var key = ((long)f << 32) - gValue;
+        var i = heapCount++;
         while (i > 0)
         {
-            var p = (i - 1) / 2;
-            if (!Less(heap[i], heap[p]))
+            var p = (i - 1) >> 1;
+            if (heapKey[p] <= key)
             {
                 break;
             }
 
-            Swap(i, p);
+            heapKey[i] = heapKey[p];
+            heapCell[i] = heapCell[p];
             i = p;
         }
+
+        heapKey[i] = key;
+        heapCell[i] = c;
     }
 
-    private void SiftDown(int i)
+    private int Pop()
     {
+        var top = heapCell[0];
+        var n = --heapCount;
+        if (n == 0)
+        {
+            return top;
+        }
+
+        var key = heapKey[n];
+        var cell = heapCell[n];
+        var i = 0;
         while (true)
         {
             var l = 2 * i + 1;
-            var r = l + 1;
-            var m = i;
-            if (l < heapCount && Less(heap[l], heap[m]))
+            if (l >= n)
             {
-                m = l;
+                break;
             }
 
-            if (r < heapCount && Less(heap[r], heap[m]))
+            var m = l + 1 < n && heapKey[l + 1] < heapKey[l] ? l + 1 : l;
+            if (heapKey[m] >= key)
             {
-                m = r;
+                break;
             }
 
-            if (m == i)
-            {
-                return;
-            }
-
-            Swap(i, m);
+            heapKey[i] = heapKey[m];
+            heapCell[i] = heapCell[m];
             i = m;
         }
-    }
 
-    private void Swap(int a, int b)
-    {
-        (heap[a], heap[b]) = (heap[b], heap[a]);
-        heapIndex[heap[a]] = a;
-        heapIndex[heap[b]] = b;
+        heapKey[i] = key;
+        heapCell[i] = cell;
+        return top;
     }
 
     /// <summary>Appends the smoothed corners after <paramref name="from"/>: the turns of the cell path, pulled tight.</summary>
