@@ -147,7 +147,7 @@ internal struct FigurePainter
         }
 
         var hand = shoulder + dir * 0.16f;
-        Capsule(shoulder, hand, 0.044f, side && sideSign > 0 && angle < -60 ? look.Shirt : look.Shirt, true);
+        Capsule(shoulder, hand, 0.044f, look.Shirt, true);
         Ellipse(hand, 0.041f, 0.041f, look.Skin, true);
     }
 
@@ -224,18 +224,31 @@ internal struct FigurePainter
     {
         var rh = r + 0.018f;
         var cap = new Vector2(c.X - (side ? 0.02f : 0f), c.Y + 0.005f);
+
+        // Side locks reach down beside the face (behind the ear when turned), never over the eyes.
+        if (side)
+        {
+            Ellipse(new Vector2(c.X - 0.115f, c.Y - 0.01f), 0.1f, 0.14f, look.Hair, false);
+        }
+        else
+        {
+            Ellipse(new Vector2(c.X - 0.165f, c.Y - 0.02f), 0.055f, 0.1f, look.Hair, false);
+            Ellipse(new Vector2(c.X + 0.165f, c.Y - 0.02f), 0.055f, 0.1f, look.Hair, false);
+        }
+
         Span<Vector2> p = stackalloc Vector2[26];
-        var a0 = side ? -0.45f : -0.12f;
-        var a1 = MathF.PI + (side ? 0.05f : 0.12f);
+        var a0 = side ? 0.42f : 0.24f;
+        var a1 = MathF.PI - (side ? -0.35f : 0.24f);
         var n = p.Length - 1;
         for (var i = 0; i < n; i++)
         {
             var a = a0 + (a1 - a0) * i / (n - 1);
-            p[i] = cap + new Vector2(MathF.Cos(a) * rh, MathF.Sin(a) * rh * 0.98f);
+            p[i] = cap + new Vector2(MathF.Cos(a) * rh, MathF.Sin(a) * rh);
         }
 
-        // The fringe edge dips on the forehead side.
-        p[n] = new Vector2(cap.X + (side ? 0.02f : 0f), c.Y + 0.03f);
+        // The fringe dips a little over the forehead.
+        var fringeX = cap.X + (side ? 0.06f : 0f);
+        p[n] = new Vector2(fringeX, cap.Y + rh * MathF.Sin(a0) - 0.03f);
         Poly(p, look.Hair, true);
         if (look.HairStyle == FigureHair.Spiky)
         {

@@ -42,15 +42,15 @@ public static class FigureShowcase
         var root = new GameObject("FigureShowcase");
         var camGo = new GameObject("ShowcaseCamera") { Tag = "MainCamera" };
         camGo.Transform.SetParent(root.Transform);
-        camGo.Transform.Position = new Vector3(0, 0.9f, -10);
+        camGo.Transform.Position = new Vector3(0, 0.75f, -10);
         var cam = camGo.AddComponent<Camera>();
-        cam.OrthographicSize = 2.4f;
+        cam.OrthographicSize = 1.8f;
         cam.BackgroundColor = Color.Hex("#F7EBDD");
 
         var data = new FigureData("showcase").AddSkin("guest", Guest).AddSkin("chef", Chef).AddSkin("waiter", Waiter);
-        Place(root, data, "guest", "eat_LR", new Vector3(-0.9f, 0.1f, 0), false);
-        Place(root, data, "chef", "work", new Vector3(0f, 0.1f, 0), false);
-        Place(root, data, "waiter", "move_duancai", new Vector3(0.9f, 0.1f, 0), true);
+        Place(root, data, "guest", "talk", new Vector3(-0.66f, 0.15f, 0), false);
+        Place(root, data, "chef", "work", new Vector3(0f, 0.55f, 1), false);
+        Place(root, data, "waiter", "move_duancai", new Vector3(0.66f, 0.15f, 0), true);
         return root;
     }
 
