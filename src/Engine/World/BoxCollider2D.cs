@@ -38,6 +38,19 @@ public sealed class BoxCollider2D : Collider2D
         return RaycastPolygon(c, origin, direction, maxDistance, out distance, out normal);
     }
 
+    internal override bool GetWorldPolygon(List<Vector2> into)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Corners(c);
+        into.Clear();
+        foreach (var p in c)
+        {
+            into.Add(p);
+        }
+
+        return true;
+    }
+
     private void Corners(Span<Vector2> c)
     {
         var h = Size / 2;

@@ -29,6 +29,12 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
+    internal override void GetWorldCircle(out Vector2 centre, out float radius)
+    {
+        centre = WorldCenter;
+        radius = WorldRadius;
+    }
+
     public override bool OverlapPoint(Vector2 worldPoint)
     {
         var r = WorldRadius;

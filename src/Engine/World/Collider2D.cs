@@ -14,6 +14,9 @@ public abstract class Collider2D : Component
     /// <summary>Shape centre relative to the object, in local units.</summary>
     public Vector2 Offset { get; set; }
 
+    /// <summary>A trigger reports when other colliders start and stop overlapping it (see <see cref="ITriggerHandler2D"/>).</summary>
+    public bool IsTrigger { get; set; }
+
     /// <summary>World-space axis-aligned bounds.</summary>
     public abstract Rect Bounds { get; }
 
@@ -22,11 +25,25 @@ public abstract class Collider2D : Component
     /// <summary>First crossing of the ray (unit direction) with the outline, within <paramref name="maxDistance"/>.</summary>
     internal abstract bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal);
 
+    /// <summary>The outline as world points; false for a circle, which answers <see cref="GetWorldCircle"/>.</summary>
+    internal virtual bool GetWorldPolygon(List<Vector2> into)
+    {
+        into.Clear();
+        return false;
+    }
+
+    internal virtual void GetWorldCircle(out Vector2 centre, out float radius)
+    {
+        centre = ToWorld(Vector2.Zero);
+        radius = 0;
+    }
+
     protected internal override void OnEnable()
     {
         var ctx = WorldContext.Of(Runtime);
         Sequence = ++ctx.ColliderSequence;
         ctx.Colliders.Add(this);
+        TriggerContacts.EnsureInstalled(Runtime);
     }
 
     protected internal override void OnDisable() => WorldContext.Of(Runtime).Colliders.Remove(this);

@@ -28,6 +28,17 @@ public sealed class PolygonCollider2D : Collider2D
     internal override bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal) =>
         RaycastPolygon(WorldPoints(), origin, direction, maxDistance, out distance, out normal);
 
+    internal override bool GetWorldPolygon(List<Vector2> into)
+    {
+        into.Clear();
+        foreach (var p in points)
+        {
+            into.Add(ToWorld(p));
+        }
+
+        return true;
+    }
+
     public Vector2[] WorldPoints()
     {
         var w = new Vector2[points.Length];

@@ -13,6 +13,7 @@ internal sealed class WorldContext
     public GridGraph? Graph;
     public int ColliderSequence;
     public int CameraActivationSequence;
+    public bool TriggersInstalled;
 
     public static WorldContext Of(Runtime runtime) => Contexts.GetValue(runtime, static _ => new WorldContext());
 }
