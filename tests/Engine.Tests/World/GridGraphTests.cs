@@ -209,6 +209,28 @@ public class GridGraphTests
     }
 
     [Fact]
+    public void An_obstacle_that_asks_for_an_update_as_it_is_destroyed_leaves_its_cells_walkable()
+    {
+        using var rt = new Runtime();
+        var graph = FromMap(rt, "....", "....");
+        var box = Block(C(1, 1), new Vector2(1, 1));
+        graph.UpdateGraphs(box.Bounds);
+        Assert.False(graph.IsWalkable(1, 1));
+
+        box.GameObject.AddComponent<RestoreOnDestroy>().Bounds = box.Bounds;
+        EngineObject.Destroy(box.GameObject);
+        rt.Tick(1 / 60f);
+        Assert.True(graph.IsWalkable(1, 1));
+    }
+
+    private sealed class RestoreOnDestroy : Component
+    {
+        public Rect Bounds;
+
+        protected internal override void OnDestroy() => GridGraph.Active!.UpdateGraphs(Bounds);
+    }
+
+    [Fact]
     public void A_box_update_during_a_scan_is_not_lost_when_the_scan_completes()
     {
         using var rt = new Runtime();
