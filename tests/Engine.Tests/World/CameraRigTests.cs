@@ -79,6 +79,28 @@ public class CameraRigTests
     }
 
     [Fact]
+    public void A_blend_interrupted_by_another_switch_continues_from_where_the_view_is_without_a_jump()
+    {
+        var (rt, brain, cam) = Rig();
+        using var _ = rt;
+        var a = Vcam("a", Vector2.Zero);
+        brain.ManualUpdate();
+        brain.DefaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 1f);
+        Vcam("b", new Vector2(10, 0));
+        rt.Tick(0.5f);
+        brain.ManualUpdate();
+        var midway = cam.Transform.Position.X;
+        Assert.Equal(5f, midway, 3);
+
+        a.GameObject.SetActive(false);
+        a.GameObject.SetActive(true); // back to a before b was reached
+        rt.Tick(0.001f);
+        brain.ManualUpdate();
+        Assert.Same(a, brain.ActiveVirtualCamera);
+        Assert.InRange(cam.Transform.Position.X, midway - 0.01f, midway);
+    }
+
+    [Fact]
     public void The_confiner_keeps_the_view_inside_the_shape_and_centres_a_view_wider_than_it()
     {
         var (rt, brain, cam) = Rig();

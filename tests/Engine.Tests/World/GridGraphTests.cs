@@ -189,7 +189,7 @@ public class GridGraphTests
         using var rt = new Runtime();
         var graph = FromMap(rt, "......", "......", "......");
         var obstacle = Block(new Vector2(1, 1.5f), new Vector2(2, 1)); // covers cells (0,1) and (1,1)
-        var stray = Block(C(5, 0), new Vector2(1, 1));
+        Block(C(5, 0), new Vector2(1, 1)); // added after the scan, outside the box
         Assert.True(graph.IsWalkable(0, 1), "nothing changes before the update");
 
         graph.UpdateGraphs(obstacle.Bounds);
@@ -205,7 +205,6 @@ public class GridGraphTests
         Assert.True(graph.IsWalkable(0, 1));
         Assert.False(graph.IsWalkable(3, 2));
         Assert.False(graph.IsWalkable(4, 2));
-        _ = stray;
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class TriggerTests
         hook.Radius = 0.3f;
         var (gold, goldNotes) = Make<PolygonCollider2D>("gold", Vector3.Zero);
         gold.Points = new[] { new Vector2(-0.5f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(0, 0.6f) };
-        var (rock, _) = Make<BoxCollider2D>("rock", new Vector3(0, 5, 0)); // never reached
+        Make<BoxCollider2D>("rock", new Vector3(0, 5, 0)); // never reached
 
         for (var x = -3f; x <= 3f; x += 0.25f)
         {
@@ -41,14 +41,13 @@ public class TriggerTests
 
         Assert.Equal(new[] { "enter gold", "exit gold" }, hookNotes.Notes);
         Assert.Equal(new[] { "enter hook", "exit hook" }, goldNotes.Notes);
-        _ = rock;
     }
 
     [Fact]
     public void Plain_colliders_touching_each_other_report_nothing_and_a_removed_collider_ends_its_contact()
     {
         using var rt = new Runtime();
-        var (a, aNotes) = Make<BoxCollider2D>("a", Vector3.Zero);
+        var (_, aNotes) = Make<BoxCollider2D>("a", Vector3.Zero);
         var (b, bNotes) = Make<BoxCollider2D>("b", new Vector3(0.5f, 0, 0));
         rt.Tick(1 / 60f);
         Assert.Empty(aNotes.Notes);
@@ -60,6 +59,5 @@ public class TriggerTests
         rt.Tick(1 / 60f);
         Assert.Equal(new[] { "enter b", "exit b" }, aNotes.Notes);
         Assert.Equal(new[] { "enter a" }, bNotes.Notes);
-        _ = a;
     }
 }
