@@ -5,6 +5,8 @@ namespace Engine.World;
 /// A queued entry starts when the one before it ends (a looping one at the end of its running cycle); each delay is
 /// counted in the track time of the entry before it.
 /// </summary>
+// Serializable so that cloning a figure gives the copy a track of its own.
+[Serializable]
 public sealed class FigureAnimationState
 {
     private readonly List<FigureTrackEntry> queue = new();

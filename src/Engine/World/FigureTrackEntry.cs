@@ -1,6 +1,8 @@
 namespace Engine.World;
 
 /// <summary>One animation started or queued on a figure's track.</summary>
+// Serializable so that cloning a figure gives the copy a track of its own.
+[Serializable]
 public sealed class FigureTrackEntry
 {
     internal FigureTrackEntry(FigureClip clip, bool loop)

@@ -150,4 +150,21 @@ public class FigureTests
         f.IsVisible = false;
         Assert.Equal(without, rt.Render().Vertices.Count);
     }
+
+    [Fact]
+    public void A_cloned_figure_plays_on_a_track_of_its_own()
+    {
+        using var rt = new Runtime();
+        var template = NewFigure();
+        template.Play("idle", true);
+        template.Queue("work", false);
+        var copy = GameObject.Instantiate(template.GameObject).GetComponent<Figure>()!;
+
+        copy.Play("move", true);
+        copy.AnimationState.Update(0.5f);
+        Assert.Equal("idle", template.AnimationName);
+        Assert.Single(template.AnimationState.Queued);
+        Assert.Equal(0f, template.AnimationState.Current!.TrackTime);
+        Assert.Equal("move", copy.AnimationName);
+    }
 }
