@@ -20,6 +20,7 @@ internal struct FigurePainter
     private readonly Vector2 axisY;
     private readonly Color tint;
     private Matrix3x2 local;
+    private readonly float pixelsPerUnit;
 
     public FigurePainter(DrawList list, Vector2 origin, Vector2 axisX, Vector2 axisY, Color tint)
     {
@@ -29,6 +30,7 @@ internal struct FigurePainter
         this.axisY = axisY;
         this.tint = tint;
         local = Matrix3x2.Identity;
+        pixelsPerUnit = MathF.Max(axisX.Length(), axisY.Length());
     }
 
     public void Paint(FigureLook look, in FigureFrame f, FigureView view)
@@ -317,8 +319,10 @@ internal struct FigurePainter
 
     private void Ellipse(Vector2 c, float rx, float ry, Color color, bool outlined)
     {
-        const int n = 20;
-        Span<Vector2> p = stackalloc Vector2[n];
+        // Fewer segments for parts that are small on screen.
+        var n = Math.Clamp((int)(MathF.Max(rx, ry) * pixelsPerUnit * 0.7f), 8, 24);
+        Span<Vector2> p = stackalloc Vector2[24];
+        p = p[..n];
         if (outlined)
         {
             for (var i = 0; i < n; i++)

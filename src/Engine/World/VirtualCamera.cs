@@ -18,7 +18,10 @@ public sealed class VirtualCamera : Component
     /// <summary>Followed in x and y; without one the shot stays at this object's position.</summary>
     public Transform? Follow { get; set; }
 
-    /// <summary>Keeps the whole view inside this shape's bounds (box or polygon collider).</summary>
+    /// <summary>
+    /// Keeps the view inside this shape: within its bounds, and for a polygon with the view centre on the shape
+    /// (the nearest point of its outline when the centre would fall outside).
+    /// </summary>
     public Collider2D? Confiner { get; set; }
 
     public float OrthographicSize
@@ -35,6 +38,10 @@ public sealed class VirtualCamera : Component
         if (Confiner != null && !Confiner.IsDestroyed)
         {
             centre = Confine(centre, Confiner.Bounds, orthographicSize * aspect, orthographicSize);
+            if (Confiner is PolygonCollider2D poly && !poly.OverlapPoint(centre))
+            {
+                centre = NearestOnOutline(poly.WorldPoints(), centre);
+            }
         }
 
         return new CameraState(centre, orthographicSize);
@@ -48,6 +55,27 @@ public sealed class VirtualCamera : Component
     }
 
     protected internal override void OnDisable() => WorldContext.Of(Runtime).VirtualCameras.Remove(this);
+
+    private static Vector2 NearestOnOutline(Vector2[] pts, Vector2 p)
+    {
+        var best = p;
+        var bestD = float.MaxValue;
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var a = pts[i];
+            var ab = pts[(i + 1) % pts.Length] - a;
+            var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
+            var q = a + ab * t;
+            var d = Vector2.DistanceSquared(p, q);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = q;
+            }
+        }
+
+        return best;
+    }
 
     /// <summary>Moves a view centre so the view rectangle stays inside the bounds; a view wider than them is centred.</summary>
     internal static Vector2 Confine(Vector2 centre, Rect bounds, float halfWidth, float halfHeight)

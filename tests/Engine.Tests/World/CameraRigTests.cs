@@ -135,6 +135,27 @@ public class CameraRigTests
         Assert.Equal(0f, cam.Transform.Position.Y);
     }
 
+    [Fact]
+    public void A_polygon_confiner_keeps_the_view_centre_on_the_shape()
+    {
+        var (rt, brain, cam) = Rig();
+        using var _ = rt;
+        rt.Screen.SetLogicalSize(1000, 1000);
+        var shape = new GameObject("L").AddComponent<PolygonCollider2D>();
+        shape.Points = new[] { new Vector2(0, 0), new Vector2(20, 0), new Vector2(20, 4), new Vector2(4, 4), new Vector2(4, 20), new Vector2(0, 20) };
+        var target = new GameObject("follow").Transform;
+        var v = Vcam("hall", Vector2.Zero, size: 1);
+        v.Follow = target;
+        v.Confiner = shape;
+
+        target.Position = new Vector3(15, 15, 0); // inside the bounds, outside the L
+        brain.ManualUpdate();
+        Assert.Equal(new Vector2(15, 4), new Vector2(cam.Transform.Position.X, cam.Transform.Position.Y));
+        target.Position = new Vector3(2, 10, 0);
+        brain.ManualUpdate();
+        Assert.Equal(new Vector2(2, 10), new Vector2(cam.Transform.Position.X, cam.Transform.Position.Y));
+    }
+
     [Theory]
     [InlineData(1080, 1920, 9.5f)]
     [InlineData(1080, 2340, 11.578125f)]
