@@ -42,9 +42,9 @@ public static class FigureShowcase
         var root = new GameObject("FigureShowcase");
         var camGo = new GameObject("ShowcaseCamera") { Tag = "MainCamera" };
         camGo.Transform.SetParent(root.Transform);
-        camGo.Transform.Position = new Vector3(0, 0.75f, -10);
+        camGo.Transform.Position = new Vector3(0, 0.85f, -10);
         var cam = camGo.AddComponent<Camera>();
-        cam.OrthographicSize = 1.8f;
+        cam.OrthographicSize = 2.0f;
         cam.BackgroundColor = Color.Hex("#F7EBDD");
 
         var data = new FigureData("showcase").AddSkin("guest", Guest).AddSkin("chef", Chef).AddSkin("waiter", Waiter);
