@@ -1,0 +1,10 @@
+namespace Engine.World;
+
+public enum FigureHair
+{
+    Short,
+    Bun,
+    Ponytail,
+    Long,
+    Spiky,
+}

@@ -1,0 +1,9 @@
+namespace Engine.World;
+
+public enum FigureHat
+{
+    None,
+    Chef,
+    Cap,
+    Bandana,
+}

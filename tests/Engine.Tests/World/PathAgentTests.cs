@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.World;
+
+namespace Engine.Tests.World;
+
+public class PathAgentTests
+{
+    private static (Runtime, PathAgent) Setup(Vector3 at)
+    {
+        var rt = new Runtime();
+        GridGraph.Install(rt, new GridGraphSettings { Area = new Rect(0, 0, 20, 20), CellSize = 0.5f });
+        var go = new GameObject("walker");
+        go.Transform.Position = at;
+        var agent = go.AddComponent<PathAgent>();
+        agent.MaxSpeed = 2;
+        return (rt, agent);
+    }
+
+    private static void Run(Runtime rt, float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Round(seconds * 60); i++)
+        {
+            rt.Tick(1 / 60f);
+        }
+    }
+
+    [Fact]
+    public void Reached_end_of_path_clears_on_a_new_destination_and_returns_on_arrival_at_constant_speed()
+    {
+        var (rt, agent) = Setup(new Vector3(1, 1, 3));
+        using var _ = rt;
+        rt.Tick(1 / 60f);
+        Assert.True(agent.ReachedEndOfPath, "an agent with nowhere to go has arrived");
+
+        agent.Destination = new Vector3(5, 1, 0);
+        Assert.False(agent.ReachedEndOfPath, "false at once, before any search");
+        agent.SearchPath();
+        Run(rt, 1f);
+        Assert.Equal(3f, agent.Transform.Position.X, 3); // 2 units per second
+        Assert.Equal(3f, agent.Transform.Position.Z); // depth kept
+        Assert.False(agent.ReachedEndOfPath);
+        Assert.Equal(-90f, agent.Heading, 3); // heading right: 0 is up, counter-clockwise
+        Assert.Equal(-90f, agent.Transform.Angle, 3);
+
+        Run(rt, 1.1f);
+        Assert.True(agent.ReachedEndOfPath);
+        Assert.Equal(new Vector2(5, 1), new Vector2(agent.Transform.Position.X, agent.Transform.Position.Y));
+
+        agent.Destination = new Vector3(5, 1, 0);
+        Assert.True(agent.ReachedEndOfPath, "a destination where it stands is reached already");
+
+        // Without an explicit search the path is found on the next frame.
+        agent.Destination = new Vector3(5, 3, 0);
+        Run(rt, 0.5f);
+        Assert.Equal(2f, agent.Transform.Position.Y, 2);
+        Assert.Equal(0f, agent.Heading, 3);
+    }
+
+    [Fact]
+    public void A_disabled_agent_stands_still()
+    {
+        var (rt, agent) = Setup(new Vector3(1, 1, 0));
+        using var _ = rt;
+        agent.Destination = new Vector3(9, 1, 0);
+        agent.SearchPath();
+        agent.Enabled = false;
+        Run(rt, 1f);
+        Assert.Equal(1f, agent.Transform.Position.X);
+        agent.Enabled = true;
+        Run(rt, 1f);
+        Assert.Equal(3f, agent.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_teleport_drops_the_old_path_an_agent_under_way_replans_and_an_arrived_one_stays()
+    {
+        var (rt, agent) = Setup(new Vector3(1, 1, 0));
+        using var _ = rt;
+        agent.Destination = new Vector3(9, 1, 0);
+        agent.SearchPath();
+        Run(rt, 0.5f);
+
+        // Moved by something else mid-walk: it heads for the destination from the new place, not back to the old path.
+        agent.Transform.Position = new Vector3(9, 9, 0);
+        rt.Tick(1 / 60f);
+        Assert.True(agent.Transform.Position.Y < 9f);
+        Assert.Equal(9f, agent.Transform.Position.X, 3);
+        Run(rt, 4.5f);
+        Assert.True(agent.ReachedEndOfPath);
+        Assert.Equal(new Vector2(9, 1), new Vector2(agent.Transform.Position.X, agent.Transform.Position.Y));
+
+        // Through a portal after arriving: it stays where it was put.
+        agent.Transform.Position = new Vector3(15, 15, 0);
+        Run(rt, 1f);
+        Assert.True(agent.ReachedEndOfPath);
+        Assert.Equal(new Vector2(15, 15), new Vector2(agent.Transform.Position.X, agent.Transform.Position.Y));
+    }
+}
