@@ -100,32 +100,77 @@ public sealed class ArtLibrary
     public object? Provide(string path, Type type) =>
         type == typeof(Sprite) || type == typeof(object) ? Find(path) : null;
 
-    /// <summary>Paints a page: premultiplied RGBA, rows from the top.</summary>
-    public static SKBitmap Rasterize(AtlasPage page)
+    /// <summary>Paints a page: premultiplied RGBA bytes, rows from the top.</summary>
+    public static byte[] Rasterize(AtlasPage page)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(page.Texture.Width, page.Texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
-        foreach (var (art, x, y) in page.Placements)
+        int pw = page.Texture.Width, ph = page.Texture.Height;
+        using var bitmap = new SKBitmap(new SKImageInfo(pw, ph, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
         {
-            canvas.Save();
-            canvas.Translate(x, y);
-            canvas.ClipRect(new SKRect(0, 0, art.Width, art.Height));
-            try
+            canvas.Clear(SKColors.Transparent);
+            foreach (var (art, x, y) in page.Placements)
             {
-                art.Paint(canvas, art.Width, art.Height);
-            }
-            catch (Exception e)
-            {
-                // One broken painter must not take the other sprites down with it.
-                Engine.Services.Log.Exception(e, "Painting " + art.Path);
+                canvas.Save();
+                canvas.Translate(x, y);
+                canvas.ClipRect(new SKRect(0, 0, art.Width, art.Height));
+                try
+                {
+                    art.Paint(canvas, art.Width, art.Height);
+                }
+                catch (Exception e)
+                {
+                    // One broken painter must not take the other sprites down with it.
+                    Engine.Services.Log.Exception(e, "Painting " + art.Path);
+                }
+
+                canvas.Restore();
             }
 
-            canvas.Restore();
+            canvas.Flush();
         }
 
-        canvas.Flush();
-        return bitmap;
+        var pixels = bitmap.Bytes;
+        foreach (var (art, x, y) in page.Placements)
+        {
+            Extrude(pixels, pw, x, y, art.Width, art.Height);
+        }
+
+        return pixels;
+    }
+
+    /// <summary>
+    /// Copies a sprite's edge pixels into its padding, so filtering at the edge of a stretched sprite samples the
+    /// sprite itself and not the transparent gap around it.
+    /// </summary>
+    private static void Extrude(byte[] px, int pageWidth, int x, int y, int w, int h)
+    {
+        for (var row = y; row < y + h; row++)
+        {
+            for (var p = 1; p <= Padding; p++)
+            {
+                Copy(px, pageWidth, x, row, x - p, row);
+                Copy(px, pageWidth, x + w - 1, row, x + w - 1 + p, row);
+            }
+        }
+
+        for (var p = 1; p <= Padding; p++)
+        {
+            for (var col = x - Padding; col < x + w + Padding; col++)
+            {
+                Copy(px, pageWidth, col, y, col, y - p);
+                Copy(px, pageWidth, col, y + h - 1, col, y + h - 1 + p);
+            }
+        }
+    }
+
+    private static void Copy(byte[] px, int pageWidth, int sx, int sy, int dx, int dy)
+    {
+        var s = (sy * pageWidth + sx) * 4;
+        var d = (dy * pageWidth + dx) * 4;
+        px[d] = px[s];
+        px[d + 1] = px[s + 1];
+        px[d + 2] = px[s + 2];
+        px[d + 3] = px[s + 3];
     }
 
     /// <summary>A grey copy of premultiplied RGBA pixels (alpha kept), for the disabled look.</summary>

@@ -47,10 +47,9 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         art.Build();
         foreach (var page in art.Pages)
         {
-            using var bitmap = ArtLibrary.Rasterize(page);
-            var pixels = bitmap.GetPixelSpan();
+            var pixels = ArtLibrary.Rasterize(page);
             var tex = new Texture2D(device, page.Texture.Width, page.Texture.Height, false, SurfaceFormat.Color);
-            tex.SetData(pixels.ToArray());
+            tex.SetData(pixels);
             var grey = new Texture2D(device, page.Texture.Width, page.Texture.Height, false, SurfaceFormat.Color);
             grey.SetData(ArtLibrary.Greyscale(pixels));
             page.Texture.Native = tex;
