@@ -63,6 +63,11 @@ export DOTNET_NOLOGO=1
 
 dotnet build -c Release QingtengLane.slnx
 
+# Adds up the counts after "<label>:" in dotnet test's summary lines; 0 when there are none.
+sum_of() {
+  { grep -oE "$1: +[0-9]+" "$2" || true; } | awk '{s+=$2} END {print s+0}'
+}
+
 passed=0
 failed=0
 status=0
@@ -80,8 +85,8 @@ for proj in tests/*/*.Tests.csproj; do
   rc=0
   "${cmd[@]}" 2>&1 | tee "$log" || rc=$?
   # The summary line reads like "Passed!  - Failed: 0, Passed: 12, Skipped: 0, Total: 12, ...".
-  p="$(grep -oE 'Passed: +[0-9]+' "$log" | grep -oE '[0-9]+' | awk '{s+=$1} END {print s+0}')"
-  f="$(grep -oE 'Failed: +[0-9]+' "$log" | grep -oE '[0-9]+' | awk '{s+=$1} END {print s+0}')"
+  p="$(sum_of Passed "$log")"
+  f="$(sum_of Failed "$log")"
   if [ "$rc" -ne 0 ]; then
     status=1
     # A run that broke before reporting still counts as a failure.
