@@ -77,6 +77,61 @@ public sealed class GameProcessTests : IDisposable
     }
 
     [Fact]
+    public void The_opening_chime_reaches_the_sound_device()
+    {
+        // OpenAL Soft's wave writer stands in for a sound card.
+        var wav = Path.Combine(dir, "out.wav");
+        var conf = Path.Combine(dir, "alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers = wave\n\n[wave]\nfile = {wav}\n");
+        var (code, _, err) = ProgramRunner.Run(true, new Dictionary<string, string> { ["ALSOFT_CONF"] = conf }, "--frames", "45", "--data-dir", dir);
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.DoesNotContain("runs silent", err);
+
+        var peak = WavPeak(File.ReadAllBytes(wav));
+        Assert.True(peak > 0.05, $"peak {peak}");
+    }
+
+    /// <summary>Largest absolute sample (0..1) of a 16-bit or float WAV file.</summary>
+    private static double WavPeak(byte[] b)
+    {
+        int bits = 0, format = 0, pos = 12;
+        var peak = 0.0;
+        while (pos + 8 <= b.Length)
+        {
+            var id = System.Text.Encoding.ASCII.GetString(b, pos, 4);
+            var size = BitConverter.ToInt32(b, pos + 4);
+            var body = pos + 8;
+            if (id == "fmt ")
+            {
+                format = BitConverter.ToUInt16(b, body);
+                bits = BitConverter.ToUInt16(b, body + 14);
+                if (format == 0xFFFE)
+                {
+                    format = BitConverter.ToUInt16(b, body + 24);
+                }
+            }
+            else if (id == "data")
+            {
+                var end = Math.Min(b.Length, body + Math.Max(0, size == 0 || size < 0 ? b.Length - body : size));
+                for (var i = body; i + bits / 8 <= end; i += bits / 8)
+                {
+                    var v = format == 3 && bits == 32 ? Math.Abs(BitConverter.ToSingle(b, i))
+                        : bits == 16 ? Math.Abs(BitConverter.ToInt16(b, i) / 32768.0)
+                        : 0;
+                    peak = Math.Max(peak, v);
+                }
+
+                break;
+            }
+
+            pos = body + size + (size & 1);
+        }
+
+        Assert.True(bits is 16 or 32, $"unexpected WAV layout: format {format}, {bits} bits");
+        return peak;
+    }
+
+    [Fact]
     public void A_headless_run_ends_after_its_frames_with_exit_code_0()
     {
         var (code, _, err) = ProgramRunner.Run(false, "--headless", "--frames", "300", "--data-dir", dir);

@@ -7,9 +7,19 @@ internal static class ProgramRunner
 {
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "qingteng-lane.dll");
 
-    public static (int Code, string Out, string Err) Run(bool needsDisplay, params string[] args)
+    public static (int Code, string Out, string Err) Run(bool needsDisplay, params string[] args) => Run(needsDisplay, null, args);
+
+    public static (int Code, string Out, string Err) Run(bool needsDisplay, IReadOnlyDictionary<string, string>? env, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (env != null)
+        {
+            foreach (var (k, v) in env)
+            {
+                start.Environment[k] = v;
+            }
+        }
+
         if (needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = "xvfb-run";
