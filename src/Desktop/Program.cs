@@ -1,3 +1,4 @@
+using System.Globalization;
 using Desktop.Art;
 using Desktop.Audio;
 using Desktop.Bench;
@@ -16,6 +17,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var parsed = OptionsParser.Parse(args);
         if (!parsed.Ok)
         {

@@ -56,6 +56,14 @@ public static class BenchRegistry
     private static BenchResult FrameBench(Runtime runtime, int frames)
     {
         frames = Math.Max(1, frames);
+
+        // Unmeasured warm-up frames, so start-up compilation does not pose as frame time.
+        for (var i = 0; i < Math.Min(30, frames); i++)
+        {
+            runtime.Tick(1f / 60f);
+            runtime.Render();
+        }
+
         var times = new double[frames];
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var sw = new Stopwatch();

@@ -1,6 +1,7 @@
 using Desktop.Art;
 using Desktop.Audio;
 using Desktop.Cli;
+using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Text;
 using Engine.Core;
@@ -64,6 +65,11 @@ public sealed class WindowHost : Game
         base.Initialize();
         var pp = GraphicsDevice.PresentationParameters;
         runtime.Screen.SetWindowSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (runtime.Platform is DesktopPlatform platform && SdlClipboard.TryOpen() is { } clipboard)
+        {
+            platform.ClipboardReader = clipboard.Read;
+            platform.ClipboardWriter = clipboard.Write;
+        }
     }
 
     protected override void LoadContent()
