@@ -53,6 +53,9 @@ public sealed class WindowHost : Game
         Window.Title = "青藤巷火锅店";
     }
 
+    /// <summary>Frames stepped so far; zero means the window never got going.</summary>
+    public int FramesRun => frames;
+
     /// <summary>Set when the screenshot could not be written.</summary>
     public string? ScreenshotError { get; private set; }
 
