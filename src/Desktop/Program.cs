@@ -60,14 +60,16 @@ public static class Program
         art.Build();
 
         var windowed = !options.Headless && !options.Bench;
+        var audio = windowed ? MonoGameAudioBackend.Create() : MonoGameAudioBackend.Silent();
         using var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed,
             Settings = settings,
             Platform = new DesktopPlatform(dataDir, DataPaths.PicturesFolder()),
-            Audio = windowed ? MonoGameAudioBackend.Create() : MonoGameAudioBackend.Silent(),
+            Audio = audio,
             TextMeasurer = new FontTextMeasurer(fonts.System),
         });
+        audio.Clock = () => runtime.Clock.UnscaledTime;
         runtime.Resources.AddProvider(art.Provide);
         GameInstaller.Install(runtime, options);
 
