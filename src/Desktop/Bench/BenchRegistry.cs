@@ -26,6 +26,9 @@ public static class BenchRegistry
         }
     }
 
+    /// <summary>Adds a benchmark that decides its own length.</summary>
+    public static void Add(string name, Func<Runtime, BenchResult> run) => Add(name, (r, _) => run(r));
+
     /// <summary>Adds a benchmark; the int is the number of frames asked for.</summary>
     public static void Add(string name, Func<Runtime, int, BenchResult> run)
     {
