@@ -11,6 +11,9 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 
+// The game has a global GameTime of its own (the game clock); this is the window's frame timing.
+using XnaGameTime = Microsoft.Xna.Framework.GameTime;
+
 namespace Desktop.Host;
 
 /// <summary>The portrait game window: feeds input to the runtime, steps it, and draws its frames letterboxed.</summary>
@@ -81,7 +84,7 @@ public sealed class WindowHost : Game
         runtime.Rendering.Backend = renderer;
     }
 
-    protected override void Update(GameTime gameTime)
+    protected override void Update(XnaGameTime gameTime)
     {
         if (resizePending)
         {
@@ -105,7 +108,7 @@ public sealed class WindowHost : Game
         base.Update(gameTime);
     }
 
-    protected override void Draw(GameTime gameTime)
+    protected override void Draw(XnaGameTime gameTime)
     {
         if (renderer == null)
         {
