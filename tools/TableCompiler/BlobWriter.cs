@@ -33,17 +33,21 @@ internal static class BlobWriter
             var seen = new Dictionary<int, int>();
             var before = problems.Count;
             var n = 0;
+            var duplicates = new List<string>();
             foreach (var row in doc.RootElement.EnumerateArray())
             {
                 n++;
-                WriteRow(table, row, n, bytes, seen, problems);
+                WriteRow(table, row, n, bytes, seen, problems, duplicates);
             }
 
-            return problems.Count == before ? bytes.ToArray() : null;
+            // A duplicate still gives a readable blob, so the checks after loading can report their problems too.
+            var ok = problems.Count == before;
+            problems.AddRange(duplicates);
+            return ok ? bytes.ToArray() : null;
         }
     }
 
-    private static void WriteRow(TableSchema table, JsonElement row, int n, List<byte> bytes, Dictionary<int, int> seen, List<string> problems)
+    private static void WriteRow(TableSchema table, JsonElement row, int n, List<byte> bytes, Dictionary<int, int> seen, List<string> problems, List<string> duplicates)
     {
         var where = $"{table.Name} row {n}";
         if (row.ValueKind != JsonValueKind.Object)
@@ -57,7 +61,7 @@ internal static class BlobWriter
         where = $"{table.Name} row {n} (id {id})";
         if (seen.TryGetValue(id, out var first))
         {
-            problems.Add($"{where} column id: duplicate id, first used by row {first}.");
+            duplicates.Add($"{where} column id: duplicate id, first used by row {first}.");
         }
         else
         {

@@ -65,7 +65,7 @@ public static class Program
         }
 
         CheckPaths(src, problems);
-        if (problems.Count == 0)
+        if (blobs.Count == Schema.Tables.Count)
         {
             problems.AddRange(CheckLoaded(blobs));
         }
