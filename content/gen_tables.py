@@ -529,14 +529,16 @@ for star in range(0, 13):
     name = "路边小店" if star == 0 else f"{TIER[tier]}牌{['一', '二', '三'][(star - 1) % 3]}星"
     opened = [a["id"] for a in AREAS if a["unlockStar"] == star and a["gold"] > 0][:4] if star > 0 else []
     STARS.append({
-        "id": star + 1, "sub_id": 1, "star": star, "rank": [1, 3, 6, 9, 12, 15, 18, 22, 26, 30, 34, 38, 42][star],
+        "id": star + 1, "sub_id": 1, "star": star, "rank": [1, 1, 3, 5, 8, 11, 14, 18, 22, 26, 30, 34, 38][star],
         "icon": f"Icon/Star/star_{tier + 1}", "di": f"Icon/Star/star_bg_{tier + 1}", "star_icon": f"Icon/Star/star_dot_{tier + 1}",
         "taskConfig": STAR_TASKS.get(star, []), "name": name, "suit": SUIT_STAR3 if star == 3 else 0, "unused": 0,
         "catConfig": star, "timeInterval": [240, 480] if star < 6 else [180, 360],
         "maxGold": 300 + 450 * star, "maxTime": 3600 * (2 + star // 2),
         "attributeId": [offline_ids[star], come_ids[star]],
-        "facilityRating": 0 if star == 0 else int(60 * star ** 1.6), "serviceScore": 0 if star == 0 else int(20 * star ** 1.5),
-        "foodScore": 0 if star == 0 else int(40 * star ** 1.5),
+        # star 1 comes with the opening; star 2 is the first one earned, about ten minutes in
+        "facilityRating": 0 if star < 2 else int(60 * (star - 1) ** 1.7),
+        "serviceScore": 0 if star < 2 else int(18 * (star - 1) ** 1.45),
+        "foodScore": 0 if star < 2 else int(25 * (star - 1) ** 1.5 + 5),
         "attributeTips": "" if star == 0 else f"离线收益每分钟 +{5 * (star + 1)}  来客速度 +{star}%",
         "meowAbility": "招财猫还在打盹。" if star == 0 else f"招财猫每{[4, 4, 4, 4, 4, 4, 3, 3, 3, 3, 3, 3, 3][star]}到8分钟送来一次礼物。",
         "openFacility": opened, "openArea": REGION_AT_STAR.get(star, 0)})
