@@ -78,15 +78,17 @@ SLOTS = {
         (4, [""]), (18, [""]), (5, [""]), (23, [""]), (10, [""]), (19, ["1", "2"]), (20, [""])],
     3: [(1, ["1", "2"]), (4, [""]), (18, [""]), (5, [""]), (27, [""]), (10, [""])],
     4: [(28, [""]), (1, ["1", "2", "3", "4"]), (18, [""]), (5, [""]), (23, [""])],
-    5: [(13, ["1", "2", "3"]), (16, [""]), (15, [""]), (14, [""]), (17, [""]), (3, [""])],
+    # kitchen stations: preparation bench (pots), chopping block (dishes), sink, stove (snacks), cold cabinet
+    5: [(16, [""]), (15, [""]), (17, [""]), (13, [""]), (14, [""]), (18, [""]), (23, [""])],
     6: [(1, ["1", "2"]), (4, [""]), (18, [""]), (27, [""]), (10, [""])],
     7: [(1, ["1", "2"]), (4, [""]), (18, [""]), (27, [""]), (23, [""])],
-    8: [(31, [""]), (1, ["1", "2", "3", "4", "5", "6"]), (7, [""]), (29, [""]), (30, [""]), (25, [""]), (26, [""])],
+    8: [(31, [""]), (16, [""]), (17, [""]), (7, [""]), (1, ["1", "2", "3", "4", "5", "6"]), (29, [""]), (30, [""]),
+        (25, [""]), (26, [""])],
 }
 # price factor per region: later halls cost more
 REGION_SCALE = {1: 1, 2: 1, 5: 1, 3: 3, 4: 6, 6: 10, 7: 18, 8: 28}
-# areas that come free with their region: the first two tables, the register and the first stove
-FREE = {(2, 1, "1"), (2, 1, "2"), (2, 7, ""), (5, 13, "1"), (5, 17, ""), (1, 22, ""), (1, 9, "")}
+# areas that come free with their region: the first two tables, the register, the kitchen's bench, block and sink
+FREE = {(2, 1, "1"), (2, 1, "2"), (2, 7, ""), (5, 16, ""), (5, 15, ""), (5, 17, ""), (1, 22, ""), (1, 9, "")}
 
 AREAS, FACILITIES, INFOS, STARTERS = [], [], [], {r: [] for r in SLOTS}
 area_by_slot = {}
@@ -155,7 +157,8 @@ SUIT_DOOR = suit(1, free_of(1))
 SUIT_KITCHEN = suit(5, free_of(5))
 UNLOCK_SUIT = {}
 for r in (3, 4, 6, 7, 8):
-    first = [e for e in STARTERS[r] if e[0] in (1, 28, 31, 7)][:3]
+    # what a newly opened region needs to take guests: its first tables, a stage, the self-service line
+    first = [e for e in STARTERS[r] if e[0] in (28, 31, 16, 17, 7)] + [e for e in STARTERS[r] if e[0] == 1][:2]
     UNLOCK_SUIT[r] = suit(r, first)
 # a star reward: the vine look for the hall register and first table
 SUIT_STAR3 = suit(2, [(7, "", 2070102), (1, "1", 2010102)])
@@ -171,18 +174,19 @@ put('RegionConfig', REGIONS)
 
 # ---------------------------------------------------------------- dishes: id = category*100 + n, soup bases 7xx, dips 6xx
 # (id, name, description, rare, research, alcohol)
+# pot categories (type_id): 1 red, 2 clear, 3 tomato, 4 mushroom, 5 twin, 6 house specials
 POTS = [
-    (701, "清油麻辣锅", "牛油少一点，菜籽油多一点，麻辣鲜香不腻口。", 0, 0),
-    (702, "菌汤锅", "七种山珍慢火熬煮，汤色金黄，鲜掉眉毛。", 0, 0),
-    (703, "番茄锅", "熟透的番茄炒出红汤，酸甜开胃，老少皆宜。", 0, 0),
-    (704, "鸳鸯锅", "一边红一边白，爱辣的不辣的都满意。", 0, 0),
-    (705, "骨汤锅", "猪筒骨熬足八小时，汤白如奶。", 0, 1),
-    (706, "酸菜鱼锅", "老坛酸菜配鲜鱼片，酸爽过瘾。", 0, 1),
-    (707, "椰子鸡锅", "清甜椰汁煮土鸡，清淡又滋补。", 1, 1),
-    (708, "九宫格牛油锅", "九宫格里火候各不同，老食客的最爱。", 1, 1),
-    (721, "藤椒锅", "新摘藤椒的清麻香，一口就上头。", 1, 1),
-    (722, "花胶鸡锅", "花胶软糯，鸡汤浓稠，满满胶原。", 1, 1),
-    (723, "青藤秘制锅", "本店秘方，三十六味香料调成，只送给老朋友。", 1, 1),
+    (701, 1, "清油麻辣锅", "牛油少一点，菜籽油多一点，麻辣鲜香不腻口。", 0, 0),
+    (702, 4, "菌汤锅", "七种山珍慢火熬煮，汤色金黄，鲜掉眉毛。", 0, 0),
+    (703, 3, "番茄锅", "熟透的番茄炒出红汤，酸甜开胃，老少皆宜。", 0, 0),
+    (704, 5, "鸳鸯锅", "一边红一边白，爱辣的不辣的都满意。", 0, 0),
+    (705, 2, "骨汤锅", "猪筒骨熬足八小时，汤白如奶。", 0, 1),
+    (706, 6, "酸菜鱼锅", "老坛酸菜配鲜鱼片，酸爽过瘾。", 0, 1),
+    (707, 2, "椰子鸡锅", "清甜椰汁煮土鸡，清淡又滋补。", 1, 1),
+    (708, 1, "九宫格牛油锅", "九宫格里火候各不同，老食客的最爱。", 1, 1),
+    (721, 1, "藤椒锅", "新摘藤椒的清麻香，一口就上头。", 1, 1),
+    (722, 2, "花胶鸡锅", "花胶软糯，鸡汤浓稠，满满胶原。", 1, 1),
+    (723, 6, "青藤秘制锅", "本店秘方，三十六味香料调成，只送给老朋友。", 1, 1),
 ]
 DISHES = [
     (101, 1, "肥牛卷", "薄切肥牛，涮八秒正好。", 0, 0, 0), (102, 1, "嫩羊肉", "草原羊腿肉，入锅即熟。", 0, 0, 0),
@@ -225,14 +229,15 @@ def food(fid, sub, type_id, name, info, rare, research, alcohol, base_price, coo
         "starUp": [0, 1, 2, 4, 0] if not rare else [1, 3, 5, 7, 0],
         "alcohol": alcohol, "limit": research, "gameScore": 10 + 5 * (fid % 7) + 20 * rare})
 POT_MATERIAL = [106, 206, 306, 406, 506]
-for i, (fid, name, info, rare, research) in enumerate(POTS):
-    food(fid, 1, 0, name, info, rare, research, 0, 18 + 6 * i, 8.0 + i, POT_MATERIAL[i % 5])
+for i, (fid, cat, name, info, rare, research) in enumerate(POTS):
+    food(fid, 1, cat, name, info, rare, research, 0, 18 + 6 * i, 8.0 + i, POT_MATERIAL[i % 5])
 for fid, cat, name, info, rare, research, alcohol in DISHES:
     base = {1: 12, 2: 6, 3: 8, 4: 5, 5: 15}[cat] + 2 * (fid % 100) + 10 * rare
     food(fid, 2, cat, name, info, rare, research, alcohol, base, {1: 4.0, 2: 3.0, 3: 5.0, 4: 2.0, 5: 4.5}[cat],
          600 + (fid % 3))
 for fid, name, info in DIPS:
-    food(fid, 3, 6, name, info, 0, 0, 0, 3 + fid % 10, 1.5, 0)
+    # dips form one group, 3-1
+    food(fid, 3, 1, name, info, 0, fid % 2, 0, 3 + fid % 10, 1.5, 0)
 put('FoodConfig', FOODS)
 STORY_OF_DISH = {
     701: "青藤巷第一口锅就是它，老板说，清油才吃得出菜的本味。",
@@ -248,7 +253,9 @@ for f in FOODS:
 put('CollectionConfig', COLLECTIONS)
 
 # ---------------------------------------------------------------- merge board: items, producers, chains
-# five pot-material chains 1xx..5xx end in the base elements x06; dish materials 600-602; element balls x00
+# five pot-material chains 1xx..5xx end in the base elements x06; dish materials 600-602; element balls x00.
+# ItemConfig.type: 1 chain material, 2 producer, 3 dish material, 4 usable reward.
+# An item's award list pays one of its entries but the last, so usable items list three.
 CHAINS = [
     ("辣椒", ["小米辣", "朝天椒", "二荆条", "灯笼椒", "辣椒串", "红油底料"]),
     ("菌菇", ["香菇", "平菇", "鸡枞", "牛肝菌", "松茸", "菌菇高汤"]),
@@ -286,9 +293,10 @@ ITEMS.append({"id": 650, "res": "Icon/Item/item_650", "name": "食材篮", "type
 # usable items: (id, name, itemType, awards, chain)
 USABLE = [
     (801, "小钱袋", 1, [50, 100, 200]), (802, "大钱袋", 1, [300, 500, 800]), (803, "钱箱", 1, [1000, 2000, 3000]),
-    (811, "小钻石", 2, [5, 10]), (812, "钻石袋", 2, [20, 30]), (821, "体力饮料", 3, [5, 10]), (822, "能量大餐", 3, [15, 20]),
-    (831, "经验卷轴", 5, [10, 20]), (841, "培训笔记", 7, [1, 2]), (842, "培训手册", 7, [3, 5]),
-    (851, "四叶草", 8, [5, 10]), (861, "小鱼干", 9, [1, 2]), (862, "一包小鱼干", 9, [3, 5]), (871, "鱼饵", 10, [1, 3]),
+    (811, "小钻石", 2, [5, 8, 10]), (812, "钻石袋", 2, [20, 25, 30]), (821, "体力饮料", 3, [5, 8, 10]),
+    (822, "能量大餐", 3, [15, 18, 20]), (831, "经验卷轴", 5, [10, 15, 20]), (841, "培训笔记", 7, [1, 2, 3]),
+    (842, "培训手册", 7, [3, 4, 5]), (851, "四叶草", 8, [5, 8, 10]), (861, "小鱼干", 9, [1, 2, 3]),
+    (862, "一包小鱼干", 9, [3, 4, 5]), (871, "鱼饵", 10, [1, 2, 3]),
 ]
 by_type = {}
 for iid, nm, kind, award in USABLE:

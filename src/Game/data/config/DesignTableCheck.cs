@@ -11,6 +11,9 @@ public static class DesignTableCheck
     public static readonly int[] NamedDishes = { 701, 102, 104, 106, 202, 723, 506 };
     public static readonly int[] NamedItems = { 100, 200, 300, 400, 500, 106, 206, 306, 406, 506, 600, 601, 602 };
     public const int HallCashRegister = 2070101;
+
+    // Facilities whose ownership lets a dish group be sold: dips, snacks, drinks (both cabinets), seafood.
+    public static readonly int[] SellingFacilities = { 2080102, 5130102, 2120102, 2250102, 5140102 };
     public const int SelfServiceCashier = 30;
     public const int InitSuit = 1;
 
@@ -62,6 +65,19 @@ public static class DesignTableCheck
         }
 
         Named(p, "FacilityConfig", HallCashRegister, facilities);
+        foreach (var id in SellingFacilities)
+        {
+            Named(p, "FacilityConfig", id, facilities);
+        }
+
+        foreach (var f in mgr.GetAllConfig<FoodConfig>())
+        {
+            var range = f.sub_id switch { 1 => 6, 2 => 5, 3 => 1, _ => 0 };
+            if (f.type_id < 1 || f.type_id > range)
+            {
+                p.Add($"{Where("FoodConfig", f)} column type_id: {f.type_id} is outside the categories of kind {f.sub_id} (1 to {range}).");
+            }
+        }
         if (staffCount < SelfServiceCashier)
         {
             p.Add($"StaffConfig: row {SelfServiceCashier} (the self-service cashier) is missing.");
