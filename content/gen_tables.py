@@ -554,11 +554,12 @@ put('StarConfig', STARS)
 
 # ---------------------------------------------------------------- props shop (type 2 rows fill the shop)
 put('ShopConfig', [
-    {"id": 1, "type": 2, "itemId": [101, 201, 301, 401, 501, 650, 821, 841, 861], "num": 1, "cost": 1, "price": 200, "probability": 50},
-    {"id": 2, "type": 2, "itemId": [102, 202, 302, 402, 502, 650, 822, 842, 862], "num": 1, "cost": 1, "price": 500, "probability": 30},
-    {"id": 3, "type": 2, "itemId": [103, 203, 303, 403, 503, 803, 812, 851, 871], "num": 1, "cost": 2, "price": 10, "probability": 20},
-    {"id": 4, "type": 1, "itemId": [], "num": 5000, "cost": 2, "price": 50, "probability": 0},
-    {"id": 5, "type": 3, "itemId": [], "num": 100, "cost": 3, "price": 6, "probability": 0},
+    # cost is a ShopCostType: 1 diamonds, 2 gold, 3 a reward video
+    {"id": 1, "type": 2, "itemId": [101, 201, 301, 401, 501, 650, 821, 841, 861], "num": 1, "cost": 2, "price": 200, "probability": 50},
+    {"id": 2, "type": 2, "itemId": [102, 202, 302, 402, 502, 650, 822, 842, 862], "num": 1, "cost": 2, "price": 500, "probability": 30},
+    {"id": 3, "type": 2, "itemId": [103, 203, 303, 403, 503, 803, 812, 851, 871], "num": 1, "cost": 1, "price": 10, "probability": 20},
+    {"id": 4, "type": 3, "itemId": [], "num": 5000, "cost": 1, "price": 50, "probability": 0},
+    {"id": 5, "type": 4, "itemId": [], "num": 30, "cost": 3, "price": 0, "probability": 0},
 ])
 
 # ---------------------------------------------------------------- the root row
