@@ -567,34 +567,39 @@ put('GameConfig', [{"id": 1, "growth": 1, "star": 1, "task": 1, "area": 1, "food
                     "employee": 1, "staff": 1, "attribute": 1, "suit": 0, "item": 0, "output": 1}])
 
 # ---------------------------------------------------------------- travelling merchant offers (six parallel lists)
+# content is a format: {0} the cost amount, {1} the cost's name; positions are world points of the street
 MERCHANT_SKIN = 2011
 put('EventConfig', [
     {"id": 1, "limit": 1, "num": 5, "dailyLimit": 2, "roleID": MERCHANT_SKIN, "name": "行脚商人老葛",
      "costType": [1, 1, 2], "costID": [0, 0, 0], "costNum": [300, 800, 10], "rewardType": [3, 3, 3],
      "rewardId": [650, 802, 842], "rewardNum": [1, 1, 1],
-     "content": "走过路过别错过，远方来的好货，便宜卖啦！", "time": 120,
+     "content": "走南闯北淘来的好货，只要{0}{1}就卖给你！", "time": 120,
      "bornX": -6.0, "bornY": -2.5, "stayX": -2.0, "stayY": -1.5, "yesID": 11, "noID": 12},
     {"id": 2, "limit": 2, "num": 3, "dailyLimit": 1, "roleID": MERCHANT_SKIN, "name": "行脚商人老葛",
      "costType": [3, 3, 1], "costID": [105, 205, 0], "costNum": [1, 1, 2000], "rewardType": [2, 2, 3],
      "rewardId": [0, 0, 803], "rewardNum": [20, 20, 1],
-     "content": "老板的店越来越红火了，我这儿有稀罕物，拿好料来换！", "time": 120,
+     "content": "老板的店越来越红火了！拿{0}个{1}来，跟我换件稀罕物。", "time": 120,
      "bornX": -6.0, "bornY": -2.5, "stayX": -2.0, "stayY": -1.5, "yesID": 11, "noID": 12},
     {"id": 3, "limit": 3, "num": 10, "dailyLimit": 1, "roleID": MERCHANT_SKIN, "name": "行脚商人老葛",
      "costType": [2, 1], "costID": [0, 0], "costNum": [30, 5000], "rewardType": [3, 3],
      "rewardId": [862, 812], "rewardNum": [2, 1],
-     "content": "菜单这么丰富！我用压箱底的宝贝跟你换点金币。", "time": 120,
+     "content": "菜单这么丰富！{0}{1}换我压箱底的宝贝，划算吧？", "time": 120,
      "bornX": -6.0, "bornY": -2.5, "stayX": -2.0, "stayY": -1.5, "yesID": 11, "noID": 12},
 ])
 
 # ---------------------------------------------------------------- mining game (rows read by position)
 GRIDS = []
-for i, (points, show, weight, speed) in enumerate([(10, 1, 40, 4.0), (30, 2, 30, 3.0), (60, 3, 18, 2.2),
-                                                   (120, 4, 8, 1.6), (300, 5, 3, 1.0), (-20, 6, 10, 3.5)], start=1):
+# points, template (child "item0N"), weight, pull-back speed in field units per second (an empty hook comes back at 100)
+for i, (points, show, weight, speed) in enumerate([(10, 1, 40, 90.0), (30, 2, 30, 70.0), (60, 3, 18, 50.0),
+                                                   (120, 4, 8, 35.0), (300, 5, 3, 22.0), (5, 6, 10, 30.0)], start=1):
     GRIDS.append({"id": i, "sub_id": 1, "integral": points, "speed": speed, "showType": show, "probability": weight,
                   "factor": 1})
 put('GridsItemConfig', GRIDS)
-put('MiningGameConfig', [{"id": r, "sub_id": 1, "gridsItemRange": [[1, 2, 6], [1, 2, 3, 6], [2, 3, 4], [3, 4, 5], [4, 5]][r - 1],
-                          "numRange": [[3, 5], [3, 5], [2, 4], [2, 4], [1, 3]][r - 1]} for r in range(1, 6)])
+# grid row n (from the top) uses row n: cheap items near the hook, treasure at the bottom
+MINE_ROWS = [([1, 2, 6], [3, 5]), ([1, 2, 6], [3, 5]), ([1, 2, 3, 6], [2, 5]), ([2, 3, 6], [2, 4]),
+             ([2, 3, 4], [2, 4]), ([3, 4, 6], [1, 4]), ([3, 4, 5], [1, 3]), ([4, 5], [1, 3])]
+put('MiningGameConfig', [{"id": r, "sub_id": 1, "gridsItemRange": g, "numRange": n}
+                         for r, (g, n) in enumerate(MINE_ROWS, start=1)])
 
 # ---------------------------------------------------------------- daily sign-in (row n = the (n+1)-th sign-in)
 SIGN = [(4, "金币", 0, 500), (1, "技能书", 0, 2), (5, "钻石", 0, 10), (2, "小鱼干", 0, 2), (6, "四叶草", 0, 20),
