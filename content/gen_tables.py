@@ -36,7 +36,7 @@ TALK = [
     "碗都洗得亮晶晶。", "今天的客人真多。", "忙完这桌歇口气。", "有点困了……", "老板今天笑得好开心。",
     "桌子收拾干净啦。", "招财猫送来{0}，喵～", "招财猫打了个哈欠，掉出{0}。", "招财猫摇摇爪子，递来{0}。",
     "演出马上开始，大家鼓掌！", "谢谢大家的捧场！", "锅里的红油在跳舞。", "小朋友不能喝酒哦。",
-    "自助区的菜转过来啦！", "这道菜我还想再来一份。", "请问还有空桌吗？",
+    "自助区的菜转过来啦！", "这道菜我还想再来一份。", "请问还有空桌吗？", "招财猫伸了个懒腰，喵～",
 ]
 put('SmallTalkConfig', [{"id": i + 1, "talk": t} for i, t in enumerate(TALK)])
 T_WALK, T_WAIT, T_ORDER, T_SERVE, T_EAT, T_BILL, T_LEAVE = [1, 2, 3, 4, 5], [6, 40], [7, 8, 9], [10, 11, 36], [12, 13, 17, 39], [14, 15], [16, 19]
@@ -526,6 +526,9 @@ for star in range(1, 13):
         CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": talk, "random": weights,
                      "gold": [50 * star, 120 * star], "diamond": [1, 2 + star // 3], "item": item_pool,
                      "probability": [60, 30, 10][k]})
+    # sometimes the cat only stretches and says hello
+    CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": 41, "random": [0], "gold": [0, 0], "diamond": [0, 0],
+                 "item": [], "probability": 15})
 put('CatConfig', CATS)
 
 # ---------------------------------------------------------------- star levels (GameConfig.star element n = level n)
