@@ -264,6 +264,8 @@ CHAINS = [
     ("鲜鱼", ["小鱼苗", "小鲫鱼", "草鱼", "鲈鱼", "大黄鱼", "鲜鱼浓汤"]),
 ]
 ITEMS, OUTPUTS, CHAIN_ROWS = [], [], []
+# extra drops of a merge by chain step; id 0 is "nothing", so the weights read as chances in percent
+MERGE_DROPS = {2: ([0, 801], [80, 20]), 3: ([0, 601], [70, 30]), 4: ([0, 861], [85, 15])}
 for c, (label, names) in enumerate(CHAINS, start=1):
     ball = c * 100
     ids = [ball + k for k in range(1, 7)]
@@ -278,7 +280,7 @@ for c, (label, names) in enumerate(CHAINS, start=1):
         ITEMS.append({"id": iid, "res": f"Icon/Item/item_{iid}", "name": nm, "type": 1, "nextID": 0 if last else ids[k + 1],
                       "info": ("锅底研发的基础材料，会自动收进口袋。" if last else f"两个{nm}合成更高级的{names[k + 1]}。"),
                       "sale": 0 if last else 5 * (k + 1), "award": [], "outputConfig": 0, "chainConfig": c, "itemType": 0,
-                      "dropID": [601] if k == 3 else [], "dropProb": [30] if k == 3 else []})
+                      "dropID": MERGE_DROPS.get(k, ([], []))[0], "dropProb": MERGE_DROPS.get(k, ([], []))[1]})
 DISH_MATERIAL = [(600, "新鲜食材", "菜品研发用的新鲜食材。"), (601, "秘制调料", "菜品研发用的秘制调料。"),
                  (602, "精选好料", "菜品研发用的精选好料。")]
 for iid, nm, info in DISH_MATERIAL:

@@ -71,6 +71,16 @@ public sealed class GameDataHelpTests
     }
 
     [Fact]
+    public void ARepeatedIdShiftsEveryLaterPosition()
+    {
+        using var f = Build();
+        f.Table("SmallTalkConfig", new object[] { 1, "one" }, new object[] { 1, "again" }, new object[] { 3, "three" });
+
+        Assert.Equal("three", GameDataHelp.Instance.GetSmallTalkConfigById(2)!.talk);
+        Assert.Null(GameDataHelp.Instance.GetSmallTalkConfigById(3));
+    }
+
+    [Fact]
     public void StarLevelsAreZeroBasedAndPlayerLevelsOneBasedWithTheWholeTablesLastRowPastTheEnd()
     {
         using var f = Build();

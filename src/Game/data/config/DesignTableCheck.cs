@@ -411,7 +411,11 @@ public static class DesignTableCheck
             Same(p, w, "dropID", it.dropID.Length, "dropProb", it.dropProb.Length);
             foreach (var d in it.dropID)
             {
-                RefId(p, w, "dropID", d, items);
+                // 0 is the "no drop" candidate.
+                if (d != 0)
+                {
+                    RefId(p, w, "dropID", d, items);
+                }
             }
 
             foreach (var o in it.outputConfig)
