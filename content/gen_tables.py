@@ -90,34 +90,33 @@ REGION_SCALE = {1: 1, 2: 1, 5: 1, 3: 3, 4: 6, 6: 10, 7: 18, 8: 28}
 # areas that come free with their region: the first two tables, the register, the kitchen's bench, block and sink
 FREE = {(2, 1, "1"), (2, 1, "2"), (2, 7, ""), (5, 16, ""), (5, 15, ""), (5, 17, ""), (1, 22, ""), (1, 9, "")}
 
+# One area per region and category, id RCC (the first three digits of its facilities' ids): unlocking it buys the
+# basic look of its first slot; the other slots of the category are bought one by one, each after the one before.
 AREAS, FACILITIES, INFOS, STARTERS = [], [], [], {r: [] for r in SLOTS}
-area_by_slot = {}
 for region, slots in SLOTS.items():
+    scale = REGION_SCALE[region]
+    lvl0, star0, _ = REGION_UNLOCK[region]
     serial = 0
-    prev_area = 0
-    for cat, tags in slots:
+    for order, (cat, tags) in enumerate(slots):
+        area_id = region * 100 + cat
+        # what a region's unlock suit puts in comes with the region: its area opens by itself
+        free = any((region, cat, t) in FREE for t in tags) or (region not in (1, 2, 5) and cat in (1, 28, 31, 16, 17, 7))
+        # the hall and kitchen open step by step; rooms opened later come whole with their region's level
+        star_need = star0 + (order // 4 if region in (1, 2, 5) else 0)
+        lv_need = max(lvl0, 1 + (3 * order) // 2) if region in (1, 2, 5) else lvl0
+        AREAS.append({"id": area_id, "sub_id": 1, "regionType": region, "name": REGION_NAMES[region] + CAT_NAME[cat],
+                      "prerequisiteId": 0, "unlockStar": 0 if free else star_need, "unlockLv": 1 if free else lv_need,
+                      "gold": 0 if free else scale * (200 + 150 * order), "facilityConfig": area_id, "info": "",
+                      "link": [], "ifShow": 1})
         for ti, tag in enumerate(tags):
             serial += 1
-            area_id = region * 1000 + serial
             slot_no = ti + 1
-            scale = REGION_SCALE[region]
-            free = (region, cat, tag) in FREE
-            gold = 0 if free else scale * (150 + 90 * serial)
-            lvl0, star0, _ = REGION_UNLOCK[region]
-            star_need = star0 + (serial // 6 if region in (2, 5) else 0)
-            lv_need = max(lvl0, 1 + 2 * (serial // 4)) if region in (2, 5) else lvl0
-            label = CAT_NAME[cat] + (tag if tag else "")
-            AREAS.append({"id": area_id, "sub_id": 1, "regionType": region, "name": REGION_NAMES[region] + label,
-                          "prerequisiteId": prev_area if cat == 1 and ti > 0 else 0,
-                          "unlockStar": star_need if not free else 0, "unlockLv": lv_need if not free else 1,
-                          "gold": gold, "facilityConfig": area_id, "info": "", "link": [], "ifShow": 1})
-            area_by_slot[(region, cat, tag)] = area_id
-            prev_area = area_id
             for v, (style, desc) in enumerate(STYLE):
                 fid = region * 1000000 + cat * 10000 + slot_no * 100 + v + 1
                 looks = []
                 for k in range(2 if v < 2 else 3):
-                    INFOS.append({"id": len(INFOS) + 1, "name": style + CAT_NAME[cat] + ("" if k == 0 else "·" + ["", "雅", "华"][k]),
+                    INFOS.append({"id": len(INFOS) + 1,
+                                  "name": style + CAT_NAME[cat] + ("" if k == 0 else "·" + ["", "雅", "华"][k]),
                                   "info": desc, "icon": f"Icon/Facility/facility_{fid}_{k + 1}",
                                   "res": f"Prefabs/Facility/facility_{fid}_{k + 1}"})
                     looks.append(len(INFOS))
@@ -126,21 +125,21 @@ for region, slots in SLOTS.items():
                 gains = [float(round((8 + 4 * v) * scale ** 0.5 * (1 + 0.5 * l))) for l in range(levels)]
                 kind = 18 if cat == 7 else CAT_ATTR[cat]
                 third = (cash_ids if cat == 7 else attr_ids[kind])[:levels]
+                # a later slot's basic look follows the slot before it; finer looks follow the basic one
+                pre = fid - 1 if v > 0 else (fid - 100 if slot_no > 1 else 0)
                 FACILITIES.append({
                     "id": fid, "sub_id": area_id, "areaType": region, "categoryType": cat, "tag": tag,
-                    "suitTag": ["wood", "vine", "red"][v], "preID": fid - 1 if v > 0 else 0,
+                    "suitTag": ["wood", "vine", "red"][v], "preID": pre,
                     "gold": ([0] if v == 2 else [base]) + [base // 2 * (k + 1) for k in range(1, len(looks))],
-                    "diamond": 0 if v < 2 else 60 + 20 * (scale // 3), "lv": lv_need if v == 0 else lv_need + 2 * v,
-                    "star": 0 if v == 0 else star_need + v, "environmentGain": gains, "resId": looks,
+                    "diamond": 0 if v < 2 else 60 + 20 * (scale // 3),
+                    "lv": lv_need + ti + 2 * v if not free or ti > 0 or v > 0 else 1,
+                    "star": 0 if v == 0 and (free or ti == 0) else star_need + v + ti // 3,
+                    "environmentGain": gains, "resId": looks,
                     "thirdAttributeID": third if v > 0 or cat == 7 else [],
                     "lvCost": [0] + [base * (l + 1) for l in range(1, levels)],
                     "attributeId": attr_ids[kind][0] if cat != 7 else cash_ids[0]})
             STARTERS[region].append((cat, tag, region * 1000000 + cat * 10000 + slot_no * 100 + 1))
 
-# region links: the two first tables open together
-for a in AREAS:
-    if a["id"] == 2001:
-        a["link"] = [2002]
 put('AreaConfig', AREAS)
 put('FacilityConfig', FACILITIES)
 put('FacilityInfoConfig', INFOS)
@@ -510,10 +509,10 @@ def stage(star, entries):
     STAR_TASKS[star] = [task(*e) for e in entries]
 
 stage(0, [(18, "", 3, "点击气泡，亲手为客人点3次菜", 100), (17, "", 3, "在账单上亲手结账3次", 150),
-          (2, 2003, 1, "解锁大堂餐桌3", 200), (4, "", 10, "服务10桌客人", 300)])
-stage(1, [(7, 2070102, 1, "购买青藤收银台", 300), (13, "", 1, "雇佣1名员工", 300), (6, "", 40, "服务40位客人", 500)])
-stage(2, [(2, 2005, 1, "解锁大堂餐桌5", 600), (16, "", 2, "升级菜品2次", 600), (1, 3, 1, "解锁包间1", 1000)])
-stage(3, [(4, "", 80, "服务80桌客人", 1200), (14, "", 3, "解锁3道新菜品", 1200), (21, "", 3, "领取招财猫的礼物3次", 1000)])
+          (7, 2010301, 1, "购买大堂3号餐桌", 200), (4, "", 10, "服务10桌客人", 300)])
+stage(1, [(2, 513, 1, "解锁厨房灶台", 300), (7, 2070102, 1, "购买青藤收银台", 300), (13, "", 1, "雇佣1名员工", 300), (6, "", 40, "服务40位客人", 500)])
+stage(2, [(7, 2010501, 1, "购买大堂5号餐桌", 600), (16, "", 2, "升级菜品2次", 600), (1, 3, 1, "解锁包间1", 1000)])
+stage(3, [(2, 208, 1, "解锁大堂小料台", 1000), (4, "", 80, "服务80桌客人", 1200), (14, "", 3, "解锁3道新菜品", 1200), (21, "", 3, "领取招财猫的礼物3次", 1000)])
 stage(4, [(13, "", 3, "再雇佣3名员工", 2000), (1, 4, 1, "解锁演艺厅", 3000), (24, "", 5, "合成5个锅底材料", 2000)])
 stage(5, [(9, "", 50000, "累计获得50000金币", 4000), (15, "", 2, "研发2道新菜", 4000), (1, 6, 1, "解锁包间2", 5000)])
 stage(6, [(6, "", 600, "服务600位客人", 6000), (16, "", 10, "升级菜品10次", 6000), (26, "", 3, "玩3次游戏厅", 5000)])
