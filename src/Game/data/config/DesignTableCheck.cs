@@ -53,6 +53,7 @@ public static class DesignTableCheck
         var suits = mgr.GetAllConfig<SuitConfig>().Length;
         var infos = mgr.GetAllConfig<FacilityInfoConfig>().Length;
         var staffCount = mgr.GetAllConfig<StaffConfig>().Length;
+        var regions = mgr.GetAllConfig<RegionConfig>();
 
         foreach (var id in NamedDishes)
         {
@@ -100,7 +101,6 @@ public static class DesignTableCheck
         Positional<CatConfig>(p);
         Positional<CustomerGroupConfig>(p);
 
-        var regions = mgr.GetAllConfig<RegionConfig>();
         if (regions.Length < 8)
         {
             p.Add($"RegionConfig: {regions.Length} rows, one per region 1 to 8 is needed.");
@@ -142,6 +142,11 @@ public static class DesignTableCheck
             if (i > 0)
             {
                 NonEmpty(p, w, "catConfig", s.catConfig.Length);
+            }
+
+            if (s.openArea is < 0 or > 8)
+            {
+                p.Add($"{w} column openArea: {s.openArea} is not a region (0 to 8).");
             }
         }
 
@@ -216,9 +221,27 @@ public static class DesignTableCheck
 
         foreach (var t in mgr.GetAllConfig<TaskConfig>())
         {
+            var w = Where("TaskConfig", t);
             if (t.num < 1)
             {
-                p.Add($"{Where("TaskConfig", t)} column num: must be at least 1.");
+                p.Add($"{w} column num: must be at least 1.");
+            }
+
+            // Tasks that name a region row, an area or a facility must name one that exists.
+            if (t.type is 1 or 2 or 7 && t.param.Length > 0)
+            {
+                if (!int.TryParse(t.param, NumberStyles.Integer, CultureInfo.InvariantCulture, out var target))
+                {
+                    p.Add($"{w} column param: \"{t.param}\" is not a decimal id.");
+                }
+                else if (t.type == 1)
+                {
+                    Ref(p, w, "param", target, 1, regions.Length, false);
+                }
+                else
+                {
+                    RefId(p, w, "param", target, t.type == 2 ? areas : facilities);
+                }
             }
         }
 
