@@ -611,8 +611,12 @@ put('MiningGameConfig', [{"id": r, "sub_id": 1, "gridsItemRange": g, "numRange":
                          for r, (g, n) in enumerate(MINE_ROWS, start=1)])
 
 # ---------------------------------------------------------------- daily sign-in (row n = the (n+1)-th sign-in)
-SIGN = [(4, "金币", 0, 500), (1, "技能书", 0, 2), (5, "钻石", 0, 10), (2, "小鱼干", 0, 2), (6, "四叶草", 0, 20),
-        (4, "金币", 0, 2000), (3, "员工皮肤", 12, 1)]
+# four weeks of rewards; each week ends with a staff uniform
+SIGN = []
+for week, skin in enumerate([12, 22, 32, 42]):
+    k = week + 1
+    SIGN += [(4, "金币", 0, 500 * k), (1, "技能书", 0, 2 * k), (5, "钻石", 0, 10 * k), (2, "小鱼干", 0, 2 * k),
+             (6, "四叶草", 0, 20 * k), (4, "金币", 0, 2000 * k), (3, "员工皮肤", skin, 1)]
 put('SignConfig', [{"id": i, "sub_id": 1, "itemType": t, "icon": f"Icon/Sign/sign_{t}", "name": f"第{i}天 {nm}",
                     "itemID": iid, "itemNum": n} for i, (t, nm, iid, n) in enumerate(SIGN, start=1)])
 
