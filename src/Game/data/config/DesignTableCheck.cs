@@ -21,7 +21,8 @@ public static class DesignTableCheck
     {
         var p = new List<string>();
         var mgr = ConfigMgr.Instance;
-        var help = GameDataHelp.Instance;
+        // Building the lookups loads every table they read, as the game does at start.
+        _ = GameDataHelp.Instance;
         var game = mgr.GetConfig<GameConfig>(1);
         if (game == null)
         {
@@ -564,7 +565,6 @@ public static class DesignTableCheck
             RefId(p, w, "award", z.award, foods);
         }
 
-        GC.KeepAlive(help);
         return p;
     }
 
