@@ -63,6 +63,10 @@ public class SceneSwitchTests
         Assert.Single(sdks);
         Assert.Same(loginSdk, sdks[0]);
         Assert.True(Main.isLoading);
+        Until(runtime, () => Olvane.UIManager.Instance.FindUI<HomePanel>() != null, "the home screen is open");
+        var shown = new List<string>();
+        Olvane.UIManager.Instance.GetCurrentShowPanel(shown);
+        Assert.Equal(new[] { "HomePanel", "TopPanel" }, shown);
     }
 
     [Fact]
