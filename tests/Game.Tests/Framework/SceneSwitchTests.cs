@@ -55,7 +55,9 @@ public class SceneSwitchTests
         }
 
         Assert.Null(runtime.Scenes.GetSceneByName("Main"));
-        panel.OnGameCloseTip();
+        var driver = new Engine.UI.UiDriver(runtime);
+        Assert.True(driver.IsShown("LoadingPanel/CloseTip/Box/OkBtn"));
+        driver.Tap("LoadingPanel/CloseTip/Box/OkBtn");
 
         Until(runtime, () => runtime.Scenes.GetSceneByName("Login") == null, "the launcher scene is unloaded");
         Assert.Equal("Main", runtime.Scenes.ActiveScene.Name);
