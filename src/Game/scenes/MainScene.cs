@@ -12,6 +12,11 @@ public static class MainScene
     {
         var sdk = ServiceObject.Build();
 
+        // Until the restaurant fills the view, the camera clears to the lane's warm floor colour.
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
+        camera.BackgroundColor = UiBuild.Hex(0xC98A4B);
+
         var canvas = UiCanvas.Build("Canvas", CanvasOrder);
         var ui = canvas.GameObject.AddComponent<UIManager>();
         ui._uiPath = PanelTemplates.UiPath;

@@ -44,7 +44,7 @@ public static class LoadingScreen
         BuildSign(root);
 
         var step = UiBuild.Node(root, "StepInfo", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(960, 64));
-        panel.stepInfo = UiBuild.Label(step, "", 38, Cream);
+        panel.stepInfo = UiBuild.Label(step, "加载中，请稍候。。。", 38, Cream);
         panel.stepInfo.OutlineColor = UiBuild.Hex(0x5A3216, 0.8f);
         panel.stepInfo.OutlineWidth = 2f;
 

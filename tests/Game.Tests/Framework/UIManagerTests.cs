@@ -127,6 +127,24 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void A_shown_panel_keeps_the_anchored_layout_of_its_template()
+    {
+        using var f = new PanelFixture();
+        f.Runtime.Resources.RegisterTemplate("UI/Home", () =>
+        {
+            var root = UiBuild.Root("Home");
+            root.GameObject.AddComponent<Home>().Hooks = f.Log;
+            UiBuild.Node(root, "Title", new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0, -260), new System.Numerics.Vector2(600, 150));
+            return root.GameObject;
+        });
+        var home = f.Ui.Show<Home>(4, false, true, true, null)!;
+        f.Runtime.Tick(1 / 60f);
+        var title = (Engine.UI.RectTransform)home.Transform.Find("Title")!;
+        Assert.Equal(new System.Numerics.Vector2(0, -260), title.AnchoredPosition);
+        Assert.Equal(1920f, ((Engine.UI.RectTransform)home.Transform).Rect.Height);
+    }
+
+    [Fact]
     public void A_missing_template_logs_an_error_returns_null_and_leaves_nothing_behind()
     {
         using var f = new PanelFixture();
