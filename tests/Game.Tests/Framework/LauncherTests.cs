@@ -104,4 +104,28 @@ public class LauncherTests
         Assert.Empty(log);
         Assert.True(launcher.Finished);
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("http://127.0.0.1:8080")]
+    public void The_desktop_profile_switches_off_phone_steps_and_server_steps_without_a_server(string? server)
+    {
+        Engine.Services.Log.WriteToConsole = false;
+        using var runtime = new Runtime();
+        GameEntry.Install(runtime, new GameOptions { ServerUrl = server });
+        runtime.Tick(1 / 60f);
+        var tasks = runtime.FindFirstObjectOfType<Launcher>()!.m_tasks;
+        var off = new List<string>();
+        foreach (var t in tasks)
+        {
+            if (t.forbid)
+            {
+                off.Add(t.GetType().Name);
+            }
+        }
+
+        var expected = server == null ? new[] { "IDFACheck", "VersionCheck", "WXLoginCheck" } : new[] { "IDFACheck" };
+        Assert.Equal(expected, off);
+        Assert.Equal("LauncherGame", tasks[^1].GetType().Name);
+    }
 }
