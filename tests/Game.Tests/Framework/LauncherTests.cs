@@ -32,6 +32,17 @@ public class LauncherTests
         }
     }
 
+    private sealed class FailingTask : Launcher.Task
+    {
+        public FailingTask(int priority) => m_priority = priority;
+
+        public override IEnumerator Execute()
+        {
+            yield return null;
+            throw new InvalidOperationException("step failed");
+        }
+    }
+
     private static Launcher StartLauncher(Runtime runtime, params Launcher.Task[] tasks)
     {
         runtime.Scenes.CreateScene("Login");
@@ -92,6 +103,23 @@ public class LauncherTests
 
         Assert.Equal(new[] { "first+", "first-", "third+", "third-", "led+", "led-" }, log);
         Assert.False(tasks[1].IsDone);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_failing_task_holds_the_start_up_wherever_it_stands_in_its_group(int failingIndex)
+    {
+        using var runtime = new Runtime();
+        Engine.Services.Log.WriteToConsole = false;
+        var log = new List<string>();
+        var group = new Launcher.Task[] { new StepTask(log, "ok", 1, 1), new StepTask(log, "ok2", 1, 1) };
+        group[failingIndex] = new FailingTask(1);
+        StartLauncher(runtime, group[0], group[1], new StepTask(log, "next", 2, 0));
+
+        Frames(runtime, 10);
+
+        Assert.DoesNotContain("next+", log);
     }
 
     [Fact]
