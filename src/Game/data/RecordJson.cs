@@ -37,6 +37,7 @@ public static class RecordJson
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             WriteIndented = false,
         };
+        options.Converters.Add(new Olvane.SerializableDictionaryConverterFactory());
         options.Converters.Add(new NullAsEmptyStringConverter());
         options.Converters.Add(new NullAsEmptyArrayConverterFactory());
         options.MakeReadOnly(populateMissingResolver: true);

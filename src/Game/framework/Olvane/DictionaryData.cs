@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace Olvane;
 
 /// <summary>The saved map type of the player record, with the two accessors the game uses.</summary>
+[JsonConverter(typeof(SerializableDictionaryConverterFactory))]
 public class DictionaryData<TKey, TValue> : SerializableDictionary<TKey, TValue>
     where TKey : notnull
 {
