@@ -1,5 +1,4 @@
-// Stand-in until the event kinds land from their owner.
-/// <summary>Event kinds of the message centre.</summary>
+/// <summary>Kinds of message on the shared event bus; the numbers are fixed.</summary>
 public enum MsgType
 {
     RestoreNetData = 0,
@@ -53,6 +52,7 @@ public enum MsgType
     BrickRowChange = 48,
     BrickCreate = 49,
     BrickMove = 50,
+
     ArcadeIntegralChange = 52,
     MiningGameOver = 53,
     MiningGameItem = 54,
