@@ -49,7 +49,7 @@ public sealed class GameDataManager : MonoManagerBase<GameDataManager>
     }
 
     /// <summary>Where the operations' outcomes are shown to the player.</summary>
-    public Action<string> ShowToast { get; set; } = text => Log.Info("Toast: " + text);
+    public Action<string> ShowToast { get; set; } = Toast.Show;
 
     /// <summary>Runs the game's restart after a restore.</summary>
     public Action RestartGame { get; set; } = () => Log.Warning("GameDataManager: no restart is wired; the restored record loads at the next start.");
