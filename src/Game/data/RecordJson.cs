@@ -1,19 +1,21 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.Unicode;
 
 /// <summary>
-/// The JSON form of the player record: fields in declared order, matched by name on read, unknown members ignored,
-/// absent arrays and strings written as [] and "", Chinese unescaped.
+/// The JSON form of the player record: members in declared order (written directly by <see cref="RecordJsonWriter"/>),
+/// matched by name on read, unknown members ignored, absent arrays and strings written as [] and "", Chinese
+/// unescaped. <see cref="Options"/> gives the same form for any part of the record.
 /// </summary>
 public static class RecordJson
 {
     public static readonly JsonSerializerOptions Options = CreateOptions();
 
-    public static string Serialize(GameData.SerializationGameData data) => JsonSerializer.Serialize(data, Options);
+    public static string Serialize(GameData.SerializationGameData data) => System.Text.Encoding.UTF8.GetString(RecordJsonWriter.ToUtf8(data));
 
-    public static byte[] SerializeToUtf8(GameData.SerializationGameData data) => JsonSerializer.SerializeToUtf8Bytes(data, Options);
+    public static byte[] SerializeToUtf8(GameData.SerializationGameData data) => RecordJsonWriter.ToUtf8(data);
 
     /// <summary>Parses a stored record; throws <see cref="JsonException"/> when the text is not one.</summary>
     public static GameData.SerializationGameData Deserialize(string json)
@@ -71,9 +73,14 @@ public static class RecordJson
         }
     }
 
+    // Element by element, so that arrays nested in elements get the same treatment.
     private sealed class ListConverter<T> : JsonConverter<List<T>>
     {
+        private JsonTypeInfo<T>? element;
+
         public override bool HandleNull => true;
+
+        internal JsonTypeInfo<T> Element(JsonSerializerOptions options) => element ??= (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
 
         public override List<T>? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
@@ -87,10 +94,11 @@ public static class RecordJson
                 throw new JsonException($"expected an array, found {reader.TokenType}");
             }
 
+            var info = Element(options);
             var list = new List<T>();
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
-                list.Add(JsonSerializer.Deserialize<T>(ref reader, options)!);
+                list.Add(JsonSerializer.Deserialize(ref reader, info)!);
             }
 
             return list;
@@ -101,9 +109,10 @@ public static class RecordJson
             writer.WriteStartArray();
             if (value != null)
             {
+                var info = Element(options);
                 foreach (var item in value)
                 {
-                    JsonSerializer.Serialize(writer, item, options);
+                    JsonSerializer.Serialize(writer, item, info);
                 }
             }
 
@@ -125,9 +134,10 @@ public static class RecordJson
             writer.WriteStartArray();
             if (value != null)
             {
+                var info = list.Element(options);
                 foreach (var item in value)
                 {
-                    JsonSerializer.Serialize(writer, item, options);
+                    JsonSerializer.Serialize(writer, item, info);
                 }
             }
 

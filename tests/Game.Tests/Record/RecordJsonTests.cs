@@ -48,6 +48,21 @@ public class RecordJsonTests : IDisposable
     }
 
     [Fact]
+    public void The_direct_writer_matches_the_general_serialiser_member_for_member()
+    {
+        var full = FullRecord.Build(facilities: 5, foods: 5);
+        full.fireflyMarkDebrisModifys = null;
+        full.facilitySuitDatas![2] = default;
+        full.actionPointReplyCountdown = float.NaN;
+        foreach (var data in new[] { new GameData.SerializationGameData(), full })
+        {
+            Assert.Equal(JsonSerializer.Serialize(data, RecordJson.Options), RecordJson.Serialize(data));
+        }
+
+        Assert.True(float.IsNaN(RecordJson.Deserialize(RecordJson.Serialize(full)).actionPointReplyCountdown));
+    }
+
+    [Fact]
     public void Reading_keeps_new_record_values_for_missing_members_and_ignores_unknown_ones()
     {
         var json = "{\"gold\":77,\"futureMember\":{\"a\":[1,2]},\"restaurantTitle\":\"老店\",\"regionUnlock\":{\"keys\":[2],\"values\":[true]}}";
