@@ -57,6 +57,9 @@ public sealed class InputState
     private readonly HashSet<KeyCode> down = new();
     private readonly HashSet<KeyCode> up = new();
     private readonly System.Text.StringBuilder typed = new();
+    private readonly List<RawEvent> frameEvents = new();
+    private readonly List<int> removeScratch = new();
+    private readonly List<int> ordered = new();
 
     /// <summary>When false only the first finger is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
@@ -80,7 +83,7 @@ public sealed class InputState
 
     public bool GetKeyUp(KeyCode key) => up.Contains(key);
 
-    public bool GetMouseButton(int button) => button == 0 && pointers.TryGetValue(0, out var p) && p.Down;
+    public bool GetMouseButton(int button) => button == 0 && pointers.TryGetValue(0, out var p) && p.Down && p.Phase != TouchPhase.Ended;
 
     public bool GetMouseButtonDown(int button) => button == 0 && FindTouch(0, TouchPhase.Began);
 
@@ -102,10 +105,10 @@ public sealed class InputState
     /// <summary>Turns the events fed since the last frame into this frame's state.</summary>
     internal void BeginFrame()
     {
-        RawEvent[] events;
         lock (gate)
         {
-            events = incoming.ToArray();
+            frameEvents.Clear();
+            frameEvents.AddRange(incoming);
             incoming.Clear();
         }
 
@@ -115,110 +118,118 @@ public sealed class InputState
         ScrollDelta = 0;
         touches.Clear();
 
-        // Fingers lifted last frame are gone now.
-        foreach (var id in pointers.Where(p => !p.Value.Down).Select(p => p.Key).ToList())
+        // Fingers lifted last frame are gone now; a press and release within one frame ends now.
+        removeScratch.Clear();
+        foreach (var (id, p) in pointers)
+        {
+            if (p.ReleaseNextFrame)
+            {
+                p.ReleaseNextFrame = false;
+                p.Down = false;
+                p.Phase = TouchPhase.Ended;
+                p.Delta = Vector2.Zero;
+            }
+            else if (!p.Down)
+            {
+                removeScratch.Add(id);
+            }
+            else
+            {
+                p.Phase = TouchPhase.Stationary;
+                p.Delta = Vector2.Zero;
+            }
+        }
+
+        foreach (var id in removeScratch)
         {
             pointers.Remove(id);
         }
 
-        foreach (var p in pointers.Values)
+        foreach (var e in frameEvents)
         {
-            p.Phase = TouchPhase.Stationary;
-            p.Delta = Vector2.Zero;
+            Apply(e);
         }
 
-        foreach (var e in events)
-        {
-            switch (e.Kind)
-            {
-                case RawKind.Down:
-                {
-                    var p = new PointerInfo { Position = e.Position, Down = true, Phase = TouchPhase.Began };
-                    pointers[e.Id] = p;
-                    break;
-                }
-
-                case RawKind.Move:
-                    if (pointers.TryGetValue(e.Id, out var mp) && mp.Down)
-                    {
-                        mp.Delta += e.Position - mp.Position;
-                        mp.Position = e.Position;
-                        if (mp.Phase != TouchPhase.Began)
-                        {
-                            mp.Phase = TouchPhase.Moved;
-                        }
-                    }
-
-                    break;
-                case RawKind.Up:
-                    if (pointers.TryGetValue(e.Id, out var upP) && upP.Down)
-                    {
-                        upP.Delta += e.Position - upP.Position;
-                        upP.Position = e.Position;
-                        upP.Down = false;
-                        upP.Phase = upP.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Ended;
-                        upP.EndedAfterBegan = upP.Phase == TouchPhase.Began;
-                    }
-
-                    break;
-                case RawKind.KeyDown:
-                    if (held.Add(e.Key))
-                    {
-                        down.Add(e.Key);
-                    }
-
-                    break;
-                case RawKind.KeyUp:
-                    if (held.Remove(e.Key))
-                    {
-                        up.Add(e.Key);
-                    }
-
-                    break;
-                case RawKind.Text:
-                    typed.Append(e.Text);
-                    break;
-                case RawKind.Scroll:
-                    ScrollDelta += e.Scroll;
-                    break;
-            }
-
-            if (e.Id == 0 && e.Kind is RawKind.Down or RawKind.Move or RawKind.Up)
-            {
-                MousePosition = e.Position;
-            }
-        }
-
-        foreach (var (id, p) in pointers.OrderBy(p => p.Key))
+        ordered.Clear();
+        ordered.AddRange(pointers.Keys);
+        ordered.Sort();
+        foreach (var id in ordered)
         {
             if (!MultiTouchEnabled && touches.Count > 0)
             {
                 break;
             }
 
+            var p = pointers[id];
             touches.Add(new Touch(id, p.Position, p.Delta, p.Phase));
-            if (p.EndedAfterBegan)
-            {
-                // A press and release inside one frame: report Began now and Ended next frame.
-                p.EndedAfterBegan = false;
-                p.Down = true;
-                p.PendingUp = true;
-            }
-        }
-
-        foreach (var p in pointers.Values)
-        {
-            if (p.PendingUp)
-            {
-                p.PendingUp = false;
-                lock (gate)
-                {
-                    incoming.Insert(0, new RawEvent(RawKind.Up, pointers.First(x => x.Value == p).Key, p.Position, KeyCode.None, null, 0));
-                }
-            }
         }
 
         InputString = typed.ToString();
+    }
+
+    private void Apply(RawEvent e)
+    {
+        switch (e.Kind)
+        {
+            case RawKind.Down:
+                pointers[e.Id] = new PointerInfo { Position = e.Position, Down = true, Phase = TouchPhase.Began };
+                break;
+            case RawKind.Move:
+                if (pointers.TryGetValue(e.Id, out var mp) && mp.Down && !mp.ReleaseNextFrame)
+                {
+                    mp.Delta += e.Position - mp.Position;
+                    mp.Position = e.Position;
+                    if (mp.Phase != TouchPhase.Began)
+                    {
+                        mp.Phase = TouchPhase.Moved;
+                    }
+                }
+
+                break;
+            case RawKind.Up:
+                if (pointers.TryGetValue(e.Id, out var p) && p.Down && !p.ReleaseNextFrame)
+                {
+                    p.Delta += e.Position - p.Position;
+                    p.Position = e.Position;
+                    if (p.Phase == TouchPhase.Began)
+                    {
+                        // Report the press this frame and the release the next, so both are seen.
+                        p.ReleaseNextFrame = true;
+                    }
+                    else
+                    {
+                        p.Down = false;
+                        p.Phase = TouchPhase.Ended;
+                    }
+                }
+
+                break;
+            case RawKind.KeyDown:
+                if (held.Add(e.Key))
+                {
+                    down.Add(e.Key);
+                }
+
+                break;
+            case RawKind.KeyUp:
+                if (held.Remove(e.Key))
+                {
+                    up.Add(e.Key);
+                }
+
+                break;
+            case RawKind.Text:
+                typed.Append(e.Text);
+                break;
+            case RawKind.Scroll:
+                ScrollDelta += e.Scroll;
+                break;
+        }
+
+        if (e.Id == 0 && e.Kind is RawKind.Down or RawKind.Move or RawKind.Up)
+        {
+            MousePosition = e.Position;
+        }
     }
 
     private bool FindTouch(int id, TouchPhase phase)
@@ -261,7 +272,6 @@ public sealed class InputState
         public Vector2 Delta;
         public bool Down;
         public TouchPhase Phase;
-        public bool EndedAfterBegan;
-        public bool PendingUp;
+        public bool ReleaseNextFrame;
     }
 }

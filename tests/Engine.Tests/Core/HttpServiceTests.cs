@@ -1,0 +1,74 @@
+using System.Net;
+using Engine.Core;
+using Engine.Services;
+
+namespace Engine.Tests.Core;
+
+public sealed class HttpServiceTests
+{
+    private sealed class FakeHandler : HttpMessageHandler
+    {
+        public Func<HttpRequestMessage, CancellationToken, Task<HttpResponseMessage>> Respond = null!;
+        public string? LastBody;
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken ct)
+        {
+            LastBody = request.Content == null ? null : await request.Content.ReadAsStringAsync(ct);
+            return await Respond(request, ct);
+        }
+    }
+
+    private static void WaitDone(MainThreadQueue queue, HttpRequest req)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!req.IsDone && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(5);
+            queue.Drain();
+        }
+    }
+
+    [Fact]
+    public void Results_arrive_only_when_the_main_thread_drains_its_queue()
+    {
+        var queue = new MainThreadQueue();
+        var handler = new FakeHandler
+        {
+            Respond = (_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("{\"ok\":1}") }),
+        };
+        using var http = new HttpService(queue, handler);
+        var req = http.PostForm("http://127.0.0.1/save", new[] { KeyValuePair.Create("data", "a b+c") }, 5);
+        SpinWait.SpinUntil(() => queue.PendingCount > 0, 5000);
+        Assert.False(req.IsDone);
+        queue.Drain();
+        Assert.True(req.Succeeded);
+        Assert.Equal("{\"ok\":1}", req.Text);
+        Assert.Equal("data=a+b%2Bc", handler.LastBody);
+    }
+
+    [Fact]
+    public void Time_outs_and_error_statuses_are_failures_with_a_reason()
+    {
+        var queue = new MainThreadQueue();
+        var handler = new FakeHandler
+        {
+            Respond = async (r, ct) =>
+            {
+                if (r.RequestUri!.AbsolutePath == "/slow")
+                {
+                    await Task.Delay(TimeSpan.FromSeconds(30), ct);
+                }
+
+                return new HttpResponseMessage(HttpStatusCode.InternalServerError);
+            },
+        };
+        using var http = new HttpService(queue, handler);
+        var slow = http.Get("http://127.0.0.1/slow", 0.05f);
+        var bad = http.Get("http://127.0.0.1/bad", 5);
+        WaitDone(queue, slow);
+        WaitDone(queue, bad);
+        Assert.Equal("timeout", slow.Error);
+        Assert.False(bad.Succeeded);
+        Assert.Equal(500, bad.ResponseCode);
+    }
+}

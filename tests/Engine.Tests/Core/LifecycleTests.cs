@@ -1,0 +1,160 @@
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly Runtime runtime = new();
+    private readonly List<string> calls = new();
+
+    public void Dispose() => runtime.Dispose();
+
+    private sealed class Probe : Component
+    {
+        public List<string> Calls = null!;
+        public string Id = "";
+
+        protected internal override void Awake() => Calls.Add(Id + ".Awake");
+        protected internal override void OnEnable() => Calls.Add(Id + ".OnEnable");
+        protected internal override void Start() => Calls.Add(Id + ".Start");
+        protected internal override void Update() => Calls.Add(Id + ".Update");
+        protected internal override void LateUpdate() => Calls.Add(Id + ".LateUpdate");
+        protected internal override void OnDisable() => Calls.Add(Id + ".OnDisable");
+        protected internal override void OnDestroy() => Calls.Add(Id + ".OnDestroy");
+    }
+
+    private Probe AddProbe(GameObject go, string id)
+    {
+        // The component is added to an inactive holder first so its fields are set before Awake.
+        var holder = go.ActiveSelf;
+        go.SetActive(false);
+        var p = go.AddComponent<Probe>();
+        p.Calls = calls;
+        p.Id = id;
+        go.SetActive(holder);
+        return p;
+    }
+
+    [Fact]
+    public void A_component_runs_its_life_cycle_in_order_over_frames()
+    {
+        var go = new GameObject("a");
+        AddProbe(go, "a");
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, calls);
+
+        runtime.Tick(1 / 60f);
+        runtime.Tick(1 / 60f);
+        EngineObject.Destroy(go);
+        Assert.DoesNotContain("a.OnDestroy", calls);
+        runtime.Tick(1 / 60f);
+
+        Assert.Equal(new[]
+        {
+            "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.LateUpdate", "a.Update", "a.LateUpdate",
+            "a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy",
+        }, calls);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_reactivating_does_not_awake_again()
+    {
+        var parent = new GameObject("p");
+        var child = new GameObject("c");
+        child.Transform.SetParent(parent.Transform);
+        AddProbe(child, "c");
+        runtime.Tick(1 / 60f);
+        calls.Clear();
+
+        parent.SetActive(false);
+        Assert.Equal(new[] { "c.OnDisable" }, calls);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+
+        runtime.Tick(1 / 60f);
+        Assert.Equal(new[] { "c.OnDisable" }, calls);
+
+        parent.SetActive(true);
+        runtime.Tick(1 / 60f);
+        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable", "c.Update", "c.LateUpdate" }, calls);
+    }
+
+    [Fact]
+    public void A_component_on_an_inactive_object_waits_for_activation_before_awake()
+    {
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var child = new GameObject("c");
+        child.Transform.SetParent(parent.Transform);
+        AddProbe(child, "c");
+        runtime.Tick(1 / 60f);
+        Assert.Empty(calls);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable" }, calls);
+    }
+
+    [Fact]
+    public void Destroying_an_object_that_never_woke_calls_no_hooks()
+    {
+        var go = new GameObject("x");
+        go.SetActive(false);
+        var p = go.AddComponent<Probe>();
+        p.Calls = calls;
+        EngineObject.Destroy(go);
+        runtime.Tick(1 / 60f);
+        Assert.Empty(calls);
+        Assert.True(p.IsDestroyed);
+    }
+
+    [Fact]
+    public void Destroy_is_deferred_to_the_end_of_the_frame()
+    {
+        var go = new GameObject("victim");
+        var killer = new GameObject("killer").AddComponent<DestroyInUpdate>();
+        killer.Target = go;
+        var seenLate = go.AddComponent<SeesItself>();
+        runtime.Tick(1 / 60f);
+
+        Assert.True(killer.DestroyedDuringUpdate is false, "the object must still be alive right after Destroy");
+        Assert.True(seenLate.RanLateUpdate, "LateUpdate of the same frame still runs");
+        Assert.True(go.IsDestroyed);
+        Assert.Null(runtime.FindGameObject("victim"));
+    }
+
+    private sealed class DestroyInUpdate : Component
+    {
+        public GameObject? Target;
+        public bool? DestroyedDuringUpdate;
+
+        protected internal override void Update()
+        {
+            if (Target != null && DestroyedDuringUpdate == null)
+            {
+                EngineObject.Destroy(Target);
+                DestroyedDuringUpdate = Target.IsDestroyed;
+            }
+        }
+    }
+
+    private sealed class SeesItself : Component
+    {
+        public bool RanLateUpdate;
+
+        protected internal override void LateUpdate() => RanLateUpdate = true;
+    }
+
+    [Fact]
+    public void Disabling_a_component_stops_its_updates_and_enabling_resumes_them()
+    {
+        var go = new GameObject("a");
+        var p = AddProbe(go, "a");
+        runtime.Tick(1 / 60f);
+        calls.Clear();
+        p.Enabled = false;
+        runtime.Tick(1 / 60f);
+        p.Enabled = true;
+        runtime.Tick(1 / 60f);
+        Assert.Equal(new[] { "a.OnDisable", "a.OnEnable", "a.Update", "a.LateUpdate" }, calls);
+    }
+}

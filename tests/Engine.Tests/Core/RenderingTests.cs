@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Tests.Core;
+
+public sealed class RenderingTests : IDisposable
+{
+    private readonly Runtime runtime = new();
+
+    public void Dispose() => runtime.Dispose();
+
+    private Camera NewCamera(Vector2 at, float size = 9.6f)
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = new Vector3(at, -10);
+        var cam = go.AddComponent<Camera>();
+        cam.OrthographicSize = size;
+        return cam;
+    }
+
+    [Fact]
+    public void World_and_screen_points_convert_both_ways_with_a_bottom_left_origin()
+    {
+        var cam = NewCamera(new Vector2(2, 3));
+        Assert.Same(cam, Camera.Main);
+        var centre = cam.WorldToScreenPoint(new Vector3(2, 3, 0));
+        Assert.Equal(540f, centre.X, 3);
+        Assert.Equal(960f, centre.Y, 3);
+        var topRight = cam.WorldToScreenPoint(new Vector3(2 + 5.4f, 3 + 9.6f, 0));
+        Assert.Equal(1080f, topRight.X, 2);
+        Assert.Equal(1920f, topRight.Y, 2);
+        var back = cam.ScreenToWorldPoint(new Vector3(100, 200, 10));
+        var again = cam.WorldToScreenPoint(back);
+        Assert.Equal(100f, again.X, 2);
+        Assert.Equal(200f, again.Y, 2);
+    }
+
+    [Fact]
+    public void Sprites_are_drawn_by_layer_then_order_then_far_to_near_and_culled_off_screen()
+    {
+        runtime.Rendering.SortingLayers.Set("Floor", "Characters");
+        NewCamera(Vector2.Zero);
+        var tex = new Texture("atlas", 64, 64);
+        SpriteRenderer Make(string name, string layer, int order, float z, float x = 0)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = new Vector3(x, 0, z);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.Sprite = new Sprite(name, tex, new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f));
+            r.SortingLayerName = layer;
+            r.SortingOrder = order;
+            r.Color = new Color(order / 10f, z, 0, 1);
+            return r;
+        }
+
+        Make("front", "Characters", 1, 0);
+        Make("floor", "Floor", 5, 0);
+        Make("behind", "Characters", 1, 2);
+        Make("first", "Characters", 0, 0);
+        Make("far away", "Characters", 0, 0, x: 100);
+
+        var list = runtime.Render();
+        var quads = list.Commands.Where(c => c.Kind == DrawKind.Mesh && c.Texture == tex).Sum(c => c.IndexCount / 6);
+        Assert.Equal(4, quads);
+
+        // Vertex colours tell the order the sprites were emitted in (skip the camera's background quad).
+        var colours = list.Vertices.Skip(4).Where((_, i) => i % 4 == 0).Select(v => (v.Color.R, v.Color.G)).ToList();
+        Assert.Equal(new[] { (0.5f, 0f), (0f, 0f), (0.1f, 2f), (0.1f, 0f) }, colours);
+    }
+
+    [Fact]
+    public void A_sprite_quad_lands_where_the_camera_sees_it()
+    {
+        NewCamera(Vector2.Zero);
+        var go = new GameObject("s");
+        go.Transform.Position = new Vector3(1, 1, 0);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite("s", null, new Rect(0, 0, 100, 100), new Vector2(0, 0));
+        var list = runtime.Render();
+        var v = list.Vertices.Skip(4).Take(4).Select(x => x.Position).ToArray();
+        // 1 world unit = 100 pixels at orthographic size 9.6 on a 1920-pixel-high screen.
+        Assert.Equal(new Vector2(640, 760), v[0]);
+        Assert.Equal(new Vector2(740, 860), v[2]);
+    }
+}
