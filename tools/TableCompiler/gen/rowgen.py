@@ -5,8 +5,8 @@ import os, re, sys
 HERE = os.path.dirname(os.path.abspath(__file__))
 OUT = os.path.join(HERE, '..', '..', '..', 'src', 'Game', 'data', 'config')
 
-CS = {'i': 'int', 'f': 'float', 's': 'string', 'ia': 'int[]', 'fa': 'float[]', 'sa': 'string[]', 'x': 'int'}
-READ = {'i': 'ReadIntU', 'f': 'ReadFloatU', 's': 'ReadStringU', 'ia': 'ReadIntArrayU', 'fa': 'ReadFloatArrayU',
+CS = {'i': 'int', 'f': 'float', 's': 'string', 'p': 'string', 'pa': 'string[]', 'ia': 'int[]', 'fa': 'float[]', 'sa': 'string[]', 'x': 'int'}
+READ = {'i': 'ReadIntU', 'f': 'ReadFloatU', 's': 'ReadStringU', 'p': 'ReadStringU', 'pa': 'ReadStringArrayU', 'ia': 'ReadIntArrayU', 'fa': 'ReadFloatArrayU',
         'sa': 'ReadStringArrayU', 'x': 'ReadIntU'}
 
 
@@ -70,7 +70,7 @@ def emit(t):
             continue
         if ty in ('i', 'f'):
             v = f'_{n}.ToString(CultureInfo.InvariantCulture)'
-        elif ty == 's':
+        elif ty in ('s', 'p'):
             v = f'_{n}'
         else:
             v = f'_{n}?.GetType().ToString()'

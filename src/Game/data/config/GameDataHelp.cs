@@ -30,6 +30,16 @@ public sealed partial class GameDataHelp : Singleton<GameDataHelp>
     private readonly List<CustomerGroupConfig> cgcList = new();
     private readonly List<FruitMachineConfig> fmcList = new();
 
+    // Row arrays of the position lookups, taken on first use.
+    private CatConfig[]? catConfigs;
+    private RegionConfig[]? regionConfigs;
+    private StaffConfig[]? staffConfigs;
+    private SuitConfig[]? suitConfigs;
+    private SmallTalkConfig[]? smallTalkConfigs;
+    private CustomerGroupConfig[]? customerGroupConfigs;
+    private TurnTableConfig[]? turnTableConfigs;
+    private PuzzleConfig[]? puzzleConfigs;
+
     public GameDataHelp()
     {
         var mgr = ConfigMgr.Instance;
@@ -145,25 +155,28 @@ public sealed partial class GameDataHelp : Singleton<GameDataHelp>
 
     public SkinConfig? GetSkinConfigById(int id) => Find(skinMap, id);
 
-    // By 1-based row position: the argument is a row number, not an id.
-    public CatConfig? GetCatConfigById(int id) => At(ConfigMgr.Instance.GetAllConfig<CatConfig>(), id);
+    // By 1-based row position: the argument is a row number, not an id. Tables never change once loaded, so the
+    // row arrays are kept rather than copied on every lookup.
+    public CatConfig? GetCatConfigById(int id) => At(catConfigs ??= ConfigMgr.Instance.GetAllConfig<CatConfig>(), id);
 
-    public RegionConfig? GetRegionConfigById(int id) => At(ConfigMgr.Instance.GetAllConfig<RegionConfig>(), id);
+    public RegionConfig? GetRegionConfigById(int id) => At(regionConfigs ??= ConfigMgr.Instance.GetAllConfig<RegionConfig>(), id);
 
     public FacilityInfoConfig? GetFacilityInfoConfigById(int id) => At(GetAllFacilityInfoConfig(), id);
 
-    public StaffConfig? GetStaffConfigById(int id) => At(ConfigMgr.Instance.GetAllConfig<StaffConfig>(), id);
+    public StaffConfig? GetStaffConfigById(int id) => At(staffConfigs ??= ConfigMgr.Instance.GetAllConfig<StaffConfig>(), id);
 
-    public SuitConfig? GetSuitConfigById(int id) => At(ConfigMgr.Instance.GetAllConfig<SuitConfig>(), id);
+    public SuitConfig? GetSuitConfigById(int id) => At(suitConfigs ??= ConfigMgr.Instance.GetAllConfig<SuitConfig>(), id);
 
-    public SmallTalkConfig? GetSmallTalkConfigById(int id) => At(ConfigMgr.Instance.GetAllConfig<SmallTalkConfig>(), id);
+    public SmallTalkConfig? GetSmallTalkConfigById(int id) =>
+        At(smallTalkConfigs ??= ConfigMgr.Instance.GetAllConfig<SmallTalkConfig>(), id);
 
     public CustomerGroupConfig? GetCustomerGroupConfigById(int id) =>
-        At(ConfigMgr.Instance.GetAllConfig<CustomerGroupConfig>(), id);
+        At(customerGroupConfigs ??= ConfigMgr.Instance.GetAllConfig<CustomerGroupConfig>(), id);
 
-    public TurnTableConfig? GetTurnTableConfigById(int id) => At(ConfigMgr.Instance.GetAllConfig<TurnTableConfig>(), id);
+    public TurnTableConfig? GetTurnTableConfigById(int id) =>
+        At(turnTableConfigs ??= ConfigMgr.Instance.GetAllConfig<TurnTableConfig>(), id);
 
-    public PuzzleConfig? GetPuzzleConfigById(int id) => At(ConfigMgr.Instance.GetAllConfig<PuzzleConfig>(), id);
+    public PuzzleConfig? GetPuzzleConfigById(int id) => At(puzzleConfigs ??= ConfigMgr.Instance.GetAllConfig<PuzzleConfig>(), id);
 
     /// <summary>The groups that come for a room; the same list object every call, refilled each time.</summary>
     public List<CustomerGroupConfig> GetCustomerGroupByRoom(int room)
