@@ -52,7 +52,7 @@ public sealed class GameDataManager : MonoManagerBase<GameDataManager>
     public Action<string> ShowToast { get; set; } = Toast.Show;
 
     /// <summary>Runs the game's restart after a restore.</summary>
-    public Action RestartGame { get; set; } = () => Log.Warning("GameDataManager: no restart is wired; the restored record loads at the next start.");
+    public Action RestartGame { get; set; } = () => RestartGameController.Instance.RestartGame();
 
     /// <summary>Receives the analytics event names of the archive operations.</summary>
     public Action<string> ReportEvent { get; set; } = name => Log.Info("Analytics: " + name + " gold=" + GameData.Instance.GetGold().ToString(CultureInfo.InvariantCulture));
