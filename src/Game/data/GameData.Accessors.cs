@@ -165,6 +165,24 @@ public sealed partial class GameData
 
     public int GetActionPoint() => data.actionPoint;
 
+    /// <summary>The action points as a plain value; writing it marks the record but sends no message.</summary>
+    public int actionPoint
+    {
+        get => data.actionPoint;
+        set => Change(ref data.actionPoint, value);
+    }
+
+    /// <summary>The merge board's screen was opened once; writing it marks the record.</summary>
+    public bool openFusionPanelFlag
+    {
+        get => data.openFusionPanelFlag;
+        set
+        {
+            data.openFusionPanelFlag = value;
+            SetDirty();
+        }
+    }
+
     public void AddActionPoint(int n) => AddAndSend(ref data.actionPoint, n, MsgType.ActionPointChange);
 
     public int GetIntegral() => data.integral;
