@@ -64,7 +64,13 @@ public sealed partial class GameData : Singleton<GameData>
         catch (JsonException e)
         {
             // Keep the unreadable text where a person can recover it; the new record must not erase it unseen.
-            var aside = key_player_data + "_unreadable_" + Runtime.Current.DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var stamp = key_player_data + "_unreadable_" + Runtime.Current.DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var aside = stamp;
+            for (var n = 2; Settings.HasKey(aside); n++)
+            {
+                aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            }
+
             Settings.SetString(aside, text);
             Settings.Flush();
             Log.Error("GameData: the saved player record could not be read (" + e.Message + "); it was kept under \"" + aside + "\" and a new record starts.");

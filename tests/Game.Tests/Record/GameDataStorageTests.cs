@@ -86,6 +86,13 @@ public class GameDataStorageTests : IDisposable
             var aside = fx.Settings.Keys.Single(k => k.StartsWith(GameData.key_player_data + "_unreadable_", StringComparison.Ordinal));
             Assert.Equal("{\"gold\":12,\"regionUnlock\":[", fx.Settings.GetString(aside));
             Assert.Contains(logged, l => l.Contains(aside, StringComparison.Ordinal));
+
+            // A second unreadable record in the same second does not replace the first copy.
+            fx.Settings.SetString(GameData.key_player_data, "{broken");
+            Olvane.SingletonHub.Instance.DestroyAll();
+            _ = GameData.Instance;
+            Assert.Equal("{\"gold\":12,\"regionUnlock\":[", fx.Settings.GetString(aside));
+            Assert.Equal(2, fx.Settings.Keys.Count(k => k.StartsWith(GameData.key_player_data + "_unreadable_", StringComparison.Ordinal)));
         }
         finally
         {

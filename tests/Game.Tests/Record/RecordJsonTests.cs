@@ -97,6 +97,7 @@ public class RecordJsonTests : IDisposable
     [InlineData("[1,2]")]
     [InlineData("{\"regionUnlock\":[1]}")]
     [InlineData("null")]
+    [InlineData("{\"gold\":99999999999}")]
     public void Text_that_is_not_a_record_is_refused(string json)
     {
         Assert.ThrowsAny<JsonException>(() => RecordJson.Deserialize(json));
