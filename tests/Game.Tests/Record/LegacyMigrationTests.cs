@@ -202,6 +202,15 @@ public class LegacyMigrationTests : IDisposable
         Assert.Equal(50, S.GetInt("key_player_level"));
     }
 
+    [Fact]
+    public void The_older_used_look_index_is_read_once_per_facility()
+    {
+        S.SetInt("key_facility_res_index_used5", 2);
+        Assert.Equal(2, GameDataX.Instance.GetFacilityUsedResIndex(5));
+        S.SetInt("key_facility_res_index_used5", 3);
+        Assert.Equal(2, GameDataX.Instance.GetFacilityUsedResIndex(5));
+    }
+
     // Every design table present and empty, so the migration's enumerations find no rows.
     private static void RegisterEmptyTables(RecordFixture fx)
     {
