@@ -68,6 +68,17 @@ public class Launcher : MonoSingleton<Launcher>
             }
 
             running.Clear();
+
+            // A member whose routine failed never counts as done; like the first member's failure, it holds the start-up.
+            for (var j = i; j <= last; j++)
+            {
+                if (!m_tasks[j].forbid && !m_tasks[j].IsDone)
+                {
+                    Engine.Services.Log.Error("Launcher: start-up task " + m_tasks[j].GetType().Name + " failed; start-up stops here");
+                    yield break;
+                }
+            }
+
             i = last + 1;
         }
     }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Services;
 using Engine.UI;
 
 /// <summary>
@@ -107,11 +108,21 @@ public class LoadingPanel : Component
         OnClick?.Invoke(GameCloseTipClick);
     }
 
+    /// <summary>Opens the notice's link in the browser; the link comes from a server reply, so only web addresses are opened.</summary>
     public void OnSkip()
     {
-        if (m_url.Length > 0)
+        if (m_url.Length == 0)
         {
-            Runtime.Platform.OpenUrl(m_url);
+            return;
+        }
+
+        if (Uri.TryCreate(m_url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
+        {
+            Runtime.Platform.OpenUrl(uri.AbsoluteUri);
+        }
+        else
+        {
+            Log.Warning("LoadingPanel: not a web link, not opened: " + m_url);
         }
     }
 

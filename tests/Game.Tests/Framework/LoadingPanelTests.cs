@@ -54,6 +54,10 @@ public class LoadingPanelTests
         Assert.Equal(new[] { "https://example.org/update" }, ((NullPlatform)runtime.Platform).OpenedUrls);
         Assert.True(panel.IsTipShown);
 
+        panel.Tip("当前已更新到3.0.0版本", "下次再试", "file:///etc/passwd");
+        driver.Tap("LoadingPanel/NetNode/Box/SkipBtn");
+        Assert.Single(((NullPlatform)runtime.Platform).OpenedUrls);
+
         driver.Tap("LoadingPanel/NetNode/Box/TipBtn");
         Assert.False(panel.IsTipShown);
         Assert.Equal(new[] { LoadingPanel.ConnectNetClick }, heard);

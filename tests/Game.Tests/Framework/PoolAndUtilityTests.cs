@@ -89,6 +89,8 @@ public class PoolAndUtilityTests
         pool.Recycle(fresh);
 
         pool.Destroy(free, true);
+        runtime.Tick(1 / 60f);
+        Assert.False(free.IsDestroyed, "a free copy is not destroyed as if it were in use");
         pool.Destroy(false);
         runtime.Tick(1 / 60f);
         Assert.True(free.IsDestroyed);

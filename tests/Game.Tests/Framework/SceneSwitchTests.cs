@@ -91,7 +91,31 @@ public class SceneSwitchTests
             controller.RestartGame();
             Assert.True(controller.IsRestarting);
 
-            Until(runtime, () => !controller.IsRestarting, "the restart ends");
+            // The reloaded launcher holds its tasks until the restart is over.
+            var launcherSeen = false;
+            for (var i = 0; i < 600 && controller.IsRestarting; i++)
+            {
+                runtime.Tick(1 / 60f);
+                if (!controller.IsRestarting)
+                {
+                    break;
+                }
+
+                foreach (var scene in runtime.Scenes.LoadedScenes)
+                {
+                    Assert.False(scene.Name == "Main" && scene != main, "a new main scene was loaded during the restart");
+                }
+
+                var launcher = runtime.FindFirstObjectOfType<Launcher>();
+                if (launcher != null)
+                {
+                    launcherSeen = true;
+                    Assert.All(launcher.m_tasks, t => Assert.False(t.IsDone));
+                }
+            }
+
+            Assert.False(controller.IsRestarting);
+            Assert.True(launcherSeen);
             Assert.False(main.IsLoaded);
             Assert.DoesNotContain(main, runtime.Scenes.LoadedScenes);
             Assert.False(Probe.HasInstance, "a destroy hook of the old main scene left a singleton behind");
