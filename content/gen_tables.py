@@ -492,8 +492,10 @@ put('EmployeeConfig', [{"id": c, "sub_id": 1, "type": c, "lv": 1, "star": 0, "st
 GROWTH = []
 for lv in range(1, 51):
     exp = 0 if lv == 1 else int(round(4 + 2.2 * (lv - 1) ** 1.45))
-    gift_items = [100 * (1 + (lv % 5)) + 1, 801] if lv > 1 else []
-    GROWTH.append({"id": lv, "sub_id": 1, "itemId": gift_items, "numList": [2, 1] if lv > 1 else [], "experience": exp})
+    # level gifts go into the merge board's pocket, so they are base elements: a pot material and a dish material
+    gift_items = [POT_MATERIAL[lv % 5], 600 + lv % 3] if lv > 1 else []
+    gift_nums = [1 + lv // 10, 2 + lv // 8] if lv > 1 else []
+    GROWTH.append({"id": lv, "sub_id": 1, "itemId": gift_items, "numList": gift_nums, "experience": exp})
 put('GrowthConfig', GROWTH)
 
 # ---------------------------------------------------------------- tasks: the list the player meets, in order

@@ -125,8 +125,38 @@ public sealed class ConfigMgrTests
         Assert.Empty(root.star);
     }
 
+    [Fact]
+    public void ARowClassWithoutAPathLogsOnceAndStaysEmpty()
+    {
+        using var f = new TableFixture(emptyTables: false);
+
+        Assert.Empty(ConfigMgr.Instance.GetAllConfig<NoPathConfig>());
+        Assert.Null(ConfigMgr.Instance.GetConfig<NoPathConfig>(1));
+        Assert.Equal("加载配置失败:" + typeof(NoPathConfig).FullName, Assert.Single(f.Errors));
+    }
+
+    [Fact]
+    public void LoadConfigNoCacheReadsAFreshMapThatTheManagerDoesNotKeep()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Table("SmallTalkConfig", Talk(1, "a"), Talk(1, "b"), Talk(2, "c"));
+
+        var first = ConfigMgr.Instance.LoadConfigNoCache<SmallTalkConfig>();
+        var second = ConfigMgr.Instance.LoadConfigNoCache<SmallTalkConfig>();
+
+        Assert.Equal(new[] { 1, 2 }, first.Keys.Order());
+        Assert.Equal("a", first[1].talk);
+        Assert.NotSame(first[2], second[2]);
+        Assert.NotSame(first[2], ConfigMgr.Instance.GetConfig<SmallTalkConfig>(2));
+    }
+
     internal static object[] Item(int id, int output, int chain) => new object[]
     {
         id, "Icon/Item/item_" + id, "item", 0, 0, "", 0, new int[0], output, chain, 0, new int[0], new int[0],
     };
+}
+
+internal sealed class NoPathConfig : BaseConfig
+{
+    public override void Serialize(byte[] data, ref int index) => _id = Util.ReadIntU(data, ref index);
 }

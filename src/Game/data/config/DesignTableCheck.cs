@@ -10,6 +10,9 @@ public static class DesignTableCheck
 {
     public static readonly int[] NamedDishes = { 701, 102, 104, 106, 202, 723, 506 };
     public static readonly int[] NamedItems = { 100, 200, 300, 400, 500, 106, 206, 306, 406, 506, 600, 601, 602 };
+
+    // The items the merge board keeps in its pocket; only these can be handed out as pocket gifts.
+    public static readonly int[] BaseElements = { 106, 206, 306, 406, 506, 600, 601, 602 };
     public const int HallCashRegister = 2070101;
 
     // Facilities whose ownership lets a dish group be sold: dips, snacks, drinks (both cabinets), seafood.
@@ -21,7 +24,8 @@ public static class DesignTableCheck
     {
         var p = new List<string>();
         var mgr = ConfigMgr.Instance;
-        var help = GameDataHelp.Instance;
+        // Building the lookups loads every table they read, as the game does at start.
+        _ = GameDataHelp.Instance;
         var game = mgr.GetConfig<GameConfig>(1);
         if (game == null)
         {
@@ -156,7 +160,10 @@ public static class DesignTableCheck
             Same(p, w, "itemId", g.itemId.Length, "numList", g.numList.Length);
             foreach (var it in g.itemId)
             {
-                RefId(p, w, "itemId", it, items);
+                if (Array.IndexOf(BaseElements, it) < 0)
+                {
+                    p.Add($"{w} column itemId: {it} is not a base element, so the pocket would refuse it.");
+                }
             }
         }
 
@@ -564,7 +571,6 @@ public static class DesignTableCheck
             RefId(p, w, "award", z.award, foods);
         }
 
-        GC.KeepAlive(help);
         return p;
     }
 
