@@ -203,6 +203,28 @@ public class LegacyMigrationTests : IDisposable
     }
 
     [Fact]
+    public void The_enumerated_ids_come_from_the_design_tables_in_table_order()
+    {
+        RegisterEmptyTables(fx);
+        object[] Facility(int id, int[] looks) => new object[] { id, 0, 2, 1, "t", "", 0, new[] { 10 }, 0, 1, 0, new[] { 0f }, looks, Array.Empty<int>(), Array.Empty<int>(), 0 };
+        Register("FacilityConfig", Facility(1002, new[] { 5, 6, 7 }), Facility(1001, new[] { 5 }));
+        Register("PersonConfig", new object[] { 7, "阿福", "res", new[] { 1, 2 }, "", Array.Empty<int>(), 0, 0 }, new object[] { 8, "小美", "res", Array.Empty<int>(), "", Array.Empty<int>(), 0, 0 });
+
+        var ids = LegacyTableIds.FromTables();
+
+        Assert.Equal(new[] { (1002, 3), (1001, 1) }, ids.Facilities);
+        Assert.Equal(new[] { 7, 8 }, ids.Persons.Select(p => p.Id));
+        Assert.Equal(new[] { 1, 2 }, ids.Persons[0].Skins);
+        Assert.Empty(ids.CustomerGroupIds);
+    }
+
+    private void Register(string table, params object[][] rows)
+    {
+        var blob = Game.Tests.Data.TableFixture.Blob(rows.Length, rows);
+        fx.Runtime.Resources.Register("Configs/" + table, () => new TextAsset(table, blob));
+    }
+
+    [Fact]
     public void The_older_used_look_index_is_read_once_per_facility()
     {
         S.SetInt("key_facility_res_index_used5", 2);
