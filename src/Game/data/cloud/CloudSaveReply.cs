@@ -1,4 +1,3 @@
-
 /// <summary>Reply to an upload.</summary>
 public sealed class CloudSaveReply
 {
