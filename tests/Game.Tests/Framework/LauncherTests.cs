@@ -116,10 +116,15 @@ public class LauncherTests
         var group = new Launcher.Task[] { new StepTask(log, "ok", 1, 1), new StepTask(log, "ok2", 1, 1) };
         group[failingIndex] = new FailingTask(1);
         StartLauncher(runtime, group[0], group[1], new StepTask(log, "next", 2, 0));
+        PanelTemplates.Register(runtime.Resources);
+        var panel = LoadingScreen.Instantiate(runtime);
+        group[failingIndex].panel = panel;
 
         Frames(runtime, 10);
 
         Assert.DoesNotContain("next+", log);
+        Assert.True(panel.IsTipShown);
+        Assert.Equal(Launcher.FailedNotice, panel.TipText);
     }
 
     [Fact]
