@@ -70,6 +70,8 @@ public sealed class UiSystem : IFrameSystem
         stamp++;
     }
 
+    internal void OrderChanged() => stamp++;
+
     internal void Unregister(Canvas c)
     {
         canvases.Remove(c);

@@ -84,6 +84,30 @@ public class DrawingTests
     }
 
     [Fact]
+    public void SpriteByPathSizesNativelyAndAMissingPathDrawsAPlainRectangle()
+    {
+        using var rt = new Runtime();
+        var sprite = new Sprite("coin", new Texture("atlas", 256, 256), new Rect(0, 0, 64, 32), new Vector2(0.5f, 0.5f));
+        rt.Resources.Register("UI/icons/coin", () => sprite);
+        var canvas = UiFixture.RootCanvas();
+        var img = UiFixture.Child(canvas.Transform, "Coin", new Vector2(10, 10)).GameObject.AddComponent<Image>();
+
+        img.SpritePath = "UI/icons/coin";
+        img.SetNativeSize();
+        Assert.Same(sprite, img.Sprite);
+        Assert.Equal(new Vector2(64, 32), img.RectTransform.Size);
+        img.Grey = true;
+        rt.Tick(1 / 60f);
+        var cmd = rt.Render().Commands.Find(c => c.Kind == DrawKind.Mesh);
+        Assert.True(cmd.Grey);
+        Assert.Same(sprite.Texture, cmd.Texture);
+
+        img.SpritePath = "UI/icons/missing";
+        Assert.Null(img.Sprite);
+        Assert.Null(rt.Render().Commands.Find(c => c.Kind == DrawKind.Mesh).Texture);
+    }
+
+    [Fact]
     public void BenchmarkScreenAndShowcaseBuildAndDraw()
     {
         using (var rt = new Runtime())
