@@ -92,6 +92,29 @@ public class HitTestTests
     }
 
     [Fact]
+    public void SortingCanvasInsideAHiddenShellIsNeitherDrawnNorTouchable()
+    {
+        using var rt = new Runtime();
+        var log = new List<string>();
+        var root = UiFixture.RootCanvas();
+        var shell = UiFixture.Child(root.Transform, "Shell", Vector2.Zero);
+        shell.StretchToParent();
+        var fx = UiFixture.Child(shell, "Effects", new Vector2(300, 300));
+        var c = fx.GameObject.AddComponent<Canvas>();
+        c.OverrideSorting = true;
+        c.SortingOrder = 30;
+        MakeButton(fx, "Claim", new Vector2(100, 100), Vector2.Zero, log);
+        var driver = new UiDriver(rt);
+        rt.Tick(1 / 60f);
+        Assert.NotEmpty(rt.Render().Vertices);
+
+        shell.LocalScale = Vector3.Zero;
+        driver.TapAt(new Vector2(540, 960));
+        Assert.Empty(log);
+        Assert.Empty(rt.Render().Vertices);
+    }
+
+    [Fact]
     public void CanvasGroupsAndFlagsDecideWhatIsTouchable()
     {
         using var rt = new Runtime();
