@@ -33,6 +33,25 @@ public class HitTestTests
     }
 
     [Fact]
+    public void DrawingAndHitsAgreeOnEqualOrdersAfterAnOrderChange()
+    {
+        using var rt = new Runtime();
+        var log = new List<string>();
+        var a = UiFixture.RootCanvas("A", 4);
+        var b = UiFixture.RootCanvas("B", 0);
+        MakeButton(a.Transform, "InA", new Vector2(100, 100), Vector2.Zero, log).GetComponent<Image>()!.Color = Color.Red;
+        MakeButton(b.Transform, "InB", new Vector2(100, 100), Vector2.Zero, log).GetComponent<Image>()!.Color = Color.Blue;
+        var driver = new UiDriver(rt);
+        rt.Render();
+        b.SortingOrder = 4;
+
+        driver.TapAt(new Vector2(540, 960));
+        var list = rt.Render();
+        Assert.Equal(new[] { "InB" }, log);
+        Assert.Equal(Color.Blue, list.Vertices[^1].Color);
+    }
+
+    [Fact]
     public void LaterSiblingIsOnTopAndNestedOverrideCanvasSortsByItsOwnOrder()
     {
         using var rt = new Runtime();
