@@ -10,7 +10,8 @@ using Engine.Services;
 /// </summary>
 public class SoundManager : AudioManager
 {
-    private static new SoundManager? m_instance;
+    [ThreadStatic]
+    private static SoundManager? m_instance;
 
     public float fadeTime = 0.2f;
     public List<AudioClip> music = new();

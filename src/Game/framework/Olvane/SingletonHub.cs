@@ -1,22 +1,47 @@
+using Engine.Core;
+
 namespace Olvane;
 
-/// <summary>Registry of plain singletons; a restart destroys them newest first so the next access builds fresh ones.</summary>
+/// <summary>
+/// Registry of plain singletons; a restart destroys them newest first so the next access builds fresh ones.
+/// One registry per engine runtime (and thread), so headless runs side by side never share singletons.
+/// </summary>
 public sealed class SingletonHub
 {
+    [ThreadStatic]
     private static SingletonHub? instance;
 
     private readonly List<IDestroySingleton> singletonList = new();
+    private readonly Runtime? owner;
+    private bool destroying;
+
+    private SingletonHub(Runtime? owner) => this.owner = owner;
 
     public interface IDestroySingleton
     {
         void Destroy();
     }
 
-    public static SingletonHub Instance => instance ??= new SingletonHub();
+    public static SingletonHub Instance
+    {
+        get
+        {
+            var runtime = Runtime.CurrentOrNull;
+            if (instance == null || instance.owner != runtime)
+            {
+                instance = new SingletonHub(runtime);
+            }
+
+            return instance;
+        }
+    }
 
     public int Count => singletonList.Count;
 
     public IReadOnlyList<IDestroySingleton> Registered => singletonList;
+
+    /// <summary>True while <see cref="DestroyAll"/> runs; a singleton reached then would outlive the restart.</summary>
+    public bool IsDestroying => destroying;
 
     public void Add(IDestroySingleton singleton)
     {
@@ -26,14 +51,24 @@ public sealed class SingletonHub
         }
     }
 
+    /// <summary>Destroys every registered singleton from the last registered to the first, then empties the list.</summary>
     public void DestroyAll()
     {
-        // A Destroy hook may touch another singleton; work on a copy so late registrations are not lost mid-loop.
-        var list = singletonList.ToArray();
-        singletonList.Clear();
-        for (var i = list.Length - 1; i >= 0; i--)
+        destroying = true;
+        try
         {
-            list[i].Destroy();
+            for (var i = singletonList.Count - 1; i >= 0; i--)
+            {
+                if (i < singletonList.Count)
+                {
+                    singletonList[i].Destroy();
+                }
+            }
+        }
+        finally
+        {
+            singletonList.Clear();
+            destroying = false;
         }
     }
 }
