@@ -1,10 +1,129 @@
+using Desktop.Art;
+using Desktop.Audio;
+using Desktop.Bench;
+using Desktop.Cli;
+using Desktop.Host;
+using Desktop.Platform;
+using Desktop.Text;
+using Engine.Core;
+using Engine.Services;
+
 namespace Desktop;
 
 public static class Program
 {
+    public const int Failed = 1;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Qingteng Lane desktop host: not built yet.");
-        return 0;
+        var parsed = OptionsParser.Parse(args);
+        if (!parsed.Ok)
+        {
+            (parsed.ExitCode == 0 ? Console.Out : Console.Error).WriteLine(parsed.Message);
+            return parsed.ExitCode;
+        }
+
+        return Run(parsed.Options!);
+    }
+
+    public static int Run(DesktopOptions options)
+    {
+        Log.Minimum = options.Debug ? LogLevel.Debug : LogLevel.Info;
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataFolder());
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {dataDir} cannot be created: {e.Message}");
+            return Failed;
+        }
+
+        var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
+        FontChain fonts;
+        try
+        {
+            fonts = FontChain.Load(settings);
+        }
+        catch (FontMissingException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return Failed;
+        }
+
+        var art = new ArtLibrary();
+        CommonArt.RegisterAll(art);
+        art.Build();
+
+        var windowed = !options.Headless && !options.Bench;
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = options.Seed,
+            Settings = settings,
+            Platform = new DesktopPlatform(dataDir, DataPaths.PicturesFolder()),
+            Audio = windowed ? MonoGameAudioBackend.Create() : MonoGameAudioBackend.Silent(),
+            TextMeasurer = new FontTextMeasurer(fonts.System),
+        });
+        runtime.Resources.AddProvider(art.Provide);
+        GameInstaller.Install(runtime, options);
+
+        var code = 0;
+        if (options.Bench)
+        {
+            // Scene loads finish at the end of a frame; measure the scene, not its loading.
+            runtime.Tick(DesktopOptions.Step);
+            BenchRegistry.RunAll(runtime, options.FrameLimit ?? 600, Console.Out);
+        }
+        else if (options.Headless)
+        {
+            using var stop = new CancelOnCtrlC(runtime);
+            HeadlessHost.Run(runtime, options);
+        }
+        else
+        {
+            try
+            {
+                using var window = new WindowHost(runtime, options, fonts, art);
+                window.Run();
+                if (window.ScreenshotError != null)
+                {
+                    Console.Error.WriteLine(window.ScreenshotError);
+                    code = Failed;
+                }
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                var display = Environment.GetEnvironmentVariable("DISPLAY");
+                Console.Error.WriteLine(
+                    $"The game window could not be opened (DISPLAY={(string.IsNullOrEmpty(display) ? "unset" : display)}): {e.Message}\n" +
+                    "Run it in a desktop session, under xvfb-run, or with --headless.");
+                code = Failed;
+            }
+        }
+
+        runtime.Quit();
+        settings.Flush();
+        return code;
+    }
+
+    /// <summary>Ctrl+C ends a headless run cleanly, so settings are still saved.</summary>
+    private sealed class CancelOnCtrlC : IDisposable
+    {
+        private readonly Runtime runtime;
+
+        public CancelOnCtrlC(Runtime runtime)
+        {
+            this.runtime = runtime;
+            Console.CancelKeyPress += OnCancel;
+        }
+
+        public void Dispose() => Console.CancelKeyPress -= OnCancel;
+
+        private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        {
+            e.Cancel = true;
+            runtime.MainThread.Enqueue(runtime.Quit);
+        }
     }
 }

@@ -1,0 +1,192 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Resources;
+using SkiaSharp;
+
+namespace Desktop.Art;
+
+/// <summary>
+/// Registry of code-drawn sprites. <see cref="Build"/> packs them into atlas pages so sprite sizes, pivots and UVs
+/// are known without a GPU; <see cref="Rasterize"/> paints a page when a window needs its pixels.
+/// </summary>
+public sealed class ArtLibrary
+{
+    public const int PageSize = 2048;
+    private const int Padding = 2;
+
+    private readonly SortedDictionary<string, ArtSprite> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly List<AtlasPage> pages = new();
+
+    public IReadOnlyList<AtlasPage> Pages => pages;
+
+    public IEnumerable<ArtSprite> Entries => entries.Values;
+
+    public bool IsBuilt { get; private set; }
+
+    public void Register(ArtSprite art)
+    {
+        if (IsBuilt)
+        {
+            throw new InvalidOperationException("Art must be registered before the atlas is built: " + art.Path);
+        }
+
+        if (art.Width < 1 || art.Height < 1 || art.Width > PageSize - 2 * Padding || art.Height > PageSize - 2 * Padding)
+        {
+            throw new ArgumentException($"Art {art.Path} is {art.Width}x{art.Height}; sizes must be 1..{PageSize - 2 * Padding}.");
+        }
+
+        var path = ResourceStore.Normalize(art.Path);
+        if (!entries.TryAdd(path, art with { Path = path }))
+        {
+            throw new ArgumentException("Art registered twice: " + path);
+        }
+    }
+
+    /// <summary>Places every sprite on a page (tallest first, shelf by shelf) and creates the engine sprites.</summary>
+    public void Build()
+    {
+        if (IsBuilt)
+        {
+            return;
+        }
+
+        var order = new List<ArtSprite>(entries.Values);
+        order.Sort(static (a, b) =>
+        {
+            var c = b.Height.CompareTo(a.Height);
+            return c != 0 ? c : string.CompareOrdinal(a.Path, b.Path);
+        });
+
+        AtlasPage? page = null;
+        int x = 0, y = 0, shelf = 0;
+        foreach (var art in order)
+        {
+            var w = art.Width + 2 * Padding;
+            var h = art.Height + 2 * Padding;
+            if (page != null && x + w > PageSize)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+
+            if (page == null || y + h > PageSize)
+            {
+                page = new AtlasPage(new Texture("ArtAtlas" + pages.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), PageSize, PageSize));
+                pages.Add(page);
+                x = 0;
+                y = 0;
+                shelf = 0;
+            }
+
+            page.Placements.Add((art, x + Padding, y + Padding));
+            sprites[art.Path] = new Sprite(art.Path, page.Texture, new Rect(x + Padding, y + Padding, art.Width, art.Height), art.Pivot, art.Border);
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+
+        IsBuilt = true;
+    }
+
+    /// <summary>The sprite at a resource path, or null when nothing is drawn there.</summary>
+    public Sprite? Find(string path)
+    {
+        Build();
+        return sprites.TryGetValue(ResourceStore.Normalize(path), out var s) ? s : null;
+    }
+
+    /// <summary>For <see cref="ResourceStore.AddProvider"/>.</summary>
+    public object? Provide(string path, Type type) =>
+        type == typeof(Sprite) || type == typeof(object) ? Find(path) : null;
+
+    /// <summary>Paints a page: premultiplied RGBA bytes, rows from the top.</summary>
+    public static byte[] Rasterize(AtlasPage page)
+    {
+        int pw = page.Texture.Width, ph = page.Texture.Height;
+        using var bitmap = new SKBitmap(new SKImageInfo(pw, ph, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            foreach (var (art, x, y) in page.Placements)
+            {
+                canvas.Save();
+                canvas.Translate(x, y);
+                canvas.ClipRect(new SKRect(0, 0, art.Width, art.Height));
+                try
+                {
+                    art.Paint(canvas, art.Width, art.Height);
+                }
+                catch (Exception e)
+                {
+                    // One broken painter must not take the other sprites down with it.
+                    Engine.Services.Log.Exception(e, "Painting " + art.Path);
+                }
+
+                canvas.Restore();
+            }
+
+            canvas.Flush();
+        }
+
+        var pixels = bitmap.Bytes;
+        foreach (var (art, x, y) in page.Placements)
+        {
+            Extrude(pixels, pw, x, y, art.Width, art.Height);
+        }
+
+        return pixels;
+    }
+
+    /// <summary>
+    /// Copies a sprite's edge pixels into its padding, so filtering at the edge of a stretched sprite samples the
+    /// sprite itself and not the transparent gap around it.
+    /// </summary>
+    private static void Extrude(byte[] px, int pageWidth, int x, int y, int w, int h)
+    {
+        for (var row = y; row < y + h; row++)
+        {
+            for (var p = 1; p <= Padding; p++)
+            {
+                Copy(px, pageWidth, x, row, x - p, row);
+                Copy(px, pageWidth, x + w - 1, row, x + w - 1 + p, row);
+            }
+        }
+
+        for (var p = 1; p <= Padding; p++)
+        {
+            for (var col = x - Padding; col < x + w + Padding; col++)
+            {
+                Copy(px, pageWidth, col, y, col, y - p);
+                Copy(px, pageWidth, col, y + h - 1, col, y + h - 1 + p);
+            }
+        }
+    }
+
+    private static void Copy(byte[] px, int pageWidth, int sx, int sy, int dx, int dy)
+    {
+        var s = (sy * pageWidth + sx) * 4;
+        var d = (dy * pageWidth + dx) * 4;
+        px[d] = px[s];
+        px[d + 1] = px[s + 1];
+        px[d + 2] = px[s + 2];
+        px[d + 3] = px[s + 3];
+    }
+
+    /// <summary>A grey copy of premultiplied RGBA pixels (alpha kept), for the disabled look.</summary>
+    public static byte[] Greyscale(ReadOnlySpan<byte> rgba)
+    {
+        var grey = new byte[rgba.Length];
+        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            var l = (byte)Math.Min(255, (rgba[i] * 77 + rgba[i + 1] * 150 + rgba[i + 2] * 29 + 128) >> 8);
+            grey[i] = l;
+            grey[i + 1] = l;
+            grey[i + 2] = l;
+            grey[i + 3] = rgba[i + 3];
+        }
+
+        return grey;
+    }
+
+}

@@ -1,0 +1,125 @@
+using Engine.Audio;
+using Engine.Services;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Desktop.Audio;
+
+/// <summary>
+/// Plays engine clips through MonoGame sound effects made from their PCM. Without a sound device it logs one line
+/// and stays silent; voices still keep time.
+/// </summary>
+public sealed class MonoGameAudioBackend : IAudioBackend
+{
+    private bool available;
+
+    private MonoGameAudioBackend(bool available)
+    {
+        this.available = available;
+    }
+
+    public bool Available => available;
+
+    /// <summary>Probes the device once; never throws.</summary>
+    public static MonoGameAudioBackend Create()
+    {
+        try
+        {
+            using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
+            return new MonoGameAudioBackend(true);
+        }
+        catch (Exception e)
+        {
+            Log.Info("No audio device (" + e.GetType().Name + "); the game runs silent.");
+            return new MonoGameAudioBackend(false);
+        }
+    }
+
+    /// <summary>A backend that never touches the sound device (headless runs).</summary>
+    public static MonoGameAudioBackend Silent() => new(false);
+
+    public IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (available && clip.Samples.Length > 0)
+        {
+            try
+            {
+                var effect = clip.Native as SoundEffect ?? CreateEffect(clip);
+                var instance = effect.CreateInstance();
+                var voice = new EffectVoice(instance) { Volume = volume, Pitch = pitch, Loop = loop };
+                instance.Play();
+                return voice;
+            }
+            catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException)
+            {
+                if (e is NoAudioHardwareException)
+                {
+                    available = false;
+                    Log.Info("The audio device went away; the game runs silent.");
+                }
+                else
+                {
+                    Log.Warning("Sound not played: " + clip.Name + " (" + e.Message + ")");
+                }
+            }
+        }
+
+        return new SilentVoice(clip, volume, pitch, loop);
+    }
+
+    private static SoundEffect CreateEffect(AudioClip clip)
+    {
+        var channels = clip.Channels >= 2 ? AudioChannels.Stereo : AudioChannels.Mono;
+        var effect = new SoundEffect(Synth.ToPcm16(clip.Samples), clip.Frequency, channels);
+        clip.Native = effect;
+        return effect;
+    }
+
+    private sealed class EffectVoice : IAudioVoice
+    {
+        private readonly SoundEffectInstance instance;
+        private float pitch = 1f;
+
+        public EffectVoice(SoundEffectInstance instance)
+        {
+            this.instance = instance;
+        }
+
+        public bool IsPlaying => !instance.IsDisposed && instance.State == SoundState.Playing;
+
+        public float Volume
+        {
+            get => instance.Volume;
+            set => instance.Volume = Math.Clamp(value, 0f, 1f);
+        }
+
+        /// <summary>A speed factor (1 = as recorded); MonoGame takes octaves in -1..1.</summary>
+        public float Pitch
+        {
+            get => pitch;
+            set
+            {
+                pitch = value;
+                instance.Pitch = value > 0 ? Math.Clamp(MathF.Log2(value), -1f, 1f) : 0f;
+            }
+        }
+
+        public bool Loop
+        {
+            get => instance.IsLooped;
+            set
+            {
+                // MonoGame refuses to change looping once played.
+                if (instance.State == SoundState.Stopped)
+                {
+                    instance.IsLooped = value;
+                }
+            }
+        }
+
+        public void Stop() => instance.Stop();
+
+        public void Pause() => instance.Pause();
+
+        public void Resume() => instance.Resume();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Core;
+
+namespace Desktop.Bench;
+
+/// <summary>Benchmarks run by --bench, in the order added. Each gets the running game and returns its figures.</summary>
+public static class BenchRegistry
+{
+    private static readonly List<(string Name, Func<Runtime, int, BenchResult> Run)> benches = new()
+    {
+        ("frame", FrameBench),
+    };
+
+    public static IReadOnlyList<string> Names
+    {
+        get
+        {
+            var names = new List<string>();
+            foreach (var b in benches)
+            {
+                names.Add(b.Name);
+            }
+
+            return names;
+        }
+    }
+
+    /// <summary>Adds a benchmark; the int is the number of frames asked for.</summary>
+    public static void Add(string name, Func<Runtime, int, BenchResult> run)
+    {
+        foreach (var b in benches)
+        {
+            if (b.Name == name)
+            {
+                throw new ArgumentException("A benchmark named " + name + " exists already.");
+            }
+        }
+
+        benches.Add((name, run));
+    }
+
+    public static void RunAll(Runtime runtime, int frames, TextWriter output)
+    {
+        foreach (var (name, run) in benches)
+        {
+            var result = run(runtime, frames);
+            foreach (var (figure, value, unit) in result.Figures)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: {name}.{figure} {value:0.###} {unit}"));
+            }
+        }
+    }
+
+    /// <summary>Frame time of the current scene (update and draw-list recording) and managed memory.</summary>
+    private static BenchResult FrameBench(Runtime runtime, int frames)
+    {
+        frames = Math.Max(1, frames);
+        var times = new double[frames];
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var sw = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            runtime.Tick(1f / 60f);
+            runtime.Render();
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var sum = 0.0;
+        foreach (var t in times)
+        {
+            sum += t;
+        }
+
+        Array.Sort(times);
+        var p95 = times[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.95) - 1)];
+        return new BenchResult()
+            .Add("mean", sum / frames, "ms")
+            .Add("p95", p95, "ms")
+            .Add("alloc_per_frame", allocated / (double)frames, "B")
+            .Add("managed_memory", GC.GetTotalMemory(true) / (1024.0 * 1024.0), "MiB");
+    }
+}

@@ -1,0 +1,51 @@
+namespace Desktop.Cli;
+
+/// <summary>What the command line asked for; read by the host and handed to the game's installer.</summary>
+public sealed class DesktopOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>End after this many frames (fixed step).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>End after this much game time (fixed step).</summary>
+    public double? Seconds { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Folder for settings and saves; null means the default data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>PNG written from the window after the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool Bench { get; init; }
+
+    public string? Server { get; init; }
+
+    public bool Debug { get; init; }
+
+    /// <summary>Fixed steps make runs with an end repeatable; otherwise the window follows real time.</summary>
+    public bool FixedStep => Frames.HasValue || Seconds.HasValue;
+
+    public const float Step = 1f / 60f;
+
+    /// <summary>Frames to run before ending, or null to run until closed.</summary>
+    public int? FrameLimit
+    {
+        get
+        {
+            if (Frames.HasValue)
+            {
+                return Frames.Value;
+            }
+
+            if (Seconds.HasValue)
+            {
+                return Math.Max(1, (int)Math.Ceiling(Seconds.Value / Step - 1e-6));
+            }
+
+            return null;
+        }
+    }
+}

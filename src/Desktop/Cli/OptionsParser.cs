@@ -1,0 +1,161 @@
+using System.Globalization;
+
+namespace Desktop.Cli;
+
+/// <summary>Reads the command line; accepts "--name value" and "--name=value".</summary>
+public static class OptionsParser
+{
+    public const int BadUsage = 2;
+
+    public const string Usage =
+        "usage: qingteng-lane [options]\n" +
+        "  --headless          run without a window\n" +
+        "  --frames N          stop after N frames (fixed 1/60 s step)\n" +
+        "  --seconds S         stop after S seconds of game time (fixed 1/60 s step)\n" +
+        "  --seed N            seed for the game's random numbers\n" +
+        "  --data-dir DIR      folder for settings and saves\n" +
+        "  --screenshot FILE   write the window as PNG after the last frame\n" +
+        "  --bench             print frame time and memory figures, then exit\n" +
+        "  --server URL        game server to use (http or https)\n" +
+        "  --debug             verbose log\n" +
+        "  --help              this text";
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        bool headless = false, bench = false, debug = false;
+        int? frames = null, seed = null;
+        double? seconds = null;
+        string? dataDir = null, screenshot = null, server = null;
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--help":
+                case "-h":
+                    return new ParseResult(null, Usage, 0);
+                case "--headless":
+                case "--bench":
+                case "--debug":
+                    if (inline != null)
+                    {
+                        return Bad($"{name} takes no value.");
+                    }
+
+                    headless |= name == "--headless";
+                    bench |= name == "--bench";
+                    debug |= name == "--debug";
+                    continue;
+            }
+
+            if (name is not ("--frames" or "--seconds" or "--seed" or "--data-dir" or "--screenshot" or "--server"))
+            {
+                return Bad($"Unknown option: {arg}");
+            }
+
+            string value;
+            if (inline != null)
+            {
+                value = inline;
+            }
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                return Bad($"{name} needs a value.");
+            }
+
+            switch (name)
+            {
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var f) || f < 1)
+                    {
+                        return Bad($"--frames needs a whole number of at least 1, not \"{value}\".");
+                    }
+
+                    frames = f;
+                    break;
+                case "--seconds":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0 || s > 1e7)
+                    {
+                        return Bad($"--seconds needs a positive number of seconds, not \"{value}\".");
+                    }
+
+                    seconds = s;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seedValue))
+                    {
+                        return Bad($"--seed needs a whole number between {int.MinValue} and {int.MaxValue}, not \"{value}\".");
+                    }
+
+                    seed = seedValue;
+                    break;
+                case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value) || value.IndexOf('\0') >= 0)
+                    {
+                        return Bad("--data-dir needs a folder path.");
+                    }
+
+                    dataDir = value;
+                    break;
+                case "--screenshot":
+                    if (string.IsNullOrWhiteSpace(value) || value.IndexOf('\0') >= 0 || value.EndsWith('/'))
+                    {
+                        return Bad("--screenshot needs a file path.");
+                    }
+
+                    screenshot = value;
+                    break;
+                case "--server":
+                    if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    {
+                        return Bad($"--server needs an http:// or https:// address, not \"{value}\".");
+                    }
+
+                    server = value;
+                    break;
+            }
+        }
+
+        if (frames.HasValue && seconds.HasValue)
+        {
+            return Bad("Give either --frames or --seconds, not both.");
+        }
+
+        if (headless && screenshot != null)
+        {
+            return Bad("--screenshot needs the window; it cannot be used with --headless.");
+        }
+
+        return new ParseResult(
+            new DesktopOptions
+            {
+                Headless = headless,
+                Frames = frames,
+                Seconds = seconds,
+                Seed = seed,
+                DataDir = dataDir,
+                Screenshot = screenshot,
+                Bench = bench,
+                Server = server,
+                Debug = debug,
+            },
+            null,
+            0);
+    }
+
+    private static ParseResult Bad(string message) => new(null, message + "\n" + Usage, BadUsage);
+}

@@ -1,0 +1,242 @@
+using Desktop.Art;
+using Desktop.Audio;
+using Desktop.Cli;
+using Desktop.Rendering;
+using Desktop.Text;
+using Engine.Core;
+using Engine.Input;
+using Engine.Services;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Desktop.Host;
+
+/// <summary>The portrait game window: feeds input to the runtime, steps it, and draws its frames letterboxed.</summary>
+public sealed class WindowHost : Game
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private readonly Runtime runtime;
+    private readonly DesktopOptions options;
+    private readonly FontChain fonts;
+    private readonly ArtLibrary art;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly int? frameLimit;
+    private GpuRenderer? renderer;
+    private MouseState lastMouse;
+    private KeyboardState lastKeys;
+    private bool pointerDown;
+    private bool resizePending;
+    private int frames;
+
+    public WindowHost(Runtime runtime, DesktopOptions options, FontChain fonts, ArtLibrary art)
+    {
+        this.runtime = runtime;
+        this.options = options;
+        this.fonts = fonts;
+        this.art = art;
+        frameLimit = options.FrameLimit;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            SynchronizeWithVerticalRetrace = !options.FixedStep,
+            GraphicsProfile = GraphicsProfile.Reach,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "青藤巷火锅店";
+    }
+
+    /// <summary>Set when the screenshot could not be written.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += (_, _) => resizePending = true;
+        Window.TextInput += OnTextInput;
+        Activated += (_, _) => runtime.SetPaused(false);
+        Deactivated += (_, _) => runtime.SetPaused(true);
+        base.Initialize();
+        var pp = GraphicsDevice.PresentationParameters;
+        runtime.Screen.SetWindowSize(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    protected override void LoadContent()
+    {
+        renderer = new GpuRenderer(GraphicsDevice, fonts.System);
+        renderer.Upload(art);
+        runtime.Rendering.Backend = renderer;
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (resizePending)
+        {
+            ApplyResize();
+        }
+
+        if (IsActive)
+        {
+            FeedMouse();
+            FeedKeys();
+        }
+
+        var dt = options.FixedStep ? DesktopOptions.Step : (float)Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0, 0.1);
+        runtime.Tick(dt);
+        frames++;
+        if (runtime.QuitRequested)
+        {
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (renderer == null)
+        {
+            return;
+        }
+
+        var pp = GraphicsDevice.PresentationParameters;
+        renderer.DrawFrame(runtime.Render(), pp.BackBufferWidth, pp.BackBufferHeight);
+        if (frameLimit.HasValue && frames >= frameLimit.Value)
+        {
+            if (options.Screenshot != null)
+            {
+                WriteScreenshot(options.Screenshot, pp.BackBufferWidth, pp.BackBufferHeight);
+            }
+
+            Exit();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        runtime.Quit();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void WriteScreenshot(string path, int w, int h)
+    {
+        try
+        {
+            var pixels = new Microsoft.Xna.Framework.Color[w * h];
+            GraphicsDevice.GetBackBufferData(pixels);
+            var bytes = new byte[w * h * 4];
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                bytes[4 * i] = pixels[i].R;
+                bytes[4 * i + 1] = pixels[i].G;
+                bytes[4 * i + 2] = pixels[i].B;
+                bytes[4 * i + 3] = 255;
+            }
+
+            Screenshot.WritePng(path, w, h, bytes);
+            Log.Info($"Screenshot written: {path} ({w}x{h})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ScreenshotError = $"Screenshot could not be written to {path}: {e.Message}";
+            Log.Error(ScreenshotError);
+        }
+    }
+
+    private void ApplyResize()
+    {
+        resizePending = false;
+        var b = Window.ClientBounds;
+        var w = Math.Max(1, b.Width);
+        var h = Math.Max(1, b.Height);
+        if (w != graphics.PreferredBackBufferWidth || h != graphics.PreferredBackBufferHeight)
+        {
+            graphics.PreferredBackBufferWidth = w;
+            graphics.PreferredBackBufferHeight = h;
+            graphics.ApplyChanges();
+        }
+
+        runtime.Screen.SetWindowSize(w, h);
+    }
+
+    private NVector2 ToScreen(int x, int y)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return Letterbox.ToScreenPoint(runtime.Screen.Width, runtime.Screen.Height, pp.BackBufferWidth, pp.BackBufferHeight, x, y);
+    }
+
+    private void FeedMouse()
+    {
+        var m = Mouse.GetState(Window);
+        var input = runtime.Input;
+        var p = ToScreen(m.X, m.Y);
+        var pressed = m.LeftButton == ButtonState.Pressed;
+        var wasPressed = lastMouse.LeftButton == ButtonState.Pressed;
+        if (pressed && !wasPressed)
+        {
+            // A press on the bars outside the game's picture is not a touch.
+            if (Letterbox.Inside(runtime.Screen.Width, runtime.Screen.Height, p))
+            {
+                input.FeedPointerDown(0, p);
+                pointerDown = true;
+            }
+        }
+        else if (pointerDown && pressed && (m.X != lastMouse.X || m.Y != lastMouse.Y))
+        {
+            input.FeedPointerMove(0, Clamp(p));
+        }
+        else if (pointerDown && !pressed)
+        {
+            input.FeedPointerUp(0, Clamp(p));
+            pointerDown = false;
+        }
+
+        var wheel = m.ScrollWheelValue - lastMouse.ScrollWheelValue;
+        if (wheel != 0)
+        {
+            input.FeedScroll(wheel / 120f);
+        }
+
+        lastMouse = m;
+    }
+
+    private NVector2 Clamp(NVector2 p) =>
+        new(Math.Clamp(p.X, 0, runtime.Screen.Width), Math.Clamp(p.Y, 0, runtime.Screen.Height));
+
+    private void FeedKeys()
+    {
+        var k = Keyboard.GetState();
+        foreach (var (key, code) in KeyMap.Pairs)
+        {
+            var now = k.IsKeyDown(key);
+            if (now != lastKeys.IsKeyDown(key))
+            {
+                runtime.Input.FeedKey(code, now);
+            }
+        }
+
+        lastKeys = k;
+    }
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        // Editing keys arrive as key events; only printable characters are text.
+        if (!char.IsControl(e.Character))
+        {
+            runtime.Input.FeedText(e.Character.ToString());
+        }
+    }
+}

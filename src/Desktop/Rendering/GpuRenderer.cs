@@ -1,0 +1,319 @@
+using Desktop.Art;
+using Engine.Rendering;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Engine.Core.Color;
+using EngineRect = Engine.Core.Rect;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Executes the engine's draw lists on the GPU: the logical frame goes into an off-screen target of the design
+/// size, which is then letterboxed into the window's back buffer.
+/// </summary>
+public sealed class GpuRenderer : IRenderBackend, IDisposable
+{
+    private static readonly (float X, float Y)[] OutlineOffsets =
+    {
+        (-1, 0), (1, 0), (0, -1), (0, 1), (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f),
+    };
+
+    private readonly GraphicsDevice device;
+    private readonly FontSystem fonts;
+    private readonly Batcher batch;
+    private readonly List<Rectangle> clips = new();
+    private readonly List<(RenderTarget2D? Target, int W, int H, List<Rectangle> Clips)> targets = new();
+    private readonly List<RenderTarget2D> ownedTargets = new();
+    private VertexPositionColorTexture[] scratch = new VertexPositionColorTexture[1024];
+    private int[] scratchIndices = new int[1536];
+    private RenderTarget2D? frameTarget;
+    private int targetWidth;
+    private int targetHeight;
+
+    public GpuRenderer(GraphicsDevice device, FontSystem fonts)
+    {
+        this.device = device;
+        this.fonts = fonts;
+        batch = new Batcher(device);
+    }
+
+    public static XnaColor BarColor { get; } = new(40, 26, 20);
+
+    /// <summary>Uploads every atlas page and its grey copy.</summary>
+    public void Upload(ArtLibrary art)
+    {
+        art.Build();
+        foreach (var page in art.Pages)
+        {
+            var pixels = ArtLibrary.Rasterize(page);
+            var tex = new Texture2D(device, page.Texture.Width, page.Texture.Height, false, SurfaceFormat.Color);
+            tex.SetData(pixels);
+            var grey = new Texture2D(device, page.Texture.Width, page.Texture.Height, false, SurfaceFormat.Color);
+            grey.SetData(ArtLibrary.Greyscale(pixels));
+            page.Texture.Native = tex;
+            page.Texture.GreyNative = grey;
+        }
+    }
+
+    /// <summary>Draws a frame into the logical target and then letterboxes it into the back buffer.</summary>
+    public void DrawFrame(DrawList frame, int backWidth, int backHeight)
+    {
+        var w = Math.Max(1, frame.Width);
+        var h = Math.Max(1, frame.Height);
+        if (frameTarget == null || frameTarget.Width != w || frameTarget.Height != h)
+        {
+            frameTarget?.Dispose();
+            frameTarget = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+
+        device.SetRenderTarget(frameTarget);
+        device.Clear(Premultiply(frame.ClearColor));
+        Execute(frame, frameTarget, w, h);
+
+        device.SetRenderTarget(null);
+        device.Viewport = new Viewport(0, 0, Math.Max(1, backWidth), Math.Max(1, backHeight));
+        device.Clear(BarColor);
+        var box = Letterbox.Fit(w, h, backWidth, backHeight);
+        batch.Begin(Math.Max(1, backWidth), Math.Max(1, backHeight));
+        var white = XnaColor.White;
+        var tl = new VertexPositionColorTexture(new Vector3(box.X, box.Y, 0), white, new Vector2(0, 0));
+        var tr = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y, 0), white, new Vector2(1, 0));
+        var bl = new VertexPositionColorTexture(new Vector3(box.X, box.Y + box.Height, 0), white, new Vector2(0, 1));
+        var br = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y + box.Height, 0), white, new Vector2(1, 1));
+        batch.DrawQuad(frameTarget, ref tl, ref tr, ref bl, ref br);
+        batch.Flush();
+    }
+
+    public void ExecuteNow(DrawList list)
+    {
+        var previous = device.GetRenderTargets();
+        var prev = previous.Length > 0 ? previous[0].RenderTarget as RenderTarget2D : null;
+        Execute(list, prev, prev?.Width ?? device.PresentationParameters.BackBufferWidth, prev?.Height ?? device.PresentationParameters.BackBufferHeight);
+        device.SetRenderTarget(prev);
+    }
+
+    public byte[]? ReadPixels(RenderTexture texture, EngineRect rect)
+    {
+        if (texture.Native is not RenderTarget2D rt)
+        {
+            return null;
+        }
+
+        var r = new Rectangle((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+        r = Rectangle.Intersect(r, new Rectangle(0, 0, rt.Width, rt.Height));
+        if (r.Width <= 0 || r.Height <= 0)
+        {
+            return null;
+        }
+
+        var data = new byte[r.Width * r.Height * 4];
+        rt.GetData(0, r, data, 0, data.Length);
+        return data;
+    }
+
+    private void Execute(DrawList list, RenderTarget2D? baseTarget, int w, int h)
+    {
+        targetWidth = w;
+        targetHeight = h;
+        clips.Clear();
+        batch.Begin(w, h);
+        foreach (var cmd in list.Commands)
+        {
+            switch (cmd.Kind)
+            {
+                case DrawKind.Mesh:
+                    DrawMesh(list, cmd);
+                    break;
+                case DrawKind.Text:
+                    DrawText(list.Texts[cmd.TextIndex]);
+                    break;
+                case DrawKind.PushClip:
+                {
+                    var r = ToPixels(cmd.Clip);
+                    if (clips.Count > 0)
+                    {
+                        r = Rectangle.Intersect(r, clips[^1]);
+                    }
+
+                    clips.Add(r);
+                    batch.SetScissor(r);
+                    break;
+                }
+
+                case DrawKind.PopClip:
+                    if (clips.Count > 0)
+                    {
+                        clips.RemoveAt(clips.Count - 1);
+                    }
+
+                    batch.SetScissor(clips.Count > 0 ? clips[^1] : new Rectangle(0, 0, targetWidth, targetHeight));
+                    break;
+                case DrawKind.BeginTarget when cmd.Target != null:
+                {
+                    batch.Flush();
+                    var current = device.GetRenderTargets();
+                    targets.Add((current.Length > 0 ? current[0].RenderTarget as RenderTarget2D : baseTarget, targetWidth, targetHeight, new List<Rectangle>(clips)));
+                    var rt = TargetFor(cmd.Target);
+                    device.SetRenderTarget(rt);
+                    targetWidth = rt.Width;
+                    targetHeight = rt.Height;
+                    clips.Clear();
+                    batch.Begin(targetWidth, targetHeight);
+                    break;
+                }
+
+                case DrawKind.EndTarget:
+                    if (targets.Count > 0)
+                    {
+                        batch.Flush();
+                        var (t, tw, th, saved) = targets[^1];
+                        targets.RemoveAt(targets.Count - 1);
+                        device.SetRenderTarget(t);
+                        targetWidth = tw;
+                        targetHeight = th;
+                        batch.Begin(tw, th);
+                        clips.Clear();
+                        clips.AddRange(saved);
+                        if (clips.Count > 0)
+                        {
+                            batch.SetScissor(clips[^1]);
+                        }
+                    }
+
+                    break;
+                case DrawKind.Clear:
+                    batch.Flush();
+                    device.Clear(Premultiply(cmd.ClearColor));
+                    break;
+            }
+        }
+
+        batch.Flush();
+        while (targets.Count > 0)
+        {
+            // An unbalanced list must not leave later drawing in an off-screen target.
+            var (t, _, _, _) = targets[^1];
+            targets.RemoveAt(targets.Count - 1);
+            device.SetRenderTarget(t);
+        }
+    }
+
+    private void DrawMesh(DrawList list, in DrawCommand cmd)
+    {
+        Texture2D? tex = cmd.Texture == null
+            ? batch.White
+            : cmd.Texture is RenderTexture rt ? TargetFor(rt)
+            : (cmd.Grey ? cmd.Texture.GreyNative ?? cmd.Texture.Native : cmd.Texture.Native) as Texture2D;
+        if (tex == null || cmd.IndexCount < 3)
+        {
+            return;
+        }
+
+        var lo = int.MaxValue;
+        var hi = -1;
+        for (var i = 0; i < cmd.IndexCount; i++)
+        {
+            var v = list.Indices[cmd.IndexStart + i];
+            lo = Math.Min(lo, v);
+            hi = Math.Max(hi, v);
+        }
+
+        if (lo < 0 || hi >= list.Vertices.Count)
+        {
+            return;
+        }
+
+        var n = hi - lo + 1;
+        if (scratch.Length < n)
+        {
+            scratch = new VertexPositionColorTexture[Math.Max(n, scratch.Length * 2)];
+        }
+
+        if (scratchIndices.Length < cmd.IndexCount)
+        {
+            scratchIndices = new int[Math.Max(cmd.IndexCount, scratchIndices.Length * 2)];
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var v = list.Vertices[lo + i];
+            scratch[i] = new VertexPositionColorTexture(new Vector3(v.Position.X, v.Position.Y, 0), Premultiply(v.Color), new Vector2(v.Uv.X, v.Uv.Y));
+        }
+
+        for (var i = 0; i < cmd.IndexCount; i++)
+        {
+            scratchIndices[i] = list.Indices[cmd.IndexStart + i] - lo;
+        }
+
+        batch.Add(tex, scratch.AsSpan(0, n), scratchIndices.AsSpan(0, cmd.IndexCount));
+    }
+
+    private void DrawText(in TextRun run)
+    {
+        if (string.IsNullOrEmpty(run.Text) || !(run.FontSize > 0) || run.Color.A <= 0 && run.OutlineWidth <= 0)
+        {
+            return;
+        }
+
+        // Rasterise glyphs at the size they appear, so text stays sharp when scaled.
+        var sy = run.Scale.Y == 0 ? 1 : MathF.Abs(run.Scale.Y);
+        var sx = run.Scale.X == 0 ? 1 : MathF.Abs(run.Scale.X);
+        var pixelSize = Math.Clamp(MathF.Round(run.FontSize * sy), 1, 512);
+        var font = fonts.GetFont(pixelSize);
+        var k = run.FontSize * sy / pixelSize;
+        var scale = new Vector2(k * sx / sy, k);
+        var pos = new Vector2(run.Position.X, run.Position.Y);
+        if (run.OutlineWidth > 0 && run.OutlineColor.A > 0)
+        {
+            var oc = Premultiply(run.OutlineColor);
+            var d = run.OutlineWidth * sy;
+            foreach (var (ox, oy) in OutlineOffsets)
+            {
+                font.DrawText(this.batch, run.Text, pos + new Vector2(ox * d, oy * d), oc, run.Rotation, Vector2.Zero, scale);
+            }
+        }
+
+        font.DrawText(this.batch, run.Text, pos, Premultiply(run.Color), run.Rotation, Vector2.Zero, scale);
+    }
+
+    private RenderTarget2D TargetFor(RenderTexture texture)
+    {
+        if (texture.Native is RenderTarget2D rt && !rt.IsDisposed)
+        {
+            return rt;
+        }
+
+        rt = new RenderTarget2D(device, Math.Max(1, texture.Width), Math.Max(1, texture.Height), false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        texture.Native = rt;
+        ownedTargets.Add(rt);
+        return rt;
+    }
+
+    private Rectangle ToPixels(EngineRect r)
+    {
+        var x0 = (int)MathF.Floor(r.XMin);
+        var y0 = (int)MathF.Floor(r.YMin);
+        var x1 = (int)MathF.Ceiling(r.XMax);
+        var y1 = (int)MathF.Ceiling(r.YMax);
+        return Rectangle.Intersect(new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), new Rectangle(0, 0, targetWidth, targetHeight));
+    }
+
+    public static XnaColor Premultiply(EngineColor c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    public void Dispose()
+    {
+        frameTarget?.Dispose();
+        foreach (var rt in ownedTargets)
+        {
+            rt.Dispose();
+        }
+
+        batch.Dispose();
+    }
+}

@@ -1,0 +1,28 @@
+using FontStashSharp;
+using Engine.Rendering;
+
+namespace Desktop.Text;
+
+/// <summary>Measures with the same fonts the window draws with; works without a graphics device.</summary>
+public sealed class FontTextMeasurer : ITextMeasurer
+{
+    private readonly FontSystem fonts;
+
+    public FontTextMeasurer(FontSystem fonts)
+    {
+        this.fonts = fonts;
+    }
+
+    public System.Numerics.Vector2 Measure(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text) || !(fontSize > 0))
+        {
+            return new System.Numerics.Vector2(0, LineHeight(fontSize));
+        }
+
+        var size = fonts.GetFont(fontSize).MeasureString(text);
+        return new System.Numerics.Vector2(size.X, LineHeight(fontSize));
+    }
+
+    public float LineHeight(float fontSize) => fontSize > 0 ? fonts.GetFont(fontSize).LineHeight : 0f;
+}
