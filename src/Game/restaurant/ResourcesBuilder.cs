@@ -8,26 +8,18 @@ using Olvane;
 /// </summary>
 public class ResourcesBuilder : MonoSingleton<ResourcesBuilder>
 {
-    private readonly Dictionary<string, Pool> pools = new(StringComparer.Ordinal);
-    private readonly Dictionary<GameObject, Pool> recorder = new();
+    private readonly Dictionary<string, UObjectPool<GameObject>> pools = new(StringComparer.Ordinal);
+    private readonly Dictionary<GameObject, UObjectPool<GameObject>> recorder = new(ReferenceEqualityComparer.Instance);
 
     public GameObject? GetGameObject(string path)
     {
         var pool = GetPool(path);
-        if (pool == null)
+        var obj = pool?.Spawn();
+        if (obj != null)
         {
-            return null;
+            recorder[obj] = pool!;
         }
 
-        GameObject? obj = null;
-        while (pool.Free.Count > 0 && obj == null)
-        {
-            var candidate = pool.Free.Dequeue();
-            obj = candidate.IsAlive() ? candidate : null;
-        }
-
-        obj ??= GameObject.Instantiate(pool.Template, pool.Holder.Transform);
-        recorder[obj] = pool;
         return obj;
     }
 
@@ -40,9 +32,7 @@ public class ResourcesBuilder : MonoSingleton<ResourcesBuilder>
 
         if (recorder.Remove(obj, out var pool))
         {
-            obj.Transform.SetParent(pool.Holder.Transform, false);
-            obj.SetActive(false);
-            pool.Free.Enqueue(obj);
+            pool.Recycle(obj);
         }
         else
         {
@@ -57,11 +47,17 @@ public class ResourcesBuilder : MonoSingleton<ResourcesBuilder>
             return;
         }
 
-        recorder.Remove(obj);
-        EngineObject.Destroy(obj);
+        if (recorder.Remove(obj, out var pool))
+        {
+            pool.Destroy(obj, true);
+        }
+        else
+        {
+            EngineObject.Destroy(obj);
+        }
     }
 
-    private Pool? GetPool(string path)
+    private UObjectPool<GameObject>? GetPool(string path)
     {
         if (pools.TryGetValue(path, out var pool))
         {
@@ -78,23 +74,16 @@ public class ResourcesBuilder : MonoSingleton<ResourcesBuilder>
         template.SetActive(false);
         var holder = new GameObject(path);
         holder.Transform.SetParent(Transform, false);
-        pool = new Pool(template, holder);
+        pool = new UObjectPool<GameObject>
+        {
+            Recycled = o =>
+            {
+                o.Transform.SetParent(holder.Transform, false);
+                o.SetActive(false);
+            },
+        };
+        pool.CreatePool(template, 0, holder.Transform);
         pools[path] = pool;
         return pool;
-    }
-
-    private sealed class Pool
-    {
-        public Pool(GameObject template, GameObject holder)
-        {
-            Template = template;
-            Holder = holder;
-        }
-
-        public GameObject Template { get; }
-
-        public GameObject Holder { get; }
-
-        public Queue<GameObject> Free { get; } = new();
     }
 }

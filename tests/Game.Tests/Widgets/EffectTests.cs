@@ -19,7 +19,6 @@ public sealed class EffectTests : IDisposable
 
     private sealed class PlaysInUpdate : Component
     {
-        public float Life;
         public Transform? Played;
         public bool ActiveDuringUpdate;
 
@@ -27,7 +26,7 @@ public sealed class EffectTests : IDisposable
         {
             if (Played == null)
             {
-                Played = EffectHelp.Instance.PlayEffect(Spark, new Vector3(1, 2, 0), Life);
+                Played = EffectHelp.Instance.PlayEffect(Spark, new Vector3(1, 2, 0), 0f);
                 ActiveDuringUpdate = Played!.GameObject.ActiveSelf;
             }
         }
