@@ -16,6 +16,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (Sound.SoundCheck.IsRequested(args))
+        {
+            return Sound.SoundCheck.Run(args);
+        }
+
         var parsed = OptionsParser.Parse(args);
         if (!parsed.Ok)
         {
