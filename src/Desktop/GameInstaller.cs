@@ -9,6 +9,7 @@ public static class GameInstaller
 {
     public static void Install(Runtime runtime, DesktopOptions options)
     {
+        Olvane.SoundLibrary.Install(runtime);
         ShowcaseScene.Register(runtime);
         runtime.Scenes.LoadSceneAsync(ShowcaseScene.Name);
     }

@@ -142,7 +142,7 @@ public static class SoundLibrary
         int[] sparkle = { 91, 93, 96, 98, 100 };
         for (var i = 0; i < sparkle.Length; i++)
         {
-            s.Bell(0.05f + i * 0.07f, SoundSynth.Midi(sparkle[i]), 0.3f, 0.2f, 4f, 0.8f);
+            s.Bell(0.05f + i * 0.07f, SoundSynth.Midi(sparkle[i]), 0.3f, 0.2f, 2f, 0.8f);
         }
 
         return s.Finish(0.7f);
