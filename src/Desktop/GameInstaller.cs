@@ -10,6 +10,7 @@ public static class GameInstaller
     public static void Install(Runtime runtime, DesktopOptions options)
     {
         Olvane.SoundLibrary.Install(runtime);
+        Olvane.LogHelp.Install(runtime, options.Debug);
         ShowcaseScene.Register(runtime);
         runtime.Scenes.LoadSceneAsync(ShowcaseScene.Name);
     }
