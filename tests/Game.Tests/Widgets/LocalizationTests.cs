@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 using Engine.Services;
 using Olvane;
 
@@ -108,5 +109,69 @@ public sealed class LocalizationTests : IDisposable
     {
         var manager = Create("en_US", true, Map("zh", Language.ZH_CN, "简体中文"), Map("en", Language.EN, "English"));
         Assert.Equal(new[] { ("简体中文", Language.ZH_CN), ("English", Language.EN) }, manager.GetLanguages());
+    }
+
+    private static LocalizationText BoundText(int key)
+    {
+        var go = new GameObject("Label", typeof(RectTransform));
+        go.SetActive(false);
+        go.AddComponent<Text>();
+        var bound = go.AddComponent<LocalizationText>();
+        bound.key = key;
+        go.SetActive(true);
+        return bound;
+    }
+
+    [Fact]
+    public void A_bound_text_without_a_loader_shows_the_key_fallback()
+    {
+        Create("zh_CN", withLoader: false);
+        var label = BoundText(12);
+        runtime.Tick(1 / 60f);
+        Assert.Equal("localization_12", label.target!.Value);
+    }
+
+    [Fact]
+    public void A_bound_text_formats_its_arguments_follows_the_language_and_drops_arguments_when_its_key_changes()
+    {
+        var manager = Create("zh_CN", true, Map("zh", Language.ZH_CN));
+        var label = BoundText(3);
+        runtime.Tick(1 / 60f);
+        Assert.Equal("金币：{0}", label.target!.Value);
+
+        label.Format(new object[] { 1.5 });
+        Assert.Equal("金币：1.5", label.target.Value);
+
+        manager.SetLanguage(Language.EN);
+        Assert.Equal("Gold: 1.5", label.target.Value);
+
+        label.Key = 1;
+        Assert.Null(label.args);
+        Assert.Equal("Hello", label.target.Value);
+
+        label.Format(3, new object[] { 7 });
+        Assert.Equal("Gold: 7", label.target.Value);
+
+        label.Key = 99;
+        Assert.Equal("localization_99", label.target.Value);
+
+        EngineObject.Destroy(label.GameObject);
+        runtime.Tick(1 / 60f);
+        manager.SetLanguage(Language.ZH_CN);
+    }
+
+    [Fact]
+    public void A_bound_image_with_no_entry_shows_no_sprite()
+    {
+        Create("en_US");
+        var go = new GameObject("Flag", typeof(RectTransform));
+        go.SetActive(false);
+        var image = go.AddComponent<Image>();
+        image.Sprite = new Engine.Rendering.Sprite("old", null, new Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f));
+        var bound = go.AddComponent<LocalizationImage>();
+        bound.key = 42;
+        go.SetActive(true);
+        runtime.Tick(1 / 60f);
+        Assert.Null(image.Sprite);
     }
 }
