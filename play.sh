@@ -11,7 +11,7 @@ QL_APT_PACKAGES=(
   # GL under Xvfb: the GLX dispatch, Mesa's GLX vendor and its software rasteriser.
   libgl1 libglx-mesa0 libgl1-mesa-dri
   # X11 libraries SDL opens at run time.
-  libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3
+  libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxrender1 libxss1
 )
 
 ql_missing_packages() {

@@ -11,7 +11,7 @@ QL_APT_PACKAGES=(
   # GL under Xvfb: the GLX dispatch, Mesa's GLX vendor and its software rasteriser.
   libgl1 libglx-mesa0 libgl1-mesa-dri
   # X11 libraries SDL opens at run time.
-  libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3
+  libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxrender1 libxss1
 )
 
 ql_missing_packages() {
@@ -63,6 +63,11 @@ export DOTNET_NOLOGO=1
 
 dotnet build -c Release QingtengLane.slnx
 
+# Adds up the counts after "<label>:" in dotnet test's summary lines; 0 when there are none.
+sum_of() {
+  { grep -oE "$1: +[0-9]+" "$2" || true; } | awk '{s+=$2} END {print s+0}'
+}
+
 passed=0
 failed=0
 status=0
@@ -80,8 +85,8 @@ for proj in tests/*/*.Tests.csproj; do
   rc=0
   "${cmd[@]}" 2>&1 | tee "$log" || rc=$?
   # The summary line reads like "Passed!  - Failed: 0, Passed: 12, Skipped: 0, Total: 12, ...".
-  p="$(grep -oE 'Passed: +[0-9]+' "$log" | grep -oE '[0-9]+' | awk '{s+=$1} END {print s+0}')"
-  f="$(grep -oE 'Failed: +[0-9]+' "$log" | grep -oE '[0-9]+' | awk '{s+=$1} END {print s+0}')"
+  p="$(sum_of Passed "$log")"
+  f="$(sum_of Failed "$log")"
   if [ "$rc" -ne 0 ]; then
     status=1
     # A run that broke before reporting still counts as a failure.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Desktop.Audio;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -66,6 +68,12 @@ public static class ShowcaseScene
         Text("StartLabel", "开始营业", 64, YellowButton + new Vector2(0, 0.05f), Color.White, 5, Color.FromBytes(0x8C, 0x4A, 0x12));
         Sliced("QuitButton", res.Load<Sprite>("UI/Common/btn_red"), RedButton, ButtonSize, 4);
         Text("QuitLabel", "打烊", 64, RedButton + new Vector2(0, 0.05f), Color.White, 5, Color.FromBytes(0x7A, 0x1C, 0x12));
+
+        // A coin chime on opening, so a run shows the sound path works end to end.
+        var chime = new GameObject("Chime").AddComponent<AudioSource>();
+        chime.Clip = Synth.CoinChime();
+        chime.Volume = 0.6f;
+        chime.Play();
     }
 
     private static SpriteRenderer Sprite(string name, Sprite? sprite, Vector2 at, int order)

@@ -29,8 +29,9 @@ public sealed class FontChain
     public IReadOnlyList<string> Paths { get; }
 
     /// <summary>Loads the chain; throws <see cref="FontMissingException"/> naming the package to install.</summary>
-    public static FontChain Load(SettingsStore? settings)
+    public static FontChain Load(SettingsStore? settings, IReadOnlyList<FontSource>? sources = null)
     {
+        sources ??= new[] { Latin, Cjk };
         var system = new FontSystem(new FontSystemSettings
         {
             TextureWidth = 2048,
@@ -39,7 +40,7 @@ public sealed class FontChain
             FontResolutionFactor = 1f,
         });
         var paths = new List<string>();
-        foreach (var source in new[] { Latin, Cjk })
+        foreach (var source in sources)
         {
             var path = source.Resolve(settings);
             system.AddFont(ReadFont(source, path));

@@ -1,0 +1,45 @@
+using Desktop.Audio;
+using Engine.Audio;
+
+namespace Desktop.Tests;
+
+public class AudioTests
+{
+    [Fact]
+    public void Pcm_conversion_clamps_and_keeps_silence_silent()
+    {
+        var pcm = Synth.ToPcm16(new[] { 0f, 1f, -1f, 1.5f, -3f, float.NaN, 0.5f });
+        short At(int i) => BitConverter.ToInt16(pcm, 2 * i);
+        Assert.Equal(14, pcm.Length);
+        Assert.Equal(new short[] { 0, 32767, -32767, 32767, -32768, 0, 16384 }, Enumerable.Range(0, 7).Select(At).ToArray());
+    }
+
+    [Fact]
+    public void The_synth_sounds_are_short_audible_and_within_range()
+    {
+        foreach (var clip in new[] { Synth.Click(), Synth.CoinChime() })
+        {
+            Assert.InRange(clip.Length, 0.02f, 1f);
+            var peak = clip.Samples.Max(MathF.Abs);
+            Assert.InRange(peak, 0.3f, 1f);
+        }
+    }
+
+    [Fact]
+    public void Without_a_device_the_backend_stays_silent_and_voices_still_answer()
+    {
+        // On a machine with sound this plays a short chime; without one it must not throw.
+        var backend = MonoGameAudioBackend.Create();
+        var voice = backend.Play(Synth.CoinChime(), 0.1f, 1f, loop: false);
+        Assert.True(voice.IsPlaying || backend.Available);
+        voice.Stop();
+        Assert.False(voice.IsPlaying);
+
+        IAudioBackend silent = MonoGameAudioBackend.Silent();
+        Assert.False(silent.Available);
+        var looped = silent.Play(Synth.Click(), 1f, 2f, loop: true);
+        Assert.True(looped.IsPlaying);
+        looped.Stop();
+        Assert.False(looped.IsPlaying);
+    }
+}

@@ -1,0 +1,107 @@
+using Desktop;
+using Desktop.Cli;
+
+namespace Desktop.Tests;
+
+public class OptionsParserTests
+{
+    [Fact]
+    public void No_arguments_open_the_window_and_run_in_real_time()
+    {
+        var r = OptionsParser.Parse(Array.Empty<string>());
+        Assert.True(r.Ok);
+        var o = r.Options!;
+        Assert.False(o.Headless);
+        Assert.False(o.FixedStep);
+        Assert.Null(o.FrameLimit);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var o = OptionsParser.Parse(new[]
+        {
+            "--headless", "--frames", "12", "--seed=-7", "--data-dir", "/tmp/d", "--bench", "--server=https://example.test:8080/api", "--debug",
+        }).Options!;
+        Assert.True(o.Headless);
+        Assert.Equal(12, o.Frames);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.True(o.Bench);
+        Assert.Equal("https://example.test:8080/api", o.Server);
+        Assert.True(o.Debug);
+        Assert.True(o.FixedStep);
+        Assert.Equal(12, o.FrameLimit);
+
+        var w = OptionsParser.Parse(new[] { "--seconds", "2.5", "--screenshot", "shots/a.png" }).Options!;
+        Assert.Equal(2.5, w.Seconds);
+        Assert.Equal("shots/a.png", w.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("1", 60)]
+    [InlineData("0.5", 30)]
+    [InlineData("0.001", 1)]
+    [InlineData("1.01", 61)]
+    public void Seconds_become_whole_fixed_steps(string seconds, int frames)
+    {
+        Assert.Equal(frames, OptionsParser.Parse(new[] { "--seconds", seconds }).Options!.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames ten", "--frames")]
+    [InlineData("--frames 1.5", "--frames")]
+    [InlineData("--frames 99999999999", "--frames")]
+    [InlineData("--seconds 0", "--seconds")]
+    [InlineData("--seconds NaN", "--seconds")]
+    [InlineData("--seconds Infinity", "--seconds")]
+    [InlineData("--seconds 1,5", "--seconds")]
+    [InlineData("--seed 3000000000", "--seed")]
+    [InlineData("--seed x", "--seed")]
+    [InlineData("--server ftp://host/", "--server")]
+    [InlineData("--server not-a-url", "--server")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--screenshot --headless", "--screenshot")]
+    [InlineData("--headless=yes", "--headless")]
+    [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("frames", "frames")]
+    [InlineData("--frames 5 --seconds 1", "either")]
+    [InlineData("--headless --screenshot a.png", "--headless")]
+    public void Bad_input_gives_a_message_naming_the_problem_and_exit_code_2(string line, string mentioned)
+    {
+        var r = OptionsParser.Parse(line.Split(' '));
+        Assert.False(r.Ok);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(mentioned, r.Message);
+        Assert.Contains("usage:", r.Message);
+    }
+
+    [Fact]
+    public void Help_prints_usage_and_succeeds()
+    {
+        var r = OptionsParser.Parse(new[] { "--help" });
+        Assert.False(r.Ok);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("--screenshot FILE", r.Message);
+    }
+
+    [Fact]
+    public void The_program_exits_with_2_on_a_bad_option()
+    {
+        var err = Console.Error;
+        try
+        {
+            var captured = new StringWriter();
+            Console.SetError(captured);
+            Assert.Equal(2, Program.Main(new[] { "--frames", "zero" }));
+            Assert.Contains("--frames", captured.ToString());
+        }
+        finally
+        {
+            Console.SetError(err);
+        }
+    }
+}

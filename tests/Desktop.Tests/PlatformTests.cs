@@ -1,0 +1,49 @@
+using Desktop.Platform;
+
+namespace Desktop.Tests;
+
+public class PlatformTests
+{
+    [Theory]
+    [InlineData("/data/x", "/home/p", "/data/x/qingteng-lane")]
+    [InlineData("relative/dir", "/home/p", "/home/p/.local/share/qingteng-lane")]
+    [InlineData("", "/home/p", "/home/p/.local/share/qingteng-lane")]
+    [InlineData(null, "/home/p", "/home/p/.local/share/qingteng-lane")]
+    public void The_data_folder_follows_XDG_data_home(string? xdg, string home, string expected)
+    {
+        string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "HOME" => home, _ => null };
+        Assert.Equal(expected, DataPaths.DefaultDataFolder(Env));
+    }
+
+    [Fact]
+    public void The_pictures_folder_comes_from_user_dirs_else_home_Pictures()
+    {
+        var home = Directory.CreateTempSubdirectory("ql-home").FullName;
+        try
+        {
+            string? Env(string name) => name == "HOME" ? home : null;
+            Assert.Equal(Path.Combine(home, "Pictures"), DataPaths.PicturesFolder(Env));
+
+            Directory.CreateDirectory(Path.Combine(home, ".config"));
+            File.WriteAllText(Path.Combine(home, ".config", "user-dirs.dirs"), "# made by xdg-user-dirs\nXDG_PICTURES_DIR=\"$HOME/Bilder\"\n");
+            Assert.Equal(home + "/Bilder", DataPaths.PicturesFolder(Env));
+        }
+        finally
+        {
+            Directory.Delete(home, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("https://example.test/page?a=1", true)]
+    [InlineData("http://127.0.0.1:8080/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("--help", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("", false)]
+    public void Only_web_addresses_are_handed_to_the_system_opener(string url, bool opened)
+    {
+        Assert.Equal(opened, DesktopPlatform.IsWebUrl(url));
+    }
+}
