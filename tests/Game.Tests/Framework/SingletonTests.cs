@@ -37,6 +37,15 @@ public class SingletonTests
         }
     }
 
+    private sealed class ReachesCOnDestroy : Singleton<ReachesCOnDestroy>, SingletonHub.IDestroySingleton
+    {
+        void SingletonHub.IDestroySingleton.Destroy()
+        {
+            _ = PlainC.Instance;
+            Destroy();
+        }
+    }
+
     private sealed class SceneThing : MonoSingleton<SceneThing>
     {
     }
@@ -70,6 +79,18 @@ public class SingletonTests
         Assert.False(PlainA.HasInstance);
         Assert.NotSame(c, PlainC.Instance);
         Assert.Equal(1, SingletonHub.Instance.Count);
+    }
+
+    [Fact]
+    public void A_singleton_reached_by_a_destroy_hook_does_not_survive_the_teardown()
+    {
+        using var runtime = new Runtime();
+        _ = ReachesCOnDestroy.Instance;
+        _ = PlainC.Instance;
+        SingletonHub.Instance.DestroyAll();
+        Assert.False(PlainC.HasInstance);
+        Assert.False(ReachesCOnDestroy.HasInstance);
+        Assert.Equal(0, SingletonHub.Instance.Count);
     }
 
     [Fact]

@@ -51,18 +51,27 @@ public sealed class SingletonHub
         }
     }
 
-    /// <summary>Destroys every registered singleton from the last registered to the first, then empties the list.</summary>
+    /// <summary>
+    /// Destroys every registered singleton from the last registered to the first, then leaves the list empty.
+    /// One reached by a Destroy hook is registered at the end and destroyed next, so none survives the call.
+    /// </summary>
     public void DestroyAll()
     {
         destroying = true;
         try
         {
-            for (var i = singletonList.Count - 1; i >= 0; i--)
+            // Bounded so two hooks that keep re-creating each other cannot hang a restart.
+            var budget = singletonList.Count * 4 + 64;
+            while (singletonList.Count > 0 && budget-- > 0)
             {
-                if (i < singletonList.Count)
-                {
-                    singletonList[i].Destroy();
-                }
+                var last = singletonList[^1];
+                singletonList.RemoveAt(singletonList.Count - 1);
+                last.Destroy();
+            }
+
+            if (singletonList.Count > 0)
+            {
+                Engine.Services.Log.Error("SingletonHub: singletons kept re-creating each other during teardown");
             }
         }
         finally
