@@ -28,7 +28,7 @@ public class LogHelp : Component, IOverlayRenderer
 
     private const float DoubleTapSeconds = 0.35f;
     private const float DoubleTapDistance = 60f;
-    private const float Ui = 1.5f;
+    private const float Ui = 2f;
     private const float FontSize = 16f * Ui;
     private const float ButtonHeight = 40f * Ui;
     private const float Margin = 8f * Ui;
@@ -71,7 +71,7 @@ public class LogHelp : Component, IOverlayRenderer
 
     public static Color LogCloor(LogType type) => type switch
     {
-        LogType.Error => Color.Red,
+        LogType.Error => new Color(1f, 0.3f, 0.3f, 1f),
         LogType.Warning => Color.Yellow,
         LogType.Exception => new Color(0, 1, 1, 1),
         _ => Color.White,
