@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Motion;
+using Engine.Rendering;
 using Engine.UI;
 using Olvane;
 
@@ -161,5 +163,46 @@ public sealed class WidgetTests : IDisposable
         ui.DragAt(from, from + new Vector2(150, 0), frames: 6);
         Assert.Equal(1, clicks);
         Assert.Equal(before, drags);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, 5f, 2f)]
+    [InlineData(4f, -2f, 3f, 2f)]
+    [InlineData(1f, 1f, 3f, 0f)]
+    [InlineData(0f, 6f, 0f, 0f)]
+    public void Speed_tweens_take_the_distance_over_the_speed_and_arrive(float from, float to, float speed, float duration)
+    {
+        var t = new GameObject("Mover").Transform;
+        t.Position = new Vector3(from, from, 0);
+        var x = t.DOMoveXE(to, speed);
+        var y = t.DOMoveYE(to, speed, snapping: true);
+        Assert.Equal(duration, x.Duration, 4);
+        Assert.Equal(duration, y.Duration, 4);
+        Assert.Same(t, x.Target);
+
+        for (var i = 0; i < 200; i++)
+        {
+            runtime.Tick(1 / 60f);
+        }
+
+        Assert.Equal(to, t.Position.X, 3);
+        Assert.Equal(to, t.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_speed_fade_on_a_sprite_renderer_runs_for_the_alpha_distance_over_the_speed()
+    {
+        var r = new GameObject("Smoke").AddComponent<SpriteRenderer>();
+        r.Color = new Color(1, 1, 1, 1);
+        var fade = r.DOFadeE(0.25f, 0.5f);
+        Assert.Equal(1.5f, fade.Duration, 4);
+        Assert.Same(r, fade.Target);
+        for (var i = 0; i < 120; i++)
+        {
+            runtime.Tick(1 / 60f);
+        }
+
+        Assert.Equal(0.25f, r.Color.A, 3);
+        Assert.Equal(1f, r.Color.R);
     }
 }
