@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>A sprite (or, without one, a plain colour rectangle) drawn simple, sliced or filled.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ILayoutElement
 {
     private readonly Func<Vector2, Vector2> map;
     private Matrix3x2 current;
@@ -67,7 +67,23 @@ public sealed class Image : Graphic
 
     public bool FillCenter { get; set; } = true;
 
-    public Vector2 PreferredSize => sprite?.Size ?? Vector2.Zero;
+    public Vector2 PreferredSize => sprite == null ? Vector2.Zero
+        : Type == ImageType.Sliced ? new Vector2(sprite.Border.X + sprite.Border.Z, sprite.Border.Y + sprite.Border.W) / MathF.Max(1e-4f, PixelsPerUnitMultiplier)
+        : sprite.Size;
+
+    float ILayoutElement.MinWidth => 0;
+
+    float ILayoutElement.PreferredWidth => PreferredSize.X;
+
+    float ILayoutElement.FlexibleWidth => -1;
+
+    float ILayoutElement.MinHeight => 0;
+
+    float ILayoutElement.PreferredHeight => PreferredSize.Y;
+
+    float ILayoutElement.FlexibleHeight => -1;
+
+    int ILayoutElement.LayoutPriority => 0;
 
     /// <summary>Sizes the element to the sprite's pixel size.</summary>
     public override void SetNativeSize()

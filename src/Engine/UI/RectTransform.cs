@@ -40,7 +40,16 @@ public class RectTransform : Transform
     }
 
     /// <summary>Bumped when something that decides this element's preferred size changes.</summary>
-    public int LayoutVersion { get; private set; }
+    public int LayoutVersion
+    {
+        get
+        {
+            EnsureLayout();
+            return layoutVersion;
+        }
+    }
+
+    private int layoutVersion;
 
     public Vector2 AnchorMin
     {
@@ -220,7 +229,7 @@ public class RectTransform : Transform
     }
 
     /// <summary>Marks this element's preferred size as changed, so layout groups and fitters above it rebuild.</summary>
-    public void MarkLayoutChanged() => LayoutVersion++;
+    public void MarkLayoutChanged() => layoutVersion++;
 
     /// <summary>Brings the anchor reference point and size up to date with the parent's rectangle.</summary>
     public void EnsureLayout()
@@ -249,7 +258,7 @@ public class RectTransform : Transform
         {
             size = newSize;
             rectVersion++;
-            LayoutVersion++;
+            layoutVersion++;
         }
 
         // Pivot changes alter the rectangle relative to the pivot even when the size stays.
@@ -313,7 +322,7 @@ public class RectTransform : Transform
         }
     }
 
-    protected override void OnChildrenChanged() => LayoutVersion++;
+    protected override void OnChildrenChanged() => layoutVersion++;
 
     private Vector2 ParentSize() => (Parent as RectTransform)?.Size ?? Vector2.Zero;
 }

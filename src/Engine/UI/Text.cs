@@ -9,7 +9,7 @@ namespace Engine.UI;
 /// Layout is cached and rebuilt only when the text, its settings or the width change. All measuring goes through
 /// the runtime's text measurer, so sizes are the same headless and on screen.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ILayoutElement
 {
     private string text = "";
     private float fontSize = 32f;
@@ -106,6 +106,16 @@ public sealed class Text : Graphic
 
     /// <summary>Height of the text wrapped at the element's current width.</summary>
     public float PreferredHeight => Layout().Height;
+
+    float ILayoutElement.MinWidth => 0;
+
+    float ILayoutElement.FlexibleWidth => -1;
+
+    float ILayoutElement.MinHeight => 0;
+
+    float ILayoutElement.FlexibleHeight => -1;
+
+    int ILayoutElement.LayoutPriority => 0;
 
     /// <summary>Lines after wrapping at the element's current width.</summary>
     public int LineCount => Layout().Lines.Count;
