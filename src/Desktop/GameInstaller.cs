@@ -11,6 +11,7 @@ public static class GameInstaller
     {
         Olvane.SoundLibrary.Install(runtime);
         Olvane.LogHelp.Install(runtime, options.Debug);
+        EffectTemplates.Register(runtime.Resources);
         ShowcaseScene.Register(runtime);
         runtime.Scenes.LoadSceneAsync(ShowcaseScene.Name);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Motion;
 using Engine.Services;
 
 namespace Game.Tests.Widgets;
@@ -127,5 +128,30 @@ public sealed class EffectTests : IDisposable
 
         Assert.Equal(new[] { "特效异常！" + Spark }, errors);
         Assert.Empty(EffectHelp.Instance.effects);
+    }
+
+    [Theory]
+    [InlineData(EffectTemplates.BuildSmoke)]
+    [InlineData(EffectTemplates.CleanSmoke)]
+    [InlineData(EffectTemplates.Washing)]
+    [InlineData(EffectTemplates.RewardSparkle)]
+    public void Each_game_effect_emits_particles_again_every_time_it_comes_out_of_the_pool(string path)
+    {
+        EffectTemplates.Register(runtime.Resources);
+        var fx = EffectHelp.Instance.PlayEffect(path, Vector3.Zero, 0.2f)!;
+        var emitter = fx.GameObject.GetComponent<ParticleEmitter>()!;
+        runtime.Tick(0.1f);
+        Assert.True(emitter.ParticleCount > 0, "particles while playing");
+        for (var i = 0; i < 20; i++)
+        {
+            runtime.Tick(0.1f);
+        }
+
+        Assert.False(fx.GameObject.ActiveSelf);
+        var again = EffectHelp.Instance.PlayEffect(path, Vector3.Zero, 1f)!;
+        Assert.Same(fx, again);
+        runtime.Tick(0.1f);
+        Assert.True(emitter.IsEmitting, "a reused effect plays from its start");
+        Assert.True(emitter.ParticleCount > 0);
     }
 }
