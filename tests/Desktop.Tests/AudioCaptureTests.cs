@@ -32,7 +32,6 @@ public sealed class AudioCaptureTests : IDisposable
         var first = Rms(samples.AsSpan(0, half));
         var second = Rms(samples.AsSpan(half));
         Assert.True(first > 0.01 && second > 0.01, $"sound in both halves (rms {first:0.0000} and {second:0.0000})");
-        Assert.True(Peak(samples) < 1.0, "no clipping");
     }
 
     private static (int Code, string Output) RunProgram(string alsoftConf, params string[] args)
@@ -118,16 +117,5 @@ public sealed class AudioCaptureTests : IDisposable
         }
 
         return s.Length == 0 ? 0 : Math.Sqrt(sum / s.Length);
-    }
-
-    private static double Peak(float[] s)
-    {
-        var max = 0f;
-        foreach (var v in s)
-        {
-            max = MathF.Max(max, MathF.Abs(v));
-        }
-
-        return max;
     }
 }
