@@ -10,6 +10,8 @@ public class Launcher : MonoSingleton<Launcher>
 {
     public const string SceneName = "Login";
 
+    public const string FailedNotice = "游戏启动出错，请关闭后重新打开游戏。";
+
     public Task[] m_tasks = Array.Empty<Task>();
 
     private readonly List<Coroutine> running = new();
@@ -61,13 +63,26 @@ public class Launcher : MonoSingleton<Launcher>
                 }
             }
 
-            yield return firstRoutine;
+            // Run as its own routine so that a failure ends only the task, and the launcher can report it.
+            yield return StartCoroutine(firstRoutine);
             for (var k = 0; k < running.Count; k++)
             {
                 yield return running[k];
             }
 
             running.Clear();
+
+            // A task whose routine failed never counts as done: the start-up holds there with a notice.
+            for (var j = i; j <= last; j++)
+            {
+                if (!m_tasks[j].forbid && !m_tasks[j].IsDone)
+                {
+                    Engine.Services.Log.Error("Launcher: start-up task " + m_tasks[j].GetType().Name + " failed; start-up stops here");
+                    m_tasks[j].panel?.Tip(FailedNotice, "", "");
+                    yield break;
+                }
+            }
+
             i = last + 1;
         }
     }

@@ -1,8 +1,11 @@
 using Engine.Core;
+using Engine.Services;
+using Engine.UI;
 
 /// <summary>
 /// The loading screen of the launcher scene: the step line, the version line, a timed progress bar, the notice box
 /// with its retry and link buttons, and the first-run notice. Tasks listen to <see cref="OnClick"/> for retries.
+/// The bar is a timed animation only; it does not follow the tasks.
 /// </summary>
 public class LoadingPanel : Component
 {
@@ -10,71 +13,85 @@ public class LoadingPanel : Component
     public const string GameCloseTipClick = "OnGameCloseTip";
 
     public GameObject? netNode;
-    public GameObject? tipBtn;
-    public GameObject? skipBtn;
-    public GameObject? gameBtn;
+    public Text? versionText;
     public GameObject? slider;
-    public GameObject? closeTip;
-    public GameObject? twelveYearsTip;
+    public Image? sliderFill;
     public float loadingTime = 5f;
+    public Text? stepInfo;
+    public Text? tipInfo;
+    public Text? tipBtnInfo;
+    public Button? tipBtn;
+    public Button? skipBtn;
+    public Button? gameBtn;
+    public GameObject? closeTip;
+    public Button? closeTipBtn;
+    public GameObject? twelveYearsTip;
+    public Button? twelveYearsOpenBtn;
+    public Button? twelveYearsCloseBtn;
 
     private float m_t;
     private string m_url = "";
-    private string stepText = "";
-    private string versionText = "";
-    private string tipText = "";
-    private string tipButtonText = "";
     private float progress;
 
     public event Action<string>? OnClick;
 
-    /// <summary>Pushes a changed text or value into the screen's widgets; set by the screen's template.</summary>
-    public Action<LoadingPanel>? Redraw;
+    public string StepText => stepInfo?.Value ?? "";
 
-    public string StepText => stepText;
+    public string VersionText => versionText?.Value ?? "";
 
-    public string VersionText => versionText;
+    public string TipText => tipInfo?.Value ?? "";
 
-    public string TipText => tipText;
-
-    public string TipButtonText => tipButtonText;
+    public string TipButtonText => tipBtnInfo?.Value ?? "";
 
     public string Url => m_url;
 
     public float Progress => progress;
 
+    public bool IsTipShown => netNode != null && netNode.ActiveSelf;
+
     /// <summary>True while the start button is hidden.</summary>
-    public bool CanLoad => gameBtn == null || !gameBtn.ActiveSelf;
+    public bool CanLoad => gameBtn == null || !gameBtn.GameObject.ActiveSelf;
 
     public void SetStepInfo(string info)
     {
-        stepText = info ?? "";
-        Redraw?.Invoke(this);
+        if (stepInfo != null)
+        {
+            stepInfo.Value = info ?? "";
+        }
     }
 
     public void SetVersionText(string str)
     {
-        versionText = str ?? "";
-        Redraw?.Invoke(this);
+        if (versionText != null)
+        {
+            versionText.Value = str ?? "";
+        }
     }
 
     public void Tip(string msg, string btnStr, string url)
     {
-        tipText = msg ?? "";
+        if (tipInfo != null)
+        {
+            tipInfo.Value = msg ?? "";
+        }
+
         m_url = url ?? "";
-        skipBtn?.SetActive(m_url.Length > 0);
+        skipBtn?.GameObject.SetActive(m_url.Length > 0);
         if (!string.IsNullOrEmpty(btnStr))
         {
-            tipButtonText = btnStr;
-            tipBtn?.SetActive(true);
+            if (tipBtnInfo != null)
+            {
+                tipBtnInfo.Value = btnStr;
+            }
+
+            tipBtn?.GameObject.SetActive(true);
         }
         else
         {
-            tipBtn?.SetActive(false);
+            tipBtn?.GameObject.SetActive(false);
         }
 
         netNode?.SetActive(true);
-        Redraw?.Invoke(this);
     }
 
     public void ShowTip() => closeTip?.SetActive(true);
@@ -91,11 +108,21 @@ public class LoadingPanel : Component
         OnClick?.Invoke(GameCloseTipClick);
     }
 
+    /// <summary>Opens the notice's link in the browser; the link comes from a server reply, so only web addresses are opened.</summary>
     public void OnSkip()
     {
-        if (m_url.Length > 0)
+        if (m_url.Length == 0)
         {
-            Runtime.Platform.OpenUrl(m_url);
+            return;
+        }
+
+        if (Uri.TryCreate(m_url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
+        {
+            Runtime.Platform.OpenUrl(uri.AbsoluteUri);
+        }
+        else
+        {
+            Log.Warning("LoadingPanel: not a web link, not opened: " + m_url);
         }
     }
 
@@ -105,8 +132,18 @@ public class LoadingPanel : Component
 
     public void OnStartGame()
     {
-        gameBtn?.SetActive(false);
+        gameBtn?.GameObject.SetActive(false);
         slider?.SetActive(true);
+    }
+
+    protected override void Awake()
+    {
+        tipBtn?.OnClick.AddListener(OnConnectNet);
+        skipBtn?.OnClick.AddListener(OnSkip);
+        gameBtn?.OnClick.AddListener(OnStartGame);
+        closeTipBtn?.OnClick.AddListener(OnGameCloseTip);
+        twelveYearsOpenBtn?.OnClick.AddListener(OnOpenTwelveYearsTip);
+        twelveYearsCloseBtn?.OnClick.AddListener(OnCloseTwelveYearsTip);
     }
 
     protected override void Start()
@@ -115,6 +152,7 @@ public class LoadingPanel : Component
         Main.isLoading = true;
         SetVersionText(GameVersion.Application);
         netNode?.SetActive(false);
+        ShowProgress();
     }
 
     protected override void Update()
@@ -126,9 +164,17 @@ public class LoadingPanel : Component
 
         if (m_t < loadingTime)
         {
-            progress = loadingTime > 0f ? m_t / loadingTime : 1f;
+            progress = m_t / loadingTime;
             m_t += Time.DeltaTime;
-            Redraw?.Invoke(this);
+            ShowProgress();
+        }
+    }
+
+    private void ShowProgress()
+    {
+        if (sliderFill != null)
+        {
+            sliderFill.FillAmount = progress;
         }
     }
 }

@@ -28,6 +28,9 @@ public class Main : Component
 
     public void OnGameStart()
     {
+        var ui = UIManager.Instance;
+        ui.Show<HomePanel>(4, false, true, true, null);
+        ui.Show<TopPanel>(48, false, true, false, null);
         AD.Instance.RefreshNativeAdLoadFlag();
         AD.Instance.SetUnselected();
     }

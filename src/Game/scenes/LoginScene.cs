@@ -9,7 +9,7 @@ public static class LoginScene
     {
         ServiceObject.Build();
 
-        var panel = LoadingScreen.Instantiate();
+        var panel = LoadingScreen.Instantiate(Runtime.Current);
 
         // Equal priorities run side by side; a phone-only step stays off on the desktop.
         var tasks = new Launcher.Task[]

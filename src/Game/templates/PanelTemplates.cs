@@ -7,5 +7,8 @@ public static class PanelTemplates
 
     public static void Register(ResourceStore resources)
     {
+        resources.RegisterTemplate(LoadingScreen.Path, LoadingScreen.Build);
+        resources.RegisterTemplate(HomePanelTemplate.Path, HomePanelTemplate.Build);
+        resources.RegisterTemplate(TopPanelTemplate.Path, TopPanelTemplate.Build);
     }
 }

@@ -32,6 +32,17 @@ public class LauncherTests
         }
     }
 
+    private sealed class FailingTask : Launcher.Task
+    {
+        public FailingTask(int priority) => m_priority = priority;
+
+        public override IEnumerator Execute()
+        {
+            yield return null;
+            throw new InvalidOperationException("step failed");
+        }
+    }
+
     private static Launcher StartLauncher(Runtime runtime, params Launcher.Task[] tasks)
     {
         runtime.Scenes.CreateScene("Login");
@@ -94,6 +105,28 @@ public class LauncherTests
         Assert.False(tasks[1].IsDone);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_failing_task_holds_the_start_up_wherever_it_stands_in_its_group(int failingIndex)
+    {
+        using var runtime = new Runtime();
+        Engine.Services.Log.WriteToConsole = false;
+        var log = new List<string>();
+        var group = new Launcher.Task[] { new StepTask(log, "ok", 1, 1), new StepTask(log, "ok2", 1, 1) };
+        group[failingIndex] = new FailingTask(1);
+        StartLauncher(runtime, group[0], group[1], new StepTask(log, "next", 2, 0));
+        PanelTemplates.Register(runtime.Resources);
+        var panel = LoadingScreen.Instantiate(runtime);
+        group[failingIndex].panel = panel;
+
+        Frames(runtime, 10);
+
+        Assert.DoesNotContain("next+", log);
+        Assert.True(panel.IsTipShown);
+        Assert.Equal(Launcher.FailedNotice, panel.TipText);
+    }
+
     [Fact]
     public void A_list_of_only_forbidden_tasks_ends_at_once()
     {
@@ -103,5 +136,29 @@ public class LauncherTests
         Frames(runtime, 1);
         Assert.Empty(log);
         Assert.True(launcher.Finished);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("http://127.0.0.1:8080")]
+    public void The_desktop_profile_switches_off_phone_steps_and_server_steps_without_a_server(string? server)
+    {
+        Engine.Services.Log.WriteToConsole = false;
+        using var runtime = new Runtime();
+        GameEntry.Install(runtime, new GameOptions { ServerUrl = server });
+        runtime.Tick(1 / 60f);
+        var tasks = runtime.FindFirstObjectOfType<Launcher>()!.m_tasks;
+        var off = new List<string>();
+        foreach (var t in tasks)
+        {
+            if (t.forbid)
+            {
+                off.Add(t.GetType().Name);
+            }
+        }
+
+        var expected = server == null ? new[] { "IDFACheck", "VersionCheck", "WXLoginCheck" } : new[] { "IDFACheck" };
+        Assert.Equal(expected, off);
+        Assert.Equal("LauncherGame", tasks[^1].GetType().Name);
     }
 }

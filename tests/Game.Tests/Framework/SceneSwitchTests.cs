@@ -55,7 +55,9 @@ public class SceneSwitchTests
         }
 
         Assert.Null(runtime.Scenes.GetSceneByName("Main"));
-        panel.OnGameCloseTip();
+        var driver = new Engine.UI.UiDriver(runtime);
+        Assert.True(driver.IsShown("LoadingPanel/CloseTip/Box/OkBtn"));
+        driver.Tap("LoadingPanel/CloseTip/Box/OkBtn");
 
         Until(runtime, () => runtime.Scenes.GetSceneByName("Login") == null, "the launcher scene is unloaded");
         Assert.Equal("Main", runtime.Scenes.ActiveScene.Name);
@@ -63,6 +65,10 @@ public class SceneSwitchTests
         Assert.Single(sdks);
         Assert.Same(loginSdk, sdks[0]);
         Assert.True(Main.isLoading);
+        Until(runtime, () => Olvane.UIManager.Instance.FindUI<HomePanel>() != null, "the home screen is open");
+        var shown = new List<string>();
+        Olvane.UIManager.Instance.GetCurrentShowPanel(shown);
+        Assert.Equal(new[] { "HomePanel", "TopPanel" }, shown);
     }
 
     [Fact]
@@ -85,7 +91,31 @@ public class SceneSwitchTests
             controller.RestartGame();
             Assert.True(controller.IsRestarting);
 
-            Until(runtime, () => !controller.IsRestarting, "the restart ends");
+            // The reloaded launcher holds its tasks until the restart is over.
+            var launcherSeen = false;
+            for (var i = 0; i < 600 && controller.IsRestarting; i++)
+            {
+                runtime.Tick(1 / 60f);
+                if (!controller.IsRestarting)
+                {
+                    break;
+                }
+
+                foreach (var scene in runtime.Scenes.LoadedScenes)
+                {
+                    Assert.False(scene.Name == "Main" && scene != main, "a new main scene was loaded during the restart");
+                }
+
+                var launcher = runtime.FindFirstObjectOfType<Launcher>();
+                if (launcher != null)
+                {
+                    launcherSeen = true;
+                    Assert.All(launcher.m_tasks, t => Assert.False(t.IsDone));
+                }
+            }
+
+            Assert.False(controller.IsRestarting);
+            Assert.True(launcherSeen);
             Assert.False(main.IsLoaded);
             Assert.DoesNotContain(main, runtime.Scenes.LoadedScenes);
             Assert.False(Probe.HasInstance, "a destroy hook of the old main scene left a singleton behind");

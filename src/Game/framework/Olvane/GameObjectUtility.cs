@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 
 namespace Olvane;
 
@@ -52,6 +53,14 @@ public static class GameObjectUtility
         t.LocalPosition = Vector3.Zero;
         t.LocalAngle = 0f;
         t.LocalScale = Vector3.One;
+        if (t is RectTransform rt)
+        {
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = Vector2.One;
+            rt.Pivot = new Vector2(0.5f, 0.5f);
+            rt.SizeDelta = Vector2.Zero;
+            rt.AnchoredPosition = Vector2.Zero;
+        }
     }
 
     public static void ChangeLayer(GameObject go, int layer) => ChangeLayer(go.Transform, layer);
