@@ -61,11 +61,15 @@ ql_install_deps
 export DOTNET_CLI_TELEMETRY_OPTOUT=1
 export DOTNET_NOLOGO=1
 
-dotnet build -c Release QingtengLane.slnx
+if ! dotnet build -c Release QingtengLane.slnx; then
+  echo "build failed"
+  echo "tests: 0 passed, 1 failed"
+  exit 1
+fi
 
 # Adds up the counts after "<label>:" in dotnet test's summary lines; 0 when there are none.
 sum_of() {
-  { grep -oE "$1: +[0-9]+" "$2" || true; } | awk '{s+=$2} END {print s+0}'
+  { grep -E '^ *(Passed|Failed)! ' "$2" || true; } | { grep -oE "$1: +[0-9]+" || true; } | awk '{s+=$2} END {print s+0}'
 }
 
 passed=0

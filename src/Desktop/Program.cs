@@ -1,3 +1,4 @@
+using System.Globalization;
 using Desktop.Art;
 using Desktop.Audio;
 using Desktop.Bench;
@@ -16,6 +17,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         if (Sound.SoundCheck.IsRequested(args))
         {
             return Sound.SoundCheck.Run(args);
@@ -62,53 +65,77 @@ public static class Program
         art.Build();
 
         var windowed = !options.Headless && !options.Bench;
+        var audio = windowed ? MonoGameAudioBackend.Create() : MonoGameAudioBackend.Silent();
         using var runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed,
             Settings = settings,
             Platform = new DesktopPlatform(dataDir, DataPaths.PicturesFolder()),
-            Audio = windowed ? MonoGameAudioBackend.Create() : MonoGameAudioBackend.Silent(),
+            Audio = audio,
             TextMeasurer = new FontTextMeasurer(fonts.System),
         });
+        audio.Clock = () => runtime.Clock.UnscaledTime;
         runtime.Resources.AddProvider(art.Provide);
         GameInstaller.Install(runtime, options);
 
         var code = 0;
-        if (options.Bench)
+        try
         {
-            // Scene loads finish at the end of a frame; measure the scene, not its loading.
-            runtime.Tick(DesktopOptions.Step);
-            BenchRegistry.RunAll(runtime, options.FrameLimit ?? 600, Console.Out);
-        }
-        else if (options.Headless)
-        {
-            using var stop = new CancelOnCtrlC(runtime);
-            HeadlessHost.Run(runtime, options);
-        }
-        else
-        {
-            try
+            if (options.Bench)
             {
-                using var window = new WindowHost(runtime, options, fonts, art);
-                window.Run();
-                if (window.ScreenshotError != null)
+                // Scene loads finish at the end of a frame; measure the scene, not its loading.
+                runtime.Tick(DesktopOptions.Step);
+                BenchRegistry.RunAll(runtime, options.FrameLimit ?? 600, Console.Out);
+            }
+            else if (options.Headless)
+            {
+                using var stop = new CancelOnCtrlC(runtime);
+                HeadlessHost.Run(runtime, options);
+            }
+            else
+            {
+                WindowHost? window = null;
+                try
                 {
-                    Console.Error.WriteLine(window.ScreenshotError);
+                    if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                    {
+                        throw new InvalidOperationException("there is no display");
+                    }
+
+                    window = new WindowHost(runtime, options, fonts, art);
+                    window.Run();
+                    if (window.FramesRun == 0)
+                    {
+                        throw new InvalidOperationException("the window closed before the first frame");
+                    }
+
+                    if (window.ScreenshotError != null)
+                    {
+                        Console.Error.WriteLine(window.ScreenshotError);
+                        code = Failed;
+                    }
+                }
+                catch (Exception e) when (e is not OutOfMemoryException && (window == null || window.FramesRun == 0))
+                {
+                    var display = Environment.GetEnvironmentVariable("DISPLAY");
+                    Console.Error.WriteLine(
+                        $"The game window could not be opened (DISPLAY={(string.IsNullOrEmpty(display) ? "unset" : display)}): {e.Message}\n" +
+                        "Run it in a desktop session, under xvfb-run, or with --headless.");
                     code = Failed;
                 }
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                var display = Environment.GetEnvironmentVariable("DISPLAY");
-                Console.Error.WriteLine(
-                    $"The game window could not be opened (DISPLAY={(string.IsNullOrEmpty(display) ? "unset" : display)}): {e.Message}\n" +
-                    "Run it in a desktop session, under xvfb-run, or with --headless.");
-                code = Failed;
+                finally
+                {
+                    window?.Dispose();
+                }
             }
         }
+        finally
+        {
+            // Also after a crash: what the player did so far is kept.
+            runtime.Quit();
+            settings.Flush();
+        }
 
-        runtime.Quit();
-        settings.Flush();
         return code;
     }
 

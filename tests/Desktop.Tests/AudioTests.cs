@@ -35,9 +35,35 @@ public class AudioTests
         voice.Stop();
         Assert.False(voice.IsPlaying);
 
-        IAudioBackend silent = MonoGameAudioBackend.Silent();
-        Assert.False(silent.Available);
-        var looped = silent.Play(Synth.Click(), 1f, 2f, loop: true);
+    }
+
+    [Fact]
+    public void Silent_voices_follow_the_clock_they_are_given()
+    {
+        var t = 100.0;
+        var backend = MonoGameAudioBackend.Silent();
+        backend.Clock = () => t;
+        Assert.False(backend.Available);
+
+        var clip = new AudioClip("one_second", new float[1000], 1000);
+        var voice = backend.Play(clip, 1f, 1f, loop: false);
+        var fast = backend.Play(clip, 1f, 2f, loop: false);
+        var looped = backend.Play(clip, 1f, 1f, loop: true);
+
+        t = 100.6;
+        Assert.True(voice.IsPlaying);
+        Assert.False(fast.IsPlaying);
+
+        // Paused time does not count.
+        voice.Pause();
+        t = 105;
+        Assert.True(voice.IsPlaying);
+        voice.Resume();
+        t = 105.3;
+        Assert.True(voice.IsPlaying);
+        t = 105.5;
+        Assert.False(voice.IsPlaying);
+
         Assert.True(looped.IsPlaying);
         looped.Stop();
         Assert.False(looped.IsPlaying);

@@ -53,6 +53,7 @@ public class FontChainTests
             settings.SetString(FontChain.CjkSettingKey, Path.Combine(dir, "missing.ttf"));
             var e = Assert.Throws<FontMissingException>(() => FontChain.Load(settings));
             Assert.Contains(FontChain.CjkSettingKey, e.Message);
+            Assert.Contains("fonts-droid-fallback", e.Message);
 
             var collection = Path.Combine(dir, "wqy.ttc");
             File.WriteAllBytes(collection, new byte[64]);

@@ -149,6 +149,15 @@ public sealed class GameProcessTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_display_the_window_run_says_so_and_fails()
+    {
+        var env = new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" };
+        var (code, _, err) = ProgramRunner.Run(false, env, "--frames", "5", "--data-dir", dir);
+        Assert.Equal(1, code);
+        Assert.Contains("--headless", err);
+    }
+
+    [Fact]
     public void A_configured_font_that_is_missing_stops_the_program_with_a_message()
     {
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{ \"desktop.font.cjk\": { \"s\": \"/nonexistent/cjk.ttf\" } }");

@@ -70,6 +70,7 @@ public class OptionsParserTests
     [InlineData("frames", "frames")]
     [InlineData("--frames 5 --seconds 1", "either")]
     [InlineData("--headless --screenshot a.png", "--headless")]
+    [InlineData("--bench --screenshot a.png", "--bench")]
     public void Bad_input_gives_a_message_naming_the_problem_and_exit_code_2(string line, string mentioned)
     {
         var r = OptionsParser.Parse(line.Split(' '));

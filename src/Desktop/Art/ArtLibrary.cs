@@ -188,5 +188,4 @@ public sealed class ArtLibrary
 
         return grey;
     }
-
 }

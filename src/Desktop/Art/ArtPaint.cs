@@ -60,6 +60,4 @@ public static class ArtPaint
         using var op = Stroke(s.OutlineColor, o);
         c.DrawRoundRect(SKRect.Inflate(new SKRect(body.Left, body.Top, body.Right, shadow.Bottom), -o / 2, -o / 2), s.Radius, s.Radius, op);
     }
-
-    public static void Ellipse(SKCanvas c, SKRect r, SKPaint p) => c.DrawOval(r, p);
 }

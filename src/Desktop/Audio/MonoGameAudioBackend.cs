@@ -19,6 +19,14 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
     public bool Available => available;
 
+    /// <summary>
+    /// Seconds that silent voices count in. The host points it at the game's unscaled clock, so fixed-step runs
+    /// stay repeatable; until then it is the wall clock.
+    /// </summary>
+    public Func<double> Clock { get; set; } = WallClock;
+
+    private static double WallClock() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+
     /// <summary>Probes the device once; never throws.</summary>
     public static MonoGameAudioBackend Create()
     {
@@ -63,7 +71,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
             }
         }
 
-        return new SilentVoice(clip, volume, pitch, loop);
+        return new SilentVoice(clip, volume, pitch, loop, Clock);
     }
 
     private static SoundEffect CreateEffect(AudioClip clip)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine.Audio;
 
 namespace Desktop.Audio;
@@ -7,18 +6,23 @@ namespace Desktop.Audio;
 internal sealed class SilentVoice : IAudioVoice
 {
     private readonly double length;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly Func<double> now;
+    private readonly double start;
+    private double? pausedAt;
+    private double pausedTotal;
     private bool stopped;
 
-    public SilentVoice(AudioClip clip, float volume, float pitch, bool loop)
+    public SilentVoice(AudioClip clip, float volume, float pitch, bool loop, Func<double> now)
     {
+        this.now = now;
+        start = now();
         length = clip.Length / Math.Max(0.01, pitch);
         Volume = volume;
         Pitch = pitch;
         Loop = loop;
     }
 
-    public bool IsPlaying => !stopped && (Loop || clock.Elapsed.TotalSeconds < length);
+    public bool IsPlaying => !stopped && (Loop || Elapsed < length);
 
     public float Volume { get; set; }
 
@@ -26,19 +30,18 @@ internal sealed class SilentVoice : IAudioVoice
 
     public bool Loop { get; set; }
 
-    public void Stop()
-    {
-        stopped = true;
-        clock.Stop();
-    }
+    private double Elapsed => (pausedAt ?? now()) - start - pausedTotal;
 
-    public void Pause() => clock.Stop();
+    public void Stop() => stopped = true;
+
+    public void Pause() => pausedAt ??= now();
 
     public void Resume()
     {
-        if (!stopped)
+        if (pausedAt is { } p)
         {
-            clock.Start();
+            pausedTotal += now() - p;
+            pausedAt = null;
         }
     }
 }

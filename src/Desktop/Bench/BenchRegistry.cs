@@ -26,6 +26,9 @@ public static class BenchRegistry
         }
     }
 
+    /// <summary>Adds a benchmark that decides its own length.</summary>
+    public static void Add(string name, Func<Runtime, BenchResult> run) => Add(name, (r, _) => run(r));
+
     /// <summary>Adds a benchmark; the int is the number of frames asked for.</summary>
     public static void Add(string name, Func<Runtime, int, BenchResult> run)
     {
@@ -56,6 +59,14 @@ public static class BenchRegistry
     private static BenchResult FrameBench(Runtime runtime, int frames)
     {
         frames = Math.Max(1, frames);
+
+        // Unmeasured warm-up frames, so start-up compilation does not pose as frame time.
+        for (var i = 0; i < Math.Min(30, frames); i++)
+        {
+            runtime.Tick(1f / 60f);
+            runtime.Render();
+        }
+
         var times = new double[frames];
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var sw = new Stopwatch();

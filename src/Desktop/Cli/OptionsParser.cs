@@ -135,9 +135,9 @@ public static class OptionsParser
             return Bad("Give either --frames or --seconds, not both.");
         }
 
-        if (headless && screenshot != null)
+        if ((headless || bench) && screenshot != null)
         {
-            return Bad("--screenshot needs the window; it cannot be used with --headless.");
+            return Bad($"--screenshot needs the window; it cannot be used with {(headless ? "--headless" : "--bench")}.");
         }
 
         return new ParseResult(

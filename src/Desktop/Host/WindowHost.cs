@@ -1,6 +1,7 @@
 using Desktop.Art;
 using Desktop.Audio;
 using Desktop.Cli;
+using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Text;
 using Engine.Core;
@@ -9,7 +10,6 @@ using Engine.Services;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using NVector2 = System.Numerics.Vector2;
 
 namespace Desktop.Host;
 
@@ -26,9 +26,8 @@ public sealed class WindowHost : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly int? frameLimit;
     private GpuRenderer? renderer;
-    private MouseState lastMouse;
+    private readonly MousePointer mouse;
     private KeyboardState lastKeys;
-    private bool pointerDown;
     private bool resizePending;
     private int frames;
 
@@ -39,6 +38,7 @@ public sealed class WindowHost : Game
         this.fonts = fonts;
         this.art = art;
         frameLimit = options.FrameLimit;
+        mouse = new MousePointer(runtime.Input, runtime.Screen);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -52,6 +52,9 @@ public sealed class WindowHost : Game
         Window.Title = "青藤巷火锅店";
     }
 
+    /// <summary>Frames stepped so far; zero means the window never got going.</summary>
+    public int FramesRun => frames;
+
     /// <summary>Set when the screenshot could not be written.</summary>
     public string? ScreenshotError { get; private set; }
 
@@ -64,6 +67,11 @@ public sealed class WindowHost : Game
         base.Initialize();
         var pp = GraphicsDevice.PresentationParameters;
         runtime.Screen.SetWindowSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (runtime.Platform is DesktopPlatform platform && SdlClipboard.TryOpen() is { } clipboard)
+        {
+            platform.ClipboardReader = clipboard.Read;
+            platform.ClipboardWriter = clipboard.Write;
+        }
     }
 
     protected override void LoadContent()
@@ -172,49 +180,12 @@ public sealed class WindowHost : Game
         runtime.Screen.SetWindowSize(w, h);
     }
 
-    private NVector2 ToScreen(int x, int y)
-    {
-        var pp = GraphicsDevice.PresentationParameters;
-        return Letterbox.ToScreenPoint(runtime.Screen.Width, runtime.Screen.Height, pp.BackBufferWidth, pp.BackBufferHeight, x, y);
-    }
-
     private void FeedMouse()
     {
         var m = Mouse.GetState(Window);
-        var input = runtime.Input;
-        var p = ToScreen(m.X, m.Y);
-        var pressed = m.LeftButton == ButtonState.Pressed;
-        var wasPressed = lastMouse.LeftButton == ButtonState.Pressed;
-        if (pressed && !wasPressed)
-        {
-            // A press on the bars outside the game's picture is not a touch.
-            if (Letterbox.Inside(runtime.Screen.Width, runtime.Screen.Height, p))
-            {
-                input.FeedPointerDown(0, p);
-                pointerDown = true;
-            }
-        }
-        else if (pointerDown && pressed && (m.X != lastMouse.X || m.Y != lastMouse.Y))
-        {
-            input.FeedPointerMove(0, Clamp(p));
-        }
-        else if (pointerDown && !pressed)
-        {
-            input.FeedPointerUp(0, Clamp(p));
-            pointerDown = false;
-        }
-
-        var wheel = m.ScrollWheelValue - lastMouse.ScrollWheelValue;
-        if (wheel != 0)
-        {
-            input.FeedScroll(wheel / 120f);
-        }
-
-        lastMouse = m;
+        var pp = GraphicsDevice.PresentationParameters;
+        mouse.Sample(m.X, m.Y, m.LeftButton == ButtonState.Pressed, m.ScrollWheelValue, pp.BackBufferWidth, pp.BackBufferHeight);
     }
-
-    private NVector2 Clamp(NVector2 p) =>
-        new(Math.Clamp(p.X, 0, runtime.Screen.Width), Math.Clamp(p.Y, 0, runtime.Screen.Height));
 
     private void FeedKeys()
     {

@@ -35,8 +35,11 @@ public sealed class Batcher : IFontStashRenderer2, IDisposable
 
     public int DrawCalls { get; private set; }
 
-    /// <summary>Starts drawing into the current target of the given size (pixels, origin top left).</summary>
-    public void Begin(int width, int height)
+    /// <summary>
+    /// Starts drawing into the current target: positions span width x height units (origin top left) over the
+    /// target's pixelWidth x pixelHeight pixels.
+    /// </summary>
+    public void Begin(float width, float height, int pixelWidth, int pixelHeight)
     {
         Flush();
         effect.World = Matrix.Identity;
@@ -47,7 +50,16 @@ public sealed class Batcher : IFontStashRenderer2, IDisposable
         d.DepthStencilState = DepthStencilState.None;
         d.RasterizerState = scissorOn;
         d.SamplerStates[0] = SamplerState.LinearClamp;
-        d.ScissorRectangle = new Rectangle(0, 0, width, height);
+        d.ScissorRectangle = new Rectangle(0, 0, pixelWidth, pixelHeight);
+    }
+
+    public void SetSampler(SamplerState sampler)
+    {
+        if (GraphicsDevice.SamplerStates[0] != sampler)
+        {
+            Flush();
+            GraphicsDevice.SamplerStates[0] = sampler;
+        }
     }
 
     public void SetScissor(Rectangle rect)

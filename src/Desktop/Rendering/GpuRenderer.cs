@@ -24,13 +24,12 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     private readonly FontSystem fonts;
     private readonly Batcher batch;
     private readonly List<Rectangle> clips = new();
-    private readonly List<(RenderTarget2D? Target, int W, int H, List<Rectangle> Clips)> targets = new();
+    private readonly List<(RenderTarget2D? Target, TargetSize Size, List<Rectangle> Clips)> targets = new();
     private readonly List<RenderTarget2D> ownedTargets = new();
     private VertexPositionColorTexture[] scratch = new VertexPositionColorTexture[1024];
     private int[] scratchIndices = new int[1536];
     private RenderTarget2D? frameTarget;
-    private int targetWidth;
-    private int targetHeight;
+    private TargetSize size;
 
     public GpuRenderer(GraphicsDevice device, FontSystem fonts)
     {
@@ -57,31 +56,37 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         }
     }
 
-    /// <summary>Draws a frame into the logical target and then letterboxes it into the back buffer.</summary>
+    /// <summary>
+    /// Draws a frame into an off-screen target the size of its letterboxed place in the window (so text and
+    /// edges are drawn at the window's resolution), then copies that into the back buffer between bars.
+    /// </summary>
     public void DrawFrame(DrawList frame, int backWidth, int backHeight)
     {
+        backWidth = Math.Max(1, backWidth);
+        backHeight = Math.Max(1, backHeight);
         var w = Math.Max(1, frame.Width);
         var h = Math.Max(1, frame.Height);
-        if (frameTarget == null || frameTarget.Width != w || frameTarget.Height != h)
+        var box = Letterbox.Fit(w, h, backWidth, backHeight);
+        if (frameTarget == null || frameTarget.Width != box.Width || frameTarget.Height != box.Height)
         {
             frameTarget?.Dispose();
-            frameTarget = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            frameTarget = new RenderTarget2D(device, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
 
         device.SetRenderTarget(frameTarget);
         device.Clear(Premultiply(frame.ClearColor));
-        Execute(frame, frameTarget, w, h);
+        Execute(frame, frameTarget, new TargetSize(w, h, box.Width, box.Height));
 
         device.SetRenderTarget(null);
-        device.Viewport = new Viewport(0, 0, Math.Max(1, backWidth), Math.Max(1, backHeight));
+        device.Viewport = new Viewport(0, 0, backWidth, backHeight);
         device.Clear(BarColor);
-        var box = Letterbox.Fit(w, h, backWidth, backHeight);
-        batch.Begin(Math.Max(1, backWidth), Math.Max(1, backHeight));
+        batch.Begin(backWidth, backHeight, backWidth, backHeight);
         var white = XnaColor.White;
         var tl = new VertexPositionColorTexture(new Vector3(box.X, box.Y, 0), white, new Vector2(0, 0));
         var tr = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y, 0), white, new Vector2(1, 0));
         var bl = new VertexPositionColorTexture(new Vector3(box.X, box.Y + box.Height, 0), white, new Vector2(0, 1));
         var br = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y + box.Height, 0), white, new Vector2(1, 1));
+        batch.SetSampler(SamplerState.PointClamp);
         batch.DrawQuad(frameTarget, ref tl, ref tr, ref bl, ref br);
         batch.Flush();
     }
@@ -90,7 +95,9 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     {
         var previous = device.GetRenderTargets();
         var prev = previous.Length > 0 ? previous[0].RenderTarget as RenderTarget2D : null;
-        Execute(list, prev, prev?.Width ?? device.PresentationParameters.BackBufferWidth, prev?.Height ?? device.PresentationParameters.BackBufferHeight);
+        var pw = prev?.Width ?? device.PresentationParameters.BackBufferWidth;
+        var ph = prev?.Height ?? device.PresentationParameters.BackBufferHeight;
+        Execute(list, prev, new TargetSize(pw, ph, pw, ph));
         device.SetRenderTarget(prev);
     }
 
@@ -113,12 +120,11 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         return data;
     }
 
-    private void Execute(DrawList list, RenderTarget2D? baseTarget, int w, int h)
+    private void Execute(DrawList list, RenderTarget2D? baseTarget, TargetSize target)
     {
-        targetWidth = w;
-        targetHeight = h;
+        size = target;
         clips.Clear();
-        batch.Begin(w, h);
+        Begin();
         foreach (var cmd in list.Commands)
         {
             switch (cmd.Kind)
@@ -148,19 +154,18 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                         clips.RemoveAt(clips.Count - 1);
                     }
 
-                    batch.SetScissor(clips.Count > 0 ? clips[^1] : new Rectangle(0, 0, targetWidth, targetHeight));
+                    batch.SetScissor(clips.Count > 0 ? clips[^1] : new Rectangle(0, 0, size.PixelWidth, size.PixelHeight));
                     break;
                 case DrawKind.BeginTarget when cmd.Target != null:
                 {
                     batch.Flush();
                     var current = device.GetRenderTargets();
-                    targets.Add((current.Length > 0 ? current[0].RenderTarget as RenderTarget2D : baseTarget, targetWidth, targetHeight, new List<Rectangle>(clips)));
+                    targets.Add((current.Length > 0 ? current[0].RenderTarget as RenderTarget2D : baseTarget, size, new List<Rectangle>(clips)));
                     var rt = TargetFor(cmd.Target);
                     device.SetRenderTarget(rt);
-                    targetWidth = rt.Width;
-                    targetHeight = rt.Height;
+                    size = new TargetSize(rt.Width, rt.Height, rt.Width, rt.Height);
                     clips.Clear();
-                    batch.Begin(targetWidth, targetHeight);
+                    Begin();
                     break;
                 }
 
@@ -168,12 +173,11 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                     if (targets.Count > 0)
                     {
                         batch.Flush();
-                        var (t, tw, th, saved) = targets[^1];
+                        var (t, savedSize, saved) = targets[^1];
                         targets.RemoveAt(targets.Count - 1);
                         device.SetRenderTarget(t);
-                        targetWidth = tw;
-                        targetHeight = th;
-                        batch.Begin(tw, th);
+                        size = savedSize;
+                        Begin();
                         clips.Clear();
                         clips.AddRange(saved);
                         if (clips.Count > 0)
@@ -194,7 +198,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         while (targets.Count > 0)
         {
             // An unbalanced list must not leave later drawing in an off-screen target.
-            var (t, _, _, _) = targets[^1];
+            var (t, _, _) = targets[^1];
             targets.RemoveAt(targets.Count - 1);
             device.SetRenderTarget(t);
         }
@@ -260,7 +264,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         // Rasterise glyphs at the size they appear, so text stays sharp when scaled.
         var sy = run.Scale.Y == 0 ? 1 : MathF.Abs(run.Scale.Y);
         var sx = run.Scale.X == 0 ? 1 : MathF.Abs(run.Scale.X);
-        var pixelSize = Math.Clamp(MathF.Round(run.FontSize * sy), 1, 512);
+        var pixelSize = Math.Clamp(MathF.Round(run.FontSize * sy * size.Scale), 1, 512);
         var font = fonts.GetFont(pixelSize);
         var k = run.FontSize * sy / pixelSize;
         var scale = new Vector2(k * sx / sy, k);
@@ -291,13 +295,23 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         return rt;
     }
 
+    private void Begin() => batch.Begin(size.Width, size.Height, size.PixelWidth, size.PixelHeight);
+
     private Rectangle ToPixels(EngineRect r)
     {
-        var x0 = (int)MathF.Floor(r.XMin);
-        var y0 = (int)MathF.Floor(r.YMin);
-        var x1 = (int)MathF.Ceiling(r.XMax);
-        var y1 = (int)MathF.Ceiling(r.YMax);
-        return Rectangle.Intersect(new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), new Rectangle(0, 0, targetWidth, targetHeight));
+        var kx = size.PixelWidth / size.Width;
+        var ky = size.PixelHeight / size.Height;
+        var x0 = (int)MathF.Round(r.XMin * kx);
+        var y0 = (int)MathF.Round(r.YMin * ky);
+        var x1 = (int)MathF.Round(r.XMax * kx);
+        var y1 = (int)MathF.Round(r.YMax * ky);
+        return Rectangle.Intersect(new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), new Rectangle(0, 0, size.PixelWidth, size.PixelHeight));
+    }
+
+    /// <summary>A target's drawing space (list units) and its pixels; they differ for the letterboxed frame.</summary>
+    private readonly record struct TargetSize(float Width, float Height, int PixelWidth, int PixelHeight)
+    {
+        public float Scale => PixelHeight / Height;
     }
 
     public static XnaColor Premultiply(EngineColor c)

@@ -54,7 +54,7 @@ public sealed class FontChain
     {
         var overridden = path != source.DefaultPath;
         var hint = overridden
-            ? $"Fix or remove the setting \"{source.SettingKey}\"."
+            ? $"Fix or remove the setting \"{source.SettingKey}\" to use the default, {source.DefaultPath} from the Debian package {source.Package}."
             : $"Install the Debian package {source.Package} (sudo apt-get install {source.Package}), or set \"{source.SettingKey}\" in settings.json to a .ttf file.";
         if (path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase))
         {

@@ -282,16 +282,6 @@ public class RectTransform : Transform
         }
     }
 
-    /// <summary>A copy keeps its anchored place: its copied layout cache is re-pointed from the source's parent to its own.</summary>
-    protected internal override void OnCloned(Component source)
-    {
-        base.OnCloned(source);
-        if (source is RectTransform src && src.refParent == src.Parent)
-        {
-            refParent = Parent;
-        }
-    }
-
     internal void SetAnchors(Vector2 min, Vector2 max)
     {
         if (min == anchorMin && max == anchorMax)

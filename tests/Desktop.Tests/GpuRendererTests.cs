@@ -1,0 +1,138 @@
+using System.Numerics;
+using Desktop.Art;
+using Desktop.Rendering;
+using Desktop.Text;
+using Engine.Rendering;
+using Game = Microsoft.Xna.Framework.Game;
+using GraphicsDeviceManager = Microsoft.Xna.Framework.GraphicsDeviceManager;
+using Microsoft.Xna.Framework.Graphics;
+using EColor = Engine.Core.Color;
+using ERect = Engine.Core.Rect;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Desktop.Tests;
+
+/// <summary>The draw backend on a real GL device: needs a display (test.sh runs this project under Xvfb).</summary>
+[Collection("Window")]
+public sealed class GpuRendererTests
+{
+    private const int W = 540;
+    private const int H = 960;
+
+    private sealed class Harness : Game
+    {
+        public Harness()
+        {
+            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = W, PreferredBackBufferHeight = H };
+        }
+    }
+
+    /// <summary>Draws one list at the window size and returns the back buffer, plus what the backend read back.</summary>
+    private static XColor[] Draw(Action<DrawList, ArtLibrary> build, Action<GpuRenderer>? after = null)
+    {
+        using var game = new Harness();
+        game.RunOneFrame();
+        var art = new ArtLibrary();
+        CommonArt.RegisterAll(art);
+        using var renderer = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System);
+        renderer.Upload(art);
+        var list = new DrawList { Width = 1080, Height = 1920, ClearColor = EColor.Blue };
+        build(list, art);
+        renderer.DrawFrame(list, W, H);
+        var pixels = new XColor[W * H];
+        game.GraphicsDevice.GetBackBufferData(pixels);
+        after?.Invoke(renderer);
+        return pixels;
+    }
+
+    private static XColor At(XColor[] px, float logicalX, float logicalY) => px[(int)(logicalY / 2) * W + (int)(logicalX / 2)];
+
+    private static ERect Unit => new(0, 0, 1, 1);
+
+    [Fact]
+    public void Nested_clips_intersect_and_popping_restores_the_outer_clip()
+    {
+        var px = Draw((l, _) =>
+        {
+            l.PushClip(new ERect(0, 0, 540, 960));
+            l.PushClip(new ERect(200, 200, 800, 200));
+            l.AddRect(null, new ERect(0, 0, 1080, 1920), Unit, EColor.Red);
+            l.PopClip();
+            l.AddRect(null, new ERect(0, 600, 1080, 100), Unit, EColor.Green);
+            l.PopClip();
+            l.AddRect(null, new ERect(0, 1800, 1080, 120), Unit, EColor.White);
+        });
+
+        Assert.Equal(XColor.Red, At(px, 300, 300));
+        Assert.Equal(XColor.Blue, At(px, 700, 300));   // outside the outer clip
+        Assert.Equal(XColor.Blue, At(px, 100, 100));   // outside the inner clip
+        Assert.Equal(XColor.Lime, At(px, 100, 650));
+        Assert.Equal(XColor.Blue, At(px, 700, 650));
+        Assert.Equal(XColor.White, At(px, 900, 1850)); // no clip left
+    }
+
+    [Fact]
+    public void Translucent_colours_blend_as_straight_alpha_and_grey_uses_the_grey_copy()
+    {
+        var px = Draw((l, art) =>
+        {
+            l.AddRect(null, new ERect(0, 0, 400, 400), Unit, new EColor(1, 0, 0, 0.5f));
+            var coin = art.Find("UI/Common/icon_gold")!;
+            l.AddRect(coin.Texture, new ERect(500, 0, 400, 400), coin.Uv, EColor.White, grey: true);
+            l.AddRect(coin.Texture, new ERect(500, 500, 400, 400), coin.Uv, EColor.White);
+        });
+
+        var half = At(px, 200, 200);
+        Assert.InRange(half.R, 120, 135);
+        Assert.Equal(0, half.G);
+        Assert.InRange(half.B, 120, 135);
+
+        var grey = At(px, 650, 200);
+        Assert.True(grey.R == grey.G && grey.G == grey.B && grey.R > 100, $"grey coin {grey}");
+        var gold = At(px, 650, 700);
+        Assert.True(gold.R > 200 && gold.B < 150, $"coin {gold}");
+    }
+
+    [Fact]
+    public void A_render_texture_is_drawn_into_read_back_and_used_as_a_texture()
+    {
+        var target = new RenderTexture(64, 32);
+        byte[]? read = null;
+        var px = Draw(
+            (l, _) =>
+            {
+                l.BeginTarget(target);
+                l.AddClear(EColor.Green);
+                l.AddRect(null, new ERect(0, 0, 32, 16), Unit, EColor.Red);
+                l.EndTarget();
+                l.AddRect(target, new ERect(0, 1000, 1080, 540), Unit, EColor.White);
+                l.AddText(new TextRun { Text = "青藤", FontSize = 200, Position = new Vector2(100, 100), Scale = Vector2.One, Color = EColor.Black });
+            },
+            r => read = r.ReadPixels(target, new ERect(0, 0, 64, 32)));
+
+        Assert.NotNull(read);
+        Assert.Equal(64 * 32 * 4, read!.Length);
+        Assert.Equal((255, 0, 0), (read[0], read[1], read[2]));
+        Assert.Equal((0, 255, 0), (read[63 * 4], read[63 * 4 + 1], read[63 * 4 + 2]));
+        var lastRow = 31 * 64 * 4;
+        Assert.Equal((0, 255, 0), (read[lastRow], read[lastRow + 1], read[lastRow + 2]));
+
+        // Top left quarter red, the rest green, the right way up.
+        Assert.Equal(XColor.Red, At(px, 200, 1100));
+        Assert.Equal(XColor.Lime, At(px, 200, 1450));
+        Assert.Equal(XColor.Lime, At(px, 900, 1100));
+
+        // Drawing into the texture did not leave the frame's own target or clip behind.
+        Assert.Equal(XColor.Blue, At(px, 1000, 1800));
+        var ink = 0;
+        for (var y = 100; y < 330; y += 2)
+        {
+            for (var x = 100; x < 520; x += 2)
+            {
+                ink += At(px, x, y) == XColor.Black ? 1 : 0;
+            }
+        }
+
+        Assert.True(ink > 500, $"text pixels {ink}");
+    }
+}
