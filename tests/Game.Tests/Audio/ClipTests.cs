@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Core;
 using Engine.Scenes;
 using Engine.Services;
 using Olvane;
@@ -109,5 +110,13 @@ public sealed class ClipTests
         go2.SetActive(false);
         Assert.Same(song, f.Music.Clip);
         Assert.True(f.Music.Loop);
+
+        // Without any audio manager, switching off must not create one.
+        f.Sound.GameObject.SetActive(false);
+        EngineObject.Destroy(f.Sound.GameObject);
+        f.Frames(1);
+        go2.SetActive(true);
+        go2.SetActive(false);
+        Assert.Null(f.Runtime.FindFirstObjectOfType<AudioManager>(includeInactive: true));
     }
 }

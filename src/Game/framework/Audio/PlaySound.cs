@@ -40,8 +40,8 @@ public class PlaySound : Component
 
     protected override void OnDisable()
     {
-        // During teardown the manager may already be gone; a sound then has nowhere to play.
-        if (m_trigger == Trigger.Disable && Runtime.CurrentOrNull != null)
+        // Objects also switch off while a scene is torn down; never build a new manager just for that sound.
+        if (m_trigger == Trigger.Disable && Runtime.FindFirstObjectOfType<AudioManager>() != null)
         {
             Play();
         }
