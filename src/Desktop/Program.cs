@@ -19,6 +19,11 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        if (Sound.SoundCheck.IsRequested(args))
+        {
+            return Sound.SoundCheck.Run(args);
+        }
+
         var parsed = OptionsParser.Parse(args);
         if (!parsed.Ok)
         {

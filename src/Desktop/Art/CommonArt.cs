@@ -19,7 +19,15 @@ public static class CommonArt
         lib.Register(ArtSprite.Centered("UI/Common/icon_gold", 96, 96, PaintCoin));
         lib.Register(ArtSprite.Centered("UI/Common/icon_diamond", 96, 96, PaintDiamond));
         lib.Register(ArtSprite.Centered("UI/Common/white", 4, 4, (c, w, h) => c.Clear(SKColors.White)));
+        lib.Register(ArtSprite.Centered("Effect/Particles/soft_dot", 64, 64, PaintSoftDot));
         lib.Register(new ArtSprite("World/Table/table_round", 420, 340, new Vector2(0.5f, 0.3f), Vector4.Zero, PaintTable));
+    }
+
+    // A round particle that fades to nothing at its edge, so overlapping particles read as smoke or glints.
+    private static void PaintSoftDot(SKCanvas c, int w, int h)
+    {
+        using var glow = Radial(new SKPoint(w / 2f, h / 2f), w / 2f, SKColors.White, SKColors.White.WithAlpha(0));
+        c.DrawCircle(w / 2f, h / 2f, w / 2f, glow);
     }
 
     private static void PaintCoin(SKCanvas c, int w, int h)

@@ -17,6 +17,9 @@ public static class GameEntry
         }
 
         var online = serverUrl != null;
+        Olvane.SoundLibrary.Install(runtime);
+        Olvane.LogHelp.Install(runtime, options.Debug);
+        EffectTemplates.Register(runtime.Resources);
         PanelTemplates.Register(runtime.Resources);
         runtime.Scenes.Register(Launcher.SceneName, scene => LoginScene.Build(scene, online));
         runtime.Scenes.Register(Main.SceneName, MainScene.Build);

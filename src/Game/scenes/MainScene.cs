@@ -23,6 +23,22 @@ public static class MainScene
 
         new GameObject(nameof(EscapeResponder)).AddComponent<EscapeResponder>();
 
+        // The scene's sound player: the restaurant's music starts with the scene, the others follow at random.
+        var sound = new GameObject(nameof(SoundManager));
+        var player = sound.AddComponent<SoundManager>();
+        foreach (var path in new[] { SoundLibrary.MusicRestaurant, SoundLibrary.MusicTeahouse, SoundLibrary.MusicFestival })
+        {
+            var clip = Runtime.Current.Resources.Load<Engine.Audio.AudioClip>(path);
+            if (clip != null)
+            {
+                player.music.Add(clip);
+            }
+        }
+
+        var bgm = sound.AddComponent<PlaySound>();
+        bgm.m_bgMusic = true;
+        bgm.m_clip = player.music.Count > 0 ? player.music[0] : null;
+
         var main = new GameObject("Main").AddComponent<Main>();
         main.m_sdk = sdk;
     }

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Globalization;
+using Desktop.Audio;
+using Engine.Core;
+using Engine.Services;
+using Olvane;
+
+namespace Desktop.Sound;
+
+/// <summary>
+/// "--sound-check [seconds]": plays the restaurant music and a few one-shots through the real audio backend in
+/// real time, without a window, so the sound path can be heard or captured.
+/// </summary>
+public static class SoundCheck
+{
+    public const string Option = "--sound-check";
+
+    public static bool IsRequested(string[] args) => args.Length > 0 && args[0] == Option;
+
+    public static int Run(string[] args)
+    {
+        var seconds = 2.0;
+        if (args.Length > 1 && (!double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || seconds <= 0 || seconds > 600))
+        {
+            Console.Error.WriteLine($"{Option} takes a number of seconds between 0 and 600, not \"{args[1]}\".");
+            return 2;
+        }
+
+        var backend = MonoGameAudioBackend.Create();
+        if (!backend.Available)
+        {
+            Console.Error.WriteLine("sound check: no audio device.");
+            return 1;
+        }
+
+        using var runtime = new Runtime(new RuntimeOptions { Audio = backend, Settings = new SettingsStore(null), Seed = 1 });
+        SoundLibrary.Install(runtime);
+        var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
+        runtime.Tick(Step);
+        sound.SetVolume(1f, AudioGroup.All);
+        sound.PlayMusic(SoundLibrary.MusicRestaurant, true);
+        sound.PlayEffectOneShot(SoundLibrary.GetMoney);
+
+        var clock = Stopwatch.StartNew();
+        var chimed = false;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (!chimed && clock.Elapsed.TotalSeconds >= seconds / 2)
+            {
+                sound.PlayEffectOneShot(SoundLibrary.FusionOpenBox);
+                chimed = true;
+            }
+
+            runtime.Tick(Step);
+            Thread.Sleep(15);
+        }
+
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "sound check: played {0:0.0} s", clock.Elapsed.TotalSeconds));
+        return 0;
+    }
+
+    private const float Step = 1f / 60f;
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Services;
+
+/// <summary>
+/// The scene's audio manager: sounds by resource path through a per-scene cache, a short fade between music
+/// tracks, and a random next track.
+/// </summary>
+public class SoundManager : AudioManager
+{
+    [ThreadStatic]
+    private static SoundManager? m_instance;
+
+    public float fadeTime = 0.2f;
+    public List<AudioClip> music = new();
+
+    private readonly Dictionary<string, AudioClip> effclips = new(StringComparer.Ordinal);
+    private Coroutine? fadeTask;
+    private SceneManager? listening;
+
+    /// <summary>The sound player created last, if it still exists.</summary>
+    internal static SoundManager? Current => m_instance.IsAlive() ? m_instance : null;
+
+    public bool IsFading => fadeTask is { IsRunning: true };
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        listening = Runtime.Scenes;
+        listening.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        if (listening != null)
+        {
+            listening.SceneLoaded -= OnSceneLoaded;
+            listening = null;
+        }
+
+        if (fadeTask != null)
+        {
+            StopCoroutine(fadeTask);
+            fadeTask = null;
+            if (backgroundTeller.IsAlive())
+            {
+                backgroundTeller!.Volume = 1f;
+            }
+        }
+    }
+
+    public AudioClip? GetClip(string fname)
+    {
+        if (effclips.TryGetValue(fname, out var cached))
+        {
+            return cached;
+        }
+
+        var clip = Runtime.Resources.Load<AudioClip>(fname);
+        if (clip == null)
+        {
+            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "没有找到音效{0}", fname));
+            return null;
+        }
+
+        effclips[fname] = clip;
+        return clip;
+    }
+
+    public void PlayEffectOneShot(string fname) => PlayOneShot(GetClip(fname));
+
+    public void PlayMusic(string fname, bool isLoop) => PlayBGaudio(GetClip(fname), isLoop);
+
+    public void FadeMusic(string fname, bool isLoop) => FadeMusic(GetClip(fname), isLoop);
+
+    /// <summary>Fades the music out, switches to <paramref name="clip"/> and fades in. A newer fade replaces a running one.</summary>
+    public void FadeMusic(AudioClip? clip, bool isLoop)
+    {
+        var start = 1f;
+        if (fadeTask != null)
+        {
+            // Carry on from where the cancelled fade left the volume, so the level never jumps.
+            StopCoroutine(fadeTask);
+            fadeTask = null;
+            start = backgroundTeller.IsAlive() ? backgroundTeller!.Volume : 1f;
+        }
+
+        if (!IsActiveAndEnabled || fadeTime <= 0f)
+        {
+            SetMusicVolume(1f);
+            PlayBGaudio(clip, isLoop);
+            return;
+        }
+
+        fadeTask = StartCoroutine(Fade(clip, isLoop, start));
+    }
+
+    public void RandomNextMusic()
+    {
+        if (music.Count == 0)
+        {
+            return;
+        }
+
+        var index = Runtime.Random.Range(0, music.Count);
+        if (backgroundTeller != null && music[index] == backgroundTeller.Clip)
+        {
+            index = (index + 1) % music.Count;
+        }
+
+        FadeMusic(music[index], true);
+    }
+
+    private IEnumerator Fade(AudioClip? clip, bool isLoop, float startVolume)
+    {
+        var t = fadeTime * startVolume;
+        while (t >= 0f)
+        {
+            SetMusicVolume(t / fadeTime);
+            yield return null;
+            t -= Time.DeltaTime;
+        }
+
+        PlayBGaudio(clip, isLoop);
+        while (t <= fadeTime)
+        {
+            SetMusicVolume(t / fadeTime);
+            yield return null;
+            t += Time.DeltaTime;
+        }
+
+        SetMusicVolume(1f);
+        fadeTask = null;
+    }
+
+    private void SetMusicVolume(float v)
+    {
+        if (backgroundTeller.IsAlive())
+        {
+            backgroundTeller!.Volume = v;
+        }
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => effclips.Clear();
+}
