@@ -20,6 +20,9 @@ public static class Log
 
     public static event Action<LogLevel, string>? Logged;
 
+    /// <summary>Rewrites every line before any sink sees it (the game hides secrets with it).</summary>
+    public static Func<string, string>? Redactor { get; set; }
+
     public static LogLevel Minimum
     {
         get => minimum;
@@ -46,6 +49,12 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        var redact = Redactor;
+        if (redact != null)
+        {
+            message = redact(message);
+        }
+
         if (level >= minimum && writeToStderr)
         {
             lock (Gate)

@@ -17,6 +17,8 @@ public static class GameEntry
         }
 
         var online = serverUrl != null;
+        // No token, key or login code reaches a log line, whichever sink shows it.
+        Engine.Services.Log.Redactor = Olvane.SecretMask.Apply;
         Olvane.SoundLibrary.Install(runtime);
         Olvane.LogHelp.Install(runtime, options.Debug);
         EffectTemplates.Register(runtime.Resources);
