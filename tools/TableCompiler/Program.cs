@@ -1,10 +1,293 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Engine.Core;
+using Engine.Services;
+using Olvane;
+
 namespace TableCompiler;
 
+/// <summary>
+/// Compiles content/tables/*.json into the game's table blobs and checks them through the game's own loader.
+///   --src DIR --out DIR   compile (blobs go to OUT/Configs/Name.bytes); exit code 1 on any problem
+///   --list-paths [--src DIR]   every sprite and template path the tables name
+///   --dump Name [--blobs DIR]  a table's rows as the game reads them
+/// </summary>
 public static class Program
 {
+    private static readonly Regex PathScheme = new("^[A-Z][A-Za-z]*(/[A-Za-z][A-Za-z0-9]*)*/[a-z][a-z0-9_]*$", RegexOptions.CultureInvariant);
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("TableCompiler: no tables yet.");
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var src = Option(args, "--src") ?? FindContent();
+        try
+        {
+            if (Option(args, "--dump") is { } name)
+            {
+                return Dump(name, Option(args, "--blobs") ?? Path.Combine(AppContext.BaseDirectory, "Content"));
+            }
+
+            if (args.Contains("--list-paths"))
+            {
+                return ListPaths(src);
+            }
+
+            var outDir = Option(args, "--out") ?? Path.Combine(AppContext.BaseDirectory, "Content");
+            return Compile(src, outDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("TableCompiler: " + e.Message);
+            return 2;
+        }
+    }
+
+    private static int Compile(string src, string outDir)
+    {
+        var problems = new List<string>();
+        var blobs = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var table in Schema.Tables)
+        {
+            var file = Path.Combine(src, table.Name + ".json");
+            if (!File.Exists(file))
+            {
+                problems.Add($"{table.Name}: source file {file} is missing.");
+                continue;
+            }
+
+            var blob = BlobWriter.Write(table, File.ReadAllText(file), problems);
+            if (blob != null)
+            {
+                blobs[table.Name] = blob;
+            }
+        }
+
+        CheckPaths(src, problems);
+        if (blobs.Count == Schema.Tables.Count)
+        {
+            problems.AddRange(CheckLoaded(blobs));
+        }
+
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems)
+            {
+                // MSBuild shows lines in this form as errors and fails the build.
+                Console.Error.WriteLine("content/tables: error TABLE01: " + p);
+            }
+
+            Console.Error.WriteLine($"TableCompiler: {problems.Count} problem(s); no blobs written.");
+            return 1;
+        }
+
+        var configs = Path.Combine(outDir, "Configs");
+        Directory.CreateDirectory(configs);
+        foreach (var (name, blob) in blobs)
+        {
+            var target = Path.Combine(configs, name + ".bytes");
+            if (!File.Exists(target) || !File.ReadAllBytes(target).AsSpan().SequenceEqual(blob))
+            {
+                File.WriteAllBytes(target, blob);
+            }
+        }
+
+        Console.WriteLine($"TableCompiler: {blobs.Count} tables compiled into {configs}.");
         return 0;
+    }
+
+    /// <summary>Loads the blobs through the game's loader in a runtime of their own and runs the content checks.</summary>
+    private static List<string> CheckLoaded(Dictionary<string, byte[]> blobs)
+    {
+        var errors = new List<string>();
+        void OnLog(LogLevel level, string line)
+        {
+            if (level >= LogLevel.Error)
+            {
+                errors.Add("loading: " + line);
+            }
+        }
+
+        Log.WriteToConsole = false;
+        Log.Logged += OnLog;
+        try
+        {
+            using var runtime = new Runtime();
+            foreach (var (name, blob) in blobs)
+            {
+                var bytes = blob;
+                runtime.Resources.Register("Configs/" + name, () => new Engine.Resources.TextAsset(name, bytes));
+            }
+
+            ResetTables();
+            var problems = DesignTableCheck.Run();
+            errors.AddRange(problems);
+            ResetTables();
+            return errors;
+        }
+        finally
+        {
+            Log.Logged -= OnLog;
+            Log.WriteToConsole = true;
+        }
+    }
+
+    private static void ResetTables()
+    {
+        if (Singleton<GameDataHelp>.HasInstance)
+        {
+            GameDataHelp.Instance.Destroy();
+        }
+
+        if (Singleton<ConfigMgr>.HasInstance)
+        {
+            ConfigMgr.Instance.Destroy();
+        }
+    }
+
+    private static void CheckPaths(string src, List<string> problems)
+    {
+        foreach (var (table, row, column, path) in Paths(src))
+        {
+            if (path.Length > 0 && !PathScheme.IsMatch(path))
+            {
+                problems.Add($"{table} row {row} column {column}: path \"{path}\" does not follow the scheme Folder/Sub/name_01.");
+            }
+        }
+    }
+
+    private static int ListPaths(string src)
+    {
+        var all = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (_, _, _, path) in Paths(src))
+        {
+            if (path.Length > 0)
+            {
+                all.Add(path);
+            }
+        }
+
+        foreach (var p in all)
+        {
+            Console.WriteLine(p);
+        }
+
+        return 0;
+    }
+
+    private static IEnumerable<(string Table, int Row, string Column, string Path)> Paths(string src)
+    {
+        foreach (var table in Schema.Tables)
+        {
+            var file = Path.Combine(src, table.Name + ".json");
+            if (!File.Exists(file))
+            {
+                continue;
+            }
+
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            var n = 0;
+            foreach (var row in doc.RootElement.EnumerateArray())
+            {
+                n++;
+                foreach (var c in table.Columns)
+                {
+                    if (!c.IsPath || !row.TryGetProperty(c.Name, out var v))
+                    {
+                        continue;
+                    }
+
+                    if (v.ValueKind == System.Text.Json.JsonValueKind.String)
+                    {
+                        yield return (table.Name, n, c.Name, v.GetString() ?? string.Empty);
+                    }
+                    else if (v.ValueKind == System.Text.Json.JsonValueKind.Array)
+                    {
+                        foreach (var e in v.EnumerateArray())
+                        {
+                            yield return (table.Name, n, c.Name, e.GetString() ?? string.Empty);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    private static int Dump(string name, string blobRoot)
+    {
+        if (Array.IndexOf(DesignTables.Names, name) < 0)
+        {
+            Console.Error.WriteLine($"TableCompiler: no table named {name}. Tables: {string.Join(", ", DesignTables.Names)}");
+            return 2;
+        }
+
+        using var runtime = new Runtime();
+        runtime.Resources.AddBlobRoot(blobRoot);
+        BaseConfig[]? rows = null;
+        DesignTables.LoadAll((table, r) =>
+        {
+            if (table == name)
+            {
+                rows = r;
+            }
+        });
+        Console.WriteLine($"{name}: {rows?.Length ?? 0} rows");
+        foreach (var row in rows ?? Array.Empty<BaseConfig>())
+        {
+            Console.WriteLine(Describe(row));
+        }
+
+        return 0;
+    }
+
+    private static string Describe(BaseConfig row)
+    {
+        var parts = new List<string>();
+        foreach (var p in row.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (p.Name is "id" or "sub_id")
+            {
+                continue;
+            }
+
+            parts.Add(p.Name + "=" + Show(p.GetValue(row)));
+        }
+
+        var head = row.GetType().GetProperty("sub_id") != null && HasSub(row) ? $"[{row.id}/{row.sub_id}] " : $"[{row.id}] ";
+        return head + string.Join("  ", parts);
+    }
+
+    private static bool HasSub(BaseConfig row) => Schema.Find(row.GetType().Name)?.HasSubId ?? false;
+
+    private static string Show(object? v) => v switch
+    {
+        null => "null",
+        string s => "\"" + s + "\"",
+        float f => f.ToString("R", CultureInfo.InvariantCulture),
+        BaseConfig[] rows => "{" + string.Join(",", rows.Select(r => r.id.ToString(CultureInfo.InvariantCulture))) + "}",
+        System.Collections.IEnumerable e => "[" + string.Join(",", e.Cast<object?>().Select(Show)) + "]",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => v.ToString() ?? string.Empty,
+    };
+
+    private static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "tables");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return Path.Combine(Directory.GetCurrentDirectory(), "content", "tables");
     }
 }

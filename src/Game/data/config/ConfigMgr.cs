@@ -1,0 +1,171 @@
+using System.Reflection;
+using Engine.Services;
+
+namespace Olvane;
+
+/// <summary>
+/// Loads each design table from its blob on the first request and keeps its rows by id until the next restart.
+/// A table is registered before its rows are read, so a failed or re-entrant load never reads it twice.
+/// </summary>
+public sealed class ConfigMgr : Singleton<ConfigMgr>
+{
+    private readonly Dictionary<Type, Dictionary<int, BaseConfig>> m_allConfig = new();
+
+    // Rows in blob order, beside the id maps, so whole-table answers keep the file's order.
+    private readonly Dictionary<Type, List<BaseConfig>> m_order = new();
+
+    public T? GetConfig<T>(int id) where T : BaseConfig, new()
+    {
+        var map = Table<T>();
+        return map.TryGetValue(id, out var row) ? (T)row : null;
+    }
+
+    /// <summary>A fresh array of every row, in blob order; the rows are shared.</summary>
+    public T[] GetAllConfig<T>() where T : BaseConfig, new()
+    {
+        Table<T>();
+        var rows = m_order[typeof(T)];
+        var result = new T[rows.Count];
+        for (var i = 0; i < rows.Count; i++)
+        {
+            result[i] = (T)rows[i];
+        }
+
+        return result;
+    }
+
+    public T[] FindConfigArray<T>(int fieldValue) where T : BaseConfig, new()
+    {
+        var all = GetAllConfig<T>();
+        var found = new List<T>();
+        foreach (var row in all)
+        {
+            if (row.sub_id == fieldValue)
+            {
+                found.Add(row);
+            }
+        }
+
+        return found.ToArray();
+    }
+
+    public T? FindConfig<T>(int fieldValue) where T : BaseConfig, new()
+    {
+        foreach (var row in GetAllConfig<T>())
+        {
+            if (row.sub_id == fieldValue)
+            {
+                return row;
+            }
+        }
+
+        return null;
+    }
+
+    public int GetConfigSize<T>() where T : BaseConfig, new() => Table<T>().Count;
+
+    /// <summary>Reads T's blob into a map the manager does not keep.</summary>
+    public Dictionary<int, T> LoadConfigNoCache<T>() where T : BaseConfig, new()
+    {
+        var map = new Dictionary<int, T>();
+        var path = PathOf<T>();
+        if (path == null)
+        {
+            return map;
+        }
+
+        var asset = ConfigData.Load(path) ?? throw new FileNotFoundException("Table asset not found: " + path, path);
+        ReadRows<T>(asset.Datas, row =>
+        {
+            if (map.ContainsKey(row.id))
+            {
+                return false;
+            }
+
+            map.Add(row.id, row);
+            return true;
+        });
+        return map;
+    }
+
+    private Dictionary<int, BaseConfig> Table<T>() where T : BaseConfig, new()
+    {
+        if (!m_allConfig.TryGetValue(typeof(T), out var map))
+        {
+            LoadConfig<T>();
+            map = m_allConfig[typeof(T)];
+        }
+
+        return map;
+    }
+
+    private void LoadConfig<T>() where T : BaseConfig, new()
+    {
+        if (m_allConfig.ContainsKey(typeof(T)))
+        {
+            return;
+        }
+
+        var map = new Dictionary<int, BaseConfig>();
+        var order = new List<BaseConfig>();
+        m_allConfig[typeof(T)] = map;
+        m_order[typeof(T)] = order;
+
+        var path = PathOf<T>();
+        if (path == null)
+        {
+            return;
+        }
+
+        ConfigData? asset;
+        try
+        {
+            asset = ConfigData.Load(path) ?? throw new FileNotFoundException("Table asset not found: " + path, path);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+            throw;
+        }
+
+        // A cut blob raises to the caller; the rows read before the cut stay.
+        ReadRows<T>(asset.Datas, row =>
+        {
+            if (map.ContainsKey(row.id))
+            {
+                return false;
+            }
+
+            map.Add(row.id, row);
+            order.Add(row);
+            return true;
+        });
+    }
+
+    private static void ReadRows<T>(byte[] data, Func<T, bool> add) where T : BaseConfig, new()
+    {
+        var index = 0;
+        var count = Util.ReadIntU(data, ref index);
+        for (var i = 0; i < count; i++)
+        {
+            var row = new T();
+            row.Serialize(data, ref index);
+            if (!add(row))
+            {
+                Log.Error("存在重复配置:" + row);
+            }
+        }
+    }
+
+    private static string? PathOf<T>()
+    {
+        var info = typeof(T).GetCustomAttribute<ConfigInfo>();
+        if (info == null)
+        {
+            Log.Error("加载配置失败:" + typeof(T).FullName);
+            return null;
+        }
+
+        return info.Path;
+    }
+}

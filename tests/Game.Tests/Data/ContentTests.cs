@@ -1,0 +1,70 @@
+using Olvane;
+
+namespace Game.Tests.Data;
+
+/// <summary>The compiled content, read as the game reads it, so a broken table edit fails here too.</summary>
+[Collection("DesignTables")]
+public sealed class ContentTests
+{
+    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    [Fact]
+    public void EveryTableBlobIsCopiedNextToTheTests()
+    {
+        foreach (var name in DesignTables.Names)
+        {
+            Assert.True(File.Exists(Path.Combine(ContentRoot, "Configs", name + ".bytes")), name + " blob is missing");
+        }
+    }
+
+    [Fact]
+    public void AllTablesLoadWithoutErrorsAndPassTheContentChecks()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Runtime.Resources.AddBlobRoot(ContentRoot);
+        var counts = new Dictionary<string, int>();
+
+        DesignTables.LoadAll((name, rows) => counts[name] = rows.Length);
+        var problems = DesignTableCheck.Run();
+
+        Assert.Equal(DesignTables.Names.Length, counts.Count);
+        Assert.All(counts, c => Assert.True(c.Value > 0, c.Key + " has no rows"));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.True(f.Errors.Count == 0, string.Join("\n", f.Errors));
+    }
+
+    [Fact]
+    public void TheContentCoversEveryRegionAndTheProgressionRange()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Runtime.Resources.AddBlobRoot(ContentRoot);
+        var help = GameDataHelp.Instance;
+
+        Assert.True(help.GameConfig!.star.Length >= 11, "star levels 0 to at least 10");
+        Assert.True(help.GameConfig.growth.Length >= 40, "player levels 1 to at least 40");
+        for (var region = 1; region <= 8; region++)
+        {
+            Assert.True(help.GetAreaConfig(region).Length > 0, "region " + region + " has no areas");
+            Assert.Equal(region, help.GetRegionConfigById(region)!.number);
+        }
+
+        Assert.Equal(2, help.GetFacilityConfigById(2070101)!.areaType);
+        Assert.Equal(7, help.GetFacilityConfigById(2070101)!.categoryType);
+        Assert.Equal("", help.GetFacilityConfigById(2070101)!.tag);
+        Assert.NotEmpty(help.GetStaffConfigs(6)!);
+        Assert.All(help.GetStaffConfigs(6)!, s => Assert.Equal(12, s.type));
+        Assert.NotEmpty(help.GetCustomerGroupByRoom(3));
+    }
+
+    [Fact]
+    public void TheBenchmarkLoadsEveryTable()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Runtime.Resources.AddBlobRoot(ContentRoot);
+
+        var ms = TableBench.Run(runs: 2);
+
+        Assert.True(ms > 0, "the benchmark measured nothing");
+        Assert.True(ConfigMgr.Instance.GetConfigSize<FoodConfig>() > 0);
+    }
+}
