@@ -112,7 +112,20 @@ public sealed class RenderSystem
             RecordCamera(frame, cam);
         }
 
-        overlays.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        // Stable: overlays of equal order keep the order they were added in (UI hit tests rely on it).
+        for (var i = 1; i < overlays.Count; i++)
+        {
+            var o = overlays[i];
+            var j = i - 1;
+            while (j >= 0 && overlays[j].SortOrder > o.SortOrder)
+            {
+                overlays[j + 1] = overlays[j];
+                j--;
+            }
+
+            overlays[j + 1] = o;
+        }
+
         foreach (var o in overlays)
         {
             o.Record(frame);

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Motion;
+
+/// <summary>A particle emitter in the world (world units), drawn by the cameras like a sprite renderer.</summary>
+public sealed class ParticleEmitter : Renderer
+{
+    private ParticleSimulation sim = new(1);
+
+    public ParticleSettings Settings { get; set; } = new()
+    {
+        SpeedMin = 1,
+        SpeedMax = 1,
+        StartSize = 0.2f,
+        EndSize = 0.2f,
+    };
+
+    public bool PlayOnEnable { get; set; } = true;
+
+    public int ParticleCount => sim.Particles.Count;
+
+    public bool IsEmitting => sim.Emitting;
+
+    public void Play()
+    {
+        sim.Reseed(Settings.Seed);
+        sim.Restart();
+    }
+
+    public void Stop(bool clear = false)
+    {
+        sim.Emitting = false;
+        if (clear)
+        {
+            sim.Clear();
+        }
+    }
+
+    public void Burst(int count) => sim.Emit(Settings, count);
+
+    public override Rect Bounds
+    {
+        get
+        {
+            var p = Transform.Position;
+            if (sim.Particles.Count == 0)
+            {
+                return new Rect(p.X, p.Y, 0, 0);
+            }
+
+            var m = Transform.LocalToWorld;
+            var lo = new Vector2(float.MaxValue);
+            var hi = new Vector2(float.MinValue);
+            foreach (var q in sim.Particles)
+            {
+                var w = Vector2.Transform(q.Position, m);
+                var h = ParticleSimulation.Size(Settings, q);
+                lo = Vector2.Min(lo, w - new Vector2(h));
+                hi = Vector2.Max(hi, w + new Vector2(h));
+            }
+
+            return Rect.FromMinMax(lo, hi);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        if (PlayOnEnable)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void Update() =>
+        sim.Step(Settings, Settings.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+
+    internal override void Record(DrawList list, CameraView view)
+    {
+        var m = Transform.LocalToWorld;
+        var sprite = Settings.Sprite;
+        var uv = sprite?.Uv ?? new Rect(0, 0, 1, 1);
+        foreach (var p in sim.Particles)
+        {
+            var h = ParticleSimulation.Size(Settings, p) / 2;
+            if (h <= 0)
+            {
+                continue;
+            }
+
+            var c = ParticleSimulation.ColorOf(Settings, p) * Color;
+            Vector2 W(float x, float y) => view.ToTarget(Vector2.Transform(p.Position + new Vector2(x, y), m));
+            list.AddQuad(sprite?.Texture, W(-h, h), W(h, h), W(h, -h), W(-h, -h), uv, c);
+        }
+    }
+
+    protected internal override void OnCloned(Component source) => sim = new ParticleSimulation(Settings.Seed);
+}

@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    public HorizontalLayoutGroup()
+        : base(false)
+    {
+    }
+}

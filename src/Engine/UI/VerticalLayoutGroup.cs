@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    public VerticalLayoutGroup()
+        : base(true)
+    {
+    }
+}

@@ -1,0 +1,845 @@
+using System.Globalization;
+using System.Numerics;
+
+/// <summary>Every read and change of the record; each change marks it dirty, and money never goes below 0.</summary>
+public sealed partial class GameData
+{
+    public const int goldMaximum = int.MaxValue;
+    public const int diamondMaximum = int.MaxValue;
+    public const int goldMinimum = 0;
+    public const int diamondMinimum = 0;
+    public const int goldAddMaximum = int.MaxValue;
+    public const int diamondAddMaximum = int.MaxValue;
+    public const int goldCutMaximum = int.MinValue;
+    public const int diamondCutMaximum = int.MinValue;
+
+    private static string Dec(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string PairKey(int a, int b) => Dec(a) + "_" + Dec(b);
+
+    private static long NowMs => GameTime.GetCurrentTime();
+
+    // Gold and diamonds
+
+    public int GetGold()
+    {
+        if (data.gold < 0)
+        {
+            data.gold = 0;
+            SetDirty();
+        }
+
+        return data.gold;
+    }
+
+    public void SetGold(int gold)
+    {
+        data.gold = gold;
+        SetDirty();
+    }
+
+    public void AddGold(int gold, Vector3? flypos = null, int? flag = null)
+    {
+        data.gold = AddClamped(data.gold, gold, out var added);
+        if (gold == 0)
+        {
+            return;
+        }
+
+        if (gold > 0)
+        {
+            Send(MsgType.GoldChange, FlyArgs(flypos, flag));
+            Send(MsgType.TaskEvent, TaskType.GetGold, added);
+        }
+        else
+        {
+            Send(MsgType.GoldChange);
+        }
+    }
+
+    public int GetDiamond()
+    {
+        if (data.diamond < 0)
+        {
+            data.diamond = 0;
+            SetDirty();
+        }
+
+        return data.diamond;
+    }
+
+    public void SetDiamond(int diamond)
+    {
+        data.diamond = diamond;
+        SetDirty();
+    }
+
+    public void AddDiamond(int diamond, Vector3? flypos = null, int? flag = null)
+    {
+        data.diamond = AddClamped(data.diamond, diamond, out _);
+        if (diamond == 0)
+        {
+            return;
+        }
+
+        Send(MsgType.DiamondChange, diamond > 0 ? FlyArgs(flypos, flag) : Array.Empty<object>());
+    }
+
+    // Repairs a negative balance, then adds within [0, int.MaxValue]; marks dirty whenever something changed.
+    private int AddClamped(int balance, int amount, out int added)
+    {
+        added = 0;
+        if (balance < 0)
+        {
+            balance = 0;
+            SetDirty();
+        }
+
+        if (amount > 0)
+        {
+            added = int.MaxValue - balance < amount ? int.MaxValue - balance : amount;
+            SetDirty();
+            return balance + added;
+        }
+
+        if (amount < 0)
+        {
+            SetDirty();
+            return (int)Math.Max(0L, (long)balance + amount);
+        }
+
+        return balance;
+    }
+
+    private static object[] FlyArgs(Vector3? flypos, int? flag)
+    {
+        if (flypos == null)
+        {
+            return Array.Empty<object>();
+        }
+
+        // An absent flag still takes its place in the list, as an empty argument.
+        return new object[] { flypos.Value, flag.HasValue ? flag.Value : null! };
+    }
+
+    // Levels
+
+    public int GetPlayerLevel() => data.playerLevel;
+
+    public void SetPlayerLevel(int level)
+    {
+        data.playerLevel = level;
+        SetDirty();
+        Send(MsgType.TaskEvent, TaskType.UpToLevel, level);
+        Send(MsgType.PlayerLevelChange, level);
+    }
+
+    public int GetPlayerExp()
+    {
+        if (data.playerExp < 0)
+        {
+            SetPlayerExp(0);
+        }
+
+        return data.playerExp;
+    }
+
+    public void SetPlayerExp(int exp)
+    {
+        data.playerExp = exp;
+        SetDirty();
+        Send(MsgType.PlayerExpChange);
+    }
+
+    public int GetStarLevel() => data.starLevel;
+
+    public void SetStarLevel(int level)
+    {
+        data.starLevel = level;
+        SetDirty();
+        Send(MsgType.TaskEvent, TaskType.UpToStarLevel, Dec(level));
+        Send(MsgType.StarLevelChange);
+    }
+
+    // Currencies without bounds, each with its change message
+
+    public int GetActionPoint() => data.actionPoint;
+
+    /// <summary>The action points as a plain value; writing it marks the record but sends no message.</summary>
+    public int actionPoint
+    {
+        get => data.actionPoint;
+        set => Change(ref data.actionPoint, value);
+    }
+
+    /// <summary>The merge board's screen was opened once; writing it marks the record.</summary>
+    public bool openFusionPanelFlag
+    {
+        get => data.openFusionPanelFlag;
+        set
+        {
+            data.openFusionPanelFlag = value;
+            SetDirty();
+        }
+    }
+
+    public void AddActionPoint(int n) => AddAndSend(ref data.actionPoint, n, MsgType.ActionPointChange);
+
+    public int GetIntegral() => data.integral;
+
+    public void AddIntegral(int n) => AddAndSend(ref data.integral, n, MsgType.IntegralChange);
+
+    public int GetStaffTrainPoint() => data.staffTrainPoint;
+
+    public void AddStaffTrainPoint(int n) => AddAndSend(ref data.staffTrainPoint, n, MsgType.StaffTrainPointChange);
+
+    public int GetLimitCutPoint() => data.foodLimitCutPoint;
+
+    public void AddLimitCutPoint(int n) => AddAndSend(ref data.foodLimitCutPoint, n, MsgType.StaffLimitCutPointChange);
+
+    public int GetTigerCoin() => data.newYear2022TigerCoin;
+
+    public void AddTigerCoin(int n) => AddAndSend(ref data.newYear2022TigerCoin, n, MsgType.TigerCoinChange);
+
+    public int GetBaitNum() => data.baitNum2;
+
+    public void AddBaitNum(int n) => AddAndSend(ref data.baitNum2, n, MsgType.BaitNumChange);
+
+    public int GetCrawFishCoin() => data.crawFishCoin2;
+
+    public void AddCrawFishCoin(int n) => AddAndSend(ref data.crawFishCoin2, n, MsgType.CrawFishCoinChange);
+
+    public int GetFireflyCoin() => data.fireflyCoin;
+
+    public void AddFireflyCoin(int n) => AddAndSend(ref data.fireflyCoin, n, MsgType.FireflyCoinChange);
+
+    public int GetFruitSlotsScore() => data.shopFruitSlotsScore;
+
+    public void AddFruitSlotsScore(int n) => AddAndSend(ref data.shopFruitSlotsScore, n, MsgType.FruitSlotsScoreChange);
+
+    public int GetArcadeIntegral() => data.arcadeIntegral;
+
+    public void AddArcadeIntegral(int n) => AddAndSend(ref data.arcadeIntegral, n, MsgType.ArcadeIntegralChange);
+
+    private void AddAndSend(ref int member, int n, MsgType message)
+    {
+        member = unchecked(member + n);
+        SetDirty();
+        Send(message);
+    }
+
+    private void Change(ref int member, int value)
+    {
+        member = value;
+        SetDirty();
+    }
+
+    // Counters without a message
+
+    public int Get2022SignInDayCount() => data.newYear2022SignInDayCount;
+
+    public void Add2022SignInDayCount() => Change(ref data.newYear2022SignInDayCount, data.newYear2022SignInDayCount + 1);
+
+    public int GetTigerDayCount() => data.newYear2022TigerDayCount;
+
+    public void AddTigerDayCount() => Change(ref data.newYear2022TigerDayCount, data.newYear2022TigerDayCount + 1);
+
+    public void ResetTigerDayCount() => Change(ref data.newYear2022TigerDayCount, 0);
+
+    public int GetBaitDailyLimitCount() => data.baitDailyLimitCount;
+
+    public void AddBaitDailyLimitCount(int n) => Change(ref data.baitDailyLimitCount, data.baitDailyLimitCount + n);
+
+    public void ResetBaitDailyLimitCount() => Change(ref data.baitDailyLimitCount, 0);
+
+    public int GetBillNumber() => data.billNumber;
+
+    public void AddBillNumber() => Change(ref data.billNumber, data.billNumber + 1);
+
+    public int GetSkinCoin() => data.shopSkinCoin;
+
+    public void AddSkinCoin(int n) => Change(ref data.shopSkinCoin, data.shopSkinCoin + n);
+
+    public int GetFoodCoin() => data.shopFoodCoin;
+
+    public void AddFoodCoin(int n) => Change(ref data.shopFoodCoin, data.shopFoodCoin + n);
+
+    public int GetShopTurntablePlayCount() => data.shopTurntablePlayCount;
+
+    public void AddShopTurntablePlayCount(int n) => Change(ref data.shopTurntablePlayCount, data.shopTurntablePlayCount + n);
+
+    public void ResetShopTurntablePlayCount() => Change(ref data.shopTurntablePlayCount, 0);
+
+    public int GetDailyShopFruitSlotsPlayCount() => data.shopFruitSlotsDailyPlayCount;
+
+    public void AddDailyShopFruitSlotsPlayCount(int n) => Change(ref data.shopFruitSlotsDailyPlayCount, data.shopFruitSlotsDailyPlayCount + n);
+
+    public void ResetDailyShopFruitSlotsPlayCount() => Change(ref data.shopFruitSlotsDailyPlayCount, 0);
+
+    public int GetShopFruitSlotsPlayCount() => data.shopFruitSlotsPlayCount;
+
+    public void AddShopFruitSlotsPlayCount(int n) => Change(ref data.shopFruitSlotsPlayCount, data.shopFruitSlotsPlayCount + n);
+
+    public void ResetShopFruitSlotsPlayCount() => Change(ref data.shopFruitSlotsPlayCount, 0);
+
+    public int GetArcadeGameCount() => data.arcadeGameCount;
+
+    public void AddArcadeGameCount(int n) => Change(ref data.arcadeGameCount, data.arcadeGameCount + n);
+
+    public void ResetArcadeGameCount() => Change(ref data.arcadeGameCount, 0);
+
+    public int GetSignDayCount() => data.signDayCount;
+
+    public void AddSignDayCount() => Change(ref data.signDayCount, data.signDayCount + 1);
+
+    // Plain values and flags
+
+    public string GetRestaurantTitle() => data.restaurantTitle ?? "";
+
+    public void SetRestaurantTitle(string title)
+    {
+        data.restaurantTitle = title;
+        SetDirty();
+        Send(MsgType.RestaurantTitleChange);
+    }
+
+    public int GetCurrentNormalTaskIndex() => data.currentNormalTaskIndex;
+
+    public void SetCurrentNormalTaskIndex(int index) => Change(ref data.currentNormalTaskIndex, index);
+
+    public int GetOfflineReward() => data.offlineReward;
+
+    public void SetOfflineReward(int reward) => Change(ref data.offlineReward, reward);
+
+    public int GetBaitLongXiaRenCost() => data.baitLongXiaRenCost;
+
+    public void SetBaitLongXiaRenCost(int cost) => Change(ref data.baitLongXiaRenCost, cost);
+
+    public int GetFireflyGotRewardModify() => data.fireflyGotRewardModify;
+
+    public void SetFireflyGotRewardModify(int value) => Change(ref data.fireflyGotRewardModify, value);
+
+    public int GetBgmIndex() => data.currentBgmIndex;
+
+    public void SetBgmIndex(int index) => Change(ref data.currentBgmIndex, index);
+
+    public int GetFacilitySuitApplyIndex() => data.facilitySuitApplyIndex;
+
+    public void SetFacilitySuitApplyIndex(int index) => Change(ref data.facilitySuitApplyIndex, index);
+
+    public int GetCashRegisterCahceGold() => data.cashRegisterCacheGold;
+
+    public void SetCashRegisterCahceGold(int gold) => Change(ref data.cashRegisterCacheGold, gold);
+
+    public int GetGuideIndex() => data.guideIndex;
+
+    public void RecordGuideIndex(int index) => Change(ref data.guideIndex, index);
+
+    public CompensationFlag GetOldUserCompensationFlag() => (CompensationFlag)data.oldUserCompensationFlag;
+
+    public void SetOldUserCompensationFlag(CompensationFlag flag) => Change(ref data.oldUserCompensationFlag, (int)flag);
+
+    public float GetActionPointReplyCd() => data.actionPointReplyCountdown;
+
+    public void SetActionPointReplyCd(float seconds)
+    {
+        // NaN would compare false with everything and stop regeneration for good.
+        data.actionPointReplyCountdown = float.IsNaN(seconds) ? 0f : Math.Max(seconds, 0f);
+        SetDirty();
+    }
+
+    public int GetLastOnlineTime() => data.lastOnlineTime;
+
+    public void SetLastOnlineTime(int seconds) => Change(ref data.lastOnlineTime, seconds);
+
+    public bool IsGetTigerFoodReward() => data.newYear2022TigerFoodReward;
+
+    public void SetTigerFoodReward()
+    {
+        data.newYear2022TigerFoodReward = true;
+        SetDirty();
+    }
+
+    public bool GetIsFirstFirefly() => data.isFirstFirefly;
+
+    public void SetIsFirstFirefly()
+    {
+        data.isFirstFirefly = false;
+        SetDirty();
+    }
+
+    public int GetOpenFusionPanelFlag() => data.openFusionPanelFlag ? 1 : 0;
+
+    public void SetOpenFusionPanelFlag()
+    {
+        data.openFusionPanelFlag = true;
+        SetDirty();
+    }
+
+    public bool GetShopTurntableRefreshFlag() => data.shopTurntableRefreshFlag;
+
+    public void SetShopTurntableRefreshFlag()
+    {
+        data.shopTurntableRefreshFlag = true;
+        SetDirty();
+    }
+
+    public void ResetShopTurntableRefreshFlag()
+    {
+        data.shopTurntableRefreshFlag = false;
+        SetDirty();
+    }
+
+    public bool GetIsSignDaily() => data.isSignDaily > 0;
+
+    public void SetIsSignDaily() => Change(ref data.isSignDaily, 1);
+
+    public void ResetIsSignDaily() => Change(ref data.isSignDaily, 0);
+
+    // Saved lists replaced whole
+
+    public FacilityData[]? GetFacilityDatas() => data.facilityDatas;
+
+    public void SetFacilityDatas(FacilityData[]? datas)
+    {
+        data.facilityDatas = datas;
+        SetDirty();
+        Send(MsgType.FacilityChange);
+    }
+
+    public FoodData[]? GetFoodDatas() => data.foodDatas;
+
+    public void SetFoodDatas(FoodData[]? datas)
+    {
+        data.foodDatas = datas;
+        SetDirty();
+        Send(MsgType.FoodStockChange);
+    }
+
+    public StaffData[]? GetStaffDatas() => data.staffDatas;
+
+    public void SetStaffDatas(StaffData[]? datas)
+    {
+        data.staffDatas = datas;
+        SetDirty();
+        Send(MsgType.StaffChange);
+    }
+
+    public TaskData[]? GetTaskDatas(TaskCategory category) => category == TaskCategory.Normal ? data.normalTaskDatas : null;
+
+    public void SetTaskDatas(TaskCategory category, TaskData[]? datas)
+    {
+        if (category != TaskCategory.Normal)
+        {
+            return;
+        }
+
+        data.normalTaskDatas = datas;
+        SetDirty();
+        Send(MsgType.TaskChange);
+    }
+
+    public ProgramSerializationData[]? GetProgramDatas() => data.programDatas;
+
+    public void SetProgramDatas(ProgramSerializationData[]? datas)
+    {
+        data.programDatas = datas;
+        SetDirty();
+    }
+
+    public FusionItemData[]? GetFusionItemsArchive() => data.fusionArchiveItems;
+
+    public void SetFusionItemsArchive(FusionItemData[]? items)
+    {
+        data.fusionArchiveItems = items;
+        SetDirty();
+    }
+
+    public FusionItemData[]? GetFusionItemsStock() => data.fusionStockItems;
+
+    public void SetFusionItemsStock(FusionItemData[]? items)
+    {
+        data.fusionStockItems = items;
+        SetDirty();
+    }
+
+    public FusionItemData[]? GetFusionElementBalls() => data.fusionElementBalls;
+
+    public void SetFusionElementBalls(FusionItemData[]? items)
+    {
+        data.fusionElementBalls = items;
+        SetDirty();
+    }
+
+    public string? GetFusionPocket() => data.fusionPocket;
+
+    public void SetFusionPocket(string? pocket)
+    {
+        data.fusionPocket = pocket;
+        SetDirty();
+    }
+
+    public LuckyCatRewardItem[]? GetLuckyCatRewardItems() => data.luckyCatRewardItems;
+
+    public void SetLuckyCatRewardItems(LuckyCatRewardItem[]? items)
+    {
+        data.luckyCatRewardItems = items;
+        SetDirty();
+    }
+
+    public LuckyCatRecord[]? GetLuckyCatRecord() => data.luckyCatRecords;
+
+    public void SetLuckyCatRecords(LuckyCatRecord[]? records)
+    {
+        data.luckyCatRecords = records;
+        SetDirty();
+    }
+
+    public FacilitySuitData[]? GetFacilitySuitDatas() => data.facilitySuitDatas;
+
+    public void SetFacilitySuitDatas(FacilitySuitData[]? datas)
+    {
+        data.facilitySuitDatas = datas;
+        SetDirty();
+    }
+
+    public ShopItemSaveData[]? GetShopItems() => data.shopItems;
+
+    public void SetShopItems(ShopItemSaveData[]? items)
+    {
+        data.shopItems = items;
+        SetDirty();
+    }
+
+    public int[]? GetShopTurntableRewardIds() => data.shopTurntableRewardIds;
+
+    public void SetShopTurntableRewardIds(int[]? ids)
+    {
+        data.shopTurntableRewardIds = ids;
+        SetDirty();
+    }
+
+    public int[]? GetFireflyMarkDebrisModifys() => data.fireflyMarkDebrisModifys;
+
+    public void SetFireflyMarkDebrisModifys(int[]? modifys)
+    {
+        data.fireflyMarkDebrisModifys = modifys;
+        SetDirty();
+        Send(MsgType.FireflyPuzzleMarkDebris);
+    }
+
+    // Keyed entries
+
+    public int GetCustomerGroupConsumeCount(int id) => data.customerGroupConsumeCount.GetValue(id);
+
+    public void AddCustomerGroupConsumeCount(int id)
+    {
+        data.customerGroupConsumeCount.SetValue(id, data.customerGroupConsumeCount.GetValue(id) + 1);
+        SetDirty();
+    }
+
+    public int GetCustomerGroupStoryCount(int id) => data.customerGroupStoryCount.GetValue(id);
+
+    public void AddCustomerGroupStoryCount(int id)
+    {
+        data.customerGroupStoryCount.SetValue(id, data.customerGroupStoryCount.GetValue(id) + 1);
+        SetDirty();
+    }
+
+    public bool GetRegionIsInit(int regionId) => data.regionInitFlag.GetValue(regionId);
+
+    public void SetRegionInitFlag(int regionId, bool isInit)
+    {
+        data.regionInitFlag.SetValue(regionId, isInit);
+        SetDirty();
+    }
+
+    public bool GetRegionUnlock(int regionId) => data.regionUnlock.GetValue(regionId);
+
+    public void SetRegionUnlock(int regionId)
+    {
+        data.regionUnlock.SetValue(regionId, true);
+        SetDirty();
+        Send(MsgType.TaskEvent, TaskType.UnlockRegion, Dec(regionId));
+        Send(MsgType.RegionUnlock, regionId);
+    }
+
+    public bool GetAreaUnlock(int areaId) => data.areaUnlock.GetValue(areaId);
+
+    public void SetAreaUnlock(int areaId, bool isAuto)
+    {
+        data.areaUnlock.SetValue(areaId, true);
+        SetDirty();
+        Send(MsgType.TaskEvent, TaskType.UnlockArea, Dec(areaId));
+        Send(MsgType.AreaUnlock, isAuto);
+    }
+
+    public bool GetFacilityResIndexIsUnlock(int facilityId, int index) => data.facilityResIndexUnlockList.Contains(PairKey(facilityId, index));
+
+    public void SetFacilityResIndexUnlock(int facilityId, int index)
+    {
+        var key = PairKey(facilityId, index);
+        if (data.facilityResIndexUnlockList.Contains(key))
+        {
+            return;
+        }
+
+        data.facilityResIndexUnlockList.Add(key);
+        SetDirty();
+    }
+
+    public int GetFacilityUsedResIndex(int facilityId)
+    {
+        if (!facilityURIndex.TryGetValue(facilityId, out var index))
+        {
+            index = data.facilityUsedResIndex.GetValue(facilityId);
+            facilityURIndex[facilityId] = index;
+        }
+
+        return index;
+    }
+
+    public void SetFacilityUsedResIndex(int facilityId, int index)
+    {
+        data.facilityUsedResIndex.SetValue(facilityId, index);
+        facilityURIndex[facilityId] = index;
+        SetDirty();
+    }
+
+    public bool IsUnlockRoleSkinId(int roleId, int skinId) => data.roleSkinIdUnlock.GetValue(PairKey(roleId, skinId));
+
+    public void SetRoleSkinIdUnlock(int roleId, int skinId)
+    {
+        data.roleSkinIdUnlock.SetValue(PairKey(roleId, skinId), true);
+        SetDirty();
+        Send(MsgType.UnlockStaffSkin);
+    }
+
+    public int GetRoleApplySkinId(int roleId) => data.roleApplySkinId.GetValue(roleId);
+
+    public void SetRoleApplySkinId(int roleId, int skinId)
+    {
+        data.roleApplySkinId.SetValue(roleId, skinId);
+        SetDirty();
+    }
+
+    public bool GetFusionItemCreatedRecord(int itemId) => data.fusionItemCreatedRecord.GetValue(itemId);
+
+    public void SetFusionItemCreatedRecord(int itemId)
+    {
+        data.fusionItemCreatedRecord.SetValue(itemId, true);
+        SetDirty();
+    }
+
+    public bool GetFusionElementBallIsUnlock(int id) => data.fusionElementBallUnlock.GetValue(id);
+
+    public void SetFusionElementBallUnlock(int id)
+    {
+        data.fusionElementBallUnlock.SetValue(id, true);
+        SetDirty();
+    }
+
+    public int GetTravelMerchantDayCount(int eventId) => data.travelMerchantDayCount.GetValue(eventId);
+
+    public void AddTravelMerchantDayCount(int eventId)
+    {
+        data.travelMerchantDayCount.SetValue(eventId, data.travelMerchantDayCount.GetValue(eventId) + 1);
+        SetDirty();
+    }
+
+    public void ResetTravelMerchantDayCount(int eventId)
+    {
+        data.travelMerchantDayCount.SetValue(eventId, 0);
+        SetDirty();
+    }
+
+    public int GetExchangeItemCount(int type) => data.exchangeItemCount.GetValue(type);
+
+    public void AddExchangeItemCount(int type, int n)
+    {
+        data.exchangeItemCount.SetValue(type, data.exchangeItemCount.GetValue(type) + n);
+        SetDirty();
+    }
+
+    public void ResetExchangeItemCount(int type)
+    {
+        data.exchangeItemCount.SetValue(type, 0);
+        SetDirty();
+    }
+
+    public long GetShopLimitedNextRewardTimeTs(ShopItemType type)
+    {
+        var ts = data.shopLimitedNextRewardTimeTs.GetValue((int)type);
+        return ts <= 0 ? NowMs : ts;
+    }
+
+    public void SetShopLimitedNextRewardTimeTs(ShopItemType type, long ms)
+    {
+        data.shopLimitedNextRewardTimeTs.SetValue((int)type, ms);
+        SetDirty();
+    }
+
+    public int GetShopManualRefreshCount(ShopItemType type) => data.shopManualRefreshCount.GetValue((int)type);
+
+    public void SetShopManualRefreshCount(ShopItemType type, int count)
+    {
+        data.shopManualRefreshCount.SetValue((int)type, count);
+        SetDirty();
+    }
+
+    public void AddShopManualRefreshCount(ShopItemType type) => SetShopManualRefreshCount(type, GetShopManualRefreshCount(type) + 1);
+
+    public int GetArcadeIntegralRedeemCount(GameRedeemType type, int itemId) => data.arcadeIntegralRedeemCount.GetValue(PairKey((int)type, itemId));
+
+    public void AddArcadeIntegralRedeemCount(GameRedeemType type, int itemId, int count)
+    {
+        var key = PairKey((int)type, itemId);
+        data.arcadeIntegralRedeemCount.SetValue(key, data.arcadeIntegralRedeemCount.GetValue(key) + count);
+        SetDirty();
+    }
+
+    public void ResetArcadeIntegralRedeemCount(GameRedeemType type, int itemId)
+    {
+        data.arcadeIntegralRedeemCount.SetValue(PairKey((int)type, itemId), 0);
+        SetDirty();
+    }
+
+    public int GetRewardAdCount(int kind) => data.rewardAdCount.GetValue(kind);
+
+    public void SetRewardAdCount(int kind)
+    {
+        data.rewardAdCount.SetValue(kind, data.rewardAdCount.GetValue(kind) + 1);
+        SetDirty();
+    }
+
+    public void ResetRewardAdCount(int kind)
+    {
+        data.rewardAdCount.SetValue(kind, 0);
+        SetDirty();
+    }
+
+    public long GetRewardAdNextRewardDate(int kind)
+    {
+        var ts = data.rewardAdNextRewardTs.GetValue(kind);
+        return ts <= 0 ? NowMs : ts;
+    }
+
+    public void SetRewardAdNextRewardDate(int kind, long ms)
+    {
+        data.rewardAdNextRewardTs.SetValue(kind, ms);
+        SetDirty();
+    }
+
+    public bool IsGetFestivalGiftPack(int giftId) => data.festivalGiftPackFlag.GetValue(giftId);
+
+    public void SetFestivalGiftPackFlag(int giftId)
+    {
+        data.festivalGiftPackFlag.SetValue(giftId, true);
+        SetDirty();
+    }
+
+    public bool GetCDKIsUsed(string code) => data.cdkUsedList.Contains(code);
+
+    public void SetCDKUsedFlag(string code)
+    {
+        if (data.cdkUsedList.Contains(code))
+        {
+            return;
+        }
+
+        data.cdkUsedList.Add(code);
+        SetDirty();
+    }
+
+    // Slot counts with a ceiling
+
+    public int GetProgramMaxLength() => Math.Min(6, data.programMaxLength);
+
+    public void AddProgramMaxLength(int n) => Change(ref data.programMaxLength, GetProgramMaxLength() + n);
+
+    public int GetFacilitySuitMaxLength() => Math.Min(20, data.facilitySuitMaxLength);
+
+    public void AddFacilitySuitMaxLength()
+    {
+        data.facilitySuitMaxLength = GetFacilitySuitMaxLength() + 1;
+        SetDirty();
+        Send(MsgType.UserSuitLengthChange);
+    }
+
+    // Firefly-event action points
+
+    public int GetFireflyAp() => data.fireflyBaseAp + data.fireflyExtraAp;
+
+    public void AddFireflyAp(int n)
+    {
+        if (n >= 0)
+        {
+            data.fireflyExtraAp += n;
+        }
+        else
+        {
+            data.fireflyBaseAp += n;
+            if (data.fireflyBaseAp < 0)
+            {
+                data.fireflyExtraAp += data.fireflyBaseAp;
+                data.fireflyBaseAp = 0;
+            }
+        }
+
+        SetDirty();
+        Send(MsgType.FireflyApChange);
+    }
+
+    public void ResetFireflyBaseAp()
+    {
+        data.fireflyBaseAp = 50;
+        SetDirty();
+        Send(MsgType.FireflyApChange);
+    }
+
+    // Time bookkeeping, in game time
+
+    public void Record2022LastSignInTs()
+    {
+        data.newYear2022LastSignInTs = NowMs;
+        SetDirty();
+    }
+
+    public long Get2022LastSignInTs() => data.newYear2022LastSignInTs;
+
+    public void SetLastLoginTime()
+    {
+        data.lastLoginTimeTs = NowMs;
+        SetDirty();
+    }
+
+    public long GetLastLoginTime() =>
+        data.lastLoginTimeTs > 0 ? data.lastLoginTimeTs : GameTime.DateTimeToLongTimeStamp(GameTime.Now.AddYears(-1));
+
+    public bool IsNextDay() => GameTime.GetLocalDayNumber(NowMs) != GameTime.GetLocalDayNumber(GetLastLoginTime());
+
+    public void RecordInstallTime()
+    {
+        if (data.installTimeTs > 0)
+        {
+            return;
+        }
+
+        IsFirstLogin = true;
+        data.installTimeTs = NowMs;
+        SetDirty();
+    }
+
+    public long GetInstallTime() => data.installTimeTs;
+
+    public int GetInstallDay() =>
+        data.installTimeTs <= 0 ? 0 : (int)(GameTime.GetLocalDayNumber(NowMs) - GameTime.GetLocalDayNumber(data.installTimeTs));
+
+    public long GetShopItemsNextRefreshDateTs() => data.shopItemsNextRefreshDateTs <= 0 ? NowMs : data.shopItemsNextRefreshDateTs;
+
+    public void SetShopItemsNextRefreshDateTs(long ms)
+    {
+        data.shopItemsNextRefreshDateTs = ms;
+        SetDirty();
+    }
+}

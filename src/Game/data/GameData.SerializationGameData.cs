@@ -1,0 +1,101 @@
+using Olvane;
+
+public sealed partial class GameData
+{
+    /// <summary>
+    /// The player's whole saved state. Members are written in this order and read by name; a member missing from a
+    /// stored text keeps the value given here.
+    /// </summary>
+    public sealed partial class SerializationGameData
+    {
+        public int playerLevel;
+        public int playerExp;
+        public int starLevel;
+        public int actionPoint;
+        public int integral;
+        public int staffTrainPoint;
+        public int foodLimitCutPoint;
+        public int gold;
+        public int diamond;
+        public DictionaryData<int, int> customerGroupConsumeCount = new();
+        public DictionaryData<int, int> customerGroupStoryCount = new();
+        public string? restaurantTitle = "好吃不贵";
+        public DictionaryData<int, bool> regionInitFlag = new();
+        public DictionaryData<int, bool> regionUnlock = new();
+        public DictionaryData<int, bool> areaUnlock = new();
+        public FacilityData[]? facilityDatas;
+        public List<string> facilityResIndexUnlockList = new();
+        public DictionaryData<int, int> facilityUsedResIndex = new();
+        public FoodData[]? foodDatas;
+        public StaffData[]? staffDatas;
+        public ProgramSerializationData[]? programDatas;
+        public int programMaxLength = 1;
+        public DictionaryData<string, bool> roleSkinIdUnlock = new();
+        public DictionaryData<int, int> roleApplySkinId = new();
+        public TaskData[]? normalTaskDatas;
+        public int currentNormalTaskIndex;
+        public FusionItemData[]? fusionArchiveItems;
+        public FusionItemData[]? fusionStockItems;
+        public DictionaryData<int, bool> fusionItemCreatedRecord = new();
+        public FusionItemData[]? fusionElementBalls;
+        public DictionaryData<int, bool> fusionElementBallUnlock = new();
+        public string? fusionPocket;
+        public LuckyCatRewardItem[]? luckyCatRewardItems;
+        public LuckyCatRecord[]? luckyCatRecords;
+        public int offlineReward;
+        public DictionaryData<int, int> travelMerchantDayCount = new();
+        public int newYear2022SignInDayCount;
+        public long newYear2022LastSignInTs = GameTime.GetCurrentTime() - GameTime.DayMilliseconds;
+        public int newYear2022TigerCoin;
+        public int newYear2022TigerDayCount;
+        public bool newYear2022TigerFoodReward;
+        public int baitLongXiaRenCost;
+        public int baitNum;
+        public int crawFishCoin;
+        public int baitDailyLimitCount;
+        public int baitNum2;
+        public int crawFishCoin2;
+        public int fireflyBaseAp = 50;
+        public int fireflyExtraAp;
+        public int fireflyCoin;
+        public int fireflyGotRewardModify;
+        public int[]? fireflyMarkDebrisModifys;
+        public bool isFirstFirefly = true;
+        public int billNumber;
+        public bool openFusionPanelFlag;
+        public DictionaryData<int, int> exchangeItemCount = new();
+        public int currentBgmIndex;
+        public List<string> cdkUsedList = new();
+        public FacilitySuitData[]? facilitySuitDatas;
+        public int facilitySuitApplyIndex = -1;
+        public int facilitySuitMaxLength = 1;
+        public int cashRegisterCacheGold;
+        public ShopItemSaveData[]? shopItems;
+        public long shopItemsNextRefreshDateTs;
+        public DictionaryData<int, long> shopLimitedNextRewardTimeTs = new();
+        public DictionaryData<int, int> shopManualRefreshCount = new();
+        public int[]? shopTurntableRewardIds;
+        public int shopSkinCoin;
+        public int shopFoodCoin;
+        public int shopTurntablePlayCount;
+        public bool shopTurntableRefreshFlag;
+        public int shopFruitSlotsDailyPlayCount;
+        public int shopFruitSlotsPlayCount;
+        public int shopFruitSlotsScore;
+        public int arcadeGameCount;
+        public int arcadeIntegral;
+        public DictionaryData<string, int> arcadeIntegralRedeemCount = new();
+        public int lastOnlineTime = -1;
+        public long lastLoginTimeTs;
+        public long installTimeTs;
+        public float actionPointReplyCountdown;
+        public int guideIndex = -1;
+        public string? appVersion;
+        public DictionaryData<int, int> rewardAdCount = new();
+        public DictionaryData<int, long> rewardAdNextRewardTs = new();
+        public int oldUserCompensationFlag;
+        public DictionaryData<int, bool> festivalGiftPackFlag = new();
+        public int signDayCount;
+        public int isSignDaily;
+    }
+}

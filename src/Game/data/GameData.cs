@@ -1,0 +1,212 @@
+using System.Globalization;
+using System.IO.Compression;
+using System.Text;
+using System.Text.Json;
+using Engine.Core;
+using Engine.Services;
+using Olvane;
+
+/// <summary>
+/// The player's whole persistent state and its storage: one JSON record under <see cref="key_player_data"/>,
+/// written only by <see cref="SaveGameData"/> when it changed. Managers keep live wrappers and write back here.
+/// </summary>
+public sealed partial class GameData : Singleton<GameData>
+{
+    public const string key_player_data = "key_player_data";
+    public const string key_app_version = "key_app_version";
+
+    // Past this much inflated output a cloud archive is refused rather than held in memory.
+    public const int MaxArchiveBytes = 16 * 1024 * 1024;
+
+    public SerializationGameData data;
+    public bool isDirty;
+    public bool canSaveData;
+    public Dictionary<int, int> facilityURIndex;
+
+    public GameData()
+    {
+        data = new SerializationGameData();
+        canSaveData = true;
+        facilityURIndex = new Dictionary<int, int>();
+        var settings = Settings;
+        if (settings.HasKey(key_player_data) || !settings.HasKey(key_app_version))
+        {
+            LoadGameData();
+        }
+        else
+        {
+            data = SerializationGameData.Parse();
+            SetDirty();
+        }
+    }
+
+    public int OfflineTime { get; set; }
+
+    public bool IsFirstLogin { get; set; }
+
+    private static SettingsStore Settings => Runtime.Current.Settings;
+
+    public void SetDirty() => isDirty = true;
+
+    public void LoadGameData()
+    {
+        var text = Settings.GetString(key_player_data, "");
+        if (string.IsNullOrEmpty(text))
+        {
+            data = new SerializationGameData();
+            return;
+        }
+
+        try
+        {
+            data = RecordJson.Deserialize(text);
+        }
+        catch (JsonException e)
+        {
+            // Keep the unreadable text where a person can recover it; the new record must not erase it unseen.
+            var stamp = key_player_data + "_unreadable_" + Runtime.Current.DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var aside = stamp;
+            for (var n = 2; Settings.HasKey(aside); n++)
+            {
+                aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            }
+
+            Settings.SetString(aside, text);
+            Settings.Flush();
+            Log.Error("GameData: the saved player record could not be read (" + e.Message + "); it was kept under \"" + aside + "\" and a new record starts.");
+            data = new SerializationGameData();
+        }
+    }
+
+    public void SaveGameData()
+    {
+        if (!canSaveData || !isDirty)
+        {
+            return;
+        }
+
+        isDirty = false;
+        Settings.SetString(key_player_data, RecordJson.Serialize(data));
+        Settings.Flush();
+    }
+
+    public string GetAppVersion() => Settings.GetString(key_app_version, "");
+
+    public void SetAppVersion(string version)
+    {
+        Settings.SetString(key_app_version, version ?? "");
+        SetDirty();
+    }
+
+    /// <summary>The cloud archive of the record in memory: base64 of the gzip of its UTF-8 JSON.</summary>
+    public string SaveNetData()
+    {
+        var json = RecordJson.Serialize(data);
+        var bytes = Encoding.UTF8.GetBytes(json);
+        var compressed = Compress(bytes);
+        Log.Error(json.Length.ToString(CultureInfo.InvariantCulture) + "  " + bytes.Length.ToString(CultureInfo.InvariantCulture) + "  " + compressed.Length.ToString(CultureInfo.InvariantCulture));
+        var archive = Convert.ToBase64String(compressed);
+        Log.Error(archive.Length.ToString(CultureInfo.InvariantCulture));
+        return archive;
+    }
+
+    /// <summary>
+    /// Replaces the record from a cloud archive, writes it and stops further saving until the restart.
+    /// Returns false, leaving the record and the store untouched, when the archive is empty or cannot be decoded.
+    /// </summary>
+    public bool RestoreNetData(string? archive)
+    {
+        if (string.IsNullOrEmpty(archive))
+        {
+            return false;
+        }
+
+        if (!TryDecodeArchive(archive, out var restored, out var error))
+        {
+            Log.Error("GameData: the cloud archive could not be restored: " + error);
+            return false;
+        }
+
+        data = restored!;
+        facilityURIndex.Clear();
+        SetDirty();
+        SaveGameData();
+        canSaveData = false;
+        Send(MsgType.RestoreNetData);
+        return true;
+    }
+
+    /// <summary>Decodes a cloud archive into a record without touching the one in memory.</summary>
+    public static bool TryDecodeArchive(string archive, out SerializationGameData? record, out string error)
+    {
+        record = null;
+        try
+        {
+            var compressed = Convert.FromBase64String(archive.Trim());
+            var json = Decompress(compressed);
+            record = RecordJson.Deserialize(json);
+            error = "";
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException or JsonException or DecoderFallbackException or ArchiveTooLargeException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Developer diagnostic: a migrated record through JSON and back, in the log.</summary>
+    public void Test()
+    {
+        var migrated = SerializationGameData.Parse();
+        var json = RecordJson.Serialize(migrated);
+        Log.Error("ToJson: \n" + json);
+        Log.Error("FromJson: \n" + RecordJson.Serialize(RecordJson.Deserialize(json)));
+    }
+
+    internal static byte[] Compress(byte[] bytes)
+    {
+        using var buffer = new MemoryStream();
+        using (var gzip = new GZipStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            gzip.Write(bytes, 0, bytes.Length);
+        }
+
+        return buffer.ToArray();
+    }
+
+    internal static string Decompress(byte[] compressed)
+    {
+        using var input = new MemoryStream(compressed);
+        using var gzip = new GZipStream(input, CompressionMode.Decompress);
+        using var output = new MemoryStream();
+        var chunk = new byte[81920];
+        int n;
+        while ((n = gzip.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (output.Length + n > MaxArchiveBytes)
+            {
+                throw new ArchiveTooLargeException();
+            }
+
+            output.Write(chunk, 0, n);
+        }
+
+        if (output.Length == 0)
+        {
+            throw new InvalidDataException("the archive holds no data");
+        }
+
+        return new UTF8Encoding(false, true).GetString(output.GetBuffer(), 0, (int)output.Length);
+    }
+
+    private static void Send(MsgType type, params object[] args) => MsgCenter<MsgType>.Instance.SendMsg(type, args);
+
+    private sealed class ArchiveTooLargeException : Exception
+    {
+        public ArchiveTooLargeException()
+            : base("the archive inflates past " + (MaxArchiveBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture) + " MiB")
+        {
+        }
+    }
+}

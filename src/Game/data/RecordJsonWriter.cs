@@ -1,0 +1,429 @@
+using System.Buffers;
+using System.Text.Json;
+using Olvane;
+
+/// <summary>
+/// Writes the player record straight to a UTF-8 writer, member by member in declared order, without reflection:
+/// the record is saved every few seconds and is large late in the game.
+/// </summary>
+internal static class RecordJsonWriter
+{
+    // Names written once per element, encoded once.
+    private static readonly JsonEncodedText N_actorId = JsonEncodedText.Encode("actorId");
+    private static readonly JsonEncodedText N_boxIndex = JsonEncodedText.Encode("boxIndex");
+    private static readonly JsonEncodedText N_category = JsonEncodedText.Encode("category");
+    private static readonly JsonEncodedText N_completeNum = JsonEncodedText.Encode("completeNum");
+    private static readonly JsonEncodedText N_facilityId = JsonEncodedText.Encode("facilityId");
+    private static readonly JsonEncodedText N_id = JsonEncodedText.Encode("id");
+    private static readonly JsonEncodedText N_isBox = JsonEncodedText.Encode("isBox");
+    private static readonly JsonEncodedText N_isLimitCut = JsonEncodedText.Encode("isLimitCut");
+    private static readonly JsonEncodedText N_isLock = JsonEncodedText.Encode("isLock");
+    private static readonly JsonEncodedText N_isOwn = JsonEncodedText.Encode("isOwn");
+    private static readonly JsonEncodedText N_isUnlock = JsonEncodedText.Encode("isUnlock");
+    private static readonly JsonEncodedText N_isUsing = JsonEncodedText.Encode("isUsing");
+    private static readonly JsonEncodedText N_isWorking = JsonEncodedText.Encode("isWorking");
+    private static readonly JsonEncodedText N_itemId = JsonEncodedText.Encode("itemId");
+    private static readonly JsonEncodedText N_itemType = JsonEncodedText.Encode("itemType");
+    private static readonly JsonEncodedText N_keys = JsonEncodedText.Encode("keys");
+    private static readonly JsonEncodedText N_lv = JsonEncodedText.Encode("lv");
+    private static readonly JsonEncodedText N_num = JsonEncodedText.Encode("num");
+    private static readonly JsonEncodedText N_outPutCd = JsonEncodedText.Encode("outPutCd");
+    private static readonly JsonEncodedText N_outPutCount = JsonEncodedText.Encode("outPutCount");
+    private static readonly JsonEncodedText N_outPutNum = JsonEncodedText.Encode("outPutNum");
+    private static readonly JsonEncodedText N_proficiency = JsonEncodedText.Encode("proficiency");
+    private static readonly JsonEncodedText N_region = JsonEncodedText.Encode("region");
+    private static readonly JsonEncodedText N_reward = JsonEncodedText.Encode("reward");
+    private static readonly JsonEncodedText N_salesVolume = JsonEncodedText.Encode("salesVolume");
+    private static readonly JsonEncodedText N_salesVolume3f = JsonEncodedText.Encode("salesVolume3f");
+    private static readonly JsonEncodedText N_showTime = JsonEncodedText.Encode("showTime");
+    private static readonly JsonEncodedText N_tag = JsonEncodedText.Encode("tag");
+    private static readonly JsonEncodedText N_talkId = JsonEncodedText.Encode("talkId");
+    private static readonly JsonEncodedText N_task_count = JsonEncodedText.Encode("task_count");
+    private static readonly JsonEncodedText N_times = JsonEncodedText.Encode("times");
+    private static readonly JsonEncodedText N_timestamp = JsonEncodedText.Encode("timestamp");
+    private static readonly JsonEncodedText N_title = JsonEncodedText.Encode("title");
+    private static readonly JsonEncodedText N_type = JsonEncodedText.Encode("type");
+    private static readonly JsonEncodedText N_values = JsonEncodedText.Encode("values");
+    private static readonly JsonEncodedText N_waitCd = JsonEncodedText.Encode("waitCd");
+
+    public static byte[] ToUtf8(GameData.SerializationGameData d)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256 * 1024);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = RecordJson.Options.Encoder, SkipValidation = true }))
+        {
+            Write(w, d);
+        }
+
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static void Write(Utf8JsonWriter w, GameData.SerializationGameData d)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("playerLevel", d.playerLevel);
+        w.WriteNumber("playerExp", d.playerExp);
+        w.WriteNumber("starLevel", d.starLevel);
+        w.WriteNumber("actionPoint", d.actionPoint);
+        w.WriteNumber("integral", d.integral);
+        w.WriteNumber("staffTrainPoint", d.staffTrainPoint);
+        w.WriteNumber("foodLimitCutPoint", d.foodLimitCutPoint);
+        w.WriteNumber("gold", d.gold);
+        w.WriteNumber("diamond", d.diamond);
+        Map(w, "customerGroupConsumeCount", d.customerGroupConsumeCount);
+        Map(w, "customerGroupStoryCount", d.customerGroupStoryCount);
+        w.WriteString("restaurantTitle", d.restaurantTitle ?? "");
+        Map(w, "regionInitFlag", d.regionInitFlag);
+        Map(w, "regionUnlock", d.regionUnlock);
+        Map(w, "areaUnlock", d.areaUnlock);
+        w.WriteStartArray("facilityDatas");
+        if (d.facilityDatas != null)
+        {
+            foreach (var f in d.facilityDatas)
+            {
+                w.WriteStartObject();
+                w.WriteNumber(N_region, (int)f.region);
+                w.WriteNumber(N_category, (int)f.category);
+                w.WriteString(N_tag, f.tag ?? "");
+                w.WriteNumber(N_id, f.id);
+                w.WriteNumber(N_lv, f.lv);
+                w.WriteBoolean(N_isOwn, f.isOwn);
+                w.WriteBoolean(N_isUsing, f.isUsing);
+                w.WriteEndObject();
+            }
+        }
+
+        w.WriteEndArray();
+        Strings(w, "facilityResIndexUnlockList", d.facilityResIndexUnlockList);
+        Map(w, "facilityUsedResIndex", d.facilityUsedResIndex);
+        w.WriteStartArray("foodDatas");
+        if (d.foodDatas != null)
+        {
+            foreach (var f in d.foodDatas)
+            {
+                w.WriteStartObject();
+                w.WriteNumber(N_id, f.id);
+                w.WriteBoolean(N_isUnlock, f.isUnlock);
+                w.WriteNumber(N_proficiency, f.proficiency);
+                w.WriteNumber(N_salesVolume, f.salesVolume);
+                w.WriteNumber(N_salesVolume3f, f.salesVolume3f);
+                w.WriteBoolean(N_isLimitCut, f.isLimitCut);
+                w.WriteEndObject();
+            }
+        }
+
+        w.WriteEndArray();
+        w.WriteStartArray("staffDatas");
+        if (d.staffDatas != null)
+        {
+            foreach (var s in d.staffDatas)
+            {
+                w.WriteStartObject();
+                w.WriteNumber(N_id, s.id);
+                w.WriteNumber(N_lv, s.lv);
+                w.WriteBoolean(N_isOwn, s.isOwn);
+                w.WriteBoolean(N_isWorking, s.isWorking);
+                w.WriteEndObject();
+            }
+        }
+
+        w.WriteEndArray();
+        w.WriteStartArray("programDatas");
+        if (d.programDatas != null)
+        {
+            foreach (var p in d.programDatas)
+            {
+                w.WriteStartObject();
+                w.WriteNumber(N_actorId, p.actorId);
+                Float(w, N_showTime, p.showTime);
+                w.WriteEndObject();
+            }
+        }
+
+        w.WriteEndArray();
+        w.WriteNumber("programMaxLength", d.programMaxLength);
+        Map(w, "roleSkinIdUnlock", d.roleSkinIdUnlock);
+        Map(w, "roleApplySkinId", d.roleApplySkinId);
+        w.WriteStartArray("normalTaskDatas");
+        if (d.normalTaskDatas != null)
+        {
+            foreach (var t in d.normalTaskDatas)
+            {
+                w.WriteStartObject();
+                w.WriteNumber(N_id, t.id);
+                w.WriteNumber(N_task_count, t.task_count);
+                w.WriteNumber(N_completeNum, t.completeNum);
+                w.WriteEndObject();
+            }
+        }
+
+        w.WriteEndArray();
+        w.WriteNumber("currentNormalTaskIndex", d.currentNormalTaskIndex);
+        FusionItems(w, "fusionArchiveItems", d.fusionArchiveItems);
+        FusionItems(w, "fusionStockItems", d.fusionStockItems);
+        Map(w, "fusionItemCreatedRecord", d.fusionItemCreatedRecord);
+        FusionItems(w, "fusionElementBalls", d.fusionElementBalls);
+        Map(w, "fusionElementBallUnlock", d.fusionElementBallUnlock);
+        w.WriteString("fusionPocket", d.fusionPocket ?? "");
+        w.WriteStartArray("luckyCatRewardItems");
+        if (d.luckyCatRewardItems != null)
+        {
+            foreach (var r in d.luckyCatRewardItems)
+            {
+                w.WriteStartObject();
+                w.WriteNumber(N_type, r.type);
+                w.WriteNumber(N_itemId, r.itemId);
+                w.WriteNumber(N_num, r.num);
+                w.WriteEndObject();
+            }
+        }
+
+        w.WriteEndArray();
+        w.WriteStartArray("luckyCatRecords");
+        if (d.luckyCatRecords != null)
+        {
+            foreach (var r in d.luckyCatRecords)
+            {
+                w.WriteStartObject();
+                w.WriteNumber(N_talkId, r.talkId);
+                w.WriteNumber(N_timestamp, r.timestamp);
+                w.WriteNumber(N_itemType, r.itemType);
+                w.WriteNumber(N_itemId, r.itemId);
+                w.WriteNumber(N_reward, r.reward);
+                w.WriteEndObject();
+            }
+        }
+
+        w.WriteEndArray();
+        w.WriteNumber("offlineReward", d.offlineReward);
+        Map(w, "travelMerchantDayCount", d.travelMerchantDayCount);
+        w.WriteNumber("newYear2022SignInDayCount", d.newYear2022SignInDayCount);
+        w.WriteNumber("newYear2022LastSignInTs", d.newYear2022LastSignInTs);
+        w.WriteNumber("newYear2022TigerCoin", d.newYear2022TigerCoin);
+        w.WriteNumber("newYear2022TigerDayCount", d.newYear2022TigerDayCount);
+        w.WriteBoolean("newYear2022TigerFoodReward", d.newYear2022TigerFoodReward);
+        w.WriteNumber("baitLongXiaRenCost", d.baitLongXiaRenCost);
+        w.WriteNumber("baitNum", d.baitNum);
+        w.WriteNumber("crawFishCoin", d.crawFishCoin);
+        w.WriteNumber("baitDailyLimitCount", d.baitDailyLimitCount);
+        w.WriteNumber("baitNum2", d.baitNum2);
+        w.WriteNumber("crawFishCoin2", d.crawFishCoin2);
+        w.WriteNumber("fireflyBaseAp", d.fireflyBaseAp);
+        w.WriteNumber("fireflyExtraAp", d.fireflyExtraAp);
+        w.WriteNumber("fireflyCoin", d.fireflyCoin);
+        w.WriteNumber("fireflyGotRewardModify", d.fireflyGotRewardModify);
+        Ints(w, "fireflyMarkDebrisModifys", d.fireflyMarkDebrisModifys);
+        w.WriteBoolean("isFirstFirefly", d.isFirstFirefly);
+        w.WriteNumber("billNumber", d.billNumber);
+        w.WriteBoolean("openFusionPanelFlag", d.openFusionPanelFlag);
+        Map(w, "exchangeItemCount", d.exchangeItemCount);
+        w.WriteNumber("currentBgmIndex", d.currentBgmIndex);
+        Strings(w, "cdkUsedList", d.cdkUsedList);
+        w.WriteStartArray("facilitySuitDatas");
+        if (d.facilitySuitDatas != null)
+        {
+            foreach (var s in d.facilitySuitDatas)
+            {
+                w.WriteStartObject();
+                w.WriteString(N_title, s.Title ?? "");
+                Ints(w, N_facilityId, s.FacilityId);
+                w.WriteEndObject();
+            }
+        }
+
+        w.WriteEndArray();
+        w.WriteNumber("facilitySuitApplyIndex", d.facilitySuitApplyIndex);
+        w.WriteNumber("facilitySuitMaxLength", d.facilitySuitMaxLength);
+        w.WriteNumber("cashRegisterCacheGold", d.cashRegisterCacheGold);
+        w.WriteStartArray("shopItems");
+        if (d.shopItems != null)
+        {
+            foreach (var s in d.shopItems)
+            {
+                w.WriteStartObject();
+                w.WriteNumber(N_itemId, s.itemId);
+                w.WriteNumber(N_times, s.times);
+                w.WriteEndObject();
+            }
+        }
+
+        w.WriteEndArray();
+        w.WriteNumber("shopItemsNextRefreshDateTs", d.shopItemsNextRefreshDateTs);
+        Map(w, "shopLimitedNextRewardTimeTs", d.shopLimitedNextRewardTimeTs);
+        Map(w, "shopManualRefreshCount", d.shopManualRefreshCount);
+        Ints(w, "shopTurntableRewardIds", d.shopTurntableRewardIds);
+        w.WriteNumber("shopSkinCoin", d.shopSkinCoin);
+        w.WriteNumber("shopFoodCoin", d.shopFoodCoin);
+        w.WriteNumber("shopTurntablePlayCount", d.shopTurntablePlayCount);
+        w.WriteBoolean("shopTurntableRefreshFlag", d.shopTurntableRefreshFlag);
+        w.WriteNumber("shopFruitSlotsDailyPlayCount", d.shopFruitSlotsDailyPlayCount);
+        w.WriteNumber("shopFruitSlotsPlayCount", d.shopFruitSlotsPlayCount);
+        w.WriteNumber("shopFruitSlotsScore", d.shopFruitSlotsScore);
+        w.WriteNumber("arcadeGameCount", d.arcadeGameCount);
+        w.WriteNumber("arcadeIntegral", d.arcadeIntegral);
+        Map(w, "arcadeIntegralRedeemCount", d.arcadeIntegralRedeemCount);
+        w.WriteNumber("lastOnlineTime", d.lastOnlineTime);
+        w.WriteNumber("lastLoginTimeTs", d.lastLoginTimeTs);
+        w.WriteNumber("installTimeTs", d.installTimeTs);
+        Float(w, "actionPointReplyCountdown", d.actionPointReplyCountdown);
+        w.WriteNumber("guideIndex", d.guideIndex);
+        w.WriteString("appVersion", d.appVersion ?? "");
+        Map(w, "rewardAdCount", d.rewardAdCount);
+        Map(w, "rewardAdNextRewardTs", d.rewardAdNextRewardTs);
+        w.WriteNumber("oldUserCompensationFlag", d.oldUserCompensationFlag);
+        Map(w, "festivalGiftPackFlag", d.festivalGiftPackFlag);
+        w.WriteNumber("signDayCount", d.signDayCount);
+        w.WriteNumber("isSignDaily", d.isSignDaily);
+        w.WriteEndObject();
+    }
+
+    private static void FusionItems(Utf8JsonWriter w, string name, FusionItemData[]? items)
+    {
+        w.WriteStartArray(name);
+        if (items != null)
+        {
+            foreach (var f in items)
+            {
+                w.WriteStartObject();
+                w.WriteNumber(N_id, f.id);
+                w.WriteBoolean(N_isBox, f.isBox);
+                w.WriteBoolean(N_isLock, f.isLock);
+                Float(w, N_waitCd, f.waitCd);
+                Float(w, N_outPutCd, f.outPutCd);
+                w.WriteNumber(N_outPutNum, f.outPutNum);
+                w.WriteNumber(N_outPutCount, f.outPutCount);
+                w.WriteNumber(N_boxIndex, f.boxIndex);
+                w.WriteEndObject();
+            }
+        }
+
+        w.WriteEndArray();
+    }
+
+    // Same form as the serialiser's named literals, so a stray NaN reads back instead of failing the save.
+    private static void Float(Utf8JsonWriter w, JsonEncodedText name, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            w.WriteNumber(name, value);
+        }
+        else
+        {
+            w.WriteString(name, float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
+        }
+    }
+
+    private static void Float(Utf8JsonWriter w, string name, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            w.WriteNumber(name, value);
+        }
+        else
+        {
+            w.WriteString(name, float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
+        }
+    }
+
+    private static void Ints(Utf8JsonWriter w, JsonEncodedText name, int[]? values)
+    {
+        w.WriteStartArray(name);
+        if (values != null)
+        {
+            foreach (var v in values)
+            {
+                w.WriteNumberValue(v);
+            }
+        }
+
+        w.WriteEndArray();
+    }
+
+    private static void Ints(Utf8JsonWriter w, string name, int[]? values)
+    {
+        w.WriteStartArray(name);
+        if (values != null)
+        {
+            foreach (var v in values)
+            {
+                w.WriteNumberValue(v);
+            }
+        }
+
+        w.WriteEndArray();
+    }
+
+    private static void Strings(Utf8JsonWriter w, string name, List<string>? values)
+    {
+        w.WriteStartArray(name);
+        if (values != null)
+        {
+            foreach (var v in values)
+            {
+                w.WriteStringValue(v ?? "");
+            }
+        }
+
+        w.WriteEndArray();
+    }
+
+    private static void Map<TValue>(Utf8JsonWriter w, string name, DictionaryData<int, TValue>? map)
+    {
+        w.WriteStartObject(name);
+        w.WriteStartArray(N_keys);
+        if (map != null)
+        {
+            foreach (var pair in map)
+            {
+                w.WriteNumberValue(pair.Key);
+            }
+        }
+
+        w.WriteEndArray();
+        Values(w, map);
+        w.WriteEndObject();
+    }
+
+    private static void Map<TValue>(Utf8JsonWriter w, string name, DictionaryData<string, TValue>? map)
+    {
+        w.WriteStartObject(name);
+        w.WriteStartArray(N_keys);
+        if (map != null)
+        {
+            foreach (var pair in map)
+            {
+                w.WriteStringValue(pair.Key);
+            }
+        }
+
+        w.WriteEndArray();
+        Values(w, map);
+        w.WriteEndObject();
+    }
+
+    private static void Values<TKey, TValue>(Utf8JsonWriter w, DictionaryData<TKey, TValue>? map) where TKey : notnull
+    {
+        w.WriteStartArray(N_values);
+        if (map != null)
+        {
+            foreach (var pair in map)
+            {
+                switch (pair.Value)
+                {
+                    case int i:
+                        w.WriteNumberValue(i);
+                        break;
+                    case long l:
+                        w.WriteNumberValue(l);
+                        break;
+                    case bool b:
+                        w.WriteBooleanValue(b);
+                        break;
+                    default:
+                        throw new NotSupportedException("map values of type " + typeof(TValue).Name);
+                }
+            }
+        }
+
+        w.WriteEndArray();
+    }
+}

@@ -1,0 +1,7 @@
+/// <summary>Reply to a delete of the server copy.</summary>
+public sealed class CloudDeleteReply
+{
+    public bool succeed { get; init; }
+
+    public string error { get; init; } = "";
+}

@@ -1,0 +1,9 @@
+/// <summary>Reply to an upload.</summary>
+public sealed class CloudSaveReply
+{
+    public bool succeed { get; init; }
+
+    public string error { get; init; } = "";
+
+    public string archive_time { get; init; } = "";
+}

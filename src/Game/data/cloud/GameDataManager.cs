@@ -1,0 +1,400 @@
+using System.Collections;
+using System.Globalization;
+using Engine.Services;
+using Olvane;
+
+/// <summary>
+/// Writes the player record on its save interval, saves on pause and quit, and runs the four cloud-archive
+/// operations, one at a time; every operation returns to <see cref="ControlType.None"/> on every path.
+/// </summary>
+public sealed class GameDataManager : MonoManagerBase<GameDataManager>
+{
+    public const string NetworkFailure = "网络链接失败,请检查您的网络配置或稍后重试";
+
+    private static string lastSaveTimeStamp = "";
+    private static string archiveVersion = "";
+    private static IGameServerClient? defaultClient;
+
+    public bool isAutoSaveLocal = true;
+    public float localSaveInterval = 5f;
+    public bool isAutoSaveNet;
+    public float netSaveInterval = 300f;
+    public bool isDebug;
+
+    private float local_t;
+    private float net_t;
+    private ControlType conType = ControlType.None;
+    private Engine.Core.Runtime? subscribed;
+
+    public enum ControlType
+    {
+        None = 0,
+        登录中 = 1,
+        下载中 = 2,
+        上传中 = 3,
+        删除中 = 4,
+    }
+
+    public ControlType ConType => conType;
+
+    public static string LastSaveTimeStamp => lastSaveTimeStamp;
+
+    public static string ArchiveVersion => archiveVersion;
+
+    /// <summary>The game-server client; the game's start-up sets the real one, and it outlives a restart.</summary>
+    public static IGameServerClient Client
+    {
+        get => defaultClient ??= new OfflineGameServerClient();
+        set => defaultClient = value;
+    }
+
+    /// <summary>Where the operations' outcomes are shown to the player.</summary>
+    public Action<string> ShowToast { get; set; } = Toast.Show;
+
+    /// <summary>Runs the game's restart after a restore.</summary>
+    public Action RestartGame { get; set; } = () => RestartGameController.Instance.RestartGame();
+
+    /// <summary>Receives the analytics event names of the archive operations.</summary>
+    public Action<string> ReportEvent { get; set; } = name => Log.Info("Analytics: " + name + " gold=" + GameData.Instance.GetGold().ToString(CultureInfo.InvariantCulture));
+
+    internal static void ResetClassWideState()
+    {
+        lastSaveTimeStamp = "";
+        archiveVersion = "";
+        defaultClient = null;
+    }
+
+    protected override void OnEnable()
+    {
+        subscribed = Runtime;
+        subscribed.Paused += OnPaused;
+        subscribed.Quitting += OnQuitting;
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribed != null)
+        {
+            subscribed.Paused -= OnPaused;
+            subscribed.Quitting -= OnQuitting;
+            subscribed = null;
+        }
+    }
+
+    protected override void OnUpdate(float dt)
+    {
+        CheckLocalSave(dt);
+        CheckNetSave(dt);
+    }
+
+    private void CheckLocalSave(float dt)
+    {
+        if (!isAutoSaveLocal)
+        {
+            return;
+        }
+
+        if (local_t < localSaveInterval)
+        {
+            local_t += dt;
+            return;
+        }
+
+        GameData.Instance.SaveGameData();
+        local_t = 0;
+        if (isDebug)
+        {
+            Log.Error("Auto SaveGameData");
+        }
+    }
+
+    // The cloud timer only counts: uploads happen when the player asks for one.
+    private void CheckNetSave(float dt)
+    {
+        if (!isAutoSaveNet)
+        {
+            return;
+        }
+
+        if (net_t < netSaveInterval)
+        {
+            net_t += dt;
+            return;
+        }
+
+        net_t = 0;
+        if (isDebug)
+        {
+            Log.Error("Auto SaveNetData");
+        }
+    }
+
+    // A desktop player expects progress kept when the window loses focus or closes.
+    private void OnPaused(bool paused)
+    {
+        if (paused)
+        {
+            GameData.Instance.SaveGameData();
+        }
+    }
+
+    private void OnQuitting() => GameData.Instance.SaveGameData();
+
+    private static bool HasToken => !string.IsNullOrEmpty(Client.Token);
+
+    public void SaveNetData()
+    {
+        if (!HasToken)
+        {
+            ShowToast("请先登录");
+            return;
+        }
+
+        if (conType != ControlType.None)
+        {
+            return;
+        }
+
+        conType = ControlType.上传中;
+        StartCoroutine(Guarded(ExecuteSaveNetData()));
+    }
+
+    public void RestoreNetData()
+    {
+        if (!HasToken)
+        {
+            ShowToast("请先登录");
+            return;
+        }
+
+        if (ToVersion(Client.AppVersion) < ToVersion(archiveVersion))
+        {
+            ShowToast("高版本数据不能兼容低版本，无法恢复存档");
+            return;
+        }
+
+        if (conType != ControlType.None)
+        {
+            return;
+        }
+
+        conType = ControlType.下载中;
+        StartCoroutine(Guarded(ExecuteRestoreNetData()));
+    }
+
+    public void DeleteNetData()
+    {
+        if (!HasToken)
+        {
+            ShowToast("请先登录");
+            return;
+        }
+
+        if (conType != ControlType.None)
+        {
+            return;
+        }
+
+        conType = ControlType.删除中;
+        StartCoroutine(Guarded(ExecuteDeleteNetData()));
+    }
+
+    public void WXLogin()
+    {
+        if (HasToken)
+        {
+            return;
+        }
+
+        if (!Client.IsWXAppInstalled)
+        {
+            ShowToast("未安装微信客户端");
+            return;
+        }
+
+        if (conType != ControlType.None)
+        {
+            return;
+        }
+
+        conType = ControlType.登录中;
+        StartCoroutine(Guarded(ExecuteWXLogin()));
+    }
+
+    public void CheckTokenInvalid(string? errMsg)
+    {
+        if (errMsg == "token error!")
+        {
+            SetTokenInvalid();
+        }
+    }
+
+    public void SetTokenInvalid()
+    {
+        Client.SetToken(null);
+        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TokenInvalid, Array.Empty<object>());
+    }
+
+    /// <summary>A dotted version as one number, each part a base-1000 digit over at least three places.</summary>
+    public static long ToVersion(string? version)
+    {
+        if (string.IsNullOrEmpty(version))
+        {
+            return 0;
+        }
+
+        var parts = version.Split('.', StringSplitOptions.RemoveEmptyEntries);
+        var places = Math.Max(3, parts.Length);
+        long result = 0;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            long.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out var part);
+            result += part * (long)Math.Pow(1000, places - i - 1);
+        }
+
+        return result;
+    }
+
+    // Whatever happens inside an operation, the next one must be able to start.
+    private IEnumerator Guarded(IEnumerator operation)
+    {
+        while (true)
+        {
+            object? current;
+            try
+            {
+                if (!operation.MoveNext())
+                {
+                    break;
+                }
+
+                current = operation.Current;
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "GameDataManager: cloud operation " + conType + " failed");
+                ShowToast(NetworkFailure);
+                break;
+            }
+
+            yield return current;
+        }
+
+        conType = ControlType.None;
+    }
+
+    private IEnumerator ExecuteSaveNetData()
+    {
+        var archive = GameData.Instance.SaveNetData();
+        var request = Client.Save(Client.Token ?? "", archive);
+        yield return request;
+        var reply = request.Result;
+        if (reply == null)
+        {
+            ShowToast(NetworkFailure);
+        }
+        else if (reply.succeed)
+        {
+            ShowToast("上传成功");
+            lastSaveTimeStamp = reply.archive_time ?? "";
+            archiveVersion = Client.AppVersion;
+            ReportEvent("game_upload_archive");
+        }
+        else
+        {
+            ShowToast("上传失败 " + reply.error);
+            CheckTokenInvalid(reply.error);
+        }
+    }
+
+    private IEnumerator ExecuteRestoreNetData()
+    {
+        var request = Client.RestoreSave(Client.Token ?? "");
+        yield return request;
+        var reply = request.Result;
+        if (reply == null)
+        {
+            ShowToast(NetworkFailure);
+        }
+        else if (reply.succeed)
+        {
+            // An empty or damaged archive is a failed restore: the record and the store stay as they were.
+            if (GameData.Instance.RestoreNetData(reply.archive))
+            {
+                ReportEvent("game_restore_archive");
+                ShowToast("请重新启动游戏，否则无法保存进度");
+                RestartGame();
+            }
+            else
+            {
+                ShowToast("恢复失败 存档数据无法读取");
+            }
+        }
+        else
+        {
+            ShowToast("恢复失败 " + reply.error);
+            CheckTokenInvalid(reply.error);
+        }
+    }
+
+    private IEnumerator ExecuteDeleteNetData()
+    {
+        var request = Client.DeleteSave(Client.Token ?? "");
+        yield return request;
+        var reply = request.Result;
+        if (reply == null)
+        {
+            ShowToast(NetworkFailure);
+        }
+        else if (reply.succeed)
+        {
+            lastSaveTimeStamp = "";
+            SetTokenInvalid();
+            ShowToast("已删除网络备份存档");
+        }
+        else
+        {
+            ShowToast("删除网络存档失败 " + reply.error);
+            CheckTokenInvalid(reply.error);
+        }
+    }
+
+    private IEnumerator ExecuteWXLogin()
+    {
+        var client = Client;
+        if (string.IsNullOrEmpty(client.WXCode))
+        {
+            client.StartWXLogin();
+            while (client.IsWXLogining)
+            {
+                yield return null;
+            }
+
+            if (string.IsNullOrEmpty(client.WXCode))
+            {
+                ShowToast("微信登录失败");
+                yield break;
+            }
+        }
+
+        var request = client.WXLogin(client.WXCode!, 0);
+        yield return request;
+        var reply = request.Result;
+        if (reply == null)
+        {
+            ShowToast(NetworkFailure);
+        }
+        else if (reply.succeed)
+        {
+            client.SetToken(reply.token);
+            lastSaveTimeStamp = reply.archive_time ?? "";
+            archiveVersion = reply.archive_version ?? "";
+            MsgCenter<MsgType>.Instance.SendMsg(MsgType.WXLoginSuccess, Array.Empty<object>());
+        }
+        else
+        {
+            // The server answered and said no: that is a refusal, not a network problem.
+            ShowToast("登录失败 " + reply.error);
+        }
+    }
+}

@@ -1,0 +1,218 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Engine.Core;
+using Engine.Services;
+
+/// <summary>
+/// The one clock of the game: a base time (ms since 1970 UTC) plus a monotonic timer started when the base was set.
+/// Wall-clock values are game-local time, UTC+8, whatever the device's zone; date-times of kind unspecified hold
+/// that wall time.
+/// </summary>
+public class GameTime : Component
+{
+    /// <summary>Settings key of the timestamp service's host; empty keeps the device time.</summary>
+    public const string TimeServiceHostKey = "TimeServiceHost";
+
+    public const long DayMilliseconds = 86_400_000L;
+
+    public static readonly DateTime timeStampStartTimeUTC = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    public static readonly DateTime timeStampStartTimeUnspecified = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+    public static readonly long year2000 = 946_684_800_000L;
+
+    private static readonly Regex TimestampPattern = new("\"data\":{\"t\":\"(\\d+)\"}}", RegexOptions.CultureInvariant);
+    private static readonly IClock FallbackClock = new SystemClock();
+
+    private static long m_timestamp;
+    private static IClock? m_clock;
+    private static double m_stopwatchStart;
+    private static string m_utc_offset = "08:00";
+    private static TimeSpan m_time_span = TimeSpan.FromHours(8);
+    private static bool m_isValid;
+    private static bool m_requesting;
+    private static GameTime? m_gameTime;
+
+    /// <summary>Treat the clock as valid without a network sync, and log each sync.</summary>
+    public bool m_debug;
+
+    public static DateTime Now => GetDateTime(GetCurrentTime());
+
+    public static DateTime UtcNow => GetUtcDateTime(GetCurrentTime());
+
+    public static bool isValid => m_isValid || (m_gameTime != null && !m_gameTime.IsDestroyed && m_gameTime.m_debug);
+
+    public static bool requesting
+    {
+        get => m_requesting;
+        set => m_requesting = value;
+    }
+
+    public static string UtcOffset => m_utc_offset;
+
+    public static long GetCurrentTime()
+    {
+        if (m_clock == null)
+        {
+            // First use before any clock component: start from the device clock.
+            InitTime(DeviceNowMilliseconds(), "08:00");
+        }
+
+        var elapsed = (long)Math.Floor((m_clock!.MonotonicSeconds - m_stopwatchStart) * 1000.0);
+        return m_timestamp + Math.Max(0, elapsed);
+    }
+
+    public static DateTime GetDateTime(long ms) => timeStampStartTimeUnspecified.AddTicks(ms * TimeSpan.TicksPerMillisecond) + m_time_span;
+
+    public static DateTime GetDateTime(int seconds) => GetDateTime(seconds * 1000L);
+
+    public static DateTime GetUtcDateTime(long ms) => timeStampStartTimeUTC.AddTicks(ms * TimeSpan.TicksPerMillisecond);
+
+    public static DateTime GetUtcDateTime(int seconds) => GetUtcDateTime(seconds * 1000L);
+
+    /// <summary>Milliseconds since 1970 UTC; an unspecified date-time is taken as game-local wall time.</summary>
+    public static long DateTimeToLongTimeStamp(DateTime time)
+    {
+        var utc = time.Kind switch
+        {
+            DateTimeKind.Unspecified => time - m_time_span,
+            DateTimeKind.Local => time.ToUniversalTime(),
+            _ => time,
+        };
+        return (utc.Ticks - timeStampStartTimeUnspecified.Ticks) / TimeSpan.TicksPerMillisecond;
+    }
+
+    public static int DateTimeToTimeStamp(DateTime time) => (int)(DateTimeToLongTimeStamp(time) / 1000);
+
+    public static int CurrentTimeToSeconds() => (int)((GetCurrentTime() - year2000) / 1000);
+
+    /// <summary>Whole game-local days since 1970: the number changes at 00:00 UTC+8.</summary>
+    public static long GetLocalDayNumber(long ms)
+    {
+        var local = ms + (long)m_time_span.TotalMilliseconds;
+        var day = local / DayMilliseconds;
+        return local % DayMilliseconds < 0 ? day - 1 : day;
+    }
+
+    public static void SynchronousSuccess(long ms, string offset)
+    {
+        m_isValid = true;
+        InitTime(ms, offset);
+    }
+
+    public static void InitTime(long ms, string offset)
+    {
+        m_timestamp = ms;
+        m_utc_offset = offset;
+        m_time_span = ParseOffset(offset);
+        m_clock = Runtime.CurrentOrNull?.DeviceClock ?? FallbackClock;
+        m_stopwatchStart = m_clock.MonotonicSeconds;
+    }
+
+    /// <summary>Forgets the trusted state; for a fresh process in tests.</summary>
+    internal static void ResetForTests()
+    {
+        m_isValid = false;
+        m_requesting = false;
+        m_gameTime = null;
+        m_clock = null;
+    }
+
+    public static void SynchronousTime()
+    {
+        var component = m_gameTime;
+        if (component == null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.StartCoroutine(component.GetNetTime(SynchronousSuccess));
+    }
+
+    public IEnumerator GetNetTime(Action<long, string> callback)
+    {
+        if (m_requesting)
+        {
+            yield break;
+        }
+
+        var host = ServiceHost();
+        if (host.Length == 0)
+        {
+            yield break;
+        }
+
+        m_requesting = true;
+        var request = Runtime.Http.Get(host.TrimEnd('/') + "/rest/api3.do?api=mtop.common.getTimestamp", 5f);
+        yield return request;
+        m_requesting = false;
+        if (!request.Succeeded)
+        {
+            Log.Error(request.Error + "\n" + request.Text);
+            yield break;
+        }
+
+        var body = request.Text;
+        ApplyReply(body, callback);
+        if (m_debug)
+        {
+            Log.Error(body);
+            Log.Error(Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Feeds every timestamp match of a reply to the callback; the last one wins.</summary>
+    internal static void ApplyReply(string body, Action<long, string> callback)
+    {
+        foreach (Match m in TimestampPattern.Matches(body))
+        {
+            if (long.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var ms))
+            {
+                callback(ms, "08:00");
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        m_gameTime = this;
+        InitTime(DeviceNowMilliseconds(), "08:00");
+    }
+
+    protected override void Start() => SynchronousTime();
+
+    private static string ServiceHost()
+    {
+        var runtime = Runtime.CurrentOrNull;
+        return runtime == null ? "" : runtime.Settings.GetString(TimeServiceHostKey, "").Trim();
+    }
+
+    private static long DeviceNowMilliseconds()
+    {
+        var clock = Runtime.CurrentOrNull?.DeviceClock ?? FallbackClock;
+        var utc = clock.UtcNow;
+        if (utc.Kind == DateTimeKind.Local)
+        {
+            utc = utc.ToUniversalTime();
+        }
+
+        return (utc.Ticks - timeStampStartTimeUnspecified.Ticks) / TimeSpan.TicksPerMillisecond;
+    }
+
+    private static TimeSpan ParseOffset(string offset)
+    {
+        var text = offset.Trim();
+        var negative = text.StartsWith('-');
+        text = text.TrimStart('+', '-');
+        var parts = text.Split(':');
+        if (parts.Length is < 1 or > 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var hours)
+            || !int.TryParse(parts.Length == 2 ? parts[1] : "0", NumberStyles.None, CultureInfo.InvariantCulture, out var minutes))
+        {
+            Log.Warning("GameTime: unreadable UTC offset \"" + offset + "\", using 08:00");
+            return TimeSpan.FromHours(8);
+        }
+
+        var span = new TimeSpan(hours, minutes, 0);
+        return negative ? -span : span;
+    }
+}

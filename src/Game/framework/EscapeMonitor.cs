@@ -1,0 +1,10 @@
+using Engine.Core;
+using Engine.UI;
+
+/// <summary>Marks a panel that reacts to the back key; its event is set up on the panel's template.</summary>
+public class EscapeMonitor : Component
+{
+    public UiEvent escapeAction = new();
+
+    public UiEvent EscapeAction => escapeAction;
+}

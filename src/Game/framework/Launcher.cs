@@ -1,0 +1,129 @@
+using System.Collections;
+using Engine.Core;
+using Olvane;
+
+/// <summary>
+/// Runs the start-up tasks of the launcher scene group by group: tasks of equal priority run side by side, and
+/// the next group starts when every task of the current one has ended. There is no time-out.
+/// </summary>
+public class Launcher : MonoSingleton<Launcher>
+{
+    public const string SceneName = "Login";
+
+    public const string FailedNotice = "游戏启动出错，请关闭后重新打开游戏。";
+
+    public Task[] m_tasks = Array.Empty<Task>();
+
+    private readonly List<Coroutine> running = new();
+
+    /// <summary>True once every task has been run or skipped.</summary>
+    public bool Finished { get; private set; }
+
+    protected override void Start()
+    {
+        // Stable, so tasks of one priority keep the order the scene lists them in.
+        var sorted = new List<Task>(m_tasks);
+        SortStable(sorted);
+        m_tasks = sorted.ToArray();
+        StartCoroutine(Run());
+    }
+
+    private IEnumerator Run()
+    {
+        while (RestartGameController.Instance.IsRestarting)
+        {
+            yield return null;
+        }
+
+        var i = 0;
+        while (true)
+        {
+            while (i < m_tasks.Length && (m_tasks[i].forbid || m_tasks[i].IsDone))
+            {
+                i++;
+            }
+
+            if (i >= m_tasks.Length)
+            {
+                Finished = true;
+                yield break;
+            }
+
+            var first = m_tasks[i];
+            var p = first.priority;
+            var firstRoutine = Track(first, first.Execute());
+            var last = i;
+            for (var j = i + 1; j < m_tasks.Length && m_tasks[j].priority == p; j++)
+            {
+                last = j;
+                var member = m_tasks[j];
+                if (!member.forbid && !member.IsDone)
+                {
+                    running.Add(StartCoroutine(Track(member, member.Execute())));
+                }
+            }
+
+            // Run as its own routine so that a failure ends only the task, and the launcher can report it.
+            yield return StartCoroutine(firstRoutine);
+            for (var k = 0; k < running.Count; k++)
+            {
+                yield return running[k];
+            }
+
+            running.Clear();
+
+            // A task whose routine failed never counts as done: the start-up holds there with a notice.
+            for (var j = i; j <= last; j++)
+            {
+                if (!m_tasks[j].forbid && !m_tasks[j].IsDone)
+                {
+                    Engine.Services.Log.Error("Launcher: start-up task " + m_tasks[j].GetType().Name + " failed; start-up stops here");
+                    m_tasks[j].panel?.Tip(FailedNotice, "", "");
+                    yield break;
+                }
+            }
+
+            i = last + 1;
+        }
+    }
+
+    private static IEnumerator Track(Task task, IEnumerator routine)
+    {
+        yield return routine;
+        task.IsDone = true;
+    }
+
+    private static void SortStable(List<Task> tasks)
+    {
+        for (var a = 1; a < tasks.Count; a++)
+        {
+            var t = tasks[a];
+            var b = a - 1;
+            while (b >= 0 && tasks[b].priority > t.priority)
+            {
+                tasks[b + 1] = tasks[b];
+                b--;
+            }
+
+            tasks[b + 1] = t;
+        }
+    }
+
+    /// <summary>One start-up step. Its routine is resumed once per frame until it ends.</summary>
+    public abstract class Task
+    {
+        public int m_priority;
+        public bool m_forbid;
+
+        /// <summary>The loading screen the task reports on.</summary>
+        public LoadingPanel? panel;
+
+        public bool IsDone { get; set; }
+
+        public int priority => m_priority;
+
+        public bool forbid => m_forbid;
+
+        public abstract IEnumerator Execute();
+    }
+}

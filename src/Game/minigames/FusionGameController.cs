@@ -1,0 +1,11 @@
+using Olvane;
+
+// Stand-in until the merge board lands: the two calls the shop makes, with their accept rules.
+public class FusionGameController : MonoSingleton<FusionGameController>
+{
+    private static readonly int[] PocketIds = { 106, 206, 306, 406, 506, 600, 601, 602 };
+
+    public bool Drop2Pocket(int itemId, int n) => Array.IndexOf(PocketIds, itemId) >= 0;
+
+    public bool AddItem(int itemId) => itemId > 0;
+}

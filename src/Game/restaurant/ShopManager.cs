@@ -1,0 +1,9 @@
+using Olvane;
+
+// Stand-in until the props shop lands: same name and call.
+public class ShopManager : MonoSingleton<ShopManager>
+{
+    public void SaveData()
+    {
+    }
+}

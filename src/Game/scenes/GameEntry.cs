@@ -1,0 +1,25 @@
+using Engine.Core;
+using Engine.Scenes;
+
+/// <summary>The game's entry point: registers both scenes and every template, then opens the launcher.</summary>
+public static class GameEntry
+{
+    public static void Install(Runtime runtime, GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(options);
+        runtime.MakeCurrent();
+        var serverUrl = options.ServerUrl;
+        if (string.IsNullOrWhiteSpace(serverUrl))
+        {
+            var stored = runtime.Settings.GetString(GameOptions.ServerUrlKey);
+            serverUrl = string.IsNullOrWhiteSpace(stored) ? null : stored;
+        }
+
+        var online = serverUrl != null;
+        PanelTemplates.Register(runtime.Resources);
+        runtime.Scenes.Register(Launcher.SceneName, scene => LoginScene.Build(scene, online));
+        runtime.Scenes.Register(Main.SceneName, MainScene.Build);
+        runtime.Scenes.LoadSceneAsync(Launcher.SceneName, LoadSceneMode.Single);
+    }
+}

@@ -1,0 +1,29 @@
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+using Olvane;
+
+/// <summary>Builds the restaurant scene: its own service object, the UI canvas with the panel manager, and <see cref="Main"/>.</summary>
+public static class MainScene
+{
+    public const int CanvasOrder = 10;
+
+    public static void Build(Scene scene)
+    {
+        var sdk = ServiceObject.Build();
+
+        // Until the restaurant fills the view, the camera clears to the lane's warm floor colour.
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
+        camera.BackgroundColor = UiBuild.Hex(0xC98A4B);
+
+        var canvas = UiCanvas.Build("Canvas", CanvasOrder);
+        var ui = canvas.GameObject.AddComponent<UIManager>();
+        ui._uiPath = PanelTemplates.UiPath;
+
+        new GameObject(nameof(EscapeResponder)).AddComponent<EscapeResponder>();
+
+        var main = new GameObject("Main").AddComponent<Main>();
+        main.m_sdk = sdk;
+    }
+}

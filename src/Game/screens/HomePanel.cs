@@ -1,0 +1,6 @@
+using Olvane;
+
+/// <summary>The home screen; this stand-in only shows its frame.</summary>
+public class HomePanel : BaseUI
+{
+}

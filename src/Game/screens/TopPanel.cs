@@ -1,0 +1,6 @@
+using Olvane;
+
+/// <summary>The top-bar panel; no behaviour beyond the panel base.</summary>
+public class TopPanel : BaseUI
+{
+}

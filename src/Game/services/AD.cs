@@ -1,0 +1,10 @@
+using Engine.Services;
+using Olvane;
+
+/// <summary>Local stand-in for the ad service: logs the calls it receives.</summary>
+public class AD : MonoSingleton<AD>
+{
+    public void RefreshNativeAdLoadFlag() => Log.Info("AD RefreshNativeAdLoadFlag");
+
+    public void SetUnselected() => Log.Info("AD SetUnselected");
+}

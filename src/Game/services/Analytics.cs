@@ -1,0 +1,10 @@
+using Engine.Services;
+using Olvane;
+
+/// <summary>Local stand-in for the analytics services: writes what it would send to the log.</summary>
+public class Analytics : MonoSingleton<Analytics>
+{
+    public static void game_init(int initload) => Send("game_init", "initload=" + initload.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static void Send(string name, string properties) => Log.Info("Analytics " + name + " " + properties);
+}

@@ -1,0 +1,14 @@
+using Engine.Resources;
+
+/// <summary>Registers every panel template under its resource path.</summary>
+public static class PanelTemplates
+{
+    public const string UiPath = "UI/";
+
+    public static void Register(ResourceStore resources)
+    {
+        resources.RegisterTemplate(LoadingScreen.Path, LoadingScreen.Build);
+        resources.RegisterTemplate(HomePanelTemplate.Path, HomePanelTemplate.Build);
+        resources.RegisterTemplate(TopPanelTemplate.Path, TopPanelTemplate.Build);
+    }
+}

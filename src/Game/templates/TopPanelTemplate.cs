@@ -1,0 +1,14 @@
+using Engine.Core;
+
+/// <summary>The top-bar panel's frame; the currency bar inside it comes later.</summary>
+public static class TopPanelTemplate
+{
+    public const string Path = PanelTemplates.UiPath + nameof(TopPanel);
+
+    public static GameObject Build()
+    {
+        var root = UiBuild.Root(nameof(TopPanel));
+        root.GameObject.AddComponent<TopPanel>();
+        return root.GameObject;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Motion;
+
+namespace Engine.Tests.Motion;
+
+public class ParticleTests
+{
+    [Fact]
+    public void RateLifetimeAndBurstDecideHowManyLive()
+    {
+        using var rt = new Runtime();
+        var go = new GameObject("Sparks");
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Settings.Rate = 10;
+        e.Settings.LifetimeMin = e.Settings.LifetimeMax = 1;
+        for (var i = 0; i < 30; i++)
+        {
+            rt.Tick(0.1f);
+        }
+
+        Assert.InRange(e.ParticleCount, 9, 11);
+        e.Stop();
+        e.Burst(5);
+        Assert.InRange(e.ParticleCount, 14, 16);
+        for (var i = 0; i < 11; i++)
+        {
+            rt.Tick(0.1f);
+        }
+
+        Assert.Equal(0, e.ParticleCount);
+    }
+
+    [Fact]
+    public void GravityPullsParticlesAndNothingIsDrawnOutsideTheMaximum()
+    {
+        using var rt = new Runtime();
+        var go = new GameObject("Fountain");
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Settings.Rate = 0;
+        e.Settings.Spread = 0;
+        e.Settings.Direction = 90;
+        e.Settings.Gravity = new Vector2(0, -10);
+        e.Settings.LifetimeMin = e.Settings.LifetimeMax = 5;
+        e.Settings.MaxParticles = 3;
+        e.Burst(10);
+        Assert.Equal(3, e.ParticleCount);
+        for (var i = 0; i < 10; i++)
+        {
+            rt.Tick(0.1f);
+        }
+
+        var b = e.Bounds;
+        // Thrown up at 1 unit/s against 10 units/s²: after one second it is back below the start.
+        Assert.True(b.Center.Y < 0, $"bounds {b}");
+    }
+}

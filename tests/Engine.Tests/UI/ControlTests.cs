@@ -1,0 +1,172 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class ControlTests
+{
+    [Fact]
+    public void ToggleGroupKeepsOneOnAndChangesFromCodeAlsoNotify()
+    {
+        using var rt = new Runtime();
+        var canvas = UiFixture.RootCanvas();
+        var group = canvas.GameObject.AddComponent<ToggleGroup>();
+        var log = new List<string>();
+        var toggles = new List<Toggle>();
+        for (var i = 0; i < 3; i++)
+        {
+            var r = UiFixture.Child(canvas.Transform, "Tab" + i, new Vector2(100, 100), new Vector2(i * 150, 0));
+            r.GameObject.AddComponent<Image>();
+            var t = r.GameObject.AddComponent<Toggle>();
+            t.Group = group;
+            var n = i;
+            t.OnValueChanged.AddListener(on => log.Add(n + (on ? "+" : "-")));
+            toggles.Add(t);
+        }
+
+        toggles[0].IsOn = true;
+        var driver = new UiDriver(rt);
+        driver.Tap("Canvas/Tab2");
+        driver.Tap("Canvas/Tab2"); // a group that must keep one on ignores switching the on one off
+
+        Assert.Equal(new[] { "0+", "0-", "2+" }, log);
+        Assert.Same(toggles[2], group.ActiveToggle());
+
+        toggles[1].SetIsOnWithoutNotify(true);
+        Assert.Equal(3, log.Count);
+        Assert.False(toggles[2].IsOn);
+    }
+
+    [Fact]
+    public void SliderFollowsTheFingerAndClampsValuesFromCode()
+    {
+        using var rt = new Runtime();
+        var canvas = UiFixture.RootCanvas();
+        var bar = UiFixture.Child(canvas.Transform, "Bar", new Vector2(400, 40));
+        bar.GameObject.AddComponent<Image>();
+        var fill = UiFixture.Child(bar, "Fill", Vector2.Zero);
+        var slider = bar.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.MaxValue = 10;
+        slider.WholeNumbers = true;
+        var seen = new List<float>();
+        slider.OnValueChanged.AddListener(seen.Add);
+        var driver = new UiDriver(rt);
+
+        driver.DragAt(new Vector2(540 - 200 + 120, 960), new Vector2(540 + 100, 960), frames: 4);
+        Assert.Equal(8, slider.Value);
+        Assert.Equal(0.8f, fill.AnchorMax.X, 4);
+        Assert.Equal(3, seen[0]);
+
+        slider.Value = 99;
+        Assert.Equal(10, slider.Value);
+        Assert.Equal(10, seen[^1]);
+    }
+
+    [Fact]
+    public void DropdownOpensAListAndTheChosenOptionBecomesTheCaption()
+    {
+        using var rt = new Runtime();
+        var canvas = UiFixture.RootCanvas();
+        var dd = UiFixture.Child(canvas.Transform, "Dropdown", new Vector2(300, 60));
+        dd.GameObject.AddComponent<Image>();
+        var caption = UiFixture.Child(dd, "Label", new Vector2(300, 60)).GameObject.AddComponent<Text>();
+        var template = UiFixture.Child(dd, "Template", new Vector2(300, 200), new Vector2(0, -130));
+        template.GameObject.AddComponent<Image>();
+        var item = UiFixture.Child(template, "Item", new Vector2(300, 50));
+        item.AnchorMin = item.AnchorMax = new Vector2(0.5f, 1);
+        item.AnchoredPosition = new Vector2(0, -25);
+        item.GameObject.AddComponent<Image>();
+        item.GameObject.AddComponent<Toggle>();
+        UiFixture.Child(item, "Item Label", new Vector2(300, 50)).GameObject.AddComponent<Text>();
+        template.GameObject.SetActive(false);
+        var d = dd.GameObject.AddComponent<Dropdown>();
+        d.CaptionText = caption;
+        d.Template = template;
+        d.AddOptions(new[] { "金币", "钻石", "体力" });
+        var chosen = new List<int>();
+        d.OnValueChanged.AddListener(chosen.Add);
+        Assert.Equal("金币", caption.Value);
+
+        var driver = new UiDriver(rt);
+        driver.Tap("Canvas/Dropdown");
+        Assert.True(d.IsExpanded);
+        driver.Tap("Dropdown/Dropdown List/Item 2: 体力");
+        driver.Step();
+        Assert.False(d.IsExpanded);
+        Assert.Equal("体力", caption.Value);
+        Assert.Equal(new[] { 2 }, chosen);
+
+        d.ClearOptions();
+        d.AddOptions(new[] { "甲" });
+        Assert.Equal("甲", caption.Value);
+        driver.Tap("Canvas/Dropdown");
+        driver.TapAt(new Vector2(50, 50)); // outside: the blocker closes the list
+        driver.Step();
+        Assert.False(d.IsExpanded);
+    }
+
+    [Fact]
+    public void InputFieldTakesComposedTextEditsAndNeverParsesTags()
+    {
+        using var rt = new Runtime();
+        var canvas = UiFixture.RootCanvas();
+        var box = UiFixture.Child(canvas.Transform, "Name", new Vector2(400, 60));
+        box.GameObject.AddComponent<Image>();
+        var label = UiFixture.Child(box, "Text", new Vector2(400, 60)).GameObject.AddComponent<Text>();
+        var hint = UiFixture.Child(box, "Placeholder", new Vector2(400, 60)).GameObject.AddComponent<Text>();
+        var field = box.GameObject.AddComponent<InputField>();
+        field.TextComponent = label;
+        field.Placeholder = hint;
+        field.CharacterLimit = 12;
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        var driver = new UiDriver(rt);
+
+        driver.Tap("Canvas/Name");
+        Assert.True(field.IsFocused);
+        rt.Input.FeedText("青藤<color=#FF0000>");
+        driver.Step();
+        Assert.Equal("青藤<color=#FF", field.Value);
+        Assert.False(label.SupportRichText);
+        Assert.False(hint.GameObject.ActiveSelf);
+
+        rt.Input.FeedKey(KeyCode.Home, true);
+        driver.Step();
+        rt.Input.FeedKey(KeyCode.Home, false);
+        rt.Input.FeedKey(KeyCode.Delete, true);
+        driver.Step();
+        rt.Input.FeedKey(KeyCode.Delete, false);
+        Assert.Equal("藤<color=#FF", field.Value);
+
+        rt.Platform.SetClipboardText("巷");
+        rt.Input.FeedKey(KeyCode.LeftControl, true);
+        rt.Input.FeedKey(KeyCode.A, true);
+        driver.Step();
+        rt.Input.FeedKey(KeyCode.A, false);
+        rt.Input.FeedKey(KeyCode.V, true);
+        driver.Step();
+        rt.Input.FeedKey(KeyCode.V, false);
+        rt.Input.FeedKey(KeyCode.LeftControl, false);
+        Assert.Equal("巷", field.Value);
+
+        rt.Input.FeedKey(KeyCode.Return, true);
+        driver.Step();
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "巷" }, ended);
+    }
+
+    [Fact]
+    public void NumberFieldKeepsOnlyWhatANumberMayHold()
+    {
+        using var rt = new Runtime();
+        var canvas = UiFixture.RootCanvas();
+        var box = UiFixture.Child(canvas.Transform, "Count", new Vector2(400, 60));
+        var field = box.GameObject.AddComponent<InputField>();
+        field.ContentType = InputContentType.IntegerNumber;
+        field.Value = "-12a3.5";
+        Assert.Equal("-1235", field.Value);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class TextTests
+{
+    private static Text Label(Runtime rt, string value, float width, float fontSize = 20)
+    {
+        var canvas = UiFixture.RootCanvas();
+        var r = UiFixture.Child(canvas.Transform, "Label", new Vector2(width, 400));
+        var t = r.GameObject.AddComponent<Text>();
+        t.FontSize = fontSize;
+        t.Value = value;
+        return t;
+    }
+
+    [Fact]
+    public void ChineseWrapsBetweenCharactersAndLatinBetweenWords()
+    {
+        using var rt = new Runtime();
+        // The approximate measurer gives CJK one em: 20 px each, five per 100 px line.
+        var cjk = Label(rt, "一二三四五六七", 100);
+        Assert.Equal(2, cjk.LineCount);
+        Assert.Equal(140, cjk.PreferredWidth, 3);
+        Assert.Equal(2 * rt.TextMeasurer.LineHeight(20), cjk.PreferredHeight, 3);
+
+        var latin = Label(rt, "aaaa bbbb cccc", 100);
+        var lines = latin.Layout().Lines.Select(l => string.Concat(l.Pieces.Select(p => p.Text))).ToArray();
+        Assert.Equal(new[] { "aaaa bbbb", "cccc" }, lines);
+    }
+
+    [Fact]
+    public void NewLinesAndSizeTagsShapeTheBlock()
+    {
+        using var rt = new Runtime();
+        var t = Label(rt, "ab\n<size=40>大</size>字", 1000);
+        var l = t.Layout();
+        Assert.Equal(2, l.Lines.Count);
+        Assert.Equal(rt.TextMeasurer.LineHeight(40), l.Lines[1].Height);
+        Assert.Equal(rt.TextMeasurer.LineHeight(20) + rt.TextMeasurer.LineHeight(40), t.PreferredHeight, 3);
+
+        t.LineSpacing = 2;
+        Assert.Equal(rt.TextMeasurer.LineHeight(20) * 2 + rt.TextMeasurer.LineHeight(40), t.PreferredHeight, 3);
+    }
+
+    [Fact]
+    public void RecordedRunsAreAlignedAndCarryTagColours()
+    {
+        using var rt = new Runtime();
+        var t = Label(rt, "<color=#FF0000>红</color>字", 200);
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.Color = new Color(1, 1, 1, 0.5f);
+        rt.Tick(1 / 60f);
+        var list = rt.Render();
+
+        Assert.Equal(2, list.Texts.Count);
+        var red = list.Texts[0];
+        Assert.Equal(new Color(1, 0, 0, 0.5f), red.Color);
+        // Centred 40 px of text in a 200 px box centred on the screen; line top half a line above the centre.
+        Assert.Equal(540 - 20, red.Position.X, 3);
+        Assert.Equal(960 - rt.TextMeasurer.LineHeight(20) / 2, red.Position.Y, 3);
+        Assert.Equal(540, list.Texts[1].Position.X, 3);
+    }
+
+    [Fact]
+    public void TruncatedOverflowDropsLinesThatDoNotFit()
+    {
+        using var rt = new Runtime();
+        var t = Label(rt, "一\n二\n三", 100);
+        t.RectTransform.SizeDelta = new Vector2(100, rt.TextMeasurer.LineHeight(20) * 2);
+        rt.Tick(1 / 60f);
+        Assert.Equal(2, rt.Render().Texts.Count);
+        t.VerticalOverflow = VerticalWrapMode.Overflow;
+        Assert.Equal(3, rt.Render().Texts.Count);
+    }
+}

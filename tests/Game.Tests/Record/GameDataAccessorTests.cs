@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Game.Tests.Record;
+
+[Collection(RecordTestCollection.Name)]
+public class GameDataAccessorTests : IDisposable
+{
+    private readonly RecordFixture fx = new();
+    private readonly GameData gd;
+
+    public GameDataAccessorTests()
+    {
+        gd = GameData.Instance;
+        fx.Listen(MsgType.GoldChange, MsgType.DiamondChange, MsgType.TaskEvent, MsgType.PlayerExpChange, MsgType.PlayerLevelChange, MsgType.StarLevelChange, MsgType.RegionUnlock, MsgType.TaskChange, MsgType.FireflyApChange);
+    }
+
+    public void Dispose() => fx.Dispose();
+
+    private string Sent() => string.Join(" ", fx.Messages.Select(m => m.Type + "(" + string.Join(",", (m.Args ?? Array.Empty<object>()).Select(a => a?.ToString() ?? "null")) + ")"));
+
+    [Theory]
+    [InlineData(2147483000, 500, 2147483500, "GoldChange() TaskEvent(GetGold,500)")]
+    [InlineData(2147483000, 900, 2147483647, "GoldChange() TaskEvent(GetGold,647)")]
+    [InlineData(100, -300, 0, "GoldChange()")]
+    [InlineData(100, int.MinValue, 0, "GoldChange()")]
+    [InlineData(0, int.MaxValue, 2147483647, "GoldChange() TaskEvent(GetGold,2147483647)")]
+    [InlineData(-5, 10, 10, "GoldChange() TaskEvent(GetGold,10)")]
+    [InlineData(-5, -10, 0, "GoldChange()")]
+    public void AddGold_stays_within_0_and_the_largest_balance_and_reports_what_was_added(int stored, int add, int expected, string messages)
+    {
+        gd.data.gold = stored;
+        gd.AddGold(add);
+        Assert.Equal(expected, gd.data.gold);
+        Assert.Equal(messages, Sent());
+        Assert.True(gd.isDirty);
+    }
+
+    [Fact]
+    public void AddGold_of_zero_sends_nothing_and_marks_only_a_repaired_balance()
+    {
+        gd.data.gold = 40;
+        gd.AddGold(0);
+        Assert.False(gd.isDirty);
+
+        gd.data.gold = -3;
+        gd.AddGold(0);
+        Assert.Equal(0, gd.data.gold);
+        Assert.True(gd.isDirty);
+        Assert.Empty(fx.Messages);
+    }
+
+    [Fact]
+    public void A_gain_with_a_fly_position_carries_it_and_the_flag_and_the_listener_sees_the_new_balance()
+    {
+        var seen = -1;
+        Olvane.MsgCenter<MsgType>.Instance.Add(MsgType.GoldChange, (_, _) => seen = gd.GetGold(), 0);
+        gd.AddGold(7, new Vector3(1, 2, 3), 4);
+        gd.AddGold(1, new Vector3(0, 0, 0));
+
+        Assert.Equal(8, seen);
+        var first = fx.Messages[0].Args!;
+        Assert.Equal(new Vector3(1, 2, 3), first[0]);
+        Assert.Equal(4, first[1]);
+        Assert.Equal(2, fx.Messages[2].Args!.Length);
+        Assert.Null(fx.Messages[2].Args![1]);
+    }
+
+    [Fact]
+    public void Diamonds_follow_the_same_clamps_without_a_task_event_and_negative_balances_are_repaired()
+    {
+        gd.data.diamond = -5;
+        Assert.Equal(0, gd.GetDiamond());
+        Assert.Equal(0, gd.data.diamond);
+        gd.AddDiamond(10);
+        gd.AddDiamond(-50);
+        Assert.Equal(0, gd.GetDiamond());
+        gd.data.diamond = int.MaxValue - 1;
+        gd.AddDiamond(5);
+        Assert.Equal(int.MaxValue, gd.GetDiamond());
+        Assert.Equal("DiamondChange() DiamondChange() DiamondChange()", Sent());
+    }
+
+    [Fact]
+    public void Level_setters_write_before_they_send_and_a_negative_experience_is_repaired_with_its_message()
+    {
+        gd.SetPlayerLevel(7);
+        gd.SetStarLevel(3);
+        gd.data.playerExp = -9;
+        Assert.Equal(0, gd.GetPlayerExp());
+
+        Assert.Equal("TaskEvent(UpToLevel,7) PlayerLevelChange(7) TaskEvent(UpToStarLevel,3) StarLevelChange() PlayerExpChange()", Sent());
+        Assert.IsType<string>(fx.Messages[2].Args![1]);
+        Assert.IsType<int>(fx.Messages[0].Args![1]);
+    }
+
+    [Fact]
+    public void Keyed_entries_and_capped_slot_counts_follow_their_rules()
+    {
+        gd.SetRegionUnlock(3);
+        Assert.True(gd.GetRegionUnlock(3));
+        Assert.Equal("TaskEvent(UnlockRegion,3) RegionUnlock(3)", Sent());
+
+        gd.data.programMaxLength = 9;
+        Assert.Equal(6, gd.GetProgramMaxLength());
+        gd.AddProgramMaxLength(1);
+        Assert.Equal(7, gd.data.programMaxLength);
+        Assert.Equal(6, gd.GetProgramMaxLength());
+
+        gd.SetFacilityResIndexUnlock(1001, 2);
+        gd.isDirty = false;
+        gd.SetFacilityResIndexUnlock(1001, 2);
+        gd.SetCDKUsedFlag("ABC");
+        gd.isDirty = false;
+        gd.SetCDKUsedFlag("ABC");
+        Assert.False(gd.isDirty);
+        Assert.Equal(new[] { "1001_2" }, gd.data.facilityResIndexUnlockList);
+        Assert.True(gd.GetCDKIsUsed("ABC"));
+
+        gd.AddArcadeIntegralRedeemCount(GameRedeemType.道具, 600, 3);
+        Assert.Equal(3, gd.data.arcadeIntegralRedeemCount.GetValue("1_600"));
+        gd.SetRoleSkinIdUnlock(12, 2);
+        Assert.True(gd.data.roleSkinIdUnlock.GetValue("12_2"));
+    }
+
+    [Fact]
+    public void The_used_look_index_answers_from_its_cache_once_read()
+    {
+        gd.data.facilityUsedResIndex.SetValue(5, 2);
+        Assert.Equal(2, gd.GetFacilityUsedResIndex(5));
+        gd.data.facilityUsedResIndex.SetValue(5, 1);
+        Assert.Equal(2, gd.GetFacilityUsedResIndex(5));
+        gd.SetFacilityUsedResIndex(5, 3);
+        Assert.Equal(3, gd.GetFacilityUsedResIndex(5));
+        Assert.Equal(3, gd.data.facilityUsedResIndex.GetValue(5));
+    }
+
+    [Fact]
+    public void Task_lists_exist_only_for_the_normal_category()
+    {
+        gd.SetTaskDatas(TaskCategory.UpStarLevel, new[] { new TaskData { id = 1 } });
+        Assert.Null(gd.data.normalTaskDatas);
+        Assert.Null(gd.GetTaskDatas(TaskCategory.UpStarLevel));
+        Assert.False(gd.isDirty);
+
+        gd.SetTaskDatas(TaskCategory.Normal, new[] { new TaskData { id = 1 } });
+        Assert.Single(gd.GetTaskDatas(TaskCategory.Normal)!);
+        Assert.Equal("TaskChange()", Sent());
+    }
+
+    [Fact]
+    public void Firefly_spending_takes_the_base_first_then_the_extra_points()
+    {
+        gd.AddFireflyAp(30);
+        gd.AddFireflyAp(-70);
+        Assert.Equal((0, 10, 10), (gd.data.fireflyBaseAp, gd.data.fireflyExtraAp, gd.GetFireflyAp()));
+        gd.ResetFireflyBaseAp();
+        Assert.Equal(60, gd.GetFireflyAp());
+        Assert.Equal(3, fx.Messages.Count);
+    }
+
+    [Fact]
+    public void Next_times_on_a_new_record_are_now_and_the_countdown_never_stores_a_negative_or_NaN()
+    {
+        var now = fx.NowMs;
+        Assert.Equal(now, gd.GetShopItemsNextRefreshDateTs());
+        Assert.Equal(now, gd.GetShopLimitedNextRewardTimeTs(ShopItemType.金币));
+        Assert.Equal(now, gd.GetRewardAdNextRewardDate(10));
+
+        gd.SetActionPointReplyCd(-4f);
+        Assert.Equal(0f, gd.GetActionPointReplyCd());
+        gd.SetActionPointReplyCd(float.NaN);
+        Assert.Equal(0f, gd.GetActionPointReplyCd());
+    }
+}

@@ -1,0 +1,50 @@
+using Engine.Core;
+using Engine.Services;
+using Olvane;
+
+namespace Game.Tests.Record;
+
+/// <summary>A fresh runtime with a hand-moved clock and an in-memory settings store, and no leftover singletons.</summary>
+public sealed class RecordFixture : IDisposable
+{
+    // 2026-03-10 12:00 UTC = 20:00 in game-local time.
+    public static readonly DateTime DefaultStart = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
+
+    public RecordFixture(DateTime? utcStart = null, SettingsStore? settings = null)
+    {
+        Log.WriteToConsole = false;
+        SingletonHub.Instance.DestroyAll();
+        GameTime.ResetForTests();
+        Clock = new ManualClock(utcStart ?? DefaultStart);
+        Settings = settings ?? new SettingsStore(null);
+        Runtime = new Runtime(new RuntimeOptions { DeviceClock = Clock, Settings = Settings, Seed = 1 });
+        GameTime.InitTime((long)(Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds, "08:00");
+        Messages = new List<(MsgType Type, object[]? Args)>();
+    }
+
+    public ManualClock Clock { get; }
+
+    public SettingsStore Settings { get; }
+
+    public Runtime Runtime { get; }
+
+    public List<(MsgType Type, object[]? Args)> Messages { get; }
+
+    public long NowMs => GameTime.GetCurrentTime();
+
+    /// <summary>Records every message of the given kinds, in order.</summary>
+    public void Listen(params MsgType[] types)
+    {
+        foreach (var t in types)
+        {
+            MsgCenter<MsgType>.Instance.Add(t, (type, args) => Messages.Add((type, args)), 0);
+        }
+    }
+
+    public void Dispose()
+    {
+        SingletonHub.Instance.DestroyAll();
+        GameTime.ResetForTests();
+        Runtime.Dispose();
+    }
+}

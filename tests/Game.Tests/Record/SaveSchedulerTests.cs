@@ -1,0 +1,68 @@
+using Engine.Core;
+
+namespace Game.Tests.Record;
+
+[Collection(RecordTestCollection.Name)]
+public class SaveSchedulerTests : IDisposable
+{
+    private readonly RecordFixture fx = new();
+
+    public void Dispose()
+    {
+        GameDataManager.ResetClassWideState();
+        fx.Dispose();
+    }
+
+    private GameDataManager Manager(bool auto = true, float interval = 1f)
+    {
+        var m = new GameObject("GameDataManager").AddComponent<GameDataManager>();
+        m.isAutoSaveLocal = auto;
+        m.localSaveInterval = interval;
+        return m;
+    }
+
+    [Fact]
+    public void The_record_is_written_in_the_frame_after_the_interval_has_run_and_only_when_changed()
+    {
+        var m = Manager(interval: 0.5f);
+        GameData.Instance.AddGold(3);
+        fx.Runtime.Tick(0.25f);
+        Assert.False(fx.Settings.HasKey(GameData.key_player_data), "an uninitialised manager does not save");
+
+        m.Initialize();
+        fx.Runtime.Tick(0.25f);
+        fx.Runtime.Tick(0.25f);
+        Assert.False(fx.Settings.HasKey(GameData.key_player_data), "the interval has just been reached");
+        fx.Runtime.Tick(0.25f);
+        Assert.Contains("\"gold\":3", fx.Settings.GetString(GameData.key_player_data));
+        Assert.False(GameData.Instance.isDirty);
+
+        fx.Settings.SetString(GameData.key_player_data, "untouched");
+        for (var i = 0; i < 8; i++)
+        {
+            fx.Runtime.Tick(0.25f);
+        }
+
+        Assert.Equal("untouched", fx.Settings.GetString(GameData.key_player_data));
+    }
+
+    [Fact]
+    public void With_the_interval_save_off_only_pause_and_quit_write_the_record()
+    {
+        var m = Manager(auto: false);
+        m.Initialize();
+        GameData.Instance.AddGold(8);
+        for (var i = 0; i < 10; i++)
+        {
+            fx.Runtime.Tick(1f);
+        }
+
+        Assert.False(fx.Settings.HasKey(GameData.key_player_data));
+        fx.Runtime.SetPaused(true);
+        Assert.Contains("\"gold\":8", fx.Settings.GetString(GameData.key_player_data));
+
+        GameData.Instance.AddGold(1);
+        fx.Runtime.Quit();
+        Assert.Contains("\"gold\":9", fx.Settings.GetString(GameData.key_player_data));
+    }
+}
