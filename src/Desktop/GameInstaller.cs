@@ -1,15 +1,14 @@
 using Desktop.Cli;
-using Desktop.Showcase;
 using Engine.Core;
 
 namespace Desktop;
 
-/// <summary>Puts the game into a fresh runtime; the one place to switch to the game's own entry point.</summary>
+/// <summary>Puts the game into a fresh runtime: its compiled tables, then its own entry point.</summary>
 public static class GameInstaller
 {
     public static void Install(Runtime runtime, DesktopOptions options)
     {
-        ShowcaseScene.Register(runtime);
-        runtime.Scenes.LoadSceneAsync(ShowcaseScene.Name);
+        runtime.Resources.AddBlobRoot(Path.Combine(AppContext.BaseDirectory, "Content"));
+        GameEntry.Install(runtime, new GameOptions { ServerUrl = options.Server, Debug = options.Debug });
     }
 }

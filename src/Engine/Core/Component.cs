@@ -8,7 +8,7 @@ namespace Engine.Core;
 /// and active), OnDisable (when disabled, deactivated or destroyed after OnEnable), OnDestroy (once, when
 /// destroyed, only if Awake ran).
 /// One frame runs: input, Start of new components, Update, coroutines, LateUpdate, main-thread queue,
-/// deferred destroys and scene operations, then drawing.
+/// deferred destroys and scene operations (a coroutine waiting on one resumes right there), then drawing.
 /// Coroutines started by a component stop when it is disabled, deactivated or destroyed.
 /// </summary>
 public abstract class Component : EngineObject

@@ -79,6 +79,26 @@ public sealed class CoroutineScheduler
         running.RemoveAll(static c => c.Finished);
     }
 
+    /// <summary>
+    /// Resumes, at once, the coroutines whose long operation has just completed, so code after a scene load runs in
+    /// the same frame as the load, before the new scene's components start.
+    /// </summary>
+    internal void ResumeCompletedOperations()
+    {
+        var n = running.Count;
+        for (var i = 0; i < n && i < running.Count; i++)
+        {
+            var co = running[i];
+            if (!co.Finished && co.Waiting is AsyncOperation { IsDone: true })
+            {
+                co.Waiting = null;
+                Step(co);
+            }
+        }
+
+        running.RemoveAll(static c => c.Finished);
+    }
+
     private void Step(Coroutine co)
     {
         while (!co.Finished && co.Stack.Count > 0)

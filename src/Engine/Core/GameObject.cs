@@ -207,7 +207,7 @@ public sealed class GameObject : EngineObject
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : Component
     {
         var clone = ObjectCloner.Instantiate(original.GameObject, parent, worldPositionStays);
-        return (T)clone.Components[original.GameObject.Components.ToList().IndexOf(original)];
+        return (T)clone.Components[original.GameObject.ComponentList.IndexOf(original)];
     }
 
     /// <summary>Finds an active object by name or path in the loaded scenes.</summary>

@@ -11,7 +11,8 @@ namespace Engine.Core;
 /// One running engine: scenes, objects, clock, resources, input and drawing. The host calls <see cref="Tick"/>
 /// once per frame and then <see cref="Render"/>. Frame order (fixed):
 /// 1 input, 2 Start of new components then Update, 3 coroutines, 4 LateUpdate, 5 main-thread queue,
-/// 6 deferred destroys, 7 scene loads and unloads, then drawing when the host asks for it.
+/// 6 deferred destroys, 7 scene loads and unloads (coroutines waiting on them resume right there), then drawing
+/// when the host asks for it.
 /// Engine systems hook in at the <see cref="FramePhase"/> points between these steps.
 /// </summary>
 public sealed class Runtime : IDisposable
@@ -135,7 +136,11 @@ public sealed class Runtime : IDisposable
         RunSystems(FramePhase.AfterLateUpdate);
         MainThread.Drain();
         FlushDestroys();
-        Scenes.ProcessPending();
+        if (Scenes.ProcessPending())
+        {
+            Coroutines.ResumeCompletedOperations();
+        }
+
         FlushDestroys();
     }
 

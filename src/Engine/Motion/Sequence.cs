@@ -14,18 +14,19 @@ public sealed class Sequence : Tween
         Ease = Ease.Linear;
     }
 
-    public Sequence Append(Tween t) => Place(Duration, t, true);
+    public Sequence Append(Tween t) => Place(Duration, t);
 
-    /// <summary>Plays with the tween or callback appended last.</summary>
-    public Sequence Join(Tween t) => Place(lastAppendStart, t, false);
+    /// <summary>Starts together with the tween, callback or interval placed last.</summary>
+    public Sequence Join(Tween t) => Place(lastAppendStart, t);
 
-    public Sequence Insert(float atPosition, Tween t) => Place(MathF.Max(0, atPosition), t, false);
+    public Sequence Insert(float atPosition, Tween t) => Place(MathF.Max(0, atPosition), t);
 
     public Sequence Prepend(Tween t)
     {
         Adopt(t);
         Shift(t.FullDuration);
         items.Insert(0, (0, t));
+        lastAppendStart = 0;
         Recalculate();
         return this;
     }
@@ -47,17 +48,15 @@ public sealed class Sequence : Tween
     {
         Shift(MathF.Max(0, seconds));
         Duration += MathF.Max(0, seconds);
+        lastAppendStart = 0;
         return this;
     }
 
-    private Sequence Place(float at, Tween t, bool isAppend)
+    private Sequence Place(float at, Tween t)
     {
         Adopt(t);
         items.Add((at, t));
-        if (isAppend)
-        {
-            lastAppendStart = at;
-        }
+        lastAppendStart = at;
 
         Recalculate();
         return this;

@@ -31,6 +31,7 @@ public sealed class RenderSystem
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<IOverlayRenderer> overlays = new();
+    private readonly List<IOverlayRenderer> sortedOverlays = new();
     private readonly List<Renderer> scratch = new();
     private readonly DrawList frame = new();
     private int registrations;
@@ -112,21 +113,24 @@ public sealed class RenderSystem
             RecordCamera(frame, cam);
         }
 
-        // Stable: overlays of equal order keep the order they were added in (UI hit tests rely on it).
-        for (var i = 1; i < overlays.Count; i++)
+        // Stable, over the list kept in the order overlays were added: equal orders draw in that order
+        // (UI hit tests follow the same rule).
+        sortedOverlays.Clear();
+        sortedOverlays.AddRange(overlays);
+        for (var i = 1; i < sortedOverlays.Count; i++)
         {
-            var o = overlays[i];
+            var o = sortedOverlays[i];
             var j = i - 1;
-            while (j >= 0 && overlays[j].SortOrder > o.SortOrder)
+            while (j >= 0 && sortedOverlays[j].SortOrder > o.SortOrder)
             {
-                overlays[j + 1] = overlays[j];
+                sortedOverlays[j + 1] = sortedOverlays[j];
                 j--;
             }
 
-            overlays[j + 1] = o;
+            sortedOverlays[j + 1] = o;
         }
 
-        foreach (var o in overlays)
+        foreach (var o in sortedOverlays)
         {
             o.Record(frame);
         }

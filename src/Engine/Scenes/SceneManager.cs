@@ -185,11 +185,12 @@ public sealed class SceneManager
     }
 
     /// <summary>Carries out queued loads and unloads; each operation completes in the frame it is processed.</summary>
-    internal void ProcessPending()
+    /// <returns>Whether any operation completed.</returns>
+    internal bool ProcessPending()
     {
         if (pending.Count == 0)
         {
-            return;
+            return false;
         }
 
         var ops = pending.ToArray();
@@ -214,6 +215,8 @@ public sealed class SceneManager
 
             op.Finish();
         }
+
+        return true;
     }
 
     internal void UnloadAllNow()

@@ -21,10 +21,29 @@ public sealed class Canvas : Component, IOverlayRenderer
     /// <summary>Distance in front of the UI camera (depth only).</summary>
     public float PlaneDistance { get; set; } = 100f;
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            sortingOrder = value;
+            system?.OrderChanged();
+        }
+    }
 
     /// <summary>A nested canvas draws at its own sorting order instead of inside its parent.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set
+        {
+            overrideSorting = value;
+            system?.OrderChanged();
+        }
+    }
+
+    private int sortingOrder;
+    private bool overrideSorting;
 
     public RectTransform RectTransform => UiUtil.Rect(this);
 

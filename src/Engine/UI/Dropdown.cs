@@ -189,6 +189,12 @@ public class Dropdown : Selectable, IPointerClickHandler
         Hide();
     }
 
+    protected internal override void OnCloned(Component source)
+    {
+        openList = null;
+        blocker = null;
+    }
+
     private void Choose(int index)
     {
         Value = index;

@@ -240,6 +240,8 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         UpdateDisplay();
     }
 
+    protected internal override void OnCloned(Component source) => focused = false;
+
     private void Move(int to, bool extend)
     {
         caret = Math.Clamp(to, 0, value.Length);

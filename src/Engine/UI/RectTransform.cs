@@ -29,6 +29,10 @@ public class RectTransform : Transform
     private int ownVersion = 1;
     private int rectVersion;
 
+    // Bumped by any change that can move a rectangle; lets a rectangle skip its checks when nothing changed.
+    private static int epoch;
+    private int checkedEpoch = -1;
+
     /// <summary>Bumped whenever the rectangle's size or pivot changes; children and layout compare it.</summary>
     public int RectVersion
     {
@@ -75,7 +79,7 @@ public class RectTransform : Transform
 
             var ap = AnchoredPosition;
             pivot = value;
-            ownVersion++;
+            Changed();
             EnsureLayout();
             AnchoredPosition = ap;
         }
@@ -92,7 +96,7 @@ public class RectTransform : Transform
             }
 
             sizeDelta = value;
-            ownVersion++;
+            Changed();
         }
     }
 
@@ -234,11 +238,18 @@ public class RectTransform : Transform
     /// <summary>Brings the anchor reference point and size up to date with the parent's rectangle.</summary>
     public void EnsureLayout()
     {
+        var e = Volatile.Read(ref epoch);
+        if (e == checkedEpoch)
+        {
+            return;
+        }
+
         var p = Parent;
         var prt = p as RectTransform;
         var pv = prt?.RectVersion ?? 0;
         if (p == refParent && pv == refParentVersion && ownVersion == refOwnVersion)
         {
+            checkedEpoch = e;
             return;
         }
 
@@ -263,20 +274,11 @@ public class RectTransform : Transform
 
         // Pivot changes alter the rectangle relative to the pivot even when the size stays.
         rectVersion++;
+        Interlocked.Increment(ref epoch);
         if (sameParent && oldRef != newRef)
         {
             var lp = LocalPosition;
             LocalPosition = new Vector3(lp.X + newRef.X - oldRef.X, lp.Y + newRef.Y - oldRef.Y, lp.Z);
-        }
-    }
-
-    /// <summary>A copy keeps its anchored place: its copied layout cache is re-pointed from the source's parent to its own.</summary>
-    protected internal override void OnCloned(Component source)
-    {
-        base.OnCloned(source);
-        if (source is RectTransform src && src.refParent == src.Parent)
-        {
-            refParent = Parent;
         }
     }
 
@@ -290,7 +292,7 @@ public class RectTransform : Transform
         var ap = AnchoredPosition;
         anchorMin = min;
         anchorMax = max;
-        ownVersion++;
+        Changed();
         EnsureLayout();
         AnchoredPosition = ap;
     }
@@ -303,7 +305,7 @@ public class RectTransform : Transform
         if (sizeDelta != newSize)
         {
             sizeDelta = newSize;
-            ownVersion++;
+            Changed();
         }
 
         EnsureLayout();
@@ -328,11 +330,29 @@ public class RectTransform : Transform
             anchorMax = rt.anchorMax;
             pivot = rt.pivot;
             sizeDelta = rt.sizeDelta;
-            ownVersion++;
+            Changed();
         }
     }
 
-    protected override void OnChildrenChanged() => layoutVersion++;
+    protected override void OnChildrenChanged()
+    {
+        layoutVersion++;
+        Interlocked.Increment(ref epoch);
+    }
+
+    private void Changed()
+    {
+        ownVersion++;
+        Interlocked.Increment(ref epoch);
+    }
+
+    protected internal override void OnCloned(Component source)
+    {
+        // The copy's values match its copied tree; from here on its parent is its own.
+        refParent = Parent;
+        checkedEpoch = -1;
+        Interlocked.Increment(ref epoch);
+    }
 
     private Vector2 ParentSize() => (Parent as RectTransform)?.Size ?? Vector2.Zero;
 }

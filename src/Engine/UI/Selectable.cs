@@ -121,6 +121,8 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 
     protected virtual void DoStateTransition(SelectionState state, bool instant)
     {
+        // A graphic added after the control is still found.
+        TargetGraphic ??= GetComponent<Graphic>();
         if (Transition != Transition.ColorTint || !TargetGraphic.IsAlive())
         {
             return;

@@ -77,4 +77,6 @@ public sealed class ToggleGroup : Component
             }
         }
     }
+
+    protected internal override void OnCloned(Component source) => toggles.Clear();
 }

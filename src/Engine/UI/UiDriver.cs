@@ -106,8 +106,17 @@ public sealed class UiDriver
     /// <summary>The object of the topmost graphic under a screen point.</summary>
     public GameObject? HitAt(Vector2 screen) => UiSystem.Get(runtime).Raycast(screen)?.GameObject;
 
-    /// <summary>Taps the centre of the object at <paramref name="path"/>; fails when it is not there.</summary>
-    public void Tap(string path) => TapAt(ScreenPointOf(Find(path)));
+    /// <summary>Taps the centre of the object at <paramref name="path"/>; fails when it is not there or hidden by a zero scale.</summary>
+    public void Tap(string path)
+    {
+        var go = Find(path);
+        if (!IsShown(path))
+        {
+            throw new InvalidOperationException($"UI object \"{path}\" is hidden (scaled to zero or off every canvas).");
+        }
+
+        TapAt(ScreenPointOf(go));
+    }
 
     public void Tap(GameObject go) => TapAt(ScreenPointOf(go));
 

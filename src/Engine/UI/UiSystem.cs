@@ -70,6 +70,8 @@ public sealed class UiSystem : IFrameSystem
         stamp++;
     }
 
+    internal void OrderChanged() => stamp++;
+
     internal void Unregister(Canvas c)
     {
         canvases.Remove(c);
@@ -211,19 +213,28 @@ public sealed class UiSystem : IFrameSystem
         return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
+    /// <summary>Group alpha above a nested canvas; 0 when an ancestor hides it by a zero scale.</summary>
     private static float AncestorAlpha(Transform? t)
     {
         var alpha = 1f;
+        var groups = true;
         for (; t != null; t = t.Parent)
         {
+            if (UiUtil.IsZeroScale(t))
+            {
+                return 0;
+            }
+
+            if (!groups)
+            {
+                continue;
+            }
+
             var g = t.GameObject.GetComponent<CanvasGroup>();
             if (g != null && g.Enabled)
             {
                 alpha *= g.Alpha;
-                if (g.IgnoreParentGroups)
-                {
-                    break;
-                }
+                groups = !g.IgnoreParentGroups;
             }
         }
 

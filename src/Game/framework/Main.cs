@@ -28,9 +28,15 @@ public class Main : Component
 
     public void OnGameStart()
     {
+        GameWorld.Instance.Init();
         var ui = UIManager.Instance;
         ui.Show<HomePanel>(4, false, true, true, null);
         ui.Show<TopPanel>(48, false, true, false, null);
+        if (NewyearPanel.CanSignIn() && LevelManager.Instance.StarLevel >= 2)
+        {
+            ui.Show<NewyearPanel>(4, true, true, true, null);
+        }
+
         AD.Instance.RefreshNativeAdLoadFlag();
         AD.Instance.SetUnselected();
     }

@@ -7,7 +7,12 @@ public static class LoginScene
     /// <param name="online">Whether a game server is configured; steps that need one are switched off without it.</param>
     public static void Build(Scene scene, bool online)
     {
-        ServiceObject.Build();
+        var sdk = ServiceObject.Build();
+
+        // The clock rides on the service object, which moves into the main scene. It trusts the device until a
+        // timestamp service is configured.
+        var clock = sdk.AddComponent<GameTime>();
+        clock.m_debug = Runtime.Current.Settings.GetString(GameTime.TimeServiceHostKey, "").Trim().Length == 0;
 
         var panel = LoadingScreen.Instantiate(Runtime.Current);
 

@@ -98,6 +98,39 @@ public sealed class SceneTests : IDisposable
         Assert.Equal("Main", new GameObject("fresh").Scene!.Name);
     }
 
+    private sealed class SeesActiveScene : Component
+    {
+        public string? ActiveAtStart;
+
+        protected internal override void Start() => ActiveAtStart = Runtime.Scenes.ActiveScene.Name;
+    }
+
+    [Fact]
+    public void Code_after_a_load_runs_in_the_same_frame_before_the_new_scene_starts()
+    {
+        SeesActiveScene? probe = null;
+        runtime.Scenes.Register("Login", _ => new GameObject("LoginRoot"));
+        runtime.Scenes.Register("Main", _ => probe = new GameObject("MainRoot").AddComponent<SeesActiveScene>());
+        runtime.Scenes.LoadSceneAsync("Login");
+        runtime.Tick(1 / 60f);
+        var switchedAtFrame = -1;
+        runtime.StartCoroutine(Switch());
+        for (var i = 0; i < 4; i++)
+        {
+            runtime.Tick(1 / 60f);
+        }
+
+        Assert.Equal("Main", probe!.ActiveAtStart);
+        Assert.Equal(2, switchedAtFrame);
+
+        IEnumerator Switch()
+        {
+            yield return runtime.Scenes.LoadSceneAsync("Main", LoadSceneMode.Additive);
+            runtime.Scenes.SetActiveScene(runtime.Scenes.GetSceneByName("Main")!);
+            switchedAtFrame = runtime.Clock.FrameCount;
+        }
+    }
+
     [Fact]
     public void Loading_an_unregistered_scene_is_refused_clearly()
     {

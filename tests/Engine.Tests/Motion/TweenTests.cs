@@ -203,6 +203,31 @@ public class TweenTests
     }
 
     [Fact]
+    public void EndlessLoopsRunUntilKilledPauseHoldsAndDelayedCallFiresOnce()
+    {
+        using var rt = new Runtime();
+        var v = 0f;
+        var calls = 0;
+        var loop = DOTween.To(() => v, x => v = x, 1f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        DOTween.DelayedCall(0.3f, () => calls++);
+        Run(rt, 50);
+        Assert.True(loop.IsActive);
+        Assert.Equal(1, calls);
+
+        loop.Pause();
+        var held = v;
+        Run(rt, 3);
+        Assert.Equal(held, v);
+        loop.Play();
+        Run(rt, 1);
+        Assert.NotEqual(held, v);
+
+        loop.Kill();
+        Run(rt, 1);
+        Assert.Equal(0, TweenManager.Get(rt).Count);
+    }
+
+    [Fact]
     public void CurveEvaluatesThroughItsKeys()
     {
         var c = AnimationCurve.Linear(0, 0, 2, 4);

@@ -33,6 +33,25 @@ public class HitTestTests
     }
 
     [Fact]
+    public void DrawingAndHitsAgreeOnEqualOrdersAfterAnOrderChange()
+    {
+        using var rt = new Runtime();
+        var log = new List<string>();
+        var a = UiFixture.RootCanvas("A", 4);
+        var b = UiFixture.RootCanvas("B", 0);
+        MakeButton(a.Transform, "InA", new Vector2(100, 100), Vector2.Zero, log).GetComponent<Image>()!.Color = Color.Red;
+        MakeButton(b.Transform, "InB", new Vector2(100, 100), Vector2.Zero, log).GetComponent<Image>()!.Color = Color.Blue;
+        var driver = new UiDriver(rt);
+        rt.Render();
+        b.SortingOrder = 4;
+
+        driver.TapAt(new Vector2(540, 960));
+        var list = rt.Render();
+        Assert.Equal(new[] { "InB" }, log);
+        Assert.Equal(Color.Blue, list.Vertices[^1].Color);
+    }
+
+    [Fact]
     public void LaterSiblingIsOnTopAndNestedOverrideCanvasSortsByItsOwnOrder()
     {
         using var rt = new Runtime();
@@ -89,6 +108,29 @@ public class HitTestTests
         driver.Tap("Home/Shop");
         Assert.Equal(new[] { "Ok", "Shop" }, log);
         Assert.False(driver.IsShown("Shell/Ok"));
+    }
+
+    [Fact]
+    public void SortingCanvasInsideAHiddenShellIsNeitherDrawnNorTouchable()
+    {
+        using var rt = new Runtime();
+        var log = new List<string>();
+        var root = UiFixture.RootCanvas();
+        var shell = UiFixture.Child(root.Transform, "Shell", Vector2.Zero);
+        shell.StretchToParent();
+        var fx = UiFixture.Child(shell, "Effects", new Vector2(300, 300));
+        var c = fx.GameObject.AddComponent<Canvas>();
+        c.OverrideSorting = true;
+        c.SortingOrder = 30;
+        MakeButton(fx, "Claim", new Vector2(100, 100), Vector2.Zero, log);
+        var driver = new UiDriver(rt);
+        rt.Tick(1 / 60f);
+        Assert.NotEmpty(rt.Render().Vertices);
+
+        shell.LocalScale = Vector3.Zero;
+        driver.TapAt(new Vector2(540, 960));
+        Assert.Empty(log);
+        Assert.Empty(rt.Render().Vertices);
     }
 
     [Fact]

@@ -78,6 +78,22 @@ public class ScrollTests
     }
 
     [Fact]
+    public void MouseWheelScrollsTheViewUnderThePointer()
+    {
+        using var rt = new Runtime();
+        var canvas = UiFixture.RootCanvas();
+        var s = ScrollView("List", canvas.Transform, 3000);
+        s.MovementType = MovementType.Clamped;
+        rt.Input.FeedPointerMove(0, new Vector2(540, 960));
+        rt.Input.FeedScroll(-3);
+        rt.Tick(1 / 60f);
+        Assert.Equal(90f, s.Content!.AnchoredPosition.Y, 2);
+        rt.Input.FeedScroll(10);
+        rt.Tick(1 / 60f);
+        Assert.Equal(0f, s.Content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
     public void MaskClipsDrawingAndHitsOutsideTheViewport()
     {
         using var rt = new Runtime();

@@ -65,7 +65,9 @@ public class SceneSwitchTests
         Assert.Single(sdks);
         Assert.Same(loginSdk, sdks[0]);
         Assert.True(Main.isLoading);
+        Assert.True(GameTime.isValid, "the offline clock came along with the service object");
         Until(runtime, () => Olvane.UIManager.Instance.FindUI<HomePanel>() != null, "the home screen is open");
+        Assert.True(GameWorld.Instance.IsInitialized, "play started before the first screens");
         var shown = new List<string>();
         Olvane.UIManager.Instance.GetCurrentShowPanel(shown);
         Assert.Equal(new[] { "HomePanel", "TopPanel" }, shown);

@@ -15,23 +15,9 @@ public class MonoManagerBase<T> : Component where T : MonoManagerBase<T>, new()
     protected bool isInitialize;
     protected bool isBegined;
 
-    public static T Instance
-    {
-        get
-        {
-            var current = m_instance;
-            if (current == null || current.IsDestroyed || current.GameObject.Runtime != Runtime.CurrentOrNull)
-            {
-                current = SceneSingletons.FindOrCreate<T>();
-                m_instance = current;
-            }
+    public static T Instance => SceneSingletons.Resolve(ref m_instance);
 
-            return current;
-        }
-    }
-
-    public static bool HasInstance =>
-        m_instance != null && !m_instance.IsDestroyed && m_instance.GameObject.Runtime == Runtime.CurrentOrNull;
+    public static bool HasInstance => SceneSingletons.IsLive(m_instance);
 
     public bool IsInitialized => isInitialize;
 

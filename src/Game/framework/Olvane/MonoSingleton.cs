@@ -8,24 +8,10 @@ public class MonoSingleton<T> : Component where T : Component, new()
     [ThreadStatic]
     private static T? m_instance;
 
-    public static T Instance
-    {
-        get
-        {
-            var current = m_instance;
-            if (current == null || current.IsDestroyed || current.GameObject.Runtime != Runtime.CurrentOrNull)
-            {
-                current = SceneSingletons.FindOrCreate<T>();
-                m_instance = current;
-            }
-
-            return current;
-        }
-    }
+    public static T Instance => SceneSingletons.Resolve(ref m_instance);
 
     /// <summary>True when a live instance is stored, without finding or creating one.</summary>
-    public static bool HasInstance =>
-        m_instance != null && !m_instance.IsDestroyed && m_instance.GameObject.Runtime == Runtime.CurrentOrNull;
+    public static bool HasInstance => SceneSingletons.IsLive(m_instance);
 
     /// <summary>The creation hook: the newest component of this type becomes the instance. Overrides call the base first.</summary>
     protected override void Awake()
