@@ -13,6 +13,7 @@ public sealed class BenchLineTests : IDisposable
         Assert.True(code == 0, $"exit {code}: {err}");
         foreach (var line in new[]
         {
+            @"ui\.mean [0-9.]+ ms \(budget 2 ms\)",
             @"path\.mean [0-9.]+ ms \(budget 1 ms\)",
             @"tables\.load_all [0-9.]+ ms \(budget 50 ms\)",
             @"record\.save [0-9.]+ ms \(budget 10 ms\)",

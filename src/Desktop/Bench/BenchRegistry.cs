@@ -11,6 +11,7 @@ public static class BenchRegistry
     private static readonly List<(string Name, Func<Runtime, int, BenchResult> Run)> benches = new()
     {
         ("frame", FrameBench),
+        ("ui", (r, _) => SubsystemBenches.Ui(r)),
         ("path", (r, _) => SubsystemBenches.Path(r)),
         ("tables", (r, _) => SubsystemBenches.Tables(r)),
         ("record", (r, _) => SubsystemBenches.Record(r)),

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI.Benchmarks;
 using Engine.World.Benchmarks;
 using Olvane;
 
@@ -10,12 +11,18 @@ namespace Desktop.Bench;
 /// </summary>
 public static class SubsystemBenches
 {
+    public const double UiBudgetMs = 2;
     public const double PathBudgetMs = 1;
     public const double TablesBudgetMs = 50;
     public const double RecordBudgetMs = 10;
 
     // Ten seconds at 60 frames: every agent re-plans ten times.
     private const int PathFrames = 600;
+    private const int UiFrames = 600;
+
+    /// <summary>A canvas of 500 images and 200 labels: mean milliseconds per frame to lay out and record it.</summary>
+    public static BenchResult Ui(Runtime game) =>
+        new BenchResult().Add("mean", Isolated(game, r => UiBench.Run(r, UiFrames)), "ms", UiBudgetMs);
 
     /// <summary>200 agents re-planning once a second on a 200 x 120 grid: mean milliseconds per frame.</summary>
     public static BenchResult Path(Runtime game)
