@@ -49,10 +49,12 @@ public static class BenchRegistry
     }
 
     /// <summary>Runs every benchmark; one that fails is reported and the rest still run. False when any failed.</summary>
-    public static bool RunAll(Runtime runtime, int frames, TextWriter output)
+    public static bool RunAll(Runtime runtime, int frames, TextWriter output) => RunAll(benches, runtime, frames, output);
+
+    internal static bool RunAll(IReadOnlyList<(string Name, Func<Runtime, int, BenchResult> Run)> list, Runtime runtime, int frames, TextWriter output)
     {
         var ok = true;
-        foreach (var (name, run) in benches)
+        foreach (var (name, run) in list)
         {
             BenchResult result;
             try
