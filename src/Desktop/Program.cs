@@ -85,7 +85,7 @@ public static class Program
             {
                 // Scene loads finish at the end of a frame; measure the scene, not its loading.
                 runtime.Tick(DesktopOptions.Step);
-                BenchRegistry.RunAll(runtime, options.FrameLimit ?? 600, Console.Out);
+                code = BenchRegistry.RunAll(runtime, options.FrameLimit ?? 600, Console.Out) ? 0 : Failed;
             }
             else if (options.Headless)
             {

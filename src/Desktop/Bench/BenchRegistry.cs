@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Core;
+using Engine.Services;
 
 namespace Desktop.Bench;
 
@@ -10,6 +11,10 @@ public static class BenchRegistry
     private static readonly List<(string Name, Func<Runtime, int, BenchResult> Run)> benches = new()
     {
         ("frame", FrameBench),
+        ("ui", (r, _) => SubsystemBenches.Ui(r)),
+        ("path", (r, _) => SubsystemBenches.Path(r)),
+        ("tables", (r, _) => SubsystemBenches.Tables(r)),
+        ("record", (r, _) => SubsystemBenches.Record(r)),
     };
 
     public static IReadOnlyList<string> Names
@@ -43,16 +48,43 @@ public static class BenchRegistry
         benches.Add((name, run));
     }
 
-    public static void RunAll(Runtime runtime, int frames, TextWriter output)
+    /// <summary>Runs every benchmark; one that fails is reported and the rest still run. False when any failed.</summary>
+    public static bool RunAll(Runtime runtime, int frames, TextWriter output) => RunAll(benches, runtime, frames, output);
+
+    internal static bool RunAll(IReadOnlyList<(string Name, Func<Runtime, int, BenchResult> Run)> list, Runtime runtime, int frames, TextWriter output)
     {
-        foreach (var (name, run) in benches)
+        var ok = true;
+        foreach (var (name, run) in list)
         {
-            var result = run(runtime, frames);
-            foreach (var (figure, value, unit) in result.Figures)
+            BenchResult result;
+            try
             {
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: {name}.{figure} {value:0.###} {unit}"));
+                result = run(runtime, frames);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Error($"Benchmark {name} failed: {e.Message}");
+                ok = false;
+                continue;
+            }
+            finally
+            {
+                runtime.MakeCurrent();
+            }
+
+            foreach (var (figure, value, unit, budget) in result.Figures)
+            {
+                var line = string.Create(CultureInfo.InvariantCulture, $"bench: {name}.{figure} {value:0.###} {unit}");
+                if (budget is { } b)
+                {
+                    line += string.Create(CultureInfo.InvariantCulture, $" (budget {b:0.###} {unit})");
+                }
+
+                output.WriteLine(line);
             }
         }
+
+        return ok;
     }
 
     /// <summary>Frame time of the current scene (update and draw-list recording) and managed memory.</summary>

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Audio;
 
 /// <summary>A playing sound; the backend advances it on its own.</summary>
@@ -27,31 +29,55 @@ public interface IAudioBackend
     IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop);
 }
 
-/// <summary>Silent backend: voices keep time so game logic that waits for a sound still works.</summary>
+/// <summary>
+/// Silent backend: voices keep time on the runtime's frame clock (unscaled, as sound ignores time scale), so game
+/// logic that waits for a sound still works and fixed-step runs stay repeatable.
+/// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
+    /// <summary>How many clip names <see cref="Played"/> keeps.</summary>
+    public const int HistoryLength = 64;
+
+    private readonly FrameClock? clock;
+
+    /// <param name="clock">The clock voices count on; null uses the current runtime's clock when a sound starts.</param>
+    public NullAudioBackend(FrameClock? clock = null) => this.clock = clock;
+
     public bool Available => false;
 
+    /// <summary>Names of the last <see cref="HistoryLength"/> clips played, oldest first.</summary>
     public List<string> Played { get; } = new();
 
     public IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
+        // A long session must not grow this without bound.
+        if (Played.Count >= HistoryLength)
+        {
+            Played.RemoveRange(0, Played.Count - HistoryLength + 1);
+        }
+
         Played.Add(clip.Name);
-        return new SilentVoice(clip, loop) { Volume = volume, Pitch = pitch };
+        return new SilentVoice(clip.Length, loop, clock ?? Runtime.CurrentOrNull?.Clock) { Volume = volume, Pitch = pitch };
     }
 
     private sealed class SilentVoice : IAudioVoice
     {
-        private readonly DateTime end;
+        private readonly double length;
+        private readonly FrameClock? clock;
+        private readonly double start;
+        private double? pausedAt;
+        private double pausedTotal;
         private bool stopped;
 
-        public SilentVoice(AudioClip clip, bool loop)
+        public SilentVoice(double length, bool loop, FrameClock? clock)
         {
+            this.length = length;
+            this.clock = clock;
             Loop = loop;
-            end = DateTime.UtcNow.AddSeconds(clip.Length);
+            start = Now;
         }
 
-        public bool IsPlaying => !stopped && (Loop || DateTime.UtcNow < end);
+        public bool IsPlaying => !stopped && (Loop || Elapsed < length);
 
         public float Volume { get; set; }
 
@@ -59,10 +85,22 @@ public sealed class NullAudioBackend : IAudioBackend
 
         public bool Loop { get; set; }
 
+        // Without any clock there is no time to wait for: a one-shot counts as already over.
+        private double Elapsed => clock == null ? length : (pausedAt ?? Now) - start - pausedTotal;
+
+        private double Now => clock?.UnscaledTime ?? 0;
+
         public void Stop() => stopped = true;
 
-        public void Pause() { }
+        public void Pause() => pausedAt ??= Now;
 
-        public void Resume() { }
+        public void Resume()
+        {
+            if (pausedAt is { } p)
+            {
+                pausedTotal += Now - p;
+                pausedAt = null;
+            }
+        }
     }
 }

@@ -39,7 +39,7 @@ public sealed class Runtime : IDisposable
         DeviceClock = options.DeviceClock ?? new SystemClock();
         Settings = options.Settings ?? new SettingsStore(null);
         Platform = options.Platform ?? new NullPlatform();
-        Audio = options.Audio ?? new NullAudioBackend();
+        Audio = options.Audio ?? new NullAudioBackend(Clock);
         TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
         Rendering = new RenderSystem(this);
         Http = new HttpService(MainThread);

@@ -19,6 +19,16 @@ public enum TextAnchor
 /// <summary>Text placed in the world (signs over regions); lines split at '\n'.</summary>
 public sealed class TextMesh : Renderer
 {
+    // Split and measured once per text, size and measurer, not every frame.
+    private string? cachedText;
+    private float cachedSize;
+    private ITextMeasurer? cachedMeasurer;
+    private string[] lines = Array.Empty<string>();
+    private float[] lineWidths = Array.Empty<float>();
+    private float width;
+    private float height;
+    private float lineHeight;
+
     public string Text { get; set; } = "";
 
     /// <summary>Font size in pixels at <see cref="CharacterSize"/> world units per 100 pixels.</summary>
@@ -53,24 +63,23 @@ public sealed class TextMesh : Renderer
             return;
         }
 
-        var measurer = Runtime.TextMeasurer;
-        var lines = Text.Split('\n');
-        var lineH = measurer.LineHeight(FontSize);
-        var (w, h) = Measure();
+        Layout();
+        var w = width;
+        var h = height;
         var scale = WorldPerPixel * view.PixelsPerUnit * Transform.LossyScale.Y;
         var p = Transform.Position;
         var (ox, oy) = AnchorOffset(w * WorldPerPixel, h * WorldPerPixel);
         var topLeft = view.ToTarget(new Vector2(p.X + ox, p.Y + oy + h * WorldPerPixel));
         for (var i = 0; i < lines.Length; i++)
         {
-            var lw = measurer.Measure(lines[i], FontSize).X;
+            var lw = lineWidths[i];
             var dx = Anchor is TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter ? (w - lw) / 2
                 : Anchor is TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight ? w - lw : 0;
             list.AddText(new TextRun
             {
                 Text = lines[i],
                 FontSize = FontSize,
-                Position = topLeft + new Vector2(dx, i * lineH) * scale,
+                Position = topLeft + new Vector2(dx, i * lineHeight) * scale,
                 Scale = new Vector2(scale),
                 Color = Color,
                 OutlineColor = OutlineColor,
@@ -81,15 +90,33 @@ public sealed class TextMesh : Renderer
 
     private (float W, float H) Measure()
     {
+        Layout();
+        return (width, height);
+    }
+
+    private void Layout()
+    {
         var measurer = Runtime.TextMeasurer;
-        var lines = Text.Split('\n');
-        var w = 0f;
-        foreach (var l in lines)
+        var text = Text ?? "";
+        if (string.Equals(text, cachedText, StringComparison.Ordinal) && cachedSize == FontSize && ReferenceEquals(measurer, cachedMeasurer))
         {
-            w = MathF.Max(w, measurer.Measure(l, FontSize).X);
+            return;
         }
 
-        return (w, lines.Length * measurer.LineHeight(FontSize));
+        lines = text.Split('\n');
+        lineWidths = new float[lines.Length];
+        width = 0f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            lineWidths[i] = measurer.Measure(lines[i], FontSize).X;
+            width = MathF.Max(width, lineWidths[i]);
+        }
+
+        lineHeight = measurer.LineHeight(FontSize);
+        height = lines.Length * lineHeight;
+        cachedText = text;
+        cachedSize = FontSize;
+        cachedMeasurer = measurer;
     }
 
     private (float X, float Y) AnchorOffset(float w, float h)

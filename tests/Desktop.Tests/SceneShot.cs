@@ -1,0 +1,110 @@
+using System.Numerics;
+using Desktop.Art;
+using Desktop.Host;
+using Desktop.Rendering;
+using Desktop.Text;
+using Engine.Core;
+using Engine.Rendering;
+using SkiaSharp;
+using Game = Microsoft.Xna.Framework.Game;
+using GraphicsDeviceManager = Microsoft.Xna.Framework.GraphicsDeviceManager;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Builds a scene in a fresh runtime with the program's art and fonts, draws it in a real window at the default
+/// window size, and writes the frame as a PNG screenshot that the test reads back. Needs a display.
+/// </summary>
+internal static class SceneShot
+{
+    public const int Width = WindowHost.DefaultWidth;
+    public const int Height = WindowHost.DefaultHeight;
+
+    private sealed class Window : Game
+    {
+        public Window()
+        {
+            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = Width, PreferredBackBufferHeight = Height };
+        }
+    }
+
+    /// <summary>Screenshot pixel of a world point seen by a camera (the frame fills the window).</summary>
+    public static (int X, int Y) Pixel(Camera camera, Vector2 world)
+    {
+        var t = camera.View.ToTarget(world);
+        return ((int)(t.X * Width / camera.Runtime.Screen.Width), (int)(t.Y * Height / camera.Runtime.Screen.Height));
+    }
+
+    /// <summary>Pixels matching <paramref name="match"/> in the world rectangle <paramref name="area"/>.</summary>
+    public static int Count(SKBitmap shot, Camera camera, Rect area, Func<SKColor, bool> match)
+    {
+        var (x0, y0) = Pixel(camera, new Vector2(area.XMin, area.YMax));
+        var (x1, y1) = Pixel(camera, new Vector2(area.XMax, area.YMin));
+        return Count(shot, x0, y0, x1, y1, match);
+    }
+
+    /// <summary>Pixels matching <paramref name="match"/> in a rectangle of screenshot pixels, end exclusive.</summary>
+    public static int Count(SKBitmap shot, int x0, int y0, int x1, int y1, Func<SKColor, bool> match)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, y0); y < Math.Min(shot.Height, y1); y++)
+        {
+            for (var x = Math.Max(0, x0); x < Math.Min(shot.Width, x1); x++)
+            {
+                n += match(shot.GetPixel(x, y)) ? 1 : 0;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>True when a pixel is within <paramref name="tolerance"/> of a colour on every channel.</summary>
+    public static bool Near(SKColor c, Color expected, int tolerance = 14) =>
+        Math.Abs(c.Red - expected.R * 255) <= tolerance && Math.Abs(c.Green - expected.G * 255) <= tolerance && Math.Abs(c.Blue - expected.B * 255) <= tolerance;
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> fixed steps after <paramref name="build"/>, takes the screenshot, and hands it
+    /// to <paramref name="check"/> while the scene is still alive, so the check can read its layout.
+    /// </summary>
+    public static void Capture(string png, Action<Runtime> build, Action<Runtime, SKBitmap> check, int frames = 2)
+    {
+        // Without a display SDL opens no real window and the read-back is not the frame.
+        Assert.False(
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "Screenshot tests need a display: run them under xvfb-run, as test.sh does.");
+        using var window = new Window();
+        window.RunOneFrame();
+        var fonts = FontChain.Load(null);
+        var art = new ArtLibrary();
+        CommonArt.RegisterAll(art);
+        using var renderer = new GpuRenderer(window.GraphicsDevice, fonts.System);
+        renderer.Upload(art);
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, TextMeasurer = new FontTextMeasurer(fonts.System) });
+        runtime.Resources.AddProvider(art.Provide);
+        runtime.Rendering.Backend = renderer;
+        runtime.Screen.SetWindowSize(Width, Height);
+        build(runtime);
+        for (var i = 0; i < frames; i++)
+        {
+            runtime.Tick(1 / 60f);
+        }
+
+        renderer.DrawFrame(runtime.Render(), Width, Height);
+        var pixels = new XColor[Width * Height];
+        window.GraphicsDevice.GetBackBufferData(pixels);
+        var rgba = new byte[pixels.Length * 4];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            rgba[4 * i] = pixels[i].R;
+            rgba[4 * i + 1] = pixels[i].G;
+            rgba[4 * i + 2] = pixels[i].B;
+        }
+
+        Screenshot.WritePng(png, Width, Height, rgba);
+        using var shot = SKBitmap.Decode(png);
+        Assert.True(shot != null, "the screenshot reads back as a PNG: " + png);
+        Assert.Equal((Width, Height), (shot!.Width, shot.Height));
+        check(runtime, shot);
+    }
+}

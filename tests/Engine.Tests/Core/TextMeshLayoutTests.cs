@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Tests.Core;
+
+public sealed class TextMeshLayoutTests
+{
+    /// <summary>Counts measurements, so a test can tell a cached layout from a fresh one.</summary>
+    private sealed class CountingMeasurer : ITextMeasurer
+    {
+        private readonly ApproximateTextMeasurer inner = new();
+
+        public int Calls { get; private set; }
+
+        public Vector2 Measure(string text, float fontSize)
+        {
+            Calls++;
+            return inner.Measure(text, fontSize);
+        }
+
+        public float LineHeight(float fontSize) => inner.LineHeight(fontSize);
+    }
+
+    [Fact]
+    public void Text_is_measured_once_until_its_text_or_size_changes_and_draws_the_same_each_frame()
+    {
+        var measurer = new CountingMeasurer();
+        using var runtime = new Runtime(new RuntimeOptions { TextMeasurer = measurer });
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var text = new GameObject("Sign").AddComponent<TextMesh>();
+        text.Text = "火锅\nHot pot";
+        text.FontSize = 40;
+        runtime.Tick(1 / 60f);
+
+        TextRun[] Frame()
+        {
+            var list = runtime.Render();
+            return list.Texts.ToArray();
+        }
+
+        var first = Frame();
+        var afterFirst = measurer.Calls;
+        var again = Frame();
+        _ = text.Bounds;
+        Assert.Equal(afterFirst, measurer.Calls);
+        Assert.Equal(new[] { "火锅", "Hot pot" }, again.Select(t => t.Text));
+        Assert.Equal(first.Select(t => t.Position), again.Select(t => t.Position));
+
+        // Centred lines: the narrower one starts further right.
+        Assert.True(again[0].Position.X > again[1].Position.X, "the shorter line is centred");
+
+        var wide = text.Bounds.Width;
+        text.Text = "火锅\nHot pot, spicy";
+        Assert.True(text.Bounds.Width > wide, "a longer line widens the bounds");
+        Assert.True(measurer.Calls > afterFirst, "new text is measured");
+        Assert.Equal("Hot pot, spicy", Frame()[1].Text);
+
+        var counted = measurer.Calls;
+        var narrow = text.Bounds.Width;
+        text.FontSize = 80;
+        Assert.Equal(2 * narrow, text.Bounds.Width, 2);
+        Assert.True(measurer.Calls > counted, "a new size is measured");
+    }
+}
