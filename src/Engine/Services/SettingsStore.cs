@@ -13,9 +13,9 @@ namespace Engine.Services;
 /// </summary>
 public sealed class SettingsStore
 {
-    private static readonly JsonSerializerOptions WriteOptions = new()
+    private static readonly JsonWriterOptions WriterOptions = new()
     {
-        WriteIndented = true,
+        Indented = true,
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 
@@ -102,22 +102,35 @@ public sealed class SettingsStore
                 Directory.CreateDirectory(dir);
             }
 
-            var root = new JsonObject();
-            foreach (var key in order)
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
             {
-                var e = entries[key];
-                root[key] = e.Kind switch
+                // Written straight to the file: a large entry (the player record) is not copied through a document.
+                using (var w = new Utf8JsonWriter(fs, WriterOptions))
                 {
-                    Kind.Int => new JsonObject { ["i"] = e.Int },
-                    Kind.Float => new JsonObject { ["f"] = e.Float },
-                    _ => new JsonObject { ["s"] = e.Text },
-                };
-            }
+                    w.WriteStartObject();
+                    foreach (var key in order)
+                    {
+                        var e = entries[key];
+                        w.WriteStartObject(key);
+                        switch (e.Kind)
+                        {
+                            case Kind.Int:
+                                w.WriteNumber("i", e.Int);
+                                break;
+                            case Kind.Float:
+                                w.WriteNumber("f", e.Float);
+                                break;
+                            default:
+                                w.WriteString("s", e.Text);
+                                break;
+                        }
 
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(root, WriteOptions);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
+                        w.WriteEndObject();
+                    }
+
+                    w.WriteEndObject();
+                }
+
                 fs.Flush(flushToDisk: true);
             }
 
