@@ -2,8 +2,8 @@ using Engine.Services;
 using Olvane;
 
 /// <summary>
-/// The game loop's scene singleton. Only its start-of-play entry exists so far; the restaurant's loop is built
-/// with the restaurant itself.
+/// The game loop's scene singleton. Only its start-of-play entry exists so far, starting the save scheduler; the
+/// restaurant's loop is built with the restaurant itself.
 /// </summary>
 public class GameWorld : MonoSingleton<GameWorld>
 {
@@ -12,6 +12,7 @@ public class GameWorld : MonoSingleton<GameWorld>
     public void Init()
     {
         IsInitialized = true;
+        GameDataManager.Instance.Initialize();
         Log.Debug("GameWorld.Init");
     }
 }

@@ -71,6 +71,11 @@ public class SceneSwitchTests
         var shown = new List<string>();
         Olvane.UIManager.Instance.GetCurrentShowPanel(shown);
         Assert.Equal(new[] { "HomePanel", "TopPanel" }, shown);
+
+        // Play has started the save scheduler: quitting keeps a change.
+        GameData.Instance.AddGold(5);
+        runtime.Quit();
+        Assert.True(runtime.Settings.HasKey(GameData.key_player_data), "quitting wrote the player record");
     }
 
     [Fact]
