@@ -91,10 +91,7 @@ internal static class ItemArt
             c.DrawCircle(64, 62, 44, ball);
         }
 
-        c.Save();
-        c.Scale(0.45f, 0.45f, 64, 64);
-        Piece(c, chain, 64, 66, 34, 0);
-        c.Restore();
+        Piece(c, chain, 64, 64, 48, 0);
         using (var rim = Stroke(Ink, 3.5f))
         {
             c.DrawCircle(64, 62, 44, rim);
@@ -144,12 +141,13 @@ internal static class ItemArt
             return;
         }
 
-        var size = 22 + level * 6;
+        // Level 1 is a small piece, level 2 a full one, level 3 a pair.
+        var size = level >= 3 ? 58f : 50 + level * 12;
         var count = level >= 3 ? 2 : 1;
         for (var i = 0; i < count; i++)
         {
-            var dx = count == 1 ? 0 : (i == 0 ? -18 : 18);
-            Piece(c, chain, 64 + dx, 70 - (i * 4), size, (int)(Hash(id) >> i) & 3);
+            var dx = count == 1 ? 0 : (i == 0 ? -24 : 24);
+            Piece(c, chain, 64 + dx, 66 - (i * 6), size, (int)(Hash(id) >> i) & 3);
         }
     }
 
@@ -157,8 +155,8 @@ internal static class ItemArt
     {
         for (var i = 0; i < chains.Length; i++)
         {
-            var x = 36 + i * (56f / Math.Max(1, chains.Length - 1));
-            Piece(c, chains[i], x, 56 - (i % 2) * 6, 24, i);
+            var x = 34 + i * (60f / Math.Max(1, chains.Length - 1));
+            Piece(c, chains[i], x, 54 - (i % 2) * 8, 38, i);
         }
 
         Body(c, new SKRect(14, 62, 114, 110), 14, Hex(0xD79A55), Hex(0x94602E));
