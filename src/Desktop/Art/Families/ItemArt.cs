@@ -86,7 +86,7 @@ internal static class ItemArt
             c.DrawCircle(64, 62, 60, glow);
         }
 
-        using (var ball = Radial(new SKPoint(50, 44), 70, Hex(0xFFFFFF, 230), Lighter(col, 0.35f).WithAlpha(220)))
+        using (var ball = Radial(new SKPoint(50, 44), 70, Hex(0xFFFFFF), Lighter(col, 0.35f)))
         {
             c.DrawCircle(64, 62, 44, ball);
         }
@@ -142,7 +142,7 @@ internal static class ItemArt
         }
 
         // Level 1 is a small piece, level 2 a full one, level 3 a pair.
-        var size = level >= 3 ? 58f : 50 + level * 12;
+        var size = level >= 3 ? 60f : 56 + level * 12;
         var count = level >= 3 ? 2 : 1;
         for (var i = 0; i < count; i++)
         {
@@ -178,9 +178,9 @@ internal static class ItemArt
             case 1:
             {
                 using var chili = new SKPath();
-                chili.MoveTo(cx - h * 0.5f, cy - h * 0.7f);
-                chili.CubicTo(cx + h * 0.9f, cy - h * 0.8f, cx + h * 0.7f, cy + h * 0.6f, cx - h * 0.3f, cy + h);
-                chili.CubicTo(cx + h * 0.1f, cy + h * 0.2f, cx - h, cy - h * 0.2f, cx - h * 0.5f, cy - h * 0.7f);
+                chili.MoveTo(cx - h * 0.5f, cy - h * 0.75f);
+                chili.CubicTo(cx + h * 1.2f, cy - h * 0.95f, cx + h * 0.9f, cy + h * 0.7f, cx - h * 0.3f, cy + h);
+                chili.CubicTo(cx - h * 0.1f, cy + h * 0.3f, cx - h * 1.2f, cy - h * 0.1f, cx - h * 0.5f, cy - h * 0.75f);
                 chili.Close();
                 Body(c, chili, Hex(0xFF6A4A), Hex(0xC8231A), 3);
                 Line(c, cx - h * 0.5f, cy - h * 0.7f, cx - h * 0.75f, cy - h * 1.05f, Hex(0x3E8E3A), h * 0.22f);
