@@ -24,8 +24,6 @@ public sealed class ArtRegistrar
 
     public int Count => painters.Count;
 
-    public void Icon(string? path, int width, int height, Action<SKCanvas, int, int> paint) => Sprite(path, width, height, paint);
-
     public void Sprite(string? path, int width, int height, Action<SKCanvas, int, int> paint, float pivotY = 0.5f)
     {
         if (string.IsNullOrEmpty(path))

@@ -35,14 +35,14 @@ internal static class FacilityArt
 
                 var style = StyleOf(f.suitTag, k + 1);
                 var category = f.categoryType;
-                reg.Icon(info.icon, 128, 128, Scaled(c => Paint(c, category, style)));
+                reg.Sprite(info.icon, 128, 128, Scaled(c => Paint(c, category, style)));
             }
         }
 
         // Pictures a row names without a facility behind it still get a neutral look.
         foreach (var i in infos)
         {
-            reg.Icon(i.icon, 128, 128, Scaled(c => Paint(c, 0, StyleOf("", 1))));
+            reg.Sprite(i.icon, 128, 128, Scaled(c => Paint(c, 0, StyleOf("", 1))));
         }
     }
 
@@ -134,7 +134,7 @@ internal static class FacilityArt
         Line(c, 64, 30, 64, 110, Hex(0xE8E0D0), 3);
         using var canopy = new SKPath();
         canopy.MoveTo(10, 56);
-        canopy.QuadTo(64, -6, 118, 56);
+        canopy.QuadTo(64, -24, 118, 56);
         canopy.QuadTo(100, 48, 82, 56);
         canopy.QuadTo(64, 48, 46, 56);
         canopy.QuadTo(28, 48, 10, 56);

@@ -22,7 +22,7 @@ internal static class FoodArt
         foreach (var f in foods)
         {
             var look = Look(f);
-            reg.Icon(f.icon, 128, 128, Scaled(c => Paint(c, look)));
+            reg.Sprite(f.icon, 128, 128, Scaled(c => Paint(c, look)));
             // On the table the dish is seen from above: the same picture, squashed.
             reg.Sprite(f.sceneIcon, 80, 64, Scaled(c => Paint(c, look with { OnTable = true })));
             if (look.Pot)
@@ -104,8 +104,12 @@ internal static class FoodArt
             c.ClipPath(half, antialias: true);
             c.DrawOval(broth, red);
             c.Restore();
+            // Only the curved wall is drawn; the rest of the clip shape lies outside the pot.
+            using var curve = new SKPath();
+            curve.MoveTo(broth.MidX, broth.Top);
+            curve.CubicTo(broth.MidX - 18, broth.MidY - 6, broth.MidX + 18, broth.MidY + 6, broth.MidX, broth.Bottom);
             using var wall = Stroke(Hex(0x9AA6AF), 3);
-            c.DrawPath(half, wall);
+            c.DrawPath(curve, wall);
             bits = Hex(0x8E1010);
         }
         else

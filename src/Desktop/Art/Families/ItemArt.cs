@@ -19,7 +19,7 @@ internal static class ItemArt
         foreach (var it in items)
         {
             var look = new ItemLook(it.Id, it.Type, it.Use, it.Chain, LevelOf(it, chains));
-            reg.Icon(it.Res, 128, 128, Scaled(c => Paint(c, look)));
+            reg.Sprite(it.Res, 128, 128, Scaled(c => Paint(c, look)));
         }
     }
 

@@ -18,7 +18,7 @@ internal static class RewardArt
         foreach (var t in tasks)
         {
             var type = t.type;
-            reg.Icon(t.icon, 128, 128, Scaled(c => Task(c, type)));
+            reg.Sprite(t.icon, 128, 128, Scaled(c => Task(c, type)));
         }
     }
 
@@ -29,11 +29,11 @@ internal static class RewardArt
             var dish = reg.Painter("Icon/Food/food_" + p.award.ToString(System.Globalization.CultureInfo.InvariantCulture));
             var hue = Hash(p.id) % 360;
             Action<SKCanvas> whole = c => Puzzle(c, dish, hue);
-            reg.Icon(p.icon, PuzzleSize, PuzzleSize, Scaled(whole, PuzzleSize, PuzzleSize));
+            reg.Sprite(p.icon, PuzzleSize, PuzzleSize, Scaled(whole, PuzzleSize, PuzzleSize));
             for (var k = 0; k < p.debris.Length; k++)
             {
                 var quarter = k % 4;
-                reg.Icon(p.debris[k], 128, 128, Scaled(c => Piece(c, whole, quarter)));
+                reg.Sprite(p.debris[k], 128, 128, Scaled(c => Piece(c, whole, quarter)));
             }
         }
     }
@@ -74,7 +74,7 @@ internal static class RewardArt
                 _ => null,
             };
             var big = r.itemNum >= 1000;
-            reg.Icon(r.icon, 128, 128, Scaled(c => RewardIcon(c, kind, inner, big)));
+            reg.Sprite(r.icon, 128, 128, Scaled(c => RewardIcon(c, kind, inner, big)));
         }
     }
 
@@ -91,7 +91,7 @@ internal static class RewardArt
                 5 => Reward.Diamond,
                 _ => Reward.Clover,
             };
-            reg.Icon(r.icon, 128, 128, Scaled(c => RewardIcon(c, kind, null, false)));
+            reg.Sprite(r.icon, 128, 128, Scaled(c => RewardIcon(c, kind, null, false)));
         }
     }
 
@@ -100,9 +100,9 @@ internal static class RewardArt
         foreach (var r in rows)
         {
             var tier = TierOf(r.Icon);
-            reg.Icon(r.Icon, 128, 128, Scaled(c => StarBadge(c, tier)));
-            reg.Icon(r.Background, 128, 128, Scaled(c => StarBackground(c, tier)));
-            reg.Icon(r.Dot, 40, 40, Scaled(c => StarDot(c, tier)));
+            reg.Sprite(r.Icon, 128, 128, Scaled(c => StarBadge(c, tier)));
+            reg.Sprite(r.Background, 128, 128, Scaled(c => StarBackground(c, tier)));
+            reg.Sprite(r.Dot, 40, 40, Scaled(c => StarDot(c, tier)));
         }
     }
 

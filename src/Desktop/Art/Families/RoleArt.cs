@@ -30,9 +30,9 @@ internal static class RoleArt
         foreach (var s in skins)
         {
             var look = Look(s, names.TryGetValue(s.role_ID, out var n) ? n : "");
-            reg.Icon(s.icon, 128, 128, Scaled(c => PaintHeadIcon(c, look)));
+            reg.Sprite(s.icon, 128, 128, Scaled(c => PaintHeadIcon(c, look)));
             reg.Sprite(s.role, FigureWidth, FigureHeight, Scaled(c => PaintFigure(c, look), FigureWidth, FigureHeight), 0.05f);
-            reg.Icon(s.clothesIcon, 128, 128, Scaled(c => PaintClothes(c, look)));
+            reg.Sprite(s.clothesIcon, 128, 128, Scaled(c => PaintClothes(c, look)));
         }
     }
 
