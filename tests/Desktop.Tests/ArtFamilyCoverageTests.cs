@@ -121,6 +121,40 @@ public sealed class ArtFamilyCoverageTests
     }
 
     [Fact]
+    public void The_field_by_field_item_and_star_readers_agree_with_the_game_rows()
+    {
+        var tables = new ArtTables(ContentRoot);
+        var items = tables.Items();
+        var stars = tables.Stars();
+        using var runtime = new Runtime();
+        runtime.Resources.AddBlobRoot(ContentRoot);
+        ResetTables();
+        try
+        {
+            var gameItems = ConfigMgr.Instance.GetAllConfig<ItemConfig>();
+            Assert.Equal(gameItems.Length, items.Length);
+            for (var i = 0; i < items.Length; i++)
+            {
+                var g = gameItems[i];
+                var chain = g.chainConfig.Length > 0 ? g.chainConfig[0].sub_id : items[i].Chain;
+                Assert.Equal(new ItemRow(g.id, g.res, g.type, chain, g.itemType), items[i]);
+            }
+
+            var gameStars = ConfigMgr.Instance.GetAllConfig<StarConfig>();
+            Assert.Equal(gameStars.Length, stars.Length);
+            for (var i = 0; i < stars.Length; i++)
+            {
+                var g = gameStars[i];
+                Assert.Equal(new StarRow(g.id, g.star, g.rank, g.icon, g.di, g.star_icon), stars[i]);
+            }
+        }
+        finally
+        {
+            ResetTables();
+        }
+    }
+
+    [Fact]
     public void Template_and_figure_look_paths_are_left_to_their_own_registries()
     {
         var lib = Library();
