@@ -1,5 +1,6 @@
 using System.Globalization;
 using Desktop.Art;
+using Desktop.Art.Families;
 using Desktop.Audio;
 using Desktop.Bench;
 using Desktop.Cli;
@@ -62,6 +63,7 @@ public static class Program
 
         var art = new ArtLibrary();
         CommonArt.RegisterAll(art);
+        ArtFamilies.RegisterAll(art, ArtFamilies.DefaultContentRoot);
         art.Build();
 
         var windowed = !options.Headless && !options.Bench;

@@ -104,14 +104,17 @@ public sealed class ArtLibrary
     public static byte[] Rasterize(AtlasPage page)
     {
         int pw = page.Texture.Width, ph = page.Texture.Height;
-        using var bitmap = new SKBitmap(new SKImageInfo(pw, ph, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
+        var pixels = new byte[pw * ph * 4];
+
+        // Each sprite is painted on its own small canvas, so the pages of a thousand icons paint on every core;
+        // the result does not depend on the order the threads finish in.
+        Parallel.For(0, page.Placements.Count, i =>
         {
-            canvas.Clear(SKColors.Transparent);
-            foreach (var (art, x, y) in page.Placements)
+            var (art, x, y) = page.Placements[i];
+            using var bitmap = new SKBitmap(new SKImageInfo(art.Width, art.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(bitmap))
             {
-                canvas.Save();
-                canvas.Translate(x, y);
+                canvas.Clear(SKColors.Transparent);
                 canvas.ClipRect(new SKRect(0, 0, art.Width, art.Height));
                 try
                 {
@@ -123,13 +126,17 @@ public sealed class ArtLibrary
                     Engine.Services.Log.Exception(e, "Painting " + art.Path);
                 }
 
-                canvas.Restore();
+                canvas.Flush();
             }
 
-            canvas.Flush();
-        }
+            var src = bitmap.GetPixelSpan();
+            var rowBytes = art.Width * 4;
+            for (var row = 0; row < art.Height; row++)
+            {
+                src.Slice(row * bitmap.RowBytes, rowBytes).CopyTo(pixels.AsSpan(((y + row) * pw + x) * 4, rowBytes));
+            }
+        });
 
-        var pixels = bitmap.Bytes;
         foreach (var (art, x, y) in page.Placements)
         {
             Extrude(pixels, pw, x, y, art.Width, art.Height);

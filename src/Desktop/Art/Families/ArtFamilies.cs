@@ -1,0 +1,31 @@
+using Olvane;
+
+namespace Desktop.Art.Families;
+
+/// <summary>
+/// Registers a picture for every sprite path the design tables name, one painter per family, each shaped by its
+/// row. Dishes and items go first: puzzles and wheel prizes reuse their pictures.
+/// </summary>
+public static class ArtFamilies
+{
+    /// <summary>The folder the compiled tables are copied to, next to the program.</summary>
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>Registers the families from the tables under <paramref name="contentRoot"/>; returns how many pictures were added.</summary>
+    public static int RegisterAll(ArtLibrary lib, string contentRoot)
+    {
+        var tables = new ArtTables(contentRoot);
+        var reg = new ArtRegistrar(lib);
+        var before = reg.Count;
+        FoodArt.Register(reg, tables.Rows<FoodConfig>("FoodConfig"));
+        ItemArt.Register(reg, tables.Items(), tables.Rows<ChainConfig>("ChainConfig"));
+        FacilityArt.Register(reg, tables.Rows<FacilityConfig>("FacilityConfig"), tables.Rows<FacilityInfoConfig>("FacilityInfoConfig"));
+        RoleArt.Register(reg, tables.Rows<SkinConfig>("SkinConfig"), tables.Rows<PersonConfig>("PersonConfig"));
+        RewardArt.RegisterTasks(reg, tables.Rows<TaskConfig>("TaskConfig"));
+        RewardArt.RegisterPuzzles(reg, tables.Rows<PuzzleConfig>("PuzzleConfig"));
+        RewardArt.RegisterWheel(reg, tables.Rows<TurnTableConfig>("TurnTableConfig"));
+        RewardArt.RegisterSign(reg, tables.Rows<SignConfig>("SignConfig"));
+        RewardArt.RegisterStars(reg, tables.Stars());
+        return reg.Count - before;
+    }
+}

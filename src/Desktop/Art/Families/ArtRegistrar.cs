@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine.Resources;
+using SkiaSharp;
+
+namespace Desktop.Art.Families;
+
+/// <summary>
+/// Registers family pictures into the library: several rows may name one path (the first row draws it), empty
+/// paths are skipped, and a family can reuse another's painter by path.
+/// </summary>
+public sealed class ArtRegistrar
+{
+    private readonly ArtLibrary lib;
+    private readonly Dictionary<string, Action<SKCanvas, int, int>> painters = new(StringComparer.Ordinal);
+
+    public ArtRegistrar(ArtLibrary lib)
+    {
+        this.lib = lib;
+        foreach (var e in lib.Entries)
+        {
+            painters[e.Path] = e.Paint;
+        }
+    }
+
+    public int Count => painters.Count;
+
+    public void Sprite(string? path, int width, int height, Action<SKCanvas, int, int> paint, float pivotY = 0.5f)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return;
+        }
+
+        var key = ResourceStore.Normalize(path);
+        if (painters.ContainsKey(key))
+        {
+            return;
+        }
+
+        painters[key] = paint;
+        lib.Register(new ArtSprite(key, width, height, new Vector2(0.5f, pivotY), Vector4.Zero, paint));
+    }
+
+    public Action<SKCanvas, int, int>? Painter(string? path) =>
+        !string.IsNullOrEmpty(path) && painters.TryGetValue(ResourceStore.Normalize(path), out var p) ? p : null;
+}

@@ -1,0 +1,371 @@
+using Olvane;
+using SkiaSharp;
+using static Desktop.Art.ArtPaint;
+using static Desktop.Art.Families.Kit;
+
+namespace Desktop.Art.Families;
+
+/// <summary>
+/// Dishes: soup bases in pots, plates of meat, greens and seafood, snacks in baskets, drinks in cups, dips in small
+/// dishes. The vessel follows the dish's group and type; the food's colour and shape follow its name and id.
+/// </summary>
+internal static class FoodArt
+{
+    private const int PotGroup = 1;
+    private const int DipGroup = 3;
+
+    // Dish types inside the ordinary group.
+    private const int Meat = 1, Greens = 2, Snack = 3, Drink = 4, Seafood = 5;
+
+    public static void Register(ArtRegistrar reg, FoodConfig[] foods)
+    {
+        foreach (var f in foods)
+        {
+            var look = Look(f);
+            reg.Sprite(f.icon, 128, 128, Scaled(c => Paint(c, look)));
+            // On the table the dish is seen from above: the same picture, squashed.
+            reg.Sprite(f.sceneIcon, 80, 64, Scaled(c => Paint(c, look with { OnTable = true })));
+            if (look.Pot)
+            {
+                reg.Sprite(f.floor3pot, 112, 104, Scaled(c => PaintSmallPot(c, look), 128, 118));
+            }
+        }
+    }
+
+    internal readonly record struct FoodLook(int Group, int Type, string Name, uint Hash, bool OnTable)
+    {
+        public bool Pot => Group == PotGroup;
+    }
+
+    private static FoodLook Look(FoodConfig f) => new(f.sub_id, f.type_id, f.name ?? "", Kit.Hash(f.id), false);
+
+    private static void Paint(SKCanvas c, FoodLook f)
+    {
+        Shadow(c, 64, 112, 50, 10);
+        if (f.Group == PotGroup)
+        {
+            PaintPot(c, f, 64, 70, 52);
+        }
+        else if (f.Group == DipGroup)
+        {
+            PaintDip(c, f);
+        }
+        else if (f.Type == Drink)
+        {
+            PaintDrink(c, f);
+        }
+        else if (f.Type == Snack)
+        {
+            PaintSnack(c, f);
+        }
+        else
+        {
+            PaintPlate(c, f);
+        }
+    }
+
+    private static (SKColor Broth, SKColor Bits) Broth(int flavour) => flavour switch
+    {
+        1 => (Hex(0xE8402A), Hex(0x8E1010)),  // spicy: chilli oil
+        2 => (Hex(0xF6EBD2), Hex(0xE2B866)),  // bone and chicken: milky
+        3 => (Hex(0xF2702F), Hex(0xFFD08A)),  // tomato
+        4 => (Hex(0xC9925A), Hex(0x6E4424)),  // mushroom
+        6 => (Hex(0xE9D27A), Hex(0x7FA84A)),  // pickled fish
+        _ => (Hex(0xE8402A), Hex(0xF6EBD2)),
+    };
+
+    private static void PaintPot(SKCanvas c, FoodLook f, float cx, float cy, float r)
+    {
+        // Handles, the steel body, then the broth seen over the rim.
+        using (var handle = Stroke(Ink, 9))
+        {
+            handle.StrokeCap = SKStrokeCap.Round;
+            c.DrawLine(cx - r - 8, cy - 2, cx - r + 6, cy - 2, handle);
+            c.DrawLine(cx + r - 6, cy - 2, cx + r + 8, cy - 2, handle);
+        }
+
+        Body(c, new SKRect(cx - r, cy - 14, cx + r, cy + 30), 18, Hex(0xDCE3E8), Hex(0x7D8A94));
+        Oval(c, new SKRect(cx - r, cy - 34, cx + r, cy + 6), Hex(0xF2F5F7), Hex(0xA7B2BA));
+        var broth = new SKRect(cx - r + 7, cy - 29, cx + r - 7, cy + 1);
+        var (main, bits) = Broth(f.Type);
+        if (f.Type == 5)
+        {
+            // Two broths split by a curved wall.
+            using var red = Radial(new SKPoint(broth.Left + 20, broth.MidY - 4), broth.Width * 0.7f, Hex(0xFF7A4A), Hex(0xC8231A));
+            using var white = Radial(new SKPoint(broth.Right - 20, broth.MidY - 4), broth.Width * 0.7f, Hex(0xFFF8E6), Hex(0xE6CF9E));
+            c.DrawOval(broth, white);
+            c.Save();
+            using var half = new SKPath();
+            half.MoveTo(broth.MidX, broth.Top - 2);
+            half.CubicTo(broth.MidX - 18, broth.MidY - 6, broth.MidX + 18, broth.MidY + 6, broth.MidX, broth.Bottom + 2);
+            half.LineTo(broth.Left - 2, broth.Bottom + 2);
+            half.LineTo(broth.Left - 2, broth.Top - 2);
+            half.Close();
+            c.ClipPath(half, antialias: true);
+            c.DrawOval(broth, red);
+            c.Restore();
+            // Only the curved wall is drawn; the rest of the clip shape lies outside the pot.
+            using var curve = new SKPath();
+            curve.MoveTo(broth.MidX, broth.Top);
+            curve.CubicTo(broth.MidX - 18, broth.MidY - 6, broth.MidX + 18, broth.MidY + 6, broth.MidX, broth.Bottom);
+            using var wall = Stroke(Hex(0x9AA6AF), 3);
+            c.DrawPath(curve, wall);
+            bits = Hex(0x8E1010);
+        }
+        else
+        {
+            using var b = Radial(new SKPoint(broth.MidX - 12, broth.MidY - 6), broth.Width * 0.7f, Lighter(main, 0.35f), main);
+            c.DrawOval(broth, b);
+        }
+
+        if (f.Name.Contains("九宫格", StringComparison.Ordinal))
+        {
+            using var grid = Stroke(Hex(0x9AA6AF), 2.5f);
+            c.Save();
+            using var clip = new SKPath();
+            clip.AddOval(broth);
+            c.ClipPath(clip, antialias: true);
+            for (var i = 1; i < 3; i++)
+            {
+                var x = broth.Left + broth.Width * i / 3;
+                var y = broth.Top + broth.Height * i / 3;
+                c.DrawLine(x, broth.Top, x, broth.Bottom, grid);
+                c.DrawLine(broth.Left, y, broth.Right, y, grid);
+            }
+
+            c.Restore();
+        }
+
+        // Floating bits placed from the id, so every pot reads a little differently.
+        for (var i = 0; i < 7; i++)
+        {
+            var a = (f.Hash >> (i * 3) & 31) / 31f * MathF.PI * 2;
+            var d = 0.25f + ((f.Hash >> (i * 4 + 2)) & 7) / 7f * 0.55f;
+            Dot(c, broth.MidX + MathF.Cos(a) * broth.Width / 2 * d, broth.MidY + MathF.Sin(a) * broth.Height / 2 * d, 2.6f + (i % 3), i % 3 == 0 ? Hex(0x3E8E3A) : bits);
+        }
+
+        Shine(c, new SKRect(broth.Left + 8, broth.Top + 3, broth.Left + 30, broth.Top + 9), 140);
+        if (!f.OnTable)
+        {
+            Steam(c, cx, cy - 38);
+        }
+    }
+
+    private static void Steam(SKCanvas c, float cx, float top)
+    {
+        using var steam = Stroke(SKColors.White.WithAlpha(200), 5);
+        steam.StrokeCap = SKStrokeCap.Round;
+        foreach (var dx in new[] { -18f, 0f, 18f })
+        {
+            using var path = new SKPath();
+            path.MoveTo(cx + dx, top);
+            path.CubicTo(cx + dx - 8, top - 8, cx + dx + 8, top - 14, cx + dx, top - 22);
+            c.DrawPath(path, steam);
+        }
+    }
+
+    private static void PaintSmallPot(SKCanvas c, FoodLook f)
+    {
+        // A one-person pot on its burner.
+        Shadow(c, 64, 108, 50, 9);
+        Body(c, new SKRect(28, 78, 100, 108), 8, Hex(0x5C6670), Hex(0x2F363C));
+        Dot(c, 64, 92, 6, Hex(0xFF9A3C));
+        Dot(c, 64, 92, 3, Hex(0xFFE28A));
+        PaintPot(c, f, 64, 58, 44);
+    }
+
+    private static readonly SKColor[] MeatColours = { Hex(0xE8707A), Hex(0xD9545E), Hex(0xF08C8C), Hex(0xC9565A) };
+    private static readonly SKColor[] GreenColours = { Hex(0x8CC85A), Hex(0xF2D36B), Hex(0xEFE3C2), Hex(0xB7D77A), Hex(0xE9C98C) };
+    private static readonly SKColor[] SeaColours = { Hex(0xFF9B6A), Hex(0xFBE6D4), Hex(0xF7B8A0), Hex(0xE9DCC9) };
+
+    private static void PaintPlate(SKCanvas c, FoodLook f)
+    {
+        // A round plate with a blue rim line, food heaped in the middle.
+        Oval(c, new SKRect(10, 56, 118, 112), Hex(0xFFFFFF), Hex(0xE6E0D6));
+        using (var rim = Stroke(Hex(0x6FA8C9), 2.5f))
+        {
+            c.DrawOval(new SKRect(20, 62, 108, 106), rim);
+        }
+
+        var palette = f.Type switch { Meat => MeatColours, Greens => GreenColours, Seafood => SeaColours, _ => GreenColours };
+        var col = Pick(palette, f.Hash);
+        var shape = (int)(f.Hash >> 9) % 4;
+        if (f.Name.Contains('丸', StringComparison.Ordinal))
+        {
+            shape = 2;
+        }
+        else if (f.Name.Contains('卷', StringComparison.Ordinal))
+        {
+            shape = 0;
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
+            var x = 36 + i % 3 * 28 + (i >= 3 ? 14 : 0);
+            var y = i >= 3 ? 62f : 76f;
+            switch (shape)
+            {
+                case 0:
+                    // Rolled slices with a pale marbled spiral.
+                    Oval(c, new SKRect(x - 14, y - 10, x + 14, y + 12), Lighter(col, 0.1f), col, 2.5f);
+                    using (var fat = Stroke(Hex(0xFFF1EA), 2.5f))
+                    {
+                        c.DrawArc(new SKRect(x - 8, y - 5, x + 8, y + 7), 200, 250, false, fat);
+                    }
+
+                    break;
+                case 1:
+                    // Overlapping slices.
+                    Body(c, new SKRect(x - 15, y - 8, x + 15, y + 12), 8, Lighter(col, 0.25f), col, 2.5f);
+                    Line(c, x - 8, y, x + 8, y - 2, Lighter(col, 0.6f), 2);
+                    break;
+                case 2:
+                    Ball(c, x, y + 2, 12, col, 2.5f);
+                    break;
+                default:
+                    // Leaves or strips.
+                    using (var leaf = new SKPath())
+                    {
+                        leaf.MoveTo(x - 16, y + 8);
+                        leaf.QuadTo(x - 6, y - 16, x + 16, y - 6);
+                        leaf.QuadTo(x + 4, y + 14, x - 16, y + 8);
+                        leaf.Close();
+                        Body(c, leaf, Lighter(col, 0.3f), col, 2.5f);
+                    }
+
+                    Line(c, x - 10, y + 5, x + 10, y - 4, Darker(col, 0.25f), 1.5f);
+                    break;
+            }
+        }
+
+        if (f.Type == Seafood && f.Name.Contains('虾', StringComparison.Ordinal))
+        {
+            using var tail = Stroke(Hex(0xE0502E), 5);
+            tail.StrokeCap = SKStrokeCap.Round;
+            c.DrawArc(new SKRect(44, 40, 84, 80), 200, 200, false, tail);
+        }
+
+        if (!f.OnTable)
+        {
+            Dot(c, 96, 56, 6, Hex(0x5FAE4A));
+            Dot(c, 103, 61, 4, Hex(0x7CC45D));
+        }
+    }
+
+    private static readonly SKColor[] SnackColours = { Hex(0xE7A548), Hex(0xD98C3F), Hex(0xF2C166), Hex(0xC97B3A) };
+
+    private static void PaintSnack(SKCanvas c, FoodLook f)
+    {
+        var col = Pick(SnackColours, f.Hash);
+        if (f.Name.Contains("冰", StringComparison.Ordinal))
+        {
+            // A glass bowl of jelly with syrup.
+            Oval(c, new SKRect(18, 52, 110, 110), Hex(0xDDF3F7), Hex(0x9FCFDA));
+            Oval(c, new SKRect(26, 54, 102, 80), Hex(0xFDF7E3), Hex(0xE9D9A8), 2.5f);
+            Dot(c, 52, 66, 5, Hex(0x9C4A1A));
+            Dot(c, 72, 70, 4, Hex(0xD63A3A));
+            Dot(c, 82, 62, 4, Hex(0x9C4A1A));
+            Shine(c, new SKRect(28, 84, 44, 96));
+            return;
+        }
+
+        // A woven basket with paper and golden pieces.
+        Body(c, new SKRect(16, 64, 112, 110), 16, Hex(0xC98A4B), Hex(0x8A5428));
+        using (var weave = Stroke(Hex(0x6E4020, 140), 2))
+        {
+            for (var x = 28; x < 112; x += 12)
+            {
+                c.DrawLine(x, 68, x - 6, 106, weave);
+            }
+        }
+
+        using (var paper = new SKPath())
+        {
+            paper.MoveTo(22, 68);
+            paper.LineTo(40, 44);
+            paper.LineTo(64, 60);
+            paper.LineTo(90, 42);
+            paper.LineTo(106, 68);
+            paper.Close();
+            Body(c, paper, Hex(0xFFFDF5), Hex(0xEFE5CF), 2.5f);
+        }
+
+        var round = (f.Hash & 1) == 0;
+        for (var i = 0; i < 4; i++)
+        {
+            var x = 38 + i * 17;
+            var y = 58 + (i % 2) * 6;
+            if (round)
+            {
+                Ball(c, x, y, 11, col, 2.5f);
+            }
+            else
+            {
+                Body(c, new SKRect(x - 10, y - 14, x + 10, y + 10), 7, Lighter(col, 0.3f), col, 2.5f);
+            }
+        }
+    }
+
+    private static readonly SKColor[] DrinkColours = { Hex(0xF5EBD8), Hex(0x7A2E2A), Hex(0xFF5E62), Hex(0xF3C34A), Hex(0xFCF7EA) };
+
+    private static void PaintDrink(SKCanvas c, FoodLook f)
+    {
+        var liquid = f.Name.Contains('啤', StringComparison.Ordinal) ? Hex(0xF3B531) : Pick(DrinkColours, f.Hash);
+        // A tall glass with a straw, liquid to two thirds, a bubble of foam on beer.
+        using (var glass = new SKPath())
+        {
+            glass.MoveTo(34, 24);
+            glass.LineTo(94, 24);
+            glass.LineTo(86, 110);
+            glass.LineTo(42, 110);
+            glass.Close();
+            using (var fill = Fill(Hex(0xE6F4F8, 200)))
+            {
+                c.DrawPath(glass, fill);
+            }
+
+            c.Save();
+            c.ClipPath(glass, antialias: true);
+            using (var drink = Vertical(new SKRect(0, 46, 128, 110), Lighter(liquid, 0.2f), Darker(liquid, 0.1f)))
+            {
+                c.DrawRect(new SKRect(0, 46, 128, 110), drink);
+            }
+
+            c.Restore();
+            if (liquid == Hex(0xF3B531))
+            {
+                Oval(c, new SKRect(30, 16, 98, 50), Hex(0xFFFFFF), Hex(0xF3EBDD), 3);
+            }
+            else
+            {
+                Line(c, 76, 8, 68, 70, Hex(0xE84A5F), 6);
+            }
+
+            using var outline = Stroke(Ink, 3.5f);
+            outline.StrokeJoin = SKStrokeJoin.Round;
+            c.DrawPath(glass, outline);
+        }
+
+        Shine(c, new SKRect(42, 52, 50, 96), 130);
+        Dot(c, 58, 86, 3, SKColors.White.WithAlpha(160));
+        Dot(c, 70, 74, 2.5f, SKColors.White.WithAlpha(160));
+    }
+
+    private static readonly SKColor[] SauceColours = { Hex(0xC88A3A), Hex(0x7A3A1C), Hex(0xD2452F), Hex(0xB88C52) };
+
+    private static void PaintDip(SKCanvas c, FoodLook f)
+    {
+        // A small round saucer of sauce with sprinkles.
+        Oval(c, new SKRect(20, 60, 108, 110), Hex(0xFFFFFF), Hex(0xE3DCCF));
+        var sauce = Pick(SauceColours, f.Hash);
+        Oval(c, new SKRect(32, 66, 96, 100), Lighter(sauce, 0.25f), sauce, 2);
+        for (var i = 0; i < 6; i++)
+        {
+            var x = 42 + ((f.Hash >> (i * 4)) & 15) * 2.8f;
+            var y = 72 + ((f.Hash >> (i * 3 + 1)) & 7) * 2.8f;
+            Dot(c, x, y, 2.5f, i % 2 == 0 ? Hex(0x4FA046) : Hex(0xF5F0DC));
+        }
+
+        Shine(c, new SKRect(38, 70, 54, 76), 130);
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Desktop.Art;
+using Desktop.Art.Families;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Services;
+using Olvane;
+
+namespace Desktop.Tests;
+
+public sealed class ArtFamilyCoverageTests
+{
+    private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    internal static ArtLibrary Library()
+    {
+        var lib = new ArtLibrary();
+        CommonArt.RegisterAll(lib);
+        ArtFamilies.RegisterAll(lib, ContentRoot);
+        lib.Build();
+        return lib;
+    }
+
+    /// <summary>Every string column value of every row, read through the game's own table manager.</summary>
+    private static SortedSet<string> PathsNamedByTables()
+    {
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        using var runtime = new Runtime();
+        runtime.Resources.AddBlobRoot(ContentRoot);
+        ResetTables();
+        try
+        {
+            DesignTables.LoadAll((_, rows) =>
+            {
+                foreach (var row in rows)
+                {
+                    foreach (var prop in row.GetType().GetProperties())
+                    {
+                        switch (prop.GetValue(row))
+                        {
+                            case string s when s.Contains('/', StringComparison.Ordinal):
+                                paths.Add(s);
+                                break;
+                            case string[] many:
+                                foreach (var s in many)
+                                {
+                                    if (s.Contains('/', StringComparison.Ordinal))
+                                    {
+                                        paths.Add(s);
+                                    }
+                                }
+
+                                break;
+                        }
+                    }
+                }
+            });
+        }
+        finally
+        {
+            ResetTables();
+        }
+
+        return paths;
+    }
+
+    private static void ResetTables()
+    {
+        if (Singleton<ConfigMgr>.HasInstance)
+        {
+            ConfigMgr.Instance.Destroy();
+        }
+    }
+
+    private static Vector2 DeclaredSize(string path)
+    {
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        return path switch
+        {
+            _ when path.StartsWith("Icon/Figure/", StringComparison.Ordinal) => new Vector2(128, 176),
+            _ when path.StartsWith("Scene/Food/pot3_", StringComparison.Ordinal) => new Vector2(112, 104),
+            _ when path.StartsWith("Scene/Food/", StringComparison.Ordinal) => new Vector2(80, 64),
+            _ when path.StartsWith("Icon/Star/star_dot_", StringComparison.Ordinal) => new Vector2(40, 40),
+            _ when path.StartsWith("Icon/Puzzle/", StringComparison.Ordinal) && name.Split('_').Length == 2 => new Vector2(256, 256),
+            _ => new Vector2(128, 128),
+        };
+    }
+
+    [Fact]
+    public void Every_icon_and_scene_path_of_the_tables_loads_as_a_sprite_of_its_declared_size()
+    {
+        Log.WriteToConsole = false;
+        var named = PathsNamedByTables();
+        var lib = Library();
+        using var runtime = new Runtime();
+        runtime.Resources.AddProvider(lib.Provide);
+
+        var problems = new List<string>();
+        var checkedCount = 0;
+        foreach (var path in named)
+        {
+            if (!path.StartsWith("Icon/", StringComparison.Ordinal) && !path.StartsWith("Scene/", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            checkedCount++;
+            var sprite = runtime.Resources.Load<Sprite>(path);
+            if (sprite == null)
+            {
+                problems.Add(path + ": no sprite");
+            }
+            else if (sprite.Size != DeclaredSize(path))
+            {
+                problems.Add($"{path}: {sprite.Size} instead of {DeclaredSize(path)}");
+            }
+        }
+
+        Assert.True(checkedCount > 1000, $"only {checkedCount} picture paths were found in the tables; are the blobs copied?");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void The_field_by_field_item_and_star_readers_agree_with_the_game_rows()
+    {
+        var tables = new ArtTables(ContentRoot);
+        var items = tables.Items();
+        var stars = tables.Stars();
+        using var runtime = new Runtime();
+        runtime.Resources.AddBlobRoot(ContentRoot);
+        ResetTables();
+        try
+        {
+            var gameItems = ConfigMgr.Instance.GetAllConfig<ItemConfig>();
+            Assert.Equal(gameItems.Length, items.Length);
+            for (var i = 0; i < items.Length; i++)
+            {
+                var g = gameItems[i];
+                var chain = g.chainConfig.Length > 0 ? g.chainConfig[0].sub_id : items[i].Chain;
+                Assert.Equal(new ItemRow(g.id, g.res, g.type, chain, g.itemType), items[i]);
+            }
+
+            var gameStars = ConfigMgr.Instance.GetAllConfig<StarConfig>();
+            Assert.Equal(gameStars.Length, stars.Length);
+            for (var i = 0; i < stars.Length; i++)
+            {
+                var g = gameStars[i];
+                Assert.Equal(new StarRow(g.id, g.star, g.rank, g.icon, g.di, g.star_icon), stars[i]);
+            }
+        }
+        finally
+        {
+            ResetTables();
+        }
+    }
+
+    [Fact]
+    public void Template_and_figure_look_paths_are_left_to_their_own_registries()
+    {
+        var lib = Library();
+        var named = PathsNamedByTables();
+        var others = named.Where(p => p.StartsWith("Prefabs/", StringComparison.Ordinal) || p.StartsWith("Spine/", StringComparison.Ordinal)).ToList();
+
+        Assert.NotEmpty(others);
+        Assert.All(others, p => Assert.Null(lib.Find(p)));
+    }
+
+    [Fact]
+    public void A_missing_content_folder_adds_no_pictures_and_says_which_tables_are_missing()
+    {
+        var lines = new List<string>();
+        void OnLog(LogLevel level, string line) => lines.Add(line);
+        Log.WriteToConsole = false;
+        Log.Logged += OnLog;
+        try
+        {
+            var lib = new ArtLibrary();
+            var added = ArtFamilies.RegisterAll(lib, Path.Combine(Path.GetTempPath(), "no-such-content-" + Guid.NewGuid().ToString("N")));
+            lib.Build();
+
+            Assert.Equal(0, added);
+            Assert.Empty(lib.Entries);
+            Assert.Contains(lines, l => l.Contains("FoodConfig", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.Logged -= OnLog;
+        }
+    }
+
+    [Fact]
+    public void A_cut_table_keeps_the_rows_before_the_cut()
+    {
+        var dir = Directory.CreateTempSubdirectory("art-cut-");
+        try
+        {
+            var configs = Directory.CreateDirectory(Path.Combine(dir.FullName, "Configs"));
+            var whole = File.ReadAllBytes(Path.Combine(ContentRoot, "Configs", "TaskConfig.bytes"));
+            File.WriteAllBytes(Path.Combine(configs.FullName, "TaskConfig.bytes"), whole[..(whole.Length / 2)]);
+            Log.WriteToConsole = false;
+
+            var rows = new ArtTables(dir.FullName).Rows<TaskConfig>("TaskConfig");
+
+            Assert.NotEmpty(rows);
+            Assert.All(rows, r => Assert.StartsWith("Icon/Task/", r.icon, StringComparison.Ordinal));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using Desktop.Art;
+using Engine.Services;
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+public sealed class ArtFamilyPictureTests
+{
+    private static readonly Lazy<ArtLibrary> Shared = new(ArtFamilyCoverageTests.Library);
+
+    private static ArtSprite Art(ArtLibrary lib, string path) =>
+        lib.Entries.FirstOrDefault(e => e.Path == path) ?? throw new Xunit.Sdk.XunitException("no art at " + path);
+
+    /// <summary>Premultiplied RGBA of one sprite painted on its own.</summary>
+    private static byte[] Paint(ArtSprite art)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(art.Width, art.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            art.Paint(canvas, art.Width, art.Height);
+        }
+
+        return bitmap.GetPixelSpan().ToArray();
+    }
+
+    private static double Difference(byte[] a, byte[] b)
+    {
+        var differing = 0;
+        for (var i = 0; i < a.Length; i += 4)
+        {
+            var d = 0;
+            for (var k = 0; k < 4; k++)
+            {
+                d = Math.Max(d, Math.Abs(a[i + k] - b[i + k]));
+            }
+
+            differing += d > 24 ? 1 : 0;
+        }
+
+        return differing / (a.Length / 4.0);
+    }
+
+    [Theory]
+    [InlineData("Icon/Food/food_701")]
+    [InlineData("Icon/Food/food_101")]
+    [InlineData("Icon/Food/food_301")]
+    [InlineData("Icon/Food/food_401")]
+    [InlineData("Icon/Food/food_601")]
+    [InlineData("Scene/Food/food_501")]
+    [InlineData("Scene/Food/pot3_701")]
+    [InlineData("Icon/Facility/facility_2010101_1")]
+    [InlineData("Icon/Facility/facility_5130101_1")]
+    [InlineData("Icon/Head/head_11")]
+    [InlineData("Icon/Figure/figure_11")]
+    [InlineData("Icon/Clothes/clothes_11")]
+    [InlineData("Icon/Item/item_100")]
+    [InlineData("Icon/Item/item_101")]
+    [InlineData("Icon/Item/item_871")]
+    [InlineData("Icon/Task/task_18")]
+    [InlineData("Icon/Puzzle/puzzle_1")]
+    [InlineData("Icon/Puzzle/puzzle_1_4")]
+    [InlineData("Icon/Wheel/wheel_1")]
+    [InlineData("Icon/Sign/sign_4")]
+    [InlineData("Icon/Star/star_1")]
+    [InlineData("Icon/Star/star_bg_2")]
+    [InlineData("Icon/Star/star_dot_3")]
+    public void A_family_picture_is_a_filled_outlined_many_coloured_shape(string path)
+    {
+        var px = Paint(Art(Shared.Value, path));
+        int opaque = 0, dark = 0;
+        var colours = new HashSet<int>();
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            if (px[i + 3] < 250)
+            {
+                continue;
+            }
+
+            opaque++;
+            dark += px[i] + px[i + 1] + px[i + 2] < 240 ? 1 : 0;
+            colours.Add((px[i] >> 4) << 8 | (px[i + 1] >> 4) << 4 | px[i + 2] >> 4);
+        }
+
+        var pixels = px.Length / 4;
+        Assert.True(opaque > pixels * 0.12, $"{path}: only {opaque} of {pixels} pixels are solid");
+        Assert.True(dark > pixels * 0.01, $"{path}: no dark outline ({dark} dark pixels)");
+        Assert.True(colours.Count >= 12, $"{path}: only {colours.Count} colours");
+    }
+
+    [Theory]
+    [InlineData("Icon/Facility/facility_2010101_1", "Icon/Facility/facility_2010103_1", "the same table in another suit")]
+    [InlineData("Icon/Facility/facility_2010103_1", "Icon/Facility/facility_2010103_3", "a facility's first and top level")]
+    [InlineData("Icon/Facility/facility_2010101_1", "Icon/Facility/facility_5130101_1", "a table and a stove")]
+    [InlineData("Icon/Facility/facility_1240101_1", "Icon/Facility/facility_1090101_1", "a lucky cat and a door")]
+    [InlineData("Icon/Food/food_701", "Icon/Food/food_702", "two soup bases")]
+    [InlineData("Icon/Food/food_101", "Icon/Food/food_401", "a plate of meat and a drink")]
+    [InlineData("Icon/Food/food_301", "Icon/Food/food_601", "a snack and a dip")]
+    [InlineData("Icon/Head/head_11", "Icon/Head/head_21", "two people")]
+    [InlineData("Icon/Clothes/clothes_11", "Icon/Clothes/clothes_12", "two outfits of one person")]
+    [InlineData("Icon/Item/item_101", "Icon/Item/item_106", "the bottom and top of a chain")]
+    [InlineData("Icon/Item/item_101", "Icon/Item/item_201", "the first piece of two chains")]
+    [InlineData("Icon/Star/star_1", "Icon/Star/star_4", "two star tiers")]
+    [InlineData("Icon/Sign/sign_4", "Icon/Sign/sign_5", "gold and diamonds")]
+    [InlineData("Icon/Task/task_1", "Icon/Task/task_9", "two task kinds")]
+    [InlineData("Icon/Puzzle/puzzle_1_1", "Icon/Puzzle/puzzle_1_2", "two pieces of one puzzle")]
+    public void Rows_that_differ_get_pictures_that_differ(string a, string b, string what)
+    {
+        var d = Difference(Paint(Art(Shared.Value, a)), Paint(Art(Shared.Value, b)));
+        Assert.True(d > 0.04, $"{what}: {a} and {b} differ in only {d:P1} of their pixels");
+    }
+
+    [Fact]
+    public void The_atlas_pages_paint_every_sprite_where_it_was_placed_and_the_same_on_every_build()
+    {
+        var errors = new List<string>();
+        void OnLog(LogLevel level, string line)
+        {
+            if (level >= LogLevel.Warning)
+            {
+                lock (errors)
+                {
+                    errors.Add(line);
+                }
+            }
+        }
+
+        Log.WriteToConsole = false;
+        Log.Logged += OnLog;
+        ArtLibrary lib;
+        try
+        {
+            lib = ArtFamilyCoverageTests.Library();
+            foreach (var page in lib.Pages)
+            {
+                var pixels = ArtLibrary.Rasterize(page);
+                var (art, x, y) = page.Placements[page.Placements.Count / 2];
+                var alone = Paint(art);
+                for (var row = 0; row < art.Height; row++)
+                {
+                    var placed = pixels.AsSpan(((y + row) * page.Texture.Width + x) * 4, art.Width * 4);
+                    Assert.True(placed.SequenceEqual(alone.AsSpan(row * art.Width * 4, art.Width * 4)), $"{art.Path} row {row} differs on its page");
+                }
+            }
+        }
+        finally
+        {
+            Log.Logged -= OnLog;
+        }
+
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var again = ArtFamilyCoverageTests.Library();
+        foreach (var path in new[] { "Icon/Food/food_706", "Icon/Head/head_2031", "Icon/Facility/facility_8260103_3", "Icon/Wheel/wheel_5" })
+        {
+            Assert.Equal(Paint(Art(lib, path)), Paint(Art(again, path)));
+        }
+    }
+}
