@@ -75,7 +75,7 @@ internal sealed class TriggerContacts : IFrameSystem
 
         foreach (var pair in current)
         {
-            if (!previous.Contains(pair))
+            if (!HasPair(previous, pair))
             {
                 Notify(pair.A, pair.B, true);
                 Notify(pair.B, pair.A, true);
@@ -84,12 +84,26 @@ internal sealed class TriggerContacts : IFrameSystem
 
         foreach (var pair in previous)
         {
-            if (!current.Contains(pair))
+            if (!HasPair(current, pair))
             {
                 Notify(pair.A, pair.B, false);
                 Notify(pair.B, pair.A, false);
             }
         }
+    }
+
+    // Either order: a collider re-enabled within a frame gets a later sequence, which flips the order of its pairs.
+    private static bool HasPair(List<(Collider2D A, Collider2D B)> pairs, (Collider2D A, Collider2D B) pair)
+    {
+        foreach (var p in pairs)
+        {
+            if ((p.A == pair.A && p.B == pair.B) || (p.A == pair.B && p.B == pair.A))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Notify(Collider2D self, Collider2D other, bool enter)
