@@ -11,12 +11,12 @@ namespace Engine.World;
 /// </summary>
 internal sealed class TriggerContacts : IFrameSystem
 {
-    private readonly List<(Collider2D A, Collider2D B)> current = new();
-    private readonly List<(Collider2D A, Collider2D B)> previous = new();
     private readonly List<Vector2> polyA = new();
     private readonly List<Vector2> polyB = new();
     private readonly List<ITriggerHandler2D> handlers = new();
-    private readonly List<Collider2D> triggers = new();
+    private readonly List<int> triggers = new(); // indices into the collider list
+    private List<(Collider2D A, Collider2D B)> current = new();
+    private List<(Collider2D A, Collider2D B)> previous = new();
     private readonly List<Core.Rect> bounds = new();
 
     public static void EnsureInstalled(Runtime runtime)
@@ -32,17 +32,16 @@ internal sealed class TriggerContacts : IFrameSystem
     public void Tick(Runtime runtime)
     {
         var all = WorldContext.Of(runtime).Colliders;
-        previous.Clear();
-        previous.AddRange(current);
+        (previous, current) = (current, previous);
         current.Clear();
 
         // Only pairs with a trigger cost anything, so a scene without triggers pays nothing here.
         triggers.Clear();
-        foreach (var c in all)
+        for (var i = 0; i < all.Count; i++)
         {
-            if (c.IsTrigger)
+            if (all[i].IsTrigger)
             {
-                triggers.Add(c);
+                triggers.Add(i);
             }
         }
 
@@ -54,9 +53,10 @@ internal sealed class TriggerContacts : IFrameSystem
                 bounds.Add(c.Bounds);
             }
 
-            foreach (var t in triggers)
+            foreach (var ti in triggers)
             {
-                var tb = t.Bounds;
+                var t = all[ti];
+                var tb = bounds[ti];
                 for (var j = 0; j < all.Count; j++)
                 {
                     var o = all[j];
