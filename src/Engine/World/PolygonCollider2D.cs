@@ -54,11 +54,7 @@ public sealed class PolygonCollider2D : Collider2D
     {
         for (var i = 0; i < points.Length; i++)
         {
-            var a = points[i];
-            var b = points[(i + 1) % points.Length];
-            var ab = b - a;
-            var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
-            if (Vector2.DistanceSquared(a + ab * t, p) < 1e-10f)
+            if (Vector2.DistanceSquared(ClosestOnSegment(points[i], points[(i + 1) % points.Length], p), p) < 1e-10f)
             {
                 return true;
             }

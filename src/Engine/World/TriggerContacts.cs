@@ -168,10 +168,7 @@ internal sealed class TriggerContacts : IFrameSystem
 
         for (var i = 0; i < poly.Count; i++)
         {
-            var a = poly[i];
-            var ab = poly[(i + 1) % poly.Count] - a;
-            var t = Math.Clamp(Vector2.Dot(c - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
-            if (Vector2.DistanceSquared(a + ab * t, c) <= r * r)
+            if (Vector2.DistanceSquared(Collider2D.ClosestOnSegment(poly[i], poly[(i + 1) % poly.Count], c), c) <= r * r)
             {
                 return true;
             }

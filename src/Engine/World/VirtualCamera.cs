@@ -62,10 +62,7 @@ public sealed class VirtualCamera : Component
         var bestD = float.MaxValue;
         for (var i = 0; i < pts.Length; i++)
         {
-            var a = pts[i];
-            var ab = pts[(i + 1) % pts.Length] - a;
-            var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
-            var q = a + ab * t;
+            var q = Collider2D.ClosestOnSegment(pts[i], pts[(i + 1) % pts.Length], p);
             var d = Vector2.DistanceSquared(p, q);
             if (d < bestD)
             {
