@@ -125,6 +125,9 @@ public abstract class Collider2D : Component
         return pts.Length == 0 ? default : Rect.FromMinMax(lo, hi);
     }
 
+    /// <summary>Bounds that overlap or share an edge, so shapes that only touch still count.</summary>
+    internal static bool BoundsTouch(Rect a, Rect b) => a.XMax >= b.XMin && a.XMin <= b.XMax && a.YMax >= b.YMin && a.YMin <= b.YMax;
+
     /// <summary>The point of the segment from <paramref name="a"/> to <paramref name="b"/> nearest to <paramref name="p"/>.</summary>
     internal static Vector2 ClosestOnSegment(Vector2 a, Vector2 b, Vector2 p)
     {

@@ -237,7 +237,7 @@ public sealed class GridGraph
         var mask = Settings.ObstacleLayerMask;
         foreach (var c in WorldContext.Of(runtime).Colliders)
         {
-            if ((mask & (1 << c.GameObject.Layer)) != 0 && c.Bounds is var b && Touches(b, band))
+            if (Physics2D.InMask(c, mask) && c.Bounds is var b && Collider2D.BoundsTouch(b, band))
             {
                 bandObstacles.Add(c);
                 bandBounds.Add(b);
@@ -268,8 +268,6 @@ public sealed class GridGraph
             }
         }
     }
-
-    private static bool Touches(Rect a, Rect b) => a.XMax >= b.XMin && a.XMin <= b.XMax && a.YMax >= b.YMin && a.YMin <= b.YMax;
 
     /// <summary>The walkable cell nearest to a cell (by distance between centres), or -1 when none is.</summary>
     public int NearestWalkable(int cx, int cy)

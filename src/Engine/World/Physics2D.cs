@@ -100,5 +100,5 @@ public static class Physics2D
         return result.ToArray();
     }
 
-    private static bool InMask(Collider2D c, int mask) => (mask & (1 << c.GameObject.Layer)) != 0;
+    internal static bool InMask(Collider2D c, int mask) => (mask & (1 << c.GameObject.Layer)) != 0;
 }

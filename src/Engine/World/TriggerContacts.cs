@@ -17,7 +17,7 @@ internal sealed class TriggerContacts : IFrameSystem
     private readonly List<int> triggers = new(); // indices into the collider list
     private List<(Collider2D A, Collider2D B)> current = new();
     private List<(Collider2D A, Collider2D B)> previous = new();
-    private readonly List<Core.Rect> bounds = new();
+    private readonly List<Rect> bounds = new();
 
     public static void EnsureInstalled(Runtime runtime)
     {
@@ -60,7 +60,7 @@ internal sealed class TriggerContacts : IFrameSystem
                 for (var j = 0; j < all.Count; j++)
                 {
                     var o = all[j];
-                    if (o == t || (o.IsTrigger && o.Sequence < t.Sequence) || o.GameObject == t.GameObject || !Touches(tb, bounds[j]) || !Touching(t, o))
+                    if (o == t || (o.IsTrigger && o.Sequence < t.Sequence) || o.GameObject == t.GameObject || !Collider2D.BoundsTouch(tb, bounds[j]) || !Touching(t, o))
                     {
                         continue;
                     }
@@ -155,8 +155,6 @@ internal sealed class TriggerContacts : IFrameSystem
 
         return PolygonsTouch(polyA, polyB);
     }
-
-    private static bool Touches(Core.Rect a, Core.Rect b) => a.XMax >= b.XMin && a.XMin <= b.XMax && a.YMax >= b.YMin && a.YMin <= b.YMax;
 
     private static bool CircleTouchesPolygon(Vector2 c, float r, List<Vector2> poly)
     {
