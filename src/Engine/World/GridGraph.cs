@@ -22,6 +22,7 @@ public sealed class GridGraph
     private bool[] walkable;
     private bool[] scanBuffer;
     private int scanRow = -1;
+    private int lastStepFrame;
     private bool scanBySystem;
     private bool scanRequested;
 
@@ -116,7 +117,7 @@ public sealed class GridGraph
 
     /// <summary>
     /// A whole-grid scan advanced one row band per step; yields progress (0..1). When a scan is already running it
-    /// ends at once.
+    /// ends at once. Left unstepped for a whole frame, the scan is finished by the runtime one band per frame.
     /// </summary>
     public IEnumerable<float> ScanAsync()
     {
@@ -161,6 +162,13 @@ public sealed class GridGraph
 
     internal void SystemTick()
     {
+        // A stepped scan that went a whole frame unstepped was dropped by its caller (a coroutine stops with its
+        // owner); left alone it would keep the grid scanning for ever, so the runtime finishes it.
+        if (scanRow >= 0 && !scanBySystem && runtime.Clock.FrameCount - lastStepFrame > 1)
+        {
+            scanBySystem = true;
+        }
+
         if (scanRow >= 0 && scanBySystem)
         {
             StepScan();
@@ -187,6 +195,7 @@ public sealed class GridGraph
             return false;
         }
 
+        lastStepFrame = runtime.Clock.FrameCount;
         var rows = Math.Max(1, Settings.RowsPerStep);
         var end = Math.Min(Height, scanRow + rows);
         TestRows(scanBuffer, scanRow, end, 0, Width);
