@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Services;
 
@@ -158,7 +159,7 @@ internal sealed class TriggerContacts : IFrameSystem
 
     private static bool CircleTouchesPolygon(Vector2 c, float r, List<Vector2> poly)
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(poly);
+        var span = CollectionsMarshal.AsSpan(poly);
         if (Collider2D.PointInPolygon(span, c))
         {
             return true;
@@ -178,8 +179,8 @@ internal sealed class TriggerContacts : IFrameSystem
     // Simple polygons (convex or not) touch when an edge crosses an edge or one holds a corner of the other.
     private static bool PolygonsTouch(List<Vector2> p, List<Vector2> q)
     {
-        var ps = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(p);
-        var qs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(q);
+        var ps = CollectionsMarshal.AsSpan(p);
+        var qs = CollectionsMarshal.AsSpan(q);
         if (Collider2D.PointInPolygon(qs, p[0]) || Collider2D.PointInPolygon(ps, q[0]))
         {
             return true;
