@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.World;
@@ -29,9 +30,7 @@ public sealed class BezierWalker : Component
             return;
         }
 
-        normalizedT += Time.DeltaTime / TravelTime;
-        normalizedT -= MathF.Floor(normalizedT);
-        Place();
+        NormalizedT = normalizedT + Time.DeltaTime / TravelTime;
     }
 
     private void Place()
@@ -43,6 +42,6 @@ public sealed class BezierWalker : Component
 
         var p = Spline.GetPoint(normalizedT);
         var z = Transform.Position.Z;
-        Transform.Position = new System.Numerics.Vector3(p.X, p.Y, z);
+        Transform.Position = new Vector3(p.X, p.Y, z);
     }
 }

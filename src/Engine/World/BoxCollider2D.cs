@@ -26,8 +26,6 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
-        Span<Vector2> c = stackalloc Vector2[4];
-        Corners(c);
         if (OverlapPoint(origin))
         {
             distance = 0;
@@ -35,6 +33,8 @@ public sealed class BoxCollider2D : Collider2D
             return true;
         }
 
+        Span<Vector2> c = stackalloc Vector2[4];
+        Corners(c);
         return RaycastPolygon(c, origin, direction, maxDistance, out distance, out normal);
     }
 

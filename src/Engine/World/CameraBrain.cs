@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -42,7 +43,7 @@ public sealed class CameraBrain : Component
             live = next;
             if (hadShot && DefaultBlend.Style != CameraBlendStyle.Cut && DefaultBlend.Time > 0)
             {
-                blendFrom = new CameraState(new System.Numerics.Vector2(cam.Transform.Position.X, cam.Transform.Position.Y), cam.OrthographicSize);
+                blendFrom = new CameraState(new Vector2(cam.Transform.Position.X, cam.Transform.Position.Y), cam.OrthographicSize);
                 activeBlend = DefaultBlend;
                 blendElapsed = 0;
                 blending = true;
@@ -75,7 +76,7 @@ public sealed class CameraBrain : Component
         }
 
         var z = cam.Transform.Position.Z;
-        cam.Transform.Position = new System.Numerics.Vector3(state.Position.X, state.Position.Y, z);
+        cam.Transform.Position = new Vector3(state.Position.X, state.Position.Y, z);
         cam.OrthographicSize = state.OrthographicSize;
     }
 

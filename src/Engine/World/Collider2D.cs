@@ -125,5 +125,16 @@ public abstract class Collider2D : Component
         return pts.Length == 0 ? default : Rect.FromMinMax(lo, hi);
     }
 
+    /// <summary>Bounds that overlap or share an edge, so shapes that only touch still count.</summary>
+    internal static bool BoundsTouch(Rect a, Rect b) => a.XMax >= b.XMin && a.XMin <= b.XMax && a.YMax >= b.YMin && a.YMin <= b.YMax;
+
+    /// <summary>The point of the segment from <paramref name="a"/> to <paramref name="b"/> nearest to <paramref name="p"/>.</summary>
+    internal static Vector2 ClosestOnSegment(Vector2 a, Vector2 b, Vector2 p)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
+        return a + ab * t;
+    }
+
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

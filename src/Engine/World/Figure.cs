@@ -57,7 +57,7 @@ public sealed class Figure : Renderer
         set
         {
             drawInWorld = value;
-            if (GameObject != null && IsActiveAndEnabled)
+            if (IsActiveAndEnabled)
             {
                 SyncRegistration();
             }
@@ -114,7 +114,7 @@ public sealed class Figure : Renderer
         var e = AnimationState.SetAnimation(name, loop);
         if (e == null)
         {
-            WarnOnce(name, "Figure " + Name + ": no animation \"" + name + "\" in " + data.Name);
+            WarnUnknownAnimation(name);
             return 0f;
         }
 
@@ -134,7 +134,7 @@ public sealed class Figure : Renderer
         var e = AnimationState.AddAnimation(name, loop);
         if (e == null)
         {
-            WarnOnce(name, "Figure " + Name + ": no animation \"" + name + "\" in " + data.Name);
+            WarnUnknownAnimation(name);
             return 0f;
         }
 
@@ -188,6 +188,8 @@ public sealed class Figure : Renderer
             base.OnDisable();
         }
     }
+
+    private void WarnUnknownAnimation(string name) => WarnOnce(name, "Figure " + Name + ": no animation \"" + name + "\" in " + data.Name);
 
     private void WarnOnce(string key, string message)
     {

@@ -22,6 +22,7 @@ public sealed class GridGraph
     private bool[] walkable;
     private bool[] scanBuffer;
     private int scanRow = -1;
+    private int lastStepFrame;
     private bool scanBySystem;
     private bool scanRequested;
 
@@ -116,7 +117,7 @@ public sealed class GridGraph
 
     /// <summary>
     /// A whole-grid scan advanced one row band per step; yields progress (0..1). When a scan is already running it
-    /// ends at once.
+    /// ends at once. Left unstepped for a whole frame, the scan is finished by the runtime one band per frame.
     /// </summary>
     public IEnumerable<float> ScanAsync()
     {
@@ -161,6 +162,13 @@ public sealed class GridGraph
 
     internal void SystemTick()
     {
+        // A stepped scan that went a whole frame unstepped was dropped by its caller (a coroutine stops with its
+        // owner); left alone it would keep the grid scanning for ever, so the runtime finishes it.
+        if (scanRow >= 0 && !scanBySystem && runtime.Clock.FrameCount - lastStepFrame > 1)
+        {
+            scanBySystem = true;
+        }
+
         if (scanRow >= 0 && scanBySystem)
         {
             StepScan();
@@ -187,6 +195,7 @@ public sealed class GridGraph
             return false;
         }
 
+        lastStepFrame = runtime.Clock.FrameCount;
         var rows = Math.Max(1, Settings.RowsPerStep);
         var end = Math.Min(Height, scanRow + rows);
         TestRows(scanBuffer, scanRow, end, 0, Width);
@@ -237,7 +246,7 @@ public sealed class GridGraph
         var mask = Settings.ObstacleLayerMask;
         foreach (var c in WorldContext.Of(runtime).Colliders)
         {
-            if ((mask & (1 << c.GameObject.Layer)) != 0 && c.Bounds is var b && Touches(b, band))
+            if (Physics2D.InMask(c, mask) && c.Bounds is var b && Collider2D.BoundsTouch(b, band))
             {
                 bandObstacles.Add(c);
                 bandBounds.Add(b);
@@ -268,8 +277,6 @@ public sealed class GridGraph
             }
         }
     }
-
-    private static bool Touches(Rect a, Rect b) => a.XMax >= b.XMin && a.XMin <= b.XMax && a.YMax >= b.YMin && a.YMin <= b.YMax;
 
     /// <summary>The walkable cell nearest to a cell (by distance between centres), or -1 when none is.</summary>
     public int NearestWalkable(int cx, int cy)

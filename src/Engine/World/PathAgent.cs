@@ -23,7 +23,6 @@ public sealed class PathAgent : Component
     private bool searchPending;
     private bool reached = true;
     private Vector3 lastWritten;
-    private bool positionKnown;
     private bool warnedNoGraph;
 
     public float MaxSpeed { get; set; } = 1f;
@@ -69,7 +68,6 @@ public sealed class PathAgent : Component
         nextCorner = 0;
         var p = Transform.Position;
         lastWritten = p;
-        positionKnown = true;
         if (!hasDestination || reached)
         {
             return;
@@ -96,16 +94,12 @@ public sealed class PathAgent : Component
         }
     }
 
-    protected internal override void OnEnable()
-    {
-        lastWritten = Transform.Position;
-        positionKnown = true;
-    }
+    protected internal override void OnEnable() => lastWritten = Transform.Position;
 
     protected internal override void Update()
     {
         var p = Transform.Position;
-        if (positionKnown && Vector2.DistanceSquared(new Vector2(p.X, p.Y), new Vector2(lastWritten.X, lastWritten.Y)) > ArriveEpsilon * ArriveEpsilon)
+        if (Vector2.DistanceSquared(new Vector2(p.X, p.Y), new Vector2(lastWritten.X, lastWritten.Y)) > ArriveEpsilon * ArriveEpsilon)
         {
             path.Clear();
             nextCorner = 0;
@@ -128,7 +122,6 @@ public sealed class PathAgent : Component
         }
 
         lastWritten = Transform.Position;
-        positionKnown = true;
     }
 
     private Vector3 Walk(Vector3 p, float budget)

@@ -52,34 +52,31 @@ public static class Physics2D
     /// <summary>The nearest hit, or a hit with a null collider. A zero direction tests the origin point only.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers)
     {
-        var hits = RaycastAll(origin, direction, distance, layerMask);
-        return hits.Length > 0 ? hits[0] : default;
+        var all = WorldContext.Of(Runtime.Current).Colliders;
+        var dir = UnitOrZero(direction);
+        RaycastHit2D best = default;
+        for (var i = 0; i < all.Count; i++)
+        {
+            // Strictly nearer only, so a tie goes to the collider enabled first.
+            if (TryHit(all[i], origin, dir, distance, layerMask, out var hit) && (!best.Hit || hit.Distance < best.Distance))
+            {
+                best = hit;
+            }
+        }
+
+        return best;
     }
 
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         var result = new List<RaycastHit2D>();
         var all = WorldContext.Of(Runtime.Current).Colliders;
-        var len = direction.Length();
-        var dir = len > 1e-9f ? direction / len : Vector2.Zero;
+        var dir = UnitOrZero(direction);
         for (var i = 0; i < all.Count; i++)
         {
-            var c = all[i];
-            if (!InMask(c, layerMask))
+            if (TryHit(all[i], origin, dir, distance, layerMask, out var hit))
             {
-                continue;
-            }
-
-            if (dir == Vector2.Zero)
-            {
-                if (c.OverlapPoint(origin))
-                {
-                    result.Add(new RaycastHit2D(c, origin, Vector2.Zero, 0));
-                }
-            }
-            else if (c.Raycast(origin, dir, distance, out var d, out var n))
-            {
-                result.Add(new RaycastHit2D(c, origin + dir * d, n, d));
+                result.Add(hit);
             }
         }
 
@@ -100,5 +97,34 @@ public static class Physics2D
         return result.ToArray();
     }
 
-    private static bool InMask(Collider2D c, int mask) => (mask & (1 << c.GameObject.Layer)) != 0;
+    private static Vector2 UnitOrZero(Vector2 direction)
+    {
+        var len = direction.Length();
+        return len > 1e-9f ? direction / len : Vector2.Zero;
+    }
+
+    private static bool TryHit(Collider2D c, Vector2 origin, Vector2 dir, float distance, int layerMask, out RaycastHit2D hit)
+    {
+        hit = default;
+        if (!InMask(c, layerMask))
+        {
+            return false;
+        }
+
+        if (dir == Vector2.Zero)
+        {
+            if (c.OverlapPoint(origin))
+            {
+                hit = new RaycastHit2D(c, origin, Vector2.Zero, 0);
+            }
+        }
+        else if (c.Raycast(origin, dir, distance, out var d, out var n))
+        {
+            hit = new RaycastHit2D(c, origin + dir * d, n, d);
+        }
+
+        return hit.Hit;
+    }
+
+    internal static bool InMask(Collider2D c, int mask) => (mask & (1 << c.GameObject.Layer)) != 0;
 }

@@ -6,6 +6,8 @@ namespace Engine.World;
 /// <summary>A simple polygon given by its corners in local units (either winding).</summary>
 public sealed class PolygonCollider2D : Collider2D
 {
+    private const int MaxStackPoints = 64;
+
     private Vector2[] points = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
 
     public Vector2[] Points
@@ -14,19 +16,29 @@ public sealed class PolygonCollider2D : Collider2D
         set => points = value is { Length: >= 3 } ? value : throw new ArgumentException("A polygon needs at least three points.");
     }
 
+    // Bounds are read for every collider each frame that has a trigger, so small outlines stay on the stack.
     public override Rect Bounds
     {
         get
         {
-            var w = WorldPoints();
+            Span<Vector2> w = points.Length <= MaxStackPoints ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
+            ToWorld(w);
             return BoundsOf(w);
         }
     }
 
-    public override bool OverlapPoint(Vector2 worldPoint) => PointInPolygon(points, ToLocal(worldPoint)) || OnOutline(ToLocal(worldPoint));
+    public override bool OverlapPoint(Vector2 worldPoint)
+    {
+        var local = ToLocal(worldPoint);
+        return PointInPolygon(points, local) || OnOutline(local);
+    }
 
-    internal override bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal) =>
-        RaycastPolygon(WorldPoints(), origin, direction, maxDistance, out distance, out normal);
+    internal override bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    {
+        Span<Vector2> w = points.Length <= MaxStackPoints ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
+        ToWorld(w);
+        return RaycastPolygon(w, origin, direction, maxDistance, out distance, out normal);
+    }
 
     internal override bool GetWorldPolygon(List<Vector2> into)
     {
@@ -42,23 +54,23 @@ public sealed class PolygonCollider2D : Collider2D
     public Vector2[] WorldPoints()
     {
         var w = new Vector2[points.Length];
+        ToWorld(w);
+        return w;
+    }
+
+    private void ToWorld(Span<Vector2> into)
+    {
         for (var i = 0; i < points.Length; i++)
         {
-            w[i] = ToWorld(points[i]);
+            into[i] = ToWorld(points[i]);
         }
-
-        return w;
     }
 
     private bool OnOutline(Vector2 p)
     {
         for (var i = 0; i < points.Length; i++)
         {
-            var a = points[i];
-            var b = points[(i + 1) % points.Length];
-            var ab = b - a;
-            var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
-            if (Vector2.DistanceSquared(a + ab * t, p) < 1e-10f)
+            if (Vector2.DistanceSquared(ClosestOnSegment(points[i], points[(i + 1) % points.Length], p), p) < 1e-10f)
             {
                 return true;
             }

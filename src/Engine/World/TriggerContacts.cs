@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Services;
 
@@ -11,13 +12,13 @@ namespace Engine.World;
 /// </summary>
 internal sealed class TriggerContacts : IFrameSystem
 {
-    private readonly List<(Collider2D A, Collider2D B)> current = new();
-    private readonly List<(Collider2D A, Collider2D B)> previous = new();
     private readonly List<Vector2> polyA = new();
     private readonly List<Vector2> polyB = new();
     private readonly List<ITriggerHandler2D> handlers = new();
-    private readonly List<Collider2D> triggers = new();
-    private readonly List<Core.Rect> bounds = new();
+    private readonly List<int> triggers = new(); // indices into the collider list
+    private List<(Collider2D A, Collider2D B)> current = new();
+    private List<(Collider2D A, Collider2D B)> previous = new();
+    private readonly List<Rect> bounds = new();
 
     public static void EnsureInstalled(Runtime runtime)
     {
@@ -32,17 +33,16 @@ internal sealed class TriggerContacts : IFrameSystem
     public void Tick(Runtime runtime)
     {
         var all = WorldContext.Of(runtime).Colliders;
-        previous.Clear();
-        previous.AddRange(current);
+        (previous, current) = (current, previous);
         current.Clear();
 
         // Only pairs with a trigger cost anything, so a scene without triggers pays nothing here.
         triggers.Clear();
-        foreach (var c in all)
+        for (var i = 0; i < all.Count; i++)
         {
-            if (c.IsTrigger)
+            if (all[i].IsTrigger)
             {
-                triggers.Add(c);
+                triggers.Add(i);
             }
         }
 
@@ -54,13 +54,14 @@ internal sealed class TriggerContacts : IFrameSystem
                 bounds.Add(c.Bounds);
             }
 
-            foreach (var t in triggers)
+            foreach (var ti in triggers)
             {
-                var tb = t.Bounds;
+                var t = all[ti];
+                var tb = bounds[ti];
                 for (var j = 0; j < all.Count; j++)
                 {
                     var o = all[j];
-                    if (o == t || (o.IsTrigger && o.Sequence < t.Sequence) || o.GameObject == t.GameObject || !Touches(tb, bounds[j]) || !Touching(t, o))
+                    if (o == t || (o.IsTrigger && o.Sequence < t.Sequence) || o.GameObject == t.GameObject || !Collider2D.BoundsTouch(tb, bounds[j]) || !Touching(t, o))
                     {
                         continue;
                     }
@@ -75,7 +76,7 @@ internal sealed class TriggerContacts : IFrameSystem
 
         foreach (var pair in current)
         {
-            if (!previous.Contains(pair))
+            if (!HasPair(previous, pair))
             {
                 Notify(pair.A, pair.B, true);
                 Notify(pair.B, pair.A, true);
@@ -84,12 +85,26 @@ internal sealed class TriggerContacts : IFrameSystem
 
         foreach (var pair in previous)
         {
-            if (!current.Contains(pair))
+            if (!HasPair(current, pair))
             {
                 Notify(pair.A, pair.B, false);
                 Notify(pair.B, pair.A, false);
             }
         }
+    }
+
+    // Either order: a collider re-enabled within a frame gets a later sequence, which flips the order of its pairs.
+    private static bool HasPair(List<(Collider2D A, Collider2D B)> pairs, (Collider2D A, Collider2D B) pair)
+    {
+        foreach (var p in pairs)
+        {
+            if ((p.A == pair.A && p.B == pair.B) || (p.A == pair.B && p.B == pair.A))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Notify(Collider2D self, Collider2D other, bool enter)
@@ -142,11 +157,9 @@ internal sealed class TriggerContacts : IFrameSystem
         return PolygonsTouch(polyA, polyB);
     }
 
-    private static bool Touches(Core.Rect a, Core.Rect b) => a.XMax >= b.XMin && a.XMin <= b.XMax && a.YMax >= b.YMin && a.YMin <= b.YMax;
-
     private static bool CircleTouchesPolygon(Vector2 c, float r, List<Vector2> poly)
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(poly);
+        var span = CollectionsMarshal.AsSpan(poly);
         if (Collider2D.PointInPolygon(span, c))
         {
             return true;
@@ -154,10 +167,7 @@ internal sealed class TriggerContacts : IFrameSystem
 
         for (var i = 0; i < poly.Count; i++)
         {
-            var a = poly[i];
-            var ab = poly[(i + 1) % poly.Count] - a;
-            var t = Math.Clamp(Vector2.Dot(c - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
-            if (Vector2.DistanceSquared(a + ab * t, c) <= r * r)
+            if (Vector2.DistanceSquared(Collider2D.ClosestOnSegment(poly[i], poly[(i + 1) % poly.Count], c), c) <= r * r)
             {
                 return true;
             }
@@ -169,8 +179,8 @@ internal sealed class TriggerContacts : IFrameSystem
     // Simple polygons (convex or not) touch when an edge crosses an edge or one holds a corner of the other.
     private static bool PolygonsTouch(List<Vector2> p, List<Vector2> q)
     {
-        var ps = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(p);
-        var qs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(q);
+        var ps = CollectionsMarshal.AsSpan(p);
+        var qs = CollectionsMarshal.AsSpan(q);
         if (Collider2D.PointInPolygon(qs, p[0]) || Collider2D.PointInPolygon(ps, q[0]))
         {
             return true;

@@ -9,6 +9,7 @@ namespace Engine.World;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
+    private readonly List<Vector2> outline = new();
     private float orthographicSize = 5f;
 
     internal int ActivationSequence;
@@ -40,7 +41,8 @@ public sealed class VirtualCamera : Component
             centre = Confine(centre, Confiner.Bounds, orthographicSize * aspect, orthographicSize);
             if (Confiner is PolygonCollider2D poly && !poly.OverlapPoint(centre))
             {
-                centre = NearestOnOutline(poly.WorldPoints(), centre);
+                poly.GetWorldPolygon(outline);
+                centre = NearestOnOutline(outline, centre);
             }
         }
 
@@ -56,16 +58,13 @@ public sealed class VirtualCamera : Component
 
     protected internal override void OnDisable() => WorldContext.Of(Runtime).VirtualCameras.Remove(this);
 
-    private static Vector2 NearestOnOutline(Vector2[] pts, Vector2 p)
+    private static Vector2 NearestOnOutline(List<Vector2> pts, Vector2 p)
     {
         var best = p;
         var bestD = float.MaxValue;
-        for (var i = 0; i < pts.Length; i++)
+        for (var i = 0; i < pts.Count; i++)
         {
-            var a = pts[i];
-            var ab = pts[(i + 1) % pts.Length] - a;
-            var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
-            var q = a + ab * t;
+            var q = Collider2D.ClosestOnSegment(pts[i], pts[(i + 1) % pts.Count], p);
             var d = Vector2.DistanceSquared(p, q);
             if (d < bestD)
             {

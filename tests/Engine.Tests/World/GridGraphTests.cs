@@ -246,4 +246,40 @@ public class GridGraphTests
 
         Assert.False(graph.IsWalkable(1, 1));
     }
+
+    [Fact]
+    public void A_stepped_scan_whose_coroutine_stops_with_its_owner_is_finished_by_the_runtime()
+    {
+        using var rt = new Runtime();
+        var graph = GridGraph.Install(rt, new GridGraphSettings { Area = new Rect(0, 0, 8, 8), CellSize = 1, ObstacleLayerMask = Obstacles, RowsPerStep = 2 });
+        var before = graph.ScanCount;
+        Block(C(1, 6), new Vector2(1, 1));
+        var owner = new GameObject("rescan").AddComponent<ScanHost>();
+        owner.StartCoroutine(Drive(graph));
+        rt.Tick(1 / 60f);
+        rt.Tick(1 / 60f);
+        Assert.True(graph.IsScanning, "while its coroutine runs the scan moves one band per frame");
+
+        owner.GameObject.SetActive(false);
+        for (var i = 0; i < 10; i++)
+        {
+            rt.Tick(1 / 60f);
+        }
+
+        Assert.False(graph.IsScanning, "an abandoned scan must not leave the grid scanning for ever");
+        Assert.Equal(before + 1, graph.ScanCount);
+        Assert.False(graph.IsWalkable(1, 6));
+    }
+
+    private static System.Collections.IEnumerator Drive(GridGraph graph)
+    {
+        foreach (var _ in graph.ScanAsync())
+        {
+            yield return null;
+        }
+    }
+
+    private sealed class ScanHost : Component
+    {
+    }
 }

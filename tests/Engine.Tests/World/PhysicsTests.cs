@@ -70,6 +70,7 @@ public class PhysicsTests
         Assert.Equal(2.5f, all[0].Distance, 4);
         Assert.Equal(new Vector2(-1, 0), all[0].Normal);
         Assert.Equal(5.5f, all[1].Distance, 4);
+        Assert.Same(near, Physics2D.Raycast(Vector2.Zero, new Vector2(2, 0)).Collider);
         Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 2f).Hit);
 
         var atPoint = Physics2D.RaycastAll(new Vector2(6.2f, 0), Vector2.Zero);

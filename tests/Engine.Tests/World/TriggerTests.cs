@@ -60,4 +60,24 @@ public class TriggerTests
         Assert.Equal(new[] { "enter b", "exit b" }, aNotes.Notes);
         Assert.Equal(new[] { "enter a" }, bNotes.Notes);
     }
+
+    [Fact]
+    public void A_collider_switched_off_and_on_within_a_frame_keeps_its_contact_and_it_still_ends_once()
+    {
+        using var rt = new Runtime();
+        var (_, aNotes) = Make<BoxCollider2D>("a", Vector3.Zero);
+        var (b, _) = Make<BoxCollider2D>("b", new Vector3(0.5f, 0, 0));
+        b.IsTrigger = true;
+        rt.Tick(1 / 60f);
+
+        // Taken from a pool and put back in the same frame: still overlapping, so nothing to report.
+        aNotes.GameObject.SetActive(false);
+        aNotes.GameObject.SetActive(true);
+        rt.Tick(1 / 60f);
+        Assert.Equal(new[] { "enter b" }, aNotes.Notes);
+
+        b.Transform.Position = new Vector3(5, 0, 0);
+        rt.Tick(1 / 60f);
+        Assert.Equal(new[] { "enter b", "exit b" }, aNotes.Notes);
+    }
 }

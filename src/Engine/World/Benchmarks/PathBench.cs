@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
+using Engine.Services;
 
 namespace Engine.World.Benchmarks;
 
@@ -19,7 +20,8 @@ public static class PathBench
     public static double Run(Runtime runtime, int frames)
     {
         runtime.MakeCurrent();
-        var rng = new Lcg(12345);
+        // A fixed seed so every run measures the same work.
+        var rng = new SeededRandom(12345);
         var area = new Rect(0, 0, GridWidth * Cell, GridHeight * Cell);
         var settings = new GridGraphSettings { Area = area, CellSize = Cell, ObstacleLayerMask = 1 << 9 };
         var root = new GameObject("PathBench");
@@ -62,12 +64,12 @@ public static class PathBench
         return frames == 0 ? 0 : watch.Elapsed.TotalMilliseconds / frames;
     }
 
-    private static Vector2 RandomFree(GridGraph graph, Lcg rng)
+    private static Vector2 RandomFree(GridGraph graph, IRandomSource rng)
     {
         for (var tries = 0; tries < 100; tries++)
         {
-            var x = (int)rng.Range(0, graph.Width - 1);
-            var y = (int)rng.Range(0, graph.Height - 1);
+            var x = rng.Range(0, graph.Width);
+            var y = rng.Range(0, graph.Height);
             if (graph.IsWalkable(x, y))
             {
                 return graph.CellCenter(x, y);
@@ -75,19 +77,5 @@ public static class PathBench
         }
 
         return graph.CellCenter(0, 0);
-    }
-
-    // A fixed sequence so every run measures the same work.
-    private sealed class Lcg
-    {
-        private uint state;
-
-        public Lcg(uint seed) => state = seed;
-
-        public float Range(float min, float max)
-        {
-            state = state * 1664525u + 1013904223u;
-            return min + (max - min) * ((state >> 8) / 16777216f);
-        }
     }
 }
