@@ -3,12 +3,6 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-public enum RectAxis
-{
-    Horizontal,
-    Vertical,
-}
-
 /// <summary>
 /// A transform with a rectangle placed by anchors (fractions of the parent's rectangle), a pivot, a size delta
 /// and an anchored position. The local position stays the truth for the pivot's place; when the parent's
