@@ -227,6 +227,19 @@ public class TweenTests
         Assert.Equal(0, TweenManager.Get(rt).Count);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, 1f)]
+    [InlineData(LoopType.Incremental, 3f)]
+    public void KillingAnEndlessLoopCompletedShowsTheEndOfItsCurrentLoop(LoopType type, float expected)
+    {
+        using var rt = new Runtime();
+        var v = 0f;
+        var tw = DOTween.To(() => v, x => v = x, 1f, 1f).SetEase(Ease.Linear).SetLoops(-1, type);
+        Run(rt, 23);
+        tw.Kill(complete: true);
+        Assert.Equal(expected, v, 4);
+    }
+
     [Fact]
     public void CurveEvaluatesThroughItsKeys()
     {
