@@ -141,6 +141,17 @@ public class TweenTests
     }
 
     [Fact]
+    public void PrependingPushesATrailingIntervalBack()
+    {
+        using var rt = new Runtime();
+        var x = 0f;
+        var seq = DOTween.Sequence()
+            .AppendInterval(1f)
+            .Prepend(DOTween.To(() => x, v => x = v, 1f, 0.5f));
+        Assert.Equal(1.5f, seq.Duration, 4);
+    }
+
+    [Fact]
     public void RestartLoopOfASequenceReplaysFromTheStart()
     {
         using var rt = new Runtime();
