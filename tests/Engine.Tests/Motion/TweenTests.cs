@@ -200,6 +200,18 @@ public class TweenTests
     }
 
     [Fact]
+    public void AnIdFindsItsTweensAsATargetDoes()
+    {
+        using var rt = new Runtime();
+        var v = 0f;
+        DOTween.To(() => v, x => v = x, 1f, 1f).SetId("pulse");
+        Run(rt, 1);
+        Assert.True(DOTween.IsTweening("pulse"));
+        Assert.Equal(1, DOTween.Kill("pulse"));
+        Assert.False(DOTween.IsTweening("pulse"));
+    }
+
+    [Fact]
     public void RotateTakesTheShortWayAndThrowingSetterStopsOnlyItsTween()
     {
         using var rt = new Runtime();
