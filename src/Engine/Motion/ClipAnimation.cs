@@ -17,6 +17,7 @@ public sealed class ClipAnimation : Component
     private AnimationClip? current;
     private float time;
     private bool playing;
+    private bool pingPongBack;
 
     public IReadOnlyList<AnimationClip> Clips => clips;
 
@@ -168,8 +169,6 @@ public sealed class ClipAnimation : Component
         FireEvents(prev, time);
     }
 
-    private bool pingPongBack;
-
     /// <summary>Fires events in (from, to]; an event at 0 fires when the clip starts.</summary>
     private void FireEvents(float from, float to)
     {
@@ -237,26 +236,22 @@ public sealed class ClipAnimation : Component
         var ls = t.LocalScale;
         switch (p)
         {
-            case ClipProperty.LocalPositionX:
-                t.LocalPosition = new Vector3(v, lp.Y, lp.Z);
-                break;
-            case ClipProperty.LocalPositionY:
-                t.LocalPosition = new Vector3(lp.X, v, lp.Z);
-                break;
-            case ClipProperty.LocalPositionZ:
-                t.LocalPosition = new Vector3(lp.X, lp.Y, v);
-                break;
             case ClipProperty.AnchoredPositionX when t is RectTransform rt:
                 rt.AnchoredPosition = new Vector2(v, rt.AnchoredPosition.Y);
                 break;
             case ClipProperty.AnchoredPositionY when t is RectTransform rt:
                 rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, v);
                 break;
+            case ClipProperty.LocalPositionX:
             case ClipProperty.AnchoredPositionX:
                 t.LocalPosition = new Vector3(v, lp.Y, lp.Z);
                 break;
+            case ClipProperty.LocalPositionY:
             case ClipProperty.AnchoredPositionY:
                 t.LocalPosition = new Vector3(lp.X, v, lp.Z);
+                break;
+            case ClipProperty.LocalPositionZ:
+                t.LocalPosition = new Vector3(lp.X, lp.Y, v);
                 break;
             case ClipProperty.ScaleX:
                 t.LocalScale = new Vector3(v, ls.Y, ls.Z);

@@ -33,6 +33,7 @@ public static class DOTween
 
     public static void KillAll(bool complete = false) => TweenManager.Get(Runtime.Current).KillAll(complete);
 
+    /// <summary>True while a tween of this target (or with that id) is alive.</summary>
     public static bool IsTweening(object target) => TweenManager.Get(Runtime.Current).IsTweening(target);
 
     /// <summary>A timer: calls back after a delay.</summary>

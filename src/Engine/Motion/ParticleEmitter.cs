@@ -23,20 +23,9 @@ public sealed class ParticleEmitter : Renderer
 
     public bool IsEmitting => sim.Emitting;
 
-    public void Play()
-    {
-        sim.Reseed(Settings.Seed);
-        sim.Restart();
-    }
+    public void Play() => sim.Play(Settings.Seed);
 
-    public void Stop(bool clear = false)
-    {
-        sim.Emitting = false;
-        if (clear)
-        {
-            sim.Clear();
-        }
-    }
+    public void Stop(bool clear = false) => sim.Stop(clear);
 
     public void Burst(int count) => sim.Emit(Settings, count);
 
@@ -55,10 +44,14 @@ public sealed class ParticleEmitter : Renderer
             var hi = new Vector2(float.MinValue);
             foreach (var q in sim.Particles)
             {
-                var w = Vector2.Transform(q.Position, m);
-                var h = ParticleSimulation.Size(Settings, q);
-                lo = Vector2.Min(lo, w - new Vector2(h));
-                hi = Vector2.Max(hi, w + new Vector2(h));
+                // The quad's corners as drawn, so scale and rotation of the emitter count.
+                var h = ParticleSimulation.Size(Settings, q) / 2;
+                var a = Vector2.Transform(q.Position + new Vector2(-h, -h), m);
+                var b = Vector2.Transform(q.Position + new Vector2(h, h), m);
+                var c = Vector2.Transform(q.Position + new Vector2(-h, h), m);
+                var d = Vector2.Transform(q.Position + new Vector2(h, -h), m);
+                lo = Vector2.Min(lo, Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)));
+                hi = Vector2.Max(hi, Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
             }
 
             return Rect.FromMinMax(lo, hi);

@@ -25,18 +25,26 @@ internal sealed class ParticleSimulation
 
     public readonly List<Particle> Particles = new();
 
-    public bool Emitting { get; set; }
+    public bool Emitting { get; private set; }
 
-    public void Reseed(int seed) => random = new Random(seed);
-
-    public void Restart()
+    /// <summary>Starts emitting afresh with the random sequence of <paramref name="seed"/>.</summary>
+    public void Play(int seed)
     {
+        random = new Random(seed);
         played = 0;
         emitDebt = 0;
         Emitting = true;
     }
 
-    public void Clear() => Particles.Clear();
+    /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/>.</summary>
+    public void Stop(bool clear)
+    {
+        Emitting = false;
+        if (clear)
+        {
+            Particles.Clear();
+        }
+    }
 
     public void Emit(ParticleSettings s, int count)
     {

@@ -25,6 +25,7 @@ public sealed class Sequence : Tween
     {
         Adopt(t);
         Shift(t.FullDuration);
+        Duration += t.FullDuration;
         items.Insert(0, (0, t));
         lastAppendStart = 0;
         Recalculate();

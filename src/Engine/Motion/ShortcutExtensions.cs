@@ -42,34 +42,14 @@ public static class ShortcutExtensions
         t.DOScale(new Vector3(end, end, end), duration);
 
     /// <summary>Rotates to a world angle (z of <paramref name="endEuler"/>), by default the shortest way.</summary>
-    public static Tweener<float> DORotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
-    {
-        var tw = DOTween.To(() => t.Angle, v => t.Angle = v, endEuler.Z, duration).SetTarget(t);
-        if (mode == RotateMode.Fast)
-        {
-            tw.EndFromStart = static (s, e) => s + Mathf.DeltaAngle(s, e);
-        }
+    public static Tweener<float> DORotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Turning(DOTween.To(() => t.Angle, v => t.Angle = v, endEuler.Z, duration).SetTarget(t), mode);
 
-        return tw;
-    }
-
-    public static Tweener<float> DOLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast)
-    {
-        var tw = DOTween.To(() => t.LocalAngle, v => t.LocalAngle = v, endEuler.Z, duration).SetTarget(t);
-        if (mode == RotateMode.Fast)
-        {
-            tw.EndFromStart = static (s, e) => s + Mathf.DeltaAngle(s, e);
-        }
-
-        return tw;
-    }
+    public static Tweener<float> DOLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Turning(DOTween.To(() => t.LocalAngle, v => t.LocalAngle = v, endEuler.Z, duration).SetTarget(t), mode);
 
     public static Tweener<float> DOFade(this Graphic g, float end, float duration) =>
         DOTween.To(() => g.Color.A, a => g.Color = g.Color.WithAlpha(a), end, duration).SetTarget(g);
-
-    public static Tweener<float> DOFade(this Image g, float end, float duration) => ((Graphic)g).DOFade(end, duration);
-
-    public static Tweener<float> DOFade(this Text g, float end, float duration) => ((Graphic)g).DOFade(end, duration);
 
     public static Tweener<float> DOFade(this CanvasGroup g, float end, float duration) =>
         DOTween.To(() => g.Alpha, a => g.Alpha = a, end, duration).SetTarget(g);
@@ -85,6 +65,16 @@ public static class ShortcutExtensions
 
     public static Tweener<float> DOFillAmount(this Image i, float end, float duration) =>
         DOTween.To(() => i.FillAmount, v => i.FillAmount = v, Mathf.Clamp01(end), duration).SetTarget(i);
+
+    private static Tweener<float> Turning(Tweener<float> tw, RotateMode mode)
+    {
+        if (mode == RotateMode.Fast)
+        {
+            tw.EndFromStart = static (s, e) => s + Mathf.DeltaAngle(s, e);
+        }
+
+        return tw;
+    }
 
     /// <summary>Kills the tweens whose target is this component; returns how many.</summary>
     public static int DOKill(this Component target, bool complete = false) =>

@@ -84,7 +84,7 @@ public abstract class Tween
 
         if (complete && !IsComplete)
         {
-            GotoTime(Loops < 0 ? Delay + Duration : FullDuration);
+            GotoEnd();
         }
 
         IsActive = false;
@@ -104,7 +104,7 @@ public abstract class Tween
             return;
         }
 
-        GotoTime(Loops < 0 ? Delay + Duration : FullDuration);
+        GotoEnd();
         if (AutoKill && Parent == null)
         {
             Kill();
@@ -240,6 +240,27 @@ public abstract class Tween
             IsComplete = true;
             Invoke(OnStepCompleteAction, "OnStepComplete");
             Invoke(OnCompleteAction, "OnComplete");
+        }
+    }
+
+    /// <summary>Shows the last frame: the end of the last loop, or of the current loop when the loops never end.</summary>
+    private void GotoEnd()
+    {
+        if (Loops >= 0)
+        {
+            GotoTime(FullDuration);
+            return;
+        }
+
+        if (!Started)
+        {
+            GotoTime(Delay);
+        }
+
+        if (IsActive && Started)
+        {
+            ApplyLoop(lastLoop, Duration, rewinding: false);
+            Invoke(OnUpdateAction, "OnUpdate");
         }
     }
 

@@ -81,7 +81,7 @@ public sealed class TweenManager : IFrameSystem
         }
     }
 
-    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>Kills every tween whose target (or id) is <paramref name="target"/>; returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
         var n = 0;
@@ -109,19 +109,17 @@ public sealed class TweenManager : IFrameSystem
         }
     }
 
-    public bool IsTweening(object target)
-    {
-        foreach (var t in tweens)
-        {
-            if (t.IsActive && t.Parent == null && ReferenceEquals(t.Target, target))
-            {
-                return true;
-            }
-        }
+    /// <summary>True while a top-level tween with this target (or id) is alive.</summary>
+    public bool IsTweening(object target) => AnyIn(tweens, target) || AnyIn(added, target);
 
-        foreach (var t in added)
+    private static bool Matches(Tween t, object target) =>
+        t.IsActive && t.Parent == null && (ReferenceEquals(t.Target, target) || Equals(t.Id, target));
+
+    private static bool AnyIn(List<Tween> list, object target)
+    {
+        foreach (var t in list)
         {
-            if (t.IsActive && t.Parent == null && ReferenceEquals(t.Target, target))
+            if (Matches(t, target))
             {
                 return true;
             }
@@ -136,7 +134,7 @@ public sealed class TweenManager : IFrameSystem
         for (var i = 0; i < list.Count; i++)
         {
             var t = list[i];
-            if (t.IsActive && t.Parent == null && (ReferenceEquals(t.Target, target) || Equals(t.Id, target)))
+            if (Matches(t, target))
             {
                 t.Kill(complete);
                 n++;

@@ -11,8 +11,6 @@ internal sealed class FloatMath : ITweenMath<float>
 
     public float Add(float a, float b) => a + b;
 
-    public float Subtract(float a, float b) => a - b;
-
     public float Snap(float v) => MathF.Round(v);
 }
 
@@ -23,8 +21,6 @@ internal sealed class IntMath : ITweenMath<int>
     public int Lerp(int a, int b, float t) => (int)MathF.Round(a + (b - (float)a) * t);
 
     public int Add(int a, int b) => a + b;
-
-    public int Subtract(int a, int b) => a - b;
 
     public int Snap(int v) => v;
 }
@@ -37,8 +33,6 @@ internal sealed class Vector2Math : ITweenMath<Vector2>
 
     public Vector2 Add(Vector2 a, Vector2 b) => a + b;
 
-    public Vector2 Subtract(Vector2 a, Vector2 b) => a - b;
-
     public Vector2 Snap(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 }
 
@@ -49,8 +43,6 @@ internal sealed class Vector3Math : ITweenMath<Vector3>
     public Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
 
     public Vector3 Add(Vector3 a, Vector3 b) => a + b;
-
-    public Vector3 Subtract(Vector3 a, Vector3 b) => a - b;
 
     public Vector3 Snap(Vector3 v) => new(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z));
 }
@@ -63,8 +55,6 @@ internal sealed class ColorMath : ITweenMath<Color>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
     public Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
-
-    public Color Subtract(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
 
     public Color Snap(Color v) => v;
 }

@@ -66,13 +66,9 @@ public sealed class Tweener<T> : Tween
         var to = end;
         if (LoopType == LoopType.Incremental && !rewinding && loop > 0)
         {
-            var change = math.Subtract(end, start);
-            for (var i = 0; i < loop; i++)
-            {
-                from = math.Add(from, change);
-            }
-
-            to = math.Add(from, change);
+            // Loop n runs from start + n * change; lerping past 1 gives that without adding n times each frame.
+            from = math.Lerp(start, end, loop);
+            to = math.Lerp(start, end, loop + 1);
         }
 
         var v = math.Lerp(from, to, e);

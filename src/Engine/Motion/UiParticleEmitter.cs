@@ -22,20 +22,9 @@ public sealed class UiParticleEmitter : Graphic
 
     public bool IsEmitting => sim.Emitting;
 
-    public void Play()
-    {
-        sim.Reseed(Settings.Seed);
-        sim.Restart();
-    }
+    public void Play() => sim.Play(Settings.Seed);
 
-    public void Stop(bool clear = false)
-    {
-        sim.Emitting = false;
-        if (clear)
-        {
-            sim.Clear();
-        }
-    }
+    public void Stop(bool clear = false) => sim.Stop(clear);
 
     public void Burst(int count) => sim.Emit(Settings, count);
 

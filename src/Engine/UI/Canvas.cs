@@ -69,9 +69,7 @@ public sealed class Canvas : Component, IOverlayRenderer
     /// <summary>Draws at its own place in the global order: a root canvas or one that overrides sorting.</summary>
     internal bool IsSortingRoot => OverrideSorting || IsRootCanvas;
 
-    internal int EnableIndex { get; set; }
-
-    int IOverlayRenderer.SortOrder => IsRootCanvas ? SortingOrder : OverrideSorting ? SortingOrder : int.MinValue;
+    int IOverlayRenderer.SortOrder => IsSortingRoot ? SortingOrder : int.MinValue;
 
     void IOverlayRenderer.Record(DrawList list)
     {

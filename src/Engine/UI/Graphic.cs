@@ -6,13 +6,7 @@ namespace Engine.UI;
 /// <summary>Base of everything a canvas draws. Colour is the element's own; the tint belongs to control transitions.</summary>
 public abstract class Graphic : Component
 {
-    private Color color = Color.White;
-
-    public Color Color
-    {
-        get => color;
-        set => color = value;
-    }
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Multiplied into the colour by control transitions (button states).</summary>
     public Color TintColor { get; set; } = Color.White;
@@ -34,7 +28,7 @@ public abstract class Graphic : Component
     /// <summary>The colour actually drawn, with tint and group alpha.</summary>
     protected Color DrawColor(float alpha)
     {
-        var c = color * TintColor;
+        var c = Color * TintColor;
         return c.WithAlpha(c.A * alpha);
     }
 

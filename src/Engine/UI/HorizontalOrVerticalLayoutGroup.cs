@@ -111,33 +111,31 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var spacing = n > 1 ? Spacing * (n - 1) : 0;
         var minToPref = totalPref > totalMin ? Mathf.Clamp01((inner - spacing - totalMin) / (totalPref - totalMin)) : 1f;
         var extra = MathF.Max(0, inner - spacing - totalPref);
-        var used = spacing;
-        for (var i = 0; i < n; i++)
+        var controls = Controls(axis);
+        var grow = totalFlex > 0 && controls;
+
+        // Expanding children that keep their size share the spare room as gaps; with nothing flexible the
+        // alignment places the leftover room.
+        var gapExtra = totalFlex > 0 && !controls ? extra / MathF.Max(1, totalFlex) : 0;
+        var pos = padStart;
+        if (totalFlex <= 0)
         {
-            ChildSizes(RectChildren[i], axis, out var min, out var pref, out var flex);
-            var s = Mathf.Lerp(min, pref, minToPref);
-            if (totalFlex > 0 && Controls(axis))
+            var used = spacing;
+            for (var i = 0; i < n; i++)
             {
-                s += extra * flex / totalFlex;
+                ChildSizes(RectChildren[i], axis, out var min, out var pref, out _);
+                used += Mathf.Lerp(min, pref, minToPref);
             }
 
-            used += s;
+            pos += MathF.Max(0, inner - used) * align;
         }
 
-        var pos = padStart + (totalFlex > 0 && Controls(axis) ? 0 : MathF.Max(0, inner - used) * align);
-        if (totalFlex > 0 && !Controls(axis))
-        {
-            // Expanding children that keep their size share the spare room as gaps.
-            pos = padStart;
-        }
-
-        var gapExtra = totalFlex > 0 && !Controls(axis) ? extra / MathF.Max(1, totalFlex) : 0;
         for (var k = 0; k < n; k++)
         {
             var c = RectChildren[ReverseArrangement ? n - 1 - k : k];
             ChildSizes(c, axis, out var min, out var pref, out var flex);
             var s = Mathf.Lerp(min, pref, minToPref);
-            if (totalFlex > 0 && Controls(axis))
+            if (grow)
             {
                 s += extra * flex / totalFlex;
             }

@@ -269,6 +269,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         var room = CharacterLimit > 0 ? CharacterLimit - (value.Length - (end - start)) : int.MaxValue;
         var sb = new StringBuilder();
         var head = value.Substring(0, start);
+        var tail = value.Substring(end);
         foreach (var ch in text)
         {
             if (sb.Length >= room)
@@ -276,7 +277,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
                 break;
             }
 
-            if (Accepts(ch, head.Length + sb.Length, head + sb))
+            if (Accepts(ch, head + sb, tail))
             {
                 sb.Append(ch);
             }
@@ -288,7 +289,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
             sb.Length--;
         }
 
-        var next = head + sb + value.Substring(end);
+        var next = head + sb + tail;
         caret = anchor = start + sb.Length;
         blink = 0;
         if (next != value)
@@ -299,7 +300,8 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         }
     }
 
-    private bool Accepts(char ch, int pos, string before)
+    /// <summary>Whether <paramref name="ch"/> may stand between <paramref name="before"/> and <paramref name="after"/>.</summary>
+    private bool Accepts(char ch, string before, string after)
     {
         if (ch == '\r' || (ch == '\n' && !MultiLine) || (char.IsControl(ch) && ch != '\n'))
         {
@@ -309,9 +311,9 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         switch (ContentType)
         {
             case InputContentType.IntegerNumber:
-                return char.IsAsciiDigit(ch) || (ch == '-' && pos == 0 && !value.StartsWith('-'));
+                return char.IsAsciiDigit(ch) || (ch == '-' && before.Length == 0 && !after.StartsWith('-'));
             case InputContentType.DecimalNumber:
-                return char.IsAsciiDigit(ch) || (ch == '-' && pos == 0 && !value.StartsWith('-')) || (ch == '.' && !before.Contains('.') && !value.Contains('.'));
+                return char.IsAsciiDigit(ch) || (ch == '-' && before.Length == 0 && !after.StartsWith('-')) || (ch == '.' && !before.Contains('.') && !after.Contains('.'));
             case InputContentType.Alphanumeric:
                 return char.IsAsciiLetterOrDigit(ch);
             default:
@@ -329,7 +331,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
                 break;
             }
 
-            if (Accepts(ch, sb.Length, sb.ToString()))
+            if (Accepts(ch, sb.ToString(), ""))
             {
                 sb.Append(ch);
             }

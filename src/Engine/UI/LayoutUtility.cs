@@ -24,7 +24,7 @@ public static class LayoutUtility
 
     private static float Get(RectTransform rt, int axis, int kind)
     {
-        var best = kind == 2 ? 0f : 0f;
+        var best = 0f;
         var bestPriority = int.MinValue;
         var comps = rt.GameObject.ComponentList;
         for (var i = 0; i < comps.Count; i++)

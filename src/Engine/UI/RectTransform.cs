@@ -3,12 +3,6 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-public enum RectAxis
-{
-    Horizontal,
-    Vertical,
-}
-
 /// <summary>
 /// A transform with a rectangle placed by anchors (fractions of the parent's rectangle), a pivot, a size delta
 /// and an anchored position. The local position stays the truth for the pivot's place; when the parent's
@@ -220,16 +214,21 @@ public class RectTransform : Transform
     }
 
     /// <summary>True when a world point lies inside the rectangle.</summary>
-    public bool ContainsWorldPoint(Vector2 world)
+    public bool ContainsWorldPoint(Vector2 world) => TryWorldToLocal(world, out var local) && Rect.Contains(local);
+
+    /// <summary>A world point in this rectangle's local space; false when a zero scale flattens it.</summary>
+    internal bool TryWorldToLocal(Vector2 world, out Vector2 local)
     {
         var m = LocalToWorld;
         if (MathF.Abs(m.GetDeterminant()) < 1e-12f)
         {
+            local = default;
             return false;
         }
 
         Matrix3x2.Invert(m, out var inv);
-        return Rect.Contains(Vector2.Transform(world, inv));
+        local = Vector2.Transform(world, inv);
+        return true;
     }
 
     /// <summary>Marks this element's preferred size as changed, so layout groups and fitters above it rebuild.</summary>

@@ -18,16 +18,7 @@ public static class RectTransformUtility
         }
 
         UiSystem.Get(rect.Runtime).UpdateLayout();
-        var world = canvas.Space.ScreenToWorld(screen);
-        var m = rect.LocalToWorld;
-        if (MathF.Abs(m.GetDeterminant()) < 1e-12f)
-        {
-            return false;
-        }
-
-        Matrix3x2.Invert(m, out var inv);
-        local = Vector2.Transform(world, inv);
-        return true;
+        return rect.TryWorldToLocal(canvas.Space.ScreenToWorld(screen), out local);
     }
 
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screen) =>

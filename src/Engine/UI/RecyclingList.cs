@@ -330,7 +330,7 @@ public sealed class RecyclingList : Component
             for (var k = 0; k < PerLine; k++)
             {
                 var index = line * PerLine + k;
-                if (index >= itemCount || IsShown(index))
+                if (index >= itemCount || GetShownRow(index) != null)
                 {
                     continue;
                 }
@@ -380,19 +380,6 @@ public sealed class RecyclingList : Component
         }
 
         return row;
-    }
-
-    private bool IsShown(int index)
-    {
-        foreach (var s in shown)
-        {
-            if (s.Index == index)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private int FindLine(float distance)

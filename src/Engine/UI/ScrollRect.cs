@@ -353,12 +353,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
             return 0;
         }
 
-        var view = ViewRect.Rect;
-        var c = ContentBounds();
-        var cs = axis == 0 ? c.Width : c.Height;
-        var vs = axis == 0 ? view.Width : view.Height;
-        var cmin = axis == 0 ? c.XMin : c.YMin;
-        var vmin = axis == 0 ? view.XMin : view.YMin;
+        Extent(axis, out var cs, out var vs, out var cmin, out var vmin);
         if (cs <= vs)
         {
             return cmin < vmin ? 1 : 0;
@@ -374,12 +369,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
             return;
         }
 
-        var view = ViewRect.Rect;
-        var c = ContentBounds();
-        var cs = axis == 0 ? c.Width : c.Height;
-        var vs = axis == 0 ? view.Width : view.Height;
-        var cmin = axis == 0 ? c.XMin : c.YMin;
-        var vmin = axis == 0 ? view.XMin : view.YMin;
+        Extent(axis, out var cs, out var vs, out var cmin, out var vmin);
         var target = vmin - value * (cs - vs);
         var delta = target - cmin;
         if (MathF.Abs(delta) < 0.001f)
@@ -390,6 +380,17 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         var p = Content.AnchoredPosition;
         SetContentPosition(axis == 0 ? new Vector2(p.X + delta, p.Y) : new Vector2(p.X, p.Y + delta));
         Velocity = Vector2.Zero;
+    }
+
+    /// <summary>Sizes and lower ends of the content and the view along an axis, in the view's space.</summary>
+    private void Extent(int axis, out float contentSize, out float viewSize, out float contentMin, out float viewMin)
+    {
+        var view = ViewRect.Rect;
+        var c = ContentBounds();
+        contentSize = axis == 0 ? c.Width : c.Height;
+        viewSize = axis == 0 ? view.Width : view.Height;
+        contentMin = axis == 0 ? c.XMin : c.YMin;
+        viewMin = axis == 0 ? view.XMin : view.YMin;
     }
 
     protected void SetContentPosition(Vector2 pos)

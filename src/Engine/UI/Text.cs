@@ -184,7 +184,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         var m = Measurer;
         var width = horizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Size.X : float.PositiveInfinity;
-        if (layout != null && layoutMeasurer == m && (width == layoutWidth || (float.IsPositiveInfinity(width) && float.IsPositiveInfinity(layoutWidth))))
+        if (layout != null && layoutMeasurer == m && width == layoutWidth)
         {
             return layout;
         }

@@ -60,9 +60,7 @@ internal sealed class TextLayout
         {
             if (a.NewLine)
             {
-                lastEndedByNewLine = true;
-                EndLine(line, x, measurer, defaultSize);
-                lastEndedByNewLine = false;
+                EndLine(line, x, measurer, defaultSize, endedByNewLine: true);
                 line = new TextLine();
                 x = 0;
                 continue;
@@ -70,17 +68,13 @@ internal sealed class TextLayout
 
             if (x > 0 && x + a.Width > wrapWidth + 0.01f)
             {
-                if (a.Space)
-                {
-                    EndLine(line, x, measurer, defaultSize);
-                    line = new TextLine();
-                    x = 0;
-                    continue;
-                }
-
-                EndLine(line, x, measurer, defaultSize);
+                EndLine(line, x, measurer, defaultSize, endedByNewLine: false);
                 line = new TextLine();
                 x = 0;
+                if (a.Space)
+                {
+                    continue;
+                }
             }
 
             // Spaces that would start a wrapped line are dropped.
@@ -94,7 +88,7 @@ internal sealed class TextLayout
             line.Height = MathF.Max(line.Height, measurer.LineHeight(a.Size));
         }
 
-        EndLine(line, x, measurer, defaultSize);
+        EndLine(line, x, measurer, defaultSize, endedByNewLine: false);
 
         var top = 0f;
         for (var i = 0; i < Lines.Count; i++)
@@ -105,13 +99,9 @@ internal sealed class TextLayout
             Height = top + l.Height;
             top += l.Height * lineSpacing;
         }
-
-        lastEndedByNewLine = false;
     }
 
-    private bool lastEndedByNewLine;
-
-    private void EndLine(TextLine line, float x, ITextMeasurer measurer, float defaultSize)
+    private void EndLine(TextLine line, float x, ITextMeasurer measurer, float defaultSize, bool endedByNewLine)
     {
         if (line.Height <= 0)
         {
@@ -134,7 +124,7 @@ internal sealed class TextLayout
         }
 
         line.Width = x;
-        line.EndedByNewLine = lastEndedByNewLine;
+        line.EndedByNewLine = endedByNewLine;
         Lines.Add(line);
     }
 

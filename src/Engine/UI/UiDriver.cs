@@ -74,14 +74,10 @@ public sealed class UiDriver
         TryFind(path) ?? throw new InvalidOperationException($"No active UI object at \"{path}\".");
 
     /// <summary>Active, not hidden by a zero scale, on a canvas.</summary>
-    public bool IsShown(string path)
-    {
-        var go = TryFind(path);
-        if (go == null)
-        {
-            return false;
-        }
+    public bool IsShown(string path) => TryFind(path) is { } go && IsShown(go);
 
+    private static bool IsShown(GameObject go)
+    {
         for (var t = go.Transform; t != null; t = t.Parent)
         {
             if (UiUtil.IsZeroScale(t))
@@ -96,11 +92,12 @@ public sealed class UiDriver
     /// <summary>Screen point (origin bottom left) of the centre of an object's rectangle.</summary>
     public Vector2 ScreenPointOf(GameObject go)
     {
-        UiSystem.Get(runtime).UpdateLayout();
+        var ui = UiSystem.Get(runtime);
+        ui.UpdateLayout();
         var world = go.Transform is RectTransform rt
             ? Vector2.Transform(rt.Rect.Center, rt.LocalToWorld)
             : new Vector2(go.Transform.Position.X, go.Transform.Position.Y);
-        return UiSystem.Get(runtime).WorldToScreen(go.Transform, world);
+        return ui.WorldToScreen(go.Transform, world);
     }
 
     /// <summary>The object of the topmost graphic under a screen point.</summary>
@@ -110,7 +107,7 @@ public sealed class UiDriver
     public void Tap(string path)
     {
         var go = Find(path);
-        if (!IsShown(path))
+        if (!IsShown(go))
         {
             throw new InvalidOperationException($"UI object \"{path}\" is hidden (scaled to zero or off every canvas).");
         }

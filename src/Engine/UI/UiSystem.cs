@@ -14,7 +14,6 @@ public sealed class UiSystem : IFrameSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> sorted = new();
     private readonly UiDrawContext ctx = new();
-    private int enableCounter;
     private int sortedFrame = -1;
     private int sortedStamp = -1;
     private int stamp;
@@ -65,7 +64,6 @@ public sealed class UiSystem : IFrameSystem
 
     internal void Register(Canvas c)
     {
-        c.EnableIndex = ++enableCounter;
         canvases.Add(c);
         stamp++;
     }
@@ -78,7 +76,7 @@ public sealed class UiSystem : IFrameSystem
         stamp++;
     }
 
-    /// <summary>Canvases that draw at their own place, in drawing order (sorting order, then enable order).</summary>
+    /// <summary>Canvases that draw at their own place, in drawing order: sorting order, then enable order (the list's own, kept by a stable sort).</summary>
     internal List<Canvas> SortedCanvases()
     {
         if (sortedFrame == runtime.Clock.FrameCount && sortedStamp == stamp)

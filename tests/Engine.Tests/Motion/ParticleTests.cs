@@ -54,4 +54,27 @@ public class ParticleTests
         // Thrown up at 1 unit/s against 10 units/s²: after one second it is back below the start.
         Assert.True(b.Center.Y < 0, $"bounds {b}");
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void BoundsHoldTheDrawnQuadsAndNoMore(float scale)
+    {
+        using var rt = new Runtime();
+        var go = new GameObject("Puff");
+        go.Transform.Position = new Vector3(10, 20, 0);
+        go.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Settings.Rate = 0;
+        e.Settings.SpeedMin = e.Settings.SpeedMax = 0;
+        e.Settings.StartSize = e.Settings.EndSize = 1;
+        e.Burst(1);
+
+        var half = 0.5f * scale;
+        var b = e.Bounds;
+        Assert.Equal(10 - half, b.XMin, 4);
+        Assert.Equal(10 + half, b.XMax, 4);
+        Assert.Equal(20 - half, b.YMin, 4);
+        Assert.Equal(20 + half, b.YMax, 4);
+    }
 }

@@ -141,6 +141,17 @@ public class TweenTests
     }
 
     [Fact]
+    public void PrependingPushesATrailingIntervalBack()
+    {
+        using var rt = new Runtime();
+        var x = 0f;
+        var seq = DOTween.Sequence()
+            .AppendInterval(1f)
+            .Prepend(DOTween.To(() => x, v => x = v, 1f, 0.5f));
+        Assert.Equal(1.5f, seq.Duration, 4);
+    }
+
+    [Fact]
     public void RestartLoopOfASequenceReplaysFromTheStart()
     {
         using var rt = new Runtime();
@@ -189,6 +200,18 @@ public class TweenTests
     }
 
     [Fact]
+    public void AnIdFindsItsTweensAsATargetDoes()
+    {
+        using var rt = new Runtime();
+        var v = 0f;
+        DOTween.To(() => v, x => v = x, 1f, 1f).SetId("pulse");
+        Run(rt, 1);
+        Assert.True(DOTween.IsTweening("pulse"));
+        Assert.Equal(1, DOTween.Kill("pulse"));
+        Assert.False(DOTween.IsTweening("pulse"));
+    }
+
+    [Fact]
     public void RotateTakesTheShortWayAndThrowingSetterStopsOnlyItsTween()
     {
         using var rt = new Runtime();
@@ -225,6 +248,19 @@ public class TweenTests
         loop.Kill();
         Run(rt, 1);
         Assert.Equal(0, TweenManager.Get(rt).Count);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 1f)]
+    [InlineData(LoopType.Incremental, 3f)]
+    public void KillingAnEndlessLoopCompletedShowsTheEndOfItsCurrentLoop(LoopType type, float expected)
+    {
+        using var rt = new Runtime();
+        var v = 0f;
+        var tw = DOTween.To(() => v, x => v = x, 1f, 1f).SetEase(Ease.Linear).SetLoops(-1, type);
+        Run(rt, 23);
+        tw.Kill(complete: true);
+        Assert.Equal(expected, v, 4);
     }
 
     [Fact]

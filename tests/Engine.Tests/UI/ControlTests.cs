@@ -169,4 +169,37 @@ public class ControlTests
         field.Value = "-12a3.5";
         Assert.Equal("-1235", field.Value);
     }
+
+    [Theory]
+    [InlineData(InputContentType.IntegerNumber, "-3", "-5")]
+    [InlineData(InputContentType.DecimalNumber, "1.5", "2.5")]
+    [InlineData(InputContentType.DecimalNumber, "-1.5", "-2.25")]
+    public void NumberFieldJudgesANewValueByItselfNotByTheOldOne(InputContentType type, string old, string next)
+    {
+        using var rt = new Runtime();
+        var canvas = UiFixture.RootCanvas();
+        var field = UiFixture.Child(canvas.Transform, "Count", new Vector2(400, 60)).GameObject.AddComponent<InputField>();
+        field.ContentType = type;
+        field.Value = old;
+        field.Value = next;
+        Assert.Equal(next, field.Value);
+    }
+
+    [Fact]
+    public void TypingOverASelectedSignOrPointMayPutItBack()
+    {
+        using var rt = new Runtime();
+        var canvas = UiFixture.RootCanvas();
+        var box = UiFixture.Child(canvas.Transform, "Count", new Vector2(400, 60));
+        box.GameObject.AddComponent<Image>();
+        var field = box.GameObject.AddComponent<InputField>();
+        field.ContentType = InputContentType.DecimalNumber;
+        field.Value = "-1.5";
+        var driver = new UiDriver(rt);
+
+        driver.Tap("Canvas/Count"); // focusing selects everything
+        rt.Input.FeedText("-2.5");
+        driver.Step();
+        Assert.Equal("-2.5", field.Value);
+    }
 }

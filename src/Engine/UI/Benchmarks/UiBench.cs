@@ -6,7 +6,7 @@ using Engine.Rendering;
 namespace Engine.UI.Benchmarks;
 
 /// <summary>
-/// A busy screen: 500 images (simple, sliced and radial) and 200 labels with tags in a grid inside a scroll view,
+/// A busy screen: 700 images (simple, sliced and radial) and 200 labels with tags in a grid inside a scroll view,
 /// a few of them changing every frame. Measures layout plus draw-list recording.
 /// </summary>
 public static class UiBench
