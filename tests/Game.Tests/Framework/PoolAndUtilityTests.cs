@@ -139,6 +139,26 @@ public class PoolAndUtilityTests
     }
 
     [Fact]
+    public void Extremes_pick_the_first_of_equal_keys_and_an_empty_sequence_gives_the_empty_value()
+    {
+        var words = new[] { "bb", "a", "cc", "d", "eee" };
+        Assert.Equal("eee", EnumerableUtility.Max(words, w => (float)w.Length, out var max));
+        Assert.Equal(3f, max);
+        Assert.Equal("a", EnumerableUtility.Min(words, w => (float)w.Length, out float minF));
+        Assert.Equal(1f, minF);
+        Assert.Equal("bb", EnumerableUtility.Min(words, w => -w.Length + (w == "eee" ? 1 : 0), out int minI));
+        Assert.Equal(-2, minI);
+        Assert.Equal("cc", EnumerableUtility.FindA(words, w => w.StartsWith('c')));
+
+        var none = Array.Empty<string>();
+        Assert.Null(EnumerableUtility.Max(none, w => (float)w.Length, out var emptyMax));
+        Assert.Equal(float.MinValue, emptyMax);
+        Assert.Null(EnumerableUtility.Min(none, w => w.Length, out int emptyMin));
+        Assert.Equal(int.MaxValue, emptyMin);
+        Assert.Null(EnumerableUtility.FindA(none, _ => true));
+    }
+
+    [Fact]
     public void Xor_repeats_the_key_leaves_the_content_alone_undoes_itself_and_refuses_an_empty_key()
     {
         var content = new byte[] { 0, 0, 0 };
