@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 
@@ -36,7 +37,7 @@ public static partial class Util
         var n = ReadIntU(data, ref index);
         if (n < 0)
         {
-            throw new InvalidDataException($"Negative string length {n} at byte {index - 4}.");
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"Negative string length {n} at byte {index - 4}."));
         }
 
         Need(data, index, n);
@@ -269,7 +270,7 @@ public static partial class Util
     {
         if (index < 0 || count < 0 || index > data.Length - count)
         {
-            throw new EndOfStreamException($"Reading {count} bytes at byte {index} passes the end of a {data.Length}-byte blob.");
+            throw new EndOfStreamException(string.Create(CultureInfo.InvariantCulture, $"Reading {count} bytes at byte {index} passes the end of a {data.Length}-byte blob."));
         }
     }
 
@@ -279,12 +280,12 @@ public static partial class Util
         var n = ReadIntU(data, ref index);
         if (n < 0)
         {
-            throw new InvalidDataException($"Negative array count {n} at byte {index - 4}.");
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"Negative array count {n} at byte {index - 4}."));
         }
 
         if ((long)n * minElementSize > data.Length - index)
         {
-            throw new EndOfStreamException($"Array of {n} elements at byte {index - 4} passes the end of a {data.Length}-byte blob.");
+            throw new EndOfStreamException(string.Create(CultureInfo.InvariantCulture, $"Array of {n} elements at byte {index - 4} passes the end of a {data.Length}-byte blob."));
         }
 
         return n;
