@@ -14,27 +14,9 @@ public class PoolAndUtilityTests
 
     private static List<string> CaptureErrors(Action action)
     {
-        var lines = new List<string>();
-        void Sink(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error)
-            {
-                lines.Add(line);
-            }
-        }
-
-        Log.WriteToConsole = false;
-        Log.Logged += Sink;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Log.Logged -= Sink;
-        }
-
-        return lines;
+        using var log = new LogCapture(LogLevel.Error);
+        action();
+        return log.Lines;
     }
 
     [Fact]
