@@ -18,7 +18,7 @@ public class EscapeResponder : MonoSingleton<EscapeResponder>
         }
 
         // Stable, so panels of one layer keep their show order and the newest stays on top.
-        SortByLayer(list);
+        ListSort.ByKey(list, static info => info.layer);
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var info = list[i];
@@ -39,22 +39,6 @@ public class EscapeResponder : MonoSingleton<EscapeResponder>
             }
 
             return;
-        }
-    }
-
-    private static void SortByLayer(List<UIInfo> list)
-    {
-        for (var a = 1; a < list.Count; a++)
-        {
-            var item = list[a];
-            var b = a - 1;
-            while (b >= 0 && list[b].layer > item.layer)
-            {
-                list[b + 1] = list[b];
-                b--;
-            }
-
-            list[b + 1] = item;
         }
     }
 }

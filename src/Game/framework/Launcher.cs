@@ -22,9 +22,8 @@ public class Launcher : MonoSingleton<Launcher>
     protected override void Start()
     {
         // Stable, so tasks of one priority keep the order the scene lists them in.
-        var sorted = new List<Task>(m_tasks);
-        SortStable(sorted);
-        m_tasks = sorted.ToArray();
+        m_tasks = (Task[])m_tasks.Clone();
+        ListSort.ByKey(m_tasks, static t => t.priority);
         StartCoroutine(Run());
     }
 
@@ -91,22 +90,6 @@ public class Launcher : MonoSingleton<Launcher>
     {
         yield return routine;
         task.IsDone = true;
-    }
-
-    private static void SortStable(List<Task> tasks)
-    {
-        for (var a = 1; a < tasks.Count; a++)
-        {
-            var t = tasks[a];
-            var b = a - 1;
-            while (b >= 0 && tasks[b].priority > t.priority)
-            {
-                tasks[b + 1] = tasks[b];
-                b--;
-            }
-
-            tasks[b + 1] = t;
-        }
     }
 
     /// <summary>One start-up step. Its routine is resumed once per frame until it ends.</summary>

@@ -15,21 +15,7 @@ public class RestartGameController : Component
     private bool restartingGame;
     private GameObject? sdkObj;
 
-    public static RestartGameController Instance
-    {
-        get
-        {
-            var current = instance;
-            if (current == null || current.IsDestroyed || current.GameObject.Runtime != Runtime.CurrentOrNull)
-            {
-                current = Runtime.Current.FindFirstObjectOfType<RestartGameController>()
-                    ?? new GameObject(nameof(RestartGameController)).AddComponent<RestartGameController>();
-                instance = current;
-            }
-
-            return current;
-        }
-    }
+    public static RestartGameController Instance => SceneSingletons.Resolve(ref instance);
 
     public bool IsRestarting => restartingGame;
 

@@ -26,7 +26,7 @@ public static class MainScene
         // The scene's sound player: the restaurant's music starts with the scene, the others follow at random.
         var sound = new GameObject(nameof(SoundManager));
         var player = sound.AddComponent<SoundManager>();
-        foreach (var path in new[] { SoundLibrary.MusicRestaurant, SoundLibrary.MusicTeahouse, SoundLibrary.MusicFestival })
+        foreach (var path in SoundLibrary.MusicPaths)
         {
             var clip = Runtime.Current.Resources.Load<Engine.Audio.AudioClip>(path);
             if (clip != null)

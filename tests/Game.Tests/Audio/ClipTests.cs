@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Services;
+using Game.Tests.Framework;
 using Olvane;
 
 namespace Game.Tests.Audio;
@@ -41,27 +42,13 @@ public sealed class ClipTests
     public void A_missing_clip_is_not_cached_so_every_call_looks_again_and_warns()
     {
         using var f = new AudioFixture();
-        var warnings = new List<string>();
-        void OnLog(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning && message.StartsWith("没有找到音效", StringComparison.Ordinal))
-            {
-                warnings.Add(message);
-            }
-        }
-
-        Log.Logged += OnLog;
-        try
+        using (var log = new LogCapture(LogLevel.Warning, "没有找到音效"))
         {
             Assert.Null(f.Sound.GetClip("Audio/nothing_here"));
             f.Sound.PlayEffectOneShot("Audio/nothing_here");
-        }
-        finally
-        {
-            Log.Logged -= OnLog;
+            Assert.Equal(new[] { "没有找到音效Audio/nothing_here", "没有找到音效Audio/nothing_here" }, log.Lines);
         }
 
-        Assert.Equal(new[] { "没有找到音效Audio/nothing_here", "没有找到音效Audio/nothing_here" }, warnings);
         Assert.Empty(f.Backend.Voices);
     }
 

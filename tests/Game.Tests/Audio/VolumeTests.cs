@@ -25,6 +25,23 @@ public sealed class VolumeTests
     }
 
     [Fact]
+    public void The_cached_mixer_lets_go_of_sources_destroyed_with_an_earlier_scene()
+    {
+        using var runtime = new Engine.Core.Runtime();
+        var mixer = SoundLibrary.CreateMixer();
+        var ui = mixer.FindMatchingGroups("UI")[0];
+        var old = new Engine.Core.GameObject("Old").AddComponent<Engine.Audio.AudioSource>();
+        mixer.Route(old, ui);
+        Engine.Core.EngineObject.Destroy(old.GameObject);
+        runtime.Tick(1 / 60f);
+
+        var fresh = new Engine.Core.GameObject("Fresh").AddComponent<Engine.Audio.AudioSource>();
+        mixer.Route(fresh, ui);
+        Assert.Null(mixer.GetRoute(old));
+        Assert.Same(ui, mixer.GetRoute(fresh));
+    }
+
+    [Fact]
     public void All_sets_the_three_groups_and_an_unknown_group_changes_nothing()
     {
         using var f = new AudioFixture();

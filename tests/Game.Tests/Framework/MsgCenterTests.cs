@@ -173,24 +173,14 @@ public class MsgCenterTests
     public void Null_listeners_only_log()
     {
         using var runtime = new Runtime();
-        var lines = new List<string>();
-        void Sink(LogLevel level, string line) => lines.Add(line);
-        Log.Logged += Sink;
-        var wasEcho = Log.WriteToConsole;
-        Log.WriteToConsole = false;
-        try
+        using (var log = new LogCapture())
         {
             MsgCenter<MsgType>.Instance.Add(MsgType.GoldChange, null);
             MsgCenter<MsgType>.Instance.Remove(MsgType.GoldChange, null);
-        }
-        finally
-        {
-            Log.Logged -= Sink;
-            Log.WriteToConsole = wasEcho;
+            Assert.Contains("registerObserver: listener不能为空", log.Lines);
+            Assert.Contains("removeObserver: listener不能为空", log.Lines);
         }
 
-        Assert.Contains("registerObserver: listener不能为空", lines);
-        Assert.Contains("removeObserver: listener不能为空", lines);
         Assert.Equal(0, MsgCenter<MsgType>.Instance.ListenerCount(MsgType.GoldChange));
     }
 }

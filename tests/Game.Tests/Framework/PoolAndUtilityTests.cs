@@ -14,27 +14,9 @@ public class PoolAndUtilityTests
 
     private static List<string> CaptureErrors(Action action)
     {
-        var lines = new List<string>();
-        void Sink(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error)
-            {
-                lines.Add(line);
-            }
-        }
-
-        Log.WriteToConsole = false;
-        Log.Logged += Sink;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Log.Logged -= Sink;
-        }
-
-        return lines;
+        using var log = new LogCapture(LogLevel.Error);
+        action();
+        return log.Lines;
     }
 
     [Fact]
@@ -136,6 +118,26 @@ public class PoolAndUtilityTests
             Assert.InRange(p.X, bounds.XMin, bounds.XMax);
             Assert.InRange(p.Y, bounds.YMin, bounds.YMax);
         }
+    }
+
+    [Fact]
+    public void Extremes_pick_the_first_of_equal_keys_and_an_empty_sequence_gives_the_empty_value()
+    {
+        var words = new[] { "bb", "a", "cc", "d", "eee" };
+        Assert.Equal("eee", EnumerableUtility.Max(words, w => (float)w.Length, out var max));
+        Assert.Equal(3f, max);
+        Assert.Equal("a", EnumerableUtility.Min(words, w => (float)w.Length, out float minF));
+        Assert.Equal(1f, minF);
+        Assert.Equal("bb", EnumerableUtility.Min(words, w => -w.Length + (w == "eee" ? 1 : 0), out int minI));
+        Assert.Equal(-2, minI);
+        Assert.Equal("cc", EnumerableUtility.FindA(words, w => w.StartsWith('c')));
+
+        var none = Array.Empty<string>();
+        Assert.Null(EnumerableUtility.Max(none, w => (float)w.Length, out var emptyMax));
+        Assert.Equal(float.MinValue, emptyMax);
+        Assert.Null(EnumerableUtility.Min(none, w => w.Length, out int emptyMin));
+        Assert.Equal(int.MaxValue, emptyMin);
+        Assert.Null(EnumerableUtility.FindA(none, _ => true));
     }
 
     [Fact]

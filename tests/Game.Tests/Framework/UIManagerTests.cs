@@ -148,26 +148,12 @@ public class UIManagerTests
     public void A_missing_template_logs_an_error_returns_null_and_leaves_nothing_behind()
     {
         using var f = new PanelFixture();
-        var lines = new List<string>();
-        void Sink(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error)
-            {
-                lines.Add(line);
-            }
-        }
-
-        Log.Logged += Sink;
-        try
+        using (var log = new LogCapture(LogLevel.Error))
         {
             Assert.Null(f.Ui.Show("NoSuchPanel", 4, true, true, true, null));
-        }
-        finally
-        {
-            Log.Logged -= Sink;
+            Assert.Contains(log.Lines, l => l.Contains("UI/NoSuchPanel", StringComparison.Ordinal));
         }
 
-        Assert.Contains(lines, l => l.Contains("UI/NoSuchPanel", StringComparison.Ordinal));
         Assert.Equal(0, f.Ui.ShowCount());
         Assert.Null(f.Ui.LayerCanvas(4));
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
 using Engine.Services;
+using Game.Tests.Framework;
 
 namespace Game.Tests.Widgets;
 
@@ -104,29 +105,15 @@ public sealed class EffectTests : IDisposable
     [Fact]
     public void An_instance_destroyed_by_someone_else_is_reported_when_its_time_comes()
     {
-        var errors = new List<string>();
-        void OnLog(LogLevel level, string m)
-        {
-            if (level == LogLevel.Error && m.StartsWith("特效异常", StringComparison.Ordinal))
-            {
-                errors.Add(m);
-            }
-        }
-
         var fx = EffectHelp.Instance.PlayEffect(Spark, Vector3.Zero, 0.15f)!;
         EngineObject.Destroy(fx.GameObject);
-        Log.Logged += OnLog;
-        try
+        using (var log = new LogCapture(LogLevel.Error, "特效异常"))
         {
             runtime.Tick(0.1f);
             runtime.Tick(0.1f);
-        }
-        finally
-        {
-            Log.Logged -= OnLog;
+            Assert.Equal(new[] { "特效异常！" + Spark }, log.Lines);
         }
 
-        Assert.Equal(new[] { "特效异常！" + Spark }, errors);
         Assert.Empty(EffectHelp.Instance.effects);
     }
 

@@ -112,6 +112,28 @@ public sealed class LogConsoleTests : IDisposable
     }
 
     [Fact]
+    public void The_filter_buttons_switch_the_listed_kind_and_the_clear_button_empties_what_is_listed()
+    {
+        console.DrawLog("info", "info\n", LogType.Log);
+        console.DrawLog("oops", "oops\n", LogType.Error);
+        var far = new Vector2(900, 100);
+        DoubleTap(far);
+        runtime.Render();
+
+        // Buttons run along the top from x = 16: clear (160 wide), a gap, then the filters, the selected one as wide as its label.
+        var allWidth = runtime.TextMeasurer.Measure("全部", 32f).X + 32f;
+        var errorX = 220f + allWidth + 4f + 160f + 4f + 80f;
+        Wait(30);
+        Tap(new Vector2(errorX, 1920 - 56));
+        Assert.Equal(1 << (int)LogType.Error, console.showType);
+
+        runtime.Render();
+        Wait(30);
+        Tap(new Vector2(96, 1920 - 56));
+        Assert.Equal(new[] { "info" }, console.logShowMsg.Select(m => m.condition));
+    }
+
+    [Fact]
     public void Logged_lines_reach_the_console_with_secrets_masked_and_warnings_left_out()
     {
         Log.Info("登录 code=081xYz token: \"abc.def\" errcode=40029");

@@ -71,7 +71,8 @@ public sealed class AudioMixer
     /// <summary>Sends a source's output through a group; null takes it out of the mixer.</summary>
     public void Route(AudioSource source, AudioMixerGroup? group)
     {
-        routes.RemoveAll(r => r.Source == source);
+        // The mixer is a cached resource that outlives scenes, so sources destroyed with them are let go here.
+        routes.RemoveAll(r => r.Source == source || r.Source.IsDestroyed);
         if (group != null)
         {
             routes.Add((source, group));
@@ -112,13 +113,17 @@ public sealed class AudioMixer
 
     private void RefreshRoutes()
     {
-        foreach (var (source, group) in routes)
+        for (var i = routes.Count - 1; i >= 0; i--)
         {
-            if (!source.IsDestroyed)
+            var (source, group) = routes[i];
+            if (source.IsDestroyed)
             {
-                source.GroupGain = group.Gain;
-                source.RefreshVolume();
+                routes.RemoveAt(i);
+                continue;
             }
+
+            source.GroupGain = group.Gain;
+            source.RefreshVolume();
         }
     }
 }

@@ -56,7 +56,7 @@ public static class SoundLibrary
             runtime.Resources.Register<AudioClip>(p, () => Create(p));
         }
 
-        runtime.Resources.Register<AudioMixer>("AudioMixer/M_O_AudioMixer", CreateMixer);
+        runtime.Resources.Register<AudioMixer>(AudioManager.MixerPath, CreateMixer);
     }
 
     /// <summary>The game's mixer: music beside effects, UI beneath effects, each level exposed under its settings key.</summary>
@@ -64,9 +64,9 @@ public static class SoundLibrary
     {
         var mixer = new AudioMixer("M_O_AudioMixer");
         var master = mixer.AddGroup("Master");
-        mixer.AddGroup("Background", master, "BackgroundVolume");
-        var effect = mixer.AddGroup("Effect", master, "EffectVolume");
-        mixer.AddGroup("UI", effect, "UiVolume");
+        mixer.AddGroup("Background", master, AudioManager.BackgroundVolumeKey);
+        var effect = mixer.AddGroup("Effect", master, AudioManager.EffectVolumeKey);
+        mixer.AddGroup("UI", effect, AudioManager.UiVolumeKey);
         return mixer;
     }
 

@@ -24,6 +24,25 @@ public class LogHelp : Component, IOverlayRenderer
         public string stackTrace = "";
         public LogType type;
         public Rect rect;
+
+        private string? splitFrom;
+        private string[] lines = Array.Empty<string>();
+
+        /// <summary>The text cut into lines, kept until another text is asked for, so drawing does not split every frame.</summary>
+        internal string[] LinesOf(string text)
+        {
+            if (!ReferenceEquals(text, splitFrom))
+            {
+                splitFrom = text;
+                lines = text.Split('\n');
+                for (var i = 0; i < lines.Length; i++)
+                {
+                    lines[i] = lines[i].TrimEnd('\r');
+                }
+            }
+
+            return lines;
+        }
     }
 
     private const float DoubleTapSeconds = 0.35f;
@@ -32,6 +51,10 @@ public class LogHelp : Component, IOverlayRenderer
     private const float FontSize = 16f * Ui;
     private const float ButtonHeight = 40f * Ui;
     private const float Margin = 8f * Ui;
+
+    // Button ids besides the filter masks, which are their own ids.
+    private const int ClearButton = -100;
+    private const int SaveButton = -101;
 
     private static readonly (string Label, int Type)[] Filters = { ("全部", -1), ("Log", 8), ("Error", 1), ("Exception", 16) };
 
@@ -43,7 +66,7 @@ public class LogHelp : Component, IOverlayRenderer
 
     private readonly object pendingGate = new();
     private readonly List<(string Message, string Stack, LogType Type)> pending = new();
-    private readonly List<(Rect Rect, Action Click)> buttons = new();
+    private readonly List<(Rect Rect, int Id)> buttons = new();
     private int mainThreadId;
     private bool subscribed;
     private double lastPressTime = double.NegativeInfinity;
@@ -198,11 +221,11 @@ public class LogHelp : Component, IOverlayRenderer
 
         if (input.GetMouseButtonUp(0))
         {
-            foreach (var (rect, click) in buttons)
+            foreach (var (rect, id) in buttons)
             {
                 if (rect.Contains(top))
                 {
-                    click();
+                    Press(id);
                     break;
                 }
             }
@@ -235,18 +258,17 @@ public class LogHelp : Component, IOverlayRenderer
         var screen = Runtime.Screen;
         var x = Margin;
         var y = Margin;
-        AddButton(list, "清理", ref x, y, 80f * Ui, false, () => ClearLogMsgList(showType));
+        AddButton(list, "清理", ref x, y, 80f * Ui, false, ClearButton);
         x += 20f * Ui;
         foreach (var (label, type) in Filters)
         {
             var selected = showType == type;
             var width = selected ? measurer.Measure(label, FontSize).X + 2 * Margin : 80f * Ui;
-            var t = type;
-            AddButton(list, label, ref x, y, width, selected, () => showType = t);
+            AddButton(list, label, ref x, y, width, selected, type);
         }
 
         x += 20f * Ui;
-        AddButton(list, "保存", ref x, y, 80f * Ui, false, () => Save(showType));
+        AddButton(list, "保存", ref x, y, 80f * Ui, false, SaveButton);
 
         listArea = new Rect(Margin, y + ButtonHeight + Margin, MathF.Min(400f * Ui, screen.Width - 2 * Margin), screen.Height / 2f);
         list.AddRect(null, listArea, new Rect(0, 0, 1, 1), new Color(0, 0, 0, 0.72f));
@@ -263,7 +285,7 @@ public class LogHelp : Component, IOverlayRenderer
             }
 
             var text = msg == select ? msg.stackTrace : msg.condition;
-            var lines = text.Split('\n');
+            var lines = msg.LinesOf(text);
             var height = lines.Length * lineHeight;
             msg.rect = new Rect(listArea.X, cursor, listArea.Width, height);
             if (cursor + height >= listArea.Y && cursor <= listArea.YMax)
@@ -272,7 +294,7 @@ public class LogHelp : Component, IOverlayRenderer
                 {
                     list.AddText(new TextRun
                     {
-                        Text = lines[l].TrimEnd('\r'),
+                        Text = lines[l],
                         FontSize = FontSize,
                         Position = new Vector2(listArea.X + Margin / 2, cursor + l * lineHeight),
                         Scale = Vector2.One,
@@ -292,7 +314,23 @@ public class LogHelp : Component, IOverlayRenderer
 
     private Vector2 ToTopLeft(Vector2 screenPoint) => new(screenPoint.X, Runtime.Screen.Height - screenPoint.Y);
 
-    private void AddButton(DrawList list, string label, ref float x, float y, float width, bool selected, Action click)
+    private void Press(int id)
+    {
+        switch (id)
+        {
+            case ClearButton:
+                ClearLogMsgList(showType);
+                break;
+            case SaveButton:
+                Save(showType);
+                break;
+            default:
+                showType = id;
+                break;
+        }
+    }
+
+    private void AddButton(DrawList list, string label, ref float x, float y, float width, bool selected, int id)
     {
         var rect = new Rect(x, y, width, ButtonHeight);
         list.AddRect(null, rect, new Rect(0, 0, 1, 1), selected ? new Color(0.2f, 0.6f, 0.25f, 0.92f) : new Color(0.15f, 0.15f, 0.18f, 0.88f));
@@ -305,7 +343,7 @@ public class LogHelp : Component, IOverlayRenderer
             Scale = Vector2.One,
             Color = Color.White,
         });
-        buttons.Add((rect, click));
+        buttons.Add((rect, id));
         x += width + 4f;
     }
 

@@ -43,11 +43,10 @@ public abstract class Localization<T> : Component where T : class
 
     protected override void OnDestroy()
     {
-        // The manager may already be gone when the whole scene is torn down.
-        var runtime = Runtime.CurrentOrNull;
-        if (reload != null && runtime != null)
+        // The manager may already be gone when the whole scene is torn down; never build one just to unbind.
+        if (reload != null && LocalizationManager.HasInstance)
         {
-            runtime.FindFirstObjectOfType<LocalizationManager>()?.RemoveListener(reload);
+            LocalizationManager.Instance.RemoveListener(reload);
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Olvane;
 
 /// <summary>First match and first extreme of a sequence by a key.</summary>
@@ -18,60 +20,33 @@ public static class EnumerableUtility
 
     public static T? Max<T>(IEnumerable<T> source, Func<T, float> key) => Max(source, key, out _);
 
-    public static T? Max<T>(IEnumerable<T> source, Func<T, float> key, out float max)
-    {
-        max = float.MinValue;
-        T? best = default;
-        var any = false;
-        foreach (var item in source)
-        {
-            var k = key(item);
-            if (!any || k > max)
-            {
-                any = true;
-                max = k;
-                best = item;
-            }
-        }
-
-        return best;
-    }
+    public static T? Max<T>(IEnumerable<T> source, Func<T, float> key, out float max) =>
+        First(source, key, float.MinValue, larger: true, out max);
 
     public static T? Min<T>(IEnumerable<T> source, Func<T, float> key) => Min(source, key, out float _);
 
-    public static T? Min<T>(IEnumerable<T> source, Func<T, float> key, out float min)
-    {
-        min = float.MaxValue;
-        T? best = default;
-        var any = false;
-        foreach (var item in source)
-        {
-            var k = key(item);
-            if (!any || k < min)
-            {
-                any = true;
-                min = k;
-                best = item;
-            }
-        }
-
-        return best;
-    }
+    public static T? Min<T>(IEnumerable<T> source, Func<T, float> key, out float min) =>
+        First(source, key, float.MaxValue, larger: false, out min);
 
     public static T? Min<T>(IEnumerable<T> source, Func<T, int> key) => Min(source, key, out int _);
 
-    public static T? Min<T>(IEnumerable<T> source, Func<T, int> key, out int min)
+    public static T? Min<T>(IEnumerable<T> source, Func<T, int> key, out int min) =>
+        First(source, key, int.MaxValue, larger: false, out min);
+
+    // The first element whose key strictly beats every earlier key; an empty sequence leaves the start value.
+    private static T? First<T, TKey>(IEnumerable<T> source, Func<T, TKey> key, TKey start, bool larger, out TKey extreme)
+        where TKey : INumber<TKey>
     {
-        min = int.MaxValue;
+        extreme = start;
         T? best = default;
         var any = false;
         foreach (var item in source)
         {
             var k = key(item);
-            if (!any || k < min)
+            if (!any || (larger ? k > extreme : k < extreme))
             {
                 any = true;
-                min = k;
+                extreme = k;
                 best = item;
             }
         }

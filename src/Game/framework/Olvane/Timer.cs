@@ -72,7 +72,7 @@ public class Timer : MonoSingleton<Timer>
             }
             catch (Exception e)
             {
-                Log.Exception(e, "Timer " + key);
+                Log.Exception(e, "Timer " + key.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
 
             if (!infos.ContainsKey(key))

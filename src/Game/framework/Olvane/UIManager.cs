@@ -137,19 +137,7 @@ public class UIManager : MonoSingleton<UIManager>
             return;
         }
 
-        var index = IndexOfShowingUI(bi);
-        if (index >= 0)
-        {
-            var info = showingList[index];
-            showingList.RemoveAt(index);
-            bi.InternalHide();
-            RecycleShell(info);
-        }
-        else if (!bi.IsDestroyed)
-        {
-            bi.GameObject.SetActive(false);
-        }
-
+        Leave(bi, destroy: false);
         if (!bi.IsDestroyed && !hidePool.Contains(bi))
         {
             hidePool.Add(bi);
@@ -174,20 +162,7 @@ public class UIManager : MonoSingleton<UIManager>
             return;
         }
 
-        var index = IndexOfShowingUI(bi);
-        if (index >= 0)
-        {
-            var info = showingList[index];
-            showingList.RemoveAt(index);
-            bi.InternalHide();
-            bi.InternalDestroySelf();
-            RecycleShell(info);
-        }
-        else if (!bi.IsDestroyed)
-        {
-            bi.GameObject.SetActive(false);
-        }
-
+        Leave(bi, destroy: true);
         hidePool.Remove(bi);
         inoperationUI.Remove(bi);
         EngineObject.Destroy(bi.GameObject);
@@ -201,9 +176,7 @@ public class UIManager : MonoSingleton<UIManager>
         for (var i = temp.Count - 1; i >= 0; i--)
         {
             var info = temp[i];
-            info.ui.InternalHide();
-            info.ui.InternalDestroySelf();
-            RecycleShell(info);
+            Retire(info, destroy: true);
             hidePool.Remove(info.ui);
             EngineObject.Destroy(info.ui.GameObject);
         }
@@ -218,8 +191,7 @@ public class UIManager : MonoSingleton<UIManager>
         for (var i = temp.Count - 1; i >= 0; i--)
         {
             var info = temp[i];
-            info.ui.InternalHide();
-            RecycleShell(info);
+            Retire(info, destroy: false);
             if (!hidePool.Contains(info.ui))
             {
                 hidePool.Add(info.ui);
@@ -429,6 +401,34 @@ public class UIManager : MonoSingleton<UIManager>
                 info.shell.Transform.LocalScale = Vector3.Zero;
             }
         }
+    }
+
+    /// <summary>Takes a panel out of the showing list with its hooks; one that is not showing is only switched off.</summary>
+    private void Leave(BaseUI bi, bool destroy)
+    {
+        var index = IndexOfShowingUI(bi);
+        if (index >= 0)
+        {
+            var info = showingList[index];
+            showingList.RemoveAt(index);
+            Retire(info, destroy);
+        }
+        else if (!bi.IsDestroyed)
+        {
+            bi.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Runs the leaving hooks of an entry already out of the showing list and frees its shell.</summary>
+    private void Retire(UIInfo info, bool destroy)
+    {
+        info.ui.InternalHide();
+        if (destroy)
+        {
+            info.ui.InternalDestroySelf();
+        }
+
+        RecycleShell(info);
     }
 
     private void RecycleShell(UIInfo info)

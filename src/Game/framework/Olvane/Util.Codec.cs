@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 
@@ -36,7 +37,7 @@ public static partial class Util
         var n = ReadIntU(data, ref index);
         if (n < 0)
         {
-            throw new InvalidDataException($"Negative string length {n} at byte {index - 4}.");
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"Negative string length {n} at byte {index - 4}."));
         }
 
         Need(data, index, n);
@@ -158,14 +159,14 @@ public static partial class Util
     {
         Span<byte> b = stackalloc byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(b, value);
-        Append(bytes, b);
+        bytes.AddRange(b);
     }
 
     public static void WriteFloatU(List<byte> bytes, float value)
     {
         Span<byte> b = stackalloc byte[4];
         BinaryPrimitives.WriteSingleLittleEndian(b, value);
-        Append(bytes, b);
+        bytes.AddRange(b);
     }
 
     public static void WriteStringU(List<byte> bytes, string? value)
@@ -222,7 +223,7 @@ public static partial class Util
     {
         Span<byte> b = stackalloc byte[8];
         BinaryPrimitives.WriteInt64LittleEndian(b, value);
-        Append(bytes, b);
+        bytes.AddRange(b);
     }
 
     public static void WriteLongArrayU(List<byte> bytes, long[]? values)
@@ -239,7 +240,7 @@ public static partial class Util
     {
         Span<byte> b = stackalloc byte[8];
         BinaryPrimitives.WriteDoubleLittleEndian(b, value);
-        Append(bytes, b);
+        bytes.AddRange(b);
     }
 
     public static void WriteDoubleArrayU(List<byte> bytes, double[]? values)
@@ -269,7 +270,7 @@ public static partial class Util
     {
         if (index < 0 || count < 0 || index > data.Length - count)
         {
-            throw new EndOfStreamException($"Reading {count} bytes at byte {index} passes the end of a {data.Length}-byte blob.");
+            throw new EndOfStreamException(string.Create(CultureInfo.InvariantCulture, $"Reading {count} bytes at byte {index} passes the end of a {data.Length}-byte blob."));
         }
     }
 
@@ -279,22 +280,14 @@ public static partial class Util
         var n = ReadIntU(data, ref index);
         if (n < 0)
         {
-            throw new InvalidDataException($"Negative array count {n} at byte {index - 4}.");
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"Negative array count {n} at byte {index - 4}."));
         }
 
         if ((long)n * minElementSize > data.Length - index)
         {
-            throw new EndOfStreamException($"Array of {n} elements at byte {index - 4} passes the end of a {data.Length}-byte blob.");
+            throw new EndOfStreamException(string.Create(CultureInfo.InvariantCulture, $"Array of {n} elements at byte {index - 4} passes the end of a {data.Length}-byte blob."));
         }
 
         return n;
-    }
-
-    private static void Append(List<byte> bytes, ReadOnlySpan<byte> b)
-    {
-        for (var i = 0; i < b.Length; i++)
-        {
-            bytes.Add(b[i]);
-        }
     }
 }

@@ -6,15 +6,15 @@ namespace Olvane;
 
 /// <summary>
 /// Speed-based tweens: the duration follows from the distance to go. The plain colour and fade helpers are not
-/// extensions, so they never clash with the engine's own shortcuts of the same name.
+/// extensions, so they never clash with the engine's own shortcuts, which they forward to.
 /// </summary>
 public static class TweenExpand
 {
     public static Tweener<Color> DOColor(SpriteRenderer target, Color endValue, float duration) =>
-        DOTween.To(() => target.Color, c => target.Color = c, endValue, duration).SetTarget(target);
+        ShortcutExtensions.DOColor(target, endValue, duration);
 
     public static Tweener<float> DOFade(SpriteRenderer target, float endValue, float duration) =>
-        DOTween.To(() => target.Color.A, a => target.Color = target.Color.WithAlpha(a), endValue, duration).SetTarget(target);
+        ShortcutExtensions.DOFade(target, endValue, duration);
 
     public static Tweener<float> DOFadeE(this SpriteRenderer target, float endValue, float speed) =>
         DOFade(target, endValue, DurationFor(endValue - target.Color.A, speed));
