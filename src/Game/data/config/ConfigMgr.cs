@@ -23,8 +23,7 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
     /// <summary>A fresh array of every row, in blob order; the rows are shared.</summary>
     public T[] GetAllConfig<T>() where T : BaseConfig, new()
     {
-        Table<T>();
-        var rows = m_order[typeof(T)];
+        var rows = Rows<T>();
         var result = new T[rows.Count];
         for (var i = 0; i < rows.Count; i++)
         {
@@ -34,15 +33,15 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
         return result;
     }
 
+    /// <summary>Every row of group <paramref name="fieldValue"/>, in blob order; group columns of other tables read it.</summary>
     public T[] FindConfigArray<T>(int fieldValue) where T : BaseConfig, new()
     {
-        var all = GetAllConfig<T>();
         var found = new List<T>();
-        foreach (var row in all)
+        foreach (var row in Rows<T>())
         {
             if (row.sub_id == fieldValue)
             {
-                found.Add(row);
+                found.Add((T)row);
             }
         }
 
@@ -51,11 +50,11 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
 
     public T? FindConfig<T>(int fieldValue) where T : BaseConfig, new()
     {
-        foreach (var row in GetAllConfig<T>())
+        foreach (var row in Rows<T>())
         {
             if (row.sub_id == fieldValue)
             {
-                return row;
+                return (T)row;
             }
         }
 
@@ -86,6 +85,13 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
             return true;
         });
         return map;
+    }
+
+    // The loaded rows themselves, not a copy: for the manager's own scans.
+    private List<BaseConfig> Rows<T>() where T : BaseConfig, new()
+    {
+        Table<T>();
+        return m_order[typeof(T)];
     }
 
     private Dictionary<int, BaseConfig> Table<T>() where T : BaseConfig, new()
