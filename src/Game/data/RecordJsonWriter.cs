@@ -298,7 +298,7 @@ internal static class RecordJsonWriter
         w.WriteEndArray();
     }
 
-    private static void Map<TValue>(Utf8JsonWriter w, string name, DictionaryData<int, TValue>? map)
+    private static void Map<TKey, TValue>(Utf8JsonWriter w, string name, DictionaryData<TKey, TValue>? map) where TKey : notnull
     {
         w.WriteStartObject(name);
         w.WriteStartArray(N_keys);
@@ -306,24 +306,17 @@ internal static class RecordJsonWriter
         {
             foreach (var pair in map)
             {
-                w.WriteNumberValue(pair.Key);
-            }
-        }
-
-        w.WriteEndArray();
-        Values(w, map);
-        w.WriteEndObject();
-    }
-
-    private static void Map<TValue>(Utf8JsonWriter w, string name, DictionaryData<string, TValue>? map)
-    {
-        w.WriteStartObject(name);
-        w.WriteStartArray(N_keys);
-        if (map != null)
-        {
-            foreach (var pair in map)
-            {
-                w.WriteStringValue(pair.Key);
+                switch (pair.Key)
+                {
+                    case int i:
+                        w.WriteNumberValue(i);
+                        break;
+                    case string s:
+                        w.WriteStringValue(s);
+                        break;
+                    default:
+                        throw new NotSupportedException("map keys of type " + typeof(TKey).Name);
+                }
             }
         }
 
