@@ -272,11 +272,9 @@ public static class Program
             parts.Add(p.Name + "=" + Show(p.GetValue(row)));
         }
 
-        var head = row.GetType().GetProperty("sub_id") != null && HasSub(row) ? $"[{row.id}/{row.sub_id}] " : $"[{row.id}] ";
+        var head = Schema.Find(row.GetType().Name)?.HasSubId == true ? $"[{row.id}/{row.sub_id}] " : $"[{row.id}] ";
         return head + string.Join("  ", parts);
     }
-
-    private static bool HasSub(BaseConfig row) => Schema.Find(row.GetType().Name)?.HasSubId ?? false;
 
     private static string Show(object? v) => v switch
     {
