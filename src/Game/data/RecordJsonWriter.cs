@@ -306,49 +306,43 @@ internal static class RecordJsonWriter
         {
             foreach (var pair in map)
             {
-                switch (pair.Key)
-                {
-                    case int i:
-                        w.WriteNumberValue(i);
-                        break;
-                    case string s:
-                        w.WriteStringValue(s);
-                        break;
-                    default:
-                        throw new NotSupportedException("map keys of type " + typeof(TKey).Name);
-                }
+                Scalar(w, pair.Key);
             }
         }
 
         w.WriteEndArray();
-        Values(w, map);
-        w.WriteEndObject();
-    }
-
-    private static void Values<TKey, TValue>(Utf8JsonWriter w, DictionaryData<TKey, TValue>? map) where TKey : notnull
-    {
         w.WriteStartArray(N_values);
         if (map != null)
         {
             foreach (var pair in map)
             {
-                switch (pair.Value)
-                {
-                    case int i:
-                        w.WriteNumberValue(i);
-                        break;
-                    case long l:
-                        w.WriteNumberValue(l);
-                        break;
-                    case bool b:
-                        w.WriteBooleanValue(b);
-                        break;
-                    default:
-                        throw new NotSupportedException("map values of type " + typeof(TValue).Name);
-                }
+                Scalar(w, pair.Value);
             }
         }
 
         w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    // The key and value types the record's maps use; a type test on a type argument does not box.
+    private static void Scalar<T>(Utf8JsonWriter w, T value)
+    {
+        switch (value)
+        {
+            case int i:
+                w.WriteNumberValue(i);
+                break;
+            case long l:
+                w.WriteNumberValue(l);
+                break;
+            case bool b:
+                w.WriteBooleanValue(b);
+                break;
+            case string s:
+                w.WriteStringValue(s);
+                break;
+            default:
+                throw new NotSupportedException("map entries of type " + typeof(T).Name);
+        }
     }
 }
