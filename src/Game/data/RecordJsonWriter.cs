@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Olvane;
 
@@ -46,7 +47,12 @@ internal static class RecordJsonWriter
     private static readonly JsonEncodedText N_values = JsonEncodedText.Encode("values");
     private static readonly JsonEncodedText N_waitCd = JsonEncodedText.Encode("waitCd");
 
-    public static byte[] ToUtf8(GameData.SerializationGameData d)
+    public static byte[] ToUtf8(GameData.SerializationGameData d) => Render(d).WrittenSpan.ToArray();
+
+    // Decoded straight from the writer's buffer: no intermediate byte array of the whole record.
+    public static string ToText(GameData.SerializationGameData d) => Encoding.UTF8.GetString(Render(d).WrittenSpan);
+
+    private static ArrayBufferWriter<byte> Render(GameData.SerializationGameData d)
     {
         var buffer = new ArrayBufferWriter<byte>(256 * 1024);
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = RecordJson.Options.Encoder, SkipValidation = true }))
@@ -54,7 +60,7 @@ internal static class RecordJsonWriter
             Write(w, d);
         }
 
-        return buffer.WrittenSpan.ToArray();
+        return buffer;
     }
 
     private static void Write(Utf8JsonWriter w, GameData.SerializationGameData d)
