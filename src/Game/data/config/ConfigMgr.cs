@@ -73,17 +73,7 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
             return map;
         }
 
-        var asset = ConfigData.Load(path) ?? throw new FileNotFoundException("Table asset not found: " + path, path);
-        ReadRows<T>(asset.Datas, row =>
-        {
-            if (map.ContainsKey(row.id))
-            {
-                return false;
-            }
-
-            map.Add(row.id, row);
-            return true;
-        });
+        ReadRows<T>(ReadBlob(path), row => map.TryAdd(row.id, row));
         return map;
     }
 
@@ -123,10 +113,10 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
             return;
         }
 
-        ConfigData? asset;
+        byte[] blob;
         try
         {
-            asset = ConfigData.Load(path) ?? throw new FileNotFoundException("Table asset not found: " + path, path);
+            blob = ReadBlob(path);
         }
         catch (Exception e)
         {
@@ -135,18 +125,20 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
         }
 
         // A cut blob raises to the caller; the rows read before the cut stay.
-        ReadRows<T>(asset.Datas, row =>
+        ReadRows<T>(blob, row =>
         {
-            if (map.ContainsKey(row.id))
+            if (!map.TryAdd(row.id, row))
             {
                 return false;
             }
 
-            map.Add(row.id, row);
             order.Add(row);
             return true;
         });
     }
+
+    private static byte[] ReadBlob(string path) =>
+        (ConfigData.Load(path) ?? throw new FileNotFoundException("Table asset not found: " + path, path)).Datas;
 
     private static void ReadRows<T>(byte[] data, Func<T, bool> add) where T : BaseConfig, new()
     {
