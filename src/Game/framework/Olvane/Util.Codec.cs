@@ -158,14 +158,14 @@ public static partial class Util
     {
         Span<byte> b = stackalloc byte[4];
         BinaryPrimitives.WriteInt32LittleEndian(b, value);
-        Append(bytes, b);
+        bytes.AddRange(b);
     }
 
     public static void WriteFloatU(List<byte> bytes, float value)
     {
         Span<byte> b = stackalloc byte[4];
         BinaryPrimitives.WriteSingleLittleEndian(b, value);
-        Append(bytes, b);
+        bytes.AddRange(b);
     }
 
     public static void WriteStringU(List<byte> bytes, string? value)
@@ -222,7 +222,7 @@ public static partial class Util
     {
         Span<byte> b = stackalloc byte[8];
         BinaryPrimitives.WriteInt64LittleEndian(b, value);
-        Append(bytes, b);
+        bytes.AddRange(b);
     }
 
     public static void WriteLongArrayU(List<byte> bytes, long[]? values)
@@ -239,7 +239,7 @@ public static partial class Util
     {
         Span<byte> b = stackalloc byte[8];
         BinaryPrimitives.WriteDoubleLittleEndian(b, value);
-        Append(bytes, b);
+        bytes.AddRange(b);
     }
 
     public static void WriteDoubleArrayU(List<byte> bytes, double[]? values)
@@ -288,13 +288,5 @@ public static partial class Util
         }
 
         return n;
-    }
-
-    private static void Append(List<byte> bytes, ReadOnlySpan<byte> b)
-    {
-        for (var i = 0; i < b.Length; i++)
-        {
-            bytes.Add(b[i]);
-        }
     }
 }
