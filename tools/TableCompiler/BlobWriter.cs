@@ -6,12 +6,15 @@ namespace TableCompiler;
 /// <summary>Turns one readable table source (a JSON array of row objects) into its blob, collecting every problem.</summary>
 internal static class BlobWriter
 {
+    /// <summary>How every reader of a table source parses it: comments and trailing commas are allowed.</summary>
+    public static readonly JsonDocumentOptions SourceOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     public static byte[]? Write(TableSchema table, string json, List<string> problems)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = JsonDocument.Parse(json, SourceOptions);
         }
         catch (JsonException e)
         {

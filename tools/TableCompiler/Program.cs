@@ -186,7 +186,13 @@ public static class Program
                 continue;
             }
 
-            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            // A source the blob writer refuses is reported there; here it has no paths to list.
+            using var doc = ParseOrNull(file);
+            if (doc == null || doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Array)
+            {
+                continue;
+            }
+
             var n = 0;
             foreach (var row in doc.RootElement.EnumerateArray())
             {
@@ -211,6 +217,18 @@ public static class Program
                     }
                 }
             }
+        }
+    }
+
+    private static System.Text.Json.JsonDocument? ParseOrNull(string file)
+    {
+        try
+        {
+            return System.Text.Json.JsonDocument.Parse(File.ReadAllText(file), BlobWriter.SourceOptions);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
         }
     }
 
@@ -254,11 +272,9 @@ public static class Program
             parts.Add(p.Name + "=" + Show(p.GetValue(row)));
         }
 
-        var head = row.GetType().GetProperty("sub_id") != null && HasSub(row) ? $"[{row.id}/{row.sub_id}] " : $"[{row.id}] ";
+        var head = Schema.Find(row.GetType().Name)?.HasSubId == true ? $"[{row.id}/{row.sub_id}] " : $"[{row.id}] ";
         return head + string.Join("  ", parts);
     }
-
-    private static bool HasSub(BaseConfig row) => Schema.Find(row.GetType().Name)?.HasSubId ?? false;
 
     private static string Show(object? v) => v switch
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Olvane;
 
 /// <summary>Every read and change of the record; each change marks it dirty, and money never goes below 0.</summary>
 public sealed partial class GameData
@@ -32,11 +33,7 @@ public sealed partial class GameData
         return data.gold;
     }
 
-    public void SetGold(int gold)
-    {
-        data.gold = gold;
-        SetDirty();
-    }
+    public void SetGold(int gold) => Change(ref data.gold, gold);
 
     public void AddGold(int gold, Vector3? flypos = null, int? flag = null)
     {
@@ -68,11 +65,7 @@ public sealed partial class GameData
         return data.diamond;
     }
 
-    public void SetDiamond(int diamond)
-    {
-        data.diamond = diamond;
-        SetDirty();
-    }
+    public void SetDiamond(int diamond) => Change(ref data.diamond, diamond);
 
     public void AddDiamond(int diamond, Vector3? flypos = null, int? flag = null)
     {
@@ -176,11 +169,7 @@ public sealed partial class GameData
     public bool openFusionPanelFlag
     {
         get => data.openFusionPanelFlag;
-        set
-        {
-            data.openFusionPanelFlag = value;
-            SetDirty();
-        }
+        set => Change(ref data.openFusionPanelFlag, value);
     }
 
     public void AddActionPoint(int n) => AddAndSend(ref data.actionPoint, n, MsgType.ActionPointChange);
@@ -228,9 +217,23 @@ public sealed partial class GameData
         Send(message);
     }
 
-    private void Change(ref int member, int value)
+    private void Change<T>(ref T member, T value)
     {
         member = value;
+        SetDirty();
+    }
+
+    private void Put<TKey, TValue>(DictionaryData<TKey, TValue> map, TKey key, TValue value)
+        where TKey : notnull
+    {
+        map.SetValue(key, value);
+        SetDirty();
+    }
+
+    private void Count<TKey>(DictionaryData<TKey, int> map, TKey key, int n)
+        where TKey : notnull
+    {
+        map.SetValue(key, map.GetValue(key) + n);
         SetDirty();
     }
 
@@ -354,41 +357,21 @@ public sealed partial class GameData
 
     public bool IsGetTigerFoodReward() => data.newYear2022TigerFoodReward;
 
-    public void SetTigerFoodReward()
-    {
-        data.newYear2022TigerFoodReward = true;
-        SetDirty();
-    }
+    public void SetTigerFoodReward() => Change(ref data.newYear2022TigerFoodReward, true);
 
     public bool GetIsFirstFirefly() => data.isFirstFirefly;
 
-    public void SetIsFirstFirefly()
-    {
-        data.isFirstFirefly = false;
-        SetDirty();
-    }
+    public void SetIsFirstFirefly() => Change(ref data.isFirstFirefly, false);
 
     public int GetOpenFusionPanelFlag() => data.openFusionPanelFlag ? 1 : 0;
 
-    public void SetOpenFusionPanelFlag()
-    {
-        data.openFusionPanelFlag = true;
-        SetDirty();
-    }
+    public void SetOpenFusionPanelFlag() => Change(ref data.openFusionPanelFlag, true);
 
     public bool GetShopTurntableRefreshFlag() => data.shopTurntableRefreshFlag;
 
-    public void SetShopTurntableRefreshFlag()
-    {
-        data.shopTurntableRefreshFlag = true;
-        SetDirty();
-    }
+    public void SetShopTurntableRefreshFlag() => Change(ref data.shopTurntableRefreshFlag, true);
 
-    public void ResetShopTurntableRefreshFlag()
-    {
-        data.shopTurntableRefreshFlag = false;
-        SetDirty();
-    }
+    public void ResetShopTurntableRefreshFlag() => Change(ref data.shopTurntableRefreshFlag, false);
 
     public bool GetIsSignDaily() => data.isSignDaily > 0;
 
@@ -441,83 +424,43 @@ public sealed partial class GameData
 
     public ProgramSerializationData[]? GetProgramDatas() => data.programDatas;
 
-    public void SetProgramDatas(ProgramSerializationData[]? datas)
-    {
-        data.programDatas = datas;
-        SetDirty();
-    }
+    public void SetProgramDatas(ProgramSerializationData[]? datas) => Change(ref data.programDatas, datas);
 
     public FusionItemData[]? GetFusionItemsArchive() => data.fusionArchiveItems;
 
-    public void SetFusionItemsArchive(FusionItemData[]? items)
-    {
-        data.fusionArchiveItems = items;
-        SetDirty();
-    }
+    public void SetFusionItemsArchive(FusionItemData[]? items) => Change(ref data.fusionArchiveItems, items);
 
     public FusionItemData[]? GetFusionItemsStock() => data.fusionStockItems;
 
-    public void SetFusionItemsStock(FusionItemData[]? items)
-    {
-        data.fusionStockItems = items;
-        SetDirty();
-    }
+    public void SetFusionItemsStock(FusionItemData[]? items) => Change(ref data.fusionStockItems, items);
 
     public FusionItemData[]? GetFusionElementBalls() => data.fusionElementBalls;
 
-    public void SetFusionElementBalls(FusionItemData[]? items)
-    {
-        data.fusionElementBalls = items;
-        SetDirty();
-    }
+    public void SetFusionElementBalls(FusionItemData[]? items) => Change(ref data.fusionElementBalls, items);
 
     public string? GetFusionPocket() => data.fusionPocket;
 
-    public void SetFusionPocket(string? pocket)
-    {
-        data.fusionPocket = pocket;
-        SetDirty();
-    }
+    public void SetFusionPocket(string? pocket) => Change(ref data.fusionPocket, pocket);
 
     public LuckyCatRewardItem[]? GetLuckyCatRewardItems() => data.luckyCatRewardItems;
 
-    public void SetLuckyCatRewardItems(LuckyCatRewardItem[]? items)
-    {
-        data.luckyCatRewardItems = items;
-        SetDirty();
-    }
+    public void SetLuckyCatRewardItems(LuckyCatRewardItem[]? items) => Change(ref data.luckyCatRewardItems, items);
 
     public LuckyCatRecord[]? GetLuckyCatRecord() => data.luckyCatRecords;
 
-    public void SetLuckyCatRecords(LuckyCatRecord[]? records)
-    {
-        data.luckyCatRecords = records;
-        SetDirty();
-    }
+    public void SetLuckyCatRecords(LuckyCatRecord[]? records) => Change(ref data.luckyCatRecords, records);
 
     public FacilitySuitData[]? GetFacilitySuitDatas() => data.facilitySuitDatas;
 
-    public void SetFacilitySuitDatas(FacilitySuitData[]? datas)
-    {
-        data.facilitySuitDatas = datas;
-        SetDirty();
-    }
+    public void SetFacilitySuitDatas(FacilitySuitData[]? datas) => Change(ref data.facilitySuitDatas, datas);
 
     public ShopItemSaveData[]? GetShopItems() => data.shopItems;
 
-    public void SetShopItems(ShopItemSaveData[]? items)
-    {
-        data.shopItems = items;
-        SetDirty();
-    }
+    public void SetShopItems(ShopItemSaveData[]? items) => Change(ref data.shopItems, items);
 
     public int[]? GetShopTurntableRewardIds() => data.shopTurntableRewardIds;
 
-    public void SetShopTurntableRewardIds(int[]? ids)
-    {
-        data.shopTurntableRewardIds = ids;
-        SetDirty();
-    }
+    public void SetShopTurntableRewardIds(int[]? ids) => Change(ref data.shopTurntableRewardIds, ids);
 
     public int[]? GetFireflyMarkDebrisModifys() => data.fireflyMarkDebrisModifys;
 
@@ -532,27 +475,15 @@ public sealed partial class GameData
 
     public int GetCustomerGroupConsumeCount(int id) => data.customerGroupConsumeCount.GetValue(id);
 
-    public void AddCustomerGroupConsumeCount(int id)
-    {
-        data.customerGroupConsumeCount.SetValue(id, data.customerGroupConsumeCount.GetValue(id) + 1);
-        SetDirty();
-    }
+    public void AddCustomerGroupConsumeCount(int id) => Count(data.customerGroupConsumeCount, id, 1);
 
     public int GetCustomerGroupStoryCount(int id) => data.customerGroupStoryCount.GetValue(id);
 
-    public void AddCustomerGroupStoryCount(int id)
-    {
-        data.customerGroupStoryCount.SetValue(id, data.customerGroupStoryCount.GetValue(id) + 1);
-        SetDirty();
-    }
+    public void AddCustomerGroupStoryCount(int id) => Count(data.customerGroupStoryCount, id, 1);
 
     public bool GetRegionIsInit(int regionId) => data.regionInitFlag.GetValue(regionId);
 
-    public void SetRegionInitFlag(int regionId, bool isInit)
-    {
-        data.regionInitFlag.SetValue(regionId, isInit);
-        SetDirty();
-    }
+    public void SetRegionInitFlag(int regionId, bool isInit) => Put(data.regionInitFlag, regionId, isInit);
 
     public bool GetRegionUnlock(int regionId) => data.regionUnlock.GetValue(regionId);
 
@@ -617,55 +548,27 @@ public sealed partial class GameData
 
     public int GetRoleApplySkinId(int roleId) => data.roleApplySkinId.GetValue(roleId);
 
-    public void SetRoleApplySkinId(int roleId, int skinId)
-    {
-        data.roleApplySkinId.SetValue(roleId, skinId);
-        SetDirty();
-    }
+    public void SetRoleApplySkinId(int roleId, int skinId) => Put(data.roleApplySkinId, roleId, skinId);
 
     public bool GetFusionItemCreatedRecord(int itemId) => data.fusionItemCreatedRecord.GetValue(itemId);
 
-    public void SetFusionItemCreatedRecord(int itemId)
-    {
-        data.fusionItemCreatedRecord.SetValue(itemId, true);
-        SetDirty();
-    }
+    public void SetFusionItemCreatedRecord(int itemId) => Put(data.fusionItemCreatedRecord, itemId, true);
 
     public bool GetFusionElementBallIsUnlock(int id) => data.fusionElementBallUnlock.GetValue(id);
 
-    public void SetFusionElementBallUnlock(int id)
-    {
-        data.fusionElementBallUnlock.SetValue(id, true);
-        SetDirty();
-    }
+    public void SetFusionElementBallUnlock(int id) => Put(data.fusionElementBallUnlock, id, true);
 
     public int GetTravelMerchantDayCount(int eventId) => data.travelMerchantDayCount.GetValue(eventId);
 
-    public void AddTravelMerchantDayCount(int eventId)
-    {
-        data.travelMerchantDayCount.SetValue(eventId, data.travelMerchantDayCount.GetValue(eventId) + 1);
-        SetDirty();
-    }
+    public void AddTravelMerchantDayCount(int eventId) => Count(data.travelMerchantDayCount, eventId, 1);
 
-    public void ResetTravelMerchantDayCount(int eventId)
-    {
-        data.travelMerchantDayCount.SetValue(eventId, 0);
-        SetDirty();
-    }
+    public void ResetTravelMerchantDayCount(int eventId) => Put(data.travelMerchantDayCount, eventId, 0);
 
     public int GetExchangeItemCount(int type) => data.exchangeItemCount.GetValue(type);
 
-    public void AddExchangeItemCount(int type, int n)
-    {
-        data.exchangeItemCount.SetValue(type, data.exchangeItemCount.GetValue(type) + n);
-        SetDirty();
-    }
+    public void AddExchangeItemCount(int type, int n) => Count(data.exchangeItemCount, type, n);
 
-    public void ResetExchangeItemCount(int type)
-    {
-        data.exchangeItemCount.SetValue(type, 0);
-        SetDirty();
-    }
+    public void ResetExchangeItemCount(int type) => Put(data.exchangeItemCount, type, 0);
 
     public long GetShopLimitedNextRewardTimeTs(ShopItemType type)
     {
@@ -673,50 +576,26 @@ public sealed partial class GameData
         return ts <= 0 ? NowMs : ts;
     }
 
-    public void SetShopLimitedNextRewardTimeTs(ShopItemType type, long ms)
-    {
-        data.shopLimitedNextRewardTimeTs.SetValue((int)type, ms);
-        SetDirty();
-    }
+    public void SetShopLimitedNextRewardTimeTs(ShopItemType type, long ms) => Put(data.shopLimitedNextRewardTimeTs, (int)type, ms);
 
     public int GetShopManualRefreshCount(ShopItemType type) => data.shopManualRefreshCount.GetValue((int)type);
 
-    public void SetShopManualRefreshCount(ShopItemType type, int count)
-    {
-        data.shopManualRefreshCount.SetValue((int)type, count);
-        SetDirty();
-    }
+    public void SetShopManualRefreshCount(ShopItemType type, int count) => Put(data.shopManualRefreshCount, (int)type, count);
 
     public void AddShopManualRefreshCount(ShopItemType type) => SetShopManualRefreshCount(type, GetShopManualRefreshCount(type) + 1);
 
     public int GetArcadeIntegralRedeemCount(GameRedeemType type, int itemId) => data.arcadeIntegralRedeemCount.GetValue(PairKey((int)type, itemId));
 
-    public void AddArcadeIntegralRedeemCount(GameRedeemType type, int itemId, int count)
-    {
-        var key = PairKey((int)type, itemId);
-        data.arcadeIntegralRedeemCount.SetValue(key, data.arcadeIntegralRedeemCount.GetValue(key) + count);
-        SetDirty();
-    }
+    public void AddArcadeIntegralRedeemCount(GameRedeemType type, int itemId, int count) =>
+        Count(data.arcadeIntegralRedeemCount, PairKey((int)type, itemId), count);
 
-    public void ResetArcadeIntegralRedeemCount(GameRedeemType type, int itemId)
-    {
-        data.arcadeIntegralRedeemCount.SetValue(PairKey((int)type, itemId), 0);
-        SetDirty();
-    }
+    public void ResetArcadeIntegralRedeemCount(GameRedeemType type, int itemId) => Put(data.arcadeIntegralRedeemCount, PairKey((int)type, itemId), 0);
 
     public int GetRewardAdCount(int kind) => data.rewardAdCount.GetValue(kind);
 
-    public void SetRewardAdCount(int kind)
-    {
-        data.rewardAdCount.SetValue(kind, data.rewardAdCount.GetValue(kind) + 1);
-        SetDirty();
-    }
+    public void SetRewardAdCount(int kind) => Count(data.rewardAdCount, kind, 1);
 
-    public void ResetRewardAdCount(int kind)
-    {
-        data.rewardAdCount.SetValue(kind, 0);
-        SetDirty();
-    }
+    public void ResetRewardAdCount(int kind) => Put(data.rewardAdCount, kind, 0);
 
     public long GetRewardAdNextRewardDate(int kind)
     {
@@ -724,19 +603,11 @@ public sealed partial class GameData
         return ts <= 0 ? NowMs : ts;
     }
 
-    public void SetRewardAdNextRewardDate(int kind, long ms)
-    {
-        data.rewardAdNextRewardTs.SetValue(kind, ms);
-        SetDirty();
-    }
+    public void SetRewardAdNextRewardDate(int kind, long ms) => Put(data.rewardAdNextRewardTs, kind, ms);
 
     public bool IsGetFestivalGiftPack(int giftId) => data.festivalGiftPackFlag.GetValue(giftId);
 
-    public void SetFestivalGiftPackFlag(int giftId)
-    {
-        data.festivalGiftPackFlag.SetValue(giftId, true);
-        SetDirty();
-    }
+    public void SetFestivalGiftPackFlag(int giftId) => Put(data.festivalGiftPackFlag, giftId, true);
 
     public bool GetCDKIsUsed(string code) => data.cdkUsedList.Contains(code);
 
@@ -799,19 +670,11 @@ public sealed partial class GameData
 
     // Time bookkeeping, in game time
 
-    public void Record2022LastSignInTs()
-    {
-        data.newYear2022LastSignInTs = NowMs;
-        SetDirty();
-    }
+    public void Record2022LastSignInTs() => Change(ref data.newYear2022LastSignInTs, NowMs);
 
     public long Get2022LastSignInTs() => data.newYear2022LastSignInTs;
 
-    public void SetLastLoginTime()
-    {
-        data.lastLoginTimeTs = NowMs;
-        SetDirty();
-    }
+    public void SetLastLoginTime() => Change(ref data.lastLoginTimeTs, NowMs);
 
     public long GetLastLoginTime() =>
         data.lastLoginTimeTs > 0 ? data.lastLoginTimeTs : GameTime.DateTimeToLongTimeStamp(GameTime.Now.AddYears(-1));
@@ -837,9 +700,5 @@ public sealed partial class GameData
 
     public long GetShopItemsNextRefreshDateTs() => data.shopItemsNextRefreshDateTs <= 0 ? NowMs : data.shopItemsNextRefreshDateTs;
 
-    public void SetShopItemsNextRefreshDateTs(long ms)
-    {
-        data.shopItemsNextRefreshDateTs = ms;
-        SetDirty();
-    }
+    public void SetShopItemsNextRefreshDateTs(long ms) => Change(ref data.shopItemsNextRefreshDateTs, ms);
 }

@@ -65,7 +65,7 @@ public sealed partial class GameData
                 {
                     if (x.GetFacilityResIndexIsUnlock(id, index))
                     {
-                        d.facilityResIndexUnlockList.Add(id + "_" + index);
+                        d.facilityResIndexUnlockList.Add(PairKey(id, index));
                     }
                 }
 
@@ -81,7 +81,7 @@ public sealed partial class GameData
             {
                 foreach (var skin in skins)
                 {
-                    d.roleSkinIdUnlock.SetValue(id + "_" + skin, x.IsUnlockRoleSkinId(id, skin));
+                    d.roleSkinIdUnlock.SetValue(PairKey(id, skin), x.IsUnlockRoleSkinId(id, skin));
                     d.roleApplySkinId.SetValue(id, x.GetRoleApplySkinId(id));
                 }
             }
@@ -152,7 +152,7 @@ public sealed partial class GameData
             d.arcadeIntegral = x.GetArcadeIntegral();
             foreach (var (type, item) in RedeemEntries)
             {
-                d.arcadeIntegralRedeemCount.SetValue((int)type + "_" + item, x.GetArcadeIntegralRedeemCount(type, item));
+                d.arcadeIntegralRedeemCount.SetValue(PairKey((int)type, item), x.GetArcadeIntegralRedeemCount(type, item));
             }
 
             d.lastOnlineTime = x.GetLastOnlineTime();

@@ -101,10 +101,11 @@ public sealed partial class GameData : Singleton<GameData>
     /// <summary>The cloud archive of the record in memory: base64 of the gzip of its UTF-8 JSON.</summary>
     public string SaveNetData()
     {
-        var json = RecordJson.Serialize(data);
-        var bytes = Encoding.UTF8.GetBytes(json);
+        // The writer produces UTF-8 already; the text's length in UTF-16 units is counted, not built.
+        var bytes = RecordJson.SerializeToUtf8(data);
+        var chars = Encoding.UTF8.GetCharCount(bytes);
         var compressed = Compress(bytes);
-        Log.Error(json.Length.ToString(CultureInfo.InvariantCulture) + "  " + bytes.Length.ToString(CultureInfo.InvariantCulture) + "  " + compressed.Length.ToString(CultureInfo.InvariantCulture));
+        Log.Error(chars.ToString(CultureInfo.InvariantCulture) + "  " + bytes.Length.ToString(CultureInfo.InvariantCulture) + "  " + compressed.Length.ToString(CultureInfo.InvariantCulture));
         var archive = Convert.ToBase64String(compressed);
         Log.Error(archive.Length.ToString(CultureInfo.InvariantCulture));
         return archive;

@@ -13,7 +13,7 @@ public static class RecordJson
 {
     public static readonly JsonSerializerOptions Options = CreateOptions();
 
-    public static string Serialize(GameData.SerializationGameData data) => System.Text.Encoding.UTF8.GetString(RecordJsonWriter.ToUtf8(data));
+    public static string Serialize(GameData.SerializationGameData data) => RecordJsonWriter.ToText(data);
 
     public static byte[] SerializeToUtf8(GameData.SerializationGameData data) => RecordJsonWriter.ToUtf8(data);
 

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Olvane;
 
@@ -46,7 +47,12 @@ internal static class RecordJsonWriter
     private static readonly JsonEncodedText N_values = JsonEncodedText.Encode("values");
     private static readonly JsonEncodedText N_waitCd = JsonEncodedText.Encode("waitCd");
 
-    public static byte[] ToUtf8(GameData.SerializationGameData d)
+    public static byte[] ToUtf8(GameData.SerializationGameData d) => Render(d).WrittenSpan.ToArray();
+
+    // Decoded straight from the writer's buffer: no intermediate byte array of the whole record.
+    public static string ToText(GameData.SerializationGameData d) => Encoding.UTF8.GetString(Render(d).WrittenSpan);
+
+    private static ArrayBufferWriter<byte> Render(GameData.SerializationGameData d)
     {
         var buffer = new ArrayBufferWriter<byte>(256 * 1024);
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = RecordJson.Options.Encoder, SkipValidation = true }))
@@ -54,7 +60,7 @@ internal static class RecordJsonWriter
             Write(w, d);
         }
 
-        return buffer.WrittenSpan.ToArray();
+        return buffer;
     }
 
     private static void Write(Utf8JsonWriter w, GameData.SerializationGameData d)
@@ -75,88 +81,48 @@ internal static class RecordJsonWriter
         Map(w, "regionInitFlag", d.regionInitFlag);
         Map(w, "regionUnlock", d.regionUnlock);
         Map(w, "areaUnlock", d.areaUnlock);
-        w.WriteStartArray("facilityDatas");
-        if (d.facilityDatas != null)
+        Records(w, "facilityDatas", d.facilityDatas, static (w, f) =>
         {
-            foreach (var f in d.facilityDatas)
-            {
-                w.WriteStartObject();
-                w.WriteNumber(N_region, (int)f.region);
-                w.WriteNumber(N_category, (int)f.category);
-                w.WriteString(N_tag, f.tag ?? "");
-                w.WriteNumber(N_id, f.id);
-                w.WriteNumber(N_lv, f.lv);
-                w.WriteBoolean(N_isOwn, f.isOwn);
-                w.WriteBoolean(N_isUsing, f.isUsing);
-                w.WriteEndObject();
-            }
-        }
-
-        w.WriteEndArray();
+            w.WriteNumber(N_region, (int)f.region);
+            w.WriteNumber(N_category, (int)f.category);
+            w.WriteString(N_tag, f.tag ?? "");
+            w.WriteNumber(N_id, f.id);
+            w.WriteNumber(N_lv, f.lv);
+            w.WriteBoolean(N_isOwn, f.isOwn);
+            w.WriteBoolean(N_isUsing, f.isUsing);
+        });
         Strings(w, "facilityResIndexUnlockList", d.facilityResIndexUnlockList);
         Map(w, "facilityUsedResIndex", d.facilityUsedResIndex);
-        w.WriteStartArray("foodDatas");
-        if (d.foodDatas != null)
+        Records(w, "foodDatas", d.foodDatas, static (w, f) =>
         {
-            foreach (var f in d.foodDatas)
-            {
-                w.WriteStartObject();
-                w.WriteNumber(N_id, f.id);
-                w.WriteBoolean(N_isUnlock, f.isUnlock);
-                w.WriteNumber(N_proficiency, f.proficiency);
-                w.WriteNumber(N_salesVolume, f.salesVolume);
-                w.WriteNumber(N_salesVolume3f, f.salesVolume3f);
-                w.WriteBoolean(N_isLimitCut, f.isLimitCut);
-                w.WriteEndObject();
-            }
-        }
-
-        w.WriteEndArray();
-        w.WriteStartArray("staffDatas");
-        if (d.staffDatas != null)
+            w.WriteNumber(N_id, f.id);
+            w.WriteBoolean(N_isUnlock, f.isUnlock);
+            w.WriteNumber(N_proficiency, f.proficiency);
+            w.WriteNumber(N_salesVolume, f.salesVolume);
+            w.WriteNumber(N_salesVolume3f, f.salesVolume3f);
+            w.WriteBoolean(N_isLimitCut, f.isLimitCut);
+        });
+        Records(w, "staffDatas", d.staffDatas, static (w, s) =>
         {
-            foreach (var s in d.staffDatas)
-            {
-                w.WriteStartObject();
-                w.WriteNumber(N_id, s.id);
-                w.WriteNumber(N_lv, s.lv);
-                w.WriteBoolean(N_isOwn, s.isOwn);
-                w.WriteBoolean(N_isWorking, s.isWorking);
-                w.WriteEndObject();
-            }
-        }
-
-        w.WriteEndArray();
-        w.WriteStartArray("programDatas");
-        if (d.programDatas != null)
+            w.WriteNumber(N_id, s.id);
+            w.WriteNumber(N_lv, s.lv);
+            w.WriteBoolean(N_isOwn, s.isOwn);
+            w.WriteBoolean(N_isWorking, s.isWorking);
+        });
+        Records(w, "programDatas", d.programDatas, static (w, p) =>
         {
-            foreach (var p in d.programDatas)
-            {
-                w.WriteStartObject();
-                w.WriteNumber(N_actorId, p.actorId);
-                Float(w, N_showTime, p.showTime);
-                w.WriteEndObject();
-            }
-        }
-
-        w.WriteEndArray();
+            w.WriteNumber(N_actorId, p.actorId);
+            Float(w, N_showTime, p.showTime);
+        });
         w.WriteNumber("programMaxLength", d.programMaxLength);
         Map(w, "roleSkinIdUnlock", d.roleSkinIdUnlock);
         Map(w, "roleApplySkinId", d.roleApplySkinId);
-        w.WriteStartArray("normalTaskDatas");
-        if (d.normalTaskDatas != null)
+        Records(w, "normalTaskDatas", d.normalTaskDatas, static (w, t) =>
         {
-            foreach (var t in d.normalTaskDatas)
-            {
-                w.WriteStartObject();
-                w.WriteNumber(N_id, t.id);
-                w.WriteNumber(N_task_count, t.task_count);
-                w.WriteNumber(N_completeNum, t.completeNum);
-                w.WriteEndObject();
-            }
-        }
-
-        w.WriteEndArray();
+            w.WriteNumber(N_id, t.id);
+            w.WriteNumber(N_task_count, t.task_count);
+            w.WriteNumber(N_completeNum, t.completeNum);
+        });
         w.WriteNumber("currentNormalTaskIndex", d.currentNormalTaskIndex);
         FusionItems(w, "fusionArchiveItems", d.fusionArchiveItems);
         FusionItems(w, "fusionStockItems", d.fusionStockItems);
@@ -164,36 +130,20 @@ internal static class RecordJsonWriter
         FusionItems(w, "fusionElementBalls", d.fusionElementBalls);
         Map(w, "fusionElementBallUnlock", d.fusionElementBallUnlock);
         w.WriteString("fusionPocket", d.fusionPocket ?? "");
-        w.WriteStartArray("luckyCatRewardItems");
-        if (d.luckyCatRewardItems != null)
+        Records(w, "luckyCatRewardItems", d.luckyCatRewardItems, static (w, r) =>
         {
-            foreach (var r in d.luckyCatRewardItems)
-            {
-                w.WriteStartObject();
-                w.WriteNumber(N_type, r.type);
-                w.WriteNumber(N_itemId, r.itemId);
-                w.WriteNumber(N_num, r.num);
-                w.WriteEndObject();
-            }
-        }
-
-        w.WriteEndArray();
-        w.WriteStartArray("luckyCatRecords");
-        if (d.luckyCatRecords != null)
+            w.WriteNumber(N_type, r.type);
+            w.WriteNumber(N_itemId, r.itemId);
+            w.WriteNumber(N_num, r.num);
+        });
+        Records(w, "luckyCatRecords", d.luckyCatRecords, static (w, r) =>
         {
-            foreach (var r in d.luckyCatRecords)
-            {
-                w.WriteStartObject();
-                w.WriteNumber(N_talkId, r.talkId);
-                w.WriteNumber(N_timestamp, r.timestamp);
-                w.WriteNumber(N_itemType, r.itemType);
-                w.WriteNumber(N_itemId, r.itemId);
-                w.WriteNumber(N_reward, r.reward);
-                w.WriteEndObject();
-            }
-        }
-
-        w.WriteEndArray();
+            w.WriteNumber(N_talkId, r.talkId);
+            w.WriteNumber(N_timestamp, r.timestamp);
+            w.WriteNumber(N_itemType, r.itemType);
+            w.WriteNumber(N_itemId, r.itemId);
+            w.WriteNumber(N_reward, r.reward);
+        });
         w.WriteNumber("offlineReward", d.offlineReward);
         Map(w, "travelMerchantDayCount", d.travelMerchantDayCount);
         w.WriteNumber("newYear2022SignInDayCount", d.newYear2022SignInDayCount);
@@ -218,35 +168,19 @@ internal static class RecordJsonWriter
         Map(w, "exchangeItemCount", d.exchangeItemCount);
         w.WriteNumber("currentBgmIndex", d.currentBgmIndex);
         Strings(w, "cdkUsedList", d.cdkUsedList);
-        w.WriteStartArray("facilitySuitDatas");
-        if (d.facilitySuitDatas != null)
+        Records(w, "facilitySuitDatas", d.facilitySuitDatas, static (w, s) =>
         {
-            foreach (var s in d.facilitySuitDatas)
-            {
-                w.WriteStartObject();
-                w.WriteString(N_title, s.Title ?? "");
-                Ints(w, N_facilityId, s.FacilityId);
-                w.WriteEndObject();
-            }
-        }
-
-        w.WriteEndArray();
+            w.WriteString(N_title, s.Title ?? "");
+            Ints(w, N_facilityId, s.FacilityId);
+        });
         w.WriteNumber("facilitySuitApplyIndex", d.facilitySuitApplyIndex);
         w.WriteNumber("facilitySuitMaxLength", d.facilitySuitMaxLength);
         w.WriteNumber("cashRegisterCacheGold", d.cashRegisterCacheGold);
-        w.WriteStartArray("shopItems");
-        if (d.shopItems != null)
+        Records(w, "shopItems", d.shopItems, static (w, s) =>
         {
-            foreach (var s in d.shopItems)
-            {
-                w.WriteStartObject();
-                w.WriteNumber(N_itemId, s.itemId);
-                w.WriteNumber(N_times, s.times);
-                w.WriteEndObject();
-            }
-        }
-
-        w.WriteEndArray();
+            w.WriteNumber(N_itemId, s.itemId);
+            w.WriteNumber(N_times, s.times);
+        });
         w.WriteNumber("shopItemsNextRefreshDateTs", d.shopItemsNextRefreshDateTs);
         Map(w, "shopLimitedNextRewardTimeTs", d.shopLimitedNextRewardTimeTs);
         Map(w, "shopManualRefreshCount", d.shopManualRefreshCount);
@@ -276,22 +210,28 @@ internal static class RecordJsonWriter
         w.WriteEndObject();
     }
 
-    private static void FusionItems(Utf8JsonWriter w, string name, FusionItemData[]? items)
+    private static void FusionItems(Utf8JsonWriter w, string name, FusionItemData[]? items) => Records(w, name, items, static (w, f) =>
+    {
+        w.WriteNumber(N_id, f.id);
+        w.WriteBoolean(N_isBox, f.isBox);
+        w.WriteBoolean(N_isLock, f.isLock);
+        Float(w, N_waitCd, f.waitCd);
+        Float(w, N_outPutCd, f.outPutCd);
+        w.WriteNumber(N_outPutNum, f.outPutNum);
+        w.WriteNumber(N_outPutCount, f.outPutCount);
+        w.WriteNumber(N_boxIndex, f.boxIndex);
+    });
+
+    // One object per element; the members come from a static lambda, so no delegate is allocated per save.
+    private static void Records<T>(Utf8JsonWriter w, string name, T[]? items, Action<Utf8JsonWriter, T> members)
     {
         w.WriteStartArray(name);
         if (items != null)
         {
-            foreach (var f in items)
+            foreach (var item in items)
             {
                 w.WriteStartObject();
-                w.WriteNumber(N_id, f.id);
-                w.WriteBoolean(N_isBox, f.isBox);
-                w.WriteBoolean(N_isLock, f.isLock);
-                Float(w, N_waitCd, f.waitCd);
-                Float(w, N_outPutCd, f.outPutCd);
-                w.WriteNumber(N_outPutNum, f.outPutNum);
-                w.WriteNumber(N_outPutCount, f.outPutCount);
-                w.WriteNumber(N_boxIndex, f.boxIndex);
+                members(w, item);
                 w.WriteEndObject();
             }
         }
@@ -299,48 +239,46 @@ internal static class RecordJsonWriter
         w.WriteEndArray();
     }
 
-    // Same form as the serialiser's named literals, so a stray NaN reads back instead of failing the save.
     private static void Float(Utf8JsonWriter w, JsonEncodedText name, float value)
     {
-        if (float.IsFinite(value))
-        {
-            w.WriteNumber(name, value);
-        }
-        else
-        {
-            w.WriteString(name, float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
-        }
+        w.WritePropertyName(name);
+        FloatValue(w, value);
     }
 
     private static void Float(Utf8JsonWriter w, string name, float value)
     {
+        w.WritePropertyName(name);
+        FloatValue(w, value);
+    }
+
+    // Same form as the serialiser's named literals, so a stray NaN reads back instead of failing the save.
+    private static void FloatValue(Utf8JsonWriter w, float value)
+    {
         if (float.IsFinite(value))
         {
-            w.WriteNumber(name, value);
+            w.WriteNumberValue(value);
         }
         else
         {
-            w.WriteString(name, float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
+            w.WriteStringValue(float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
         }
     }
 
     private static void Ints(Utf8JsonWriter w, JsonEncodedText name, int[]? values)
     {
-        w.WriteStartArray(name);
-        if (values != null)
-        {
-            foreach (var v in values)
-            {
-                w.WriteNumberValue(v);
-            }
-        }
-
-        w.WriteEndArray();
+        w.WritePropertyName(name);
+        IntsValue(w, values);
     }
 
     private static void Ints(Utf8JsonWriter w, string name, int[]? values)
     {
-        w.WriteStartArray(name);
+        w.WritePropertyName(name);
+        IntsValue(w, values);
+    }
+
+    private static void IntsValue(Utf8JsonWriter w, int[]? values)
+    {
+        w.WriteStartArray();
         if (values != null)
         {
             foreach (var v in values)
@@ -366,7 +304,7 @@ internal static class RecordJsonWriter
         w.WriteEndArray();
     }
 
-    private static void Map<TValue>(Utf8JsonWriter w, string name, DictionaryData<int, TValue>? map)
+    private static void Map<TKey, TValue>(Utf8JsonWriter w, string name, DictionaryData<TKey, TValue>? map) where TKey : notnull
     {
         w.WriteStartObject(name);
         w.WriteStartArray(N_keys);
@@ -374,56 +312,43 @@ internal static class RecordJsonWriter
         {
             foreach (var pair in map)
             {
-                w.WriteNumberValue(pair.Key);
+                Scalar(w, pair.Key);
             }
         }
 
         w.WriteEndArray();
-        Values(w, map);
-        w.WriteEndObject();
-    }
-
-    private static void Map<TValue>(Utf8JsonWriter w, string name, DictionaryData<string, TValue>? map)
-    {
-        w.WriteStartObject(name);
-        w.WriteStartArray(N_keys);
-        if (map != null)
-        {
-            foreach (var pair in map)
-            {
-                w.WriteStringValue(pair.Key);
-            }
-        }
-
-        w.WriteEndArray();
-        Values(w, map);
-        w.WriteEndObject();
-    }
-
-    private static void Values<TKey, TValue>(Utf8JsonWriter w, DictionaryData<TKey, TValue>? map) where TKey : notnull
-    {
         w.WriteStartArray(N_values);
         if (map != null)
         {
             foreach (var pair in map)
             {
-                switch (pair.Value)
-                {
-                    case int i:
-                        w.WriteNumberValue(i);
-                        break;
-                    case long l:
-                        w.WriteNumberValue(l);
-                        break;
-                    case bool b:
-                        w.WriteBooleanValue(b);
-                        break;
-                    default:
-                        throw new NotSupportedException("map values of type " + typeof(TValue).Name);
-                }
+                Scalar(w, pair.Value);
             }
         }
 
         w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    // The key and value types the record's maps use; a type test on a type argument does not box.
+    private static void Scalar<T>(Utf8JsonWriter w, T value)
+    {
+        switch (value)
+        {
+            case int i:
+                w.WriteNumberValue(i);
+                break;
+            case long l:
+                w.WriteNumberValue(l);
+                break;
+            case bool b:
+                w.WriteBooleanValue(b);
+                break;
+            case string s:
+                w.WriteStringValue(s);
+                break;
+            default:
+                throw new NotSupportedException("map entries of type " + typeof(T).Name);
+        }
     }
 }

@@ -177,4 +177,15 @@ public sealed class GameDataHelpTests
 
         Assert.Equal(expectedLook, look?.id ?? 0);
     }
+
+    [Fact]
+    public void AFacilityShowsTheLookSavedInThePlayerRecord()
+    {
+        using var f = Build();
+        GameData.Instance.SetFacilityUsedResIndex(2070101, 1);
+
+        Assert.Equal(3, GameDataHelp.Instance.GetFacilityInfoConfigByFacilityId(2070101)!.id);
+        GameData.Instance.SetFacilityUsedResIndex(2070101, 5);
+        Assert.Equal(2, GameDataHelp.Instance.GetFacilityInfoConfigByFacilityId(2070101)!.id);
+    }
 }

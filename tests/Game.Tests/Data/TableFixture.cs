@@ -79,6 +79,11 @@ public sealed class TableFixture : IDisposable
 
     public static void Reset()
     {
+        if (Singleton<GameData>.HasInstance)
+        {
+            GameData.Instance.Destroy();
+        }
+
         if (Singleton<GameDataHelp>.HasInstance)
         {
             GameDataHelp.Instance.Destroy();

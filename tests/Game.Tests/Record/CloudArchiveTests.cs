@@ -59,7 +59,8 @@ public class CloudArchiveTests : IDisposable
         "",
         "%%% not base64 %%%",
         Convert.ToBase64String(Encoding.UTF8.GetBytes("{\"gold\":1}")),
-        Gzip64(Array.Empty<byte>()),
+        // A gzip member holding no bytes (header, empty block, zero CRC and size); the compressor writes nothing at all for empty input.
+        Convert.ToBase64String(new byte[] { 0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 3, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0 }),
         Gzip64(Encoding.UTF8.GetBytes("{\"gold\":")),
         Gzip64(new byte[] { 0xC3, 0x28 }),
         Gzip64(Encoding.UTF8.GetBytes("{\"restaurantTitle\":\"" + new string('a', 17 * 1024 * 1024) + "\"}")),

@@ -144,26 +144,16 @@ public sealed class GameDataManager : MonoManagerBase<GameDataManager>
 
     public void SaveNetData()
     {
-        if (!HasToken)
+        if (RequireToken())
         {
-            ShowToast("请先登录");
-            return;
+            Begin(ControlType.上传中, ExecuteSaveNetData());
         }
-
-        if (conType != ControlType.None)
-        {
-            return;
-        }
-
-        conType = ControlType.上传中;
-        StartCoroutine(Guarded(ExecuteSaveNetData()));
     }
 
     public void RestoreNetData()
     {
-        if (!HasToken)
+        if (!RequireToken())
         {
-            ShowToast("请先登录");
             return;
         }
 
@@ -173,30 +163,15 @@ public sealed class GameDataManager : MonoManagerBase<GameDataManager>
             return;
         }
 
-        if (conType != ControlType.None)
-        {
-            return;
-        }
-
-        conType = ControlType.下载中;
-        StartCoroutine(Guarded(ExecuteRestoreNetData()));
+        Begin(ControlType.下载中, ExecuteRestoreNetData());
     }
 
     public void DeleteNetData()
     {
-        if (!HasToken)
+        if (RequireToken())
         {
-            ShowToast("请先登录");
-            return;
+            Begin(ControlType.删除中, ExecuteDeleteNetData());
         }
-
-        if (conType != ControlType.None)
-        {
-            return;
-        }
-
-        conType = ControlType.删除中;
-        StartCoroutine(Guarded(ExecuteDeleteNetData()));
     }
 
     public void WXLogin()
@@ -212,13 +187,7 @@ public sealed class GameDataManager : MonoManagerBase<GameDataManager>
             return;
         }
 
-        if (conType != ControlType.None)
-        {
-            return;
-        }
-
-        conType = ControlType.登录中;
-        StartCoroutine(Guarded(ExecuteWXLogin()));
+        Begin(ControlType.登录中, ExecuteWXLogin());
     }
 
     public void CheckTokenInvalid(string? errMsg)
@@ -253,6 +222,28 @@ public sealed class GameDataManager : MonoManagerBase<GameDataManager>
         }
 
         return result;
+    }
+
+    private bool RequireToken()
+    {
+        if (!HasToken)
+        {
+            ShowToast("请先登录");
+        }
+
+        return HasToken;
+    }
+
+    // One operation at a time: a request while another runs is dropped without a word.
+    private void Begin(ControlType type, IEnumerator operation)
+    {
+        if (conType != ControlType.None)
+        {
+            return;
+        }
+
+        conType = type;
+        StartCoroutine(Guarded(operation));
     }
 
     // Whatever happens inside an operation, the next one must be able to start.

@@ -23,8 +23,7 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
     /// <summary>A fresh array of every row, in blob order; the rows are shared.</summary>
     public T[] GetAllConfig<T>() where T : BaseConfig, new()
     {
-        Table<T>();
-        var rows = m_order[typeof(T)];
+        var rows = Rows<T>();
         var result = new T[rows.Count];
         for (var i = 0; i < rows.Count; i++)
         {
@@ -34,15 +33,15 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
         return result;
     }
 
+    /// <summary>Every row of group <paramref name="fieldValue"/>, in blob order; group columns of other tables read it.</summary>
     public T[] FindConfigArray<T>(int fieldValue) where T : BaseConfig, new()
     {
-        var all = GetAllConfig<T>();
         var found = new List<T>();
-        foreach (var row in all)
+        foreach (var row in Rows<T>())
         {
             if (row.sub_id == fieldValue)
             {
-                found.Add(row);
+                found.Add((T)row);
             }
         }
 
@@ -51,11 +50,11 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
 
     public T? FindConfig<T>(int fieldValue) where T : BaseConfig, new()
     {
-        foreach (var row in GetAllConfig<T>())
+        foreach (var row in Rows<T>())
         {
             if (row.sub_id == fieldValue)
             {
-                return row;
+                return (T)row;
             }
         }
 
@@ -74,18 +73,15 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
             return map;
         }
 
-        var asset = ConfigData.Load(path) ?? throw new FileNotFoundException("Table asset not found: " + path, path);
-        ReadRows<T>(asset.Datas, row =>
-        {
-            if (map.ContainsKey(row.id))
-            {
-                return false;
-            }
-
-            map.Add(row.id, row);
-            return true;
-        });
+        ReadRows<T>(ReadBlob(path), row => map.TryAdd(row.id, row));
         return map;
+    }
+
+    // The loaded rows themselves, not a copy: for the manager's own scans.
+    private List<BaseConfig> Rows<T>() where T : BaseConfig, new()
+    {
+        Table<T>();
+        return m_order[typeof(T)];
     }
 
     private Dictionary<int, BaseConfig> Table<T>() where T : BaseConfig, new()
@@ -117,10 +113,10 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
             return;
         }
 
-        ConfigData? asset;
+        byte[] blob;
         try
         {
-            asset = ConfigData.Load(path) ?? throw new FileNotFoundException("Table asset not found: " + path, path);
+            blob = ReadBlob(path);
         }
         catch (Exception e)
         {
@@ -129,18 +125,20 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
         }
 
         // A cut blob raises to the caller; the rows read before the cut stay.
-        ReadRows<T>(asset.Datas, row =>
+        ReadRows<T>(blob, row =>
         {
-            if (map.ContainsKey(row.id))
+            if (!map.TryAdd(row.id, row))
             {
                 return false;
             }
 
-            map.Add(row.id, row);
             order.Add(row);
             return true;
         });
     }
+
+    private static byte[] ReadBlob(string path) =>
+        (ConfigData.Load(path) ?? throw new FileNotFoundException("Table asset not found: " + path, path)).Datas;
 
     private static void ReadRows<T>(byte[] data, Func<T, bool> add) where T : BaseConfig, new()
     {

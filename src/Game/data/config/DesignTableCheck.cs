@@ -4,7 +4,7 @@ using Olvane;
 /// <summary>
 /// Checks the loaded design tables against what the game relies on: ids the code names, rows read by position,
 /// group keys that must find rows, parallel and per-level arrays, and references between tables.
-/// Reports every problem as "Table row n (id x) column c: …" rather than stopping at the first.
+/// Reports every problem as "Table id x column c: …" rather than stopping at the first.
 /// </summary>
 public static class DesignTableCheck
 {
@@ -18,7 +18,6 @@ public static class DesignTableCheck
     // Facilities whose ownership lets a dish group be sold: dips, snacks, drinks (both cabinets), seafood.
     public static readonly int[] SellingFacilities = { 2080102, 5130102, 2120102, 2250102, 5140102 };
     public const int SelfServiceCashier = 30;
-    public const int InitSuit = 1;
 
     public static List<string> Run()
     {
@@ -83,14 +82,15 @@ public static class DesignTableCheck
                 p.Add($"{Where("FoodConfig", f)} column type_id: {f.type_id} is outside the categories of kind {f.sub_id} (1 to {range}).");
             }
         }
+
         if (staffCount < SelfServiceCashier)
         {
             p.Add($"StaffConfig: row {SelfServiceCashier} (the self-service cashier) is missing.");
         }
 
-        if (suits < InitSuit)
+        if (suits < GameConstant.InitSuit)
         {
-            p.Add($"SuitConfig: row {InitSuit} (the initial suit) is missing.");
+            p.Add($"SuitConfig: row {GameConstant.InitSuit} (the initial suit) is missing.");
         }
 
         Positional<RegionConfig>(p);
@@ -113,8 +113,8 @@ public static class DesignTableCheck
         foreach (var r in regions)
         {
             var w = Where("RegionConfig", r);
-            Ref(p, w, "initialSuit", r.initialSuit, 1, suits, true);
-            Ref(p, w, "unlockSuit", r.unlockSuit, 1, suits, true);
+            Ref(p, w, "initialSuit", r.initialSuit, suits, true);
+            Ref(p, w, "unlockSuit", r.unlockSuit, suits, true);
         }
 
         for (var i = 0; i < game.star.Length; i++)
@@ -131,7 +131,7 @@ public static class DesignTableCheck
                 RefId(p, w, "taskConfig", t, tasks);
             }
 
-            Ref(p, w, "suit", s.suit, 1, suits, true);
+            Ref(p, w, "suit", s.suit, suits, true);
             Pair(p, w, "timeInterval", s.timeInterval.Length);
             foreach (var a in s.attributeId)
             {
@@ -190,7 +190,7 @@ public static class DesignTableCheck
             NonEmpty(p, w, "environmentGain", f.environmentGain.Length);
             foreach (var r in f.resId)
             {
-                Ref(p, w, "resId", r, 1, infos, false);
+                Ref(p, w, "resId", r, infos, false);
             }
 
             Same(p, w, "environmentGain", f.environmentGain.Length, "lvCost", f.lvCost.Length);
@@ -243,7 +243,7 @@ public static class DesignTableCheck
                 }
                 else if (t.type == 1)
                 {
-                    Ref(p, w, "param", target, 1, regions.Length, false);
+                    Ref(p, w, "param", target, regions.Length, false);
                 }
                 else
                 {
@@ -280,9 +280,9 @@ public static class DesignTableCheck
         {
             var w = Where("CustomerConfig", c);
             RefId(p, w, "res_id", c.res_id, persons);
-            var entries = c.numlist.Length == 0 ? 0 : c.numlist.Split(',').Length;
-            Same(p, w, "type_id", c.type_id.Length, "numlist", entries);
-            foreach (var e in c.numlist.Length == 0 ? Array.Empty<string>() : c.numlist.Split(','))
+            var entries = c.numlist.Length == 0 ? Array.Empty<string>() : c.numlist.Split(',');
+            Same(p, w, "type_id", c.type_id.Length, "numlist", entries.Length);
+            foreach (var e in entries)
             {
                 var mm = e.Split(':');
                 if (mm.Length != 2 || !int.TryParse(mm[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var lo)
@@ -296,7 +296,7 @@ public static class DesignTableCheck
             {
                 foreach (var t in list)
                 {
-                    Ref(p, w, "talk", t, 1, talks, false);
+                    Ref(p, w, "talk", t, talks, false);
                 }
             }
 
@@ -393,12 +393,12 @@ public static class DesignTableCheck
 
             foreach (var t in s.work)
             {
-                Ref(p, w, "work", t, 1, talks, false);
+                Ref(p, w, "work", t, talks, false);
             }
 
             foreach (var t in s.daze)
             {
-                Ref(p, w, "daze", t, 1, talks, false);
+                Ref(p, w, "daze", t, talks, false);
             }
         }
 
@@ -497,7 +497,7 @@ public static class DesignTableCheck
         foreach (var c in mgr.GetAllConfig<CatConfig>())
         {
             var w = Where("CatConfig", c);
-            Ref(p, w, "talkID", c.talkID, 1, talks, false);
+            Ref(p, w, "talkID", c.talkID, talks, false);
             Pair(p, w, "gold", c.gold.Length);
             Pair(p, w, "diamond", c.diamond.Length);
             foreach (var it in c.item)
@@ -514,7 +514,7 @@ public static class DesignTableCheck
             NonEmpty(p, w, "gridsItemRange", m.gridsItemRange.Length);
             foreach (var g in m.gridsItemRange)
             {
-                Ref(p, w, "gridsItemRange", g, 1, grids, false);
+                Ref(p, w, "gridsItemRange", g, grids, false);
             }
         }
 
@@ -555,7 +555,7 @@ public static class DesignTableCheck
                 }
                 else if (f.itemType == 5)
                 {
-                    Ref(p, w, "itemID", x, 1, staffCount, false);
+                    Ref(p, w, "itemID", x, staffCount, false);
                 }
             }
         }
@@ -643,14 +643,14 @@ public static class DesignTableCheck
     }
 
     // A reference read by 1-based position; 0 may mean "none" where the game allows it.
-    private static void Ref(List<string> p, string where, string column, int position, int first, int count, bool zeroAllowed)
+    private static void Ref(List<string> p, string where, string column, int position, int count, bool zeroAllowed)
     {
         if (zeroAllowed && position == 0)
         {
             return;
         }
 
-        if (position < first || position > count)
+        if (position < 1 || position > count)
         {
             p.Add($"{where} column {column}: {position} names no row.");
         }

@@ -6,7 +6,7 @@ using Olvane;
 /// level lists and two grouped lookups that share one result list each (the next call empties and refills it).
 /// A missing row gives null.
 /// </summary>
-public sealed partial class GameDataHelp : Singleton<GameDataHelp>
+public sealed class GameDataHelp : Singleton<GameDataHelp>
 {
     private readonly GameConfig? gameConfig;
     private readonly Dictionary<int, FacilityConfig> facilitysMap = new();
@@ -294,12 +294,8 @@ public sealed partial class GameDataHelp : Singleton<GameDataHelp>
     }
 
     /// <summary>The look a facility shows now, from the player's saved look index.</summary>
-    public FacilityInfoConfig? GetFacilityInfoConfigByFacilityId(int id)
-    {
-        var index = 0;
-        ReadFacilityUsedResIndex(id, ref index);
-        return GetFacilityInfoConfigByFacilityId(id, index);
-    }
+    public FacilityInfoConfig? GetFacilityInfoConfigByFacilityId(int id) =>
+        GetFacilityInfoConfigByFacilityId(id, GameData.Instance.GetFacilityUsedResIndex(id));
 
     /// <summary>The look at a given look index; an index past the facility's looks falls back to its basic look.</summary>
     public FacilityInfoConfig? GetFacilityInfoConfigByFacilityId(int id, int usedResIndex)
@@ -329,9 +325,6 @@ public sealed partial class GameDataHelp : Singleton<GameDataHelp>
         gridsItemConfigs = ConfigMgr.Instance.GetAllConfig<GridsItemConfig>();
         return At(gridsItemConfigs, id);
     }
-
-    // The player record supplies a facility's saved look index; without it every facility shows its basic look.
-    static partial void ReadFacilityUsedResIndex(int facilityId, ref int index);
 
     private static void Fill<T>(Dictionary<int, T> map, T[] rows) where T : BaseConfig
     {

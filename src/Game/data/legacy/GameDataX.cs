@@ -106,7 +106,7 @@ public sealed class GameDataX : Singleton<GameDataX>
 
     private static bool FlagNot0(string key) => Store.GetInt(key, 0) != 0;
 
-    private static long NowMs => GameTime.DateTimeToLongTimeStamp(GameTime.Now);
+    private static long NowMs => GameTime.GetCurrentTime();
 
     /// <summary>A timestamp key: decimal ms in a string value, or the default when the key is missing.</summary>
     private static long Timestamp(string key, long defaultValue)
@@ -289,7 +289,7 @@ public sealed class GameDataX : Singleton<GameDataX>
 
     public int Get2022SignInDayCount() => Int(key_2022_signIn_day_count);
 
-    public long Get2022LastSignInTs() => Timestamp(key_2022_last_signIn_ts, GameTime.DateTimeToLongTimeStamp(GameTime.Now.AddDays(-1)));
+    public long Get2022LastSignInTs() => Timestamp(key_2022_last_signIn_ts, NowMs - GameTime.DayMilliseconds);
 
     public int GetTigerCoin() => Int(key_tiger_coin);
 
