@@ -34,11 +34,15 @@ public sealed class RenderSystem
     private readonly List<IOverlayRenderer> sortedOverlays = new();
     private readonly List<Renderer> scratch = new();
     private readonly DrawList frame = new();
+    private readonly Comparison<Renderer> byDrawOrder;
     private int registrations;
 
     internal RenderSystem(Runtime runtime)
     {
         this.runtime = runtime;
+
+        // Made once: a lambda at the sort would allocate a closure for every camera every frame.
+        byDrawOrder = CompareDrawOrder;
     }
 
     public SortingLayers SortingLayers { get; } = new();
@@ -102,7 +106,7 @@ public sealed class RenderSystem
         frame.Height = runtime.Screen.Height;
         frame.ClearColor = ClearColor;
 
-        SortCameras();
+        StableSort(cameras, static c => c.Depth);
         foreach (var cam in cameras)
         {
             if (!cam.IsActiveAndEnabled)
@@ -117,18 +121,7 @@ public sealed class RenderSystem
         // (UI hit tests follow the same rule).
         sortedOverlays.Clear();
         sortedOverlays.AddRange(overlays);
-        for (var i = 1; i < sortedOverlays.Count; i++)
-        {
-            var o = sortedOverlays[i];
-            var j = i - 1;
-            while (j >= 0 && sortedOverlays[j].SortOrder > o.SortOrder)
-            {
-                sortedOverlays[j + 1] = sortedOverlays[j];
-                j--;
-            }
-
-            sortedOverlays[j + 1] = o;
-        }
+        StableSort(sortedOverlays, static o => o.SortOrder);
 
         foreach (var o in sortedOverlays)
         {
@@ -181,24 +174,7 @@ public sealed class RenderSystem
             scratch.Add(r);
         }
 
-        var layers = SortingLayers;
-        scratch.Sort((a, b) =>
-        {
-            var c = layers.IndexOf(a.SortingLayerName).CompareTo(layers.IndexOf(b.SortingLayerName));
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = b.Transform.WorldZ.CompareTo(a.Transform.WorldZ);
-            return c != 0 ? c : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
-        });
+        scratch.Sort(byDrawOrder);
 
         list.PushClip(view.Viewport);
         foreach (var r in scratch)
@@ -213,20 +189,40 @@ public sealed class RenderSystem
         }
     }
 
-    private void SortCameras()
+    /// <summary>Insertion sort: stable and allocation-free for the handful of cameras and overlays.</summary>
+    private static void StableSort<T>(List<T> list, Func<T, float> key)
     {
-        // Insertion sort: stable and allocation-free for a handful of cameras.
-        for (var i = 1; i < cameras.Count; i++)
+        for (var i = 1; i < list.Count; i++)
         {
-            var c = cameras[i];
+            var item = list[i];
+            var k = key(item);
             var j = i - 1;
-            while (j >= 0 && cameras[j].Depth > c.Depth)
+            while (j >= 0 && key(list[j]) > k)
             {
-                cameras[j + 1] = cameras[j];
+                list[j + 1] = list[j];
                 j--;
             }
 
-            cameras[j + 1] = c;
+            list[j + 1] = item;
         }
+    }
+
+    private int CompareDrawOrder(Renderer a, Renderer b)
+    {
+        var layers = SortingLayers;
+        var c = layers.IndexOf(a.SortingLayerName).CompareTo(layers.IndexOf(b.SortingLayerName));
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = b.Transform.WorldZ.CompareTo(a.Transform.WorldZ);
+        return c != 0 ? c : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
     }
 }
