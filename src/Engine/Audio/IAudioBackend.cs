@@ -57,50 +57,7 @@ public sealed class NullAudioBackend : IAudioBackend
         }
 
         Played.Add(clip.Name);
-        return new SilentVoice(clip.Length, loop, clock ?? Runtime.CurrentOrNull?.Clock) { Volume = volume, Pitch = pitch };
-    }
-
-    private sealed class SilentVoice : IAudioVoice
-    {
-        private readonly double length;
-        private readonly FrameClock? clock;
-        private readonly double start;
-        private double? pausedAt;
-        private double pausedTotal;
-        private bool stopped;
-
-        public SilentVoice(double length, bool loop, FrameClock? clock)
-        {
-            this.length = length;
-            this.clock = clock;
-            Loop = loop;
-            start = Now;
-        }
-
-        public bool IsPlaying => !stopped && (Loop || Elapsed < length);
-
-        public float Volume { get; set; }
-
-        public float Pitch { get; set; }
-
-        public bool Loop { get; set; }
-
-        // Without any clock there is no time to wait for: a one-shot counts as already over.
-        private double Elapsed => clock == null ? length : (pausedAt ?? Now) - start - pausedTotal;
-
-        private double Now => clock?.UnscaledTime ?? 0;
-
-        public void Stop() => stopped = true;
-
-        public void Pause() => pausedAt ??= Now;
-
-        public void Resume()
-        {
-            if (pausedAt is { } p)
-            {
-                pausedTotal += Now - p;
-                pausedAt = null;
-            }
-        }
+        var c = clock ?? Runtime.CurrentOrNull?.Clock;
+        return new SilentVoice(clip.Length, loop, c == null ? null : () => c.UnscaledTime) { Volume = volume, Pitch = pitch };
     }
 }
