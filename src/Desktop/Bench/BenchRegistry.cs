@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Desktop.Cli;
 using Engine.Core;
 using Engine.Services;
 
@@ -95,7 +96,7 @@ public static class BenchRegistry
         // Unmeasured warm-up frames, so start-up compilation does not pose as frame time.
         for (var i = 0; i < Math.Min(30, frames); i++)
         {
-            runtime.Tick(1f / 60f);
+            runtime.Tick(DesktopOptions.Step);
             runtime.Render();
         }
 
@@ -105,7 +106,7 @@ public static class BenchRegistry
         for (var i = 0; i < frames; i++)
         {
             sw.Restart();
-            runtime.Tick(1f / 60f);
+            runtime.Tick(DesktopOptions.Step);
             runtime.Render();
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
