@@ -2,24 +2,6 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-/// <summary>Something drawn after the cameras, such as UI canvases; ascending <see cref="SortOrder"/>.</summary>
-public interface IOverlayRenderer
-{
-    int SortOrder { get; }
-
-    void Record(DrawList list);
-}
-
-/// <summary>What the drawing backend offers back to the engine: executing a list now and reading pixels.</summary>
-public interface IRenderBackend
-{
-    /// <summary>Draws a list at once (for cameras rendered on demand into a render texture).</summary>
-    void ExecuteNow(DrawList list);
-
-    /// <summary>RGBA bytes, rows from the top, of a rectangle of a render texture; null when unavailable.</summary>
-    byte[]? ReadPixels(RenderTexture texture, Rect rect);
-}
-
 /// <summary>
 /// Collects cameras and renderers as they are enabled and records each frame's draw list: every camera in
 /// depth order (renderers by sorting layer, order in layer, then far-to-near, then registration), then the

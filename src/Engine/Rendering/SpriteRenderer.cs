@@ -3,12 +3,6 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-public enum SpriteDrawMode
-{
-    Simple,
-    Sliced,
-}
-
 /// <summary>Draws a sprite at its transform; sliced mode stretches the middle to <see cref="Size"/> (world units).</summary>
 public sealed class SpriteRenderer : Renderer
 {

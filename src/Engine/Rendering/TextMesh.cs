@@ -3,19 +3,6 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-public enum TextAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
-
 /// <summary>Text placed in the world (signs over regions); lines split at '\n'.</summary>
 public sealed class TextMesh : Renderer
 {
