@@ -264,9 +264,20 @@ public sealed class Runtime : IDisposable
             destroyQueue.Clear();
             foreach (var o in batch)
             {
-                if (!o.IsDestroyed)
+                if (o.IsDestroyed)
+                {
+                    continue;
+                }
+
+                // One refused destroy (a transform) must not drop the rest of the batch, nor leave the frame half done.
+                try
                 {
                     o.DestroyNow();
+                }
+                catch (InvalidOperationException e)
+                {
+                    o.IsDestroyPending = false;
+                    Log.Exception(e, "Destroying " + o);
                 }
             }
         }
