@@ -49,8 +49,10 @@ public sealed class HttpService : IDisposable
             {
                 error = "timeout";
             }
-            catch (Exception e) when (e is HttpRequestException or InvalidOperationException or IOException)
+            catch (Exception e)
             {
+                // Whatever went wrong (a malformed address too), the request ends with a reason: a waiting
+                // coroutine must not wait for ever.
                 error = e.Message.Length == 0 ? e.GetType().Name : e.Message;
             }
 
