@@ -60,7 +60,16 @@ public sealed class SettingsStore
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    /// <summary>Stores a finite float; NaN and infinities have no JSON form and would make every later flush fail.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"Setting \"{key}\" needs a finite number.");
+        }
+
+        Set(key, new Entry(Kind.Float, 0, value, null));
+    }
 
     public void DeleteKey(string key)
     {
@@ -188,7 +197,13 @@ public sealed class SettingsStore
                 }
                 else if (o["f"] is JsonValue fv)
                 {
-                    e = new Entry(Kind.Float, 0, fv.GetValue<float>(), null);
+                    var f = fv.GetValue<float>();
+                    if (!float.IsFinite(f))
+                    {
+                        throw new JsonException($"entry \"{key}\" is not a finite number");
+                    }
+
+                    e = new Entry(Kind.Float, 0, f, null);
                 }
                 else if (o["s"] is JsonValue sv)
                 {
@@ -203,8 +218,9 @@ public sealed class SettingsStore
                 order.Add(key);
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or System.Text.DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or System.Text.DecoderFallbackException)
         {
+            // (ArgumentException is a key given twice.)
             entries.Clear();
             order.Clear();
             var aside = path + ".corrupt-" + now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
