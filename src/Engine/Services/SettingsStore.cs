@@ -22,6 +22,7 @@ public sealed class SettingsStore
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
     private readonly Func<DateTime> now;
+    private bool readOnlyBecauseStuck;
 
     /// <param name="filePath">The file to load and flush to; null keeps everything in memory.</param>
     public SettingsStore(string? filePath, Func<DateTime>? now = null)
@@ -237,8 +238,6 @@ public sealed class SettingsStore
             }
         }
     }
-
-    private bool readOnlyBecauseStuck;
 
     /// <summary>True when a corrupt file could not be moved aside; flushing then would overwrite it, so it is refused.</summary>
     public bool IsStuck => readOnlyBecauseStuck;
