@@ -6,10 +6,10 @@ using Engine.Services;
 
 namespace Desktop.Bench;
 
-/// <summary>Benchmarks run by --bench, in the order added. Each gets the running game and returns its figures.</summary>
+/// <summary>Benchmarks run by --bench, in this order. Each gets the running game and returns its figures.</summary>
 public static class BenchRegistry
 {
-    private static readonly List<(string Name, Func<Runtime, int, BenchResult> Run)> benches = new()
+    private static readonly (string Name, Func<Runtime, int, BenchResult> Run)[] Benches =
     {
         ("frame", FrameBench),
         ("ui", (r, _) => SubsystemBenches.Ui(r)),
@@ -18,39 +18,8 @@ public static class BenchRegistry
         ("record", (r, _) => SubsystemBenches.Record(r)),
     };
 
-    public static IReadOnlyList<string> Names
-    {
-        get
-        {
-            var names = new List<string>();
-            foreach (var b in benches)
-            {
-                names.Add(b.Name);
-            }
-
-            return names;
-        }
-    }
-
-    /// <summary>Adds a benchmark that decides its own length.</summary>
-    public static void Add(string name, Func<Runtime, BenchResult> run) => Add(name, (r, _) => run(r));
-
-    /// <summary>Adds a benchmark; the int is the number of frames asked for.</summary>
-    public static void Add(string name, Func<Runtime, int, BenchResult> run)
-    {
-        foreach (var b in benches)
-        {
-            if (b.Name == name)
-            {
-                throw new ArgumentException("A benchmark named " + name + " exists already.");
-            }
-        }
-
-        benches.Add((name, run));
-    }
-
     /// <summary>Runs every benchmark; one that fails is reported and the rest still run. False when any failed.</summary>
-    public static bool RunAll(Runtime runtime, int frames, TextWriter output) => RunAll(benches, runtime, frames, output);
+    public static bool RunAll(Runtime runtime, int frames, TextWriter output) => RunAll(Benches, runtime, frames, output);
 
     internal static bool RunAll(IReadOnlyList<(string Name, Func<Runtime, int, BenchResult> Run)> list, Runtime runtime, int frames, TextWriter output)
     {
