@@ -187,7 +187,7 @@ public sealed class SceneManager
                 Log.Exception(e, (op.IsLoad ? "Loading scene " : "Unloading scene ") + op.SceneName);
             }
 
-            op.Finish();
+            op.Complete();
         }
 
         return true;

@@ -18,6 +18,4 @@ public sealed class SceneOperation : AsyncOperation
     internal Scene? Target { get; set; }
 
     internal LoadSceneMode Mode { get; set; }
-
-    internal void Finish() => Complete();
 }

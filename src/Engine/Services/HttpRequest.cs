@@ -21,6 +21,4 @@ public sealed class HttpRequest : AsyncOperation
     public byte[] Bytes { get; internal set; } = Array.Empty<byte>();
 
     public string Text => Encoding.UTF8.GetString(Bytes);
-
-    internal void Finish() => Complete();
 }

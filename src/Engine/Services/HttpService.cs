@@ -61,7 +61,7 @@ public sealed class HttpService : IDisposable
                 req.ResponseCode = code;
                 req.Error = error;
                 req.Bytes = body;
-                req.Finish();
+                req.Complete();
             });
         });
         return req;
