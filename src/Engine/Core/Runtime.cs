@@ -176,7 +176,7 @@ public sealed class Runtime : IDisposable
             foreach (var root in scene.Roots)
             {
                 var c = root.GetComponentInChildren<T>(includeInactive);
-                if (c != null && (c is not Component comp || !comp.IsDestroyed))
+                if (c != null)
                 {
                     return c;
                 }
