@@ -83,8 +83,6 @@ public static class Program
         {
             if (options.Bench)
             {
-                // Scene loads finish at the end of a frame; measure the scene, not its loading.
-                runtime.Tick(DesktopOptions.Step);
                 code = BenchRegistry.RunAll(runtime, options.FrameLimit ?? 600, Console.Out) ? 0 : Failed;
             }
             else if (options.Headless)
