@@ -38,7 +38,26 @@ public static class Program
     public static int Run(DesktopOptions options)
     {
         Log.Minimum = options.Debug ? LogLevel.Debug : LogLevel.Info;
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataFolder());
+
+        // A bench plays the game for a while: without a folder given it gets a scratch one, not the player's save.
+        if (options.Bench && options.DataDir == null)
+        {
+            var scratch = Directory.CreateTempSubdirectory("qingteng-lane-bench-").FullName;
+            try
+            {
+                return Run(options, scratch);
+            }
+            finally
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+        }
+
+        return Run(options, Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataFolder()));
+    }
+
+    private static int Run(DesktopOptions options, string dataDir)
+    {
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -85,8 +104,6 @@ public static class Program
         {
             if (options.Bench)
             {
-                // Scene loads finish at the end of a frame; measure the scene, not its loading.
-                runtime.Tick(DesktopOptions.Step);
                 code = BenchRegistry.RunAll(runtime, options.FrameLimit ?? 600, Console.Out) ? 0 : Failed;
             }
             else if (options.Headless)

@@ -22,4 +22,14 @@ public sealed class BenchLineTests : IDisposable
             Assert.Matches("(?m)^bench: " + line + "$", output);
         }
     }
+
+    [Fact]
+    public void A_bench_without_a_data_folder_plays_in_a_scratch_one_and_leaves_the_players_save_alone()
+    {
+        var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = dir, ["HOME"] = dir };
+        var (code, output, err) = ProgramRunner.Run(false, env, "--bench", "--frames", "5");
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.Matches(@"(?m)^bench: frame\.mean [0-9.]+ ms$", output);
+        Assert.False(Directory.Exists(Path.Combine(dir, "qingteng-lane")), "the player's data folder is not created or written");
+    }
 }

@@ -71,7 +71,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
             }
         }
 
-        return new SilentVoice(clip, volume, pitch, loop, Clock);
+        return new SilentVoice(clip.Length / Math.Max(0.01, pitch), loop, Clock) { Volume = volume, Pitch = pitch };
     }
 
     private static SoundEffect CreateEffect(AudioClip clip)

@@ -1,14 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
+using Desktop.Cli;
 using Engine.Core;
 using Engine.Services;
+using Engine.UI;
 
 namespace Desktop.Bench;
 
-/// <summary>Benchmarks run by --bench, in the order added. Each gets the running game and returns its figures.</summary>
+/// <summary>Benchmarks run by --bench, in this order. Each gets the running game and returns its figures.</summary>
 public static class BenchRegistry
 {
-    private static readonly List<(string Name, Func<Runtime, int, BenchResult> Run)> benches = new()
+    private static readonly (string Name, Func<Runtime, int, BenchResult> Run)[] Benches =
     {
         ("frame", FrameBench),
         ("ui", (r, _) => SubsystemBenches.Ui(r)),
@@ -17,39 +19,8 @@ public static class BenchRegistry
         ("record", (r, _) => SubsystemBenches.Record(r)),
     };
 
-    public static IReadOnlyList<string> Names
-    {
-        get
-        {
-            var names = new List<string>();
-            foreach (var b in benches)
-            {
-                names.Add(b.Name);
-            }
-
-            return names;
-        }
-    }
-
-    /// <summary>Adds a benchmark that decides its own length.</summary>
-    public static void Add(string name, Func<Runtime, BenchResult> run) => Add(name, (r, _) => run(r));
-
-    /// <summary>Adds a benchmark; the int is the number of frames asked for.</summary>
-    public static void Add(string name, Func<Runtime, int, BenchResult> run)
-    {
-        foreach (var b in benches)
-        {
-            if (b.Name == name)
-            {
-                throw new ArgumentException("A benchmark named " + name + " exists already.");
-            }
-        }
-
-        benches.Add((name, run));
-    }
-
     /// <summary>Runs every benchmark; one that fails is reported and the rest still run. False when any failed.</summary>
-    public static bool RunAll(Runtime runtime, int frames, TextWriter output) => RunAll(benches, runtime, frames, output);
+    public static bool RunAll(Runtime runtime, int frames, TextWriter output) => RunAll(Benches, runtime, frames, output);
 
     internal static bool RunAll(IReadOnlyList<(string Name, Func<Runtime, int, BenchResult> Run)> list, Runtime runtime, int frames, TextWriter output)
     {
@@ -87,15 +58,25 @@ public static class BenchRegistry
         return ok;
     }
 
-    /// <summary>Frame time of the current scene (update and draw-list recording) and managed memory.</summary>
+    /// <summary>The launcher's one-time notice, which waits for a tap before the restaurant loads.</summary>
+    private const string CloseNoticeButton = "LoadingPanel/CloseTip/Box/OkBtn";
+
+    /// <summary>Game time the launcher gets to open the restaurant before the frame bench gives up.</summary>
+    private const int EnterFrames = 1200;
+
+    /// <summary>Frame time of the running restaurant (update and draw-list recording) and managed memory.</summary>
     private static BenchResult FrameBench(Runtime runtime, int frames)
     {
         frames = Math.Max(1, frames);
+        if (!EnterRestaurant(runtime))
+        {
+            throw new InvalidOperationException($"the restaurant's home screen did not open within {EnterFrames} frames");
+        }
 
         // Unmeasured warm-up frames, so start-up compilation does not pose as frame time.
         for (var i = 0; i < Math.Min(30, frames); i++)
         {
-            runtime.Tick(1f / 60f);
+            runtime.Tick(DesktopOptions.Step);
             runtime.Render();
         }
 
@@ -105,7 +86,7 @@ public static class BenchRegistry
         for (var i = 0; i < frames; i++)
         {
             sw.Restart();
-            runtime.Tick(1f / 60f);
+            runtime.Tick(DesktopOptions.Step);
             runtime.Render();
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
@@ -124,5 +105,29 @@ public static class BenchRegistry
             .Add("p95", p95, "ms")
             .Add("alloc_per_frame", allocated / (double)frames, "B")
             .Add("managed_memory", GC.GetTotalMemory(true) / (1024.0 * 1024.0), "MiB");
+    }
+
+    /// <summary>Plays through the launcher, as a player would (closing its notice), until the home screen is open.</summary>
+    private static bool EnterRestaurant(Runtime runtime)
+    {
+        var driver = new UiDriver(runtime);
+        var tapped = false;
+        for (var i = 0; i < EnterFrames; i++)
+        {
+            if (GameWorld.HasInstance && GameWorld.Instance.IsInitialized && runtime.FindFirstObjectOfType<HomePanel>() != null)
+            {
+                return true;
+            }
+
+            if (!tapped && driver.IsShown(CloseNoticeButton))
+            {
+                driver.Tap(CloseNoticeButton);
+                tapped = true;
+            }
+
+            runtime.Tick(DesktopOptions.Step);
+        }
+
+        return false;
     }
 }

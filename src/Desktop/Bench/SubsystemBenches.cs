@@ -38,7 +38,7 @@ public static class SubsystemBenches
     {
         var ms = Isolated(game, r =>
         {
-            var content = System.IO.Path.Combine(AppContext.BaseDirectory, "Content");
+            var content = GameInstaller.ContentFolder;
             if (!Directory.Exists(System.IO.Path.Combine(content, "Configs")))
             {
                 throw new InvalidOperationException($"no table blobs in {content}/Configs (the build compiles them there)");

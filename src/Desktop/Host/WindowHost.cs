@@ -154,7 +154,6 @@ public sealed class WindowHost : Game
                 bytes[4 * i] = pixels[i].R;
                 bytes[4 * i + 1] = pixels[i].G;
                 bytes[4 * i + 2] = pixels[i].B;
-                bytes[4 * i + 3] = 255;
             }
 
             Screenshot.WritePng(path, w, h, bytes);

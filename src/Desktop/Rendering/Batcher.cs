@@ -33,8 +33,6 @@ public sealed class Batcher : IFontStashRenderer2, IDisposable
     /// <summary>Texture for untextured meshes.</summary>
     public Texture2D White { get; }
 
-    public int DrawCalls { get; private set; }
-
     /// <summary>
     /// Starts drawing into the current target: positions span width x height units (origin top left) over the
     /// target's pixelWidth x pixelHeight pixels.
@@ -142,12 +140,9 @@ public sealed class Batcher : IFontStashRenderer2, IDisposable
             GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
         }
 
-        DrawCalls++;
         vertexCount = 0;
         indexCount = 0;
     }
-
-    public void ResetStats() => DrawCalls = 0;
 
     private void EnsureRoom(int v, int i)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Desktop.Audio;
+using Desktop.Cli;
 using Engine.Core;
 using Engine.Services;
 using Olvane;
@@ -36,7 +37,7 @@ public static class SoundCheck
         using var runtime = new Runtime(new RuntimeOptions { Audio = backend, Settings = new SettingsStore(null), Seed = 1 });
         SoundLibrary.Install(runtime);
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
-        runtime.Tick(Step);
+        runtime.Tick(DesktopOptions.Step);
         sound.SetVolume(1f, AudioGroup.All);
         sound.PlayMusic(SoundLibrary.MusicRestaurant, true);
         sound.PlayEffectOneShot(SoundLibrary.GetMoney);
@@ -51,13 +52,11 @@ public static class SoundCheck
                 chimed = true;
             }
 
-            runtime.Tick(Step);
+            runtime.Tick(DesktopOptions.Step);
             Thread.Sleep(15);
         }
 
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "sound check: played {0:0.0} s", clock.Elapsed.TotalSeconds));
         return 0;
     }
-
-    private const float Step = 1f / 60f;
 }

@@ -20,8 +20,8 @@ public sealed class FontTextMeasurer : ITextMeasurer
             return new System.Numerics.Vector2(0, LineHeight(fontSize));
         }
 
-        var size = fonts.GetFont(fontSize).MeasureString(text);
-        return new System.Numerics.Vector2(size.X, LineHeight(fontSize));
+        var font = fonts.GetFont(fontSize);
+        return new System.Numerics.Vector2(font.MeasureString(text).X, font.LineHeight);
     }
 
     public float LineHeight(float fontSize) => fontSize > 0 ? fonts.GetFont(fontSize).LineHeight : 0f;

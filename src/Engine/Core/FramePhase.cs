@@ -15,9 +15,3 @@ public enum FramePhase
     /// <summary>Just before drawing is recorded (layout rebuilds).</summary>
     BeforeRender,
 }
-
-/// <summary>An engine facility ticked once per frame at one phase.</summary>
-public interface IFrameSystem
-{
-    void Tick(Runtime runtime);
-}

@@ -19,10 +19,8 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Creates an object with a transform of the given type (for example a rect transform).</summary>
     public GameObject(string name, Type transformType)
-        : this(name, Runtime.Current, place: false, transformType)
+        : this(name, Runtime.Current, place: true, transformType)
     {
-        Runtime!.Scenes.CreationScene.AddRoot(this);
-        Runtime.Lifecycle.HierarchyChanged(this);
     }
 
     internal GameObject(string name, Runtime? runtime, bool place, Type? transformType = null)

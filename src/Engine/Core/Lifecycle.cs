@@ -16,8 +16,6 @@ public sealed class Lifecycle
     private readonly List<Component?> updates = new();
     private readonly List<Component?> lateUpdates = new();
     private readonly List<Component> startQueue = new();
-    private readonly List<GameObject> scratchStarted = new();
-    private readonly List<GameObject> scratchStopped = new();
     private int iterating;
 
     internal Lifecycle(Runtime runtime)

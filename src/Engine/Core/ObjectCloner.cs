@@ -11,7 +11,7 @@ namespace Engine.Core;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<(Type Type, Type StopAt), FieldInfo[]> FieldCache = new();
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
@@ -237,10 +237,11 @@ internal static class ObjectCloner
 
     /// <summary>Instance fields declared below <paramref name="stopAt"/> (exclusive) in the hierarchy.</summary>
     private static FieldInfo[] FieldsOf(Type type, Type stopAt) =>
-        FieldCache.GetOrAdd(type, t =>
+        FieldCache.GetOrAdd((type, stopAt), static key =>
         {
             var list = new List<FieldInfo>();
-            for (var cur = t; cur != null && cur != stopAt && cur != typeof(object); cur = cur.BaseType)
+            var stopAt = key.StopAt;
+            for (var cur = key.Type; cur != null && cur != stopAt && cur != typeof(object); cur = cur.BaseType)
             {
                 if (cur == typeof(Component) || cur == typeof(EngineObject))
                 {

@@ -176,7 +176,7 @@ public sealed class Runtime : IDisposable
             foreach (var root in scene.Roots)
             {
                 var c = root.GetComponentInChildren<T>(includeInactive);
-                if (c != null && (c is not Component comp || !comp.IsDestroyed))
+                if (c != null)
                 {
                     return c;
                 }
@@ -264,9 +264,20 @@ public sealed class Runtime : IDisposable
             destroyQueue.Clear();
             foreach (var o in batch)
             {
-                if (!o.IsDestroyed)
+                if (o.IsDestroyed)
+                {
+                    continue;
+                }
+
+                // One refused destroy (a transform) must not drop the rest of the batch, nor leave the frame half done.
+                try
                 {
                     o.DestroyNow();
+                }
+                catch (InvalidOperationException e)
+                {
+                    o.IsDestroyPending = false;
+                    Log.Exception(e, "Destroying " + o);
                 }
             }
         }
@@ -325,25 +336,4 @@ public sealed class Runtime : IDisposable
             current = null;
         }
     }
-}
-
-public sealed class RuntimeOptions
-{
-    public int DesignWidth { get; init; } = 1080;
-
-    public int DesignHeight { get; init; } = 1920;
-
-    public int? Seed { get; init; }
-
-    public IRandomSource? Random { get; init; }
-
-    public IClock? DeviceClock { get; init; }
-
-    public SettingsStore? Settings { get; init; }
-
-    public IPlatform? Platform { get; init; }
-
-    public IAudioBackend? Audio { get; init; }
-
-    public ITextMeasurer? TextMeasurer { get; init; }
 }

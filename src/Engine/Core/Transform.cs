@@ -126,9 +126,23 @@ public class Transform : Component
         }
     }
 
-    public Vector3 Right => new(MathF.Cos(Angle * Mathf.Deg2Rad), MathF.Sin(Angle * Mathf.Deg2Rad), 0);
+    public Vector3 Right
+    {
+        get
+        {
+            var a = Angle * Mathf.Deg2Rad;
+            return new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
+        }
+    }
 
-    public Vector3 Up => new(-MathF.Sin(Angle * Mathf.Deg2Rad), MathF.Cos(Angle * Mathf.Deg2Rad), 0);
+    public Vector3 Up
+    {
+        get
+        {
+            var a = Angle * Mathf.Deg2Rad;
+            return new Vector3(-MathF.Sin(a), MathF.Cos(a), 0);
+        }
+    }
 
     /// <summary>Changes whenever this transform or any ancestor moves; cheap to compare each frame.</summary>
     public int WorldVersion

@@ -2,46 +2,6 @@ using System.Numerics;
 
 namespace Engine.Input;
 
-public enum TouchPhase
-{
-    Began,
-    Moved,
-    Stationary,
-    Ended,
-    Canceled,
-}
-
-public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
-
-public enum KeyCode
-{
-    None,
-    Escape,
-    Return,
-    Backspace,
-    Delete,
-    Left,
-    Right,
-    Up,
-    Down,
-    Home,
-    End,
-    Tab,
-    Space,
-    A,
-    C,
-    V,
-    X,
-    Z,
-    F1,
-    F2,
-    F12,
-    LeftControl,
-    RightControl,
-    LeftShift,
-    RightShift,
-}
-
 /// <summary>
 /// Input as data: the host feeds raw pointer, key and text events between frames; at the start of each frame
 /// they become this frame's touches, key transitions and typed text. Positions are logical screen points

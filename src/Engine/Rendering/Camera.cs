@@ -3,13 +3,6 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-public enum CameraClearFlags
-{
-    SolidColor,
-    Depth,
-    Nothing,
-}
-
 /// <summary>
 /// An orthographic camera at its transform's position. Screen points are logical pixels with the origin at the
 /// bottom left; target points (draw lists) have the origin at the top left.

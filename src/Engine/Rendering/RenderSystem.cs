@@ -2,24 +2,6 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-/// <summary>Something drawn after the cameras, such as UI canvases; ascending <see cref="SortOrder"/>.</summary>
-public interface IOverlayRenderer
-{
-    int SortOrder { get; }
-
-    void Record(DrawList list);
-}
-
-/// <summary>What the drawing backend offers back to the engine: executing a list now and reading pixels.</summary>
-public interface IRenderBackend
-{
-    /// <summary>Draws a list at once (for cameras rendered on demand into a render texture).</summary>
-    void ExecuteNow(DrawList list);
-
-    /// <summary>RGBA bytes, rows from the top, of a rectangle of a render texture; null when unavailable.</summary>
-    byte[]? ReadPixels(RenderTexture texture, Rect rect);
-}
-
 /// <summary>
 /// Collects cameras and renderers as they are enabled and records each frame's draw list: every camera in
 /// depth order (renderers by sorting layer, order in layer, then far-to-near, then registration), then the
@@ -34,11 +16,15 @@ public sealed class RenderSystem
     private readonly List<IOverlayRenderer> sortedOverlays = new();
     private readonly List<Renderer> scratch = new();
     private readonly DrawList frame = new();
+    private readonly Comparison<Renderer> byDrawOrder;
     private int registrations;
 
     internal RenderSystem(Runtime runtime)
     {
         this.runtime = runtime;
+
+        // Made once: a lambda at the sort would allocate a closure for every camera every frame.
+        byDrawOrder = CompareDrawOrder;
     }
 
     public SortingLayers SortingLayers { get; } = new();
@@ -102,7 +88,7 @@ public sealed class RenderSystem
         frame.Height = runtime.Screen.Height;
         frame.ClearColor = ClearColor;
 
-        SortCameras();
+        StableSort(cameras, static c => c.Depth);
         foreach (var cam in cameras)
         {
             if (!cam.IsActiveAndEnabled)
@@ -117,18 +103,7 @@ public sealed class RenderSystem
         // (UI hit tests follow the same rule).
         sortedOverlays.Clear();
         sortedOverlays.AddRange(overlays);
-        for (var i = 1; i < sortedOverlays.Count; i++)
-        {
-            var o = sortedOverlays[i];
-            var j = i - 1;
-            while (j >= 0 && sortedOverlays[j].SortOrder > o.SortOrder)
-            {
-                sortedOverlays[j + 1] = sortedOverlays[j];
-                j--;
-            }
-
-            sortedOverlays[j + 1] = o;
-        }
+        StableSort(sortedOverlays, static o => o.SortOrder);
 
         foreach (var o in sortedOverlays)
         {
@@ -181,24 +156,7 @@ public sealed class RenderSystem
             scratch.Add(r);
         }
 
-        var layers = SortingLayers;
-        scratch.Sort((a, b) =>
-        {
-            var c = layers.IndexOf(a.SortingLayerName).CompareTo(layers.IndexOf(b.SortingLayerName));
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            if (c != 0)
-            {
-                return c;
-            }
-
-            c = b.Transform.WorldZ.CompareTo(a.Transform.WorldZ);
-            return c != 0 ? c : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
-        });
+        scratch.Sort(byDrawOrder);
 
         list.PushClip(view.Viewport);
         foreach (var r in scratch)
@@ -213,20 +171,40 @@ public sealed class RenderSystem
         }
     }
 
-    private void SortCameras()
+    /// <summary>Insertion sort: stable and allocation-free for the handful of cameras and overlays.</summary>
+    private static void StableSort<T>(List<T> list, Func<T, float> key)
     {
-        // Insertion sort: stable and allocation-free for a handful of cameras.
-        for (var i = 1; i < cameras.Count; i++)
+        for (var i = 1; i < list.Count; i++)
         {
-            var c = cameras[i];
+            var item = list[i];
+            var k = key(item);
             var j = i - 1;
-            while (j >= 0 && cameras[j].Depth > c.Depth)
+            while (j >= 0 && key(list[j]) > k)
             {
-                cameras[j + 1] = cameras[j];
+                list[j + 1] = list[j];
                 j--;
             }
 
-            cameras[j + 1] = c;
+            list[j + 1] = item;
         }
+    }
+
+    private int CompareDrawOrder(Renderer a, Renderer b)
+    {
+        var layers = SortingLayers;
+        var c = layers.IndexOf(a.SortingLayerName).CompareTo(layers.IndexOf(b.SortingLayerName));
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = b.Transform.WorldZ.CompareTo(a.Transform.WorldZ);
+        return c != 0 ? c : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
     }
 }

@@ -3,15 +3,15 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-public enum SpriteDrawMode
-{
-    Simple,
-    Sliced,
-}
-
 /// <summary>Draws a sprite at its transform; sliced mode stretches the middle to <see cref="Size"/> (world units).</summary>
 public sealed class SpriteRenderer : Renderer
 {
+    // The nine-slice point map is made once and reads the frame's transform and view from these fields, so a
+    // sliced sprite allocates no closure per frame.
+    private Matrix3x2 sliceWorld;
+    private CameraView sliceView;
+    private Func<Vector2, Vector2>? sliceMap;
+
     public Sprite? Sprite { get; set; }
 
     public bool FlipX { get; set; }
@@ -71,12 +71,16 @@ public sealed class SpriteRenderer : Renderer
 
         if (DrawMode == SpriteDrawMode.Sliced && s.HasBorder)
         {
-            NineSlice.Emit(list, s, new Rect(min.X, min.Y, size.X, size.Y), 1f / s.PixelsPerUnit, Color,
-                p => view.ToTarget(Vector2.Transform(p, m)), FlipX, FlipY);
+            sliceWorld = m;
+            sliceView = view;
+            sliceMap ??= SliceToTarget;
+            NineSlice.Emit(list, s, new Rect(min.X, min.Y, size.X, size.Y), 1f / s.PixelsPerUnit, Color, sliceMap, FlipX, FlipY);
             return;
         }
 
         Vector2 W(float x, float y) => view.ToTarget(Vector2.Transform(new Vector2(x, y), m));
         list.AddQuad(s.Texture, W(min.X, min.Y + size.Y), W(min.X + size.X, min.Y + size.Y), W(min.X + size.X, min.Y), W(min.X, min.Y), uv, Color);
     }
+
+    private Vector2 SliceToTarget(Vector2 local) => sliceView.ToTarget(Vector2.Transform(local, sliceWorld));
 }

@@ -3,19 +3,6 @@ using Engine.Core;
 
 namespace Engine.Rendering;
 
-public enum TextAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
-
 /// <summary>Text placed in the world (signs over regions); lines split at '\n'.</summary>
 public sealed class TextMesh : Renderer
 {
@@ -43,16 +30,18 @@ public sealed class TextMesh : Renderer
 
     public float OutlineWidth { get; set; }
 
-    private float WorldPerPixel => CharacterSize / 100f;
+    // The transform's scale sizes the glyphs, so it sizes the box they are placed in too.
+    private float WorldPerPixel => CharacterSize / 100f * Transform.LossyScale.Y;
 
     public override Rect Bounds
     {
         get
         {
             var (w, h) = Measure();
+            var k = WorldPerPixel;
             var p = Transform.Position;
-            var (ox, oy) = AnchorOffset(w * WorldPerPixel, h * WorldPerPixel);
-            return new Rect(p.X + ox, p.Y + oy, w * WorldPerPixel, h * WorldPerPixel);
+            var (ox, oy) = AnchorOffset(w * k, h * k);
+            return new Rect(p.X + ox, p.Y + oy, w * k, h * k);
         }
     }
 
@@ -66,10 +55,11 @@ public sealed class TextMesh : Renderer
         Layout();
         var w = width;
         var h = height;
-        var scale = WorldPerPixel * view.PixelsPerUnit * Transform.LossyScale.Y;
+        var k = WorldPerPixel;
+        var scale = k * view.PixelsPerUnit;
         var p = Transform.Position;
-        var (ox, oy) = AnchorOffset(w * WorldPerPixel, h * WorldPerPixel);
-        var topLeft = view.ToTarget(new Vector2(p.X + ox, p.Y + oy + h * WorldPerPixel));
+        var (ox, oy) = AnchorOffset(w * k, h * k);
+        var topLeft = view.ToTarget(new Vector2(p.X + ox, p.Y + oy + h * k));
         for (var i = 0; i < lines.Length; i++)
         {
             var lw = lineWidths[i];

@@ -14,7 +14,8 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Func<GameObject>> templateBuilders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<object?>> assets = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+    // Looked up on every load: a tuple key builds no string.
+    private readonly Dictionary<(Type Type, string Path), object> cache = new();
     private readonly List<Func<string, Type, object?>> providers = new();
     private readonly List<string> blobRoots = new();
 
@@ -68,7 +69,7 @@ public sealed class ResourceStore
             return LoadTemplate(path)?.GetComponent(type);
         }
 
-        var key = type.FullName + "|" + path;
+        var key = (type, path);
         if (cache.TryGetValue(key, out var hit))
         {
             return hit;

@@ -3,32 +3,6 @@ using Engine.Services;
 
 namespace Engine.Scenes;
 
-public enum LoadSceneMode
-{
-    Single,
-    Additive,
-}
-
-/// <summary>A pending scene load or unload; completes at the scene-operation point of a later frame.</summary>
-public sealed class SceneOperation : AsyncOperation
-{
-    internal SceneOperation(string sceneName, bool load)
-    {
-        SceneName = sceneName;
-        IsLoad = load;
-    }
-
-    public string SceneName { get; }
-
-    public bool IsLoad { get; }
-
-    internal Scene? Target { get; set; }
-
-    internal LoadSceneMode Mode { get; set; }
-
-    internal void Finish() => Complete();
-}
-
 /// <summary>
 /// Scenes are built by code: a builder registered under a name fills a new scene when it is loaded.
 /// Loads and unloads are queued and carried out at the scene-operation point of the frame (after deferred
@@ -213,7 +187,7 @@ public sealed class SceneManager
                 Log.Exception(e, (op.IsLoad ? "Loading scene " : "Unloading scene ") + op.SceneName);
             }
 
-            op.Finish();
+            op.Complete();
         }
 
         return true;

@@ -1,29 +1,6 @@
-using System.Text;
 using Engine.Core;
 
 namespace Engine.Services;
-
-/// <summary>A request in flight; a coroutine can yield it. Its result fields are set on the main thread.</summary>
-public sealed class HttpRequest : AsyncOperation
-{
-    internal HttpRequest(string url) => Url = url;
-
-    public string Url { get; }
-
-    /// <summary>HTTP status code, or 0 when no response arrived.</summary>
-    public int ResponseCode { get; internal set; }
-
-    /// <summary>Empty on success; otherwise what went wrong ("timeout", a status line, a network error).</summary>
-    public string Error { get; internal set; } = "";
-
-    public bool Succeeded => IsDone && Error.Length == 0;
-
-    public byte[] Bytes { get; internal set; } = Array.Empty<byte>();
-
-    public string Text => Encoding.UTF8.GetString(Bytes);
-
-    internal void Finish() => Complete();
-}
 
 /// <summary>HTTP GET and form POST with a time-out; results reach the main thread through its queue.</summary>
 public sealed class HttpService : IDisposable
@@ -72,8 +49,10 @@ public sealed class HttpService : IDisposable
             {
                 error = "timeout";
             }
-            catch (Exception e) when (e is HttpRequestException or InvalidOperationException or IOException)
+            catch (Exception e)
             {
+                // Whatever went wrong (a malformed address too), the request ends with a reason: a waiting
+                // coroutine must not wait for ever.
                 error = e.Message.Length == 0 ? e.GetType().Name : e.Message;
             }
 
@@ -82,7 +61,7 @@ public sealed class HttpService : IDisposable
                 req.ResponseCode = code;
                 req.Error = error;
                 req.Bytes = body;
-                req.Finish();
+                req.Complete();
             });
         });
         return req;

@@ -1,13 +1,5 @@
 namespace Engine.Services;
 
-public enum LogLevel
-{
-    Debug,
-    Info,
-    Warning,
-    Error,
-}
-
 /// <summary>
 /// Process-wide log. Lines go to the registered sinks (stderr by default) and to <see cref="Logged"/>.
 /// Callable from any thread; subscribers must marshal to the main thread themselves.

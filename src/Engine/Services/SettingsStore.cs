@@ -22,6 +22,7 @@ public sealed class SettingsStore
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
     private readonly Func<DateTime> now;
+    private bool readOnlyBecauseStuck;
 
     /// <param name="filePath">The file to load and flush to; null keeps everything in memory.</param>
     public SettingsStore(string? filePath, Func<DateTime>? now = null)
@@ -60,7 +61,16 @@ public sealed class SettingsStore
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    /// <summary>Stores a finite float; NaN and infinities have no JSON form and would make every later flush fail.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"Setting \"{key}\" needs a finite number.");
+        }
+
+        Set(key, new Entry(Kind.Float, 0, value, null));
+    }
 
     public void DeleteKey(string key)
     {
@@ -188,7 +198,13 @@ public sealed class SettingsStore
                 }
                 else if (o["f"] is JsonValue fv)
                 {
-                    e = new Entry(Kind.Float, 0, fv.GetValue<float>(), null);
+                    var f = fv.GetValue<float>();
+                    if (!float.IsFinite(f))
+                    {
+                        throw new JsonException($"entry \"{key}\" is not a finite number");
+                    }
+
+                    e = new Entry(Kind.Float, 0, f, null);
                 }
                 else if (o["s"] is JsonValue sv)
                 {
@@ -203,8 +219,9 @@ public sealed class SettingsStore
                 order.Add(key);
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or System.Text.DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or System.Text.DecoderFallbackException)
         {
+            // (ArgumentException is a key given twice.)
             entries.Clear();
             order.Clear();
             var aside = path + ".corrupt-" + now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -221,8 +238,6 @@ public sealed class SettingsStore
             }
         }
     }
-
-    private bool readOnlyBecauseStuck;
 
     /// <summary>True when a corrupt file could not be moved aside; flushing then would overwrite it, so it is refused.</summary>
     public bool IsStuck => readOnlyBecauseStuck;

@@ -71,4 +71,18 @@ public sealed class HttpServiceTests
         Assert.False(bad.Succeeded);
         Assert.Equal(500, bad.ResponseCode);
     }
+
+    [Theory]
+    [InlineData("http://[broken")]
+    [InlineData("relative/path")]
+    public void A_malformed_address_is_a_failure_with_a_reason_not_a_request_that_never_ends(string url)
+    {
+        var queue = new MainThreadQueue();
+        using var http = new HttpService(queue, new FakeHandler { Respond = (_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK)) });
+        var req = http.Get(url, 5);
+        WaitDone(queue, req);
+        Assert.True(req.IsDone, "the request completes");
+        Assert.False(req.Succeeded);
+        Assert.NotEqual("", req.Error);
+    }
 }

@@ -157,4 +157,22 @@ public sealed class LifecycleTests : IDisposable
         runtime.Tick(1 / 60f);
         Assert.Equal(new[] { "a.OnDisable", "a.OnEnable", "a.Update", "a.LateUpdate" }, calls);
     }
+
+    [Fact]
+    public void A_destroy_that_fails_does_not_stop_the_others_queued_in_the_same_frame()
+    {
+        Engine.Services.Log.WriteToConsole = false;
+        var keeper = new GameObject("keeper");
+        var first = new GameObject("first");
+        var last = new GameObject("last");
+        EngineObject.Destroy(first);
+        EngineObject.Destroy(keeper.Transform);
+        EngineObject.Destroy(last);
+
+        runtime.Tick(1 / 60f);
+
+        Assert.True(first.IsDestroyed && last.IsDestroyed, "every other queued object is destroyed");
+        Assert.False(keeper.IsDestroyed, "a transform is not removed from its object");
+        Assert.NotNull(runtime.FindGameObject("keeper"));
+    }
 }

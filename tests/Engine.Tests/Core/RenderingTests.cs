@@ -83,4 +83,26 @@ public sealed class RenderingTests : IDisposable
         Assert.Equal(new Vector2(640, 760), v[0]);
         Assert.Equal(new Vector2(740, 860), v[2]);
     }
+
+    [Fact]
+    public void A_sliced_sprite_and_its_clone_each_draw_at_their_own_place()
+    {
+        NewCamera(Vector2.Zero);
+        var go = new GameObject("panel");
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite("panel", new Texture("atlas", 64, 64), new Rect(0, 0, 30, 30), Vector2.Zero, new Vector4(10));
+        r.DrawMode = SpriteDrawMode.Sliced;
+        r.Size = new Vector2(1, 1);
+        runtime.Render();
+
+        var clone = GameObject.Instantiate(go);
+        clone.Transform.Position = new Vector3(2, 0, 0);
+        var list = runtime.Render();
+        var xs = list.Vertices.Skip(4).Select(v => v.Position.X).ToList();
+
+        // Nine quads each; 1 world unit is 100 pixels and the screen centre is x = 540.
+        Assert.Equal(72, xs.Count);
+        Assert.Equal(540f, xs.Take(36).Min(), 2);
+        Assert.Equal(740f, xs.Skip(36).Min(), 2);
+    }
 }

@@ -47,6 +47,8 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"a\": 5}")]
+    [InlineData("{\"a\": {\"i\": 1}, \"a\": {\"i\": 2}}")]
+    [InlineData("{\"a\": {\"f\": 1e999}}")]
     public void A_corrupt_file_is_moved_aside_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(FilePath, content);
@@ -69,5 +71,16 @@ public sealed class SettingsStoreTests : IDisposable
         {
             Log.Logged -= OnLog;
         }
+    }
+
+    [Fact]
+    public void A_float_json_cannot_hold_is_refused_where_it_is_set_and_the_store_still_saves()
+    {
+        var s = new SettingsStore(FilePath);
+        s.SetFloat("UiVolume", 0.5f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => s.SetFloat("UiVolume", float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => s.SetFloat("UiVolume", float.PositiveInfinity));
+        Assert.True(s.Flush());
+        Assert.Equal(0.5f, new SettingsStore(FilePath).GetFloat("UiVolume"));
     }
 }

@@ -63,4 +63,30 @@ public sealed class TextMeshLayoutTests
         Assert.Equal(2 * narrow, text.Bounds.Width, 2);
         Assert.True(measurer.Calls > counted, "a new size is measured");
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(0.5f)]
+    public void Scaled_text_grows_its_bounds_and_is_drawn_inside_them(float scale)
+    {
+        using var runtime = new Runtime();
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var text = new GameObject("Sign").AddComponent<TextMesh>();
+        text.Text = "火锅";
+        text.Transform.Position = new Vector3(1, 2, 0);
+        var unscaled = text.Bounds;
+        text.Transform.LocalScale = new Vector3(scale, scale, 1);
+        runtime.Tick(1 / 60f);
+
+        var bounds = text.Bounds;
+        var run = runtime.Render().Texts[0];
+        Assert.Equal(unscaled.Width * scale, bounds.Width, 3);
+        Assert.Equal(unscaled.Center.X, bounds.Center.X, 3);
+        Assert.Equal(unscaled.Center.Y, bounds.Center.Y, 3);
+        var topLeft = cam.View.ToTarget(new Vector2(bounds.XMin, bounds.YMax));
+        Assert.Equal(topLeft.X, run.Position.X, 2);
+        Assert.Equal(topLeft.Y, run.Position.Y, 2);
+    }
 }

@@ -1,0 +1,26 @@
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.Services;
+
+namespace Engine.Core;
+
+public sealed class RuntimeOptions
+{
+    public int DesignWidth { get; init; } = 1080;
+
+    public int DesignHeight { get; init; } = 1920;
+
+    public int? Seed { get; init; }
+
+    public IRandomSource? Random { get; init; }
+
+    public IClock? DeviceClock { get; init; }
+
+    public SettingsStore? Settings { get; init; }
+
+    public IPlatform? Platform { get; init; }
+
+    public IAudioBackend? Audio { get; init; }
+
+    public ITextMeasurer? TextMeasurer { get; init; }
+}

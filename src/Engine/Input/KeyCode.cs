@@ -1,0 +1,30 @@
+namespace Engine.Input;
+
+public enum KeyCode
+{
+    None,
+    Escape,
+    Return,
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    Tab,
+    Space,
+    A,
+    C,
+    V,
+    X,
+    Z,
+    F1,
+    F2,
+    F12,
+    LeftControl,
+    RightControl,
+    LeftShift,
+    RightShift,
+}
