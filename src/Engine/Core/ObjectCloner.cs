@@ -8,6 +8,8 @@ namespace Engine.Core;
 /// Deep clone of an object tree. Every object and component is copied; fields that point into the source tree
 /// (directly, in arrays and lists, in delegates' targets, or inside [Serializable] plain objects) are remapped to
 /// the copies. References outside the tree stay shared. The whole clone is built and placed before any Awake.
+/// A delegate is retargeted only when its target is an object of the tree (a method group); a lambda's closure
+/// cannot be rewritten, so a copy's lambda still reaches the original — wire callbacks in Awake or use method groups.
 /// </summary>
 internal static class ObjectCloner
 {
