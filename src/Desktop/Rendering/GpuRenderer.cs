@@ -31,6 +31,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     private VertexPositionColorTexture[] scratch = new VertexPositionColorTexture[1024];
     private int[] scratchIndices = new int[1536];
     private RenderTarget2D? frameTarget;
+    private RenderTarget2D? current;
     private TargetSize size;
 
     public GpuRenderer(GraphicsDevice device, FontSystem fonts)
@@ -125,6 +126,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
     private void Execute(DrawList list, RenderTarget2D? baseTarget, TargetSize target)
     {
+        current = baseTarget;
         size = target;
         clips.Clear();
         Begin();
@@ -162,10 +164,10 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                 case DrawKind.BeginTarget when cmd.Target != null:
                 {
                     batch.Flush();
-                    var current = device.GetRenderTargets();
-                    targets.Add((current.Length > 0 ? current[0].RenderTarget as RenderTarget2D : baseTarget, size, new List<Rectangle>(clips)));
+                    targets.Add((current, size, new List<Rectangle>(clips)));
                     var rt = TargetFor(cmd.Target);
                     device.SetRenderTarget(rt);
+                    current = rt;
                     size = new TargetSize(rt.Width, rt.Height, rt.Width, rt.Height);
                     clips.Clear();
                     Begin();
@@ -179,6 +181,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                         var (t, savedSize, saved) = targets[^1];
                         targets.RemoveAt(targets.Count - 1);
                         device.SetRenderTarget(t);
+                        current = t;
                         size = savedSize;
                         Begin();
                         clips.Clear();
@@ -204,6 +207,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             var (t, _, _) = targets[^1];
             targets.RemoveAt(targets.Count - 1);
             device.SetRenderTarget(t);
+            current = t;
         }
     }
 
