@@ -112,18 +112,15 @@ internal static class ItemArt
             Oval(c, new SKRect(16, 48, 112, 76), Hex(0xFFFFFF), Hex(0xE9E2D6));
             Oval(c, new SKRect(24, 52, 104, 72), Lighter(col, 0.3f), col, 2);
             Line(c, 40, 76, 88, 76, Hex(0x6FA8C9), 3);
-            for (var i = 0; i < 4; i++)
+            using var steam = Stroke(SKColors.White.WithAlpha(210), 5);
+            steam.StrokeCap = SKStrokeCap.Round;
+            for (var i = 0; i < 3; i++)
             {
-                using var steam = Stroke(SKColors.White.WithAlpha(210), 5);
-                steam.StrokeCap = SKStrokeCap.Round;
-                if (i < 3)
-                {
-                    using var p = new SKPath();
-                    var x = 44 + i * 20;
-                    p.MoveTo(x, 44);
-                    p.CubicTo(x - 8, 34, x + 8, 28, x, 18);
-                    c.DrawPath(p, steam);
-                }
+                using var p = new SKPath();
+                var x = 44 + i * 20;
+                p.MoveTo(x, 44);
+                p.CubicTo(x - 8, 34, x + 8, 28, x, 18);
+                c.DrawPath(p, steam);
             }
 
             return;
