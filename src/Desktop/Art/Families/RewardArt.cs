@@ -290,7 +290,8 @@ internal static class RewardArt
                     bubble.MoveTo(48, 78);
                     bubble.LineTo(40, 96);
                     bubble.LineTo(62, 79);
-                    Body(c, bubble.Simplify() ?? bubble, SKColors.White, Hex(0xEDE6DA));
+                    using var joined = bubble.Simplify() ?? new SKPath(bubble);
+                    Body(c, joined, SKColors.White, Hex(0xEDE6DA));
                 }
 
                 for (var i = 0; i < 3; i++)
@@ -425,7 +426,7 @@ internal static class RewardArt
 
     private static void Piece(SKCanvas c, Action<SKCanvas> whole, int quarter)
     {
-        // One quarter of the picture, cut along a wavy edge so it reads as a jigsaw piece.
+        // One quarter of the picture on a rounded tile, with a knob on its inner side so it reads as a jigsaw piece.
         using var clip = new SKPath();
         clip.AddRoundRect(new SKRect(4, 4, 124, 124), 12, 12);
         c.Save();
