@@ -255,7 +255,7 @@ internal static class ItemArt
                 Shine(c, new SKRect(40, 42, 50, 58));
                 break;
             default:
-                Gift(c, Hex(0xE8402A), Hex(0xF6C453));
+                Gift(c, Hex(0xE8402A), Gold);
                 break;
         }
     }
@@ -324,10 +324,10 @@ internal static class ItemArt
                     c.DrawPath(p, worm);
                 }
 
-                Line(c, 40, 80, 88, 80, Hex(0xF6C453), 4);
+                Line(c, 40, 80, 88, 80, Gold, 4);
                 break;
             default:
-                Gift(c, Hsv(Hash(id) % 360, 0.55f, 0.85f), Hex(0xF6C453));
+                Gift(c, Hsv(Hash(id) % 360, 0.55f, 0.85f), Gold);
                 break;
         }
     }
@@ -338,10 +338,10 @@ internal static class ItemArt
         {
             // A chest spilling coins.
             Body(c, new SKRect(16, 54, 112, 110), 8, Hex(0xC98B52), Hex(0x8A5428));
-            Ball(c, 40, 50, 13, Hex(0xF6C453), 3);
-            Ball(c, 64, 44, 14, Hex(0xF6C453), 3);
-            Ball(c, 88, 50, 13, Hex(0xF6C453), 3);
-            Body(c, new SKRect(16, 60, 112, 72), 3, Hex(0xF6C453), Hex(0xC98A1C), 3);
+            Ball(c, 40, 50, 13, Gold, 3);
+            Ball(c, 64, 44, 14, Gold, 3);
+            Ball(c, 88, 50, 13, Gold, 3);
+            Body(c, new SKRect(16, 60, 112, 72), 3, Gold, Hex(0xC98A1C), 3);
             Body(c, new SKRect(54, 66, 74, 84), 4, Hex(0xFFE27A), Hex(0xD99A1C), 2.5f);
             return;
         }
