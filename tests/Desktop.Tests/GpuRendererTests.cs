@@ -120,7 +120,9 @@ public sealed class GpuRendererTests
                     var tex = Assert.IsType<Texture2D>(page.Texture.GreyNative);
                     grey = new byte[tex.Width * tex.Height * 4];
                     tex.GetData(grey);
-                    Assert.Equal(ArtLibrary.Greyscale(ArtLibrary.Rasterize(page)), grey);
+                    var expected = ArtLibrary.Rasterize(page);
+                    ArtLibrary.Greyscale(expected);
+                    Assert.Equal(expected, grey);
                 }
             });
 

@@ -306,7 +306,8 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var pixels = new byte[page.Width * page.Height * 4];
         page.GetData(pixels);
         grey = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
-        grey.SetData(ArtLibrary.Greyscale(pixels));
+        ArtLibrary.Greyscale(pixels);
+        grey.SetData(pixels);
         texture.GreyNative = grey;
         return grey;
     }
