@@ -22,6 +22,8 @@ public sealed class ArtLibrary
 
     public IEnumerable<ArtSprite> Entries => entries.Values;
 
+    public int Count => entries.Count;
+
     public bool IsBuilt { get; private set; }
 
     public void Register(ArtSprite art)
@@ -42,6 +44,9 @@ public sealed class ArtLibrary
             throw new ArgumentException("Art registered twice: " + path);
         }
     }
+
+    /// <summary>The art registered at a resource path, or null.</summary>
+    public ArtSprite? Entry(string path) => entries.TryGetValue(ResourceStore.Normalize(path), out var art) ? art : null;
 
     /// <summary>Places every sprite on a page (tallest first, shelf by shelf) and creates the engine sprites.</summary>
     public void Build()
