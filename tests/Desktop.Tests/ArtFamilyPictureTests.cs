@@ -9,7 +9,7 @@ public sealed class ArtFamilyPictureTests
     private static readonly Lazy<ArtLibrary> Shared = new(ArtFamilyCoverageTests.Library);
 
     private static ArtSprite Art(ArtLibrary lib, string path) =>
-        lib.Entries.FirstOrDefault(e => e.Path == path) ?? throw new Xunit.Sdk.XunitException("no art at " + path);
+        lib.Entry(path) ?? throw new Xunit.Sdk.XunitException("no art at " + path);
 
     /// <summary>Premultiplied RGBA of one sprite painted on its own.</summary>
     private static byte[] Paint(ArtSprite art)

@@ -119,7 +119,8 @@ public class ArtLibraryTests
         Assert.True(c.R > 200 && c.R >= c.G && c.G > c.B + 60, $"coin face {c}");
         Assert.Equal(0, At((int)coin.Rect.X + 1, (int)coin.Rect.Y + 1).A);
 
-        var grey = ArtLibrary.Greyscale(px);
+        var grey = px.ToArray();
+        ArtLibrary.Greyscale(grey);
         var gi = ((int)(coin.Rect.Y + 50) * page.Texture.Width + (int)(coin.Rect.X + 30)) * 4;
         Assert.True(grey[gi] == grey[gi + 1] && grey[gi + 1] == grey[gi + 2] && grey[gi + 3] == 255);
     }

@@ -28,7 +28,7 @@ public sealed class GpuRendererTests
     }
 
     /// <summary>Draws one list at the window size and returns the back buffer, plus what the backend read back.</summary>
-    private static XColor[] Draw(Action<DrawList, ArtLibrary> build, Action<GpuRenderer>? after = null)
+    private static XColor[] Draw(Action<DrawList, ArtLibrary> build, Action<GpuRenderer, ArtLibrary>? after = null)
     {
         using var game = new Harness();
         game.RunOneFrame();
@@ -41,7 +41,7 @@ public sealed class GpuRendererTests
         renderer.DrawFrame(list, W, H);
         var pixels = new XColor[W * H];
         game.GraphicsDevice.GetBackBufferData(pixels);
-        after?.Invoke(renderer);
+        after?.Invoke(renderer, art);
         return pixels;
     }
 
@@ -94,6 +94,48 @@ public sealed class GpuRendererTests
     }
 
     [Fact]
+    public void A_page_gets_its_grey_copy_on_first_grey_draw_from_its_own_pixels_and_colour_draws_around_it_hold()
+    {
+        Sprite? coin = null;
+        byte[]? grey = null;
+        var px = Draw(
+            (l, art) =>
+            {
+                Assert.All(art.Pages, p => Assert.Null(p.Texture.GreyNative));
+                coin = art.Find("UI/Common/icon_gold")!;
+                l.AddRect(coin.Texture, new ERect(0, 0, 400, 400), coin.Uv, EColor.White);
+                l.AddRect(coin.Texture, new ERect(500, 0, 400, 400), coin.Uv, EColor.White, grey: true);
+                l.AddRect(coin.Texture, new ERect(0, 500, 400, 400), coin.Uv, EColor.White);
+            },
+            (_, art) =>
+            {
+                foreach (var page in art.Pages)
+                {
+                    if (page.Texture != coin!.Texture)
+                    {
+                        Assert.Null(page.Texture.GreyNative);
+                        continue;
+                    }
+
+                    var tex = Assert.IsType<Texture2D>(page.Texture.GreyNative);
+                    grey = new byte[tex.Width * tex.Height * 4];
+                    tex.GetData(grey);
+                    var expected = ArtLibrary.Rasterize(page);
+                    ArtLibrary.Greyscale(expected);
+                    Assert.Equal(expected, grey);
+                }
+            });
+
+        Assert.NotNull(grey);
+        var before = At(px, 150, 200);
+        var after = At(px, 150, 700);
+        Assert.True(before.R > 200 && before.B < 150, $"coin before the grey one {before}");
+        Assert.Equal(before, after);
+        var g = At(px, 650, 200);
+        Assert.True(g.R == g.G && g.G == g.B && g.R > 100, $"grey coin {g}");
+    }
+
+    [Fact]
     public void A_render_texture_is_drawn_into_read_back_and_used_as_a_texture()
     {
         var target = new RenderTexture(64, 32);
@@ -108,7 +150,7 @@ public sealed class GpuRendererTests
                 l.AddRect(target, new ERect(0, 1000, 1080, 540), Unit, EColor.White);
                 l.AddText(new TextRun { Text = "青藤", FontSize = 200, Position = new Vector2(100, 100), Scale = Vector2.One, Color = EColor.Black });
             },
-            r => read = r.ReadPixels(target, new ERect(0, 0, 64, 32)));
+            (r, _) => read = r.ReadPixels(target, new ERect(0, 0, 64, 32)));
 
         Assert.NotNull(read);
         Assert.Equal(64 * 32 * 4, read!.Length);

@@ -22,6 +22,8 @@ public sealed class ArtLibrary
 
     public IEnumerable<ArtSprite> Entries => entries.Values;
 
+    public int Count => entries.Count;
+
     public bool IsBuilt { get; private set; }
 
     public void Register(ArtSprite art)
@@ -42,6 +44,9 @@ public sealed class ArtLibrary
             throw new ArgumentException("Art registered twice: " + path);
         }
     }
+
+    /// <summary>The art registered at a resource path, or null.</summary>
+    public ArtSprite? Entry(string path) => entries.TryGetValue(ResourceStore.Normalize(path), out var art) ? art : null;
 
     /// <summary>Places every sprite on a page (tallest first, shelf by shelf) and creates the engine sprites.</summary>
     public void Build()
@@ -180,19 +185,18 @@ public sealed class ArtLibrary
         px[d + 3] = px[s + 3];
     }
 
-    /// <summary>A grey copy of premultiplied RGBA pixels (alpha kept), for the disabled look.</summary>
-    public static byte[] Greyscale(ReadOnlySpan<byte> rgba)
+    /// <summary>
+    /// Turns premultiplied RGBA pixels grey where they lie (alpha kept), for the disabled look; a page needs no
+    /// second buffer.
+    /// </summary>
+    public static void Greyscale(Span<byte> rgba)
     {
-        var grey = new byte[rgba.Length];
         for (var i = 0; i + 3 < rgba.Length; i += 4)
         {
             var l = (byte)Math.Min(255, (rgba[i] * 77 + rgba[i + 1] * 150 + rgba[i + 2] * 29 + 128) >> 8);
-            grey[i] = l;
-            grey[i + 1] = l;
-            grey[i + 2] = l;
-            grey[i + 3] = rgba[i + 3];
+            rgba[i] = l;
+            rgba[i + 1] = l;
+            rgba[i + 2] = l;
         }
-
-        return grey;
     }
 }

@@ -5,6 +5,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using EngineColor = Engine.Core.Color;
 using EngineRect = Engine.Core.Rect;
+using EngineTexture = Engine.Rendering.Texture;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Desktop.Rendering;
@@ -26,9 +27,11 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     private readonly List<Rectangle> clips = new();
     private readonly List<(RenderTarget2D? Target, TargetSize Size, List<Rectangle> Clips)> targets = new();
     private readonly List<RenderTarget2D> ownedTargets = new();
+    private readonly HashSet<EngineTexture> atlasPages = new();
     private VertexPositionColorTexture[] scratch = new VertexPositionColorTexture[1024];
     private int[] scratchIndices = new int[1536];
     private RenderTarget2D? frameTarget;
+    private RenderTarget2D? current;
     private TargetSize size;
 
     public GpuRenderer(GraphicsDevice device, FontSystem fonts)
@@ -40,19 +43,20 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
     public static XnaColor BarColor { get; } = new(40, 26, 20);
 
-    /// <summary>Uploads every atlas page and its grey copy.</summary>
+    /// <summary>
+    /// Uploads every atlas page. A page's grey copy is made the first time something on it is drawn grey, as
+    /// most pages never are and a copy costs as much video memory as the page.
+    /// </summary>
     public void Upload(ArtLibrary art)
     {
         art.Build();
         foreach (var page in art.Pages)
         {
-            var pixels = ArtLibrary.Rasterize(page);
             var tex = new Texture2D(device, page.Texture.Width, page.Texture.Height, false, SurfaceFormat.Color);
-            tex.SetData(pixels);
-            var grey = new Texture2D(device, page.Texture.Width, page.Texture.Height, false, SurfaceFormat.Color);
-            grey.SetData(ArtLibrary.Greyscale(pixels));
+            tex.SetData(ArtLibrary.Rasterize(page));
             page.Texture.Native = tex;
-            page.Texture.GreyNative = grey;
+            page.Texture.GreyNative = null;
+            atlasPages.Add(page.Texture);
         }
     }
 
@@ -122,6 +126,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
     private void Execute(DrawList list, RenderTarget2D? baseTarget, TargetSize target)
     {
+        current = baseTarget;
         size = target;
         clips.Clear();
         Begin();
@@ -159,10 +164,10 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                 case DrawKind.BeginTarget when cmd.Target != null:
                 {
                     batch.Flush();
-                    var current = device.GetRenderTargets();
-                    targets.Add((current.Length > 0 ? current[0].RenderTarget as RenderTarget2D : baseTarget, size, new List<Rectangle>(clips)));
+                    targets.Add((current, size, new List<Rectangle>(clips)));
                     var rt = TargetFor(cmd.Target);
                     device.SetRenderTarget(rt);
+                    current = rt;
                     size = new TargetSize(rt.Width, rt.Height, rt.Width, rt.Height);
                     clips.Clear();
                     Begin();
@@ -176,6 +181,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                         var (t, savedSize, saved) = targets[^1];
                         targets.RemoveAt(targets.Count - 1);
                         device.SetRenderTarget(t);
+                        current = t;
                         size = savedSize;
                         Begin();
                         clips.Clear();
@@ -201,6 +207,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             var (t, _, _) = targets[^1];
             targets.RemoveAt(targets.Count - 1);
             device.SetRenderTarget(t);
+            current = t;
         }
     }
 
@@ -209,7 +216,8 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         Texture2D? tex = cmd.Texture == null
             ? batch.White
             : cmd.Texture is RenderTexture rt ? TargetFor(rt)
-            : (cmd.Grey ? cmd.Texture.GreyNative ?? cmd.Texture.Native : cmd.Texture.Native) as Texture2D;
+            : cmd.Grey ? GreyFor(cmd.Texture)
+            : cmd.Texture.Native as Texture2D;
         if (tex == null || cmd.IndexCount < 3)
         {
             return;
@@ -280,6 +288,28 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         }
 
         font.DrawText(this.batch, run.Text, pos, Premultiply(run.Color), run.Rotation, Vector2.Zero, scale);
+    }
+
+    /// <summary>The grey copy of an atlas page, made from the uploaded pixels on first use; other textures draw as they are.</summary>
+    private Texture2D? GreyFor(EngineTexture texture)
+    {
+        if (texture.GreyNative is Texture2D grey)
+        {
+            return grey;
+        }
+
+        if (texture.Native is not Texture2D page || !atlasPages.Contains(texture))
+        {
+            return texture.Native as Texture2D;
+        }
+
+        var pixels = new byte[page.Width * page.Height * 4];
+        page.GetData(pixels);
+        grey = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
+        ArtLibrary.Greyscale(pixels);
+        grey.SetData(pixels);
+        texture.GreyNative = grey;
+        return grey;
     }
 
     private RenderTarget2D TargetFor(RenderTexture texture)

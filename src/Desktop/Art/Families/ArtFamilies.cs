@@ -16,7 +16,7 @@ public static class ArtFamilies
     {
         var tables = new ArtTables(contentRoot);
         var reg = new ArtRegistrar(lib);
-        var before = reg.Count;
+        var before = lib.Count;
         FoodArt.Register(reg, tables.Rows<FoodConfig>("FoodConfig"));
         ItemArt.Register(reg, tables.Items(), tables.Rows<ChainConfig>("ChainConfig"));
         FacilityArt.Register(reg, tables.Rows<FacilityConfig>("FacilityConfig"), tables.Rows<FacilityInfoConfig>("FacilityInfoConfig"));
@@ -26,6 +26,6 @@ public static class ArtFamilies
         RewardArt.RegisterWheel(reg, tables.Rows<TurnTableConfig>("TurnTableConfig"));
         RewardArt.RegisterSign(reg, tables.Rows<SignConfig>("SignConfig"));
         RewardArt.RegisterStars(reg, tables.Stars());
-        return reg.Count - before;
+        return lib.Count - before;
     }
 }

@@ -11,18 +11,11 @@ namespace Desktop.Art.Families;
 public sealed class ArtRegistrar
 {
     private readonly ArtLibrary lib;
-    private readonly Dictionary<string, Action<SKCanvas, int, int>> painters = new(StringComparer.Ordinal);
 
     public ArtRegistrar(ArtLibrary lib)
     {
         this.lib = lib;
-        foreach (var e in lib.Entries)
-        {
-            painters[e.Path] = e.Paint;
-        }
     }
-
-    public int Count => painters.Count;
 
     public void Sprite(string? path, int width, int height, Action<SKCanvas, int, int> paint, float pivotY = 0.5f)
     {
@@ -32,15 +25,12 @@ public sealed class ArtRegistrar
         }
 
         var key = ResourceStore.Normalize(path);
-        if (painters.ContainsKey(key))
+        if (lib.Entry(key) == null)
         {
-            return;
+            lib.Register(new ArtSprite(key, width, height, new Vector2(0.5f, pivotY), Vector4.Zero, paint));
         }
-
-        painters[key] = paint;
-        lib.Register(new ArtSprite(key, width, height, new Vector2(0.5f, pivotY), Vector4.Zero, paint));
     }
 
     public Action<SKCanvas, int, int>? Painter(string? path) =>
-        !string.IsNullOrEmpty(path) && painters.TryGetValue(ResourceStore.Normalize(path), out var p) ? p : null;
+        string.IsNullOrEmpty(path) ? null : lib.Entry(path)?.Paint;
 }

@@ -49,7 +49,7 @@ internal static class FacilityArt
     public static Style StyleOf(string? suit, int level) => suit switch
     {
         "vine" => new Style(Hex(0x7DBE6A), Hex(0x3F7F3A), Hex(0xE9F5C8), level),
-        "red" => new Style(Hex(0xD9443A), Hex(0x8E1F1A), Hex(0xF6C453), level),
+        "red" => new Style(Hex(0xD9443A), Hex(0x8E1F1A), Gold, level),
         _ => new Style(Hex(0xC98B52), Hex(0x8A5428), Hex(0xF2D9A6), level),
     };
 
@@ -107,7 +107,7 @@ internal static class FacilityArt
             return;
         }
 
-        using var p = Stroke(Hex(0xF6C453), 3);
+        using var p = Stroke(Gold, 3);
         c.DrawRoundRect(SKRect.Inflate(r, -5, -5), radius, radius, p);
     }
 
@@ -119,7 +119,7 @@ internal static class FacilityArt
         Oval(c, new SKRect(10, 40, 118, 78), s.Light, s.Main);
         if (s.Level >= 2)
         {
-            using var p = Stroke(Hex(0xF6C453), 3);
+            using var p = Stroke(Gold, 3);
             c.DrawOval(new SKRect(18, 44, 110, 74), p);
         }
 
@@ -255,7 +255,7 @@ internal static class FacilityArt
             Body(c, new SKRect(34, 72, 94, 86), 4, s.Main, s.Dark, 2.5f);
             Line(c, 50, 78, 50, 66, Ink, 4);
             Dot(c, 50, 64, 5, Hex(0xE84A5F));
-            Dot(c, 74, 79, 4, Hex(0xF6C453));
+            Dot(c, 74, 79, 4, Gold);
             Dot(c, 84, 79, 4, Hex(0x4FA0E8));
             Trim(c, new SKRect(28, 14, 100, 112), 10, s);
             return;
@@ -319,7 +319,7 @@ internal static class FacilityArt
 
         if (s.Level >= 2)
         {
-            using var gold = Stroke(Hex(0xF6C453), 2.5f);
+            using var gold = Stroke(Gold, 2.5f);
             c.DrawPath(d, gold);
         }
     }
@@ -353,15 +353,15 @@ internal static class FacilityArt
         Body(c, door, 10, s.Main, s.Dark);
         Body(c, new SKRect(34, 26, 62, 108), 6, s.Light, s.Main, 2.5f);
         Body(c, new SKRect(66, 26, 94, 108), 6, s.Light, s.Main, 2.5f);
-        Dot(c, 58, 68, 4, Hex(0xF6C453));
-        Dot(c, 70, 68, 4, Hex(0xF6C453));
+        Dot(c, 58, 68, 4, Gold);
+        Dot(c, 70, 68, 4, Gold);
         Trim(c, door, 8, s);
     }
 
     private static void Lamp(SKCanvas c, float cx, float cy, float r)
     {
         Oval(c, new SKRect(cx - r, cy - r * 1.2f, cx + r, cy + r * 1.2f), Hex(0xFF6A4A), Hex(0xC8231A), 2);
-        Line(c, cx, cy + r * 1.2f, cx, cy + r * 2f, Hex(0xF6C453), 2);
+        Line(c, cx, cy + r * 1.2f, cx, cy + r * 2f, Gold, 2);
     }
 
     private static void Vase(SKCanvas c, Style s)
@@ -378,7 +378,7 @@ internal static class FacilityArt
         vase.CubicTo(30, 74, 54, 68, 54, 56);
         vase.Close();
         Body(c, vase, s.Light, s.Main);
-        using var band = Stroke(s.Level >= 2 ? Hex(0xF6C453) : s.Accent, 4);
+        using var band = Stroke(s.Level >= 2 ? Gold : s.Accent, 4);
         c.DrawLine(40, 88, 88, 88, band);
         Shine(c, new SKRect(42, 74, 50, 86));
     }
@@ -524,7 +524,7 @@ internal static class FacilityArt
         Body(c, new SKRect(30, 64, 98, 76), 4, s.Light, s.Main, 3);
         if (s.Level >= 2)
         {
-            Line(c, 40, 90, 88, 90, Hex(0xF6C453), 3);
+            Line(c, 40, 90, 88, 90, Gold, 3);
         }
     }
 
@@ -538,7 +538,7 @@ internal static class FacilityArt
         }
 
         Line(c, 20, 78, 104, 14, Ink, 6);
-        Line(c, 20, 78, 104, 14, s.Level >= 2 ? Hex(0xF6C453) : s.Accent, 3);
+        Line(c, 20, 78, 104, 14, s.Level >= 2 ? Gold : s.Accent, 3);
     }
 
     private static void WallPicture(SKCanvas c, Style s)
@@ -599,14 +599,14 @@ internal static class FacilityArt
         // Raised paw and a collar in the suit's colour with a gold bell.
         Oval(c, new SKRect(90, 28, 112, 56), fur, Hex(0xE9DFD0), 3);
         Line(c, 40, 74, 88, 74, s.Main, 6);
-        Dot(c, 64, 80, 6, Hex(0xF6C453));
+        Dot(c, 64, 80, 6, Gold);
         Body(c, new SKRect(46, 86, 82, 104), 6, Hex(0xFFE27A), Hex(0xE0A020), 2.5f);
     }
 
     private static void Lantern(SKCanvas c, Style s)
     {
         Line(c, 64, 6, 64, 22, Ink, 3);
-        Body(c, new SKRect(48, 18, 80, 28), 3, Hex(0xF6C453), Hex(0xC98A1C), 2.5f);
+        Body(c, new SKRect(48, 18, 80, 28), 3, Gold, Hex(0xC98A1C), 2.5f);
         var body = new SKRect(22, 24, 106, 96);
         Oval(c, body, Lighter(s.Main, 0.3f), s.Dark);
         using (var ribs = Stroke(Darker(s.Main, 0.3f), 2))
@@ -620,10 +620,10 @@ internal static class FacilityArt
             c.DrawOval(body, glow);
         }
 
-        Body(c, new SKRect(48, 92, 80, 102), 3, Hex(0xF6C453), Hex(0xC98A1C), 2.5f);
-        Line(c, 58, 104, 56, 118, s.Level >= 2 ? Hex(0xF6C453) : s.Dark, 3);
-        Line(c, 64, 104, 64, 120, s.Level >= 2 ? Hex(0xF6C453) : s.Dark, 3);
-        Line(c, 70, 104, 72, 118, s.Level >= 2 ? Hex(0xF6C453) : s.Dark, 3);
+        Body(c, new SKRect(48, 92, 80, 102), 3, Gold, Hex(0xC98A1C), 2.5f);
+        Line(c, 58, 104, 56, 118, s.Level >= 2 ? Gold : s.Dark, 3);
+        Line(c, 64, 104, 64, 120, s.Level >= 2 ? Gold : s.Dark, 3);
+        Line(c, 70, 104, 72, 118, s.Level >= 2 ? Gold : s.Dark, 3);
     }
 
     private static void FoldingScreen(SKCanvas c, Style s)
@@ -642,7 +642,7 @@ internal static class FacilityArt
 
         if (s.Level >= 2)
         {
-            Line(c, 14, 22, 114, 22, Hex(0xF6C453), 3);
+            Line(c, 14, 22, 114, 22, Gold, 3);
         }
     }
 
@@ -684,7 +684,7 @@ internal static class FacilityArt
         {
             for (var i = 0; i < 5; i++)
             {
-                Dot(c, 22 + i * 22, 48, 3, Hex(0xF6C453));
+                Dot(c, 22 + i * 22, 48, 3, Gold);
             }
         }
     }

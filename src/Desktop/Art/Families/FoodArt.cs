@@ -17,6 +17,9 @@ internal static class FoodArt
     // Dish types inside the ordinary group.
     private const int Meat = 1, Greens = 2, Snack = 3, Drink = 4, Seafood = 5;
 
+    // The soup-base type whose pot holds two broths.
+    private const int SplitPot = 5;
+
     public static void Register(ArtRegistrar reg, FoodConfig[] foods)
     {
         foreach (var f in foods)
@@ -42,7 +45,7 @@ internal static class FoodArt
     private static void Paint(SKCanvas c, FoodLook f)
     {
         Shadow(c, 64, 112, 50, 10);
-        if (f.Group == PotGroup)
+        if (f.Pot)
         {
             PaintPot(c, f, 64, 70, 52);
         }
@@ -88,7 +91,7 @@ internal static class FoodArt
         Oval(c, new SKRect(cx - r, cy - 34, cx + r, cy + 6), Hex(0xF2F5F7), Hex(0xA7B2BA));
         var broth = new SKRect(cx - r + 7, cy - 29, cx + r - 7, cy + 1);
         var (main, bits) = Broth(f.Type);
-        if (f.Type == 5)
+        if (f.Type == SplitPot)
         {
             // Two broths split by a curved wall.
             using var red = Radial(new SKPoint(broth.Left + 20, broth.MidY - 4), broth.Width * 0.7f, Hex(0xFF7A4A), Hex(0xC8231A));
@@ -310,7 +313,8 @@ internal static class FoodArt
 
     private static void PaintDrink(SKCanvas c, FoodLook f)
     {
-        var liquid = f.Name.Contains('啤', StringComparison.Ordinal) ? Hex(0xF3B531) : Pick(DrinkColours, f.Hash);
+        var beer = f.Name.Contains('啤', StringComparison.Ordinal);
+        var liquid = beer ? Hex(0xF3B531) : Pick(DrinkColours, f.Hash);
         // A tall glass with a straw, liquid to two thirds, a bubble of foam on beer.
         using (var glass = new SKPath())
         {
@@ -332,7 +336,7 @@ internal static class FoodArt
             }
 
             c.Restore();
-            if (liquid == Hex(0xF3B531))
+            if (beer)
             {
                 Oval(c, new SKRect(30, 16, 98, 50), Hex(0xFFFFFF), Hex(0xF3EBDD), 3);
             }

@@ -112,18 +112,15 @@ internal static class ItemArt
             Oval(c, new SKRect(16, 48, 112, 76), Hex(0xFFFFFF), Hex(0xE9E2D6));
             Oval(c, new SKRect(24, 52, 104, 72), Lighter(col, 0.3f), col, 2);
             Line(c, 40, 76, 88, 76, Hex(0x6FA8C9), 3);
-            for (var i = 0; i < 4; i++)
+            using var steam = Stroke(SKColors.White.WithAlpha(210), 5);
+            steam.StrokeCap = SKStrokeCap.Round;
+            for (var i = 0; i < 3; i++)
             {
-                using var steam = Stroke(SKColors.White.WithAlpha(210), 5);
-                steam.StrokeCap = SKStrokeCap.Round;
-                if (i < 3)
-                {
-                    using var p = new SKPath();
-                    var x = 44 + i * 20;
-                    p.MoveTo(x, 44);
-                    p.CubicTo(x - 8, 34, x + 8, 28, x, 18);
-                    c.DrawPath(p, steam);
-                }
+                using var p = new SKPath();
+                var x = 44 + i * 20;
+                p.MoveTo(x, 44);
+                p.CubicTo(x - 8, 34, x + 8, 28, x, 18);
+                c.DrawPath(p, steam);
             }
 
             return;
@@ -258,7 +255,7 @@ internal static class ItemArt
                 Shine(c, new SKRect(40, 42, 50, 58));
                 break;
             default:
-                Gift(c, Hex(0xE8402A), Hex(0xF6C453));
+                Gift(c, Hex(0xE8402A), Gold);
                 break;
         }
     }
@@ -327,10 +324,10 @@ internal static class ItemArt
                     c.DrawPath(p, worm);
                 }
 
-                Line(c, 40, 80, 88, 80, Hex(0xF6C453), 4);
+                Line(c, 40, 80, 88, 80, Gold, 4);
                 break;
             default:
-                Gift(c, Hsv(Hash(id) % 360, 0.55f, 0.85f), Hex(0xF6C453));
+                Gift(c, Hsv(Hash(id) % 360, 0.55f, 0.85f), Gold);
                 break;
         }
     }
@@ -341,10 +338,10 @@ internal static class ItemArt
         {
             // A chest spilling coins.
             Body(c, new SKRect(16, 54, 112, 110), 8, Hex(0xC98B52), Hex(0x8A5428));
-            Ball(c, 40, 50, 13, Hex(0xF6C453), 3);
-            Ball(c, 64, 44, 14, Hex(0xF6C453), 3);
-            Ball(c, 88, 50, 13, Hex(0xF6C453), 3);
-            Body(c, new SKRect(16, 60, 112, 72), 3, Hex(0xF6C453), Hex(0xC98A1C), 3);
+            Ball(c, 40, 50, 13, Gold, 3);
+            Ball(c, 64, 44, 14, Gold, 3);
+            Ball(c, 88, 50, 13, Gold, 3);
+            Body(c, new SKRect(16, 60, 112, 72), 3, Gold, Hex(0xC98A1C), 3);
             Body(c, new SKRect(54, 66, 74, 84), 4, Hex(0xFFE27A), Hex(0xD99A1C), 2.5f);
             return;
         }

@@ -8,6 +8,9 @@ internal static class Kit
 {
     public static readonly SKColor Ink = Hex(0x4A2A17);
 
+    /// <summary>The gold of trims, ribbons, bells and upgrade bands.</summary>
+    public static readonly SKColor Gold = Hex(0xF6C453);
+
     /// <summary>FNV-1a over the text, so a row's colours stay the same from run to run.</summary>
     public static uint Hash(string text)
     {

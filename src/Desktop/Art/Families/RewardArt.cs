@@ -217,7 +217,7 @@ internal static class RewardArt
         {
             case 1:
                 Body(c, new SKRect(42, 30, 86, 94), 6, Hex(0xC98B52), Hex(0x8A5428));
-                Dot(c, 78, 64, 4, Hex(0xF6C453));
+                Dot(c, 78, 64, 4, Gold);
                 break;
             case 2:
                 Flame(c, 64, 26, 34);
@@ -290,7 +290,8 @@ internal static class RewardArt
                     bubble.MoveTo(48, 78);
                     bubble.LineTo(40, 96);
                     bubble.LineTo(62, 79);
-                    Body(c, bubble.Simplify() ?? bubble, SKColors.White, Hex(0xEDE6DA));
+                    using var joined = bubble.Simplify() ?? new SKPath(bubble);
+                    Body(c, joined, SKColors.White, Hex(0xEDE6DA));
                 }
 
                 for (var i = 0; i < 3; i++)
@@ -303,7 +304,7 @@ internal static class RewardArt
                 c.Save();
                 c.Translate(24, 22);
                 c.Scale(0.62f);
-                ItemArt.Gift(c, Hex(0xE8402A), Hex(0xF6C453));
+                ItemArt.Gift(c, Hex(0xE8402A), Gold);
                 c.Restore();
                 break;
             case 23:
@@ -318,14 +319,14 @@ internal static class RewardArt
                 Ball(c, 42, 56, 14, Hex(0xE8402A));
                 Ball(c, 86, 56, 14, Hex(0xE8402A));
                 Line(c, 56, 56, 72, 56, Ink, 4);
-                Ball(c, 64, 86, 16, Hex(0xF6C453));
+                Ball(c, 64, 86, 16, Gold);
                 break;
             case 26:
                 Body(c, new SKRect(28, 46, 100, 86), 20, Hex(0x6C7A86), Hex(0x3E4750));
                 Line(c, 40, 66, 56, 66, SKColors.White, 5);
                 Line(c, 48, 58, 48, 74, SKColors.White, 5);
                 Dot(c, 78, 62, 5, Hex(0xE8402A));
-                Dot(c, 88, 70, 5, Hex(0xF6C453));
+                Dot(c, 88, 70, 5, Gold);
                 break;
             default:
                 using (var star = Star(64, 62, 30, 13))
@@ -380,7 +381,7 @@ internal static class RewardArt
                 Clover(c);
                 break;
             default:
-                ItemArt.Gift(c, Hex(0x7DBE6A), Hex(0xF6C453));
+                ItemArt.Gift(c, Hex(0x7DBE6A), Gold);
                 break;
         }
     }
@@ -388,7 +389,7 @@ internal static class RewardArt
     private static void Puzzle(SKCanvas c, Action<SKCanvas, int, int>? dish, uint hue)
     {
         // A framed picture: a soft coloured ground, the dish the puzzle awards, a gold frame.
-        Body(c, new SKRect(6, 6, 250, 250), 22, Hex(0xF6C453), Hex(0xC98A1C), 5);
+        Body(c, new SKRect(6, 6, 250, 250), 22, Gold, Hex(0xC98A1C), 5);
         var art = new SKRect(22, 22, 234, 234);
         using (var bg = Radial(new SKPoint(110, 100), 180, Hsv(hue, 0.18f, 1f), Hsv(hue, 0.5f, 0.85f)))
         {
@@ -425,7 +426,7 @@ internal static class RewardArt
 
     private static void Piece(SKCanvas c, Action<SKCanvas> whole, int quarter)
     {
-        // One quarter of the picture, cut along a wavy edge so it reads as a jigsaw piece.
+        // One quarter of the picture on a rounded tile, with a knob on its inner side so it reads as a jigsaw piece.
         using var clip = new SKPath();
         clip.AddRoundRect(new SKRect(4, 4, 124, 124), 12, 12);
         c.Save();
@@ -435,7 +436,7 @@ internal static class RewardArt
         c.Restore();
         using var o = Stroke(Ink, 3.5f);
         c.DrawRoundRect(new SKRect(4, 4, 124, 124), 12, 12, o);
-        Dot(c, quarter % 2 == 0 ? 124 : 4, 64, 12, Hex(0xF6C453));
+        Dot(c, quarter % 2 == 0 ? 124 : 4, 64, 12, Gold);
         using var knob = Stroke(Ink, 3);
         c.DrawCircle(quarter % 2 == 0 ? 124 : 4, 64, 12, knob);
     }
@@ -522,7 +523,7 @@ internal static class RewardArt
         Line(c, 64, 36, 64, 106, Darker(cloth, 0.25f), 2.5f);
         if (shard)
         {
-            Shard(c, Hex(0xF6C453), 0.5f, 76, 70);
+            Shard(c, Gold, 0.5f, 76, 70);
         }
     }
 

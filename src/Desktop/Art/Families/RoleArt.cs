@@ -45,7 +45,7 @@ internal static class RoleArt
         var hair = old ? Hex(0xD8D4CE) : Pick(HairColours, who, 1);
         var hue = outfit % 360;
         var main = festive ? Hex(0xD9342B) : Hsv(hue, 0.5f, 0.88f);
-        var trim = festive ? Hex(0xF6C453) : Hsv(hue + 150, 0.35f, 0.97f);
+        var trim = festive ? Gold : Hsv(hue + 150, 0.35f, 0.97f);
         return new RoleLook(Pick(SkinTones, who), hair, (int)(who >> 7) % 4, main, trim, person.Contains('虎', StringComparison.Ordinal), festive);
     }
 
