@@ -4,6 +4,7 @@ using Desktop.Art.Families;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Services;
+using Engine.World.Figures;
 using Olvane;
 
 namespace Desktop.Tests;

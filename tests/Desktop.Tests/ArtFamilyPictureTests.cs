@@ -1,5 +1,6 @@
 using Desktop.Art;
 using Engine.Services;
+using Engine.World.Figures;
 using SkiaSharp;
 
 namespace Desktop.Tests;

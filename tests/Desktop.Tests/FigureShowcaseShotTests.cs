@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.World;
 using Engine.World.Demo;
+using Engine.World.Figures;
 using SkiaSharp;
 
 namespace Desktop.Tests;

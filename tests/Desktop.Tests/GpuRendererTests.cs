@@ -2,12 +2,13 @@ using System.Numerics;
 using Desktop.Art;
 using Desktop.Rendering;
 using Desktop.Text;
+using EColor = Engine.Core.Color;
+using ERect = Engine.Core.Rect;
 using Engine.Rendering;
+using Engine.UI.Typography;
 using Game = Microsoft.Xna.Framework.Game;
 using GraphicsDeviceManager = Microsoft.Xna.Framework.GraphicsDeviceManager;
 using Microsoft.Xna.Framework.Graphics;
-using EColor = Engine.Core.Color;
-using ERect = Engine.Core.Rect;
 using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Desktop.Tests;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Demo;
+using Engine.UI.Graphics;
 using SkiaSharp;
 
 namespace Desktop.Tests;
@@ -80,7 +81,7 @@ public sealed class UiShowcaseShotTests : IDisposable
 
             // Two lines of text: ink on both, and the tag's red only on the second, around its middle.
             var title = Part("Panel/Title");
-            var inkColour = title.GetComponent<Engine.UI.Text>()!.Color;
+            var inkColour = title.GetComponent<Engine.UI.Typography.Text>()!.Color;
             var red = Color.Hex("#C3312A");
             bool Ink(SKColor c) => SceneShot.Near(c, inkColour, 40);
             bool Red(SKColor c) => SceneShot.Near(c, red, 30);

@@ -4,6 +4,7 @@ using Desktop.Cli;
 using Engine.Core;
 using Engine.Services;
 using Engine.UI;
+using Engine.UI.Events;
 
 namespace Desktop.Bench;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI.Typography;
 
 namespace Engine.Input;
 

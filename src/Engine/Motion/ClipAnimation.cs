@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Services;
 using Engine.UI;
+using Engine.UI.Graphics;
 
 namespace Engine.Motion;
 

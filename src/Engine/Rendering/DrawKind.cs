@@ -1,3 +1,4 @@
+using Engine.UI.Typography;
 namespace Engine.Rendering;
 
 public enum DrawKind

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI.Typography;
 
 namespace Engine.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.UI.Typography;
 
 namespace Engine.Resources;
 

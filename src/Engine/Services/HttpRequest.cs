@@ -1,5 +1,6 @@
 using System.Text;
 using Engine.Core;
+using Engine.UI.Typography;
 
 namespace Engine.Services;
 

@@ -1,5 +1,8 @@
 using System.Runtime.CompilerServices;
 using Engine.Core;
+using Engine.World.Cameras;
+using Engine.World.Paths;
+using Engine.World.Physics;
 
 namespace Engine.World;
 

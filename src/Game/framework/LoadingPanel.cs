@@ -1,6 +1,9 @@
 using Engine.Core;
 using Engine.Services;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Typography;
 
 /// <summary>
 /// The loading screen of the launcher scene: the step line, the version line, a timed progress bar, the notice box

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Engine.UI.Events;
 
 /// <summary>A root canvas over the portrait screen, scaled from the 1080 x 1920 reference.</summary>
 public static class UiCanvas

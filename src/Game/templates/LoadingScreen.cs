@@ -2,6 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Typography;
 
 /// <summary>
 /// The launcher's loading screen: a warm backdrop with the restaurant's sign, the step line over a progress bar,

@@ -2,6 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Typography;
 
 /// <summary>Short builders for template nodes: a rect child with anchors, an image, a label, a button.</summary>
 public static class UiBuild

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
 using Engine.UI;
+using Engine.UI.Graphics;
 
 namespace Engine.Tests.Motion;
 

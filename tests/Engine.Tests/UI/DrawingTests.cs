@@ -4,6 +4,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Benchmarks;
 using Engine.UI.Demo;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
 
 namespace Engine.Tests.UI;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Typography;
 
 namespace Engine.Tests.UI;
 

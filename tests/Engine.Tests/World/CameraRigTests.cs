@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.World;
+using Engine.World.Cameras;
+using Engine.World.Physics;
 
 namespace Engine.Tests.World;
 

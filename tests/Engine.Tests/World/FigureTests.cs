@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Services;
 using Engine.World;
+using Engine.World.Figures;
 
 namespace Engine.Tests.World;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.World;
+using Engine.World.Paths;
+using Engine.World.Physics;
 
 namespace Engine.Tests.World;
 

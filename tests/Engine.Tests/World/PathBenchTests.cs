@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.World;
 using Engine.World.Benchmarks;
+using Engine.World.Paths;
 
 namespace Engine.Tests.World;
 

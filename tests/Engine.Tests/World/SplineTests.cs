@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.World;
+using Engine.World.Splines;
 
 namespace Engine.Tests.World;
 

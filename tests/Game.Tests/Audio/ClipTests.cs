@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Services;
+using Engine.UI.Controls;
 using Game.Tests.Framework;
 using Olvane;
 

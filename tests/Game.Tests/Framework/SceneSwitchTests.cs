@@ -55,7 +55,7 @@ public class SceneSwitchTests
         }
 
         Assert.Null(runtime.Scenes.GetSceneByName("Main"));
-        var driver = new Engine.UI.UiDriver(runtime);
+        var driver = new Engine.UI.Events.UiDriver(runtime);
         Assert.True(driver.IsShown("LoadingPanel/CloseTip/Box/OkBtn"));
         driver.Tap("LoadingPanel/CloseTip/Box/OkBtn");
 

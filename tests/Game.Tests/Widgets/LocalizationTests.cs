@@ -1,6 +1,8 @@
 using Engine.Core;
-using Engine.UI;
 using Engine.Services;
+using Engine.UI;
+using Engine.UI.Graphics;
+using Engine.UI.Typography;
 using Olvane;
 
 namespace Game.Tests.Widgets;

@@ -3,6 +3,10 @@ using Engine.Core;
 using Engine.Motion;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
+using Engine.UI.Typography;
 using Olvane;
 
 namespace Game.Tests.Widgets;

@@ -2,6 +2,10 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+using Engine.UI.Typography;
 
 namespace Engine.UI.Benchmarks;
 

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Services;
+using Engine.World.Paths;
+using Engine.World.Physics;
 
 namespace Engine.World.Benchmarks;
 

@@ -1,7 +1,8 @@
-using System.Globalization;
 using System.Formats.Nrbf;
+using System.Globalization;
 using Engine.Core;
 using Engine.Services;
+using Engine.UI.Typography;
 using Olvane;
 using static LegacyArrayReader;
 

@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
+using Engine.UI.Typography;
 
 /// <summary>
 /// Reads the old binary record arrays without building arbitrary types: the payload is decoded as plain records and

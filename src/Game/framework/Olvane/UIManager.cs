@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Services;
 using Engine.UI;
+using Engine.UI.Events;
+using Engine.UI.Graphics;
 
 namespace Olvane;
 

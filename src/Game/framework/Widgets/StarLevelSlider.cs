@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Graphics;
 
 namespace Olvane;
 

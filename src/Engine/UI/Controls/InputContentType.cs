@@ -1,0 +1,10 @@
+namespace Engine.UI.Controls;
+
+public enum InputContentType
+{
+    Standard,
+    IntegerNumber,
+    DecimalNumber,
+    Alphanumeric,
+    Password,
+}

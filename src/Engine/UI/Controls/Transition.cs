@@ -1,0 +1,7 @@
+namespace Engine.UI.Controls;
+
+public enum Transition
+{
+    None,
+    ColorTint,
+}

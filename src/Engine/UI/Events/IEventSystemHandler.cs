@@ -1,0 +1,6 @@
+namespace Engine.UI.Events;
+
+/// <summary>Base of the pointer event interfaces components implement.</summary>
+public interface IEventSystemHandler
+{
+}

@@ -1,9 +1,0 @@
-namespace Engine.UI;
-
-public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    public HorizontalLayoutGroup()
-        : base(false)
-    {
-    }
-}

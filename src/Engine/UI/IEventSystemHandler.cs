@@ -1,6 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>Base of the pointer event interfaces components implement.</summary>
-public interface IEventSystemHandler
-{
-}

@@ -1,7 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>A press that may become a drag began.</summary>
-public interface IInitializePotentialDragHandler : IEventSystemHandler
-{
-    void OnInitializePotentialDrag(PointerEventData eventData);
-}

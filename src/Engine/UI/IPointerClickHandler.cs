@@ -1,7 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>Press and release on the same object without a drag.</summary>
-public interface IPointerClickHandler : IEventSystemHandler
-{
-    void OnPointerClick(PointerEventData eventData);
-}

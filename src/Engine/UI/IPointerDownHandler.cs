@@ -1,7 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>A press began on this object or a child.</summary>
-public interface IPointerDownHandler : IEventSystemHandler
-{
-    void OnPointerDown(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>The mouse wheel turned over this object.</summary>
-public interface IScrollHandler : IEventSystemHandler
-{
-    void OnScroll(PointerEventData eventData);
-}

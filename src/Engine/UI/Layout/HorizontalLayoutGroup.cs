@@ -1,0 +1,9 @@
+namespace Engine.UI.Layout;
+
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    public HorizontalLayoutGroup()
+        : base(false)
+    {
+    }
+}

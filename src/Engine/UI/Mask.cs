@@ -1,7 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>Clips to the element's rectangle; the element's own graphic can be hidden while it still clips.</summary>
-public sealed class Mask : RectMask2D
-{
-    public bool ShowMaskGraphic { get; set; } = true;
-}

@@ -1,8 +1,0 @@
-using Engine.Core;
-
-namespace Engine.UI;
-
-/// <summary>Clips drawing and hit tests of its children to its rectangle.</summary>
-public class RectMask2D : Component
-{
-}

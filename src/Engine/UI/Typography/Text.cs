@@ -1,0 +1,285 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI.Graphics;
+using Engine.UI.Layout;
+
+namespace Engine.UI.Typography;
+
+/// <summary>
+/// A text label: word wrap at the element's width, alignment, overflow, line spacing, outline and inline tags.
+/// Layout is cached and rebuilt only when the text, its settings or the width change. All measuring goes through
+/// the runtime's text measurer, so sizes are the same headless and on screen.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    private string text = "";
+    private float fontSize = 32f;
+    private float lineSpacing = 1f;
+    private bool richText = true;
+    private HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+
+    private TextLayout? layout;
+    private TextLayout? unwrapped;
+    private List<RichSpan>? spans;
+    private float layoutWidth = float.NaN;
+    private ITextMeasurer? layoutMeasurer;
+
+    public string Value
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (text == value)
+            {
+                return;
+            }
+
+            text = value;
+            Invalidate(true);
+        }
+    }
+
+    public float FontSize
+    {
+        get => fontSize;
+        set
+        {
+            if (fontSize != value)
+            {
+                fontSize = MathF.Max(1, value);
+                Invalidate(false);
+            }
+        }
+    }
+
+    /// <summary>Multiplier of the distance between lines.</summary>
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set
+        {
+            if (lineSpacing != value)
+            {
+                lineSpacing = value;
+                Invalidate(false);
+            }
+        }
+    }
+
+    public bool SupportRichText
+    {
+        get => richText;
+        set
+        {
+            if (richText != value)
+            {
+                richText = value;
+                Invalidate(true);
+            }
+        }
+    }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public HorizontalWrapMode HorizontalOverflow
+    {
+        get => horizontalOverflow;
+        set
+        {
+            if (horizontalOverflow != value)
+            {
+                horizontalOverflow = value;
+                Invalidate(false);
+            }
+        }
+    }
+
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Outline thickness in pixels; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Width of the longest line without wrapping.</summary>
+    public float PreferredWidth => Unwrapped().Width;
+
+    /// <summary>Height of the text wrapped at the element's current width.</summary>
+    public float PreferredHeight => Layout().Height;
+
+    float ILayoutElement.MinWidth => 0;
+
+    float ILayoutElement.FlexibleWidth => -1;
+
+    float ILayoutElement.MinHeight => 0;
+
+    float ILayoutElement.FlexibleHeight => -1;
+
+    int ILayoutElement.LayoutPriority => 0;
+
+    /// <summary>Lines after wrapping at the element's current width.</summary>
+    public int LineCount => Layout().Lines.Count;
+
+    /// <summary>Height of the text wrapped at a given width.</summary>
+    public float GetPreferredHeight(float width)
+    {
+        var l = new TextLayout();
+        l.Build(Spans(), Measurer, fontSize, horizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity, lineSpacing);
+        return l.Height;
+    }
+
+    private ITextMeasurer Measurer => (GameObject?.Runtime ?? Runtime.CurrentOrNull)?.TextMeasurer ?? Fallback;
+
+    private static readonly ITextMeasurer Fallback = new ApproximateTextMeasurer();
+
+    private void Invalidate(bool content)
+    {
+        if (content)
+        {
+            spans = null;
+        }
+
+        layout = null;
+        unwrapped = null;
+        MarkLayoutChanged();
+    }
+
+    private List<RichSpan> Spans()
+    {
+        if (spans == null)
+        {
+            spans = new List<RichSpan>();
+            if (richText)
+            {
+                RichText.Parse(text, spans);
+            }
+            else if (text.Length > 0)
+            {
+                spans.Add(new RichSpan(text, null, null));
+            }
+        }
+
+        return spans;
+    }
+
+    private TextLayout Unwrapped()
+    {
+        var m = Measurer;
+        if (unwrapped == null || layoutMeasurer != m)
+        {
+            unwrapped = new TextLayout();
+            unwrapped.Build(Spans(), m, fontSize, float.PositiveInfinity, lineSpacing);
+            if (layoutMeasurer != m)
+            {
+                layout = null;
+            }
+
+            layoutMeasurer = m;
+        }
+
+        return unwrapped;
+    }
+
+    internal TextLayout Layout()
+    {
+        var m = Measurer;
+        var width = horizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Size.X : float.PositiveInfinity;
+        if (layout != null && layoutMeasurer == m && width == layoutWidth)
+        {
+            return layout;
+        }
+
+        if (float.IsPositiveInfinity(width) || width >= Unwrapped().Width)
+        {
+            layout = Unwrapped();
+        }
+        else
+        {
+            layout = new TextLayout();
+            layout.Build(Spans(), m, fontSize, width, lineSpacing);
+        }
+
+        layoutMeasurer = m;
+        layoutWidth = width;
+        return layout;
+    }
+
+    internal override void Record(UiDrawContext ctx, float alpha)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        var col = DrawColor(alpha);
+        if (col.A <= 0)
+        {
+            return;
+        }
+
+        var rt = RectTransform;
+        var r = rt.Rect;
+        var l = Layout();
+        var count = l.Lines.Count;
+        var blockH = l.Height;
+        if (VerticalOverflow == VerticalWrapMode.Truncate)
+        {
+            while (count > 0 && l.Lines[count - 1].Top + l.Lines[count - 1].Height > r.Height + 0.5f)
+            {
+                count--;
+            }
+
+            if (count == 0)
+            {
+                return;
+            }
+
+            blockH = l.Lines[count - 1].Top + l.Lines[count - 1].Height;
+        }
+
+        var m = rt.LocalToWorld * ctx.WorldToTarget;
+        var scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        var rot = MathF.Atan2(m.M12, m.M11);
+        var a = (int)Alignment;
+        var row = a / 3;
+        var colIx = a % 3;
+        var top = row == 0 ? r.YMax : row == 1 ? r.Center.Y + blockH / 2 : r.YMin + blockH;
+        var outline = OutlineColor.WithAlpha(OutlineColor.A * alpha);
+        for (var i = 0; i < count; i++)
+        {
+            var line = l.Lines[i];
+            var left = colIx == 0 ? r.XMin : colIx == 1 ? r.Center.X - line.Width / 2 : r.XMax - line.Width;
+            foreach (var p in line.Pieces)
+            {
+                if (p.Text.Length == 0)
+                {
+                    continue;
+                }
+
+                var ph = Measurer.LineHeight(p.Size);
+                var localTop = new Vector2(left + p.X, top - line.Top - (line.Height - ph));
+                var pc = p.Color is { } tc ? (tc * TintColor).WithAlpha(tc.A * col.A) : col;
+                ctx.List.AddText(new TextRun
+                {
+                    Text = p.Text,
+                    FontSize = p.Size,
+                    Position = Vector2.Transform(localTop, m),
+                    Scale = new Vector2(scale),
+                    Rotation = rot,
+                    Color = pc,
+                    OutlineColor = outline,
+                    OutlineWidth = OutlineWidth,
+                });
+            }
+        }
+    }
+
+    protected internal override void OnCloned(Component source)
+    {
+        layout = null;
+        unwrapped = null;
+        spans = null;
+    }
+}

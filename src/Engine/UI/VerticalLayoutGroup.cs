@@ -1,9 +1,0 @@
-namespace Engine.UI;
-
-public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    public VerticalLayoutGroup()
-        : base(true)
-    {
-    }
-}

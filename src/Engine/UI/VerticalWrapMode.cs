@@ -1,9 +1,0 @@
-namespace Engine.UI;
-
-public enum VerticalWrapMode
-{
-    /// <summary>Lines that do not fit the element's height are not drawn.</summary>
-    Truncate,
-
-    Overflow,
-}

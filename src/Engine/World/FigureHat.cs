@@ -1,9 +1,0 @@
-namespace Engine.World;
-
-public enum FigureHat
-{
-    None,
-    Chef,
-    Cap,
-    Bandana,
-}

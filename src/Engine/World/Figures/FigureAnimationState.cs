@@ -1,0 +1,138 @@
+namespace Engine.World.Figures;
+
+/// <summary>
+/// The single track of a figure: the current entry, the entries queued after it and the pose it is fading from.
+/// A queued entry starts when the one before it ends (a looping one at the end of its running cycle); each delay is
+/// counted in the track time of the entry before it.
+/// </summary>
+// Serializable so that cloning a figure gives the copy a track of its own.
+[Serializable]
+public sealed class FigureAnimationState
+{
+    private readonly List<FigureTrackEntry> queue = new();
+    private FigureTrackEntry? mixingFrom;
+
+    public FigureAnimationState(FigureAnimationTable table)
+    {
+        Table = table;
+    }
+
+    public FigureAnimationTable Table { get; set; }
+
+    public FigureTrackEntry? Current { get; private set; }
+
+    public IReadOnlyList<FigureTrackEntry> Queued => queue;
+
+    /// <summary>Speed of the whole figure.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Starts a named animation now, fading from the current pose; null (nothing changes) for an unknown name.</summary>
+    public FigureTrackEntry? SetAnimation(string name, bool loop)
+    {
+        var clip = Table.Find(name);
+        if (clip == null)
+        {
+            return null;
+        }
+
+        queue.Clear();
+        var entry = new FigureTrackEntry(clip, loop);
+        Begin(entry);
+        return entry;
+    }
+
+    /// <summary>Queues a named animation after the last one; on an empty track it starts at once.</summary>
+    public FigureTrackEntry? AddAnimation(string name, bool loop)
+    {
+        var clip = Table.Find(name);
+        if (clip == null)
+        {
+            return null;
+        }
+
+        var entry = new FigureTrackEntry(clip, loop);
+        if (Current == null)
+        {
+            Begin(entry);
+            return entry;
+        }
+
+        var last = queue.Count > 0 ? queue[^1] : Current;
+        var d = last.Duration;
+        entry.Delay = last.Loop ? d * (1 + MathF.Floor(last.TrackTime / d)) : MathF.Max(d, last.TrackTime);
+        queue.Add(entry);
+        return entry;
+    }
+
+    public void ClearTrack()
+    {
+        queue.Clear();
+        Current = null;
+        mixingFrom = null;
+    }
+
+    public void Update(float deltaSeconds)
+    {
+        var cur = Current;
+        if (cur == null || deltaSeconds <= 0)
+        {
+            return;
+        }
+
+        var step = deltaSeconds * TimeScale * cur.TimeScale;
+        cur.TrackTime += step;
+        cur.MixTime += step;
+        if (mixingFrom != null)
+        {
+            mixingFrom.TrackTime += deltaSeconds * TimeScale * mixingFrom.TimeScale;
+            if (cur.MixTime >= cur.MixDuration)
+            {
+                mixingFrom = null;
+            }
+        }
+
+        while (queue.Count > 0 && Current!.TrackTime >= queue[0].Delay)
+        {
+            var next = queue[0];
+            queue.RemoveAt(0);
+            var over = Current.TrackTime - next.Delay;
+            Begin(next);
+            next.TrackTime = over;
+            next.MixTime = over;
+        }
+    }
+
+    /// <summary>The pose to draw now and the view it is seen from.</summary>
+    public FigureFrame Sample(out FigureView view)
+    {
+        var cur = Current;
+        if (cur == null)
+        {
+            view = FigureView.Side;
+            return FigureFrame.Neutral;
+        }
+
+        var frame = FigureCycles.Sample(cur.Clip.Pose, cur.Phase);
+        view = cur.Clip.View;
+        if (mixingFrom != null && cur.MixDuration > 0)
+        {
+            var w = Math.Clamp(cur.MixTime / cur.MixDuration, 0f, 1f);
+            var from = FigureCycles.Sample(mixingFrom.Clip.Pose, mixingFrom.Phase);
+            frame = FigureFrame.Lerp(from, frame, w);
+            if (w < 0.5f)
+            {
+                view = mixingFrom.Clip.View;
+            }
+        }
+
+        return frame;
+    }
+
+    private void Begin(FigureTrackEntry entry)
+    {
+        mixingFrom = Current;
+        entry.TrackTime = 0;
+        entry.MixTime = 0;
+        Current = entry;
+    }
+}

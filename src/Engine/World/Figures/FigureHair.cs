@@ -1,0 +1,10 @@
+namespace Engine.World.Figures;
+
+public enum FigureHair
+{
+    Short,
+    Bun,
+    Ponytail,
+    Long,
+    Spiky,
+}

@@ -1,0 +1,9 @@
+namespace Engine.World.Figures;
+
+public enum FigureHat
+{
+    None,
+    Chef,
+    Cap,
+    Bandana,
+}

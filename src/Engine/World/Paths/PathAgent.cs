@@ -1,0 +1,160 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Services;
+
+namespace Engine.World.Paths;
+
+/// <summary>
+/// Walks its object along grid paths at a constant <see cref="MaxSpeed"/>, turning it about the depth axis to face
+/// the way it goes (<see cref="Heading"/>: degrees, 0 up, counter-clockwise). Setting a destination clears
+/// <see cref="ReachedEndOfPath"/> at once unless the agent already stands there; the path is searched by
+/// <see cref="SearchPath"/> or, failing that, on the next frame. When something else moves the object (a portal, a
+/// respawn) the old path is dropped: an agent still under way searches again from where it now is, an agent that had
+/// arrived stays put. A disabled agent does not move.
+/// </summary>
+public sealed class PathAgent : Component
+{
+    private const float ArriveEpsilon = 1e-4f;
+
+    private readonly List<Vector2> path = new();
+    private int nextCorner;
+    private Vector3 destination;
+    private bool hasDestination;
+    private bool searchPending;
+    private bool reached = true;
+    private Vector3 lastWritten;
+    private bool warnedNoGraph;
+
+    public float MaxSpeed { get; set; } = 1f;
+
+    public float Heading { get; private set; }
+
+    public bool ReachedEndOfPath => reached;
+
+    public bool HasPath => nextCorner < path.Count;
+
+    public PathStatus LastStatus { get; private set; } = PathStatus.Complete;
+
+    /// <summary>The corners still ahead, nearest first.</summary>
+    public int RemainingCorners => path.Count - nextCorner;
+
+    public Vector3 Destination
+    {
+        get => destination;
+        set
+        {
+            destination = value;
+            hasDestination = true;
+            var p = Transform.Position;
+            if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(value.X, value.Y)) <= ArriveEpsilon)
+            {
+                reached = true;
+                searchPending = false;
+                path.Clear();
+                nextCorner = 0;
+                return;
+            }
+
+            reached = false;
+            searchPending = true;
+        }
+    }
+
+    /// <summary>Searches a path from here to the destination now, on the active grid.</summary>
+    public void SearchPath()
+    {
+        searchPending = false;
+        path.Clear();
+        nextCorner = 0;
+        var p = Transform.Position;
+        lastWritten = p;
+        if (!hasDestination || reached)
+        {
+            return;
+        }
+
+        var graph = GameObject.Runtime is { } rt ? GridGraph.ActiveFor(rt) : null;
+        if (graph == null)
+        {
+            if (!warnedNoGraph)
+            {
+                warnedNoGraph = true;
+                Log.Warning("PathAgent " + Name + ": no path grid is installed");
+            }
+
+            LastStatus = PathStatus.Failed;
+            return;
+        }
+
+        LastStatus = graph.FindPath(new Vector2(p.X, p.Y), new Vector2(destination.X, destination.Y), path);
+        nextCorner = path.Count > 0 ? 1 : 0;
+        if (LastStatus != PathStatus.Failed && nextCorner >= path.Count)
+        {
+            reached = true;
+        }
+    }
+
+    protected internal override void OnEnable() => lastWritten = Transform.Position;
+
+    protected internal override void Update()
+    {
+        var p = Transform.Position;
+        if (Vector2.DistanceSquared(new Vector2(p.X, p.Y), new Vector2(lastWritten.X, lastWritten.Y)) > ArriveEpsilon * ArriveEpsilon)
+        {
+            path.Clear();
+            nextCorner = 0;
+            if (!reached)
+            {
+                searchPending = true;
+            }
+        }
+
+        if (searchPending)
+        {
+            SearchPath();
+        }
+
+        if (!reached && nextCorner < path.Count)
+        {
+            p = Walk(p, MaxSpeed * Time.DeltaTime);
+            Transform.Position = p;
+            Transform.Angle = Heading;
+        }
+
+        lastWritten = Transform.Position;
+    }
+
+    private Vector3 Walk(Vector3 p, float budget)
+    {
+        var pos = new Vector2(p.X, p.Y);
+        while (budget > 0 && nextCorner < path.Count)
+        {
+            var target = path[nextCorner];
+            var to = target - pos;
+            var d = to.Length();
+            if (d > 1e-6f)
+            {
+                Heading = MathF.Atan2(-to.X, to.Y) * Mathf.Rad2Deg;
+            }
+
+            if (d <= budget)
+            {
+                pos = target;
+                budget -= d;
+                nextCorner++;
+            }
+            else
+            {
+                pos += to / d * budget;
+                budget = 0;
+            }
+        }
+
+        if (nextCorner >= path.Count)
+        {
+            reached = true;
+        }
+
+        return new Vector3(pos.X, pos.Y, p.Z);
+    }
+}
