@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
 using Engine.UI;
+using Engine.UI.Building;
 using Engine.UI.Graphics;
 
 namespace Engine.Tests.Motion;
@@ -10,18 +11,19 @@ public class ClipAnimationTests
 {
     private static (GameObject Go, ClipAnimation Anim) ToastLine()
     {
-        var go = new GameObject("Line", typeof(RectTransform));
-        var child = new GameObject("Icon", typeof(RectTransform));
-        child.Transform.SetParent(go.Transform, false);
-        go.AddComponent<CanvasGroup>();
-        var anim = go.AddComponent<ClipAnimation>();
-        anim.PlayAutomatically = false;
-        anim.AddClip(new AnimationClip("show")
-            .AddLinear("", ClipProperty.Alpha, (0, 0), (0.5f, 1), (1.5f, 1), (2, 0))
-            .AddLinear("", ClipProperty.AnchoredPositionY, (0, 0), (2, 100))
-            .AddLinear("Icon", ClipProperty.Scale, (0, 0.5f), (1, 1))
-            .AddLinear("", ClipProperty.Active, (0, 1), (2, 0)));
-        return (go, anim);
+        var go = new UiNode("Line") { Children = { new UiNode("Icon") } }
+            .With<CanvasGroup>()
+            .With<ClipAnimation>(anim =>
+            {
+                anim.PlayAutomatically = false;
+                anim.AddClip(new AnimationClip("show")
+                    .AddLinear("", ClipProperty.Alpha, (0, 0), (0.5f, 1), (1.5f, 1), (2, 0))
+                    .AddLinear("", ClipProperty.AnchoredPositionY, (0, 0), (2, 100))
+                    .AddLinear("Icon", ClipProperty.Scale, (0, 0.5f), (1, 1))
+                    .AddLinear("", ClipProperty.Active, (0, 1), (2, 0)));
+            })
+            .Build();
+        return (go, go.GetComponent<ClipAnimation>()!);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Benchmarks;
+using Engine.UI.Building;
 using Engine.UI.Demo;
 using Engine.UI.Events;
 using Engine.UI.Graphics;
@@ -41,11 +42,13 @@ public class DrawingTests
     public void RadialFillCoversItsShareOfTheRectangle(FillMethod method, int origin, float amount, float share)
     {
         using var rt = new Runtime();
-        var img = new GameObject("I", typeof(RectTransform)).AddComponent<Image>();
-        img.Type = ImageType.Filled;
-        img.FillMethod = method;
-        img.FillOrigin = origin;
-        img.FillAmount = amount;
+        var img = new UiNode("I").With<Image>(i =>
+        {
+            i.Type = ImageType.Filled;
+            i.FillMethod = method;
+            i.FillOrigin = origin;
+            i.FillAmount = amount;
+        }).Build().GetComponent<Image>()!;
         var r = new Rect(-50, -50, 100, 100);
         Assert.Equal(share * 100 * 100, FanArea(FanOf(img, r)), 0);
     }
@@ -54,9 +57,11 @@ public class DrawingTests
     public void RadialFillFromTheBottomClockwiseGrowsTowardsTheLeft()
     {
         using var rt = new Runtime();
-        var img = new GameObject("I", typeof(RectTransform)).AddComponent<Image>();
-        img.Type = ImageType.Filled;
-        img.FillAmount = 0.25f;
+        var img = new UiNode("I").With<Image>(i =>
+        {
+            i.Type = ImageType.Filled;
+            i.FillAmount = 0.25f;
+        }).Build().GetComponent<Image>()!;
         var pts = FanOf(img, new Rect(-50, -50, 100, 100));
         Assert.All(pts, p => Assert.True(p.X <= 0.001f && p.Y <= 0.001f, $"{p} lies in the lower left quarter"));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Engine.UI.Building;
 
 namespace Engine.Tests.UI;
 
@@ -9,22 +10,14 @@ internal static class UiFixture
 {
     public static Canvas RootCanvas(string name = "Canvas", int sortingOrder = 0)
     {
-        var go = new GameObject(name, typeof(RectTransform));
-        var c = go.AddComponent<Canvas>();
-        c.SortingOrder = sortingOrder;
-        go.AddComponent<CanvasScaler>();
-        return c;
+        Canvas canvas = null!;
+        new UiNode(name).With<Canvas>(c => c.SortingOrder = sortingOrder).With<CanvasScaler>().Capture<Canvas>(c => canvas = c).Build();
+        return canvas;
     }
 
-    public static RectTransform Child(Transform parent, string name, Vector2 size, Vector2? anchored = null)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
-        rt.SetParent(parent, false);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = anchored ?? Vector2.Zero;
-        return rt;
-    }
+    /// <summary>A centred child of a fixed size, moved by <paramref name="anchored"/>.</summary>
+    public static RectTransform Child(Transform parent, string name, Vector2 size, Vector2? anchored = null) =>
+        new UiNode(name) { Size = size, Position = anchored ?? Vector2.Zero }.BuildRect(parent);
 
     public static T With<T>(RectTransform rt) where T : Component, new() => rt.GameObject.AddComponent<T>();
 }
