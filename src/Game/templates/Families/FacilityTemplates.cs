@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Motion;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.UI.Building;
+using Olvane;
+
+/// <summary>
+/// The facility models, one template per look the tables name ("Prefabs/Facility/…"), built by the builder of the
+/// look's category: a "model" child with the look's picture and its build animation, and for tables and waiting
+/// benches a "ChairList" of chairs, each with its seats and the point a customer walks to first.
+/// </summary>
+public static class FacilityTemplates
+{
+    public const string ModelNode = "model";
+    public const string ChairListNode = "ChairList";
+    public const string WayFindNode = "WayFind Point";
+    public const string BuildClip = "build";
+
+    /// <summary>A look that no facility row names still gets a plain model.</summary>
+    public static readonly FacilityModel Fallback = new();
+
+    // Layout numbers per category, in world units (100 px). Tables seat four on two benches of two, as the
+    // largest customer group has four; a waiting bench under its parasol seats two.
+    private static readonly Dictionary<FacilityType, FacilityModel> Models = new()
+    {
+        [FacilityType.桌椅] = new() { Width = 1.8f, Chairs = 2, SeatsPerChair = 2, ChairSpacing = new(1.3f, 0.15f) },
+        [FacilityType.阳伞] = new() { Width = 1.6f, Lift = 0.5f, Chairs = 1, SeatsPerChair = 2, ChairSpacing = new(0f, 0.6f) },
+        [FacilityType.小吃台] = new() { Width = 1.6f },
+        [FacilityType.电视] = new() { Width = 1.2f, Lift = 1.6f, SortingOrder = 60 },
+        [FacilityType.地砖] = new() { Width = 10.7f, SortingOrder = -100 },
+        [FacilityType.门厅] = new() { Width = 3.2f, Lift = 1.2f, SortingOrder = 40 },
+        [FacilityType.收银台] = new() { Width = 1.8f },
+        [FacilityType.小料台] = new() { Width = 1.6f },
+        [FacilityType.门] = new() { Width = 1.6f, Lift = 0.8f, SortingOrder = 50 },
+        [FacilityType.桌上摆件] = new() { Width = 0.5f, Lift = 0.3f, SortingOrder = 150 },
+        [FacilityType.电脑] = new() { Width = 0.7f, Lift = 0.3f, SortingOrder = 150 },
+        [FacilityType.酒柜] = new() { Width = 1.6f, Lift = 0.8f, SortingOrder = 60 },
+        [FacilityType.灶台] = new() { Width = 1.6f },
+        [FacilityType.冷藏柜] = new() { Width = 1.4f, Lift = 0.7f, SortingOrder = 60 },
+        [FacilityType.墩子台] = new() { Width = 1.4f },
+        [FacilityType.配菜台] = new() { Width = 1.4f },
+        [FacilityType.洗碗槽] = new() { Width = 1.4f },
+        [FacilityType.空调] = new() { Width = 1.0f, Lift = 2.2f, SortingOrder = 60 },
+        [FacilityType.地上摆件] = new() { Width = 0.9f, Lift = 0.4f },
+        [FacilityType.楼梯] = new() { Width = 2.2f, Lift = 1.1f, SortingOrder = 20 },
+        [FacilityType.地垫] = new() { Width = 1.6f, SortingOrder = -50 },
+        [FacilityType.门楼] = new() { Width = 4.2f, Lift = 2.0f, SortingOrder = 30 },
+        [FacilityType.墙] = new() { Width = 10.7f, Lift = 1.5f, SortingOrder = -90 },
+        [FacilityType.招财猫] = new() { Width = 0.8f, Lift = 0.4f, SortingOrder = 150 },
+        [FacilityType.饮料柜] = new() { Width = 1.4f, Lift = 0.7f, SortingOrder = 60 },
+        [FacilityType.场景设施] = new() { Width = 2.0f, Lift = 0.8f },
+        [FacilityType.隔断] = new() { Width = 2.4f, Lift = 1.0f, SortingOrder = 40 },
+        [FacilityType.舞台] = new() { Width = 4.0f, SortingOrder = -40 },
+        [FacilityType.中央围栏] = new() { Width = 3.0f, SortingOrder = 40 },
+        [FacilityType.游戏机] = new() { Width = 1.2f, Lift = 0.6f },
+        [FacilityType.回转台面] = new() { Width = 4.0f, SortingOrder = 80 },
+    };
+
+    /// <summary>The layout of a category's models; <see cref="Fallback"/> for a category with none.</summary>
+    public static FacilityModel ModelOf(FacilityType category) => Models.TryGetValue(category, out var m) ? m : Fallback;
+
+    /// <summary>Registers a template for every look's resource path, read from the facility and look rows.</summary>
+    public static int Register(ResourceStore resources, IReadOnlyList<FacilityConfig> facilities, IReadOnlyList<FacilityInfoConfig> looks)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var categoryOfLook = new Dictionary<int, FacilityType>();
+        foreach (var f in facilities)
+        {
+            foreach (var look in f.resId)
+            {
+                categoryOfLook.TryAdd(look, (FacilityType)f.categoryType);
+            }
+        }
+
+        var count = 0;
+        foreach (var look in looks)
+        {
+            if (string.IsNullOrEmpty(look.res) || resources.HasTemplate(look.res))
+            {
+                continue;
+            }
+
+            var model = categoryOfLook.TryGetValue(look.id, out var category) ? ModelOf(category) : Fallback;
+            var row = look;
+            resources.RegisterTemplate(row.res, () => Build(row, model, resources.Load<Sprite>(row.icon)));
+            count++;
+        }
+
+        return count;
+    }
+
+    /// <summary>Builds one look's model; <paramref name="picture"/> is null where no art is loaded (headless).</summary>
+    public static GameObject Build(FacilityInfoConfig look, FacilityModel model, Sprite? picture)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        ArgumentNullException.ThrowIfNull(model);
+        var scale = picture == null ? 1f : model.Width / picture.WorldSize.X;
+        var root = new Node(ResourceName(look.res))
+        {
+            Children =
+            {
+                new Node(ModelNode) { LocalPosition = new Vector3(0f, model.Lift, 0f), LocalScale = new Vector3(scale, scale, 1f) }
+                    .With<SpriteRenderer>(r =>
+                    {
+                        r.Sprite = picture;
+                        r.SortingOrder = model.SortingOrder;
+                    })
+                    .With<ClipAnimation>(a =>
+                    {
+                        a.AddClip(BuildAnimation(scale));
+                        a.PlayAutomatically = false;
+                    }),
+            },
+        };
+        if (model.Chairs > 0)
+        {
+            root.Add(Chairs(model));
+        }
+
+        return root.Build();
+    }
+
+    /// <summary>The model pops up from nothing when it is built or changed: a short overshoot, then at rest.</summary>
+    public static AnimationClip BuildAnimation(float scale) => new AnimationClip(BuildClip)
+        .AddLinear("", ClipProperty.Scale, (0f, 0.2f * scale), (0.25f, 1.12f * scale), (0.4f, scale));
+
+    private static Node Chairs(FacilityModel model)
+    {
+        var list = new Node(ChairListNode);
+        var first = -(model.Chairs - 1) * model.ChairSpacing.X / 2f;
+        for (var c = 0; c < model.Chairs; c++)
+        {
+            var chair = new Node("Chair" + c) { LocalPosition = new Vector3(first + c * model.ChairSpacing.X, -model.ChairSpacing.Y, 0f) };
+            var seatFirst = -(model.SeatsPerChair - 1) * 0.3f;
+            for (var s = 0; s < model.SeatsPerChair; s++)
+            {
+                chair.Add(new Node("Seat" + s)
+                {
+                    LocalPosition = new Vector3(0f, seatFirst + s * 0.6f, 0f),
+                    Children = { new Node(WayFindNode) { LocalPosition = new Vector3(model.WayFindOffset, 0f) } },
+                });
+            }
+
+            list.Add(chair);
+        }
+
+        return list;
+    }
+
+    private static string ResourceName(string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return "facility";
+        }
+
+        var slash = path.LastIndexOf('/');
+        return slash < 0 ? path : path[(slash + 1)..];
+    }
+}
