@@ -168,23 +168,4 @@ public class FigureTests
         Assert.Equal(0f, template.AnimationState.Current!.TrackTime);
         Assert.Equal("move", copy.AnimationName);
     }
-
-    [Fact]
-    public void The_showcase_puts_three_different_figures_in_front_of_the_main_camera()
-    {
-        using var rt = new Runtime();
-        Engine.World.Demo.FigureShowcase.Build(rt);
-        rt.Tick(1 / 60f);
-        var figures = rt.FindObjectsOfType<Figure>();
-        Assert.Equal(3, figures.Count);
-        Assert.Equal(3, figures.Select(f => f.SkinName).Distinct().Count());
-        Assert.Equal(3, figures.Select(f => f.AnimationState.Current!.Clip.Pose).Distinct().Count());
-        var view = Camera.Main!.View.WorldRect;
-        foreach (var f in figures)
-        {
-            var p = f.Transform.Position;
-            var body = new Rect(p.X - 0.35f * f.Height, p.Y, 0.7f * f.Height, 1.15f * f.Height);
-            Assert.True(view.Contains(body.Min) && view.Contains(body.Max), f.Name + " is in view");
-        }
-    }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.World;
 using Engine.World.Figures;
 
-namespace Engine.World.Demo;
+namespace Desktop.Showcase;
 
 /// <summary>Three figures in different poses and skins in front of a camera, for screenshots of the figure art.</summary>
 public static class FigureShowcase
