@@ -53,20 +53,27 @@ def dump():
 
 
 # ---------------------------------------------------------------- small talk (read by position: row n is id n)
-TALK = [
-    "这家的锅底闻着就香！", "排队的人好多，肯定好吃。", "今天一定要吃个痛快。", "听说这里的毛肚是招牌。",
-    "好饿呀，快点到吧。", "还要等多久呀？", "先看看菜单吧。", "服务员，点菜！", "我要一个鸳鸯锅。",
-    "菜怎么还没上？", "汤底开了，下菜下菜！", "这片肥牛真嫩。", "辣得过瘾，再来一瓶冰豆奶。", "好撑，吃不动了。",
-    "买单！", "下次还来这家。", "味道一级棒！", "记得给我们留个靠窗的位子。", "这家店越来越漂亮了。",
-    "先给我来壶茶。", "欢迎光临，里边请！", "客官慢走，欢迎再来！", "火候刚刚好。", "这盘菜我来切！",
-    "碗都洗得亮晶晶。", "今天的客人真多。", "忙完这桌歇口气。", "有点困了……", "老板今天笑得好开心。",
-    "桌子收拾干净啦。", "招财猫送来{0}，喵～", "招财猫打了个哈欠，掉出{0}。", "招财猫摇摇爪子，递来{0}。",
-    "演出马上开始，大家鼓掌！", "谢谢大家的捧场！", "锅里的红油在跳舞。", "小朋友不能喝酒哦。",
-    "自助区的菜转过来啦！", "这道菜我还想再来一份。", "请问还有空桌吗？", "招财猫伸了个懒腰，喵～",
-]
+# The lines themselves live in texts.py; a line said by several people is stored once.
+import sys
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import texts  # noqa: E402 (the texts sit next to this script)
+
+TALK, _talk_id = [], {}
+def talk_ids(lines):
+    ids = []
+    for t in lines:
+        if t not in _talk_id:
+            TALK.append(t)
+            _talk_id[t] = len(TALK)
+        ids.append(_talk_id[t])
+    return ids
+CUSTOMER_TALK = {who: {state: talk_ids(lines) for state, lines in by_state.items()}
+                 for who, by_state in texts.CUSTOMER_TALK.items()}
+STAFF_TALK = {kind: {k: talk_ids(v) for k, v in lines.items()} for kind, lines in texts.STAFF_TALK.items()}
+PERFORMER_TALK = {act: {k: talk_ids(v) for k, v in lines.items()} for act, lines in texts.PERFORMER_TALK.items()}
+CAT_REWARD_TALK = talk_ids(texts.CAT_REWARD_TALK)
+CAT_IDLE_TALK = talk_ids(texts.CAT_IDLE_TALK)
 put('SmallTalkConfig', [{"id": i + 1, "talk": t} for i, t in enumerate(TALK)])
-T_WALK, T_WAIT, T_ORDER, T_SERVE, T_EAT, T_BILL, T_LEAVE = [1, 2, 3, 4, 5], [6, 40], [7, 8, 9], [10, 11, 36], [12, 13, 17, 39], [14, 15], [16, 19]
-T_WORK, T_DAZE, T_CAT = [21, 22, 23, 24, 25, 26, 30], [27, 28, 29], [31, 32, 33]
 
 # ---------------------------------------------------------------- attributes (bonus rows; id = type*100 + step)
 ATTR = []
@@ -75,15 +82,29 @@ def attr(kind, step, value):
     ATTR.append({"id": aid, "sub_id": 1, "type": kind, "attribute": value})
     return aid
 
-# facility bonuses by category: (attribute type, value per level)
-CAT_ATTR = {1: 2, 7: 6, 8: 14, 12: 7, 25: 13, 3: 12, 13: 3, 16: 15, 15: 15, 17: 11, 18: 9, 4: 9, 22: 8, 9: 8, 24: 5,
-            28: 5, 31: 17, 30: 5, 14: 10, 2: 9, 21: 8, 11: 5, 10: 4, 19: 9, 5: 9, 23: 9, 6: 8, 20: 8, 26: 9, 27: 9, 29: 17}
+# facility bonuses by category: the attribute type each category carries. The reception desk and the screens
+# that show the day's dishes shorten ordering, the hall's till computer shortens billing, and what keeps working
+# while the restaurant is closed (the signboard arch, the lucky cat, the lanterns) earns offline gold.
+CAT_ATTR = {1: 2, 8: 14, 12: 7, 25: 13, 3: 12, 13: 3, 16: 15, 15: 15, 17: 11, 18: 9, 4: 1, 22: 16, 9: 8, 24: 16,
+            28: 5, 31: 17, 30: 5, 14: 10, 2: 9, 21: 8, 11: 6, 10: 4, 19: 5, 5: 9, 23: 9, 6: 1, 20: 8, 26: 16, 27: 9,
+            29: 17}
+CASH_REGISTER, OFFLINE = 7, 16
 attr_ids = {}
-for kind in sorted(set(CAT_ATTR.values())):
+for kind in sorted(set(CAT_ATTR.values()) - {OFFLINE}):
     attr_ids[kind] = [attr(kind, s, 20 * s) for s in range(1, 6)]
 cash_ids = [attr(18, s, 100 * s) for s in range(1, 6)]          # register capacity +10 % a level
-offline_ids = [attr(16, s, 5 * s) for s in range(1, 14)]         # offline gold per minute by star level
 come_ids = [attr(8, 10 + s, 10 * s) for s in range(1, 14)]       # arrival speed by star level
+# Offline gold per minute is counted in steps of 5; row 16xx with xx = 20 + steps, made when first needed.
+_offline = {}
+def offline_id(gold):
+    steps = max(1, int(gold / 5 + 0.5))
+    if steps not in _offline:
+        _offline[steps] = attr(OFFLINE, 20 + steps, 5 * steps)
+    return _offline[steps]
+def offline_gold(variant, scale, level):
+    # the basic look earns 5 a minute in the entrance; finer looks more, and more again with each level;
+    # the self-service hall's lanterns count four times
+    return 5 * (1 + variant) * (4 if scale >= 28 else 1) * (1 + 0.5 * level)
 put('AttributeConfig', ATTR)
 
 # ---------------------------------------------------------------- regions, areas, facilities, looks, suits
@@ -95,8 +116,7 @@ CAT_NAME = {1: "餐桌", 2: "阳伞", 3: "小吃台", 4: "电视", 5: "地砖", 
             10: "桌上摆件", 11: "电脑", 12: "酒柜", 13: "灶台", 14: "冷藏柜", 15: "墩子台", 16: "配菜台", 17: "洗碗槽",
             18: "空调", 19: "盆栽", 20: "楼梯", 21: "地垫", 22: "门楼", 23: "墙饰", 24: "招财猫", 25: "饮料柜",
             26: "灯笼", 27: "屏风", 28: "舞台", 29: "围栏", 30: "游戏机", 31: "回转台"}
-STYLE = [("原木", "朴素结实的原木款，小店开张的好帮手。"), ("青藤", "缠着青藤花纹，看着就让人心情舒畅。"),
-         ("红韵", "喜庆的中国红，热热闹闹像过年。")]
+STYLE = ["原木", "青藤", "红韵"]
 # slots per region: (category, tags); a table slot has one tag per table
 SLOTS = {
     1: [(22, [""]), (9, [""]), (6, [""]), (21, [""]), (24, [""]), (2, ["1", "2"]), (19, ["1"]), (26, [""])],
@@ -115,6 +135,25 @@ SLOTS = {
 REGION_SCALE = {1: 1, 2: 1, 5: 1, 3: 3, 4: 6, 6: 10, 7: 18, 8: 28}
 # areas that come free with their region: the first two tables, the register, the kitchen's bench, block and sink
 FREE = {(2, 1, "1"), (2, 1, "2"), (2, 7, ""), (5, 16, ""), (5, 15, ""), (5, 17, ""), (1, 22, ""), (1, 9, "")}
+
+# A look's description: what its style is made of and what the category does, then what the finer look adds or,
+# for the basic look, where it stands. The phrasings rotate by region, slot and look so that no two looks read
+# alike; a table names its number.
+_used_info = set()
+def look_info(region, cat, slot_no, v, k):
+    uses, openings = texts.FACILITY_USE[cat], texts.STYLE_OPENING_BY_CATEGORY.get(cat, texts.STYLE_OPENING)[v]
+    notes = texts.REGION_NOTE[region] if k == 0 else texts.LOOK_NOTE[k]
+    name = f"{slot_no}号{CAT_NAME[cat]}" if cat == 1 else CAT_NAME[cat]
+    seed = region * 7 + cat * 3 + slot_no * 5 + v
+    for turn in range(len(uses) * len(openings) * len(notes)):
+        use = uses[(seed + turn) % len(uses)]
+        opening = openings[(seed + cat + turn // len(uses)) % len(openings)]
+        note = notes[(seed + k + turn // (len(uses) * len(openings))) % len(notes)]
+        text = f"{opening}{name}，{use}。{note}"
+        if text not in _used_info:
+            _used_info.add(text)
+            return text
+    raise ValueError(f"no unused description left for region {region} category {cat} slot {slot_no}")
 
 # One area per region and category, id RCC (the first three digits of its facilities' ids): unlocking it buys the
 # basic look of its first slot; the other slots of the category are bought one by one, each after the one before.
@@ -137,20 +176,25 @@ for region, slots in SLOTS.items():
         for ti, tag in enumerate(tags):
             serial += 1
             slot_no = ti + 1
-            for v, (style, desc) in enumerate(STYLE):
+            for v, style in enumerate(STYLE):
                 fid = region * 1000000 + cat * 10000 + slot_no * 100 + v + 1
                 looks = []
                 for k in range(2 if v < 2 else 3):
                     INFOS.append({"id": len(INFOS) + 1,
                                   "name": style + CAT_NAME[cat] + ("" if k == 0 else "·" + ["", "雅", "华"][k]),
-                                  "info": desc, "icon": f"Icon/Facility/facility_{fid}_{k + 1}",
+                                  "info": look_info(region, cat, slot_no, v, k),
+                                  "icon": f"Icon/Facility/facility_{fid}_{k + 1}",
                                   "res": f"Prefabs/Facility/facility_{fid}_{k + 1}"})
                     looks.append(len(INFOS))
                 base = scale * (120 + 60 * serial) * (1 + 2 * v)
                 levels = 3 + v
                 gains = [float(round((8 + 4 * v) * scale ** 0.5 * (1 + 0.5 * l))) for l in range(levels)]
-                kind = 18 if cat == 7 else CAT_ATTR[cat]
-                third = (cash_ids if cat == 7 else attr_ids[kind])[:levels]
+                if cat == CASH_REGISTER:
+                    per_level = cash_ids[:levels]
+                elif CAT_ATTR[cat] == OFFLINE:
+                    per_level = [offline_id(offline_gold(v, scale, l)) for l in range(levels)]
+                else:
+                    per_level = attr_ids[CAT_ATTR[cat]][:levels]
                 # a later slot's basic look follows the slot before it; finer looks follow the basic one
                 pre = fid - 1 if v > 0 else (fid - 100 if slot_no > 1 else 0)
                 FACILITIES.append({
@@ -161,11 +205,12 @@ for region, slots in SLOTS.items():
                     "lv": lv_need + ti + 2 * v if not free or ti > 0 or v > 0 else 1,
                     "star": 0 if v == 0 and (free or ti == 0) else star_need + v + ti // 3,
                     "environmentGain": gains, "resId": looks,
-                    "thirdAttributeID": third if v > 0 or cat == 7 else [],
+                    "thirdAttributeID": per_level if v > 0 or cat == CASH_REGISTER else [],
                     "lvCost": [0] + [base * (l + 1) for l in range(1, levels)],
-                    "attributeId": attr_ids[kind][0] if cat != 7 else cash_ids[0]})
+                    "attributeId": per_level[0]})
             STARTERS[region].append((cat, tag, region * 1000000 + cat * 10000 + slot_no * 100 + 1))
 
+ATTR.sort(key=lambda r: r["id"])
 put('AreaConfig', AREAS)
 put('FacilityConfig', FACILITIES)
 put('FacilityInfoConfig', INFOS)
@@ -312,10 +357,11 @@ for iid, nm, info in DISH_MATERIAL:
     ITEMS.append({"id": iid, "res": f"Icon/Item/item_{iid}", "name": nm, "type": 3, "nextID": 0, "info": info, "sale": 0,
                   "award": [], "outputConfig": 0, "chainConfig": 0, "itemType": 0, "dropID": [], "dropProb": []})
 # a basket that produces dish materials and then vanishes
+BASKET_STOCK = 8
 OUTPUTS.append({"id": 6, "sub_id": 6, "type": 2, "outputId": [600, 601, 602], "probability": [60, 30, 10],
-                "cd": [30, 300], "minNum": 1, "number": 8, "statue": 0, "wait": 300})
+                "cd": [30, 300], "minNum": 1, "number": BASKET_STOCK, "statue": 0, "wait": 300})
 ITEMS.append({"id": 650, "res": "Icon/Item/item_650", "name": "食材篮", "type": 2, "nextID": 0,
-              "info": "装满食材的篮子，点八次就空了。", "sale": 0, "award": [], "outputConfig": 6, "chainConfig": 0,
+              "info": f"装满食材的篮子，点{BASKET_STOCK}次就空了。", "sale": 0, "award": [], "outputConfig": 6, "chainConfig": 0,
               "itemType": 0, "dropID": [], "dropProb": []})
 # usable items: (id, name, itemType, awards, chain)
 USABLE = [
@@ -384,7 +430,7 @@ CUSTOMER_PEOPLE = [
     ("健身教练", 0), ("外卖小哥", 0), ("画家", 0), ("网红博主", 0), ("老板娘的老朋友", 0),
 ]
 for i, (nm, kids) in enumerate(CUSTOMER_PEOPLE, start=101):
-    person(i, nm, "青藤巷的常客。", kids=kids, drop=[101 + (i % 5) * 100], drop_pr=10)
+    person(i, nm, texts.CUSTOMER_INFO[nm], kids=kids, drop=[101 + (i % 5) * 100], drop_pr=10)
 person(201, "行脚商人", "背着大包袱走街串巷的商人，总有稀奇货。")
 person(202, "龙虾小贩", "小龙虾节才出摊的小贩。")
 person(203, "福虎", "新年里来串门的福虎。")
@@ -397,44 +443,45 @@ for i, pid in enumerate(range(101, 113), start=1):
     kid = CUSTOMER_PEOPLE[pid - 101][1]
     cats = [1, 2, 5, 3, 4] if not kid else [1, 2, 3, 4]
     counts = ",".join(["1:3", "1:3", "0:2", "0:2", "1:2"][:len(cats)]) if not kid else "1:2,1:2,1:2,1:2"
+    says = CUSTOMER_TALK[CUSTOMER_PEOPLE[pid - 101][0]]
     CUSTOMERS.append({"id": i, "res_id": pid, "walkSpeed": 1.0, "waitTime": 40 + 5 * (i % 4), "orderTime": 6 + i % 3,
-                      "eatTime": 18 + 2 * (i % 5), "billTime": 4 + i % 2, "walk": T_WALK, "wait": T_WAIT,
-                      "order": T_ORDER, "serve": T_SERVE, "eat": T_EAT, "bill": T_BILL, "leave": T_LEAVE,
+                      "eatTime": 18 + 2 * (i % 5), "billTime": 4 + i % 2, "walk": says["walk"], "wait": says["wait"],
+                      "order": says["order"], "serve": says["serve"], "eat": says["eat"], "bill": says["bill"],
+                      "leave": says["leave"],
                       "talkFlunency": 30, "talkInterval": 8, "favorite": [[101, 501], [104, 202], [301, 402]][i % 3],
                       "type_id": cats, "numlist": counts})
 put('CustomerConfig', CUSTOMERS)
 
-# stories: sub_id = story; 1-6 customer stories, 11-12 merchant yes/no, 21 the old friend
+# stories: sub_id = story. A group's chapters are stories 1, 2, ...; the merchant's answers come after them.
+PERSON_ID = {p["name"]: p["id"] for p in PERSONS}
 STORIES = []
-def story(sid, lines):
-    for roles, text in lines:
-        STORIES.append({"id": len(STORIES) + 1, "sub_id": sid, "roleID": roles, "talk": text})
-story(1, [([103], "年轻人，这锅底的味道，和我小时候吃的一模一样。"), ([13], "大爷，您常来，我们给您留着位子。")])
-story(2, [([102], "期末考完了，今天必须吃顿好的！"), ([1], "同学，学生证打九折哦。")])
-story(3, [([105, 106], "妈妈说吃完青菜才能吃丸子！"), ([3], "小朋友真乖，送你们一人一杯酸梅汤。")])
-story(4, [([111], "家人们，今天带大家探店青藤巷！"), ([14], "拍吧拍吧，记得拍我们的毛肚。")])
-story(5, [([110], "这里的灯光和热气，正适合画一幅画。"), ([13], "画好了能挂在我们墙上吗？"), ([110], "一言为定。")])
-story(6, [([112], "老板，还是老样子。"), ([14], "秘制锅底，早给您留好了。")])
-story(11, [([201], "好眼光！这可是走南闯北才淘到的好东西。")])
-story(12, [([201], "没关系，下次再来看看。")])
-story(21, [([112], "这么多年了，味道一点没变。"), ([14], "老朋友回来，锅底和大虾管够！")])
+def story(lines):
+    sid = (STORIES[-1]["sub_id"] + 1) if STORIES else 1
+    for who, text in lines:
+        speakers = [PERSON_ID[n] for n in (who if isinstance(who, tuple) else (who,))]
+        STORIES.append({"id": len(STORIES) + 1, "sub_id": sid, "roleID": speakers, "talk": text})
+    return sid
+GROUP_STORY_IDS = {title: [story(ch) for ch in chapters] for title, chapters in texts.GROUP_STORIES.items()}
 put('StoryConfig', STORIES)
 
 GROUPS = []
-def group(members, room, story_ids=(0,), limits=(), prs=(), group_limit=0, group_num=0, wish=0, title=""):
-    GROUPS.append({"id": len(GROUPS) + 1, "storyTitle": title, "storyID": list(story_ids), "storyLimit": list(limits),
-                   "storyPr": list(prs), "res_ID": members, "room": room, "groupLimit": group_limit,
-                   "groupNum": group_num, "limit": wish})
-group([3], 1, [1], [3], [50], title="老街坊")
-group([2, 2], 1, [2], [2], [60], title="期末聚餐")
-group([1, 7], 1)
-group([5, 6, 4], 1, [3], [4], [40], title="一家人")
-group([8, 9], 1)
-group([11], 1, [4], [5], [50], title="探店")
-group([10, 4], 2, [5], [3], [50], title="画中人")
+# a story group's chapters need more paid bills each: the first after a few visits, the last for regulars
+CHAPTER_BILLS, CHAPTER_CHANCE = [3, 10, 25], [50, 40, 30]
+def group(members, room, title="", group_limit=0, group_num=0, wish=0):
+    chapters = GROUP_STORY_IDS.get(title, [])
+    GROUPS.append({"id": len(GROUPS) + 1, "storyTitle": title, "storyID": chapters or [0],
+                   "storyLimit": CHAPTER_BILLS[:len(chapters)], "storyPr": CHAPTER_CHANCE[:len(chapters)],
+                   "res_ID": members, "room": room, "groupLimit": group_limit, "groupNum": group_num, "limit": wish})
+group([3], 1, "老街坊")
+group([2, 2], 1, "期末聚餐")
+group([1, 7], 1, "加班搭子")
+group([5, 6, 4], 1, "一家人")
+group([8, 9], 1, "跑腿与举铁")
+group([11], 1, "探店")
+group([10, 4], 2, "画中人")
 group([1, 7, 8, 9], 2)
 group([3, 4, 5, 6], 2)
-group([12, 3], 2, [6], [2], [80], group_limit=1, group_num=10, title="老朋友")
+group([12, 3], 2, "老朋友", group_limit=1, group_num=10)
 group([2, 8], 3, wish=2)
 group([7, 11, 9], 3, wish=3)
 group([1], 3, wish=1)
@@ -443,6 +490,8 @@ group([7, 7], 1)
 group([10], 1)
 group([11, 2, 8], 2)
 group([5, 6, 3, 4], 3, wish=3)
+missing = set(texts.GROUP_STORIES) - {g["storyTitle"] for g in GROUPS}
+assert not missing, f"stories no group tells: {missing}"
 put('CustomerGroupConfig', GROUPS)
 
 # ---------------------------------------------------------------- staff
@@ -498,6 +547,8 @@ STAFF_LEVELS = 5
 STAFF, staff_of_category = [], {}
 for i, (kind, cat, areas, star, cost, obtain, bonus, tags, job) in enumerate(STAFF_ROWS, start=1):
     performer = kind == 12
+    # each kind of staff has its own lines; a performer talks about the act it plays
+    says = PERFORMER_TALK[tags[0]] if performer else STAFF_TALK[kind]
     STAFF.append({
         "id": i, "sub_id": cat, "res_id": i, "tag": tags, "type": kind, "area": areas,
         "restArea": [6] if 6 in areas else ([4] if performer else [2]), "lv": 1, "star": star, "content": job,
@@ -509,7 +560,7 @@ for i, (kind, cat, areas, star, cost, obtain, bonus, tags, job) in enumerate(STA
         "probability": [10 + 5 * l for l in range(STAFF_LEVELS)],
         "cd": [float(60 - 8 * l) for l in range(STAFF_LEVELS)], "duration": 10.0,
         "point": [0] + [3 * l * (1 + star // 3) for l in range(1, STAFF_LEVELS)],
-        "work": T_WORK, "daze": T_DAZE, "talkFluency": 25, "talkInterval": 12})
+        "work": says["work"], "daze": says["daze"], "talkFluency": 25, "talkInterval": 12})
 put('StaffConfig', STAFF)
 EMPLOYEE_NAMES = {1: "服务员", 2: "收银", 3: "配菜", 4: "厨师", 5: "迎宾", 6: "演员"}
 put('EmployeeConfig', [{"id": c, "sub_id": 1, "type": c, "lv": 1, "star": 0, "staffConfig": c} for c in range(1, 7)])
@@ -526,46 +577,78 @@ put('GrowthConfig', GROWTH)
 
 # ---------------------------------------------------------------- tasks: the list the player meets, in order
 TASKS = []
+FACILITY_BY_ID = {f["id"]: f for f in FACILITIES}
+AREA_BY_ID = {a["id"]: a for a in AREAS}
+def task_target(kind, param):
+    if kind == 1:
+        return REGION_NAMES[param]
+    if kind == 2:
+        return AREA_BY_ID[param]["name"]
+    if kind == 7:
+        f = FACILITY_BY_ID[param]
+        look = INFOS[f["resId"][0] - 1]["name"]
+        return f"{REGION_NAMES[f['areaType']]}{f['tag']}号{CAT_NAME[f['categoryType']]}" if f["tag"] else look
+    return ""
 def task(kind, param, num, info, gold):
     tid = len(TASKS) + 1
     TASKS.append({"id": tid, "sub_id": 1, "type": kind, "param": str(param) if param != "" else "", "num": num,
-                  "info": info, "icon": f"Icon/Task/task_{kind}", "rewardGlod": gold})
+                  "info": info.format(n=num, target=task_target(kind, param)), "icon": f"Icon/Task/task_{kind}",
+                  "rewardGlod": gold})
     return tid
 
 STAR_TASKS = {}
 def stage(star, entries):
     STAR_TASKS[star] = [task(*e) for e in entries]
 
-stage(0, [(18, "", 3, "点击气泡，亲手为客人点3次菜", 100), (17, "", 3, "在账单上亲手结账3次", 150),
-          (7, 2010301, 1, "购买大堂3号餐桌", 200), (4, "", 10, "服务10桌客人", 300)])
-stage(1, [(2, 513, 1, "解锁厨房灶台", 300), (7, 2070102, 1, "购买青藤收银台", 300), (13, "", 1, "雇佣1名员工", 300), (6, "", 40, "服务40位客人", 500)])
-stage(2, [(7, 2010501, 1, "购买大堂5号餐桌", 600), (16, "", 2, "升级菜品2次", 600), (1, 3, 1, "解锁包间1", 1000)])
-stage(3, [(2, 208, 1, "解锁大堂小料台", 1000), (4, "", 80, "服务80桌客人", 1200), (14, "", 3, "解锁3道新菜品", 1200), (21, "", 3, "领取招财猫的礼物3次", 1000)])
-stage(4, [(13, "", 3, "再雇佣3名员工", 2000), (1, 4, 1, "解锁演艺厅", 3000), (24, "", 5, "合成5个锅底材料", 2000)])
-stage(5, [(9, "", 50000, "累计获得50000金币", 4000), (15, "", 2, "研发2道新菜", 4000), (1, 6, 1, "解锁包间2", 5000)])
-stage(6, [(6, "", 600, "服务600位客人", 6000), (16, "", 10, "升级菜品10次", 6000), (26, "", 3, "玩3次游戏厅", 5000)])
-stage(7, [(4, "", 500, "服务500桌客人", 8000), (1, 7, 1, "解锁包间3", 9000), (25, "", 2, "研发2种新锅底", 8000)])
-stage(8, [(1, 8, 1, "解锁自助厅", 15000), (13, "", 6, "再雇佣6名员工", 12000), (23, "", 20, "元素球产出20次", 10000)])
-stage(9, [(9, "", 500000, "累计获得500000金币", 20000), (16, "", 25, "升级菜品25次", 20000)])
-stage(10, [(6, "", 5000, "服务5000位客人", 30000), (15, "", 6, "研发6道新菜", 30000)])
-stage(11, [(4, "", 3000, "服务3000桌客人", 45000), (21, "", 30, "领取招财猫的礼物30次", 40000)])
-stage(12, [(9, "", 3000000, "累计获得3000000金币", 80000)])
+stage(0, [(18, "", 3, "点击气泡，亲手为客人点{n}次菜", 100), (17, "", 3, "在账单上亲手结账{n}次", 150),
+          (7, 2010301, 1, "购买{target}", 200), (4, "", 10, "服务{n}桌客人", 300)])
+stage(1, [(2, 513, 1, "解锁{target}", 300), (7, 2070102, 1, "购买{target}", 300), (13, "", 1, "雇佣{n}名员工", 300),
+          (6, "", 40, "服务{n}位客人", 500)])
+stage(2, [(7, 2010501, 1, "购买{target}", 600), (16, "", 2, "升级菜品{n}次", 600), (1, 3, 1, "解锁{target}", 1000)])
+stage(3, [(2, 208, 1, "解锁{target}", 1000), (4, "", 80, "服务{n}桌客人", 1200), (14, "", 3, "解锁{n}道新菜品", 1200),
+          (21, "", 3, "领取招财猫的礼物{n}次", 1000)])
+stage(4, [(13, "", 3, "再雇佣{n}名员工", 2000), (1, 4, 1, "解锁{target}", 3000), (24, "", 5, "合成{n}个锅底材料", 2000)])
+stage(5, [(9, "", 50000, "累计获得{n}金币", 4000), (15, "", 2, "研发{n}道新菜", 4000), (1, 6, 1, "解锁{target}", 5000)])
+stage(6, [(6, "", 600, "服务{n}位客人", 6000), (16, "", 10, "升级菜品{n}次", 6000), (26, "", 3, "玩{n}次游戏厅", 5000)])
+stage(7, [(4, "", 500, "服务{n}桌客人", 8000), (1, 7, 1, "解锁{target}", 9000), (25, "", 2, "研发{n}种新锅底", 8000)])
+stage(8, [(1, 8, 1, "解锁{target}", 15000), (13, "", 6, "再雇佣{n}名员工", 12000), (23, "", 20, "元素球产出{n}次", 10000)])
+stage(9, [(9, "", 500000, "累计获得{n}金币", 20000), (16, "", 25, "升级菜品{n}次", 20000)])
+stage(10, [(6, "", 5000, "服务{n}位客人", 30000), (15, "", 6, "研发{n}道新菜", 30000)])
+stage(11, [(4, "", 3000, "服务{n}桌客人", 45000), (21, "", 30, "领取招财猫的礼物{n}次", 40000)])
+stage(12, [(9, "", 3000000, "累计获得{n}金币", 80000)])
 put('TaskConfig', TASKS)
 
 # ---------------------------------------------------------------- lucky cat rewards (sub_id = star level)
 CATS = []
 for star in range(1, 13):
-    for k, (talk, weights, item_pool) in enumerate([(31, [70, 20, 10], [801, 821]), (32, [40, 40, 20], [841, 861]),
-                                                     (33, [30, 20, 50], [101, 201, 301, 401, 501])]):
-        CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": talk, "random": weights,
-                     "gold": [50 * star, 120 * star], "diamond": [1, 2 + star // 3], "item": item_pool,
-                     "probability": [60, 30, 10][k]})
+    for k, (weights, item_pool) in enumerate([([70, 20, 10], [801, 821]), ([40, 40, 20], [841, 861]),
+                                              ([30, 20, 50], [101, 201, 301, 401, 501])]):
+        CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_REWARD_TALK[(3 * star + k) % len(CAT_REWARD_TALK)],
+                     "random": weights, "gold": [50 * star, 120 * star], "diamond": [1, 2 + star // 3],
+                     "item": item_pool, "probability": [60, 30, 10][k]})
     # sometimes the cat only stretches and says hello
-    CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": 41, "random": [0], "gold": [0, 0], "diamond": [0, 0],
-                 "item": [], "probability": 15})
+    CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_IDLE_TALK[star % len(CAT_IDLE_TALK)], "random": [0],
+                 "gold": [0, 0], "diamond": [0, 0], "item": [], "probability": 15})
 put('CatConfig', CATS)
 
 # ---------------------------------------------------------------- star levels (GameConfig.star element n = level n)
+ATTR_BY_ID = {r["id"]: r for r in ATTR}
+def number_text(x):
+    # as the game prints a float: 12.5 stays 12.5, 10.0 prints as 10
+    return str(int(x)) if float(x).is_integer() else str(x)
+def star_tips(attribute_ids, max_time):
+    parts = []
+    for a in attribute_ids:
+        row = ATTR_BY_ID[a]
+        if row["type"] == 8:
+            parts.append(f"来客速度 +{number_text(row['attribute'] / 10)}%")
+    hours, rest = divmod(max_time, 3600)
+    parts.append(f"离线收益上限 {hours}小时" if rest == 0 else f"离线收益上限 {max_time // 60}分钟")
+    return "  ".join(parts)
+def cat_ability(interval):
+    lo, hi = interval
+    assert lo % 60 == 0 and hi % 60 == 0, "the cat's interval is told in whole minutes"
+    return f"招财猫每{lo // 60}到{hi // 60}分钟送来一次礼物。"
 TIER = ["铜", "银", "金", "钻石", "皇冠"]
 STARS = []
 REGION_AT_STAR = {2: 3, 4: 4, 5: 6, 7: 7, 8: 8}
@@ -573,19 +656,20 @@ for star in range(0, 13):
     tier = (star - 1) // 3 if star > 0 else 0
     name = "路边小店" if star == 0 else f"{TIER[tier]}牌{['一', '二', '三'][(star - 1) % 3]}星"
     opened = [a["id"] for a in AREAS if a["unlockStar"] == star and a["gold"] > 0][:4] if star > 0 else []
+    interval, max_time = ([240, 480] if star < 6 else [180, 360]), 3600 * (2 + star // 2)
     STARS.append({
         "id": star + 1, "sub_id": 1, "star": star, "rank": [1, 1, 3, 5, 8, 11, 14, 18, 22, 26, 30, 34, 38][star],
         "icon": f"Icon/Star/star_{tier + 1}", "di": f"Icon/Star/star_bg_{tier + 1}", "star_icon": f"Icon/Star/star_dot_{tier + 1}",
         "taskConfig": STAR_TASKS.get(star, []), "name": name, "suit": SUIT_STAR3 if star == 3 else 0, "unused": 0,
-        "catConfig": star, "timeInterval": [240, 480] if star < 6 else [180, 360],
-        "maxGold": 300 + 450 * star, "maxTime": 3600 * (2 + star // 2),
-        "attributeId": [offline_ids[star], come_ids[star]],
+        "catConfig": star, "timeInterval": interval, "maxGold": 300 + 450 * star, "maxTime": max_time,
+        # offline earnings count the facilities' bonuses only, so a star level carries none
+        "attributeId": [come_ids[star]],
         # star 1 comes with the opening; star 2 is the first one earned, about ten minutes in
         "facilityRating": 0 if star < 2 else int(80 * (star - 1) ** 1.7),
         "serviceScore": 0 if star < 2 else int(18 * (star - 1) ** 1.45),
         "foodScore": 0 if star < 2 else int(25 * (star - 1) ** 1.5 + 5),
-        "attributeTips": "" if star == 0 else f"离线收益每分钟 +{5 * (star + 1)}  来客速度 +{star}%",
-        "meowAbility": "招财猫还在打盹。" if star == 0 else f"招财猫每{[4, 4, 4, 4, 4, 4, 3, 3, 3, 3, 3, 3, 3][star]}到8分钟送来一次礼物。",
+        "attributeTips": "" if star == 0 else star_tips([come_ids[star]], max_time),
+        "meowAbility": "招财猫还在打盹。" if star == 0 else cat_ability(interval),
         "openFacility": opened, "openArea": REGION_AT_STAR.get(star, 0)})
 put('StarConfig', STARS)
 
@@ -604,25 +688,32 @@ put('GameConfig', [{"id": 1, "growth": 1, "star": 1, "task": 1, "area": 1, "food
                     "employee": 1, "staff": 1, "attribute": 1, "suit": 0, "item": 0, "output": 1}])
 
 # ---------------------------------------------------------------- travelling merchant offers (six parallel lists)
-# content is a format: {0} the cost amount, {1} the cost's name; positions are world points of the street
+# content is a format: {0} the cost amount, {1} the cost's name; positions are world points of the street.
+# A trade is (cost type, cost id, cost amount, reward type, reward id, reward amount); types 1 gold, 2 diamonds,
+# 3 a merge-board item. Items the board keeps in its pocket are never asked for: they are not on the board.
 MERCHANT_SKIN = 2011
-put('EventConfig', [
-    {"id": 1, "limit": 1, "num": 5, "dailyLimit": 2, "roleID": MERCHANT_SKIN, "name": "行脚商人老葛",
-     "costType": [1, 1, 2], "costID": [0, 0, 0], "costNum": [300, 800, 10], "rewardType": [3, 3, 3],
-     "rewardId": [650, 802, 842], "rewardNum": [1, 1, 1],
-     "content": "走南闯北淘来的好货，只要{0}{1}就卖给你！", "time": 120,
-     "bornX": -6.0, "bornY": -2.5, "stayX": -2.0, "stayY": -1.5, "yesID": 11, "noID": 12},
-    {"id": 2, "limit": 2, "num": 3, "dailyLimit": 1, "roleID": MERCHANT_SKIN, "name": "行脚商人老葛",
-     "costType": [3, 3, 1], "costID": [105, 205, 0], "costNum": [1, 1, 2000], "rewardType": [2, 2, 3],
-     "rewardId": [0, 0, 803], "rewardNum": [20, 20, 1],
-     "content": "老板的店越来越红火了！拿{0}个{1}来，跟我换件稀罕物。", "time": 120,
-     "bornX": -6.0, "bornY": -2.5, "stayX": -2.0, "stayY": -1.5, "yesID": 11, "noID": 12},
-    {"id": 3, "limit": 3, "num": 10, "dailyLimit": 1, "roleID": MERCHANT_SKIN, "name": "行脚商人老葛",
-     "costType": [2, 1], "costID": [0, 0], "costNum": [30, 5000], "rewardType": [3, 3],
-     "rewardId": [862, 812], "rewardNum": [2, 1],
-     "content": "菜单这么丰富！{0}{1}换我压箱底的宝贝，划算吧？", "time": 120,
-     "bornX": -6.0, "bornY": -2.5, "stayX": -2.0, "stayY": -1.5, "yesID": 11, "noID": 12},
-])
+GOLD, DIAMOND, ITEM = 1, 2, 3
+# (condition kind, threshold, visits a day, trades); conditions: 1 bills paid this session, 2 star level, 3 dishes
+MERCHANT_EVENTS = [
+    (1, 5, 2, [(GOLD, 0, 300, ITEM, 650, 1), (GOLD, 0, 800, ITEM, 802, 1), (DIAMOND, 0, 10, ITEM, 842, 1)]),
+    (2, 3, 1, [(ITEM, 105, 1, DIAMOND, 0, 20), (ITEM, 205, 1, DIAMOND, 0, 20), (GOLD, 0, 2000, ITEM, 803, 1)]),
+    (3, 10, 1, [(DIAMOND, 0, 30, ITEM, 862, 2), (GOLD, 0, 5000, ITEM, 812, 1)]),
+    (2, 4, 1, [(GOLD, 0, 1500, ITEM, 206, 2), (GOLD, 0, 2500, ITEM, 602, 3), (DIAMOND, 0, 15, ITEM, 650, 2)]),
+    (3, 15, 1, [(ITEM, 104, 2, GOLD, 0, 3000), (ITEM, 304, 2, GOLD, 0, 3000), (ITEM, 504, 2, DIAMOND, 0, 25)]),
+    (2, 6, 1, [(GOLD, 0, 6000, ITEM, 862, 3), (DIAMOND, 0, 20, ITEM, 851, 2), (GOLD, 0, 4000, ITEM, 822, 2)]),
+    (1, 30, 1, [(GOLD, 0, 500, ITEM, 821, 2), (GOLD, 0, 1200, ITEM, 841, 2), (DIAMOND, 0, 5, ITEM, 650, 1)]),
+    (2, 8, 1, [(DIAMOND, 0, 50, ITEM, 812, 2), (GOLD, 0, 20000, ITEM, 842, 3)]),
+]
+assert len(MERCHANT_EVENTS) == len(texts.MERCHANT_OFFERS)
+EVENTS = []
+for i, ((limit, num, daily, trades), (content, yes, no)) in enumerate(zip(MERCHANT_EVENTS, texts.MERCHANT_OFFERS), start=1):
+    col = lambda k: [t[k] for t in trades]
+    EVENTS.append({"id": i, "limit": limit, "num": num, "dailyLimit": daily, "roleID": MERCHANT_SKIN,
+                   "name": texts.MERCHANT_NAME, "costType": col(0), "costID": col(1), "costNum": col(2),
+                   "rewardType": col(3), "rewardId": col(4), "rewardNum": col(5), "content": content, "time": 120,
+                   "bornX": -6.0, "bornY": -2.5, "stayX": -2.0, "stayY": -1.5,
+                   "yesID": story([("行脚商人", t) for t in yes]), "noID": story([("行脚商人", t) for t in no])})
+put('EventConfig', EVENTS)
 
 # ---------------------------------------------------------------- mining game (rows read by position)
 GRIDS = []
@@ -649,11 +740,14 @@ put('SignConfig', [{"id": i, "sub_id": 1, "itemType": t, "icon": f"Icon/Sign/sig
                     "itemID": iid, "itemNum": n} for i, (t, nm, iid, n) in enumerate(SIGN, start=1)])
 
 # ---------------------------------------------------------------- lucky wheel (rows read by position)
-WHEEL = [(1, 650, 1, "食材篮", 20), (2, 0, 500, "500金币", 30), (2, 0, 2000, "2000金币", 10), (3, 63, 1, "钱多多·节日盛装", 3),
+WHEEL = [(1, 650, 1, "食材篮", 20), (2, 0, 500, "金币", 30), (2, 0, 2000, "金币", 10), (3, 63, 1, "钱多多·节日盛装", 3),
          (4, 707, 1, "椰子鸡锅", 3), (5, 0, 5, "皮肤碎片", 12), (6, 0, 5, "菜品碎片", 12), (1, 821, 2, "体力饮料", 20),
          (1, 106, 1, "红油底料", 8), (1, 842, 1, "培训手册", 8)]
+def wheel_name(kind, name, num):
+    # gold reads "500金币"; anything given more than once carries its count
+    return f"{num}{name}" if kind == 2 else (f"{name}×{num}" if num > 1 else name)
 put('TurnTableConfig', [{"id": i, "itemType": t, "itemID": iid, "itemNum": n,
-                         "icon": f"Icon/Wheel/wheel_{i}", "name": nm, "pro": w}
+                         "icon": f"Icon/Wheel/wheel_{i}", "name": wheel_name(t, nm, n), "pro": w}
                         for i, (t, iid, n, nm, w) in enumerate(WHEEL, start=1)])
 
 # ---------------------------------------------------------------- fruit slots exchange (one type per group)

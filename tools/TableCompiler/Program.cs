@@ -123,6 +123,7 @@ public static class Program
             ResetTables();
             var problems = DesignTableCheck.Run();
             errors.AddRange(problems);
+            errors.AddRange(DesignTextCheck.Run());
             ResetTables();
             return errors;
         }
