@@ -46,8 +46,7 @@ public sealed class PlayHarness : IDisposable
                 DeviceClock = Clock,
                 Settings = Settings,
                 Platform = options.Platform,
-                TextMeasurer = options.TextMeasurer,
-                HttpHandler = options.Http,
+                HttpHandler = options.Http ?? new CannedHttp(),
             });
             Runtime.AddSystem(FramePhase.Input, new DeviceTime(Clock), int.MinValue);
             Ui = new UiDriver(Runtime, FrameDelta);
@@ -57,7 +56,6 @@ public sealed class PlayHarness : IDisposable
                 Runtime.Resources.AddBlobRoot(content);
             }
 
-            options.Prepare?.Invoke(Runtime);
             GameEntry.Install(Runtime, options.Game);
             Log.ThrowOnUnexpectedErrors();
         }

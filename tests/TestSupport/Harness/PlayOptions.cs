@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.Rendering;
 using Engine.Services;
 
 namespace TestSupport.Harness;
@@ -23,9 +21,7 @@ public sealed class PlayOptions
 
     public IPlatform? Platform { get; init; }
 
-    public ITextMeasurer? TextMeasurer { get; init; }
-
-    /// <summary>Serves the game's HTTP requests in-process; without it a request goes to the network.</summary>
+    /// <summary>Serves the game's HTTP requests in-process; without it each request gets a 503 and no socket is opened.</summary>
     public HttpMessageHandler? Http { get; init; }
 
     /// <summary>Loads the compiled design tables copied next to the test assembly, as the program does.</summary>
@@ -33,7 +29,4 @@ public sealed class PlayOptions
 
     /// <summary>Fragments of error lines the test means to provoke during the start, declared before it runs.</summary>
     public IReadOnlyList<string> ExpectedErrors { get; init; } = Array.Empty<string>();
-
-    /// <summary>Runs on the fresh runtime before the game is installed (a screen test adds its art and renderer here).</summary>
-    public Action<Runtime>? Prepare { get; init; }
 }

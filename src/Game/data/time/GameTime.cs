@@ -191,7 +191,7 @@ public class GameTime : Component
 
     private static IClock DeviceClock => Runtime.CurrentOrNull?.DeviceClock ?? FallbackClock;
 
-    // The zone comes from the device clock, not the process, so a test can set it without touching process state.
+    // The device's zone comes with its clock, like its time, never from the process's settings.
     // The offset is read, not converted: a wall time in a daylight-saving gap must not throw.
     private static DateTime FromDeviceZone(DateTime local)
     {
