@@ -50,9 +50,14 @@ public sealed class PlayHarness : IDisposable
             });
             Runtime.AddSystem(FramePhase.Input, new DeviceTime(Clock), int.MinValue);
             Ui = new UiDriver(Runtime, FrameDelta);
-            var content = Path.Combine(AppContext.BaseDirectory, "Content");
-            if (options.LoadContent && Directory.Exists(content))
+            if (options.LoadContent)
             {
+                var content = Path.Combine(AppContext.BaseDirectory, "Content");
+                if (!Directory.Exists(content))
+                {
+                    throw new InvalidOperationException("No compiled tables next to the tests at " + content + ": the test project imports tools/TableCompiler/Content.targets to get them.");
+                }
+
                 Runtime.Resources.AddBlobRoot(content);
             }
 
