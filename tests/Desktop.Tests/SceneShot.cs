@@ -44,6 +44,10 @@ internal static class SceneShot
         return Count(shot, x0, y0, x1, y1, match);
     }
 
+    /// <summary>Pixels matching <paramref name="match"/> in a region of the screenshot (see <see cref="TestSupport.Harness.ScreenRegions"/>).</summary>
+    public static int Count(SKBitmap shot, (int X0, int Y0, int X1, int Y1) region, Func<SKColor, bool> match) =>
+        Count(shot, region.X0, region.Y0, region.X1, region.Y1, match);
+
     /// <summary>Pixels matching <paramref name="match"/> in a rectangle of screenshot pixels, end exclusive.</summary>
     public static int Count(SKBitmap shot, int x0, int y0, int x1, int y1, Func<SKColor, bool> match)
     {

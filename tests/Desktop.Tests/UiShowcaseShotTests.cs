@@ -1,9 +1,9 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Desktop.Showcase;
 using Engine.UI.Graphics;
 using SkiaSharp;
+using TestSupport.Harness;
 
 namespace Desktop.Tests;
 
@@ -20,24 +20,13 @@ public sealed class UiShowcaseShotTests : IDisposable
         GameObject? canvas = null;
         SceneShot.Capture(Path.Combine(dir, "ui.png"), r => canvas = UiShowcase.Build(r), (runtime, shot) =>
         {
-            var ui = UiSystem.Get(runtime);
-            RectTransform Part(string path) =>
-                (RectTransform?)canvas!.Transform.Find(path) ?? throw new InvalidOperationException("no UI object " + path);
+            var regions = new ScreenRegions(runtime, SceneShot.Width, SceneShot.Height);
+            RectTransform Part(string path) => regions.Find(canvas!.Name + "/" + path);
 
-            // Screenshot pixel of a point given in a rectangle's own 0..1 coordinates (y up).
-            (int X, int Y) At(RectTransform rt, float u, float v)
-            {
-                var local = rt.Rect.Min + new Vector2(u, v) * rt.Rect.Size;
-                var screen = ui.WorldToScreen(rt, Vector2.Transform(local, rt.LocalToWorld));
-                return ((int)(screen.X * SceneShot.Width / runtime.Screen.Width), (int)((runtime.Screen.Height - screen.Y) * SceneShot.Height / runtime.Screen.Height));
-            }
+            (int X, int Y) At(RectTransform rt, float u, float v) => regions.At(rt, u, v);
 
-            int CountIn(RectTransform rt, float u0, float v0, float u1, float v1, Func<SKColor, bool> match)
-            {
-                var (x0, y0) = At(rt, u0, v1);
-                var (x1, y1) = At(rt, u1, v0);
-                return SceneShot.Count(shot, x0, y0, x1, y1, match);
-            }
+            int CountIn(RectTransform rt, float u0, float v0, float u1, float v1, Func<SKColor, bool> match) =>
+                SceneShot.Count(shot, regions.Of(rt, u0, v0, u1, v1), match);
 
             SKColor Pixel((int X, int Y) p) => shot.GetPixel(p.X, p.Y);
 

@@ -42,7 +42,7 @@ public sealed class Runtime : IDisposable
         Audio = options.Audio ?? new NullAudioBackend(Clock);
         TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
         Rendering = new RenderSystem(this);
-        Http = new HttpService(MainThread);
+        Http = new HttpService(MainThread, options.HttpHandler);
         current = this;
     }
 

@@ -23,4 +23,7 @@ public sealed class RuntimeOptions
     public IAudioBackend? Audio { get; init; }
 
     public ITextMeasurer? TextMeasurer { get; init; }
+
+    /// <summary>Answers the runtime's HTTP requests in place of the network (tests serve replies in-process).</summary>
+    public HttpMessageHandler? HttpHandler { get; init; }
 }

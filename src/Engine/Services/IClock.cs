@@ -7,4 +7,7 @@ public interface IClock
 
     /// <summary>Seconds from an arbitrary start; never goes backwards.</summary>
     double MonotonicSeconds { get; }
+
+    /// <summary>The device's time zone, for wall times the device states in its own zone.</summary>
+    TimeZoneInfo LocalZone { get; }
 }

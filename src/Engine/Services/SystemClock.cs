@@ -9,4 +9,6 @@ public sealed class SystemClock : IClock
     public DateTime UtcNow => DateTime.UtcNow;
 
     public double MonotonicSeconds => watch.Elapsed.TotalSeconds;
+
+    public TimeZoneInfo LocalZone => TimeZoneInfo.Local;
 }

@@ -18,12 +18,14 @@ public sealed class HttpServiceTests
         }
     }
 
+    // A completion reaches the request only when the main thread drains its queue.
     private static void WaitDone(MainThreadQueue queue, HttpRequest req)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!req.IsDone && DateTime.UtcNow < until)
+        while (!req.IsDone)
         {
-            Thread.Sleep(5);
+            Assert.True(
+                SpinWait.SpinUntil(() => queue.PendingCount > 0, TimeSpan.FromSeconds(10)),
+                "the request to " + req.Url + " did not end within 10 seconds");
             queue.Drain();
         }
     }
@@ -38,8 +40,8 @@ public sealed class HttpServiceTests
         };
         using var http = new HttpService(queue, handler);
         var req = http.PostForm("http://127.0.0.1/save", new[] { KeyValuePair.Create("data", "a b+c") }, 5);
-        SpinWait.SpinUntil(() => queue.PendingCount > 0, 5000);
-        Assert.False(req.IsDone);
+        Assert.True(SpinWait.SpinUntil(() => queue.PendingCount > 0, TimeSpan.FromSeconds(10)), "the reply was queued for the main thread within 10 seconds");
+        Assert.False(req.IsDone, "the reply waits for the main thread");
         queue.Drain();
         Assert.True(req.Succeeded);
         Assert.Equal("{\"ok\":1}", req.Text);

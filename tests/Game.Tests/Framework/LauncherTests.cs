@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using TestSupport.Harness;
 
 namespace Game.Tests.Framework;
 
@@ -143,11 +144,9 @@ public class LauncherTests
     [InlineData("http://127.0.0.1:8080")]
     public void The_desktop_profile_switches_off_phone_steps_and_server_steps_without_a_server(string? server)
     {
-        Engine.Services.Log.WriteToConsole = false;
-        using var runtime = new Runtime();
-        GameEntry.Install(runtime, new GameOptions { ServerUrl = server });
-        runtime.Tick(1 / 60f);
-        var tasks = runtime.FindFirstObjectOfType<Launcher>()!.m_tasks;
+        using var play = PlayHarness.Launch(new PlayOptions { Game = new GameOptions { ServerUrl = server } });
+        play.Step();
+        var tasks = play.Runtime.FindFirstObjectOfType<Launcher>()!.m_tasks;
         var off = new List<string>();
         foreach (var t in tasks)
         {

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Scenes;
 using Engine.Services;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Framework;
 
@@ -18,55 +19,33 @@ public class SceneSwitchTests
         protected override void OnDestroy() => Probe.Instance.Touches++;
     }
 
-    private static void Until(Runtime runtime, Func<bool> condition, string what, int maxFrames = 600)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            runtime.Tick(1 / 60f);
-        }
-
-        Assert.True(condition(), "timed out waiting until " + what);
-    }
-
     private static GameObject[] Roots(Runtime runtime, string scene) =>
         runtime.Scenes.GetSceneByName(scene)?.GetRootGameObjects() ?? Array.Empty<GameObject>();
-
-    private static Runtime StartGame()
-    {
-        Log.WriteToConsole = false;
-        var runtime = new Runtime();
-        GameEntry.Install(runtime, new GameOptions());
-        return runtime;
-    }
 
     [Fact]
     public void First_run_waits_for_the_close_notice_then_hands_over_to_main_with_the_service_object()
     {
-        using var runtime = StartGame();
-        Until(runtime, () => runtime.FindFirstObjectOfType<LoadingPanel>() != null, "the loading screen is up");
+        using var play = PlayHarness.Launch();
+        var runtime = play.Runtime;
+        play.StepUntil(() => runtime.FindFirstObjectOfType<LoadingPanel>() != null, "the loading screen is up");
         var loginSdk = Array.Find(Roots(runtime, "Login"), r => r.Name == "SDK");
         Assert.NotNull(loginSdk);
 
-        var panel = runtime.FindFirstObjectOfType<LoadingPanel>()!;
-        Until(runtime, () => runtime.Settings.GetInt(LauncherGame.CloseTipKey) == 1, "the notice is stored as shown");
-        for (var i = 0; i < 30; i++)
-        {
-            runtime.Tick(1 / 60f);
-        }
+        play.StepUntil(() => runtime.Settings.GetInt(LauncherGame.CloseTipKey) == 1, "the notice is stored as shown");
+        play.Step(30);
 
         Assert.Null(runtime.Scenes.GetSceneByName("Main"));
-        var driver = new Engine.UI.Events.UiDriver(runtime);
-        Assert.True(driver.IsShown("LoadingPanel/CloseTip/Box/OkBtn"));
-        driver.Tap("LoadingPanel/CloseTip/Box/OkBtn");
+        Assert.True(play.IsShown(PlayHarness.CloseNoticeButton), "the notice waits for its answer");
+        play.Tap(PlayHarness.CloseNoticeButton);
 
-        Until(runtime, () => runtime.Scenes.GetSceneByName("Login") == null, "the launcher scene is unloaded");
+        play.StepUntil(() => runtime.Scenes.GetSceneByName("Login") == null, "the launcher scene is unloaded");
         Assert.Equal("Main", runtime.Scenes.ActiveScene.Name);
         var sdks = Array.FindAll(Roots(runtime, "Main"), r => r.Name == "SDK");
         Assert.Single(sdks);
         Assert.Same(loginSdk, sdks[0]);
         Assert.True(Main.isLoading);
         Assert.True(GameTime.isValid, "the offline clock came along with the service object");
-        Until(runtime, () => Olvane.UIManager.Instance.FindUI<HomePanel>() != null, "the home screen is open");
+        play.StepUntil(() => Olvane.UIManager.Instance.FindUI<HomePanel>() != null, "the home screen is open");
         Assert.True(GameWorld.Instance.IsInitialized, "play started before the first screens");
         var shown = new List<string>();
         Olvane.UIManager.Instance.GetCurrentShowPanel(shown);
@@ -81,9 +60,10 @@ public class SceneSwitchTests
     [Fact]
     public void Restart_twice_in_a_row_runs_the_whole_start_up_again_with_fresh_singletons()
     {
-        using var runtime = StartGame();
+        using var play = PlayHarness.Launch();
+        var runtime = play.Runtime;
         runtime.Settings.SetInt(LauncherGame.CloseTipKey, 1);
-        Until(runtime, () => runtime.Scenes.ActiveScene.Name == "Main" && runtime.Scenes.GetSceneByName("Login") == null, "main is entered");
+        play.StepUntil(() => runtime.Scenes.ActiveScene.Name == "Main" && runtime.Scenes.GetSceneByName("Login") == null, "main is entered");
 
         for (var round = 0; round < 2; round++)
         {
@@ -102,7 +82,7 @@ public class SceneSwitchTests
             var launcherSeen = false;
             for (var i = 0; i < 600 && controller.IsRestarting; i++)
             {
-                runtime.Tick(1 / 60f);
+                play.Step();
                 if (!controller.IsRestarting)
                 {
                     break;
@@ -127,7 +107,7 @@ public class SceneSwitchTests
             Assert.DoesNotContain(main, runtime.Scenes.LoadedScenes);
             Assert.False(Probe.HasInstance, "a destroy hook of the old main scene left a singleton behind");
 
-            Until(runtime, () => runtime.Scenes.ActiveScene.Name == "Main" && runtime.Scenes.GetSceneByName("Login") == null, "main is entered again");
+            play.StepUntil(() => runtime.Scenes.ActiveScene.Name == "Main" && runtime.Scenes.GetSceneByName("Login") == null, "main is entered again");
             Assert.NotSame(main, runtime.Scenes.ActiveScene);
             Assert.NotSame(bus, MsgCenter<MsgType>.Instance);
             MsgCenter<MsgType>.Instance.SendMsg(MsgType.GoldChange);

@@ -1,78 +1,64 @@
 using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using Engine.Core;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
 [Collection(RecordTestCollection.Name)]
 public class GameTimeSyncTests
 {
-    private static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        var port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
+    private const string Host = "http://time.test";
 
-    private static void Serve(HttpListener listener, int status, string body)
+    // The request runs on a worker and its reply reaches the game through the main-thread queue: wait for the
+    // reply to be queued, then step the few frames the clock needs to take it.
+    private static void TickUntilReplied(RecordFixture fx, Func<bool> done, string what)
     {
-        _ = Task.Run(async () =>
+        Assert.True(
+            SpinWait.SpinUntil(() => fx.Runtime.MainThread.PendingCount > 0, TimeSpan.FromSeconds(10)),
+            "no reply reached the main thread within 10 seconds while waiting until " + what);
+        for (var frames = 0; !done(); frames++)
         {
-            var ctx = await listener.GetContextAsync();
-            var bytes = Encoding.UTF8.GetBytes(body);
-            ctx.Response.StatusCode = status;
-            await ctx.Response.OutputStream.WriteAsync(bytes);
-            ctx.Response.Close();
-        });
-    }
-
-    private static void TickUntil(RecordFixture fx, Func<bool> done)
-    {
-        for (var i = 0; i < 2000 && !done(); i++)
-        {
+            Assert.True(frames < 10, "the clock took more than 10 frames after its reply until " + what);
             fx.Runtime.Tick(1 / 60f);
-            Thread.Sleep(2);
         }
     }
 
     [Fact]
     public void With_a_time_service_set_the_clock_rebases_on_its_reply_and_a_failed_request_leaves_it_untrusted()
     {
-        Engine.Services.Log.WriteToConsole = false;
-        using var fx = new RecordFixture(new DateTime(2026, 5, 1, 0, 0, 0, DateTimeKind.Utc));
-        var port = FreePort();
-        using var listener = new HttpListener();
-        listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
-        listener.Start();
-        fx.Settings.SetString(GameTime.TimeServiceHostKey, "http://127.0.0.1:" + port);
+        var http = new CannedHttp();
+        using var fx = new RecordFixture(new DateTime(2026, 5, 1, 0, 0, 0, DateTimeKind.Utc), http: http);
+        fx.Settings.SetString(GameTime.TimeServiceHostKey, Host + "/");
 
-        Serve(listener, 500, "down");
+        http.Reply(HttpStatusCode.InternalServerError, "down");
         new GameObject("Clock").AddComponent<GameTime>();
         fx.Runtime.Tick(1 / 60f);
         Assert.True(GameTime.requesting);
-        TickUntil(fx, () => !GameTime.requesting);
+        TickUntilReplied(fx, () => !GameTime.requesting, "the failed request ended");
         Assert.False(GameTime.isValid);
         Assert.Equal(new DateTime(2026, 5, 1, 8, 0, 0), GameTime.Now);
 
-        Serve(listener, 200, "{\"api\":\"mtop.common.getTimestamp\",\"data\":{\"t\":\"1893456000000\"}}");
+        http.Reply(HttpStatusCode.OK, "{\"api\":\"mtop.common.getTimestamp\",\"data\":{\"t\":\"1893456000000\"}}");
         GameTime.SynchronousTime();
         GameTime.SynchronousTime();
         fx.Runtime.Tick(1 / 60f);
-        TickUntil(fx, () => GameTime.isValid);
-        Assert.True(GameTime.isValid);
+        TickUntilReplied(fx, () => GameTime.isValid, "the clock trusts the reply");
         Assert.Equal(new DateTime(2030, 1, 1, 8, 0, 0), GameTime.Now);
+
+        var asked = http.Requests;
+        Assert.Equal(2, asked.Count);
+        Assert.All(asked, u => Assert.Equal(Host + "/rest/api3.do?api=mtop.common.getTimestamp", u.ToString()));
     }
 
     [Fact]
     public void Without_a_time_service_no_request_is_made()
     {
-        using var fx = new RecordFixture();
+        var http = new CannedHttp();
+        using var fx = new RecordFixture(http: http);
         new GameObject("Clock").AddComponent<GameTime>();
         fx.Runtime.Tick(1 / 60f);
         Assert.False(GameTime.requesting);
         Assert.False(GameTime.isValid);
+        Assert.Empty(http.Requests);
     }
 }

@@ -69,31 +69,21 @@ public class GameTimeTests
     public void The_day_rolls_over_at_midnight_UTC_plus_8_whatever_the_device_zone()
     {
         // 15:59:30 UTC is 23:59:30 in UTC+8, while a device at UTC-10 reads 05:59 that morning: its day does not change.
-        var savedTz = Environment.GetEnvironmentVariable("TZ");
-        Environment.SetEnvironmentVariable("TZ", "Pacific/Honolulu");
-        TimeZoneInfo.ClearCachedData();
-        try
-        {
-            Assert.Equal(TimeSpan.FromHours(-10), TimeZoneInfo.Local.BaseUtcOffset);
-            using var fx = new RecordFixture(new DateTime(2026, 1, 5, 15, 59, 30, DateTimeKind.Utc));
-            var gd = GameData.Instance;
+        using var fx = new RecordFixture(new DateTime(2026, 1, 5, 15, 59, 30, DateTimeKind.Utc));
+        fx.Clock.LocalZone = TimeZoneInfo.CreateCustomTimeZone("UTC-10", TimeSpan.FromHours(-10), "UTC-10", "UTC-10");
+        var gd = GameData.Instance;
+        Assert.Equal(GameTime.GetCurrentTime(), GameTime.DateTimeToLongTimeStamp(new DateTime(2026, 1, 5, 5, 59, 30, DateTimeKind.Local)));
 
-            Assert.True(gd.IsNextDay(), "a record that never rolled over is on another day");
-            gd.SetLastLoginTime();
-            Assert.False(gd.IsNextDay());
+        Assert.True(gd.IsNextDay(), "a record that never rolled over is on another day");
+        gd.SetLastLoginTime();
+        Assert.False(gd.IsNextDay());
 
-            fx.Clock.Advance(TimeSpan.FromSeconds(29));
-            Assert.False(gd.IsNextDay(), "23:59:59 is still the same day");
-            fx.Clock.Advance(TimeSpan.FromSeconds(2));
-            Assert.True(gd.IsNextDay(), "00:00:01 is the next day");
-            Assert.Equal(new DateTime(2026, 1, 6, 0, 0, 1), GameTime.Now);
-            Assert.Equal(new DateTime(2026, 1, 6, 0, 0, 1), TimeTool.GetDateTime("1767628801"));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("TZ", savedTz);
-            TimeZoneInfo.ClearCachedData();
-        }
+        fx.Clock.Advance(TimeSpan.FromSeconds(29));
+        Assert.False(gd.IsNextDay(), "23:59:59 is still the same day");
+        fx.Clock.Advance(TimeSpan.FromSeconds(2));
+        Assert.True(gd.IsNextDay(), "00:00:01 is the next day");
+        Assert.Equal(new DateTime(2026, 1, 6, 0, 0, 1), GameTime.Now);
+        Assert.Equal(new DateTime(2026, 1, 6, 0, 0, 1), TimeTool.GetDateTime("1767628801"));
     }
 
     [Fact]

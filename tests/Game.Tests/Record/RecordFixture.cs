@@ -4,20 +4,20 @@ using Olvane;
 
 namespace Game.Tests.Record;
 
-/// <summary>A fresh runtime with a hand-moved clock and an in-memory settings store, and no leftover singletons.</summary>
+/// <summary>A fresh runtime with a hand-moved clock, an in-memory settings store and, when given, HTTP answered in-process; no leftover singletons.</summary>
 public sealed class RecordFixture : IDisposable
 {
     // 2026-03-10 12:00 UTC = 20:00 in game-local time.
     public static readonly DateTime DefaultStart = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
 
-    public RecordFixture(DateTime? utcStart = null, SettingsStore? settings = null)
+    public RecordFixture(DateTime? utcStart = null, SettingsStore? settings = null, HttpMessageHandler? http = null)
     {
         Log.WriteToConsole = false;
         SingletonHub.Instance.DestroyAll();
         GameTime.ResetForTests();
         Clock = new ManualClock(utcStart ?? DefaultStart);
         Settings = settings ?? new SettingsStore(null);
-        Runtime = new Runtime(new RuntimeOptions { DeviceClock = Clock, Settings = Settings, Seed = 1 });
+        Runtime = new Runtime(new RuntimeOptions { DeviceClock = Clock, Settings = Settings, Seed = 1, HttpHandler = http });
         GameTime.InitTime((long)(Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds, "08:00");
         Messages = new List<(MsgType Type, object[]? Args)>();
     }

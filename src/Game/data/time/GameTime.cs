@@ -69,13 +69,16 @@ public class GameTime : Component
 
     public static DateTime GetUtcDateTime(int seconds) => GetUtcDateTime(seconds * 1000L);
 
-    /// <summary>Milliseconds since 1970 UTC; an unspecified date-time is taken as game-local wall time.</summary>
+    /// <summary>
+    /// Milliseconds since 1970 UTC; an unspecified date-time is taken as game-local wall time, a local one as the
+    /// device clock's zone.
+    /// </summary>
     public static long DateTimeToLongTimeStamp(DateTime time)
     {
         var utc = time.Kind switch
         {
             DateTimeKind.Unspecified => time - m_time_span,
-            DateTimeKind.Local => time.ToUniversalTime(),
+            DateTimeKind.Local => FromDeviceZone(time),
             _ => time,
         };
         return (utc.Ticks - timeStampStartTimeUnspecified.Ticks) / TimeSpan.TicksPerMillisecond;
@@ -104,7 +107,7 @@ public class GameTime : Component
         m_timestamp = ms;
         m_utc_offset = offset;
         m_time_span = ParseOffset(offset);
-        m_clock = Runtime.CurrentOrNull?.DeviceClock ?? FallbackClock;
+        m_clock = DeviceClock;
         m_stopwatchStart = m_clock.MonotonicSeconds;
     }
 
@@ -186,13 +189,22 @@ public class GameTime : Component
         return runtime == null ? "" : runtime.Settings.GetString(TimeServiceHostKey, "").Trim();
     }
 
+    private static IClock DeviceClock => Runtime.CurrentOrNull?.DeviceClock ?? FallbackClock;
+
+    // The device's zone comes with its clock, like its time, never from the process's settings.
+    // The offset is read, not converted: a wall time in a daylight-saving gap must not throw.
+    private static DateTime FromDeviceZone(DateTime local)
+    {
+        var wall = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        return DateTime.SpecifyKind(wall - DeviceClock.LocalZone.GetUtcOffset(wall), DateTimeKind.Utc);
+    }
+
     private static long DeviceNowMilliseconds()
     {
-        var clock = Runtime.CurrentOrNull?.DeviceClock ?? FallbackClock;
-        var utc = clock.UtcNow;
+        var utc = DeviceClock.UtcNow;
         if (utc.Kind == DateTimeKind.Local)
         {
-            utc = utc.ToUniversalTime();
+            utc = FromDeviceZone(utc);
         }
 
         return (utc.Ticks - timeStampStartTimeUnspecified.Ticks) / TimeSpan.TicksPerMillisecond;

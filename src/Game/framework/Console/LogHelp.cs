@@ -180,7 +180,7 @@ public class LogHelp : Component, IOverlayRenderer
             return null;
         }
 
-        var name = "log_" + Runtime.DeviceClock.UtcNow.ToLocalTime().ToString("MMddHHmmss", CultureInfo.InvariantCulture) + ".txt";
+        var name = "log_" + TimeZoneInfo.ConvertTimeFromUtc(Runtime.DeviceClock.UtcNow, Runtime.DeviceClock.LocalZone).ToString("MMddHHmmss", CultureInfo.InvariantCulture) + ".txt";
         var path = Path.Combine(Runtime.Platform.DataFolder, name);
         try
         {
