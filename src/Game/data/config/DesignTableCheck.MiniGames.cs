@@ -1,0 +1,91 @@
+using Olvane;
+
+public static partial class DesignTableCheck
+{
+    /// <summary>The lucky cat, the mining game, daily sign-in, the wheel, the fruit slots and the puzzles.</summary>
+    private static void CheckMiniGames(List<string> p, Known k)
+    {
+        var mgr = ConfigMgr.Instance;
+        Positional<TurnTableConfig>(p);
+        Positional<PuzzleConfig>(p);
+        Positional<MiningGameConfig>(p);
+        Positional<GridsItemConfig>(p);
+        Positional<CatConfig>(p);
+        foreach (var c in mgr.GetAllConfig<CatConfig>())
+        {
+            var w = Where("CatConfig", c);
+            Ref(p, w, "talkID", c.talkID, k.Talks, false);
+            Pair(p, w, "gold", c.gold.Length);
+            Pair(p, w, "diamond", c.diamond.Length);
+            foreach (var it in c.item)
+            {
+                RefId(p, w, "item", it, k.Items);
+            }
+        }
+
+        var grids = mgr.GetAllConfig<GridsItemConfig>().Length;
+        foreach (var m in mgr.GetAllConfig<MiningGameConfig>())
+        {
+            var w = Where("MiningGameConfig", m);
+            Pair(p, w, "numRange", m.numRange.Length);
+            NonEmpty(p, w, "gridsItemRange", m.gridsItemRange.Length);
+            foreach (var g in m.gridsItemRange)
+            {
+                Ref(p, w, "gridsItemRange", g, grids, false);
+            }
+        }
+
+        foreach (var s in mgr.GetAllConfig<SignConfig>())
+        {
+            if (s.itemType == 3)
+            {
+                RefId(p, Where("SignConfig", s), "itemID", s.itemID, k.Skins);
+            }
+        }
+
+        foreach (var t in mgr.GetAllConfig<TurnTableConfig>())
+        {
+            var w = Where("TurnTableConfig", t);
+            switch (t.itemType)
+            {
+                case 1: RefId(p, w, "itemID", t.itemID, k.Items); break;
+                case 3: RefId(p, w, "itemID", t.itemID, k.Skins); break;
+                case 4: RefId(p, w, "itemID", t.itemID, k.Foods); break;
+            }
+        }
+
+        var fruitTypes = new HashSet<(int, int)>();
+        foreach (var f in mgr.GetAllConfig<FruitMachineConfig>())
+        {
+            var w = Where("FruitMachineConfig", f);
+            if (!fruitTypes.Add((f.sub_id, f.itemType)))
+            {
+                p.Add($"{w} column itemType: type {f.itemType} stands twice in group {f.sub_id}.");
+            }
+
+            var target = f.itemType switch { 3 => k.Skins, 4 => k.Foods, 1 or 2 => k.Items, _ => null };
+            foreach (var x in f.itemID)
+            {
+                if (target != null)
+                {
+                    RefId(p, w, "itemID", x, target);
+                }
+                else if (f.itemType == 5)
+                {
+                    Ref(p, w, "itemID", x, k.StaffCount, false);
+                }
+            }
+        }
+
+        foreach (var z in mgr.GetAllConfig<PuzzleConfig>())
+        {
+            var w = Where("PuzzleConfig", z);
+            if (z.debris.Length != 4)
+            {
+                p.Add($"{w} column debris: {z.debris.Length} pieces, 4 are needed.");
+            }
+
+            RefId(p, w, "award", z.award, k.Foods);
+        }
+    }
+}
