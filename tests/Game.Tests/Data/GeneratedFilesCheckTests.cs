@@ -10,7 +10,7 @@ public sealed class GeneratedFilesCheckTests : IDisposable
 {
     private static readonly string[] Copied =
     {
-        "scripts/check-generated.sh", "content/gen_tables.py", "content/tables", "tools/TableCompiler/gen", "src/Game/data/config",
+        "scripts/check-generated.sh", "content/gen_tables.py", "content/texts.py", "content/tables", "tools/TableCompiler/gen", "src/Game/data/config",
     };
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "ql-gencheck-" + Guid.NewGuid().ToString("N"));
