@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Input;
 using Engine.Services;
+using Engine.UI.Building;
 using Olvane;
 using static Game.Tests.Framework.PanelFixture;
 
@@ -130,13 +131,10 @@ public class UIManagerTests
     public void A_shown_panel_keeps_the_anchored_layout_of_its_template()
     {
         using var f = new PanelFixture();
-        f.Runtime.Resources.RegisterTemplate("UI/Home", () =>
+        f.Runtime.Resources.RegisterTemplate("UI/Home", () => new ScreenNode("Home")
         {
-            var root = UiBuild.Root("Home");
-            root.GameObject.AddComponent<Home>().Hooks = f.Log;
-            UiBuild.Node(root, "Title", new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0, -260), new System.Numerics.Vector2(600, 150));
-            return root.GameObject;
-        });
+            Children = { new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -260), Size = new(600, 150) } },
+        }.With<Home>(h => h.Hooks = f.Log).Build());
         var home = f.Ui.Show<Home>(4, false, true, true, null)!;
         f.Runtime.Tick(1 / 60f);
         var title = (Engine.UI.RectTransform)home.Transform.Find("Title")!;
