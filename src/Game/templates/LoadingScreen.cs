@@ -116,7 +116,7 @@ public static class LoadingScreen
         },
     }.Sliced(SpritePaths.Panel);
 
-    private static UiNode NetNotice() => Widgets.Dialog(
+    private static UiNode NetNotice() => Widget.Dialog(
         new UiNode("NetNode") { Active = false }.Bind<LoadingPanel, GameObject>((p, go) => p.netNode = go),
         "提示",
         new(880, 560),
@@ -130,7 +130,7 @@ public static class LoadingScreen
             .Button("重新链接", ButtonLook.Yellow with { Caption = TextStyles.Button with { Size = 40 } }, caption => caption.Bind<LoadingPanel, Text>((p, t) => p.tipBtnInfo = t))
             .Bind<LoadingPanel, Button>((p, b) => p.tipBtn = b));
 
-    private static UiNode CloseNotice() => Widgets.Dialog(
+    private static UiNode CloseNotice() => Widget.Dialog(
         new UiNode("CloseTip") { Active = false }.Bind<LoadingPanel, GameObject>((p, go) => p.closeTip = go),
         "温馨提示",
         new(900, 760),
@@ -141,7 +141,7 @@ public static class LoadingScreen
         new UiNode("OkBtn") { Size = new(360, 120) }.Button("我知道了", ButtonLook.Yellow)
             .Bind<LoadingPanel, Button>((p, b) => p.closeTipBtn = b));
 
-    private static UiNode AgeNotice() => Widgets.Dialog(
+    private static UiNode AgeNotice() => Widget.Dialog(
         new UiNode("TwelveYearsTip") { Active = false }.Bind<LoadingPanel, GameObject>((p, go) => p.twelveYearsTip = go),
         "适龄提示",
         new(900, 900),
