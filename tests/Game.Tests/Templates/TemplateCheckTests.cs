@@ -13,7 +13,7 @@ public class TemplateCheckTests
 {
     private sealed class Notice : BaseUI
     {
-        public Text? label;
+        public Text? label = null;
         public Engine.UI.Controls.Button? ok;
     }
 
