@@ -12,9 +12,24 @@ ql_install_deps
 export DOTNET_CLI_TELEMETRY_OPTOUT=1
 export DOTNET_NOLOGO=1
 
+passed=0
+failed=0
+status=0
+
+# Generated files against their generators, counted as one check. It runs before the build, since a file that
+# drifted can be what breaks the build, and the test projects run whatever it finds.
+echo "== generated files"
+if scripts/check-generated.sh; then
+  passed=$((passed + 1))
+else
+  failed=$((failed + 1))
+  status=1
+  echo "== generated files FAILED: a generated file differs from its generator's output (see above)"
+fi
+
 if ! dotnet build -c Release QingtengLane.slnx; then
   echo "build failed"
-  echo "tests: 0 passed, 1 failed"
+  echo "tests: $passed passed, $((failed + 1)) failed"
   exit 1
 fi
 
@@ -23,9 +38,6 @@ sum_of() {
   { grep -E '^ *(Passed|Failed)! ' "$2" || true; } | { grep -oE "$1: +[0-9]+" || true; } | awk '{s+=$2} END {print s+0}'
 }
 
-passed=0
-failed=0
-status=0
 logdir="$(mktemp -d)"
 trap 'rm -rf "$logdir"' EXIT
 

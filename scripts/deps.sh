@@ -8,6 +8,10 @@ QL_APT_PACKAGES=(
   libgl1 libglx-mesa0 libgl1-mesa-dri
   # X11 libraries SDL opens at run time.
   libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxrender1 libxss1
+  # Time-zone rules: the clock tests run in zones other than the machine's.
+  tzdata
+  # The table and row-class generators, whose check mode test.sh runs.
+  python3
 )
 
 ql_missing_packages() {
@@ -21,7 +25,7 @@ ql_missing_packages() {
 
 ql_install_deps() {
   if ! command -v dpkg-query >/dev/null 2>&1; then
-    echo "note: not a Debian system; install Xvfb, xauth, DejaVu Sans, Droid Sans Fallback and Mesa GL yourself." >&2
+    echo "note: not a Debian system; install Xvfb, xauth, DejaVu Sans, Droid Sans Fallback, Mesa GL, tzdata and python3 yourself." >&2
     return 0
   fi
   local missing

@@ -122,32 +122,30 @@ public sealed class ArtFamilyCoverageTests
     }
 
     [Fact]
-    public void The_field_by_field_item_and_star_readers_agree_with_the_game_rows()
+    public void The_art_reads_rows_with_the_game_manager_and_leaves_the_callers_runtime_and_tables_alone()
     {
-        var tables = new ArtTables(ContentRoot);
-        var items = tables.Items();
-        var stars = tables.Stars();
         using var runtime = new Runtime();
         runtime.Resources.AddBlobRoot(ContentRoot);
         ResetTables();
         try
         {
-            var gameItems = ConfigMgr.Instance.GetAllConfig<ItemConfig>();
-            Assert.Equal(gameItems.Length, items.Length);
-            for (var i = 0; i < items.Length; i++)
-            {
-                var g = gameItems[i];
-                var chain = g.chainConfig.Length > 0 ? g.chainConfig[0].sub_id : items[i].Chain;
-                Assert.Equal(new ItemRow(g.id, g.res, g.type, chain, g.itemType), items[i]);
-            }
+            var callerTables = ConfigMgr.Instance;
+            var tables = new ArtTables(ContentRoot);
+            var items = tables.Rows<ItemConfig>();
+            var stars = tables.Rows<StarConfig>();
+            Assert.Same(runtime, Runtime.CurrentOrNull);
+            Assert.Same(callerTables, ConfigMgr.Instance);
 
-            var gameStars = ConfigMgr.Instance.GetAllConfig<StarConfig>();
-            Assert.Equal(gameStars.Length, stars.Length);
-            for (var i = 0; i < stars.Length; i++)
-            {
-                var g = gameStars[i];
-                Assert.Equal(new StarRow(g.id, g.star, g.rank, g.icon, g.di, g.star_icon), stars[i]);
-            }
+            var gameItems = ConfigMgr.Instance.GetAllConfig<ItemConfig>();
+            Assert.Equal(gameItems.Select(r => r.id), items.Select(r => r.id));
+            Assert.Equal(ConfigMgr.Instance.GetAllConfig<StarConfig>().Select(r => r.icon), stars.Select(r => r.icon));
+            Assert.Contains(stars, r => r.catConfig.Length > 0);
+
+            // Chain colour and level come from the chain rows the item's group column resolved to.
+            var producer = ItemArt.LookOf(Array.Find(items, r => r.id == 100)!);
+            var second = ItemArt.LookOf(Array.Find(items, r => r.id == 102)!);
+            Assert.Equal((1, 0), (producer.Chain, producer.Level));
+            Assert.Equal((1, 2), (second.Chain, second.Level));
         }
         finally
         {
@@ -200,7 +198,7 @@ public sealed class ArtFamilyCoverageTests
             File.WriteAllBytes(Path.Combine(configs.FullName, "TaskConfig.bytes"), whole[..(whole.Length / 2)]);
             Log.WriteToConsole = false;
 
-            var rows = new ArtTables(dir.FullName).Rows<TaskConfig>("TaskConfig");
+            var rows = new ArtTables(dir.FullName).Rows<TaskConfig>();
 
             Assert.NotEmpty(rows);
             Assert.All(rows, r => Assert.StartsWith("Icon/Task/", r.icon, StringComparison.Ordinal));

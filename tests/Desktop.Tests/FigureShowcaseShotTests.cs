@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.World;
-using Engine.World.Demo;
+using Desktop.Showcase;
 using Engine.World.Figures;
 using SkiaSharp;
 

@@ -35,6 +35,20 @@ public class PlatformTests
     }
 
     [Theory]
+    [InlineData(null, null, "zh_CN.UTF-8", "zh_CN")]
+    [InlineData("fr_FR@euro", "de_DE.UTF-8", "zh_CN.UTF-8", "fr_FR")]
+    [InlineData("", "ja_JP.eucJP", "zh_CN.UTF-8", "ja_JP")]
+    [InlineData(null, null, "C.UTF-8", "")]
+    [InlineData("POSIX", null, "zh_TW", "")]
+    [InlineData(null, null, "en", "en")]
+    [InlineData(null, null, null, "")]
+    public void The_device_language_follows_the_POSIX_locale_order_without_encoding(string? all, string? messages, string? lang, string expected)
+    {
+        string? Env(string name) => name switch { "LC_ALL" => all, "LC_MESSAGES" => messages, "LANG" => lang, _ => null };
+        Assert.Equal(expected, new DesktopPlatform("/d", "/p", Env).DeviceLanguage);
+    }
+
+    [Theory]
     [InlineData("https://example.test/page?a=1", true)]
     [InlineData("http://127.0.0.1:8080/", true)]
     [InlineData("file:///etc/passwd", false)]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using Engine.UI.Demo;
+using Desktop.Showcase;
 using Engine.UI.Graphics;
 using SkiaSharp;
 

@@ -3,8 +3,6 @@ using System.Globalization;
 using Desktop.Cli;
 using Engine.Core;
 using Engine.Services;
-using Engine.UI;
-using Engine.UI.Events;
 
 namespace Desktop.Bench;
 
@@ -59,9 +57,6 @@ public static class BenchRegistry
         return ok;
     }
 
-    /// <summary>The launcher's one-time notice, which waits for a tap before the restaurant loads.</summary>
-    private const string CloseNoticeButton = "LoadingPanel/CloseTip/Box/OkBtn";
-
     /// <summary>Game time the launcher gets to open the restaurant before the frame bench gives up.</summary>
     private const int EnterFrames = 1200;
 
@@ -69,7 +64,7 @@ public static class BenchRegistry
     private static BenchResult FrameBench(Runtime runtime, int frames)
     {
         frames = Math.Max(1, frames);
-        if (!EnterRestaurant(runtime))
+        if (!PlayScripts.ReachHomeScreen(runtime, EnterFrames, DesktopOptions.Step))
         {
             throw new InvalidOperationException($"the restaurant's home screen did not open within {EnterFrames} frames");
         }
@@ -106,29 +101,5 @@ public static class BenchRegistry
             .Add("p95", p95, "ms")
             .Add("alloc_per_frame", allocated / (double)frames, "B")
             .Add("managed_memory", GC.GetTotalMemory(true) / (1024.0 * 1024.0), "MiB");
-    }
-
-    /// <summary>Plays through the launcher, as a player would (closing its notice), until the home screen is open.</summary>
-    private static bool EnterRestaurant(Runtime runtime)
-    {
-        var driver = new UiDriver(runtime);
-        var tapped = false;
-        for (var i = 0; i < EnterFrames; i++)
-        {
-            if (GameWorld.HasInstance && GameWorld.Instance.IsInitialized && runtime.FindFirstObjectOfType<HomePanel>() != null)
-            {
-                return true;
-            }
-
-            if (!tapped && driver.IsShown(CloseNoticeButton))
-            {
-                driver.Tap(CloseNoticeButton);
-                tapped = true;
-            }
-
-            runtime.Tick(DesktopOptions.Step);
-        }
-
-        return false;
     }
 }

@@ -1,6 +1,4 @@
 using Engine.Core;
-using Engine.UI.Benchmarks;
-using Engine.World.Benchmarks;
 using Olvane;
 
 namespace Desktop.Bench;

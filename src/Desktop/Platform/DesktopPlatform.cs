@@ -3,20 +3,27 @@ using Engine.Services;
 
 namespace Desktop.Platform;
 
-/// <summary>The desktop's answers to the game's machine requests: browser, clipboard, folders.</summary>
+/// <summary>The desktop's answers to the game's machine requests: browser, clipboard, folders, locale.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
+    private static readonly string[] LocaleVariables = { "LC_ALL", "LC_MESSAGES", "LANG" };
+    private static readonly char[] LocaleSuffixes = { '.', '@' };
+
     private string clipboard = "";
 
-    public DesktopPlatform(string dataFolder, string picturesFolder)
+    /// <param name="environment">Reads an environment variable; the process environment when null.</param>
+    public DesktopPlatform(string dataFolder, string picturesFolder, Func<string, string?>? environment = null)
     {
         DataFolder = dataFolder;
         PicturesFolder = picturesFolder;
+        DeviceLanguage = LanguageFromLocale(environment ?? Environment.GetEnvironmentVariable);
     }
 
     public string PicturesFolder { get; }
 
     public string DataFolder { get; }
+
+    public string DeviceLanguage { get; }
 
     /// <summary>Set by the window host when SDL's clipboard is available.</summary>
     public Func<string?>? ClipboardReader { get; set; }
@@ -42,6 +49,29 @@ public sealed class DesktopPlatform : IPlatform
         {
             Log.Warning("Could not open " + url + ": " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// The language the user's messages are shown in, by the POSIX order (LC_ALL, then LC_MESSAGES, then LANG), as
+    /// "zh_CN" without encoding or modifier; empty for the C and POSIX locales or when none is set.
+    /// </summary>
+    public static string LanguageFromLocale(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        foreach (var name in LocaleVariables)
+        {
+            var value = environment(name);
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                continue;
+            }
+
+            var end = value.IndexOfAny(LocaleSuffixes);
+            var tag = (end >= 0 ? value[..end] : value).Trim();
+            return tag is "C" or "POSIX" ? "" : tag;
+        }
+
+        return "";
     }
 
     public static bool IsWebUrl(string? url) =>

@@ -76,11 +76,16 @@ public sealed class Batcher : IFontStashRenderer2, IDisposable
     {
         if (verts.Length > MaxVertices)
         {
-            // Too big for one batch of 16-bit indices: split by triangles, copying the vertices each uses.
+            // Too big for one batch of 16-bit indices: split by triangles, copying the vertices each uses. One
+            // buffer for all of them: a stack allocation inside the loop would grow the frame with every triangle.
+            Span<VertexPositionColorTexture> tri = stackalloc VertexPositionColorTexture[3];
+            ReadOnlySpan<int> triIdx = [0, 1, 2];
             for (var t = 0; t + 2 < idx.Length; t += 3)
             {
-                Span<VertexPositionColorTexture> tri = stackalloc VertexPositionColorTexture[3] { verts[idx[t]], verts[idx[t + 1]], verts[idx[t + 2]] };
-                Add(texture, tri, stackalloc int[] { 0, 1, 2 });
+                tri[0] = verts[idx[t]];
+                tri[1] = verts[idx[t + 1]];
+                tri[2] = verts[idx[t + 2]];
+                Add(texture, tri, triIdx);
             }
 
             return;

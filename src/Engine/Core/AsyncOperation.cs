@@ -26,7 +26,7 @@ public class AsyncOperation : YieldInstruction
         remove => completed -= value;
     }
 
-    internal override bool KeepWaiting(FrameClock clock) => !IsDone;
+    internal override bool StillWaiting(FrameClock clock) => !IsDone;
 
     protected internal void Complete()
     {

@@ -21,5 +21,5 @@ public sealed class Coroutine : YieldInstruction
 
     internal YieldInstruction? Waiting { get; set; }
 
-    internal override bool KeepWaiting(FrameClock clock) => !Finished;
+    internal override bool StillWaiting(FrameClock clock) => !Finished;
 }

@@ -67,7 +67,7 @@ public sealed class CoroutineScheduler
                 continue;
             }
 
-            if (co.Waiting != null && co.Waiting.KeepWaiting(clock))
+            if (co.Waiting != null && co.Waiting.StillWaiting(clock))
             {
                 continue;
             }
@@ -137,7 +137,7 @@ public sealed class CoroutineScheduler
                     continue;
                 case YieldInstruction wait:
                     wait.Begin(clock);
-                    if (!wait.KeepWaiting(clock) && wait is Coroutine)
+                    if (!wait.StillWaiting(clock) && wait is Coroutine)
                     {
                         continue;
                     }

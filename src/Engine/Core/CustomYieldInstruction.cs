@@ -1,9 +1,9 @@
 namespace Engine.Core;
 
-/// <summary>A wait defined by the game: keeps waiting while <see cref="keepWaiting"/> is true.</summary>
+/// <summary>A wait defined by the game: keeps waiting while <see cref="KeepWaiting"/> is true.</summary>
 public abstract class CustomYieldInstruction : YieldInstruction
 {
-    public abstract bool keepWaiting { get; }
+    public abstract bool KeepWaiting { get; }
 
-    internal override bool KeepWaiting(FrameClock clock) => keepWaiting;
+    internal override bool StillWaiting(FrameClock clock) => KeepWaiting;
 }

@@ -10,5 +10,5 @@ public sealed class WaitForSeconds : YieldInstruction
 
     internal override void Begin(FrameClock clock) => until = clock.Time + seconds;
 
-    internal override bool KeepWaiting(FrameClock clock) => clock.Time < until - 1e-9;
+    internal override bool StillWaiting(FrameClock clock) => clock.Time < until - 1e-9;
 }

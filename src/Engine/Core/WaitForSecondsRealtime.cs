@@ -10,5 +10,5 @@ public sealed class WaitForSecondsRealtime : YieldInstruction
 
     internal override void Begin(FrameClock clock) => until = clock.UnscaledTime + seconds;
 
-    internal override bool KeepWaiting(FrameClock clock) => clock.UnscaledTime < until - 1e-9;
+    internal override bool StillWaiting(FrameClock clock) => clock.UnscaledTime < until - 1e-9;
 }

@@ -6,5 +6,5 @@ public sealed class WaitUntil : YieldInstruction
 
     public WaitUntil(Func<bool> predicate) => this.predicate = predicate;
 
-    internal override bool KeepWaiting(FrameClock clock) => !predicate();
+    internal override bool StillWaiting(FrameClock clock) => !predicate();
 }

@@ -6,5 +6,5 @@ public sealed class WaitWhile : YieldInstruction
 
     public WaitWhile(Func<bool> predicate) => this.predicate = predicate;
 
-    internal override bool KeepWaiting(FrameClock clock) => predicate();
+    internal override bool StillWaiting(FrameClock clock) => predicate();
 }

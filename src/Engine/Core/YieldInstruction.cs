@@ -5,5 +5,5 @@ public abstract class YieldInstruction
 {
     internal virtual void Begin(FrameClock clock) { }
 
-    internal abstract bool KeepWaiting(FrameClock clock);
+    internal abstract bool StillWaiting(FrameClock clock);
 }

@@ -14,4 +14,10 @@ public interface IPlatform
 
     /// <summary>Folder for the game's own files (settings, logs).</summary>
     string DataFolder { get; }
+
+    /// <summary>
+    /// The device's language as language and region, such as "zh_CN" or "en_US" (no encoding); empty when the
+    /// machine names none.
+    /// </summary>
+    string DeviceLanguage { get; }
 }

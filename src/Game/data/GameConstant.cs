@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Services;
 using Olvane;
 
 /// <summary>Fixed numbers of the economy and pacing, the first dishes, and the check of a typed restaurant name.</summary>
@@ -17,17 +18,23 @@ public sealed class GameConstant : MonoSingleton<GameConstant>
 
     public int[] Onlv1UnlockFoodIds => (int[])onlv1UnlockFoodIds.Clone();
 
+    /// <summary>
+    /// Where the name check shows its refusals. The toast is a screen, above data, so the game's start hands it in;
+    /// until then a refusal reaches the log.
+    /// </summary>
+    public static Action<string> ShowToast { get; set; } = tip => Log.Info("Toast: " + tip);
+
     public static bool IsVerifyName(string? name)
     {
         if (string.IsNullOrEmpty(name))
         {
-            Toast.Show("名字不能为空");
+            ShowToast("名字不能为空");
             return false;
         }
 
         if (name.Length > RestaurantNameLength)
         {
-            Toast.Show(string.Format(CultureInfo.InvariantCulture, "名字要在{0}字以内", RestaurantNameLength));
+            ShowToast(string.Format(CultureInfo.InvariantCulture, "名字要在{0}字以内", RestaurantNameLength));
             return false;
         }
 

@@ -1,7 +1,8 @@
 using Olvane;
 
 // Stand-in until the merge board lands: the two calls the shop makes, with their accept rules.
-public class FusionGameController : MonoSingleton<FusionGameController>
+[StandIn("the merge board with its pocket and items")]
+public class FusionGameController : MonoSingleton<FusionGameController>, IFusionBoard
 {
     private static readonly int[] PocketIds = { 106, 206, 306, 406, 506, 600, 601, 602 };
 

@@ -7,5 +7,6 @@ public class NewyearPanel : BaseUI
     /// Whether today's new-year sign-in is open. The festival ran from 1 January to 15 February 2022 (game time), so
     /// until the festival manager exists the sign-in stays closed.
     /// </summary>
+    [StandIn("the new-year festival manager's sign-in window")]
     public static bool CanSignIn() => false;
 }

@@ -9,6 +9,7 @@ public class GameWorld : MonoSingleton<GameWorld>
 {
     public bool IsInitialized { get; private set; }
 
+    [StandIn("the whole start of play: migration, offline time, daily reset, first-login gifts, suits, earnings, managers")]
     public void Init()
     {
         IsInitialized = true;

@@ -1,7 +1,8 @@
 using Olvane;
 
 // Stand-in until the props shop lands: same name and call.
-public class ShopManager : MonoSingleton<ShopManager>
+[StandIn("the shop's stock: offer lists, rerolls and their saving")]
+public class ShopManager : MonoSingleton<ShopManager>, IShopStock
 {
     public void SaveData()
     {

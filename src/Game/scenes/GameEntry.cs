@@ -19,6 +19,8 @@ public static class GameEntry
         var online = serverUrl != null;
         // No token, key or login code reaches a log line, whichever sink shows it.
         Engine.Services.Log.Redactor = Olvane.SecretMask.Apply;
+        // Data cannot name a screen, so the screens' toast is handed to the name check here.
+        GameConstant.ShowToast = Toast.Show;
         Olvane.SoundLibrary.Install(runtime);
         Olvane.LogHelp.Install(runtime, options.Debug);
         GameTemplates.RegisterAll(runtime.Resources);

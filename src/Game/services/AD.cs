@@ -2,6 +2,7 @@ using Engine.Services;
 using Olvane;
 
 /// <summary>Local stand-in for the ad service: logs the calls it receives.</summary>
+[DesktopStandIn("there is no ad network on the desktop; the calls are logged")]
 public class AD : MonoSingleton<AD>
 {
     public void RefreshNativeAdLoadFlag() => Log.Info("AD RefreshNativeAdLoadFlag");

@@ -1,6 +1,7 @@
 using System.Collections;
 
 /// <summary>Start-up step; this stand-in finishes at once.</summary>
+[StandIn("fetching and storing the remote configuration")]
 public class RemoteCfgCheck : Launcher.Task
 {
     public override IEnumerator Execute()

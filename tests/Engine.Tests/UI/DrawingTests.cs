@@ -2,9 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using Engine.UI.Benchmarks;
 using Engine.UI.Building;
-using Engine.UI.Demo;
 using Engine.UI.Events;
 using Engine.UI.Graphics;
 
@@ -112,26 +110,5 @@ public class DrawingTests
         img.SpritePath = "UI/icons/missing";
         Assert.Null(img.Sprite);
         Assert.Null(rt.Render().Commands.Find(c => c.Kind == DrawKind.Mesh).Texture);
-    }
-
-    [Fact]
-    public void BenchmarkScreenAndShowcaseBuildAndDraw()
-    {
-        using (var rt = new Runtime())
-        {
-            var ms = UiBench.Run(rt, 3);
-            Assert.True(ms >= 0 && double.IsFinite(ms));
-            Assert.True(UiBench.LastList!.Texts.Count >= 200);
-        }
-
-        using (var rt = new Runtime())
-        {
-            UiShowcase.Build(rt);
-            rt.Tick(1 / 60f);
-            var list = rt.Render();
-            Assert.Contains(list.Texts, t => t.Text.Contains("8888") && t.Color.R > 0.7f);
-            var driver = new UiDriver(rt);
-            Assert.True(driver.IsShown("ShowcaseCanvas/Panel/OkButton"));
-        }
     }
 }

@@ -9,27 +9,59 @@ namespace Engine.Tests.World;
 
 public class FigureTests
 {
-    private static Figure NewFigure()
+    // A table of the kind a game hands over: its own names, each mapped to a body movement and a length.
+    private static readonly FigureAnimationTable Moves = new FigureAnimationTable()
+        .Add("stand", FigurePose.Stand, 1.2f)
+        .Add("walk", FigurePose.Stride, 0.8f)
+        .Add("busy", FigurePose.BusyHands, 1.0f)
+        .Add("hop", FigurePose.Hop, 0.6f)
+        .Add("hold", FigurePose.StrideHolding, 0.8f)
+        .Add("hold_back", FigurePose.StrideHolding, 0.8f, FigureView.Back)
+        .Add("hop", FigurePose.Hop, 0.6f);
+
+    private static Figure NewFigure(params (string Name, FigureLook Look)[] skins)
     {
         var go = new GameObject("role");
-        return go.AddComponent<Figure>();
+        var f = go.AddComponent<Figure>();
+        var data = new FigureData("test", Moves).AddSkin("default", new FigureLook());
+        foreach (var (name, look) in skins)
+        {
+            data.AddSkin(name, look);
+        }
+
+        f.Initialize(data);
+        return f;
     }
 
     [Theory]
-    [InlineData("idle", 1.2f)]
-    [InlineData("move", 0.8f)]
-    [InlineData("work", 1.0f)]
-    [InlineData("towork", 0.6f)]
-    [InlineData("eat_F45", 1.6f)]
-    [InlineData("sitDown_LR", 1.6f)]
-    [InlineData("rest01", 2.0f)]
-    public void Playing_returns_the_duration_from_the_table(string name, float seconds)
+    [InlineData("stand", 1.2f)]
+    [InlineData("walk", 0.8f)]
+    [InlineData("hop", 0.6f)]
+    [InlineData("hold_back", 0.8f)]
+    public void Playing_returns_the_duration_from_the_table_the_figure_was_given(string name, float seconds)
     {
         using var rt = new Runtime();
         var f = NewFigure();
         Assert.Equal(seconds, f.Play(name, false));
         Assert.Equal(name, f.AnimationName);
-        Assert.Equal(seconds, FigureAnimationTable.Default.Duration(name));
+        Assert.Equal(seconds, Moves.Duration(name));
+    }
+
+    [Fact]
+    public void A_table_keeps_one_entry_per_name_and_refuses_a_length_of_zero()
+    {
+        Assert.Single(Moves.Clips, c => c.Name == "hop");
+        Assert.Equal(0f, Moves.Duration("missing"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new FigureAnimationTable().Add("still", FigurePose.Stand, 0f));
+    }
+
+    [Fact]
+    public void A_figure_without_the_games_data_plays_nothing()
+    {
+        using var rt = new Runtime();
+        var f = new GameObject("bare").AddComponent<Figure>();
+        Assert.Equal(0f, f.Play("stand", true));
+        Assert.Null(f.AnimationName);
     }
 
     [Fact]
@@ -37,22 +69,22 @@ public class FigureTests
     {
         using var rt = new Runtime();
         var f = NewFigure();
-        f.Play("towork", false); // 0.6 s
-        f.Queue("idle", true);
+        f.Play("hop", false); // 0.6 s
+        f.Queue("stand", true);
         f.AnimationState.Update(0.5f);
-        Assert.Equal("towork", f.AnimationName);
+        Assert.Equal("hop", f.AnimationName);
         f.AnimationState.Update(0.2f);
-        Assert.Equal("idle", f.AnimationName);
+        Assert.Equal("stand", f.AnimationName);
         Assert.Equal(0.1f, f.AnimationState.Current!.TrackTime, 4);
 
         // Queued on a loop part-way through its second cycle: waits for the end of that cycle (2 x 1.2 s).
         f.AnimationState.Update(1.4f);
-        f.Queue("work", false);
+        f.Queue("busy", false);
         f.AnimationState.Update(0.8f);
-        Assert.Equal("idle", f.AnimationName);
+        Assert.Equal("stand", f.AnimationName);
         Assert.Equal(2.3f, f.AnimationState.Current!.TrackTime, 4);
         f.AnimationState.Update(0.2f);
-        Assert.Equal("work", f.AnimationName);
+        Assert.Equal("busy", f.AnimationName);
     }
 
     [Fact]
@@ -60,7 +92,7 @@ public class FigureTests
     {
         using var rt = new Runtime();
         var f = NewFigure();
-        f.Play("move", true, speed: 1.5f);
+        f.Play("walk", true, speed: 1.5f);
         f.TimeScale = 2f;
         rt.Clock.TimeScale = 0.5f;
         for (var i = 0; i < 60; i++)
@@ -81,14 +113,14 @@ public class FigureTests
         try
         {
             var f = NewFigure();
-            f.Play("idle", true);
+            f.Play("stand", true);
             f.AnimationState.Update(0.3f);
             for (var i = 0; i < 3; i++)
             {
                 Assert.Equal(0f, f.Play("dance", true));
             }
 
-            Assert.Equal("idle", f.AnimationName);
+            Assert.Equal("stand", f.AnimationName);
             Assert.Equal(0.3f, f.AnimationState.Current!.TrackTime, 4);
             Assert.False(f.SetSkin("pirate"));
             Assert.Equal("default", f.SkinName);
@@ -101,37 +133,71 @@ public class FigureTests
         }
     }
 
+    /// <summary>A square of one colour at its slot's anchor, raised by the anchor's half height.</summary>
+    private sealed record Badge(FigureSlot Slot, Color Color) : IFigureAccessory
+    {
+        public void Draw(in FigureCanvas canvas, in FigureAnchor at) =>
+            canvas.RoundRect(at.Centre + new Vector2(0, at.HalfSize.Y), 0.05f, 0.05f, 0f, Color, false);
+    }
+
+    private static readonly Color HeadBadge = Color.Hex("#E8604C");
+    private static readonly Color ChestBadge = Color.Hex("#30C050");
+    private static readonly Color HandBadge = Color.Hex("#2050E0");
+
+    private static DrawList Draw(Figure f)
+    {
+        var list = new DrawList();
+        f.RecordInto(list, new Vector2(500, 800), 100);
+        return list;
+    }
+
     [Fact]
     public void Skins_change_the_drawing_flip_mirrors_it_and_the_UI_placement_is_honoured()
     {
         using var rt = new Runtime();
-        var f = NewFigure();
-        f.Initialize(new FigureData("test")
-            .AddSkin("plain", new FigureLook { Shirt = Color.Hex("#102030") })
-            .AddSkin("chef", new FigureLook { Shirt = Color.Hex("#102030"), Apron = Color.Hex("#E8604C"), Hat = FigureHat.Chef }));
-        f.Play("idle", true);
+        var shirt = Color.Hex("#102030");
+        var f = NewFigure(
+            ("plain", new FigureLook { Shirt = shirt }),
+            ("dressed", new FigureLook { Shirt = shirt, Accessories = new IFigureAccessory[] { new Badge(FigureSlot.Torso, ChestBadge), new Badge(FigureSlot.Head, HeadBadge) } }));
+        f.Play("stand", true);
+        f.SetSkin("plain");
+        var plain = Draw(f);
+        Assert.True(f.SetSkin("dressed"));
+        var dressed = Draw(f);
+        Assert.True(dressed.Vertices.Count > plain.Vertices.Count, "accessories add parts");
+        Assert.Contains(dressed.Vertices, v => v.Color == HeadBadge);
 
-        var plain = new DrawList();
-        f.RecordInto(plain, new Vector2(500, 800), 100);
-        Assert.True(f.SetSkin("chef"));
-        var chef = new DrawList();
-        f.RecordInto(chef, new Vector2(500, 800), 100);
-        Assert.True(chef.Vertices.Count > plain.Vertices.Count, "apron and hat add parts");
-        Assert.Contains(chef.Vertices, v => v.Color == Color.Hex("#E8604C"));
+        // Everything sits above the feet and within a figure's width of them; the head's piece reaches higher.
+        Assert.All(dressed.Vertices, v => Assert.InRange(v.Position.Y, 800 - 140, 806));
+        Assert.All(dressed.Vertices, v => Assert.InRange(v.Position.X, 500 - 50, 500 + 50));
+        Assert.True(dressed.Vertices.Min(v => v.Position.Y) < plain.Vertices.Min(v => v.Position.Y));
 
-        // Everything sits above the feet and within a figure's width of them; the hat reaches higher.
-        Assert.All(chef.Vertices, v => Assert.InRange(v.Position.Y, 800 - 140, 806));
-        Assert.All(chef.Vertices, v => Assert.InRange(v.Position.X, 500 - 50, 500 + 50));
-        Assert.True(chef.Vertices.Min(v => v.Position.Y) < plain.Vertices.Min(v => v.Position.Y));
+        // A slot's piece is drawn over its body part: the chest's after the shirt, the head's after that.
+        var firstShirt = dressed.Vertices.FindIndex(v => v.Color == shirt);
+        var firstChest = dressed.Vertices.FindIndex(v => v.Color == ChestBadge);
+        var firstHead = dressed.Vertices.FindIndex(v => v.Color == HeadBadge);
+        Assert.True(firstShirt >= 0 && firstShirt < firstChest && firstChest < firstHead, $"order shirt {firstShirt}, chest {firstChest}, head {firstHead}");
 
         f.FlipX = true;
-        var flipped = new DrawList();
-        f.RecordInto(flipped, new Vector2(500, 800), 100);
-        Assert.Equal(chef.Vertices.Count, flipped.Vertices.Count);
-        for (var i = 0; i < chef.Vertices.Count; i++)
+        var flipped = Draw(f);
+        Assert.Equal(dressed.Vertices.Count, flipped.Vertices.Count);
+        for (var i = 0; i < dressed.Vertices.Count; i++)
         {
-            Assert.Equal(1000 - chef.Vertices[i].Position.X, flipped.Vertices[i].Position.X, 2);
+            Assert.Equal(1000 - dressed.Vertices[i].Position.X, flipped.Vertices[i].Position.X, 2);
         }
+    }
+
+    [Theory]
+    [InlineData("walk", false)]
+    [InlineData("hold", true)]
+    [InlineData("hold_back", false)]
+    public void What_the_hands_hold_shows_only_while_the_pose_holds_something_and_not_from_behind(string anim, bool shown)
+    {
+        using var rt = new Runtime();
+        var f = NewFigure(("carrier", new FigureLook { Accessories = new IFigureAccessory[] { new Badge(FigureSlot.Hands, HandBadge) } }));
+        f.SetSkin("carrier");
+        f.Play(anim, true);
+        Assert.Equal(shown, Draw(f).Vertices.Exists(v => v.Color == HandBadge));
     }
 
     [Fact]
@@ -141,7 +207,7 @@ public class FigureTests
         var cam = new GameObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
         var f = NewFigure();
-        f.Play("move", true);
+        f.Play("walk", true);
         rt.Tick(1 / 60f);
         var withFigure = rt.Render().Vertices.Count;
         f.DrawInWorld = false;
@@ -157,34 +223,15 @@ public class FigureTests
     {
         using var rt = new Runtime();
         var template = NewFigure();
-        template.Play("idle", true);
-        template.Queue("work", false);
+        template.Play("stand", true);
+        template.Queue("busy", false);
         var copy = GameObject.Instantiate(template.GameObject).GetComponent<Figure>()!;
 
-        copy.Play("move", true);
+        copy.Play("walk", true);
         copy.AnimationState.Update(0.5f);
-        Assert.Equal("idle", template.AnimationName);
+        Assert.Equal("stand", template.AnimationName);
         Assert.Single(template.AnimationState.Queued);
         Assert.Equal(0f, template.AnimationState.Current!.TrackTime);
-        Assert.Equal("move", copy.AnimationName);
-    }
-
-    [Fact]
-    public void The_showcase_puts_three_different_figures_in_front_of_the_main_camera()
-    {
-        using var rt = new Runtime();
-        Engine.World.Demo.FigureShowcase.Build(rt);
-        rt.Tick(1 / 60f);
-        var figures = rt.FindObjectsOfType<Figure>();
-        Assert.Equal(3, figures.Count);
-        Assert.Equal(3, figures.Select(f => f.SkinName).Distinct().Count());
-        Assert.Equal(3, figures.Select(f => f.AnimationState.Current!.Clip.Pose).Distinct().Count());
-        var view = Camera.Main!.View.WorldRect;
-        foreach (var f in figures)
-        {
-            var p = f.Transform.Position;
-            var body = new Rect(p.X - 0.35f * f.Height, p.Y, 0.7f * f.Height, 1.15f * f.Height);
-            Assert.True(view.Contains(body.Min) && view.Contains(body.Max), f.Name + " is in view");
-        }
+        Assert.Equal("walk", copy.AnimationName);
     }
 }

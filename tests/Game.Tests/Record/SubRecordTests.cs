@@ -37,9 +37,18 @@ public class SubRecordTests : IDisposable
         Assert.Equal(expected, new ShopItemData(ShopItemType.道具, 600, times, 0, cost, price).Price);
     }
 
+    private sealed class CountingStock : Engine.Core.Component, IShopStock
+    {
+        public int Saves { get; private set; }
+
+        public void SaveData() => Saves++;
+    }
+
     [Fact]
     public void Delivering_a_prop_uses_a_purchase_only_when_the_pocket_or_board_takes_it_and_money_never_uses_one()
     {
+        new Engine.Core.GameObject("FusionGameController").AddComponent<FusionGameController>();
+        var stock = new Engine.Core.GameObject("ShopManager").AddComponent<CountingStock>();
         var pocket = new ShopItemData(ShopItemType.道具, 601, 3, 0, ShopCostType.钻石, 10);
         pocket.AssignItem();
         Assert.Equal(2, pocket.Times);
@@ -52,6 +61,17 @@ public class SubRecordTests : IDisposable
         gold.AssignItem();
         new ShopItemData(ShopItemType.钻石, 0, 1, 30, ShopCostType.广告, 0).AssignItem();
         Assert.Equal((5000, 30, 1), (GameData.Instance.GetGold(), GameData.Instance.GetDiamond(), gold.Times));
+        Assert.True(stock.Saves == 4, "every delivery, taken or not, saves the shop's list");
+    }
+
+    [Fact]
+    public void A_prop_bought_while_no_merge_board_is_loaded_keeps_its_purchase_and_says_so()
+    {
+        using var log = new Game.Tests.Framework.LogCapture(LogLevel.Warning, "ShopItemData");
+        var offer = new ShopItemData(ShopItemType.道具, 601, 3, 0, ShopCostType.钻石, 10);
+        offer.AssignItem();
+        Assert.Equal(3, offer.Times);
+        Assert.Single(log.Lines);
     }
 
     [Fact]

@@ -26,10 +26,10 @@ public sealed class LocalizationTests : IDisposable
 
     internal LocalizationManager Create(string device, bool withLoader = true, params LocalizationManager.LanguageMap[] map)
     {
+        runtime.Platform = new NullPlatform(deviceLanguage: device);
         var go = new GameObject("LocalizationManager");
         go.SetActive(false);
         var manager = go.AddComponent<LocalizationManager>();
-        manager.deviceLanguage = () => device;
         manager.languageMap.AddRange(map);
         if (withLoader)
         {
@@ -60,6 +60,19 @@ public sealed class LocalizationTests : IDisposable
 
         var manager = Create(device, true, Map("zh_TW", Language.ZH_TW), Map("zh", Language.ZH_CN), Map("ja", Language.JA));
         Assert.Equal(expected, manager.Current);
+    }
+
+    [Fact]
+    public void A_headless_runtime_names_no_device_language_so_the_default_applies_on_every_machine()
+    {
+        Assert.Equal("", runtime.Platform.DeviceLanguage);
+        var go = new GameObject("LocalizationManager");
+        go.SetActive(false);
+        var manager = go.AddComponent<LocalizationManager>();
+        manager.language = Language.ZH_CN;
+        manager.languageMap.Add(Map("en", Language.EN));
+        go.SetActive(true);
+        Assert.Equal(Language.ZH_CN, manager.Current);
     }
 
     [Theory]

@@ -17,15 +17,15 @@ public static class ArtFamilies
         var tables = new ArtTables(contentRoot);
         var reg = new ArtRegistrar(lib);
         var before = lib.Count;
-        FoodArt.Register(reg, tables.Rows<FoodConfig>("FoodConfig"));
-        ItemArt.Register(reg, tables.Items(), tables.Rows<ChainConfig>("ChainConfig"));
-        FacilityArt.Register(reg, tables.Rows<FacilityConfig>("FacilityConfig"), tables.Rows<FacilityInfoConfig>("FacilityInfoConfig"));
-        RoleArt.Register(reg, tables.Rows<SkinConfig>("SkinConfig"), tables.Rows<PersonConfig>("PersonConfig"));
-        RewardArt.RegisterTasks(reg, tables.Rows<TaskConfig>("TaskConfig"));
-        RewardArt.RegisterPuzzles(reg, tables.Rows<PuzzleConfig>("PuzzleConfig"));
-        RewardArt.RegisterWheel(reg, tables.Rows<TurnTableConfig>("TurnTableConfig"));
-        RewardArt.RegisterSign(reg, tables.Rows<SignConfig>("SignConfig"));
-        RewardArt.RegisterStars(reg, tables.Stars());
+        FoodArt.Register(reg, tables.Rows<FoodConfig>());
+        ItemArt.Register(reg, tables.Rows<ItemConfig>());
+        FacilityArt.Register(reg, tables.Rows<FacilityConfig>(), tables.Rows<FacilityInfoConfig>());
+        RoleArt.Register(reg, tables.Rows<SkinConfig>(), tables.Rows<PersonConfig>());
+        RewardArt.RegisterTasks(reg, tables.Rows<TaskConfig>());
+        RewardArt.RegisterPuzzles(reg, tables.Rows<PuzzleConfig>());
+        RewardArt.RegisterWheel(reg, tables.Rows<TurnTableConfig>());
+        RewardArt.RegisterSign(reg, tables.Rows<SignConfig>());
+        RewardArt.RegisterStars(reg, tables.Rows<StarConfig>());
         return lib.Count - before;
     }
 }

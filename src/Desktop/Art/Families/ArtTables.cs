@@ -1,116 +1,89 @@
+using System.Reflection;
+using Engine.Core;
+using Engine.Resources;
 using Engine.Services;
 using Olvane;
 
 namespace Desktop.Art.Families;
 
 /// <summary>
-/// Reads design-table rows straight from the compiled blobs, without the game's singletons, so the art can be
-/// registered before a runtime exists.
+/// Reads design-table rows from the compiled blobs with the game's own row classes and table manager, so the art
+/// can be registered before the game's runtime exists and never disturbs one that does.
 /// </summary>
 public sealed class ArtTables
 {
-    private readonly string configs;
+    private readonly string contentRoot;
 
     public ArtTables(string contentRoot)
     {
-        configs = Path.Combine(contentRoot, "Configs");
+        this.contentRoot = contentRoot;
     }
 
     /// <summary>
-    /// The rows of a table in blob order; empty (with a warning) when the blob is missing or cut. Only for row
-    /// classes whose reading does not look up other tables.
+    /// The rows of T's table in blob order, group columns resolved; empty (with a warning) when the blob is
+    /// missing or unreadable, and only the rows before the damage when it is cut.
     /// </summary>
-    public T[] Rows<T>(string table) where T : BaseConfig, new() =>
-        Read(table, (byte[] data, ref int index) =>
-        {
-            var row = new T();
-            row.Serialize(data, ref index);
-            return row;
-        });
-
-    /// <summary>
-    /// Item rows, read field by field because the row class resolves its chain through the game's table
-    /// manager; the chain key is kept as the number the blob stores.
-    /// </summary>
-    public ItemRow[] Items() =>
-        Read("ItemConfig", static (byte[] d, ref int i) =>
-        {
-            var id = Util.ReadIntU(d, ref i);
-            var res = Util.ReadStringU(d, ref i);
-            _ = Util.ReadStringU(d, ref i);
-            var type = Util.ReadIntU(d, ref i);
-            _ = Util.ReadIntU(d, ref i);
-            _ = Util.ReadStringU(d, ref i);
-            _ = Util.ReadIntU(d, ref i);
-            _ = Util.ReadIntArrayU(d, ref i);
-            _ = Util.ReadIntU(d, ref i);
-            var chain = Util.ReadIntU(d, ref i);
-            var use = Util.ReadIntU(d, ref i);
-            _ = Util.ReadIntArrayU(d, ref i);
-            _ = Util.ReadIntArrayU(d, ref i);
-            return new ItemRow(id, res, type, chain, use);
-        });
-
-    /// <summary>The picture columns of the star-rank rows (the row class looks up its cat rows on reading).</summary>
-    public StarRow[] Stars() =>
-        Read("StarConfig", static (byte[] d, ref int i) =>
-        {
-            var id = Util.ReadIntU(d, ref i);
-            _ = Util.ReadIntU(d, ref i);
-            var star = Util.ReadIntU(d, ref i);
-            var rank = Util.ReadIntU(d, ref i);
-            var icon = Util.ReadStringU(d, ref i);
-            var bg = Util.ReadStringU(d, ref i);
-            var dot = Util.ReadStringU(d, ref i);
-            _ = Util.ReadIntArrayU(d, ref i);
-            _ = Util.ReadStringU(d, ref i);
-            for (var k = 0; k < 3; k++)
-            {
-                _ = Util.ReadIntU(d, ref i);
-            }
-
-            _ = Util.ReadIntArrayU(d, ref i);
-            _ = Util.ReadIntU(d, ref i);
-            _ = Util.ReadIntU(d, ref i);
-            _ = Util.ReadIntArrayU(d, ref i);
-            for (var k = 0; k < 3; k++)
-            {
-                _ = Util.ReadIntU(d, ref i);
-            }
-
-            _ = Util.ReadStringU(d, ref i);
-            _ = Util.ReadStringU(d, ref i);
-            _ = Util.ReadIntArrayU(d, ref i);
-            _ = Util.ReadIntU(d, ref i);
-            return new StarRow(id, star, rank, icon, bg, dot);
-        });
-
-    private delegate T RowReader<T>(byte[] data, ref int index);
-
-    private T[] Read<T>(string table, RowReader<T> read)
+    public T[] Rows<T>() where T : BaseConfig, new()
     {
-        var file = Path.Combine(configs, table + ".bytes");
-        var rows = new List<T>();
+        // The manager, its singleton registry and the current runtime are all per thread: a short-lived thread
+        // with a runtime of its own reads the tables and leaves the caller's runtime and singletons alone. The
+        // caller waits for it, so the table codec still never runs on two threads at once.
+        T[] rows = Array.Empty<T>();
+        Exception? failure = null;
+        var reader = new Thread(() =>
+        {
+            try
+            {
+                rows = ReadOnThisThread<T>();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        })
+        {
+            Name = "art tables",
+            IsBackground = true,
+        };
+        reader.Start();
+        reader.Join();
+        if (failure != null)
+        {
+            throw new InvalidOperationException("Art: reading table " + typeof(T).Name + " failed", failure);
+        }
+
+        return rows;
+    }
+
+    private T[] ReadOnThisThread<T>() where T : BaseConfig, new()
+    {
+        var table = typeof(T).Name;
+        var path = typeof(T).GetCustomAttribute<ConfigInfo>()?.Path ?? "Configs/" + table;
+        using var runtime = new Runtime();
+        runtime.Resources.AddBlobRoot(contentRoot);
         try
         {
-            var data = File.ReadAllBytes(file);
-            var index = 0;
-            var count = Util.ReadIntU(data, ref index);
-            for (var i = 0; i < count; i++)
+            if (runtime.Resources.Load<TextAsset>(path) == null)
             {
-                rows.Add(read(data, ref index));
+                Log.Warning($"Art: table {table} is missing from {Path.Combine(contentRoot, path)}; its rows' pictures are left out.");
+                return Array.Empty<T>();
             }
 
-            if (index != data.Length)
+            try
             {
-                Log.Warning($"Art: table {table} has {data.Length - index} bytes after its rows; its layout may have changed.");
+                return ConfigMgr.Instance.GetAllConfig<T>();
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException)
+            {
+                // The manager keeps the rows it read before the damage; a second request answers with those.
+                Log.Warning($"Art: table {table} could not be read whole ({e.Message}); pictures of the rows after the damage are left out.");
+                return ConfigMgr.Instance.GetAllConfig<T>();
             }
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Art: table {table} could not be read from {file} ({e.Message}); pictures of the rows it could not read are left out.");
+            Log.Warning($"Art: table {table} could not be read from {contentRoot} ({e.Message}); its rows' pictures are left out.");
+            return Array.Empty<T>();
         }
-
-        return rows.ToArray();
     }
 }

@@ -14,25 +14,31 @@ internal static class ItemArt
 {
     private const int Ingredient = 1, Producer = 2, BaseElement = 3;
 
-    public static void Register(ArtRegistrar reg, ItemRow[] items, ChainConfig[] chains)
+    public static void Register(ArtRegistrar reg, ItemConfig[] items)
     {
         foreach (var it in items)
         {
-            var look = new ItemLook(it.Id, it.Type, it.Use, it.Chain, LevelOf(it, chains));
-            reg.Sprite(it.Res, 128, 128, Scaled(c => Paint(c, look)));
+            reg.Sprite(it.res, 128, 128, Scaled(c => Paint(c, LookOf(it))));
         }
+    }
+
+    internal static ItemLook LookOf(ItemConfig it)
+    {
+        // The chain column is read as the rows of its group; they all carry the group's key.
+        var chain = it.chainConfig.Length > 0 ? it.chainConfig[0].sub_id : 0;
+        return new ItemLook(it.id, it.type, it.itemType, chain, LevelOf(it));
     }
 
     internal readonly record struct ItemLook(int Id, int Type, int Use, int Chain, int Level);
 
     // The place in its chain, from 1; 0 for producers and items outside a chain.
-    private static int LevelOf(ItemRow it, ChainConfig[] chains)
+    private static int LevelOf(ItemConfig it)
     {
-        foreach (var chain in chains)
+        foreach (var chain in it.chainConfig)
         {
-            if (chain.sub_id == it.Chain && chain.itemId != null)
+            if (chain.itemId != null)
             {
-                var at = Array.IndexOf(chain.itemId, it.Id);
+                var at = Array.IndexOf(chain.itemId, it.id);
                 if (at >= 0)
                 {
                     return at + 1;

@@ -95,14 +95,14 @@ internal static class RewardArt
         }
     }
 
-    public static void RegisterStars(ArtRegistrar reg, StarRow[] rows)
+    public static void RegisterStars(ArtRegistrar reg, StarConfig[] rows)
     {
         foreach (var r in rows)
         {
-            var tier = TierOf(r.Icon);
-            reg.Sprite(r.Icon, 128, 128, Scaled(c => StarBadge(c, tier)));
-            reg.Sprite(r.Background, 128, 128, Scaled(c => StarBackground(c, tier)));
-            reg.Sprite(r.Dot, 40, 40, Scaled(c => StarDot(c, tier)));
+            var tier = TierOf(r.icon);
+            reg.Sprite(r.icon, 128, 128, Scaled(c => StarBadge(c, tier)));
+            reg.Sprite(r.di, 128, 128, Scaled(c => StarBackground(c, tier)));
+            reg.Sprite(r.star_icon, 40, 40, Scaled(c => StarDot(c, tier)));
         }
     }
 

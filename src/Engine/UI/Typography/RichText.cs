@@ -151,8 +151,8 @@ public static class RichText
 
     private static List<Token> Tokenize(string text)
     {
-        const string NoParse = "<noparse>";
-        const string NoParseEnd = "</noparse>";
+        const string noParse = "<noparse>";
+        const string noParseEnd = "</noparse>";
         var tokens = new List<Token>();
         var sb = new StringBuilder();
         var i = 0;
@@ -166,13 +166,13 @@ public static class RichText
                 continue;
             }
 
-            if (string.CompareOrdinal(text, i, NoParse, 0, NoParse.Length) == 0)
+            if (string.CompareOrdinal(text, i, noParse, 0, noParse.Length) == 0)
             {
-                var end = text.IndexOf(NoParseEnd, i + NoParse.Length, StringComparison.Ordinal);
+                var end = text.IndexOf(noParseEnd, i + noParse.Length, StringComparison.Ordinal);
                 if (end >= 0)
                 {
-                    sb.Append(text, i + NoParse.Length, end - i - NoParse.Length);
-                    i = end + NoParseEnd.Length;
+                    sb.Append(text, i + noParse.Length, end - i - noParse.Length);
+                    i = end + noParseEnd.Length;
                     continue;
                 }
             }

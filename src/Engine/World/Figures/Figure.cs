@@ -22,7 +22,8 @@ public sealed class Figure : Renderer
 
     public Figure()
     {
-        data = new FigureData("figure").AddSkin("default", new FigureLook());
+        // Plays nothing until the game's data arrives through Initialize.
+        data = new FigureData("figure", new FigureAnimationTable()).AddSkin("default", new FigureLook());
         look = data.FindSkin("default")!;
         skinName = "default";
         AnimationState = new FigureAnimationState(data.Animations);

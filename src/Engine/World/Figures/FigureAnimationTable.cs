@@ -1,16 +1,14 @@
 namespace Engine.World.Figures;
 
 /// <summary>
-/// Animation names and their lengths. Game timing (how long a staff member works, how long a hop lasts) comes from
-/// these durations, so they live here as data and nowhere else.
+/// A game's animation names, each with the pose it plays, its view and its length. The game hands its table to
+/// the figures' data; its timing (how long a worker takes, how long a hop lasts) reads these lengths, so they are
+/// written once, in the game's table.
 /// </summary>
 public sealed class FigureAnimationTable
 {
     private readonly Dictionary<string, FigureClip> byName = new(StringComparer.Ordinal);
     private readonly List<FigureClip> ordered = new();
-
-    /// <summary>The names every figure of this game knows.</summary>
-    public static FigureAnimationTable Default { get; } = BuildDefault();
 
     public IReadOnlyList<FigureClip> Clips => ordered;
 
@@ -36,37 +34,4 @@ public sealed class FigureAnimationTable
 
     /// <summary>Seconds of the named animation; 0 for an unknown name.</summary>
     public float Duration(string name) => Find(name)?.Duration ?? 0f;
-
-    private static FigureAnimationTable BuildDefault()
-    {
-        var t = new FigureAnimationTable()
-            .Add("idle", FigurePose.Idle, 1.2f)
-            .Add("idle_F", FigurePose.Idle, 1.2f, FigureView.Front)
-            .Add("idle_B", FigurePose.Idle, 1.2f, FigureView.Back)
-            .Add("move", FigurePose.Move, 0.8f)
-            .Add("move_F", FigurePose.Move, 0.8f, FigureView.Front)
-            .Add("move_B", FigurePose.Move, 0.8f, FigureView.Back)
-            .Add("move02", FigurePose.Move, 0.8f)
-            .Add("move_duancai", FigurePose.Carry, 0.8f)
-            .Add("carry", FigurePose.Carry, 0.8f)
-            .Add("work", FigurePose.Work, 1.0f)
-            .Add("shoushi", FigurePose.Work, 1.0f)
-            .Add("diancai", FigurePose.Talk, 1.2f)
-            .Add("talk", FigurePose.Talk, 1.2f)
-            .Add("towork", FigurePose.Jump, 0.6f)
-            .Add("jump", FigurePose.Jump, 0.6f)
-            .Add("rest", FigurePose.Rest, 2.0f)
-            .Add("rest01", FigurePose.Rest, 2.0f)
-            .Add("attack", FigurePose.Attack, 0.7f)
-            .Add("sit", FigurePose.Sit, 1.6f)
-            .Add("eat", FigurePose.Eat, 1.6f)
-            .Add("sitDown_LR_outSide", FigurePose.Sit, 1.6f);
-        foreach (var (suffix, view) in new[] { ("_LR", FigureView.Side), ("_F", FigureView.Front), ("_F45", FigureView.Front), ("_B", FigureView.Back), ("_B45", FigureView.Back) })
-        {
-            t.Add("sitDown" + suffix, FigurePose.Sit, 1.6f, view);
-            t.Add("eat" + suffix, FigurePose.Eat, 1.6f, view);
-        }
-
-        return t;
-    }
 }

@@ -8,10 +8,11 @@ public sealed class FigureData
 {
     private readonly List<(string Name, FigureLook Look)> skins = new();
 
-    public FigureData(string name, FigureAnimationTable? animations = null)
+    public FigureData(string name, FigureAnimationTable animations)
     {
+        ArgumentNullException.ThrowIfNull(animations);
         Name = name;
-        Animations = animations ?? FigureAnimationTable.Default;
+        Animations = animations;
     }
 
     public string Name { get; }

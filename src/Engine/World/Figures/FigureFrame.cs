@@ -2,7 +2,7 @@ namespace Engine.World.Figures;
 
 /// <summary>
 /// One drawn pose, in figure units (height 1): body bob and squash, lean, limb angles (degrees from hanging straight
-/// down, positive forward), sitting, face and a jump lift. Poses blend by mixing these numbers.
+/// down, positive forward), how far seated, face and a jump lift. Poses blend by mixing these numbers.
 /// </summary>
 public struct FigureFrame
 {
@@ -14,7 +14,7 @@ public struct FigureFrame
     public float ArmFar;
     public float LegNear;
     public float LegFar;
-    public float Sit;
+    public float Seat;
     public float Mouth;
     public float EyesClosed;
     public float Hold;
@@ -35,7 +35,7 @@ public struct FigureFrame
             ArmFar = L(a.ArmFar, b.ArmFar, t),
             LegNear = L(a.LegNear, b.LegNear, t),
             LegFar = L(a.LegFar, b.LegFar, t),
-            Sit = L(a.Sit, b.Sit, t),
+            Seat = L(a.Seat, b.Seat, t),
             Mouth = L(a.Mouth, b.Mouth, t),
             EyesClosed = L(a.EyesClosed, b.EyesClosed, t),
             Hold = L(a.Hold, b.Hold, t),

@@ -2,7 +2,7 @@ using Engine.Core;
 
 namespace Engine.World.Figures;
 
-/// <summary>How one skin looks: the colours of each part, the hair style, and an apron or hat.</summary>
+/// <summary>How one skin looks: the colours of each part, the hair style, and what it wears or holds.</summary>
 public sealed record FigureLook
 {
     public Color Skin { get; init; } = Color.Hex("#FFD9BF");
@@ -17,12 +17,8 @@ public sealed record FigureLook
 
     public Color Shoes { get; init; } = Color.Hex("#6B4A3A");
 
-    /// <summary>Apron colour; none when null.</summary>
-    public Color? Apron { get; init; }
-
-    public FigureHat Hat { get; init; }
-
-    public Color HatColor { get; init; } = Color.White;
+    /// <summary>Drawn in this order over their slots' body parts.</summary>
+    public IReadOnlyList<IFigureAccessory> Accessories { get; init; } = Array.Empty<IFigureAccessory>();
 
     /// <summary>Children are drawn smaller with a rounder head.</summary>
     public bool Child { get; init; }

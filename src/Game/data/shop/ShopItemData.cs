@@ -1,3 +1,7 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Services;
+
 /// <summary>One offer of the shop, with its price rule and its delivery.</summary>
 public sealed class ShopItemData
 {
@@ -42,8 +46,12 @@ public sealed class ShopItemData
         {
             case ShopItemType.箱子:
             case ShopItemType.道具:
-                var board = FusionGameController.Instance;
-                if (board.Drop2Pocket(itemId, 1) || board.AddItem(itemId))
+                var board = Runtime.CurrentOrNull?.FindFirstObjectOfType<IFusionBoard>();
+                if (board == null)
+                {
+                    Log.Warning("ShopItemData: no merge board to receive item " + itemId.ToString(CultureInfo.InvariantCulture));
+                }
+                else if (board.Drop2Pocket(itemId, 1) || board.AddItem(itemId))
                 {
                     times--;
                 }
@@ -57,6 +65,6 @@ public sealed class ShopItemData
                 break;
         }
 
-        ShopManager.Instance.SaveData();
+        Runtime.CurrentOrNull?.FindFirstObjectOfType<IShopStock>()?.SaveData();
     }
 }

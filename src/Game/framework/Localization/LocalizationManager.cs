@@ -24,9 +24,6 @@ public class LocalizationManager : MonoSingleton<LocalizationManager>
     public List<LanguageMap> languageMap = new();
     public LocalizationLoader? loader;
 
-    /// <summary>The device's language tag; the desktop takes it from LC_ALL or LANG.</summary>
-    public Func<string> deviceLanguage = DefaultDeviceLanguage;
-
     private readonly List<Action> onLanguageChange = new();
     private readonly Dictionary<int, string[]> infos = new();
     private Language curLanguage = Language.EN;
@@ -40,7 +37,8 @@ public class LocalizationManager : MonoSingleton<LocalizationManager>
         if (saved == -1)
         {
             curLanguage = language;
-            var device = deviceLanguage();
+            // The platform tells the device language (the desktop reads the user's locale).
+            var device = Runtime.Platform.DeviceLanguage;
             foreach (var m in languageMap)
             {
                 if (Matches(m.systemLanguage, device))
@@ -126,22 +124,5 @@ public class LocalizationManager : MonoSingleton<LocalizationManager>
 
         var cut = device.IndexOfAny(new[] { '_', '-' });
         return cut > 0 && string.Equals(wanted, device[..cut], StringComparison.OrdinalIgnoreCase);
-    }
-
-    private static string DefaultDeviceLanguage()
-    {
-        var lang = Environment.GetEnvironmentVariable("LC_ALL");
-        if (string.IsNullOrEmpty(lang))
-        {
-            lang = Environment.GetEnvironmentVariable("LANG");
-        }
-
-        if (string.IsNullOrEmpty(lang))
-        {
-            return "";
-        }
-
-        var dot = lang.IndexOfAny(new[] { '.', '@' });
-        return dot >= 0 ? lang[..dot] : lang;
     }
 }

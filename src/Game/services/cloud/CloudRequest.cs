@@ -9,7 +9,7 @@ public sealed class CloudRequest<T> : CustomYieldInstruction where T : class
 
     public T? Result { get; private set; }
 
-    public override bool keepWaiting => !done;
+    public override bool KeepWaiting => !done;
 
     public void Finish(T? reply)
     {

@@ -1,4 +1,4 @@
-namespace Game.Tests.Record;
+namespace Game.Tests.Services;
 
 /// <summary>A game-server client whose replies the test hands out, one frame or more after the request.</summary>
 internal sealed class FakeServerClient : IGameServerClient
@@ -18,6 +18,7 @@ internal sealed class FakeServerClient : IGameServerClient
     public string? LastArchive { get; private set; }
 
     private object? pending;
+    private Action? noReply;
 
     public void SetToken(string? token) => Token = token;
 
@@ -40,14 +41,22 @@ internal sealed class FakeServerClient : IGameServerClient
     {
         var request = (CloudRequest<T>)(pending ?? throw new InvalidOperationException("no request in flight"));
         pending = null;
+        noReply = null;
         PendingKind = null;
         request.Finish(reply);
+    }
+
+    /// <summary>Ends the request in flight, whatever its kind, without a reply (failed or timed out).</summary>
+    public void NoReply()
+    {
+        (noReply ?? throw new InvalidOperationException("no request in flight"))();
     }
 
     private CloudRequest<T> Pend<T>(string kind) where T : class
     {
         var r = new CloudRequest<T>();
         pending = r;
+        noReply = () => Answer<T>(null);
         PendingKind = kind;
         return r;
     }

@@ -2,12 +2,16 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Typography;
 
-namespace Engine.UI.Benchmarks;
+namespace Desktop.Bench;
+
+// Desktop.Text (the font chain) would otherwise win over the UI text component.
+using Text = Engine.UI.Typography.Text;
 
 /// <summary>
 /// A busy screen: 700 images (simple, sliced and radial) and 200 labels with tags in a grid inside a scroll view,

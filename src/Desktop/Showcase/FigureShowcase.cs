@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.World;
 using Engine.World.Figures;
 
-namespace Engine.World.Demo;
+namespace Desktop.Showcase;
 
 /// <summary>Three figures in different poses and skins in front of a camera, for screenshots of the figure art.</summary>
 public static class FigureShowcase
@@ -21,8 +22,7 @@ public static class FigureShowcase
         Hair = Color.Hex("#2E2624"),
         Shirt = Color.Hex("#FFFFFF"),
         Trousers = Color.Hex("#4A4A58"),
-        Apron = Color.Hex("#E8604C"),
-        Hat = FigureHat.Chef,
+        Accessories = new IFigureAccessory[] { new Apron(Color.Hex("#E8604C")), new ChefHat() },
     };
 
     public static readonly FigureLook Waiter = new()
@@ -31,9 +31,7 @@ public static class FigureShowcase
         HairStyle = FigureHair.Bun,
         Shirt = Color.Hex("#8CCB9A"),
         Trousers = Color.Hex("#3F5B4A"),
-        Apron = Color.Hex("#F6E7C8"),
-        Hat = FigureHat.Bandana,
-        HatColor = Color.Hex("#E8604C"),
+        Accessories = new IFigureAccessory[] { new Apron(Color.Hex("#F6E7C8")), new Bandana(Color.Hex("#E8604C")), new ServingTray() },
     };
 
     /// <summary>Builds the showcase in the runtime's current scene and returns its root.</summary>
@@ -48,7 +46,7 @@ public static class FigureShowcase
         cam.OrthographicSize = 2.0f;
         cam.BackgroundColor = Color.Hex("#F7EBDD");
 
-        var data = new FigureData("showcase").AddSkin("guest", Guest).AddSkin("chef", Chef).AddSkin("waiter", Waiter);
+        var data = new FigureData("showcase", RoleAnimations.Table).AddSkin("guest", Guest).AddSkin("chef", Chef).AddSkin("waiter", Waiter);
         Place(root, data, "guest", "talk", new Vector3(-0.66f, 0.15f, 0), false);
         Place(root, data, "chef", "work", new Vector3(0f, 0.55f, 1), false);
         Place(root, data, "waiter", "move_duancai", new Vector3(0.66f, 0.15f, 0), true);

@@ -1,5 +1,5 @@
 /// <summary>Reply to an upload.</summary>
-public sealed class CloudSaveReply
+public sealed class CloudSaveReply : ICloudReply
 {
     public bool succeed { get; init; }
 

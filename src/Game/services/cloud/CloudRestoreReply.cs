@@ -1,5 +1,5 @@
 /// <summary>Reply to a restore: the archive text of the server copy.</summary>
-public sealed class CloudRestoreReply
+public sealed class CloudRestoreReply : ICloudReply
 {
     public bool succeed { get; init; }
 

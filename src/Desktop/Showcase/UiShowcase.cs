@@ -1,11 +1,15 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
 
-namespace Engine.UI.Demo;
+namespace Desktop.Showcase;
+
+// Desktop.Text (the font chain) would otherwise win over the UI text component.
+using Text = Engine.UI.Typography.Text;
 
 /// <summary>A small panel showing the toolkit's main pieces, for screenshots of the drawing backend.</summary>
 public static class UiShowcase

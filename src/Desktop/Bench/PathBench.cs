@@ -2,10 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Services;
+using Engine.World;
 using Engine.World.Paths;
 using Engine.World.Physics;
 
-namespace Engine.World.Benchmarks;
+namespace Desktop.Bench;
 
 /// <summary>
 /// 200 agents on a 200 x 120 grid with scattered tables, each re-planning to a new random spot once per second

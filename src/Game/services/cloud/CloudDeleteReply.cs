@@ -1,5 +1,5 @@
 /// <summary>Reply to a delete of the server copy.</summary>
-public sealed class CloudDeleteReply
+public sealed class CloudDeleteReply : ICloudReply
 {
     public bool succeed { get; init; }
 

@@ -1,5 +1,5 @@
 /// <summary>Reply to a WeChat login: the token and what the server knows of the player's copy.</summary>
-public sealed class CloudLoginReply
+public sealed class CloudLoginReply : ICloudReply
 {
     public bool succeed { get; init; }
 

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.World.Figures;
+
+/// <summary>
+/// Filled shapes in figure units (feet at the origin, about one unit tall, x towards the way the figure faces),
+/// mapped into target pixels and tinted. Outlined shapes get the figures' soft ink rim. Accessories draw with it.
+/// </summary>
+public struct FigureCanvas
+{
+    private const float Outline = 0.016f;
+    private const int MaxPoints = 48;
+    private static readonly Color Ink = new(0.27f, 0.19f, 0.18f, 1f);
+
+    private readonly DrawList list;
+    private readonly Vector2 origin;
+    private readonly Vector2 axisX;
+    private readonly Vector2 axisY;
+    private readonly Color tint;
+    private readonly float pixelsPerUnit;
+
+    internal FigureCanvas(DrawList list, Vector2 origin, Vector2 axisX, Vector2 axisY, Color tint)
+    {
+        this.list = list;
+        this.origin = origin;
+        this.axisX = axisX;
+        this.axisY = axisY;
+        this.tint = tint;
+        Local = Matrix3x2.Identity;
+        pixelsPerUnit = MathF.Max(axisX.Length(), axisY.Length());
+    }
+
+    /// <summary>The body part's own turn (a lean, a head tilt) applied before the mapping.</summary>
+    internal Matrix3x2 Local { get; set; }
+
+    /// <summary>A darker (k below 1) or lighter copy of a colour, alpha kept.</summary>
+    public static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+
+    public readonly void Ellipse(Vector2 c, float rx, float ry, Color color, bool outlined)
+    {
+        // Fewer segments for parts that are small on screen.
+        var n = Math.Clamp((int)(MathF.Max(rx, ry) * pixelsPerUnit * 0.7f), 8, 24);
+        Span<Vector2> p = stackalloc Vector2[24];
+        p = p[..n];
+        if (outlined)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var a = MathF.Tau * i / n;
+                p[i] = c + new Vector2(MathF.Cos(a) * (rx + Outline), MathF.Sin(a) * (ry + Outline));
+            }
+
+            Fill(p, Ink);
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var a = MathF.Tau * i / n;
+            p[i] = c + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+        }
+
+        Fill(p, color);
+    }
+
+    /// <summary>A stroke from a to b with round ends of radius r.</summary>
+    public readonly void Capsule(Vector2 a, Vector2 b, float r, Color color, bool outlined)
+    {
+        if (outlined)
+        {
+            CapsuleFill(a, b, r + Outline, Ink);
+        }
+
+        CapsuleFill(a, b, r, color);
+    }
+
+    /// <summary>A rectangle by centre and half sizes with corners of radius r.</summary>
+    public readonly void RoundRect(Vector2 c, float hw, float hh, float r, Color color, bool outlined)
+    {
+        if (outlined)
+        {
+            RoundRectFill(c, hw + Outline, hh + Outline, r + Outline, Ink);
+        }
+
+        RoundRectFill(c, hw, hh, r, color);
+    }
+
+    /// <summary>A convex outline (at most 48 points) with an ink rim pushed out from its centre.</summary>
+    public readonly void Poly(ReadOnlySpan<Vector2> points, Color color, bool outlined)
+    {
+        if (outlined && points.Length > 0)
+        {
+            var centre = Vector2.Zero;
+            foreach (var q in points)
+            {
+                centre += q;
+            }
+
+            centre /= points.Length;
+            Span<Vector2> grown = stackalloc Vector2[Math.Min(points.Length, MaxPoints)];
+            for (var i = 0; i < grown.Length; i++)
+            {
+                var d = points[i] - centre;
+                var len = d.Length();
+                grown[i] = len < 1e-6f ? points[i] : points[i] + d / len * Outline;
+            }
+
+            Fill(grown, Ink);
+        }
+
+        Fill(points, color);
+    }
+
+    private readonly void CapsuleFill(Vector2 a, Vector2 b, float r, Color color)
+    {
+        const int half = 9;
+        Span<Vector2> p = stackalloc Vector2[half * 2];
+        var d = b - a;
+        var baseAngle = d.LengthSquared() < 1e-10f ? 0f : MathF.Atan2(d.Y, d.X);
+        for (var i = 0; i < half; i++)
+        {
+            var t = -MathF.PI / 2 + MathF.PI * i / (half - 1);
+            p[i] = b + new Vector2(MathF.Cos(baseAngle + t), MathF.Sin(baseAngle + t)) * r;
+            p[half + i] = a + new Vector2(MathF.Cos(baseAngle + MathF.PI + t), MathF.Sin(baseAngle + MathF.PI + t)) * r;
+        }
+
+        Fill(p, color);
+    }
+
+    private readonly void RoundRectFill(Vector2 c, float hw, float hh, float r, Color color)
+    {
+        const int per = 6;
+        r = MathF.Min(r, MathF.Min(hw, hh));
+        Span<Vector2> p = stackalloc Vector2[per * 4];
+        Span<Vector2> centres = stackalloc Vector2[4];
+        centres[0] = c + new Vector2(hw - r, hh - r);
+        centres[1] = c + new Vector2(-hw + r, hh - r);
+        centres[2] = c + new Vector2(-hw + r, -hh + r);
+        centres[3] = c + new Vector2(hw - r, -hh + r);
+        for (var k = 0; k < 4; k++)
+        {
+            for (var i = 0; i < per; i++)
+            {
+                var a = MathF.PI / 2 * (k + i / (float)(per - 1));
+                p[k * per + i] = centres[k] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+            }
+        }
+
+        Fill(p, color);
+    }
+
+    private readonly void Fill(ReadOnlySpan<Vector2> points, Color color)
+    {
+        var n = Math.Min(points.Length, MaxPoints);
+        if (n < 3 || list == null)
+        {
+            return;
+        }
+
+        var col = color * tint;
+        var local = Local;
+        Span<Vertex> v = stackalloc Vertex[MaxPoints];
+        Span<int> idx = stackalloc int[(MaxPoints - 2) * 3];
+        for (var i = 0; i < n; i++)
+        {
+            var lp = Vector2.Transform(points[i], local);
+            v[i] = new Vertex(origin + axisX * lp.X + axisY * lp.Y, Vector2.Zero, col);
+        }
+
+        for (var i = 0; i < n - 2; i++)
+        {
+            idx[i * 3] = 0;
+            idx[i * 3 + 1] = i + 1;
+            idx[i * 3 + 2] = i + 2;
+        }
+
+        list.AddMesh(null, v[..n], idx[..((n - 2) * 3)]);
+    }
+}

@@ -1,9 +1,0 @@
-namespace Engine.World.Figures;
-
-public enum FigureHat
-{
-    None,
-    Chef,
-    Cap,
-    Bandana,
-}

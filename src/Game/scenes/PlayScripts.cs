@@ -1,0 +1,48 @@
+using Engine.Core;
+using Engine.UI.Events;
+
+/// <summary>
+/// Routines that play the game as a person would, for benchmarks and headless runs. What to tap and what to wait
+/// for is written here, beside the screens it names, so a host only asks for the result.
+/// </summary>
+public static class PlayScripts
+{
+    /// <summary>The launcher's one-time notice, which waits for a tap before the restaurant loads.</summary>
+    public const string CloseNoticeButton = "LoadingPanel/CloseTip/Box/OkBtn";
+
+    /// <summary>Play has started and the home screen is open.</summary>
+    public static bool IsAtHomeScreen(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return GameWorld.HasInstance && GameWorld.Instance.IsInitialized && runtime.FindFirstObjectOfType<HomePanel>() != null;
+    }
+
+    /// <summary>
+    /// Steps the installed game through the launcher, closing its notice once it shows, until the home screen is
+    /// open. False when that did not happen within <paramref name="maxFrames"/> frames.
+    /// </summary>
+    public static bool ReachHomeScreen(Runtime runtime, int maxFrames, float frameDelta = 1f / 60f)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var driver = new UiDriver(runtime, frameDelta);
+        var tapped = false;
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (IsAtHomeScreen(runtime))
+            {
+                return true;
+            }
+
+            if (!tapped && driver.IsShown(CloseNoticeButton))
+            {
+                driver.Tap(CloseNoticeButton);
+                tapped = true;
+                continue;
+            }
+
+            driver.Step();
+        }
+
+        return IsAtHomeScreen(runtime);
+    }
+}
