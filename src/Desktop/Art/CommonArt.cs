@@ -13,14 +13,15 @@ public static class CommonArt
 
     public static void RegisterAll(ArtLibrary lib)
     {
-        lib.Register(ArtSprite.Sliced("UI/Common/panel_round", 128, 128, 48, (c, w, h) => RoundedBox(c, w, h, Panel)));
-        lib.Register(ArtSprite.Sliced("UI/Common/btn_yellow", 128, 96, 40, (c, w, h) => RoundedBox(c, w, h, YellowButton)));
-        lib.Register(ArtSprite.Sliced("UI/Common/btn_red", 128, 96, 40, (c, w, h) => RoundedBox(c, w, h, RedButton)));
-        lib.Register(ArtSprite.Centered("UI/Common/icon_gold", 96, 96, PaintCoin));
-        lib.Register(ArtSprite.Centered("UI/Common/icon_diamond", 96, 96, PaintDiamond));
-        lib.Register(ArtSprite.Centered("UI/Common/white", 4, 4, (c, w, h) => c.Clear(SKColors.White)));
-        lib.Register(ArtSprite.Centered("Effect/Particles/soft_dot", 64, 64, PaintSoftDot));
-        lib.Register(new ArtSprite("World/Table/table_round", 420, 340, new Vector2(0.5f, 0.3f), Vector4.Zero, PaintTable));
+        lib.Register(ArtSprite.Sliced(SpritePaths.Panel, 128, 128, 48, (c, w, h) => RoundedBox(c, w, h, Panel)));
+        lib.Register(ArtSprite.Sliced(SpritePaths.ButtonYellow, 128, 96, 40, (c, w, h) => RoundedBox(c, w, h, YellowButton)));
+        lib.Register(ArtSprite.Sliced(SpritePaths.ButtonRed, 128, 96, 40, (c, w, h) => RoundedBox(c, w, h, RedButton)));
+        lib.Register(ArtSprite.Centered(SpritePaths.Gold, 96, 96, PaintCoin));
+        lib.Register(ArtSprite.Centered(SpritePaths.Diamond, 96, 96, PaintDiamond));
+        lib.Register(ArtSprite.Centered(SpritePaths.White, 4, 4, (c, w, h) => c.Clear(SKColors.White)));
+        lib.Register(ArtSprite.Centered(SpritePaths.SoftDot, 64, 64, PaintSoftDot));
+        lib.Register(new ArtSprite(SpritePaths.RoundTable, 420, 340, new Vector2(0.5f, 0.3f), Vector4.Zero, PaintTable));
+        WidgetArt.RegisterAll(lib);
     }
 
     // A round particle that fades to nothing at its edge, so overlapping particles read as smoke or glints.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
@@ -58,71 +59,77 @@ public static class UiBench
 
     private static void Build(Runtime runtime, List<Image> images, List<Text> labels)
     {
-        var canvasGo = new GameObject("BenchCanvas", typeof(RectTransform));
-        canvasGo.AddComponent<Canvas>();
-        canvasGo.AddComponent<CanvasScaler>();
         var sliced = new Sprite("bench_sliced", null, new Rect(0, 0, 48, 48), new Vector2(0.5f, 0.5f), new Vector4(12, 12, 12, 12));
 
-        var view = Child(canvasGo.Transform, "View", Vector2.Zero);
-        view.StretchToParent();
-        view.GameObject.AddComponent<RectMask2D>();
-        view.GameObject.AddComponent<Image>().Color = new Color(0.95f, 0.9f, 0.8f);
-        var content = Child(view, "Content", Vector2.Zero);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        content.AnchoredPosition = Vector2.Zero;
-        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(200, 110);
-        grid.Spacing = new Vector2(10, 10);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 5;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Horizontal = false;
-
         // 200 cells, each: a sliced frame, an icon, a radial progress and a label; plus 100 loose badges.
+        var cells = new List<Node>();
         for (var i = 0; i < 200; i++)
         {
-            var cell = Child(content, "Cell" + i, new Vector2(200, 110));
-            var frame = cell.GameObject.AddComponent<Image>();
-            frame.Sprite = sliced;
-            frame.Type = ImageType.Sliced;
-            images.Add(frame);
-
-            var icon = Child(cell, "Icon", new Vector2(64, 64), new Vector2(-50, 10));
-            images.Add(icon.GameObject.AddComponent<Image>());
-
-            var ring = Child(cell, "Ring", new Vector2(40, 40), new Vector2(60, 20));
-            var r = ring.GameObject.AddComponent<Image>();
-            r.Type = ImageType.Filled;
-            r.FillMethod = FillMethod.Radial360;
-            r.FillAmount = (i % 10) / 10f;
-            images.Add(r);
-
-            var label = Child(cell, "Label", new Vector2(190, 36), new Vector2(0, -32)).GameObject.AddComponent<Text>();
-            label.FontSize = 24;
-            label.Alignment = TextAnchor.MiddleCenter;
-            label.Value = "火锅 <color=#C3312A>" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color> 号桌";
-            labels.Add(label);
+            var n = i;
+            cells.Add(new UiNode("Cell" + i)
+            {
+                Size = new(200, 110),
+                Children =
+                {
+                    new UiNode("Icon") { Position = new(-50, 10), Size = new(64, 64) }.With<Image>(images.Add),
+                    new UiNode("Ring") { Position = new(60, 20), Size = new(40, 40) }.With<Image>(r =>
+                    {
+                        r.Type = ImageType.Filled;
+                        r.FillMethod = FillMethod.Radial360;
+                        r.FillAmount = (n % 10) / 10f;
+                        images.Add(r);
+                    }),
+                    new UiNode("Label") { Position = new(0, -32), Size = new(190, 36) }.With<Text>(label =>
+                    {
+                        label.FontSize = 24;
+                        label.Alignment = TextAnchor.MiddleCenter;
+                        label.Value = "火锅 <color=#C3312A>" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color> 号桌";
+                        labels.Add(label);
+                    }),
+                },
+            }.With<Image>(frame =>
+            {
+                frame.Sprite = sliced;
+                frame.Type = ImageType.Sliced;
+                images.Add(frame);
+            }));
         }
 
+        var badges = new List<Node>();
         for (var i = 0; i < 100; i++)
         {
-            var badge = Child(canvasGo.Transform, "Badge" + i, new Vector2(30, 30), new Vector2((i % 10) * 100 - 450, 800 - (i / 10) * 40));
-            images.Add(badge.GameObject.AddComponent<Image>());
+            badges.Add(new UiNode("Badge" + i) { Position = new((i % 10) * 100 - 450, 800 - (i / 10) * 40), Size = new(30, 30) }.With<Image>(images.Add));
         }
-    }
 
-    private static RectTransform Child(Transform parent, string name, Vector2 size, Vector2? pos = null)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
-        rt.SetParent(parent, false);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = pos ?? Vector2.Zero;
-        return rt;
+        new UiNode("BenchCanvas")
+        {
+            Children =
+            {
+                new UiNode("View")
+                {
+                    Anchor = Anchor.Fill,
+                    Children =
+                    {
+                        new UiNode("Content") { Anchor = Anchor.TopEdge, Pivot = new(0.5f, 1), Size = Vector2.Zero, Children = { cells } }
+                            .With<GridLayoutGroup>(grid =>
+                            {
+                                grid.CellSize = new Vector2(200, 110);
+                                grid.Spacing = new Vector2(10, 10);
+                                grid.Constraint = GridConstraint.FixedColumnCount;
+                                grid.ConstraintCount = 5;
+                            })
+                            .With<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize)
+                            .Bind<ScrollRect, RectTransform>((scroll, content) => scroll.Content = content),
+                    },
+                }
+                    .With<RectMask2D>()
+                    .With<Image>(i => i.Color = new Color(0.95f, 0.9f, 0.8f))
+                    .With<ScrollRect>(scroll => scroll.Horizontal = false),
+                badges,
+            },
+        }
+            .With<Canvas>()
+            .With<CanvasScaler>()
+            .Build();
     }
 }

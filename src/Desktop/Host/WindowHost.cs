@@ -52,7 +52,7 @@ public sealed class WindowHost : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "青藤巷火锅店";
+        Window.Title = Brand.GameTitle;
     }
 
     /// <summary>Frames stepped so far; zero means the window never got going.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
@@ -18,55 +19,67 @@ public static class UiShowcase
     public static GameObject Build(Runtime runtime)
     {
         runtime.MakeCurrent();
-        var canvasGo = new GameObject("ShowcaseCanvas", typeof(RectTransform));
-        canvasGo.AddComponent<Canvas>().SortingOrder = 100;
-        canvasGo.AddComponent<CanvasScaler>();
-
         var panelSprite = new Sprite("showcase_panel", null, new Rect(0, 0, 96, 96), new Vector2(0.5f, 0.5f), new Vector4(24, 24, 24, 24));
-        var panel = Child(canvasGo.Transform, "Panel", new Vector2(800, 900), Vector2.Zero);
-        var bg = panel.GameObject.AddComponent<Image>();
-        bg.Sprite = panelSprite;
-        bg.Type = ImageType.Sliced;
-        bg.Color = new Color(0.98f, 0.93f, 0.82f);
-
-        var title = Child(panel, "Title", new Vector2(720, 140), new Vector2(0, 330)).GameObject.AddComponent<Text>();
-        title.FontSize = 52;
-        title.Alignment = TextAnchor.MiddleCenter;
-        title.Color = new Color(0.35f, 0.2f, 0.1f);
-        title.LineSpacing = 1.1f;
-        title.Value = "青藤巷的火锅店\n今日营业额 <color=#C3312A>8888</color> 金币";
-
-        var ringBack = Child(panel, "RingBack", new Vector2(260, 260), new Vector2(0, 60));
-        ringBack.GameObject.AddComponent<Image>().Color = new Color(0.85f, 0.8f, 0.7f);
-        var ring = Child(ringBack, "Ring", new Vector2(260, 260), Vector2.Zero).GameObject.AddComponent<Image>();
-        ring.Type = ImageType.Filled;
-        ring.FillMethod = FillMethod.Radial360;
-        ring.FillOrigin = 2;
-        ring.FillAmount = 0.7f;
-        ring.Color = new Color(0.3f, 0.65f, 0.2f);
-
-        var button = Child(panel, "OkButton", new Vector2(360, 120), new Vector2(0, -300));
-        var face = button.GameObject.AddComponent<Image>();
-        face.Sprite = panelSprite;
-        face.Type = ImageType.Sliced;
-        face.Color = new Color(0.9f, 0.45f, 0.2f);
-        button.GameObject.AddComponent<Button>();
-        var label = Child(button, "Label", new Vector2(360, 120), Vector2.Zero).GameObject.AddComponent<Text>();
-        label.FontSize = 44;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Value = "开始营业";
-        label.OutlineColor = new Color(0.4f, 0.15f, 0.05f);
-        label.OutlineWidth = 2;
-        return canvasGo;
+        return new UiNode("ShowcaseCanvas")
+        {
+            Children =
+            {
+                new UiNode("Panel")
+                {
+                    Size = new(800, 900),
+                    Children =
+                    {
+                        new UiNode("Title") { Position = new(0, 330), Size = new(720, 140) }.With<Text>(t =>
+                        {
+                            t.FontSize = 52;
+                            t.Alignment = TextAnchor.MiddleCenter;
+                            t.Color = new Color(0.35f, 0.2f, 0.1f);
+                            t.LineSpacing = 1.1f;
+                            t.Value = Brand.GameTitle + "\n今日营业额 <color=#C3312A>8888</color> 金币";
+                        }),
+                        new UiNode("RingBack")
+                        {
+                            Position = new(0, 60), Size = new(260, 260),
+                            Children =
+                            {
+                                new UiNode("Ring") { Size = new(260, 260) }.With<Image>(i =>
+                                {
+                                    i.Type = ImageType.Filled;
+                                    i.FillMethod = FillMethod.Radial360;
+                                    i.FillOrigin = 2;
+                                    i.FillAmount = 0.7f;
+                                    i.Color = new Color(0.3f, 0.65f, 0.2f);
+                                }),
+                            },
+                        }.With<Image>(i => i.Color = new Color(0.85f, 0.8f, 0.7f)),
+                        new UiNode("OkButton")
+                        {
+                            Position = new(0, -300), Size = new(360, 120),
+                            Children =
+                            {
+                                new UiNode("Label") { Size = new(360, 120) }.With<Text>(t =>
+                                {
+                                    t.FontSize = 44;
+                                    t.Alignment = TextAnchor.MiddleCenter;
+                                    t.Value = "开始营业";
+                                    t.OutlineColor = new Color(0.4f, 0.15f, 0.05f);
+                                    t.OutlineWidth = 2;
+                                }),
+                            },
+                        }.With<Image>(i => Sliced(i, panelSprite, new Color(0.9f, 0.45f, 0.2f))).With<Button>(),
+                    },
+                }.With<Image>(i => Sliced(i, panelSprite, new Color(0.98f, 0.93f, 0.82f))),
+            },
+        }
+            .With<Canvas>(c => c.SortingOrder = 100)
+            .With<CanvasScaler>()
+            .Build();
     }
 
-    private static RectTransform Child(Transform parent, string name, Vector2 size, Vector2 pos)
+    private static void Sliced(Image image, Sprite sprite, Color color)
     {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
-        rt.SetParent(parent, false);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = pos;
-        return rt;
+        image.Sprite = sprite;
+        image.Type = ImageType.Sliced;
+        image.Color = color;
     }
 }

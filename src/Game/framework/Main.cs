@@ -30,11 +30,11 @@ public class Main : Component
     {
         GameWorld.Instance.Init();
         var ui = UIManager.Instance;
-        ui.Show<HomePanel>(4, false, true, true, null);
-        ui.Show<TopPanel>(48, false, true, false, null);
+        ui.Show<HomePanel>(UILayer.Screen, PanelOptions.Screen);
+        ui.Show<TopPanel>(UILayer.Top, PanelOptions.Overlay);
         if (NewyearPanel.CanSignIn() && LevelManager.Instance.StarLevel >= 2)
         {
-            ui.Show<NewyearPanel>(4, true, true, true, null);
+            ui.Show<NewyearPanel>(UILayer.Screen, PanelOptions.Dialog);
         }
 
         AD.Instance.RefreshNativeAdLoadFlag();

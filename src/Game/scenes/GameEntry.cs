@@ -23,9 +23,7 @@ public static class GameEntry
         GameConstant.ShowToast = Toast.Show;
         Olvane.SoundLibrary.Install(runtime);
         Olvane.LogHelp.Install(runtime, options.Debug);
-        EffectTemplates.Register(runtime.Resources);
-        PanelTemplates.Register(runtime.Resources);
-        TemplateFamilies.Register(runtime.Resources);
+        GameTemplates.RegisterAll(runtime.Resources);
         runtime.Scenes.Register(Launcher.SceneName, scene => LoginScene.Build(scene, online));
         runtime.Scenes.Register(Main.SceneName, MainScene.Build);
         runtime.Scenes.LoadSceneAsync(Launcher.SceneName, LoadSceneMode.Single);

@@ -15,7 +15,7 @@ public static class MainScene
         // Until the restaurant fills the view, the camera clears to the lane's warm floor colour.
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
-        camera.BackgroundColor = UiBuild.Hex(0xC98A4B);
+        camera.BackgroundColor = Palette.Hex(0xC98A4B);
 
         var canvas = UiCanvas.Build("Canvas", CanvasOrder);
         var ui = canvas.GameObject.AddComponent<UIManager>();

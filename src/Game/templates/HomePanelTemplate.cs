@@ -1,25 +1,25 @@
-using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
-using Engine.UI.Typography;
+using Engine.UI.Building;
 
 /// <summary>Stand-in home screen: a title plate at the top and a bottom bar.</summary>
 public static class HomePanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(HomePanel);
 
-    public static GameObject Build()
+    public static GameObject Build() => new ScreenNode(nameof(HomePanel))
     {
-        var root = UiBuild.Root(nameof(HomePanel));
-        root.GameObject.AddComponent<HomePanel>();
-
-        var title = UiBuild.Node(root, "Title", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(640, 150));
-        UiBuild.Image(title, Color.White, "UI/Common/panel_round", Engine.UI.Graphics.ImageType.Sliced);
-        UiBuild.Label(UiBuild.Fill(title, "Text", 12), "青藤巷炖菜馆", 64, UiBuild.Hex(0x6B3A1A));
-
-        var bottom = UiBuild.Node(root, "Bottom", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(1040, 180));
-        UiBuild.Image(bottom, Color.White, "UI/Common/panel_round", Engine.UI.Graphics.ImageType.Sliced);
-        UiBuild.Label(UiBuild.Fill(bottom, "Text", 16), "欢迎光临，今天也要好好经营哦", 40, UiBuild.Hex(0x8A5A2B));
-        return root.GameObject;
-    }
+        Children =
+        {
+            new UiNode("Title")
+            {
+                Anchor = Anchor.Top, Position = new(0, -260), Size = new(640, 150),
+                Children = { new UiNode("Text") { Anchor = Anchor.Fill, Margin = 12 }.Text(Brand.GameTitle, TextStyles.Title with { Size = 64 }) },
+            }.Sliced(SpritePaths.Panel),
+            new UiNode("Bottom")
+            {
+                Anchor = Anchor.Bottom, Position = new(0, 110), Size = new(1040, 180),
+                Children = { new UiNode("Text") { Anchor = Anchor.Fill, Margin = 16 }.Text("欢迎光临，今天也要好好经营哦", TextStyles.Body with { Size = 40 }) },
+            }.Sliced(SpritePaths.Panel),
+        },
+    }.With<HomePanel>().Build();
 }

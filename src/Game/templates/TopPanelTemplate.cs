@@ -5,10 +5,5 @@ public static class TopPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(TopPanel);
 
-    public static GameObject Build()
-    {
-        var root = UiBuild.Root(nameof(TopPanel));
-        root.GameObject.AddComponent<TopPanel>();
-        return root.GameObject;
-    }
+    public static GameObject Build() => new ScreenNode(nameof(TopPanel)).With<TopPanel>().Build();
 }

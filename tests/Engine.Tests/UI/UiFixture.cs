@@ -19,5 +19,8 @@ internal static class UiFixture
     public static RectTransform Child(Transform parent, string name, Vector2 size, Vector2? anchored = null) =>
         new UiNode(name) { Size = size, Position = anchored ?? Vector2.Zero }.BuildRect(parent);
 
+    /// <summary>A child stretched over its whole parent.</summary>
+    public static RectTransform Fill(Transform parent, string name) => new UiNode(name) { Anchor = Anchor.Fill }.BuildRect(parent);
+
     public static T With<T>(RectTransform rt) where T : Component, new() => rt.GameObject.AddComponent<T>();
 }

@@ -33,12 +33,7 @@ internal sealed class PanelFixture : IDisposable
     public void Register<T>() where T : Recording, new()
     {
         var name = typeof(T).Name;
-        Runtime.Resources.RegisterTemplate("UI/" + name, () =>
-        {
-            var root = UiBuild.Root(name);
-            root.GameObject.AddComponent<T>().Hooks = Log;
-            return root.GameObject;
-        });
+        Runtime.Resources.RegisterTemplate("UI/" + name, () => new ScreenNode(name).With<T>(p => p.Hooks = Log).Build());
     }
 
     public float ScaleOf(BaseUI panel) => Ui.ShowingList[Ui.IndexOfShowingUI(panel)].shell.Transform.LocalScale.X;

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Input;
 using Engine.Services;
+using Engine.UI.Building;
 using Olvane;
 using static Game.Tests.Framework.PanelFixture;
 
@@ -13,11 +14,11 @@ public class UIManagerTests
     {
         using var f = new PanelFixture();
         var ui = f.Ui;
-        var hud = ui.Show<Hud>(2, false, true, false, null)!;
-        var home = ui.Show<Home>(4, false, true, true, null)!;
-        var top = ui.Show<Top>(48, false, true, false, null)!;
-        var shop = ui.Show<Shop>(4, true, true, true, null)!;
-        var confirm = ui.Show<Confirm>(4, true, true, true, null)!;
+        var hud = ui.Show<Hud>(UILayer.Hud, PanelOptions.Overlay)!;
+        var home = ui.Show<Home>(UILayer.Screen, PanelOptions.Screen)!;
+        var top = ui.Show<Top>(UILayer.Top, PanelOptions.Overlay)!;
+        var shop = ui.Show<Shop>(UILayer.Screen, PanelOptions.Dialog)!;
+        var confirm = ui.Show<Confirm>(UILayer.Screen, PanelOptions.Dialog)!;
 
         void FirstPicture()
         {
@@ -33,7 +34,7 @@ public class UIManagerTests
 
         FirstPicture();
 
-        var hidden = ui.Show<Hidden>(48, false, true, true, null)!;
+        var hidden = ui.Show<Hidden>(UILayer.Top, PanelOptions.Screen)!;
         Assert.Equal(new[] { 1f, 0f, 1f, 0f, 0f, 1f }, new BaseUI[] { hud, home, top, shop, confirm, hidden }.Select(f.ScaleOf));
         Assert.False(ui.MaskLayer.GameObject.ActiveSelf);
 
@@ -46,10 +47,10 @@ public class UIManagerTests
     {
         using var f = new PanelFixture();
         var ui = f.Ui;
-        ui.Show<Home>(4, false, true, true, null);
-        var shop = ui.Show<Shop>(4, true, true, true, null)!;
-        ui.Show<Top>(48, false, true, false, null);
-        ui.Show<Confirm>(4, false, true, true, null);
+        ui.Show<Home>(UILayer.Screen, PanelOptions.Screen);
+        var shop = ui.Show<Shop>(UILayer.Screen, PanelOptions.Dialog)!;
+        ui.Show<Top>(UILayer.Top, PanelOptions.Overlay);
+        ui.Show<Confirm>(UILayer.Screen, PanelOptions.Screen);
         Assert.Same(f.ShellOf(shop).Transform, ui.MaskLayer.Parent);
 
         ui.Hide(shop);
@@ -91,7 +92,7 @@ public class UIManagerTests
     {
         using var f = new PanelFixture();
         var ui = f.Ui;
-        var shop = ui.Show<Shop>(4, true, true, true, null)!;
+        var shop = ui.Show<Shop>(UILayer.Screen, PanelOptions.Dialog)!;
         f.Hooks.Clear();
         shop.DestroySelf();
         Assert.Equal(new[] { "Shop.hide", "Shop.destroy" }, f.Hooks);
@@ -99,7 +100,7 @@ public class UIManagerTests
         Assert.True(shop.IsDestroyed);
 
         f.Hooks.Clear();
-        var fresh = ui.Show<Shop>(4, true, true, true, null)!;
+        var fresh = ui.Show<Shop>(UILayer.Screen, PanelOptions.Dialog)!;
         Assert.NotSame(shop, fresh);
         Assert.Equal("Shop.create:", f.Hooks[0]);
     }
@@ -109,7 +110,7 @@ public class UIManagerTests
     {
         using var f = new PanelFixture();
         var ui = f.Ui;
-        var top = ui.Show<Top>(48, false, true, false, null)!;
+        var top = ui.Show<Top>(UILayer.Top, PanelOptions.Overlay)!;
         var layer = ui.LayerCanvas(48)!;
         Assert.Equal("Layer_48", layer.GameObject.Name);
         Assert.True(layer.OverrideSorting);
@@ -122,7 +123,7 @@ public class UIManagerTests
         Assert.Null(ui.LayerCanvas(48));
         Assert.Same(ui.HideGroup, top.Transform.Parent);
 
-        ui.Show<Top>(48, false, true, false, null);
+        ui.Show<Top>(UILayer.Top, PanelOptions.Overlay);
         Assert.NotNull(ui.LayerCanvas(48));
     }
 
@@ -130,14 +131,11 @@ public class UIManagerTests
     public void A_shown_panel_keeps_the_anchored_layout_of_its_template()
     {
         using var f = new PanelFixture();
-        f.Runtime.Resources.RegisterTemplate("UI/Home", () =>
+        f.Runtime.Resources.RegisterTemplate("UI/Home", () => new ScreenNode("Home")
         {
-            var root = UiBuild.Root("Home");
-            root.GameObject.AddComponent<Home>().Hooks = f.Log;
-            UiBuild.Node(root, "Title", new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0, -260), new System.Numerics.Vector2(600, 150));
-            return root.GameObject;
-        });
-        var home = f.Ui.Show<Home>(4, false, true, true, null)!;
+            Children = { new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -260), Size = new(600, 150) } },
+        }.With<Home>(h => h.Hooks = f.Log).Build());
+        var home = f.Ui.Show<Home>(UILayer.Screen, PanelOptions.Screen)!;
         f.Runtime.Tick(1 / 60f);
         var title = (Engine.UI.RectTransform)home.Transform.Find("Title")!;
         Assert.Equal(new System.Numerics.Vector2(0, -260), title.AnchoredPosition);
@@ -163,16 +161,16 @@ public class UIManagerTests
     {
         using var f = new PanelFixture();
         var ui = f.Ui;
-        var home = ui.Show<Home>(4, false, true, true, null)!;
-        var top = ui.Show<Top>(48, false, true, false, null)!;
-        var shop = ui.Show<Shop>(4, true, true, true, null)!;
+        var home = ui.Show<Home>(UILayer.Screen, PanelOptions.Screen)!;
+        var top = ui.Show<Top>(UILayer.Top, PanelOptions.Overlay)!;
+        var shop = ui.Show<Shop>(UILayer.Screen, PanelOptions.Dialog)!;
         f.Hooks.Clear();
 
         ui.HideAllExcept(new[] { "Top" });
         Assert.Equal(new[] { "Shop.hide", "Home.hide" }, f.Hooks);
         Assert.Equal(1, ui.ShowCount());
 
-        ui.Show<Home>(4, false, true, true, null);
+        ui.Show<Home>(UILayer.Screen, PanelOptions.Screen);
         ui.SetDontDestoryUI(top, true);
         ui.SetDontDestoryUI(top, true);
         f.Hooks.Clear();
@@ -196,8 +194,8 @@ public class UIManagerTests
     {
         using var f = new PanelFixture();
         var ui = f.Ui;
-        var home = ui.Show<Home>(4, false, true, true, null)!;
-        var confirm = ui.Show<Confirm>(4, true, true, true, null)!;
+        var home = ui.Show<Home>(UILayer.Screen, PanelOptions.Screen)!;
+        var confirm = ui.Show<Confirm>(UILayer.Screen, PanelOptions.Dialog)!;
         ui.ChangeLayer(confirm, 48);
         Assert.Equal(48, ui.FindUILayerInfo(confirm));
         Assert.Same(ui.LayerCanvas(48)!.Transform, f.ShellOf(confirm).Transform.Parent);
@@ -212,9 +210,9 @@ public class UIManagerTests
         var ui = f.Ui;
         new GameObject("EscapeResponder").AddComponent<EscapeResponder>();
         var pressed = new List<string>();
-        var top = ui.Show<Top>(48, false, true, false, null)!;
-        var home = ui.Show<Home>(4, false, true, true, null)!;
-        var shop = ui.Show<Shop>(4, true, true, true, null)!;
+        var top = ui.Show<Top>(UILayer.Top, PanelOptions.Overlay)!;
+        var home = ui.Show<Home>(UILayer.Screen, PanelOptions.Screen)!;
+        var shop = ui.Show<Shop>(UILayer.Screen, PanelOptions.Dialog)!;
         home.GameObject.AddComponent<EscapeMonitor>().EscapeAction.AddListener(() => pressed.Add("home"));
         shop.GameObject.AddComponent<EscapeMonitor>().EscapeAction.AddListener(() => pressed.Add("shop"));
 
@@ -231,7 +229,7 @@ public class UIManagerTests
         Assert.Equal(new BaseUI[] { home, shop, top }, ui.ShowingList.Select(i => i.ui));
 
         // A monitor without listeners on top swallows the key.
-        var hidden = ui.Show<Hidden>(48, false, true, true, null)!;
+        var hidden = ui.Show<Hidden>(UILayer.Top, PanelOptions.Screen)!;
         hidden.GameObject.AddComponent<EscapeMonitor>();
         Back();
         Assert.Equal(new[] { "shop" }, pressed);

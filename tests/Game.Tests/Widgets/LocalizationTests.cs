@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Services;
 using Engine.UI;
+using Engine.UI.Building;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
 using Olvane;
@@ -128,13 +129,7 @@ public sealed class LocalizationTests : IDisposable
 
     private static LocalizationText BoundText(int key)
     {
-        var go = new GameObject("Label", typeof(RectTransform));
-        go.SetActive(false);
-        go.AddComponent<Text>();
-        var bound = go.AddComponent<LocalizationText>();
-        bound.key = key;
-        go.SetActive(true);
-        return bound;
+        return new UiNode("Label").With<Text>().With<LocalizationText>(t => t.key = key).Build().GetComponent<LocalizationText>()!;
     }
 
     [Fact]
@@ -179,13 +174,11 @@ public sealed class LocalizationTests : IDisposable
     public void A_bound_image_with_no_entry_shows_no_sprite()
     {
         Create("en_US");
-        var go = new GameObject("Flag", typeof(RectTransform));
-        go.SetActive(false);
-        var image = go.AddComponent<Image>();
-        image.Sprite = new Engine.Rendering.Sprite("old", null, new Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f));
-        var bound = go.AddComponent<LocalizationImage>();
-        bound.key = 42;
-        go.SetActive(true);
+        var image = new UiNode("Flag")
+            .With<Image>(i => i.Sprite = new Engine.Rendering.Sprite("old", null, new Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f)))
+            .With<LocalizationImage>(i => i.key = 42)
+            .Build()
+            .GetComponent<Image>()!;
         runtime.Tick(1 / 60f);
         Assert.Null(image.Sprite);
     }

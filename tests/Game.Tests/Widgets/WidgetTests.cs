@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Motion;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Events;
 using Engine.UI.Graphics;
@@ -26,35 +27,25 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(expected.A, actual.A, 5);
     }
 
-    private static RectTransform Node(string name, Transform? parent = null, Vector2? size = null)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
-        if (parent != null)
-        {
-            rt.SetParent(parent, false);
-        }
-
-        rt.SizeDelta = size ?? new Vector2(100, 100);
-        return rt;
-    }
-
     private static StarLevelSlider Stars(int count, StarLevelSlider.FillOrigin origin)
     {
-        var row = Node("Stars");
-        row.GameObject.SetActive(false);
-        var slider = row.GameObject.AddComponent<StarLevelSlider>();
-        slider.m_fillOrigin = origin;
-        slider.m_stars = new Image[count];
-        slider.m_bg_stars = new Image[count];
+        var stars = new List<Node>();
         for (var i = 0; i < count; i++)
         {
-            slider.m_bg_stars[i] = Node("Bg" + i, row).GameObject.AddComponent<Image>();
-            slider.m_stars[i] = Node("Star" + i, row).GameObject.AddComponent<Image>();
+            var k = i;
+            stars.Add(new UiNode("Bg" + i).With<Image>().Bind<StarLevelSlider, Image>((s, img) => s.m_bg_stars[k] = img));
+            stars.Add(new UiNode("Star" + i).With<Image>().Bind<StarLevelSlider, Image>((s, img) => s.m_stars[k] = img));
         }
 
-        row.GameObject.SetActive(true);
-        return slider;
+        return new UiNode("Stars") { Children = { stars } }
+            .With<StarLevelSlider>(s =>
+            {
+                s.m_fillOrigin = origin;
+                s.m_stars = new Image[count];
+                s.m_bg_stars = new Image[count];
+            })
+            .Build()
+            .GetComponent<StarLevelSlider>()!;
     }
 
     [Theory]
@@ -93,7 +84,7 @@ public sealed class WidgetTests : IDisposable
         slider.SetValue(0.5f);
         Assert.Equal(0.25f, slider.m_stars[0].FillAmount);
 
-        var empty = Node("Empty").GameObject.AddComponent<StarLevelSlider>();
+        var empty = new UiNode("Empty").With<StarLevelSlider>().Build().GetComponent<StarLevelSlider>()!;
         empty.SetValue(0.4f);
         Assert.Equal(0.4f, empty.GetValue);
     }
@@ -112,11 +103,13 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void A_disabled_button_greys_its_label_and_enabling_it_restores_the_label()
     {
-        var button = Node("Buy").GameObject.AddComponent<ButtonEx>();
-        button.Text = Node("Label", button.Transform).GameObject.AddComponent<Text>();
+        var button = new UiNode("Buy") { Children = { new UiNode("Label").With<Text>().Bind<ButtonEx, Text>((b, t) => b.Text = t) } }
+            .With<ButtonEx>()
+            .Build()
+            .GetComponent<ButtonEx>()!;
 
         button.Interactable = false;
-        AssertColor(Disabled, button.Text.Color);
+        AssertColor(Disabled, button.Text!.Color);
 
         button.Interactable = true;
         Assert.Equal(Color.White, button.Text.Color);
@@ -125,11 +118,14 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void A_button_without_colour_transition_never_touches_its_label()
     {
-        var button = Node("Buy").GameObject.AddComponent<ButtonEx>();
-        var label = Node("Label", button.Transform).GameObject.AddComponent<Text>();
-        label.Color = Color.Red;
-        button.Text = label;
-        button.Transition = Transition.None;
+        var button = new UiNode("Buy")
+        {
+            Children = { new UiNode("Label").With<Text>(t => t.Color = Color.Red).Bind<ButtonEx, Text>((b, t) => b.Text = t) },
+        }
+            .With<ButtonEx>(b => b.Transition = Transition.None)
+            .Build()
+            .GetComponent<ButtonEx>()!;
+        var label = button.Text!;
 
         button.Interactable = false;
         Assert.Equal(Color.Red, label.Color);
@@ -138,12 +134,9 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void Event_listen_forwards_clicks_and_drags_until_removed()
     {
-        var canvas = new GameObject("Canvas", typeof(RectTransform));
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
-        var pad = Node("Pad", canvas.Transform, new Vector2(400, 400));
-        pad.GameObject.AddComponent<Image>();
-        var listen = pad.GameObject.AddComponent<EventListen>();
+        var canvas = new UiNode("Canvas").With<Canvas>().With<CanvasScaler>().Build();
+        var pad = new UiNode("Pad") { Size = new(400, 400) }.With<Image>().With<EventListen>().BuildRect(canvas.Transform);
+        var listen = pad.GameObject.GetComponent<EventListen>()!;
         var clicks = 0;
         var drags = 0;
         listen.SetButtonClick(() => clicks++);

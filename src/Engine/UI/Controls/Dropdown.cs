@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI.Building;
 using Engine.UI.Events;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
@@ -109,15 +110,16 @@ public class Dropdown : Selectable, IPointerClickHandler
             return;
         }
 
-        blocker = new GameObject("Blocker", typeof(RectTransform));
-        var brt = (RectTransform)blocker.Transform;
-        brt.SetParent(root.Transform, false);
-        brt.StretchToParent();
-        var bc = blocker.AddComponent<Canvas>();
-        bc.OverrideSorting = true;
-        bc.SortingOrder = ListSortingOrder - 1;
-        blocker.AddComponent<Image>().Color = Color.Clear;
-        blocker.AddComponent<Button>().OnClick.AddListener(Hide);
+        // A clear full-screen catcher just under the list: a tap anywhere else closes it.
+        blocker = new UiNode("Blocker") { Anchor = Anchor.Fill }
+            .With<Canvas>(c =>
+            {
+                c.OverrideSorting = true;
+                c.SortingOrder = ListSortingOrder - 1;
+            })
+            .With<Image>(i => i.Color = Color.Clear)
+            .With<Button>(b => b.OnClick.AddListener(Hide))
+            .Build(root.Transform);
 
         openList = GameObject.Instantiate(Template.GameObject, Template.Parent);
         openList.Name = "Dropdown List";

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Engine.Core;
 using Engine.Input;
+using Engine.UI.Building;
 using Engine.UI.Events;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
@@ -454,14 +455,15 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     /// <summary>A marker drawn just under the text label (a sibling placed before it).</summary>
     private Image MakeMarker(string name, Color color)
     {
-        var go = new GameObject(name, typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
         var label = TextComponent!.Transform;
-        rt.SetParent(label.Parent ?? Transform, false);
-        rt.SetSiblingIndex(label.GetSiblingIndex());
-        var img = go.AddComponent<Image>();
-        img.Color = color;
-        img.RaycastTarget = false;
-        return img;
+        var go = new UiNode(name)
+            .With<Image>(i =>
+            {
+                i.Color = color;
+                i.RaycastTarget = false;
+            })
+            .Build(label.Parent ?? Transform);
+        go.Transform.SetSiblingIndex(label.GetSiblingIndex());
+        return go.GetComponent<Image>()!;
     }
 }

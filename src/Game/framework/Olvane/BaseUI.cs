@@ -12,7 +12,7 @@ public class BaseUI : Component
 
     public void DestroySelf() => UIManager.Instance.DestroyUI(this);
 
-    public void Show() => UIManager.Instance.Show(GetType().Name, 4, true, true, true, null);
+    public void Show() => UIManager.Instance.Show(GetType().Name, UILayer.Screen, PanelOptions.Dialog);
 
     protected internal virtual void OnDestroySelf() { }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Services;
 using Engine.UI;
+using Engine.UI.Building;
 using Engine.UI.Events;
 using Engine.UI.Graphics;
 
@@ -54,11 +55,7 @@ public class UIManager : MonoSingleton<UIManager>
         {
             if (hideGroup == null || hideGroup.IsDestroyed)
             {
-                var go = new GameObject("HideGroup", typeof(RectTransform));
-                hideGroup = (RectTransform)go.Transform;
-                hideGroup.SetParent(Transform, false);
-                Stretch(hideGroup);
-                go.SetActive(false);
+                hideGroup = new UiNode("HideGroup") { Anchor = Anchor.Fill, Active = false }.BuildRect(Transform);
             }
 
             return hideGroup;
@@ -71,13 +68,9 @@ public class UIManager : MonoSingleton<UIManager>
         {
             if (maskLayer == null || maskLayer.IsDestroyed)
             {
-                var go = new GameObject("MaskLayer", typeof(RectTransform));
-                maskLayer = (RectTransform)go.Transform;
-                maskLayer.SetParent(Transform, false);
-                Stretch(maskLayer);
-                go.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.3f);
-                go.Layer = UiLayer;
-                go.SetActive(false);
+                maskLayer = new UiNode("MaskLayer") { Anchor = Anchor.Fill, Layer = UiLayer, Active = false }
+                    .With<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.3f))
+                    .BuildRect(Transform);
             }
 
             return maskLayer;
@@ -86,6 +79,13 @@ public class UIManager : MonoSingleton<UIManager>
 
     public T? Show<T>(int layer, bool useMask, bool useInstance, bool exclusive, object? param) where T : BaseUI =>
         Show(typeof(T).Name, layer, useMask, useInstance, exclusive, param) as T;
+
+    /// <summary>Opens a panel on a <see cref="UILayer"/> the way the options say: <c>Show&lt;HomePanel&gt;(UILayer.Screen, PanelOptions.Screen)</c>.</summary>
+    public T? Show<T>(int layer, PanelOptions options, object? param = null) where T : BaseUI =>
+        Show(typeof(T).Name, layer, options, param) as T;
+
+    public BaseUI? Show(string uiName, int layer, PanelOptions options, object? param = null) =>
+        Show(uiName, layer, (options & PanelOptions.Mask) != 0, (options & PanelOptions.Reuse) != 0, (options & PanelOptions.Exclusive) != 0, param);
 
     /// <summary>Opens a panel of the class <paramref name="uiName"/>; null (with an error logged) when its template is missing.</summary>
     public BaseUI? Show(string uiName, int layer, bool useMask, bool useInstance, bool exclusive, object? param)
@@ -320,15 +320,11 @@ public class UIManager : MonoSingleton<UIManager>
 
     private Canvas CreateShellTemplate()
     {
-        var go = new GameObject("template", typeof(RectTransform));
-        var rt = (RectTransform)go.Transform;
-        rt.SetParent(HideGroup, false);
-        Stretch(rt);
-        go.Layer = UiLayer;
-        var canvas = go.AddComponent<Canvas>();
-        go.AddComponent<GraphicRaycaster>();
-        go.SetActive(false);
-        return canvas;
+        return new UiNode("template") { Anchor = Anchor.Fill, Layer = UiLayer, Active = false }
+            .With<Canvas>()
+            .With<GraphicRaycaster>()
+            .Build(HideGroup)
+            .GetComponent<Canvas>()!;
     }
 
     private Canvas GetLayer(int layer)
@@ -530,15 +526,5 @@ public class UIManager : MonoSingleton<UIManager>
         }
 
         showingList.RemoveRange(write, showingList.Count - write);
-    }
-
-    private static void Stretch(RectTransform rt)
-    {
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.OffsetMin = Vector2.Zero;
-        rt.OffsetMax = Vector2.Zero;
-        rt.LocalScale = Vector3.One;
-        rt.AnchoredPosition = Vector2.Zero;
     }
 }
