@@ -1,0 +1,22 @@
+using System.Numerics;
+
+/// <summary>One entry of a role's route: a position, the facing on arrival and the marked point behind it, if any.</summary>
+public sealed class DestinationNode
+{
+    private readonly Vector3 position;
+    private readonly DestinationDir dir;
+    private readonly Destination? destination;
+
+    public DestinationNode(Vector3 position, DestinationDir dir, Destination? destination)
+    {
+        this.position = position;
+        this.dir = dir;
+        this.destination = destination;
+    }
+
+    public Vector3 Position => position;
+
+    public DestinationDir Dir => dir;
+
+    public Destination? Destination => destination;
+}
