@@ -12,9 +12,11 @@ namespace Olvane;
 /// </summary>
 public static partial class Util
 {
-    // Scratch buffers of the float readers; the codec runs on the main thread only.
-    private static readonly byte[] _4ByteBuffer = new byte[4];
-    private static readonly byte[] _8ByteBuffer = new byte[8];
+    // Scratch buffers of the float readers, one pair per thread: the art library reads tables on a thread of its own.
+    [ThreadStatic]
+    private static byte[]? _4ByteBuffer;
+    [ThreadStatic]
+    private static byte[]? _8ByteBuffer;
 
     public static int ReadIntU(byte[] data, ref int index)
     {
@@ -27,9 +29,10 @@ public static partial class Util
     public static float ReadFloatU(byte[] data, ref int index)
     {
         Need(data, index, 4);
-        Buffer.BlockCopy(data, index, _4ByteBuffer, 0, 4);
+        var buffer = _4ByteBuffer ??= new byte[4];
+        Buffer.BlockCopy(data, index, buffer, 0, 4);
         index += 4;
-        return BinaryPrimitives.ReadSingleLittleEndian(_4ByteBuffer);
+        return BinaryPrimitives.ReadSingleLittleEndian(buffer);
     }
 
     public static string ReadStringU(byte[] data, ref int index)
@@ -123,9 +126,10 @@ public static partial class Util
     public static double ReadDoubleU(byte[] data, ref int index)
     {
         Need(data, index, 8);
-        Buffer.BlockCopy(data, index, _8ByteBuffer, 0, 8);
+        var buffer = _8ByteBuffer ??= new byte[8];
+        Buffer.BlockCopy(data, index, buffer, 0, 8);
         index += 8;
-        return BinaryPrimitives.ReadDoubleLittleEndian(_8ByteBuffer);
+        return BinaryPrimitives.ReadDoubleLittleEndian(buffer);
     }
 
     public static double[] ReadDoubleArrayU(byte[] data, ref int index)
