@@ -23,6 +23,7 @@ public sealed class GameDataManager : MonoManagerBase<GameDataManager>
 
     private float local_t;
     private float net_t;
+    private bool saveFailing;
     private ControlType conType = ControlType.None;
     private Engine.Core.Runtime? subscribed;
 
@@ -100,8 +101,28 @@ public sealed class GameDataManager : MonoManagerBase<GameDataManager>
             return;
         }
 
-        GameData.Instance.SaveGameData();
+        // The timer restarts first: a save that fails waits for the next interval instead of retrying every frame.
         local_t = 0;
+        try
+        {
+            GameData.Instance.SaveGameData();
+            if (saveFailing)
+            {
+                saveFailing = false;
+                Log.Info("GameDataManager: the record is saved again");
+            }
+        }
+        catch (Exception e)
+        {
+            if (!saveFailing)
+            {
+                saveFailing = true;
+                Log.Exception(e, "GameDataManager: the record could not be saved; it is tried again every " + localSaveInterval.ToString(CultureInfo.InvariantCulture) + " s");
+            }
+
+            return;
+        }
+
         if (isDebug)
         {
             Log.Error("Auto SaveGameData");
