@@ -41,7 +41,7 @@ public sealed class ExitSaveTests : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("HUP")]
-    public void A_termination_signal_ends_the_game_through_its_exit_save(string signal)
+    public async Task A_termination_signal_ends_the_game_through_its_exit_save(string signal)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { ProgramRunner.GameDll, "--headless", "--data-dir", dir })
@@ -50,7 +50,7 @@ public sealed class ExitSaveTests : IDisposable
         }
 
         using var game = Process.Start(start)!;
-        var output = game.StandardOutput.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
         var err = new System.Text.StringBuilder();
         var running = new TaskCompletionSource();
         game.ErrorDataReceived += (_, e) =>
@@ -68,14 +68,14 @@ public sealed class ExitSaveTests : IDisposable
         game.BeginErrorReadLine();
         try
         {
-            Assert.True(running.Task.Wait(TimeSpan.FromMinutes(1)), "the game started: " + err);
+            Assert.True(await Task.WhenAny(running.Task, Task.Delay(TimeSpan.FromMinutes(1))) == running.Task, "the game started: " + err);
             using (var kill = Process.Start("kill", new[] { "-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
             {
                 kill.WaitForExit();
             }
 
-            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game ended");
-            game.WaitForExit();
+            using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+            await game.WaitForExitAsync(limit.Token);
 
             // 128 + the signal's number when the signal ends the process unhandled; 0 after the program's own end.
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err}");
