@@ -20,11 +20,6 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        if (Sound.SoundCheck.IsRequested(args))
-        {
-            return Sound.SoundCheck.Run(args);
-        }
-
         var parsed = OptionsParser.Parse(args);
         if (!parsed.Ok)
         {
@@ -32,7 +27,12 @@ public static class Program
             return parsed.ExitCode;
         }
 
-        return Run(parsed.Options!);
+        if (parsed.Options!.SoundCheckSeconds is { } soundSeconds)
+        {
+            return Sound.SoundCheck.Run(soundSeconds);
+        }
+
+        return Run(parsed.Options);
     }
 
     public static int Run(DesktopOptions options)
@@ -65,7 +65,9 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The data folder {dataDir} cannot be created: {e.Message}");
-            return Failed;
+
+            // A folder the player named is bad input, like any other bad value; the default one failing is not.
+            return options.DataDir != null ? OptionsParser.BadUsage : Failed;
         }
 
         var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
@@ -100,6 +102,7 @@ public static class Program
         GameInstaller.Install(runtime, options);
 
         var code = 0;
+        using var signals = options.Bench ? null : ExitSave.ListenForSignals(runtime);
         try
         {
             if (options.Bench)
@@ -151,8 +154,7 @@ public static class Program
         finally
         {
             // Also after a crash: what the player did so far is kept.
-            runtime.Quit();
-            settings.Flush();
+            ExitSave.QuitAndFlush(runtime, settings);
         }
 
         return code;
@@ -174,7 +176,7 @@ public static class Program
         private void OnCancel(object? sender, ConsoleCancelEventArgs e)
         {
             e.Cancel = true;
-            runtime.MainThread.Enqueue(runtime.Quit);
+            runtime.MainThread.Enqueue(() => ExitSave.Quit(runtime));
         }
     }
 }

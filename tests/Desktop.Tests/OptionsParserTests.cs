@@ -71,6 +71,12 @@ public class OptionsParserTests
     [InlineData("--frames 5 --seconds 1", "either")]
     [InlineData("--headless --screenshot a.png", "--headless")]
     [InlineData("--bench --screenshot a.png", "--bench")]
+    [InlineData("--sound-check NaN", "--sound-check")]
+    [InlineData("--sound-check Infinity", "--sound-check")]
+    [InlineData("--sound-check 0", "--sound-check")]
+    [InlineData("--sound-check 601", "--sound-check")]
+    [InlineData("--sound-check=x", "--sound-check")]
+    [InlineData("--sound-check 2 --headless", "on its own")]
     public void Bad_input_gives_a_message_naming_the_problem_and_exit_code_2(string line, string mentioned)
     {
         var r = OptionsParser.Parse(line.Split(' '));
@@ -87,6 +93,36 @@ public class OptionsParserTests
         Assert.False(r.Ok);
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("--screenshot FILE", r.Message);
+        Assert.Contains("--sound-check [S]", r.Message);
+    }
+
+    [Theory]
+    [InlineData("--sound-check", 2.0)]
+    [InlineData("--sound-check 0.5", 0.5)]
+    [InlineData("--sound-check=600", 600.0)]
+    public void The_sound_check_takes_an_optional_length_in_seconds(string line, double seconds)
+    {
+        Assert.Equal(seconds, OptionsParser.Parse(line.Split(' ')).Options!.SoundCheckSeconds);
+    }
+
+    [Fact]
+    public void Every_option_in_the_usage_is_in_the_README_table_and_the_other_way_round()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepoRoot(), "README.md"));
+        var inTable = System.Text.RegularExpressions.Regex.Matches(readme, @"(?m)^\| `(--[a-z-]+)").Select(m => m.Groups[1].Value).ToHashSet();
+        var inUsage = System.Text.RegularExpressions.Regex.Matches(OptionsParser.Usage, @"(?m)^  (--[a-z-]+)").Select(m => m.Groups[1].Value).ToHashSet();
+        Assert.Equal(inTable.Order(), inUsage.Order());
+    }
+
+    private static string RepoRoot()
+    {
+        var d = new DirectoryInfo(AppContext.BaseDirectory);
+        while (d != null && !File.Exists(Path.Combine(d.FullName, "QingtengLane.slnx")))
+        {
+            d = d.Parent;
+        }
+
+        return d!.FullName;
     }
 
     [Fact]
@@ -103,6 +139,25 @@ public class OptionsParserTests
         finally
         {
             Console.SetError(err);
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_bad_input_and_exits_with_2()
+    {
+        var file = Path.GetTempFileName();
+        var err = Console.Error;
+        try
+        {
+            var captured = new StringWriter();
+            Console.SetError(captured);
+            Assert.Equal(2, Program.Main(new[] { "--headless", "--frames", "1", "--data-dir", Path.Combine(file, "inside-a-file") }));
+            Assert.Contains("cannot be created", captured.ToString());
+        }
+        finally
+        {
+            Console.SetError(err);
+            File.Delete(file);
         }
     }
 }

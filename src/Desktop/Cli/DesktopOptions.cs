@@ -25,6 +25,9 @@ public sealed class DesktopOptions
 
     public bool Debug { get; init; }
 
+    /// <summary>Seconds of sound to play through the device instead of running the game, when asked for.</summary>
+    public double? SoundCheckSeconds { get; init; }
+
     /// <summary>Fixed steps make runs with an end repeatable; otherwise the window follows real time.</summary>
     public bool FixedStep => Frames.HasValue || Seconds.HasValue;
 

@@ -7,6 +7,10 @@ public static class OptionsParser
 {
     public const int BadUsage = 2;
 
+    public const double DefaultSoundCheckSeconds = 2;
+
+    public const double MaxSoundCheckSeconds = 600;
+
     public const string Usage =
         "usage: qingteng-lane [options]\n" +
         "  --headless          run without a window\n" +
@@ -16,6 +20,7 @@ public static class OptionsParser
         "  --data-dir DIR      folder for settings and saves\n" +
         "  --screenshot FILE   write the window as PNG after the last frame\n" +
         "  --bench             print frame time and memory figures, then exit\n" +
+        "  --sound-check [S]   play the music and a few sounds for S seconds (default 2), then exit\n" +
         "  --server URL        game server to use (http or https)\n" +
         "  --debug             verbose log\n" +
         "  --help              this text";
@@ -24,7 +29,8 @@ public static class OptionsParser
     {
         bool headless = false, bench = false, debug = false;
         int? frames = null, seed = null;
-        double? seconds = null;
+        double? seconds = null, soundCheck = null;
+        var otherOptions = 0;
         string? dataDir = null, screenshot = null, server = null;
 
         for (var i = 0; i < args.Count; i++)
@@ -37,6 +43,11 @@ public static class OptionsParser
             {
                 name = arg[..eq];
                 inline = arg[(eq + 1)..];
+            }
+
+            if (name != "--sound-check")
+            {
+                otherOptions++;
             }
 
             switch (name)
@@ -56,6 +67,26 @@ public static class OptionsParser
                     bench |= name == "--bench";
                     debug |= name == "--debug";
                     continue;
+            }
+
+            if (name == "--sound-check")
+            {
+                // The length is optional: a following word that is not an option is taken as it.
+                var length = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                if (length == null)
+                {
+                    soundCheck = DefaultSoundCheckSeconds;
+                }
+                else if (double.TryParse(length, NumberStyles.Float, CultureInfo.InvariantCulture, out var l) && l > 0 && l <= MaxSoundCheckSeconds)
+                {
+                    soundCheck = l;
+                }
+                else
+                {
+                    return Bad($"--sound-check takes a number of seconds above 0 and up to {MaxSoundCheckSeconds}, not \"{length}\".");
+                }
+
+                continue;
             }
 
             if (name is not ("--frames" or "--seconds" or "--seed" or "--data-dir" or "--screenshot" or "--server"))
@@ -130,6 +161,11 @@ public static class OptionsParser
             }
         }
 
+        if (soundCheck.HasValue && otherOptions > 0)
+        {
+            return Bad("--sound-check runs on its own, without other options.");
+        }
+
         if (frames.HasValue && seconds.HasValue)
         {
             return Bad("Give either --frames or --seconds, not both.");
@@ -152,6 +188,7 @@ public static class OptionsParser
                 Bench = bench,
                 Server = server,
                 Debug = debug,
+                SoundCheckSeconds = soundCheck,
             },
             null,
             0);

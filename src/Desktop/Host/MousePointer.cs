@@ -24,25 +24,29 @@ public sealed class MousePointer
         this.screen = screen;
     }
 
-    public void Sample(int x, int y, bool pressed, int wheel, int windowWidth, int windowHeight)
+    public void Sample(int x, int y, bool pressed, int wheel, int windowWidth, int windowHeight) =>
+        Sample(x, y, pressed, wheel, windowWidth, windowHeight, ReadOnlySpan<MouseButtonEdge>.Empty);
+
+    /// <summary>
+    /// One frame's mouse: the presses and releases the window reported since the last frame, in order, then the
+    /// polled state. A press and release that both came between two frames is still a click.
+    /// </summary>
+    public void Sample(int x, int y, bool pressed, int wheel, int windowWidth, int windowHeight, ReadOnlySpan<MouseButtonEdge> edges)
     {
-        var p = Letterbox.ToScreenPoint(screen.Width, screen.Height, windowWidth, windowHeight, x, y);
-        if (pressed && !down)
+        foreach (var edge in edges)
         {
-            if (Letterbox.Inside(screen.Width, screen.Height, p))
-            {
-                input.FeedPointerDown(0, p);
-                down = true;
-            }
+            Button(edge.Pressed, Letterbox.ToScreenPoint(screen.Width, screen.Height, windowWidth, windowHeight, edge.X, edge.Y));
         }
-        else if (down && pressed && (x != lastX || y != lastY))
+
+        var p = Letterbox.ToScreenPoint(screen.Width, screen.Height, windowWidth, windowHeight, x, y);
+        if (down && pressed && (x != lastX || y != lastY))
         {
             input.FeedPointerMove(0, Clamp(p));
         }
-        else if (down && !pressed)
+        else if (edges.IsEmpty || pressed != down)
         {
-            input.FeedPointerUp(0, Clamp(p));
-            down = false;
+            // Polling alone, or the events missed a change (a release outside the window, no event watch).
+            Button(pressed, p);
         }
 
         // Wheel values are totals since start; one notch is 120.
@@ -55,6 +59,23 @@ public sealed class MousePointer
         wheelKnown = true;
         lastX = x;
         lastY = y;
+    }
+
+    private void Button(bool pressed, Vector2 p)
+    {
+        if (pressed && !down)
+        {
+            if (Letterbox.Inside(screen.Width, screen.Height, p))
+            {
+                input.FeedPointerDown(0, p);
+                down = true;
+            }
+        }
+        else if (down && !pressed)
+        {
+            input.FeedPointerUp(0, Clamp(p));
+            down = false;
+        }
     }
 
     private Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, 0, screen.Width), Math.Clamp(p.Y, 0, screen.Height));

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Desktop.Art;
 using Desktop.Audio;
 using Desktop.Cli;
@@ -30,6 +31,9 @@ public sealed class WindowHost : Game
     private readonly int? frameLimit;
     private GpuRenderer? renderer;
     private readonly MousePointer mouse;
+    private readonly List<MouseButtonEdge> edges = new();
+    private readonly FramePacer pacer;
+    private SdlMouseButtons? buttons;
     private KeyboardState lastKeys;
     private bool resizePending;
     private int frames;
@@ -42,6 +46,8 @@ public sealed class WindowHost : Game
         this.art = art;
         frameLimit = options.FrameLimit;
         mouse = new MousePointer(runtime.Input, runtime.Screen);
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        pacer = new FramePacer(() => wall.Elapsed);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -68,6 +74,7 @@ public sealed class WindowHost : Game
         Activated += (_, _) => runtime.SetPaused(false);
         Deactivated += (_, _) => runtime.SetPaused(true);
         base.Initialize();
+        buttons = SdlMouseButtons.TryOpen();
         var pp = GraphicsDevice.PresentationParameters;
         runtime.Screen.SetWindowSize(pp.BackBufferWidth, pp.BackBufferHeight);
         if (runtime.Platform is DesktopPlatform platform && SdlClipboard.TryOpen() is { } clipboard)
@@ -86,11 +93,23 @@ public sealed class WindowHost : Game
 
     protected override void Update(XnaGameTime gameTime)
     {
+        // Runs with an end step as fast as they can; a player's window keeps to the game's frame rate.
+        if (!options.FixedStep)
+        {
+            var wait = pacer.NextWait(runtime.Clock.TargetFrameRate);
+            if (wait > TimeSpan.Zero)
+            {
+                Thread.Sleep(wait);
+            }
+        }
+
         if (resizePending)
         {
             ApplyResize();
         }
 
+        edges.Clear();
+        buttons?.Drain(edges);
         if (IsActive)
         {
             FeedMouse();
@@ -132,12 +151,14 @@ public sealed class WindowHost : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        runtime.Quit();
+        ExitSave.Quit(runtime);
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
+        buttons?.Dispose();
+        buttons = null;
         renderer?.Dispose();
         base.UnloadContent();
     }
@@ -186,7 +207,7 @@ public sealed class WindowHost : Game
     {
         var m = Mouse.GetState(Window);
         var pp = GraphicsDevice.PresentationParameters;
-        mouse.Sample(m.X, m.Y, m.LeftButton == ButtonState.Pressed, m.ScrollWheelValue, pp.BackBufferWidth, pp.BackBufferHeight);
+        mouse.Sample(m.X, m.Y, m.LeftButton == ButtonState.Pressed, m.ScrollWheelValue, pp.BackBufferWidth, pp.BackBufferHeight, CollectionsMarshal.AsSpan(edges));
     }
 
     private void FeedKeys()

@@ -9,24 +9,13 @@ using Olvane;
 namespace Desktop.Sound;
 
 /// <summary>
-/// "--sound-check [seconds]": plays the restaurant music and a few one-shots through the real audio backend in
+/// "--sound-check [seconds]" (read by the options parser): plays the restaurant music and a few one-shots through the real audio backend in
 /// real time, without a window, so the sound path can be heard or captured.
 /// </summary>
 public static class SoundCheck
 {
-    public const string Option = "--sound-check";
-
-    public static bool IsRequested(string[] args) => args.Length > 0 && args[0] == Option;
-
-    public static int Run(string[] args)
+    public static int Run(double seconds)
     {
-        var seconds = 2.0;
-        if (args.Length > 1 && (!double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || seconds <= 0 || seconds > 600))
-        {
-            Console.Error.WriteLine($"{Option} takes a number of seconds between 0 and 600, not \"{args[1]}\".");
-            return 2;
-        }
-
         var backend = MonoGameAudioBackend.Create();
         if (!backend.Available)
         {

@@ -9,11 +9,24 @@ namespace Engine.Services;
 
 /// <summary>
 /// Persistent key-value store of strings, 32-bit integers and floats. Changes stay in memory until
-/// <see cref="Flush"/>, which writes one JSON file atomically (temporary file, then rename). An unreadable file is
-/// moved aside under a time-stamped name and the store starts empty; it is never overwritten unseen.
+/// <see cref="Flush"/>, which writes one JSON file atomically (temporary file, then rename). The file may be edited by
+/// hand: a byte order mark, comments and trailing commas are read, and an entry that does not read is set aside in a
+/// time-stamped side file while the others are kept. A file that is no object of entries is moved aside whole and the
+/// store starts empty. A file that cannot be read or set aside (a dangling link, a device, no permission, a read-only
+/// folder) leaves the store on defaults and refuses to flush: it is never overwritten unseen.
 /// </summary>
 public sealed class SettingsStore
 {
+    // Past this a file is not a settings file that went wrong but something else entirely.
+    private const long MaxFileBytes = 256L * 1024 * 1024;
+
+    // What a person editing the file by hand may write.
+    private static readonly JsonDocumentOptions ReaderOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -23,13 +36,21 @@ public sealed class SettingsStore
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
     private readonly Func<DateTime> now;
+    private readonly SettingsFiles files;
     private bool readOnlyBecauseStuck;
+    private bool refusalLogged;
 
     /// <param name="filePath">The file to load and flush to; null keeps everything in memory.</param>
     public SettingsStore(string? filePath, Func<DateTime>? now = null)
+        : this(filePath, now, null)
+    {
+    }
+
+    internal SettingsStore(string? filePath, Func<DateTime>? now, SettingsFiles? files)
     {
         FilePath = filePath;
         this.now = now ?? (() => DateTime.Now);
+        this.files = files ?? new SettingsFiles();
         if (filePath != null)
         {
             Load(filePath);
@@ -40,7 +61,7 @@ public sealed class SettingsStore
 
     public bool IsDirty { get; private set; }
 
-    /// <summary>Where a corrupt file was moved on load, if it was.</summary>
+    /// <summary>Where a corrupt file, or the entries of it that did not read, were set aside on load, if they were.</summary>
     public string? MovedAsidePath { get; private set; }
 
     public int FlushCount { get; private set; }
@@ -94,7 +115,12 @@ public sealed class SettingsStore
     {
         if (readOnlyBecauseStuck)
         {
-            Log.Error($"Settings are not written: {FilePath} could not be moved aside.");
+            if (!refusalLogged)
+            {
+                refusalLogged = true;
+                Log.Error($"Settings are not written: {FilePath} could not be read or set aside, and is not overwritten unseen.");
+            }
+
             return false;
         }
 
@@ -176,68 +202,218 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        if (!File.Exists(path))
+        byte[]? bytes;
+        try
+        {
+            bytes = ReadFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            var target = new FileInfo(path).LinkTarget;
+            StartReadOnly(e is FileNotFoundException && target != null
+                ? $"Settings file {path} is a link to {target}, which does not exist; defaults are used and nothing is saved until the link is fixed."
+                : $"Settings file {path} cannot be read ({e.Message}); defaults are used and nothing is saved over it.");
+            return;
+        }
+
+        if (bytes == null)
         {
             return;
         }
 
+        var pieces = new List<SettingsFilePiece>();
+        if (!SettingsFileScanner.TryScan(bytes, pieces))
+        {
+            MoveAside(path, "it does not hold an object of entries");
+            return;
+        }
+
+        // A key given twice keeps its later value, as a person adding a line at the end would expect; the earlier one
+        // is set aside with the entries that do not read.
+        var pieceOfKey = new Dictionary<string, int>(StringComparer.Ordinal);
+        var unreadable = new List<(int Piece, string What)>();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            if (!TryReadEntry(bytes, pieces[i], out var key, out var entry, out var problem))
+            {
+                unreadable.Add((i, problem));
+                continue;
+            }
+
+            if (pieceOfKey.TryGetValue(key, out var earlier))
+            {
+                unreadable.Add((earlier, $"\"{key}\" is given again later"));
+                order.Remove(key);
+            }
+
+            pieceOfKey[key] = i;
+            entries[key] = entry;
+            order.Add(key);
+        }
+
+        if (unreadable.Count > 0)
+        {
+            SetEntriesAside(path, bytes, pieces, unreadable);
+        }
+    }
+
+    private static byte[]? ReadFile(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            throw new IOException("it is a folder");
+        }
+
+        if (!new FileInfo(path).Exists)
+        {
+            return null;
+        }
+
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        var length = fs.Length;
+        if (length > MaxFileBytes)
+        {
+            throw new IOException($"it is larger than {MaxFileBytes / (1024 * 1024)} MiB");
+        }
+
+        var bytes = new byte[length];
+        fs.ReadExactly(bytes);
+
+        // A device reports no length and never ends: more bytes than the length said means this is no regular file.
+        if (fs.ReadByte() != -1)
+        {
+            throw new IOException("it is not a regular file");
+        }
+
+        return bytes;
+    }
+
+    private static bool TryReadEntry(byte[] bytes, SettingsFilePiece piece, out string key, out Entry entry, out string problem)
+    {
+        key = "";
+        entry = default;
+        if (piece.KeyStart < 0)
+        {
+            problem = "text that is not an entry";
+            return false;
+        }
+
         try
         {
-            var node = JsonNode.Parse(File.ReadAllBytes(path)) as JsonObject
-                ?? throw new JsonException("the top level is not an object");
-            foreach (var (key, value) in node)
+            var keyReader = new Utf8JsonReader(bytes.AsSpan(piece.KeyStart, piece.KeyEnd - piece.KeyStart));
+            if (!keyReader.Read() || keyReader.TokenType != JsonTokenType.String)
             {
-                if (value is not JsonObject o)
-                {
-                    throw new JsonException($"entry \"{key}\" is not an object");
-                }
-
-                Entry e;
-                if (o["i"] is JsonValue iv)
-                {
-                    e = new Entry(Kind.Int, iv.GetValue<int>(), 0, null);
-                }
-                else if (o["f"] is JsonValue fv)
-                {
-                    var f = fv.GetValue<float>();
-                    if (!float.IsFinite(f))
-                    {
-                        throw new JsonException($"entry \"{key}\" is not a finite number");
-                    }
-
-                    e = new Entry(Kind.Float, 0, f, null);
-                }
-                else if (o["s"] is JsonValue sv)
-                {
-                    e = new Entry(Kind.String, 0, 0, sv.GetValue<string>());
-                }
-                else
-                {
-                    throw new JsonException($"entry \"{key}\" has no value");
-                }
-
-                entries[key] = e;
-                order.Add(key);
+                throw new JsonException("the name is not a string");
             }
+
+            key = keyReader.GetString()!;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException or System.Text.DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            // (ArgumentException is a key given twice.)
-            entries.Clear();
-            order.Clear();
-            var aside = path + ".corrupt-" + now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(path, aside, overwrite: false);
-                MovedAsidePath = aside;
-                Log.Error($"Settings file {path} could not be read ({e.Message}); it was moved to {aside} and defaults are used.");
-            }
-            catch (IOException moveError)
-            {
-                Log.Error($"Settings file {path} could not be read ({e.Message}) nor moved aside ({moveError.Message}); defaults are used and the file is left alone.");
-                readOnlyBecauseStuck = true;
-            }
+            problem = "an entry whose name does not read";
+            return false;
         }
+
+        if (piece.ValueStart < 0)
+        {
+            problem = $"\"{key}\" has no value";
+            return false;
+        }
+
+        try
+        {
+            var o = JsonNode.Parse(bytes.AsSpan(piece.ValueStart, piece.ValueEnd - piece.ValueStart), null, ReaderOptions) as JsonObject
+                ?? throw new JsonException("not an object");
+            if (o["i"] is JsonValue iv)
+            {
+                entry = new Entry(Kind.Int, iv.GetValue<int>(), 0, null);
+            }
+            else if (o["f"] is JsonValue fv)
+            {
+                var f = fv.GetValue<float>();
+                if (!float.IsFinite(f))
+                {
+                    throw new JsonException("not a finite number");
+                }
+
+                entry = new Entry(Kind.Float, 0, f, null);
+            }
+            else if (o["s"] is JsonValue sv)
+            {
+                entry = new Entry(Kind.String, 0, 0, sv.GetValue<string>());
+            }
+            else
+            {
+                throw new JsonException("no value");
+            }
+
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException or ArgumentException or System.Text.DecoderFallbackException)
+        {
+            problem = $"\"{key}\" does not read";
+            return false;
+        }
+    }
+
+    // The pieces that do not read go to a side file for a person to look at; the entries that read are kept, and the
+    // store is marked changed so that the next flush writes the file without the pieces just set aside.
+    private void SetEntriesAside(string path, byte[] bytes, List<SettingsFilePiece> pieces, List<(int Piece, string What)> unreadable)
+    {
+        unreadable.Sort(static (a, b) => a.Piece.CompareTo(b.Piece));
+        using var text = new MemoryStream();
+        text.Write("{\n"u8);
+        var what = new List<string>(unreadable.Count);
+        for (var i = 0; i < unreadable.Count; i++)
+        {
+            var piece = pieces[unreadable[i].Piece];
+            text.Write("  "u8);
+            text.Write(bytes, piece.Start, piece.End - piece.Start);
+            text.Write(i + 1 < unreadable.Count ? ",\n"u8 : "\n"u8);
+            what.Add(unreadable[i].What);
+        }
+
+        text.Write("}\n"u8);
+        var aside = AsidePath(path);
+        var summary = $"{unreadable.Count} of the entries in settings file {path} could not be read ({string.Join("; ", what)})";
+        try
+        {
+            files.WriteNew(aside, text.ToArray());
+            MovedAsidePath = aside;
+            IsDirty = true;
+            Log.Error($"{summary}; they were set aside in {aside} and the other {entries.Count} entries are kept.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            readOnlyBecauseStuck = true;
+            Log.Error($"{summary} nor set aside ({e.Message}); the other {entries.Count} entries are used and the file is left alone.");
+        }
+    }
+
+    private void MoveAside(string path, string problem)
+    {
+        var aside = AsidePath(path);
+        try
+        {
+            files.Move(path, aside);
+            MovedAsidePath = aside;
+            Log.Error($"Settings file {path} could not be read ({problem}); it was moved to {aside} and defaults are used.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            StartReadOnly($"Settings file {path} could not be read ({problem}) nor moved aside ({moveError.Message}); defaults are used and the file is left alone.");
+        }
+    }
+
+    private string AsidePath(string path) => path + ".corrupt-" + now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+
+    private void StartReadOnly(string message)
+    {
+        entries.Clear();
+        order.Clear();
+        readOnlyBecauseStuck = true;
+        Log.Error(message);
     }
 
     /// <summary>True when a corrupt file could not be moved aside; flushing then would overwrite it, so it is refused.</summary>

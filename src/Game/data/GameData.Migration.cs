@@ -183,13 +183,15 @@ public sealed partial class GameData
             return d;
         }
 
-        private static T Try<T>(string key, Func<T> read, T fallback)
+        // Whatever one damaged key makes its reader throw, the record is still built: the constructor that calls this
+        // has no other way out, and a throwing constructor leaves the game with no record to play or save.
+        internal static T Try<T>(string key, Func<T> read, T fallback)
         {
             try
             {
                 return read();
             }
-            catch (Exception e) when (e is FormatException or InvalidDataException)
+            catch (Exception e)
             {
                 Log.Error("GameData: the older save's \"" + key + "\" could not be read (" + e.Message + "); it starts from its default.");
                 return fallback;

@@ -71,10 +71,12 @@ public sealed partial class GameData : Singleton<GameData>
                 aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
             }
 
+            // The new record takes the old one's place at once, so the next start does not copy the same text aside again.
+            data = new SerializationGameData();
             Settings.SetString(aside, text);
+            Settings.SetString(key_player_data, RecordJson.Serialize(data));
             Settings.Flush();
             Log.Error("GameData: the saved player record could not be read (" + e.Message + "); it was kept under \"" + aside + "\" and a new record starts.");
-            data = new SerializationGameData();
         }
     }
 
@@ -85,8 +87,10 @@ public sealed partial class GameData : Singleton<GameData>
             return;
         }
 
+        // Serialised before the flag is cleared: a record that fails to serialise is still unsaved and is tried again.
+        var json = RecordJson.Serialize(data);
         isDirty = false;
-        Settings.SetString(key_player_data, RecordJson.Serialize(data));
+        Settings.SetString(key_player_data, json);
         Settings.Flush();
     }
 

@@ -8,7 +8,15 @@ public sealed class SettingsStoreTests : IDisposable
 
     public SettingsStoreTests() => Log.WriteToConsole = false;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        foreach (var c in captures)
+        {
+            Log.Logged -= c;
+        }
+
+        Directory.Delete(dir, recursive: true);
+    }
 
     private string FilePath => Path.Combine(dir, "settings.json");
 
@@ -43,34 +51,184 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("short", new SettingsStore(FilePath).GetString("k"));
     }
 
+    private List<string> CaptureErrors()
+    {
+        var lines = new List<string>();
+        void OnLog(LogLevel l, string m)
+        {
+            if (l == LogLevel.Error)
+            {
+                lines.Add(m);
+            }
+        }
+
+        Log.Logged += OnLog;
+        captures.Add(OnLog);
+        return lines;
+    }
+
+    private readonly List<Action<LogLevel, string>> captures = new();
+
+    private static readonly DateTime Stamp = new(2026, 12, 18, 9, 30, 5);
+
     [Theory]
-    [InlineData("{ not json")]
+    [InlineData("not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"a\": 5}")]
-    [InlineData("{\"a\": {\"i\": 1}, \"a\": {\"i\": 2}}")]
-    [InlineData("{\"a\": {\"f\": 1e999}}")]
-    public void A_corrupt_file_is_moved_aside_and_the_store_starts_empty(string content)
+    [InlineData("\"a\"")]
+    [InlineData("\u0000\u0001\u00ff")]
+    public void A_file_that_holds_no_object_of_entries_is_moved_aside_whole_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(FilePath, content);
-        var messages = new List<string>();
-        void OnLog(LogLevel l, string m) => messages.Add(m);
-        Log.Logged += OnLog;
-        try
-        {
-            var s = new SettingsStore(FilePath, () => new DateTime(2026, 12, 18, 9, 30, 5));
-            Assert.Empty(s.Keys);
-            Assert.Equal(FilePath + ".corrupt-20261218-093005", s.MovedAsidePath);
-            Assert.Equal(content, File.ReadAllText(s.MovedAsidePath!));
-            Assert.Contains(messages, m => m.Contains("moved to"));
+        var errors = CaptureErrors();
 
-            s.SetInt("x", 1);
-            s.Flush();
-            Assert.Equal(content, File.ReadAllText(s.MovedAsidePath!));
-        }
-        finally
+        var s = new SettingsStore(FilePath, () => Stamp);
+        Assert.Empty(s.Keys);
+        Assert.Equal(FilePath + ".corrupt-20261218-093005", s.MovedAsidePath);
+        Assert.Equal(content, File.ReadAllText(s.MovedAsidePath!));
+        Assert.Contains(errors, m => m.Contains("moved to"));
+
+        s.SetInt("x", 1);
+        s.Flush();
+        Assert.Equal(content, File.ReadAllText(s.MovedAsidePath!));
+    }
+
+    [Fact]
+    public void A_file_edited_by_hand_with_a_byte_order_mark_comments_and_trailing_commas_reads_whole()
+    {
+        File.WriteAllText(FilePath, """
+            // fonts for this machine
+            {
+              "desktop.font.cjk": { "s": "/opt/fonts/cjk.ttf", },  /* was droid */
+              "UiVolume": { "f": 0.5 },
+              "EffectVolume": { "i": 3 },
+            }
+            """, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var errors = CaptureErrors();
+
+        var s = new SettingsStore(FilePath);
+
+        Assert.Equal("/opt/fonts/cjk.ttf", s.GetString("desktop.font.cjk"));
+        Assert.Equal(0.5f, s.GetFloat("UiVolume"));
+        Assert.Equal(3, s.GetInt("EffectVolume"));
+        Assert.Null(s.MovedAsidePath);
+        Assert.Empty(errors);
+    }
+
+    // Each row puts one bad entry for "b" between two good ones.
+    [Theory]
+    [InlineData("\"b\": {\"f\": NaN}")]
+    [InlineData("\"b\": {\"f\": \"NaN\"}")]
+    [InlineData("\"b\": {\"f\": 1e999}")]
+    [InlineData("\"b\": {\"i\": 1.5}")]
+    [InlineData("\"b\": 5")]
+    [InlineData("\"b\": {\"s\": \"left open}\n")]
+    [InlineData("\"b\" {\"i\": 1}")]
+    [InlineData("b: {\"i\": 1}")]
+    [InlineData("\"b\": {\"i\": 1]]")]
+    public void An_entry_that_does_not_read_is_set_aside_once_and_every_other_entry_is_kept(string bad)
+    {
+        File.WriteAllText(FilePath, "{\n  \"a\": {\"i\": 1},\n  " + bad + ",\n  \"c\": {\"s\": \"火锅\"}\n}\n");
+        var errors = CaptureErrors();
+
+        var s = new SettingsStore(FilePath, () => Stamp);
+
+        Assert.Equal(1, s.GetInt("a"));
+        Assert.Equal("火锅", s.GetString("c"));
+        Assert.False(s.HasKey("b"));
+        Assert.Equal(FilePath + ".corrupt-20261218-093005", s.MovedAsidePath);
+        Assert.Contains(bad.TrimEnd('\n'), File.ReadAllText(s.MovedAsidePath!));
+        Assert.Single(errors);
+        Assert.Contains("set aside", errors[0]);
+
+        // The next flush writes the file without it, so the next start has nothing to set aside.
+        Assert.True(s.Flush());
+        var again = new SettingsStore(FilePath, () => Stamp.AddMinutes(1));
+        Assert.Null(again.MovedAsidePath);
+        Assert.Equal(new[] { "a", "c" }, again.Keys);
+    }
+
+    [Fact]
+    public void A_key_given_twice_keeps_its_later_value_and_sets_the_earlier_aside()
+    {
+        File.WriteAllText(FilePath, "{\"a\": {\"i\": 1}, \"k\": {\"i\": 2}, \"a\": {\"i\": 3}}");
+        CaptureErrors();
+
+        var s = new SettingsStore(FilePath, () => Stamp);
+
+        Assert.Equal(3, s.GetInt("a"));
+        Assert.Equal(new[] { "k", "a" }, s.Keys);
+        Assert.Contains("{\"i\": 1}", File.ReadAllText(s.MovedAsidePath!));
+    }
+
+    [Fact]
+    public void A_file_cut_short_keeps_the_entries_before_the_cut()
+    {
+        File.WriteAllText(FilePath, "{\"a\": {\"i\": 1}, \"b\": {\"s\": \"x\"}, \"c\": {\"i");
+        CaptureErrors();
+
+        var s = new SettingsStore(FilePath, () => Stamp);
+
+        Assert.Equal((1, "x"), (s.GetInt("a"), s.GetString("b")));
+        Assert.False(s.HasKey("c"));
+    }
+
+    public static TheoryData<string> UnreadablePaths => new() { "dangling link", "link to a device", "folder" };
+
+    [Theory]
+    [MemberData(nameof(UnreadablePaths))]
+    public void A_settings_path_that_cannot_be_read_starts_on_defaults_and_is_never_written_over(string kind)
+    {
+        switch (kind)
         {
-            Log.Logged -= OnLog;
+            case "dangling link":
+                File.CreateSymbolicLink(FilePath, Path.Combine(dir, "gone", "settings.json"));
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(FilePath, "/dev/zero");
+                break;
+            default:
+                Directory.CreateDirectory(FilePath);
+                break;
         }
+
+        var errors = CaptureErrors();
+
+        var s = new SettingsStore(FilePath);
+        s.SetInt("x", 1);
+
+        Assert.True(s.IsStuck);
+        Assert.False(s.Flush());
+        Assert.False(s.Flush());
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("defaults are used", errors[0]);
+        Assert.Equal(kind == "folder", Directory.Exists(FilePath));
+        Assert.Equal(kind != "folder", new FileInfo(FilePath).LinkTarget != null);
+    }
+
+    private sealed class ReadOnlyFolder : SettingsFiles
+    {
+        public override void Move(string from, string to) => throw new UnauthorizedAccessException($"Access to the path '{to}' is denied.");
+
+        public override void WriteNew(string path, byte[] bytes) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+    }
+
+    [Theory]
+    [InlineData("[1,2,3]", 0)]
+    [InlineData("{\"a\": {\"i\": 1}, \"b\": 5}", 1)]
+    public void A_bad_file_in_a_read_only_folder_is_left_alone_and_what_reads_is_used(string content, int kept)
+    {
+        File.WriteAllText(FilePath, content);
+        var errors = CaptureErrors();
+
+        var s = new SettingsStore(FilePath, () => Stamp, new ReadOnlyFolder());
+
+        Assert.Equal(kept, s.Keys.Count);
+        Assert.True(s.IsStuck);
+        Assert.Null(s.MovedAsidePath);
+        s.SetInt("x", 2);
+        Assert.False(s.Flush());
+        Assert.Equal(content, File.ReadAllText(FilePath));
+        Assert.Single(errors, e => e.Contains("denied"));
     }
 
     [Fact]

@@ -101,6 +101,22 @@ public class GameDataStorageTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_record_is_set_aside_once_however_often_the_game_starts()
+    {
+        Log.WriteToConsole = false;
+        fx.Settings.SetString(GameData.key_player_data, "{\"gold\":12,\"regionUnlock\":[");
+        for (var start = 0; start < 3; start++)
+        {
+            Olvane.SingletonHub.Instance.DestroyAll();
+            Assert.Equal(0, GameData.Instance.GetGold());
+            fx.Clock.Advance(TimeSpan.FromMinutes(1));
+        }
+
+        Assert.Single(fx.Settings.Keys, k => k.StartsWith(GameData.key_player_data + "_unreadable_", StringComparison.Ordinal));
+        Assert.Contains("\"gold\":0", fx.Settings.GetString(GameData.key_player_data));
+    }
+
+    [Fact]
     public void SetAppVersion_writes_its_own_key_and_marks_the_record()
     {
         var gd = GameData.Instance;

@@ -179,6 +179,69 @@ public class LegacyMigrationTests : IDisposable
         Assert.Equal(0, d.installTimeTs);
     }
 
+    // A suit array whose title claims a length of -1 (as a seven-bit encoded count): the decoder's string reader throws
+    // a bare I/O error for it, which no list of expected exception types covered.
+    private static byte[] SuitWithNegativeTitleLength()
+    {
+        var bytes = NrbfFixtureWriter.Bytes("FacilitySuitData", new (string, object?)[] { ("title", "春节"), ("facilityId", new[] { 1001 }) });
+        var title = System.Text.Encoding.UTF8.GetBytes("春节");
+        var at = bytes.AsSpan().IndexOf(title) - 1;
+        Assert.Equal(title.Length, bytes[at]);
+        return bytes[..at].Concat(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x0F }).Concat(bytes[(at + 1)..]).ToArray();
+    }
+
+    [Fact]
+    public void An_older_array_with_a_negative_length_keeps_its_default_and_the_migrated_record_is_saved()
+    {
+        RegisterEmptyTables(fx);
+        S.SetString("key_app_version", "2.5.0");
+        S.SetInt("key_gold", 70);
+        S.SetString(GameDataX.key_facility_suit_datas, Convert.ToBase64String(SuitWithNegativeTitleLength()));
+        using var errors = new Game.Tests.Framework.LogCapture(LogLevel.Error);
+
+        var gd = GameData.Instance;
+        gd.SaveGameData();
+
+        Assert.Equal(70, gd.GetGold());
+        Assert.Null(gd.GetFacilitySuitDatas());
+        Assert.Contains("\"gold\":70", S.GetString(GameData.key_player_data));
+        Assert.Single(errors.Lines);
+        Assert.Contains(GameDataX.key_facility_suit_datas, errors.Lines[0]);
+    }
+
+    public static TheoryData<string> ReaderFaults => new() { "negative string length", "converter throws an unexpected type" };
+
+    [Theory]
+    [MemberData(nameof(ReaderFaults))]
+    public void The_array_reader_reports_any_damage_as_invalid_data(string fault)
+    {
+        var bytes = fault == "negative string length"
+            ? SuitWithNegativeTitleLength()
+            : NrbfFixtureWriter.Bytes("FacilitySuitData", new (string, object?)[] { ("title", "春节") });
+        Func<System.Formats.Nrbf.ClassRecord, string> convert = fault == "negative string length"
+            ? r => LegacyArrayReader.Text(r, "title")!
+            : r => LegacyArrayReader.IntArray(r, "facilityId")![0].ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.Throws<InvalidDataException>(() => LegacyArrayReader.Read(bytes, "FacilitySuitData", convert));
+    }
+
+    public static TheoryData<Exception> KeyReaderFaults => new()
+    {
+        new IOException("invalid string length"), new NullReferenceException(), new InvalidOperationException("x"), new IndexOutOfRangeException(),
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyReaderFaults))]
+    public void A_key_whose_reader_throws_anything_starts_from_its_default(Exception thrown)
+    {
+        using var errors = new Game.Tests.Framework.LogCapture(LogLevel.Error);
+
+        var value = GameData.SerializationGameData.Try<int[]?>("key_x", () => throw thrown, null);
+
+        Assert.Null(value);
+        Assert.Single(errors.Lines);
+    }
+
     [Fact]
     public void The_record_is_migrated_once_on_a_store_that_has_only_the_older_keys_and_then_saved_as_JSON()
     {

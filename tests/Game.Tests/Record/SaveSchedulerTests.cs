@@ -65,4 +65,33 @@ public class SaveSchedulerTests : IDisposable
         fx.Runtime.Quit();
         Assert.Contains("\"gold\":9", fx.Settings.GetString(GameData.key_player_data));
     }
+
+    [Fact]
+    public void A_save_that_fails_is_logged_once_and_tried_again_on_the_next_interval()
+    {
+        var m = Manager(interval: 1f);
+        m.Initialize();
+        GameData.Instance.AddGold(4);
+        var record = GameData.Instance.data;
+        GameData.Instance.data = null!;
+        using var errors = new Game.Tests.Framework.LogCapture(Engine.Services.LogLevel.Error);
+
+        for (var i = 0; i < 20; i++)
+        {
+            fx.Runtime.Tick(0.25f);
+        }
+
+        Assert.Single(errors.Lines);
+        Assert.False(fx.Settings.HasKey(GameData.key_player_data));
+
+        GameData.Instance.data = record;
+        fx.Runtime.Tick(0.25f);
+        Assert.False(fx.Settings.HasKey(GameData.key_player_data), "the next attempt waits for the interval");
+        for (var i = 0; i < 4; i++)
+        {
+            fx.Runtime.Tick(0.25f);
+        }
+
+        Assert.Contains("\"gold\":4", fx.Settings.GetString(GameData.key_player_data));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Services;
 using Olvane;
 
@@ -15,6 +16,7 @@ public sealed partial class GameDataManager : MonoManagerBase<GameDataManager>
 
     private float local_t;
     private float net_t;
+    private bool saveFailing;
     private Engine.Core.Runtime? subscribed;
 
     protected override void OnEnable()
@@ -53,8 +55,28 @@ public sealed partial class GameDataManager : MonoManagerBase<GameDataManager>
             return;
         }
 
-        GameData.Instance.SaveGameData();
+        // The timer restarts first: a save that fails waits for the next interval instead of retrying every frame.
         local_t = 0;
+        try
+        {
+            GameData.Instance.SaveGameData();
+            if (saveFailing)
+            {
+                saveFailing = false;
+                Log.Info("GameDataManager: the record is saved again");
+            }
+        }
+        catch (Exception e)
+        {
+            if (!saveFailing)
+            {
+                saveFailing = true;
+                Log.Exception(e, "GameDataManager: the record could not be saved; it is tried again every " + localSaveInterval.ToString(CultureInfo.InvariantCulture) + " s");
+            }
+
+            return;
+        }
+
         if (isDebug)
         {
             Log.Error("Auto SaveGameData");

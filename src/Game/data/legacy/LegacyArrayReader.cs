@@ -1,10 +1,11 @@
 using System.Formats.Nrbf;
-using System.Runtime.Serialization;
 using Engine.UI.Typography;
 
 /// <summary>
 /// Reads the old binary record arrays without building arbitrary types: the payload is decoded as plain records and
-/// each element is copied member by member into the known value type.
+/// each element is copied member by member into the known value type. Whatever a damaged payload makes the decoder or
+/// a converter throw (a negative string length surfaces as a bare I/O error, for one) arrives as
+/// <see cref="InvalidDataException"/>, the one failure callers need to handle.
 /// </summary>
 internal static class LegacyArrayReader
 {
@@ -16,7 +17,7 @@ internal static class LegacyArrayReader
         {
             root = NrbfDecoder.Decode(stream, new PayloadOptions(), leaveOpen: true);
         }
-        catch (Exception e) when (e is SerializationException or NotSupportedException or EndOfStreamException or FormatException or ArgumentException or OverflowException)
+        catch (Exception e) when (e is not InvalidDataException)
         {
             throw new InvalidDataException("not a binary record array: " + e.Message, e);
         }
@@ -39,7 +40,7 @@ internal static class LegacyArrayReader
             {
                 result[i] = convert(record);
             }
-            catch (Exception e) when (e is InvalidOperationException or InvalidCastException or KeyNotFoundException or FormatException or OverflowException)
+            catch (Exception e) when (e is not InvalidDataException)
             {
                 throw new InvalidDataException("element " + i + " of " + typeName + " is malformed: " + e.Message, e);
             }

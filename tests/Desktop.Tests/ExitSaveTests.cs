@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Desktop.Host;
+using Engine.Core;
+using Engine.Services;
+
+namespace Desktop.Tests;
+
+public sealed class ExitSaveTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("ql-exit").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [Fact]
+    public void The_settings_are_written_at_exit_even_when_a_quit_handler_throws()
+    {
+        var file = Path.Combine(dir, "settings.json");
+        var settings = new SettingsStore(file);
+        using var runtime = new Runtime(new RuntimeOptions { Settings = settings });
+        runtime.Quitting += () => settings.SetInt("saved by the first handler", 1);
+        runtime.Quitting += () => throw new InvalidOperationException("a broken quit handler");
+        var errors = new List<string>();
+        void OnLog(LogLevel level, string line) => errors.Add(line);
+        var echo = Log.WriteToConsole;
+        Log.WriteToConsole = false;
+        Log.Logged += OnLog;
+        try
+        {
+            ExitSave.QuitAndFlush(runtime, settings);
+        }
+        finally
+        {
+            Log.Logged -= OnLog;
+            Log.WriteToConsole = echo;
+        }
+
+        Assert.Equal(1, new SettingsStore(file).GetInt("saved by the first handler"));
+        Assert.Contains(errors, e => e.Contains("a broken quit handler", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public async Task A_termination_signal_ends_the_game_through_its_exit_save(string signal)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { ProgramRunner.GameDll, "--headless", "--data-dir", dir })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var game = Process.Start(start)!;
+        _ = game.StandardOutput.ReadToEndAsync();
+        var err = new System.Text.StringBuilder();
+        var running = new TaskCompletionSource();
+        game.ErrorDataReceived += (_, e) =>
+        {
+            lock (err)
+            {
+                err.AppendLine(e.Data);
+            }
+
+            if (e.Data?.Contains("game_init", StringComparison.Ordinal) == true)
+            {
+                running.TrySetResult();
+            }
+        };
+        game.BeginErrorReadLine();
+        try
+        {
+            Assert.True(await Task.WhenAny(running.Task, Task.Delay(TimeSpan.FromMinutes(1))) == running.Task, "the game started: " + err);
+            using (var kill = Process.Start("kill", new[] { "-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
+            {
+                kill.WaitForExit();
+            }
+
+            using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+            await game.WaitForExitAsync(limit.Token);
+
+            // 128 + the signal's number when the signal ends the process unhandled; 0 after the program's own end.
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err}");
+            Assert.Contains("saving first", err.ToString());
+            Assert.True(File.Exists(Path.Combine(dir, "settings.json")), "the settings file was written");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+    }
+}
