@@ -35,6 +35,16 @@ public sealed partial class LayeringTests
         return names;
     }
 
+    [GeneratedRegex(@"\G\s*(?:<[^<>()]*>)?\s*\(")]
+    private static partial Regex CallAfter();
+
+    [GeneratedRegex(@"\bnew\s+$")]
+    private static partial Regex NewBefore();
+
+    // "Table<T>()" in the table manager is a method of its own, not the later dining-table type.
+    private static bool IsMethodName(string code, Match word) =>
+        CallAfter().IsMatch(code, word.Index + word.Length) && !NewBefore().IsMatch(code[..word.Index]);
+
     [Fact]
     public void No_data_file_names_a_type_that_only_a_later_subsystem_declares()
     {
@@ -49,7 +59,7 @@ public sealed partial class LayeringTests
             var named = new SortedSet<string>(StringComparer.Ordinal);
             foreach (Match m in Word().Matches(code))
             {
-                if (above.Contains(m.Value))
+                if (above.Contains(m.Value) && !IsMethodName(code, m))
                 {
                     named.Add(m.Value);
                 }
