@@ -26,6 +26,9 @@ public static class MainScene
         // The scene's sound player: the restaurant's music starts with the scene, the others follow at random.
         var sound = new GameObject(nameof(SoundManager));
         var player = sound.AddComponent<SoundManager>();
+
+        // The tracks are short loops (about nine seconds); each plays a few times before the next one.
+        player.trackRepeats = 4;
         foreach (var path in SoundLibrary.MusicPaths)
         {
             var clip = Runtime.Current.Resources.Load<Engine.Audio.AudioClip>(path);
