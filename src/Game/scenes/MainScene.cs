@@ -16,8 +16,20 @@ public static class MainScene
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
         camera.BackgroundColor = UiBuild.Hex(0xC98A4B);
+        camera.CullingMask = ~(1 << UIManager.UiLayer);
+
+        // The panels are laid out through their own camera, so world HUD items can be placed from a scene
+        // point: world camera to screen, screen to canvas through this one.
+        var uiCamera = new GameObject("UICamera").AddComponent<Engine.Rendering.Camera>();
+        uiCamera.GameObject.Layer = UIManager.UiLayer;
+        uiCamera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        uiCamera.CullingMask = 1 << UIManager.UiLayer;
+        uiCamera.ClearFlags = Engine.Rendering.CameraClearFlags.Depth;
+        uiCamera.Depth = 1;
 
         var canvas = UiCanvas.Build("Canvas", CanvasOrder);
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = uiCamera;
         var ui = canvas.GameObject.AddComponent<UIManager>();
         ui._uiPath = PanelTemplates.UiPath;
 
