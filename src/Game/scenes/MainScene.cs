@@ -12,6 +12,9 @@ public static class MainScene
     {
         var sdk = ServiceObject.Build();
 
+        // Serves when this scene is opened without the launcher; otherwise the launcher's one is already running.
+        sdk.AddComponent<ScreenManager>();
+
         // Until the restaurant fills the view, the camera clears to the lane's warm floor colour.
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
