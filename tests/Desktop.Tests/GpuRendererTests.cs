@@ -29,7 +29,7 @@ public sealed class GpuRendererTests
     }
 
     /// <summary>Draws one list at the window size and returns the back buffer, plus what the backend read back.</summary>
-    private static XColor[] Draw(Action<DrawList, ArtLibrary> build, Action<GpuRenderer, ArtLibrary>? after = null, float renderScale = 1f)
+    private static XColor[] Draw(Action<DrawList, ArtLibrary> build, Action<GpuRenderer, ArtLibrary>? after = null, float renderScale = 1f, Action<GpuRenderer>? before = null)
     {
         using var game = new Harness();
         game.RunOneFrame();
@@ -37,6 +37,7 @@ public sealed class GpuRendererTests
         CommonArt.RegisterAll(art);
         using var renderer = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System);
         renderer.Upload(art);
+        before?.Invoke(renderer);
         var list = new DrawList { Width = 1080, Height = 1920, ClearColor = EColor.Blue };
         build(list, art);
         renderer.DrawFrame(list, W, H, renderScale);
@@ -69,6 +70,28 @@ public sealed class GpuRendererTests
         // Drawn at half the pixels and scaled up smoothly, the edge between the halves is blended.
         var edge = Enumerable.Range(W / 2 - 3, 6).Select(x => px[(H / 2) * W + x]).ToArray();
         Assert.Contains(edge, c => c != XColor.Red && c != XColor.Lime);
+    }
+
+    [Fact]
+    public void A_camera_capture_reads_what_the_camera_draws_and_the_picture_can_be_drawn()
+    {
+        PixelTexture? picture = null;
+        var px = Draw(
+            (l, _) => l.AddRect(picture, new ERect(0, 0, 400, 400), Unit, EColor.White),
+            before: renderer =>
+            {
+                using var runtime = new Engine.Core.Runtime();
+                runtime.Rendering.Backend = renderer;
+                var camera = new Engine.Core.GameObject("World Camera").AddComponent<Camera>();
+                camera.BackgroundColor = new EColor(0, 1, 0, 1);
+                picture = UtilTool.CaptureCamera(camera, new ERect(0, 0, 64, 32));
+            });
+
+        Assert.NotNull(picture);
+        Assert.Equal(new EColor(0, 1, 0, 1), picture!.GetPixel(0, 0));
+        Assert.Equal(new EColor(0, 1, 0, 1), picture.GetPixel(63, 31));
+        Assert.Equal(XColor.Lime, At(px, 200, 200));
+        Assert.Equal(XColor.Blue, At(px, 600, 200));
     }
 
     [Fact]

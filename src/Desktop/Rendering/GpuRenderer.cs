@@ -220,6 +220,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         Texture2D? tex = cmd.Texture == null
             ? batch.White
             : cmd.Texture is RenderTexture rt ? TargetFor(rt)
+            : cmd.Texture is PixelTexture pt ? UploadFor(pt)
             : cmd.Grey ? GreyFor(cmd.Texture)
             : cmd.Texture.Native as Texture2D;
         if (tex == null || cmd.IndexCount < 3)
@@ -314,6 +315,35 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         grey.SetData(pixels);
         texture.GreyNative = grey;
         return grey;
+    }
+
+    /// <summary>The texture of an in-memory picture, uploaded again whenever the picture was applied since.</summary>
+    private Texture2D UploadFor(PixelTexture texture)
+    {
+        if (texture.Native is Texture2D tex && !tex.IsDisposed && texture.NativeVersion == texture.Version)
+        {
+            return tex;
+        }
+
+        if (texture.Native is not Texture2D existing || existing.IsDisposed)
+        {
+            existing = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+            texture.Native = existing;
+        }
+
+        var rgb = texture.Rgb;
+        var rgba = new byte[texture.Width * texture.Height * 4];
+        for (int s = 0, d = 0; s + 2 < rgb.Length; s += 3, d += 4)
+        {
+            rgba[d] = rgb[s];
+            rgba[d + 1] = rgb[s + 1];
+            rgba[d + 2] = rgb[s + 2];
+            rgba[d + 3] = 255;
+        }
+
+        existing.SetData(rgba);
+        texture.NativeVersion = texture.Version;
+        return existing;
     }
 
     private RenderTarget2D TargetFor(RenderTexture texture)
