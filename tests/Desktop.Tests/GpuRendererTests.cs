@@ -29,7 +29,7 @@ public sealed class GpuRendererTests
     }
 
     /// <summary>Draws one list at the window size and returns the back buffer, plus what the backend read back.</summary>
-    private static XColor[] Draw(Action<DrawList, ArtLibrary> build, Action<GpuRenderer, ArtLibrary>? after = null)
+    private static XColor[] Draw(Action<DrawList, ArtLibrary> build, Action<GpuRenderer, ArtLibrary>? after = null, float renderScale = 1f, Action<GpuRenderer>? before = null)
     {
         using var game = new Harness();
         game.RunOneFrame();
@@ -37,9 +37,10 @@ public sealed class GpuRendererTests
         CommonArt.RegisterAll(art);
         using var renderer = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System);
         renderer.Upload(art);
+        before?.Invoke(renderer);
         var list = new DrawList { Width = 1080, Height = 1920, ClearColor = EColor.Blue };
         build(list, art);
-        renderer.DrawFrame(list, W, H);
+        renderer.DrawFrame(list, W, H, renderScale);
         var pixels = new XColor[W * H];
         game.GraphicsDevice.GetBackBufferData(pixels);
         after?.Invoke(renderer, art);
@@ -49,6 +50,49 @@ public sealed class GpuRendererTests
     private static XColor At(XColor[] px, float logicalX, float logicalY) => px[(int)(logicalY / 2) * W + (int)(logicalX / 2)];
 
     private static ERect Unit => new(0, 0, 1, 1);
+
+    [Fact]
+    public void A_frame_drawn_at_a_reduced_render_scale_still_fills_the_window()
+    {
+        var px = Draw(
+            (l, _) =>
+            {
+                l.AddRect(null, new ERect(0, 0, 540, 1920), Unit, EColor.Red);
+                l.AddRect(null, new ERect(540, 0, 540, 1920), Unit, EColor.Green);
+            },
+            renderScale: 0.5f);
+
+        Assert.Equal(XColor.Red, At(px, 4, 4));
+        Assert.Equal(XColor.Red, At(px, 270, 1900));
+        Assert.Equal(XColor.Lime, At(px, 810, 960));
+        Assert.Equal(XColor.Lime, At(px, 1074, 1914));
+
+        // Drawn at half the pixels and scaled up smoothly, the edge between the halves is blended.
+        var edge = Enumerable.Range(W / 2 - 3, 6).Select(x => px[(H / 2) * W + x]).ToArray();
+        Assert.Contains(edge, c => c != XColor.Red && c != XColor.Lime);
+    }
+
+    [Fact]
+    public void A_camera_capture_reads_what_the_camera_draws_and_the_picture_can_be_drawn()
+    {
+        PixelTexture? picture = null;
+        var px = Draw(
+            (l, _) => l.AddRect(picture, new ERect(0, 0, 400, 400), Unit, EColor.White),
+            before: renderer =>
+            {
+                using var runtime = new Engine.Core.Runtime();
+                runtime.Rendering.Backend = renderer;
+                var camera = new Engine.Core.GameObject("World Camera").AddComponent<Camera>();
+                camera.BackgroundColor = new EColor(0, 1, 0, 1);
+                picture = UtilTool.CaptureCamera(camera, new ERect(0, 0, 64, 32));
+            });
+
+        Assert.NotNull(picture);
+        Assert.Equal(new EColor(0, 1, 0, 1), picture!.GetPixel(0, 0));
+        Assert.Equal(new EColor(0, 1, 0, 1), picture.GetPixel(63, 31));
+        Assert.Equal(XColor.Lime, At(px, 200, 200));
+        Assert.Equal(XColor.Blue, At(px, 600, 200));
+    }
 
     [Fact]
     public void Nested_clips_intersect_and_popping_restores_the_outer_clip()

@@ -77,6 +77,7 @@ public sealed class WindowHost : Game
         buttons = SdlMouseButtons.TryOpen();
         var pp = GraphicsDevice.PresentationParameters;
         runtime.Screen.SetWindowSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        runtime.Screen.Dpi = SdlDisplay.DpiOf(Window.Handle);
         if (runtime.Platform is DesktopPlatform platform && SdlClipboard.TryOpen() is { } clipboard)
         {
             platform.ClipboardReader = clipboard.Read;
@@ -135,7 +136,7 @@ public sealed class WindowHost : Game
         }
 
         var pp = GraphicsDevice.PresentationParameters;
-        renderer.DrawFrame(runtime.Render(), pp.BackBufferWidth, pp.BackBufferHeight);
+        renderer.DrawFrame(runtime.Render(), pp.BackBufferWidth, pp.BackBufferHeight, runtime.Screen.RenderScale);
         if (frameLimit.HasValue && frames >= frameLimit.Value)
         {
             if (options.Screenshot != null)

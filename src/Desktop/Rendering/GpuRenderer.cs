@@ -64,22 +64,26 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     /// Draws a frame into an off-screen target the size of its letterboxed place in the window (so text and
     /// edges are drawn at the window's resolution), then copies that into the back buffer between bars.
     /// </summary>
-    public void DrawFrame(DrawList frame, int backWidth, int backHeight)
+    /// <param name="renderScale">The share of the box's pixels the frame is drawn at; below 1 it is scaled up smoothly.</param>
+    public void DrawFrame(DrawList frame, int backWidth, int backHeight, float renderScale = 1f)
     {
         backWidth = Math.Max(1, backWidth);
         backHeight = Math.Max(1, backHeight);
         var w = Math.Max(1, frame.Width);
         var h = Math.Max(1, frame.Height);
         var box = Letterbox.Fit(w, h, backWidth, backHeight);
-        if (frameTarget == null || frameTarget.Width != box.Width || frameTarget.Height != box.Height)
+        var scale = float.IsFinite(renderScale) ? Math.Clamp(renderScale, 0.05f, 1f) : 1f;
+        var tw = Math.Max(1, (int)MathF.Round(box.Width * scale));
+        var th = Math.Max(1, (int)MathF.Round(box.Height * scale));
+        if (frameTarget == null || frameTarget.Width != tw || frameTarget.Height != th)
         {
             frameTarget?.Dispose();
-            frameTarget = new RenderTarget2D(device, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            frameTarget = new RenderTarget2D(device, tw, th, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
 
         device.SetRenderTarget(frameTarget);
         device.Clear(Premultiply(frame.ClearColor));
-        Execute(frame, frameTarget, new TargetSize(w, h, box.Width, box.Height));
+        Execute(frame, frameTarget, new TargetSize(w, h, tw, th));
 
         device.SetRenderTarget(null);
         device.Viewport = new Viewport(0, 0, backWidth, backHeight);
@@ -90,7 +94,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var tr = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y, 0), white, new Vector2(1, 0));
         var bl = new VertexPositionColorTexture(new Vector3(box.X, box.Y + box.Height, 0), white, new Vector2(0, 1));
         var br = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y + box.Height, 0), white, new Vector2(1, 1));
-        batch.SetSampler(SamplerState.PointClamp);
+        batch.SetSampler(tw == box.Width && th == box.Height ? SamplerState.PointClamp : SamplerState.LinearClamp);
         batch.DrawQuad(frameTarget, ref tl, ref tr, ref bl, ref br);
         batch.Flush();
     }
@@ -216,6 +220,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         Texture2D? tex = cmd.Texture == null
             ? batch.White
             : cmd.Texture is RenderTexture rt ? TargetFor(rt)
+            : cmd.Texture is PixelTexture pt ? UploadFor(pt)
             : cmd.Grey ? GreyFor(cmd.Texture)
             : cmd.Texture.Native as Texture2D;
         if (tex == null || cmd.IndexCount < 3)
@@ -310,6 +315,35 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         grey.SetData(pixels);
         texture.GreyNative = grey;
         return grey;
+    }
+
+    /// <summary>The texture of an in-memory picture, uploaded again whenever the picture was applied since.</summary>
+    private Texture2D UploadFor(PixelTexture texture)
+    {
+        if (texture.Native is Texture2D tex && !tex.IsDisposed && texture.NativeVersion == texture.Version)
+        {
+            return tex;
+        }
+
+        if (texture.Native is not Texture2D existing || existing.IsDisposed)
+        {
+            existing = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+            texture.Native = existing;
+        }
+
+        var rgb = texture.Rgb;
+        var rgba = new byte[texture.Width * texture.Height * 4];
+        for (int s = 0, d = 0; s + 2 < rgb.Length; s += 3, d += 4)
+        {
+            rgba[d] = rgb[s];
+            rgba[d + 1] = rgb[s + 1];
+            rgba[d + 2] = rgb[s + 2];
+            rgba[d + 3] = 255;
+        }
+
+        existing.SetData(rgba);
+        texture.NativeVersion = texture.Version;
+        return existing;
     }
 
     private RenderTarget2D TargetFor(RenderTexture texture)

@@ -23,7 +23,20 @@ public sealed class ScreenInfo
 
     public int WindowHeight { get; private set; }
 
-    public float Dpi { get; set; } = 96f;
+    private float renderScale = 1f;
+
+    /// <summary>The display's density in dots per inch as the host reports it; null when the host cannot tell.</summary>
+    public float? Dpi { get; set; }
+
+    /// <summary>
+    /// The share of the window's pixels a frame is drawn at (1: all of them); the host scales the frame up to
+    /// the window, so a dense display can be drawn at less cost.
+    /// </summary>
+    public float RenderScale
+    {
+        get => renderScale;
+        set => renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 1f) : 1f;
+    }
 
     /// <summary>The device pixels per logical pixel of the letterboxed view.</summary>
     public float WindowScale => MathF.Min(WindowWidth / (float)Width, WindowHeight / (float)Height);

@@ -16,6 +16,7 @@ public sealed class RenderSystem
     private readonly List<IOverlayRenderer> sortedOverlays = new();
     private readonly List<Renderer> scratch = new();
     private readonly DrawList frame = new();
+    private readonly List<RenderTexture> temporaries = new();
     private readonly Comparison<Renderer> byDrawOrder;
     private int registrations;
 
@@ -118,6 +119,33 @@ public sealed class RenderSystem
         var list = new DrawList { Width = runtime.Screen.Width, Height = runtime.Screen.Height };
         RecordCamera(list, cam);
         Backend?.ExecuteNow(list);
+    }
+
+    /// <summary>A render texture of this size lent for a moment; give it back with <see cref="ReleaseTemporary"/>.</summary>
+    public RenderTexture GetTemporary(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        for (var i = 0; i < temporaries.Count; i++)
+        {
+            var t = temporaries[i];
+            if (t.Width == width && t.Height == height)
+            {
+                temporaries.RemoveAt(i);
+                return t;
+            }
+        }
+
+        return new RenderTexture(width, height, "Temporary");
+    }
+
+    /// <summary>Takes a lent render texture back so the next borrower of that size reuses its video memory.</summary>
+    public void ReleaseTemporary(RenderTexture? texture)
+    {
+        if (texture != null && !temporaries.Contains(texture))
+        {
+            temporaries.Add(texture);
+        }
     }
 
     /// <summary>Reads back pixels of a render texture; null headless.</summary>

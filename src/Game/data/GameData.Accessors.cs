@@ -212,10 +212,13 @@ public sealed partial class GameData
 
     private void AddAndSend(ref int member, int n, MsgType message)
     {
-        member = unchecked(member + n);
+        member = Sum(member, n);
         SetDirty();
         Send(message);
     }
+
+    // A counter stops at the ends of its range instead of wrapping round to the other sign.
+    private static int Sum(int value, int n) => (int)Math.Clamp((long)value + n, int.MinValue, int.MaxValue);
 
     private void Change<T>(ref T member, T value)
     {
@@ -233,7 +236,7 @@ public sealed partial class GameData
     private void Count<TKey>(DictionaryData<TKey, int> map, TKey key, int n)
         where TKey : notnull
     {
-        map.SetValue(key, map.GetValue(key) + n);
+        map.SetValue(key, Sum(map.GetValue(key), n));
         SetDirty();
     }
 
@@ -241,59 +244,59 @@ public sealed partial class GameData
 
     public int Get2022SignInDayCount() => data.newYear2022SignInDayCount;
 
-    public void Add2022SignInDayCount() => Change(ref data.newYear2022SignInDayCount, data.newYear2022SignInDayCount + 1);
+    public void Add2022SignInDayCount() => Change(ref data.newYear2022SignInDayCount, Sum(data.newYear2022SignInDayCount, 1));
 
     public int GetTigerDayCount() => data.newYear2022TigerDayCount;
 
-    public void AddTigerDayCount() => Change(ref data.newYear2022TigerDayCount, data.newYear2022TigerDayCount + 1);
+    public void AddTigerDayCount() => Change(ref data.newYear2022TigerDayCount, Sum(data.newYear2022TigerDayCount, 1));
 
     public void ResetTigerDayCount() => Change(ref data.newYear2022TigerDayCount, 0);
 
     public int GetBaitDailyLimitCount() => data.baitDailyLimitCount;
 
-    public void AddBaitDailyLimitCount(int n) => Change(ref data.baitDailyLimitCount, data.baitDailyLimitCount + n);
+    public void AddBaitDailyLimitCount(int n) => Change(ref data.baitDailyLimitCount, Sum(data.baitDailyLimitCount, n));
 
     public void ResetBaitDailyLimitCount() => Change(ref data.baitDailyLimitCount, 0);
 
     public int GetBillNumber() => data.billNumber;
 
-    public void AddBillNumber() => Change(ref data.billNumber, data.billNumber + 1);
+    public void AddBillNumber() => Change(ref data.billNumber, Sum(data.billNumber, 1));
 
     public int GetSkinCoin() => data.shopSkinCoin;
 
-    public void AddSkinCoin(int n) => Change(ref data.shopSkinCoin, data.shopSkinCoin + n);
+    public void AddSkinCoin(int n) => Change(ref data.shopSkinCoin, Sum(data.shopSkinCoin, n));
 
     public int GetFoodCoin() => data.shopFoodCoin;
 
-    public void AddFoodCoin(int n) => Change(ref data.shopFoodCoin, data.shopFoodCoin + n);
+    public void AddFoodCoin(int n) => Change(ref data.shopFoodCoin, Sum(data.shopFoodCoin, n));
 
     public int GetShopTurntablePlayCount() => data.shopTurntablePlayCount;
 
-    public void AddShopTurntablePlayCount(int n) => Change(ref data.shopTurntablePlayCount, data.shopTurntablePlayCount + n);
+    public void AddShopTurntablePlayCount(int n) => Change(ref data.shopTurntablePlayCount, Sum(data.shopTurntablePlayCount, n));
 
     public void ResetShopTurntablePlayCount() => Change(ref data.shopTurntablePlayCount, 0);
 
     public int GetDailyShopFruitSlotsPlayCount() => data.shopFruitSlotsDailyPlayCount;
 
-    public void AddDailyShopFruitSlotsPlayCount(int n) => Change(ref data.shopFruitSlotsDailyPlayCount, data.shopFruitSlotsDailyPlayCount + n);
+    public void AddDailyShopFruitSlotsPlayCount(int n) => Change(ref data.shopFruitSlotsDailyPlayCount, Sum(data.shopFruitSlotsDailyPlayCount, n));
 
     public void ResetDailyShopFruitSlotsPlayCount() => Change(ref data.shopFruitSlotsDailyPlayCount, 0);
 
     public int GetShopFruitSlotsPlayCount() => data.shopFruitSlotsPlayCount;
 
-    public void AddShopFruitSlotsPlayCount(int n) => Change(ref data.shopFruitSlotsPlayCount, data.shopFruitSlotsPlayCount + n);
+    public void AddShopFruitSlotsPlayCount(int n) => Change(ref data.shopFruitSlotsPlayCount, Sum(data.shopFruitSlotsPlayCount, n));
 
     public void ResetShopFruitSlotsPlayCount() => Change(ref data.shopFruitSlotsPlayCount, 0);
 
     public int GetArcadeGameCount() => data.arcadeGameCount;
 
-    public void AddArcadeGameCount(int n) => Change(ref data.arcadeGameCount, data.arcadeGameCount + n);
+    public void AddArcadeGameCount(int n) => Change(ref data.arcadeGameCount, Sum(data.arcadeGameCount, n));
 
     public void ResetArcadeGameCount() => Change(ref data.arcadeGameCount, 0);
 
     public int GetSignDayCount() => data.signDayCount;
 
-    public void AddSignDayCount() => Change(ref data.signDayCount, data.signDayCount + 1);
+    public void AddSignDayCount() => Change(ref data.signDayCount, Sum(data.signDayCount, 1));
 
     // Plain values and flags
 
@@ -582,7 +585,7 @@ public sealed partial class GameData
 
     public void SetShopManualRefreshCount(ShopItemType type, int count) => Put(data.shopManualRefreshCount, (int)type, count);
 
-    public void AddShopManualRefreshCount(ShopItemType type) => SetShopManualRefreshCount(type, GetShopManualRefreshCount(type) + 1);
+    public void AddShopManualRefreshCount(ShopItemType type) => SetShopManualRefreshCount(type, Sum(GetShopManualRefreshCount(type), 1));
 
     public int GetArcadeIntegralRedeemCount(GameRedeemType type, int itemId) => data.arcadeIntegralRedeemCount.GetValue(PairKey((int)type, itemId));
 
@@ -626,7 +629,7 @@ public sealed partial class GameData
 
     public int GetProgramMaxLength() => Math.Min(6, data.programMaxLength);
 
-    public void AddProgramMaxLength(int n) => Change(ref data.programMaxLength, GetProgramMaxLength() + n);
+    public void AddProgramMaxLength(int n) => Change(ref data.programMaxLength, Sum(GetProgramMaxLength(), n));
 
     public int GetFacilitySuitMaxLength() => Math.Min(20, data.facilitySuitMaxLength);
 
@@ -639,20 +642,20 @@ public sealed partial class GameData
 
     // Firefly-event action points
 
-    public int GetFireflyAp() => data.fireflyBaseAp + data.fireflyExtraAp;
+    public int GetFireflyAp() => Sum(data.fireflyBaseAp, data.fireflyExtraAp);
 
     public void AddFireflyAp(int n)
     {
         if (n >= 0)
         {
-            data.fireflyExtraAp += n;
+            data.fireflyExtraAp = Sum(data.fireflyExtraAp, n);
         }
         else
         {
-            data.fireflyBaseAp += n;
+            data.fireflyBaseAp = Sum(data.fireflyBaseAp, n);
             if (data.fireflyBaseAp < 0)
             {
-                data.fireflyExtraAp += data.fireflyBaseAp;
+                data.fireflyExtraAp = Sum(data.fireflyExtraAp, data.fireflyBaseAp);
                 data.fireflyBaseAp = 0;
             }
         }

@@ -13,6 +13,40 @@ public static class UtilTool
         return new Vector2(random.Range(bounds.XMin, bounds.XMax), random.Range(bounds.YMin, bounds.YMax));
     }
 
+    /// <summary>
+    /// Renders <paramref name="camera"/> once into a borrowed target of the rectangle's size and reads that
+    /// rectangle (target pixels, origin top left) into a new RGB picture. Headless, with nothing drawn, the
+    /// picture stays black. The caller owns the picture.
+    /// </summary>
+    public static PixelTexture CaptureCamera(Camera camera, Engine.Core.Rect rect)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var width = Math.Max(1, (int)rect.Width);
+        var height = Math.Max(1, (int)rect.Height);
+        var rendering = camera.Runtime.Rendering;
+        var target = rendering.GetTemporary(width, height);
+        var texture = new PixelTexture(width, height, "Capture");
+        try
+        {
+            camera.TargetTexture = target;
+            camera.RenderNow();
+            var rgba = rendering.ReadPixels(target, new Engine.Core.Rect(rect.X, rect.Y, width, height));
+            if (rgba != null)
+            {
+                texture.SetPixelsRgba(rgba, Math.Min(width, Math.Max(1, target.Width - (int)rect.X)));
+            }
+
+            texture.Apply();
+        }
+        finally
+        {
+            camera.TargetTexture = null;
+            rendering.ReleaseTemporary(target);
+        }
+
+        return texture;
+    }
+
     /// <summary>Index picked with probability proportional to its weight; 0 when no weight is positive.</summary>
     public static int RandomIndex(int[]? probs)
     {

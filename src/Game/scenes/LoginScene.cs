@@ -9,6 +9,9 @@ public static class LoginScene
     {
         var sdk = ServiceObject.Build();
 
+        // On the service object, so the one registered for the whole run keeps the display's resolution.
+        sdk.AddComponent<Olvane.ScreenManager>();
+
         // The clock rides on the service object, which moves into the main scene. It trusts the device until a
         // timestamp service is configured.
         var clock = sdk.AddComponent<GameTime>();

@@ -12,12 +12,27 @@ public static class MainScene
     {
         var sdk = ServiceObject.Build();
 
+        // Serves when this scene is opened without the launcher; otherwise the launcher's one is already running.
+        sdk.AddComponent<ScreenManager>();
+
         // Until the restaurant fills the view, the camera clears to the lane's warm floor colour.
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
         camera.BackgroundColor = Palette.Hex(0xC98A4B);
+        camera.CullingMask = ~(1 << UIManager.UiLayer);
+
+        // The panels are laid out through their own camera, so world HUD items can be placed from a scene
+        // point: world camera to screen, screen to canvas through this one.
+        var uiCamera = new GameObject("UICamera").AddComponent<Engine.Rendering.Camera>();
+        uiCamera.GameObject.Layer = UIManager.UiLayer;
+        uiCamera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        uiCamera.CullingMask = 1 << UIManager.UiLayer;
+        uiCamera.ClearFlags = Engine.Rendering.CameraClearFlags.Depth;
+        uiCamera.Depth = 1;
 
         var canvas = UiCanvas.Build("Canvas", CanvasOrder);
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = uiCamera;
         var ui = canvas.GameObject.AddComponent<UIManager>();
         ui._uiPath = PanelTemplates.UiPath;
 
@@ -26,6 +41,9 @@ public static class MainScene
         // The scene's sound player: the restaurant's music starts with the scene, the others follow at random.
         var sound = new GameObject(nameof(SoundManager));
         var player = sound.AddComponent<SoundManager>();
+
+        // The tracks are short loops (about nine seconds); each plays a few times before the next one.
+        player.trackRepeats = 4;
         foreach (var path in SoundLibrary.MusicPaths)
         {
             var clip = Runtime.Current.Resources.Load<Engine.Audio.AudioClip>(path);

@@ -144,6 +144,63 @@ public sealed class MusicTests
         Assert.Equal(1f, f.Music.Volume);
     }
 
+    [Fact]
+    public void When_a_track_has_played_through_another_one_fades_in_and_so_on()
+    {
+        using var f = new AudioFixture();
+        for (var i = 0; i < 3; i++)
+        {
+            f.Sound.music.Add(AudioFixture.Clip("track" + i, seconds: 2f));
+        }
+
+        f.Sound.trackRepeats = 2;
+        f.Sound.PlayBGaudio(f.Sound.music[0], true);
+
+        // Four seconds less the fade: the first track is still on.
+        f.Frames(225);
+        Assert.Same(f.Sound.music[0], f.Music.Clip);
+        Assert.False(f.Sound.IsFading);
+
+        var played = new List<AudioClip> { f.Sound.music[0] };
+        for (var i = 0; i < 60 * 20; i++)
+        {
+            f.Frames(1);
+            if (f.Music.Clip != played[^1])
+            {
+                played.Add(f.Music.Clip!);
+            }
+        }
+
+        // Twenty seconds hold about five changes, each to a track other than the one before it, all looping.
+        Assert.InRange(played.Count, 5, 7);
+        for (var i = 1; i < played.Count; i++)
+        {
+            Assert.NotSame(played[i - 1], played[i]);
+            Assert.Contains(played[i], f.Sound.music);
+        }
+
+        Assert.True(f.Music.Loop);
+    }
+
+    [Fact]
+    public void Music_that_is_not_one_of_the_tracks_and_a_single_track_loop_on()
+    {
+        using var f = new AudioFixture();
+        var only = AudioFixture.Clip("only");
+        f.Sound.music.Add(only);
+        f.Sound.PlayBGaudio(only, true);
+        f.Frames(300);
+        Assert.Same(only, f.Music.Clip);
+        Assert.Equal(1, f.Backend.CountOf(only));
+
+        f.Sound.music.Add(AudioFixture.Clip("other"));
+        var game = AudioFixture.Clip("mini-game");
+        f.Sound.PlayBGaudio(game, true);
+        f.Frames(300);
+        Assert.Same(game, f.Music.Clip);
+        Assert.Equal(1f, f.Music.Volume);
+    }
+
     private static bool IsMonotonic(IEnumerable<float> values, bool down)
     {
         float? last = null;

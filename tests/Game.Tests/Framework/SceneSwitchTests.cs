@@ -40,9 +40,10 @@ public class SceneSwitchTests
 
         play.StepUntil(() => runtime.Scenes.GetSceneByName("Login") == null, "the launcher scene is unloaded");
         Assert.Equal("Main", runtime.Scenes.ActiveScene.Name);
-        var sdks = Array.FindAll(Roots(runtime, "Main"), r => r.Name == "SDK");
-        Assert.Single(sdks);
-        Assert.Same(loginSdk, sdks[0]);
+        // The launcher's service object is kept by the restart controller; main's own one was thrown away.
+        Assert.Empty(Array.FindAll(Roots(runtime, "Main"), r => r.Name == "SDK"));
+        Assert.Same(loginSdk, RestartGameController.Instance.SDKObj);
+        Assert.Equal(SceneManager.DontDestroyOnLoadName, loginSdk!.Scene!.Name);
         Assert.True(Main.isLoading);
         Assert.True(GameTime.isValid, "the offline clock came along with the service object");
         play.StepUntil(() => Olvane.UIManager.Instance.FindUI<HomePanel>() != null, "the home screen is open");

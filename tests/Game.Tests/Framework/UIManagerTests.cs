@@ -57,6 +57,50 @@ public class UIManagerTests
         Assert.False(ui.MaskLayer.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("hide")]
+    [InlineData("destroy")]
+    [InlineData("hide all")]
+    public void With_no_masked_panel_left_the_mask_waits_switched_off_under_the_manager_and_never_rides_a_pooled_shell(string how)
+    {
+        using var f = new PanelFixture();
+        var ui = f.Ui;
+        var shop = ui.Show<Shop>(4, true, true, true, null)!;
+        Assert.Same(f.ShellOf(shop).Transform, ui.MaskLayer.Parent);
+        switch (how)
+        {
+            case "hide":
+                ui.Hide(shop);
+                break;
+            case "destroy":
+                ui.DestroyUI(shop);
+                break;
+            default:
+                ui.HideAllExcept(null);
+                break;
+        }
+
+        Assert.False(ui.MaskLayer.GameObject.ActiveSelf, "no panel asks for the mask");
+        Assert.Same(ui.Transform, ui.MaskLayer.Parent);
+
+        // The freed shell and layer canvas come back from the pool for other panels and layers: the mask is in
+        // none of them, so an emptied layer canvas is handed back again.
+        var home = ui.Show<Home>(20, false, true, true, null)!;
+        var top = ui.Show<Top>(48, false, true, false, null)!;
+        Assert.Same(ui.Transform, ui.MaskLayer.Parent);
+        ui.Hide(home);
+        ui.Hide(top);
+        Assert.Null(ui.LayerCanvas(20));
+        Assert.Null(ui.LayerCanvas(48));
+        Assert.Same(ui.Transform, ui.MaskLayer.Parent);
+        Assert.False(ui.MaskLayer.GameObject.ActiveSelf);
+
+        // Asked for again, it goes behind the new panel.
+        var confirm = ui.Show<Confirm>(4, true, true, true, null)!;
+        Assert.Same(f.ShellOf(confirm).Transform, ui.MaskLayer.Parent);
+        Assert.True(ui.MaskLayer.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Reuse_returns_a_showing_panel_untouched_and_a_hidden_one_with_only_its_show_hook()
     {

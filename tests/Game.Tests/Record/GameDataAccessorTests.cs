@@ -171,4 +171,87 @@ public class GameDataAccessorTests : IDisposable
         gd.SetActionPointReplyCd(float.NaN);
         Assert.Equal(0f, gd.GetActionPointReplyCd());
     }
+
+    // Every adder of a counter with no bound of its own: (stored value, read back, add n).
+    private static readonly Dictionary<string, (Action<GameData, int> Store, Func<GameData, int> Read, Action<GameData, int> Add)> Counters = new()
+    {
+        ["ActionPoint"] = ((g, v) => g.data.actionPoint = v, g => g.GetActionPoint(), (g, n) => g.AddActionPoint(n)),
+        ["Integral"] = ((g, v) => g.data.integral = v, g => g.GetIntegral(), (g, n) => g.AddIntegral(n)),
+        ["StaffTrainPoint"] = ((g, v) => g.data.staffTrainPoint = v, g => g.GetStaffTrainPoint(), (g, n) => g.AddStaffTrainPoint(n)),
+        ["LimitCutPoint"] = ((g, v) => g.data.foodLimitCutPoint = v, g => g.GetLimitCutPoint(), (g, n) => g.AddLimitCutPoint(n)),
+        ["TigerCoin"] = ((g, v) => g.data.newYear2022TigerCoin = v, g => g.GetTigerCoin(), (g, n) => g.AddTigerCoin(n)),
+        ["BaitNum"] = ((g, v) => g.data.baitNum2 = v, g => g.GetBaitNum(), (g, n) => g.AddBaitNum(n)),
+        ["CrawFishCoin"] = ((g, v) => g.data.crawFishCoin2 = v, g => g.GetCrawFishCoin(), (g, n) => g.AddCrawFishCoin(n)),
+        ["FireflyCoin"] = ((g, v) => g.data.fireflyCoin = v, g => g.GetFireflyCoin(), (g, n) => g.AddFireflyCoin(n)),
+        ["FruitSlotsScore"] = ((g, v) => g.data.shopFruitSlotsScore = v, g => g.GetFruitSlotsScore(), (g, n) => g.AddFruitSlotsScore(n)),
+        ["ArcadeIntegral"] = ((g, v) => g.data.arcadeIntegral = v, g => g.GetArcadeIntegral(), (g, n) => g.AddArcadeIntegral(n)),
+        ["BaitDailyLimitCount"] = ((g, v) => g.data.baitDailyLimitCount = v, g => g.GetBaitDailyLimitCount(), (g, n) => g.AddBaitDailyLimitCount(n)),
+        ["SkinCoin"] = ((g, v) => g.data.shopSkinCoin = v, g => g.GetSkinCoin(), (g, n) => g.AddSkinCoin(n)),
+        ["FoodCoin"] = ((g, v) => g.data.shopFoodCoin = v, g => g.GetFoodCoin(), (g, n) => g.AddFoodCoin(n)),
+        ["ShopTurntablePlayCount"] = ((g, v) => g.data.shopTurntablePlayCount = v, g => g.GetShopTurntablePlayCount(), (g, n) => g.AddShopTurntablePlayCount(n)),
+        ["DailyShopFruitSlotsPlayCount"] = ((g, v) => g.data.shopFruitSlotsDailyPlayCount = v, g => g.GetDailyShopFruitSlotsPlayCount(), (g, n) => g.AddDailyShopFruitSlotsPlayCount(n)),
+        ["ShopFruitSlotsPlayCount"] = ((g, v) => g.data.shopFruitSlotsPlayCount = v, g => g.GetShopFruitSlotsPlayCount(), (g, n) => g.AddShopFruitSlotsPlayCount(n)),
+        ["ArcadeGameCount"] = ((g, v) => g.data.arcadeGameCount = v, g => g.GetArcadeGameCount(), (g, n) => g.AddArcadeGameCount(n)),
+        ["ExchangeItemCount"] = ((g, v) => g.data.exchangeItemCount.SetValue(2, v), g => g.GetExchangeItemCount(2), (g, n) => g.AddExchangeItemCount(2, n)),
+        ["ArcadeIntegralRedeemCount"] = (
+            (g, v) => g.data.arcadeIntegralRedeemCount.SetValue("1_600", v),
+            g => g.GetArcadeIntegralRedeemCount(GameRedeemType.道具, 600),
+            (g, n) => g.AddArcadeIntegralRedeemCount(GameRedeemType.道具, 600, n)),
+        ["FireflyExtraAp"] = ((g, v) => (g.data.fireflyBaseAp, g.data.fireflyExtraAp) = (0, v), g => g.GetFireflyAp(), (g, n) => g.AddFireflyAp(n)),
+    };
+
+    // Counters that only ever grow by one.
+    private static readonly Dictionary<string, (Action<GameData, int> Store, Func<GameData, int> Read, Action<GameData> Add)> Steps = new()
+    {
+        ["2022SignInDayCount"] = ((g, v) => g.data.newYear2022SignInDayCount = v, g => g.Get2022SignInDayCount(), g => g.Add2022SignInDayCount()),
+        ["TigerDayCount"] = ((g, v) => g.data.newYear2022TigerDayCount = v, g => g.GetTigerDayCount(), g => g.AddTigerDayCount()),
+        ["BillNumber"] = ((g, v) => g.data.billNumber = v, g => g.GetBillNumber(), g => g.AddBillNumber()),
+        ["SignDayCount"] = ((g, v) => g.data.signDayCount = v, g => g.GetSignDayCount(), g => g.AddSignDayCount()),
+        ["CustomerGroupConsumeCount"] = ((g, v) => g.data.customerGroupConsumeCount.SetValue(4, v), g => g.GetCustomerGroupConsumeCount(4), g => g.AddCustomerGroupConsumeCount(4)),
+        ["CustomerGroupStoryCount"] = ((g, v) => g.data.customerGroupStoryCount.SetValue(4, v), g => g.GetCustomerGroupStoryCount(4), g => g.AddCustomerGroupStoryCount(4)),
+        ["TravelMerchantDayCount"] = ((g, v) => g.data.travelMerchantDayCount.SetValue(4, v), g => g.GetTravelMerchantDayCount(4), g => g.AddTravelMerchantDayCount(4)),
+        ["ShopManualRefreshCount"] = ((g, v) => g.data.shopManualRefreshCount.SetValue((int)ShopItemType.道具, v), g => g.GetShopManualRefreshCount(ShopItemType.道具), g => g.AddShopManualRefreshCount(ShopItemType.道具)),
+        ["RewardAdCount"] = ((g, v) => g.data.rewardAdCount.SetValue(1, v), g => g.GetRewardAdCount(1), g => g.SetRewardAdCount(1)),
+    };
+
+    public static TheoryData<string> CounterNames => new(Counters.Keys);
+
+    public static TheoryData<string> StepNames => new(Steps.Keys);
+
+    [Theory]
+    [MemberData(nameof(CounterNames))]
+    public void A_counter_with_no_bound_stops_at_the_ends_of_its_range_instead_of_wrapping(string name)
+    {
+        var (store, read, add) = Counters[name];
+        store(gd, int.MaxValue - 10);
+        add(gd, 100);
+        Assert.True(read(gd) == int.MaxValue, $"{name} after a gain past the top: {read(gd)}");
+        add(gd, -5);
+        Assert.True(read(gd) == int.MaxValue - 5, $"{name} counts down again from the top: {read(gd)}");
+
+        // For the firefly points the spending runs through the empty base into the extra points.
+        store(gd, int.MinValue + 10);
+        add(gd, -100);
+        Assert.True(read(gd) == int.MinValue, $"{name} after a loss past the bottom: {read(gd)}");
+        Assert.True(gd.isDirty, name + " marks the record");
+    }
+
+    [Theory]
+    [MemberData(nameof(StepNames))]
+    public void A_counter_that_grows_by_one_stays_at_the_largest_value(string name)
+    {
+        var (store, read, add) = Steps[name];
+        store(gd, int.MaxValue - 1);
+        add(gd);
+        add(gd);
+        Assert.True(read(gd) == int.MaxValue, $"{name} after two steps from one below the top: {read(gd)}");
+    }
+
+    [Fact]
+    public void The_slot_count_adder_stops_at_the_largest_value_too()
+    {
+        gd.AddProgramMaxLength(int.MaxValue);
+        Assert.Equal(int.MaxValue, gd.data.programMaxLength);
+        Assert.Equal(6, gd.GetProgramMaxLength());
+    }
 }

@@ -47,6 +47,8 @@ public class GameTimeTests
         Assert.Equal(GameTime.GetCurrentTime(), GameTime.DateTimeToLongTimeStamp(now));
         Assert.Equal(now, GameTime.GetDateTime(GameTime.DateTimeToLongTimeStamp(now)));
         Assert.Equal(GameTime.GetCurrentTime(), GameTime.DateTimeToLongTimeStamp(GameTime.UtcNow));
+        Assert.Equal(2214172799L, GameTime.DateTimeToTimeStamp(now));
+        Assert.Equal(2214172799L, GameTime.DateTimeToTimeStamp(GameTime.UtcNow));
         Assert.Equal(1, TimeTool.GetTimeStamp(new DateTime(1970, 1, 1, 8, 0, 19)));
         Assert.Equal(new DateTime(1970, 1, 1, 8, 0, 10), TimeTool.GetDateTime(1));
         Assert.Equal(new DateTime(2040, 3, 1, 7, 59, 59), TimeTool.GetDateTime("2214172799"));

@@ -84,7 +84,8 @@ public class GameTime : Component
         return (utc.Ticks - timeStampStartTimeUnspecified.Ticks) / TimeSpan.TicksPerMillisecond;
     }
 
-    public static int DateTimeToTimeStamp(DateTime time) => (int)(DateTimeToLongTimeStamp(time) / 1000);
+    /// <summary>Whole seconds since 1970 UTC, 64-bit like the millisecond stamps so dates past 2038 stay positive.</summary>
+    public static long DateTimeToTimeStamp(DateTime time) => DateTimeToLongTimeStamp(time) / 1000;
 
     public static int CurrentTimeToSeconds() => (int)((GetCurrentTime() - year2000) / 1000);
 

@@ -16,9 +16,14 @@ public class SoundManager : AudioManager
     public float fadeTime = 0.2f;
     public List<AudioClip> music = new();
 
+    /// <summary>How many times a track of <see cref="music"/> plays through before the next one fades in.</summary>
+    public int trackRepeats = 1;
+
     private readonly Dictionary<string, AudioClip> effclips = new(StringComparer.Ordinal);
     private Coroutine? fadeTask;
     private SceneManager? listening;
+    private AudioClip? track;
+    private float trackTime;
 
     /// <summary>The sound player created last, if it still exists.</summary>
     internal static SoundManager? Current => m_instance.IsAlive() ? m_instance : null;
@@ -53,6 +58,38 @@ public class SoundManager : AudioManager
             {
                 backgroundTeller!.Volume = 1f;
             }
+        }
+    }
+
+    /// <summary>
+    /// Moves on to another track of <see cref="music"/> when the one playing has run its course. The track is
+    /// played looping so it never falls silent; its end is counted here, and the fade starts early enough to
+    /// finish on the loop's end.
+    /// </summary>
+    protected override void Update()
+    {
+        var source = backgroundTeller;
+        if (!source.IsAlive())
+        {
+            return;
+        }
+
+        if (source!.Clip != track)
+        {
+            track = source.Clip;
+            trackTime = 0f;
+        }
+
+        // A clip that is not one of the tracks (a mini-game's own music) plays as long as its caller wants.
+        if (track == null || music.Count < 2 || !music.Contains(track) || !source.IsPlaying)
+        {
+            return;
+        }
+
+        trackTime += Time.UnscaledDeltaTime;
+        if (!IsFading && trackTime >= Math.Max(1, trackRepeats) * track.Length - fadeTime)
+        {
+            RandomNextMusic();
         }
     }
 

@@ -4,7 +4,8 @@ namespace Olvane;
 
 /// <summary>
 /// Renders at a reduced resolution on screens denser than <see cref="m_ppi"/>. On the desktop the window's size
-/// stands in for the display, and changing the resolution never forces full screen.
+/// stands in for the display: the window keeps its size and the host draws the frame at the chosen share of its
+/// pixels. One manager serves the whole run; a second one (each scene's service object brings one) stands down.
 /// </summary>
 public class ScreenManager : MonoSingleton<ScreenManager>
 {
@@ -14,11 +15,21 @@ public class ScreenManager : MonoSingleton<ScreenManager>
     public Resolution m_original;
     public Resolution m_current;
 
-    /// <summary>How a chosen resolution reaches the screen; by default it becomes the window size.</summary>
+    /// <summary>How a chosen resolution reaches the screen; by default it becomes the host's render scale.</summary>
     public Action<int, int>? applyResolution;
+
+    private bool standingDown;
 
     protected override void Awake()
     {
+        if (HasInstance && Instance != this)
+        {
+            // Measuring again would take the already reduced resolution for the native one.
+            standingDown = true;
+            Destroy(this);
+            return;
+        }
+
         base.Awake();
         Time.TargetFrameRate = 60;
         var screen = Runtime.Screen;
@@ -29,7 +40,7 @@ public class ScreenManager : MonoSingleton<ScreenManager>
 
     protected override void OnDisable()
     {
-        if (m_current != m_original)
+        if (!standingDown && m_current != m_original)
         {
             Apply(m_original.width, m_original.height);
             m_current = m_original;
@@ -78,7 +89,7 @@ public class ScreenManager : MonoSingleton<ScreenManager>
         }
         else
         {
-            Runtime.Screen.SetWindowSize(width, height);
+            Runtime.Screen.RenderScale = m_original.width <= 0 ? 1f : width / (float)m_original.width;
         }
     }
 }

@@ -121,24 +121,7 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>A dotted version as one number, each part a base-1000 digit over at least three places.</summary>
-    public static long ToVersion(string? version)
-    {
-        if (string.IsNullOrEmpty(version))
-        {
-            return 0;
-        }
-
-        var parts = version.Split('.', StringSplitOptions.RemoveEmptyEntries);
-        var places = Math.Max(3, parts.Length);
-        long result = 0;
-        for (var i = 0; i < parts.Length; i++)
-        {
-            long.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out var part);
-            result += part * (long)Math.Pow(1000, places - i - 1);
-        }
-
-        return result;
-    }
+    public static long ToVersion(string? version) => GameVersion.ToVersion(version);
 
     private bool RequireToken()
     {

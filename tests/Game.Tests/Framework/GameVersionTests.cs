@@ -1,0 +1,42 @@
+using Engine.Services;
+
+namespace Game.Tests.Framework;
+
+public class GameVersionTests
+{
+    [Theory]
+    [InlineData("2.6.1", 2006001, null)]
+    [InlineData("2..6", 2006000, null)]
+    [InlineData(" 2.6.1 ", 2006001, null)]
+    [InlineData("2. 6 .1", 2006001, null)]
+    [InlineData("2.6.1.", 2006001, null)]
+    [InlineData("2.6.1-beta", 2006001, "-beta")]
+    [InlineData("2.6.1 beta 3", 2006001, "beta 3")]
+    [InlineData("2.6.1.beta", 2006001, ".beta")]
+    [InlineData("2.6-rc.1", 2006000, "-rc.1")]
+    [InlineData("2 6", 2000000, "6")]
+    [InlineData("beta", 0, "beta")]
+    public void A_version_counts_its_leading_dotted_numbers_and_logs_what_follows_them(string version, long expected, string? leftOut)
+    {
+        using var log = new LogCapture(LogLevel.Warning);
+        Assert.Equal(expected, GameVersion.ToVersion(version));
+        if (leftOut == null)
+        {
+            Assert.Empty(log.Lines);
+        }
+        else
+        {
+            var line = Assert.Single(log.Lines);
+            Assert.Contains("\"" + leftOut + "\"", line, StringComparison.Ordinal);
+            Assert.Contains(version, line, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_tagged_build_is_not_taken_for_an_older_or_newer_version_than_its_release()
+    {
+        Assert.Equal(GameVersion.ToVersion("2.6.1"), GameVersion.ToVersion("2.6.1-beta"));
+        Assert.True(GameVersion.ToVersion("2.6.1-beta") < GameVersion.ToVersion("2.6.2"));
+        Assert.True(GameVersion.ToVersion("2.10.0 (build 7)") > GameVersion.ToVersion("2.9.9"));
+    }
+}
