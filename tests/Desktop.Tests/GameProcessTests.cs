@@ -1,4 +1,5 @@
 using SkiaSharp;
+using TestSupport.Harness;
 
 namespace Desktop.Tests;
 
@@ -56,6 +57,25 @@ public sealed class GameProcessTests : IDisposable
         // The progress bar's dark track near the bottom.
         var track = Count(bmp, 60, 828, 480, 842, c => c.Red < 90 && c.Green < 60);
         Assert.True(track > 2500, $"progress track pixels {track}");
+    }
+
+    [Fact]
+    public void A_returning_players_first_frame_shows_the_whole_loading_screen_not_a_black_top_half()
+    {
+        // A returning player sees no notice, so the first frames are all there is of the screen.
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"GameCloseTip\": {\"i\": 1}}");
+        using var bmp = Shoot("first.png", "--frames", "1");
+
+        using var game = PlayHarness.Launch();
+        game.Step();
+        var regions = game.Regions(bmp.Width, bmp.Height);
+        foreach (var path in new[] { "LoadingPanel/Backdrop/Sky", "LoadingPanel/Sign" })
+        {
+            var (x0, y0, x1, y1) = regions.Of(path, 0.1f, 0.1f, 0.9f, 0.9f);
+            var black = Count(bmp, x0, y0, x1, y1, c => c.Red < 30 && c.Green < 30 && c.Blue < 30);
+            var all = (x1 - x0) * (y1 - y0);
+            Assert.True(black * 20 < all, $"{path}: {black} of {all} pixels are black in the first frame");
+        }
     }
 
     [Fact]
