@@ -1,7 +1,170 @@
+using System.Globalization;
+using Engine.Services;
 using Olvane;
 
-/// <summary>Player and star levels; the values live in the player record.</summary>
+/// <summary>
+/// The rules of the player level (experience, claimed with a reward) and of the star level (risen as soon as the
+/// next star's requirements hold). The values live in the player record.
+/// </summary>
 public sealed class LevelManager : Singleton<LevelManager>
 {
+    public const string RewardToast = "领取成功";
+
+    public LevelManager()
+    {
+        // A fresh record claims its first level, which asks for no experience.
+        if (GameData.Instance.GetPlayerLevel() == 0)
+        {
+            UpPlayerLevel(1);
+        }
+    }
+
+    public int PlayerLevel => GameData.Instance.GetPlayerLevel();
+
+    public int PlayerExp => GameData.Instance.GetPlayerExp();
+
     public int StarLevel => GameData.Instance.GetStarLevel();
+
+    public bool CanUpPlayerLevel()
+    {
+        var need = GameDataHelp.Instance.GetNeedExp(PlayerLevel + 1);
+        return need != -1 && PlayerExp >= need;
+    }
+
+    /// <summary>Adds experience, at most what the next level needs; nothing while a level-up waits to be claimed.</summary>
+    public void AddPlayerExp(int exp)
+    {
+        if (CanUpPlayerLevel())
+        {
+            return;
+        }
+
+        var need = GameDataHelp.Instance.GetNeedExp(PlayerLevel + 1);
+        GameData.Instance.SetPlayerExp(PlayerExp + Math.Min(exp, need));
+    }
+
+    /// <summary>Claims a waiting level-up and grants the new level's items <paramref name="rewardRate"/> times over.</summary>
+    public void UpPlayerLevel(int rewardRate)
+    {
+        if (!CanUpPlayerLevel())
+        {
+            return;
+        }
+
+        var data = GameData.Instance;
+        var level = PlayerLevel + 1;
+        data.SetPlayerExp(PlayerExp - GameDataHelp.Instance.GetNeedExp(level));
+        data.SetPlayerLevel(level);
+        var row = GameDataHelp.Instance.GetGrowthConfig(level);
+        if (row == null || row.itemId.Length == 0)
+        {
+            return;
+        }
+
+        if (GrantRewards(row, rewardRate))
+        {
+            Toast.Show(RewardToast);
+        }
+    }
+
+    /// <summary>Whether the merge board's free cells can take level <paramref name="lv"/>'s reward items.</summary>
+    public bool CanGetUpLevelRewards(int lv)
+    {
+        var row = GameDataHelp.Instance.GetGrowthConfig(lv);
+        var total = 0;
+        if (row != null)
+        {
+            foreach (var n in row.numList)
+            {
+                total += Math.Max(0, n);
+            }
+        }
+
+        return FusionGameController.Instance.GetSpaceCount() >= total;
+    }
+
+    public bool CanUpStarLevel()
+    {
+        var next = GameDataHelp.Instance.GetStarConfig(StarLevel + 1);
+        if (next == null || PlayerLevel < next.rank)
+        {
+            return false;
+        }
+
+        var restaurant = RestaurantManager.Instance.currentRestaurant;
+        var facilityScore = restaurant?.FacilityScore ?? 0f;
+        var serverScore = restaurant?.ServerScore ?? 0f;
+        var foodScore = restaurant?.FoodScore ?? 0f;
+        return facilityScore >= next.facilityRating && serverScore >= next.serviceScore && foodScore >= next.foodScore;
+    }
+
+    public void UpStarLevel()
+    {
+        var s = StarLevel;
+        var next = GameDataHelp.Instance.GetStarConfig(s + 1);
+        if (next == null)
+        {
+            return;
+        }
+
+        GameData.Instance.SetStarLevel(s + 1);
+        if (s == 0)
+        {
+            foreach (var id in GameConstant.Instance.Onlv1UnlockFoodIds)
+            {
+                FoodStockManager.Instance.Unlock(id);
+            }
+        }
+
+        if (s + 1 > 1)
+        {
+            UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog);
+            if (s + 1 == 2 && NewyearPanel.CanSignIn())
+            {
+                UIManager.Instance.Show<NewyearPanel>(UILayer.Screen, PanelOptions.Dialog);
+            }
+        }
+
+        if (next.suit != 0)
+        {
+            SuitManager.Instance.ApplySuit(next.suit);
+        }
+
+        Analytics.game_starup(s + 1);
+        AD.Instance.RefreshNativeAdLoadFlag();
+    }
+
+    /// <summary>The place of a star level in its group of three: 1, 2, 3, 1, ... from level 1; 0 for level 0.</summary>
+    public static int GetSubStarLevel(int starLevel) => starLevel == 0 ? 0 : ((starLevel - 1) % 3) + 1;
+
+    // Base elements go to the pocket, other items to the board, whose stock takes what the cells cannot. True when
+    // every item was taken; a refused one is named in the log rather than claimed as given.
+    private static bool GrantRewards(GrowthConfig row, int rewardRate)
+    {
+        var board = FusionGameController.Instance;
+        var count = Math.Min(row.itemId.Length, row.numList.Length);
+        var all = true;
+        for (var i = 0; i < count; i++)
+        {
+            var id = row.itemId[i];
+            var n = Math.Max(0, row.numList[i]) * rewardRate;
+            var isBase = board.IsBaseElement(id);
+            var refused = 0;
+            for (var k = 0; k < n; k++)
+            {
+                if (!(isBase ? board.Drop2Pocket(id, 1) : board.AddItem(id)))
+                {
+                    refused++;
+                }
+            }
+
+            if (refused > 0)
+            {
+                all = false;
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "LevelManager: level {0} reward item {1} was refused {2} of {3} times", row.id, id, refused, n));
+            }
+        }
+
+        return all;
+    }
 }

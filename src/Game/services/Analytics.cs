@@ -7,5 +7,15 @@ public class Analytics : MonoSingleton<Analytics>
 {
     public static void game_init(int initload) => Send("game_init", "initload=" + initload.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    public static void LoginUserProperty() => Send("user_property", "star=" + Dec(GameData.Instance.GetStarLevel()) + " gold=" + Dec(GameData.Instance.GetGold()));
+
+    public static void game_login() => Send("game_login", "initday=" + Dec(GameData.Instance.GetInstallDay()));
+
+    public static void game_starup(int level) => Send("game_starup", "level=" + Dec(level));
+
+    public static void game_task(int id) => Send("game_task", "taskid=" + Dec(id));
+
+    private static string Dec(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static void Send(string name, string properties) => Log.Info("Analytics " + name + " " + properties);
 }

@@ -19,7 +19,7 @@ public class PlayHarnessTests
     [Fact]
     public void A_returning_player_starts_from_the_stored_record_without_the_notice()
     {
-        using var play = PlayHarness.FromRecord("{\"gold\":321,\"diamond\":7}");
+        using var play = PlayHarness.FromRecord("{\"gold\":321,\"diamond\":7,\"installTimeTs\":1}");
 
         Assert.True(play.AtHome);
         Assert.Equal(321, GameData.Instance.GetGold());
@@ -29,16 +29,13 @@ public class PlayHarnessTests
     [Fact]
     public void An_unreadable_record_fails_the_test_unless_the_test_expects_its_error_line()
     {
-        using (var play = PlayHarness.FromRecord("{ not json"))
-        {
-            Assert.Equal(0, GameData.Instance.GetGold());
-            var failed = Assert.Throws<InvalidOperationException>(() => play.Step());
-            Assert.Contains("could not be read", failed.Message, StringComparison.Ordinal);
-        }
+        // The start of play reads the record, so the error line stops the start itself.
+        var failed = Assert.Throws<InvalidOperationException>(() => PlayHarness.FromRecord("{ not json"));
+        Assert.Contains("could not be read", failed.Message, StringComparison.Ordinal);
 
         using (var play = PlayHarness.FromRecord("{ not json", new PlayOptions { ExpectedErrors = new[] { "record could not be read" } }))
         {
-            Assert.Equal(0, GameData.Instance.GetGold());
+            Assert.Equal(GameConstant.InitGold, GameData.Instance.GetGold());
             play.Step();
             Assert.True(play.AtHome, "play goes on with a new record");
         }

@@ -10,6 +10,8 @@ public class PlayScriptTests
     {
         Log.WriteToConsole = false;
         var runtime = new Runtime();
+        // Play starts on the design tables, which sit next to the tests as they sit next to the program.
+        runtime.Resources.AddBlobRoot(Path.Combine(AppContext.BaseDirectory, "Content"));
         GameEntry.Install(runtime, new GameOptions());
         return runtime;
     }

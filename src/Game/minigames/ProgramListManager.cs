@@ -1,0 +1,7 @@
+using Olvane;
+
+// Placeholder until the stage programmes land: pausing and quitting would write the programme list.
+[StandIn("the stage programmes and their list in the player record")]
+public sealed class ProgramListManager : MonoManagerBase<ProgramListManager>
+{
+}

@@ -1,0 +1,7 @@
+using Olvane;
+
+// Placeholder until the idle hints land: a ticked manager that does nothing once initialised.
+[StandIn("the idle hints that point at pending kitchen and customer interactions")]
+public sealed class InteractiveChecker : MonoManagerBase<InteractiveChecker>
+{
+}
