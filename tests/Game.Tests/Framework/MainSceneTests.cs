@@ -13,6 +13,8 @@ public class MainSceneTests
     {
         Log.WriteToConsole = false;
         var runtime = new Runtime();
+        // Play starts in "Main" and reads the design tables.
+        runtime.Resources.AddBlobRoot(Path.Combine(AppContext.BaseDirectory, "Content"));
         GameEntry.Install(runtime, new GameOptions());
         runtime.Scenes.LoadSceneAsync("Main");
         for (var i = 0; i < 3; i++)
