@@ -16,13 +16,18 @@ public sealed class ArtLibrary
 
     private readonly SortedDictionary<string, ArtSprite> entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, string> aliases = new(StringComparer.Ordinal);
     private readonly List<AtlasPage> pages = new();
 
     public IReadOnlyList<AtlasPage> Pages => pages;
 
     public IEnumerable<ArtSprite> Entries => entries.Values;
 
+    /// <summary>Pictures painted; paths that share another's picture (<see cref="Alias"/>) are not counted.</summary>
     public int Count => entries.Count;
+
+    /// <summary>Paths that answer with another path's picture.</summary>
+    public int AliasCount => aliases.Count;
 
     public bool IsBuilt { get; private set; }
 
@@ -45,8 +50,41 @@ public sealed class ArtLibrary
         }
     }
 
-    /// <summary>The art registered at a resource path, or null.</summary>
-    public ArtSprite? Entry(string path) => entries.TryGetValue(ResourceStore.Normalize(path), out var art) ? art : null;
+    /// <summary>
+    /// Makes <paramref name="path"/> answer with the picture registered at <paramref name="target"/>, so looks that
+    /// would paint the same pixels share one place on the atlas.
+    /// </summary>
+    public void Alias(string path, string target)
+    {
+        if (IsBuilt)
+        {
+            throw new InvalidOperationException("Art must be registered before the atlas is built: " + path);
+        }
+
+        path = ResourceStore.Normalize(path);
+        target = ResourceStore.Normalize(target);
+        if (!entries.ContainsKey(target))
+        {
+            throw new ArgumentException($"Art {path} shares {target}, which is not registered.");
+        }
+
+        if (entries.ContainsKey(path) || !aliases.TryAdd(path, target))
+        {
+            throw new ArgumentException("Art registered twice: " + path);
+        }
+    }
+
+    /// <summary>The art registered at a resource path (for a shared path, the picture it shares), or null.</summary>
+    public ArtSprite? Entry(string path)
+    {
+        path = ResourceStore.Normalize(path);
+        if (aliases.TryGetValue(path, out var target))
+        {
+            path = target;
+        }
+
+        return entries.TryGetValue(path, out var art) ? art : null;
+    }
 
     /// <summary>Places every sprite on a page (tallest first, shelf by shelf) and creates the engine sprites.</summary>
     public void Build()
@@ -86,9 +124,15 @@ public sealed class ArtLibrary
             }
 
             page.Placements.Add((art, x + Padding, y + Padding));
-            sprites[art.Path] = new Sprite(art.Path, page.Texture, new Rect(x + Padding, y + Padding, art.Width, art.Height), art.Pivot, art.Border);
+            sprites[art.Path] = new Sprite(art.Path, page.Texture, new Rect(x + Padding, y + Padding, art.Width, art.Height), art.Pivot, art.Border, art.PixelsPerUnit);
             x += w;
             shelf = Math.Max(shelf, h);
+        }
+
+        foreach (var (path, target) in aliases)
+        {
+            var s = sprites[target];
+            sprites[path] = new Sprite(path, s.Texture, s.Rect, s.Pivot, s.Border, s.PixelsPerUnit);
         }
 
         IsBuilt = true;

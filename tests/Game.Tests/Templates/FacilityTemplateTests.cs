@@ -17,10 +17,10 @@ public sealed class FacilityTemplateTests
     {
         using var f = new TableFixture(emptyTables: false);
         f.Runtime.Resources.AddBlobRoot(ContentRoot);
-        var registered = TemplateFamilies.Register(f.Runtime.Resources);
+        TemplateFamilies.Register(f.Runtime.Resources);
         var looks = ConfigMgr.Instance.GetAllConfig<FacilityInfoConfig>();
 
-        Assert.Equal(looks.Length, registered);
+        Assert.Equal(looks.Length, f.Runtime.Resources.TemplatePaths.Count(p => p.StartsWith("Prefabs/Facility/", StringComparison.Ordinal)));
         var broken = new List<string>();
         foreach (var look in looks)
         {

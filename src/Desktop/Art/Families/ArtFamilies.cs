@@ -19,7 +19,10 @@ public static class ArtFamilies
         var before = lib.Count;
         FoodArt.Register(reg, tables.Rows<FoodConfig>());
         ItemArt.Register(reg, tables.Rows<ItemConfig>());
-        FacilityArt.Register(reg, tables.Rows<FacilityConfig>(), tables.Rows<FacilityInfoConfig>());
+        var facilities = tables.Rows<FacilityConfig>();
+        var looks = tables.Rows<FacilityInfoConfig>();
+        FacilityArt.Register(reg, facilities, looks);
+        FacilityModelArt.Register(reg, facilities, looks);
         RoleArt.Register(reg, tables.Rows<SkinConfig>(), tables.Rows<PersonConfig>());
         RewardArt.RegisterTasks(reg, tables.Rows<TaskConfig>());
         RewardArt.RegisterPuzzles(reg, tables.Rows<PuzzleConfig>());

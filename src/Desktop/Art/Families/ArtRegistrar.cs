@@ -31,6 +31,30 @@ public sealed class ArtRegistrar
         }
     }
 
+    /// <summary>
+    /// A world picture of a size in world units, painted at <paramref name="pixelsPerUnit"/>, so its sprite's world
+    /// size is true whatever its resolution.
+    /// </summary>
+    public void World(string path, float width, float height, float pixelsPerUnit, Action<SKCanvas, int, int> paint, float pivotY = 0.5f)
+    {
+        var key = ResourceStore.Normalize(path);
+        if (lib.Entry(key) == null)
+        {
+            var pw = Math.Max(1, (int)MathF.Round(width * pixelsPerUnit));
+            var ph = Math.Max(1, (int)MathF.Round(height * pixelsPerUnit));
+            lib.Register(new ArtSprite(key, pw, ph, new Vector2(0.5f, pivotY), Vector4.Zero, paint) { PixelsPerUnit = pw / width });
+        }
+    }
+
+    /// <summary>Lets <paramref name="path"/> show the picture already registered at <paramref name="target"/>.</summary>
+    public void Share(string path, string target)
+    {
+        if (lib.Entry(path) == null)
+        {
+            lib.Alias(path, target);
+        }
+    }
+
     public Action<SKCanvas, int, int>? Painter(string? path) =>
         string.IsNullOrEmpty(path) ? null : lib.Entry(path)?.Paint;
 }

@@ -1,3 +1,4 @@
+using Engine.World.Figures;
 using Olvane;
 using SkiaSharp;
 using static Desktop.Art.ArtPaint;
@@ -7,7 +8,8 @@ namespace Desktop.Art.Families;
 
 /// <summary>
 /// Staff and customer pictures assembled from parts: a head (skin tone, hair style and colour follow the person),
-/// a body in the skin's outfit colours; the head icon, the standing figure and the outfit all share those parts.
+/// a body in the skin's outfit colours; the head icon, the standing figure and the outfit all share those parts,
+/// and the game's <see cref="global::RoleLook"/> of the skin, which the walking figure wears too.
 /// </summary>
 internal static class RoleArt
 {
@@ -16,37 +18,41 @@ internal static class RoleArt
 
     internal readonly record struct RoleLook(SKColor Skin, SKColor Hair, int HairStyle, SKColor Outfit, SKColor Trim, bool Tiger, bool Festive);
 
-    private static readonly SKColor[] SkinTones = { Hex(0xFFE0C4), Hex(0xF9D2AE), Hex(0xF1C09A), Hex(0xE2A87E) };
-    private static readonly SKColor[] HairColours = { Hex(0x3B2618), Hex(0x5A3520), Hex(0x2A2230), Hex(0x7A4A26), Hex(0x1F1A18) };
-
     public static void Register(ArtRegistrar reg, SkinConfig[] skins, PersonConfig[] persons)
     {
-        var names = new Dictionary<int, string>();
+        var byId = new Dictionary<int, PersonConfig>();
         foreach (var p in persons)
         {
-            names.TryAdd(p.id, p.name ?? "");
+            byId.TryAdd(p.id, p);
         }
 
         foreach (var s in skins)
         {
-            var look = Look(s, names.TryGetValue(s.role_ID, out var n) ? n : "");
+            var look = Look(s, byId.GetValueOrDefault(s.role_ID));
             reg.Sprite(s.icon, 128, 128, Scaled(c => PaintHeadIcon(c, look)));
             reg.Sprite(s.role, FigureWidth, FigureHeight, Scaled(c => PaintFigure(c, look), FigureWidth, FigureHeight), 0.05f);
             reg.Sprite(s.clothesIcon, 128, 128, Scaled(c => PaintClothes(c, look)));
         }
     }
 
-    internal static RoleLook Look(SkinConfig s, string person)
+    /// <summary>The game's look of a skin in the painter's colours; the walking figure is dressed from the same look.</summary>
+    internal static RoleLook Look(SkinConfig s, PersonConfig? person)
     {
-        var who = Hash("role" + s.role_ID);
-        var outfit = Hash("skin" + s.id);
-        var festive = (s.name ?? "").Contains("节日", StringComparison.Ordinal) || (s.name ?? "").Contains("新年", StringComparison.Ordinal);
-        var old = person.Contains('老', StringComparison.Ordinal) || person.Contains('婆', StringComparison.Ordinal) || person.Contains("奶奶", StringComparison.Ordinal) || person.Contains("爷爷", StringComparison.Ordinal);
-        var hair = old ? Hex(0xD8D4CE) : Pick(HairColours, who, 1);
-        var hue = outfit % 360;
-        var main = festive ? Hex(0xD9342B) : Hsv(hue, 0.5f, 0.88f);
-        var trim = festive ? Gold : Hsv(hue + 150, 0.35f, 0.97f);
-        return new RoleLook(Pick(SkinTones, who), hair, (int)(who >> 7) % 4, main, trim, person.Contains('虎', StringComparison.Ordinal), festive);
+        var l = global::RoleLook.Of(s, person);
+        var hair = l.HairStyle switch
+        {
+            FigureHair.Bun => 1,
+            FigureHair.Long => 2,
+            FigureHair.Ponytail => 3,
+            _ => 0,
+        };
+        return new RoleLook(Sk(l.Skin), Sk(l.Hair), hair, Sk(l.Outfit), Sk(l.Trim), l.Tiger, l.Festive);
+    }
+
+    private static SKColor Sk(Engine.Core.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new SKColor(r, g, b, a);
     }
 
     internal static void Head(SKCanvas c, float cx, float cy, float r, RoleLook l)

@@ -6,7 +6,7 @@ using System.Numerics;
 /// </summary>
 public sealed record FacilityModel
 {
-    /// <summary>Width of the model's picture in world units (its pictures are square).</summary>
+    /// <summary>Width of the model's picture in world units; the art library draws each category's picture this wide.</summary>
     public float Width { get; init; } = 1.2f;
 
     /// <summary>Sorting order of the picture; floors and walls sit under furniture, ornaments over it.</summary>

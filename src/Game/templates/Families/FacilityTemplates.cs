@@ -33,28 +33,28 @@ public static class FacilityTemplates
         [FacilityType.门厅] = new() { Width = 3.2f, Lift = 1.2f, SortingOrder = 40 },
         [FacilityType.收银台] = new() { Width = 1.8f },
         [FacilityType.小料台] = new() { Width = 1.6f },
-        [FacilityType.门] = new() { Width = 1.6f, Lift = 0.8f, SortingOrder = 50 },
+        [FacilityType.门] = new() { Width = 1.6f, Lift = 1.0f, SortingOrder = 50 },
         [FacilityType.桌上摆件] = new() { Width = 0.5f, Lift = 0.3f, SortingOrder = 150 },
         [FacilityType.电脑] = new() { Width = 0.7f, Lift = 0.3f, SortingOrder = 150 },
-        [FacilityType.酒柜] = new() { Width = 1.6f, Lift = 0.8f, SortingOrder = 60 },
+        [FacilityType.酒柜] = new() { Width = 1.6f, Lift = 1.0f, SortingOrder = 60 },
         [FacilityType.灶台] = new() { Width = 1.6f },
-        [FacilityType.冷藏柜] = new() { Width = 1.4f, Lift = 0.7f, SortingOrder = 60 },
+        [FacilityType.冷藏柜] = new() { Width = 1.4f, Lift = 0.95f, SortingOrder = 60 },
         [FacilityType.墩子台] = new() { Width = 1.4f },
         [FacilityType.配菜台] = new() { Width = 1.4f },
         [FacilityType.洗碗槽] = new() { Width = 1.4f },
         [FacilityType.空调] = new() { Width = 1.0f, Lift = 2.2f, SortingOrder = 60 },
-        [FacilityType.地上摆件] = new() { Width = 0.9f, Lift = 0.4f },
+        [FacilityType.地上摆件] = new() { Width = 0.9f, Lift = 0.6f },
         [FacilityType.楼梯] = new() { Width = 2.2f, Lift = 1.1f, SortingOrder = 20 },
         [FacilityType.地垫] = new() { Width = 1.6f, SortingOrder = -50 },
         [FacilityType.门楼] = new() { Width = 4.2f, Lift = 2.0f, SortingOrder = 30 },
         [FacilityType.墙] = new() { Width = 10.7f, Lift = 1.5f, SortingOrder = -90 },
-        [FacilityType.招财猫] = new() { Width = 0.8f, Lift = 0.4f, SortingOrder = 150 },
-        [FacilityType.饮料柜] = new() { Width = 1.4f, Lift = 0.7f, SortingOrder = 60 },
+        [FacilityType.招财猫] = new() { Width = 0.8f, Lift = 0.45f, SortingOrder = 150 },
+        [FacilityType.饮料柜] = new() { Width = 1.4f, Lift = 0.95f, SortingOrder = 60 },
         [FacilityType.场景设施] = new() { Width = 2.0f, Lift = 0.8f },
         [FacilityType.隔断] = new() { Width = 2.4f, Lift = 1.0f, SortingOrder = 40 },
         [FacilityType.舞台] = new() { Width = 4.0f, SortingOrder = -40 },
         [FacilityType.中央围栏] = new() { Width = 3.0f, SortingOrder = 40 },
-        [FacilityType.游戏机] = new() { Width = 1.2f, Lift = 0.6f },
+        [FacilityType.游戏机] = new() { Width = 1.2f, Lift = 0.85f },
         [FacilityType.回转台面] = new() { Width = 4.0f, SortingOrder = 80 },
     };
 
@@ -84,7 +84,7 @@ public static class FacilityTemplates
 
             var model = categoryOfLook.TryGetValue(look.id, out var category) ? ModelOf(category) : Fallback;
             var row = look;
-            resources.RegisterTemplate(row.res, () => Build(row, model, resources.Load<Sprite>(row.icon)));
+            resources.RegisterTemplate(row.res, () => Build(row, model, resources.Load<Sprite>(SpritePaths.FacilityModel(row.res))));
             count++;
         }
 

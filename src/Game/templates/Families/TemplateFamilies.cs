@@ -17,6 +17,12 @@ public static class TemplateFamilies
         }
 
         var tables = ConfigMgr.Instance;
-        return FacilityTemplates.Register(resources, tables.GetAllConfig<FacilityConfig>(), tables.GetAllConfig<FacilityInfoConfig>());
+        var count = FacilityTemplates.Register(resources, tables.GetAllConfig<FacilityConfig>(), tables.GetAllConfig<FacilityInfoConfig>());
+        if (resources.Load<TextAsset>("Configs/" + nameof(PersonConfig)) != null && resources.Load<TextAsset>("Configs/" + nameof(SkinConfig)) != null)
+        {
+            count += RoleTemplates.Register(resources, tables.GetAllConfig<PersonConfig>(), tables.GetAllConfig<SkinConfig>());
+        }
+
+        return count;
     }
 }

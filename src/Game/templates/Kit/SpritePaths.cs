@@ -24,9 +24,66 @@ public static class SpritePaths
     public const string SoftDot = EffectTemplates.ParticleSprite;
     public const string RoundTable = "World/Table/table_round";
 
-    public static readonly IReadOnlyList<string> All = new[]
+    /// <summary>Folder of the facility models in the world, one picture per look, named like the look's template.</summary>
+    public const string FacilityModelFolder = "Facility/Model/";
+
+    /// <summary>The street in front of the restaurant: pavement, kerb and the car road.</summary>
+    public const string Street = "Scene/Street";
+
+    /// <summary>A flight of stairs between two storeys, seen from the front.</summary>
+    public const string Stairs = "Scene/Stairs";
+
+    /// <summary>The dusky cover over a locked region; stretched over the region's outline.</summary>
+    public const string RegionMask = "Scene/RegionMask";
+
+    /// <summary>The hanging sign on a region's mask that names the star level it needs.</summary>
+    public const string RegionSign = "Scene/RegionSign";
+
+    /// <summary>The arrow of the camera's neighbour buttons, pointing right; the other three are it turned.</summary>
+    public const string Arrow = "Scene/Arrow";
+
+    /// <summary>The mark over a visiting figure while it has something to offer.</summary>
+    public const string OfferMark = "Scene/Role/offer_mark";
+
+    private const string FloorFolder = "Scene/Floor/floor_";
+    private const string WallFolder = "Scene/Wall/wall_";
+
+    /// <summary>The regions that have their own floor and back wall.</summary>
+    public static readonly IReadOnlyList<RestaurantRegion> Regions = new[]
     {
-        Panel, ButtonYellow, ButtonRed, CloseButton, TitleBar, Chip, ListCell, TabOn, TabOff, RedDot, Gold, Diamond,
-        White, SoftDot, RoundTable,
+        RestaurantRegion.门厅, RestaurantRegion.大堂, RestaurantRegion.包间1, RestaurantRegion.演艺厅, RestaurantRegion.厨房,
+        RestaurantRegion.包间2, RestaurantRegion.包间3, RestaurantRegion.自助厅,
     };
+
+    /// <summary>The floor of a region, the size of the region (10.7 x 8 world units).</summary>
+    public static string Floor(RestaurantRegion region) => FloorFolder + ((int)region).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The back wall of a region (10.7 x 3 world units), standing on the floor's far edge.</summary>
+    public static string Wall(RestaurantRegion region) => WallFolder + ((int)region).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The world picture of a facility look, from the look's template path ("Prefabs/Facility/x" draws at "Facility/Model/x").</summary>
+    public static string FacilityModel(string? lookRes)
+    {
+        var name = lookRes ?? "";
+        var slash = name.LastIndexOf('/');
+        return FacilityModelFolder + (slash < 0 ? name : name[(slash + 1)..]);
+    }
+
+    public static readonly IReadOnlyList<string> All = BuildAll();
+
+    private static string[] BuildAll()
+    {
+        var all = new List<string>
+        {
+            Panel, ButtonYellow, ButtonRed, CloseButton, TitleBar, Chip, ListCell, TabOn, TabOff, RedDot, Gold, Diamond,
+            White, SoftDot, RoundTable, Street, Stairs, RegionMask, RegionSign, Arrow, OfferMark,
+        };
+        foreach (var region in Regions)
+        {
+            all.Add(Floor(region));
+            all.Add(Wall(region));
+        }
+
+        return all.ToArray();
+    }
 }
