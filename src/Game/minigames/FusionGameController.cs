@@ -9,4 +9,6 @@ public class FusionGameController : MonoSingleton<FusionGameController>, IFusion
     public bool Drop2Pocket(int itemId, int n) => Array.IndexOf(PocketIds, itemId) >= 0;
 
     public bool AddItem(int itemId) => itemId > 0;
+
+    public int GetItemCount(int itemId) => 0;
 }
