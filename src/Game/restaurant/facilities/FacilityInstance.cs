@@ -10,7 +10,7 @@ using Olvane;
 /// </summary>
 public class FacilityInstance : Component
 {
-    public const string BuildSmokePath = "Effect/EffectPrefabs/P_Effect_BuildSmoke_01";
+    public const string BuildSmokePath = EffectTemplates.BuildSmoke;
     public const float BuildSmokeLife = 2f;
 
     public string facilityTag = "";
