@@ -457,6 +457,10 @@ public sealed partial class GameData
 
     public void SetFacilitySuitDatas(FacilitySuitData[]? datas) => Change(ref data.facilitySuitDatas, datas);
 
+    public bool GetSuitRepairFlag() => data.suitRepairFlag;
+
+    public void SetSuitRepairFlag() => Change(ref data.suitRepairFlag, true);
+
     public ShopItemSaveData[]? GetShopItems() => data.shopItems;
 
     public void SetShopItems(ShopItemSaveData[]? items) => Change(ref data.shopItems, items);

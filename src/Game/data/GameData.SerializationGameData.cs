@@ -97,5 +97,8 @@ public sealed partial class GameData
         public DictionaryData<int, bool> festivalGiftPackFlag = new();
         public int signDayCount;
         public int isSignDaily;
+
+        // Set once the broken-save repair of the suits has run on this record (it runs at most once per record).
+        public bool suitRepairFlag;
     }
 }

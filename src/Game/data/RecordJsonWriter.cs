@@ -207,6 +207,7 @@ internal static class RecordJsonWriter
         Map(w, "festivalGiftPackFlag", d.festivalGiftPackFlag);
         w.WriteNumber("signDayCount", d.signDayCount);
         w.WriteNumber("isSignDaily", d.isSignDaily);
+        w.WriteBoolean("suitRepairFlag", d.suitRepairFlag);
         w.WriteEndObject();
     }
 

@@ -18,4 +18,6 @@ public class FusionGameController : MonoSingleton<FusionGameController>, IFusion
 
     // No board yet, so no reward is held back for want of room.
     public int GetSpaceCount() => int.MaxValue;
+
+    public int GetItemCount(int itemId) => 0;
 }

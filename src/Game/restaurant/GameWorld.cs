@@ -13,7 +13,6 @@ public partial class GameWorld : MonoSingleton<GameWorld>
 
     public const string DefaultRestaurantTitle = "青藤炖菜馆";
 
-    private const string RepairLogLine = "如果遇到这个打印一定一定要报告！！！！！！！！！！！！";
 
     [ThreadStatic]
     private static int serverCount;
@@ -97,7 +96,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
         FestivalGiftPackManager.Instance.Initialize();
         GameDataManager.Instance.Initialize();
         GameStart();
-        CheckBrokenRepair();
+        SuitManager.Instance.CheckBrokenRepair();
         FusionGameController.Instance.Init();
         LuckyCatManager.Instance.Init();
         isInit = true;

@@ -86,11 +86,11 @@ public class LevelTests
     {
         using var play = Play(
             "{\"installTimeTs\":1,\"playerLevel\":1,\"starLevel\":1}",
-            r => r.Table("StarConfig", Star(1, 0, 1), Star(2, 1, 1), Star(3, 2, 1, facility: 1)));
+            r => r.Table("StarConfig", Star(1, 0, 1), Star(2, 1, 1), Star(3, 2, 1, facility: 1_000_000)));
         play.Step(5);
 
         Assert.Equal(1, GameData.Instance.GetStarLevel());
-        Assert.False(LevelManager.Instance.CanUpStarLevel(), "a facility score of 0 is below 1");
+        Assert.False(LevelManager.Instance.CanUpStarLevel(), "the starting facilities score far below a million");
         Assert.Equal(RestaurantState.RestaurantOpeningState, RestaurantManager.Instance.currentRestaurant!.CurrentState);
     }
 

@@ -6,4 +6,31 @@ public class Chair : Component
     public List<Seat> seats = new();
 
     public int SeatCount => seats.Count;
+
+    /// <summary>A new array of the seats not in use, in list order.</summary>
+    public Seat[] GetFreeSeat()
+    {
+        var free = 0;
+        foreach (var seat in seats)
+        {
+            if (seat != null && !seat.IsUsing)
+            {
+                free++;
+            }
+        }
+
+        var result = new Seat[free];
+        var i = 0;
+        foreach (var seat in seats)
+        {
+            if (seat != null && !seat.IsUsing)
+            {
+                result[i++] = seat;
+            }
+        }
+
+        return result;
+    }
+
+    public bool CanSeat() => GetFreeSeat().Length > 0;
 }

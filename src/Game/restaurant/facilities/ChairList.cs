@@ -5,4 +5,49 @@ public class ChairList : Component
 {
     public List<Chair> chairs = new();
     public int seatCount;
+
+    /// <summary>The seats of all chairs, counted once: the chairs of a placed model do not change.</summary>
+    public int SeatCount
+    {
+        get
+        {
+            if (seatCount != 0)
+            {
+                return seatCount;
+            }
+
+            foreach (var chair in chairs)
+            {
+                if (chair != null)
+                {
+                    seatCount += chair.SeatCount;
+                }
+            }
+
+            return seatCount;
+        }
+    }
+
+    /// <summary>
+    /// A free seat of the first chair that has one, drawn uniformly among that chair's free seats; none when all
+    /// are taken. The seat is not marked: whoever sits down does that.
+    /// </summary>
+    public Seat? TakeASeat()
+    {
+        foreach (var chair in chairs)
+        {
+            if (chair == null)
+            {
+                continue;
+            }
+
+            var free = chair.GetFreeSeat();
+            if (free.Length > 0)
+            {
+                return free[Runtime.Random.Range(0, free.Length)];
+            }
+        }
+
+        return null;
+    }
 }

@@ -1,13 +1,18 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
 using Olvane;
 
 /// <summary>
 /// A place in the scene where a facility can stand: it knows its region, category and tag, and shows the model of
-/// the facility in use in its slot group.
+/// the facility in use in its slot group. A requested change waits while a customer group occupies the slot and
+/// is applied on the first frame it is free again, so no one loses the chair they sit on.
 /// </summary>
 public class FacilityInstance : Component
 {
+    public const string BuildSmokePath = EffectTemplates.BuildSmoke;
+    public const float BuildSmokeLife = 2f;
+
     public string facilityTag = "";
     public RestaurantRegion region;
     public FacilityType category;
@@ -19,6 +24,9 @@ public class FacilityInstance : Component
     public GameObject? facilityGo;
     public ClipAnimation? anim;
     public bool isPlayAnim;
+
+    // The look whose model could not be had (no template at its path): tried once, not again every frame.
+    private FacilityInfoConfig? missingModelLook;
 
     public string FacilityTag => facilityTag;
 
@@ -34,11 +42,121 @@ public class FacilityInstance : Component
 
     public FacilityData FacilityData => currFacilityData;
 
+    /// <summary>Asks the slot to show <paramref name="data"/>: at once when it is free, else once it is free again.</summary>
+    public void SetNewFacilityData(FacilityData data, bool playAnim)
+    {
+        newFacilityData = data;
+        isPlayAnim = playAnim;
+        if (state == FacilityState.Free)
+        {
+            SetFacilityData();
+        }
+    }
+
+    /// <summary>
+    /// Applies the requested facility: swaps the model when the facility or its look changed (or the model is
+    /// gone), empties the slot for a facility without row, then tells the subclass and the rest of the game.
+    /// </summary>
     public virtual void SetFacilityData()
+    {
+        var requested = newFacilityData;
+        if (requested.id == 0 && currFacilityData.id == 0)
+        {
+            return;
+        }
+
+        var row = GameDataHelp.Instance.GetFacilityConfigById(requested.id);
+        if (row != null)
+        {
+            var look = GameDataHelp.Instance.GetFacilityInfoConfigByFacilityId(requested.id);
+            var placed = facilityGo != null && !facilityGo.IsDestroyed;
+            if (requested.id == currFacilityData.id && look == currFacilityInfoConfig && (placed || look == missingModelLook))
+            {
+                return;
+            }
+
+            currFacilityData = requested;
+            currFacilityInfoConfig = look;
+            RecycleModel();
+            PlaceModel(look);
+        }
+        else
+        {
+            if (requested.id == currFacilityData.id && facilityGo == null && currFacilityInfoConfig == null)
+            {
+                return;
+            }
+
+            currFacilityData = requested;
+            currFacilityInfoConfig = null;
+            RecycleModel();
+        }
+
+        OnInstanceChange();
+        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityInstanceChange, this);
+    }
+
+    /// <summary>Called after every applied change; tables and benches take the new model's chairs here.</summary>
+    public virtual void OnInstanceChange()
     {
     }
 
-    public virtual void OnInstanceChange()
+    protected override void Awake()
     {
+        base.Awake();
+        FacilityInstanceManager.Instance.RegisterInstance(this);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (state == FacilityState.Free)
+        {
+            SetFacilityData();
+        }
+    }
+
+    private void PlaceModel(FacilityInfoConfig? look)
+    {
+        missingModelLook = null;
+        var go = look != null && !string.IsNullOrEmpty(look.res) ? ResourcesBuilder.Instance.GetGameObject(look.res) : null;
+        if (go == null)
+        {
+            missingModelLook = look;
+            return;
+        }
+
+        go.Transform.SetParent(CreateNode, false);
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.SetActive(true);
+        facilityGo = go;
+        anim = go.Transform.Find(FacilityTemplates.ModelNode)?.GameObject.GetComponent<ClipAnimation>();
+        if (anim == null)
+        {
+            return;
+        }
+
+        anim.Stop();
+        if (isPlayAnim)
+        {
+            EffectHelp.Instance.PlayEffect(BuildSmokePath, go.Transform.Position, BuildSmokeLife);
+            anim.Play();
+        }
+        else if (anim.GetClip(anim.DefaultClip ?? "") is { } clip)
+        {
+            // A pooled model may have been put away halfway through its pop-up; show it at rest.
+            anim.SampleAt(clip.Name, clip.Length);
+        }
+    }
+
+    private void RecycleModel()
+    {
+        if (facilityGo != null)
+        {
+            ResourcesBuilder.Instance.Recycle(facilityGo);
+        }
+
+        facilityGo = null;
+        anim = null;
     }
 }

@@ -10,7 +10,7 @@ public class Restaurant : Component
 
     public float ServerScore => StaffManager.Instance.score;
 
-    public float FacilityScore => FacilityManager.Instance.score;
+    public float FacilityScore => FacilityManager.Instance.Score;
 
     public float FoodScore => FoodStockManager.Instance.score;
 

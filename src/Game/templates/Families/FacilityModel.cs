@@ -15,6 +15,9 @@ public sealed record FacilityModel
     /// <summary>Where the picture's centre sits above the slot's point, so the model stands on it.</summary>
     public float Lift { get; init; }
 
+    /// <summary>A dining table: its model carries the table's configuration (chairs, staff points, prop anchors).</summary>
+    public bool IsTable { get; init; }
+
     public int Chairs { get; init; }
 
     public int SeatsPerChair { get; init; } = 1;

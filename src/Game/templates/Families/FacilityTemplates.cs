@@ -25,7 +25,7 @@ public static class FacilityTemplates
     // largest customer group has four; a waiting bench under its parasol seats two.
     private static readonly Dictionary<FacilityType, FacilityModel> Models = new()
     {
-        [FacilityType.桌椅] = new() { Width = 1.8f, Chairs = 2, SeatsPerChair = 2, ChairSpacing = new(1.3f, 0.15f) },
+        [FacilityType.桌椅] = new() { Width = 1.8f, IsTable = true, Chairs = 2, SeatsPerChair = 2, ChairSpacing = new(1.3f, 0.15f) },
         [FacilityType.阳伞] = new() { Width = 1.6f, Lift = 0.5f, Chairs = 1, SeatsPerChair = 2, ChairSpacing = new(0f, 0.6f) },
         [FacilityType.小吃台] = new() { Width = 1.6f },
         [FacilityType.电视] = new() { Width = 1.2f, Lift = 1.6f, SortingOrder = 60 },
@@ -117,6 +117,10 @@ public static class FacilityTemplates
         if (model.Chairs > 0)
         {
             root.Add(Chairs(model));
+            if (model.IsTable)
+            {
+                root.With<TableConfiguration>();
+            }
         }
 
         return root.Build();
@@ -126,21 +130,36 @@ public static class FacilityTemplates
     public static AnimationClip BuildAnimation(float scale) => new AnimationClip(BuildClip)
         .AddLinear("", ClipProperty.Scale, (0f, 0.2f * scale), (0.25f, 1.12f * scale), (0.4f, scale));
 
+    // The seating reads these as components: the list holds its chairs and each chair its seats, in order; a
+    // table model's configuration holds the list.
     private static Node Chairs(FacilityModel model)
     {
-        var list = new Node(ChairListNode);
+        var list = new Node(ChairListNode).With<ChairList>();
+        if (model.IsTable)
+        {
+            list.Bind<TableConfiguration, ChairList>(static (table, chairs) => table.chairList = chairs);
+        }
+
         var first = -(model.Chairs - 1) * model.ChairSpacing.X / 2f;
         for (var c = 0; c < model.Chairs; c++)
         {
-            var chair = new Node("Chair" + c) { LocalPosition = new Vector3(first + c * model.ChairSpacing.X, -model.ChairSpacing.Y, 0f) };
+            var chair = new Node("Chair" + c) { LocalPosition = new Vector3(first + c * model.ChairSpacing.X, -model.ChairSpacing.Y, 0f) }
+                .With<Chair>()
+                .Bind<ChairList, Chair>(static (chairs, chair) => chairs.chairs.Add(chair));
             var seatFirst = -(model.SeatsPerChair - 1) * 0.3f;
             for (var s = 0; s < model.SeatsPerChair; s++)
             {
                 chair.Add(new Node("Seat" + s)
                 {
                     LocalPosition = new Vector3(0f, seatFirst + s * 0.6f, 0f),
-                    Children = { new Node(WayFindNode) { LocalPosition = new Vector3(model.WayFindOffset, 0f) } },
-                });
+                    Children =
+                    {
+                        new Node(WayFindNode) { LocalPosition = new Vector3(model.WayFindOffset, 0f) }
+                            .Bind<Seat, Transform>(static (seat, point) => seat.wayFindPoint = point),
+                    },
+                }
+                .With<Seat>()
+                .Bind<Chair, Seat>(static (chair, seat) => chair.seats.Add(seat)));
             }
 
             list.Add(chair);

@@ -1,0 +1,46 @@
+using Engine.Core;
+using Engine.UI.Graphics;
+using Engine.UI.Typography;
+using Olvane;
+
+/// <summary>A list cell showing one merge item a facility needs: its name, picture and number, marked once the board holds enough.</summary>
+public class FacilityUnlockItemInfo : Component
+{
+    public const string LinkedPanelName = "FusionLinkedPanel";
+
+    public Text? nameText;
+    public Image? iconImage;
+    public Text? numText;
+    public Transform? okTrans;
+    public ItemConfig? itemConfig;
+
+    public void Init(int itemId, int itemNum)
+    {
+        itemConfig = GameDataHelp.Instance.GetFusionItemConfigById(itemId);
+        if (nameText != null)
+        {
+            nameText.Value = itemConfig?.name ?? "";
+        }
+
+        if (iconImage != null)
+        {
+            iconImage.SpritePath = itemConfig?.res;
+        }
+
+        if (numText != null)
+        {
+            numText.Value = NumberText.Int(itemNum);
+        }
+
+        okTrans?.GameObject.SetActive(itemConfig != null && FusionGameController.Instance.GetItemCount(itemId) >= itemNum);
+    }
+
+    /// <summary>The cell's button: the merge chain that makes the item.</summary>
+    public void OnShowLinked()
+    {
+        if (itemConfig != null)
+        {
+            UIManager.Instance.Show(LinkedPanelName, 4, PanelOptions.Dialog, itemConfig);
+        }
+    }
+}

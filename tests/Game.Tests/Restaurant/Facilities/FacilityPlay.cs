@@ -1,0 +1,69 @@
+using Olvane;
+using TestSupport.Harness;
+
+namespace Game.Tests.Restaurant.Facilities;
+
+/// <summary>
+/// Starts the game from a returning player's record (no first-login gifts) whose regions are all marked
+/// initialised, so the start of play places no starting furniture and the facilities are exactly what the test
+/// sets up.
+/// </summary>
+internal static class FacilityPlay
+{
+    // The hall's first table slot in the tables: three looks of one place (region 2, category 1, tag "1").
+    public const int TableA = 2010101;
+    public const int TableB = 2010102;
+    public const int TableC = 2010103;
+
+    public static string Record(Action<GameData.SerializationGameData>? edit = null)
+    {
+        var data = new GameData.SerializationGameData { gold = 100000, installTimeTs = 1 };
+        for (var region = 1; region <= 8; region++)
+        {
+            data.regionInitFlag.SetValue(region, true);
+        }
+
+        edit?.Invoke(data);
+        return RecordJson.Serialize(data);
+    }
+
+    /// <summary>Plays to the home screen from the record, with the facility catalogue up as the restaurant has it.</summary>
+    public static PlayHarness Start(Action<GameData.SerializationGameData>? edit = null, PlayOptions? options = null)
+    {
+        var play = PlayHarness.FromRecord(Record(edit), options);
+        _ = FacilityManager.Instance;
+        return play;
+    }
+
+    /// <summary>The current record as the next run would read it: what a restart starts from.</summary>
+    public static string Saved() => RecordJson.Serialize(GameData.Instance.data);
+
+    public static FacilityManager Manager => FacilityManager.Instance;
+
+    public static void Own(params int[] ids)
+    {
+        foreach (var id in ids)
+        {
+            var row = GameDataHelp.Instance.GetFacilityConfigById(id)!;
+            Manager.Buy(row.areaType, row.categoryType, row.tag, id, true, true);
+        }
+    }
+
+    public static void Use(int id, bool isAuto)
+    {
+        var row = GameDataHelp.Instance.GetFacilityConfigById(id)!;
+        Manager.Use(row.areaType, row.categoryType, row.tag, id, isAuto, true);
+    }
+
+    /// <summary>Every message of the given kinds from now on, in order.</summary>
+    public static List<(MsgType Type, object[]? Args)> Listen(params MsgType[] types)
+    {
+        var heard = new List<(MsgType, object[]?)>();
+        foreach (var t in types)
+        {
+            MsgCenter<MsgType>.Instance.Add(t, (type, args) => heard.Add((type, args)));
+        }
+
+        return heard;
+    }
+}

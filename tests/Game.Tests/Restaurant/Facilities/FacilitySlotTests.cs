@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI.Building;
+using Olvane;
+using static Game.Tests.Restaurant.Facilities.FacilityPlay;
+
+namespace Game.Tests.Restaurant.Facilities;
+
+/// <summary>A slot of the scene shows the model of the facility in use in its slot group, and swaps it only while free.</summary>
+public sealed class FacilitySlotTests
+{
+    // Far from any place the restaurant uses, so this slot's smoke is told apart from the scene's own.
+    private static readonly Vector3 SlotPlace = new(90f, 90f, 0f);
+
+    private static T Slot<T>(TestSupport.Harness.PlayHarness play, RestaurantRegion region, FacilityType category, string tag)
+        where T : FacilityInstance, new()
+    {
+        var slot = new Node("TestSlot " + tag) { LocalPosition = SlotPlace }
+            .With<T>(s =>
+            {
+                s.region = region;
+                s.category = category;
+                s.facilityTag = tag;
+            })
+            .Build()
+            .GetComponent<T>()!;
+
+        // What the registry does for every slot when it first runs (it may have run before this slot came).
+        play.Step();
+        FacilityInstanceManager.Instance.ApplyFacilityInstances(true);
+        return slot;
+    }
+
+    private static Table HallTable(TestSupport.Harness.PlayHarness play) => Slot<Table>(play, RestaurantRegion.大堂, FacilityType.桌椅, "1");
+
+    private static string LookOf(int id) => GameDataHelp.Instance.GetFacilityInfoConfigByFacilityId(id)!.res;
+
+    private static int SmokesHere() =>
+        EffectHelp.Instance.effects.Count(e => e.path == FacilityInstance.BuildSmokePath && Vector3.Distance(e.pos, SlotPlace) < 0.01f);
+
+    private static string? ModelPath(FacilityInstance slot) => slot.FacilityGo == null ? null : slot.currFacilityInfoConfig?.res;
+
+    [Fact]
+    public void A_use_by_hand_swaps_the_model_with_smoke_and_its_pop_up_and_an_automatic_use_without()
+    {
+        using var play = Start();
+        Own(TableA, TableB);
+        Use(TableA, isAuto: true);
+        var table = HallTable(play);
+        Assert.Equal(LookOf(TableA), ModelPath(table));
+        Assert.Equal(0, SmokesHere());
+
+        Use(TableB, isAuto: false);
+        Assert.Equal(LookOf(TableB), ModelPath(table));
+        Assert.Equal(1, SmokesHere());
+        Assert.True(table.anim!.IsPlaying(FacilityTemplates.BuildClip), "the new model pops up");
+        Assert.Same(table.CreateNode, table.FacilityGo!.Transform.Parent);
+        Assert.True(table.FacilityGo.ActiveInHierarchy);
+
+        Use(TableA, isAuto: true);
+        Assert.Equal(LookOf(TableA), ModelPath(table));
+        Assert.Equal(1, SmokesHere());
+        Assert.False(table.anim!.IsPlaying(), "an automatic swap shows the model at rest");
+        Assert.Equal(1f, table.anim.Transform.LocalScale.X, 3);
+
+        play.Step(150);
+        Assert.Equal(0, SmokesHere()); // the smoke went back to its pool after 2 s
+    }
+
+    [Fact]
+    public void A_model_is_never_swapped_while_a_group_uses_the_slot_and_swaps_on_the_first_free_frame()
+    {
+        using var play = Start();
+        Own(TableA, TableB);
+        Use(TableA, isAuto: true);
+        var table = HallTable(play);
+        var seated = table.FacilityGo;
+        table.state = FacilityState.Using;
+
+        Use(TableB, isAuto: false);
+        play.Step(30);
+        Assert.Same(seated, table.FacilityGo);
+        Assert.Equal(TableA, table.FacilityData.id);
+        Assert.Equal(4, table.TotalSeat);
+
+        table.state = FacilityState.Free;
+        play.Step();
+        Assert.Equal(LookOf(TableB), ModelPath(table));
+        Assert.Equal(1, SmokesHere());
+    }
+
+    [Fact]
+    public void A_table_takes_its_models_chairs_and_an_emptied_slot_seats_no_one()
+    {
+        using var play = Start();
+        Own(TableA);
+        var table = HallTable(play);
+        Assert.Null(table.FacilityGo);
+        Assert.Equal(0, table.TotalSeat);
+
+        var changes = Listen(MsgType.FacilityInstanceChange);
+        Use(TableA, isAuto: true);
+        Assert.Equal(4, table.TotalSeat);
+        Assert.Same(table.FacilityGo, table.TableConfiguration!.GameObject);
+        Assert.NotNull(table.TableConfiguration.ChairList!.TakeASeat());
+
+        Use(TableC, isAuto: false); // not owned: the slot is left with nothing in use
+        Assert.Null(table.FacilityGo);
+        Assert.Equal(0, table.TotalSeat);
+        Assert.Null(table.TableConfiguration);
+        play.Step(10);
+        Assert.Equal(2, changes.Count(m => ReferenceEquals(m.Args![0], table))); // once per change, not once per frame
+    }
+
+    [Fact]
+    public void A_look_chosen_for_the_facility_in_use_replaces_the_model_on_the_next_free_frame()
+    {
+        using var play = Start();
+        Own(TableA);
+        Use(TableA, isAuto: true);
+        var table = HallTable(play);
+        var first = table.FacilityGo;
+
+        GameData.Instance.SetFacilityUsedResIndex(TableA, 1);
+        play.Step();
+
+        Assert.Equal(GameDataHelp.Instance.GetFacilityInfoConfigByFacilityId(TableA, 1)!.res, ModelPath(table));
+        Assert.False(first!.ActiveSelf, "the old model went back to its pool");
+    }
+
+    [Fact]
+    public void A_bench_takes_the_chairs_of_its_model()
+    {
+        using var play = Start();
+        var row = GameDataHelp.Instance.GetAllFacilityConfigs().First(r => r.categoryType == (int)FacilityType.阳伞);
+        var bench = Slot<WaitPew>(play, (RestaurantRegion)row.areaType, FacilityType.阳伞, row.tag);
+        Assert.Equal(0, bench.SeatCount);
+        Assert.Null(bench.TakeASeat());
+
+        Own(row.id);
+        Use(row.id, isAuto: true);
+
+        var model = FacilityTemplates.ModelOf(FacilityType.阳伞);
+        Assert.Equal(model.Chairs * model.SeatsPerChair, bench.SeatCount);
+        Assert.NotNull(bench.TakeASeat());
+        Assert.Equal(FacilityState.Free, bench.State);
+    }
+}
