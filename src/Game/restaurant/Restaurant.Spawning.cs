@@ -172,7 +172,7 @@ public partial class Restaurant
     private static int SeatKey(Table t) => t.totalSeat > 0 ? t.totalSeat : int.MaxValue;
 
     /// <summary>True while the path graph is being rescanned: no table is handed out then.</summary>
-    private static bool Remodeling => GraphsManager.HasInstance && GraphsManager.Instance.isScanning;
+    private static bool Remodeling => GraphsManager.Instance.isScanning;
 
     private void AddTables(RestaurantRegion region)
     {

@@ -19,9 +19,9 @@ public partial class Restaurant
             }
         }
 
-        foreach (var record in StaffManager.Instance.GetAllOwnStaffs())
+        foreach (var owned in StaffManager.Instance.GetAllOwnStaffs())
         {
-            AddStaff(record);
+            AddStaff(owned);
         }
     }
 

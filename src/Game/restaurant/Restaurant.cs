@@ -196,8 +196,11 @@ public partial class Restaurant : Component
         MsgCenter<MsgType>.Instance.SendMsg(MsgType.GameAttributeUpdated);
     }
 
-    /// <summary>For tests and tools that set the bonuses directly.</summary>
+    /// <summary>For tests that set the bonuses directly.</summary>
     internal void SetGameAttribute(GameAttribute attribute) => gameAttribute = attribute;
+
+    /// <summary>For tests that give the restaurant an usher without the staff records behind it.</summary>
+    internal void SetUsherForTests(Staff? usher) => usherStaff = usher;
 
     /// <summary>Drops the collected slot lists, for a scene whose slots were added after the first search.</summary>
     public void RefreshSlots() => slotsCollected = false;

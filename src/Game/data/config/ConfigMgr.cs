@@ -16,7 +16,7 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
 
     public T? GetConfig<T>(int id) where T : BaseConfig, new()
     {
-        var map = Table<T>();
+        var map = TableMap<T>();
         return map.TryGetValue(id, out var row) ? (T)row : null;
     }
 
@@ -61,7 +61,7 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
         return null;
     }
 
-    public int GetConfigSize<T>() where T : BaseConfig, new() => Table<T>().Count;
+    public int GetConfigSize<T>() where T : BaseConfig, new() => TableMap<T>().Count;
 
     /// <summary>Reads T's blob into a map the manager does not keep.</summary>
     public Dictionary<int, T> LoadConfigNoCache<T>() where T : BaseConfig, new()
@@ -80,11 +80,11 @@ public sealed class ConfigMgr : Singleton<ConfigMgr>
     // The loaded rows themselves, not a copy: for the manager's own scans.
     private List<BaseConfig> Rows<T>() where T : BaseConfig, new()
     {
-        Table<T>();
+        TableMap<T>();
         return m_order[typeof(T)];
     }
 
-    private Dictionary<int, BaseConfig> Table<T>() where T : BaseConfig, new()
+    private Dictionary<int, BaseConfig> TableMap<T>() where T : BaseConfig, new()
     {
         if (!m_allConfig.TryGetValue(typeof(T), out var map))
         {

@@ -7,7 +7,7 @@ using Engine.World.Paths;
 /// region, object and problem: every slot known to the facility table and every facility slot of the table
 /// placed; a table slot in every private room; every point on the walkable floor; the eight portals present and
 /// paired; outlines and rest areas apart; every seat reachable from the entrance through the customer portals and
-/// every staff destination from the staff birth points through the staff portals.
+/// every staff destination from the staff birth points through any portal.
 /// </summary>
 public sealed class LayoutCheck
 {
@@ -98,7 +98,7 @@ public sealed class LayoutCheck
 
             for (var j = i + 1; j < regions.Count; j++)
             {
-                if (a.ToRect().Overlaps(regions[j].Outline.ToRect()))
+                if (Overlap(a.ToRect(), regions[j].Outline.ToRect()))
                 {
                     Problem(regions[i], "outline " + a, "overlaps the outline of " + regions[j].Region + " " + regions[j].Outline);
                 }
@@ -117,7 +117,7 @@ public sealed class LayoutCheck
 
                 foreach (var (otherRegion, other) in rests)
                 {
-                    if (rest.Rect.ToRect().Overlaps(other.Rect.ToRect()))
+                    if (Overlap(rest.Rect.ToRect(), other.Rect.ToRect()))
                     {
                         Problem(region, "rest area " + rest.Area + " " + rest.Rect, "overlaps rest area " + other.Area + " of " + otherRegion.Region);
                     }
@@ -546,7 +546,10 @@ public sealed class LayoutCheck
         return y * grid.Width + x;
     }
 
-    /// <summary>The cells reached from the starts over the floor, jumping through the portals of one kind.</summary>
+    /// <summary>
+    /// The cells reached from the starts over the floor and through the portals: customers take the customer
+    /// portals only, staff every portal (the usher rests indoors and comes out to the street through the door).
+    /// </summary>
     private bool[] Flood(List<Vector2> starts, bool staff)
     {
         var g = grid!;
@@ -556,7 +559,7 @@ public sealed class LayoutCheck
         {
             foreach (var portal in region.Portals)
             {
-                if (portal.Staff == staff && Walkable(new Vector2(portal.X, portal.Y)) && Walkable(portal.Arrive.At))
+                if ((staff || !portal.Staff) && Walkable(new Vector2(portal.X, portal.Y)) && Walkable(portal.Arrive.At))
                 {
                     jumps.Add((Cell(new Vector2(portal.X, portal.Y)), Cell(portal.Arrive.At)));
                 }
@@ -599,6 +602,13 @@ public sealed class LayoutCheck
         }
 
         return reached;
+    }
+
+    // Rectangles that only share an edge, up to rounding, do not overlap.
+    private static bool Overlap(Rect a, Rect b)
+    {
+        const float e = 1e-3f;
+        return a.XMax - e > b.XMin && b.XMax - e > a.XMin && a.YMax - e > b.YMin && b.YMax - e > a.YMin;
     }
 
     private static bool Contains<T>(IReadOnlyCollection<T> set, T item) =>

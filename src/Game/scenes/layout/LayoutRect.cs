@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Engine.Core;
 
 /// <summary>An axis-aligned rectangle of the layout in world units: its lower-left corner and its size.</summary>
@@ -14,6 +15,7 @@ public sealed class LayoutRect
 
     public Rect ToRect() => new(X, Y, W, H);
 
+    [JsonIgnore]
     public Vector3 Center => new(X + W / 2f, Y + H / 2f, 0f);
 
     public override string ToString() => FormattableString.Invariant($"({X}, {Y}, {W} x {H})");

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 /// <summary>
 /// A facility slot: the place where the facility in use of its region, category and tag stands, and the size of
 /// its tap collider where the player taps it (none for floors, walls and ornaments).
@@ -17,6 +18,7 @@ public sealed class LayoutSlot
 
     public float TapH { get; set; }
 
+    [JsonIgnore]
     public bool Tapped => TapW > 0f && TapH > 0f;
 
     public string Key(RestaurantRegion region) => (int)region + "-" + (int)Category + "-" + Tag;

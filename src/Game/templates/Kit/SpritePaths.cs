@@ -24,6 +24,25 @@ public static class SpritePaths
     public const string SoftDot = EffectTemplates.ParticleSprite;
     public const string RoundTable = "World/Table/table_round";
 
+    /// <summary>The dark cover over a region that is still locked, and the padlock on it.</summary>
+    public const string RegionMaskCover = "World/Mask/region_cover";
+    public const string RegionMaskLock = "World/Mask/region_lock";
+
+    /// <summary>
+    /// The region backdrops the restaurant layout names (floors and back walls per region); until the art library
+    /// draws one, the scene tints the white square in its place.
+    /// </summary>
+    public static readonly IReadOnlyList<string> RegionBackdrops = new[]
+    {
+        "World/Backdrop/floor_entrance", "World/Backdrop/wall_entrance",
+        "World/Backdrop/floor_hall", "World/Backdrop/wall_hall",
+        "World/Backdrop/floor_kitchen", "World/Backdrop/wall_kitchen",
+        "World/Backdrop/floor_room", "World/Backdrop/wall_room",
+        "World/Backdrop/floor_stage", "World/Backdrop/wall_stage",
+        "World/Backdrop/floor_buffet", "World/Backdrop/wall_buffet",
+        RegionMaskCover, RegionMaskLock,
+    };
+
     public static readonly IReadOnlyList<string> All = new[]
     {
         Panel, ButtonYellow, ButtonRed, CloseButton, TitleBar, Chip, ListCell, TabOn, TabOff, RedDot, Gold, Diamond,
