@@ -9,7 +9,8 @@ namespace TableCompiler;
 
 /// <summary>
 /// Compiles content/tables/*.json into the game's table blobs and checks them through the game's own loader.
-///   --src DIR --out DIR   compile (blobs go to OUT/Configs/Name.bytes); exit code 1 on any problem
+///   --src DIR --out DIR [--layout DIR]   compile (blobs go to OUT/Configs/Name.bytes, the restaurant layout from
+///                         content/layout to OUT/Layout/Restaurant.bytes); exit code 1 on any problem
 ///   --list-paths [--src DIR]   every sprite and template path the tables name
 ///   --dump Name [--blobs DIR]  a table's rows as the game reads them
 /// </summary>
@@ -35,7 +36,8 @@ public static class Program
             }
 
             var outDir = Option(args, "--out") ?? Path.Combine(AppContext.BaseDirectory, "Content");
-            return Compile(src, outDir);
+            var layoutDir = Option(args, "--layout") ?? Path.Combine(src, "..", "layout");
+            return Compile(src, outDir, layoutDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -44,9 +46,16 @@ public static class Program
         }
     }
 
-    private static int Compile(string src, string outDir)
+    private static int Compile(string src, string outDir, string layoutDir)
     {
         var problems = new List<string>();
+        var layoutProblems = new List<string>();
+        var layout = Directory.Exists(layoutDir) ? RestaurantLayout.ReadSources(layoutDir, layoutProblems) : null;
+        if (layout == null)
+        {
+            layoutProblems.Add("the layout folder " + layoutDir + " is missing");
+        }
+
         var blobs = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var table in Schema.Tables)
         {
@@ -67,10 +76,10 @@ public static class Program
         CheckPaths(src, problems);
         if (blobs.Count == Schema.Tables.Count)
         {
-            problems.AddRange(CheckLoaded(blobs));
+            problems.AddRange(CheckLoaded(blobs, layout, layoutProblems));
         }
 
-        if (problems.Count > 0)
+        if (problems.Count > 0 || layoutProblems.Count > 0)
         {
             foreach (var p in problems)
             {
@@ -78,7 +87,12 @@ public static class Program
                 Console.Error.WriteLine("content/tables: error TABLE01: " + p);
             }
 
-            Console.Error.WriteLine($"TableCompiler: {problems.Count} problem(s); no blobs written.");
+            foreach (var p in layoutProblems)
+            {
+                Console.Error.WriteLine("content/layout: error LAYOUT01: " + p);
+            }
+
+            Console.Error.WriteLine($"TableCompiler: {problems.Count + layoutProblems.Count} problem(s); no blobs written.");
             return 1;
         }
 
@@ -93,12 +107,21 @@ public static class Program
             }
         }
 
-        Console.WriteLine($"TableCompiler: {blobs.Count} tables compiled into {configs}.");
+        var layoutFolder = Path.Combine(outDir, "Layout");
+        Directory.CreateDirectory(layoutFolder);
+        var layoutBlob = System.Text.Encoding.UTF8.GetBytes(layout!.ToJson());
+        var layoutTarget = Path.Combine(layoutFolder, "Restaurant.bytes");
+        if (!File.Exists(layoutTarget) || !File.ReadAllBytes(layoutTarget).AsSpan().SequenceEqual(layoutBlob))
+        {
+            File.WriteAllBytes(layoutTarget, layoutBlob);
+        }
+
+        Console.WriteLine($"TableCompiler: {blobs.Count} tables compiled into {configs}, the layout of {layout.Regions.Count} regions into {layoutTarget}.");
         return 0;
     }
 
     /// <summary>Loads the blobs through the game's loader in a runtime of their own and runs the content checks.</summary>
-    private static List<string> CheckLoaded(Dictionary<string, byte[]> blobs)
+    private static List<string> CheckLoaded(Dictionary<string, byte[]> blobs, RestaurantLayout? layout, List<string> layoutProblems)
     {
         var errors = new List<string>();
         void OnLog(LogLevel level, string line)
@@ -124,6 +147,11 @@ public static class Program
             var problems = DesignTableCheck.Run();
             errors.AddRange(problems);
             errors.AddRange(DesignTextCheck.Run());
+            if (layout != null)
+            {
+                layoutProblems.AddRange(CheckLayout(layout));
+            }
+
             ResetTables();
             return errors;
         }
@@ -132,6 +160,24 @@ public static class Program
             Log.Logged -= OnLog;
             Log.WriteToConsole = true;
         }
+    }
+
+    /// <summary>The layout against the loaded facility and staff tables.</summary>
+    private static List<string> CheckLayout(RestaurantLayout layout)
+    {
+        var slotKeys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var f in ConfigMgr.Instance.GetAllConfig<FacilityConfig>())
+        {
+            slotKeys.Add(f.areaType + "-" + f.categoryType + "-" + f.tag);
+        }
+
+        var staffIds = new HashSet<int>();
+        foreach (var s in ConfigMgr.Instance.GetAllConfig<StaffConfig>())
+        {
+            staffIds.Add(s.id);
+        }
+
+        return LayoutCheck.Run(layout, slotKeys, staffIds);
     }
 
     private static void ResetTables()

@@ -1,8 +1,8 @@
 using Olvane;
 
-// Placeholder until the passers-by land.
+/// <summary>The passers-by on the street.</summary>
 [StandIn("the passers-by walking the street")]
-public sealed class PassersbyManager : MonoSingleton<PassersbyManager>
+public class PassersbyManager : MonoSingleton<PassersbyManager>
 {
     public bool IsInit { get; private set; }
 

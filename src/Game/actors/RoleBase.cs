@@ -1,6 +1,6 @@
 using Engine.Core;
 
-// Stand-in until the walking characters land: the portals move a role's object, which is all they need of it.
+/// <summary>A walking character of the restaurant; the portals move its object, which is all they need of it yet.</summary>
 [StandIn("the base of every walking character: path following, facing, skins and culling")]
 public class RoleBase : Component
 {

@@ -1,8 +1,8 @@
 using Olvane;
 
-// Placeholder until the staff land: nobody is hired yet and the service score is 0.
+/// <summary>The player's staff records and the service score; nobody is hired yet and the score is 0.</summary>
 [StandIn("the staff catalogue: hiring, levels, attributes and the service score")]
-public sealed class StaffManager : Singleton<StaffManager>
+public class StaffManager : Singleton<StaffManager>
 {
     public float score;
 

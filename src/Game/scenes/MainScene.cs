@@ -3,10 +3,17 @@ using Engine.Scenes;
 using Engine.UI;
 using Olvane;
 
-/// <summary>Builds the restaurant scene: its own service object, the UI canvas with the panel manager, and <see cref="Main"/>.</summary>
+/// <summary>
+/// Builds the restaurant scene: its own service object, the world and UI cameras, the UI canvas with the panel
+/// manager, the restaurant from its compiled layout with its manager, and <see cref="Main"/>.
+/// </summary>
 public static class MainScene
 {
     public const int CanvasOrder = 10;
+
+    /// <summary>A region is one screen wide at the design width; the window is portrait 720 x 1280.</summary>
+    public const float RegionWidth = 10.7f;
+    public const float DesignAspect = 720f / 1280f;
 
     public static void Build(Scene scene)
     {
@@ -57,7 +64,30 @@ public static class MainScene
         bgm.m_bgMusic = true;
         bgm.m_clip = player.music.Count > 0 ? player.music[0] : null;
 
+        BuildRestaurant(camera);
+
         var main = new GameObject("Main").AddComponent<Main>();
         main.m_sdk = sdk;
+    }
+
+    /// <summary>The restaurant from the compiled layout, started by its manager; the camera opens on the entrance hall.</summary>
+    private static void BuildRestaurant(Engine.Rendering.Camera camera)
+    {
+        var runtime = Runtime.Current;
+        var layout = RestaurantLayout.Load(runtime.Resources);
+        if (layout == null)
+        {
+            Engine.Services.Log.Warning("MainScene: no restaurant layout at " + RestaurantLayout.ResourcePath + "; the scene has no restaurant");
+            return;
+        }
+
+        RestaurantScene.Build(layout, runtime);
+        new GameObject(nameof(RestaurantManager)).AddComponent<RestaurantManager>();
+        if (layout.Find(RestaurantRegion.门厅) is { } hall)
+        {
+            var c = hall.Outline.Center;
+            camera.OrthographicSize = RegionWidth / DesignAspect / 2f;
+            camera.Transform.Position = new System.Numerics.Vector3(c.X, c.Y - 2f, camera.Transform.Position.Z);
+        }
     }
 }

@@ -29,8 +29,13 @@ public class PlayHarnessTests
     [Fact]
     public void An_unreadable_record_fails_the_test_unless_the_test_expects_its_error_line()
     {
-        // The start of play reads the record, so the error line stops the start itself.
-        var failed = Assert.Throws<InvalidOperationException>(() => PlayHarness.FromRecord("{ not json"));
+        // The record is first read while the main scene comes up, so the run fails on its way home or at the latest
+        // on the next step.
+        var failed = Assert.Throws<InvalidOperationException>(() =>
+        {
+            using var play = PlayHarness.FromRecord("{ not json");
+            play.Step();
+        });
         Assert.Contains("could not be read", failed.Message, StringComparison.Ordinal);
 
         using (var play = PlayHarness.FromRecord("{ not json", new PlayOptions { ExpectedErrors = new[] { "record could not be read" } }))

@@ -48,6 +48,8 @@ public class GameLoopTests
     {
         using var play = Play();
         play.StepUntil(() => GameData.Instance.GetStarLevel() == 1, "the first star", 5);
+        // The restaurant's machine switches states on its next step.
+        play.Step();
 
         Assert.Equal(RestaurantState.RestaurantOpeningState, RestaurantManager.Instance.currentRestaurant!.CurrentState);
         Assert.True(TrafficManager.Instance.IsInit && PassersbyManager.Instance.IsInit, "opening starts the street");

@@ -16,6 +16,7 @@ public static class FacilityTemplates
     public const string ModelNode = "model";
     public const string ChairListNode = "ChairList";
     public const string WayFindNode = "WayFind Point";
+    public const string TablePointsNode = "TablePoints";
     public const string BuildClip = "build";
 
     /// <summary>A look that no facility row names still gets a plain model.</summary>
@@ -62,7 +63,8 @@ public static class FacilityTemplates
     public static FacilityModel ModelOf(FacilityType category) => Models.TryGetValue(category, out var m) ? m : Fallback;
 
     /// <summary>Registers a template for every look's resource path, read from the facility and look rows.</summary>
-    public static int Register(ResourceStore resources, IReadOnlyList<FacilityConfig> facilities, IReadOnlyList<FacilityInfoConfig> looks)
+    /// <param name="tableKit">The points every table carries (the restaurant layout's); none puts them at the table's centre.</param>
+    public static int Register(ResourceStore resources, IReadOnlyList<FacilityConfig> facilities, IReadOnlyList<FacilityInfoConfig> looks, LayoutTableKit? tableKit = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
         var categoryOfLook = new Dictionary<int, FacilityType>();
@@ -74,6 +76,7 @@ public static class FacilityTemplates
             }
         }
 
+        var kit = tableKit ?? new LayoutTableKit();
         var count = 0;
         foreach (var look in looks)
         {
@@ -84,7 +87,7 @@ public static class FacilityTemplates
 
             var model = categoryOfLook.TryGetValue(look.id, out var category) ? ModelOf(category) : Fallback;
             var row = look;
-            resources.RegisterTemplate(row.res, () => Build(row, model, resources.Load<Sprite>(SpritePaths.FacilityModel(row.res))));
+            resources.RegisterTemplate(row.res, () => Build(row, model, resources.Load<Sprite>(SpritePaths.FacilityModel(row.res)), kit));
             count++;
         }
 
@@ -92,7 +95,7 @@ public static class FacilityTemplates
     }
 
     /// <summary>Builds one look's model; <paramref name="picture"/> is null where no art is loaded (headless).</summary>
-    public static GameObject Build(FacilityInfoConfig look, FacilityModel model, Sprite? picture)
+    public static GameObject Build(FacilityInfoConfig look, FacilityModel model, Sprite? picture, LayoutTableKit? tableKit = null)
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(model);
@@ -120,10 +123,47 @@ public static class FacilityTemplates
             if (model.IsTable)
             {
                 root.With<TableConfiguration>();
+                root.Add(TablePoints(tableKit ?? new LayoutTableKit()));
             }
         }
 
         return root.Build();
+    }
+
+    // Where staff stand to take the order, bill, clean and serve, and where pots and dishes are put down: the
+    // restaurant layout's table kit, the same for every table.
+    private static Node TablePoints(LayoutTableKit kit)
+    {
+        static Node Point(LayoutPoint p, Action<TableConfiguration, Destination> bind) =>
+            new Node(p.Name) { LocalPosition = p.Position }
+                .With<Destination>(d =>
+                {
+                    d.type = p.Type;
+                    d.dir = p.Dir;
+                })
+                .Bind(bind);
+
+        var points = new Node(TablePointsNode)
+        {
+            Point(kit.OrderPoint, static (t, d) => t.orderPoint = d),
+            Point(kit.CashPoint, static (t, d) => t.cashPoint = d),
+            Point(kit.CleanPoint, static (t, d) => t.cleanPoint = d),
+            Point(kit.ServePot, static (t, d) => t.servePot = d),
+            Point(kit.ServeFood, static (t, d) => t.serveFood = d),
+        };
+        foreach (var p in kit.PotNodes)
+        {
+            points.Add(new Node(p.Name) { LocalPosition = p.Position }
+                .Bind<TableConfiguration, Transform>(static (t, node) => t.potNodes = [.. t.potNodes, node]));
+        }
+
+        foreach (var p in kit.FoodNodes)
+        {
+            points.Add(new Node(p.Name) { LocalPosition = p.Position }
+                .Bind<TableConfiguration, Transform>(static (t, node) => t.foodNodes = [.. t.foodNodes, node]));
+        }
+
+        return points;
     }
 
     /// <summary>The model pops up from nothing when it is built or changed: a short overshoot, then at rest.</summary>

@@ -17,7 +17,8 @@ public static class TemplateFamilies
         }
 
         var tables = ConfigMgr.Instance;
-        var count = FacilityTemplates.Register(resources, tables.GetAllConfig<FacilityConfig>(), tables.GetAllConfig<FacilityInfoConfig>());
+        var tableKit = RestaurantLayout.Load(resources)?.TableKit;
+        var count = FacilityTemplates.Register(resources, tables.GetAllConfig<FacilityConfig>(), tables.GetAllConfig<FacilityInfoConfig>(), tableKit);
         if (resources.Load<TextAsset>("Configs/" + nameof(PersonConfig)) != null && resources.Load<TextAsset>("Configs/" + nameof(SkinConfig)) != null)
         {
             count += RoleTemplates.Register(resources, tables.GetAllConfig<PersonConfig>(), tables.GetAllConfig<SkinConfig>());

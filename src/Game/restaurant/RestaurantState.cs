@@ -1,4 +1,4 @@
-/// <summary>The restaurant's two states; each value's name is its state class.</summary>
+/// <summary>The restaurant's states; each value's name is its state class's name.</summary>
 public enum RestaurantState
 {
     RestaurantClosedState = 0,

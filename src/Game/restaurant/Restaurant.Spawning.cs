@@ -1,0 +1,208 @@
+using Engine.Services;
+using Olvane;
+
+/// <summary>Customer spawning and the free-table search.</summary>
+public partial class Restaurant
+{
+    private static readonly RestaurantRegion[] PrivateRooms = { RestaurantRegion.包间1, RestaurantRegion.包间2, RestaurantRegion.包间3 };
+
+    /// <summary>
+    /// Percent chance that a hall-side group is a hall group rather than one for the private rooms or the
+    /// performance hall: each room and performance table with seats takes a share. A private room without a
+    /// table counts as having no seats.
+    /// </summary>
+    public int GetHallGroupProbability()
+    {
+        var n = 0;
+        foreach (var room in PrivateRooms)
+        {
+            if (FirstTable(room) is { } t && t.totalSeat > 0)
+            {
+                n++;
+            }
+        }
+
+        var s = 0;
+        foreach (var t in Tables)
+        {
+            if (t.region == RestaurantRegion.演艺厅 && t.totalSeat > 0)
+            {
+                s++;
+            }
+        }
+
+        var p = GameData.Instance.GetRegionUnlock((int)RestaurantRegion.演艺厅)
+            ? (12f - n - s) / 12f * 100f
+            : (7f - n) / 7f * 100f;
+        return (int)p;
+    }
+
+    /// <summary>Creates a group of the given kind from an eligible row, and sends it in on foot or by car.</summary>
+    public void CreateCustomerGroup(CustomerGroupType type)
+    {
+        var data = GameData.Instance;
+        if (type == CustomerGroupType.自助厅 && !data.GetRegionUnlock((int)RestaurantRegion.自助厅))
+        {
+            return;
+        }
+
+        // Rows limited to regulars come only once enough groups of that row have paid.
+        cgConfigs.Clear();
+        foreach (var row in GameDataHelp.Instance.GetCustomerGroupByRoom((int)type))
+        {
+            if (row.groupLimit > 0 && data.GetCustomerGroupConsumeCount(row.id) < row.groupNum)
+            {
+                continue;
+            }
+
+            cgConfigs.Add(row);
+        }
+
+        if (cgConfigs.Count == 0)
+        {
+            return;
+        }
+
+        var random = Runtime.Random;
+        var config = cgConfigs[random.Range(0, cgConfigs.Count)];
+        var name = "CustomerGroup_[" + cgIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
+        cgIndex++;
+        var group = RoleManager.Instance.CreateCustomerGroup(config);
+        group.GameObject.Name = name;
+        customerGroupList.Add(group);
+
+        var traffic = TrafficManager.Instance;
+        if (random.Range(0, 2) == 1 && traffic.HasCar && trafficSpawnPoint != null)
+        {
+            PlaceMembers(group, trafficSpawnPoint.Position);
+            var car = traffic.SpawnCar();
+            car.Init(group);
+            if (traffic.entrance != null)
+            {
+                car.AddDesPoint(traffic.entrance);
+            }
+
+            Log.Debug("Restaurant: " + name + " arrives by car");
+            return;
+        }
+
+        if (roleSpawnPoints.Count > 0)
+        {
+            PlaceMembers(group, roleSpawnPoints[random.Range(0, roleSpawnPoints.Count)].Position);
+        }
+
+        group.Begin();
+        Log.Debug("Restaurant: " + name + " arrives on foot");
+    }
+
+    public void DestroyCustomerGroup(CustomerGroup? group)
+    {
+        if (group == null || group.IsDestroyed)
+        {
+            return;
+        }
+
+        customerGroupList.Remove(group);
+        RoleManager.Instance.DestroyCustomerGroup(group);
+    }
+
+    /// <summary>
+    /// The first free table that seats the whole group, searched in the order its kind prefers: private rooms
+    /// before the performance hall; in the self-service hall the smallest table first; else the main hall in scene
+    /// order. None while the path graph is being rescanned.
+    /// </summary>
+    public Table? FindFreeTable(CustomerGroup group)
+    {
+        tmpFFTList.Clear();
+        switch (group.config?.room ?? 0)
+        {
+            case (int)CustomerGroupType.包间演艺厅:
+                AddTables(RestaurantRegion.包间1);
+                AddTables(RestaurantRegion.包间2);
+                AddTables(RestaurantRegion.包间3);
+                AddTables(RestaurantRegion.演艺厅);
+                break;
+            case (int)CustomerGroupType.自助厅:
+                AddTables(RestaurantRegion.自助厅);
+                SortBySeats(tmpFFTList);
+                break;
+            default:
+                AddTables(RestaurantRegion.大堂);
+                break;
+        }
+
+        if (Remodeling)
+        {
+            return null;
+        }
+
+        var members = group.CustomerCount;
+        foreach (var t in tmpFFTList)
+        {
+            if (t.GameObject.ActiveInHierarchy && t.totalSeat >= members && t.state == FacilityState.Free && HasNoOrder(t))
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Fewest seats first, ties kept in scene order; a table with no seats sorts last. A stable sort over a total
+    /// order, so the same tables always come out in the same order.
+    /// </summary>
+    internal static void SortBySeats(List<Table> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var t = list[i];
+            var key = SeatKey(t);
+            var j = i - 1;
+            while (j >= 0 && SeatKey(list[j]) > key)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+
+            list[j + 1] = t;
+        }
+    }
+
+    private static int SeatKey(Table t) => t.totalSeat > 0 ? t.totalSeat : int.MaxValue;
+
+    /// <summary>True while the path graph is being rescanned: no table is handed out then.</summary>
+    private static bool Remodeling => GraphsManager.Instance.isScanning;
+
+    private void AddTables(RestaurantRegion region)
+    {
+        foreach (var t in Tables)
+        {
+            if (t.region == region)
+            {
+                tmpFFTList.Add(t);
+            }
+        }
+    }
+
+    private Table? FirstTable(RestaurantRegion region)
+    {
+        foreach (var t in Tables)
+        {
+            if (t.region == region)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    private static void PlaceMembers(CustomerGroup group, System.Numerics.Vector3 position)
+    {
+        foreach (var member in group.customers)
+        {
+            member.Transform.Position = position;
+        }
+    }
+}

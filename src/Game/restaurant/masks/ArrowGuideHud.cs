@@ -1,0 +1,36 @@
+using System.Numerics;
+using Engine.Core;
+using Olvane;
+
+/// <summary>Four buttons that move the camera to the neighbouring region, each shown only where the camera can go.</summary>
+public class ArrowGuideHud : Component
+{
+    public GameObject? rightBtn;
+    public GameObject? leftBtn;
+    public GameObject? upBtn;
+    public GameObject? downBtn;
+
+    public void OnLeft() => CameraController.Instance.SwitchVcam(new Vector3(-1, 0, 0));
+
+    public void OnRight() => CameraController.Instance.SwitchVcam(new Vector3(1, 0, 0));
+
+    public void OnUp() => CameraController.Instance.SwitchVcam(new Vector3(0, 1, 0));
+
+    public void OnDown() => CameraController.Instance.SwitchVcam(new Vector3(0, -1, 0));
+
+    public void RefreshLRUDBtn()
+    {
+        var camera = CameraController.Instance;
+        rightBtn?.SetActive(camera.CanRight);
+        leftBtn?.SetActive(camera.CanLeft);
+        upBtn?.SetActive(camera.CanUp);
+        downBtn?.SetActive(camera.CanDown);
+    }
+
+    // Not refreshed on enable: the buttons keep their last state until the camera next changes.
+    protected override void OnEnable() => MsgCenter<MsgType>.Instance.Add(MsgType.CameraChange, OnCameraChange);
+
+    protected override void OnDisable() => MsgCenter<MsgType>.Instance.Remove(MsgType.CameraChange, OnCameraChange);
+
+    private void OnCameraChange(MsgType type, object[]? args) => RefreshLRUDBtn();
+}

@@ -1,0 +1,48 @@
+/// <summary>
+/// One region of the restaurant as the layout file gives it: its floor, outline and backdrop, whether a lock mask
+/// covers it, its walkable floor, its facility slots and every marked point, portal and staff post in it.
+/// </summary>
+public sealed class LayoutRegion
+{
+    public RestaurantRegion Region { get; set; }
+
+    /// <summary>0 the street and entrance hall, 1 the ground floor, 2 the performance hall, 3 the self-service hall.</summary>
+    public int Floor { get; set; }
+
+    public LayoutRect Outline { get; set; } = new();
+
+    public LayoutBackdrop Backdrop { get; set; } = new();
+
+    /// <summary>Whether a lock mask covers the region until it is unlocked.</summary>
+    public bool Mask { get; set; }
+
+    public List<LayoutRect> Walkable { get; set; } = new();
+
+    public List<LayoutSlot> Slots { get; set; } = new();
+
+    public List<LayoutPortal> Portals { get; set; } = new();
+
+    public List<LayoutStaffPoints> Staff { get; set; } = new();
+
+    public List<LayoutRestRect> RestRects { get; set; } = new();
+
+    public LayoutPoint? Entrance { get; set; }
+
+    public List<LayoutPoint> Exits { get; set; } = new();
+
+    /// <summary>Where customers on foot appear on the street.</summary>
+    public List<LayoutPoint> RoleSpawns { get; set; } = new();
+
+    /// <summary>Where customers brought by car are let out.</summary>
+    public LayoutPoint? TrafficSpawn { get; set; }
+
+    /// <summary>The car road: the traffic's entrance first, then the way along the street.</summary>
+    public List<LayoutPoint> CarRoad { get; set; } = new();
+
+    public LayoutPoint? AutoBill3F { get; set; }
+
+    /// <summary>Other named points staff walk to (kitchen benches, sinks, the register).</summary>
+    public List<LayoutPoint> Marks { get; set; } = new();
+
+    public override string ToString() => Region.ToString();
+}

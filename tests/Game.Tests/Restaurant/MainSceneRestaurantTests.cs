@@ -1,0 +1,72 @@
+using Engine.Core;
+using TestSupport.Harness;
+
+namespace Game.Tests.Restaurant;
+
+/// <summary>The main scene's restaurant as a new player meets it: built from the compiled layout, then ten minutes of business.</summary>
+public sealed class MainSceneRestaurantTests
+{
+    [Fact]
+    public void The_main_scene_builds_every_region_slot_portal_and_staff_post_of_the_layout()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var layout = RestaurantLayout.Load(play.Runtime.Resources)!;
+        var restaurant = RestaurantManager.Instance.currentRestaurant!;
+
+        var slots = restaurant.GetComponentsInChildren<FacilityInstance>(includeInactive: true);
+        var expected = 0;
+        foreach (var region in layout.Regions)
+        {
+            expected += region.Slots.Count;
+            var c = region.Outline.Center;
+            Assert.Equal(region.Region, restaurant.Configuration!.GetRegion(c.X, c.Y));
+        }
+
+        Assert.Equal(expected, slots.Length);
+        Assert.All(slots, s => Assert.NotNull(s.createNode));
+        Assert.Equal(RestaurantRegion.None, restaurant.Configuration!.GetRegion(0, -19));
+        foreach (var portal in new[]
+                 {
+                     restaurant.Portal_outSide_to_1F, restaurant.Portal_1F_to_outSide, restaurant.Portal_outSide_to_2F,
+                     restaurant.Portal_2F_to_outSide, restaurant.Portal_outSide_to_3F, restaurant.Portal_3F_to_outSide,
+                     restaurant.Portal_staff_1F_to_2F, restaurant.Portal_staff_2F_to_1F,
+                 })
+        {
+            Assert.NotNull(portal?.Target);
+        }
+
+        Assert.NotNull(restaurant.Entrance);
+        Assert.NotEmpty(restaurant.RoleSpawnPoints);
+        Assert.NotNull(restaurant.GetStaffPosition(1, global::Restaurant.PointBirth));
+        Assert.NotNull(restaurant.GetStaffRestRegionSp(5));
+        Assert.Null(restaurant.GetStaffRestRegionSp(3));
+        Assert.Equal(6, restaurant.Configuration.TableListBy3F.Count);
+        Assert.NotNull(Engine.World.Paths.GridGraph.ActiveFor(play.Runtime));
+        Assert.Equal(RestaurantState.RestaurantClosedState, restaurant.CurrentState);
+    }
+
+    [Fact]
+    public void Ten_minutes_of_play_from_a_new_record_open_the_restaurant_and_bring_customer_groups()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var restaurant = RestaurantManager.Instance.currentRestaurant!;
+
+        // A new record has star level 0; the game loop opens the restaurant at the first star. This run does not
+        // wait for that and opens it with the same call.
+        if (restaurant.CurrentState == RestaurantState.RestaurantClosedState)
+        {
+            restaurant.Open();
+        }
+
+        play.StepUntil(() => restaurant.CurrentState == RestaurantState.RestaurantOpeningState, "the restaurant opens", 10);
+        play.Step(60 * 60 * 10);
+
+        // One hall-side group every five seconds: about 120 in ten minutes; none for the locked self-service hall.
+        var groups = restaurant.CustomerGroups;
+        Assert.InRange(groups.Count, 115, 125);
+        Assert.All(groups, g => Assert.True(g.begun && g.CustomerCount > 0, g.GameObject.Name + " is on its way with its members"));
+        Assert.DoesNotContain(groups, g => g.config!.room == (int)CustomerGroupType.自助厅);
+        Assert.Contains(groups, g => g.config!.room == (int)CustomerGroupType.大堂);
+        Assert.Equal("CustomerGroup_[", groups[^1].GameObject.Name[..15]);
+    }
+}
