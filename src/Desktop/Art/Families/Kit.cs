@@ -11,20 +11,8 @@ internal static class Kit
     /// <summary>The gold of trims, ribbons, bells and upgrade bands.</summary>
     public static readonly SKColor Gold = Hex(0xF6C453);
 
-    /// <summary>FNV-1a over the text, so a row's colours stay the same from run to run.</summary>
-    public static uint Hash(string text)
-    {
-        var h = 2166136261u;
-        foreach (var ch in text)
-        {
-            h = (h ^ ch) * 16777619u;
-        }
-
-        h ^= h >> 15;
-        h *= 0x2C1B3C6Du;
-        h ^= h >> 12;
-        return h;
-    }
+    /// <summary>The game's stable hash, so a row's colours stay the same from run to run.</summary>
+    public static uint Hash(string text) => StableHash.Of(text);
 
     public static uint Hash(int id) => Hash(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 

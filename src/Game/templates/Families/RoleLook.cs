@@ -92,20 +92,7 @@ public sealed record RoleLook(Color Skin, Color Hair, FigureHair HairStyle, Colo
 
     private static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
-    /// <summary>FNV-1a over the text with a final mix, the same pick on every run.</summary>
-    private static uint Hash(string text)
-    {
-        var h = 2166136261u;
-        foreach (var ch in text)
-        {
-            h = (h ^ ch) * 16777619u;
-        }
-
-        h ^= h >> 15;
-        h *= 0x2C1B3C6Du;
-        h ^= h >> 12;
-        return h;
-    }
+    private static uint Hash(string text) => StableHash.Of(text);
 
     private static Color Hsv(float h, float s, float v)
     {
