@@ -5,6 +5,12 @@ using Engine.Core;
 public class Restaurant : Component
 {
     private RestaurantState state = RestaurantState.RestaurantClosedState;
+    private GameAttribute gameAttribute = new();
+
+    public GameAttribute GameAttribute => gameAttribute;
+
+    /// <summary>For tests that set the bonuses directly.</summary>
+    internal void SetGameAttribute(GameAttribute attribute) => gameAttribute = attribute;
 
     public RestaurantState CurrentState => state;
 
@@ -12,7 +18,7 @@ public class Restaurant : Component
 
     public float FacilityScore => FacilityManager.Instance.score;
 
-    public float FoodScore => FoodStockManager.Instance.score;
+    public float FoodScore => FoodStockManager.Instance.Score;
 
     public void Open() => state = RestaurantState.RestaurantOpeningState;
 }
