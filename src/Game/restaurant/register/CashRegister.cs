@@ -90,7 +90,10 @@ public class CashRegister : Component, ICashRegisterCapacity
         cacheOrderList.Remove(order);
     }
 
-    /// <summary>Moves the register's gold to the player; the coins fly from the register.</summary>
+    /// <summary>
+    /// Moves the register's gold to the player; the coins fly from the register. isTips asks for the floating gain
+    /// on the register's bubble, which the world HUD draws once it has one.
+    /// </summary>
     public void Collect(bool isTips)
     {
         var amount = gold;
