@@ -9,6 +9,7 @@ public class CustomerGroup : Component
     public CustomerGroupConfig? config;
     public List<Customer> customers = new();
     public Table? table;
+    public OrderForm? order;
 
     /// <summary>Whether the group has been sent on its way in.</summary>
     public bool begun;

@@ -15,6 +15,10 @@ public class Analytics : MonoSingleton<Analytics>
 
     public static void game_task(int id) => Send("game_task", "taskid=" + Dec(id));
 
+    public static void game_unlock_food(int id) => Send("game_unlock_food", "foodid=" + Dec(id));
+
+    public static void game_Advanced_food(int id, int level) => Send("game_Advanced_food", "foodid=" + Dec(id) + " level=" + Dec(level));
+
     private static string Dec(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Send(string name, string properties) => Log.Info("Analytics " + name + " " + properties);

@@ -18,4 +18,14 @@ public class Table : FacilityInstance
         tableConfiguration = facilityGo != null ? facilityGo.GetComponent<TableConfiguration>() : null;
         totalSeat = tableConfiguration?.ChairList?.SeatCount ?? 0;
     }
+
+    /// <summary>The pots of the order have been served.</summary>
+    public virtual void SetPot()
+    {
+    }
+
+    /// <summary>The dishes of the order have been served.</summary>
+    public virtual void SetFood(bool is3F)
+    {
+    }
 }

@@ -1,0 +1,267 @@
+using Olvane;
+
+/// <summary>
+/// One table's order: the portions the group chose, how far each of its four cooking parts has come, and its bill.
+/// The table creates it, the kitchen places it (which builds the cooking parts), the table settles it.
+/// </summary>
+public partial class OrderForm
+{
+    private int billNumber;
+    private OrderState state;
+    private readonly CustomerGroup? customerGroup;
+    private readonly Table? table;
+
+    // Dictionary enumeration keeps insertion order while nothing is removed, and nothing ever is.
+    private readonly Dictionary<int, List<FoodData>> foodDatas = new();
+    private readonly List<FoodData> pots = new();
+    private readonly List<FoodData> foods = new();
+    private readonly List<FoodData> snacks = new();
+    private readonly List<FoodData> drinks = new();
+    private CookingData? potCookingData;
+    private CookingData? foodCookingData;
+    private CookingData? snacksCookingData;
+    private CookingData? drinksCookingData;
+    private int totalCost;
+    private int totalPrice;
+    private readonly Dictionary<int, int> priceDetails = new();
+
+    public OrderForm(CustomerGroup? cg, Table? t)
+    {
+        customerGroup = cg;
+        table = t;
+        state = OrderState.None;
+    }
+
+    public int BillNumber => billNumber;
+
+    public OrderState State => state;
+
+    public Table? Table => table;
+
+    public CustomerGroup? CustomerGroup => customerGroup;
+
+    public int TotalCost => totalCost;
+
+    public int TotalPrice => totalPrice;
+
+    /// <summary>
+    /// What the bill earns. Never below 0: a bill whose cost exceeds its price (broken price rows) books nothing
+    /// rather than taking gold from the player or the register.
+    /// </summary>
+    public int Profit => (int)Math.Clamp((long)totalPrice - totalCost, 0L, int.MaxValue);
+
+    public Dictionary<int, int> PriceDetails => priceDetails;
+
+    public Dictionary<int, List<FoodData>> FoodDatas => foodDatas;
+
+    public List<FoodData> Pots => pots;
+
+    public List<FoodData> Foods => foods;
+
+    public List<FoodData> Snacks => snacks;
+
+    public List<FoodData> Drinks => drinks;
+
+    public CookingData? PotCookingData => potCookingData;
+
+    public CookingData? FoodCookingData => foodCookingData;
+
+    public CookingData? SnackCookingData => snacksCookingData;
+
+    public CookingData? DrinksCookingData => drinksCookingData;
+
+    public CookingState PotCookingState => potCookingData?.State ?? CookingState.准备中;
+
+    public CookingState FoodCookingState => foodCookingData?.State ?? CookingState.准备中;
+
+    public CookingState SnackCookingState => snacksCookingData?.State ?? CookingState.准备中;
+
+    public CookingState DrinksCookingState => drinksCookingData?.State ?? CookingState.准备中;
+
+    /// <summary>The dishes, snacks and drinks are all cooked and wait on the bench to be carried out together.</summary>
+    public bool CanServerFood =>
+        FoodCookingState == CookingState.烹饪完成 && SnackCookingState == CookingState.烹饪完成 && DrinksCookingState == CookingState.烹饪完成;
+
+    private bool Is3F => table != null && table.Region == RestaurantRegion.自助厅;
+
+    public void SetState(OrderState s)
+    {
+        state = s;
+        if (s != OrderState.下单)
+        {
+            return;
+        }
+
+        var attribute = CookingAttribute();
+        var is3F = Is3F;
+        potCookingData = new CookingData(pots, attribute, is3F);
+        foodCookingData = new CookingData(foods, attribute, is3F);
+        snacksCookingData = new CookingData(snacks, attribute, is3F);
+        drinksCookingData = new CookingData(drinks, attribute, is3F);
+
+        // The kitchen never takes an empty part, and nothing else would mark it served: an order without pots
+        // (or without any dish, snack or drink) would wait at its table for ever.
+        if (pots.Count == 0)
+        {
+            potCookingData.Server();
+        }
+
+        if (foods.Count == 0 && snacks.Count == 0 && drinks.Count == 0)
+        {
+            foodCookingData.Server();
+            snacksCookingData.Server();
+            drinksCookingData.Server();
+        }
+
+        GameData.Instance.AddBillNumber();
+        billNumber = GameData.Instance.GetBillNumber();
+    }
+
+    /// <summary>Adds one portion, priced without bonuses for the running sums.</summary>
+    public void AddFoodData(FoodData foodData)
+    {
+        if (!foodDatas.TryGetValue(foodData.id, out var list))
+        {
+            list = new List<FoodData>();
+            foodDatas.Add(foodData.id, list);
+        }
+
+        list.Add(foodData);
+        totalCost += FoodStockManager.GetBuyPrice(foodData.id, false);
+        totalPrice += FoodStockManager.GetSalePrice(foodData.id, foodData.proficiency, false);
+        KindList(GameDataHelp.Instance.GetFoodConfigById(foodData.id))?.Add(foodData);
+    }
+
+    private List<FoodData>? KindList(FoodConfig? config) => config?.sub_id switch
+    {
+        1 => pots,
+        2 => config.type_id switch
+        {
+            (int)FoodCategory.酒水 => drinks,
+            (int)FoodCategory.小吃 => snacks,
+            _ => foods,
+        },
+        _ => null,
+    };
+
+    public void CookingPot(float t) => potCookingData?.Cooking(t);
+
+    public void CookingFood(float t) => foodCookingData?.Cooking(t);
+
+    public void CookingSnack(float t) => snacksCookingData?.Cooking(t);
+
+    public void CookingDrinks(float t) => drinksCookingData?.Cooking(t);
+
+    public void ServerPot()
+    {
+        if (potCookingData == null)
+        {
+            return;
+        }
+
+        potCookingData.Server();
+        table?.SetPot();
+    }
+
+    public void ServerFood()
+    {
+        if (foodCookingData == null)
+        {
+            return;
+        }
+
+        foodCookingData.Server();
+        snacksCookingData?.Server();
+        drinksCookingData?.Server();
+        table?.SetFood(false);
+    }
+
+    /// <summary>Recomputes cost, price and the per-dish unit prices with every bonus that applies to this table.</summary>
+    public void UpdateBill()
+    {
+        totalCost = 0;
+        totalPrice = 0;
+        priceDetails.Clear();
+        var restaurant = RestaurantAttribute();
+        var facility = TableFacilityAttribute();
+        var is3F = Is3F;
+        var performers = table != null && table.Region == RestaurantRegion.演艺厅 ? PerformerBillIncome() : 0f;
+        foreach (var (id, units) in foodDatas)
+        {
+            var config = GameDataHelp.Instance.GetFoodConfigById(id);
+            var (c, f) = CategorySale(config, restaurant, facility);
+            for (var i = 0; i < units.Count; i++)
+            {
+                totalCost += FoodStockManager.GetBuyPrice(id, is3F);
+                var sale = (float)FoodStockManager.GetSalePrice(id, units[i].proficiency, is3F);
+                var unitPrice = UnitPrice(performers, c, restaurant.Billincome, f, sale);
+                totalPrice += unitPrice;
+                if (i == 0)
+                {
+                    priceDetails[id] = unitPrice;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The sale price with its bonuses, in single precision in this order of additions, rounded half to even: the
+    /// sums that the players' bills have always shown.
+    /// </summary>
+    internal static int UnitPrice(float performers, float categorySale, float billincome, float facilitySale, float sale)
+    {
+        var rate = (float)(billincome + 1f);
+        rate = (float)(rate + facilitySale);
+        rate = (float)(categorySale + rate);
+        rate = (float)(performers + rate);
+        var price = (float)(rate * sale);
+        return (int)MathF.Round(price, MidpointRounding.ToEven);
+    }
+
+    private static (float Restaurant, float Facility) CategorySale(FoodConfig? config, GameAttribute a, GameAttribute f)
+    {
+        if (config == null)
+        {
+            return (0f, 0f);
+        }
+
+        if (config.sub_id == 3)
+        {
+            return (a.DipSale, f.DipSale);
+        }
+
+        if (config.sub_id != 2)
+        {
+            return (0f, 0f);
+        }
+
+        return config.type_id switch
+        {
+            (int)FoodCategory.荤菜 => (a.MeatSale, f.MeatSale),
+            (int)FoodCategory.酒水 => (a.WineSale, f.WineSale),
+            (int)FoodCategory.海鲜 => (a.SeafoodSale, f.SeafoodSale),
+            _ => (0f, 0f),
+        };
+    }
+
+    private static GameAttribute RestaurantAttribute() =>
+        RestaurantManager.Instance.currentRestaurant?.GameAttribute ?? new GameAttribute();
+
+    // The bonuses of the owned facility that stands in this table's slot; none owned counts as all zero.
+    private GameAttribute TableFacilityAttribute()
+    {
+        if (table == null)
+        {
+            return new GameAttribute();
+        }
+
+        return FacilityManager.Instance.GetOwnHighestLevelFacility(table.Region, table.Category, table.FacilityTag)?.GameAttribute
+            ?? new GameAttribute();
+    }
+
+    private GameAttribute CookingAttribute() => RestaurantAttribute() + TableFacilityAttribute();
+
+    /// <summary>The bill-income bonus of the performers now on stage.</summary>
+    [StandIn("the sum of the bill-income bonus of every owned performer present on stage")]
+    private static float PerformerBillIncome() => 0f;
+}
