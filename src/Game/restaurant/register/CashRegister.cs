@@ -1,0 +1,104 @@
+using Engine.Core;
+using Engine.Services;
+using Olvane;
+
+/// <summary>
+/// The self-service hall's takings: finished guests reserve room for their order's profit, then pay it in; the gold
+/// stays here (and in the player record) until it is collected into the player's purse.
+/// </summary>
+public class CashRegister : Component, ICashRegisterCapacity
+{
+    public int baseMaxGold;
+    public Transform? hudFollow;
+    private readonly List<OrderForm> cacheOrderList = new();
+    private int gold;
+    private int maxGold;
+    private MsgCenter<MsgType>.EventListenerDelegate? onAttributeUpdated;
+
+    public int BaseMaxGold => baseMaxGold;
+
+    public int Gold => gold;
+
+    public int MaxGold => maxGold;
+
+    public Transform? HudFollow => hudFollow;
+
+    protected override void Awake()
+    {
+        maxGold = baseMaxGold;
+        gold = GameData.Instance.GetCashRegisterCahceGold();
+    }
+
+    protected override void OnEnable()
+    {
+        onAttributeUpdated ??= (_, _) => UpdateCapacity();
+        MsgCenter<MsgType>.Instance.Add(MsgType.GameAttributeUpdated, onAttributeUpdated, 0);
+
+        // The restaurant may have worked out its bonuses before this register listened.
+        if (RestaurantManager.HasInstance && RestaurantManager.Instance.currentRestaurant != null)
+        {
+            UpdateCapacity();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (onAttributeUpdated != null && MsgCenter<MsgType>.HasInstance)
+        {
+            MsgCenter<MsgType>.Instance.Remove(MsgType.GameAttributeUpdated, onAttributeUpdated);
+        }
+    }
+
+    private void UpdateCapacity()
+    {
+        var bonus = RestaurantManager.Instance.currentRestaurant?.GameAttribute.CashGoldMax ?? 0f;
+        maxGold = (int)Math.Clamp((1f + bonus) * baseMaxGold, 0f, int.MaxValue);
+    }
+
+    /// <summary>Whether the order may reserve room now: not already reserved, and its profit fits beside the rest.</summary>
+    public bool CanBillOrder(OrderForm order)
+    {
+        long total = gold;
+        foreach (var reserved in cacheOrderList)
+        {
+            if (reserved == order)
+            {
+                return false;
+            }
+
+            total += reserved.Profit;
+        }
+
+        return maxGold >= total + order.Profit;
+    }
+
+    public void AddBillOrder2Cache(OrderForm order) => cacheOrderList.Add(order);
+
+    public void RemoveBillOrder2Cache(OrderForm order) => cacheOrderList.Remove(order);
+
+    /// <summary>Pays a reserved order into the register; its room was checked when it reserved.</summary>
+    public void BillOrder(OrderForm order)
+    {
+        if (!cacheOrderList.Contains(order))
+        {
+            Log.Debug("CashRegister BillOrder ==> 无账单");
+            return;
+        }
+
+        gold = (int)Math.Min((long)gold + order.Profit, int.MaxValue);
+        GameData.Instance.SetCashRegisterCahceGold(gold);
+        cacheOrderList.Remove(order);
+    }
+
+    /// <summary>
+    /// Moves the register's gold to the player; the coins fly from the register. isTips asks for the floating gain
+    /// on the register's bubble, which the world HUD draws once it has one.
+    /// </summary>
+    public void Collect(bool isTips)
+    {
+        var amount = gold;
+        GameData.Instance.AddGold(amount, (hudFollow ?? Transform).Position);
+        gold = 0;
+        GameData.Instance.SetCashRegisterCahceGold(0);
+    }
+}
