@@ -37,7 +37,7 @@ public sealed class FacilityTemplateTests
             for (var trim = 1; trim <= SpritePaths.FacilityTrimLevels; trim++)
             {
                 var node = model.Find(FacilityTemplates.TrimNode(trim));
-                var plaque = node?.Find(FacilityTemplates.PlaqueNode)?.GameObject.GetComponent<SpriteRenderer>();
+                var plaque = node?.GameObject.GetComponent<SpriteRenderer>();
                 if (node == null || node.GameObject.ActiveSelf || plaque == null || plaque.SortingOrder <= order)
                 {
                     broken.Add($"{look.id} {look.res}: trim {trim}");

@@ -23,8 +23,6 @@ public static class FacilityTemplates
     /// <summary>Names of the model's trim children, "trim_1" for the first level gained and so on.</summary>
     private static readonly string[] TrimNodes = BuildTrimNames();
 
-    public const string PlaqueNode = "plaque";
-
     // The plaque picture's share of its model's width, within bounds so it stays legible on a vase and modest on a wall.
     private const float PlaqueShare = 0.75f;
     private const float PlaqueMin = 0.7f;
@@ -158,16 +156,14 @@ public static class FacilityTemplates
         return new Node(TrimNode(trim))
         {
             Active = false,
-            Children =
-            {
-                new Node(PlaqueNode) { LocalPosition = new Vector3(0f, model.TrimY * pictureHeight, 0f), LocalScale = new Vector3(size, size, 1f) }
-                    .With<SpriteRenderer>(r =>
-                    {
-                        r.Sprite = plaque;
-                        r.SortingOrder = model.SortingOrder + 1;
-                    }),
-            },
-        };
+            LocalPosition = new Vector3(0f, model.TrimY * pictureHeight, 0f),
+            LocalScale = new Vector3(size, size, 1f),
+        }
+        .With<SpriteRenderer>(r =>
+        {
+            r.Sprite = plaque;
+            r.SortingOrder = model.SortingOrder + 1;
+        });
     }
 
     private static string[] BuildTrimNames()
