@@ -16,6 +16,7 @@ public static class BenchRegistry
         ("path", (r, _) => SubsystemBenches.Path(r)),
         ("tables", (r, _) => SubsystemBenches.Tables(r)),
         ("record", (r, _) => SubsystemBenches.Record(r)),
+        ("kitchen", (r, _) => KitchenBench.Measure(r)),
     };
 
     /// <summary>Runs every benchmark; one that fails is reported and the rest still run. False when any failed.</summary>

@@ -21,12 +21,20 @@ public class Staff : RoleBase
     }
 
     /// <summary>The sum of its customer-flow attributes.</summary>
-    public float GetComeCustomerAttributeValue()
+    public float GetComeCustomerAttributeValue() => Sum(StaffAttributeType.来客速度);
+
+    /// <summary>The sum of its dish-cooking speed attributes.</summary>
+    public float GetCookingFoodAttributeValue() => Sum(StaffAttributeType.制作菜品速度);
+
+    /// <summary>The sum of its washing attributes; negative for a faster washer.</summary>
+    public float GetWashAttributeValue() => Sum(StaffAttributeType.洗碗速度);
+
+    private float Sum(StaffAttributeType type)
     {
         var sum = 0f;
         foreach (var a in attributes)
         {
-            if (a.type == StaffAttributeType.来客速度)
+            if (a.type == type)
             {
                 sum += a.value;
             }

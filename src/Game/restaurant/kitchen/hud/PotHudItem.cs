@@ -1,0 +1,30 @@
+using Engine.Core;
+using Olvane;
+
+/// <summary>The ready-pot bubble over a bench place: a tap carries the pot to the table.</summary>
+public class PotHudItem : Component
+{
+    public OrderForm? order;
+
+    public void Init(OrderForm o) => order = o;
+
+    public void OnOrder()
+    {
+        if (order == null)
+        {
+            return;
+        }
+
+        if (KitchenHud.Is3F(order))
+        {
+            Kitchen2Manager.Instance.RemovePotOrder(order);
+        }
+        else
+        {
+            KitchenManager.Instance.RemovePotOrder(order);
+        }
+
+        order.ServerPot();
+        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.ManualServerPot);
+    }
+}
