@@ -38,12 +38,34 @@ public class CustomerGroup : Component
         Log.Debug("CustomerGroup: " + GameObject.Name + " (row " + (config?.id ?? 0) + ", " + CustomerCount + " customers) sets off");
     }
 
+    /// <summary>Takes the table (in use, with this group); none only drops the group's reference.</summary>
     public void SetTable(Table? t)
     {
         table = t;
-        if (t != null)
+        t?.SetState(FacilityState.Using, this);
+    }
+
+    /// <summary>The table's new order becomes the group's.</summary>
+    public void CreateOrder() => order = table?.CreateOrder();
+
+    /// <summary>The order is taken by a tap: ordering begins at the table.</summary>
+    public void OnOrder()
+    {
+        if (order == null)
         {
-            t.state = FacilityState.Using;
+            return;
+        }
+
+        order.SetState(OrderState.点单);
+        table?.OnOrder();
+    }
+
+    /// <summary>The bill is paid: one more visit of this kind of group is counted.</summary>
+    public void PayTheBill()
+    {
+        if (config != null)
+        {
+            GameData.Instance.AddCustomerGroupConsumeCount(config.id);
         }
     }
 }

@@ -24,6 +24,9 @@ public class Staff : RoleBase
     /// <summary>The sum of its customer-flow attributes.</summary>
     public float GetComeCustomerAttributeValue() => Sum(StaffAttributeType.来客速度);
 
+    /// <summary>The sum of its cleaning attributes; negative for a faster cleaner.</summary>
+    public float GetCleanAttributeValue() => Sum(StaffAttributeType.打扫速度);
+
     /// <summary>The sum of its dish-cooking speed attributes.</summary>
     public float GetCookingFoodAttributeValue() => Sum(StaffAttributeType.制作菜品速度);
 

@@ -34,6 +34,12 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>Adds experience, at most what the next level needs; nothing while a level-up waits to be claimed.</summary>
     public void AddPlayerExp(int exp)
     {
+        // At the last level there is no next row: its "needs -1" answer would take a point away with every bill.
+        if (GameDataHelp.Instance.GetGrowthConfig(PlayerLevel + 1) == null)
+        {
+            return;
+        }
+
         if (CanUpPlayerLevel())
         {
             return;

@@ -1,4 +1,4 @@
-/// <summary>What the restaurant reads of the facilities and of tables before tables carry orders.</summary>
+/// <summary>What the restaurant reads of the facilities and of the tables.</summary>
 public partial class Restaurant
 {
     /// <summary>The bonus set of the player's owned highest-level facility of a slot.</summary>
@@ -6,6 +6,5 @@ public partial class Restaurant
         FacilityManager.Instance.GetOwnHighestLevelFacility(region, category, tag)?.GameAttribute;
 
     /// <summary>Whether a table carries no order.</summary>
-    [StandIn("Table.OrderState == OrderState.None, once tables carry orders")]
-    private static bool HasNoOrder(Table table) => true;
+    private static bool HasNoOrder(Table table) => table.OrderState == OrderState.None;
 }

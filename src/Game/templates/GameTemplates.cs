@@ -8,5 +8,6 @@ public static class GameTemplates
         EffectTemplates.Register(resources);
         PanelTemplates.Register(resources);
         TemplateFamilies.Register(resources);
+        TablePropTemplates.Register(resources);
     }
 }

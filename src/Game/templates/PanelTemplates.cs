@@ -12,5 +12,6 @@ public static class PanelTemplates
         resources.RegisterTemplate(TopPanelTemplate.Path, TopPanelTemplate.Build);
         resources.RegisterTemplate(GuiPanelTemplate.Path, GuiPanelTemplate.Build);
         resources.RegisterTemplate(StarPanelTemplate.Path, StarPanelTemplate.Build);
+        resources.RegisterTemplate(BillPanelTemplate.Path, BillPanelTemplate.Build);
     }
 }

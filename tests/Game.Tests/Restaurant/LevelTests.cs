@@ -32,6 +32,18 @@ public class LevelTests
     }
 
     [Fact]
+    public void At_the_last_level_a_paid_bill_neither_adds_nor_takes_away_experience()
+    {
+        using var play = Play(
+            "{\"installTimeTs\":1,\"playerLevel\":2,\"starLevel\":1,\"playerExp\":7}",
+            r => r.Table("GrowthConfig", Growth(1, Array.Empty<int>(), Array.Empty<int>(), 0), Growth(2, Array.Empty<int>(), Array.Empty<int>(), 6)));
+
+        LevelManager.Instance.AddPlayerExp(1);
+
+        Assert.Equal((2, 7), (LevelManager.Instance.PlayerLevel, LevelManager.Instance.PlayerExp));
+    }
+
+    [Fact]
     public void A_fresh_record_claims_the_first_level_which_needs_no_experience()
     {
         using var play = Play();

@@ -1,0 +1,144 @@
+using Olvane;
+
+public partial class Table
+{
+    /// <summary>Creates the occupying group's order, waiting to be taken.</summary>
+    public OrderForm CreateOrder()
+    {
+        orderForm = new OrderForm(customerGroup, this);
+        orderForm.SetState(OrderState.待点单);
+        UpdateHud();
+        return orderForm;
+    }
+
+    /// <summary>The group has begun ordering: the order bubble goes.</summary>
+    public void OnOrder()
+    {
+        MarkInteraction();
+        UpdateHud();
+    }
+
+    /// <summary>
+    /// Hands the order to the kitchen of the table's floor, which places it. An order with nothing to cook (its
+    /// parts all served at placing) is finished at once, as no kitchen line will ever take it.
+    /// </summary>
+    public void PlaceOrder()
+    {
+        MarkInteraction();
+        if (orderForm != null)
+        {
+            if (Is3F)
+            {
+                Kitchen2Manager.Instance.AddOrderForm(orderForm);
+            }
+            else
+            {
+                KitchenManager.Instance.AddOrderForm(orderForm);
+            }
+
+            CheckOrderState();
+        }
+
+        UpdateHud();
+    }
+
+    /// <summary>Pot and dishes are both on the table: the order is served and leaves its kitchen.</summary>
+    public void CheckOrderState()
+    {
+        if (orderForm is not { State: OrderState.下单 or OrderState.待制作 } || !IsAllServed(orderForm))
+        {
+            return;
+        }
+
+        orderForm.SetState(OrderState.上菜完成);
+        if (Is3F)
+        {
+            Kitchen2Manager.Instance.RemoveOrderForm(orderForm);
+        }
+        else
+        {
+            KitchenManager.Instance.RemoveOrderForm(orderForm);
+        }
+    }
+
+    /// <summary>The group has eaten and waits to pay: the bill bubble (outside the self-service hall) and empty plates.</summary>
+    public void WaitPay()
+    {
+        orderForm?.SetState(OrderState.待结账);
+        UpdateHud();
+        EmptyPlates();
+    }
+
+    /// <summary>The self-service group's bill has gone to the cash register: the clean bubble and empty plates.</summary>
+    public void WaitAutoPay()
+    {
+        orderForm?.SetState(OrderState.已结账);
+        UpdateHud();
+        EmptyPlates();
+    }
+
+    /// <summary>A cashier has reached the table: the bill is worked out afresh and its bubble goes.</summary>
+    public void OnBilling()
+    {
+        MarkInteraction();
+        if (orderForm != null)
+        {
+            orderForm.SetState(OrderState.正在结账);
+            orderForm.UpdateBill();
+        }
+
+        UpdateHud();
+    }
+
+    /// <summary>
+    /// Settles the bill: the group pays and leaves, the dishes count their sales, the profit reaches the wallet
+    /// flying from the table, with one experience point, one dirty dish for the floor's kitchen and the serve
+    /// task events. Only an order waiting for or in billing is settled, so no path can pay a bill twice.
+    /// </summary>
+    public void PayTheBill()
+    {
+        if (orderForm is not { State: OrderState.待结账 or OrderState.正在结账 } order)
+        {
+            return;
+        }
+
+        MarkInteraction();
+        customerGroup?.PayTheBill();
+        order.SetState(OrderState.已结账);
+
+        var stock = FoodStockManager.Instance;
+        var is3F = Is3F;
+        foreach (var (id, portions) in order.FoodDatas)
+        {
+            stock.AddSalesVolume(id, portions.Count, false, is3F);
+        }
+
+        stock.SaveData();
+
+        // A bill whose cost exceeds its price (broken price rows) books nothing rather than taking gold.
+        GameData.Instance.AddGold(Math.Max(0, order.Profit), Transform.Position);
+        LevelManager.Instance.AddPlayerExp(1);
+        if (is3F)
+        {
+            Kitchen2Manager.Instance.AddDirtyDiskCount();
+        }
+        else
+        {
+            KitchenManager.Instance.AddDirtyDiskCount();
+        }
+
+        BillManager.Instance.AddBillData(order);
+        GameWorld.ServerCount++;
+        UpdateHud();
+
+        var center = MsgCenter<MsgType>.Instance;
+        center.SendMsg(MsgType.TaskEvent, TaskType.ServeTable);
+        center.SendMsg(MsgType.TaskEvent, TaskType.ServeCustomer, customerGroup?.CustomerCount ?? 0);
+        Analytics.game_checkout();
+    }
+
+    private static bool IsAllServed(OrderForm order) =>
+        order.PotCookingState == CookingState.已上桌 && order.FoodCookingState == CookingState.已上桌;
+
+    private static void MarkInteraction() => InteractiveChecker.Instance.ActiveInteractive(InteractiveType.服务顾客);
+}

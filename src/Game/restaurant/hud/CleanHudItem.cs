@@ -1,0 +1,13 @@
+using Engine.Core;
+using Olvane;
+
+/// <summary>The clean bubble over a paid table: a tap cleans it.</summary>
+[StandIn("the clean bubble from the HUD panel's template, drawn over its table")]
+public class CleanHudItem : Component
+{
+    public Table? table;
+
+    public void Init(Table t) => table = t;
+
+    public void OnClean() => table?.Clean(null);
+}

@@ -1,0 +1,23 @@
+using Engine.Core;
+using Olvane;
+
+/// <summary>The order bubble over a table whose group waits to order: a tap takes the order.</summary>
+[StandIn("the order bubble from the HUD panel's template, drawn over its table")]
+public class OrderHudItem : Component
+{
+    public Table? table;
+
+    public void Init(Table t) => table = t;
+
+    public void OnOrder()
+    {
+        var group = table?.CustomerGroup;
+        if (group == null)
+        {
+            return;
+        }
+
+        group.OnOrder();
+        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.ManualOrder);
+    }
+}

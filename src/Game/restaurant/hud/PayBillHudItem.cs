@@ -1,0 +1,21 @@
+using Engine.Core;
+using Engine.UI.Graphics;
+using Olvane;
+
+/// <summary>The bill bubble over a table whose group waits to pay: a tap opens the bill screen.</summary>
+[StandIn("the bill bubble from the HUD panel's template, drawn over its table")]
+public class PayBillHudItem : Component
+{
+    public Image? iconImage;
+    public Table? table;
+
+    public void Init(Table t) => table = t;
+
+    public void OnPayBill()
+    {
+        if (table?.Order is { } order)
+        {
+            UIManager.Instance.Show<BillPanel>(4, true, true, true, order);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Olvane;
+
+/// <summary>The bill history the restaurant feeds. It keeps nothing: settled bills live on only as gold and sales.</summary>
+public sealed class BillManager : Singleton<BillManager>
+{
+    public int maxBillLength = 10000;
+    public Queue<BillData> billDatas = new();
+
+    public void AddBillData(OrderForm orderForm)
+    {
+    }
+
+    public void RestoreBillDatas()
+    {
+    }
+
+    public void SaveData()
+    {
+    }
+}
