@@ -112,6 +112,42 @@ public sealed class ArtFamilyPictureTests
     }
 
     [Fact]
+    public void Each_level_trim_of_the_facility_models_is_drawn_and_richer_than_the_level_before()
+    {
+        byte[]? before = null;
+        var solidBefore = 0;
+        for (var level = 1; level <= SpritePaths.FacilityTrimLevels; level++)
+        {
+            var path = SpritePaths.FacilityPlaque(level);
+            var px = Paint(Art(Shared.Value, path));
+            int solid = 0, dark = 0, gold = 0;
+            for (var i = 0; i < px.Length; i += 4)
+            {
+                if (px[i + 3] < 250)
+                {
+                    continue;
+                }
+
+                solid++;
+                dark += px[i] + px[i + 1] + px[i + 2] < 240 ? 1 : 0;
+                gold += px[i] > 220 && px[i + 1] > 150 && px[i + 2] < 120 ? 1 : 0;
+            }
+
+            Assert.True(solid > px.Length / 4 * 0.12, $"{path}: only {solid} solid pixels");
+            Assert.True(dark > 0 && gold > 0, $"{path}: {dark} outline and {gold} gold pixels");
+            if (before != null)
+            {
+                var d = Difference(before, px);
+                Assert.True(d > 0.04, $"level {level} differs from the level before in only {d:P1} of its pixels");
+                Assert.True(solid > solidBefore, $"level {level} ({solid} solid pixels) is no richer than the level before ({solidBefore})");
+            }
+
+            before = px;
+            solidBefore = solid;
+        }
+    }
+
+    [Fact]
     public void The_atlas_pages_paint_every_sprite_where_it_was_placed_and_the_same_on_every_build()
     {
         var errors = new List<string>();

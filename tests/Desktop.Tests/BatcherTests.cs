@@ -1,3 +1,4 @@
+using Desktop.Host;
 using Desktop.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -55,6 +56,7 @@ public sealed class BatcherTests
 
         using var game = new Harness();
         game.RunOneFrame();
+        DrawingSurface.Settle(game.GraphicsDevice, Microsoft.Xna.Framework.Color.Black);
         var device = game.GraphicsDevice;
         using var batcher = new Batcher(device);
         device.Clear(XColor.Blue);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Desktop.Art;
+using Desktop.Host;
 using Desktop.Rendering;
 using Desktop.Text;
 using EColor = Engine.Core.Color;
@@ -33,6 +34,7 @@ public sealed class GpuRendererTests
     {
         using var game = new Harness();
         game.RunOneFrame();
+        DrawingSurface.Settle(game.GraphicsDevice, Microsoft.Xna.Framework.Color.Black);
         var art = new ArtLibrary();
         CommonArt.RegisterAll(art);
         using var renderer = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System);

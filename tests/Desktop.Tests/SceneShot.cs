@@ -79,6 +79,7 @@ internal static class SceneShot
             "Screenshot tests need a display: run them under xvfb-run, as test.sh does.");
         using var window = new Window();
         window.RunOneFrame();
+        DrawingSurface.Settle(window.GraphicsDevice, Microsoft.Xna.Framework.Color.Black);
         var fonts = FontChain.Load(null);
         var art = new ArtLibrary();
         CommonArt.RegisterAll(art);

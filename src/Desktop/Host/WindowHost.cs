@@ -13,7 +13,6 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 
 // The game has a global GameTime of its own (the game clock); this is the window's frame timing.
-using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaGameTime = Microsoft.Xna.Framework.GameTime;
 
 namespace Desktop.Host;
@@ -23,9 +22,6 @@ public sealed class WindowHost : Game
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-
-    // Seen: two swaps under Xvfb with Mesa's software GL.
-    private const int MaxSettleSwaps = 8;
 
     private readonly Runtime runtime;
     private readonly DesktopOptions options;
@@ -94,28 +90,7 @@ public sealed class WindowHost : Game
         renderer = new GpuRenderer(GraphicsDevice, fonts.System);
         renderer.Upload(art);
         runtime.Rendering.Backend = renderer;
-        SettleSurface();
-    }
-
-    /// <summary>
-    /// The window's drawing surface can lag behind the window's size for the first buffer swaps (software GL under
-    /// X keeps the creation size until then), and the top of the first frames stays black. Swap cleared frames
-    /// until the surface's top row takes the clear colour, or give up after a few.
-    /// </summary>
-    private void SettleSurface()
-    {
-        var probe = new XnaColor[1];
-        for (var i = 0; i < MaxSettleSwaps; i++)
-        {
-            GraphicsDevice.Clear(GpuRenderer.BarColor);
-            GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), probe, 0, 1);
-            if (probe[0] == GpuRenderer.BarColor)
-            {
-                return;
-            }
-
-            GraphicsDevice.Present();
-        }
+        DrawingSurface.Settle(GraphicsDevice, GpuRenderer.BarColor);
     }
 
     protected override void Update(XnaGameTime gameTime)

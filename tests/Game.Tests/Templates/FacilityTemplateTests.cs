@@ -13,7 +13,7 @@ public sealed class FacilityTemplateTests
     private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content");
 
     [Fact]
-    public void EveryLookTheTablesNameResolvesToAModelWithItsBuildAnimation()
+    public void EveryLookTheTablesNameResolvesToAModelWithItsBuildAnimationAndLevelTrims()
     {
         using var f = new TableFixture(emptyTables: false);
         f.Runtime.Resources.AddBlobRoot(ContentRoot);
@@ -29,10 +29,23 @@ public sealed class FacilityTemplateTests
                 || model.GameObject.GetComponent<ClipAnimation>()?.GetClip(FacilityTemplates.BuildClip) == null)
             {
                 broken.Add(look.id + " " + look.res);
+                continue;
+            }
+
+            // One hidden trim per level gained, drawn just over the model, for the slot to show.
+            var order = model.GameObject.GetComponent<SpriteRenderer>()!.SortingOrder;
+            for (var trim = 1; trim <= SpritePaths.FacilityTrimLevels; trim++)
+            {
+                var node = model.Find(FacilityTemplates.TrimNode(trim));
+                var plaque = node?.GameObject.GetComponent<SpriteRenderer>();
+                if (node == null || node.GameObject.ActiveSelf || plaque == null || plaque.SortingOrder <= order)
+                {
+                    broken.Add($"{look.id} {look.res}: trim {trim}");
+                }
             }
         }
 
-        Assert.True(broken.Count == 0, "looks without a placeable model:\n" + string.Join("\n", broken));
+        Assert.True(broken.Count == 0, "looks without a placeable model or its level trims:\n" + string.Join("\n", broken));
     }
 
     [Theory]

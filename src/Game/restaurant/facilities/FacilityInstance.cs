@@ -6,7 +6,8 @@ using Olvane;
 /// <summary>
 /// A place in the scene where a facility can stand: it knows its region, category and tag, and shows the model of
 /// the facility in use in its slot group. A requested change waits while a customer group occupies the slot and
-/// is applied on the first frame it is free again, so no one loses the chair they sit on.
+/// is applied on the first frame it is free again, so no one loses the chair they sit on. The model wears the trim
+/// of the facility's level, changed at once when the facility levels up: a trim moves no chair.
 /// </summary>
 public class FacilityInstance : Component
 {
@@ -107,6 +108,21 @@ public class FacilityInstance : Component
         FacilityInstanceManager.Instance.RegisterInstance(this);
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        MsgCenter<MsgType>.Instance.Add(MsgType.FacilityLevelUp, OnFacilityLevelUp);
+
+        // A level gained while the slot was switched off shows now.
+        ShowLevel();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        MsgCenter<MsgType>.Instance.Remove(MsgType.FacilityLevelUp, OnFacilityLevelUp);
+    }
+
     protected override void Update()
     {
         base.Update();
@@ -130,6 +146,9 @@ public class FacilityInstance : Component
         go.Transform.LocalPosition = Vector3.Zero;
         go.SetActive(true);
         facilityGo = go;
+
+        // A pooled model still wears the trim of the facility it showed last.
+        ShowLevel();
         anim = go.Transform.Find(FacilityTemplates.ModelNode)?.GameObject.GetComponent<ClipAnimation>();
         if (anim == null)
         {
@@ -146,6 +165,51 @@ public class FacilityInstance : Component
         {
             // A pooled model may have been put away halfway through its pop-up; show it at rest.
             anim.SampleAt(clip.Name, clip.Length);
+        }
+    }
+
+    private void OnFacilityLevelUp(MsgType type, object[]? args)
+    {
+        if (args is not { Length: > 0 } || args[0] is not FacilityManager.RuntimeFacilityData levelled || !Shows(levelled))
+        {
+            return;
+        }
+
+        ShowLevel();
+    }
+
+    private bool Shows(FacilityManager.RuntimeFacilityData facility) =>
+        currFacilityData.id != 0 && facility.ID == currFacilityData.id && facility.Region == currFacilityData.region
+        && facility.Category == currFacilityData.category && string.Equals(facility.Tag, currFacilityData.tag ?? "", StringComparison.Ordinal);
+
+    /// <summary>Shows the trim of the level the facility shown has now reached, read from its live record.</summary>
+    private void ShowLevel()
+    {
+        if (facilityGo == null || facilityGo.IsDestroyed)
+        {
+            return;
+        }
+
+        // The record this slot was handed may predate a level gained while the change waited for a free slot.
+        foreach (var facility in FacilityManager.Instance.GetFacilityGroup(currFacilityData.region, currFacilityData.category, currFacilityData.tag))
+        {
+            if (facility.ID == currFacilityData.id)
+            {
+                currFacilityData.lv = facility.Lv;
+                break;
+            }
+        }
+
+        var model = facilityGo.Transform.Find(FacilityTemplates.ModelNode);
+        if (model == null)
+        {
+            return;
+        }
+
+        var shown = FacilityTemplates.TrimOf(currFacilityData.lv);
+        for (var trim = 1; trim <= SpritePaths.FacilityTrimLevels; trim++)
+        {
+            model.Find(FacilityTemplates.TrimNode(trim))?.GameObject.SetActive(trim == shown);
         }
     }
 

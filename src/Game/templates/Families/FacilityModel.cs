@@ -15,6 +15,12 @@ public sealed record FacilityModel
     /// <summary>Where the picture's centre sits above the slot's point, so the model stands on it.</summary>
     public float Lift { get; init; }
 
+    /// <summary>
+    /// Where the level plaque sits on the picture, from its centre as a fraction of its height: low on the front
+    /// of most furniture, up by the lintel or the beam on doors, gateways and walls.
+    /// </summary>
+    public float TrimY { get; init; } = -0.34f;
+
     /// <summary>A dining table: its model carries the table's configuration (chairs, staff points, prop anchors).</summary>
     public bool IsTable { get; init; }
 

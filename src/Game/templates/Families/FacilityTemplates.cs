@@ -8,8 +8,9 @@ using Olvane;
 
 /// <summary>
 /// The facility models, one template per look the tables name ("Prefabs/Facility/…"), built by the builder of the
-/// look's category: a "model" child with the look's picture and its build animation, and for tables and waiting
-/// benches a "ChairList" of chairs, each with its seats and the point a customer walks to first.
+/// look's category: a "model" child with the look's picture and its build animation, carrying one hidden trim per
+/// level gained (the slot shows the one of its facility's level), and for tables and waiting benches a
+/// "ChairList" of chairs, each with its seats and the point a customer walks to first.
 /// </summary>
 public static class FacilityTemplates
 {
@@ -18,6 +19,14 @@ public static class FacilityTemplates
     public const string WayFindNode = "WayFind Point";
     public const string TablePointsNode = "TablePoints";
     public const string BuildClip = "build";
+
+    /// <summary>Names of the model's trim children, "trim_1" for the first level gained and so on.</summary>
+    private static readonly string[] TrimNodes = BuildTrimNames();
+
+    // The plaque picture's share of its model's width, within bounds so it stays legible on a vase and modest on a wall.
+    private const float PlaqueShare = 0.75f;
+    private const float PlaqueMin = 0.7f;
+    private const float PlaqueMax = 1.3f;
 
     /// <summary>A look that no facility row names still gets a plain model.</summary>
     public static readonly FacilityModel Fallback = new();
@@ -29,7 +38,7 @@ public static class FacilityTemplates
         [FacilityType.桌椅] = new() { Width = 1.8f, IsTable = true, Chairs = 2, SeatsPerChair = 2, ChairSpacing = new(1.3f, 0.15f) },
         [FacilityType.阳伞] = new() { Width = 1.6f, Lift = 0.5f, Chairs = 1, SeatsPerChair = 2, ChairSpacing = new(0f, 0.6f) },
         [FacilityType.小吃台] = new() { Width = 1.6f },
-        [FacilityType.电视] = new() { Width = 1.2f, Lift = 1.6f, SortingOrder = 60 },
+        [FacilityType.电视] = new() { Width = 1.2f, Lift = 1.6f, SortingOrder = 60, TrimY = -0.5f },
         [FacilityType.地砖] = new() { Width = 10.7f, SortingOrder = -100 },
         [FacilityType.门厅] = new() { Width = 3.2f, Lift = 1.2f, SortingOrder = 40 },
         [FacilityType.收银台] = new() { Width = 1.8f },
@@ -43,24 +52,30 @@ public static class FacilityTemplates
         [FacilityType.墩子台] = new() { Width = 1.4f },
         [FacilityType.配菜台] = new() { Width = 1.4f },
         [FacilityType.洗碗槽] = new() { Width = 1.4f },
-        [FacilityType.空调] = new() { Width = 1.0f, Lift = 2.2f, SortingOrder = 60 },
+        [FacilityType.空调] = new() { Width = 1.0f, Lift = 2.2f, SortingOrder = 60, TrimY = -0.7f },
         [FacilityType.地上摆件] = new() { Width = 0.9f, Lift = 0.6f },
         [FacilityType.楼梯] = new() { Width = 2.2f, Lift = 1.1f, SortingOrder = 20 },
         [FacilityType.地垫] = new() { Width = 1.6f, SortingOrder = -50 },
-        [FacilityType.门楼] = new() { Width = 4.2f, Lift = 2.0f, SortingOrder = 30 },
+        [FacilityType.门楼] = new() { Width = 4.2f, Lift = 2.0f, SortingOrder = 30, TrimY = -0.02f },
         [FacilityType.墙] = new() { Width = 10.7f, Lift = 1.5f, SortingOrder = -90 },
         [FacilityType.招财猫] = new() { Width = 0.8f, Lift = 0.45f, SortingOrder = 150 },
         [FacilityType.饮料柜] = new() { Width = 1.4f, Lift = 0.95f, SortingOrder = 60 },
-        [FacilityType.场景设施] = new() { Width = 2.0f, Lift = 0.8f },
+        [FacilityType.场景设施] = new() { Width = 2.0f, Lift = 0.8f, TrimY = 0.2f },
         [FacilityType.隔断] = new() { Width = 2.4f, Lift = 1.0f, SortingOrder = 40 },
         [FacilityType.舞台] = new() { Width = 4.0f, SortingOrder = -40 },
         [FacilityType.中央围栏] = new() { Width = 3.0f, SortingOrder = 40 },
         [FacilityType.游戏机] = new() { Width = 1.2f, Lift = 0.85f },
-        [FacilityType.回转台面] = new() { Width = 4.0f, SortingOrder = 80 },
+        [FacilityType.回转台面] = new() { Width = 4.0f, SortingOrder = 80, TrimY = -0.42f },
     };
 
     /// <summary>The layout of a category's models; <see cref="Fallback"/> for a category with none.</summary>
     public static FacilityModel ModelOf(FacilityType category) => Models.TryGetValue(category, out var m) ? m : Fallback;
+
+    /// <summary>Which trim a facility at <paramref name="level"/> wears: none at its first level (0), the last drawn one past them.</summary>
+    public static int TrimOf(int level) => level <= 0 ? 0 : Math.Min(level, SpritePaths.FacilityTrimLevels);
+
+    /// <summary>The name of the model's child holding the trim of <paramref name="trim"/> (1 to <see cref="SpritePaths.FacilityTrimLevels"/>).</summary>
+    public static string TrimNode(int trim) => TrimNodes[Math.Clamp(trim, 1, TrimNodes.Length) - 1];
 
     /// <summary>Registers a template for every look's resource path, read from the facility and look rows.</summary>
     /// <param name="tableKit">The points every table carries (the restaurant layout's); none puts them at the table's centre.</param>
@@ -87,7 +102,7 @@ public static class FacilityTemplates
 
             var model = categoryOfLook.TryGetValue(look.id, out var category) ? ModelOf(category) : Fallback;
             var row = look;
-            resources.RegisterTemplate(row.res, () => Build(row, model, resources.Load<Sprite>(SpritePaths.FacilityModel(row.res)), kit));
+            resources.RegisterTemplate(row.res, () => Build(row, model, resources.Load<Sprite>(SpritePaths.FacilityModel(row.res)), kit, resources.Load<Sprite>));
             count++;
         }
 
@@ -95,28 +110,30 @@ public static class FacilityTemplates
     }
 
     /// <summary>Builds one look's model; <paramref name="picture"/> is null where no art is loaded (headless).</summary>
-    public static GameObject Build(FacilityInfoConfig look, FacilityModel model, Sprite? picture, LayoutTableKit? tableKit = null)
+    /// <param name="sprites">Loads the trims' pictures by path; none leaves them without (headless).</param>
+    public static GameObject Build(FacilityInfoConfig look, FacilityModel model, Sprite? picture, LayoutTableKit? tableKit = null, Func<string, Sprite?>? sprites = null)
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(model);
         var scale = picture == null ? 1f : model.Width / picture.WorldSize.X;
-        var root = new Node(ResourceName(look.res))
-        {
-            Children =
+        var modelNode = new Node(ModelNode) { LocalPosition = new Vector3(0f, model.Lift, 0f), LocalScale = new Vector3(scale, scale, 1f) }
+            .With<SpriteRenderer>(r =>
             {
-                new Node(ModelNode) { LocalPosition = new Vector3(0f, model.Lift, 0f), LocalScale = new Vector3(scale, scale, 1f) }
-                    .With<SpriteRenderer>(r =>
-                    {
-                        r.Sprite = picture;
-                        r.SortingOrder = model.SortingOrder;
-                    })
-                    .With<ClipAnimation>(a =>
-                    {
-                        a.AddClip(BuildAnimation(scale));
-                        a.PlayAutomatically = false;
-                    }),
-            },
-        };
+                r.Sprite = picture;
+                r.SortingOrder = model.SortingOrder;
+            })
+            .With<ClipAnimation>(a =>
+            {
+                a.AddClip(BuildAnimation(scale));
+                a.PlayAutomatically = false;
+            });
+        var pictureHeight = picture?.WorldSize.Y ?? model.Width;
+        for (var trim = 1; trim <= SpritePaths.FacilityTrimLevels; trim++)
+        {
+            modelNode.Add(Trim(trim, model, pictureHeight, scale, sprites?.Invoke(SpritePaths.FacilityPlaque(trim))));
+        }
+
+        var root = new Node(ResourceName(look.res)) { Children = { modelNode } };
         if (model.Chairs > 0)
         {
             root.Add(Chairs(model));
@@ -128,6 +145,36 @@ public static class FacilityTemplates
         }
 
         return root.Build();
+    }
+
+    // One level's trim in the model's own units: its star plaque on the front of the picture, just over the model
+    // and under what stands on it. Hidden until the slot shows it; it pops up with the model's build animation.
+    private static Node Trim(int trim, FacilityModel model, float pictureHeight, float modelScale, Sprite? plaque)
+    {
+        var width = Math.Clamp(model.Width * PlaqueShare, PlaqueMin, PlaqueMax);
+        var size = (plaque == null ? width : width / plaque.WorldSize.X) / modelScale;
+        return new Node(TrimNode(trim))
+        {
+            Active = false,
+            LocalPosition = new Vector3(0f, model.TrimY * pictureHeight, 0f),
+            LocalScale = new Vector3(size, size, 1f),
+        }
+        .With<SpriteRenderer>(r =>
+        {
+            r.Sprite = plaque;
+            r.SortingOrder = model.SortingOrder + 1;
+        });
+    }
+
+    private static string[] BuildTrimNames()
+    {
+        var names = new string[SpritePaths.FacilityTrimLevels];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = "trim_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return names;
     }
 
     // Where staff stand to take the order, bill, clean and serve, and where pots and dishes are put down: the

@@ -27,6 +27,11 @@ public static class SpritePaths
     /// <summary>Folder of the facility models in the world, one picture per look, named like the look's template.</summary>
     public const string FacilityModelFolder = "Facility/Model/";
 
+    /// <summary>Levels gained that show their own trim on a facility model; higher levels show the last one.</summary>
+    public const int FacilityTrimLevels = 4;
+
+    private const string FacilityTrimFolder = "Facility/Trim/";
+
     /// <summary>The street in front of the restaurant: pavement, kerb and the car road.</summary>
     public const string Street = "Scene/Street";
 
@@ -69,6 +74,15 @@ public static class SpritePaths
         return FacilityModelFolder + (slash < 0 ? name : name[(slash + 1)..]);
     }
 
+    /// <summary>
+    /// The star plaque a levelled facility wears on its model (level 1 to <see cref="FacilityTrimLevels"/>), one
+    /// picture per level shared by every look.
+    /// </summary>
+    public static string FacilityPlaque(int level) => FacilityTrimFolder + "plaque_" + TrimLevel(level);
+
+    private static string TrimLevel(int level) =>
+        Math.Clamp(level, 1, FacilityTrimLevels).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static readonly IReadOnlyList<string> All = BuildAll();
 
     private static string[] BuildAll()
@@ -82,6 +96,11 @@ public static class SpritePaths
         {
             all.Add(Floor(region));
             all.Add(Wall(region));
+        }
+
+        for (var level = 1; level <= FacilityTrimLevels; level++)
+        {
+            all.Add(FacilityPlaque(level));
         }
 
         return all.ToArray();

@@ -128,6 +128,87 @@ public sealed class FacilitySlotTests
         Assert.False(first!.ActiveSelf, "the old model went back to its pool");
     }
 
+    // The level trim the slot's model wears: 0 for none; never more than one at a time.
+    private static int ShownTrim(FacilityInstance slot)
+    {
+        var model = slot.FacilityGo!.Transform.Find(FacilityTemplates.ModelNode)!;
+        var shown = new List<int>();
+        for (var trim = 1; trim <= SpritePaths.FacilityTrimLevels; trim++)
+        {
+            if (model.Find(FacilityTemplates.TrimNode(trim))!.GameObject.ActiveSelf)
+            {
+                shown.Add(trim);
+            }
+        }
+
+        Assert.True(shown.Count <= 1, "trims shown at once: " + string.Join(", ", shown));
+        return shown.Count == 0 ? 0 : shown[0];
+    }
+
+    private static void LevelUp(int id)
+    {
+        var row = GameDataHelp.Instance.GetFacilityConfigById(id)!;
+        Manager.UpLevel(row.areaType, row.categoryType, row.tag, id);
+    }
+
+    [Fact]
+    public void Levelling_the_facility_in_use_changes_its_trim_at_once_even_while_a_group_sits_there()
+    {
+        using var play = Start();
+        Own(TableA, TableB);
+        Use(TableB, isAuto: true);
+        var table = HallTable(play);
+        var model = table.FacilityGo;
+        Assert.Equal(0, ShownTrim(table)); // the first level wears nothing
+
+        LevelUp(TableB);
+        Assert.Equal(1, ShownTrim(table));
+
+        table.state = FacilityState.Using;
+        LevelUp(TableB);
+        Assert.Equal(2, ShownTrim(table));
+        Assert.Same(model, table.FacilityGo); // a trim is not a model swap: the seated group keeps its chairs
+        Assert.Equal(4, table.TotalSeat);
+        Assert.Equal(2, table.FacilityData.lv);
+        Assert.Equal(0, SmokesHere());
+
+        LevelUp(TableA); // another facility of the slot group, not the one shown
+        Assert.Equal(2, ShownTrim(table));
+    }
+
+    [Fact]
+    public void A_placed_model_wears_the_current_level_though_it_was_levelled_while_not_shown()
+    {
+        using var play = Start();
+        Own(TableA, TableB);
+        Use(TableB, isAuto: true);
+        var table = HallTable(play);
+        LevelUp(TableB);
+        LevelUp(TableB);
+        Assert.Equal(2, ShownTrim(table));
+
+        // The B model goes back to its pool wearing trim 2; A wears none.
+        Use(TableA, isAuto: true);
+        Assert.Equal(0, ShownTrim(table));
+
+        // B is levelled while it is not shown; placed again (from the pool), it wears its new level at once.
+        LevelUp(TableB);
+        Use(TableB, isAuto: false);
+        Assert.Equal(LookOf(TableB), ModelPath(table));
+        Assert.Equal(3, ShownTrim(table));
+
+        // A change waiting for a free table places the level reached meanwhile, not the one it was asked with.
+        table.state = FacilityState.Using;
+        Use(TableA, isAuto: true);
+        LevelUp(TableA);
+        Assert.Equal(3, ShownTrim(table));
+        table.state = FacilityState.Free;
+        play.Step();
+        Assert.Equal(LookOf(TableA), ModelPath(table));
+        Assert.Equal(1, ShownTrim(table));
+        Assert.Equal(1, table.FacilityData.lv);
+    }
+
     [Fact]
     public void A_bench_takes_the_chairs_of_its_model()
     {
