@@ -17,6 +17,9 @@ public class Staff : RoleBase
 
     public void WorkStart() => isWorking = true;
 
+    /// <summary>A tap on the staff member: one who is resting goes back to work.</summary>
+    public void TapStaff() => WorkStart();
+
     public void UpdateAttributes()
     {
     }

@@ -11,10 +11,6 @@ public static class MainScene
 {
     public const int CanvasOrder = 10;
 
-    /// <summary>A region is one screen wide at the design width; the window is portrait 720 x 1280.</summary>
-    public const float RegionWidth = 10.7f;
-    public const float DesignAspect = 720f / 1280f;
-
     public static void Build(Scene scene)
     {
         var sdk = ServiceObject.Build();
@@ -64,14 +60,14 @@ public static class MainScene
         bgm.m_bgMusic = true;
         bgm.m_clip = player.music.Count > 0 ? player.music[0] : null;
 
-        BuildRestaurant(camera);
+        BuildRestaurant(camera, uiCamera);
 
         var main = new GameObject("Main").AddComponent<Main>();
         main.m_sdk = sdk;
     }
 
-    /// <summary>The restaurant from the compiled layout, started by its manager; the camera opens on the entrance hall.</summary>
-    private static void BuildRestaurant(Engine.Rendering.Camera camera)
+    /// <summary>The restaurant from the compiled layout, started by its manager, and the camera rig over its regions.</summary>
+    private static void BuildRestaurant(Engine.Rendering.Camera camera, Engine.Rendering.Camera uiCamera)
     {
         var runtime = Runtime.Current;
         var layout = RestaurantLayout.Load(runtime.Resources);
@@ -81,13 +77,13 @@ public static class MainScene
             return;
         }
 
-        RestaurantScene.Build(layout, runtime);
+        var restaurant = RestaurantScene.Build(layout, runtime);
         new GameObject(nameof(RestaurantManager)).AddComponent<RestaurantManager>();
-        if (layout.Find(RestaurantRegion.门厅) is { } hall)
+        if (restaurant.configuration != null)
         {
-            var c = hall.Outline.Center;
-            camera.OrthographicSize = RegionWidth / DesignAspect / 2f;
-            camera.Transform.Position = new System.Numerics.Vector3(c.X, c.Y - 2f, camera.Transform.Position.Z);
+            CameraRig.Build(restaurant.configuration, camera, uiCamera);
         }
+
+        new GameObject(nameof(InputController)).AddComponent<InputController>();
     }
 }

@@ -21,10 +21,10 @@ public class ArrowGuideHud : Component
     public void RefreshLRUDBtn()
     {
         var camera = CameraController.Instance;
-        rightBtn?.SetActive(camera.CanRight);
-        leftBtn?.SetActive(camera.CanLeft);
-        upBtn?.SetActive(camera.CanUp);
-        downBtn?.SetActive(camera.CanDown);
+        rightBtn?.SetActive(camera.CanRight());
+        leftBtn?.SetActive(camera.CanLeft());
+        upBtn?.SetActive(camera.CanUp());
+        downBtn?.SetActive(camera.CanDown());
     }
 
     // Not refreshed on enable: the buttons keep their last state until the camera next changes.

@@ -1,0 +1,270 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI.Building;
+using Engine.World.Physics;
+using Olvane;
+using TestSupport.Harness;
+using static Game.Tests.Restaurant.Camera.CameraPlay;
+
+namespace Game.Tests.Restaurant.Camera;
+
+public sealed class InputControllerTests
+{
+    /// <summary>A tappable thing as the role templates make it: its component on the root, the tagged collider on a child.</summary>
+    private static T Tappable<T>(string tag, Vector2 at) where T : Component, new()
+    {
+        var root = new GameObject(typeof(T).Name);
+        root.Transform.Position = new Vector3(at.X, at.Y, 0f);
+        var owner = root.AddComponent<T>();
+        var tap = new GameObject("TapCollider") { Tag = tag };
+        tap.Transform.SetParent(root.Transform);
+        tap.Transform.LocalPosition = Vector3.Zero;
+        tap.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        return owner;
+    }
+
+    private static PlayHarness AtRegion(RestaurantRegion region)
+    {
+        var play = PlayHarness.NewPlayer();
+        Controller.SwitchVcamByRegion(region);
+        Settle(play);
+        return play;
+    }
+
+    /// <summary>A screen point over some shown UI graphic that is not a button, found by scanning the screen.</summary>
+    private static Vector2 OverUI(PlayHarness play)
+    {
+        var screen = play.Runtime.Screen;
+        for (var y = screen.Height - 10; y > 0; y -= 20)
+        {
+            for (var x = 10; x < screen.Width; x += 20)
+            {
+                var hit = play.Ui.HitAt(new Vector2(x, y));
+                if (hit != null && hit.GetComponentInParent<Engine.UI.Controls.Button>() == null)
+                {
+                    return new Vector2(x, y);
+                }
+            }
+        }
+
+        throw new InvalidOperationException("nothing of the UI is on screen");
+    }
+
+    private static void TapWorld(PlayHarness play, Vector2 world) => play.Ui.TapAt(ScreenOf(new Vector3(world.X, world.Y, 0f)));
+
+    public static TheoryData<string> Tags => new() { "Staff", "TravellingMerchant", "FestivalRole", "Tiger", "PersonDropItem" };
+
+    [Theory]
+    [MemberData(nameof(Tags))]
+    public void A_finger_lifted_over_a_tagged_collider_reaches_the_handler_of_its_owner(string tag)
+    {
+        using var play = AtRegion(RestaurantRegion.大堂);
+        var at = Outline(RestaurantRegion.大堂).Center;
+        Func<bool> tapped = tag switch
+        {
+            "Staff" => Tappable<Staff>(tag, at) is var s ? () => s.isWorking : null!,
+            "TravellingMerchant" => Tappable<TravellingMerchantRole>(tag, at) is var m ? () => m.taps == 1 : null!,
+            "FestivalRole" => Tappable<FestivalRole>(tag, at) is var f ? () => f.taps == 1 : null!,
+            "Tiger" => Tappable<TigerRole>(tag, at) is var t ? () => t.taps == 1 : null!,
+            _ => Tappable<PersonDropItem>(tag, at) is var d ? () => d.collected : null!,
+        };
+        play.Step();
+
+        TapWorld(play, at + new Vector2(2f, 0f));
+        Assert.False(tapped(), "a tap beside the collider taps nothing");
+        TapWorld(play, at);
+        Assert.True(tapped(), "the tap reached the " + tag + " handler");
+    }
+
+    [Fact]
+    public void The_lucky_cat_opens_its_reward_screen_and_a_mask_button_its_own_screen()
+    {
+        using var play = AtRegion(RestaurantRegion.大堂);
+        play.Runtime.Resources.RegisterTemplate(PanelTemplates.UiPath + nameof(LevelRewardPanel), () => new ScreenNode(nameof(LevelRewardPanel)).With<LevelRewardPanel>().Build());
+        var at = Outline(RestaurantRegion.大堂).Center;
+        var cat = new GameObject("LuckyCat") { Tag = "LuckyCat" };
+        cat.Transform.Position = new Vector3(at.X, at.Y, 0f);
+        cat.AddComponent<BoxCollider2D>();
+        play.Step();
+
+        TapWorld(play, at);
+        var reward = UIManager.Instance.FindUI<LevelRewardPanel>();
+        Assert.NotNull(reward);
+        UIManager.Instance.Hide(reward);
+
+        // The locked rooms' mask in the scene: at star level 0 only its view button shows.
+        Controller.SwitchVcamByRegion(RestaurantRegion.包间1);
+        Settle(play);
+        var mask = play.Runtime.FindObjectsOfType<RegionMask>().Find(m => m.region == RestaurantRegion.包间1)!;
+        Assert.True(mask.lockBtn!.GameObject.ActiveInHierarchy && !mask.unlockBtn!.GameObject.ActiveInHierarchy);
+        var button = mask.lockBtn.Transform.Position;
+        TapWorld(play, new Vector2(button.X, button.Y));
+        Assert.NotNull(UIManager.Instance.FindUI<StarPanel>());
+    }
+
+    [Fact]
+    public void A_finger_lifted_over_a_staff_member_in_front_of_the_gate_taps_both()
+    {
+        using var play = AtRegion(RestaurantRegion.门厅);
+        var gate = play.Runtime.FindObjectsOfType<FacilityInstance>().Find(f => f.region == RestaurantRegion.门厅 && f.category == FacilityType.门楼)!;
+        gate.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(3f, 2f);
+        var at = new Vector2(gate.Transform.Position.X, gate.Transform.Position.Y);
+        var staff = Tappable<Staff>("Staff", at);
+        play.Step();
+
+        TapWorld(play, at);
+
+        Assert.True(staff.isWorking, "the staff member was tapped");
+        Assert.Equal(RestaurantRegion.大堂, Controller.CurrentRegion);
+    }
+
+    [Theory]
+    [InlineData(FacilityType.门, RestaurantRegion.自助厅, false, RestaurantRegion.大堂)]
+    [InlineData(FacilityType.门, RestaurantRegion.自助厅, true, RestaurantRegion.演艺厅)]
+    [InlineData(FacilityType.门, RestaurantRegion.大堂, false, RestaurantRegion.门厅)]
+    [InlineData(FacilityType.门楼, RestaurantRegion.门厅, false, RestaurantRegion.大堂)]
+    [InlineData(FacilityType.门, RestaurantRegion.门厅, false, null)]
+    [InlineData(FacilityType.灶台, RestaurantRegion.大堂, false, null)]
+    public void Doors_lead_on_and_the_self_service_hall_s_to_the_stage_only_once_it_is_open(FacilityType category, RestaurantRegion region, bool stageOpen, RestaurantRegion? expected)
+    {
+        using var play = PlayHarness.NewPlayer();
+        if (stageOpen)
+        {
+            GameData.Instance.SetRegionUnlock((int)RestaurantRegion.演艺厅);
+        }
+
+        // Never woken: only its fields are read.
+        var holder = new GameObject("Door");
+        holder.SetActive(false);
+        var door = holder.AddComponent<FacilityInstance>();
+        door.category = category;
+        door.region = region;
+
+        Assert.Equal(expected, InputController.DoorTarget(door));
+    }
+
+    [Fact]
+    public void Only_the_first_event_of_a_swipe_switches_and_its_end_taps_nothing_under_the_finger()
+    {
+        using var play = AtRegion(RestaurantRegion.厨房);
+
+        // A long swipe left passes the hall but stops there.
+        Drag(play, new Vector2(-600f, 0f));
+        Assert.Equal(RestaurantRegion.大堂, Controller.CurrentRegion);
+        Settle(play);
+
+        // A swipe down pulls the floor above into view; a swipe up brings the one below.
+        Drag(play, new Vector2(0f, -300f));
+        Assert.Equal(RestaurantRegion.演艺厅, Controller.CurrentRegion);
+        Drag(play, new Vector2(0f, 300f));
+        Assert.Equal(RestaurantRegion.大堂, Controller.CurrentRegion);
+        Settle(play);
+
+        // On the stage, which has no neighbours, the view stays put, so the end point stays over the staff member.
+        Controller.SwitchVcamByRegion(RestaurantRegion.演艺厅);
+        Settle(play);
+        var centre = new Vector2(play.Runtime.Screen.Width / 2f, play.Runtime.Screen.Height / 2f);
+        var end = centre + new Vector2(300f, 0f);
+        var world = View.ScreenToWorldPoint(new Vector3(end, 0f));
+        var staff = Tappable<Staff>("Staff", new Vector2(world.X, world.Y));
+        play.Step();
+        Drag(play, end - centre, from: centre);
+        Settle(play);
+        Assert.False(staff.isWorking, "the swipe's end did not tap the staff member under the finger");
+        play.Ui.TapAt(end);
+        Assert.True(staff.isWorking, "a plain tap there does");
+    }
+
+    /// <summary>Gives the hall a wider confiner, as a hall wider than the screen would have, and enters it again.</summary>
+    private static float WidenHall(PlayHarness play, float extra)
+    {
+        var hall = Controller.vcamMap[RestaurantRegion.大堂];
+        var box = (BoxCollider2D)hall.cmVcam!.Confiner!;
+        box.Size += new Vector2(extra, 0f);
+        Controller.SwitchVcamByRegion(RestaurantRegion.大堂);
+        Settle(play);
+        return box.Transform.Position.X;
+    }
+
+    [Theory]
+    [InlineData(-200f, 0, RestaurantRegion.大堂)]
+    [InlineData(200f, 0, RestaurantRegion.大堂)]
+    [InlineData(-250f, 0, RestaurantRegion.包间1)]
+    [InlineData(250f, 0, RestaurantRegion.厨房)]
+    [InlineData(-250f, 40, RestaurantRegion.包间1)]
+    [InlineData(-200f, 40, RestaurantRegion.大堂)]
+    public void A_drag_on_a_scrolling_shot_follows_the_finger_then_snaps_home_or_on_to_the_neighbour(float travel, int holdFrames, RestaurantRegion expected)
+    {
+        using var play = AtRegion(RestaurantRegion.大堂);
+        var home = WidenHall(play, 6f);
+        Assert.True(Controller.IsScrolling);
+        Assert.Equal(home - 3f, Controller.scrollRange.X, 3);
+        Assert.Equal(home + 3f, Controller.scrollRange.Y, 3);
+
+        var from = new Vector2(play.Runtime.Screen.Width / 2f, play.Runtime.Screen.Height / 2f);
+        play.Runtime.Input.FeedPointerDown(0, from);
+        play.Step(1 + holdFrames);
+        for (var i = 1; i <= 10; i++)
+        {
+            play.Runtime.Input.FeedPointerMove(0, from + new Vector2(travel * i / 10f, 0f));
+            play.Step();
+        }
+
+        // 0.01 units per point: the view has moved against the finger by the travel's hundredth.
+        Assert.Equal(home - travel * 0.01f, Controller.follow!.Position.X, 3);
+        Assert.Equal(Outline(RestaurantRegion.大堂).Center.Y, Controller.follow.Position.Y, 3);
+        play.Ui.Release(from + new Vector2(travel, 0f));
+        Settle(play);
+
+        Assert.Equal(expected, Controller.CurrentRegion);
+        if (expected == RestaurantRegion.大堂)
+        {
+            Assert.Equal(home, ViewCentre.X, 3);
+        }
+    }
+
+    [Fact]
+    public void After_a_resize_a_drag_to_the_end_of_the_scroll_range_meets_the_region_s_edge_with_no_dead_stretch()
+    {
+        using var play = AtRegion(RestaurantRegion.大堂);
+        WidenHall(play, 6f);
+        var edge = Controller.vcamMap[RestaurantRegion.大堂].cmVcam!.Confiner!.Bounds.XMax;
+
+        foreach (var (w, h) in new[] { (720, 1080), (1080, 2340) })
+        {
+            play.Runtime.Screen.SetLogicalSize(w, h);
+            play.Step();
+            var centre = new Vector2(w / 2f, h / 2f);
+            play.Ui.DragAt(centre, centre - new Vector2(w * 0.9f, 0f), 10, release: false);
+            play.Step(30);
+
+            var right = ScreenOf(new Vector3(edge, ViewCentre.Y, 0f)).X;
+            Assert.True(Math.Abs(right - w) < 1f, $"at {w} x {h} the hall's right edge is at {right}, the screen's edge at {w}");
+            play.Ui.Release(centre);
+            Controller.SwitchVcamByRegion(RestaurantRegion.大堂);
+            Settle(play);
+        }
+    }
+
+    [Fact]
+    public void The_frame_rate_drops_after_five_idle_minutes_and_comes_back_with_the_next_touch_even_on_a_screen()
+    {
+        using var play = AtRegion(RestaurantRegion.大堂);
+        var input = InputController.Instance;
+
+        input.touch_countdown = input.leaveTime - 1f - PlayHarness.FrameDelta;
+        play.Step();
+        Assert.Equal(60, play.Runtime.Clock.TargetFrameRate);
+        play.Step(61);
+        Assert.Equal(30, play.Runtime.Clock.TargetFrameRate);
+
+        // A finger lifted on a screen wakes the game but taps nothing of the world beneath it.
+        var bar = OverUI(play);
+        var below = View.ScreenToWorldPoint(new Vector3(bar, 0f));
+        var staff = Tappable<Staff>("Staff", new Vector2(below.X, below.Y));
+        play.Step();
+        play.Ui.TapAt(bar);
+        Assert.Equal(60, play.Runtime.Clock.TargetFrameRate);
+        Assert.False(staff.isWorking);
+    }
+}
