@@ -79,6 +79,37 @@ public class ArtLibraryTests
     }
 
     [Fact]
+    public void The_last_page_is_only_as_tall_as_its_shelves_and_a_reused_buffer_paints_it_as_a_fresh_one()
+    {
+        var lib = new ArtLibrary();
+        // Two to a shelf, six shelves to a page: the second page holds one shelf.
+        for (var i = 0; i < 14; i++)
+        {
+            var shade = (byte)(40 + i * 9);
+            lib.Register(ArtSprite.Centered($"Test/box{i}", 900, 300, (c, w, h) => c.DrawRect(0, 0, w, h / 2, new SkiaSharp.SKPaint { Color = new SkiaSharp.SKColor(shade, 0, 0) })));
+        }
+
+        lib.Build();
+        var last = lib.Pages[^1];
+        var usedHeight = 0;
+        foreach (var (art, _, y) in last.Placements)
+        {
+            usedHeight = Math.Max(usedHeight, y + art.Height);
+        }
+
+        Assert.All(lib.Pages.Take(lib.Pages.Count - 1), p => Assert.Equal(ArtLibrary.PageSize, p.Texture.Height));
+        Assert.True(last.Texture.Height < ArtLibrary.PageSize && last.Texture.Height >= usedHeight, $"last page {last.Texture.Height} high for {usedHeight} rows");
+        Assert.True(System.Numerics.BitOperations.IsPow2(last.Texture.Height), $"last page height {last.Texture.Height}");
+
+        // One buffer serves every page of an upload: what the first page left in it must not show on the next.
+        var buffer = ArtLibrary.Rasterize(lib.Pages[0]);
+        ArtLibrary.Rasterize(last, buffer);
+        var fresh = ArtLibrary.Rasterize(last);
+        Assert.True(buffer.AsSpan(0, fresh.Length).SequenceEqual(fresh), "a reused buffer paints the page like a fresh one");
+        Assert.Throws<ArgumentException>(() => ArtLibrary.Rasterize(lib.Pages[0], new byte[16]));
+    }
+
+    [Fact]
     public void Bad_registrations_are_refused()
     {
         var lib = new ArtLibrary();

@@ -17,10 +17,36 @@ public sealed class BenchLineTests : IDisposable
             @"path\.mean [0-9.]+ ms \(budget 1 ms\)",
             @"tables\.load_all [0-9.]+ ms \(budget 50 ms\)",
             @"record\.save [0-9.]+ ms \(budget 10 ms\)",
+            @"launch\.to_first_play_frame [0-9.]+ ms",
+            @"main\.build [0-9.]+ ms",
+            @"main\.regions 8 count",
         })
         {
             Assert.Matches("(?m)^bench: " + line + "$", output);
         }
+
+        // Every slot holds every look of its category once: thousands of models, not a handful.
+        var models = System.Text.RegularExpressions.Regex.Match(output, @"(?m)^bench: main\.models ([0-9]+) count$");
+        Assert.True(models.Success && int.Parse(models.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 1000, "models built: " + models.Value);
+
+        // Under a display the game also runs in its own window and reports its resident memory there.
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Assert.Matches(@"(?m)^bench: window\.rss_loading_screen [0-9.]+ MiB \(budget 300 MiB\)$", output);
+            Assert.Matches(@"(?m)^bench: window\.rss_play [0-9.]+ MiB \(budget 300 MiB\)$", output);
+        }
+    }
+
+    [Fact]
+    public void Resident_memory_is_read_from_the_status_file_in_MiB_and_is_unknown_without_one()
+    {
+        var status = Path.Combine(dir, "status");
+        File.WriteAllText(status, "Name:\tqingteng-lane\nVmPeak:\t  900000 kB\nVmRSS:\t  286720 kB\nThreads:\t20\n");
+        Assert.Equal(280.0, Desktop.Bench.ResidentMemory.Read(status));
+        File.WriteAllText(status, "Name:\tqingteng-lane\n");
+        Assert.Null(Desktop.Bench.ResidentMemory.Read(status));
+        Assert.Null(Desktop.Bench.ResidentMemory.Read(Path.Combine(dir, "missing")));
+        Assert.True(Desktop.Bench.ResidentMemory.OfThisProcess() > 10, "this test process has a resident size");
     }
 
     [Fact]

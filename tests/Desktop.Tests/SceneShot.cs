@@ -71,7 +71,13 @@ internal static class SceneShot
     /// Runs <paramref name="frames"/> fixed steps after <paramref name="build"/>, takes the screenshot, and hands it
     /// to <paramref name="check"/> while the scene is still alive, so the check can read its layout.
     /// </summary>
-    public static void Capture(string png, Action<Runtime> build, Action<Runtime, SKBitmap> check, int frames = 2)
+    /// <param name="gameArt">Also paints the art families the design tables name, as the program does.</param>
+    /// <param name="settings">The runtime's settings store; none when null.</param>
+    public static void Capture(string png, Action<Runtime> build, Action<Runtime, SKBitmap> check, int frames = 2, bool gameArt = false, Engine.Services.SettingsStore? settings = null) =>
+        Capture(png, build, (runtime, shot, _) => check(runtime, shot), frames, gameArt, settings);
+
+    /// <summary>As above, with the art library handed to the check, so it can compare the frame with the pictures.</summary>
+    public static void Capture(string png, Action<Runtime> build, Action<Runtime, SKBitmap, ArtLibrary> check, int frames = 2, bool gameArt = false, Engine.Services.SettingsStore? settings = null)
     {
         // Without a display SDL opens no real window and the read-back is not the frame.
         Assert.False(
@@ -83,9 +89,14 @@ internal static class SceneShot
         var fonts = FontChain.Load(null);
         var art = new ArtLibrary();
         CommonArt.RegisterAll(art);
+        if (gameArt)
+        {
+            Desktop.Art.Families.ArtFamilies.RegisterAll(art, Desktop.Art.Families.ArtFamilies.DefaultContentRoot);
+        }
+
         using var renderer = new GpuRenderer(window.GraphicsDevice, fonts.System);
         renderer.Upload(art);
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, TextMeasurer = new FontTextMeasurer(fonts.System) });
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, TextMeasurer = new FontTextMeasurer(fonts.System), Settings = settings });
         runtime.Resources.AddProvider(art.Provide);
         runtime.Rendering.Backend = renderer;
         runtime.Screen.SetWindowSize(Width, Height);
@@ -110,6 +121,6 @@ internal static class SceneShot
         using var shot = SKBitmap.Decode(png);
         Assert.True(shot != null, "the screenshot reads back as a PNG: " + png);
         Assert.Equal((Width, Height), (shot!.Width, shot.Height));
-        check(runtime, shot);
+        check(runtime, shot, art);
     }
 }

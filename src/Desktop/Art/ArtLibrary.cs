@@ -101,7 +101,11 @@ public sealed class ArtLibrary
             return c != 0 ? c : string.CompareOrdinal(a.Path, b.Path);
         });
 
-        AtlasPage? page = null;
+        // Shelves first, textures after: the last page is only as tall as its shelves need (a power of two), as
+        // every page costs its full size in video memory.
+        var placed = new List<List<(ArtSprite Art, int X, int Y)>>();
+        var heights = new List<int>();
+        List<(ArtSprite Art, int X, int Y)>? page = null;
         int x = 0, y = 0, shelf = 0;
         foreach (var art in order)
         {
@@ -116,17 +120,30 @@ public sealed class ArtLibrary
 
             if (page == null || y + h > PageSize)
             {
-                page = new AtlasPage(new Texture("ArtAtlas" + pages.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), PageSize, PageSize));
-                pages.Add(page);
+                page = new List<(ArtSprite Art, int X, int Y)>();
+                placed.Add(page);
+                heights.Add(0);
                 x = 0;
                 y = 0;
                 shelf = 0;
             }
 
-            page.Placements.Add((art, x + Padding, y + Padding));
-            sprites[art.Path] = new Sprite(art.Path, page.Texture, new Rect(x + Padding, y + Padding, art.Width, art.Height), art.Pivot, art.Border, art.PixelsPerUnit);
+            page.Add((art, x + Padding, y + Padding));
+            heights[^1] = Math.Max(heights[^1], y + h);
             x += w;
             shelf = Math.Max(shelf, h);
+        }
+
+        for (var i = 0; i < placed.Count; i++)
+        {
+            var height = i < placed.Count - 1 ? PageSize : (int)Math.Min(PageSize, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)heights[i]));
+            var atlas = new AtlasPage(new Texture("ArtAtlas" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), PageSize, height));
+            pages.Add(atlas);
+            foreach (var (art, px, py) in placed[i])
+            {
+                atlas.Placements.Add((art, px, py));
+                sprites[art.Path] = new Sprite(art.Path, atlas.Texture, new Rect(px, py, art.Width, art.Height), art.Pivot, art.Border, art.PixelsPerUnit);
+            }
         }
 
         foreach (var (path, target) in aliases)
@@ -152,17 +169,38 @@ public sealed class ArtLibrary
     /// <summary>Paints a page: premultiplied RGBA bytes, rows from the top.</summary>
     public static byte[] Rasterize(AtlasPage page)
     {
-        int pw = page.Texture.Width, ph = page.Texture.Height;
-        var pixels = new byte[pw * ph * 4];
+        var pixels = new byte[page.Texture.Width * page.Texture.Height * 4];
+        Rasterize(page, pixels);
+        return pixels;
+    }
 
-        // Each sprite is painted on its own small canvas, so the pages of a thousand icons paint on every core;
-        // the result does not depend on the order the threads finish in.
-        Parallel.For(0, page.Placements.Count, i =>
+    /// <summary>
+    /// Paints a page into <paramref name="pixels"/> (cleared first, at least the page's size), so one buffer serves
+    /// every page of an upload instead of a fresh 16 MB array each.
+    /// </summary>
+    public static void Rasterize(AtlasPage page, byte[] pixels)
+    {
+        int pw = page.Texture.Width, ph = page.Texture.Height;
+        if (pixels.Length < pw * ph * 4)
         {
-            var (art, x, y) = page.Placements[i];
-            using var bitmap = new SKBitmap(new SKImageInfo(art.Width, art.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var canvas = new SKCanvas(bitmap))
+            throw new ArgumentException($"A page of {pw}x{ph} needs {pw * ph * 4} bytes, not {pixels.Length}.", nameof(pixels));
+        }
+
+        Array.Clear(pixels, 0, pw * ph * 4);
+
+        // Each sprite is painted on its own canvas over its own place in the page buffer (no bitmap of its own to
+        // allocate and copy), so the pages of a thousand icons paint on every core; the places do not overlap, and
+        // the result does not depend on the order the threads finish in.
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            var origin = handle.AddrOfPinnedObject();
+            Parallel.For(0, page.Placements.Count, i =>
             {
+                var (art, x, y) = page.Placements[i];
+                using var bitmap = new SKBitmap();
+                bitmap.InstallPixels(new SKImageInfo(art.Width, art.Height, SKColorType.Rgba8888, SKAlphaType.Premul), origin + ((y * pw) + x) * 4, pw * 4);
+                using var canvas = new SKCanvas(bitmap);
                 canvas.Clear(SKColors.Transparent);
                 canvas.ClipRect(new SKRect(0, 0, art.Width, art.Height));
                 try
@@ -176,22 +214,17 @@ public sealed class ArtLibrary
                 }
 
                 canvas.Flush();
-            }
-
-            var src = bitmap.GetPixelSpan();
-            var rowBytes = art.Width * 4;
-            for (var row = 0; row < art.Height; row++)
-            {
-                src.Slice(row * bitmap.RowBytes, rowBytes).CopyTo(pixels.AsSpan(((y + row) * pw + x) * 4, rowBytes));
-            }
-        });
+            });
+        }
+        finally
+        {
+            handle.Free();
+        }
 
         foreach (var (art, x, y) in page.Placements)
         {
             Extrude(pixels, pw, x, y, art.Width, art.Height);
         }
-
-        return pixels;
     }
 
     /// <summary>

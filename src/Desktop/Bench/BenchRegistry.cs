@@ -11,6 +11,9 @@ public static class BenchRegistry
 {
     private static readonly (string Name, Func<Runtime, int, BenchResult> Run)[] Benches =
     {
+        ("launch", LaunchBench),
+        ("main", (r, _) => MainSceneBench(r)),
+        ("window", (_, _) => WindowBench()),
         ("frame", FrameBench),
         ("ui", (r, _) => SubsystemBenches.Ui(r)),
         ("path", (r, _) => SubsystemBenches.Path(r)),
@@ -56,6 +59,53 @@ public static class BenchRegistry
         }
 
         return ok;
+    }
+
+    /// <summary>From the start of this process to the first frame of play, stepping the game headless; it runs first.</summary>
+    private static BenchResult LaunchBench(Runtime runtime, int frames)
+    {
+        var (ms, stepped) = MainBench.LaunchHeadless(runtime, EnterFrames);
+        return new BenchResult().Add("to_first_play_frame", ms, "ms").Add("frames", stepped, "frames");
+    }
+
+    /// <summary>Building the restaurant with every region and slot, every look's model in every slot of its category: best of three.</summary>
+    private static BenchResult MainSceneBench(Runtime runtime)
+    {
+        var b = MainBench.Build(path => runtime.Resources.Load<Engine.Rendering.Sprite>(path), 3, runtime.MakeCurrent);
+        return new BenchResult()
+            .Add("build", b.Ms, "ms")
+            .Add("regions", b.Regions, "count")
+            .Add("slots", b.Slots, "count")
+            .Add("models", b.Models, "count");
+    }
+
+    /// <summary>The game in a window of its own: launch to the first frame of play, and its resident memory.</summary>
+    private static BenchResult WindowBench()
+    {
+        var (launch, loading, play, skipped) = MainBench.Window();
+        if (skipped != null)
+        {
+            Log.Info("Benchmark window skipped: " + skipped);
+            return new BenchResult();
+        }
+
+        var result = new BenchResult();
+        if (launch is { } ms)
+        {
+            result.Add("to_first_play_frame", ms, "ms");
+        }
+
+        if (loading is { } l)
+        {
+            result.Add("rss_loading_screen", l, "MiB", MainBench.WindowMemoryBudgetMiB);
+        }
+
+        if (play is { } p)
+        {
+            result.Add("rss_play", p, "MiB", MainBench.WindowMemoryBudgetMiB);
+        }
+
+        return result;
     }
 
     /// <summary>Game time the launcher gets to open the restaurant before the frame bench gives up.</summary>

@@ -29,6 +29,7 @@ public sealed class WindowHost : Game
     private readonly ArtLibrary art;
     private readonly GraphicsDeviceManager graphics;
     private readonly int? frameLimit;
+    private readonly RunReport? report;
     private GpuRenderer? renderer;
     private readonly MousePointer mouse;
     private readonly List<MouseButtonEdge> edges = new();
@@ -45,6 +46,7 @@ public sealed class WindowHost : Game
         this.fonts = fonts;
         this.art = art;
         frameLimit = options.FrameLimit;
+        report = frameLimit.HasValue ? new RunReport() : null;
         mouse = new MousePointer(runtime.Input, runtime.Screen);
         var wall = System.Diagnostics.Stopwatch.StartNew();
         pacer = new FramePacer(() => wall.Elapsed);
@@ -121,6 +123,7 @@ public sealed class WindowHost : Game
         var dt = options.FixedStep ? DesktopOptions.Step : (float)Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0, 0.1);
         runtime.Tick(dt);
         frames++;
+        report?.AfterFrame(runtime, frames);
         if (runtime.QuitRequested)
         {
             Exit();
@@ -145,6 +148,7 @@ public sealed class WindowHost : Game
                 WriteScreenshot(options.Screenshot, pp.BackBufferWidth, pp.BackBufferHeight);
             }
 
+            Log.Info(report!.Line());
             Exit();
         }
 

@@ -50,14 +50,27 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     public void Upload(ArtLibrary art)
     {
         art.Build();
+        byte[]? pixels = null;
         foreach (var page in art.Pages)
         {
+            var bytes = page.Texture.Width * page.Texture.Height * 4;
+            if (pixels == null || pixels.Length < bytes)
+            {
+                pixels = new byte[bytes];
+            }
+
+            ArtLibrary.Rasterize(page, pixels);
             var tex = new Texture2D(device, page.Texture.Width, page.Texture.Height, false, SurfaceFormat.Color);
-            tex.SetData(ArtLibrary.Rasterize(page));
+            tex.SetData(pixels, 0, bytes);
             page.Texture.Native = tex;
             page.Texture.GreyNative = null;
             atlasPages.Add(page.Texture);
         }
+
+        // The page buffer is garbage now, and the collector would keep its pages committed for the whole run: one
+        // compacting collection here hands them back while the loading screen is up.
+        pixels = null;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>

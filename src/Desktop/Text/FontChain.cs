@@ -34,8 +34,10 @@ public sealed class FontChain
         sources ??= new[] { Latin, Cjk };
         var system = new FontSystem(new FontSystemSettings
         {
-            TextureWidth = 2048,
-            TextureHeight = 2048,
+            // A page of 1024 holds the few hundred glyphs a screen uses; a full one is followed by another, so a
+            // bigger first page would only cost video memory that stays empty.
+            TextureWidth = 1024,
+            TextureHeight = 1024,
             PremultiplyAlpha = true,
             FontResolutionFactor = 1f,
         });

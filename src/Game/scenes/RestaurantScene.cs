@@ -6,15 +6,17 @@ using Engine.World.Paths;
 using Engine.World.Physics;
 
 /// <summary>
-/// Builds the restaurant from its layout: per region its backdrop, outline, facility slots, marked points,
-/// portals, staff posts, rest areas and lock mask, all under one object carrying <see cref="Restaurant"/>; then
-/// the path grid over the walkable floor and the street traffic's road.
+/// Builds the restaurant from its layout: the building around the regions (street, storeys, roofs), then per
+/// region its backdrop, outline, facility slots, marked points, portals, staff posts, rest areas and lock mask,
+/// all under one object carrying <see cref="Restaurant"/>; then the path grid over the walkable floor and the
+/// street traffic's road.
 /// </summary>
 public static class RestaurantScene
 {
     public const string RootName = "Restaurant";
     public const string RegionsNode = "Regions";
     public const string SlotsNode = "Slots";
+    public const string SceneryNode = "Scenery";
     public const string MaskNode = "Mask";
     public const string FacilityColliderTag = "Facility";
 
@@ -35,6 +37,15 @@ public static class RestaurantScene
         var root = new Node(RootName)
             .With<Restaurant>()
             .With<RestaurantConfiguration>();
+        var scenery = new Node(SceneryNode);
+        for (var i = 0; i < layout.Scenery.Count; i++)
+        {
+            var p = layout.Scenery[i];
+            var name = p.Picture[(p.Picture.LastIndexOf('/') + 1)..] + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            scenery.Add(Picture(name, p.Picture, p.Rect, p.Order, WallTint, runtime));
+        }
+
+        root.Add(scenery);
         var regions = new Node(RegionsNode);
         root.Add(regions);
         foreach (var region in layout.Regions)

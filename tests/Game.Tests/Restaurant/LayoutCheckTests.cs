@@ -55,6 +55,8 @@ public sealed class LayoutCheckTests
         { "cut-off-seat", "region 包间1, slot 1(桌椅) tag 1 seat 1", "cannot be reached from the entrance" },
         { "staff-stranded", "region 演艺厅, staff 2 stand point", "cannot be reached from its birth point" },
         { "outline-overlap", "region 包间1, outline", "overlaps the outline of 包间2" },
+        { "scenery-unnamed", "region (restaurant), scenery at (0, -30, 10 x 8)", "names no picture" },
+        { "scenery-far", "region (restaurant), scenery Scene/Roof (0, 95, 10 x 8)", "reaches past 100 world units" },
     };
 
     [Theory]
@@ -114,6 +116,12 @@ public sealed class LayoutCheckTests
                 break;
             case "outline-overlap":
                 layout.Find(RestaurantRegion.包间1)!.Outline.W = 5;
+                break;
+            case "scenery-unnamed":
+                layout.Scenery.Add(new LayoutPicture { Rect = new LayoutRect { X = 0, Y = -30, W = 10, H = 8 } });
+                break;
+            case "scenery-far":
+                layout.Scenery.Add(new LayoutPicture { Picture = "Scene/Roof", Rect = new LayoutRect { X = 0, Y = 95, W = 10, H = 8 } });
                 break;
         }
     }

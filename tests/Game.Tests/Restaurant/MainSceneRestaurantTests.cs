@@ -51,14 +51,9 @@ public sealed class MainSceneRestaurantTests
         using var play = PlayHarness.NewPlayer();
         var restaurant = RestaurantManager.Instance.currentRestaurant!;
 
-        // A new record has star level 0; the game loop opens the restaurant at the first star. This run does not
-        // wait for that and opens it with the same call.
-        if (restaurant.CurrentState == RestaurantState.RestaurantClosedState)
-        {
-            restaurant.Open();
-        }
-
+        // Nothing opens it by hand: the game loop raises a new player's first star at once, and that opens it.
         play.StepUntil(() => restaurant.CurrentState == RestaurantState.RestaurantOpeningState, "the restaurant opens", 10);
+        Assert.True(LevelManager.Instance.StarLevel >= 1, $"the first star was raised at the start of play (star level {LevelManager.Instance.StarLevel})");
         play.Step(60 * 60 * 10);
 
         // One hall-side group every five seconds: about 120 in ten minutes; none for the locked self-service hall.

@@ -24,17 +24,27 @@ internal static class FacilityArt
             byId.TryAdd(i.id, i);
         }
 
+        // The picture depends only on category and style, and hundreds of rows share those: one place on the
+        // atlas per picture keeps a page or two of video memory free.
+        var firstOfLook = new Dictionary<(int, Style), string>();
         foreach (var f in facilities)
         {
             for (var k = 0; k < f.resId.Length; k++)
             {
-                if (!byId.TryGetValue(f.resId[k], out var info))
+                if (!byId.TryGetValue(f.resId[k], out var info) || string.IsNullOrEmpty(info.icon))
                 {
                     continue;
                 }
 
                 var style = StyleOf(f.suitTag, k + 1);
                 var category = f.categoryType;
+                if (firstOfLook.TryGetValue((category, style), out var shared))
+                {
+                    reg.Share(info.icon, shared);
+                    continue;
+                }
+
+                firstOfLook[(category, style)] = info.icon;
                 reg.Sprite(info.icon, 128, 128, Scaled(c => Paint(c, category, style)));
             }
         }

@@ -14,7 +14,9 @@ internal static class SceneArt
     public const float RegionWidth = 10.7f;
     public const float FloorHeight = 8f;
     public const float WallHeight = 3f;
-    public const float StreetHeight = 5f;
+    public const float StreetHeight = 7.5f;
+    public const float StoreyHeight = 4f;
+    public const float RoofHeight = 6f;
     private const float FloorPixels = 36;
     private const float WallPixels = 44;
 
@@ -28,6 +30,8 @@ internal static class SceneArt
         }
 
         reg.World(SpritePaths.Street, RegionWidth, StreetHeight, FloorPixels, Designed(RegionWidth, StreetHeight, Street));
+        reg.World(SpritePaths.Storey, RegionWidth, StoreyHeight, WallPixels, Designed(RegionWidth, StoreyHeight, Storey));
+        reg.World(SpritePaths.Roof, RegionWidth, RoofHeight, FloorPixels, Designed(RegionWidth, RoofHeight, Roof));
         reg.World(SpritePaths.Stairs, 2.2f, 3f, 72, Designed(2.2f, 3f, (c, w, h) => StairFlight(c, w, h, Hex(0xC98B52), Hex(0x8A5428), Gold)));
         reg.World(SpritePaths.RegionSign, 3.2f, 1.8f, 100, Designed(3.2f, 1.8f, RegionSign));
         reg.Sprite(SpritePaths.RegionMask, 256, 256, RegionMask);
@@ -583,25 +587,46 @@ internal static class SceneArt
 
     private static void Street(SKCanvas c, float w, float h)
     {
-        // Pavement at the top (by the door), a kerb, then the road with its lane marks.
-        var kerb = h * 0.42f;
+        // The pavement in front of the courtyard (lamps and trees along the kerb), the car road with its lane
+        // marks, and the far pavement at the bottom.
+        var kerb = 260f;
+        var far = h - 50;
         Flagstones(c, w, kerb, Hex(0xD4C8B2), Hex(0xB0A28A));
-        using (var road = Vertical(new SKRect(0, kerb, w, h), Hex(0x5E6166), Hex(0x4A4D52)))
+        using (var road = Vertical(new SKRect(0, kerb, w, far), Hex(0x55585E), Hex(0x44474C)))
         {
-            c.DrawRect(0, kerb, w, h, road);
+            c.DrawRect(0, kerb, w, far - kerb, road);
         }
 
-        Body(c, new SKRect(-4, kerb - 8, w + 4, kerb + 12), 0, Hex(0xC9C2B6), Hex(0x8D877E), 2.5f);
-        using (var lane = Stroke(Hex(0xF2E6C8), 7))
+        using (var patch = Fill(Hex(0x3C3F44, 120)))
         {
-            var y = kerb + (h - kerb) * 0.55f;
-            for (var x = 20f; x < w; x += 120)
+            c.DrawOval(new SKRect(w * 0.18f, kerb + 120, w * 0.34f, kerb + 150), patch);
+            c.DrawOval(new SKRect(w * 0.66f, far - 110, w * 0.8f, far - 86), patch);
+        }
+
+        using (var lane = Stroke(Hex(0xF2E6C8), 8))
+        {
+            var y = (kerb + far) / 2f;
+            for (var x = 20f; x < w; x += 140)
             {
-                c.DrawLine(x, y, x + 60, y, lane);
+                c.DrawLine(x, y, x + 70, y, lane);
             }
         }
 
-        // Street trees in round planters along the kerb.
+        using (var edge = Stroke(Hex(0xE9DFC8, 200), 4))
+        {
+            c.DrawLine(0, kerb + 26, w, kerb + 26, edge);
+            c.DrawLine(0, far - 26, w, far - 26, edge);
+        }
+
+        using (var pavement = Vertical(new SKRect(0, far, w, h), Hex(0xC9BDA6), Hex(0xB3A78F)))
+        {
+            c.DrawRect(0, far, w, h - far, pavement);
+        }
+
+        Body(c, new SKRect(-4, kerb - 8, w + 4, kerb + 12), 0, Hex(0xC9C2B6), Hex(0x8D877E), 2.5f);
+        Body(c, new SKRect(-4, far - 6, w + 4, far + 10), 0, Hex(0xC9C2B6), Hex(0x8D877E), 2.5f);
+
+        // Street trees in round planters along the kerb, a red lamp post between them.
         for (var x = w * 0.12f; x < w; x += w * 0.38f)
         {
             Shadow(c, x, kerb - 10, 60, 14);
@@ -610,7 +635,189 @@ internal static class SceneArt
             Ball(c, x - 26, kerb - 120, 34, Hex(0x6FAE4A), 2.5f);
             Ball(c, x + 26, kerb - 124, 32, Hex(0x5F9E3A), 2.5f);
             Ball(c, x, kerb - 150, 36, Hex(0x7DBE6A), 2.5f);
+
+            var lx = x + w * 0.19f;
+            if (lx < w - 20)
+            {
+                Shadow(c, lx, kerb - 12, 26, 7);
+                Line(c, lx, kerb - 14, lx, kerb - 170, Ink, 9);
+                Line(c, lx, kerb - 14, lx, kerb - 170, Hex(0x8E1F1A), 5);
+                Lantern(c, lx, kerb - 192, 22);
+            }
         }
+    }
+
+    /// <summary>
+    /// What lies between two storeys, seen from the street: the upper floor's beam on top, the tiled eave over the
+    /// lower floor, and its red lintel with lanterns hanging in front.
+    /// </summary>
+    private static void Storey(SKCanvas c, float w, float h)
+    {
+        var tileTop = 38f;
+        var tileEnd = h - 120;
+        var lintel = h - 70;
+
+        // The upper floor's beam: dark wood with gold studs.
+        Body(c, new SKRect(-4, 0, w + 4, tileTop), 0, Hex(0x6B3A1E), Hex(0x4A2612), 0);
+        using (var trim = Stroke(Gold.WithAlpha(200), 3))
+        {
+            c.DrawLine(0, tileTop - 8, w, tileTop - 8, trim);
+        }
+
+        for (var x = 40f; x < w; x += 90)
+        {
+            Dot(c, x, tileTop / 2 - 2, 5, Gold);
+        }
+
+        RoofTiles(c, new SKRect(0, tileTop, w, tileEnd), 0);
+
+        // The red lintel under the eave, with a gold key pattern, in the shade of the tiles.
+        using (var beam = Vertical(new SKRect(0, lintel, w, h), Hex(0xC8352B), Hex(0x8E1F1A)))
+        {
+            c.DrawRect(0, lintel, w, h - lintel, beam);
+        }
+
+        using (var key = Stroke(Gold.WithAlpha(210), 3))
+        {
+            var y = lintel + 30;
+            for (var x = 10f; x < w; x += 60)
+            {
+                c.DrawLine(x, y, x + 20, y, key);
+                c.DrawLine(x + 20, y, x + 20, y - 12, key);
+                c.DrawLine(x + 20, y - 12, x + 40, y - 12, key);
+                c.DrawLine(x + 40, y - 12, x + 40, y, key);
+                c.DrawLine(x + 40, y, x + 60, y, key);
+            }
+        }
+
+        using (var shade = Vertical(new SKRect(0, tileEnd, w, lintel + 10), Hex(0x2A1A10, 150), Hex(0x2A1A10, 0)))
+        {
+            c.DrawRect(0, tileEnd, w, lintel + 10 - tileEnd, shade);
+        }
+
+        for (var x = w / 10f; x < w; x += w / 5f)
+        {
+            Line(c, x, tileEnd, x, tileEnd + 26, Ink, 3);
+            Lantern(c, x, tileEnd + 58, 30);
+        }
+    }
+
+    /// <summary>The top of the building: an evening sky, the roof with its ridge and upturned ends, and the eave.</summary>
+    private static void Roof(SKCanvas c, float w, float h)
+    {
+        using (var sky = Vertical(new SKRect(0, 0, w, h), Hex(0xF6B26B), Hex(0xFBE3B4)))
+        {
+            c.DrawRect(0, 0, w, h, sky);
+        }
+
+        using (var sun = Radial(new SKPoint(w * 0.8f, 90), 90, Hex(0xFFF4D6, 230), Hex(0xFFE0A0, 0)))
+        {
+            c.DrawCircle(w * 0.8f, 90, 90, sun);
+        }
+
+        using (var cloud = Fill(SKColors.White.WithAlpha(150)))
+        {
+            c.DrawOval(new SKRect(w * 0.08f, 60, w * 0.3f, 96), cloud);
+            c.DrawOval(new SKRect(w * 0.16f, 40, w * 0.26f, 80), cloud);
+            c.DrawOval(new SKRect(w * 0.52f, 120, w * 0.68f, 146), cloud);
+        }
+
+        var ridge = h * 0.34f;
+        var eave = h - 120;
+        using (var slope = new SKPath())
+        {
+            slope.MoveTo(w * 0.12f, ridge);
+            slope.LineTo(w * 0.88f, ridge);
+            slope.LineTo(w + 10, eave);
+            slope.LineTo(-10, eave);
+            slope.Close();
+            c.Save();
+            c.ClipPath(slope, antialias: true);
+            RoofTiles(c, new SKRect(-10, ridge, w + 10, eave), 0);
+            c.Restore();
+        }
+
+        // The ridge with its upturned ends.
+        Body(c, new SKRect(w * 0.1f, ridge - 26, w * 0.9f, ridge + 6), 8, Hex(0x5E6A76), Hex(0x3E4852), 3);
+        foreach (var (x, dir) in new[] { (w * 0.1f, -1f), (w * 0.9f, 1f) })
+        {
+            using var hook = new SKPath();
+            hook.MoveTo(x - dir * 30, ridge + 6);
+            hook.QuadTo(x + dir * 20, ridge - 10, x + dir * 34, ridge - 70);
+            hook.QuadTo(x + dir * 4, ridge - 40, x - dir * 30, ridge - 26);
+            hook.Close();
+            Body(c, hook, Hex(0x5E6A76), Hex(0x3E4852), 3);
+        }
+
+        Ball(c, w / 2, ridge - 40, 20, Hex(0xE8402A), 3);
+
+        using (var beam = Vertical(new SKRect(0, eave, w, h), Hex(0xC8352B), Hex(0x8E1F1A)))
+        {
+            c.DrawRect(0, eave + 30, w, h - eave - 30, beam);
+        }
+
+        using (var shade = Vertical(new SKRect(0, eave, w, h), Hex(0x2A1A10, 140), Hex(0x2A1A10, 0)))
+        {
+            c.DrawRect(0, eave, w, h - eave, shade);
+        }
+
+        foreach (var x in new[] { w * 0.2f, w * 0.5f, w * 0.8f })
+        {
+            Line(c, x, eave, x, eave + 22, Ink, 3);
+            Lantern(c, x, eave + 54, 30);
+        }
+    }
+
+    /// <summary>Rows of grey roof tiles, each row a little lighter towards the eave, and the round tile ends along the bottom.</summary>
+    private static void RoofTiles(SKCanvas c, SKRect r, int seed)
+    {
+        using (var under = Vertical(r, Hex(0x3E4852), Hex(0x56626E)))
+        {
+            c.DrawRect(r, under);
+        }
+
+        const float rib = 34;
+        using var groove = Stroke(Hex(0x2E363E, 200), 3);
+        using var lit = Stroke(Hex(0x8A98A6, 150), 5);
+        for (var x = r.Left + rib / 2 + seed % 2 * rib / 2; x < r.Right; x += rib)
+        {
+            c.DrawLine(x, r.Top, x, r.Bottom - 16, groove);
+            c.DrawLine(x + rib / 2, r.Top, x + rib / 2, r.Bottom - 16, lit);
+        }
+
+        using (var course = Stroke(Hex(0x2E363E, 120), 2))
+        {
+            for (var y = r.Top + 26; y < r.Bottom - 20; y += 26)
+            {
+                c.DrawLine(r.Left, y, r.Right, y, course);
+            }
+        }
+
+        for (var x = r.Left + rib / 2; x < r.Right + rib; x += rib)
+        {
+            Body(c, new SKRect(x - rib / 2 + 2, r.Bottom - 26, x + rib / 2 - 2, r.Bottom), 12, Hex(0x6E7C8A), Hex(0x46525E), 2.5f);
+            Dot(c, x, r.Bottom - 13, 4, Hex(0xB8C4CE));
+        }
+    }
+
+    /// <summary>A red paper lantern with gold caps and a tassel, centred on (x, y).</summary>
+    private static void Lantern(SKCanvas c, float x, float y, float r)
+    {
+        using (var glow = Radial(new SKPoint(x, y), r * 2.2f, Hex(0xFFD27A, 90), Hex(0xFFD27A, 0)))
+        {
+            c.DrawCircle(x, y, r * 2.2f, glow);
+        }
+
+        Oval(c, new SKRect(x - r, y - r * 0.85f, x + r, y + r * 0.85f), Hex(0xF0503A), Hex(0xB3261C), 3);
+        using (var ribs = Stroke(Hex(0x8E1F1A, 160), 2))
+        {
+            c.DrawOval(new SKRect(x - r * 0.45f, y - r * 0.85f, x + r * 0.45f, y + r * 0.85f), ribs);
+        }
+
+        Body(c, new SKRect(x - r * 0.5f, y - r * 0.98f, x + r * 0.5f, y - r * 0.74f), 3, Gold, Hex(0xC8902A), 2);
+        Body(c, new SKRect(x - r * 0.5f, y + r * 0.74f, x + r * 0.5f, y + r * 0.98f), 3, Gold, Hex(0xC8902A), 2);
+        Line(c, x, y + r, x, y + r * 1.5f, Hex(0xE8402A), 3);
+        Shine(c, new SKRect(x - r * 0.6f, y - r * 0.55f, x - r * 0.2f, y - r * 0.2f), 120);
     }
 
     /// <summary>A flight of stairs climbing to the right, with a banister.</summary>

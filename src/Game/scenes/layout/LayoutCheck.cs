@@ -23,6 +23,9 @@ public sealed class LayoutCheck
     /// <summary>The staff rest areas the restaurant keeps an outline for.</summary>
     public static readonly int[] RestAreas = { 1, 2, 4, 5, 6 };
 
+    /// <summary>The whole restaurant, its pictures included, lies within this many world units of the centre.</summary>
+    public const float Bound = 100f;
+
     private static readonly RestaurantRegion[] PrivateRooms = { RestaurantRegion.包间1, RestaurantRegion.包间2, RestaurantRegion.包间3 };
 
     private readonly RestaurantLayout layout;
@@ -50,6 +53,7 @@ public sealed class LayoutCheck
     {
         var check = new LayoutCheck(layout, seatOffsets ?? LayoutSeats.FromTemplates);
         check.CheckRegions();
+        check.CheckScenery();
         check.CheckSlots(slotKeys);
         check.CheckPortals();
         check.CheckRestaurantPoints();
@@ -60,6 +64,27 @@ public sealed class LayoutCheck
 
     private void Problem(LayoutRegion? region, string what, string problem) =>
         problems.Add("region " + (region == null ? "(restaurant)" : region.Region.ToString()) + ", " + what + ": " + problem);
+
+    private void CheckScenery()
+    {
+        foreach (var p in layout.Scenery)
+        {
+            if (string.IsNullOrEmpty(p.Picture))
+            {
+                Problem(null, "scenery at " + p.Rect, "names no picture");
+            }
+
+            var r = p.Rect;
+            if (r.W <= 0 || r.H <= 0)
+            {
+                Problem(null, "scenery " + p, "is empty");
+            }
+            else if (r.X < -Bound || r.Y < -Bound || r.X + r.W > Bound || r.Y + r.H > Bound)
+            {
+                Problem(null, "scenery " + p, "reaches past " + Bound + " world units from the centre");
+            }
+        }
+    }
 
     private void CheckRegions()
     {

@@ -29,6 +29,9 @@ public sealed class RestaurantLayout
 
     public LayoutTableKit TableKit { get; set; } = new();
 
+    /// <summary>The building around the regions, so that wherever the camera looks the view is filled.</summary>
+    public List<LayoutPicture> Scenery { get; set; } = new();
+
     public List<LayoutRegion> Regions { get; set; } = new();
 
     public LayoutRegion? Find(RestaurantRegion region)

@@ -35,6 +35,12 @@ public static class SpritePaths
     /// <summary>The street in front of the restaurant: pavement, kerb and the car road.</summary>
     public const string Street = "Scene/Street";
 
+    /// <summary>What lies between two storeys: the upper floor's beam, the tiled eave and the lintel with lanterns.</summary>
+    public const string Storey = "Scene/Storey";
+
+    /// <summary>The top of the building: sky, roof and eave over the highest floor or a side wing.</summary>
+    public const string Roof = "Scene/Roof";
+
     /// <summary>A flight of stairs between two storeys, seen from the front.</summary>
     public const string Stairs = "Scene/Stairs";
 
@@ -90,7 +96,7 @@ public static class SpritePaths
         var all = new List<string>
         {
             Panel, ButtonYellow, ButtonRed, CloseButton, TitleBar, Chip, ListCell, TabOn, TabOff, RedDot, Gold, Diamond,
-            White, SoftDot, RoundTable, Street, Stairs, RegionMask, RegionSign, Arrow, OfferMark,
+            White, SoftDot, RoundTable, Street, Storey, Roof, Stairs, RegionMask, RegionSign, Arrow, OfferMark,
         };
         foreach (var region in Regions)
         {
