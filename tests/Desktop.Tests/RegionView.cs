@@ -26,9 +26,8 @@ internal static class RegionView
 
     public static Camera PointAt(Runtime runtime, RestaurantRegion region)
     {
-        var camera = Camera.Main ?? throw new InvalidOperationException("no main camera");
-        var center = Outline(runtime, region).Center;
-        camera.Transform.Position = new Vector3(center.X, center.Y, camera.Transform.Position.Z);
-        return camera;
+        // The camera rig owns the main camera; the shot's frames let its blend or cut finish.
+        CameraController.Instance.SwitchVcamByRegion(region);
+        return Camera.Main ?? throw new InvalidOperationException("no main camera");
     }
 }
