@@ -15,6 +15,9 @@ public static class MainScene
     public const float RegionWidth = 10.7f;
     public const float DesignAspect = 720f / 1280f;
 
+    /// <summary>Where the offline-earnings bubble floats, from the entrance hall's centre.</summary>
+    public static readonly System.Numerics.Vector2 OfflineHudOffset = new(3f, 0.5f);
+
     public static void Build(Scene scene)
     {
         var sdk = ServiceObject.Build();
@@ -42,6 +45,9 @@ public static class MainScene
         canvas.WorldCamera = uiCamera;
         var ui = canvas.GameObject.AddComponent<UIManager>();
         ui._uiPath = PanelTemplates.UiPath;
+
+        // Here rather than on first use, so the HUD panel is open before any owner asks for a bubble.
+        new GameObject(nameof(HudManager)).AddComponent<HudManager>();
 
         new GameObject(nameof(EscapeResponder)).AddComponent<EscapeResponder>();
 
@@ -88,6 +94,10 @@ public static class MainScene
             var c = hall.Outline.Center;
             camera.OrthographicSize = RegionWidth / DesignAspect / 2f;
             camera.Transform.Position = new System.Numerics.Vector3(c.X, c.Y - 2f, camera.Transform.Position.Z);
+
+            // The offline-earnings bubble floats by the entrance hall's door.
+            new GameObject(nameof(SceneOfflineHud)) { Transform = { Position = new System.Numerics.Vector3(c.X + OfflineHudOffset.X, c.Y + OfflineHudOffset.Y, 0) } }
+                .AddComponent<SceneOfflineHud>();
         }
     }
 }

@@ -12,5 +12,7 @@ public static class PanelTemplates
         resources.RegisterTemplate(TopPanelTemplate.Path, TopPanelTemplate.Build);
         resources.RegisterTemplate(GuiPanelTemplate.Path, GuiPanelTemplate.Build);
         resources.RegisterTemplate(StarPanelTemplate.Path, StarPanelTemplate.Build);
+        resources.RegisterTemplate(HudPanelTemplate.Path, HudPanelTemplate.Build);
+        resources.RegisterTemplate(NewpanelTemplate.Path, NewpanelTemplate.Build);
     }
 }
