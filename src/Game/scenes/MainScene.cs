@@ -15,6 +15,9 @@ public static class MainScene
     public const float RegionWidth = 10.7f;
     public const float DesignAspect = 720f / 1280f;
 
+    public const float UiCameraX = 5000f;
+    public const float UiCameraHalfHeight = 960f;
+
     /// <summary>Where the offline-earnings bubble floats, from the entrance hall's centre.</summary>
     public static readonly System.Numerics.Vector2 OfflineHudOffset = new(3f, 0.5f);
 
@@ -35,7 +38,10 @@ public static class MainScene
         // point: world camera to screen, screen to canvas through this one.
         var uiCamera = new GameObject("UICamera").AddComponent<Engine.Rendering.Camera>();
         uiCamera.GameObject.Layer = UIManager.UiLayer;
-        uiCamera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        // Its space is about one unit per design pixel and lies far from the restaurant, so a gain's fly-from
+        // point tells itself apart: world points sit within ±100, points of this camera's space outside.
+        uiCamera.Transform.Position = new System.Numerics.Vector3(UiCameraX, 0, -10);
+        uiCamera.OrthographicSize = UiCameraHalfHeight;
         uiCamera.CullingMask = 1 << UIManager.UiLayer;
         uiCamera.ClearFlags = Engine.Rendering.CameraClearFlags.Depth;
         uiCamera.Depth = 1;

@@ -18,6 +18,9 @@ public sealed class HudManager : MonoSingleton<HudManager>
     /// <summary>Bubbles handed out and not yet taken back.</summary>
     public int Count => _huds.Count;
 
+    /// <summary>Whether the object is a bubble handed out and not yet taken back.</summary>
+    public bool IsInUse(GameObject go) => _huds.ContainsKey(go.InstanceId);
+
     /// <summary>
     /// A bubble of class <typeparamref name="T"/>, active unless <paramref name="dontActive"/>, following
     /// <paramref name="followTarget"/> when <paramref name="follow"/>. Null, with a logged line, while the HUD panel
