@@ -19,6 +19,8 @@ public class SceneOfflineHud : Component
         var show = OfflineReward.HasInstance && OfflineReward.Instance.CurrReward > 0;
         if (hud.GameObject.ActiveSelf != show)
         {
+            // Drawn with its amount in the frame it appears, not one frame later.
+            hud.UpdateData();
             hud.GameObject.SetActive(show);
         }
     }
