@@ -17,24 +17,33 @@ public static class HudPanelTemplate
     private static readonly Vector2 Foot = new(0.5f, 0f);
     private static readonly Vector2 BubbleSize = new(150, 160);
 
+    // The templates sit in a folder of their own so that a bubble in use, a copy directly under the panel, is the
+    // only object of its name there.
     public static GameObject Build() => new ScreenNode(nameof(HudPanel))
     {
         Children =
         {
-            Tap<OrderHudItem>(Bubble<OrderHudItem>("点单"), h => h.OnOrder),
-            Tap<PayBillHudItem>(Bubble<PayBillHudItem>(null, SpritePaths.Gold, bindIcon: (h, i) => h.iconImage = i), h => h.OnPayBill),
-            Tap<CleanHudItem>(Bubble<CleanHudItem>("打扫"), h => h.OnClean),
-            Tap<PotHudItem>(Bubble<PotHudItem>("锅底"), h => h.OnOrder),
-            Tap<FoodHudItem>(Bubble<FoodHudItem>("上菜"), h => h.OnOrder),
-            Tap<WashHudItem>(Bubble<WashHudItem>("洗碗"), h => h.OnWashing),
-            Tap<OfflineHud>(Bubble<OfflineHud>("0", SpritePaths.Gold, bindAmount: (h, t) => h.rewardText = t), h => h.OnOfflinePanel),
-            Talk<OrderTalkHudItem>((h, t) => h.contentText = t),
-            Talk<ChatHudItem>((h, t) => h.contentText = t),
-            Timer(),
-            FoodCooking(),
-            FoodCooking2(),
-            Cat(),
-            Tips(),
+            new UiNode("Templates")
+            {
+                Anchor = Anchor.Fill,
+                Children =
+                {
+                    Tap<OrderHudItem>(Bubble<OrderHudItem>("点单"), h => h.OnOrder),
+                    Tap<PayBillHudItem>(Bubble<PayBillHudItem>(null, SpritePaths.Gold, bindIcon: (h, i) => h.iconImage = i), h => h.OnPayBill),
+                    Tap<CleanHudItem>(Bubble<CleanHudItem>("打扫"), h => h.OnClean),
+                    Tap<PotHudItem>(Bubble<PotHudItem>("锅底"), h => h.OnOrder),
+                    Tap<FoodHudItem>(Bubble<FoodHudItem>("上菜"), h => h.OnOrder),
+                    Tap<WashHudItem>(Bubble<WashHudItem>("洗碗"), h => h.OnWashing),
+                    Tap<OfflineHud>(Bubble<OfflineHud>("0", SpritePaths.Gold, bindAmount: (h, t) => h.rewardText = t), h => h.OnOfflinePanel),
+                    Talk<OrderTalkHudItem>((h, t) => h.contentText = t),
+                    Talk<ChatHudItem>((h, t) => h.contentText = t),
+                    Timer(),
+                    FoodCooking(),
+                    FoodCooking2(),
+                    Cat(),
+                    Tips(),
+                },
+            },
         },
     }
         .With<HudPanel>()

@@ -38,7 +38,7 @@ public static class TopPanelTemplate
                 .Bind<GameHudBar, Button>((b, btn) => btn.OnClick.AddListener(b.OnLevelRewardPanel)),
             new UiNode("LevelSlider")
             {
-                Anchor = Anchor.TopLeft, Position = new(255, Row1), Size = new(200, 30),
+                Anchor = Anchor.TopLeft, Position = new(240, Row1), Size = new(180, 30),
                 Children =
                 {
                     new UiNode("Fill") { Anchor = Anchor.Fill }.Image(Palette.Amber)
@@ -48,14 +48,14 @@ public static class TopPanelTemplate
                 .Image(Palette.Bark)
                 .With<Slider>(s => s.Interactable = false)
                 .Bind<GameHudBar, Slider>((b, s) => b.levelSlider = s),
-            new UiNode("Star") { Anchor = Anchor.TopLeft, Position = new(410, Row1), Size = new(96, 96) }
+            new UiNode("Star") { Anchor = Anchor.TopLeft, Position = new(380, Row1), Size = new(96, 96) }
                 .With<Image>()
                 .With<Button>()
                 .Bind<GameHudBar, Image>((b, i) => b.starIcon = i)
                 .Bind<GameHudBar, Button>((b, btn) => btn.OnClick.AddListener(b.OnStarPanel)),
             StarRow(),
-            Counter("Gold", SpritePaths.Gold, new(-400, Row1), (b, c) => b.goldText = c, b => b.OnAdPanel),
-            Counter("Diamond", SpritePaths.Diamond, new(-140, Row1), (b, c) => b.diamondText = c, b => b.OnShopPanel),
+            Counter("Gold", SpritePaths.Gold, new(-380, Row1), (b, c) => b.goldText = c, b => b.OnAdPanel),
+            Counter("Diamond", SpritePaths.Diamond, new(-130, Row1), (b, c) => b.diamondText = c, b => b.OnShopPanel),
             ActionPoints(),
             new UiNode("TestPos") { Anchor = Anchor.Centre }.Bind<GameHudBar, Transform>((b, t) => b.testPos = t),
         },
@@ -67,7 +67,7 @@ public static class TopPanelTemplate
     /// <summary>Three stars over their dark backs; the bar fills them one by one through the star level.</summary>
     private static UiNode StarRow()
     {
-        var row = new UiNode("StarRow") { Anchor = Anchor.TopLeft, Position = new(530, Row1), Size = new(132, 44) }
+        var row = new UiNode("StarRow") { Anchor = Anchor.TopLeft, Position = new(500, Row1), Size = new(132, 44) }
             .With<StarLevelSlider>(s =>
             {
                 s.m_stars = new Image[3];
@@ -98,7 +98,7 @@ public static class TopPanelTemplate
     /// <summary>A currency chip whose amount counts up; a hidden "FlyIcon" is the picture that flies to it.</summary>
     private static UiNode Counter(string name, string icon, Vector2 position, Action<GameHudBar, RollAndFly> bind, Func<GameHudBar, Action> tap)
     {
-        var chip = Widget.CurrencyChip(new UiNode(name) { Anchor = Anchor.TopRight, Position = position, Size = new(240, 72) }, icon);
+        var chip = Widget.CurrencyChip(new UiNode(name) { Anchor = Anchor.TopRight, Position = position, Size = new(220, 72) }, icon);
         foreach (var child in chip.Children)
         {
             if (child.Name == "Amount")
@@ -118,7 +118,7 @@ public static class TopPanelTemplate
 
     private static UiNode ActionPoints()
     {
-        var chip = Widget.CurrencyChip(new UiNode("ActionPoint") { Anchor = Anchor.TopRight, Position = new(-140, Row2), Size = new(240, 72) }, SpritePaths.ActionPoint);
+        var chip = Widget.CurrencyChip(new UiNode("ActionPoint") { Anchor = Anchor.TopRight, Position = new(-130, Row2), Size = new(220, 72) }, SpritePaths.ActionPoint);
         foreach (var child in chip.Children)
         {
             if (child.Name == "Amount")

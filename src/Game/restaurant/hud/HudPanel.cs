@@ -41,7 +41,9 @@ public class HudPanel : BaseUI
             }
 
             template.SetActive(false);
-            var pool = new UObjectPool<GameObject>();
+            // Copies keep the template's name, so a bubble is found by its class name under the panel.
+            var name = template.Name;
+            var pool = new UObjectPool<GameObject> { Builded = copy => copy.Name = name };
             pool.CreatePool(template, 0, Transform);
             pools[template.Name] = pool;
         }
