@@ -21,6 +21,86 @@ public static class WidgetArt
         lib.Register(ArtSprite.Sliced(SpritePaths.TabOn, 112, 88, 34, (c, w, h) => RoundedBox(c, w, h, TabOn)));
         lib.Register(ArtSprite.Sliced(SpritePaths.TabOff, 112, 88, 34, (c, w, h) => RoundedBox(c, w, h, TabOff)));
         lib.Register(ArtSprite.Centered(SpritePaths.RedDot, 40, 40, PaintRedDot));
+        lib.Register(ArtSprite.Centered(SpritePaths.Bubble, 150, 160, PaintBubble));
+        lib.Register(ArtSprite.Centered(SpritePaths.Ring, 120, 120, PaintRing));
+        lib.Register(ArtSprite.Centered(SpritePaths.ActionPoint, 96, 96, PaintActionPoint));
+    }
+
+    // A cream disc with a tail pointing down at what it stands for, outlined in bark brown.
+    private static void PaintBubble(SKCanvas c, int w, int h)
+    {
+        var r = w / 2f - 6;
+        var cx = w / 2f;
+        var cy = r + 4;
+        using var path = new SKPath();
+        path.AddCircle(cx, cy, r);
+        using var tail = new SKPath();
+        tail.MoveTo(cx - r * 0.35f, cy + r * 0.8f);
+        tail.LineTo(cx, h - 3);
+        tail.LineTo(cx + r * 0.35f, cy + r * 0.8f);
+        tail.Close();
+        using var shape = path.Op(tail, SKPathOp.Union) ?? path;
+        using (var shadow = Fill(Hex(0x6B4220, 90)))
+        {
+            c.Save();
+            c.Translate(0, 4);
+            c.DrawPath(shape, shadow);
+            c.Restore();
+        }
+
+        using (var body = Radial(new SKPoint(cx - r * 0.3f, cy - r * 0.4f), r * 1.6f, Hex(0xFFFDF4), Hex(0xF7E2BC)))
+        {
+            c.DrawPath(shape, body);
+        }
+
+        using var outline = Stroke(Hex(0x8A5A2B), 5);
+        c.DrawPath(shape, outline);
+    }
+
+    // A white ring with a soft dark rim; tinted and filled it becomes a timer.
+    private static void PaintRing(SKCanvas c, int w, int h)
+    {
+        var r = MathF.Min(w, h) / 2f - 6;
+        using (var rim = Stroke(Hex(0x5A3216, 160), 16))
+        {
+            c.DrawCircle(w / 2f, h / 2f, r - 4, rim);
+        }
+
+        using (var inner = Fill(Hex(0xFFF6E2, 230)))
+        {
+            c.DrawCircle(w / 2f, h / 2f, r - 12, inner);
+        }
+
+        using var ring = Stroke(SKColors.White, 10);
+        c.DrawCircle(w / 2f, h / 2f, r - 4, ring);
+    }
+
+    // A lightning bolt on an amber disc: the action points.
+    private static void PaintActionPoint(SKCanvas c, int w, int h)
+    {
+        var r = MathF.Min(w, h) / 2f - 4;
+        using (var disc = Radial(new SKPoint(w / 2f - r * 0.3f, h / 2f - r * 0.3f), r * 1.4f, Hex(0x9FE3FF), Hex(0x2F8ED8)))
+        {
+            c.DrawCircle(w / 2f, h / 2f, r, disc);
+        }
+
+        using (var outline = Stroke(Hex(0x1C4F7A), 4))
+        {
+            c.DrawCircle(w / 2f, h / 2f, r, outline);
+        }
+
+        using var bolt = new SKPath();
+        bolt.MoveTo(w * 0.56f, h * 0.16f);
+        bolt.LineTo(w * 0.30f, h * 0.56f);
+        bolt.LineTo(w * 0.48f, h * 0.56f);
+        bolt.LineTo(w * 0.42f, h * 0.86f);
+        bolt.LineTo(w * 0.72f, h * 0.42f);
+        bolt.LineTo(w * 0.53f, h * 0.42f);
+        bolt.Close();
+        using var fill = Fill(Hex(0xFFE36B));
+        c.DrawPath(bolt, fill);
+        using var edge = Stroke(Hex(0x8C4A12), 3);
+        c.DrawPath(bolt, edge);
     }
 
     // A red round button with a cream cross, shadowed like the other buttons.

@@ -11,6 +11,12 @@ public static class MainScene
 {
     public const int CanvasOrder = 10;
 
+    public const float UiCameraX = 5000f;
+    public const float UiCameraHalfHeight = 960f;
+
+    /// <summary>Where the offline-earnings bubble floats, from the entrance hall's centre.</summary>
+    public static readonly System.Numerics.Vector2 OfflineHudOffset = new(3f, 0.5f);
+
     public static void Build(Scene scene)
     {
         var sdk = ServiceObject.Build();
@@ -28,7 +34,10 @@ public static class MainScene
         // point: world camera to screen, screen to canvas through this one.
         var uiCamera = new GameObject("UICamera").AddComponent<Engine.Rendering.Camera>();
         uiCamera.GameObject.Layer = UIManager.UiLayer;
-        uiCamera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        // Its space is about one unit per design pixel and lies far from the restaurant, so a gain's fly-from
+        // point tells itself apart: world points sit within ±100, points of this camera's space outside.
+        uiCamera.Transform.Position = new System.Numerics.Vector3(UiCameraX, 0, -10);
+        uiCamera.OrthographicSize = UiCameraHalfHeight;
         uiCamera.CullingMask = 1 << UIManager.UiLayer;
         uiCamera.ClearFlags = Engine.Rendering.CameraClearFlags.Depth;
         uiCamera.Depth = 1;
@@ -38,6 +47,9 @@ public static class MainScene
         canvas.WorldCamera = uiCamera;
         var ui = canvas.GameObject.AddComponent<UIManager>();
         ui._uiPath = PanelTemplates.UiPath;
+
+        // Here rather than on first use, so the HUD panel is open before any owner asks for a bubble.
+        new GameObject(nameof(HudManager)).AddComponent<HudManager>();
 
         new GameObject(nameof(EscapeResponder)).AddComponent<EscapeResponder>();
 
@@ -82,6 +94,13 @@ public static class MainScene
         if (restaurant.configuration != null)
         {
             CameraRig.Build(restaurant.configuration, camera, uiCamera);
+            if (layout.Find(RestaurantRegion.门厅) is { } hall)
+            {
+                // The offline-earnings bubble floats by the entrance hall's door.
+                var c = hall.Outline.Center;
+                new GameObject(nameof(SceneOfflineHud)) { Transform = { Position = new System.Numerics.Vector3(c.X + OfflineHudOffset.X, c.Y + OfflineHudOffset.Y, 0) } }
+                    .AddComponent<SceneOfflineHud>();
+            }
         }
 
         new GameObject(nameof(InputController)).AddComponent<InputController>();

@@ -1,7 +1,6 @@
 using Olvane;
 
-/// <summary>The top-bar panel; no behaviour beyond the panel base.</summary>
-[StandIn("the top bar with its currency and action-point counters")]
+/// <summary>The top-bar panel; the bar itself is the <see cref="GameHudBar"/> on its template.</summary>
 public class TopPanel : BaseUI
 {
 }

@@ -15,6 +15,8 @@ public static class HomePanelTemplate
                 Anchor = Anchor.Top, Position = new(0, -260), Size = new(640, 150),
                 Children = { new UiNode("Text") { Anchor = Anchor.Fill, Margin = 12 }.Text(Brand.GameTitle, TextStyles.Title with { Size = 64 }) },
             }.Sliced(SpritePaths.Panel),
+            new UiNode("KitchenTipsPoint") { Anchor = Anchor.Right, Position = new(-120, 120), Size = new(10, 10) }
+                .Bind<HomePanel, Engine.Core.Transform>((p, t) => p.kitchenTipsPoint = t),
             new UiNode("Bottom")
             {
                 Anchor = Anchor.Bottom, Position = new(0, 110), Size = new(1040, 180),

@@ -13,5 +13,7 @@ public static class PanelTemplates
         resources.RegisterTemplate(GuiPanelTemplate.Path, GuiPanelTemplate.Build);
         resources.RegisterTemplate(StarPanelTemplate.Path, StarPanelTemplate.Build);
         resources.RegisterTemplate(BillPanelTemplate.Path, BillPanelTemplate.Build);
+        resources.RegisterTemplate(HudPanelTemplate.Path, HudPanelTemplate.Build);
+        resources.RegisterTemplate(NewpanelTemplate.Path, NewpanelTemplate.Build);
     }
 }

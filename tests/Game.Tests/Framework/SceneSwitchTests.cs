@@ -50,7 +50,7 @@ public class SceneSwitchTests
         Assert.True(GameWorld.Instance.IsInitialized, "play started before the first screens");
         var shown = new List<string>();
         Olvane.UIManager.Instance.GetCurrentShowPanel(shown);
-        Assert.Equal(new[] { "GuiPanel", "HomePanel", "TopPanel" }, shown);
+        Assert.Equal(new[] { "HudPanel", "GuiPanel", "HomePanel", "TopPanel" }, shown);
 
         // Play has started the save scheduler: quitting keeps a change.
         GameData.Instance.AddGold(5);

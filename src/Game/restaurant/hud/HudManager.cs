@@ -1,36 +1,55 @@
 using Engine.Core;
+using Engine.Services;
 using Olvane;
 
-/// <summary>Hands out world bubbles by class and takes them back.</summary>
-// Until the HUD panel exists, each class has a plain pool of objects under this manager, and a bubble is put at
-// its target once when handed out instead of following it.
-[StandIn("the world HUD manager over the HUD panel's pools, with following and showing or hiding every bubble")]
+/// <summary>
+/// Hands out world bubbles from the HUD panel's per-class pools, makes them follow their scene objects, keeps
+/// them registered so they can be shown, hidden or cleared together, and takes them back.
+/// </summary>
 public sealed class HudManager : MonoSingleton<HudManager>
 {
-    private readonly Dictionary<Type, Stack<GameObject>> idle = new();
-    private readonly HashSet<GameObject> inUse = new(ReferenceEqualityComparer.Instance);
+    public HudPanel? hudPanel;
+
+    private readonly Dictionary<int, GameObject> _huds = new();
+
+    // Owners retry every frame until they get their bubble; one line per class is enough.
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
     /// <summary>Bubbles handed out and not yet taken back.</summary>
-    public int Count => inUse.Count;
+    public int Count => _huds.Count;
 
-    public T AddHud<T>(Transform? followTarget, bool follow, bool dontActive) where T : Component, new()
+    /// <summary>Whether the object is a bubble handed out and not yet taken back.</summary>
+    public bool IsInUse(GameObject go) => _huds.ContainsKey(go.InstanceId);
+
+    /// <summary>
+    /// A bubble of class <typeparamref name="T"/>, active unless <paramref name="dontActive"/>, following
+    /// <paramref name="followTarget"/> when <paramref name="follow"/>. Null, with a logged line, while the HUD panel
+    /// is not open yet or has no template for the class: a missing bubble must not stop the restaurant.
+    /// </summary>
+    public T? AddHud<T>(Transform? followTarget, bool follow, bool dontActive) where T : Component, new()
     {
-        if (!idle.TryGetValue(typeof(T), out var pool))
+        if (hudPanel == null || hudPanel.IsDestroyed)
         {
-            pool = new Stack<GameObject>();
-            idle[typeof(T)] = pool;
+            Warn(typeof(T).Name, "HudManager: no HUD panel yet, " + typeof(T).Name + " not shown");
+            return null;
         }
 
-        var go = pool.Count > 0 ? pool.Pop() : new GameObject(typeof(T).Name);
-        go.Transform.SetParent(Transform, false);
+        var go = hudPanel.Spawn<T>();
+        if (go == null)
+        {
+            Warn(typeof(T).Name, "HudManager: no HUD template for " + typeof(T).Name);
+            return null;
+        }
+
         go.SetActive(!dontActive);
-        if (follow && followTarget != null)
+        if (follow)
         {
-            go.Transform.Position = followTarget.Position;
+            go.GetOrAddComponent<NameFollowObject>().followTarget = followTarget;
         }
 
-        inUse.Add(go);
-        return go.GetOrAddComponent<T>();
+        var item = go.GetOrAddComponent<T>();
+        _huds[go.InstanceId] = go;
+        return item;
     }
 
     public void Remove<T>(T? hudItem) where T : Component
@@ -42,9 +61,50 @@ public sealed class HudManager : MonoSingleton<HudManager>
 
         var go = hudItem.GameObject;
         go.SetActive(false);
-        if (inUse.Remove(go))
+        if (_huds.Remove(go.InstanceId) && hudPanel != null && !hudPanel.IsDestroyed)
         {
-            idle[typeof(T)].Push(go);
+            hudPanel.Recycle<T>(go);
+        }
+    }
+
+    public void ShowAllHud() => SetAllActive(true);
+
+    public void HideAllHud() => SetAllActive(false);
+
+    /// <summary>Forgets every bubble and drops the idle copies; bubbles in use stay alive but unregistered.</summary>
+    public void Clear()
+    {
+        _huds.Clear();
+        if (hudPanel != null && !hudPanel.IsDestroyed)
+        {
+            hudPanel.Clear();
+        }
+    }
+
+    protected override void Start()
+    {
+        if (hudPanel == null && UIManager.HasInstance)
+        {
+            hudPanel = UIManager.Instance.Show<HudPanel>(UILayer.Hud, PanelOptions.Overlay);
+        }
+    }
+
+    private void Warn(string key, string line)
+    {
+        if (warned.Add(key))
+        {
+            Log.Warning(line);
+        }
+    }
+
+    private void SetAllActive(bool active)
+    {
+        foreach (var go in _huds.Values)
+        {
+            if (!go.IsDestroyed)
+            {
+                go.SetActive(active);
+            }
         }
     }
 }

@@ -18,6 +18,14 @@ public static class SpritePaths
     public const string Gold = "UI/Common/icon_gold";
     public const string Diamond = "UI/Common/icon_diamond";
 
+    /// <summary>A round cream bubble with a little tail at its bottom: the world HUD's tap targets.</summary>
+    public const string Bubble = "UI/Hud/bubble";
+
+    /// <summary>A white ring, tinted and radially filled for timers; the hint button's frame.</summary>
+    public const string Ring = "UI/Hud/ring";
+
+    public const string ActionPoint = "UI/Common/icon_ap";
+
     /// <summary>A plain white square, tinted by the image colour (bars, fills).</summary>
     public const string White = "UI/Common/white";
 
@@ -96,7 +104,7 @@ public static class SpritePaths
         var all = new List<string>
         {
             Panel, ButtonYellow, ButtonRed, CloseButton, TitleBar, Chip, ListCell, TabOn, TabOff, RedDot, Gold, Diamond,
-            White, SoftDot, RoundTable, Street, Storey, Roof, Stairs, RegionMask, RegionSign, Arrow, OfferMark,
+            Bubble, Ring, ActionPoint, White, SoftDot, RoundTable, Street, Storey, Roof, Stairs, RegionMask, RegionSign, Arrow, OfferMark,
         };
         foreach (var region in Regions)
         {

@@ -36,6 +36,9 @@ internal sealed class KitchenFixture : IDisposable
             new object[] { 1, 1, 17, 200f },
             new object[] { 2, 1, 11, 400f });
 
+        // The stations hand out their bubbles through the world HUD.
+        Game.Tests.Restaurant.Hud.HudStage.Open();
+
         var root = new GameObject("Kitchen");
         root.SetActive(false);
         Kitchen = root.AddComponent<KitchenManager>();

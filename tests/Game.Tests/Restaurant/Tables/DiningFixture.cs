@@ -58,6 +58,9 @@ internal sealed class DiningFixture : IDisposable
             Runtime.Resources.RegisterTemplate(path, () => new Node(name).With<ItemNode_Pot>().With<ItemNode_Food>().Build());
         }
 
+        // The tables hand out their bubbles through the world HUD.
+        Game.Tests.Restaurant.Hud.HudStage.Open();
+
         var kitchen = new GameObject("Kitchen");
         kitchen.SetActive(false);
         Kitchen = kitchen.AddComponent<KitchenManager>();

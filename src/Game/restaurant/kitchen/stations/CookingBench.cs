@@ -87,8 +87,8 @@ public class CookingBench : Component
             }
 
             var item = HudManager.Instance.AddHud<FoodHudItem>(place.hud, true, false);
-            item.Init(order);
-            place.hudTrans = item.Transform;
+            item?.Init(order);
+            place.hudTrans = item?.Transform;
         }
     }
 

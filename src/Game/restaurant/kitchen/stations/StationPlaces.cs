@@ -47,8 +47,8 @@ internal static class StationPlaces
             if (state == CookingState.烹饪中 && place.hud == null)
             {
                 var item = HudManager.Instance.AddHud<FoodCookingHudItem>(place.hudFollow, true, false);
-                item.Init(order, kind);
-                place.hud = item.Transform;
+                item?.Init(order, kind);
+                place.hud = item?.Transform;
                 place.SetWorking(true);
             }
             else if (state >= CookingState.烹饪完成)

@@ -16,7 +16,7 @@ public class WashSink : Component
         if (full && hud == null)
         {
             hud = HudManager.Instance.AddHud<WashHudItem>(hudFollow, true, false);
-            hud.is3F = is3F;
+            hud?.Init(is3F);
         }
         else if (!full && hud != null)
         {

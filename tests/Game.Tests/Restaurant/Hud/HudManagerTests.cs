@@ -1,0 +1,157 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Services;
+using Olvane;
+using TestSupport.Harness;
+
+namespace Game.Tests.Restaurant.Hud;
+
+/// <summary>Bubbles in play: handed out from the HUD panel's pools, kept over their targets, taken back and reused.</summary>
+[Collection("DesignTables")]
+public sealed class HudManagerTests
+{
+    /// <summary>The HUD-space point a world point should be drawn at, through both cameras.</summary>
+    private static Vector2 Expected(Vector3 world)
+    {
+        var screen = Engine.Rendering.Camera.Main!.WorldToScreenPoint(world);
+        var ui = UIManager.Instance.UICamera!.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0));
+        return new Vector2(ui.X, ui.Y);
+    }
+
+    private static void Near(Vector2 expected, Vector3 actual, string what)
+    {
+        Assert.True(Vector2.Distance(expected, new Vector2(actual.X, actual.Y)) < 0.01f, $"{what}: expected {expected}, got {actual}");
+    }
+
+    private static Transform Target(Vector3 at)
+    {
+        var go = new GameObject("Target");
+        go.Transform.Position = at;
+        return go.Transform;
+    }
+
+    [Fact]
+    public void A_bubble_tracks_its_moving_target_and_its_object_is_reused_after_it_is_taken_back()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var hud = HudManager.Instance;
+        Assert.NotNull(hud.hudPanel);
+        var camera = Engine.Rendering.Camera.Main!.Transform.Position;
+        var target = Target(new Vector3(camera.X, camera.Y, 0));
+
+        var bubble = hud.AddHud<PotHudItem>(target, true, false)!;
+        Assert.True(bubble.GameObject.ActiveInHierarchy, "handed out active");
+        Assert.Same(hud.hudPanel!.Transform, bubble.Transform.Parent);
+        Near(Expected(target.Position), bubble.Transform.Position, "placed at once");
+
+        // A move of one world unit must move the bubble by the screen distance of one unit, every frame.
+        var before = bubble.Transform.Position;
+        for (var i = 1; i <= 3; i++)
+        {
+            target.Position += new Vector3(1f, 0.5f, 0);
+            play.Step();
+            Near(Expected(target.Position), bubble.Transform.Position, "frame " + i);
+        }
+
+        Assert.True(bubble.Transform.Position.X > before.X + 10, $"the bubble moved right with its target: {before} to {bubble.Transform.Position}");
+        Assert.True(hud.IsInUse(bubble.GameObject));
+
+        var go = bubble.GameObject;
+        hud.Remove(bubble);
+        Assert.False(go.ActiveSelf, "a bubble taken back is hidden");
+        Assert.False(hud.IsInUse(go), "taken back");
+
+        var other = Target(new Vector3(camera.X - 2, camera.Y, 0));
+        var again = hud.AddHud<PotHudItem>(other, true, false)!;
+        Assert.Same(go, again.GameObject);
+        Near(Expected(other.Position), again.Transform.Position, "the reused bubble follows its new target, not the old one");
+        target.Position += new Vector3(3, 0, 0);
+        play.Step();
+        Near(Expected(other.Position), again.Transform.Position, "still on the new target after the old one moved");
+    }
+
+    [Fact]
+    public void Taking_back_a_bubble_twice_or_one_never_handed_out_only_hides_it()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var hud = HudManager.Instance;
+        var used = hud.hudPanel!.UsedCount;
+        var a = hud.AddHud<FoodHudItem>(null, false, false)!;
+        var b = hud.AddHud<FoodHudItem>(null, false, false)!;
+        var inUse = hud.Count;
+        hud.Remove(a);
+        hud.Remove(a);
+        Assert.Equal(used + 1, hud.hudPanel.UsedCount);
+
+        var stray = new GameObject("Stray").AddComponent<FoodHudItem>();
+        hud.Remove(stray);
+        Assert.False(stray.GameObject.ActiveSelf);
+        Assert.Equal(inUse - 1, hud.Count);
+
+        // Both copies are distinct: the next one out is the one returned, never the one still in use.
+        var c = hud.AddHud<FoodHudItem>(null, false, false)!;
+        Assert.NotSame(b.GameObject, c.GameObject);
+        hud.Remove<FoodHudItem>(null);
+    }
+
+    [Fact]
+    public void Hidden_and_shown_together_and_created_inactive_on_request()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var hud = HudManager.Instance;
+        var timer = hud.AddHud<TimerHudItem>(null, false, false)!;
+        var chat = hud.AddHud<ChatHudItem>(null, false, true)!;
+        Assert.False(chat.GameObject.ActiveSelf, "asked for inactive");
+
+        hud.HideAllHud();
+        Assert.False(timer.GameObject.ActiveSelf);
+        hud.ShowAllHud();
+        Assert.True(timer.GameObject.ActiveSelf && chat.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Talk_bubbles_end_themselves_when_their_time_runs_out()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var hud = HudManager.Instance;
+        var chat = hud.AddHud<ChatHudItem>(null, false, false)!;
+        chat.SetContent("好香啊", 0f);
+        var talk = hud.AddHud<OrderTalkHudItem>(null, false, false)!;
+        talk.Init("来一份毛肚");
+        Assert.Equal("来一份毛肚", talk.contentText!.Value);
+
+        play.Step();
+        Assert.False(chat.GameObject.ActiveSelf, "0 s ends on the first frame");
+        Assert.True(talk.GameObject.ActiveSelf);
+
+        play.Step((int)(1.9f / PlayHarness.FrameDelta));
+        Assert.True(talk.GameObject.ActiveSelf, "still talking before 2 s");
+        play.Step(10);
+        Assert.False(talk.GameObject.ActiveSelf, "gone after 2 s");
+        Assert.False(hud.IsInUse(talk.GameObject) || hud.IsInUse(chat.GameObject), "both went back to their pools");
+    }
+
+    private sealed class Unlisted : Component
+    {
+    }
+
+    [Fact]
+    public void A_bubble_asked_for_before_the_panel_or_without_a_template_is_logged_and_not_made()
+    {
+        using (var play = PlayHarness.NewPlayer())
+        {
+            var inUse = HudManager.Instance.Count;
+            Assert.Null(HudManager.Instance.AddHud<Unlisted>(null, false, false));
+            Assert.True(play.Log.Contains(LogLevel.Warning, "no HUD template for Unlisted"));
+            Assert.Equal(inUse, HudManager.Instance.Count);
+        }
+
+        using var log = new LogWatch();
+        using var runtime = new Runtime();
+        var early = new GameObject("Hud").AddComponent<HudManager>();
+        Assert.Null(early.AddHud<PotHudItem>(null, true, false));
+        Assert.Null(early.AddHud<PotHudItem>(null, true, false));
+        Assert.Single(log.Lines, l => l.Text.Contains("no HUD panel yet", StringComparison.Ordinal));
+    }
+}
