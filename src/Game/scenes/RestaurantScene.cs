@@ -62,10 +62,29 @@ public static class RestaurantScene
             GridGraph.Install(runtime, grid);
         }
 
+        BuildKitchens();
         var traffic = new GameObject(nameof(TrafficManager)).AddComponent<TrafficManager>();
         traffic.entrance = wiring.TrafficEntrance;
         traffic.spawnPoint = wiring.TrafficStart;
         return restaurant;
+    }
+
+    // Both kitchens with their schedulers, awake before any slot places its model, so each hears its stations
+    // arrive (and sizes its lines by them) from the first frame.
+    private static void BuildKitchens()
+    {
+        var main = new GameObject(nameof(KitchenManager));
+        main.SetActive(false);
+        var kitchen = main.AddComponent<KitchenManager>();
+        kitchen.cookHelper = main.AddComponent<CookHelper>();
+        kitchen.kitchenConfiguration = main.AddComponent<KitchenConfiguration>();
+        main.SetActive(true);
+
+        var hall = new GameObject(nameof(Kitchen2Manager));
+        hall.SetActive(false);
+        var kitchen2 = hall.AddComponent<Kitchen2Manager>();
+        kitchen2.cookHelper = hall.AddComponent<CookHelper2>();
+        hall.SetActive(true);
     }
 
     private static Node RegionNode(LayoutRegion region, RestaurantLayout layout, Runtime runtime, Wiring wiring)

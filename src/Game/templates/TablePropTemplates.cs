@@ -25,6 +25,9 @@ public static class TablePropTemplates
         ArgumentNullException.ThrowIfNull(resources);
         resources.RegisterTemplate(Table.PotPath, () => Picture("Pot", null, Color.White, 0.6f)
             .With<ItemNode_Pot>().Bind<ItemNode_Pot, SpriteRenderer>((p, r) => p.spriteRenderer = r).Build());
+        // The kitchen bench shows the same pot while it cooks.
+        resources.RegisterTemplate(BenchPlaces.PotTemplate, () => Picture("Kitchen_Pot", null, Color.White, 0.6f)
+            .With<ItemNode_Pot>().Bind<ItemNode_Pot, SpriteRenderer>((p, r) => p.spriteRenderer = r).Build());
         resources.RegisterTemplate(Table.BowlPath, () => Picture("TableBowl01", SpritePaths.SoftDot, Bowl, 0.28f).Build());
         resources.RegisterTemplate(Table.FoodPath, () => Food("TableFood01", Dish));
         for (var look = 1; look <= Table.ShelfFoodLooks; look++)

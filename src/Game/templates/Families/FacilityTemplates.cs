@@ -83,11 +83,13 @@ public static class FacilityTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         var categoryOfLook = new Dictionary<int, FacilityType>();
+        var areaOfLook = new Dictionary<int, RestaurantRegion>();
         foreach (var f in facilities)
         {
             foreach (var look in f.resId)
             {
                 categoryOfLook.TryAdd(look, (FacilityType)f.categoryType);
+                areaOfLook.TryAdd(look, (RestaurantRegion)f.areaType);
             }
         }
 
@@ -101,8 +103,9 @@ public static class FacilityTemplates
             }
 
             var model = categoryOfLook.TryGetValue(look.id, out var category) ? ModelOf(category) : Fallback;
+            var area = areaOfLook.GetValueOrDefault(look.id);
             var row = look;
-            resources.RegisterTemplate(row.res, () => Build(row, model, resources.Load<Sprite>(SpritePaths.FacilityModel(row.res)), kit, resources.Load<Sprite>));
+            resources.RegisterTemplate(row.res, () => Build(row, model, resources.Load<Sprite>(SpritePaths.FacilityModel(row.res)), kit, resources.Load<Sprite>, category, area));
             count++;
         }
 
@@ -111,7 +114,9 @@ public static class FacilityTemplates
 
     /// <summary>Builds one look's model; <paramref name="picture"/> is null where no art is loaded (headless).</summary>
     /// <param name="sprites">Loads the trims' pictures by path; none leaves them without (headless).</param>
-    public static GameObject Build(FacilityInfoConfig look, FacilityModel model, Sprite? picture, LayoutTableKit? tableKit = null, Func<string, Sprite?>? sprites = null)
+    /// <param name="category">With <paramref name="area"/>, which kitchen station the model carries, if any.</param>
+    public static GameObject Build(FacilityInfoConfig look, FacilityModel model, Sprite? picture, LayoutTableKit? tableKit = null, Func<string, Sprite?>? sprites = null,
+        FacilityType category = 0, RestaurantRegion area = RestaurantRegion.None)
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(model);
@@ -142,6 +147,11 @@ public static class FacilityTemplates
                 root.With<TableConfiguration>();
                 root.Add(TablePoints(tableKit ?? new LayoutTableKit()));
             }
+        }
+
+        if (KitchenStations.For(category, area, model.Lift) is { } station)
+        {
+            root.Add(station);
         }
 
         return root.Build();
