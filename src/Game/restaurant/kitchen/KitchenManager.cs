@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Core;
 using Olvane;
 
@@ -6,10 +5,12 @@ using Olvane;
 /// The main kitchen: it keeps the orders of every table outside the self-service hall, owns the scheduler that
 /// cooks them, knows the stations that show the work, and counts and washes the dirty dishes.
 /// </summary>
-public class KitchenManager : MonoSingleton<KitchenManager>
+public class KitchenManager : KitchenManagerBase<KitchenManager>
 {
     /// <summary>More dirty dishes than this stop new cooking until a wash.</summary>
     public const int DirtyDishLimit = 4;
+
+    protected override int DirtyDishMax => DirtyDishLimit;
 
     public KitchenConfiguration? kitchenConfiguration;
     public CookHelper? cookHelper;
@@ -17,16 +18,6 @@ public class KitchenManager : MonoSingleton<KitchenManager>
     public CuttingTable? cuttingTable;
     public Cooktop? cooktop;
     public WineCabinet? wineCabinet;
-    public WashSink? washSink;
-    public List<OrderForm> orderList = new();
-    public int dirtyDishCount;
-    public bool isWashing;
-    public List<Staff> cookPotStaffs = new();
-    public List<Staff> cookFoodStaffs = new();
-    public List<Staff> cookSnackStaffs = new();
-
-    private Coroutine? washRoutine;
-    private MsgCenter<MsgType>.EventListenerDelegate? onFacilityInstanceChange;
 
     public KitchenConfiguration? KitchenConfiguration => kitchenConfiguration;
 
@@ -35,23 +26,6 @@ public class KitchenManager : MonoSingleton<KitchenManager>
     public CookingBench? CookingBench => cookingBench;
 
     public CuttingTable? CuttingTable => cuttingTable;
-
-    public List<OrderForm> OrderList => orderList;
-
-    public bool IsWashing => isWashing;
-
-    public List<Staff> CookFoodStaffs => cookFoodStaffs;
-
-    public bool IsDirtyDishMax => dirtyDishCount > DirtyDishLimit;
-
-    /// <summary>Takes a table's order: placing it builds its cooking parts.</summary>
-    public void AddOrderForm(OrderForm order)
-    {
-        order.SetState(OrderState.下单);
-        orderList.Add(order);
-    }
-
-    public void RemoveOrderForm(OrderForm order) => orderList.Remove(order);
 
     /// <summary>The order's pot has left the bench.</summary>
     public void RemovePotOrder(OrderForm order)
@@ -72,37 +46,7 @@ public class KitchenManager : MonoSingleton<KitchenManager>
         }
     }
 
-    public void AddDirtyDiskCount() => dirtyDishCount++;
-
-    /// <summary>Starts a wash (replacing one that runs) and returns how long it takes; no staff member for a tap.</summary>
-    public float Washing(Staff? staff)
-    {
-        isWashing = true;
-        var t = KitchenWashing.WashTime(staff);
-        if (washRoutine != null)
-        {
-            StopCoroutine(washRoutine);
-        }
-
-        washRoutine = StartCoroutine(OnWashing(t));
-        InteractiveChecker.Instance.ActiveInteractive(InteractiveType.厨房交互);
-        return t;
-    }
-
-    public void AddCookPotStaff(Staff staff) => cookPotStaffs.Add(staff);
-
-    public void RemoveCookPotStaff(Staff staff) => cookPotStaffs.Remove(staff);
-
-    public void AddCookFoodStaff(Staff staff) => cookFoodStaffs.Add(staff);
-
-    public void RemoveCookFoodStaff(Staff staff) => cookFoodStaffs.Remove(staff);
-
-    public void AddCookSnackStaff(Staff staff) => cookSnackStaffs.Add(staff);
-
-    public void RemoveCookSnackStaff(Staff staff) => cookSnackStaffs.Remove(staff);
-
-    /// <summary>A slot placed or removed its model: take the station it now shows and size the lines by it.</summary>
-    public void OnFacilityInstanceChange(MsgType type, object[]? arguments)
+    public override void OnFacilityInstanceChange(MsgType type, object[]? arguments)
     {
         if (arguments is not { Length: > 0 } || arguments[0] is not FacilityInstance slot)
         {
@@ -161,33 +105,4 @@ public class KitchenManager : MonoSingleton<KitchenManager>
                 washSink = KitchenWashing.FindStation<WashSink>(slot);
                 break;
         }
-    }
-
-    protected override void OnEnable()
-    {
-        onFacilityInstanceChange ??= OnFacilityInstanceChange;
-        MsgCenter<MsgType>.Instance.Add(MsgType.FacilityInstanceChange, onFacilityInstanceChange, 0);
-    }
-
-    protected override void OnDisable()
-    {
-        if (MsgCenter<MsgType>.HasInstance)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.FacilityInstanceChange, onFacilityInstanceChange);
-        }
-    }
-
-    // Dishes added while the wash runs go with the rest.
-    private IEnumerator OnWashing(float t)
-    {
-        if (washSink != null)
-        {
-            EffectHelp.Instance.PlayEffect(KitchenWashing.EffectPath, washSink.EffectTrans.Position, t);
-        }
-
-        yield return new WaitForSeconds(t);
-        dirtyDishCount = 0;
-        isWashing = false;
-        washRoutine = null;
-    }
-}
+    }}

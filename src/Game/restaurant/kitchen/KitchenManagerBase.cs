@@ -1,0 +1,101 @@
+using System.Collections;
+using Engine.Core;
+using Olvane;
+
+/// <summary>
+/// What both kitchens share: the orders they were given, the dirty dishes and the wash that clears them, the cooks
+/// at work, and listening for the stations the facility slots place. Each kitchen picks its own stations.
+/// </summary>
+public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Component, new()
+{
+    public WashSink? washSink;
+    public List<OrderForm> orderList = new();
+    public int dirtyDishCount;
+    public bool isWashing;
+    public List<Staff> cookPotStaffs = new();
+    public List<Staff> cookFoodStaffs = new();
+    public List<Staff> cookSnackStaffs = new();
+
+    private Coroutine? washRoutine;
+    private MsgCenter<MsgType>.EventListenerDelegate? onFacilityInstanceChange;
+
+    public List<OrderForm> OrderList => orderList;
+
+    public bool IsWashing => isWashing;
+
+    public List<Staff> CookFoodStaffs => cookFoodStaffs;
+
+    public bool IsDirtyDishMax => dirtyDishCount > DirtyDishMax;
+
+    /// <summary>More dirty dishes than this stop new cooking until a wash.</summary>
+    protected abstract int DirtyDishMax { get; }
+
+    /// <summary>Takes a table's order: placing it builds its cooking parts.</summary>
+    public void AddOrderForm(OrderForm order)
+    {
+        order.SetState(OrderState.下单);
+        orderList.Add(order);
+    }
+
+    public void RemoveOrderForm(OrderForm order) => orderList.Remove(order);
+
+    public void AddDirtyDiskCount() => dirtyDishCount++;
+
+    /// <summary>Starts a wash (replacing one that runs) and returns how long it takes; no staff member for a tap.</summary>
+    public float Washing(Staff? staff)
+    {
+        isWashing = true;
+        var t = KitchenWashing.WashTime(staff);
+        if (washRoutine != null)
+        {
+            StopCoroutine(washRoutine);
+        }
+
+        washRoutine = StartCoroutine(OnWashing(t));
+        InteractiveChecker.Instance.ActiveInteractive(InteractiveType.厨房交互);
+        return t;
+    }
+
+    public void AddCookPotStaff(Staff staff) => cookPotStaffs.Add(staff);
+
+    public void RemoveCookPotStaff(Staff staff) => cookPotStaffs.Remove(staff);
+
+    public void AddCookFoodStaff(Staff staff) => cookFoodStaffs.Add(staff);
+
+    public void RemoveCookFoodStaff(Staff staff) => cookFoodStaffs.Remove(staff);
+
+    public void AddCookSnackStaff(Staff staff) => cookSnackStaffs.Add(staff);
+
+    public void RemoveCookSnackStaff(Staff staff) => cookSnackStaffs.Remove(staff);
+
+    /// <summary>A slot placed or removed its model: take the station it now shows and size the lines by it.</summary>
+    public abstract void OnFacilityInstanceChange(MsgType type, object[]? arguments);
+
+    protected override void OnEnable()
+    {
+        onFacilityInstanceChange ??= OnFacilityInstanceChange;
+        MsgCenter<MsgType>.Instance.Add(MsgType.FacilityInstanceChange, onFacilityInstanceChange, 0);
+    }
+
+    protected override void OnDisable()
+    {
+        if (MsgCenter<MsgType>.HasInstance)
+        {
+            MsgCenter<MsgType>.Instance.Remove(MsgType.FacilityInstanceChange, onFacilityInstanceChange);
+        }
+    }
+
+    // Dishes added while the wash runs go with the rest.
+    private IEnumerator OnWashing(float t)
+    {
+        if (washSink != null)
+        {
+            EffectHelp.Instance.PlayEffect(KitchenWashing.EffectPath, washSink.EffectTrans.Position, t);
+        }
+
+        yield return new WaitForSeconds(t);
+        dirtyDishCount = 0;
+        isWashing = false;
+        washRoutine = null;
+    }
+}
