@@ -5,6 +5,8 @@ using Engine.Core;
 namespace Desktop.Tests;
 
 /// <summary>The kitchen benchmark's tables really go round: orders are served, bills paid, tables cleaned and re-taken.</summary>
+// Alone: its scene has no HUD panel, and the warnings that says would land in tests that watch the log meanwhile.
+[Collection("Window")]
 public sealed class KitchenBenchTests
 {
     [Fact]
