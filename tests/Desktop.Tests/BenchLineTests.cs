@@ -17,6 +17,8 @@ public sealed class BenchLineTests : IDisposable
             @"path\.mean [0-9.]+ ms \(budget 1 ms\)",
             @"tables\.load_all [0-9.]+ ms \(budget 50 ms\)",
             @"record\.save [0-9.]+ ms \(budget 10 ms\)",
+            @"kitchen\.mean_40_tables [0-9.]+ ms \(budget 1 ms\)",
+            @"kitchen\.orders_served_per_game_minute [0-9.]+ orders",
             @"launch\.to_first_play_frame [0-9.]+ ms",
             @"main\.build [0-9.]+ ms",
             @"main\.regions 8 count",

@@ -5,9 +5,11 @@ using Olvane;
 namespace Desktop.Bench;
 
 /// <summary>
-/// The order road's per-frame logic at a busy lunch: 40 hall tables with orders in flight through the main
-/// kitchen's scheduler and stations, carried out as soon as they are ready and replaced by new orders, so every
-/// line stays full. Runs in a runtime of its own over the real design tables.
+/// The order road's per-frame logic at a busy lunch: 40 real dining tables (hall and private rooms) whose groups
+/// sit down, order, wait for the main kitchen's scheduler and stations, are served by the ready bubbles' tap
+/// handlers, eat, pay and leave, and whose tables are cleaned and taken by the next group; the sink is washed
+/// whenever the dirty dishes stop the cooking. Runs on this thread in a runtime of its own over the real design
+/// tables, so the figure is the kitchen and table logic on one core.
 /// </summary>
 public static class KitchenBench
 {
@@ -15,8 +17,13 @@ public static class KitchenBench
     public const int Tables = 40;
 
     private const float Step = 1f / 60f;
-    private const int WarmFrames = 300;
-    private const int Frames = 3000;
+    // The real menu cooks slowly: half a game minute of warm-up gets every table's round going, and the measured
+    // two game minutes take many rounds through every stage, washes included.
+    private const int WarmFrames = 1800;
+    private const int Frames = 7200;
+
+    /// <summary>The figures of one run: mean frame time once warm, and what the tables got through meanwhile.</summary>
+    public readonly record struct Figures(double Ms, int Frames, int Served, int Paid, int Cleaned, int Washes);
 
     public static BenchResult Measure(Runtime game)
     {
@@ -30,10 +37,17 @@ public static class KitchenBench
             }
 
             own.Resources.AddBlobRoot(content);
-            var (ms, served) = Run(own);
+            var f = Run(own);
+            if (f.Served == 0 || f.Cleaned == 0)
+            {
+                throw new InvalidOperationException($"the tables got nowhere: {f.Served} orders served, {f.Cleaned} tables cleaned");
+            }
+
+            var minutes = f.Frames * Step / 60f;
             return new BenchResult()
-                .Add("mean_40_tables", ms, "ms", BudgetMs)
-                .Add("orders_served_per_game_minute", served / (Frames * Step / 60f), "orders");
+                .Add("mean_40_tables", f.Ms, "ms", BudgetMs)
+                .Add("orders_served_per_game_minute", f.Served / minutes, "orders")
+                .Add("bills_paid_per_game_minute", f.Paid / minutes, "bills");
         }
         finally
         {
@@ -41,48 +55,52 @@ public static class KitchenBench
         }
     }
 
-    /// <summary>Mean milliseconds per frame once the kitchen is warm, and the orders fully served meanwhile.</summary>
-    public static (double Ms, int Served) Run(Runtime runtime)
+    /// <summary>Warms the tables and kitchen up, then measures <paramref name="frames"/> frames.</summary>
+    public static Figures Run(Runtime runtime, int frames = Frames, int warmFrames = WarmFrames)
     {
         runtime.MakeCurrent();
+        GameTemplates.RegisterAll(runtime.Resources);
         var menu = Menu();
         var kitchen = BuildKitchen();
-        var tables = new Table[Tables];
-        var orders = new OrderForm[Tables];
+        var potTap = new GameObject("PotTap").AddComponent<PotHudItem>();
+        var foodTap = new GameObject("FoodTap").AddComponent<FoodHudItem>();
+        var tables = new BenchDiningTable[Tables];
         for (var i = 0; i < Tables; i++)
         {
-            var slot = new GameObject("Table" + i).AddComponent<Table>();
-            slot.region = i % 4 == 3 ? RestaurantRegion.包间1 : RestaurantRegion.大堂;
-            tables[i] = slot;
-            orders[i] = Place(kitchen, slot, menu, i);
+            // Groups of two to four; every fourth table stands in a private room.
+            var region = i % 4 == 3 ? RestaurantRegion.包间1 : RestaurantRegion.大堂;
+            tables[i] = BenchDiningTable.Create(i, region, 4, 2 + i % 3);
         }
 
-        for (var i = 0; i < WarmFrames; i++)
+        for (var i = 0; i < warmFrames; i++)
         {
-            Frame(runtime, kitchen, tables, orders, menu);
+            Frame(runtime, kitchen, potTap, foodTap, tables, menu);
         }
 
-        var served = 0;
+        var (served0, paid0, cleaned0) = Totals(tables);
+        var washes = 0;
         var sw = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++)
+        for (var i = 0; i < frames; i++)
         {
-            served += Frame(runtime, kitchen, tables, orders, menu);
+            washes += Frame(runtime, kitchen, potTap, foodTap, tables, menu);
         }
 
-        return (sw.Elapsed.TotalMilliseconds / Frames, served);
+        var ms = sw.Elapsed.TotalMilliseconds / Math.Max(1, frames);
+        var (served, paid, cleaned) = Totals(tables);
+        return new Figures(ms, frames, served - served0, paid - paid0, cleaned - cleaned0, washes);
     }
 
-    // One frame of play, then what carriers and tables would do: take ready pots and food out, and give a
-    // table whose order is served a new one.
-    private static int Frame(Runtime runtime, KitchenManager kitchen, Table[] tables, OrderForm[] orders, int[][] menu)
+    // One frame of play, then what the player's taps and the staff would do: carry the oldest ready pot and the
+    // first ready food out, wash when the dirty dishes stop the cooking, and move each table on. Returns the
+    // washes started.
+    private static int Frame(Runtime runtime, KitchenManager kitchen, PotHudItem potTap, FoodHudItem foodTap, BenchDiningTable[] tables, int[][] menu)
     {
         runtime.Tick(Step);
         var helper = kitchen.CookHelper!;
         if (helper.PotCacheOrders.Count > 0)
         {
-            var o = helper.PotCacheOrders[0];
-            kitchen.RemovePotOrder(o);
-            o.ServerPot();
+            potTap.Init(helper.PotCacheOrders[0]);
+            potTap.OnOrder();
         }
 
         for (var i = 0; i < helper.FoodCacheOrders.Count; i++)
@@ -90,47 +108,39 @@ public static class KitchenBench
             var o = helper.FoodCacheOrders[i];
             if (o.CanServerFood)
             {
-                kitchen.RemoveFoodOrder(o);
-                o.ServerFood();
+                foodTap.Init(o);
+                foodTap.OnOrder();
                 break;
             }
         }
 
-        var served = 0;
-        for (var i = 0; i < orders.Length; i++)
+        var washes = 0;
+        if (kitchen.IsDirtyDishMax && !kitchen.IsWashing)
         {
-            var o = orders[i];
-            if (o.PotCookingState == CookingState.已上桌 && o.FoodCookingState == CookingState.已上桌)
-            {
-                o.SetState(OrderState.上菜完成);
-                kitchen.RemoveOrderForm(o);
-                orders[i] = Place(kitchen, tables[i], menu, i + runtime.Clock.FrameCount);
-                served++;
-            }
+            kitchen.Washing(null);
+            washes++;
         }
 
-        return served;
+        var frame = runtime.Clock.FrameCount;
+        for (var i = 0; i < tables.Length; i++)
+        {
+            tables[i].Step(Step, menu, i + frame);
+        }
+
+        return washes;
     }
 
-    private static OrderForm Place(KitchenManager kitchen, Table table, int[][] menu, int seed)
+    private static (int Served, int Paid, int Cleaned) Totals(BenchDiningTable[] tables)
     {
-        var order = new OrderForm(null, table);
-        var pots = menu[0];
-        var dishes = menu[1];
-        var snacks = menu[2];
-        var drinks = menu[3];
-        order.AddFoodData(new FoodData { id = pots[seed % pots.Length], isUnlock = true });
-        order.AddFoodData(new FoodData { id = pots[(seed + 1) % pots.Length], isUnlock = true });
-        for (var i = 0; i < 3; i++)
+        int served = 0, paid = 0, cleaned = 0;
+        foreach (var t in tables)
         {
-            order.AddFoodData(new FoodData { id = dishes[(seed + i) % dishes.Length], isUnlock = true });
+            served += t.Served;
+            paid += t.Paid;
+            cleaned += t.Cleaned;
         }
 
-        order.AddFoodData(new FoodData { id = snacks[seed % snacks.Length], isUnlock = true });
-        order.AddFoodData(new FoodData { id = drinks[seed % drinks.Length], isUnlock = true });
-        kitchen.AddOrderForm(order);
-        order.SetState(OrderState.待制作);
-        return order;
+        return (served, paid, cleaned);
     }
 
     // Soup bases, dishes, snacks and drinks of the real menu.
