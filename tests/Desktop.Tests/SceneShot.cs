@@ -77,7 +77,27 @@ internal static class SceneShot
         Capture(png, build, (runtime, shot, _) => check(runtime, shot), frames, gameArt, settings);
 
     /// <summary>As above, with the art library handed to the check, so it can compare the frame with the pictures.</summary>
-    public static void Capture(string png, Action<Runtime> build, Action<Runtime, SKBitmap, ArtLibrary> check, int frames = 2, bool gameArt = false, Engine.Services.SettingsStore? settings = null)
+    public static void Capture(string png, Action<Runtime> build, Action<Runtime, SKBitmap, ArtLibrary> check, int frames = 2, bool gameArt = false, Engine.Services.SettingsStore? settings = null) =>
+        Play(
+            build,
+            (runtime, art, shoot) =>
+            {
+                for (var i = 0; i < frames; i++)
+                {
+                    runtime.Tick(1 / 60f);
+                }
+
+                using var shot = shoot(png);
+                check(runtime, shot, art);
+            },
+            gameArt,
+            settings);
+
+    /// <summary>
+    /// Builds the scene, then hands <paramref name="play"/> the runtime, the art library and a shooter that draws
+    /// the current frame to a PNG and reads it back, so one run can take several screenshots between its own steps.
+    /// </summary>
+    public static void Play(Action<Runtime> build, Action<Runtime, ArtLibrary, Func<string, SKBitmap>> play, bool gameArt = false, Engine.Services.SettingsStore? settings = null)
     {
         // Without a display SDL opens no real window and the read-back is not the frame.
         Assert.False(
@@ -101,11 +121,11 @@ internal static class SceneShot
         runtime.Rendering.Backend = renderer;
         runtime.Screen.SetWindowSize(Width, Height);
         build(runtime);
-        for (var i = 0; i < frames; i++)
-        {
-            runtime.Tick(1 / 60f);
-        }
+        play(runtime, art, png => Shoot(window, renderer, runtime, png));
+    }
 
+    private static SKBitmap Shoot(Window window, GpuRenderer renderer, Runtime runtime, string png)
+    {
         renderer.DrawFrame(runtime.Render(), Width, Height);
         var pixels = new XColor[Width * Height];
         window.GraphicsDevice.GetBackBufferData(pixels);
@@ -118,9 +138,9 @@ internal static class SceneShot
         }
 
         Screenshot.WritePng(png, Width, Height, rgba);
-        using var shot = SKBitmap.Decode(png);
+        var shot = SKBitmap.Decode(png);
         Assert.True(shot != null, "the screenshot reads back as a PNG: " + png);
         Assert.Equal((Width, Height), (shot!.Width, shot.Height));
-        check(runtime, shot, art);
+        return shot;
     }
 }
