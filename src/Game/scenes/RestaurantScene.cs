@@ -155,7 +155,13 @@ public static class RestaurantScene
             if (s.Tapped)
             {
                 node.Tag = FacilityColliderTag;
-                node.With<BoxCollider2D>(c => c.Size = new Vector2(s.TapW, s.TapH));
+                // The model stands on the slot's point, raised by its lift; the box is centred on the model, not its foot.
+                var lift = FacilityTemplates.ModelOf(s.Category).Lift;
+                node.With<BoxCollider2D>(c =>
+                {
+                    c.Size = new Vector2(s.TapW, s.TapH);
+                    c.Offset = new Vector2(0f, lift);
+                });
             }
 
             slots.Add(node);

@@ -106,15 +106,62 @@ public sealed class InputControllerTests
     public void A_finger_lifted_over_a_staff_member_in_front_of_the_gate_taps_both()
     {
         using var play = AtRegion(RestaurantRegion.门厅);
-        var gate = play.Runtime.FindObjectsOfType<FacilityInstance>().Find(f => f.region == RestaurantRegion.门厅 && f.category == FacilityType.门楼)!;
-        gate.GameObject.AddComponent<BoxCollider2D>().Size = new Vector2(3f, 2f);
-        var at = new Vector2(gate.Transform.Position.X, gate.Transform.Position.Y);
+        var gate = EntranceSlot(play, FacilityType.门楼);
+        // Low on the gate, where the staff stand in front of it.
+        var at = new Vector2(gate.Transform.Position.X, gate.Transform.Position.Y + 0.5f);
         var staff = Tappable<Staff>("Staff", at);
         play.Step();
 
         TapWorld(play, at);
 
         Assert.True(staff.isWorking, "the staff member was tapped");
+        Assert.Equal(RestaurantRegion.大堂, Controller.CurrentRegion);
+    }
+
+    private static FacilityInstance EntranceSlot(PlayHarness play, FacilityType category) =>
+        play.Runtime.FindObjectsOfType<FacilityInstance>().Find(f => f.region == RestaurantRegion.门厅 && f.category == category)
+        ?? throw new InvalidOperationException("the entrance has no " + category + " slot");
+
+    [Theory]
+    [InlineData(FacilityType.门)]
+    [InlineData(FacilityType.门楼)]
+    public void The_entrance_s_door_and_gate_are_tapped_over_their_models_which_stand_on_their_slots(FacilityType category)
+    {
+        using var play = AtRegion(RestaurantRegion.门厅);
+        var slot = EntranceSlot(play, category);
+        var box = slot.GameObject.GetComponent<BoxCollider2D>();
+        Assert.True(box != null && slot.GameObject.Tag == RestaurantScene.FacilityColliderTag, category + " has its tap box");
+
+        // The model is as wide as the box and twice its lift tall, standing on the slot's point.
+        var model = FacilityTemplates.ModelOf(category);
+        var foot = slot.Transform.Position;
+        var b = box!.Bounds;
+        Assert.Equal((foot.X - model.Width / 2f, foot.Y, model.Width, 2f * model.Lift), (b.XMin, b.YMin, b.Width, b.Height), new NearFloats());
+    }
+
+    [Fact]
+    public void A_tap_on_the_top_of_the_gate_leads_into_the_hall()
+    {
+        using var play = AtRegion(RestaurantRegion.门厅);
+        var gate = EntranceSlot(play, FacilityType.门楼);
+        var foot = new Vector2(gate.Transform.Position.X, gate.Transform.Position.Y);
+
+        // Beside the gate nothing happens; high on its arch, well above the door, the view goes up to the hall.
+        TapWorld(play, foot + new Vector2(FacilityTemplates.ModelOf(FacilityType.门楼).Width, 1f));
+        Settle(play);
+        Assert.Equal(RestaurantRegion.门厅, Controller.CurrentRegion);
+        var door = EntranceSlot(play, FacilityType.门).GameObject.GetComponent<BoxCollider2D>()!.Bounds;
+        var top = gate.GameObject.GetComponent<BoxCollider2D>()!.Bounds.YMax;
+        Vector2? arch = null;
+        for (var y = top - 0.1f; y > door.YMax && arch == null; y -= 0.1f)
+        {
+            var p = new Vector2(foot.X, y);
+            arch = play.Ui.HitAt(ScreenOf(new Vector3(p, 0f))) == null ? p : null;
+        }
+
+        Assert.True(arch != null, "some of the gate's arch above the door is not under a screen");
+        TapWorld(play, arch!.Value);
+        Settle(play);
         Assert.Equal(RestaurantRegion.大堂, Controller.CurrentRegion);
     }
 
@@ -266,5 +313,15 @@ public sealed class InputControllerTests
         play.Ui.TapAt(bar);
         Assert.Equal(60, play.Runtime.Clock.TargetFrameRate);
         Assert.False(staff.isWorking);
+    }
+
+    private sealed class NearFloats : IEqualityComparer<(float, float, float, float)>
+    {
+        private static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-3f;
+
+        public bool Equals((float, float, float, float) x, (float, float, float, float) y) =>
+            Near(x.Item1, y.Item1) && Near(x.Item2, y.Item2) && Near(x.Item3, y.Item3) && Near(x.Item4, y.Item4);
+
+        public int GetHashCode((float, float, float, float) obj) => 0;
     }
 }
