@@ -84,6 +84,12 @@ public sealed class PlayBubbleShotTests : IDisposable
                 Assert.True(
                     tableX > box.X0 - width && tableX < box.X1 + width && tableY > box.Y0,
                     $"the order bubble at {box} stands over its table at ({tableX}, {tableY})");
+
+                // The bubble drawn there is its button: a tap on it takes the order and the bubble goes.
+                ui.Tap(bubble.GameObject);
+                Assert.Equal(OrderState.点单, waiting.OrderState);
+                Assert.Null(waiting.hud);
+                Assert.False(bubble.GameObject.ActiveSelf, "the order bubble went back to its pool");
             },
             gameArt: true,
             settings: settings);

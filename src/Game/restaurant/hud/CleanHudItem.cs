@@ -2,7 +2,6 @@ using Engine.Core;
 using Olvane;
 
 /// <summary>The clean bubble over a paid table: a tap cleans it.</summary>
-[StandIn("the clean bubble from the HUD panel's template, drawn over its table")]
 public class CleanHudItem : Component
 {
     public Table? table;

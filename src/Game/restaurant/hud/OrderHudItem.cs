@@ -2,7 +2,6 @@ using Engine.Core;
 using Olvane;
 
 /// <summary>The order bubble over a table whose group waits to order: a tap takes the order.</summary>
-[StandIn("the order bubble from the HUD panel's template, drawn over its table")]
 public class OrderHudItem : Component
 {
     public Table? table;

@@ -3,7 +3,6 @@ using Engine.UI.Graphics;
 using Olvane;
 
 /// <summary>The bill bubble over a table whose group waits to pay: a tap opens the bill screen.</summary>
-[StandIn("the bill bubble from the HUD panel's template, drawn over its table")]
 public class PayBillHudItem : Component
 {
     public Image? iconImage;
