@@ -48,14 +48,14 @@ public sealed class PlayBubbleShotTests : IDisposable
                 var ui = new Engine.UI.Events.UiDriver(runtime);
                 var restaurant = RestaurantManager.Instance.currentRestaurant!;
                 Assert.True(ui.StepUntil(() => restaurant.CurrentState == RestaurantState.RestaurantOpeningState, 600), "the restaurant opens");
-                var (potId, dishId) = Menu();
+                var (potId, dishId) = TableOrders.SoupAndDish();
 
                 // One group waits to order; another's order goes to the kitchen.
-                var waiting = FreeHallTable(restaurant);
-                Seat(waiting).CreateOrder();
+                var waiting = TableOrders.FreeHallTable(restaurant);
+                TableOrders.Seat(waiting).CreateOrder();
                 Assert.Equal(OrderState.待点单, waiting.OrderState);
-                var cooking = FreeHallTable(restaurant);
-                PlaceOrder(cooking, potId, dishId);
+                var cooking = TableOrders.FreeHallTable(restaurant);
+                TableOrders.PlaceOrder(cooking, potId, dishId);
 
                 CameraController.Instance.SwitchVcamByRegion(RestaurantRegion.厨房);
                 Assert.True(ui.StepUntil(() => ReadyPot() != null, 60 * 120), "the ready pot's bubble shows over the bench");
@@ -128,72 +128,5 @@ public sealed class PlayBubbleShotTests : IDisposable
         var area = (box.X1 - box.X0) * (box.Y1 - box.Y0);
         Assert.True(face > area / 6, $"{what}: {face} cream pixels in {box}");
         return box;
-    }
-
-    private static Table FreeHallTable(global::Restaurant restaurant)
-    {
-        foreach (var t in restaurant.Tables)
-        {
-            if (t.Region == RestaurantRegion.大堂 && t.State == FacilityState.Free && t.CustomerGroup == null && t.TotalSeat >= 2 && t.TableConfiguration!.PotNodes.Length > 0)
-            {
-                return t;
-            }
-        }
-
-        throw new Xunit.Sdk.XunitException("no free hall table with chairs and pot places");
-    }
-
-    // A group of two sits down at the table.
-    private static CustomerGroup Seat(Table table)
-    {
-        var group = new GameObject("Group").AddComponent<CustomerGroup>();
-        for (var i = 0; i < 2; i++)
-        {
-            group.customers.Add(new GameObject("Customer" + i).AddComponent<Customer>());
-        }
-
-        group.SetTable(table);
-        table.TakeASeat()!.SetUsing(true);
-        table.TakeASeat()!.SetUsing(true);
-        return group;
-    }
-
-    // The group orders as a seated group would: a soup base per pot place and two of one dish.
-    private static void PlaceOrder(Table table, int potId, int dishId)
-    {
-        var group = Seat(table);
-        group.CreateOrder();
-        var order = group.order!;
-        var stock = FoodStockManager.Instance;
-        for (var i = 0; i < table.TableConfiguration!.PotNodes.Length; i++)
-        {
-            order.AddFoodData(stock.GetFoodData(potId)!.Data);
-        }
-
-        order.AddFoodData(stock.GetFoodData(dishId)!.Data);
-        order.AddFoodData(stock.GetFoodData(dishId)!.Data);
-        ((OrderHudItem)table.hud!).OnOrder();
-        table.PlaceOrder();
-        order.SetState(OrderState.待制作);
-    }
-
-    private static (int Pot, int Dish) Menu()
-    {
-        int pot = 0, dish = 0;
-        foreach (var row in GameDataHelp.Instance.GetAllFoodConfigs())
-        {
-            if (pot == 0 && row.sub_id == 1)
-            {
-                pot = row.id;
-            }
-            else if (dish == 0 && row.sub_id == 2 && row.type_id != (int)FoodCategory.小吃 && row.type_id != (int)FoodCategory.酒水)
-            {
-                dish = row.id;
-            }
-        }
-
-        FoodStockManager.Instance.Unlock(pot);
-        FoodStockManager.Instance.Unlock(dish);
-        return (pot, dish);
     }
 }

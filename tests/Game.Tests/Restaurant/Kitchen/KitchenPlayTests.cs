@@ -22,12 +22,12 @@ public sealed class KitchenPlayTests(ITestOutputHelper output)
         play.StepUntil(() => restaurant.CurrentState == RestaurantState.RestaurantOpeningState, "the restaurant opens", 10);
         var gold = GameData.Instance.GetGold();
         var exp = GameData.Instance.GetPlayerExp();
-        var (potId, dishId) = Menu();
+        var (potId, dishId) = TableOrders.SoupAndDish();
 
         for (var round = 0; round < Rounds; round++)
         {
-            var table = FreeHallTable(restaurant);
-            var order = PlaceOrder(table, potId, dishId);
+            var table = TableOrders.FreeHallTable(restaurant);
+            var order = TableOrders.PlaceOrder(table, potId, dishId);
 
             Look(play, RestaurantRegion.厨房);
             TapWhenShown(play, "HudPanel/PotHudItem", "the ready pot's bubble shows over the bench");
@@ -75,66 +75,5 @@ public sealed class KitchenPlayTests(ITestOutputHelper output)
         // One more frame so the bubble has followed its anchor onto the screen.
         play.Step();
         play.Tap(path);
-    }
-
-    private static Table FreeHallTable(global::Restaurant restaurant)
-    {
-        foreach (var t in restaurant.Tables)
-        {
-            if (t.Region == RestaurantRegion.大堂 && t.State == FacilityState.Free && t.TotalSeat >= 2 && t.TableConfiguration!.PotNodes.Length > 0)
-            {
-                return t;
-            }
-        }
-
-        throw new Xunit.Sdk.XunitException("no free hall table with chairs and pot places");
-    }
-
-    // A group of two sits down and orders as a seated group would: a soup base per pot place and two of one dish.
-    private static OrderForm PlaceOrder(Table table, int potId, int dishId)
-    {
-        var group = new Engine.Core.GameObject("Group").AddComponent<CustomerGroup>();
-        for (var i = 0; i < 2; i++)
-        {
-            group.customers.Add(new Engine.Core.GameObject("Customer" + i).AddComponent<Customer>());
-        }
-
-        group.SetTable(table);
-        table.TakeASeat()!.SetUsing(true);
-        table.TakeASeat()!.SetUsing(true);
-        group.CreateOrder();
-        var order = group.order!;
-        var stock = FoodStockManager.Instance;
-        for (var i = 0; i < table.TableConfiguration!.PotNodes.Length; i++)
-        {
-            order.AddFoodData(stock.GetFoodData(potId)!.Data);
-        }
-
-        order.AddFoodData(stock.GetFoodData(dishId)!.Data);
-        order.AddFoodData(stock.GetFoodData(dishId)!.Data);
-        ((OrderHudItem)table.hud!).OnOrder();
-        table.PlaceOrder();
-        order.SetState(OrderState.待制作);
-        return order;
-    }
-
-    private static (int Pot, int Dish) Menu()
-    {
-        int pot = 0, dish = 0;
-        foreach (var row in GameDataHelp.Instance.GetAllFoodConfigs())
-        {
-            if (pot == 0 && row.sub_id == 1)
-            {
-                pot = row.id;
-            }
-            else if (dish == 0 && row.sub_id == 2 && row.type_id != (int)FoodCategory.小吃 && row.type_id != (int)FoodCategory.酒水)
-            {
-                dish = row.id;
-            }
-        }
-
-        FoodStockManager.Instance.Unlock(pot);
-        FoodStockManager.Instance.Unlock(dish);
-        return (pot, dish);
     }
 }

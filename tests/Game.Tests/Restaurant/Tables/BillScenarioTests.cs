@@ -41,7 +41,7 @@ public sealed class BillScenarioTests
         MsgCenter<MsgType>.Instance.Add(MsgType.TaskEvent, (_, args) => events.Add(((TaskType)args![0], args.Length > 1 ? args[1] : null)), 0);
 
         // A group of two sits down and orders a soup base for every pot place and two portions of one dish.
-        var (potId, dishId) = SoupAndDish();
+        var (potId, dishId) = TableOrders.SoupAndDish();
         var group = new Engine.Core.GameObject("Group").AddComponent<CustomerGroup>();
         for (var i = 0; i < 2; i++)
         {
@@ -118,26 +118,5 @@ public sealed class BillScenarioTests
         Assert.Null(table.hud);
         Assert.Empty(table.potGos);
         Assert.Empty(table.foodGos);
-    }
-
-    // A soup base and a plain dish of the real menu, unlocked for the group to choose.
-    private static (int Pot, int Dish) SoupAndDish()
-    {
-        int pot = 0, dish = 0;
-        foreach (var row in GameDataHelp.Instance.GetAllFoodConfigs())
-        {
-            if (pot == 0 && row.sub_id == 1)
-            {
-                pot = row.id;
-            }
-            else if (dish == 0 && row.sub_id == 2 && row.type_id != (int)FoodCategory.小吃 && row.type_id != (int)FoodCategory.酒水)
-            {
-                dish = row.id;
-            }
-        }
-
-        FoodStockManager.Instance.Unlock(pot);
-        FoodStockManager.Instance.Unlock(dish);
-        return (pot, dish);
     }
 }

@@ -32,14 +32,7 @@ public class FoodCookingHudItem : Component
     // Once every unit is done the bubble keeps its last picture and texts.
     private void Refresh()
     {
-        var data = order == null ? null : type switch
-        {
-            1 => order.PotCookingData,
-            2 => order.FoodCookingData,
-            3 => order.DrinksCookingData,
-            4 => order.SnackCookingData,
-            _ => null,
-        };
+        var data = KitchenHud.PartOf(order, type);
         if (data == null)
         {
             return;

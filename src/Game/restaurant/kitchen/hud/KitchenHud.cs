@@ -8,4 +8,14 @@ internal static class KitchenHud
 
     /// <summary>Whole seconds left, the fraction cut off; never below 0.</summary>
     public static int WholeSeconds(float seconds) => float.IsFinite(seconds) && seconds > 0f ? (int)seconds : 0;
+
+    /// <summary>The cooking part a kitchen bubble shows, by its kind: 1 pot, 2 dishes, 3 drinks, 4 snacks.</summary>
+    public static OrderForm.CookingData? PartOf(OrderForm? order, int kind) => order == null ? null : kind switch
+    {
+        1 => order.PotCookingData,
+        2 => order.FoodCookingData,
+        3 => order.DrinksCookingData,
+        4 => order.SnackCookingData,
+        _ => null,
+    };
 }

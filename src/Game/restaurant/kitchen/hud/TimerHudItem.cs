@@ -25,12 +25,7 @@ public class TimerHudItem : Component
 
     private void Refresh()
     {
-        var data = order == null ? null : type switch
-        {
-            PotPart => order.PotCookingData,
-            FoodPart => order.FoodCookingData,
-            _ => null,
-        };
+        var data = KitchenHud.PartOf(order, type);
         if (data == null)
         {
             return;
