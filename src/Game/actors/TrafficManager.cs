@@ -1,39 +1,79 @@
 using Engine.Core;
 using Olvane;
 
-/// <summary>The street traffic: a car is ready whenever its spawn countdown has run out.</summary>
-[StandIn("the street traffic: cars that bring customer groups")]
+/// <summary>
+/// The street traffic: cars from the resource pool that drive the car road (entrance, drop-off, exit). A car is
+/// free whenever the spawn cooldown has run out; the restaurant's spawning asks for one for about half its groups.
+/// The cooldown runs only once the traffic is started.
+/// </summary>
 public class TrafficManager : MonoSingleton<TrafficManager>
 {
-    public float spawnInterval = 20f;
-    public Destination? entrance;
-    public Transform? spawnPoint;
+    public const float DefaultSpawnInterval = 10f;
 
-    private float spawnCd;
+    public CarDestination? entrance;
+    public CarDestination? dropOff;
+    public CarDestination? exit;
+    public string[] carPrefabPaths = Array.Empty<string>();
+    public Transform? carHolder;
+    public float spawnInterval = DefaultSpawnInterval;
+    public float spawncd;
+    public List<Car> cars = new();
+    public bool isInit;
 
-    public bool IsInit { get; private set; }
+    public CarDestination? Entrance => entrance;
 
-    public bool HasCar => IsInit && spawnCd <= 0f;
+    public CarDestination? DropOff => dropOff;
 
-    public void Init() => IsInit = true;
+    public CarDestination? Exit => exit;
 
-    public Car SpawnCar()
+    public bool IsInit => isInit;
+
+    public bool HasCar => spawncd <= 0f;
+
+    public void Init() => isInit = true;
+
+    /// <summary>
+    /// A car of a uniformly drawn template, placed on the entrance under the car holder and started idle; the
+    /// cooldown restarts. None, and the cooldown untouched, when the drawn template does not resolve to a car.
+    /// </summary>
+    public Car? SpawnCar()
     {
-        var go = new GameObject("Car");
-        if (spawnPoint != null)
+        if (carPrefabPaths.Length == 0)
         {
-            go.Transform.Position = spawnPoint.Position;
+            return null;
         }
 
-        spawnCd = spawnInterval;
-        return go.AddComponent<Car>();
+        var path = carPrefabPaths[Runtime.Random.Range(0, carPrefabPaths.Length)];
+        var go = ResourcesBuilder.Instance.GetGameObject(path);
+        if (go == null)
+        {
+            return null;
+        }
+
+        go.SetActive(true);
+        var car = go.GetComponent<Car>() ?? go.AddComponent<Car>();
+        go.Transform.SetParent(carHolder, false);
+        if (entrance != null)
+        {
+            go.Transform.Position = entrance.Transform.Position;
+        }
+
+        cars.Add(car);
+        spawncd = spawnInterval;
+        return car;
+    }
+
+    public void Recycle(Car car)
+    {
+        cars.Remove(car);
+        ResourcesBuilder.Instance.Recycle(car.GameObject);
     }
 
     protected override void Update()
     {
-        if (IsInit && spawnCd > 0f)
+        if (isInit && spawncd > 0f)
         {
-            spawnCd -= Time.DeltaTime;
+            spawncd -= Time.DeltaTime;
         }
     }
 }

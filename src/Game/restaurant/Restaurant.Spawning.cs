@@ -71,17 +71,14 @@ public partial class Restaurant
         group.GameObject.Name = name;
         customerGroupList.Add(group);
 
+        // A street without a car road or car templates spawns no car; the group walks in instead.
         var traffic = TrafficManager.Instance;
-        if (random.Range(0, 2) == 1 && traffic.HasCar && trafficSpawnPoint != null)
+        if (random.Range(0, 2) == 1 && traffic.HasCar && trafficSpawnPoint != null && traffic.Entrance is { } carEntrance
+            && traffic.SpawnCar() is { } car)
         {
             PlaceMembers(group, trafficSpawnPoint.Position);
-            var car = traffic.SpawnCar();
             car.Init(group);
-            if (traffic.entrance != null)
-            {
-                car.AddDesPoint(traffic.entrance);
-            }
-
+            car.AddDesPoint(carEntrance);
             Log.Debug("Restaurant: " + name + " arrives by car");
             return;
         }

@@ -8,8 +8,8 @@ using Engine.World.Physics;
 /// <summary>
 /// Builds the restaurant from its layout: the building around the regions (street, storeys, roofs), then per
 /// region its backdrop, outline, facility slots, marked points, portals, staff posts, rest areas and lock mask,
-/// all under one object carrying <see cref="Restaurant"/>; then the path grid over the walkable floor and the
-/// street traffic's road.
+/// all under one object carrying <see cref="Restaurant"/>; then the path grid over the walkable floor, the
+/// street traffic on its car road and the passers-by on their street paths.
 /// </summary>
 public static class RestaurantScene
 {
@@ -63,10 +63,22 @@ public static class RestaurantScene
         }
 
         BuildKitchens();
-        var traffic = new GameObject(nameof(TrafficManager)).AddComponent<TrafficManager>();
-        traffic.entrance = wiring.TrafficEntrance;
-        traffic.spawnPoint = wiring.TrafficStart;
+        BuildStreet(wiring);
         return restaurant;
+    }
+
+    // The street's traffic on its car road, with a holder the cars drive under, and the passers-by on their paths.
+    private static void BuildStreet(Wiring wiring)
+    {
+        var traffic = new GameObject(nameof(TrafficManager)).AddComponent<TrafficManager>();
+        traffic.entrance = wiring.CarRoad.GetValueOrDefault(CarDestinationType.入口);
+        traffic.dropOff = wiring.CarRoad.GetValueOrDefault(CarDestinationType.下客点);
+        traffic.exit = wiring.CarRoad.GetValueOrDefault(CarDestinationType.出口);
+        traffic.carPrefabPaths = CarTemplates.Paths;
+        traffic.carHolder = new GameObject("Cars").Transform;
+        traffic.carHolder.SetParent(traffic.Transform, false);
+        var passersby = new GameObject(nameof(PassersbyManager)).AddComponent<PassersbyManager>();
+        passersby.paths = wiring.StreetPaths.ToArray();
     }
 
     // Both kitchens with their schedulers, awake before any slot places its model, so each hears its stations
@@ -200,21 +212,21 @@ public static class RestaurantScene
             node.Add(new Node("TrafficSpawn") { LocalPosition = traffic.Position }.Capture<Transform>(t => wiring.TrafficSpawn = t));
         }
 
-        for (var i = 0; i < region.CarRoad.Count; i++)
+        foreach (var p in region.CarRoad)
         {
-            var first = i == 0;
-            var second = i == 1;
-            node.Add(Mark("CarRoad" + i, region.CarRoad[i]).Capture<Destination>(d =>
-            {
-                if (first)
-                {
-                    wiring.TrafficEntrance = d;
-                }
-                else if (second)
-                {
-                    wiring.TrafficStart = d.Transform;
-                }
-            }));
+            var kind = p.CarType;
+            node.Add(new Node("CarRoad_" + kind) { LocalPosition = p.Position }
+                .With<CarDestination>(d => d.type = kind)
+                .Capture<CarDestination>(d => wiring.CarRoad[kind] = d));
+        }
+
+        for (var i = 0; i < region.StreetPaths.Count; i++)
+        {
+            var path = new PassersbyManager.PassersbyPath();
+            wiring.StreetPaths.Add(path);
+            var name = "StreetPath" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            node.Add(StreetEnd(name + "_1", region.StreetPaths[i].From).Capture<Destination>(d => path.destination1 = d));
+            node.Add(StreetEnd(name + "_2", region.StreetPaths[i].To).Capture<Destination>(d => path.destination2 = d));
         }
 
         if (region.AutoBill3F is { } bill)
@@ -356,6 +368,10 @@ public static class RestaurantScene
             sr.IsVisible = false;
         });
 
+    // Both ends of a street path are exits: a passer-by arriving at either is gone.
+    private static Node StreetEnd(string name, LayoutPoint p) =>
+        new Node(name) { LocalPosition = p.Position }.With<Destination>(d => d.type = DestinationType.餐馆出口);
+
     private static Node Mark(string name, LayoutPoint p) =>
         new Node(name) { LocalPosition = p.Position }.With<Destination>(d =>
         {
@@ -376,8 +392,8 @@ public static class RestaurantScene
         public Destination? Entrance;
         public Transform? TrafficSpawn;
         public Transform? AutoBill3F;
-        public Destination? TrafficEntrance;
-        public Transform? TrafficStart;
+        public readonly Dictionary<CarDestinationType, CarDestination> CarRoad = new();
+        public readonly List<PassersbyManager.PassersbyPath> StreetPaths = new();
 
         public void Apply(Restaurant r, RestaurantConfiguration c)
         {

@@ -9,5 +9,6 @@ public static class GameTemplates
         PanelTemplates.Register(resources);
         TemplateFamilies.Register(resources);
         TablePropTemplates.Register(resources);
+        CarTemplates.Register(resources);
     }
 }

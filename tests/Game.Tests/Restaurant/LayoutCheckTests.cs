@@ -55,6 +55,9 @@ public sealed class LayoutCheckTests
         { "cut-off-seat", "region 包间1, slot 1(桌椅) tag 1 seat 1", "cannot be reached from the entrance" },
         { "staff-stranded", "region 演艺厅, staff 2 stand point", "cannot be reached from its birth point" },
         { "outline-overlap", "region 包间1, outline", "overlaps the outline of 包间2" },
+        { "car-road-without-drop-off", "region (restaurant), car road 下客点 point", "no region gives it" },
+        { "car-road-cut", "region 门厅, car road 出口 point at (31, -9)", "cannot be reached from the car road's entrance" },
+        { "street-path-cut", "region 门厅, street path (-3.5, -8.5) to (31, -9)", "its ends are not joined along the floor" },
         { "scenery-unnamed", "region (restaurant), scenery at (0, -30, 10 x 8)", "names no picture" },
         { "scenery-far", "region (restaurant), scenery Scene/Roof (0, 95, 10 x 8)", "reaches past 100 world units" },
     };
@@ -117,6 +120,16 @@ public sealed class LayoutCheckTests
             case "outline-overlap":
                 layout.Find(RestaurantRegion.包间1)!.Outline.W = 5;
                 break;
+            case "car-road-without-drop-off":
+                layout.Find(RestaurantRegion.门厅)!.CarRoad.RemoveAll(p => p.CarType == CarDestinationType.下客点);
+                break;
+            case "car-road-cut":
+                Island(layout).CarRoad.Find(p => p.CarType == CarDestinationType.出口)!.X = 31;
+                layout.Find(RestaurantRegion.门厅)!.CarRoad.Find(p => p.CarType == CarDestinationType.出口)!.Y = -9;
+                break;
+            case "street-path-cut":
+                Island(layout).StreetPaths[0].To = new LayoutPoint { X = 31, Y = -9 };
+                break;
             case "scenery-unnamed":
                 layout.Scenery.Add(new LayoutPicture { Rect = new LayoutRect { X = 0, Y = -30, W = 10, H = 8 } });
                 break;
@@ -124,6 +137,14 @@ public sealed class LayoutCheckTests
                 layout.Scenery.Add(new LayoutPicture { Picture = "Scene/Roof", Rect = new LayoutRect { X = 0, Y = 95, W = 10, H = 8 } });
                 break;
         }
+    }
+
+    // A patch of street floor far off to the right, not joined to the rest.
+    private static LayoutRegion Island(RestaurantLayout layout)
+    {
+        var entrance = layout.Find(RestaurantRegion.门厅)!;
+        entrance.Walkable.Add(new LayoutRect { X = 30, Y = -10, W = 2, H = 2 });
+        return entrance;
     }
 
     /// <summary>
@@ -142,6 +163,7 @@ public sealed class LayoutCheckTests
             return region;
         }
 
+        static LayoutPoint Car(float x, CarDestinationType kind) => new() { X = x, Y = -9.5f, CarType = kind };
         static LayoutSlot Table(float x, float y, string tag = "1") => new() { Category = FacilityType.桌椅, Tag = tag, X = x, Y = y };
         static LayoutPortal Portal(string name, string pair, float x, float y, float ax, float ay) =>
             new() { Name = name, Pair = pair, X = x, Y = y, Arrive = P(ax, ay) };
@@ -151,7 +173,8 @@ public sealed class LayoutCheckTests
         entrance.Exits.Add(P(-3, -9));
         entrance.RoleSpawns.Add(P(3, -9));
         entrance.TrafficSpawn = P(2, -9);
-        entrance.CarRoad.AddRange(new[] { P(0, -9.5f), P(3, -9.5f) });
+        entrance.CarRoad.AddRange(new[] { Car(-3.5f, CarDestinationType.入口), Car(0, CarDestinationType.下客点), Car(3.5f, CarDestinationType.出口) });
+        entrance.StreetPaths.Add(new LayoutStreetPath { From = P(-3.5f, -8.5f), To = P(3.5f, -8.5f) });
         entrance.RestRects.Add(new LayoutRestRect { Area = 1, Rect = R(-3.5f, -9.5f, 1, 1) });
         entrance.Portals.Add(Portal("portal_outSide_to_1F", "portal_1F_to_outSide", -3, -3, -3, 1));
         entrance.Portals.Add(Portal("portal_outSide_to_2F", "portal_2F_to_outSide", -2, -3, -3, 11));

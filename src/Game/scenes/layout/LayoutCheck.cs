@@ -7,7 +7,8 @@ using Engine.World.Paths;
 /// region, object and problem: every slot known to the facility table and every facility slot of the table
 /// placed; a table slot in every private room; every point on the walkable floor; the eight portals present and
 /// paired; outlines and rest areas apart; every seat reachable from the entrance through the customer portals and
-/// every staff destination from the staff birth points through any portal.
+/// every staff destination from the staff birth points through any portal; the car road with one point of each
+/// kind, joined along the floor, and the passers-by's street paths with their ends joined.
 /// </summary>
 public sealed class LayoutCheck
 {
@@ -22,6 +23,9 @@ public sealed class LayoutCheck
 
     /// <summary>The staff rest areas the restaurant keeps an outline for.</summary>
     public static readonly int[] RestAreas = { 1, 2, 4, 5, 6 };
+
+    /// <summary>The car road's kinds of point; the road has one of each.</summary>
+    public static readonly CarDestinationType[] CarRoadKinds = { CarDestinationType.入口, CarDestinationType.下客点, CarDestinationType.出口 };
 
     /// <summary>The whole restaurant, its pictures included, lies within this many world units of the centre.</summary>
     public const float Bound = 100f;
@@ -276,9 +280,25 @@ public sealed class LayoutCheck
             problems.Add("region (restaurant), street spawn points: no region gives one");
         }
 
-        if (Count(r => r.CarRoad.Count) < 2)
+        foreach (var kind in CarRoadKinds)
         {
-            problems.Add("region (restaurant), car road: needs at least two points");
+            One("car road " + kind + " point", r => r.CarRoad.FindAll(p => p.CarType == kind).Count);
+        }
+
+        foreach (var region in layout.Regions)
+        {
+            foreach (var p in region.CarRoad)
+            {
+                if (p.CarType == CarDestinationType.None)
+                {
+                    Problem(region, "car road point at " + p, "has no kind (入口, 下客点 or 出口)");
+                }
+            }
+        }
+
+        if (Count(r => r.StreetPaths.Count) == 0)
+        {
+            problems.Add("region (restaurant), street paths: no region gives one");
         }
 
         foreach (var region in layout.Regions)
@@ -383,6 +403,21 @@ public sealed class LayoutCheck
                 OnFloor("traffic spawn point", traffic);
             }
 
+            foreach (var p in region.CarRoad)
+            {
+                OnFloor("car road " + p.CarType + " point", p);
+            }
+
+            foreach (var path in region.StreetPaths)
+            {
+                OnFloor("street path start", path.From);
+                OnFloor("street path end", path.To);
+                if (Walkable(path.From.At) && Walkable(path.To.At) && !Flood(new List<Vector2> { path.From.At }, staff: false, portals: false)[Cell(path.To.At)])
+                {
+                    Problem(region, "street path " + path, "its ends are not joined along the floor");
+                }
+            }
+
             if (region.AutoBill3F is { } bill)
             {
                 OnFloor("self-service bill point", bill);
@@ -457,6 +492,7 @@ public sealed class LayoutCheck
             }
         }
 
+        CheckCarRoad();
         if (births.Count > 0)
         {
             var reached = Flood(births, staff: true);
@@ -480,6 +516,40 @@ public sealed class LayoutCheck
                 if (Walkable(at) && !reached[Cell(at)])
                 {
                     Problem(region, what, "cannot be reached from any staff birth point");
+                }
+            }
+        }
+    }
+
+    // Cars drive the floor without portals: from the entrance they must reach the drop-off and the exit.
+    private void CheckCarRoad()
+    {
+        LayoutRegion? startRegion = null;
+        LayoutPoint? start = null;
+        foreach (var region in layout.Regions)
+        {
+            foreach (var p in region.CarRoad)
+            {
+                if (p.CarType == CarDestinationType.入口 && start == null)
+                {
+                    (startRegion, start) = (region, p);
+                }
+            }
+        }
+
+        if (start == null || !Walkable(start.At))
+        {
+            return;
+        }
+
+        var reached = Flood(new List<Vector2> { start.At }, staff: false, portals: false);
+        foreach (var region in layout.Regions)
+        {
+            foreach (var p in region.CarRoad)
+            {
+                if (p != start && Walkable(p.At) && !reached[Cell(p.At)])
+                {
+                    Problem(region, "car road " + p.CarType + " point at " + p, "cannot be reached from the car road's entrance in " + startRegion!.Region);
                 }
             }
         }
@@ -573,9 +643,10 @@ public sealed class LayoutCheck
 
     /// <summary>
     /// The cells reached from the starts over the floor and through the portals: customers take the customer
-    /// portals only, staff every portal (the usher rests indoors and comes out to the street through the door).
+    /// portals only, staff every portal (the usher rests indoors and comes out to the street through the door);
+    /// without <paramref name="portals"/> only the floor counts (cars and passers-by).
     /// </summary>
-    private bool[] Flood(List<Vector2> starts, bool staff)
+    private bool[] Flood(List<Vector2> starts, bool staff, bool portals = true)
     {
         var g = grid!;
         var reached = new bool[g.Width * g.Height];
@@ -584,7 +655,7 @@ public sealed class LayoutCheck
         {
             foreach (var portal in region.Portals)
             {
-                if ((staff || !portal.Staff) && Walkable(new Vector2(portal.X, portal.Y)) && Walkable(portal.Arrive.At))
+                if (portals && (staff || !portal.Staff) && Walkable(new Vector2(portal.X, portal.Y)) && Walkable(portal.Arrive.At))
                 {
                     jumps.Add((Cell(new Vector2(portal.X, portal.Y)), Cell(portal.Arrive.At)));
                 }

@@ -15,6 +15,9 @@ public sealed class LayoutPoint
     /// <summary>The kind of destination, for marks that staff or customers walk to.</summary>
     public DestinationType Type { get; set; }
 
+    /// <summary>The kind of car-road point, for the points of the car road.</summary>
+    public CarDestinationType CarType { get; set; }
+
     [JsonIgnore]
     public Vector2 At => new(X, Y);
 

@@ -36,8 +36,11 @@ public sealed class LayoutRegion
     /// <summary>Where customers brought by car are let out.</summary>
     public LayoutPoint? TrafficSpawn { get; set; }
 
-    /// <summary>The car road: the traffic's entrance first, then the way along the street.</summary>
+    /// <summary>The car road's points, each of its kind: where cars come on, stop at the kerb and leave.</summary>
     public List<LayoutPoint> CarRoad { get; set; } = new();
+
+    /// <summary>The passers-by's paths along the street; both ends of each are exits.</summary>
+    public List<LayoutStreetPath> StreetPaths { get; set; } = new();
 
     public LayoutPoint? AutoBill3F { get; set; }
 
