@@ -41,11 +41,12 @@ public partial class PassersbyManager : MonoSingleton<PassersbyManager>
             ResetInterval();
         }
 
-        // Backwards, so removing one keeps the rest in order without copying the list.
+        // Backwards, so removing one keeps the rest in order without copying the list. A customer back from the
+        // pool still shows the exit it last stood at until its switch to idle is carried out; it is not gone yet.
         for (var i = customers.Count - 1; i >= 0; i--)
         {
             var c = customers[i];
-            if (c.ReachedEndOfPath && c.CurrentState == CustomerState.CustomerExitState)
+            if (c.ReachedEndOfPath && c.CurrentState == CustomerState.CustomerExitState && c.stateMachine?.nextState == null)
             {
                 customers.RemoveAt(i);
                 RoleManager.Instance.RecycleRole(c);
@@ -85,8 +86,10 @@ public partial class PassersbyManager : MonoSingleton<PassersbyManager>
             return;
         }
 
+        // The far end is its only target, whatever a pooled customer still had queued.
         Passengers.Show(customer);
         customer.Transform.Position = from.Transform.Position;
+        customer.DestinationNodeList.Clear();
         customer.AddDestinationNode(to);
         customers.Add(customer);
     }

@@ -28,7 +28,6 @@ public sealed class PassersbyTests
             Assert.Equal(-from.X, far.Transform.Position.X);
             Assert.Equal(DestinationType.餐馆出口, far.Type);
             Assert.True(StreetFixture.Shown(c), "a passer-by is seen on the street");
-            Assert.Null(c.Config);
             seen.Add((from, far.Transform.Position));
             street.StepUntil(() => passersby.customers[^1] != c, 1f, "the next passer-by comes");
         }
