@@ -73,8 +73,7 @@ public class Car : Component
 
         desPoints.Clear();
         currentDesPoint = null;
-        aiPath ??= GameObject.GetComponent<PathAgent>();
-        anim ??= GameObject.GetComponent<ClipAnimation>();
+        FindParts();
         SetAiPathEnabled(false);
         stateMachine = GameObject.GetOrAddComponent<StateMachine>();
         stateMachine.Reload(StateNames, nameof(CarState.CarIdleState));
@@ -120,14 +119,17 @@ public class Car : Component
         }
     }
 
-    protected override void Awake()
-    {
-        aiPath ??= GameObject.GetComponent<PathAgent>();
-        anim ??= GameObject.GetComponent<ClipAnimation>();
-        body = Transform.Find(BodyNode);
-    }
+    protected override void Awake() => FindParts();
 
     protected override void Update() => stateMachine?.OnUpdate();
+
+    // The clip player sits on the body (or on the car itself when it has no body).
+    private void FindParts()
+    {
+        body ??= Transform.Find(BodyNode);
+        aiPath ??= GameObject.GetComponent<PathAgent>();
+        anim ??= body?.GameObject.GetComponent<ClipAnimation>() ?? GameObject.GetComponent<ClipAnimation>();
+    }
 
     protected override void LateUpdate()
     {

@@ -7,8 +7,8 @@ using Engine.UI.Building;
 using Engine.World.Paths;
 
 /// <summary>
-/// The street's cars, one template per "Prefabs/Car/…" path, each a root with the path agent and the clip player
-/// and an upright "Body" child with the car's picture; the traffic puts the car itself on when it first takes a
+/// The street's cars, one template per "Prefabs/Car/…" path, each a root with the path agent and an upright
+/// "Body" child with the car's picture and its clip player; the traffic puts the car itself on when it first takes a
 /// copy, as the role manager does with its roles. The idle clip lets the body rest on its
 /// springs; the driving clip makes it bob on the road.
 /// </summary>
@@ -56,11 +56,18 @@ public static class CarTemplates
         {
             Children =
             {
-                new Node(Car.BodyNode).With<SpriteRenderer>(sr =>
-                {
-                    sr.Sprite = picture;
-                    sr.SortingOrder = SortingOrder;
-                }),
+                // The clips sit on the body and move it by an empty path, so playing them looks nothing up.
+                new Node(Car.BodyNode)
+                    .With<SpriteRenderer>(sr =>
+                    {
+                        sr.Sprite = picture;
+                        sr.SortingOrder = SortingOrder;
+                    })
+                    .With<ClipAnimation>(a =>
+                    {
+                        a.AddClip(IdleClip());
+                        a.AddClip(MoveClip());
+                    }),
             },
         }
             .With<PathAgent>(a =>
@@ -68,18 +75,13 @@ public static class CarTemplates
                 a.MaxSpeed = MaxSpeed;
                 a.Enabled = false;
             })
-            .With<ClipAnimation>(a =>
-            {
-                a.AddClip(IdleClip());
-                a.AddClip(MoveClip());
-            })
             .Build();
 
     private static AnimationClip IdleClip() =>
         new AnimationClip(nameof(CarAnimState.A_Car_idle01), ClipWrapMode.Loop)
-            .AddLinear(Car.BodyNode, ClipProperty.LocalPositionY, (0f, 0f), (0.9f, -0.015f), (1.8f, 0f));
+            .AddLinear("", ClipProperty.LocalPositionY, (0f, 0f), (0.9f, -0.015f), (1.8f, 0f));
 
     private static AnimationClip MoveClip() =>
         new AnimationClip(nameof(CarAnimState.A_Car_move01), ClipWrapMode.Loop)
-            .AddLinear(Car.BodyNode, ClipProperty.LocalPositionY, (0f, 0f), (0.12f, 0.035f), (0.24f, 0f), (0.4f, 0.02f), (0.52f, 0f));
+            .AddLinear("", ClipProperty.LocalPositionY, (0f, 0f), (0.12f, 0.035f), (0.24f, 0f), (0.4f, 0.02f), (0.52f, 0f));
 }
