@@ -9,6 +9,9 @@ public class PersonDropItem : Component
     public static System.Numerics.Vector2 screenTarget;
 
     public bool collected;
+    public int itemId;
+
+    public void SetItemId(int id) => itemId = id;
 
     public static void SetTarget(System.Numerics.Vector2 spos) => screenTarget = spos;
 
