@@ -122,6 +122,9 @@ public class HomePanel : BaseUI
 
     public void OnHideAllUI() => ScreenLinks.Open("HiddenPanel", null, UILayer.Top, PanelOptions.Screen);
 
+    /// <summary>Rescans the path graphs on the path-graph manager's next tick.</summary>
+    public void OnScan() => GraphsManager.Instance.needScan = true;
+
     /// <summary>Kept for callers of the old level screen; no button leads here.</summary>
     public void OnLevelPanel()
     {

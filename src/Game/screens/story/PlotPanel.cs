@@ -154,7 +154,7 @@ public class PlotPanel : BaseUI
                 continue;
             }
 
-            var skin = GameDataHelp.Instance.GetSkinConfigById(SkinOf(person));
+            var skin = GameDataHelp.Instance.GetSkinConfigById(RoleBase.GetRoleSkinId(person.id));
             slot.SpritePath = skin?.icon;
             slot.GameObject.SetActive(true);
             if (names.Length > 0)
@@ -173,13 +173,6 @@ public class PlotPanel : BaseUI
         SetShown("");
         talkStr = line.talk ?? "";
         charIndex = 0;
-    }
-
-    // The person's worn skin, else the first of its list.
-    private static int SkinOf(PersonConfig person)
-    {
-        var applied = GameData.Instance.GetRoleApplySkinId(person.id);
-        return applied != 0 ? applied : person.skin is { Length: > 0 } skins ? skins[0] : 0;
     }
 
     private void SetShown(string text)
