@@ -117,6 +117,7 @@ public static class SpritePaths
             all.Add(FacilityPlaque(level));
         }
 
+        all.AddRange(HomeSprites.All);
         all.AddRange(CarTemplates.Sprites);
         return all.ToArray();
     }
