@@ -6,7 +6,7 @@ using Olvane;
 /// switches its state; the customer walks the queue target by target, sits at seats, hops through portals and is
 /// gone at an exit. Apart from that it keeps a talk timer, and speaks at its group's chat turn when it wants to.
 /// </summary>
-public partial class Customer : RoleBase
+public class Customer : RoleBase
 {
     /// <summary>Seconds a chat line stays up.</summary>
     public const float TalkSeconds = 3f;
@@ -78,6 +78,9 @@ public partial class Customer : RoleBase
 
     public void AddDestinationNode(DestinationNode node) => destinationNodeList.Add(node);
 
+    /// <summary>Makes the node the walk target.</summary>
+    public override void SetDestinationNode(DestinationNode? des) => base.SetDestinationNode(des);
+
     /// <summary>Asks for the state; the switch happens at the customer's next step.</summary>
     public void SwitchState(CustomerState state) => stateMachine?.TryEnter(StateName(state));
 
@@ -94,7 +97,7 @@ public partial class Customer : RoleBase
     }
 
     /// <summary>The figure shows: the member sets off.</summary>
-    public void ShowFigure() => SetFigureVisible(true);
+    public void ShowFigure() => SkeletonAnim?.GameObject.SetActive(true);
 
     /// <summary>Up from the seat it holds, onto the seat's way-find point, and the seat is free again.</summary>
     public void StandUp()
@@ -219,7 +222,7 @@ public partial class Customer : RoleBase
         _ => null,
     };
 
-    public void InitStateMachine()
+    protected override void InitStateMachine()
     {
         stateMachine = GameObject.GetOrAddComponent<StateMachine>();
         stateMachine.Reload(LoadedStates, LoadedStates[0]);
@@ -231,9 +234,9 @@ public partial class Customer : RoleBase
         }
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
-        RoleStep();
+        base.OnFrame();
         if (talkcd > 0)
         {
             talkcd -= Time.DeltaTime;

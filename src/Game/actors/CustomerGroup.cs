@@ -217,23 +217,11 @@ public partial class CustomerGroup : Component
                 continue;
             }
 
-            var member = SpawnMember(row.res_id);
+            var member = RoleManager.Instance.SpawnCustomer(row.res_id);
             member.Transform.SetParent(Transform, true);
             member.SetConfigData(row);
             customers.Add(member);
         }
-    }
-
-    /// <summary>A customer of the person, from the customer template, its figure hidden until it sets off.</summary>
-    [StandIn("the role manager's customer spawn from the shared pool, with the person's skin")]
-    private static Customer SpawnMember(int personId)
-    {
-        var go = ResourcesBuilder.Instance.GetGameObject(RoleTemplates.Customer) ?? new GameObject("Customer");
-        go.SetActive(true);
-        var member = go.GetOrAddComponent<Customer>();
-        member.SetPersonResId(personId);
-        member.SetFigureVisible(false);
-        return member;
     }
 
     private void InitConfigTime()
