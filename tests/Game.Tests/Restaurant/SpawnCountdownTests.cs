@@ -123,7 +123,7 @@ public sealed class SpawnCountdownTests
     {
         var usher = new Engine.Core.GameObject("Usher").AddComponent<Staff>();
         usher.type = StaffType.迎宾;
-        usher.attributes.Add(new StaffAttribute { type = StaffAttributeType.来客速度, value = flow });
+        usher.normalAttribute = new StaffAttribute { type = StaffAttributeType.客流量增加, value = flow };
         fx.Restaurant.SetUsherForTests(usher);
         return usher;
     }
