@@ -161,21 +161,21 @@ public class StaffManager : Singleton<StaffManager>
         }
 
         // Saved order is kept, so the screens list the staff the same way after every load.
-        foreach (var record in saved)
+        foreach (var entry in saved)
         {
-            if (staffs.ContainsKey(record.id))
+            if (staffs.ContainsKey(entry.id))
             {
-                Log.Warning("StaffManager: staff " + record.id + " is saved twice; the first record is kept");
+                Log.Warning("StaffManager: staff " + entry.id + " is saved twice; the first entry is kept");
                 continue;
             }
 
-            if (!staffMap.TryGetValue(record.id, out var row))
+            if (!staffMap.TryGetValue(entry.id, out var row))
             {
-                // A row removed from the table: its record drops out at the next save.
+                // A row removed from the table: its entry drops out at the next save.
                 continue;
             }
 
-            Add(record, row);
+            Add(entry, row);
         }
 
         foreach (var row in staffMap.Values)

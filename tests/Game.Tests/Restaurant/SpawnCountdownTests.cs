@@ -51,7 +51,11 @@ public sealed class SpawnCountdownTests
         using var fx = new RestaurantFixture();
         global::GameData.Instance.SetRegionUnlock((int)RestaurantRegion.自助厅);
         var usher = Usher(fx, flow);
-        usher.currentState = usherState;
+        if (usherState != StaffState.StaffStateNone)
+        {
+            usher.stateConfig.Add(usherState.ToString());
+        }
+
         var opening = fx.Open();
         fx.Step(1);
         Assert.Same(usher, fx.Restaurant.UsherStaff);
