@@ -191,13 +191,16 @@ public partial class Staff
 
     private OrderForm? FirstPaidTable(bool skipClaimed)
     {
-        if (!FacilityInstanceManager.HasInstance)
+        // The restaurant's own slot list, in scene order: the facility registry loses the slots registered before the main scene took over.
+        if (CurrentRestaurant() is not { } r)
         {
             return null;
         }
 
-        foreach (var table in FacilityInstanceManager.Instance.GetAllTables())
+        var tables = r.Tables;
+        for (var i = 0; i < tables.Count; i++)
         {
+            var table = tables[i];
             if (table.orderForm is { State: OrderState.已结账 } o && InArea(table) && !(skipClaimed && StaffClaims.IsClaimed(o)))
             {
                 return o;
