@@ -47,9 +47,7 @@ public class Customer : RoleBase
     public void AddDestinationNode(DestinationNode node) => destinationNodeList.Add(node);
 
     /// <summary>Makes the node the walk target.</summary>
-    public void SetDestinationNode(DestinationNode? des)
-    {
-    }
+    public override void SetDestinationNode(DestinationNode? des) => base.SetDestinationNode(des);
 
     /// <summary>Asks for the state; the switch happens at the customer's next step.</summary>
     public void SwitchState(CustomerState state) => GameObject.GetComponent<StateMachine>()?.TryEnter(state.ToString());

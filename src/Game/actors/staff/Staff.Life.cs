@@ -5,17 +5,17 @@ using Olvane;
 /// <summary>The staff member's life outside its jobs: its machine, the shift countdown, small talk and the skill.</summary>
 public partial class Staff
 {
-    protected override void Awake()
+    protected override void OnCreate()
     {
-        base.Awake();
+        base.OnCreate();
         actorShowGo?.SetActive(false);
     }
 
-    protected override void Start()
+    protected override void OnFirstActivate()
     {
-        base.Start();
-        InitStateMachine();
+        // Known before the machine starts, since idle picks its walk to the post by it.
         is3FStaff = StaticContainRegion(RestaurantRegion.自助厅, staffConfig);
+        base.OnFirstActivate();
     }
 
     protected override void OnDisable()
@@ -54,7 +54,7 @@ public partial class Staff
     }
 
     /// <summary>Loads the repertoire into the machine and enters its first state. States not built are left out, so they are never chosen.</summary>
-    public void InitStateMachine()
+    protected override void InitStateMachine()
     {
         var names = new List<string>();
         stateConfigMap.Clear();
@@ -81,10 +81,9 @@ public partial class Staff
         machine.Begin();
     }
 
-    protected override void Update()
+    protected override void OnFrame()
     {
-        base.Update();
-        StepMachine();
+        base.OnFrame();
         var dt = Time.DeltaTime;
         if (workRestT > 0f)
         {

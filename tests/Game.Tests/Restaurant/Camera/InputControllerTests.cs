@@ -28,10 +28,12 @@ public sealed class InputControllerTests
     {
         var staff = Tappable<Staff>("Staff", at);
         staff.stateConfig.Add(nameof(StaffState.StaffStateRest));
+        staff.stateConfig.Add(nameof(StaffState.StaffStateIdle));
         return staff;
     }
 
-    private static bool Woken(Staff staff) => staff.stateMachine?.currentState is StaffStateRest { restToWork: true };
+    // Woken: the wake-up hop is playing, or (a figure without animations hops in no time) it is back at work.
+    private static bool Woken(Staff staff) => staff.stateMachine?.currentState is { } s && s is not StaffStateRest { restToWork: false };
 
     private static PlayHarness AtRegion(RestaurantRegion region)
     {
@@ -81,9 +83,9 @@ public sealed class InputControllerTests
         play.Step();
 
         TapWorld(play, at + new Vector2(2f, 0f));
-        Assert.False(tapped(), "a tap beside the collider taps nothing");
+        Assert.False(tapped(), "a tap beside the collider taps nothing ");
         TapWorld(play, at);
-        Assert.True(tapped(), "the tap reached the " + tag + " handler");
+        Assert.True(tapped(), "the tap reached the " + tag + " handler ");
     }
 
     [Fact]
