@@ -53,7 +53,11 @@ public sealed class SpawnCountdownTests
         using var fx = new RestaurantFixture();
         global::GameData.Instance.SetRegionUnlock((int)RestaurantRegion.自助厅);
         var usher = Usher(fx, flow);
-        usher.currentState = usherState;
+        if (usherState != StaffState.StaffStateNone)
+        {
+            usher.stateConfig.Add(usherState.ToString());
+        }
+
         var opening = fx.Open();
         fx.Step(1);
         Assert.Same(usher, fx.Restaurant.UsherStaff);
@@ -152,7 +156,7 @@ public sealed class SpawnCountdownTests
     {
         var usher = new Engine.Core.GameObject("Usher").AddComponent<Staff>();
         usher.type = StaffType.迎宾;
-        usher.attributes.Add(new StaffAttribute { type = StaffAttributeType.来客速度, value = flow });
+        usher.normalAttribute = new StaffAttribute { type = StaffAttributeType.客流量增加, value = flow };
         fx.Restaurant.SetUsherForTests(usher);
         return usher;
     }
