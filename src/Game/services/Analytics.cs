@@ -25,6 +25,8 @@ public class Analytics : MonoSingleton<Analytics>
 
     public static void game_Advanced_food(int id, int level) => Send("game_Advanced_food", "foodid=" + Dec(id) + " level=" + Dec(level));
 
+    public static void game_unlock_staff(int unlockid) => Send("game_unlock_staff", "staff_ID=" + Dec(unlockid) + " num=1");
+
     public static void game_checkout() => Send("game_checkout", "initday=" + Dec(GameData.Instance.GetInstallDay()) + " Money=" + Dec(GameData.Instance.GetGold()));
 
     private static string Dec(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -48,10 +48,14 @@ public sealed class PassersbyTests
         global::GameData.Instance.SetStarLevel(stars);
         if (usher)
         {
-            var staff = new GameObject("Usher").AddComponent<Staff>();
+            var staff = new GameObject("Usher").AddComponent<global::Staff>();
             staff.type = StaffType.迎宾;
-            staff.currentState = usherState;
-            staff.attributes.Add(new StaffAttribute { type = StaffAttributeType.来客速度, value = flow });
+            staff.normalAttribute = new StaffAttribute { type = StaffAttributeType.客流量增加, value = flow };
+            if (usherState != StaffState.StaffStateNone)
+            {
+                staff.stateConfig.Add(usherState.ToString());
+            }
+
             street.Fx.Restaurant.SetUsherForTests(staff);
         }
 
