@@ -58,6 +58,33 @@ public sealed class CarTests
         Assert.Equal(StreetFixture.EntranceAt, again.Transform.Position);
     }
 
+    [Fact]
+    public void A_group_brought_by_car_stays_asleep_until_the_drop_off_then_gets_out_one_by_one_and_walks_to_the_door()
+    {
+        using var street = new StreetFixture();
+        var restaurant = street.Fx.Restaurant;
+        var door = new GameObject("Entrance").AddComponent<Destination>();
+        door.Transform.Position = new Vector3(-4f, 1.8f, 0f);
+        restaurant.entrance = door;
+        var row = global::GameDataHelp.Instance.GetCustomerGroupByRoom((int)CustomerGroupType.大堂).Find(r => r.res_ID.Length >= 2)!;
+        var group = RoleManager.Instance.CreateCustomerGroup(row);
+        restaurant.CustomerGroups.Add(group);
+        var car = street.CarWith(group);
+        var arrival = (GroupGoToRestaurantState)group.stateMachine!.currentState!;
+
+        street.StepUntil(() => StreetFixture.StateOf(car) == CarState.CarDropOffState, 10f, "the car stops at the drop-off");
+        Assert.Equal(0, arrival.index);
+        Assert.All(group.customers, c => Assert.False(StreetFixture.Shown(c), "nobody got out on the way"));
+
+        street.StepUntil(() => street.Traffic.cars.Count == 0, 10f, "the car has left");
+        Assert.All(group.customers, c => Assert.True(StreetFixture.Shown(c), "everyone got out before the car left"));
+        Assert.Equal(group.customers.Count, arrival.index);
+
+        street.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitState, 15f, "the group queues at the door");
+        Assert.True(Vector3.Distance(door.Transform.Position, group.leader!.Transform.Position) < 0.7f, "the leader queues by the door");
+        Assert.Empty(street.Fx.Errors);
+    }
+
     [Theory]
     [InlineData(true, false)] // an empty car has nobody to let out
     [InlineData(false, true)] // a closed restaurant takes nobody in

@@ -36,6 +36,42 @@ public sealed class PassersbyTests
         Assert.Empty(street.Fx.Errors);
     }
 
+    [Fact]
+    public void A_passer_by_walks_to_the_far_end_and_is_recycled_there_and_the_next_one_reuses_it_for_a_whole_walk()
+    {
+        using var street = new StreetFixture();
+        var passersby = Street(street, 100f);
+        passersby.Init();
+        street.Step(1);
+        var walker = passersby.customers[0];
+        var far = FarEnd(walker).Transform.Position;
+        var last = walker.Transform.Position;
+
+        street.StepUntil(() =>
+        {
+            if (passersby.customers.Count > 0)
+            {
+                last = walker.Transform.Position;
+            }
+
+            return passersby.customers.Count == 0;
+        }, 20f, "the passer-by is gone");
+
+        Assert.True(Vector3.Distance(far, last) < 0.05f, "recycled at " + last + ", short of the far end " + far);
+        Assert.False(walker.GameObject.ActiveSelf, "a recycled passer-by waits in the pool");
+        Assert.DoesNotContain(walker, RoleManager.Instance.roles);
+
+        passersby.t = 0f;
+        street.Step(1);
+        var next = Assert.Single(passersby.customers);
+        Assert.Same(walker, next);
+        var start = next.Transform.Position;
+        street.StepSeconds(1f);
+        Assert.Contains(next, passersby.customers);
+        Assert.True(Vector3.Distance(start, next.Transform.Position) > 1f, "the reused passer-by walks on from " + start);
+        Assert.Empty(street.Fx.Errors);
+    }
+
     [Theory]
     [InlineData(false, StaffState.StaffStateNone, 0f, 0, 3f)]
     [InlineData(true, StaffState.StaffStateNone, 0.5f, 0, 2.5f)] // a working usher: 1.5 times as fast
