@@ -117,6 +117,8 @@ public static class SpritePaths
             all.Add(FacilityPlaque(level));
         }
 
+        all.AddRange(FacilityScreenSprites.All);
+
         return all.ToArray();
     }
 }

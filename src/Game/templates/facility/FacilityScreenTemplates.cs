@@ -1,0 +1,10 @@
+using Engine.Resources;
+
+/// <summary>Registers the facility, facility info and decoration set screens under their panel paths.</summary>
+public static class FacilityScreenTemplates
+{
+    public static void Register(ResourceStore resources)
+    {
+        resources.RegisterTemplate(FacilityManagementPanelTemplate.Path, FacilityManagementPanelTemplate.Build);
+    }
+}
