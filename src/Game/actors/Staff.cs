@@ -6,7 +6,6 @@ public class Staff : RoleBase
 {
     public StaffConfig? config;
     public StaffType type;
-    public DestinationDir roleDir;
     public bool isWorking;
     public StaffState currentState = StaffState.StaffStateNone;
 

@@ -6,6 +6,9 @@ using Olvane;
 public class PersonDropItem : Component
 {
     public bool collected;
+    public int itemId;
+
+    public void SetItemId(int id) => itemId = id;
 
     public void OnCollect(bool fly) => collected = true;
 }

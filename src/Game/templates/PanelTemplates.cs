@@ -15,6 +15,7 @@ public static class PanelTemplates
         resources.RegisterTemplate(BillPanelTemplate.Path, BillPanelTemplate.Build);
         resources.RegisterTemplate(HudPanelTemplate.Path, HudPanelTemplate.Build);
         resources.RegisterTemplate(NewpanelTemplate.Path, NewpanelTemplate.Build);
+        WidgetTemplates.Register(resources);
         FacilityScreenTemplates.Register(resources);
     }
 }
