@@ -77,7 +77,7 @@ public class FacilityFloor3InfoPanel : BaseUI
         Set(nextLvText, FacilityScreen.Level(l + 1));
         var next = FacilityScreen.At(row.environmentGain, l + 1);
         Set(nextScoreText, NumberText.Float(next));
-        Set(nextUpScoreText, NumberText.Float(next - FacilityScreen.At(row.environmentGain, l)));
+        Set(nextUpScoreText, "+" + NumberText.Float(next - FacilityScreen.At(row.environmentGain, l)));
         Set(nextAttributeText, FacilityScreen.AttributeText(row.thirdAttributeID, l + 1));
         maxTrans?.SetActive(false);
         upLvBtn?.GameObject.SetActive(rtData != null);

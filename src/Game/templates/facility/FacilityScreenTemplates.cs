@@ -6,5 +6,9 @@ public static class FacilityScreenTemplates
     public static void Register(ResourceStore resources)
     {
         resources.RegisterTemplate(FacilityManagementPanelTemplate.Path, FacilityManagementPanelTemplate.Build);
+        resources.RegisterTemplate(FacilityInfoPanelTemplate.Path, FacilityInfoPanelTemplate.Build);
+        resources.RegisterTemplate(FacilityFloor3InfoPanelTemplate.Path, FacilityFloor3InfoPanelTemplate.Build);
+        resources.RegisterTemplate(SuitPanelTemplate.Path, SuitPanelTemplate.Build);
+        resources.RegisterTemplate(FacilitySuitPanelTemplate.Path, FacilitySuitPanelTemplate.Build);
     }
 }
