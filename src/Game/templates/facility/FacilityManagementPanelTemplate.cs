@@ -60,13 +60,13 @@ public static class FacilityManagementPanelTemplate
                         .Also(new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(40, 0, 8, 0) }.Text("天台", TextStyles.Button with { Size = 32, Color = Palette.SoftInk }))
                         .Also(new UiNode("LockIcon") { Anchor = Anchor.Left, Position = new(32, 0), Size = new(44, 44) }.Picture(FacilityScreenSprites.Lock))
                         .Bind<FacilityManagementPanel, Button>((p, b) => b.OnClick.AddListener(p.OnNoOpenRegion)),
-                    new UiNode("Default") { Anchor = Anchor.Fill, Margin = new Insets(30, ListTop, 30, ListBottom), Active = false }
+                    new UiNode("Default") { Anchor = Anchor.Fill, Margin = new Insets(30, ListBottom, 30, ListTop), Active = false }
                         .Bind<FacilityManagementPanel, GameObject>((p, go) => p.defaultTrans = go)
                         .Also(new UiNode("RegionContent") { Anchor = Anchor.Fill }
                             .Bind<FacilityManagementPanel, GameObject>((p, go) => p.regionContent = go)
                             .Also(List(new UiNode("AreaList") { Anchor = Anchor.Fill }, AreaRow(), horizontal: false, spacing: 18)
                                 .Bind<FacilityManagementPanel, RecyclingList>((p, l) => p.listView = l))),
-                    new UiNode("Door3") { Anchor = Anchor.Fill, Margin = new Insets(30, ListTop - 90, 30, ListBottom), Active = false }
+                    new UiNode("Door3") { Anchor = Anchor.Fill, Margin = new Insets(30, ListBottom, 30, ListTop - 90), Active = false }
                         .Bind<FacilityManagementPanel, GameObject>((p, go) => p.door3Trans = go)
                         .Also(new UiNode("Region2Content") { Anchor = Anchor.Fill }
                             .Bind<FacilityManagementPanel, GameObject>((p, go) => p.region2Content = go)
@@ -87,7 +87,7 @@ public static class FacilityManagementPanelTemplate
         .Build();
 
     /// <summary>The card over a closed region: what it needs, and its price with the unlock button.</summary>
-    private static UiNode LockCard() => new UiNode("Lock") { Anchor = Anchor.Fill, Margin = new Insets(60, ListTop - 60, 60, ListBottom + 40), Active = false }
+    private static UiNode LockCard() => new UiNode("Lock") { Anchor = Anchor.Fill, Margin = new Insets(60, ListBottom + 40, 60, ListTop - 60), Active = false }
         .Sliced(SpritePaths.ListCell)
         .Bind<FacilityManagementPanel, GameObject>((p, go) => p.regionLock1Trans = go)
         .Also(new UiNode("LockIcon") { Anchor = Anchor.Top, Position = new(0, -130), Size = new(150, 150) }.Picture(FacilityScreenSprites.Lock))

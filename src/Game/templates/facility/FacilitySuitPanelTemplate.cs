@@ -19,7 +19,7 @@ public static class FacilitySuitPanelTemplate
         {
             Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
                 .Bind<FacilitySuitPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
-            List(new UiNode("LookList") { Anchor = Anchor.Fill, Margin = new Insets(50, 170, 50, 60) }, LookRow(), horizontal: false, spacing: 16)
+            List(new UiNode("LookList") { Anchor = Anchor.Fill, Margin = new Insets(50, 60, 50, 170) }, LookRow(), horizontal: false, spacing: 16)
                 .Bind<FacilitySuitPanel, RecyclingList>((p, l) => p.listView = l),
         })
         .With<FacilitySuitPanel>().Build();

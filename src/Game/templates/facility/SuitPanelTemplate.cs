@@ -34,7 +34,7 @@ public static class SuitPanelTemplate
             new UiNode("SchemeBtn") { Anchor = Anchor.Top, Position = new(300, -160), Size = new(240, 86) }
                 .Button("主题套装", ButtonLook.Red, t => t.Text("主题套装", TextStyles.ButtonLight with { Size = 34 }))
                 .Bind<SuitPanel, Button>((p, b) => b.OnClick.AddListener(p.OnSuitSchemePanel)),
-            List(new UiNode("SuitList") { Anchor = Anchor.Fill, Margin = new Insets(50, 220, 50, 60) }, SuitRow(), horizontal: false, spacing: 16)
+            List(new UiNode("SuitList") { Anchor = Anchor.Fill, Margin = new Insets(50, 60, 50, 220) }, SuitRow(), horizontal: false, spacing: 16)
                 .Bind<SuitPanel, RecyclingList>((p, l) => p.listView = l),
             new UiNode("Loading") { Anchor = Anchor.Fill, Active = false }
                 .Image(Veil)
