@@ -117,8 +117,8 @@ public static class SpritePaths
             all.Add(FacilityPlaque(level));
         }
 
+        all.AddRange(HomeSprites.All);
         all.AddRange(FacilityScreenSprites.All);
-
         return all.ToArray();
     }
 }
