@@ -24,6 +24,7 @@ public static class CommonArt
         WidgetArt.RegisterAll(lib);
         HomeArt.RegisterAll(lib);
         TrafficArt.RegisterAll(lib);
+        FacilityScreenArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

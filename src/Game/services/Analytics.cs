@@ -26,6 +26,8 @@ public class Analytics : MonoSingleton<Analytics>
     public static void game_Advanced_food(int id, int level) => Send("game_Advanced_food", "foodid=" + Dec(id) + " level=" + Dec(level));
 
     public static void game_unlock_staff(int unlockid) => Send("game_unlock_staff", "staff_ID=" + Dec(unlockid) + " num=1");
+    /// <summary>A region (unlock 0), an area (1) or a facility (2) was unlocked; the kind is not sent.</summary>
+    public static void game_building(int id, int unlock) => Send("game_building", "furniture_id=" + Dec(id) + " num=1");
 
     public static void game_checkout() => Send("game_checkout", "initday=" + Dec(GameData.Instance.GetInstallDay()) + " Money=" + Dec(GameData.Instance.GetGold()));
 

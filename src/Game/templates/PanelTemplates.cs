@@ -15,5 +15,6 @@ public static class PanelTemplates
         resources.RegisterTemplate(NewpanelTemplate.Path, NewpanelTemplate.Build);
         WidgetTemplates.Register(resources);
         HomeTemplates.Register(resources);
+        FacilityScreenTemplates.Register(resources);
     }
 }

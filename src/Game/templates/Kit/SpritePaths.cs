@@ -119,6 +119,7 @@ public static class SpritePaths
 
         all.AddRange(HomeSprites.All);
         all.AddRange(CarTemplates.Sprites);
+        all.AddRange(FacilityScreenSprites.All);
         return all.ToArray();
     }
 }

@@ -1,0 +1,82 @@
+using Engine.Core;
+using Engine.UI.Graphics;
+using Engine.UI.Typography;
+using Olvane;
+
+/// <summary>One facility look in an area's row: its picture and name, and whether it is locked, for sale, owned or in use.</summary>
+public class FacilityCell : Component
+{
+    public const string PriceFormat = "<color=#FFFFFF>{0}</color>";
+
+    public Text? titleText;
+    public Image? iconImage;
+    public GameObject? buyTrans;
+    public Text? priceText;
+    public GameObject? ownTrans;
+    public GameObject? usingTrans;
+    public GameObject? lockTrans;
+    public FacilityConfig? facilityConfig;
+    public RestaurantRegion region;
+    public FacilityType facilityType;
+    public string facilityTag = "";
+
+    public void UpdateData(FacilityConfig row)
+    {
+        facilityConfig = row;
+        region = (RestaurantRegion)row.areaType;
+        facilityType = (FacilityType)row.categoryType;
+        facilityTag = row.tag ?? "";
+        RefreshUI();
+    }
+
+    public void RefreshUI()
+    {
+        var row = facilityConfig;
+        if (row == null)
+        {
+            return;
+        }
+
+        buyTrans?.SetActive(false);
+        ownTrans?.SetActive(false);
+        usingTrans?.SetActive(false);
+        var info = GameDataHelp.Instance.GetFacilityInfoConfigByFacilityId(row.id);
+        if (titleText != null)
+        {
+            titleText.Value = info?.name ?? "";
+        }
+
+        if (iconImage != null)
+        {
+            FacilityScreen.SetIcon(iconImage, info);
+        }
+
+        var manager = FacilityManager.Instance;
+        var own = manager.GetFacility_IsOwn(region, facilityType, facilityTag, row.id);
+        var inUse = manager.GetFacility_IsUsing(region, facilityType, facilityTag, row.id);
+        var preOwned = manager.GetFacility_IsOwn(region, facilityType, facilityTag, row.preID);
+        var data = GameData.Instance;
+        var locked = !(preOwned && data.GetPlayerLevel() >= row.lv && data.GetStarLevel() >= row.star);
+        lockTrans?.SetActive(locked);
+        if (own)
+        {
+            usingTrans?.SetActive(inUse);
+            ownTrans?.SetActive(!inUse);
+            return;
+        }
+
+        buyTrans?.SetActive(!locked);
+        if (priceText != null)
+        {
+            priceText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, PriceFormat, FacilityScreen.At(row.gold, 0));
+        }
+    }
+
+    public void OnShowDetails()
+    {
+        if (facilityConfig != null)
+        {
+            FacilityScreen.Open<FacilityInfoPanel>(facilityConfig);
+        }
+    }
+}

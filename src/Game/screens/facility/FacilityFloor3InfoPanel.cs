@@ -1,0 +1,165 @@
+using Engine.Core;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Typography;
+using Olvane;
+
+/// <summary>
+/// A self-service hall facility and its levels: this level's score and bonus, the next level's with the gain,
+/// and the level-up price, or the top-level marker. It stays open through level-ups. A facility the player does
+/// not have yet shows its first level and no way to level it.
+/// </summary>
+public class FacilityFloor3InfoPanel : BaseUI
+{
+    private static readonly MsgType[] RedrawMessages = { MsgType.GoldChange, MsgType.FacilityLevelUp };
+
+    public Image? iconImage;
+    public Text? nameText;
+    public Text? levelText;
+    public Text? infoText;
+    public GameObject? currAttrTrans;
+    public Text? currLvText;
+    public Text? currScoreText;
+    public Text? currAttributeText;
+    public GameObject? nextAttrTrans;
+    public Text? nextLvText;
+    public Text? nextScoreText;
+    public Text? nextUpScoreText;
+    public Text? nextAttributeText;
+    public Button? upLvBtn;
+    public Text? priceText;
+    public GameObject? maxTrans;
+    public GameObject? lvUpEffectTrans;
+    public FacilityConfig? facilityConfig;
+    public RestaurantRegion region;
+    public FacilityType facilityType;
+    public string facilityTag = "";
+    public FacilityManager.RuntimeFacilityData? rtData;
+
+    /// <summary>Shown instead of the level-up button while the facility is not the player's.</summary>
+    public GameObject? notOwnedTrans;
+
+    /// <summary>The row whose levels are drawn: the look in use in the slot, else the one the screen was opened for.</summary>
+    private FacilityConfig? Row => rtData?.Config ?? facilityConfig;
+
+    public void RefreshUI()
+    {
+        var row = Row;
+        if (row == null)
+        {
+            return;
+        }
+
+        var l = rtData?.Lv ?? 0;
+        var info = GameDataHelp.Instance.GetFacilityInfoConfigByFacilityId(row.id);
+        if (iconImage != null)
+        {
+            FacilityScreen.SetIcon(iconImage, info);
+        }
+
+        Set(nameText, info?.name ?? "");
+        Set(levelText, FacilityScreen.Level(l));
+        Set(currLvText, FacilityScreen.Level(l));
+        Set(infoText, info?.info ?? "");
+        Set(currScoreText, NumberText.Float(FacilityScreen.At(row.environmentGain, l)));
+        Set(currAttributeText, FacilityScreen.AttributeText(row.thirdAttributeID, l));
+        notOwnedTrans?.SetActive(rtData == null);
+
+        if (l >= row.environmentGain.Length - 1)
+        {
+            nextAttrTrans?.SetActive(false);
+            upLvBtn?.GameObject.SetActive(false);
+            maxTrans?.SetActive(true);
+            return;
+        }
+
+        nextAttrTrans?.SetActive(true);
+        Set(nextLvText, FacilityScreen.Level(l + 1));
+        var next = FacilityScreen.At(row.environmentGain, l + 1);
+        Set(nextScoreText, NumberText.Float(next));
+        Set(nextUpScoreText, "+" + NumberText.Float(next - FacilityScreen.At(row.environmentGain, l)));
+        Set(nextAttributeText, FacilityScreen.AttributeText(row.thirdAttributeID, l + 1));
+        maxTrans?.SetActive(false);
+        upLvBtn?.GameObject.SetActive(rtData != null);
+        if (rtData == null)
+        {
+            return;
+        }
+
+        var price = FacilityScreen.At(row.lvCost, l + 1);
+        var gold = GameData.Instance.GetGold();
+        if (gold < price)
+        {
+            MoneyOffer.ShowGoldBanner(price - gold);
+            Set(priceText, FacilityScreen.Short(price));
+        }
+        else
+        {
+            Set(priceText, FacilityScreen.Payable(price));
+            MoneyOffer.HideGoldBanner();
+        }
+    }
+
+    public void OnLevelUp()
+    {
+        var row = Row;
+        if (rtData == null || row == null || rtData.IsMaxLv)
+        {
+            return;
+        }
+
+        var price = FacilityScreen.At(row.lvCost, rtData.Lv + 1);
+        var data = GameData.Instance;
+        if (data.GetGold() < price)
+        {
+            FacilityScreen.ShortOfGold();
+            return;
+        }
+
+        if (lvUpEffectTrans != null)
+        {
+            lvUpEffectTrans.SetActive(false);
+            lvUpEffectTrans.SetActive(true);
+        }
+
+        data.AddGold(-price);
+        FacilityManager.Instance.UpLevel(rtData.Region, rtData.Category, rtData.Tag, rtData.ID);
+    }
+
+    protected internal override void OnShow(object? arg)
+    {
+        base.OnShow(arg);
+        if (arg is not FacilityConfig row)
+        {
+            return;
+        }
+
+        facilityConfig = row;
+        region = (RestaurantRegion)row.areaType;
+        facilityType = (FacilityType)row.categoryType;
+        facilityTag = row.tag ?? "";
+        rtData = FacilityManager.Instance.GetUsingFacility(region, facilityType, facilityTag);
+        lvUpEffectTrans?.SetActive(false);
+        RefreshUI();
+    }
+
+    protected internal override void OnHide()
+    {
+        base.OnHide();
+        MoneyOffer.HideGoldBanner();
+    }
+
+    protected override void OnEnable() => FacilityScreen.Listen(OnRedraw, RedrawMessages);
+
+    protected override void OnDisable() => FacilityScreen.Unlisten(OnRedraw, RedrawMessages);
+
+    private static void Set(Text? text, string value)
+    {
+        if (text != null)
+        {
+            text.Value = value;
+        }
+    }
+
+    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
+}

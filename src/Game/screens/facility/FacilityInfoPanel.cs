@@ -1,0 +1,243 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Typography;
+using Olvane;
+
+/// <summary>
+/// One facility look of the ordinary regions: picture, description, score and bonus, and the way to get it:
+/// why it is still locked, its price (gold, or diamonds when it has no gold price), or the button that puts an
+/// owned look in use. Any purchase or use closes it.
+/// </summary>
+public class FacilityInfoPanel : BaseUI
+{
+    public const string GainFormat = "+ {0}";
+    public const string PreLockFormat = "解锁 <color=#646BAB>{0}</color>";
+    public const string StarLockFormat = "星级达到 <color=#646BAB>{0}</color> 后解锁";
+    public const string TableLaterToast = "有顾客在用餐过程中,桌子将稍后更换";
+
+    /// <summary>The price's outline while it can be paid; a price out of reach has none.</summary>
+    public const float PriceOutlineWidth = 2f;
+
+    private static readonly MsgType[] RedrawMessages = { MsgType.StarLevelChange, MsgType.PlayerLevelChange, MsgType.GoldChange };
+    private static readonly MsgType[] ClosingMessages = { MsgType.FacilityUnlock, MsgType.FacilityUseChange };
+
+    public Image? iconImage;
+    public Text? nameText;
+    public Text? descText;
+    public Text? scoreText;
+    public Text? attributeText;
+    public GameObject? lockInfoTrans;
+    public Text? lockInfoText;
+    public GameObject? controllTrans;
+    public Button? unlockBtn;
+    public Text? priceText;
+    public GameObject? useTrans;
+    public GameObject? usedTrans;
+    public FacilityConfig? facilityConfig;
+    public RestaurantRegion region;
+    public FacilityType facilityType;
+    public string facilityTag = "";
+
+    /// <summary>The currency icons beside the price; which one shows follows the price.</summary>
+    public GameObject? goldIcon;
+    public GameObject? diamondIcon;
+
+    public void RefreshUI()
+    {
+        var row = facilityConfig;
+        if (row == null)
+        {
+            return;
+        }
+
+        var info = GameDataHelp.Instance.GetFacilityInfoConfigByFacilityId(row.id);
+        if (iconImage != null)
+        {
+            FacilityScreen.SetIcon(iconImage, info);
+        }
+
+        SetText(nameText, info?.name ?? "");
+        SetText(descText, info?.info ?? "");
+        SetText(scoreText, string.Format(CultureInfo.InvariantCulture, GainFormat, NumberText.Float(FacilityScreen.At(row.environmentGain, 0))));
+        SetText(attributeText, FacilityScreen.AttributeText(row.attributeId));
+
+        var manager = FacilityManager.Instance;
+        var data = GameData.Instance;
+        var preOwned = manager.GetFacility_IsOwn(region, facilityType, facilityTag, row.preID);
+        if (preOwned && data.GetPlayerLevel() >= row.lv && data.GetStarLevel() >= row.star)
+        {
+            lockInfoTrans?.SetActive(false);
+            controllTrans?.SetActive(true);
+            unlockBtn?.GameObject.SetActive(false);
+            useTrans?.SetActive(false);
+            usedTrans?.SetActive(false);
+            if (manager.GetFacility_IsOwn(region, facilityType, facilityTag, row.id))
+            {
+                var inUse = manager.GetFacility_IsUsing(region, facilityType, facilityTag, row.id);
+                usedTrans?.SetActive(inUse);
+                useTrans?.SetActive(!inUse);
+                return;
+            }
+
+            unlockBtn?.GameObject.SetActive(true);
+            DrawPrice(row, data);
+            return;
+        }
+
+        lockInfoTrans?.SetActive(true);
+        controllTrans?.SetActive(false);
+        SetText(lockInfoText, LockReason(row));
+    }
+
+    public void OnUnlock()
+    {
+        var row = facilityConfig;
+        if (row == null)
+        {
+            return;
+        }
+
+        var data = GameData.Instance;
+        var gold = FacilityScreen.At(row.gold, 0);
+        if (gold <= 0)
+        {
+            if (data.GetDiamond() < row.diamond)
+            {
+                FacilityScreen.ShortOfDiamonds();
+                return;
+            }
+
+            data.AddDiamond(-row.diamond);
+        }
+        else
+        {
+            if (data.GetGold() < gold)
+            {
+                FacilityScreen.ShortOfGold();
+                return;
+            }
+
+            data.AddGold(-gold);
+        }
+
+        var manager = FacilityManager.Instance;
+        manager.Buy(region, facilityType, facilityTag, row.id, false, true);
+        manager.Use(region, facilityType, facilityTag, row.id, false, true);
+        ToastTableLater();
+        TiaoziPanel.Show(TipsType.设施, string.Format(CultureInfo.InvariantCulture, GainFormat, NumberText.Float(FacilityScreen.At(row.environmentGain, 0))));
+        Analytics.game_building(row.id, 2);
+    }
+
+    public void OnUse()
+    {
+        var row = facilityConfig;
+        if (row == null)
+        {
+            return;
+        }
+
+        FacilityManager.Instance.Use(region, facilityType, facilityTag, row.id, false, true);
+        ToastTableLater();
+    }
+
+    protected internal override void OnShow(object? arg)
+    {
+        base.OnShow(arg);
+        if (arg is not FacilityConfig row)
+        {
+            return;
+        }
+
+        facilityConfig = row;
+        region = (RestaurantRegion)row.areaType;
+        facilityType = (FacilityType)row.categoryType;
+        facilityTag = row.tag ?? "";
+        RefreshUI();
+    }
+
+    protected internal override void OnHide()
+    {
+        base.OnHide();
+        MoneyOffer.HideGoldBanner();
+    }
+
+    protected override void OnEnable()
+    {
+        FacilityScreen.Listen(OnRedraw, RedrawMessages);
+        FacilityScreen.Listen(OnFacilityChange, ClosingMessages);
+    }
+
+    protected override void OnDisable()
+    {
+        FacilityScreen.Unlisten(OnRedraw, RedrawMessages);
+        FacilityScreen.Unlisten(OnFacilityChange, ClosingMessages);
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null)
+        {
+            text.Value = value;
+        }
+    }
+
+    /// <summary>The predecessor to own first, else the star level to reach (nothing when it needs no star).</summary>
+    private string LockReason(FacilityConfig row)
+    {
+        var help = GameDataHelp.Instance;
+        var pre = row.preID != 0 ? help.GetFacilityConfigById(row.preID) : null;
+        if (pre != null && !FacilityManager.Instance.GetFacility_IsOwn(region, facilityType, facilityTag, row.preID))
+        {
+            var preInfo = help.GetFacilityInfoConfigById(FacilityScreen.At(pre.resId, 0));
+            return string.Format(CultureInfo.InvariantCulture, PreLockFormat, preInfo?.name ?? "");
+        }
+
+        return row.star <= 0 ? "" : string.Format(CultureInfo.InvariantCulture, StarLockFormat, FacilityScreen.StarName(row.star));
+    }
+
+    private void DrawPrice(FacilityConfig row, GameData data)
+    {
+        var gold = FacilityScreen.At(row.gold, 0);
+        var byGold = gold > 0;
+        var price = byGold ? gold : row.diamond;
+        var have = byGold ? data.GetGold() : data.GetDiamond();
+        goldIcon?.SetActive(byGold);
+        diamondIcon?.SetActive(!byGold);
+        var payable = have >= price;
+        if (byGold)
+        {
+            if (payable)
+            {
+                MoneyOffer.HideGoldBanner();
+            }
+            else
+            {
+                MoneyOffer.ShowGoldBanner(price - have);
+            }
+        }
+
+        if (priceText != null)
+        {
+            priceText.OutlineWidth = payable ? PriceOutlineWidth : 0f;
+            priceText.Value = payable ? FacilityScreen.Payable(price) : FacilityScreen.Short(price);
+        }
+    }
+
+    private void ToastTableLater()
+    {
+        if (region != RestaurantRegion.门厅 && facilityType == FacilityType.桌椅)
+        {
+            Toast.Show(TableLaterToast);
+        }
+    }
+
+    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
+
+    private void OnFacilityChange(MsgType type, object[]? args)
+    {
+        RefreshUI();
+        Hide();
+    }
+}

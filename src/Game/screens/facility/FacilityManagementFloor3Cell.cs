@@ -1,0 +1,158 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI.Graphics;
+using Engine.UI.Typography;
+using Olvane;
+
+/// <summary>
+/// One area of the self-service hall: its one facility with level, score and bonus; below its star level the
+/// star it needs, else its price until the area is bought, or the owned marker.
+/// </summary>
+public class FacilityManagementFloor3Cell : Component
+{
+    public const string StarLineFormat = "星级达到<color=#128A09>{0}</color>解锁";
+    public const string NotOwnedToast = "暂未拥有该设施";
+
+    public Image? iconImage;
+    public Text? levelText;
+    public Text? nameText;
+    public Text? infoText;
+    public Text? currScoreText;
+    public Text? currAttributeText;
+    public GameObject? lockTrans;
+    public Text? unlockDescText;
+    public GameObject? buyTrans;
+    public Text? priceText;
+    public GameObject? ownTrans;
+    public AreaConfig? areaConfig;
+    public FacilityConfig? facilityConfig;
+    public FacilityInfoConfig? facilityInfoConfig;
+    public RestaurantRegion region;
+    public FacilityType facilityType;
+    public string facilityTag = "";
+
+    public void UpdateData(AreaConfig aConfig)
+    {
+        areaConfig = aConfig;
+        facilityConfig = aConfig.facilityConfig is { Length: > 0 } rows ? rows[0] : null;
+        if (facilityConfig != null)
+        {
+            facilityInfoConfig = GameDataHelp.Instance.GetFacilityInfoConfigByFacilityId(facilityConfig.id);
+            region = (RestaurantRegion)facilityConfig.areaType;
+            facilityType = (FacilityType)facilityConfig.categoryType;
+            facilityTag = facilityConfig.tag ?? "";
+        }
+
+        RefreshUI();
+    }
+
+    public void RefreshUI()
+    {
+        var area = areaConfig;
+        var row = facilityConfig;
+        if (area == null || row == null)
+        {
+            return;
+        }
+
+        var manager = FacilityManager.Instance;
+        var f = manager.GetUsingFacility(region, facilityType, facilityTag);
+        if (iconImage != null)
+        {
+            FacilityScreen.SetIcon(iconImage, facilityInfoConfig);
+        }
+
+        Set(nameText, facilityInfoConfig?.name ?? "");
+        Set(infoText, facilityInfoConfig?.info ?? "");
+        Set(levelText, FacilityScreen.Level(f?.Lv ?? 0));
+        lockTrans?.SetActive(false);
+        buyTrans?.SetActive(false);
+        ownTrans?.SetActive(false);
+        if (GameData.Instance.GetStarLevel() < area.unlockStar)
+        {
+            lockTrans?.SetActive(true);
+            Set(unlockDescText, string.Format(CultureInfo.InvariantCulture, StarLineFormat, FacilityScreen.StarName(area.unlockStar)));
+            return;
+        }
+
+        string attribute;
+        if (manager.GetFacility_IsOwn(region, facilityType, facilityTag, row.id))
+        {
+            ownTrans?.SetActive(true);
+            var shown = f?.Config ?? row;
+            var lv = f?.Lv ?? 0;
+            Set(currScoreText, NumberText.Float(FacilityScreen.At(shown.environmentGain, lv)));
+            attribute = FacilityScreen.AttributeText(shown.thirdAttributeID, lv);
+        }
+        else
+        {
+            buyTrans?.SetActive(true);
+            Set(priceText, FacilityScreen.Payable(area.gold));
+            Set(currScoreText, NumberText.Float(FacilityScreen.At(row.environmentGain, 0)));
+            attribute = FacilityScreen.AttributeText(row.thirdAttributeID, 0);
+        }
+
+        Set(currAttributeText, attribute);
+    }
+
+    public void OnUnlock()
+    {
+        var area = areaConfig;
+        if (area == null)
+        {
+            return;
+        }
+
+        var data = GameData.Instance;
+        if (data.GetGold() < area.gold)
+        {
+            FacilityScreen.ShortOfGold();
+            return;
+        }
+
+        data.AddGold(-area.gold);
+        FacilityManager.Instance.UnlockArea(area, false);
+        Analytics.game_building(area.id, 1);
+    }
+
+    public void OnStarPanel()
+    {
+        if (areaConfig != null)
+        {
+            FacilityScreen.Open<StarPanel>(FacilityScreen.StarLevelOf(areaConfig.unlockStar));
+        }
+    }
+
+    public void OnDetail()
+    {
+        if (facilityConfig != null)
+        {
+            FacilityScreen.Open<FacilityFloor3InfoPanel>(facilityConfig);
+        }
+    }
+
+    public void OnFacilitySuitPanel()
+    {
+        var row = facilityConfig;
+        if (row == null || areaConfig == null)
+        {
+            return;
+        }
+
+        if (!FacilityManager.Instance.GetFacility_IsOwn(region, facilityType, facilityTag, row.id))
+        {
+            Toast.Show(NotOwnedToast);
+            return;
+        }
+
+        FacilityScreen.Open<FacilitySuitPanel>(new object[] { areaConfig, row });
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text != null)
+        {
+            text.Value = value;
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using Engine.UI.Graphics;
+using Olvane;
+
+/// <summary>The price texts, look-ups and openings the facility and decoration screens share.</summary>
+internal static class FacilityScreen
+{
+    public const string PayableFormat = "<color=#F1EED2>{0}</color>";
+    public const string ShortFormat = "<color=#C3312A>{0}</color>";
+    public const string NoGold = "金币不足";
+    public const string NoDiamond = "钻石不足";
+
+    public static string Payable(int amount) => string.Format(CultureInfo.InvariantCulture, PayableFormat, amount);
+
+    public static string Short(int amount) => string.Format(CultureInfo.InvariantCulture, ShortFormat, amount);
+
+    /// <summary>A level counted from 0, shown counted from 1.</summary>
+    public static string Level(int lv) => "Lv." + NumberText.Int(lv + 1);
+
+    public static string StarName(int starLevel) => GameDataHelp.Instance.GetStarConfig(starLevel)?.name ?? "";
+
+    /// <summary>The star level a star row stands for: rows are kept one per level from level 0.</summary>
+    public static int StarLevelOf(int starLevel) => (GameDataHelp.Instance.GetStarConfig(starLevel)?.id ?? starLevel + 1) - 1;
+
+    /// <summary>The display line of the attribute row at <paramref name="index"/>; empty where the row names none.</summary>
+    public static string AttributeText(int[]? ids, int index) =>
+        ids != null && index >= 0 && index < ids.Length ? AttributeText(ids[index]) : "";
+
+    public static string AttributeText(int id) => GameAttribute.AttributeToString(GameDataHelp.Instance.GetAttributeConfigById(id));
+
+    public static float At(float[]? values, int index) => values != null && index >= 0 && index < values.Length ? values[index] : 0f;
+
+    public static int At(int[]? values, int index) => values != null && index >= 0 && index < values.Length ? values[index] : 0;
+
+    /// <summary>
+    /// A region is open when the record says so, and so are the starting regions that ask nothing (no price, no
+    /// star): a new record never marks those, yet they are where play begins.
+    /// </summary>
+    public static bool IsRegionOpen(int region)
+    {
+        if (GameData.Instance.GetRegionUnlock(region))
+        {
+            return true;
+        }
+
+        var row = GameDataHelp.Instance.GetRegionConfigById(region);
+        return row != null && row.gold <= 0 && row.star <= 0;
+    }
+
+    public static void SetIcon(Image image, FacilityInfoConfig? info) => image.SpritePath = info?.icon ?? "";
+
+    /// <summary>Opens a screen the standard way: on the screen layer, dimmed behind, reused and exclusive.</summary>
+    public static T? Open<T>(object? param = null) where T : BaseUI =>
+        UIManager.Instance.Show<T>(UILayer.Screen, PanelOptions.Dialog, param);
+
+    public static void ShortOfGold()
+    {
+        Toast.Show(NoGold);
+        MoneyOffer.ShowMoneyPanel();
+    }
+
+    public static void ShortOfDiamonds()
+    {
+        Toast.Show(NoDiamond);
+        MoneyOffer.ShowMoneyPanel();
+    }
+
+    /// <summary>The automatic flag a facility message carries at <paramref name="index"/>; absent counts as the player's own.</summary>
+    public static bool IsAuto(object[]? args, int index) => args != null && args.Length > index && args[index] is true;
+
+    public static void Listen(MsgCenter<MsgType>.EventListenerDelegate listener, params MsgType[] types)
+    {
+        foreach (var t in types)
+        {
+            MsgCenter<MsgType>.Instance.Add(t, listener);
+        }
+    }
+
+    public static void Unlisten(MsgCenter<MsgType>.EventListenerDelegate listener, params MsgType[] types)
+    {
+        foreach (var t in types)
+        {
+            MsgCenter<MsgType>.Instance.Remove(t, listener);
+        }
+    }
+}

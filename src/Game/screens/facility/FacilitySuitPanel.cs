@@ -1,0 +1,89 @@
+using Engine.Core;
+using Engine.UI;
+using Engine.UI.Controls;
+using Olvane;
+
+/// <summary>
+/// The looks of one self-service hall facility: the default look and the finer ones, bought in order with gold
+/// and then worn for free. Buying or wearing one closes the screen so the new look is seen in place.
+/// </summary>
+public class FacilitySuitPanel : BaseUI
+{
+    public RecyclingList? listView;
+    public AreaConfig? areaConfig;
+    public FacilityConfig? facilityConfig;
+    public RestaurantRegion region;
+    public FacilityType facilityType;
+    public string facilityTag = "";
+    public HashSet<FacilitySuitCell> cellHashSet = new();
+
+    public void RefreshCells()
+    {
+        foreach (var cell in cellHashSet)
+        {
+            cell.RefreshUI();
+        }
+    }
+
+    protected internal override void OnCreate(object? arg)
+    {
+        base.OnCreate(arg);
+        listView?.Init(0, MakeRow);
+    }
+
+    protected internal override void OnShow(object? arg)
+    {
+        base.OnShow(arg);
+        if (arg is not object[] { Length: >= 2 } pair || pair[0] is not AreaConfig area || pair[1] is not FacilityConfig row)
+        {
+            return;
+        }
+
+        areaConfig = area;
+        facilityConfig = row;
+        region = (RestaurantRegion)row.areaType;
+        facilityType = (FacilityType)row.categoryType;
+        facilityTag = row.tag ?? "";
+        listView?.SetItemCount(row.resId?.Length ?? 0);
+        RefreshCells();
+    }
+
+    protected override void OnEnable()
+    {
+        MsgCenter<MsgType>.Instance.Add(MsgType.GoldChange, OnGoldChange);
+        MsgCenter<MsgType>.Instance.Add(MsgType.FacilityUseChange, OnUseChange);
+    }
+
+    protected override void OnDisable()
+    {
+        MsgCenter<MsgType>.Instance.Remove(MsgType.GoldChange, OnGoldChange);
+        MsgCenter<MsgType>.Instance.Remove(MsgType.FacilityUseChange, OnUseChange);
+    }
+
+    private void OnGoldChange(MsgType type, object[]? args) => RefreshCells();
+
+    private void OnUseChange(MsgType type, object[]? args)
+    {
+        RefreshCells();
+        Hide();
+    }
+
+    private RectTransform? MakeRow(RecyclingList list, int index)
+    {
+        var row = facilityConfig;
+        if (row == null || areaConfig == null || index < 0 || index >= (row.resId?.Length ?? 0))
+        {
+            return null;
+        }
+
+        var made = list.NewRow(0);
+        var cell = made.GetComponent<FacilitySuitCell>();
+        if (cell != null)
+        {
+            cellHashSet.Add(cell);
+            cell.UpdateData(areaConfig, row, index);
+        }
+
+        return made;
+    }
+}
