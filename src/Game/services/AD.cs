@@ -8,4 +8,7 @@ public class AD : MonoSingleton<AD>
     public void RefreshNativeAdLoadFlag() => Log.Info("AD RefreshNativeAdLoadFlag");
 
     public void SetUnselected() => Log.Info("AD SetUnselected");
+
+    /// <summary>Drops the cached ads; the desktop keeps none.</summary>
+    public void ClearCache() => Log.Info("AD ClearCache");
 }

@@ -117,6 +117,8 @@ public static class SpritePaths
             all.Add(FacilityPlaque(level));
         }
 
+        all.AddRange(MenuScreenSprites.All);
+
         return all.ToArray();
     }
 }
