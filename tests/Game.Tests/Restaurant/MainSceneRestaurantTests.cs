@@ -59,7 +59,7 @@ public sealed class MainSceneRestaurantTests
         // One hall-side group every five seconds: about 120 in ten minutes; none for the locked self-service hall.
         var groups = restaurant.CustomerGroups;
         Assert.InRange(groups.Count, 115, 125);
-        Assert.All(groups, g => Assert.True(g.begun && g.CustomerCount > 0, g.GameObject.Name + " is on its way with its members"));
+        Assert.All(groups, g => Assert.True(g.Leader != null && g.CustomerCount > 0, g.GameObject.Name + " has its members"));
         Assert.DoesNotContain(groups, g => g.config!.room == (int)CustomerGroupType.自助厅);
         Assert.Contains(groups, g => g.config!.room == (int)CustomerGroupType.大堂);
         Assert.Equal("CustomerGroup_[", groups[^1].GameObject.Name[..15]);

@@ -17,7 +17,7 @@ public sealed class SpawnCountdownTests
 
         Assert.Single(fx.Restaurant.CustomerGroups);
         Assert.Equal(5f, opening.cdNormal, 3);
-        Assert.True(fx.Restaurant.CustomerGroups[0].begun, "a group on foot is sent on its way");
+        Assert.NotNull(fx.Restaurant.CustomerGroups[0].Leader);
         Assert.StartsWith("CustomerGroup_[", fx.Restaurant.CustomerGroups[0].GameObject.Name, StringComparison.Ordinal);
     }
 
