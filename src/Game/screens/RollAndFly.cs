@@ -1,112 +1,205 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Motion;
+using Engine.UI;
 using Engine.UI.Typography;
+using Olvane;
 
 /// <summary>
-/// A counter that shows a value at once, or counts up to it while a few icons fly to it from where the gain was
-/// earned.
+/// A currency counter. A gain earned at a place sends a burst of icons from there to the counter, which steps up
+/// as each one lands, pops its icon and plays its effect; <see cref="Roll"/> counts up over a few frames and
+/// <see cref="Set"/> jumps. Positions are in the canvas's world space.
 /// </summary>
 public class RollAndFly : Component
 {
     public Text? text;
 
-    /// <summary>The icon that flies; a hidden child whose copies are made once and reused.</summary>
-    public GameObject? icon;
+    /// <summary>The counter's icon; it pops as each flying icon lands.</summary>
+    public RectTransform? icon;
 
-    public int flyCount = 5;
-    public float flyTime = 0.6f;
+    public int rollTimes = 60;
+    public int maxCount = 10;
 
-    /// <summary>Seconds between two icons leaving.</summary>
-    public float stagger = 0.06f;
+    /// <summary>Where the icons fly to.</summary>
+    public Transform? targetNode;
 
-    private readonly List<GameObject> icons = new();
-    private Vector3 from;
-    private int startValue;
-    private int target;
-    private int shown = -1;
-    private float elapsed = -1f;
+    public string flyEndEffect = "";
+    public float effectTime = 1f;
+    public string flySound = "";
+    public Flying? fly;
+
+    public Vector2 origSize;
+    public int target;
+
+    // Whole values up to the int range must show exactly while rolling, which a float cannot hold.
+    public double minStep = 1;
+    public double curValue;
+    public double speed;
+    public bool isRolling;
+    public bool isFlying;
+    public int last = int.MinValue;
+
+    private int shown = int.MinValue;
+    private Vector3 flyFrom;
+    private Coroutine? pop;
 
     /// <summary>The value the counter is heading for (or shows).</summary>
     public int Value => target;
 
-    /// <summary>The value on the counter now.</summary>
+    /// <summary>The whole value on the label now.</summary>
     public int Shown => shown;
 
-    public bool IsFlying => elapsed >= 0f;
+    public bool IsFlying => isFlying;
 
-    /// <summary>Where the icons of the last flight started.</summary>
-    public Vector3 FlyFrom => from;
+    /// <summary>Where the icons of the last burst started.</summary>
+    public Vector3 FlyFrom => flyFrom;
 
     public void Set(int value)
     {
-        elapsed = -1f;
-        HideIcons();
+        isRolling = false;
+        curValue = value;
         target = value;
         Show(value);
     }
 
-    public void Fly(int value, Vector3 position)
+    public void Roll(int value)
     {
-        startValue = IsFlying ? shown : (shown < 0 ? 0 : shown);
         target = value;
-        from = position;
-        elapsed = 0f;
-        EnsureIcons();
-        foreach (var i in icons)
-        {
-            i.Transform.Position = new Vector3(position.X, position.Y, i.Transform.Position.Z);
-            i.SetActive(false);
-        }
+        speed = Math.Max(minStep, (value - curValue) / rollTimes);
+        isRolling = true;
     }
 
-    protected override void Update()
+    public void Fly(int value, Vector3 pos)
     {
-        if (elapsed < 0f)
+        if (fly == null || targetNode == null)
         {
             return;
         }
 
-        elapsed += Time.UnscaledDeltaTime;
-        var end = Transform.Position;
-        var total = flyTime + stagger * Math.Max(0, icons.Count - 1);
-        for (var n = 0; n < icons.Count; n++)
+        flyFrom = pos;
+        var n = (int)Math.Min(maxCount, (long)value - target);
+        target = value;
+        if (n <= 0)
         {
-            var go = icons[n];
-            var k = (elapsed - stagger * n) / flyTime;
-            var flying = k > 0f && k < 1f;
-            if (go.ActiveSelf != flying)
+            // A loss (or no change) has nothing to fly: show it now rather than leave the counter waiting.
+            if (!isFlying)
             {
-                go.SetActive(flying);
+                Set(value);
             }
 
-            if (flying)
-            {
-                // Ease out, with a small sideways arc so the icons do not overlap on one line.
-                var e = 1f - (1f - k) * (1f - k);
-                var side = MathF.Sin(k * MathF.PI) * (n - (icons.Count - 1) / 2f) * 30f;
-                var p = Vector3.Lerp(from, end, e);
-                go.Transform.Position = new Vector3(p.X + side, p.Y, go.Transform.Position.Z);
-            }
+            return;
         }
 
-        // The count starts rolling when the first icon lands.
-        var roll = Math.Clamp((elapsed - flyTime) / Math.Max(total - flyTime, 0.2f), 0f, 1f);
-        Show(startValue + (int)((long)(target - startValue) * roll / 1f));
-        if (elapsed >= total && roll >= 1f)
+        isFlying = true;
+        fly.Launch(this, pos, targetNode.Position, n);
+        minStep = fly.count > 0 ? ((long)value - (long)Math.Floor(curValue)) / fly.count : 0;
+        if (!string.IsNullOrEmpty(flySound) && SoundManager.Current is { } sound)
         {
-            elapsed = -1f;
-            HideIcons();
+            sound.PlayOneShot(sound.GetClip(flySound));
+        }
+    }
+
+    /// <summary>One icon has landed; <paramref name="end"/> for the last of the flight.</summary>
+    public void OnReach(bool end)
+    {
+        if (end)
+        {
+            curValue = target;
+            Show(target);
+        }
+        else
+        {
+            curValue += minStep;
+            Show((int)Math.Floor(curValue));
+        }
+
+        if (!string.IsNullOrEmpty(flyEndEffect) && targetNode != null)
+        {
+            EffectHelp.Instance.PlayEffect(flyEndEffect, targetNode.Position, effectTime);
+        }
+
+        if (icon != null)
+        {
+            if (pop != null)
+            {
+                StopCoroutine(pop);
+            }
+
+            pop = StartCoroutine(Pop());
+        }
+    }
+
+    protected virtual void OnUpdate()
+    {
+        if (isFlying)
+        {
+            fly!.Update(Time.DeltaTime);
+
+            // A flight emptied by a disable has no icon left to land; end it so the counter moves again.
+            if (isFlying && fly.count == 0)
+            {
+                isFlying = false;
+                curValue = target;
+                Show(target);
+            }
+
+            return;
+        }
+
+        if (isRolling)
+        {
+            curValue += speed;
+            var whole = (int)Math.Min(int.MaxValue, Math.Floor(curValue));
+            if (whole != last)
+            {
+                Show(whole);
+                last = whole;
+            }
+
+            if (whole >= target)
+            {
+                Show(target);
+                last = int.MinValue;
+                isRolling = false;
+                curValue = target;
+            }
+
+            return;
+        }
+
+        if (target != (int)Math.Floor(curValue))
+        {
+            curValue = target;
             Show(target);
         }
     }
 
-    private void Show(int value)
+    protected override void Awake()
     {
-        if (value == shown)
+        if (icon != null)
         {
-            return;
+            origSize = icon.SizeDelta;
         }
 
+        fly?.Init(this);
+    }
+
+    protected override void Update() => OnUpdate();
+
+    protected override void OnDisable()
+    {
+        fly?.Kill();
+        if (pop != null && icon != null)
+        {
+            icon.SizeDelta = origSize;
+        }
+
+        pop = null;
+    }
+
+    private void Show(int value)
+    {
         shown = value;
         if (text != null)
         {
@@ -114,32 +207,206 @@ public class RollAndFly : Component
         }
     }
 
-    private void EnsureIcons()
+    // Grows to 1.2 and shrinks back to 0.8 of its size, 0.075 s each way, then settles.
+    private IEnumerator Pop()
     {
-        if (icon == null || icons.Count > 0)
+        const float half = 0.075f;
+        for (var leg = 0; leg < 2; leg++)
         {
-            return;
+            var from = leg == 0 ? 0.8f : 1.2f;
+            var to = leg == 0 ? 1.2f : 0.8f;
+            for (var t = 0f; t < half; t += Time.DeltaTime)
+            {
+                icon!.SizeDelta = origSize * (from + (to - from) * (t / half));
+                yield return null;
+            }
         }
 
-        icon.SetActive(false);
-        var parent = Transform.Parent ?? Transform;
-        for (var n = 0; n < flyCount; n++)
-        {
-            var copy = GameObject.Instantiate(icon, parent);
-            copy.Name = icon.Name + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            copy.SetActive(false);
-            icons.Add(copy);
-        }
+        icon!.SizeDelta = origSize;
+        pop = null;
     }
 
-    private void HideIcons()
+    /// <summary>The icons of a counter's bursts, pooled from one template.</summary>
+    public class Flying
     {
-        foreach (var i in icons)
+        public Vector2 _randomWait = new(0f, 0.3f);
+        public Vector2 _randomAngle = new(-180f, 180f);
+        public Vector2 _randomSpeed = new(10f, 10f);
+        public AnimationCurve _curve = AnimationCurve.Constant(0f, 1f, 1f);
+        public float _boomTime = 0.05f;
+        public float _deadDistance = 0.25f;
+        public bool rotate;
+        public GameObject? template;
+
+        public Vector3 _startPos;
+        public Vector3 _endPos;
+        public UObjectPool<GameObject> pool = new();
+        public List<FlyData> _flyDatas = new();
+        public RollAndFly? rollAndFly;
+
+        public int count => _flyDatas.Count;
+
+        public void Init(RollAndFly owner)
         {
-            if (i.ActiveSelf)
+            rollAndFly = owner;
+            if (template == null || pool.Template != null)
             {
-                i.SetActive(false);
+                return;
             }
+
+            template.SetActive(false);
+            pool.Spawned = go => go.SetActive(true);
+            pool.Recycled = go => go.SetActive(false);
+            pool.CreatePool(template, 0, template.Transform.Parent);
+        }
+
+        public void Launch(RollAndFly owner, Vector3 start, Vector3 end, int n)
+        {
+            if (pool.Template == null)
+            {
+                Init(owner);
+            }
+
+            _startPos = start;
+            _endPos = end;
+            var random = owner.Runtime.Random;
+            for (var i = 0; i < n; i++)
+            {
+                var go = pool.Spawn();
+                if (go == null)
+                {
+                    return;
+                }
+
+                go.Transform.Position = new Vector3(start.X, start.Y, go.Transform.Position.Z);
+                go.Transform.SetAsLastSibling();
+                var toEnd = new Vector2(end.X - start.X, end.Y - start.Y);
+                var a = FlyData.AngleOf(toEnd);
+                var data = new FlyData
+                {
+                    _flyObj = go,
+                    _endPos = end,
+                    _fly = this,
+                    _randomAngle = a + random.Range(_randomAngle.X, _randomAngle.Y),
+                    _randomWait = random.Range(_randomWait.X, _randomWait.Y),
+                    _randomSpeed = random.Range(_randomSpeed.X, _randomSpeed.Y),
+                };
+                data.Face(data._randomAngle);
+                _flyDatas.Add(data);
+            }
+        }
+
+        /// <summary>Advances every icon, newest first; each landing tells the counter.</summary>
+        public void Update(float dt)
+        {
+            for (var i = _flyDatas.Count - 1; i >= 0; i--)
+            {
+                var data = _flyDatas[i];
+                if (!data.Step(dt))
+                {
+                    continue;
+                }
+
+                pool.Recycle(data._flyObj);
+                _flyDatas.RemoveAt(i);
+                if (_flyDatas.Count > 0)
+                {
+                    rollAndFly?.OnReach(false);
+                }
+                else
+                {
+                    if (rollAndFly != null)
+                    {
+                        rollAndFly.isFlying = false;
+                    }
+
+                    rollAndFly?.OnReach(true);
+                }
+            }
+        }
+
+        public void Kill()
+        {
+            foreach (var data in _flyDatas)
+            {
+                pool.Recycle(data._flyObj);
+            }
+
+            _flyDatas.Clear();
+        }
+
+        /// <summary>One icon in flight.</summary>
+        public class FlyData
+        {
+            public GameObject? _flyObj;
+            public Vector3 _endPos;
+            public float _randomAngle;
+            public Vector2 _toTargetDir;
+            public Flying? _fly;
+            public float _randomSpeed;
+            public float _randomWait;
+            public Vector3 right;
+            public float t;
+            public float t2;
+
+            public GameObject? FlyObj => _flyObj;
+
+            public static float AngleOf(Vector2 v) => MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;
+
+            /// <summary>Moves the icon one frame; true once it has arrived.</summary>
+            public bool Step(float dt)
+            {
+                var tr = _flyObj!.Transform;
+                var p = tr.Position;
+                _toTargetDir = new Vector2(_endPos.X - p.X, _endPos.Y - p.Y);
+                var a = AngleOf(_toTargetDir);
+                float heading;
+                var boom = _fly!._boomTime;
+                if (t <= boom)
+                {
+                    heading = _randomAngle;
+                }
+                else
+                {
+                    t2 = Math.Min(1f, t2 + dt);
+                    heading = t2 >= 1f ? a : t2 * a + (1f - t2) * _randomAngle;
+                }
+
+                Face(heading);
+                t += dt;
+                if (t > boom && _randomWait > 0f)
+                {
+                    _randomWait -= dt;
+                    return Arrived(p);
+                }
+
+                var step = _fly._curve.Evaluate(t) * _randomSpeed * dt;
+                var distance = _toTargetDir.Length();
+                if (step >= distance)
+                {
+                    p = new Vector3(_endPos.X, _endPos.Y, p.Z);
+                }
+                else
+                {
+                    p += new Vector3(right.X * step, right.Y * step, 0f);
+                }
+
+                tr.Position = p;
+                return Arrived(p);
+            }
+
+            internal void Face(float degrees)
+            {
+                var r = degrees * MathF.PI / 180f;
+                right = new Vector3(MathF.Cos(r), MathF.Sin(r), 0f);
+                if (_flyObj != null)
+                {
+                    _flyObj.Transform.LocalAngle = _fly != null && _fly.rotate ? degrees : 0f;
+                }
+            }
+
+            private bool Arrived(Vector3 p) =>
+                Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(_endPos.X, _endPos.Y)) <= _fly!._deadDistance;
         }
     }
 }

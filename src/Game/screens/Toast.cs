@@ -1,8 +1,72 @@
+using Engine.Core;
 using Engine.Services;
+using Engine.UI.Typography;
+using Olvane;
 
-// Stand-in until the shared toast panel lands: same name and call, shown in the log.
-[StandIn("the shared toast panel, one line on screen per call")]
-public class Toast
+/// <summary>
+/// The one-line message of the whole game. Each call shows one more line; a line hides itself when its animation
+/// ends and is then reused, so several lines can be up at once and none is made twice without need.
+/// </summary>
+public class Toast : BaseUI
 {
-    public static void Show(string tip) => Log.Info("Toast: " + tip);
+    /// <summary>The template of one line; it carries its text and its show-and-fade animation.</summary>
+    public GameObject? tip;
+
+    public List<GameObject> list = new();
+
+    public static Toast? toast;
+
+    public static void Show(string tip)
+    {
+        // Every message also reaches the log, so headless runs and bug reports can read what the player saw.
+        Log.Info("Toast: " + tip);
+        if (!UIManager.HasInstance)
+        {
+            return;
+        }
+
+        toast = UIManager.Instance.Show<Toast>(UILayer.Toast, false, true, false, null);
+        toast?.Tip(tip);
+    }
+
+    public void Tip(string tip)
+    {
+        GameObject? line = null;
+        foreach (var entry in list)
+        {
+            if (!entry.ActiveSelf)
+            {
+                line = entry;
+                break;
+            }
+        }
+
+        if (line == null)
+        {
+            if (this.tip == null)
+            {
+                return;
+            }
+
+            line = GameObject.Instantiate(this.tip, Transform);
+            line.Name = this.tip.Name + list.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            list.Add(line);
+        }
+
+        var text = line.GetComponentInChildren<Text>(true);
+        if (text != null)
+        {
+            text.Value = tip;
+        }
+
+        // The newest line goes on top of the ones still fading.
+        line.Transform.SetAsLastSibling();
+        line.SetActive(true);
+    }
+
+    protected internal override void OnCreate(object? arg)
+    {
+        base.OnCreate(arg);
+        tip?.SetActive(false);
+    }
 }

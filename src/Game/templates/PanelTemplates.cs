@@ -15,5 +15,6 @@ public static class PanelTemplates
         resources.RegisterTemplate(BillPanelTemplate.Path, BillPanelTemplate.Build);
         resources.RegisterTemplate(HudPanelTemplate.Path, HudPanelTemplate.Build);
         resources.RegisterTemplate(NewpanelTemplate.Path, NewpanelTemplate.Build);
+        WidgetTemplates.Register(resources);
     }
 }

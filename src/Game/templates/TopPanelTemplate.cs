@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
@@ -105,12 +106,20 @@ public static class TopPanelTemplate
             {
                 child.Bind<RollAndFly, Text>((c, t) => c.text = t);
             }
+            else if (child.Name == "Icon")
+            {
+                child.Bind<RollAndFly, RectTransform>((c, r) =>
+                {
+                    c.icon = r;
+                    c.targetNode = r;
+                });
+            }
         }
 
         chip.Add(new UiNode("FlyIcon") { Size = new(64, 64), Active = false }.Picture(icon)
-            .Bind<RollAndFly, GameObject>((c, go) => c.icon = go));
+            .Bind<RollAndFly, GameObject>((c, go) => c.fly!.template = go));
         return chip
-            .With<RollAndFly>()
+            .With<RollAndFly>(c => c.fly = WidgetTemplates.CoinFlight())
             .With<Button>()
             .Bind(bind)
             .Bind<GameHudBar, Button>((b, btn) => btn.OnClick.AddListener(tap(b)));

@@ -1,0 +1,44 @@
+using Engine.UI.Graphics;
+using Engine.UI.Typography;
+using Olvane;
+
+/// <summary>The item-info dialog: a merge item's picture, name and description.</summary>
+public class TipsPanel : BaseUI
+{
+    public Text? nameText;
+    public Image? iconImage;
+    public Text? infoText;
+    public ItemConfig? itemConfig;
+
+    public static void Show(int id) => UIManager.Instance.Show<TipsPanel>(UILayer.Screen, true, true, true, id);
+
+    protected internal override void OnShow(object? arg)
+    {
+        base.OnShow(arg);
+        if (arg is not int id)
+        {
+            return;
+        }
+
+        itemConfig = GameDataHelp.Instance.GetFusionItemConfigById(id);
+        if (itemConfig == null)
+        {
+            return;
+        }
+
+        if (nameText != null)
+        {
+            nameText.Value = itemConfig.name;
+        }
+
+        if (infoText != null)
+        {
+            infoText.Value = itemConfig.info;
+        }
+
+        if (iconImage != null)
+        {
+            iconImage.SpritePath = itemConfig.res;
+        }
+    }
+}
