@@ -16,5 +16,6 @@ public static class PanelTemplates
         resources.RegisterTemplate(HudPanelTemplate.Path, HudPanelTemplate.Build);
         resources.RegisterTemplate(NewpanelTemplate.Path, NewpanelTemplate.Build);
         WidgetTemplates.Register(resources);
+        MenuScreenTemplates.Register(resources);
     }
 }

@@ -12,11 +12,25 @@ public class AtlasAchievementPanel : BaseUI
     public PersonAtlasPanel? personAtlasPanel;
     public List<FoodStockManager.RuntimeFoodData> foodListDatas = new();
 
+    // The tab strips report their first selection while the template comes alive; the book draws on its show.
+    private bool created;
+
+    protected internal override void OnCreate(object? arg)
+    {
+        base.OnCreate(arg);
+        created = true;
+    }
+
     // The book's pages are redrawn by the tab strips; the panel base has nothing to add.
     protected internal override void OnShow(object? arg) => OnTagSelected();
 
     public void OnTagSelected()
     {
+        if (!created)
+        {
+            return;
+        }
+
         var tag = tabController?.SelectedItemTag;
         if (tag == BookTag)
         {

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Olvane;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;

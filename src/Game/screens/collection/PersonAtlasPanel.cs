@@ -1,4 +1,5 @@
 using Engine.Core;
+using Olvane;
 using Engine.UI;
 using Engine.UI.Controls;
 

@@ -34,6 +34,9 @@ public class MenuPanel : BaseUI
 
     private MsgCenter<MsgType>.EventListenerDelegate? onFoodStockChange;
 
+    // The tab strips report their first selection while the template comes alive; the screen draws on its show.
+    private bool created;
+
     /// <summary>Sort keys: odd values put the higher dish first, even ones the lower.</summary>
     public enum FilterType
     {
@@ -53,6 +56,7 @@ public class MenuPanel : BaseUI
     protected internal override void OnCreate(object? arg)
     {
         base.OnCreate(arg);
+        created = true;
         contentListView?.Init(0, OnGetItemByIndex);
     }
 
@@ -64,15 +68,15 @@ public class MenuPanel : BaseUI
 
     public void OnTagSelected()
     {
-        if (typeTabController?.SelectedItem == null)
+        if (!created || typeTabController == null || typeTabController.tabItems.Length == 0)
         {
             return;
         }
 
         var kindTab = typeTabController.SelectedItem;
-        var type1 = Tag(kindTab.TabTag);
+        var type1 = TagValue(kindTab.TabTag);
         var linked = kindTab.LinkedTab;
-        var sub = linked == null ? 1 : Tag(linked.SelectedItemTag);
+        var sub = linked == null ? 1 : TagValue(linked.SelectedItemTag);
 
         var previous = currType1;
         currType1 = type1;
@@ -126,12 +130,12 @@ public class MenuPanel : BaseUI
 
     public void OnFilterValueChange()
     {
-        if (filterTabController == null)
+        if (!created || filterTabController == null)
         {
             return;
         }
 
-        filterType = (FilterType)Tag(filterTabController.SelectedItemTag);
+        filterType = (FilterType)TagValue(filterTabController.SelectedItemTag);
         OnTagSelected();
         OnHideFilterView();
     }
@@ -271,10 +275,10 @@ public class MenuPanel : BaseUI
         }
 
         var linked = kindTab.LinkedTab;
-        return (Tag(kindTab.TabTag), linked == null ? 1 : Tag(linked.SelectedItemTag));
+        return (TagValue(kindTab.TabTag), linked == null ? 1 : TagValue(linked.SelectedItemTag));
     }
 
-    private static int Tag(string? tag) =>
+    private static int TagValue(string? tag) =>
         int.TryParse(tag, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
 
     private static void Set(Text? text, string value)

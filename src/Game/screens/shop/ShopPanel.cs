@@ -30,6 +30,16 @@ public class ShopPanel : BaseUI
     private MsgCenter<MsgType>.EventListenerDelegate? onBalance;
     private string shownCountdown = "\0";
 
+    // The tab strip reports its first selection while the template comes alive; the list is bound on creation.
+    private bool created;
+
+    protected internal override void OnCreate(object? arg)
+    {
+        base.OnCreate(arg);
+        created = true;
+        OnTagSelected();
+    }
+
     protected internal override void OnShow(object? arg)
     {
         base.OnShow(arg);
@@ -44,7 +54,7 @@ public class ShopPanel : BaseUI
 
     public void OnTagSelected()
     {
-        if (tabController == null)
+        if (!created || tabController == null)
         {
             return;
         }
