@@ -47,7 +47,9 @@ public static class ScreenTabs
                 .With<Button>()
                 .With<TabItem>(t => t.tabTag = tabs[i].Tag)
                 .Bind<TabController, TabItem>((c, t) => c.tabItems[i] = t)
-                .Bind<TabController, Button>((c, b) => b.OnClick.AddListener(() => c.Selected(i)));
+                .With<TabSelectButton>(s => s.index = i)
+                .Bind<TabController, TabSelectButton>((c, s) => s.controller = c)
+                .Bind<TabSelectButton, Button>((s, b) => b.OnClick.AddListener(s.Select));
             tab?.Invoke(i, item);
             node.Add(item);
         }
