@@ -20,10 +20,10 @@ public static class AtlasAchievementPanelTemplate
     public const int EntriesPerPage = 6;
 
     private const float BoxWidth = 1000;
-    private const float BoxHeight = 1720;
+    private const float BoxHeight = 1400;
     private const float Inner = 920;
     private const float EntryWidth = 430;
-    private const float EntryHeight = 330;
+    private const float EntryHeight = 262;
 
     private static readonly (string, string)[] Pages = { ("美食图鉴", AtlasAchievementPanel.BookTag), ("人物图鉴", AtlasAchievementPanel.CharactersTag) };
 
@@ -40,7 +40,7 @@ public static class AtlasAchievementPanelTemplate
         {
             Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
                 .Bind<AtlasAchievementPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
-            ScreenTabs.Strip(new UiNode("Tabs") { Anchor = Anchor.Top, Position = new(0, -190), Size = new(Inner, 96) }, Pages, 40)
+            ScreenTabs.Strip(new UiNode("Tabs") { Anchor = Anchor.Top, Position = new(0, -180), Size = new(Inner, 90) }, Pages, 40)
                 .Bind<AtlasAchievementPanel, TabController>((p, c) =>
                 {
                     p.tabController = c;
@@ -56,7 +56,7 @@ public static class AtlasAchievementPanelTemplate
     {
         var book = new UiNode("Book")
         {
-            Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -250), Size = new(Inner, 1300),
+            Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -240), Size = new(Inner, 1120),
             Children =
             {
                 ScreenTabs.Strip(new UiNode("GroupTabs") { Anchor = Anchor.Top, Position = new(0, -40), Size = new(Inner, 80) }, Groups, 30)
@@ -69,7 +69,7 @@ public static class AtlasAchievementPanelTemplate
         };
         var atlas = new UiNode("FoodAtlas")
         {
-            Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -100), Size = new(Inner, 1190),
+            Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -90), Size = new(Inner, 1010),
             Children =
             {
                 new UiNode("Type") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(40, -30), Size = new(260, 60) }
@@ -104,7 +104,7 @@ public static class AtlasAchievementPanelTemplate
         {
             var i = n;
             var x = (i % 2 == 0 ? -1 : 1) * (EntryWidth / 2 + 10);
-            var y = -130 - EntryHeight / 2 - (i / 2) * (EntryHeight + 16);
+            var y = -120 - EntryHeight / 2 - (i / 2) * (EntryHeight + 14);
             atlas.Add(Entry(i, new Vector2(x, y)));
         }
 
@@ -145,29 +145,29 @@ public static class AtlasAchievementPanelTemplate
         Anchor = Anchor.Top, Position = position, Size = new(EntryWidth, EntryHeight),
         Children =
         {
-            MenuTemplateParts.FramedIcon(new UiNode("IconFrame") { Anchor = Anchor.TopLeft, Position = new(100, -100), Size = new(160, 160) },
+            MenuTemplateParts.FramedIcon(new UiNode("IconFrame") { Anchor = Anchor.TopLeft, Position = new(85, -85), Size = new(130, 130) },
                 icon => icon.Bind<FoodAtlasItem, Image>((e, i) => e.iconImage = i)),
-            new UiNode("Name") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(195, -30), Size = new(220, 56) }
+            new UiNode("Name") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(170, -24), Size = new(240, 56) }
                 .Text("", TextStyles.Body with { Color = Palette.Ink, Alignment = TextAnchor.MiddleLeft })
                 .Bind<FoodAtlasItem, Text>((e, t) => e.nameText = t),
             MenuTemplateParts.Ribbon(new UiNode("Rare") { Anchor = Anchor.TopLeft, Position = new(60, -30), Active = false }, "稀有", MenuTemplateParts.RareRed)
                 .Bind<FoodAtlasItem, GameObject>((e, go) => e.rareTrans = go),
-            new UiNode("Info") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(195, -92), Size = new(215, 100) }
+            new UiNode("Info") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(170, -86), Size = new(240, 80) }
                 .Text("", TextStyles.Paragraph with { Size = 24 })
                 .Bind<FoodAtlasItem, Text>((e, t) => e.infoText = t),
             new UiNode("Unlock") { Anchor = Anchor.Fill }.Bind<FoodAtlasItem, GameObject>((e, go) => e.unlockTrans = go),
             new UiNode("Lock")
             {
-                Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(20, -20), Size = new(160, 160), Active = false,
+                Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(20, -20), Size = new(130, 130), Active = false,
                 Children = { new UiNode("Padlock") { Anchor = Anchor.Centre, Size = new(80, 80) }.Picture(MenuScreenSprites.Lock) },
             }.Image(Palette.Hex(0x3A2210, 0.4f)).Bind<FoodAtlasItem, GameObject>((e, go) => e.lockTrans = go),
-            new UiNode("DetailBtn") { Anchor = Anchor.BottomLeft, Position = new(110, 60), Size = new(180, 80) }.Button("详情", ButtonLook.Yellow)
+            new UiNode("DetailBtn") { Anchor = Anchor.BottomLeft, Position = new(110, 46), Size = new(170, 70) }.Button("详情", ButtonLook.Yellow)
                 .Bind<FoodAtlasItem, Button>((e, b) =>
                 {
                     e.detailBtn = b;
                     b.OnClick.AddListener(e.OnDetail);
                 }),
-            new UiNode("StoryBtn") { Anchor = Anchor.BottomRight, Position = new(-110, 60), Size = new(180, 80) }.Button("典故", ButtonLook.Red)
+            new UiNode("StoryBtn") { Anchor = Anchor.BottomRight, Position = new(-110, 46), Size = new(170, 70) }.Button("典故", ButtonLook.Red)
                 .Bind<FoodAtlasItem, Button>((e, b) => b.OnClick.AddListener(e.OnInfoDetail)),
         },
     }
@@ -177,7 +177,7 @@ public static class AtlasAchievementPanelTemplate
 
     private static UiNode People() => new UiNode("People")
     {
-        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -260), Size = new(Inner + 20, 1290), Active = false,
+        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -250), Size = new(Inner + 20, 1110), Active = false,
         Children =
         {
             new UiNode("List")

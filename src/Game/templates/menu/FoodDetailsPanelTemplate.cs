@@ -16,7 +16,7 @@ public static class FoodDetailsPanelTemplate
     public const string Path = PanelTemplates.UiPath + nameof(FoodDetailsPanel);
 
     private const float BoxWidth = 940;
-    private const float BoxHeight = 1480;
+    private const float BoxHeight = 1400;
     private const float Inner = 820;
 
     private static readonly TextStyle Heading = TextStyles.Subtitle with { Color = Palette.Ink };

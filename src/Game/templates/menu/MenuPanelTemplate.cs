@@ -18,11 +18,11 @@ public static class MenuPanelTemplate
     public const string Path = PanelTemplates.UiPath + nameof(MenuPanel);
 
     private const float BoxWidth = 1000;
-    private const float BoxHeight = 1720;
+    private const float BoxHeight = 1400;
     private const float Inner = 920;
     private const float CellHeight = 220;
-    private const float ListTop = -420;
-    private const float ListHeight = 1040;
+    private const float ListTop = -350;
+    private const float ListHeight = 830;
 
     private static readonly (string, string)[] Kinds = { ("锅底", "1"), ("菜品", "2"), ("蘸料", "3") };
     private static readonly (string, string)[] PotCategories = { ("麻辣", "1"), ("滋补", "2"), ("番茄", "3"), ("菌汤", "4"), ("鸳鸯", "5"), ("特色", "6") };
@@ -60,7 +60,7 @@ public static class MenuPanelTemplate
             {
                 Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
                     .Bind<MenuPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
-                ScreenTabs.Strip(new UiNode("KindTabs") { Anchor = Anchor.Top, Position = new(0, -190), Size = new(Inner, 96) }, Kinds, 40, (i, tab) =>
+                ScreenTabs.Strip(new UiNode("KindTabs") { Anchor = Anchor.Top, Position = new(0, -180), Size = new(Inner, 90) }, Kinds, 40, (i, tab) =>
                     {
                         if (i == 0)
                         {
@@ -104,7 +104,7 @@ public static class MenuPanelTemplate
 
     // The category strip shows only while its kind tab is selected: it is that tab's page.
     private static UiNode Categories(string name, (string, string)[] tabs) =>
-        ScreenTabs.Strip(new UiNode(name) { Anchor = Anchor.Top, Position = new(0, -300), Size = new(Inner, 80), Active = false }, tabs, 32)
+        ScreenTabs.Strip(new UiNode(name) { Anchor = Anchor.Top, Position = new(-100, -280), Size = new(Inner - 200, 76), Active = false }, tabs, 30)
             .Bind<MenuPanel, GameObject>((p, go) =>
             {
                 var kind = name == "PotTabs" ? 0 : 1;
@@ -213,7 +213,7 @@ public static class MenuPanelTemplate
     // The sort button at the list's top right; its drop-down unrolls under it and the clips show and hide it.
     private static UiNode Sort() => new UiNode("Sort")
     {
-        Anchor = Anchor.TopRight, Pivot = new(1f, 1f), Position = new(-40, -70), Size = new(200, 80),
+        Anchor = Anchor.TopRight, Pivot = new(1f, 1f), Position = new(-40, -242), Size = new(180, 76),
         Children =
         {
             new UiNode("SortBtn") { Anchor = Anchor.Fill }.Button("排序", ButtonLook.Yellow)

@@ -17,9 +17,9 @@ public static class SettingPanelTemplate
     public const string Path = PanelTemplates.UiPath + nameof(SettingPanel);
 
     private const float BoxWidth = 940;
-    private const float BoxHeight = 1640;
+    private const float BoxHeight = 1400;
     private const float Inner = 820;
-    private const float RowHeight = 100;
+    private const float RowHeight = 88;
 
     private static readonly TextStyle Label = TextStyles.Body with { Color = Palette.Ink, Alignment = TextAnchor.MiddleLeft };
     private static readonly TextStyle Value = TextStyles.Body with { Color = Palette.SoftInk, Alignment = TextAnchor.MiddleLeft };
@@ -32,24 +32,24 @@ public static class SettingPanelTemplate
         {
             Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
                 .Bind<SettingPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
-            Row("Name", "餐厅名称", -190,
+            Row("Name", "餐厅名称", -170,
                 new UiNode("Value") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(220, 0), Size = new(360, 76) }
                     .Sliced(MenuScreenSprites.Field)
                     .Holding(new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(20, 0, 10, 0) }.Text("", Value with { Color = Palette.Ink })
                         .Bind<SettingPanel, Text>((p, t) => p.nameText = t)),
                 new UiNode("RenameBtn") { Anchor = Anchor.Right, Pivot = new(1f, 0.5f), Size = new(200, 86) }.Button("改名", ButtonLook.Yellow)
                     .Bind<SettingPanel, Button>((p, b) => b.OnClick.AddListener(p.ShowRenamePanel))),
-            Row("Music", "音乐", -300, Switch().Bind<SettingPanel, Toggle>((p, t) => p.musicToggle = t)),
-            Row("Sound", "音效", -410, Switch().Bind<SettingPanel, Toggle>((p, t) => p.soundToggle = t)),
-            Row("Bgm", "背景音乐", -520, Dropdown()),
-            Rule(-590),
-            Row("Version", "版本", -650, Info("Value").Bind<SettingPanel, Text>((p, t) => p.versionText = t)),
-            Row("Udid", "用户ID", -740,
+            Row("Music", "音乐", -260, Switch().Bind<SettingPanel, Toggle>((p, t) => p.musicToggle = t)),
+            Row("Sound", "音效", -350, Switch().Bind<SettingPanel, Toggle>((p, t) => p.soundToggle = t)),
+            Row("Bgm", "背景音乐", -440, Dropdown()),
+            Rule(-500),
+            Row("Version", "版本", -550, Info("Value").Bind<SettingPanel, Text>((p, t) => p.versionText = t)),
+            Row("Udid", "用户ID", -630,
                 Info("Value", 430).Bind<SettingPanel, Text>((p, t) => p.udidText = t),
                 new UiNode("CopyBtn") { Anchor = Anchor.Right, Pivot = new(1f, 0.5f), Size = new(150, 76) }.Button("复制", ButtonLook.Yellow)
                     .Bind<SettingPanel, Button>((p, b) => b.OnClick.AddListener(p.OnCopyUdid))),
-            Row("Channel", "渠道", -830, Info("Value").Bind<SettingPanel, Text>((p, t) => p.channelText = t)),
-            Rule(-900),
+            Row("Channel", "渠道", -710, Info("Value").Bind<SettingPanel, Text>((p, t) => p.channelText = t)),
+            Rule(-765),
             Actions(),
             Tip(),
             Command(),
@@ -127,7 +127,7 @@ public static class SettingPanelTemplate
 
     private static UiNode Actions()
     {
-        var grid = new UiNode("Actions") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -940), Size = new(Inner, 420) };
+        var grid = new UiNode("Actions") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -790), Size = new(Inner, 420) };
         (string Name, string Caption, ButtonLook Look, Action<SettingPanel, Button> Bind)[] buttons =
         {
             ("UploadBtn", "上传存档", ButtonLook.Yellow, (p, b) => b.OnClick.AddListener(p.OnUploadGameData)),
@@ -145,11 +145,11 @@ public static class SettingPanelTemplate
         {
             var (name, caption, look, bind) = buttons[i];
             var x = (i % 2 == 0 ? -1 : 1) * (Inner / 4);
-            var y = -60 - (i / 2) * 130;
+            var y = -60 - (i / 2) * 120;
             grid.Add(new UiNode(name) { Anchor = Anchor.Top, Position = new(x, y), Size = new(Inner / 2 - 30, 110) }.Button(caption, look).Bind(bind));
         }
 
-        grid.Add(new UiNode("QuitBtn") { Anchor = Anchor.Top, Position = new(0, -460), Size = new(360, 120) }.Button("退出游戏", ButtonLook.Red)
+        grid.Add(new UiNode("QuitBtn") { Anchor = Anchor.Top, Position = new(0, -420), Size = new(360, 110) }.Button("退出游戏", ButtonLook.Red)
             .Bind<SettingPanel, Button>((p, b) => b.OnClick.AddListener(p.OnQuit)));
         return grid;
     }

@@ -17,10 +17,10 @@ public static class ShopPanelTemplate
     public const string Path = PanelTemplates.UiPath + nameof(ShopPanel);
 
     private const float BoxWidth = 1000;
-    private const float BoxHeight = 1720;
+    private const float BoxHeight = 1400;
     private const float Inner = 920;
     private const float CardWidth = 290;
-    private const float CardHeight = 400;
+    private const float CardHeight = 300;
 
     private static readonly (string, string)[] Tabs = { ("道具", "2"), ("宝箱", "1"), ("水果机", "0") };
 
@@ -35,7 +35,7 @@ public static class ShopPanelTemplate
             new UiNode("AdBtn") { Anchor = Anchor.Top, Position = new(330, -175), Size = new(200, 76) }
                 .Button("免费领", ButtonLook.Red)
                 .Bind<ShopPanel, Button>((p, b) => b.OnClick.AddListener(p.OnAdPanel)),
-            ScreenTabs.Strip(new UiNode("Tabs") { Anchor = Anchor.Top, Position = new(0, -280), Size = new(Inner, 96) }, Tabs, 40)
+            ScreenTabs.Strip(new UiNode("Tabs") { Anchor = Anchor.Top, Position = new(0, -270), Size = new(Inner, 90) }, Tabs, 40)
                 .Bind<ShopPanel, TabController>((p, c) =>
                 {
                     p.tabController = c;
@@ -44,7 +44,7 @@ public static class ShopPanelTemplate
             Free("FreeGold", ShopItemType.金币, SpritePaths.Gold, -Inner / 4, "一袋金币"),
             Free("FreeDiamond", ShopItemType.钻石, SpritePaths.Diamond, Inner / 4, "一把钻石"),
         };
-        var offers = new UiNode("Offers") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -580), Size = new(Inner, CardHeight * 2 + 20) };
+        var offers = new UiNode("Offers") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -535), Size = new(Inner, CardHeight * 2 + 20) };
         for (var n = 0; n < 6; n++)
         {
             var i = n;
@@ -54,7 +54,7 @@ public static class ShopPanelTemplate
         }
 
         // Under the offer cards, so it shows only where no offer is.
-        body.Add(new UiNode("Empty") { Anchor = Anchor.Top, Position = new(0, -780), Size = new(Inner, 80) }
+        body.Add(new UiNode("Empty") { Anchor = Anchor.Top, Position = new(0, -690), Size = new(Inner, 80) }
             .Text("暂无商品，敬请期待", TextStyles.Body));
         body.Add(offers);
         body.Add(Reroll());
@@ -87,7 +87,7 @@ public static class ShopPanelTemplate
 
     private static UiNode Free(string name, ShopItemType type, string icon, float x, string caption) => new UiNode(name)
     {
-        Anchor = Anchor.Top, Position = new(x, -440), Size = new(Inner / 2 - 20, 200),
+        Anchor = Anchor.Top, Position = new(x, -420), Size = new(Inner / 2 - 20, 190),
         Children =
         {
             new UiNode("Icon") { Anchor = Anchor.Left, Position = new(80, 10), Size = new(110, 110) }.Picture(icon),
@@ -118,22 +118,22 @@ public static class ShopPanelTemplate
 
     private static UiNode Card(int index, Vector2 position) => new UiNode("Item" + index.ToString(CultureInfo.InvariantCulture))
     {
-        Position = position, Size = new(CardWidth, CardHeight),
+        Anchor = Anchor.Top, Position = position, Size = new(CardWidth, CardHeight),
         Children =
         {
-            new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -40), Size = new(CardWidth - 30, 50) }
+            new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -32), Size = new(CardWidth - 30, 46) }
                 .Text("", TextStyles.Body with { Color = Palette.Ink, Size = 34 })
                 .Bind<ShopItem, Text>((s, t) => s.titleText = t),
-            MenuTemplateParts.FramedIcon(new UiNode("IconFrame") { Anchor = Anchor.Top, Position = new(0, -150), Size = new(150, 150) },
+            MenuTemplateParts.FramedIcon(new UiNode("IconFrame") { Anchor = Anchor.Top, Position = new(0, -115), Size = new(120, 120) },
                 icon => icon.Bind<ShopItem, Image>((s, i) => s.iconImage = i))
                 .With<Button>()
                 .Bind<ShopItem, Button>((s, b) => b.OnClick.AddListener(s.OnTips)),
-            new UiNode("Times") { Anchor = Anchor.Top, Position = new(0, -250), Size = new(CardWidth - 30, 40) }
+            new UiNode("Times") { Anchor = Anchor.Top, Position = new(0, -192), Size = new(CardWidth - 30, 34) }
                 .Text("", TextStyles.Caption with { Size = 26, Color = Palette.SoftInk })
                 .Bind<ShopItem, Text>((s, t) => s.timesText = t),
             new UiNode("BuyBtn")
             {
-                Anchor = Anchor.Bottom, Position = new(0, 70), Size = new(240, 96),
+                Anchor = Anchor.Bottom, Position = new(0, 52), Size = new(230, 84),
                 Children =
                 {
                     new UiNode("Cost") { Anchor = Anchor.Left, Position = new(50, 4), Size = new(52, 52) }.With<Image>()
@@ -168,7 +168,7 @@ public static class ShopPanelTemplate
 
     private static UiNode Reroll() => new UiNode("Reroll")
     {
-        Anchor = Anchor.Bottom, Position = new(0, 260), Size = new(Inner, 110),
+        Anchor = Anchor.Bottom, Position = new(0, 110), Size = new(Inner, 110),
         Children =
         {
             new UiNode("Caption") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(20, 18), Size = new(300, 44) }
@@ -200,7 +200,7 @@ public static class ShopPanelTemplate
     // The fruit machine is built with the mini-games; until then its tab says so over the offers.
     private static UiNode FruitPage() => new UiNode("FruitSlots")
     {
-        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -560), Size = new(Inner, 1040), Active = false,
+        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -325), Size = new(Inner, 1000), Active = false,
         Children =
         {
             new UiNode("Text") { Anchor = Anchor.Fill }.Text("水果机正在筹备中\n敬请期待", TextStyles.Subtitle with { LineSpacing = 1.3f }),
