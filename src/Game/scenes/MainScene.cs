@@ -68,15 +68,6 @@ public static class MainScene
             }
         }
 
-        // The settings screen offers the same loops by name.
-        var names = new[] { "热锅小馆", "老巷茶馆", "年节锣鼓" };
-        var options = GameWorld.Instance.bgmOptions;
-        options.Clear();
-        for (var i = 0; i < player.music.Count && i < names.Length; i++)
-        {
-            options.Add(new GameWorld.BGMOption { optionText = names[i], audioClip = player.music[i] });
-        }
-
         var bgm = sound.AddComponent<PlaySound>();
         bgm.m_bgMusic = true;
         bgm.m_clip = player.music.Count > 0 ? player.music[0] : null;

@@ -22,6 +22,7 @@ public sealed class CollectionScreenTests
     {
         using var play = PlayHarness.NewPlayer();
         var panel = Open<AtlasAchievementPanel>(play);
+        panel.OnTagSelected();
         var atlas = panel.foodAtlasPanel!;
         var dishes = FoodStockManager.Instance.GetFoodDatas(1, 0);
         var unlocked = dishes.FindAll(f => f.IsUnlock).Count;

@@ -7,8 +7,9 @@ namespace Game.Tests.Screens.Menu;
 /// <summary>The menu's list by kind and category, its order, and the dish details' level-up and limit break.</summary>
 public sealed class MenuScreenTests
 {
+    // The new player's first gift unlocks a few dishes a little after the start; the tests keep clear of those.
     private static FoodStockManager.RuntimeFoodData FirstDish(int type1, int type2, Func<FoodStockManager.RuntimeFoodData, bool> match) =>
-        FoodStockManager.Instance.GetFoodDatas(type1, type2).Find(f => match(f))!;
+        FoodStockManager.Instance.GetFoodDatas(type1, type2).Find(f => match(f) && Array.IndexOf(GameConstant.Instance.Onlv1UnlockFoodIds, f.ID) < 0)!;
 
     [Fact]
     public void Switching_the_kind_tab_shows_the_first_category_of_the_new_kind_with_unlocked_dishes_first()
