@@ -23,6 +23,7 @@ public static class CommonArt
         lib.Register(new ArtSprite(SpritePaths.RoundTable, 420, 340, new Vector2(0.5f, 0.3f), Vector4.Zero, PaintTable));
         WidgetArt.RegisterAll(lib);
         MenuScreenArt.RegisterAll(lib);
+        HomeArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

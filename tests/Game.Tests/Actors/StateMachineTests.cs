@@ -52,6 +52,20 @@ public sealed class StateMachineTests : IDisposable
     }
 
     [Fact]
+    public void A_switch_asked_for_inside_the_current_update_happens_right_after_it_in_the_same_step()
+    {
+        StateTypes.Register(nameof(Hasty), () => new Hasty(calls));
+        machine.Reload(new[] { nameof(Hasty), nameof(ProbeB) }, nameof(Hasty));
+        machine.Begin();
+
+        machine.OnUpdate();
+
+        Assert.Equal(new[] { "H.enter(null)", "H.update", "H.exit(ProbeB)", "B.enter(Hasty)" }, calls);
+        machine.OnUpdate();
+        Assert.Equal("B.update", calls[^1]); // the new state's first Update comes with the next step, not this one
+    }
+
+    [Fact]
     public void A_request_while_a_state_is_pending_is_judged_by_the_pending_state()
     {
         machine.Begin();
@@ -147,6 +161,15 @@ public sealed class StateMachineTests : IDisposable
     private sealed class ProbeA(List<string> calls) : Probe(calls, "A");
 
     private sealed class ProbeB(List<string> calls) : Probe(calls, "B");
+
+    private sealed class Hasty(List<string> calls) : Probe(calls, "H")
+    {
+        public override void Update(float dt)
+        {
+            base.Update(dt);
+            machine.TryEnter(nameof(ProbeB));
+        }
+    }
 
     private sealed class Picky(List<string> calls) : Probe(calls, "P")
     {

@@ -36,6 +36,9 @@ public sealed class Figure : Renderer
     /// <summary>World units from the feet to the top of the head (a child figure is drawn smaller).</summary>
     public float Height { get; set; } = 1.1f;
 
+    /// <summary>When false, a figure that is not visible (culled) holds its animation instead of advancing it.</summary>
+    public bool UpdateWhenInvisible { get; set; } = true;
+
     /// <summary>Mirrors the figure so it faces left.</summary>
     public bool FlipX { get; set; }
 
@@ -163,7 +166,13 @@ public sealed class Figure : Renderer
         new FigurePainter(list, o, ax, ay, Color).Paint(look, frame, v);
     }
 
-    protected internal override void Update() => AnimationState.Update(Time.DeltaTime);
+    protected internal override void Update()
+    {
+        if (IsVisible || UpdateWhenInvisible)
+        {
+            AnimationState.Update(Time.DeltaTime);
+        }
+    }
 
     protected internal override void OnEnable() => SyncRegistration();
 

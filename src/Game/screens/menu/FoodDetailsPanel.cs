@@ -56,7 +56,7 @@ public class FoodDetailsPanel : BaseUI
     protected internal override void OnHide()
     {
         base.OnHide();
-        ScreenLinks.HideGoldBanner();
+        MenuScreenLinks.HideGoldBanner();
     }
 
     public void RefreshUI()
@@ -93,7 +93,7 @@ public class FoodDetailsPanel : BaseUI
             limitCutTrans?.SetActive(false);
             beforeTrans?.SetActive(false);
             afterTrans?.SetActive(false);
-            ScreenLinks.HideGoldBanner();
+            MenuScreenLinks.HideGoldBanner();
             return;
         }
 
@@ -112,11 +112,11 @@ public class FoodDetailsPanel : BaseUI
             var gold = GameData.Instance.GetGold();
             if (gold >= cost)
             {
-                ScreenLinks.HideGoldBanner();
+                MenuScreenLinks.HideGoldBanner();
             }
             else
             {
-                ScreenLinks.ShowGoldBanner(cost - gold);
+                MenuScreenLinks.ShowGoldBanner(cost - gold);
             }
 
             Set(upGoldText, PriceText.Format(cost, gold >= cost));
@@ -125,7 +125,7 @@ public class FoodDetailsPanel : BaseUI
 
         upLvTrans?.SetActive(false);
         upGoldBtn?.GameObject.SetActive(false);
-        ScreenLinks.HideGoldBanner();
+        MenuScreenLinks.HideGoldBanner();
         beforeTrans?.SetActive(!food.IsLimitCut);
         limitCutTrans?.SetActive(!food.IsLimitCut);
         afterTrans?.SetActive(food.IsLimitCut);
@@ -165,7 +165,7 @@ public class FoodDetailsPanel : BaseUI
         if (GameData.Instance.GetGold() < cost)
         {
             Toast.Show("金币不足");
-            ScreenLinks.ShowGetMoney();
+            MenuScreenLinks.ShowGetMoney();
             return;
         }
 
@@ -198,7 +198,7 @@ public class FoodDetailsPanel : BaseUI
         if (GameData.Instance.GetGold() < row.propMoney)
         {
             Toast.Show("金币不足");
-            ScreenLinks.ShowGetMoney();
+            MenuScreenLinks.ShowGetMoney();
             return;
         }
 

@@ -182,7 +182,7 @@ public class SettingPanel : BaseUI
         if (GameData.Instance.GetDiamond() < RenamePrice)
         {
             Toast.Show("钻石不足");
-            ScreenLinks.ShowGetMoney();
+            MenuScreenLinks.ShowGetMoney();
             return;
         }
 
@@ -200,7 +200,7 @@ public class SettingPanel : BaseUI
 
     public void OnUploadGameData() => GameDataManager.Instance.SaveNetData();
 
-    public void OnCloudSave() => ScreenLinks.Open(ScreenLinks.CloudSavePanel, null);
+    public void OnCloudSave() => MenuScreenLinks.Open(MenuScreenLinks.CloudSavePanel, null);
 
     public void OnPrivacyPolicy() => OpenPage(PrivacyPath);
 

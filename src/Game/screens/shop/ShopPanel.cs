@@ -146,7 +146,7 @@ public class ShopPanel : BaseUI
             if (record.GetDiamond() < price)
             {
                 Toast.Show("钻石不足");
-                ScreenLinks.ShowGetMoney();
+                MenuScreenLinks.ShowGetMoney();
                 return;
             }
 
@@ -157,7 +157,7 @@ public class ShopPanel : BaseUI
             if (record.GetGold() < price)
             {
                 Toast.Show("金币不足");
-                ScreenLinks.ShowGetMoney();
+                MenuScreenLinks.ShowGetMoney();
                 return;
             }
 
@@ -179,7 +179,7 @@ public class ShopPanel : BaseUI
     public void OnAdPanel()
     {
         MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideNativeAd);
-        ScreenLinks.Open(ScreenLinks.GetMoneyPanel, null);
+        MenuScreenLinks.Open(MenuScreenLinks.GetMoneyPanel, null);
     }
 
     protected override void OnEnable()
@@ -231,7 +231,7 @@ public class ShopPanel : BaseUI
         if (GameData.Instance.GetDiamond() < price)
         {
             Toast.Show("钻石不足");
-            ScreenLinks.ShowGetMoney();
+            MenuScreenLinks.ShowGetMoney();
             return;
         }
 

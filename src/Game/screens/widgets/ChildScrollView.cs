@@ -17,8 +17,7 @@ public class ChildScrollView : Component, IBeginDragHandler, IDragHandler, IEndD
     public void OnDrag(PointerEventData eventData)
     {
         anotherScrollRect?.OnDrag(eventData);
-        var angle = AngleFromUp(eventData.Delta);
-        var sideways = angle > 45f && angle < 135f;
+        var sideways = IsSideways(eventData.Delta);
         if (thisScrollRect != null)
         {
             thisScrollRect.Enabled = sideways;
@@ -44,18 +43,11 @@ public class ChildScrollView : Component, IBeginDragHandler, IDragHandler, IEndD
         }
     }
 
-    /// <summary>Degrees between a drag and straight up, 0 for no movement.</summary>
-    public static float AngleFromUp(Vector2 delta)
-    {
-        var length = delta.Length();
-        if (length <= 0f)
-        {
-            return 0f;
-        }
-
-        var cos = Math.Clamp(delta.Y / length, -1f, 1f);
-        return MathF.Acos(cos) * 180f / MathF.PI;
-    }
+    /// <summary>
+    /// Whether a drag is more than 45 and less than 135 degrees from straight up, compared on the components so a
+    /// drag of exactly 45 degrees is never taken for a sideways one by rounding; no movement is not sideways.
+    /// </summary>
+    public static bool IsSideways(Vector2 delta) => MathF.Abs(delta.X) > MathF.Abs(delta.Y);
 
     protected override void Start()
     {

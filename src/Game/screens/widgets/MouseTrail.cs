@@ -154,14 +154,22 @@ public class MouseTrail : Component
         var input = Runtime.Input;
         if (input.TouchCount > 0)
         {
+            // The desktop's mouse arrives as a touch too, so the smallest move applies to touches as well.
             var touch = input.GetTouch(0);
             screen = touch.Position;
-            return touch.Phase switch
+            switch (touch.Phase)
             {
-                TouchPhase.Canceled => TouchPhase.Ended,
-                TouchPhase.Stationary => null,
-                var p => p,
-            };
+                case TouchPhase.Began:
+                    lastPos = screen;
+                    return TouchPhase.Began;
+                case TouchPhase.Ended or TouchPhase.Canceled:
+                    return TouchPhase.Ended;
+                case TouchPhase.Moved when Vector2.DistanceSquared(screen, lastPos) > threshold * threshold:
+                    lastPos = screen;
+                    return TouchPhase.Moved;
+                default:
+                    return null;
+            }
         }
 
         screen = input.MousePosition;

@@ -119,6 +119,7 @@ public static class SpritePaths
 
         all.AddRange(MenuScreenSprites.All);
 
+        all.AddRange(HomeSprites.All);
         return all.ToArray();
     }
 }

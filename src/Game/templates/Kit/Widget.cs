@@ -9,7 +9,7 @@ using Engine.UI.Layout;
 /// The widgets every screen repeats. Each takes the node the caller declared (its name, place and activity) and
 /// fills it in; the names of the parts it adds are fixed, so tests and binds can reach them by path.
 /// </summary>
-public static class Widget
+public static partial class Widget
 {
     public const float ButtonGap = 20f;
     public const float DialogButtonY = 100f;

@@ -73,7 +73,7 @@ public static class WidgetTemplates
                         Children =
                         {
                             new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(40, 0, 40, 0) }
-                                .Text("", TextStyles.Body with { Color = Palette.Cream }),
+                                .Text("", TextStyles.Body with { Color = Palette.Cream, Size = 42 }),
                         },
                     }
                         .Sliced(SpritePaths.Chip)

@@ -7,7 +7,7 @@ using Olvane;
 /// facility screen. Some of them are built by later work; until their template exists the link is logged and
 /// nothing opens, so a tap never ends in a broken panel.
 /// </summary>
-public static class ScreenLinks
+public static class MenuScreenLinks
 {
     public const string GetMoneyPanel = "GetMoneyPanel";
     public const string AdbannerPanel = "AdbannerPanel";
@@ -48,7 +48,7 @@ public static class ScreenLinks
     {
         if (!Available(panel))
         {
-            Log.Info("ScreenLinks: " + panel + " is not built yet");
+            Log.Info("MenuScreenLinks: " + panel + " is not built yet");
             return null;
         }
 
