@@ -63,6 +63,11 @@ public partial class GameWorld : MonoSingleton<GameWorld>
     /// <summary>The start of play, once per load of the main scene, before the home screen shows.</summary>
     public void Init()
     {
+        if (bgmOptions.Count == 0)
+        {
+            AddDefaultBgmOptions();
+        }
+
         var data = GameData.Instance;
         CheckVersion(data);
         data.RecordInstallTime();
@@ -359,6 +364,20 @@ public partial class GameWorld : MonoSingleton<GameWorld>
         if (isInit)
         {
             ProgramListManager.Instance.OnAppQuit();
+        }
+    }
+
+    // The music loops the game ships, by the names the settings screen offers them under.
+    private void AddDefaultBgmOptions()
+    {
+        string[] names = { "热锅小馆", "老巷茶馆", "年节锣鼓" };
+        for (var i = 0; i < SoundLibrary.MusicPaths.Length && i < names.Length; i++)
+        {
+            var clip = Runtime.Resources.Load<AudioClip>(SoundLibrary.MusicPaths[i]);
+            if (clip != null)
+            {
+                bgmOptions.Add(new BGMOption { optionText = names[i], audioClip = clip });
+            }
         }
     }
 

@@ -9,6 +9,9 @@ public class AD : MonoSingleton<AD>
 
     public void SetUnselected() => Log.Info("AD SetUnselected");
 
+    /// <summary>Drops the cached ads; the desktop keeps none.</summary>
+    public void ClearCache() => Log.Info("AD ClearCache");
+
     /// <summary>Whether a reward video can play at <paramref name="pos"/>; with no ad network none ever can.</summary>
     public bool CanVideoAd(string pos)
     {

@@ -31,6 +31,17 @@ public class Analytics : MonoSingleton<Analytics>
 
     public static void game_checkout() => Send("game_checkout", "initday=" + Dec(GameData.Instance.GetInstallDay()) + " Money=" + Dec(GameData.Instance.GetGold()));
 
+    public static void game_open_shop_panel() => Send("game_open_shop_panel", "");
+
+    /// <summary>A shop action: 0 a purchase, 1 a paid reroll, 2 the free diamonds, 3 the free gold.</summary>
+    public static void game_shop(int type) => Send("game_shop", "type=" + Dec(type));
+
+    public static void game_fruitSlots() => Send("game_fruitSlots", "");
+
+    public static void shop_diamond_click() => Send("shop_diamond_click", "");
+
+    public static void shop_money_click() => Send("shop_money_click", "");
+
     private static string Dec(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Send(string name, string properties) => Log.Info("Analytics " + name + " " + properties);

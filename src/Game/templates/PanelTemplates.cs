@@ -14,6 +14,7 @@ public static class PanelTemplates
         resources.RegisterTemplate(HudPanelTemplate.Path, HudPanelTemplate.Build);
         resources.RegisterTemplate(NewpanelTemplate.Path, NewpanelTemplate.Build);
         WidgetTemplates.Register(resources);
+        MenuScreenTemplates.Register(resources);
         HomeTemplates.Register(resources);
         FacilityScreenTemplates.Register(resources);
     }

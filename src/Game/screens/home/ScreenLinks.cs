@@ -14,10 +14,6 @@ public static class ScreenLinks
     {
         "FacilityManagementPanel",
         "StaffPanel",
-        "MenuPanel",
-        "SettingPanel",
-        "ShopPanel",
-        "AtlasAchievementPanel",
         "SocialMediaPanel",
         "SharePanel",
         "GuidePanel",

@@ -117,6 +117,8 @@ public static class SpritePaths
             all.Add(FacilityPlaque(level));
         }
 
+        all.AddRange(MenuScreenSprites.All);
+
         all.AddRange(HomeSprites.All);
         all.AddRange(CarTemplates.Sprites);
         all.AddRange(FacilityScreenSprites.All);

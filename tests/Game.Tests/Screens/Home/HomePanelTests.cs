@@ -19,11 +19,11 @@ public sealed class HomePanelTests
     [InlineData("TaskBtn", nameof(RealTaskPanel))]
     [InlineData("Dock/Buttons/FacilityBtn", null)]
     [InlineData("Dock/Buttons/StaffBtn", null)]
-    [InlineData("Dock/Buttons/MenuBtn", null)]
+    [InlineData("Dock/Buttons/MenuBtn", nameof(MenuPanel))]
     [InlineData("Dock/Buttons/DevelopBtn", null)]
     [InlineData("Dock/Buttons/FusionBtn", null)]
-    [InlineData("Dock/Buttons/ShopBtn", null)]
-    [InlineData("Scores/FoodScore", null)]
+    [InlineData("Dock/Buttons/ShopBtn", nameof(ShopPanel))]
+    [InlineData("Scores/FoodScore", nameof(MenuPanel))]
     public void A_home_button_opens_its_screen_or_says_it_is_coming(string button, string? panel)
     {
         using var play = PlayHarness.NewPlayer();
@@ -52,7 +52,15 @@ public sealed class HomePanelTests
         play.Tap(Home + "Right/MoreBtn");
         play.Step(20);
         Assert.True(Panel.isShowDropMenu);
-        foreach (var button in new[] { "SettingBtn", "AtlasBtn", "GuideBtn", "ShareBtn", "SocialBtn" })
+        foreach (var (button, panel) in new[] { ("SettingBtn", nameof(SettingPanel)), ("AtlasBtn", nameof(AtlasAchievementPanel)) })
+        {
+            play.Tap(Home + "Right/DropMenu/List/" + button);
+            Assert.True(play.IsShown(panel), button + " opens " + panel);
+            UIManager.Instance.Hide(panel);
+            play.Step();
+        }
+
+        foreach (var button in new[] { "GuideBtn", "ShareBtn", "SocialBtn" })
         {
             var before = play.Log.Lines.Count;
             play.Tap(Home + "Right/DropMenu/List/" + button);

@@ -71,18 +71,18 @@ public sealed class ProgressionPanelTests
     }
 
     [Fact]
-    public void Raising_a_score_asks_first_and_a_screen_still_to_come_leaves_the_star_panel_open()
+    public void Raising_a_score_asks_first_and_then_opens_the_menu_in_place_of_the_star_panel()
     {
         using var play = PlayHarness.NewPlayer();
-        var star = ShowStar(1);
+        ShowStar(1);
         play.Tap("StarPanel/Box/Score2/UpBtn");
         var confirm = UIManager.Instance.FindUI<ConfirmPanel>()!;
         Assert.Equal(ConfirmPanelType.菜品, confirm.panelType);
         Assert.Equal("提升美食评分？", confirm.titleText!.Value);
 
         confirm.OnDone();
-        Assert.True(play.Log.Contains(LogLevel.Info, "Toast: " + ScreenLinks.ComingSoon));
-        Assert.True(star.IsActiveAndEnabled, "nothing opened, so the star panel stays");
+        play.Step();
+        Assert.True(play.IsShown(nameof(MenuPanel)), "the menu opens");
     }
 
     [Fact]

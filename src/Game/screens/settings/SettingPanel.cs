@@ -1,0 +1,238 @@
+using System.Globalization;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Services;
+using Engine.UI.Controls;
+using Engine.UI.Typography;
+using Olvane;
+
+/// <summary>
+/// The settings screen: music and sound switches, the background music, the restaurant's name (renamed for
+/// diamonds), version, install id and channel, the cloud save, the two web pages, clearing the ad cache, the
+/// display repair and quitting.
+/// </summary>
+public class SettingPanel : BaseUI
+{
+    public const int RenamePrice = 50;
+
+    /// <summary>Settings-store key of the id this install made for itself; the desktop has no device id.</summary>
+    public const string InstallIdKey = "InstallId";
+
+    /// <summary>Settings-store key of the makers' web site, under which the two pages live.</summary>
+    public const string SiteKey = "SiteAddress";
+
+    public const string DefaultSite = "https://www.qingtenglane.example";
+    public const string PrivacyPath = "/privacycn.html";
+    public const string AgreementPath = "/register-cn.html";
+
+    // A volume at or below this counts as switched off.
+    private const float SilentVolume = 0.01f;
+
+    public Text? nameText;
+    public Toggle? musicToggle;
+    public Toggle? soundToggle;
+    public Dropdown? bgmDropdown;
+    public Text? versionText;
+    public Text? udidText;
+    public Text? channelText;
+    public GameObject? rnTrans;
+    public InputField? rnInputField;
+    public GameObject? gmTrans;
+    public InputField? gmInputField;
+    public GameObject? tsTrans;
+    public Text? tsText;
+    public Button? cleanCacheBtn;
+
+    /// <summary>The id shown and copied in place of a device id: made once per install, kept in the settings store.</summary>
+    public static string InstallId(SettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var id = settings.GetString(InstallIdKey);
+        if (string.IsNullOrEmpty(id))
+        {
+            id = Guid.NewGuid().ToString("N").ToUpperInvariant();
+            settings.SetString(InstallIdKey, id);
+        }
+
+        return id;
+    }
+
+    /// <summary>
+    /// The web page at <paramref name="path"/> of the site named in the settings, or null when the setting is not
+    /// an http or https address (a setting must not make the browser open a file or another program).
+    /// </summary>
+    public static string? PageUrl(SettingsStore settings, string path)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var site = settings.GetString(SiteKey, DefaultSite).Trim();
+        if (!Uri.TryCreate(site, UriKind.Absolute, out var root) || (root.Scheme != Uri.UriSchemeHttp && root.Scheme != Uri.UriSchemeHttps))
+        {
+            return null;
+        }
+
+        return root.GetLeftPart(UriPartial.Authority) + root.AbsolutePath.TrimEnd('/') + path;
+    }
+
+    protected internal override void OnCreate(object? arg)
+    {
+        base.OnCreate(arg);
+        if (bgmDropdown != null)
+        {
+            bgmDropdown.ClearOptions();
+            var texts = new List<string>();
+            foreach (var option in GameWorld.Instance.BgmOptions)
+            {
+                texts.Add(option.optionText);
+            }
+
+            bgmDropdown.AddOptions(texts);
+            bgmDropdown.OnValueChanged.AddListener(_ => OnBgmChanged());
+        }
+
+        musicToggle?.OnValueChanged.AddListener(MusicSwtich);
+        soundToggle?.OnValueChanged.AddListener(SoundSwtich);
+    }
+
+    protected internal override void OnShow(object? arg)
+    {
+        base.OnShow(arg);
+        if (nameText != null)
+        {
+            // The player typed this name: it is shown as typed, never read as markup.
+            nameText.SupportRichText = false;
+            nameText.Value = GameData.Instance.GetRestaurantTitle();
+        }
+
+        var audio = AudioManager.Instance;
+        if (musicToggle != null)
+        {
+            musicToggle.IsOn = audio.BackgroundVolme > SilentVolume;
+        }
+
+        if (soundToggle != null)
+        {
+            soundToggle.IsOn = audio.EffectVolume > SilentVolume;
+        }
+
+        Set(versionText, GameVersion.Application);
+        Set(udidText, InstallId(Runtime.Settings));
+        Set(channelText, GameVersion.Channel);
+        if (bgmDropdown != null)
+        {
+            var options = GameWorld.Instance.BgmOptions;
+            var current = GameWorld.Instance.CurrentBgmOption;
+            var index = current == null ? -1 : options.IndexOf(current);
+            if (index >= 0)
+            {
+                bgmDropdown.Value = index;
+            }
+        }
+
+        gmTrans?.SetActive(false);
+        tsTrans?.SetActive(false);
+        Set(tsText, "");
+        cleanCacheBtn?.GameObject.SetActive(true);
+    }
+
+    public void MusicSwtich(bool isOn)
+    {
+        var audio = AudioManager.Instance;
+        audio.SetVolume(isOn ? audio.GetDefaultVolume(AudioGroup.Background) : 0f, AudioGroup.Background);
+    }
+
+    public void SoundSwtich(bool isOn)
+    {
+        var audio = AudioManager.Instance;
+        audio.SetVolume(isOn ? audio.GetDefaultVolume(AudioGroup.UI) : 0f, AudioGroup.UI);
+        audio.SetVolume(isOn ? audio.GetDefaultVolume(AudioGroup.Effect) : 0f, AudioGroup.Effect);
+    }
+
+    public void OnBgmChanged()
+    {
+        if (bgmDropdown == null)
+        {
+            return;
+        }
+
+        var index = bgmDropdown.Value;
+        GameData.Instance.SetBgmIndex(index);
+        var options = GameWorld.Instance.BgmOptions;
+        if (index >= 0 && index < options.Count)
+        {
+            AudioManager.Instance.PlayBGaudio(options[index].audioClip, true);
+        }
+    }
+
+    public void ShowRenamePanel()
+    {
+        rnInputField?.SetValueWithoutNotify("");
+        rnTrans?.SetActive(true);
+    }
+
+    public void HideRenamePanel() => rnTrans?.SetActive(false);
+
+    public void ApplyNewName()
+    {
+        var name = rnInputField?.Value ?? "";
+        if (!GameConstant.IsVerifyName(name))
+        {
+            return;
+        }
+
+        if (GameData.Instance.GetDiamond() < RenamePrice)
+        {
+            Toast.Show("钻石不足");
+            MenuScreenLinks.ShowGetMoney();
+            return;
+        }
+
+        GameData.Instance.AddDiamond(-RenamePrice);
+        GameData.Instance.SetRestaurantTitle(name);
+        Set(nameText, name);
+        HideRenamePanel();
+    }
+
+    public void OnCopyUdid()
+    {
+        Runtime.Platform.SetClipboardText(InstallId(Runtime.Settings));
+        Toast.Show("复制成功");
+    }
+
+    public void OnUploadGameData() => GameDataManager.Instance.SaveNetData();
+
+    public void OnCloudSave() => MenuScreenLinks.Open(MenuScreenLinks.CloudSavePanel, null);
+
+    public void OnPrivacyPolicy() => OpenPage(PrivacyPath);
+
+    public void OnUserAgreement() => OpenPage(AgreementPath);
+
+    public void OnCleanCache() => AD.Instance.ClearCache();
+
+    public void OnFixError()
+    {
+        CameraController.Instance.RequestEnable_UICamera(true);
+        CameraController.Instance.RequestEnable_MainCamera(true);
+    }
+
+    public void OnQuit() => Runtime.Quit();
+
+    private void OpenPage(string path)
+    {
+        var url = PageUrl(Runtime.Settings, path);
+        if (url == null)
+        {
+            Log.Warning("SettingPanel: the site address setting is not a web address: " + Runtime.Settings.GetString(SiteKey));
+            return;
+        }
+
+        Runtime.Platform.OpenUrl(url);
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text != null)
+        {
+            text.Value = value;
+        }
+    }
+}

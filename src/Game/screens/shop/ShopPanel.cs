@@ -1,0 +1,262 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI.Typography;
+using Olvane;
+
+/// <summary>
+/// The shop: six offers of the selected list bought for gold or diamonds, the countdown to the stock's next
+/// reroll and a paid reroll with its daily limit, two free rewards on cool-downs, and the fruit machine's tab.
+/// Counts and times live in the player record through the stock; the screen keeps only its tab and list.
+/// </summary>
+public class ShopPanel : BaseUI
+{
+    /// <summary>The reroll question, filled from the price charged, so the two cannot disagree.</summary>
+    public const string RefreshQuestion = "是否要使用<color=#68A231>{0}钻石</color>刷新商店页面？当前物品将重置。";
+
+    /// <summary>The tab holding the fruit machine.</summary>
+    public const int FruitSlotsTab = 2;
+
+    public int refreshPrice = 50;
+    public Text? goldText;
+    public Text? diamondText;
+    public TabController? tabController;
+    public ShopItem[] shopItems = Array.Empty<ShopItem>();
+    public Text? refreshTimeText;
+    public Text? refreshPriceText;
+    public Text? canRefreshCount;
+    public List<ShopItemData>? itemDatas;
+
+    private MsgCenter<MsgType>.EventListenerDelegate? onRefreshItems;
+    private MsgCenter<MsgType>.EventListenerDelegate? onBalance;
+    private string shownCountdown = "\0";
+
+    // The tab strip reports its first selection while the template comes alive; the list is bound on creation.
+    private bool created;
+
+    protected internal override void OnCreate(object? arg)
+    {
+        base.OnCreate(arg);
+        created = true;
+        OnTagSelected();
+    }
+
+    protected internal override void OnShow(object? arg)
+    {
+        base.OnShow(arg);
+        RefreshGA();
+        RefreshUI();
+        Analytics.game_open_shop_panel();
+        if (arg is int tab && tabController != null)
+        {
+            tabController.Selected(tab);
+        }
+    }
+
+    public void OnTagSelected()
+    {
+        if (!created || tabController == null)
+        {
+            return;
+        }
+
+        if (int.TryParse(tabController.SelectedItemTag, NumberStyles.Integer, CultureInfo.InvariantCulture, out var kind))
+        {
+            UpdateItemDatas((ShopItemType)kind);
+        }
+
+        if (tabController.SelectedIndex == FruitSlotsTab)
+        {
+            Analytics.game_fruitSlots();
+        }
+    }
+
+    public void UpdateItemDatas(ShopItemType type)
+    {
+        var stock = ShopManager.Instance;
+        switch (type)
+        {
+            case ShopItemType.箱子:
+                itemDatas = stock.BoxItemDatas;
+                break;
+            case ShopItemType.道具:
+                itemDatas = stock.PropsItemDatas;
+                break;
+            case ShopItemType.金币:
+                itemDatas = stock.GoldItemDatas;
+                break;
+            case ShopItemType.钻石:
+                itemDatas = stock.DiamondItemDatas;
+                break;
+        }
+
+        RefreshUI();
+    }
+
+    public void RefreshUI()
+    {
+        for (var i = 0; i < shopItems.Length; i++)
+        {
+            var slot = shopItems[i];
+            if (slot == null)
+            {
+                continue;
+            }
+
+            var data = itemDatas != null && i < itemDatas.Count ? itemDatas[i] : null;
+            if (data != null)
+            {
+                slot.SetItemData(data, OnBuyItemData);
+                slot.GameObject.SetActive(true);
+            }
+            else
+            {
+                slot.GameObject.SetActive(false);
+            }
+        }
+
+        Set(refreshPriceText, NumberText.Int(refreshPrice));
+        Set(canRefreshCount, string.Format(CultureInfo.InvariantCulture, "剩余次数：{0}", NumberText.Int(ShopManager.Instance.CanManualRefreshCount(ShopItemType.道具))));
+    }
+
+    public void RefreshGA()
+    {
+        Set(goldText, NumberText.Int(GameData.Instance.GetGold()));
+        Set(diamondText, NumberText.Int(GameData.Instance.GetDiamond()));
+    }
+
+    public void OnBuyItemData(ShopItemData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.Times < 1)
+        {
+            Toast.Show("达到购买次数上限");
+            return;
+        }
+
+        if (FusionGameController.Instance.GetSpaceCount() <= 0)
+        {
+            Toast.Show("仓库已满");
+            return;
+        }
+
+        var record = GameData.Instance;
+        var price = data.Price;
+        if (data.CostType == ShopCostType.钻石)
+        {
+            if (record.GetDiamond() < price)
+            {
+                Toast.Show("钻石不足");
+                MenuScreenLinks.ShowGetMoney();
+                return;
+            }
+
+            record.AddDiamond(-price);
+        }
+        else if (data.CostType == ShopCostType.金币)
+        {
+            if (record.GetGold() < price)
+            {
+                Toast.Show("金币不足");
+                MenuScreenLinks.ShowGetMoney();
+                return;
+            }
+
+            record.AddGold(-price);
+        }
+
+        data.AssignItem();
+        Toast.Show("已购买");
+        Analytics.game_shop(0);
+    }
+
+    public void OnRefreshItemDatas()
+    {
+        var price = refreshPrice;
+        var content = string.Format(CultureInfo.InvariantCulture, RefreshQuestion, NumberText.Int(price));
+        ConfirmPanel.ShowPanel("是否刷新？", content, () => RefreshPaid(price), true, ConfirmPanelType.Default);
+    }
+
+    public void OnAdPanel()
+    {
+        MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideNativeAd);
+        MenuScreenLinks.Open(MenuScreenLinks.GetMoneyPanel, null);
+    }
+
+    protected override void OnEnable()
+    {
+        var msg = MsgCenter<MsgType>.Instance;
+        onRefreshItems ??= (_, _) => UpdateItemDatas(SelectedKind());
+        onBalance ??= (_, _) =>
+        {
+            RefreshGA();
+            RefreshUI();
+        };
+        msg.Add(MsgType.RefreshShopItems, onRefreshItems, 0);
+        msg.Add(MsgType.GoldChange, onBalance, 0);
+        msg.Add(MsgType.DiamondChange, onBalance, 0);
+    }
+
+    protected override void OnDisable()
+    {
+        if (!MsgCenter<MsgType>.HasInstance)
+        {
+            return;
+        }
+
+        var msg = MsgCenter<MsgType>.Instance;
+        msg.Remove(MsgType.RefreshShopItems, onRefreshItems);
+        msg.Remove(MsgType.GoldChange, onBalance);
+        msg.Remove(MsgType.DiamondChange, onBalance);
+    }
+
+    protected override void Update()
+    {
+        if (refreshTimeText == null)
+        {
+            return;
+        }
+
+        var left = GameData.Instance.GetShopItemsNextRefreshDateTs() - GameTime.GetCurrentTime();
+        var text = TimeTool.FormatTimeStr((int)Math.Max(0, left / 1000), false);
+        if (text != shownCountdown)
+        {
+            shownCountdown = text;
+            refreshTimeText.Value = text;
+        }
+    }
+
+    // The charge is the price the question named when it was asked.
+    private void RefreshPaid(int price)
+    {
+        if (GameData.Instance.GetDiamond() < price)
+        {
+            Toast.Show("钻石不足");
+            MenuScreenLinks.ShowGetMoney();
+            return;
+        }
+
+        var stock = ShopManager.Instance;
+        if (!stock.CanManualRefresh(ShopItemType.道具))
+        {
+            Toast.Show("已达今日刷新次数上限");
+            return;
+        }
+
+        GameData.Instance.AddDiamond(-price);
+        stock.RefreshShopItems(ShopItemType.道具, true);
+        Analytics.game_shop(1);
+    }
+
+    private ShopItemType SelectedKind() =>
+        tabController != null && int.TryParse(tabController.SelectedItemTag, NumberStyles.Integer, CultureInfo.InvariantCulture, out var kind)
+            ? (ShopItemType)kind
+            : ShopItemType.道具;
+
+    private static void Set(Text? text, string value)
+    {
+        if (text != null)
+        {
+            text.Value = value;
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Olvane;
+using TestSupport.Harness;
+
+namespace Game.Tests.Screens;
+
+/// <summary>Small steps the screen scenarios share: open a panel as its callers do, read the toasts shown.</summary>
+internal static class ScreenPlay
+{
+    public static T Open<T>(PlayHarness play, object? param = null) where T : BaseUI
+    {
+        var panel = UIManager.Instance.Show<T>(UILayer.Screen, PanelOptions.Dialog, param);
+        Assert.True(panel != null, typeof(T).Name + " opens");
+        play.Step(2);
+        return panel!;
+    }
+
+    public static List<string> Toasts(PlayHarness play)
+    {
+        var toasts = new List<string>();
+        foreach (var (_, text) in play.Log.Lines)
+        {
+            if (text.StartsWith("Toast: ", StringComparison.Ordinal))
+            {
+                toasts.Add(text["Toast: ".Length..]);
+            }
+        }
+
+        return toasts;
+    }
+
+    /// <summary>Counts the task events of one type sent from now on.</summary>
+    public static Func<int> CountTasks(TaskType type)
+    {
+        var count = 0;
+        MsgCenter<MsgType>.Instance.Add(MsgType.TaskEvent, (_, args) =>
+        {
+            if (args is { Length: > 0 } && args[0] is TaskType t && t == type)
+            {
+                count++;
+            }
+        }, 0);
+        return () => count;
+    }
+}

@@ -1,0 +1,104 @@
+using Engine.Services;
+using Olvane;
+using TestSupport.Harness;
+using static Game.Tests.Screens.ScreenPlay;
+
+namespace Game.Tests.Screens.Settings;
+
+/// <summary>The settings screen: rename, the sound switches, the install id and the two web pages.</summary>
+public sealed class SettingScreenTests
+{
+    private static void Rename(PlayHarness play, SettingPanel panel, string name)
+    {
+        play.Tap("SettingPanel/Box/Name/RenameBtn");
+        panel.rnInputField!.Value = name;
+        play.Tap("SettingPanel/Box/Rename/Box/OkBtn");
+    }
+
+    [Theory]
+    [InlineData("七个字的餐厅名", 100, "名字要在6字以内", 100)]
+    [InlineData("", 100, "名字不能为空", 100)]
+    [InlineData("老巷", 49, "钻石不足", 49)]
+    public void A_refused_rename_keeps_the_name_and_the_diamonds(string name, int diamonds, string toast, int left)
+    {
+        using var play = PlayHarness.NewPlayer();
+        GameData.Instance.SetDiamond(diamonds);
+        var title = GameData.Instance.GetRestaurantTitle();
+        var panel = Open<SettingPanel>(play);
+
+        Rename(play, panel, name);
+
+        Assert.Equal(toast, Toasts(play)[^1]);
+        Assert.Equal(title, GameData.Instance.GetRestaurantTitle());
+        Assert.Equal(left, GameData.Instance.GetDiamond());
+    }
+
+    [Fact]
+    public void A_rename_with_exactly_the_price_succeeds_and_shows_the_name_as_typed()
+    {
+        using var play = PlayHarness.NewPlayer();
+        GameData.Instance.SetDiamond(SettingPanel.RenamePrice);
+        var panel = Open<SettingPanel>(play);
+
+        Rename(play, panel, "<b>巷");
+
+        Assert.Equal("<b>巷", GameData.Instance.GetRestaurantTitle());
+        Assert.Equal(0, GameData.Instance.GetDiamond());
+        Assert.False(play.IsShown("SettingPanel/Box/Rename"), "the rename box closes");
+        Assert.Equal("<b>巷", panel.nameText!.Value);
+        Assert.False(panel.nameText.SupportRichText, "a typed name is never read as markup");
+    }
+
+    [Fact]
+    public void Sound_off_silences_ui_and_effects_and_sound_on_restores_both_defaults()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var audio = AudioManager.Instance;
+        audio.SetVolume(0.3f, AudioGroup.UI);
+        var panel = Open<SettingPanel>(play);
+        Assert.True(panel.soundToggle!.IsOn, "the effects are audible");
+
+        play.Tap("SettingPanel/Box/Sound/Switch");
+        Assert.Equal((0f, 0f), (audio.UIVolume, audio.EffectVolume));
+
+        play.Tap("SettingPanel/Box/Sound/Switch");
+        Assert.Equal((audio.GetDefaultVolume(AudioGroup.UI), audio.GetDefaultVolume(AudioGroup.Effect)), (audio.UIVolume, audio.EffectVolume));
+    }
+
+    [Fact]
+    public void The_install_id_is_made_once_kept_and_copied()
+    {
+        var platform = new NullPlatform();
+        using var play = PlayHarness.NewPlayer(new PlayOptions { Platform = platform });
+        var panel = Open<SettingPanel>(play);
+        var id = panel.udidText!.Value;
+        Assert.Equal(32, id.Length);
+        Assert.Equal(id, play.Settings.GetString(SettingPanel.InstallIdKey));
+
+        play.Tap("SettingPanel/Box/Udid/CopyBtn");
+
+        Assert.Equal(id, platform.GetClipboardText());
+        Assert.Equal("复制成功", Toasts(play)[^1]);
+        Assert.Equal(id, SettingPanel.InstallId(play.Settings));
+    }
+
+    [Theory]
+    [InlineData(null, "SettingPanel/Box/Actions/PrivacyBtn", SettingPanel.DefaultSite + "/privacycn.html")]
+    [InlineData("http://pages.example/site/", "SettingPanel/Box/Actions/AgreementBtn", "http://pages.example/site/register-cn.html")]
+    [InlineData("file:///etc/passwd", "SettingPanel/Box/Actions/PrivacyBtn", null)]
+    [InlineData("javascript:alert(1)", "SettingPanel/Box/Actions/AgreementBtn", null)]
+    public void The_pages_open_only_under_a_web_address(string? site, string button, string? opened)
+    {
+        var platform = new NullPlatform();
+        using var play = PlayHarness.NewPlayer(new PlayOptions { Platform = platform });
+        if (site != null)
+        {
+            play.Settings.SetString(SettingPanel.SiteKey, site);
+        }
+
+        Open<SettingPanel>(play);
+        play.Tap(button);
+
+        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, platform.OpenedUrls);
+    }
+}
