@@ -66,6 +66,7 @@ public static class TemplateCheck
 
             CheckFields(path, root, problems);
             CheckNames(path, root.Transform, problems);
+            CheckListeners(path, root, problems);
         }
 
         return problems;
@@ -92,6 +93,61 @@ public static class TemplateCheck
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Copying a template retargets listeners that are methods of components in the copy, never a lambda's captured
+    /// variables, so a capturing lambda on a control would keep acting on the template instead of the copy.
+    /// </summary>
+    private static void CheckListeners(string path, GameObject root, List<string> problems)
+    {
+        foreach (var component in root.GetComponentsInChildren<Component>(true))
+        {
+            foreach (var property in component.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (property.GetIndexParameters().Length != 0 || !IsUiEvent(property.PropertyType) || property.GetValue(component) is not { } ev)
+                {
+                    continue;
+                }
+
+                if (ev.GetType().GetProperty("Listeners")?.GetValue(ev) is not System.Collections.IEnumerable listeners)
+                {
+                    continue;
+                }
+
+                foreach (var listener in listeners)
+                {
+                    if (listener is Delegate d && CapturesState(d))
+                    {
+                        problems.Add($"{path}: {component.GameObject.Transform.GetPath()} {component.GetType().Name}.{property.Name} calls a lambda that captures variables; a copy of the template would still act on the template");
+                    }
+                }
+            }
+        }
+    }
+
+    private static bool IsUiEvent(Type t) =>
+        t == typeof(Engine.UI.Events.UiEvent) || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Engine.UI.Events.UiEvent<>));
+
+    private static bool CapturesState(Delegate d)
+    {
+        foreach (var part in d.GetInvocationList())
+        {
+            var target = part.Target;
+            if (target == null || target is Component || target is GameObject)
+            {
+                continue;
+            }
+
+            var type = target.GetType();
+            if (type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)
+                && type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance).Length > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void CheckNames(string path, Transform node, List<string> problems)

@@ -57,7 +57,11 @@ public class TemplateCheckTests
                         new UiNode("Frame").Sliced(SpritePaths.Panel),
                     },
                 },
-                new UiNode("Ok").Button("好", ButtonLook.Yellow).Bind<Notice, Engine.UI.Controls.Button>((n, b) => n.ok = b),
+                new UiNode("Ok").Button("好", ButtonLook.Yellow).Bind<Notice, Engine.UI.Controls.Button>((n, b) =>
+                {
+                    n.ok = b;
+                    b.OnClick.AddListener(() => n.label = null);
+                }),
             },
         }.With<Notice>().Build());
         runtime.Resources.RegisterTemplate("UI/Broken", () => throw new InvalidOperationException("half a panel"));
@@ -73,6 +77,7 @@ public class TemplateCheckTests
             p => Assert.True(p.StartsWith("UI/Broken: does not build", StringComparison.Ordinal) && p.Contains("half a panel", StringComparison.Ordinal), p),
             p => Assert.Equal("UI/Notice: no picture is drawn for sprite UI/Common/no_such_icon", p),
             p => Assert.Equal("UI/Notice: Notice.label is not wired", p),
-            p => Assert.Equal("UI/Notice: Notice/Box has more than one child named Title", p));
+            p => Assert.Equal("UI/Notice: Notice/Box has more than one child named Title", p),
+            p => Assert.Equal("UI/Notice: Notice/Ok Button.OnClick calls a lambda that captures variables; a copy of the template would still act on the template", p));
     }
 }

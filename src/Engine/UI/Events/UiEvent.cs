@@ -10,6 +10,9 @@ public sealed class UiEvent
 
     public int ListenerCount => listeners.Count;
 
+    /// <summary>The listeners in the order added, for checks that inspect what a control calls.</summary>
+    public IReadOnlyList<Action> Listeners => listeners;
+
     public void AddListener(Action a) => listeners.Add(a);
 
     public void RemoveListener(Action a) => listeners.Remove(a);

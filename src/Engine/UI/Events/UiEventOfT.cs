@@ -10,6 +10,9 @@ public sealed class UiEvent<T>
 
     public int ListenerCount => listeners.Count;
 
+    /// <summary>The listeners in the order added, for checks that inspect what a control calls.</summary>
+    public IReadOnlyList<Action<T>> Listeners => listeners;
+
     public void AddListener(Action<T> a) => listeners.Add(a);
 
     public void RemoveListener(Action<T> a) => listeners.Remove(a);

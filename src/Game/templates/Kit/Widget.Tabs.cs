@@ -50,7 +50,9 @@ public static partial class Widget
                     t.linkedTab = c;
                     c.tabItems = [.. c.tabItems, t];
                 })
-                .Bind<TabController, Button>((c, b) => b.OnClick.AddListener(() => c.Selected(index))));
+                .With<TabSelectButton>(s => s.index = index)
+                .Bind<TabController, TabSelectButton>((c, s) => s.controller = c)
+                .Bind<TabSelectButton, Button>((s, b) => b.OnClick.AddListener(s.Select)));
         }
 
         return node;

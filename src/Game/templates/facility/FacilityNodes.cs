@@ -52,7 +52,7 @@ internal static class FacilityNodes
                 .With<Button>()
                 .With<TabSelectButton>()
                 .Bind<TabSelectButton, TabItem>((s, t) => s.item = t)
-                .Bind<TabSelectButton, Button>((s, b) => b.OnClick.AddListener(s.OnClick))
+                .Bind<TabSelectButton, Button>((s, b) => b.OnClick.AddListener(s.Select))
                 .Bind<TabController, TabItem>((c, t) =>
                 {
                     c.tabItems[i] = t;
