@@ -236,12 +236,23 @@ public sealed class SceneManager
         }
 
         scene.IsLive = true;
-        foreach (var root in scene.Roots.ToArray())
+
+        // Objects made by the new scene's first Awake calls (singletons found or created on demand) belong to it,
+        // not to the active scene, which an additive load may be about to unload.
+        building = scene;
+        try
         {
-            if (!root.IsDestroyed)
+            foreach (var root in scene.Roots.ToArray())
             {
-                runtime.Lifecycle.HierarchyChanged(root);
+                if (!root.IsDestroyed)
+                {
+                    runtime.Lifecycle.HierarchyChanged(root);
+                }
             }
+        }
+        finally
+        {
+            building = previous;
         }
 
         SceneLoaded?.Invoke(scene, op.Mode);

@@ -98,6 +98,35 @@ public sealed class SceneTests : IDisposable
         Assert.Equal("Main", new GameObject("fresh").Scene!.Name);
     }
 
+    private sealed class MakesHelperOnAwake : Component
+    {
+        public GameObject? Helper;
+
+        protected internal override void Awake() => Helper = new GameObject("Helper");
+    }
+
+    [Fact]
+    public void An_object_made_while_an_additive_scene_wakes_belongs_to_that_scene_and_outlives_the_old_one()
+    {
+        // Singletons are made on first use, often from an Awake; made in the still-active old scene, they would
+        // vanish with it and take every registration with them.
+        RegisterScenes();
+        MakesHelperOnAwake? waker = null;
+        runtime.Scenes.Register("Play", _ => waker = new GameObject("PlayRoot").AddComponent<MakesHelperOnAwake>());
+        runtime.Scenes.LoadSceneAsync("Login");
+        runtime.Tick(1 / 60f);
+        var login = runtime.Scenes.ActiveScene;
+
+        runtime.Scenes.LoadSceneAsync("Play", LoadSceneMode.Additive);
+        runtime.Tick(1 / 60f);
+        Assert.Equal("Login", runtime.Scenes.ActiveScene.Name);
+        Assert.Equal("Play", waker!.Helper!.Scene!.Name);
+
+        runtime.Scenes.UnloadSceneAsync(login);
+        runtime.Tick(1 / 60f);
+        Assert.False(waker.Helper.IsDestroyed, "the helper stays with the scene that made it");
+    }
+
     private sealed class SeesActiveScene : Component
     {
         public string? ActiveAtStart;
