@@ -21,6 +21,8 @@ public class Analytics : MonoSingleton<Analytics>
 
     public static void game_checkout() => Send("game_checkout", "initday=" + Dec(GameData.Instance.GetInstallDay()) + " Money=" + Dec(GameData.Instance.GetGold()));
 
+    public static void game_guid(int id) => Send("game_guide", "guide_step=" + Dec(id) + " num=1");
+
     private static string Dec(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Send(string name, string properties) => Log.Info("Analytics " + name + " " + properties);

@@ -10,7 +10,7 @@ public static class PanelTemplates
         resources.RegisterTemplate(LoadingScreen.Path, LoadingScreen.Build);
         resources.RegisterTemplate(HomePanelTemplate.Path, HomePanelTemplate.Build);
         resources.RegisterTemplate(TopPanelTemplate.Path, TopPanelTemplate.Build);
-        resources.RegisterTemplate(GuiPanelTemplate.Path, GuiPanelTemplate.Build);
+        GuideTemplates.Register(resources);
         resources.RegisterTemplate(StarPanelTemplate.Path, StarPanelTemplate.Build);
         resources.RegisterTemplate(BillPanelTemplate.Path, BillPanelTemplate.Build);
         resources.RegisterTemplate(HudPanelTemplate.Path, HudPanelTemplate.Build);
