@@ -88,13 +88,11 @@ public sealed class GameProcessTests : IDisposable
         var track = Count(bmp, 60, 828, 480, 842, c => c.Red < 90 && c.Green < 60);
         Assert.True(track < 200, $"the loading screen is gone (track pixels {track})");
 
-        // The home panel's sign at the top and its bar at the bottom, cream with ink.
-        var cream = Count(bmp, 120, 100, 420, 160, c => c.Red > 240 && c.Green > 225 && c.Blue > 180);
-        var signInk = Count(bmp, 190, 115, 350, 150, Ink);
-        var barCream = Count(bmp, 30, 870, 510, 935, c => c.Red > 240 && c.Green > 225 && c.Blue > 180);
-        Assert.True(cream > 8000, $"sign pixels {cream}");
-        Assert.True(signInk > 200, $"sign ink pixels {signInk}");
-        Assert.True(barCream > 15000, $"bottom bar pixels {barCream}");
+        // The home screen's wooden dock along the bottom and the cream task card over it.
+        var dock = Count(bmp, 30, 870, 510, 935, c => c.Red is > 100 and < 200 && c.Green is > 50 and < 130 && c.Blue < 80);
+        var taskCard = Count(bmp, 30, 780, 200, 820, c => c.Red > 240 && c.Green > 225 && c.Blue > 180);
+        Assert.True(dock > 8000, $"dock pixels {dock}");
+        Assert.True(taskCard > 2000, $"task card pixels {taskCard}");
     }
 
     [Fact]

@@ -22,6 +22,8 @@ public static class CommonArt
         lib.Register(ArtSprite.Centered(SpritePaths.SoftDot, 64, 64, PaintSoftDot));
         lib.Register(new ArtSprite(SpritePaths.RoundTable, 420, 340, new Vector2(0.5f, 0.3f), Vector4.Zero, PaintTable));
         WidgetArt.RegisterAll(lib);
+        HomeArt.RegisterAll(lib);
+        GuideArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

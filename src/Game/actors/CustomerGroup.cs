@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Services;
 using Olvane;
 
 /// <summary>
@@ -7,11 +8,19 @@ using Olvane;
 /// runs its fourteen states: the hall and private-room visit, and the self-service visit upstairs. It holds the
 /// table, the order and any waiting pews it sits on.
 /// </summary>
-[StandIn("the customer group with its fourteen states, seating and order")]
 public partial class CustomerGroup : Component
 {
     /// <summary>Seconds between members setting off when the party moves somewhere.</summary>
     public const float moveInterval = 0.5f;
+
+    /// <summary>The state class names, in the enumeration's order.</summary>
+    public static readonly string[] StateNames =
+    {
+        nameof(GroupGoToRestaurantState), nameof(GroupWaitState), nameof(GroupTakeSeatState), nameof(GroupWaitOrderState),
+        nameof(GroupOrderState), nameof(GroupWaitFoodState), nameof(GroupEatingState), nameof(GroupWaitBillState),
+        nameof(GroupLeaveState), nameof(GroupOrder2State), nameof(GroupEating2State), nameof(GroupAutoBillState),
+        nameof(GroupLeave2State), nameof(GroupEatEndState),
+    };
 
     public StateMachine? stateMachine;
     public CustomerGroupConfig? config;
@@ -27,7 +36,32 @@ public partial class CustomerGroup : Component
     public float eatTime;
     public float billTime;
 
+    /// <summary>Set when the bill is too big for the register ever to hold: it is paid into the player's purse instead.</summary>
+    public bool billToPurse;
+
     private readonly List<WaitPew> tmpPews = new();
+    private bool ended;
+
+    static CustomerGroup()
+    {
+        StateTypes.Register<GroupGoToRestaurantState>();
+        StateTypes.Register<GroupWaitState>();
+        StateTypes.Register<GroupTakeSeatState>();
+        StateTypes.Register<GroupWaitOrderState>();
+        StateTypes.Register<GroupOrderState>();
+        StateTypes.Register<GroupWaitFoodState>();
+        StateTypes.Register<GroupEatingState>();
+        StateTypes.Register<GroupWaitBillState>();
+        StateTypes.Register<GroupLeaveState>();
+        StateTypes.Register<GroupOrder2State>();
+        StateTypes.Register<GroupEating2State>();
+        StateTypes.Register<GroupAutoBillState>();
+        StateTypes.Register<GroupLeave2State>();
+        StateTypes.Register<GroupEatEndState>();
+    }
+
+    /// <summary>The restaurant being played, if any.</summary>
+    public static Restaurant? CurrentRestaurant => RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
 
     public Customer? Leader => leader;
 
@@ -39,7 +73,7 @@ public partial class CustomerGroup : Component
 
     /// <summary>The state the group's machine is in; the arrival state before it has one.</summary>
     public CustomerGroupState CurrentState =>
-        stateMachine?.currentState is { } s && Enum.TryParse<CustomerGroupState>(s.stateType, out var v) ? v : CustomerGroupState.GroupGoToRestaurantState;
+        stateMachine?.currentState is GroupBaseState s ? s.Kind : CustomerGroupState.GroupGoToRestaurantState;
 
     public float WaitTime => waitTime;
 
@@ -59,44 +93,31 @@ public partial class CustomerGroup : Component
 
     public bool IsPloting => isPloting;
 
+    public static string StateName(CustomerGroupState state) => StateNames[(int)state];
+
     /// <summary>Takes the row, spawns one member per customer it names, works out the phase times and enters the arrival state.</summary>
     public void Init(CustomerGroupConfig cgConfig)
     {
         config = cgConfig;
-        customers.Clear();
-        foreach (var id in cgConfig.res_ID ?? Array.Empty<int>())
-        {
-            var member = new GameObject("Customer" + customers.Count).AddComponent<Customer>();
-            member.Transform.SetParent(Transform, false);
-            if (GameDataHelp.Instance.GetCustomerConfigById(id) is { } row)
-            {
-                member.SetConfigData(row);
-            }
-
-            customers.Add(member);
-        }
-
+        InitStateMachine();
+        CreateCustomers();
+        InitConfigTime();
         leader = customers.Count > 0 ? customers[0] : null;
+        stateMachine!.Begin(null);
     }
 
-    /// <summary>A group that arrives on foot sets off (again) from its spawn point.</summary>
+    /// <summary>A group that arrives on foot sets off (again) from its spawn point; the arrival state keeps its counters.</summary>
     public void Begin() => TryEnter(CustomerGroupState.GroupGoToRestaurantState);
 
-    public void TryEnter(CustomerGroupState state) => stateMachine?.TryEnter(state.ToString());
+    public void TryEnter(CustomerGroupState state) => stateMachine?.TryEnter(StateName(state));
 
-    /// <summary>Every waiting pew that is free and still has a free seat, in the facilities' order; the list is reused.</summary>
-    public List<WaitPew> GetAllFreePews()
+    /// <summary>Every member is asked into the state at its next step.</summary>
+    public void SwitchMembers(CustomerState state)
     {
-        tmpPews.Clear();
-        return tmpPews;
-    }
-
-    /// <summary>One free pew per member, or none at all; true when the whole party got one.</summary>
-    public bool TakeWaitPew() => false;
-
-    /// <summary>Stands the party up from its pews and frees them.</summary>
-    public void GivebackPew()
-    {
+        for (var i = 0; i < customers.Count; i++)
+        {
+            customers[i].SwitchState(state);
+        }
     }
 
     /// <summary>Takes the table (in use, with this group); none only forgets it, as freeing is the table's business.</summary>
@@ -122,14 +143,6 @@ public partial class CustomerGroup : Component
         TryEnter(CustomerGroupState.GroupOrderState);
     }
 
-    /// <summary>Fills the order with pot bases, dips and, outside the self-service hall, the members' dishes.</summary>
-    public void PlaceOrder()
-    {
-    }
-
-    /// <summary>One wish from a passing conveyor plate; the dishes it added, empty when none.</summary>
-    public List<FoodStockManager.RuntimeFoodData> RandomAddLimitCutFood2Order() => new();
-
     /// <summary>A waiter has brought the waiting party a snack.</summary>
     public void SetServerSnackFlag() => isServerSnack = true;
 
@@ -144,19 +157,87 @@ public partial class CustomerGroup : Component
         TryEnter(CustomerGroupState.GroupLeaveState);
     }
 
-    /// <summary>Whether the group has a story to tell on this visit, with its lines.</summary>
-    public bool CheckCanPlot(out StoryConfig[] storyConfigs)
-    {
-        storyConfigs = Array.Empty<StoryConfig>();
-        return false;
-    }
-
-    /// <summary>The story bubble was tapped: the story starts unless another one is playing.</summary>
-    public void OnPlot(StoryConfig[] storyConfigs)
-    {
-    }
-
     public void SetPlotState(bool flag) => isPloting = flag;
 
+    /// <summary>Once every member has reached an exit, the restaurant ends the group (once).</summary>
+    public void DestroyWhenAllOut()
+    {
+        if (ended)
+        {
+            return;
+        }
+
+        for (var i = 0; i < customers.Count; i++)
+        {
+            if (customers[i].CurrentState != CustomerState.CustomerExitState)
+            {
+                return;
+            }
+        }
+
+        ended = true;
+        if (CurrentRestaurant is { } restaurant && restaurant.CustomerGroups.Contains(this))
+        {
+            restaurant.DestroyCustomerGroup(this);
+        }
+        else
+        {
+            RoleManager.Instance.DestroyCustomerGroup(this);
+        }
+    }
+
     protected override void Update() => stateMachine?.OnUpdate();
+
+    private void InitStateMachine()
+    {
+        stateMachine = GameObject.GetOrAddComponent<StateMachine>();
+        stateMachine.Reload(StateNames, StateNames[0]);
+
+        // The pooled object may still carry the last group's component until the end of the frame; the states
+        // belong to this one.
+        foreach (var name in StateNames)
+        {
+            if (stateMachine.GetState<GroupBaseState>(name) is { } state)
+            {
+                state.group = this;
+            }
+        }
+    }
+
+    private void CreateCustomers()
+    {
+        customers.Clear();
+        var help = GameDataHelp.Instance;
+        foreach (var id in config?.res_ID ?? Array.Empty<int>())
+        {
+            var row = help.GetCustomerConfigById(id);
+            if (row == null)
+            {
+                Log.Error("CustomerGroup: group row " + NumberText.Int(config!.id) + " names customer " + NumberText.Int(id) + ", which has no row");
+                continue;
+            }
+
+            var member = RoleManager.Instance.SpawnCustomer(row.res_id);
+            member.Transform.SetParent(Transform, true);
+            member.SetConfigData(row);
+            customers.Add(member);
+        }
+    }
+
+    private void InitConfigTime()
+    {
+        waitTime = orderTime = eatTime = billTime = 0;
+        foreach (var member in customers)
+        {
+            if (member.config is not { } row)
+            {
+                continue;
+            }
+
+            waitTime = MathF.Max(waitTime, row.waitTime);
+            orderTime = MathF.Max(orderTime, row.orderTime);
+            eatTime = MathF.Max(eatTime, row.eatTime);
+            billTime = MathF.Max(billTime, row.billTime);
+        }
+    }
 }

@@ -4,4 +4,6 @@ using Olvane;
 [StandIn("the stage programmes and their list in the player record")]
 public sealed class ProgramListManager : MonoManagerBase<ProgramListManager>
 {
+    /// <summary>Whether the current programme's show time is over; with no programme running it is.</summary>
+    public bool IsCurrentShowTimeEnd() => true;
 }

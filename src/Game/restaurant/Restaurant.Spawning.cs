@@ -41,7 +41,7 @@ public partial class Restaurant
     public void CreateCustomerGroup(CustomerGroupType type)
     {
         var data = GameData.Instance;
-        if (type == CustomerGroupType.自助厅 && !data.GetRegionUnlock((int)RestaurantRegion.自助厅))
+        if (type == CustomerGroupType.自助厅 && (!data.GetRegionUnlock((int)RestaurantRegion.自助厅) || !SelfServiceCanServe()))
         {
             return;
         }
@@ -51,6 +51,12 @@ public partial class Restaurant
         foreach (var row in GameDataHelp.Instance.GetCustomerGroupByRoom((int)type))
         {
             if (row.groupLimit > 0 && data.GetCustomerGroupConsumeCount(row.id) < row.groupNum)
+            {
+                continue;
+            }
+
+            // A self-service party that may wish for nothing could never begin its meal.
+            if (type == CustomerGroupType.自助厅 && row.limit < 1)
             {
                 continue;
             }
@@ -93,6 +99,30 @@ public partial class Restaurant
 
         group.Begin();
         Log.Debug("Restaurant: " + name + " arrives on foot");
+    }
+
+    /// <summary>
+    /// Whether a self-service party could eat at all: it needs a limit-broken pot base and a limit-broken dish the
+    /// belt carries (drinks never ride it). Without them no such party is sent, rather than one that would sit
+    /// waiting and then give up.
+    /// </summary>
+    private static bool SelfServiceCanServe()
+    {
+        var stock = FoodStockManager.Instance;
+        if (stock.GetLimitCutFoodDatas(1, 0).Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var dish in stock.GetLimitCutFoodDatas(2, 0))
+        {
+            if (dish.Config.type_id != (int)FoodCategory.酒水)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void DestroyCustomerGroup(CustomerGroup? group)

@@ -34,6 +34,7 @@ public partial class Restaurant : Component
     public Portal? portal_staff_1F_to_2F;
     public Portal? portal_staff_2F_to_1F;
     public List<StaffPointConfig> staffPointConfigs = new();
+    public CashRegister? cashRegister;
     public float spawnInterval = DefaultSpawnInterval;
     public float spawnInterval3F = DefaultSpawnInterval3F;
 
@@ -87,6 +88,9 @@ public partial class Restaurant : Component
     public float SpawnInterval3F => spawnInterval3F;
 
     public GameAttribute GameAttribute => gameAttribute;
+
+    /// <summary>The self-service hall's register; the scene's own when none was set.</summary>
+    public CashRegister? CashRegister => cashRegister ??= Runtime.FindFirstObjectOfType<CashRegister>();
 
     public List<CustomerGroup> CustomerGroups => customerGroupList;
 

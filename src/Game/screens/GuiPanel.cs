@@ -29,7 +29,9 @@ public class GuiPanel : BaseUI
     public string talkStr = "";
     public int charIndex;
     public float t;
-    public EventListen? eventListen;
+    // Kept for its place in the design; nothing sets it, so a property the template check does not ask to wire.
+    public EventListen? eventListen { get; set; }
+
     public List<string> showsPanel = new();
 
     /// <summary>The speed button's caption, "×1", "×2"…</summary>

@@ -13,11 +13,19 @@ public class Analytics : MonoSingleton<Analytics>
 
     public static void game_starup(int level) => Send("game_starup", "level=" + Dec(level));
 
+    public static void game_offline() => Send("game_offline", "");
+
+    public static void offline_AD_click() => Send("offline_AD_click", "");
+
+    public static void offline_ad_end() => Send("offline_ad_end", "");
+
     public static void game_task(int id) => Send("game_task", "taskid=" + Dec(id));
 
     public static void game_unlock_food(int id) => Send("game_unlock_food", "foodid=" + Dec(id));
 
     public static void game_Advanced_food(int id, int level) => Send("game_Advanced_food", "foodid=" + Dec(id) + " level=" + Dec(level));
+
+    public static void game_unlock_staff(int unlockid) => Send("game_unlock_staff", "staff_ID=" + Dec(unlockid) + " num=1");
 
     public static void game_checkout() => Send("game_checkout", "initday=" + Dec(GameData.Instance.GetInstallDay()) + " Money=" + Dec(GameData.Instance.GetGold()));
 

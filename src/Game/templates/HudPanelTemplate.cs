@@ -34,6 +34,7 @@ public static class HudPanelTemplate
                     Tap<PotHudItem>(Bubble<PotHudItem>("锅底"), h => h.OnOrder),
                     Tap<FoodHudItem>(Bubble<FoodHudItem>("上菜"), h => h.OnOrder),
                     Tap<WashHudItem>(Bubble<WashHudItem>("洗碗"), h => h.OnWashing),
+                    Tap<PlotHudItem>(Bubble<PlotHudItem>("故事"), h => h.OnPlot),
                     Tap<OfflineHud>(Bubble<OfflineHud>("0", SpritePaths.Gold, bindAmount: (h, t) => h.rewardText = t), h => h.OnOfflinePanel),
                     Talk<OrderTalkHudItem>((h, t) => h.contentText = t),
                     Talk<ChatHudItem>((h, t) => h.contentText = t),

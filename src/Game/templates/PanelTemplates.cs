@@ -8,13 +8,12 @@ public static class PanelTemplates
     public static void Register(ResourceStore resources)
     {
         resources.RegisterTemplate(LoadingScreen.Path, LoadingScreen.Build);
-        resources.RegisterTemplate(HomePanelTemplate.Path, HomePanelTemplate.Build);
         resources.RegisterTemplate(TopPanelTemplate.Path, TopPanelTemplate.Build);
         GuideTemplates.Register(resources);
-        resources.RegisterTemplate(StarPanelTemplate.Path, StarPanelTemplate.Build);
         resources.RegisterTemplate(BillPanelTemplate.Path, BillPanelTemplate.Build);
         resources.RegisterTemplate(HudPanelTemplate.Path, HudPanelTemplate.Build);
         resources.RegisterTemplate(NewpanelTemplate.Path, NewpanelTemplate.Build);
         WidgetTemplates.Register(resources);
+        HomeTemplates.Register(resources);
     }
 }

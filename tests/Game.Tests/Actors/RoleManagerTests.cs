@@ -56,10 +56,15 @@ public sealed class RoleManagerTests : IDisposable
     public void Registered_roles_are_stepped_in_spawn_order_whatever_order_their_objects_were_enabled()
     {
         var order = new List<string>();
-        var a = Probe(manager.SpawnCustomer(101), "a", order);
-        var b = Probe(manager.SpawnCustomer(102), "b", order);
-        var c = Probe(manager.SpawnCustomer(103), "c", order);
+        var a = manager.SpawnCustomer(101);
+        var b = manager.SpawnCustomer(102);
+        var c = manager.SpawnCustomer(103);
+
+        // A customer builds its own machine on first activation; the probes replace it afterwards.
         fx.Step(1);
+        Probe(a, "a", order);
+        Probe(b, "b", order);
+        Probe(c, "c", order);
         a.GameObject.SetActive(false);
         a.GameObject.SetActive(true); // the engine now calls a's object last
         order.Clear();

@@ -54,14 +54,26 @@ public sealed class MainSceneRestaurantTests
         // Nothing opens it by hand: the game loop raises a new player's first star at once, and that opens it.
         play.StepUntil(() => restaurant.CurrentState == RestaurantState.RestaurantOpeningState, "the restaurant opens", 10);
         Assert.True(LevelManager.Instance.StarLevel >= 1, $"the first star was raised at the start of play (star level {LevelManager.Instance.StarLevel})");
-        play.Step(60 * 60 * 10);
+        // Groups come and go; every one lives for seconds at least, so a look twice a second sees them all.
+        var seen = new List<CustomerGroup>();
+        for (var i = 0; i < 2 * 60 * 10; i++)
+        {
+            play.Step(30);
+            foreach (var g in restaurant.CustomerGroups)
+            {
+                if (!seen.Contains(g))
+                {
+                    seen.Add(g);
+                }
+            }
+        }
 
         // One hall-side group every five seconds: about 120 in ten minutes; none for the locked self-service hall.
-        var groups = restaurant.CustomerGroups;
-        Assert.InRange(groups.Count, 115, 125);
-        Assert.All(groups, g => Assert.True(g.Leader != null && g.CustomerCount > 0, g.GameObject.Name + " has its members"));
-        Assert.DoesNotContain(groups, g => g.config!.room == (int)CustomerGroupType.自助厅);
-        Assert.Contains(groups, g => g.config!.room == (int)CustomerGroupType.大堂);
-        Assert.Equal("CustomerGroup_[", groups[^1].GameObject.Name[..15]);
+        Assert.InRange(seen.Count, 115, 125);
+        Assert.All(seen, g => Assert.True(g.IsDestroyed || g.Leader != null && g.CustomerCount > 0, g.GameObject.Name + " has its members"));
+        Assert.DoesNotContain(seen, g => g.config!.room == (int)CustomerGroupType.自助厅);
+        Assert.Contains(seen, g => g.config!.room == (int)CustomerGroupType.大堂);
+        Assert.True(restaurant.CustomerGroups.Count < seen.Count, "groups that waited in vain or paid have left");
+        Assert.Equal("CustomerGroup_[", seen[^1].GameObject.Name[..15]);
     }
 }

@@ -1,3 +1,5 @@
+using Olvane;
+
 namespace Game.Tests.Restaurant;
 
 /// <summary>
@@ -51,7 +53,11 @@ public sealed class SpawnCountdownTests
         using var fx = new RestaurantFixture();
         global::GameData.Instance.SetRegionUnlock((int)RestaurantRegion.自助厅);
         var usher = Usher(fx, flow);
-        usher.currentState = usherState;
+        if (usherState != StaffState.StaffStateNone)
+        {
+            usher.stateConfig.Add(usherState.ToString());
+        }
+
         var opening = fx.Open();
         fx.Step(1);
         Assert.Same(usher, fx.Restaurant.UsherStaff);
@@ -77,7 +83,34 @@ public sealed class SpawnCountdownTests
 
         global::GameData.Instance.SetRegionUnlock((int)RestaurantRegion.自助厅);
         fx.Step((int)(30f / RestaurantFixture.Frame) + 5);
+        Assert.DoesNotContain(fx.Restaurant.CustomerGroups, g => g.config!.room == (int)CustomerGroupType.自助厅);
+
+        // Upstairs parties eat only limit-broken pot bases and dishes from the belt: none is sent before there are some.
+        LimitBreakPotAndDish();
+        fx.Step((int)(30f / RestaurantFixture.Frame) + 5);
         Assert.Contains(fx.Restaurant.CustomerGroups, g => g.config!.room == (int)CustomerGroupType.自助厅);
+    }
+
+    private static void LimitBreakPotAndDish()
+    {
+        int pot = 0, dish = 0;
+        foreach (var row in GameDataHelp.Instance.GetAllFoodConfigs())
+        {
+            if (pot == 0 && row.sub_id == 1)
+            {
+                pot = row.id;
+            }
+            else if (dish == 0 && row.sub_id == 2 && row.type_id != (int)FoodCategory.酒水)
+            {
+                dish = row.id;
+            }
+        }
+
+        foreach (var id in new[] { pot, dish })
+        {
+            FoodStockManager.Instance.Unlock(id);
+            FoodStockManager.Instance.LimitCut(id);
+        }
     }
 
     [Fact]
@@ -123,7 +156,7 @@ public sealed class SpawnCountdownTests
     {
         var usher = new Engine.Core.GameObject("Usher").AddComponent<Staff>();
         usher.type = StaffType.迎宾;
-        usher.attributes.Add(new StaffAttribute { type = StaffAttributeType.来客速度, value = flow });
+        usher.normalAttribute = new StaffAttribute { type = StaffAttributeType.客流量增加, value = flow };
         fx.Restaurant.SetUsherForTests(usher);
         return usher;
     }

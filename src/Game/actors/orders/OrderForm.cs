@@ -261,7 +261,26 @@ public partial class OrderForm
 
     private GameAttribute CookingAttribute() => RestaurantAttribute() + TableFacilityAttribute();
 
-    /// <summary>The bill-income bonus of the performers now on stage.</summary>
-    [StandIn("the sum of the bill-income bonus of every owned performer present on stage")]
-    private static float PerformerBillIncome() => 0f;
+    /// <summary>The bill-income bonus of the hired performers now on duty; one walking off the stage no longer counts.</summary>
+    private static float PerformerBillIncome()
+    {
+        var restaurant = RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+        if (restaurant == null)
+        {
+            return 0f;
+        }
+
+        var sum = 0f;
+        foreach (var data in StaffManager.Instance.GetOwnStaffs(StaffCategory.演员))
+        {
+            var staff = restaurant.GetStaffById(data.id);
+            if (staff != null && staff.GameObject.ActiveInHierarchy
+                && staff.CurrentState is not (StaffState.StaffStateNone or StaffState.StaffStateActorExit))
+            {
+                sum += staff.GetBillincomeAttributeValue();
+            }
+        }
+
+        return sum;
+    }
 }

@@ -12,11 +12,13 @@ public sealed class OfflineReward : MonoManagerBase<OfflineReward>
     public float autoShowTimeout = 3600f;
     public bool isDebug;
 
-    private int baseReward = 200;
-    private int additionReward;
-    private int maxValidTime = 480;
+    // Read by the earnings screen.
+    public int baseReward = 200;
+    public int additionReward;
+    public int maxValidTime = 480;
+    public int currReward;
+
     private float cd;
-    private int currReward;
 
     private MsgCenter<MsgType>.EventListenerDelegate? onStarLevel;
     private MsgCenter<MsgType>.EventListenerDelegate? onFacility;

@@ -14,9 +14,60 @@ public class PlotAnimePanel : BaseUI
 
     public void PlayAnim(int index)
     {
+        if (index < 0 || index >= animClips.Length || anim == null)
+        {
+            return;
+        }
+
+        var clip = animClips[index];
+        anim.Play(clip.Name);
+        countdown = clip.Length;
+        currIndex = index;
     }
 
+    /// <summary>The tap: ignored while a clip plays; after the last clip the story ends.</summary>
     public void OnNextAnim()
     {
+        if (countdown > 0)
+        {
+            return;
+        }
+
+        if (currIndex + 1 < animClips.Length)
+        {
+            PlayAnim(currIndex + 1);
+            return;
+        }
+
+        closeAction?.Invoke();
+        DestroySelf();
+    }
+
+    protected internal override void OnCreate(object? arg)
+    {
+        base.OnCreate(arg);
+        if (anim == null)
+        {
+            return;
+        }
+
+        foreach (var clip in animClips)
+        {
+            anim.AddClip(clip);
+        }
+    }
+
+    protected internal override void OnShow(object? arg)
+    {
+        base.OnShow(arg);
+        PlayAnim(0);
+    }
+
+    protected override void Update()
+    {
+        if (countdown > 0)
+        {
+            countdown -= Time.DeltaTime;
+        }
     }
 }

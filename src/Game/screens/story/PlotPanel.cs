@@ -1,13 +1,18 @@
+using System.Globalization;
+using System.Text;
+using Engine.Services;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
 using Olvane;
 
 /// <summary>
 /// The story dialogue: each line is typed out character by character at the chosen speed under the speakers'
-/// portraits and names. Opened with [lines] or [group, lines].
+/// portraits and names. Opened with [lines] or [group, lines]; while it shows, the group's meal waits.
 /// </summary>
 public class PlotPanel : BaseUI
 {
+    public const string BadParamLog = "参数格式不对";
+
     public Image[] roleImages = Array.Empty<Image>();
     public Text? titleText;
     public Text? contentText;
@@ -18,7 +23,8 @@ public class PlotPanel : BaseUI
 
     public int[] talkSpeedRate = { 1, 2, 3 };
 
-    public CustomerGroup? customerGroup;
+    // Set by each showing, never by the template.
+    public CustomerGroup? customerGroup { get; set; }
     public StoryConfig[] storyConfigs = Array.Empty<StoryConfig>();
     public int currentSpeedIndex;
     public int currentPage;
@@ -27,29 +33,154 @@ public class PlotPanel : BaseUI
     public int charIndex;
     public float t;
 
+    private readonly StringBuilder names = new();
+    private string shown = "";
+
     protected internal override void OnShow(object? arg)
     {
         base.OnShow(arg);
+        customerGroup = null;
+        switch (arg)
+        {
+            case object?[] { Length: 1 } one:
+                storyConfigs = one[0] as StoryConfig[] ?? Array.Empty<StoryConfig>();
+                break;
+            case object?[] { Length: 2 } two:
+                customerGroup = two[0] as CustomerGroup;
+                storyConfigs = two[1] as StoryConfig[] ?? Array.Empty<StoryConfig>();
+                break;
+            default:
+                // The lines of the last story are told again rather than an empty box.
+                Log.Error(BadParamLog);
+                break;
+        }
+
+        currentPage = -1;
+        maxPage = storyConfigs.Length;
+        talkStr = "";
+        SetTalkSpeed(0);
+        OnNext();
     }
 
     public void SetTalkSpeed(int index)
     {
+        if (talkSpeedRate.Length == 0)
+        {
+            return;
+        }
+
         currentSpeedIndex = index;
+        if (speedText != null)
+        {
+            speedText.Value = string.Format(CultureInfo.InvariantCulture, "{0}x", talkSpeedRate[index]);
+        }
     }
 
     public void OnSwitchSpeed()
     {
+        if (talkSpeedRate.Length > 0)
+        {
+            SetTalkSpeed((currentSpeedIndex + 1) % talkSpeedRate.Length);
+        }
     }
 
+    /// <summary>The next button: finishes the line being typed, else turns to the next line or closes after the last.</summary>
     public void OnNext()
     {
+        if (talkStr.Length > 0 && shown.Length < talkStr.Length)
+        {
+            charIndex = talkStr.Length;
+            SetShown(talkStr);
+            return;
+        }
+
+        currentPage++;
+        if (currentPage < maxPage)
+        {
+            RefreshUI();
+        }
+        else
+        {
+            OnClosePanel();
+        }
     }
 
     public void OnSkip() => OnClosePanel();
 
     public void OnClosePanel()
     {
-        GameWorld.Instance.isPlayingPlot = false;
+        if (customerGroup != null)
+        {
+            customerGroup.isPloting = false;
+        }
+
+        if (GameWorld.HasInstance)
+        {
+            GameWorld.Instance.isPlayingPlot = false;
+        }
+
         Hide();
+    }
+
+    protected override void Update()
+    {
+        if (t > 0)
+        {
+            var rate = talkSpeedRate.Length > 0 ? talkSpeedRate[currentSpeedIndex] : 1;
+            t -= Time.DeltaTime * rate;
+            return;
+        }
+
+        if (shown.Length < talkStr.Length)
+        {
+            charIndex = Math.Min(charIndex + 1, talkStr.Length);
+            SetShown(talkStr[..charIndex]);
+            t = talkRate;
+        }
+    }
+
+    private void RefreshUI()
+    {
+        var line = storyConfigs[currentPage];
+        var speakers = line.roleID ?? Array.Empty<int>();
+        names.Clear();
+        for (var i = 0; i < roleImages.Length; i++)
+        {
+            var slot = roleImages[i];
+            var person = i < speakers.Length ? GameDataHelp.Instance.GetPersonConfigById(speakers[i]) : null;
+            if (person == null)
+            {
+                slot.GameObject.SetActive(false);
+                continue;
+            }
+
+            var skin = GameDataHelp.Instance.GetSkinConfigById(RoleBase.GetRoleSkinId(person.id));
+            slot.SpritePath = skin?.icon;
+            slot.GameObject.SetActive(true);
+            if (names.Length > 0)
+            {
+                names.Append('&');
+            }
+
+            names.Append(person.name);
+        }
+
+        if (titleText != null)
+        {
+            titleText.Value = names.ToString();
+        }
+
+        SetShown("");
+        talkStr = line.talk ?? "";
+        charIndex = 0;
+    }
+
+    private void SetShown(string text)
+    {
+        shown = text;
+        if (contentText != null)
+        {
+            contentText.Value = text;
+        }
     }
 }

@@ -117,6 +117,8 @@ public static class SpritePaths
             all.Add(FacilityPlaque(level));
         }
 
+        all.AddRange(HomeSprites.All);
+        all.AddRange(GuideSprites.All);
         return all.ToArray();
     }
 }

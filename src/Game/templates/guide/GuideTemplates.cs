@@ -228,6 +228,7 @@ public static class GuideTemplates
         var mask = new UiNode(name) { Anchor = Anchor.Fill, Active = false };
         if (dim)
         {
+            hole.Bind<GuiPanel, GameObject>((p, go) => p.hollowOutTrans = go);
             foreach (var side in new[] { "Top", "Bottom", "Left", "Right" })
             {
                 mask.Add(new UiNode(side) { Size = new(0, 0) }

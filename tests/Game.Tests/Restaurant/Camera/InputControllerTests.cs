@@ -23,6 +23,18 @@ public sealed class InputControllerTests
         return owner;
     }
 
+    /// <summary>A staff member taking its rest, the only time a tap does something to it.</summary>
+    private static Staff RestingStaff(Vector2 at)
+    {
+        var staff = Tappable<Staff>("Staff", at);
+        staff.stateConfig.Add(nameof(StaffState.StaffStateRest));
+        staff.stateConfig.Add(nameof(StaffState.StaffStateIdle));
+        return staff;
+    }
+
+    // Woken: the wake-up hop is playing, or (a figure without animations hops in no time) it is back at work.
+    private static bool Woken(Staff staff) => staff.stateMachine?.currentState is { } s && s is not StaffStateRest { restToWork: false };
+
     private static PlayHarness AtRegion(RestaurantRegion region)
     {
         var play = PlayHarness.NewPlayer();
@@ -62,7 +74,7 @@ public sealed class InputControllerTests
         var at = Outline(RestaurantRegion.大堂).Center;
         Func<bool> tapped = tag switch
         {
-            "Staff" => Tappable<Staff>(tag, at) is var s ? () => s.isWorking : null!,
+            "Staff" => RestingStaff(at) is var s ? () => Woken(s) : null!,
             "TravellingMerchant" => Tappable<TravellingMerchantRole>(tag, at) is var m ? () => m.taps == 1 : null!,
             "FestivalRole" => Tappable<FestivalRole>(tag, at) is var f ? () => f.taps == 1 : null!,
             "Tiger" => Tappable<TigerRole>(tag, at) is var t ? () => t.taps == 1 : null!,
@@ -71,9 +83,9 @@ public sealed class InputControllerTests
         play.Step();
 
         TapWorld(play, at + new Vector2(2f, 0f));
-        Assert.False(tapped(), "a tap beside the collider taps nothing");
+        Assert.False(tapped(), "a tap beside the collider taps nothing ");
         TapWorld(play, at);
-        Assert.True(tapped(), "the tap reached the " + tag + " handler");
+        Assert.True(tapped(), "the tap reached the " + tag + " handler ");
     }
 
     [Fact]
@@ -109,12 +121,12 @@ public sealed class InputControllerTests
         var gate = EntranceSlot(play, FacilityType.门楼);
         // Low on the gate, where the staff stand in front of it.
         var at = new Vector2(gate.Transform.Position.X, gate.Transform.Position.Y + 0.5f);
-        var staff = Tappable<Staff>("Staff", at);
+        var staff = RestingStaff(at);
         play.Step();
 
         TapWorld(play, at);
 
-        Assert.True(staff.isWorking, "the staff member was tapped");
+        Assert.True(Woken(staff), "the staff member was tapped");
         Assert.Equal(RestaurantRegion.大堂, Controller.CurrentRegion);
     }
 
@@ -213,13 +225,13 @@ public sealed class InputControllerTests
         var centre = new Vector2(play.Runtime.Screen.Width / 2f, play.Runtime.Screen.Height / 2f);
         var end = centre + new Vector2(300f, 0f);
         var world = View.ScreenToWorldPoint(new Vector3(end, 0f));
-        var staff = Tappable<Staff>("Staff", new Vector2(world.X, world.Y));
+        var staff = RestingStaff(new Vector2(world.X, world.Y));
         play.Step();
         Drag(play, end - centre, from: centre);
         Settle(play);
-        Assert.False(staff.isWorking, "the swipe's end did not tap the staff member under the finger");
+        Assert.False(Woken(staff), "the swipe's end did not tap the staff member under the finger");
         play.Ui.TapAt(end);
-        Assert.True(staff.isWorking, "a plain tap there does");
+        Assert.True(Woken(staff), "a plain tap there does");
     }
 
     /// <summary>Gives the hall a wider confiner, as a hall wider than the screen would have, and enters it again.</summary>
@@ -308,11 +320,11 @@ public sealed class InputControllerTests
         // A finger lifted on a screen wakes the game but taps nothing of the world beneath it.
         var bar = OverUI(play);
         var below = View.ScreenToWorldPoint(new Vector3(bar, 0f));
-        var staff = Tappable<Staff>("Staff", new Vector2(below.X, below.Y));
+        var staff = RestingStaff(new Vector2(below.X, below.Y));
         play.Step();
         play.Ui.TapAt(bar);
         Assert.Equal(60, play.Runtime.Clock.TargetFrameRate);
-        Assert.False(staff.isWorking);
+        Assert.False(Woken(staff));
     }
 
     private sealed class NearFloats : IEqualityComparer<(float, float, float, float)>

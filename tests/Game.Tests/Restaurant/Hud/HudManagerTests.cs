@@ -114,6 +114,7 @@ public sealed class HudManagerTests
     public void Talk_bubbles_end_themselves_when_their_time_runs_out()
     {
         using var play = PlayHarness.NewPlayer();
+        WalkIns.Stop(RestaurantManager.Instance.currentRestaurant!);
         var hud = HudManager.Instance;
         var chat = hud.AddHud<ChatHudItem>(null, false, false)!;
         chat.SetContent("好香啊", 0f);

@@ -100,8 +100,8 @@ public sealed class ConveyorTests
     public void The_kitchen_prepares_no_more_dishes_than_there_are_empty_plates_and_dish_cooks_speed_it()
     {
         using var k = HallOpen();
-        k.Kitchen2!.AddCookFoodStaff(k.Cook(StaffAttributeType.制作菜品速度, 0.5f));
-        k.Kitchen2.AddCookFoodStaff(k.Cook(StaffAttributeType.制作菜品速度, 0.5f));
+        k.Kitchen2!.AddCookFoodStaff(k.Cook(StaffAttributeType.做菜效率提高, 0.5f));
+        k.Kitchen2.AddCookFoodStaff(k.Cook(StaffAttributeType.做菜效率提高, 0.5f));
         var belt = Belt(k, plates: 2, inspectEvery: 1000f);
         k.FramesUntil(() => belt.isInitNodes, 20);
 

@@ -117,8 +117,8 @@ public sealed class CookHelperTests
     {
         using var k = new KitchenFixture();
         k.Capacities();
-        k.Kitchen.AddCookFoodStaff(k.Cook(StaffAttributeType.制作菜品速度, 0.2f));
-        k.Kitchen.AddCookFoodStaff(k.Cook(StaffAttributeType.制作菜品速度, 0.1f));
+        k.Kitchen.AddCookFoodStaff(k.Cook(StaffAttributeType.做菜效率提高, 0.2f));
+        k.Kitchen.AddCookFoodStaff(k.Cook(StaffAttributeType.做菜效率提高, 0.1f));
         var order = k.Place(Pot, Dish, Snack);
 
         k.Frame(3);
@@ -229,7 +229,7 @@ public sealed class CookHelperTests
     {
         using var k = new KitchenFixture();
         k.RestaurantBonus(2); // wash 40 % faster
-        var washer = k.Cook(StaffAttributeType.洗碗速度, -0.2f);
+        var washer = k.Cook(StaffAttributeType.洗碗时间减少, -0.2f);
         Assert.Equal(3f, k.Kitchen.Washing(null), 4);
         k.Frame(10);
         Assert.Equal(2f, k.Kitchen.Washing(washer), 4);

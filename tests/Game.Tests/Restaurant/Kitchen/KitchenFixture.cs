@@ -126,7 +126,7 @@ internal sealed class KitchenFixture : IDisposable
     public Staff Cook(StaffAttributeType type, float value)
     {
         var staff = new GameObject("Staff").AddComponent<Staff>();
-        staff.attributes.Add(new StaffAttribute { type = type, value = value });
+        staff.normalAttribute = new StaffAttribute { type = type, value = value };
         return staff;
     }
 

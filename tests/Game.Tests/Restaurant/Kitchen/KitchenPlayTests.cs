@@ -20,6 +20,7 @@ public sealed class KitchenPlayTests(ITestOutputHelper output)
         Assert.True(kitchen.CookHelper!.max_pot_cooking_num > 0, "the bench sized the pot line");
 
         play.StepUntil(() => restaurant.CurrentState == RestaurantState.RestaurantOpeningState, "the restaurant opens", 10);
+        WalkIns.Stop(restaurant);
         var gold = GameData.Instance.GetGold();
         var exp = GameData.Instance.GetPlayerExp();
         var (potId, dishId) = TableOrders.SoupAndDish();

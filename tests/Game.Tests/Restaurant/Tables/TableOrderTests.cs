@@ -249,7 +249,7 @@ public sealed class TableOrderTests : IDisposable
 
         order.SetState(OrderState.已结账);
         var cleaner = new Engine.Core.GameObject("Cleaner").AddComponent<Staff>();
-        cleaner.attributes.Add(new StaffAttribute { type = StaffAttributeType.打扫速度, value = -0.2f });
+        cleaner.normalAttribute = new StaffAttribute { type = StaffAttributeType.打扫时间减少, value = -0.2f };
         Assert.Equal(4f, table.Clean(cleaner), 4);
         Assert.Equal(0f, table.Clean(null));
         fx.Frame(41);

@@ -46,6 +46,11 @@ internal static class GuidePlay
                 TypeName(play, name);
                 play.Tap(NameOk);
             }
+            else if (Manager.guiPanel!.currStep is { ReachType: GuideReachType.ButtonClick } step && play.IsShown("GuiPanel/MaskNode/Hollow/HollowOut"))
+            {
+                Note(seen, "click " + step.FindTrans);
+                play.Tap(step.PanelName + "/" + step.FindTrans);
+            }
             else if (play.IsShown("GuiPanel/MaskNode/Tap"))
             {
                 Note(seen, "touch");

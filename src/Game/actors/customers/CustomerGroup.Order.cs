@@ -1,0 +1,108 @@
+using Olvane;
+
+/// <summary>The group's dish choice and its story.</summary>
+public partial class CustomerGroup
+{
+    /// <summary>Fills the order with pot bases, dips and, outside the self-service hall, the members' dishes.</summary>
+    public void PlaceOrder()
+    {
+        if (order == null || table == null)
+        {
+            return;
+        }
+
+        OrderChoice.PlaceOrder(order, ChoiceMembers(), table.TableConfiguration?.PotNodes.Length ?? 0, table.Is3F, Runtime.Random);
+    }
+
+    /// <summary>One wish from a passing conveyor plate; the dishes it added, empty when none.</summary>
+    public List<FoodStockManager.RuntimeFoodData> RandomAddLimitCutFood2Order() =>
+        order == null ? new List<FoodStockManager.RuntimeFoodData>() : OrderChoice.RandomAddLimitCutFood2Order(order, ChoiceMembers(), Runtime.Random);
+
+    /// <summary>
+    /// Whether the group has a story to tell on this visit: the next untold one, once this kind of group has paid
+    /// enough bills, by its chance.
+    /// </summary>
+    public bool CheckCanPlot(out StoryConfig[] storyConfigs)
+    {
+        storyConfigs = Array.Empty<StoryConfig>();
+        if (config == null || config.storyID.Length == 0 || config.storyID[0] == 0)
+        {
+            return false;
+        }
+
+        var data = GameData.Instance;
+        var n = data.GetCustomerGroupStoryCount(config.id);
+        if (n + 1 > config.storyLimit.Length || n >= config.storyID.Length || n >= config.storyPr.Length)
+        {
+            return false;
+        }
+
+        var r = Runtime.Random.Range(0, 101);
+        if (data.GetCustomerGroupConsumeCount(config.id) < config.storyLimit[n] || r > config.storyPr[n])
+        {
+            return false;
+        }
+
+        storyConfigs = GameDataHelp.Instance.GetStoryConfigsBySubId(config.storyID[n]);
+        return storyConfigs.Length > 0;
+    }
+
+    /// <summary>The story bubble was tapped: the story starts and is counted, unless another one is playing.</summary>
+    public void OnPlot(StoryConfig[] storyConfigs)
+    {
+        if (GameWorld.HasInstance && GameWorld.Instance.isPlayingPlot)
+        {
+            return;
+        }
+
+        if (GameWorld.HasInstance)
+        {
+            GameWorld.Instance.SetPlotPlayFlag(true);
+        }
+
+        isPloting = true;
+        UIManager.Instance.Show<PlotPanel>(4, true, true, true, new object[] { this, storyConfigs });
+        if (config != null)
+        {
+            GameData.Instance.AddCustomerGroupStoryCount(config.id);
+        }
+    }
+
+    /// <summary>The story bubble over the table when the group has a story to offer; its tap starts the story and removes it.</summary>
+    public PlotHudItem? ShowStoryBubble(Action<PlotHudItem?> onTapped)
+    {
+        if (table == null || !HudManager.HasInstance || !CheckCanPlot(out var lines))
+        {
+            return null;
+        }
+
+        var bubble = HudManager.Instance.AddHud<PlotHudItem>(table.Transform, true, false);
+        bubble?.Init(this, lines, (g, l) =>
+        {
+            g?.OnPlot(l ?? Array.Empty<StoryConfig>());
+            RemoveStoryBubble(bubble);
+            onTapped(bubble);
+        });
+        return bubble;
+    }
+
+    public static void RemoveStoryBubble(PlotHudItem? bubble)
+    {
+        if (bubble != null && HudManager.HasInstance)
+        {
+            HudManager.Instance.Remove(bubble);
+        }
+    }
+
+    private List<OrderChoice.Member> ChoiceMembers()
+    {
+        var members = new List<OrderChoice.Member>(customers.Count);
+        foreach (var c in customers)
+        {
+            var row = c.config;
+            members.Add(new OrderChoice.Member(row?.type_id, row?.numlist, row?.favorite, c.IsKid));
+        }
+
+        return members;
+    }
+}

@@ -1,0 +1,98 @@
+/// <summary>The waiting pews a group sits on while no table is free.</summary>
+public partial class CustomerGroup
+{
+    /// <summary>Every waiting pew that is free and still has a free seat, in the facilities' order; the list is reused.</summary>
+    public List<WaitPew> GetAllFreePews()
+    {
+        tmpPews.Clear();
+        foreach (var pew in FacilityInstanceManager.Instance.GetAllWaitPews())
+        {
+            if (pew.state == FacilityState.Free && HasFreeSeat(pew))
+            {
+                tmpPews.Add(pew);
+            }
+        }
+
+        return tmpPews;
+    }
+
+    /// <summary>
+    /// One free pew for each member, member i on pew i, or none at all: a party is not split over the pews. True
+    /// when the whole party got one.
+    /// </summary>
+    public bool TakeWaitPew()
+    {
+        var free = GetAllFreePews();
+        if (free.Count < customers.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < customers.Count; i++)
+        {
+            var pew = free[i];
+            pew.SetState(FacilityState.Using);
+            if (pew.TakeASeat() is { } seat)
+            {
+                var member = customers[i];
+                member.AddDestinationNode(seat);
+                member.SetSeatUsing(seat);
+            }
+
+            usedPews.Add(pew);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Stands the party up from its pews (a seated member back at its seat's way-find point, one still walking to
+    /// its pew stopped) and frees the pews.
+    /// </summary>
+    public void GivebackPew()
+    {
+        if (usedPews.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var member in customers)
+        {
+            member.LeavePewSeat();
+        }
+
+        foreach (var pew in usedPews)
+        {
+            pew.SetState(FacilityState.Free);
+        }
+
+        usedPews.Clear();
+    }
+
+    // Looks at the seats directly: asked every frame while groups wait, so it must not allocate.
+    private static bool HasFreeSeat(WaitPew pew)
+    {
+        if (pew.chairList == null)
+        {
+            return false;
+        }
+
+        foreach (var chair in pew.chairList.chairs)
+        {
+            if (chair == null)
+            {
+                continue;
+            }
+
+            foreach (var seat in chair.seats)
+            {
+                if (seat != null && !seat.IsUsing)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+}

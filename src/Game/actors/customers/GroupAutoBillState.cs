@@ -1,0 +1,87 @@
+using Olvane;
+
+/// <summary>
+/// Upstairs: the table is handed over for cleaning and the party walks to the bill point, queueing there; once
+/// all are there and the bill time has run out the bill is booked into the register (and paid out at once while
+/// the register's collector is at work) and the party leaves.
+/// </summary>
+public class GroupAutoBillState : GroupBaseState
+{
+    /// <summary>The staff member who empties the register into the player's purse after every bill.</summary>
+    public const int CollectorStaffId = 30;
+
+    public int index;
+    public RestaurantRegion region;
+    public float t;
+    public float billT;
+
+    public override CustomerGroupState Kind => CustomerGroupState.GroupAutoBillState;
+
+    public override void DidEnter(State? previousState)
+    {
+        var table = group.table;
+        region = table?.region ?? RestaurantRegion.自助厅;
+        table?.WaitAutoPay();
+        billT = group.billTime * (1f + TableBonus(table, a => a.BillTime));
+        Kitchen2Manager.Instance.AddDirtyDiskCount();
+        group.SetTable(null);
+    }
+
+    public override void Update(float dt)
+    {
+        ChatTurn();
+        var members = group.customers;
+        if (t > 0)
+        {
+            t -= dt;
+        }
+        else if (index < members.Count)
+        {
+            var member = members[index];
+            member.StandUp();
+            var billPoint = CustomerGroup.CurrentRestaurant?.autoBill_Point_3F;
+            var at = billPoint != null ? billPoint.Position : member.Transform.Position;
+            member.AddDestinationNode(GroupGoToRestaurantState.QueuePoint(at, index, group.Runtime.Random));
+            member.SwitchState(CustomerState.CustomerIdleState);
+            index++;
+            t = CustomerGroup.moveInterval;
+        }
+
+        if (index < members.Count || group.leader is not { HasArrived: true })
+        {
+            return;
+        }
+
+        if (billT > 0)
+        {
+            billT -= dt;
+            return;
+        }
+
+        Pay();
+        TryEnter(CustomerGroupState.GroupLeave2State);
+    }
+
+    private void Pay()
+    {
+        if (group.order is not { } order)
+        {
+            return;
+        }
+
+        var restaurant = CustomerGroup.CurrentRestaurant;
+        var register = restaurant?.CashRegister;
+        if (group.billToPurse || register == null)
+        {
+            var from = restaurant?.autoBill_Point_3F ?? group.Transform;
+            GameData.Instance.AddGold(order.Profit, from.Position);
+            return;
+        }
+
+        register.BillOrder(order);
+        if (restaurant?.GetStaffById(CollectorStaffId) is { isWorking: true })
+        {
+            register.Collect(true);
+        }
+    }
+}

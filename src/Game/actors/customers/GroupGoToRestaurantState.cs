@@ -1,0 +1,50 @@
+using System.Numerics;
+
+/// <summary>The party walks up to the entrance, one member every half second, and queues there.</summary>
+public class GroupGoToRestaurantState : GroupBaseState
+{
+    public const float QueueSide = 0.6f;
+    public const float QueueSpacing = 0.6f;
+
+    public int index;
+    public float t;
+
+    public override CustomerGroupState Kind => CustomerGroupState.GroupGoToRestaurantState;
+
+    public override void Update(float dt)
+    {
+        ChatTurn();
+        var members = group.customers;
+        if (t > 0)
+        {
+            t -= dt;
+        }
+        else if (index < members.Count)
+        {
+            var member = members[index];
+            member.ShowFigure();
+            var entrance = CustomerGroup.CurrentRestaurant?.entrance;
+            var at = entrance != null ? entrance.Transform.Position : member.Transform.Position;
+            member.AddDestinationNode(QueuePoint(at, index, group.Runtime.Random));
+            member.SwitchState(CustomerState.CustomerIdleState);
+            index++;
+            t = CustomerGroup.moveInterval;
+        }
+
+        if (index >= members.Count && group.leader is { } leader && leader.HasArrived)
+        {
+            TryEnter(CustomerGroupState.GroupWaitState);
+        }
+    }
+
+    /// <summary>
+    /// Member i's place in a queue at <paramref name="at"/>: a random side, facing inwards, a step further down for
+    /// each member ahead.
+    /// </summary>
+    public static DestinationNode QueuePoint(Vector3 at, int i, Engine.Services.IRandomSource random)
+    {
+        var right = random.Range(0, 2) == 1;
+        var x = right ? at.X + QueueSide : at.X - QueueSide;
+        return new DestinationNode(new Vector3(x, at.Y - QueueSpacing * i, at.Z), right ? DestinationDir.Left : DestinationDir.Right, null);
+    }
+}

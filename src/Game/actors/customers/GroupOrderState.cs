@@ -1,0 +1,66 @@
+using Olvane;
+
+/// <summary>
+/// The party orders: the order is filled, and its dishes are named one by one in talk bubbles over random
+/// members; it goes to the kitchen once the last is named or the order time runs out.
+/// </summary>
+public class GroupOrderState : GroupBaseState
+{
+    public float interval = 0.8f;
+    public float t;
+    public float itv;
+    public List<FoodData> foodDatas = new();
+    public int showIndex;
+
+    public override CustomerGroupState Kind => CustomerGroupState.GroupOrderState;
+
+    public override void DidEnter(State? previousState)
+    {
+        group.PlaceOrder();
+        t = group.orderTime * (1f + TableBonus(group.table, a => a.OrderTime));
+        itv = 0;
+        showIndex = 0;
+        foodDatas.Clear();
+        if (group.order != null)
+        {
+            foreach (var units in group.order.FoodDatas.Values)
+            {
+                foodDatas.AddRange(units);
+            }
+        }
+    }
+
+    public override void Update(float dt)
+    {
+        ChatTurn();
+        if (itv > 0)
+        {
+            itv -= dt;
+        }
+        else if (showIndex < foodDatas.Count)
+        {
+            itv = interval;
+            var members = group.customers;
+            if (members.Count > 0)
+            {
+                var speaker = members[group.Runtime.Random.Range(0, members.Count)];
+                var name = GameDataHelp.Instance.GetFoodConfigById(foodDatas[showIndex].id)?.name ?? "";
+                speaker.SayOrderLine(name);
+            }
+
+            showIndex++;
+        }
+
+        if (t > 0)
+        {
+            t -= dt;
+        }
+
+        if (t < 0 || showIndex >= foodDatas.Count)
+        {
+            group.table?.PlaceOrder();
+            group.order?.SetState(OrderState.待制作);
+            TryEnter(CustomerGroupState.GroupWaitFoodState);
+        }
+    }
+}

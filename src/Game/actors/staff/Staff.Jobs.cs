@@ -1,0 +1,260 @@
+using Olvane;
+
+/// <summary>
+/// The tests by which an idle staff member sees a job waiting, and the hand-overs the carrying jobs make. Each test
+/// is false for a job whose state the staff member cannot enter; lists are scanned in their own order and the
+/// first match wins. They run every frame for every idle staff member, so they only walk lists.
+/// </summary>
+public partial class Staff
+{
+    private CashRegister? cashRegister;
+
+    /// <summary>The order of the first group, in arrival order, whose table waits for its order to be taken in this staff member's area.</summary>
+    public OrderForm? CheckPlaceOrder() =>
+        IsContainsState(StaffState.StaffStateOrder) ? FirstGroupOrder(OrderState.待点单) : null;
+
+    /// <summary>The first cooked pot waiting to be carried to a table in this staff member's area.</summary>
+    public OrderForm? CheckPotOrder()
+    {
+        if (!IsContainsState(StaffState.StaffStateServerPot))
+        {
+            return null;
+        }
+
+        var list = is3FStaff ? Kitchen2()?.cookHelper?.pot_cache_orders : Kitchen()?.cookHelper?.pot_cache_orders;
+        if (list == null)
+        {
+            return null;
+        }
+
+        foreach (var o in list)
+        {
+            if (o.PotCookingState == CookingState.烹饪完成 && InArea(o.Table))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first cooked dish order of the main kitchen that can be served at a table in this staff member's area.</summary>
+    public OrderForm? CheckFoodOrder()
+    {
+        if (!IsContainsState(StaffState.StaffStateServerFood) || Kitchen()?.cookHelper is not { } helper)
+        {
+            return null;
+        }
+
+        foreach (var o in helper.food_cache_orders)
+        {
+            if (o.CanServerFood && InArea(o.Table))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The order of the first paid table, in table order, in this staff member's area.</summary>
+    public OrderForm? CheckCleanOrder() =>
+        IsContainsState(StaffState.StaffStateClean) ? FirstPaidTable(false) : null;
+
+    /// <summary>As <see cref="CheckCleanOrder"/>, skipping tables another third-floor cleaner has claimed.</summary>
+    public OrderForm? CheckCleanOrder2() =>
+        IsContainsState(StaffState.StaffStateClean2) ? FirstPaidTable(true) : null;
+
+    /// <summary>The order of the first group whose table waits for its bill in this staff member's area.</summary>
+    public OrderForm? CheckBillOrder() =>
+        IsContainsState(StaffState.StaffStateBill) ? FirstGroupOrder(OrderState.待结账) : null;
+
+    /// <summary>Some pot is cooking in the main kitchen; cooks work wherever they are posted.</summary>
+    public bool CheckCookPot() =>
+        IsContainsState(StaffState.StaffStateCookPot) && AnyCooking(Kitchen()?.cookHelper?.pot_cooking_orders, true);
+
+    public bool CheckCookFood() =>
+        IsContainsState(StaffState.StaffStateCookFood) && AnyCooking(Kitchen()?.cookHelper?.food_cooking_orders, false);
+
+    /// <summary>The side-dish cook works while dishes are cooking.</summary>
+    public bool CheckCookSnack() =>
+        IsContainsState(StaffState.StaffStateCookSnack) && AnyCooking(Kitchen()?.cookHelper?.food_cooking_orders, false);
+
+    /// <summary>The first group on the waiting pews that has not had its snacks, when the snack bar stands.</summary>
+    public CustomerGroup? CheckUnServerSnackGroup()
+    {
+        if (!IsContainsState(StaffState.StaffStateServerSnack) || SnackBar() == null || CurrentRestaurant() is not { } r)
+        {
+            return null;
+        }
+
+        foreach (var g in r.CustomerGroups)
+        {
+            if (g != null && g.usedPews.Count > 0 && !g.isServerSnack)
+            {
+                return g;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>This staff member's kitchen has its most dirty dishes and nobody washes them yet.</summary>
+    public bool CheckDirtyDish()
+    {
+        if (!IsContainsState(StaffState.StaffStateWash))
+        {
+            return false;
+        }
+
+        if (is3FStaff)
+        {
+            var k2 = Kitchen2();
+            return k2 != null && k2.IsDirtyDishMax && !k2.isWashing;
+        }
+
+        var k = Kitchen();
+        return k != null && k.IsDirtyDishMax && !k.isWashing;
+    }
+
+    public bool CheckCookFood2() =>
+        IsContainsState(StaffState.StaffStateCookFood2) && Conveyor.HasInstance && Conveyor.Instance.CanCook;
+
+    public bool CheckAutoCollectCash() =>
+        IsContainsState(StaffState.StaffStateAutoCollectCash) && Register() is { Gold: > 0 };
+
+    /// <summary>Takes a cooked pot off its kitchen's bench and line into the hands.</summary>
+    public void TakePotOrder(OrderForm o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        if (o.Table?.Region == RestaurantRegion.自助厅)
+        {
+            Kitchen2()?.RemovePotOrder(o);
+        }
+        else
+        {
+            Kitchen()?.RemovePotOrder(o);
+        }
+
+        if (o.Pots.Count > 0 && GameDataHelp.Instance.GetFoodConfigById(o.Pots[0].id) is { } pot)
+        {
+            ChangePot(pot.icon);
+        }
+
+        TakeOrder(o);
+    }
+
+    public void ServerPot()
+    {
+        order?.ServerPot();
+        order = null;
+        carriedPot = null;
+    }
+
+    public void TakeFoodOrder(OrderForm o)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        Kitchen()?.RemoveFoodOrder(o);
+        TakeOrder(o);
+    }
+
+    public void ServerFood()
+    {
+        order?.ServerFood();
+        order = null;
+    }
+
+    public void Bill()
+    {
+        order?.Table?.PayTheBill();
+        order = null;
+    }
+
+    private OrderForm? FirstGroupOrder(OrderState wanted)
+    {
+        if (CurrentRestaurant() is not { } r)
+        {
+            return null;
+        }
+
+        foreach (var g in r.CustomerGroups)
+        {
+            var table = g?.table;
+            if (table?.orderForm is { } o && o.State == wanted && InArea(table))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    private OrderForm? FirstPaidTable(bool skipClaimed)
+    {
+        // The restaurant's own slot list, in scene order: the facility registry loses the slots registered before the main scene took over.
+        if (CurrentRestaurant() is not { } r)
+        {
+            return null;
+        }
+
+        var tables = r.Tables;
+        for (var i = 0; i < tables.Count; i++)
+        {
+            var table = tables[i];
+            if (table.orderForm is { State: OrderState.已结账 } o && InArea(table) && !(skipClaimed && StaffClaims.IsClaimed(o)))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool AnyCooking(List<OrderForm>? list, bool pot)
+    {
+        if (list == null)
+        {
+            return false;
+        }
+
+        foreach (var o in list)
+        {
+            if ((pot ? o.PotCookingState : o.FoodCookingState) == CookingState.烹饪中)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool InArea(Table? table) => table != null && StaticContainRegion(table.Region, staffConfig);
+
+    private static KitchenManager? Kitchen() => KitchenManager.HasInstance ? KitchenManager.Instance : null;
+
+    private static Kitchen2Manager? Kitchen2() => Kitchen2Manager.HasInstance ? Kitchen2Manager.Instance : null;
+
+    private static Restaurant? CurrentRestaurant() => RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+
+    /// <summary>The snack bar when it stands in the entrance.</summary>
+    public static FacilityInstance? SnackBar()
+    {
+        if (!FacilityInstanceManager.HasInstance)
+        {
+            return null;
+        }
+
+        var bar = FacilityInstanceManager.Instance.GetFacilityInstance(RestaurantRegion.门厅, FacilityType.小吃台);
+        return bar != null && bar.facilityGo != null ? bar : null;
+    }
+
+    private CashRegister? Register()
+    {
+        if (cashRegister == null || cashRegister.IsDestroyed)
+        {
+            cashRegister = Runtime.FindFirstObjectOfType<CashRegister>();
+        }
+
+        return cashRegister;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+
+/// <summary>
+/// What every staff state shares: the owner, the walk along the queued path points (a portal moves the staff
+/// member once on arrival), and the idle looks while it stands. Job states run <see cref="Update"/> first and set
+/// their own animation after it, so theirs wins for that frame.
+/// </summary>
+public abstract class StaffStateBase : State
+{
+    public const float DefaultAnimInterval = 2f;
+
+    public Staff staff = null!;
+    public List<string> idleAnims = new() { "idle", "rest" };
+    public string currIdleAnim = "idle";
+    public float animInterval = DefaultAnimInterval;
+    public float t;
+    public bool aiPathFlag;
+    public DestinationNode? doesDestinationNode;
+
+    public override void Init(StateMachine machine)
+    {
+        base.Init(machine);
+        staff = machine.GameObject.GetComponent<Staff>()!;
+    }
+
+    public override bool IsValidNextState(State? nextState) => true;
+
+    public override void DidEnter(State? previousState) => currIdleAnim = DrawIdleAnim();
+
+    public override void WillExit(State? nextState, bool disposed)
+    {
+    }
+
+    /// <summary>Stops the walk; with <paramref name="clearDesNodes"/> the queue is emptied and the staff member stops where it stands.</summary>
+    public void AiPathStop(bool clearDesNodes)
+    {
+        if (clearDesNodes)
+        {
+            staff.ClearDestiontionNodes();
+            staff.SetDestinationNode(new DestinationNode(staff.Transform.Position, DestinationDir.None, null));
+        }
+
+        aiPathFlag = false;
+    }
+
+    public void AiPathBegin()
+    {
+        doesDestinationNode = null;
+        aiPathFlag = true;
+    }
+
+    /// <summary>Stand point, rest point or birth point of this staff member (kinds 1, 2, 3).</summary>
+    protected Destination? StaffPoint(int kind) => CurrentRestaurant?.GetStaffPosition(staff.Id, kind);
+
+    protected static Restaurant? CurrentRestaurant => RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+
+    /// <summary>Whether the staff member has nothing queued and has reached the end of its path.</summary>
+    protected bool Arrived => staff.DestinationNodeList.Count == 0 && staff.ReachedEndOfPath;
+
+    /// <summary>Queues the staff portal that leads towards <paramref name="target"/> when exactly one end is in the performance hall.</summary>
+    protected void QueueFloorChange(Vector3 target)
+    {
+        var r = CurrentRestaurant;
+        var config = r?.Configuration;
+        if (r == null || config == null)
+        {
+            return;
+        }
+
+        var here = staff.Transform.Position;
+        var from = config.GetRegion(here.X, here.Y);
+        var to = config.GetRegion(target.X, target.Y);
+        if (to == RestaurantRegion.演艺厅 && from != RestaurantRegion.演艺厅)
+        {
+            staff.AddDestinationNode(r.Portal_staff_1F_to_2F);
+        }
+        else if (from == RestaurantRegion.演艺厅 && to != RestaurantRegion.演艺厅)
+        {
+            staff.AddDestinationNode(r.Portal_staff_2F_to_1F);
+        }
+    }
+
+    /// <summary>The walking step: portal on arrival, next queued point, the walk or idle look, the facing on arrival.</summary>
+    public override void Update(float dt)
+    {
+        base.Update(dt);
+        if (aiPathFlag)
+        {
+            CheckDo();
+            CheckDes();
+            if (staff.DestinationNodeList.Count == 0 && staff.ReachedEndOfPath)
+            {
+                aiPathFlag = false;
+            }
+        }
+
+        if (!staff.ReachedEndOfPath)
+        {
+            staff.SetPlayAnimation("move", staff.SpeedRate);
+        }
+        else
+        {
+            staff.SetPlayAnimation(currIdleAnim, 1f);
+            if (t > 0f)
+            {
+                t -= dt;
+            }
+            else
+            {
+                currIdleAnim = DrawIdleAnim();
+                t = animInterval;
+            }
+
+            var node = staff.DestinationNode;
+            if (node != null && node.Dir != DestinationDir.None)
+            {
+                staff.SetRoleDir(node.Dir);
+            }
+        }
+    }
+
+    public void CheckDo()
+    {
+        var node = staff.DestinationNode;
+        if (!staff.ReachedEndOfPath || node?.Destination == null || ReferenceEquals(node, doesDestinationNode))
+        {
+            return;
+        }
+
+        if (node.Destination is Portal portal)
+        {
+            portal.OnPortal(staff);
+        }
+
+        doesDestinationNode = node;
+    }
+
+    public void CheckDes()
+    {
+        var queue = staff.DestinationNodeList;
+        if (queue.Count > 0 && (staff.DestinationNode == null || staff.ReachedEndOfPath))
+        {
+            var next = queue[0];
+            queue.RemoveAt(0);
+            staff.SetDestinationNode(next);
+        }
+    }
+
+    private string DrawIdleAnim()
+    {
+        var look = idleAnims.Count == 0 ? "idle" : idleAnims[staff.Runtime.Random.Range(0, idleAnims.Count)];
+        return staff.Type switch
+        {
+            StaffType.演员 => "idle",
+            StaffType.迎宾 when look == "rest" => "work",
+            _ => look,
+        };
+    }
+}

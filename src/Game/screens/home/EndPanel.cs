@@ -1,0 +1,28 @@
+using System.Globalization;
+using Engine.UI.Typography;
+using Olvane;
+
+/// <summary>The score at the end of an arcade game; closing it goes back to the arcade hub.</summary>
+public class EndPanel : BaseUI
+{
+    public Text? currentScoreInfo;
+    public int score;
+
+    protected internal override void OnShow(object? arg)
+    {
+        base.OnShow(arg);
+        score = arg is int s ? s : 0;
+        if (currentScoreInfo != null)
+        {
+            currentScoreInfo.Value = score.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void OnClose()
+    {
+        Hide();
+        ScreenLinks.Open(nameof(StartPS6Panel));
+        UIManager.Instance.Hide("MiningGamePanel");
+        UIManager.Instance.Hide("CardGamePanel");
+    }
+}

@@ -1,0 +1,47 @@
+using System.Collections.Frozen;
+using Olvane;
+
+/// <summary>
+/// Opens the screens that the home screen and the progression panels lead to. A screen still being built is
+/// listed in <see cref="Pending"/> and its buttons answer with the coming-soon toast; when it lands, taking its
+/// name off the list is the whole change.
+/// </summary>
+public static class ScreenLinks
+{
+    public const string ComingSoon = "敬请期待";
+
+    public static readonly FrozenSet<string> Pending = new[]
+    {
+        "FacilityManagementPanel",
+        "StaffPanel",
+        "MenuPanel",
+        "SettingPanel",
+        "ShopPanel",
+        "AtlasAchievementPanel",
+        "SocialMediaPanel",
+        "SharePanel",
+        "SignPanel",
+        "NewyearPanel",
+        "CrawfishPanel",
+        "FireflyPanel",
+        "FusionPanel",
+        "DevelopmentPanel",
+        "LevelRewardPanel",
+        "NewGetPanel",
+        "StartPS6Panel",
+    }.ToFrozenSet(StringComparer.Ordinal);
+
+    public static bool IsPending(string panel) => Pending.Contains(panel);
+
+    /// <summary>Opens <paramref name="panel"/> (on the screen layer, dimmed, reused, exclusive unless told otherwise); null with the toast while it is pending.</summary>
+    public static BaseUI? Open(string panel, object? param = null, int layer = UILayer.Screen, PanelOptions options = PanelOptions.Dialog)
+    {
+        if (IsPending(panel))
+        {
+            Toast.Show(ComingSoon);
+            return null;
+        }
+
+        return UIManager.Instance.Show(panel, layer, options, param);
+    }
+}

@@ -1,0 +1,155 @@
+using Olvane;
+using TestSupport.Harness;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Actors.Customers;
+
+/// <summary>
+/// Whole visits in the real scene, state by state, with the player tapping the bubbles: a hall party from the
+/// street to the exit, and a party that waits in vain and goes.
+/// </summary>
+public sealed class VisitScenarioTests(ITestOutputHelper output)
+{
+    private const int Minute = 60 * 60;
+
+    [Fact]
+    public void A_hall_party_queues_sits_orders_eats_pays_and_walks_out_through_every_state_in_turn()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var restaurant = Opened(play);
+        TableOrders.SoupAndDish();
+        var group = Spawn(restaurant, CustomerGroupType.大堂);
+        var visited = VisitScenarioTests.Record(group);
+
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitOrderState, "the party is seated and waits to order", 2 * Minute);
+        var table = group.Table!;
+        Assert.Same(group, table.CustomerGroup);
+        foreach (var member in group.Customers)
+        {
+            Assert.Equal(CustomerState.CustomerSeatState, member.CurrentState);
+            Assert.NotNull(member.Seat);
+            Assert.True(member.Seat!.IsUsing, member.Name + "'s seat is taken");
+            var (at, seat) = (member.Transform.Position, member.Seat.Transform.Position);
+            Assert.True(MathF.Abs(at.X - seat.X) < 1e-4f && MathF.Abs(at.Y - seat.Y) < 1e-4f, member.Name + " sits exactly on its seat");
+        }
+
+        Look(play, table.Region);
+        TapWhenShown(play, "HudPanel/OrderHudItem", "the order bubble shows over the table");
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitFoodState, "the order is named and sent to the kitchen", Minute);
+        Assert.NotEmpty(group.Order!.Pots);
+
+        Look(play, RestaurantRegion.厨房);
+        TapWhenShown(play, "HudPanel/PotHudItem", "the ready pot's bubble shows over the bench");
+        if (group.Order.Foods.Count + group.Order.Snacks.Count + group.Order.Drinks.Count > 0)
+        {
+            TapWhenShown(play, "HudPanel/FoodHudItem", "the ready food's bubble shows over the bench");
+        }
+
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupEatingState, "the party eats once everything is served", Minute);
+        Assert.All(group.Customers, m => play.StepUntil(() => m.CurrentState == CustomerState.CustomerEatingState, m.Name + " eats", 2));
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitBillState, "the party has eaten and waits for the bill", 5 * Minute);
+
+        var gold = GameData.Instance.GetGold();
+        Look(play, table.Region);
+        TapWhenShown(play, "HudPanel/PayBillHudItem", "the bill bubble shows over the table");
+        play.StepUntil(() => play.IsShown("BillPanel/Box/BillBtn"), "the bill screen is shown", 60);
+        play.Tap("BillPanel/Box/BillBtn");
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupLeaveState, "the party leaves once it has paid", 60);
+        Assert.True(GameData.Instance.GetGold() > gold, "the bill reached the purse");
+        Assert.Null(group.Table);
+
+        play.StepUntil(() => group.IsDestroyed || !restaurant.CustomerGroups.Contains(group), "the last member is out of the exit and the group ends", 2 * Minute);
+        Assert.All(table.TableConfiguration!.ChairList!.chairs, c => Assert.All(c.seats, s => Assert.False(s.IsUsing, "every seat is free again")));
+        Assert.Equal(
+            new[]
+            {
+                CustomerGroupState.GroupGoToRestaurantState, CustomerGroupState.GroupWaitState, CustomerGroupState.GroupTakeSeatState,
+                CustomerGroupState.GroupWaitOrderState, CustomerGroupState.GroupOrderState, CustomerGroupState.GroupWaitFoodState,
+                CustomerGroupState.GroupEatingState, CustomerGroupState.GroupWaitBillState, CustomerGroupState.GroupLeaveState,
+            },
+            visited);
+        output.WriteLine("visit took " + play.Frames / 60 + " s of game time");
+    }
+
+    [Fact]
+    public void A_party_that_finds_no_table_gives_up_after_its_waiting_time_and_leaves_without_eating()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var restaurant = Opened(play);
+        foreach (var t in restaurant.Tables)
+        {
+            t.SetState(FacilityState.Using, null);
+        }
+
+        var group = Spawn(restaurant, CustomerGroupType.大堂);
+        var visited = VisitScenarioTests.Record(group);
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitState, "the party queues at the entrance", Minute);
+        var waited = play.Frames;
+        var onPews = false;
+        play.StepUntil(
+            () =>
+            {
+                onPews |= group.UsedPews.Count > 0;
+                return group.CurrentState == CustomerGroupState.GroupLeaveState;
+            },
+            "the party gives up",
+            2 * Minute);
+
+        // Its own patience and the restaurant's bonus, and a little more when it found a pew for every member.
+        var lobby = FacilityManager.Instance.GetOwnHighestLevelFacility(RestaurantRegion.门厅, FacilityType.桌椅, "")?.GameAttribute.WaitTime ?? 0f;
+        var patience = group.WaitTime + restaurant.GameAttribute.WaitTime + (onPews ? 5f + lobby : 0f);
+        Assert.InRange((play.Frames - waited) / 60f, patience - 0.05f, patience + 0.1f);
+        Assert.Null(group.Order);
+        Assert.Empty(group.UsedPews);
+        play.StepUntil(() => !restaurant.CustomerGroups.Contains(group), "the party walks out and ends", 2 * Minute);
+        Assert.Equal(new[] { CustomerGroupState.GroupGoToRestaurantState, CustomerGroupState.GroupWaitState, CustomerGroupState.GroupLeaveState }, visited);
+    }
+
+    internal static global::Restaurant Opened(PlayHarness play)
+    {
+        var restaurant = RestaurantManager.Instance.currentRestaurant!;
+        play.StepUntil(() => restaurant.CurrentState == RestaurantState.RestaurantOpeningState, "the restaurant opens", 10);
+        WalkIns.Stop(restaurant);
+        play.Step();
+        return restaurant;
+    }
+
+    /// <summary>One party of the kind, on foot (the street's cars are kept out of it).</summary>
+    internal static CustomerGroup Spawn(global::Restaurant restaurant, CustomerGroupType type)
+    {
+        var before = restaurant.CustomerGroups.Count;
+        var point = restaurant.trafficSpawnPoint;
+        restaurant.trafficSpawnPoint = null;
+        restaurant.CreateCustomerGroup(type);
+        restaurant.trafficSpawnPoint = point;
+        Assert.True(restaurant.CustomerGroups.Count == before + 1, "a party of kind " + type + " was sent");
+        return restaurant.CustomerGroups[^1];
+    }
+
+    /// <summary>The group's states as they are entered, a re-entry counted once.</summary>
+    internal static List<CustomerGroupState> Record(CustomerGroup group)
+    {
+        var visited = new List<CustomerGroupState> { group.CurrentState };
+        group.stateMachine!.changeStateEvent += s =>
+        {
+            if (s is GroupBaseState g && visited[^1] != g.Kind)
+            {
+                visited.Add(g.Kind);
+            }
+        };
+        return visited;
+    }
+
+    internal static void Look(PlayHarness play, RestaurantRegion region)
+    {
+        CameraController.Instance.SwitchVcamByRegion(region);
+        play.Step(40);
+    }
+
+    internal static void TapWhenShown(PlayHarness play, string path, string what)
+    {
+        play.StepUntil(() => play.IsShown(path), what, 2 * Minute);
+        play.Step();
+        play.Tap(path);
+    }
+}

@@ -1,0 +1,126 @@
+using Game.Tests.Record;
+using Olvane;
+using TestSupport.Harness;
+
+namespace Game.Tests.Actors.Staff;
+
+/// <summary>The staff roster: restored from the record in its saved order, changed by hire, dismiss and upgrade, saved at once.</summary>
+[Collection(RecordTestCollection.Name)]
+public sealed class StaffManagerTests
+{
+    private static PlayHarness FromStaff(params StaffData[] staff)
+    {
+        var data = new GameData.SerializationGameData { gold = 1000, installTimeTs = 1, staffDatas = staff };
+        return PlayHarness.FromRecord(RecordJson.Serialize(data));
+    }
+
+    private static int[] SavedIds()
+    {
+        var saved = GameData.Instance.GetStaffDatas()!;
+        return Array.ConvertAll(saved, s => s.id);
+    }
+
+    [Fact]
+    public void The_roster_keeps_its_saved_order_drops_unknown_rows_and_adds_new_rows_after_them()
+    {
+        using var play = FromStaff(new StaffData { id = 5, lv = 2, isOwn = true }, new StaffData { id = 3 }, new StaffData { id = 999 }, new StaffData { id = 1 });
+        var manager = StaffManager.Instance;
+        var rows = GameDataHelp.Instance.GetAllStaffConfigs();
+
+        manager.EmployStaff(3);
+
+        var ids = SavedIds();
+        Assert.Equal(new[] { 5, 3, 1 }, ids[..3]);
+        Assert.DoesNotContain(999, ids);
+        Assert.Equal(rows.Length, ids.Length);
+        Assert.Equal(2, manager.GetStaff(5)!.Lv);
+        Assert.Equal(new[] { 5, 3 }, Array.ConvertAll(manager.GetAllOwnStaffs(), s => s.ID));
+    }
+
+    [Fact]
+    public void A_first_start_saves_every_staff_row_unhired_at_level_zero()
+    {
+        using var play = PlayHarness.NewPlayer();
+        _ = StaffManager.Instance;
+        var saved = GameData.Instance.GetStaffDatas()!;
+        Assert.Equal(GameDataHelp.Instance.GetAllStaffConfigs().Length, saved.Length);
+        Assert.All(saved, s => Assert.False(s.isOwn || s.lv != 0));
+    }
+
+    [Fact]
+    public void Hire_upgrade_and_dismiss_reach_the_record_and_the_restaurant_floor()
+    {
+        using var play = FromStaff();
+        var manager = StaffManager.Instance;
+        var restaurant = RestaurantManager.Instance.currentRestaurant!;
+        var upgrades = 0;
+        MsgCenter<MsgType>.Instance.Add(MsgType.UpgradeStaff, (_, _) => upgrades++, 0);
+
+        manager.EmployStaff(7);
+        play.Step();
+        Assert.True(Array.Find(GameData.Instance.GetStaffDatas()!, s => s.id == 7).isOwn);
+        var cook = restaurant.GetStaffById(7);
+        Assert.NotNull(cook);
+
+        var levels = manager.GetStaff(7)!.Config.point.Length;
+        for (var i = 0; i < levels + 1; i++)
+        {
+            manager.UpgradeStaff(7);
+        }
+
+        // The last upgrade changes nothing but still saves and announces itself.
+        Assert.Equal(levels - 1, manager.GetStaff(7)!.Lv);
+        Assert.Equal(levels + 1, upgrades);
+        Assert.Equal(levels - 1, Array.Find(GameData.Instance.GetStaffDatas()!, s => s.id == 7).lv);
+
+        manager.DismissalStaff(7);
+        play.Step();
+        var saved = Array.Find(GameData.Instance.GetStaffDatas()!, s => s.id == 7);
+        Assert.False(saved.isOwn);
+        Assert.Equal(0, saved.lv);
+        Assert.Null(restaurant.GetStaffById(7));
+    }
+
+    [Fact]
+    public void Unknown_ids_are_logged_and_skipped_rather_than_thrown()
+    {
+        using var play = FromStaff();
+        var manager = StaffManager.Instance;
+        var before = SavedIds();
+
+        Assert.False(manager.GetStaff_IsOwn(999));
+        Assert.False(manager.GetStaff_IsWorking(999));
+        manager.EmployStaff(999);
+        manager.UpgradeStaff(999);
+        manager.DismissalStaff(999);
+
+        Assert.Null(manager.GetStaff(999));
+        Assert.Equal(before, SavedIds());
+    }
+
+    [Fact]
+    public void A_dismissed_staff_member_leaves_every_cook_list_and_gives_up_its_table_claims()
+    {
+        using var play = FromStaff();
+        StaffManager.Instance.EmployStaff(26);
+        play.Step();
+        var cook = RestaurantManager.Instance.currentRestaurant!.GetStaffById(26)!;
+        var main = KitchenManager.Instance;
+        var upstairs = Kitchen2Manager.Instance;
+        main.AddCookPotStaff(cook);
+        main.AddCookSnackStaff(cook);
+        main.AddCookFoodStaff(cook);
+        upstairs.AddCookFoodStaff(cook);
+        var claimed = new OrderForm(null, null);
+        StaffClaims.Instance.Claim(claimed, cook);
+
+        StaffManager.Instance.DismissalStaff(26);
+        play.Step();
+
+        Assert.DoesNotContain(cook, main.cookPotStaffs);
+        Assert.DoesNotContain(cook, main.cookSnackStaffs);
+        Assert.DoesNotContain(cook, main.cookFoodStaffs);
+        Assert.DoesNotContain(cook, upstairs.cookFoodStaffs);
+        Assert.False(StaffClaims.IsClaimed(claimed), "the claim went with the cleaner");
+    }
+}

@@ -1,0 +1,181 @@
+using Engine.Services;
+using Olvane;
+using TestSupport.Harness;
+
+namespace Game.Tests.Screens.Home;
+
+/// <summary>The home screen in play: every button answers, the switcher, the compensation and the task button.</summary>
+[Collection("DesignTables")]
+public sealed class HomePanelTests
+{
+    private const string Home = "HomePanel/";
+
+    private static HomePanel Panel => UIManager.Instance.FindUI<HomePanel>()!;
+
+    private static bool Toasted(PlayHarness play, string text) => play.Log.Contains(LogLevel.Info, "Toast: " + text);
+
+    [Theory]
+    [InlineData("Left/StarBtn", nameof(StarPanel))]
+    [InlineData("TaskBtn", nameof(RealTaskPanel))]
+    [InlineData("Dock/Buttons/FacilityBtn", null)]
+    [InlineData("Dock/Buttons/StaffBtn", null)]
+    [InlineData("Dock/Buttons/MenuBtn", null)]
+    [InlineData("Dock/Buttons/DevelopBtn", null)]
+    [InlineData("Dock/Buttons/FusionBtn", null)]
+    [InlineData("Dock/Buttons/ShopBtn", null)]
+    [InlineData("Scores/FoodScore", null)]
+    public void A_home_button_opens_its_screen_or_says_it_is_coming(string button, string? panel)
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+
+        play.Tap(Home + button);
+        play.Step();
+
+        if (panel != null)
+        {
+            Assert.True(play.IsShown(panel), button + " opens " + panel);
+        }
+        else
+        {
+            Assert.True(Toasted(play, ScreenLinks.ComingSoon), button + " answers with the coming-soon toast");
+        }
+    }
+
+    [Fact]
+    public void Every_button_of_the_more_menu_answers_once_the_menu_is_open()
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+        Assert.False(play.IsShown(Home + "Right/DropMenu"), "the menu starts closed");
+
+        play.Tap(Home + "Right/MoreBtn");
+        play.Step(20);
+        Assert.True(Panel.isShowDropMenu);
+        foreach (var button in new[] { "SettingBtn", "AtlasBtn", "ShareBtn", "SocialBtn" })
+        {
+            var before = play.Log.Lines.Count;
+            play.Tap(Home + "Right/DropMenu/List/" + button);
+            Assert.True(LinesSince(play, before).Contains("Toast: " + ScreenLinks.ComingSoon), button + " answers");
+        }
+
+        play.Tap(Home + "Right/DropMenu/List/HideBtn");
+        play.Step();
+        Assert.True(play.IsShown("HiddenPanel"), "hide opens the hide-all view");
+    }
+
+    private static List<string> LinesSince(PlayHarness play, int from)
+    {
+        var lines = new List<string>();
+        for (var i = from; i < play.Log.Lines.Count; i++)
+        {
+            lines.Add(play.Log.Lines[i].Text);
+        }
+
+        return lines;
+    }
+
+    [Fact]
+    public void The_switcher_lists_every_region_but_the_current_one_and_a_camera_change_closes_it()
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+        var current = CameraController.Instance.CurrentRegion;
+        play.Tap(Home + "Region/SwitchBtn");
+        play.Step(20);
+        Assert.True(Panel.isShowRegionGuide);
+        foreach (var entry in Panel.regionTransConfigs)
+        {
+            Assert.Equal(entry.region == current, entry.trans!.ActiveSelf);
+            Assert.Equal(entry.region != current, entry.guideBarItem!.ActiveSelf);
+        }
+
+        play.Tap(Home + "Region/GuideBar/List/Region" + (int)RestaurantRegion.厨房);
+        play.Step(20);
+        Assert.Equal(RestaurantRegion.厨房, CameraController.Instance.CurrentRegion);
+        Assert.False(Panel.isShowRegionGuide, "the camera change closed the bar");
+        Assert.False(play.IsShown(Home + "Region/GuideBar"));
+    }
+
+    [Fact]
+    public void The_second_private_room_is_not_open_and_the_third_shares_the_first_rooms_camera()
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+        var before = CameraController.Instance.CurrentRegion;
+
+        Panel.OnSwitchRegion((int)RestaurantRegion.包间2);
+        Assert.True(Toasted(play, HomePanel.RegionClosedToast));
+        Assert.Equal(before, CameraController.Instance.CurrentRegion);
+
+        Panel.OnSwitchRegion((int)RestaurantRegion.包间3);
+        Assert.Equal(RestaurantRegion.包间1, CameraController.Instance.CurrentRegion);
+    }
+
+    [Fact]
+    public void A_returning_players_compensation_unlocks_two_dishes_once_and_a_new_player_never_sees_it()
+    {
+        using (var fresh = PlayHarness.NewPlayer())
+        {
+            fresh.Step();
+            Assert.False(fresh.IsShown(Home + "Left/CompensationBtn"), "a brand-new record has nothing to claim");
+        }
+
+        using var play = PlayHarness.FromRecord("{\"gold\":100,\"installTimeTs\":1}");
+        play.Step();
+        Assert.Equal(GameData.CompensationFlag.CanReceive, GameData.Instance.GetOldUserCompensationFlag());
+        Assert.True(play.IsShown(Home + "Left/CompensationBtn"));
+
+        play.Tap(Home + "Left/CompensationBtn");
+        Assert.Equal(GameData.CompensationFlag.Received, GameData.Instance.GetOldUserCompensationFlag());
+        foreach (var id in HomePanel.CompensationFoodIds)
+        {
+            var dish = FoodStockManager.Instance.GetFoodData(id);
+            Assert.True(dish == null || dish.IsUnlock, "dish " + id + " is unlocked when the catalogue has it");
+        }
+
+        Assert.False(play.IsShown(Home + "Left/CompensationBtn"));
+        Panel.OnShow(null);
+        Assert.False(play.IsShown(Home + "Left/CompensationBtn"), "never again for this record");
+    }
+
+    [Fact]
+    public void The_task_button_shows_its_finish_mark_when_the_task_is_done_and_goes_after_the_last_task()
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+        var tasks = TaskManager.Instance.NormalTasks;
+        Assert.True(play.IsShown(Home + "TaskBtn"));
+        Assert.False(Panel.taskFinishTrans!.ActiveSelf);
+
+        tasks[0].data.task_count = tasks[0].cfg.num;
+        play.Step();
+        Assert.True(Panel.taskFinishTrans.ActiveSelf, "a completable task carries the mark");
+
+        GameData.Instance.SetCurrentNormalTaskIndex(tasks.Count);
+        play.Step();
+        Assert.False(play.IsShown(Home + "TaskBtn"), "no task is left");
+    }
+
+    [Fact]
+    public void Scores_are_written_once_on_a_fresh_panel_and_festival_buttons_stay_hidden_while_no_festival_runs()
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+        var restaurant = RestaurantManager.Instance.currentRestaurant!;
+        Assert.Equal(NumberText.Float(restaurant.FacilityScore), Panel.facilityScoreText!.Value);
+        Assert.Equal(NumberText.Float(restaurant.FoodScore), Panel.foodScoreText!.Value);
+        Assert.Equal((int)restaurant.ServerScore, Panel.currServerScore);
+        Assert.False(play.IsShown(Home + "Left/NewYearBtn"));
+        Assert.False(play.IsShown(Home + "Left/CrawFishBtn"));
+        Assert.False(play.IsShown(Home + "Left/FireflyBtn"));
+        Assert.False(play.IsShown(Home + "Left/GiftPackBtn"));
+
+        FireflyManager.Instance.endTime = GameTime.GetCurrentTime() + 1000;
+        play.Step();
+        Assert.True(play.IsShown(Home + "Left/FireflyBtn"), "a running festival shows its button");
+        play.Clock.Advance(TimeSpan.FromSeconds(2));
+        play.Step();
+        Assert.False(play.IsShown(Home + "Left/FireflyBtn"), "its end passed: the button went the next frame");
+    }
+}
