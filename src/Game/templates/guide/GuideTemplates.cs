@@ -164,7 +164,7 @@ public static class GuideTemplates
     // The dialogue box along the bottom: the speaker standing at its left, the typed line, the speed button.
     private static UiNode Plot() => new UiNode("PlotNode")
     {
-        Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 60), Size = new(PlotW, PlotH), Active = false,
+        Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 250), Size = new(PlotW, PlotH), Active = false,
         Children =
         {
             new UiNode("Speaker") { Anchor = Anchor.TopLeft, Pivot = new(0.5f, 0f), Position = new(170, -150), Size = new(300, 420) }
@@ -217,7 +217,7 @@ public static class GuideTemplates
 
     private static UiNode Hollow(string name, bool dim)
     {
-        var hand = new UiNode("Pointer") { Anchor = Anchor.Bottom, Pivot = new(0.5f, 1f), Size = new(120, 140), LocalAngle = 180 }
+        var hand = new UiNode("Pointer") { Anchor = Anchor.Bottom, Pivot = new(0.5f, 1f), Size = new(120, 140) }
             .Picture(GuideSprites.Hand)
             .Capture<Image>(i => i.RaycastTarget = false)
             .Bind<HollowMask, RectTransform>((m, r) => m.pointer = r);
