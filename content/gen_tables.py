@@ -766,5 +766,12 @@ put('FruitMachineConfig', [
 put('PuzzleConfig', [{"id": i, "icon": f"Icon/Puzzle/puzzle_{i}", "debris": [f"Icon/Puzzle/puzzle_{i}_{k}" for k in range(1, 5)],
                       "award": dish} for i, dish in enumerate([721, 722, 504, 207], start=1)])
 
+# ---------------------------------------------------------------- new-player guide's lines
+# fixed story groups from 1001, so the guide script (content/guide/guide.json) keeps its numbers when stories are added
+GUIDE_STORY_BASE = 1001
+for k, lines in enumerate(texts.GUIDE_STORIES):
+    for who, text in lines:
+        STORIES.append({"id": len(STORIES) + 1, "sub_id": GUIDE_STORY_BASE + k, "roleID": [PERSON_ID[who]], "talk": text})
+
 dump()
 print(f"{len(tables)} tables written to {OUT}")

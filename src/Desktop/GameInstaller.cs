@@ -12,6 +12,6 @@ public static class GameInstaller
     public static void Install(Runtime runtime, DesktopOptions options)
     {
         runtime.Resources.AddBlobRoot(ContentFolder);
-        GameEntry.Install(runtime, new GameOptions { ServerUrl = options.Server, Debug = options.Debug });
+        GameEntry.Install(runtime, new GameOptions { ServerUrl = options.Server, Debug = options.Debug, Guide = true });
     }
 }

@@ -26,6 +26,7 @@ public static class CommonArt
         HomeArt.RegisterAll(lib);
         TrafficArt.RegisterAll(lib);
         FacilityScreenArt.RegisterAll(lib);
+        GuideArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

@@ -21,6 +21,7 @@ public static class GameEntry
         Engine.Services.Log.Redactor = Olvane.SecretMask.Apply;
         // Data cannot name a screen, so the screens' toast is handed to the name check here.
         GameConstant.ShowToast = Toast.Show;
+        GuideScript.Active = options.Guide ? GuideScript.Shipped() : null;
         Olvane.SoundLibrary.Install(runtime);
         Olvane.LogHelp.Install(runtime, options.Debug);
         GameTemplates.RegisterAll(runtime.Resources);

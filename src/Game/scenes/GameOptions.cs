@@ -9,4 +9,10 @@ public sealed class GameOptions
 
     /// <summary>Developer log lines and checks.</summary>
     public bool Debug { get; init; }
+
+    /// <summary>
+    /// Runs the new-player guide for a record that has not finished it. The desktop program turns it on; other
+    /// hosts leave it off, so their taps reach the screens under the guide.
+    /// </summary>
+    public bool Guide { get; init; }
 }

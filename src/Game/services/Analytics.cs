@@ -41,6 +41,7 @@ public class Analytics : MonoSingleton<Analytics>
     public static void shop_diamond_click() => Send("shop_diamond_click", "");
 
     public static void shop_money_click() => Send("shop_money_click", "");
+    public static void game_guid(int id) => Send("game_guide", "guide_step=" + Dec(id) + " num=1");
 
     private static string Dec(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

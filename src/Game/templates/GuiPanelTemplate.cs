@@ -1,9 +1,9 @@
 using Engine.Core;
 
-/// <summary>The guide panel's frame; it draws nothing and catches no touch until the guide has steps.</summary>
+/// <summary>The guide panel's resource path; its template is built with the other guide screens.</summary>
 public static class GuiPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(GuiPanel);
 
-    public static GameObject Build() => new ScreenNode(nameof(GuiPanel)).With<GuiPanel>().Build();
+    public static GameObject Build() => GuideTemplates.BuildGuiPanel();
 }

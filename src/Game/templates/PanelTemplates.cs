@@ -9,7 +9,7 @@ public static class PanelTemplates
     {
         resources.RegisterTemplate(LoadingScreen.Path, LoadingScreen.Build);
         resources.RegisterTemplate(TopPanelTemplate.Path, TopPanelTemplate.Build);
-        resources.RegisterTemplate(GuiPanelTemplate.Path, GuiPanelTemplate.Build);
+        GuideTemplates.Register(resources);
         resources.RegisterTemplate(BillPanelTemplate.Path, BillPanelTemplate.Build);
         resources.RegisterTemplate(HudPanelTemplate.Path, HudPanelTemplate.Build);
         resources.RegisterTemplate(NewpanelTemplate.Path, NewpanelTemplate.Build);

@@ -1,5 +1,7 @@
-/// <summary>The figure that walks beside the new player during the guide.</summary>
-[StandIn("the guide figure's walk and speech during the new-player guide")]
+/// <summary>The figure that walks beside the new player during the guide; it has no states and only walks where it is sent.</summary>
 public class GuideRole : RoleBase
 {
+    protected override void InitStateMachine()
+    {
+    }
 }

@@ -16,7 +16,6 @@ public static class ScreenLinks
         "StaffPanel",
         "SocialMediaPanel",
         "SharePanel",
-        "GuidePanel",
         "SignPanel",
         "NewyearPanel",
         "CrawfishPanel",

@@ -122,6 +122,7 @@ public static class SpritePaths
         all.AddRange(HomeSprites.All);
         all.AddRange(CarTemplates.Sprites);
         all.AddRange(FacilityScreenSprites.All);
+        all.AddRange(GuideSprites.All);
         return all.ToArray();
     }
 }

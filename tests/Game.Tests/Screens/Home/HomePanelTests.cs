@@ -52,7 +52,7 @@ public sealed class HomePanelTests
         play.Tap(Home + "Right/MoreBtn");
         play.Step(20);
         Assert.True(Panel.isShowDropMenu);
-        foreach (var (button, panel) in new[] { ("SettingBtn", nameof(SettingPanel)), ("AtlasBtn", nameof(AtlasAchievementPanel)) })
+        foreach (var (button, panel) in new[] { ("SettingBtn", nameof(SettingPanel)), ("AtlasBtn", nameof(AtlasAchievementPanel)), ("GuideBtn", nameof(GuidePanel)) })
         {
             play.Tap(Home + "Right/DropMenu/List/" + button);
             Assert.True(play.IsShown(panel), button + " opens " + panel);
@@ -60,7 +60,7 @@ public sealed class HomePanelTests
             play.Step();
         }
 
-        foreach (var button in new[] { "GuideBtn", "ShareBtn", "SocialBtn" })
+        foreach (var button in new[] { "ShareBtn", "SocialBtn" })
         {
             var before = play.Log.Lines.Count;
             play.Tap(Home + "Right/DropMenu/List/" + button);

@@ -1,0 +1,31 @@
+using Engine.Core;
+using Olvane;
+
+/// <summary>The picture guide: one page at a time, from the page the opener asks for (the first by default).</summary>
+public class GuidePanel : BaseUI
+{
+    public GameObject[] m_steps = Array.Empty<GameObject>();
+    public int m_index;
+
+    public void OnNext()
+    {
+        if (m_index + 1 >= m_steps.Length)
+        {
+            return;
+        }
+
+        m_steps[m_index].SetActive(false);
+        m_index += 1;
+        m_steps[m_index].SetActive(true);
+    }
+
+    protected internal override void OnShow(object? arg)
+    {
+        base.OnShow(arg);
+        m_index = arg is int i && i >= 0 && i < m_steps.Length ? i : 0;
+        for (var p = 0; p < m_steps.Length; p++)
+        {
+            m_steps[p].SetActive(p == m_index);
+        }
+    }
+}

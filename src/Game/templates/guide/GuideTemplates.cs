@@ -1,0 +1,253 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.UI;
+using Engine.UI.Building;
+using Engine.UI.Controls;
+using Engine.UI.Graphics;
+using Engine.UI.Typography;
+
+/// <summary>
+/// The new-player guide's screens: the guide panel with its dialogue box, blocker and masks, the restaurant-name
+/// dialog and the picture guide. The masks a guide script may name are <see cref="MaskNames"/>.
+/// </summary>
+public static class GuideTemplates
+{
+    public const string NamePath = PanelTemplates.UiPath + nameof(NamePanel);
+    public const string GuidePagesPath = PanelTemplates.UiPath + nameof(GuidePanel);
+
+    /// <summary>Dims everything but the control in its hole, which alone takes touches.</summary>
+    public const string HollowMask = "Hollow";
+
+    /// <summary>Points at the control without dimming, for steps where the rest of the screen stays usable.</summary>
+    public const string PointMask = "Point";
+
+    /// <summary>Asks for a touch anywhere.</summary>
+    public const string TapMask = "Tap";
+
+    public static readonly IReadOnlyList<string> MaskNames = new[] { HollowMask, PointMask, TapMask };
+
+    /// <summary>The speed factors the dialogue's speed button cycles through.</summary>
+    public static readonly int[] TalkSpeeds = { 1, 2, 4 };
+
+    private const float PlotW = 1000;
+    private const float PlotH = 400;
+
+    public static void Register(ResourceStore resources)
+    {
+        resources.RegisterTemplate(GuiPanelTemplate.Path, BuildGuiPanel);
+        resources.RegisterTemplate(NamePath, BuildNamePanel);
+        resources.RegisterTemplate(GuidePagesPath, BuildGuidePanel);
+    }
+
+    public static GameObject BuildGuiPanel() => new ScreenNode(nameof(GuiPanel))
+    {
+        Children =
+        {
+            new UiNode("Background") { Anchor = Anchor.Fill, Active = false }
+                .Image(Palette.Hex(0x000000, 0f))
+                .With<Button>()
+                .Bind<GuiPanel, GameObject>((p, go) => p.background = go)
+                .Bind<GuiPanel, Button>((p, b) => b.OnClick.AddListener(p.OnNext)),
+            new UiNode("MaskNode")
+            {
+                Anchor = Anchor.Fill, Active = false,
+                Children = { Hollow(HollowMask, dim: true), Hollow(PointMask, dim: false), Tap() },
+            }.Bind<GuiPanel, GameObject>((p, go) => p.maskNode = go),
+            Plot(),
+        },
+    }.With<GuiPanel>(p => p.talkSpeedRate = (int[])TalkSpeeds.Clone()).Build();
+
+    public static GameObject BuildNamePanel() => new ScreenNode(nameof(NamePanel))
+    {
+        Children =
+        {
+            new UiNode("BackGround")
+            {
+                Size = new(900, 660),
+                Children =
+                {
+                    new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -90), Size = new(760, 80) }.Text("给餐馆起个名字", TextStyles.Title),
+                    new UiNode("Hint") { Anchor = Anchor.Top, Position = new(0, -170), Size = new(760, 60) }
+                        .Text(string.Format(CultureInfo.InvariantCulture, "名字最多{0}个字，之后可在设置中修改", GameConstant.RestaurantNameLength), TextStyles.Caption with { Color = Palette.SoftInk, Size = 32 }),
+                    new UiNode("InputField")
+                    {
+                        Position = new(-60, 20), Size = new(560, 110),
+                        Children =
+                        {
+                            new UiNode("Placeholder") { Anchor = Anchor.Fill, Margin = new Insets(30, 0, 30, 0) }
+                                .Text("输入餐馆名字", TextStyles.Body with { Color = Palette.Hex(0x8A5A2B, 0.5f), Size = 44 })
+                                .Bind<InputField, Text>((f, t) => f.Placeholder = t),
+                            new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(30, 0, 30, 0) }
+                                .Text("", TextStyles.Body with { Color = Palette.Ink, Size = 48 })
+                                .Bind<InputField, Text>((f, t) =>
+                                {
+                                    // What the player types is shown as typed.
+                                    t.SupportRichText = false;
+                                    f.TextComponent = t;
+                                }),
+                        },
+                    }
+                        .Sliced(SpritePaths.ListCell)
+                        .With<InputField>()
+                        .Bind<NamePanel, InputField>((p, f) => p.nameInput = f),
+                    new UiNode("RandomBtn") { Position = new(300, 20), Size = new(150, 110) }
+                        .Button("换一个", ButtonLook.Yellow with { Caption = TextStyles.Button with { Size = 36 } })
+                        .Bind<NamePanel, Button>((p, b) => b.OnClick.AddListener(p.OnRandomName)),
+                    new UiNode("OkBtn") { Anchor = Anchor.Bottom, Position = new(0, 110), Size = new(340, 120) }
+                        .Button("就叫这个", ButtonLook.Yellow)
+                        .Bind<NamePanel, Button>((p, b) => b.OnClick.AddListener(p.OnApplyName)),
+                },
+            }.Sliced(SpritePaths.Panel),
+        },
+    }.With<NamePanel>().Build();
+
+    public static GameObject BuildGuidePanel()
+    {
+        var box = new UiNode("Box") { Size = new(960, 1340) }.Sliced(SpritePaths.Panel);
+        box.Add(new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -80), Size = new(760, 80) }.Text("经营指南", TextStyles.Title));
+        box.Add(Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
+            .Bind<GuidePanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)));
+        for (var i = 0; i < Pages.Length; i++)
+        {
+            box.Add(Page(i));
+        }
+
+        return new ScreenNode(nameof(GuidePanel)) { Children = { box } }.With<GuidePanel>().Build();
+    }
+
+    // Each page: a scene drawn from the game's own pictures, a heading and a few lines.
+    private static readonly (string Title, string Text, string[] Pictures)[] Pages =
+    {
+        ("迎客", "客人来到门口后会自己找空桌坐下。点击桌上的点单气泡就能为客人点单，雇佣服务员后他们会替你完成。", new[] { SpritePaths.RoundTable, SpritePaths.Bubble }),
+        ("上菜与结账", "厨房做好锅底和菜品后会端上桌。客人吃完会等待结账，点击结账气泡即可收下金币。", new[] { SpritePaths.Gold, SpritePaths.Bubble }),
+        ("升级餐馆", "用金币购买和升级设施、升级菜品、雇佣和培训员工，餐馆评分越高，星级升得越快。", new[] { SpritePaths.Gold, SpritePaths.Diamond }),
+        ("完成任务", "左下角的任务会告诉你接下来做什么，完成后领取奖励。星级提升会解锁新的区域和玩法。", new[] { SpritePaths.Ring, SpritePaths.ActionPoint }),
+    };
+
+    private static UiNode Page(int index)
+    {
+        var (title, text, pictures) = Pages[index];
+        var last = index == Pages.Length - 1;
+        var stage = new UiNode("Picture") { Anchor = Anchor.Top, Position = new(0, -470), Size = new(800, 560) }.Sliced(SpritePaths.ListCell);
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var size = i == 0 ? new Vector2(380, 320) : new Vector2(170, 180);
+            stage.Add(new UiNode("Pic" + i.ToString(CultureInfo.InvariantCulture)) { Position = i == 0 ? new(-80, -20) : new(220, 110), Size = size }
+                .Picture(pictures[i]));
+        }
+
+        var page = new UiNode("Page" + index.ToString(CultureInfo.InvariantCulture))
+        {
+            Anchor = Anchor.Fill, Active = index == 0,
+            Children =
+            {
+                stage,
+                new UiNode("Heading") { Anchor = Anchor.Top, Position = new(0, -820), Size = new(800, 70) }.Text(title, TextStyles.Subtitle with { Color = Palette.Ink }),
+                new UiNode("Text") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -870), Size = new(800, 220) }.Text(text, TextStyles.Paragraph),
+                new UiNode("PageNo") { Anchor = Anchor.Bottom, Position = new(0, 60), Size = new(300, 50) }
+                    .Text(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", index + 1, Pages.Length), TextStyles.Caption with { Color = Palette.SoftInk }),
+            },
+        };
+        page.Add(last
+            ? new UiNode("OkBtn") { Anchor = Anchor.Bottom, Position = new(0, 160), Size = new(340, 120) }
+                .Button("开始经营", ButtonLook.Yellow)
+                .Bind<GuidePanel, Button>((p, b) => b.OnClick.AddListener(p.Hide))
+            : new UiNode("NextBtn") { Anchor = Anchor.Bottom, Position = new(0, 160), Size = new(340, 120) }
+                .Button("下一页", ButtonLook.Yellow)
+                .Bind<GuidePanel, Button>((p, b) => b.OnClick.AddListener(p.OnNext)));
+        return page.Bind<GuidePanel, GameObject>((p, go) => p.m_steps = [.. p.m_steps, go]);
+    }
+
+    // The dialogue box along the bottom: the speaker standing at its left, the typed line, the speed button.
+    private static UiNode Plot() => new UiNode("PlotNode")
+    {
+        Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 250), Size = new(PlotW, PlotH), Active = false,
+        Children =
+        {
+            new UiNode("Speaker") { Anchor = Anchor.TopLeft, Pivot = new(0.5f, 0f), Position = new(170, -150), Size = new(300, 420) }
+                .With<Image>(i => i.RaycastTarget = false)
+                .Bind<GuideSpeaker, Image>((s, i) => s.figure = i),
+            new UiNode("Box")
+            {
+                Anchor = Anchor.Fill,
+                Children =
+                {
+                    new UiNode("Content") { Anchor = Anchor.Fill, Margin = new Insets(340, 110, 60, 90) }
+                        .Text("", TextStyles.Paragraph with { Color = Palette.Ink, Size = 40 })
+                        .Bind<GuiPanel, Text>((p, t) => p.contentText = t),
+                    new UiNode("NextMark") { Anchor = Anchor.BottomRight, Position = new(-70, 60), Size = new(48, 40) }
+                        .Picture(GuideSprites.NextMark)
+                        .Capture<Image>(i => i.RaycastTarget = false),
+                },
+            }
+                .Sliced(SpritePaths.Panel)
+                .With<Button>()
+                .Bind<GuiPanel, Button>((p, b) => b.OnClick.AddListener(p.OnNext)),
+            new UiNode("NamePlate")
+            {
+                Anchor = Anchor.TopLeft, Pivot = new(0f, 0.5f), Position = new(330, 0), Size = new(260, 72),
+                Children =
+                {
+                    new UiNode("Name") { Anchor = Anchor.Fill }
+                        .Text("", TextStyles.Caption with { Color = Palette.Cream, Size = 36 })
+                        .Bind<GuideSpeaker, Text>((s, t) => s.nameText = t),
+                },
+            }.Sliced(SpritePaths.TitleBar),
+            new UiNode("SpeedBtn")
+            {
+                Anchor = Anchor.TopRight, Position = new(-100, -60), Size = new(140, 72),
+                Children =
+                {
+                    new UiNode("Text") { Anchor = Anchor.Fill }
+                        .Text("×1", TextStyles.Caption with { Color = Palette.Cream, Size = 36 })
+                        .Bind<GuiPanel, Text>((p, t) => p.speedText = t),
+                },
+            }
+                .Sliced(SpritePaths.Chip)
+                .With<Button>()
+                .Bind<GuiPanel, Button>((p, b) => b.OnClick.AddListener(p.OnSwitchSpeed)),
+        },
+    }
+        .With<GuideSpeaker>()
+        .Bind<GuiPanel, GameObject>((p, go) => p.plotNode = go)
+        .Bind<GuiPanel, GuideSpeaker>((p, s) => p.skeletonAnim = s);
+
+    private static UiNode Hollow(string name, bool dim)
+    {
+        var hand = new UiNode("Pointer") { Anchor = Anchor.Bottom, Pivot = new(0.5f, 1f), Size = new(120, 140) }
+            .Picture(GuideSprites.Hand)
+            .Capture<Image>(i => i.RaycastTarget = false)
+            .Bind<HollowMask, RectTransform>((m, r) => m.pointer = r);
+        var hole = new UiNode(global::HollowMask.HoleName) { Size = new(200, 200), Children = { hand } }
+            .Sliced(GuideSprites.HoleFrame)
+            .Capture<Image>(i => i.RaycastTarget = false)
+            .Bind<HollowMask, RectTransform>((m, r) => m.hole = r);
+        var mask = new UiNode(name) { Anchor = Anchor.Fill, Active = false };
+        if (dim)
+        {
+            hole.Bind<GuiPanel, GameObject>((p, go) => p.hollowOutTrans = go);
+            foreach (var side in new[] { "Top", "Bottom", "Left", "Right" })
+            {
+                mask.Add(new UiNode(side) { Size = new(0, 0) }
+                    .Image(Palette.Dim)
+                    .Bind<HollowMask, RectTransform>((m, r) => m.pieces = [.. m.pieces, r]));
+            }
+        }
+
+        mask.Add(hole);
+        return mask.With<global::HollowMask>();
+    }
+
+    private static UiNode Tap() => new UiNode(TapMask)
+    {
+        Anchor = Anchor.Fill, Active = false,
+        Children =
+        {
+            new UiNode("Hint") { Anchor = Anchor.Bottom, Position = new(0, 320), Size = new(700, 90) }
+                .Text("点击屏幕任意位置继续", TextStyles.OnBackdrop with { Size = 44 }),
+        },
+    };
+}
