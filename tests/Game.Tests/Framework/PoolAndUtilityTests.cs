@@ -156,10 +156,12 @@ public class PoolAndUtilityTests
     }
 
     [Fact]
-    public void Program_clock_starts_near_zero_and_does_not_run_backwards()
+    public void Program_clock_counts_from_its_first_use_in_this_process_and_does_not_run_backwards()
     {
+        // Other tests in the process may have used the clock minutes ago, so the bound is the process's age.
+        var processAge = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
         var first = Util.GetCurrentTime();
-        Assert.InRange(first, 0f, 60f);
+        Assert.InRange(first, 0f, (float)processAge + 1f);
         Assert.True(Util.GetCurrentTime() >= first);
     }
 }
