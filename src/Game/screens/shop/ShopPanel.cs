@@ -144,8 +144,7 @@ public class ShopPanel : BaseUI
         {
             if (record.GetDiamond() < price)
             {
-                Toast.Show("钻石不足");
-                MenuScreenLinks.ShowGetMoney();
+                Payment.ShortOfDiamonds();
                 return;
             }
 
@@ -155,8 +154,7 @@ public class ShopPanel : BaseUI
         {
             if (record.GetGold() < price)
             {
-                Toast.Show("金币不足");
-                MenuScreenLinks.ShowGetMoney();
+                Payment.ShortOfGold();
                 return;
             }
 
@@ -178,7 +176,7 @@ public class ShopPanel : BaseUI
     public void OnAdPanel()
     {
         MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideNativeAd);
-        MenuScreenLinks.Open(MenuScreenLinks.GetMoneyPanel, null);
+        ScreenLinks.Open(Payment.GetMoneyPanel, null);
     }
 
     protected override void OnEnable()
@@ -219,8 +217,7 @@ public class ShopPanel : BaseUI
     {
         if (GameData.Instance.GetDiamond() < price)
         {
-            Toast.Show("钻石不足");
-            MenuScreenLinks.ShowGetMoney();
+            Payment.ShortOfDiamonds();
             return;
         }
 
