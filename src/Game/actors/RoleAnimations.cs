@@ -43,6 +43,10 @@ public static class RoleAnimations
         {
             t.Add("sitDown" + suffix, FigurePose.Seated, 1.6f, view);
             t.Add("eat" + suffix, FigurePose.SeatedBite, 1.6f, view);
+
+            // Eating customers switch between two rhythms: slow bites, then a quicker few.
+            t.Add("eat" + suffix + "_01", FigurePose.SeatedBite, 1.6f, view);
+            t.Add("eat" + suffix + "_02", FigurePose.SeatedBite, 1.0f, view);
         }
 
         return t;

@@ -63,6 +63,7 @@ public static class RestaurantScene
         }
 
         BuildKitchens();
+        ConveyorScene.Build(layout, wiring.Tables3F, runtime);
         BuildStreet(wiring);
         return restaurant;
     }

@@ -42,6 +42,26 @@ public class RoleFigureTests
         Assert.Equal(pose, f.AnimationState.Current!.Clip.Pose);
     }
 
+    // An eating customer plays these names; one missing from the table shows a customer sitting still.
+    [Theory]
+    [InlineData(DestinationDir.Left, FigureView.Side)]
+    [InlineData(DestinationDir.Right, FigureView.Side)]
+    [InlineData(DestinationDir.Front, FigureView.Front)]
+    [InlineData(DestinationDir.Back, FigureView.Back)]
+    [InlineData(DestinationDir.LeftB45, FigureView.Back)]
+    [InlineData(DestinationDir.RightF45, FigureView.Front)]
+    public void Both_eating_variants_of_every_facing_are_bites_seen_from_that_side(DestinationDir dir, FigureView view)
+    {
+        for (var variant = 0; variant < CustomerEatingState.eatState.Length; variant++)
+        {
+            var name = CustomerEatingState.EatAnimation(dir, variant)!;
+            var clip = RoleAnimations.Table.Find(name);
+            Assert.True(clip != null, name + " is in the animation table");
+            Assert.Equal(FigurePose.SeatedBite, clip!.Pose);
+            Assert.Equal(view, clip.View);
+        }
+    }
+
     [Theory]
     [InlineData("sitDown_B45", FigureView.Back)]
     [InlineData("eat_F", FigureView.Front)]

@@ -91,7 +91,43 @@ public sealed class SpawnCountdownTests
         Assert.Contains(fx.Restaurant.CustomerGroups, g => g.config!.room == (int)CustomerGroupType.自助厅);
     }
 
+    [Theory]
+    [InlineData(true, false)] // pot bases only: nothing for the belt
+    [InlineData(false, true)] // dishes only: no pot base to order
+    public void No_self_service_group_is_sent_while_the_hall_lacks_a_limit_broken_pot_base_or_dish(bool pot, bool dish)
+    {
+        using var fx = new RestaurantFixture();
+        fx.Restaurant.Setup();
+        global::GameData.Instance.SetRegionUnlock((int)RestaurantRegion.自助厅);
+        var (potId, dishId) = PotAndDish();
+        foreach (var (id, breakIt) in new[] { (potId, pot), (dishId, dish) })
+        {
+            FoodStockManager.Instance.Unlock(id);
+            if (breakIt)
+            {
+                FoodStockManager.Instance.LimitCut(id);
+            }
+        }
+
+        for (var i = 0; i < 20; i++)
+        {
+            fx.Restaurant.CreateCustomerGroup(CustomerGroupType.自助厅);
+        }
+
+        Assert.Empty(fx.Restaurant.CustomerGroups);
+    }
+
     private static void LimitBreakPotAndDish()
+    {
+        var (pot, dish) = PotAndDish();
+        foreach (var id in new[] { pot, dish })
+        {
+            FoodStockManager.Instance.Unlock(id);
+            FoodStockManager.Instance.LimitCut(id);
+        }
+    }
+
+    private static (int Pot, int Dish) PotAndDish()
     {
         int pot = 0, dish = 0;
         foreach (var row in GameDataHelp.Instance.GetAllFoodConfigs())
@@ -106,11 +142,7 @@ public sealed class SpawnCountdownTests
             }
         }
 
-        foreach (var id in new[] { pot, dish })
-        {
-            FoodStockManager.Instance.Unlock(id);
-            FoodStockManager.Instance.LimitCut(id);
-        }
+        return (pot, dish);
     }
 
     [Fact]

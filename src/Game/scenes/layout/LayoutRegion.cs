@@ -44,6 +44,9 @@ public sealed class LayoutRegion
 
     public LayoutPoint? AutoBill3F { get; set; }
 
+    /// <summary>The self-service belt, in the one region that has it.</summary>
+    public LayoutBelt? Belt { get; set; }
+
     /// <summary>Other named points staff walk to (kitchen benches, sinks, the register).</summary>
     public List<LayoutPoint> Marks { get; set; } = new();
 

@@ -32,8 +32,21 @@ internal static class KitchenStations
         (FacilityType.灶台, _) => Places<Cooktop>(Two, 0f, PotHudY, static (t, p) => t.snackNodes = [.. t.snackNodes, new Cooktop.NodeConfig { hudFollow = p.Find(HudNode) }]),
         (FacilityType.酒柜, _) => Places<WineCabinet>(Two, lift, lift + PotHudY, static (t, p) => t.drinksNodes = [.. t.drinksNodes, new WineCabinet.NodeConfig { hudFollow = p.Find(HudNode) }]),
         (FacilityType.洗碗槽, _) => Sink(area == RestaurantRegion.自助厅),
+        (FacilityType.收银台, RestaurantRegion.自助厅) => Register(),
         _ => null,
     };
+
+    /// <summary>Gold the self-service hall's register holds before its bonuses.</summary>
+    public const int RegisterGold = 5000;
+
+    // The self-service hall bills its guests into this register; its coins fly from above the counter.
+    private static Node Register() => new Node(StationNode)
+    {
+        Children =
+        {
+            new Node(HudNode) { LocalPosition = new Vector3(0f, PotHudY, 0f) }.Bind<CashRegister, Transform>(static (r, t) => r.hudFollow = t),
+        },
+    }.With<CashRegister>(r => r.baseMaxGold = RegisterGold);
 
     private static Node Bench()
     {
