@@ -11,5 +11,21 @@ public static class StaffStates
         StateTypes.Register<StaffStateActorShow>();
         StateTypes.Register<StaffStateActorRest>();
         StateTypes.Register<StaffStateActorExit>();
+        StateTypes.Register<StaffStateOrder>();
+        StateTypes.Register<StaffStateBill>();
+        StateTypes.Register<StaffStateClean>();
+        StateTypes.Register<StaffStateClean2>();
+        StateTypes.Register<StaffStateAutoCollectCash>();
+        StateTypes.Register<StaffStateGetPot>();
+        StateTypes.Register<StaffStateServerPot>();
+        StateTypes.Register<StaffStateGetFood>();
+        StateTypes.Register<StaffStateServerFood>();
+        StateTypes.Register<StaffStateGetSnack>();
+        StateTypes.Register<StaffStateServerSnack>();
+        StateTypes.Register<StaffStateCookPot>();
+        StateTypes.Register<StaffStateCookFood>();
+        StateTypes.Register<StaffStateCookSnack>();
+        StateTypes.Register<StaffStateCookFood2>();
+        StateTypes.Register<StaffStateWash>();
     }
 }

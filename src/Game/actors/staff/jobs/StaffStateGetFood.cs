@@ -1,0 +1,28 @@
+/// <summary>A carrier walks to the bench and takes the first cooked dish order that can be served.</summary>
+public class StaffStateGetFood : StaffCarryJob
+{
+    public override string stateType => nameof(StaffStateGetFood);
+
+    public override void DidEnter(State? previousState)
+    {
+        base.DidEnter(previousState);
+        WalkFromStageTo(StaffJobs.Kitchen?.CookingBench?.TakeFoodPoint, true);
+    }
+
+    public override void Update(float dt)
+    {
+        base.Update(dt);
+        var o = staff.CheckFoodOrder();
+        if (o == null)
+        {
+            staff.SwitchState(StaffState.StaffStateIdle);
+            return;
+        }
+
+        if (Arrived)
+        {
+            staff.TakeFoodOrder(o);
+            staff.SwitchState(StaffState.StaffStateServerFood);
+        }
+    }
+}

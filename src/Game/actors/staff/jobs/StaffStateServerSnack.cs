@@ -1,0 +1,34 @@
+/// <summary>The waiter brings the snacks to the waiting group's leader, where the leader stood when it set off.</summary>
+public class StaffStateServerSnack : StaffStateBase
+{
+    public CustomerGroup? group;
+
+    public override string stateType => nameof(StaffStateServerSnack);
+
+    public override void DidEnter(State? previousState)
+    {
+        base.DidEnter(previousState);
+        group = staff.CheckUnServerSnackGroup();
+        if (group?.Leader is { } leader)
+        {
+            StaffJobs.GoStraight(staff, leader.Transform.Position);
+        }
+    }
+
+    public override void Update(float dt)
+    {
+        base.Update(dt);
+        if (group == null)
+        {
+            staff.SwitchState(StaffState.StaffStateIdle);
+            return;
+        }
+
+        if (staff.ReachedEndOfPath)
+        {
+            group.SetServerSnackFlag();
+            group = null;
+            staff.SwitchState(StaffState.StaffStateIdle);
+        }
+    }
+}

@@ -1,0 +1,58 @@
+/// <summary>
+/// A washer starts its kitchen's wash where it stands and shows the work for its length. A wash someone else
+/// started, or dishes no longer at their maximum, send it back to idle without starting one.
+/// </summary>
+public class StaffStateWash : StaffStateBase
+{
+    public new float t;
+    public bool isWashing;
+
+    public override string stateType => nameof(StaffStateWash);
+
+    public override void DidEnter(State? previousState)
+    {
+        base.DidEnter(previousState);
+        isWashing = false;
+    }
+
+    public override void Update(float dt)
+    {
+        base.Update(dt);
+        if (!isWashing && !staff.CheckDirtyDish())
+        {
+            staff.SwitchState(StaffState.StaffStateIdle);
+            return;
+        }
+
+        if (!isWashing)
+        {
+            if (!staff.ReachedEndOfPath)
+            {
+                return;
+            }
+
+            t = StartWash();
+            isWashing = true;
+        }
+
+        staff.SetPlayAnimation("work", 1f - staff.GetWashAttributeValue());
+        if (t > 0f)
+        {
+            t -= dt;
+        }
+        else
+        {
+            staff.SwitchState(StaffState.StaffStateIdle);
+        }
+    }
+
+    private float StartWash()
+    {
+        if (staff.Is3FStaff)
+        {
+            return StaffJobs.Kitchen2?.Washing(staff) ?? 0f;
+        }
+
+        return StaffJobs.Kitchen?.Washing(staff) ?? 0f;
+    }
+}

@@ -1,0 +1,126 @@
+using Game.Tests.Record;
+using Olvane;
+using TestSupport.Harness;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Actors.Staff.Jobs;
+
+/// <summary>An hour of play with one hired hand of every front-of-house and kitchen kind, and nobody tapping anything.</summary>
+[Collection(RecordTestCollection.Name)]
+public sealed class HourOfServiceTests
+{
+    // Waiter, pot carrier, cashier, cook, cutter, side-dish cook, dish washer and sweeper.
+    private static readonly int[] Crew = { 1, 2, 5, 7, 9, 10, 11, 15 };
+    private static readonly int[] HallTables = { 2010101, 2010201, 2010301, 2010401, 2010501, 2010601 };
+
+    private const float Hour = 60f * 60f;
+    private const float LongestStall = 120f;
+
+    private readonly ITestOutputHelper output;
+
+    public HourOfServiceTests(ITestOutputHelper output) => this.output = output;
+
+    /// <summary>A returning player's record: a one-star restaurant with its hall tables, and the crew hired.</summary>
+    private static string CrewRecord()
+    {
+        using var setup = PlayHarness.NewPlayer();
+        GameData.Instance.SetStarLevel(1);
+        foreach (var id in HallTables)
+        {
+            var row = GameDataHelp.Instance.GetFacilityConfigById(id)!;
+            FacilityManager.Instance.Buy(row.areaType, row.categoryType, row.tag, id, true, true);
+            FacilityManager.Instance.Use(row.areaType, row.categoryType, row.tag, id, true, true);
+        }
+
+        foreach (var id in Crew)
+        {
+            StaffManager.Instance.EmployStaff(id);
+        }
+
+        // A menu to choose from: a soup base and a dish, so there is cooking, carrying and a bill worth paying.
+        TableOrders.SoupAndDish();
+        FoodStockManager.Instance.SaveData();
+
+        setup.Step(2);
+        return RecordJson.Serialize(GameData.Instance.data);
+    }
+
+    [Fact]
+    public void Customers_are_served_and_pay_and_the_staff_wash_and_clean_on_their_own()
+    {
+        var record = CrewRecord();
+        using var play = PlayHarness.FromRecord(record);
+
+        // Pictures come from the desktop's art library; headless, the pot in the hands only logs that it is missing.
+        play.ExpectError("锅资源加载失败");
+        var restaurant = RestaurantManager.Instance.currentRestaurant!;
+        foreach (var id in Crew)
+        {
+            Assert.True(restaurant.GetStaffById(id) != null, "staff " + id + " is on the floor");
+        }
+
+        var served = GameWorld.ServerCount;
+        var gold = GameData.Instance.GetGold();
+        var withPot = new HashSet<OrderForm>();
+        var withFood = new HashSet<OrderForm>();
+        var washes = 0;
+        var cleaned = 0;
+        var stall = 0f;
+        var longest = 0f;
+        var wasWashing = false;
+        var cleaning = new HashSet<Table>();
+        var frames = (int)(Hour / PlayHarness.FrameDelta);
+        for (var f = 0; f < frames; f++)
+        {
+            play.Step();
+            var kitchen = KitchenManager.Instance;
+            stall = kitchen.IsDirtyDishMax ? stall + PlayHarness.FrameDelta : 0f;
+            longest = MathF.Max(longest, stall);
+            if (kitchen.isWashing && !wasWashing)
+            {
+                washes++;
+            }
+
+            wasWashing = kitchen.isWashing;
+            foreach (var t in restaurant.Tables)
+            {
+                if (t.Order is { } o)
+                {
+                    if (o.PotCookingState == CookingState.已上桌 && o.Pots.Count > 0)
+                    {
+                        withPot.Add(o);
+                    }
+
+                    if (o.FoodCookingState == CookingState.已上桌 && o.Foods.Count > 0)
+                    {
+                        withFood.Add(o);
+                    }
+                }
+
+                if (t.OrderState == OrderState.正在打扫 && cleaning.Add(t))
+                {
+                    cleaned++;
+                }
+                else if (t.OrderState != OrderState.正在打扫)
+                {
+                    cleaning.Remove(t);
+                }
+            }
+        }
+
+        var groups = GameWorld.ServerCount - served;
+        var line = string.Format(
+            System.Globalization.CultureInfo.InvariantCulture,
+            "hour of service: groups served {0}, gold {1} (from {2}), star level {3}, pots carried {4}, dish orders carried {5}, washes {6}, tables cleaned {7}, longest dirty-dish stall {8:0.0} s",
+            groups, GameData.Instance.GetGold(), gold, GameData.Instance.GetStarLevel(), withPot.Count, withFood.Count, washes, cleaned, longest);
+        output.WriteLine(line);
+        Console.WriteLine(line);
+
+        Assert.True(groups > 0, "groups were served and paid: " + line);
+        Assert.True(GameData.Instance.GetGold() > gold, "the bills brought gold: " + line);
+        Assert.True(withPot.Count > 0 && withFood.Count > 0, "pots and dishes reached the tables: " + line);
+        Assert.True(washes > 0, "the washer washed: " + line);
+        Assert.True(cleaned > 0, "tables were cleaned: " + line);
+        Assert.True(longest <= LongestStall, "no dirty-dish stall over two minutes: " + line);
+    }
+}
