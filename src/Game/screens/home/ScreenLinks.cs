@@ -13,7 +13,6 @@ public static class ScreenLinks
     public static readonly FrozenSet<string> Pending = new[]
     {
         "FacilityManagementPanel",
-        "StaffPanel",
         "SocialMediaPanel",
         "SharePanel",
         "SignPanel",

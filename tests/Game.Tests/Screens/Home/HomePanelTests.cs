@@ -18,7 +18,7 @@ public sealed class HomePanelTests
     [InlineData("Left/StarBtn", nameof(StarPanel))]
     [InlineData("TaskBtn", nameof(RealTaskPanel))]
     [InlineData("Dock/Buttons/FacilityBtn", null)]
-    [InlineData("Dock/Buttons/StaffBtn", null)]
+    [InlineData("Dock/Buttons/StaffBtn", nameof(StaffPanel))]
     [InlineData("Dock/Buttons/MenuBtn", nameof(MenuPanel))]
     [InlineData("Dock/Buttons/DevelopBtn", null)]
     [InlineData("Dock/Buttons/FusionBtn", null)]
