@@ -26,6 +26,9 @@ public class Analytics : MonoSingleton<Analytics>
     public static void game_Advanced_food(int id, int level) => Send("game_Advanced_food", "foodid=" + Dec(id) + " level=" + Dec(level));
 
     public static void game_unlock_staff(int unlockid) => Send("game_unlock_staff", "staff_ID=" + Dec(unlockid) + " num=1");
+
+    /// <summary>A staff member was trained; the count sent is the training books left.</summary>
+    public static void game_up_staff(int unlockid) => Send("game_up_staff", "unlockid=" + Dec(unlockid) + " num=" + Dec(GameData.Instance.GetStaffTrainPoint()));
     /// <summary>A region (unlock 0), an area (1) or a facility (2) was unlocked; the kind is not sent.</summary>
     public static void game_building(int id, int unlock) => Send("game_building", "furniture_id=" + Dec(id) + " num=1");
 

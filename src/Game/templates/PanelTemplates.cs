@@ -17,5 +17,6 @@ public static class PanelTemplates
         MenuScreenTemplates.Register(resources);
         HomeTemplates.Register(resources);
         FacilityScreenTemplates.Register(resources);
+        StaffScreenTemplates.Register(resources);
     }
 }

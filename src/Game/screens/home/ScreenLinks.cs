@@ -17,7 +17,6 @@ public static class ScreenLinks
 
     public static readonly FrozenSet<string> Pending = new[]
     {
-        "StaffPanel",
         "SocialMediaPanel",
         "SharePanel",
         "SignPanel",

@@ -123,6 +123,7 @@ public static class SpritePaths
         all.AddRange(CarTemplates.Sprites);
         all.AddRange(FacilityScreenSprites.All);
         all.AddRange(GuideSprites.All);
+        all.AddRange(StaffScreenSprites.All);
         return all.ToArray();
     }
 }

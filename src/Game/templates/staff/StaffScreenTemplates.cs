@@ -1,0 +1,12 @@
+using Engine.Resources;
+
+/// <summary>Registers the staff roster, staff details and staff skin screens under their panel paths.</summary>
+public static class StaffScreenTemplates
+{
+    public static void Register(ResourceStore resources)
+    {
+        resources.RegisterTemplate(StaffPanelTemplate.Path, StaffPanelTemplate.Build);
+        resources.RegisterTemplate(StaffDetailsPanelTemplate.Path, StaffDetailsPanelTemplate.Build);
+        resources.RegisterTemplate(StaffSkinPanelTemplate.Path, StaffSkinPanelTemplate.Build);
+    }
+}

@@ -1,0 +1,90 @@
+using Engine.Services;
+using Engine.UI;
+using Olvane;
+using SkiaSharp;
+using TestSupport.Harness;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The staff roster, staff details and skin screens drawn over the restaurant in a real window, kept under
+/// artifacts/screens/staff and checked where the layout put the panel, the faces and the skin's stage.
+/// </summary>
+[Collection("Window")]
+public sealed class StaffScreenShotTests : IDisposable
+{
+    public void Dispose() => GameStatics.Reset();
+
+    private static string ShotFolder()
+    {
+        var d = new DirectoryInfo(AppContext.BaseDirectory);
+        while (d != null && !File.Exists(Path.Combine(d.FullName, "QingtengLane.slnx")))
+        {
+            d = d.Parent;
+        }
+
+        var folder = Path.Combine(d?.FullName ?? Path.GetTempPath(), "artifacts", "screens", "staff");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static bool Cream(SKColor c) => c.Red > 235 && c.Green > 215 && c.Blue > 170;
+
+    private static bool Warm(SKColor c) => c.Red > 180 && c.Green > 120 && c.Blue < 200;
+
+    [Fact]
+    public void Each_staff_screen_is_drawn_with_its_panel_faces_and_stage()
+    {
+        GameStatics.Reset();
+        var folder = ShotFolder();
+        var settings = new SettingsStore(null);
+        settings.SetInt(LauncherGame.CloseTipKey, 1);
+        SceneShot.Play(
+            runtime =>
+            {
+                runtime.Resources.AddBlobRoot(GameInstaller.ContentFolder);
+                GameEntry.Install(runtime, new GameOptions());
+                Assert.True(PlayScripts.ReachHomeScreen(runtime, 1200), "the new player reaches the home screen");
+            },
+            (runtime, _, shoot) =>
+            {
+                var ui = new Engine.UI.Events.UiDriver(runtime);
+                GameData.Instance.SetGold(60000);
+                StaffManager.Instance.EmployStaff(1);
+                ui.Step(2);
+                var manager = UIManager.Instance;
+
+                void Shot<T>(string name, object? param, params (string Path, Func<SKColor, bool> Match, int Least)[] checks) where T : BaseUI
+                {
+                    var panel = manager.Show<T>(UILayer.Screen, PanelOptions.Dialog, param)!;
+                    ui.Step(3);
+                    using var shot = shoot(Path.Combine(folder, name + ".png"));
+                    var regions = new ScreenRegions(runtime, shot.Width, shot.Height);
+                    foreach (var (path, match, least) in checks)
+                    {
+                        var n = SceneShot.Count(shot, regions.Of(path), match);
+                        Assert.True(n >= least, $"{name}: {path} has {n} matching pixels, expected at least {least}");
+                    }
+
+                    panel.Hide();
+                    ui.Step(2);
+                }
+
+                var help = GameDataHelp.Instance;
+                Shot<StaffPanel>("roster", null,
+                    ("StaffPanel/Box/List", Cream, 4000),
+                    ("StaffPanel/Box/BigTabs", Warm, 2000));
+                Shot<StaffDetailsPanel>("details-hired", help.GetStaffConfigById(1),
+                    ("StaffDetailsPanel/Box/Face", Cream, 2000),
+                    ("StaffDetailsPanel/Box/DismissalBtn", c => c.Red > 180 && c.Green < 140, 1000));
+                Shot<StaffDetailsPanel>("details-for-hire", help.GetStaffConfigById(3),
+                    ("StaffDetailsPanel/Box/Employ/EmployBtn", c => c.Red > 220 && c.Green > 150 && c.Blue < 120, 2000));
+                Shot<StaffSkinPanel>("skins", 1,
+                    ("StaffSkinPanel/Box/Stage", Warm, 4000),
+                    ("StaffSkinPanel/Box/SkinList", Cream, 2000));
+            },
+            gameArt: true,
+            settings: settings);
+        Assert.True(File.Exists(Path.Combine(folder, "skins.png")));
+    }
+}
