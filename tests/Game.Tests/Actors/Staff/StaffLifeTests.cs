@@ -113,9 +113,9 @@ public sealed class StaffLifeTests
 
         var waiter = w.Spawn(3, StaffState.StaffStateIdle, StaffState.StaffStateRest, StaffState.StaffStateServerFood);
         w.Play.Step();
+        // Taken from the bench as the fetching job does, so the idle waiter's job search does not see it waiting.
+        waiter.TakeFoodOrder(w.CookedFood());
         waiter.SwitchState(StaffState.StaffStateServerFood);
-        w.Play.Step();
-        waiter.TakeOrder(w.CookedFood());
         w.Play.Step();
         Assert.Same(DishTray.Shared, waiter.SkeletonAnim!.Held);
         waiter.ServerFood();

@@ -18,8 +18,6 @@ public sealed class HomePanelTests
     [InlineData("Left/StarBtn", nameof(StarPanel))]
     [InlineData("TaskBtn", nameof(RealTaskPanel))]
     [InlineData("Dock/Buttons/FacilityBtn", nameof(FacilityManagementPanel))]
-    [InlineData("Dock/Buttons/StaffBtn", null)]
-    [InlineData("Dock/Buttons/FacilityBtn", null)]
     [InlineData("Dock/Buttons/StaffBtn", nameof(StaffPanel))]
     [InlineData("Dock/Buttons/MenuBtn", nameof(MenuPanel))]
     [InlineData("Dock/Buttons/DevelopBtn", null)]
