@@ -16,19 +16,6 @@ public sealed class FacilityScreenShotTests : IDisposable
 {
     public void Dispose() => GameStatics.Reset();
 
-    private static string ShotFolder()
-    {
-        var d = new DirectoryInfo(AppContext.BaseDirectory);
-        while (d != null && !File.Exists(Path.Combine(d.FullName, "QingtengLane.slnx")))
-        {
-            d = d.Parent;
-        }
-
-        var folder = Path.Combine(d?.FullName ?? Path.GetTempPath(), "artifacts", "screens", "facility");
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
     private static bool Cream(SKColor c) => c.Red > 235 && c.Green > 215 && c.Blue > 170;
 
     private static bool Coin(SKColor c) => c.Red > 200 && c.Green > 140 && c.Green < 235 && c.Blue < 110;
@@ -37,7 +24,7 @@ public sealed class FacilityScreenShotTests : IDisposable
     public void Each_facility_screen_is_drawn_with_its_panel_frames_and_prices()
     {
         GameStatics.Reset();
-        var folder = ShotFolder();
+        var folder = SceneShot.KeptFolder("facility");
         var settings = new SettingsStore(null);
         settings.SetInt(LauncherGame.CloseTipKey, 1);
         SceneShot.Play(

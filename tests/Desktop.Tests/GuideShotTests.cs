@@ -12,7 +12,7 @@ namespace Desktop.Tests;
 [Collection("Window")]
 public sealed class GuideShotTests : IDisposable
 {
-    private static readonly string Shots = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "shots")).FullName;
+    private static readonly string Shots = SceneShot.KeptFolder("guide");
 
     public void Dispose() => GameStatics.Reset();
 

@@ -12,7 +12,7 @@ namespace Desktop.Tests;
 [Collection("Window")]
 public sealed class HomeShotTests : IDisposable
 {
-    private static readonly string Shots = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "shots")).FullName;
+    private static readonly string Shots = SceneShot.KeptFolder("home");
 
     // Design singletons and the game clock are process-wide; the next test must not inherit this run's.
     public void Dispose() => GameStatics.Reset();

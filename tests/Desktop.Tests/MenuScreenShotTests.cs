@@ -13,7 +13,7 @@ namespace Desktop.Tests;
 [Collection("Window")]
 public sealed class MenuScreenShotTests : IDisposable
 {
-    private static readonly string Artefacts = Path.Combine(AppContext.BaseDirectory, "artefacts", "screens");
+    private static readonly string Artefacts = SceneShot.KeptFolder("menu");
 
     public void Dispose() => GameStatics.Reset();
 

@@ -30,6 +30,21 @@ internal static class SceneShot
     }
 
     /// <summary>Screenshot pixel of a world point seen by a camera (the frame fills the window).</summary>
+    /// <summary>
+    /// The folder screen shots are kept in after the run, artifacts/screens/&lt;group&gt; at the top of the repository
+    /// (ignored by git), so a reviewer finds every screen in one place.
+    /// </summary>
+    public static string KeptFolder(string group)
+    {
+        var d = new DirectoryInfo(AppContext.BaseDirectory);
+        while (d != null && !File.Exists(Path.Combine(d.FullName, "QingtengLane.slnx")))
+        {
+            d = d.Parent;
+        }
+
+        return Directory.CreateDirectory(Path.Combine(d?.FullName ?? Path.GetTempPath(), "artifacts", "screens", group)).FullName;
+    }
+
     public static (int X, int Y) Pixel(Camera camera, Vector2 world)
     {
         var t = camera.View.ToTarget(world);

@@ -11,7 +11,7 @@ namespace Desktop.Tests;
 public sealed class ToastShotTests
 {
     // Kept after the run, next to the test binaries, so the picture can be looked at.
-    private static readonly string Shots = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "shots")).FullName;
+    private static readonly string Shots = SceneShot.KeptFolder("widgets");
 
     private static bool PillBrown(SKColor c) => c.Red is > 40 and < 130 && c.Green is > 20 and < 80 && c.Blue < 60;
 

@@ -24,7 +24,7 @@ public static class RoleAnimations
             .Add("move", FigurePose.Stride, 0.8f)
             .Add("move_F", FigurePose.Stride, 0.8f, FigureView.Front)
             .Add("move_B", FigurePose.Stride, 0.8f, FigureView.Back)
-            .Add("move02", FigurePose.Stride, 0.8f)
+            .Add("move02", FigurePose.StrideHolding, 0.8f)
             .Add("move_duancai", FigurePose.StrideHolding, 0.8f)
             .Add("carry", FigurePose.StrideHolding, 0.8f)
             .Add("work", FigurePose.BusyHands, 1.0f)

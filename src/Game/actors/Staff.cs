@@ -258,14 +258,27 @@ public partial class Staff : RoleBase
         }
 
         carriedPot = sprite;
+        heldPot = new HeldPot(sprite);
     }
 
     /// <summary>The pot picture shown in the hands, or none.</summary>
     public Engine.Rendering.Sprite? CarriedPot => carriedPot;
 
+    /// <summary>
+    /// What the figure shows in its hands while it carries: the pot (its picture, or a drawn one where the picture
+    /// could not be had) or the dishes it is serving; nothing otherwise.
+    /// </summary>
+    public Engine.World.Figures.IFigureAccessory? Held => order == null ? null : CurrentState switch
+    {
+        StaffState.StaffStateServerPot => heldPot ?? HeldPot.Drawn,
+        StaffState.StaffStateServerFood => DishTray.Shared,
+        _ => null,
+    };
+
     public void SetActorShowGoActive(bool on) => actorShowGo?.SetActive(on);
 
     private Engine.Rendering.Sprite? carriedPot;
+    private HeldPot? heldPot;
 
     private static Vector3 Flat(Vector3 p) => new(p.X, p.Y, 0f);
 }

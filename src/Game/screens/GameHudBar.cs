@@ -32,9 +32,7 @@ public class GameHudBar : Component
 
     public Transform? testPos;
 
-    private MsgCenter<MsgType>.EventListenerDelegate? onRedraw;
-    private MsgCenter<MsgType>.EventListenerDelegate? onGold;
-    private MsgCenter<MsgType>.EventListenerDelegate? onDiamond;
+    private MsgListeners? listeners;
     private int shownCd = -1;
 
     public void OnAdPanel() => UIManager.Instance.Show("GetMoneyPanel", UILayer.Screen, PanelOptions.Dialog);
@@ -166,33 +164,19 @@ public class GameHudBar : Component
     {
         goldText?.Set(GameData.Instance.GetGold());
         diamondText?.Set(GameData.Instance.GetDiamond());
-        onRedraw = (_, _) => Redraw();
-        onGold = (_, args) => Change(goldText, GameData.Instance.GetGold(), args);
-        onDiamond = (_, args) => Change(diamondText, GameData.Instance.GetDiamond(), args);
-        var msg = MsgCenter<MsgType>.Instance;
-        msg.Add(MsgType.PlayerLevelChange, onRedraw, 0);
-        msg.Add(MsgType.PlayerExpChange, onRedraw, 0);
-        msg.Add(MsgType.StarLevelChange, onRedraw, 0);
-        msg.Add(MsgType.ActionPointChange, onRedraw, 0);
-        msg.Add(MsgType.GoldChange, onGold, 0);
-        msg.Add(MsgType.DiamondChange, onDiamond, 0);
+        // Made afresh on each enable, so a copied screen never shares its template's handlers.
+        MsgCenter<MsgType>.EventListenerDelegate redraw = (_, _) => Redraw();
+        listeners = new MsgListeners()
+            .On(MsgType.PlayerLevelChange, redraw)
+            .On(MsgType.PlayerExpChange, redraw)
+            .On(MsgType.StarLevelChange, redraw)
+            .On(MsgType.ActionPointChange, redraw)
+            .On(MsgType.GoldChange, (_, args) => Change(goldText, GameData.Instance.GetGold(), args))
+            .On(MsgType.DiamondChange, (_, args) => Change(diamondText, GameData.Instance.GetDiamond(), args));
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        if (!MsgCenter<MsgType>.HasInstance)
-        {
-            return;
-        }
-
-        var msg = MsgCenter<MsgType>.Instance;
-        msg.Remove(MsgType.PlayerLevelChange, onRedraw);
-        msg.Remove(MsgType.PlayerExpChange, onRedraw);
-        msg.Remove(MsgType.StarLevelChange, onRedraw);
-        msg.Remove(MsgType.ActionPointChange, onRedraw);
-        msg.Remove(MsgType.GoldChange, onGold);
-        msg.Remove(MsgType.DiamondChange, onDiamond);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     protected override void Start() => Redraw();
 

@@ -52,8 +52,7 @@ public class HomePanel : BaseUI
     public int currServerScore = -1;
     public int currFoodScore = -1;
 
-    private MsgCenter<MsgType>.EventListenerDelegate? onRefresh;
-    private MsgCenter<MsgType>.EventListenerDelegate? onCameraChange;
+    private MsgListeners? listeners;
 
     public TipsHudItem? TipsHud => interactiveTipsHud;
 
@@ -225,30 +224,18 @@ public class HomePanel : BaseUI
 
     protected override void OnEnable()
     {
-        onRefresh ??= (_, _) => RefreshUI();
-        onCameraChange ??= (_, _) => OnCameraChange();
-        var bus = MsgCenter<MsgType>.Instance;
-        bus.Add(MsgType.GoldChange, onRefresh, 0);
-        bus.Add(MsgType.PlayerLevelChange, onRefresh, 0);
-        bus.Add(MsgType.PlayerExpChange, onRefresh, 0);
-        bus.Add(MsgType.StarLevelChange, onRefresh, 0);
-        bus.Add(MsgType.CameraChange, onCameraChange, 0);
+        // Made afresh on each enable, so a copied screen never shares its template's handlers.
+        MsgCenter<MsgType>.EventListenerDelegate refresh = (_, _) => RefreshUI();
+        listeners = new MsgListeners()
+            .On(MsgType.GoldChange, refresh)
+            .On(MsgType.PlayerLevelChange, refresh)
+            .On(MsgType.PlayerExpChange, refresh)
+            .On(MsgType.StarLevelChange, refresh)
+            .On(MsgType.CameraChange, (_, _) => OnCameraChange());
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        if (!MsgCenter<MsgType>.HasInstance)
-        {
-            return;
-        }
-
-        var bus = MsgCenter<MsgType>.Instance;
-        bus.Remove(MsgType.GoldChange, onRefresh);
-        bus.Remove(MsgType.PlayerLevelChange, onRefresh);
-        bus.Remove(MsgType.PlayerExpChange, onRefresh);
-        bus.Remove(MsgType.StarLevelChange, onRefresh);
-        bus.Remove(MsgType.CameraChange, onCameraChange);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     protected override void Update()
     {

@@ -143,6 +143,7 @@ public class FigureTests
     private static readonly Color HeadBadge = Color.Hex("#E8604C");
     private static readonly Color ChestBadge = Color.Hex("#30C050");
     private static readonly Color HandBadge = Color.Hex("#2050E0");
+    private static readonly Color HeldBadge = Color.Hex("#E0C020");
 
     private static DrawList Draw(Figure f)
     {
@@ -196,8 +197,59 @@ public class FigureTests
         using var rt = new Runtime();
         var f = NewFigure(("carrier", new FigureLook { Accessories = new IFigureAccessory[] { new Badge(FigureSlot.Hands, HandBadge) } }));
         f.SetSkin("carrier");
+        f.Held = new Badge(FigureSlot.Hands, HeldBadge);
         f.Play(anim, true);
-        Assert.Equal(shown, Draw(f).Vertices.Exists(v => v.Color == HandBadge));
+        var list = Draw(f);
+        Assert.Equal(shown, list.Vertices.Exists(v => v.Color == HandBadge));
+        Assert.Equal(shown, list.Vertices.Exists(v => v.Color == HeldBadge));
+        if (shown)
+        {
+            Assert.True(list.Vertices.FindLastIndex(v => v.Color == HandBadge) < list.Vertices.FindIndex(v => v.Color == HeldBadge), "what is handed over lies on top of the skin's own piece");
+        }
+
+        f.Held = null;
+        Assert.DoesNotContain(Draw(f).Vertices, v => v.Color == HeldBadge);
+    }
+
+    [Fact]
+    public void A_held_picture_is_its_sprite_upright_over_the_hands_and_mirrors_with_the_figure()
+    {
+        using var rt = new Runtime();
+        var page = new Texture("page", 200, 100);
+        var pot = new Sprite("pot", page, new Rect(100, 50, 40, 20), new Vector2(0.5f, 0.5f));
+        var f = NewFigure();
+        f.Held = new PictureHeld(pot);
+        f.Play("hold", true);
+
+        var list = Draw(f);
+        var cmd = list.Commands.Find(c => c.Texture == page);
+        Assert.NotNull(cmd.Texture);
+        var quad = list.Vertices.GetRange(list.Indices[cmd.IndexStart], 4);
+        Assert.Equal(new Vector2(0.5f, 0.5f), quad[0].Uv);
+        Assert.Equal(new Vector2(0.7f, 0.7f), quad[2].Uv);
+        // Twice as wide as high, like its rectangle (the body's lean may turn it a little); top above bottom on screen.
+        var width = Vector2.Distance(quad[0].Position, quad[1].Position);
+        Assert.Equal(2f * Vector2.Distance(quad[1].Position, quad[2].Position), width, 2);
+        Assert.Equal(20f, width, 2);
+        Assert.True(quad[0].Position.Y < quad[3].Position.Y);
+        Assert.InRange(quad[0].Position.Y, 700, 800);
+
+        f.FlipX = true;
+        var flipped = Draw(f);
+        var fcmd = flipped.Commands.Find(c => c.Texture == page);
+        var fq = flipped.Vertices.GetRange(flipped.Indices[fcmd.IndexStart], 4);
+        Assert.Equal(1000 - quad[0].Position.X, fq[0].Position.X, 2);
+
+        // A picture whose texture is not made yet is left out rather than drawn as a blank square.
+        f.Held = new PictureHeld(new Sprite("later", null, new Rect(0, 0, 40, 20), Vector2.Zero));
+        Assert.DoesNotContain(Draw(f).Commands, c => c.Texture != null);
+    }
+
+    private sealed record PictureHeld(Sprite Sprite) : IFigureAccessory
+    {
+        public FigureSlot Slot => FigureSlot.Hands;
+
+        public void Draw(in FigureCanvas canvas, in FigureAnchor at) => canvas.Picture(Sprite, at.Centre, 0.2f);
     }
 
     [Fact]

@@ -30,7 +30,8 @@ internal static class TableBlobs
         }
     }
 
-    public static byte[] StaffRow(int id, int type, float[] walk, int[] workShorten, int[] skill, int[] probability, float duration, int[] point)
+    public static byte[] StaffRow(int id, int type, float[] walk, int[] workShorten, int[] skill, int[] probability, float duration, int[] point,
+        int[]? talk = null, int talkFluency = 0, int talkInterval = 0)
     {
         var b = new List<byte>();
         Util.WriteIntU(b, id);
@@ -55,10 +56,10 @@ internal static class TableBlobs
         Util.WriteFloatArrayU(b, new[] { 30f, 25f, 20f });
         Util.WriteFloatU(b, duration);
         Util.WriteIntArrayU(b, point);
-        Util.WriteIntArrayU(b, new[] { 1 });
-        Util.WriteIntArrayU(b, new[] { 1 });
-        Util.WriteIntU(b, 0);
-        Util.WriteIntU(b, 0);
+        Util.WriteIntArrayU(b, talk ?? new[] { 1 });
+        Util.WriteIntArrayU(b, talk ?? new[] { 1 });
+        Util.WriteIntU(b, talkFluency);
+        Util.WriteIntU(b, talkInterval);
         return b.ToArray();
     }
 

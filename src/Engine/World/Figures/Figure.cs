@@ -50,6 +50,12 @@ public sealed class Figure : Renderer
 
     public string SkinName => skinName;
 
+    /// <summary>
+    /// What the figure holds now, whatever its skin: drawn over the hands after the skin's own hand pieces, and,
+    /// like them, only while the pose holds something and not from behind.
+    /// </summary>
+    public IFigureAccessory? Held { get; set; }
+
     public FigureLook Look => look;
 
     /// <summary>Name of the animation playing now; null before the first one.</summary>
@@ -152,7 +158,7 @@ public sealed class Figure : Renderer
         var h = look.Child ? pixelHeight * 0.8f : pixelHeight;
         var frame = AnimationState.Sample(out var view);
         var axisX = new Vector2(FlipX ? -h : h, 0);
-        new FigurePainter(list, feet, axisX, new Vector2(0, -h), Color).Paint(look, frame, view);
+        new FigurePainter(list, feet, axisX, new Vector2(0, -h), Color).Paint(look, Held, frame, view);
     }
 
     internal override void Record(DrawList list, CameraView view)
@@ -163,7 +169,7 @@ public sealed class Figure : Renderer
         var ax = view.ToTarget(Vector2.Transform(new Vector2(FlipX ? -h : h, 0), m)) - o;
         var ay = view.ToTarget(Vector2.Transform(new Vector2(0, h), m)) - o;
         var frame = AnimationState.Sample(out var v);
-        new FigurePainter(list, o, ax, ay, Color).Paint(look, frame, v);
+        new FigurePainter(list, o, ax, ay, Color).Paint(look, Held, frame, v);
     }
 
     protected internal override void Update()

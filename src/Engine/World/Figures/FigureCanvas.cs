@@ -112,6 +112,29 @@ public struct FigureCanvas
         Fill(points, color);
     }
 
+    /// <summary>
+    /// A sprite's picture centred on c, <paramref name="width"/> figure units wide with its own aspect kept, upright
+    /// in the figure's frame (it mirrors with the figure). A sprite without a texture yet draws nothing.
+    /// </summary>
+    public readonly void Picture(Sprite sprite, Vector2 c, float width)
+    {
+        if (list == null || sprite?.Texture == null || sprite.Rect.Width <= 0)
+        {
+            return;
+        }
+
+        var hw = width * 0.5f;
+        var hh = hw * sprite.Rect.Height / sprite.Rect.Width;
+        list.AddQuad(sprite.Texture, Map(c + new Vector2(-hw, hh)), Map(c + new Vector2(hw, hh)), Map(c + new Vector2(hw, -hh)),
+            Map(c + new Vector2(-hw, -hh)), sprite.Uv, tint);
+    }
+
+    private readonly Vector2 Map(Vector2 p)
+    {
+        var lp = Vector2.Transform(p, Local);
+        return origin + axisX * lp.X + axisY * lp.Y;
+    }
+
     private readonly void CapsuleFill(Vector2 a, Vector2 b, float r, Color color)
     {
         const int half = 9;

@@ -17,7 +17,7 @@ internal struct FigurePainter
         canvas = new FigureCanvas(list, origin, axisX, axisY, tint);
     }
 
-    public void Paint(FigureLook look, in FigureFrame f, FigureView view)
+    public void Paint(FigureLook look, IFigureAccessory? held, in FigureFrame f, FigureView view)
     {
         var side = view == FigureView.Side;
         var lift = f.Lift;
@@ -83,7 +83,9 @@ internal struct FigurePainter
         if (f.Hold > 0.5f)
         {
             var hands = side ? new Vector2(0.2f, shoulderY - 0.07f) : new Vector2(0, shoulderY - 0.09f);
-            Wear(look, FigureSlot.Hands, new FigureAnchor(hands, new Vector2(TorsoHalfWidth(side), torsoH), view));
+            var at = new FigureAnchor(hands, new Vector2(TorsoHalfWidth(side), torsoH), view);
+            Wear(look, FigureSlot.Hands, at);
+            held?.Draw(canvas, at);
         }
 
         if (side)

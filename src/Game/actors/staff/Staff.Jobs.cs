@@ -136,6 +136,7 @@ public partial class Staff
             Kitchen()?.RemovePotOrder(o);
         }
 
+        heldPot = null;
         if (o.Pots.Count > 0 && GameDataHelp.Instance.GetFoodConfigById(o.Pots[0].id) is { } pot)
         {
             ChangePot(pot.icon);
@@ -149,6 +150,7 @@ public partial class Staff
         order?.ServerPot();
         order = null;
         carriedPot = null;
+        heldPot = null;
     }
 
     public void TakeFoodOrder(OrderForm o)

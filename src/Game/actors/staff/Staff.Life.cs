@@ -44,6 +44,14 @@ public partial class Staff
         {
             StaffClaims.Instance.ReleaseAll(this);
         }
+
+        // A pooled figure must not come back still holding its last pot.
+        carriedPot = null;
+        heldPot = null;
+        if (skeletonAnim != null)
+        {
+            skeletonAnim.Held = null;
+        }
     }
 
     private void Forget<T>(KitchenManagerBase<T> kitchen) where T : Engine.Core.Component, new()
@@ -104,6 +112,10 @@ public partial class Staff
         }
 
         CheckSkill(dt);
+        if (skeletonAnim != null)
+        {
+            skeletonAnim.Held = Held;
+        }
     }
 
     public bool CheckWantTalk()

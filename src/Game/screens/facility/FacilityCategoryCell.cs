@@ -108,37 +108,13 @@ public class FacilityCategoryCell : Component
 
         if (priceText != null)
         {
-            priceText.Value = FacilityScreen.Payable(area.gold);
+            priceText.Value = Payment.PriceLabel(area.gold, true);
         }
     }
 
-    public void OnUnlock()
-    {
-        var area = areaConfig;
-        if (area == null)
-        {
-            return;
-        }
+    public void OnUnlock() => FacilityScreen.BuyArea(areaConfig);
 
-        var data = GameData.Instance;
-        if (data.GetGold() < area.gold)
-        {
-            FacilityScreen.ShortOfGold();
-            return;
-        }
-
-        data.AddGold(-area.gold);
-        FacilityManager.Instance.UnlockArea(area, false);
-        Analytics.game_building(area.id, 1);
-    }
-
-    public void OnStarPanel()
-    {
-        if (areaConfig != null)
-        {
-            FacilityScreen.Open<StarPanel>(FacilityScreen.StarLevelOf(areaConfig.unlockStar));
-        }
-    }
+    public void OnStarPanel() => FacilityScreen.OpenStarPanelFor(areaConfig);
 
     /// <summary>Moves the screen to the prerequisite area, in whatever region it lies.</summary>
     public void OnFacility()

@@ -90,13 +90,13 @@ public class FacilityFloor3InfoPanel : BaseUI
         var gold = GameData.Instance.GetGold();
         if (gold < price)
         {
-            MoneyOffer.ShowGoldBanner(price - gold);
-            Set(priceText, FacilityScreen.Short(price));
+            Payment.ShowGoldBanner(price - gold);
+            Set(priceText, Payment.PriceLabel(price, false));
         }
         else
         {
-            Set(priceText, FacilityScreen.Payable(price));
-            MoneyOffer.HideGoldBanner();
+            Set(priceText, Payment.PriceLabel(price, true));
+            Payment.HideGoldBanner();
         }
     }
 
@@ -112,7 +112,7 @@ public class FacilityFloor3InfoPanel : BaseUI
         var data = GameData.Instance;
         if (data.GetGold() < price)
         {
-            FacilityScreen.ShortOfGold();
+            Payment.ShortOfGold();
             return;
         }
 
@@ -146,7 +146,7 @@ public class FacilityFloor3InfoPanel : BaseUI
     protected internal override void OnHide()
     {
         base.OnHide();
-        MoneyOffer.HideGoldBanner();
+        Payment.HideGoldBanner();
     }
 
     protected override void OnEnable() => FacilityScreen.Listen(OnRedraw, RedrawMessages);

@@ -105,7 +105,7 @@ public class FacilityInfoPanel : BaseUI
         {
             if (data.GetDiamond() < row.diamond)
             {
-                FacilityScreen.ShortOfDiamonds();
+                Payment.ShortOfDiamonds();
                 return;
             }
 
@@ -115,7 +115,7 @@ public class FacilityInfoPanel : BaseUI
         {
             if (data.GetGold() < gold)
             {
-                FacilityScreen.ShortOfGold();
+                Payment.ShortOfGold();
                 return;
             }
 
@@ -160,7 +160,7 @@ public class FacilityInfoPanel : BaseUI
     protected internal override void OnHide()
     {
         base.OnHide();
-        MoneyOffer.HideGoldBanner();
+        Payment.HideGoldBanner();
     }
 
     protected override void OnEnable()
@@ -210,18 +210,18 @@ public class FacilityInfoPanel : BaseUI
         {
             if (payable)
             {
-                MoneyOffer.HideGoldBanner();
+                Payment.HideGoldBanner();
             }
             else
             {
-                MoneyOffer.ShowGoldBanner(price - have);
+                Payment.ShowGoldBanner(price - have);
             }
         }
 
         if (priceText != null)
         {
             priceText.OutlineWidth = payable ? PriceOutlineWidth : 0f;
-            priceText.Value = payable ? FacilityScreen.Payable(price) : FacilityScreen.Short(price);
+            priceText.Value = Payment.PriceLabel(price, payable);
         }
     }
 

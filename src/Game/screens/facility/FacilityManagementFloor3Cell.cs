@@ -87,7 +87,7 @@ public class FacilityManagementFloor3Cell : Component
         else
         {
             buyTrans?.SetActive(true);
-            Set(priceText, FacilityScreen.Payable(area.gold));
+            Set(priceText, Payment.PriceLabel(area.gold, true));
             Set(currScoreText, NumberText.Float(FacilityScreen.At(row.environmentGain, 0)));
             attribute = FacilityScreen.AttributeText(row.thirdAttributeID, 0);
         }
@@ -95,33 +95,9 @@ public class FacilityManagementFloor3Cell : Component
         Set(currAttributeText, attribute);
     }
 
-    public void OnUnlock()
-    {
-        var area = areaConfig;
-        if (area == null)
-        {
-            return;
-        }
+    public void OnUnlock() => FacilityScreen.BuyArea(areaConfig);
 
-        var data = GameData.Instance;
-        if (data.GetGold() < area.gold)
-        {
-            FacilityScreen.ShortOfGold();
-            return;
-        }
-
-        data.AddGold(-area.gold);
-        FacilityManager.Instance.UnlockArea(area, false);
-        Analytics.game_building(area.id, 1);
-    }
-
-    public void OnStarPanel()
-    {
-        if (areaConfig != null)
-        {
-            FacilityScreen.Open<StarPanel>(FacilityScreen.StarLevelOf(areaConfig.unlockStar));
-        }
-    }
+    public void OnStarPanel() => FacilityScreen.OpenStarPanelFor(areaConfig);
 
     public void OnDetail()
     {

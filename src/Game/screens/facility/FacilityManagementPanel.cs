@@ -211,14 +211,14 @@ public class FacilityManagementPanel : BaseUI
         var data = GameData.Instance;
         if (data.GetGold() < g.gold)
         {
-            FacilityScreen.ShortOfGold();
+            Payment.ShortOfGold();
             return;
         }
 
         if (data.GetPlayerLevel() < g.level)
         {
             Toast.Show(NoLevel);
-            MoneyOffer.ShowMoneyPanel();
+            Payment.ShowGetMoney();
             return;
         }
 
@@ -328,7 +328,7 @@ public class FacilityManagementPanel : BaseUI
 
         if (regionPriceText != null)
         {
-            regionPriceText.Value = FacilityScreen.Payable(g.gold);
+            regionPriceText.Value = Payment.PriceLabel(g.gold, true);
         }
 
         regionLock1Trans?.SetActive(true);

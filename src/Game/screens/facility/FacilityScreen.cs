@@ -2,18 +2,9 @@ using System.Globalization;
 using Engine.UI.Graphics;
 using Olvane;
 
-/// <summary>The price texts, look-ups and openings the facility and decoration screens share.</summary>
+/// <summary>The look-ups and openings the facility and decoration screens share.</summary>
 internal static class FacilityScreen
 {
-    public const string PayableFormat = "<color=#F1EED2>{0}</color>";
-    public const string ShortFormat = "<color=#C3312A>{0}</color>";
-    public const string NoGold = "金币不足";
-    public const string NoDiamond = "钻石不足";
-
-    public static string Payable(int amount) => string.Format(CultureInfo.InvariantCulture, PayableFormat, amount);
-
-    public static string Short(int amount) => string.Format(CultureInfo.InvariantCulture, ShortFormat, amount);
-
     /// <summary>A level counted from 0, shown counted from 1.</summary>
     public static string Level(int lv) => "Lv." + NumberText.Int(lv + 1);
 
@@ -53,16 +44,33 @@ internal static class FacilityScreen
     public static T? Open<T>(object? param = null) where T : BaseUI =>
         UIManager.Instance.Show<T>(UILayer.Screen, PanelOptions.Dialog, param);
 
-    public static void ShortOfGold()
+    /// <summary>Unlocks an area for its gold price, or shows the shortfall.</summary>
+    public static void BuyArea(AreaConfig? area)
     {
-        Toast.Show(NoGold);
-        MoneyOffer.ShowMoneyPanel();
+        if (area == null)
+        {
+            return;
+        }
+
+        var data = GameData.Instance;
+        if (data.GetGold() < area.gold)
+        {
+            Payment.ShortOfGold();
+            return;
+        }
+
+        data.AddGold(-area.gold);
+        FacilityManager.Instance.UnlockArea(area, false);
+        Analytics.game_building(area.id, 1);
     }
 
-    public static void ShortOfDiamonds()
+    /// <summary>The star screen at the level an area waits for.</summary>
+    public static void OpenStarPanelFor(AreaConfig? area)
     {
-        Toast.Show(NoDiamond);
-        MoneyOffer.ShowMoneyPanel();
+        if (area != null)
+        {
+            Open<StarPanel>(StarLevelOf(area.unlockStar));
+        }
     }
 
     /// <summary>The automatic flag a facility message carries at <paramref name="index"/>; absent counts as the player's own.</summary>

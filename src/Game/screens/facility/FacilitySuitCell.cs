@@ -92,7 +92,7 @@ public class FacilitySuitCell : Component
         var price = FacilityScreen.At(row.gold, index);
         if (data.GetGold() < price)
         {
-            Toast.Show(FacilityScreen.NoGold);
+            Toast.Show(Payment.NoGold);
             return;
         }
 

@@ -99,7 +99,7 @@ public class SuitCell : Component
 
         if (data.GetGold() < expandCost)
         {
-            Toast.Show(FacilityScreen.NoGold);
+            Toast.Show(Payment.NoGold);
             return;
         }
 

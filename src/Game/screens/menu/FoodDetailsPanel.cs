@@ -56,7 +56,7 @@ public class FoodDetailsPanel : BaseUI
     protected internal override void OnHide()
     {
         base.OnHide();
-        MenuScreenLinks.HideGoldBanner();
+        Payment.HideGoldBanner();
     }
 
     public void RefreshUI()
@@ -93,7 +93,7 @@ public class FoodDetailsPanel : BaseUI
             limitCutTrans?.SetActive(false);
             beforeTrans?.SetActive(false);
             afterTrans?.SetActive(false);
-            MenuScreenLinks.HideGoldBanner();
+            Payment.HideGoldBanner();
             return;
         }
 
@@ -112,20 +112,20 @@ public class FoodDetailsPanel : BaseUI
             var gold = GameData.Instance.GetGold();
             if (gold >= cost)
             {
-                MenuScreenLinks.HideGoldBanner();
+                Payment.HideGoldBanner();
             }
             else
             {
-                MenuScreenLinks.ShowGoldBanner(cost - gold);
+                Payment.ShowGoldBanner(cost - gold);
             }
 
-            Set(upGoldText, PriceText.Format(cost, gold >= cost));
+            Set(upGoldText, Payment.PriceLabel(cost, gold >= cost));
             return;
         }
 
         upLvTrans?.SetActive(false);
         upGoldBtn?.GameObject.SetActive(false);
-        MenuScreenLinks.HideGoldBanner();
+        Payment.HideGoldBanner();
         beforeTrans?.SetActive(!food.IsLimitCut);
         limitCutTrans?.SetActive(!food.IsLimitCut);
         afterTrans?.SetActive(food.IsLimitCut);
@@ -164,8 +164,7 @@ public class FoodDetailsPanel : BaseUI
         var cost = FoodStockManager.GetUpPrice(food.ID, level);
         if (GameData.Instance.GetGold() < cost)
         {
-            Toast.Show("金币不足");
-            MenuScreenLinks.ShowGetMoney();
+            Payment.ShortOfGold();
             return;
         }
 
@@ -197,8 +196,7 @@ public class FoodDetailsPanel : BaseUI
 
         if (GameData.Instance.GetGold() < row.propMoney)
         {
-            Toast.Show("金币不足");
-            MenuScreenLinks.ShowGetMoney();
+            Payment.ShortOfGold();
             return;
         }
 

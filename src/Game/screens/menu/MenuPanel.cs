@@ -145,7 +145,7 @@ public class MenuPanel : BaseUI
         var (type1, type2) = SelectedGroup();
         if (FoodStockManager.Instance.IsUnlockFoodType(type1, type2, out var missing) || missing == null || missing.Length == 0)
         {
-            MenuScreenLinks.Open(MenuScreenLinks.DevelopmentPanel, null);
+            ScreenLinks.Open(ScreenLinks.DevelopmentPanel, null);
             return;
         }
 
@@ -161,13 +161,13 @@ public class MenuPanel : BaseUI
             var first = area.facilityConfig is { Length: > 0 } rows ? rows[0] : null;
             if (first != null && first.sub_id == facility.sub_id)
             {
-                MenuScreenLinks.Open(MenuScreenLinks.FacilityManagementPanel, area);
+                ScreenLinks.Open(ScreenLinks.FacilityManagementPanel, area);
                 return;
             }
         }
     }
 
-    public void OnDevelopmentPanel() => MenuScreenLinks.Open(MenuScreenLinks.DevelopmentPanel, null);
+    public void OnDevelopmentPanel() => ScreenLinks.Open(ScreenLinks.DevelopmentPanel, null);
 
     public RectTransform? OnGetItemByIndex(RecyclingList list, int index)
     {

@@ -181,8 +181,7 @@ public class SettingPanel : BaseUI
 
         if (GameData.Instance.GetDiamond() < RenamePrice)
         {
-            Toast.Show("钻石不足");
-            MenuScreenLinks.ShowGetMoney();
+            Payment.ShortOfDiamonds();
             return;
         }
 
@@ -200,7 +199,7 @@ public class SettingPanel : BaseUI
 
     public void OnUploadGameData() => GameDataManager.Instance.SaveNetData();
 
-    public void OnCloudSave() => MenuScreenLinks.Open(MenuScreenLinks.CloudSavePanel, null);
+    public void OnCloudSave() => ScreenLinks.Open(ScreenLinks.CloudSavePanel, null);
 
     public void OnPrivacyPolicy() => OpenPage(PrivacyPath);
 

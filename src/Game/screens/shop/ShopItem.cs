@@ -81,7 +81,7 @@ public class ShopItem : Component
         if (data.CostType is ShopCostType.钻石 or ShopCostType.金币)
         {
             var balance = data.CostType == ShopCostType.钻石 ? GameData.Instance.GetDiamond() : GameData.Instance.GetGold();
-            Set(priceText, PriceText.Format(data.Price, balance >= data.Price));
+            Set(priceText, Payment.PriceLabel(data.Price, balance >= data.Price));
             buyBtn?.GameObject.SetActive(true);
             if (costTypeImage != null)
             {

@@ -26,8 +26,7 @@ public class ShopPanel : BaseUI
     public Text? canRefreshCount;
     public List<ShopItemData>? itemDatas;
 
-    private MsgCenter<MsgType>.EventListenerDelegate? onRefreshItems;
-    private MsgCenter<MsgType>.EventListenerDelegate? onBalance;
+    private MsgListeners? listeners;
     private string shownCountdown = "\0";
 
     // The tab strip reports its first selection while the template comes alive; the list is bound on creation.
@@ -145,8 +144,7 @@ public class ShopPanel : BaseUI
         {
             if (record.GetDiamond() < price)
             {
-                Toast.Show("钻石不足");
-                MenuScreenLinks.ShowGetMoney();
+                Payment.ShortOfDiamonds();
                 return;
             }
 
@@ -156,8 +154,7 @@ public class ShopPanel : BaseUI
         {
             if (record.GetGold() < price)
             {
-                Toast.Show("金币不足");
-                MenuScreenLinks.ShowGetMoney();
+                Payment.ShortOfGold();
                 return;
             }
 
@@ -179,35 +176,25 @@ public class ShopPanel : BaseUI
     public void OnAdPanel()
     {
         MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideNativeAd);
-        MenuScreenLinks.Open(MenuScreenLinks.GetMoneyPanel, null);
+        ScreenLinks.Open(Payment.GetMoneyPanel, null);
     }
 
     protected override void OnEnable()
     {
-        var msg = MsgCenter<MsgType>.Instance;
-        onRefreshItems ??= (_, _) => UpdateItemDatas(SelectedKind());
-        onBalance ??= (_, _) =>
+        // Made afresh on each enable, so a copied screen never shares its template's handlers.
+        MsgCenter<MsgType>.EventListenerDelegate balance = (_, _) =>
         {
             RefreshGA();
             RefreshUI();
         };
-        msg.Add(MsgType.RefreshShopItems, onRefreshItems, 0);
-        msg.Add(MsgType.GoldChange, onBalance, 0);
-        msg.Add(MsgType.DiamondChange, onBalance, 0);
+        listeners = new MsgListeners()
+            .On(MsgType.RefreshShopItems, (_, _) => UpdateItemDatas(SelectedKind()))
+            .On(MsgType.GoldChange, balance)
+            .On(MsgType.DiamondChange, balance);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        if (!MsgCenter<MsgType>.HasInstance)
-        {
-            return;
-        }
-
-        var msg = MsgCenter<MsgType>.Instance;
-        msg.Remove(MsgType.RefreshShopItems, onRefreshItems);
-        msg.Remove(MsgType.GoldChange, onBalance);
-        msg.Remove(MsgType.DiamondChange, onBalance);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     protected override void Update()
     {
@@ -230,8 +217,7 @@ public class ShopPanel : BaseUI
     {
         if (GameData.Instance.GetDiamond() < price)
         {
-            Toast.Show("钻石不足");
-            MenuScreenLinks.ShowGetMoney();
+            Payment.ShortOfDiamonds();
             return;
         }
 

@@ -123,4 +123,33 @@ public sealed class StaffManagerTests
         Assert.DoesNotContain(cook, upstairs.cookFoodStaffs);
         Assert.False(StaffClaims.IsClaimed(claimed), "the claim went with the cleaner");
     }
+
+    [Fact]
+    public void Hired_and_upgraded_staff_come_back_from_the_saved_record_in_the_same_roster_order()
+    {
+        string saved;
+        int[] order;
+        using (var play = FromStaff(new StaffData { id = 9 }, new StaffData { id = 2 }, new StaffData { id = 7 }))
+        {
+            var manager = StaffManager.Instance;
+            manager.EmployStaff(7);
+            manager.EmployStaff(2);
+            manager.UpgradeStaff(7);
+            manager.UpgradeStaff(7);
+            order = SavedIds();
+            saved = RecordJson.Serialize(GameData.Instance.data);
+        }
+
+        using var again = PlayHarness.FromRecord(saved);
+        var reloaded = StaffManager.Instance;
+        Assert.Equal(new[] { 2, 7 }, Array.ConvertAll(reloaded.GetAllOwnStaffs(), s => s.ID));
+        Assert.Equal(2, reloaded.GetStaff(7)!.Lv);
+        Assert.False(reloaded.GetStaff(9)!.IsOwn);
+
+        // Saving again must not turn the roster round.
+        reloaded.UpgradeStaff(2);
+        Assert.Equal(order, SavedIds());
+        again.Step();
+        Assert.NotNull(RestaurantManager.Instance.currentRestaurant!.GetStaffById(7));
+    }
 }

@@ -17,7 +17,7 @@ public sealed class HomePanelTests
     [Theory]
     [InlineData("Left/StarBtn", nameof(StarPanel))]
     [InlineData("TaskBtn", nameof(RealTaskPanel))]
-    [InlineData("Dock/Buttons/FacilityBtn", null)]
+    [InlineData("Dock/Buttons/FacilityBtn", nameof(FacilityManagementPanel))]
     [InlineData("Dock/Buttons/StaffBtn", null)]
     [InlineData("Dock/Buttons/MenuBtn", nameof(MenuPanel))]
     [InlineData("Dock/Buttons/DevelopBtn", null)]
