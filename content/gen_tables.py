@@ -157,6 +157,9 @@ def look_info(region, cat, slot_no, v, k):
 
 # One area per region and category, id RCC (the first three digits of its facilities' ids): unlocking it buys the
 # basic look of its first slot; the other slots of the category are bought one by one, each after the one before.
+# (region, category): player level of the area whose vine look opens a kind of food to sell; sauce bar and
+# stove (dips, snacks) at 4, cold cabinet (seafood) at 5, wine and drinks cabinets at 6
+FOOD_GATE_LEVEL = {(2, 8): 4, (5, 13): 4, (5, 14): 5, (2, 25): 6, (2, 12): 6}
 AREAS, FACILITIES, INFOS, STARTERS = [], [], [], {r: [] for r in SLOTS}
 for region, slots in SLOTS.items():
     scale = REGION_SCALE[region]
@@ -169,6 +172,11 @@ for region, slots in SLOTS.items():
         # the hall and kitchen open step by step; rooms opened later come whole with their region's level
         star_need = star0 + (order // 4 if region in (1, 2, 5) else 0)
         lv_need = max(lvl0, 1 + (3 * order) // 2) if region in (1, 2, 5) else lvl0
+        # the stations that open a kind of food (dips, snacks, seafood, drinks) come at a steady pace in the first
+        # half hour: their area and the look that opens the food ask the same player level
+        gate_lv = FOOD_GATE_LEVEL.get((region, cat))
+        if gate_lv is not None:
+            lv_need = gate_lv
         AREAS.append({"id": area_id, "sub_id": 1, "regionType": region, "name": REGION_NAMES[region] + CAT_NAME[cat],
                       "prerequisiteId": 0, "unlockStar": 0 if free else star_need, "unlockLv": 1 if free else lv_need,
                       "gold": 0 if free else scale * (200 + 150 * order), "facilityConfig": area_id, "info": "",
@@ -202,7 +210,8 @@ for region, slots in SLOTS.items():
                     "suitTag": ["wood", "vine", "red"][v], "preID": pre,
                     "gold": ([0] if v == 2 else [base]) + [base // 2 * (k + 1) for k in range(1, len(looks))],
                     "diamond": 0 if v < 2 else 60 + 20 * (scale // 3),
-                    "lv": lv_need + ti + 2 * v if not free or ti > 0 or v > 0 else 1,
+                    "lv": (lv_need if gate_lv is not None and ti == 0 and v < 2 else lv_need + ti + 2 * v)
+                          if not free or ti > 0 or v > 0 else 1,
                     "star": 0 if v == 0 and (free or ti == 0) else star_need + v + ti // 3,
                     "environmentGain": gains, "resId": looks,
                     "thirdAttributeID": per_level if v > 0 or cat == CASH_REGISTER else [],
@@ -665,9 +674,10 @@ for star in range(0, 13):
         # offline earnings count the facilities' bonuses only, so a star level carries none
         "attributeId": [come_ids[star]],
         # star 1 comes with the opening; star 2 is the first one earned, about ten minutes in
-        "facilityRating": 0 if star < 2 else int(80 * (star - 1) ** 1.7),
+        # star 2: level 3, one table bought and a few dishes levelled up
+        "facilityRating": 0 if star < 2 else 72 if star == 2 else int(80 * (star - 1) ** 1.7),
         "serviceScore": 0 if star < 2 else int(18 * (star - 1) ** 1.45),
-        "foodScore": 0 if star < 2 else int(25 * (star - 1) ** 1.5 + 5),
+        "foodScore": 0 if star < 2 else 50 if star == 2 else int(25 * (star - 1) ** 1.5 + 5),
         "attributeTips": "" if star == 0 else star_tips([come_ids[star]], max_time),
         "meowAbility": "招财猫还在打盹。" if star == 0 else cat_ability(interval),
         "openFacility": opened, "openArea": REGION_AT_STAR.get(star, 0)})

@@ -19,6 +19,7 @@ public sealed class BenchLineTests : IDisposable
             @"record\.save [0-9.]+ ms \(budget 10 ms\)",
             @"kitchen\.mean_40_tables [0-9.]+ ms \(budget 1 ms\)",
             @"kitchen\.orders_served_per_game_minute [0-9.]+ orders",
+            @"customers\.frame_update_100_customers [0-9.]+ ms \(budget 2 ms\)",
             @"launch\.to_first_play_frame [0-9.]+ ms",
             @"main\.build [0-9.]+ ms",
             @"main\.regions 8 count",
@@ -30,6 +31,12 @@ public sealed class BenchLineTests : IDisposable
         // Every slot holds every look of its category once: thousands of models, not a handful.
         var models = System.Text.RegularExpressions.Regex.Match(output, @"(?m)^bench: main\.models ([0-9]+) count$");
         Assert.True(models.Success && int.Parse(models.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 1000, "models built: " + models.Value);
+
+        // The street really filled: a hundred guests or more, most of them on their way while timed.
+        var guests = System.Text.RegularExpressions.Regex.Match(output, @"(?m)^bench: customers\.customers ([0-9]+) count$");
+        Assert.True(guests.Success && int.Parse(guests.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 100, "guests sent: " + guests.Value);
+        var walking = System.Text.RegularExpressions.Regex.Match(output, @"(?m)^bench: customers\.walking_mean ([0-9.]+) count$");
+        Assert.True(walking.Success && double.Parse(walking.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 50, "guests walking: " + walking.Value);
 
         // Under a display the game also runs in its own window and reports its resident memory there.
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

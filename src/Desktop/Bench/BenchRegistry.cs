@@ -20,6 +20,7 @@ public static class BenchRegistry
         ("tables", (r, _) => SubsystemBenches.Tables(r)),
         ("record", (r, _) => SubsystemBenches.Record(r)),
         ("kitchen", (r, _) => KitchenBench.Measure(r)),
+        ("customers", (r, _) => CustomerBench.Measure(r)),
     };
 
     /// <summary>Runs every benchmark; one that fails is reported and the rest still run. False when any failed.</summary>
