@@ -5,14 +5,12 @@ using Olvane;
 /// all are there and the bill time has run out the bill is booked into the register (and paid out at once while
 /// the register's collector is at work) and the party leaves.
 /// </summary>
-public class GroupAutoBillState : GroupBaseState
+public class GroupAutoBillState : GroupOneByOneState
 {
     /// <summary>The staff member who empties the register into the player's purse after every bill.</summary>
     public const int CollectorStaffId = 30;
 
-    public int index;
     public RestaurantRegion region;
-    public float t;
     public float billT;
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupAutoBillState;
@@ -30,24 +28,16 @@ public class GroupAutoBillState : GroupBaseState
     public override void Update(float dt)
     {
         ChatTurn();
-        var members = group.customers;
-        if (t > 0)
+        if (NextMember(dt) is { } member)
         {
-            t -= dt;
-        }
-        else if (index < members.Count)
-        {
-            var member = members[index];
             member.StandUp();
             var billPoint = CustomerGroup.CurrentRestaurant?.autoBill_Point_3F;
             var at = billPoint != null ? billPoint.Position : member.Transform.Position;
-            member.AddDestinationNode(GroupGoToRestaurantState.QueuePoint(at, index, group.Runtime.Random));
+            member.AddDestinationNode(GroupGoToRestaurantState.QueuePoint(at, index - 1, group.Runtime.Random));
             member.SwitchState(CustomerState.CustomerIdleState);
-            index++;
-            t = CustomerGroup.moveInterval;
         }
 
-        if (index < members.Count || group.leader is not { HasArrived: true })
+        if (!AllSent || group.leader is not { HasArrived: true })
         {
             return;
         }

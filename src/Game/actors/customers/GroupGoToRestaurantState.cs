@@ -1,37 +1,26 @@
 using System.Numerics;
 
 /// <summary>The party walks up to the entrance, one member every half second, and queues there.</summary>
-public class GroupGoToRestaurantState : GroupBaseState
+public class GroupGoToRestaurantState : GroupOneByOneState
 {
     public const float QueueSide = 0.6f;
     public const float QueueSpacing = 0.6f;
-
-    public int index;
-    public float t;
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupGoToRestaurantState;
 
     public override void Update(float dt)
     {
         ChatTurn();
-        var members = group.customers;
-        if (t > 0)
+        if (NextMember(dt) is { } member)
         {
-            t -= dt;
-        }
-        else if (index < members.Count)
-        {
-            var member = members[index];
             member.ShowFigure();
             var entrance = CustomerGroup.CurrentRestaurant?.entrance;
             var at = entrance != null ? entrance.Transform.Position : member.Transform.Position;
-            member.AddDestinationNode(QueuePoint(at, index, group.Runtime.Random));
+            member.AddDestinationNode(QueuePoint(at, index - 1, group.Runtime.Random));
             member.SwitchState(CustomerState.CustomerIdleState);
-            index++;
-            t = CustomerGroup.moveInterval;
         }
 
-        if (index >= members.Count && group.leader is { } leader && leader.HasArrived)
+        if (AllSent && group.leader is { } leader && leader.HasArrived)
         {
             TryEnter(CustomerGroupState.GroupWaitState);
         }

@@ -2,12 +2,10 @@
 /// The party leaves, one member every half second: up from its seats, through the portal out of its floor (none
 /// for a party that never got a table) to a random exit; the group ends once all are out.
 /// </summary>
-public class GroupLeaveState : GroupBaseState
+public class GroupLeaveState : GroupOneByOneState
 {
-    public int index;
     public RestaurantRegion region;
     public Destination? exit;
-    public float t;
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupLeaveState;
 
@@ -21,27 +19,22 @@ public class GroupLeaveState : GroupBaseState
     public override void Update(float dt)
     {
         ChatTurn();
-        var members = group.customers;
-        if (t > 0)
+        if (NextMember(dt) is { } member)
         {
-            t -= dt;
-        }
-        else if (index < members.Count)
-        {
-            var member = members[index];
             member.StandUp();
-            if (region != RestaurantRegion.门厅 && PortalOutOf(region) is { } portal)
+            if (OutPortal() is { } portal)
             {
                 member.AddDestinationNode(portal);
             }
 
             member.WalkOut(exit);
-            index++;
-            t = CustomerGroup.moveInterval;
         }
 
         group.DestroyWhenAllOut();
     }
+
+    /// <summary>The portal out of the party's floor; none for a party that never left the entrance hall.</summary>
+    protected virtual Portal? OutPortal() => region != RestaurantRegion.门厅 ? PortalOutOf(region) : null;
 
     public static Portal? PortalOutOf(RestaurantRegion region)
     {

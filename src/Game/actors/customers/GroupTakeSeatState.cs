@@ -1,9 +1,6 @@
 /// <summary>The party walks to its table through the portal into the table's floor, one member every half second, and sits.</summary>
-public class GroupTakeSeatState : GroupBaseState
+public class GroupTakeSeatState : GroupOneByOneState
 {
-    public int index;
-    public float t;
-
     public override CustomerGroupState Kind => CustomerGroupState.GroupTakeSeatState;
 
     public override void DidEnter(State? previousState) => index = 0;
@@ -12,13 +9,8 @@ public class GroupTakeSeatState : GroupBaseState
     {
         ChatTurn();
         var members = group.customers;
-        if (t > 0)
+        if (group.table is { } table && NextMember(dt) is { } member)
         {
-            t -= dt;
-        }
-        else if (index < members.Count && group.table is { } table)
-        {
-            var member = members[index];
             if (PortalInto(table.region) is { } portal)
             {
                 member.AddDestinationNode(portal);
@@ -31,8 +23,6 @@ public class GroupTakeSeatState : GroupBaseState
             }
 
             member.SwitchState(CustomerState.CustomerIdleState);
-            index++;
-            t = CustomerGroup.moveInterval;
         }
 
         var seated = 0;
@@ -44,7 +34,7 @@ public class GroupTakeSeatState : GroupBaseState
             }
         }
 
-        if (index >= members.Count && seated == members.Count)
+        if (AllSent && seated == members.Count)
         {
             TryEnter(CustomerGroupState.GroupWaitOrderState);
         }
