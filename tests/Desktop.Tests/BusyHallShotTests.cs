@@ -10,12 +10,12 @@ namespace Desktop.Tests;
 /// <summary>
 /// A busy evening in the hall, drawn in a real window: all six tables bought, the walk-ins left to come, every
 /// bubble answered at once, until guests queue at the door while others sit waiting and others eat. The
-/// screenshot is kept in the test output's "shots" folder.
+/// screenshot is kept with the other play screens.
 /// </summary>
 [Collection("Window")]
 public sealed class BusyHallShotTests : IDisposable
 {
-    private static readonly string Shots = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "shots")).FullName;
+    private static readonly string Shots = SceneShot.KeptFolder("play");
 
     public void Dispose() => GameStatics.Reset();
 

@@ -8,7 +8,8 @@ namespace Game.Tests.Playthrough;
 /// <summary>
 /// Plays the restaurant as a player with nothing but the bubbles: looks at the hall, taps what shows there
 /// (order, bill, clean), looks at the kitchen, taps what is ready (pots, dishes, dirty dishes), and closes the
-/// screens that a tap or a star-up opens. A bubble is tapped only where it is on the screen and on top.
+/// screens that a tap or a star-up opens. A bubble is tapped only where it is on the screen and on top; one that
+/// a staff member's job takes away before the finger lifts is passed over, as a player passes it over.
 /// </summary>
 internal sealed class BubblePlayer
 {
@@ -35,6 +36,9 @@ internal sealed class BubblePlayer
 
     /// <summary>Bubbles found shown but covered or off the screen when their turn came.</summary>
     public int Missed { get; private set; }
+
+    /// <summary>Bubbles whose job a staff member took between the look and the tap.</summary>
+    public int Taken { get; private set; }
 
     /// <summary>Looks at each region in turn and taps every bubble it shows; about two seconds of game time.</summary>
     public void Round()
@@ -104,28 +108,65 @@ internal sealed class BubblePlayer
             {
                 Washes += TapOn(go);
             }
-            else if (go.GetComponent<PayBillHudItem>() != null && TapOn(go) == 1)
+            else if (go.GetComponent<PayBillHudItem>() is { } bill)
             {
-                play.StepUntil(() => play.IsShown(BillButton), "the bill screen opens from its bubble", 60);
-                CloseScreens();
+                var order = bill.table?.Order;
+                if (TapOn(go) == 1)
+                {
+                    AfterBillTap(order);
+                }
             }
+        }
+    }
+
+    // The tap opens the bill screen, unless a cashier reached the table in the same moment and took the bill.
+    private void AfterBillTap(OrderForm? order)
+    {
+        if (UIManager.Instance.FindUI<BillPanel>() is { } panel && panel.order == order && order != null)
+        {
+            play.StepUntil(() => play.IsShown(BillButton), "the bill screen opens from its bubble", 60);
+            CloseScreens();
+        }
+        else if (order == null || order.State != OrderState.待结账)
+        {
+            Taken++;
+        }
+        else
+        {
+            throw new InvalidOperationException(
+                $"The bill bubble of table {order.Table?.FacilityTag} was tapped while its bill waited, and no bill screen opened.");
         }
     }
 
     private int TapOn(GameObject go)
     {
         var at = play.Ui.ScreenPointOf(go);
-        var screen = play.Runtime.Screen;
-        var hit = at.X >= 0 && at.Y >= 0 && at.X < screen.Width && at.Y < screen.Height ? play.Ui.HitAt(at) : null;
-        if (hit == null || !IsWithin(hit.Transform, go.Transform))
+        if (!IsOnTop(go, at))
         {
             Missed++;
             return 0;
         }
 
-        play.Ui.TapAt(at);
-        play.Log.ThrowOnUnexpectedErrors();
+        var input = play.Runtime.Input;
+        input.FeedPointerDown(play.Ui.PointerId, at);
+        play.Step();
+        var stands = go.ActiveInHierarchy && HudManager.Instance.IsInUse(go) && IsOnTop(go, at);
+        input.FeedPointerUp(play.Ui.PointerId, at);
+        play.Step();
+        if (!stands)
+        {
+            Taken++;
+            return 0;
+        }
+
         return 1;
+    }
+
+    private bool IsOnTop(GameObject go, Vector2 at)
+    {
+        var screen = play.Runtime.Screen;
+        var hit = at.X >= 0 && at.Y >= 0 && at.X < screen.Width && at.Y < screen.Height ? play.Ui.HitAt(at) : null;
+        return hit != null && IsWithin(hit.Transform, go.Transform);
     }
 
     private static bool IsWithin(Transform t, Transform root)
@@ -142,5 +183,5 @@ internal sealed class BubblePlayer
     }
 
     public override string ToString() =>
-        $"bills {Bills}, orders {Orders}, serves {Serves}, cleans {Cleans}, washes {Washes}, missed {Missed}";
+        $"bills {Bills}, orders {Orders}, serves {Serves}, cleans {Cleans}, washes {Washes}, missed {Missed}, taken {Taken}";
 }

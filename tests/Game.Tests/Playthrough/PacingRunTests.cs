@@ -23,7 +23,8 @@ public sealed class PacingRunTests(ITestOutputHelper output)
     [Fact]
     public void The_first_half_hour_brings_star_one_at_once_star_two_near_ten_minutes_and_the_food_gates_in_reach()
     {
-        using var play = PlayHarness.NewPlayer();
+        // Without the art a hired pot carrier finds no picture of its pot and says so; it carries a drawn one.
+        using var play = PlayHarness.NewPlayer().ExpectError("锅资源加载失败");
         var player = new BubblePlayer(play);
         var shopper = new Shopper();
         var help = GameDataHelp.Instance;
