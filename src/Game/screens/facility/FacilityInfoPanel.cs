@@ -65,8 +65,8 @@ public class FacilityInfoPanel : BaseUI
 
         var manager = FacilityManager.Instance;
         var data = GameData.Instance;
-        var preOwned = manager.GetFacility_IsOwn(region, facilityType, facilityTag, row.preID);
-        if (preOwned && data.GetPlayerLevel() >= row.lv && data.GetStarLevel() >= row.star)
+        // By id: a slot's first look follows a look of the slot before it, which has another tag.
+        if (manager.IsPredecessorOwned(row.preID) && data.GetPlayerLevel() >= row.lv && data.GetStarLevel() >= row.star)
         {
             lockInfoTrans?.SetActive(false);
             controllTrans?.SetActive(true);
@@ -188,7 +188,7 @@ public class FacilityInfoPanel : BaseUI
     {
         var help = GameDataHelp.Instance;
         var pre = row.preID != 0 ? help.GetFacilityConfigById(row.preID) : null;
-        if (pre != null && !FacilityManager.Instance.GetFacility_IsOwn(region, facilityType, facilityTag, row.preID))
+        if (pre != null && !FacilityManager.Instance.IsPredecessorOwned(row.preID))
         {
             var preInfo = help.GetFacilityInfoConfigById(FacilityScreen.At(pre.resId, 0));
             return string.Format(CultureInfo.InvariantCulture, PreLockFormat, preInfo?.name ?? "");

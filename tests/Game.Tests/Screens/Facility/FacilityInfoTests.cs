@@ -10,6 +10,9 @@ public sealed class FacilityInfoTests
 
     private static FacilityManager Manager => FacilityManager.Instance;
 
+    // The predecessor may stand in another slot, so it is found by its own row.
+    private static bool PreOwned(FacilityConfig f) => Manager.IsPredecessorOwned(f.preID);
+
     [Fact]
     public void Buying_a_look_spends_its_gold_puts_it_in_use_and_closes_both_screens()
     {
@@ -19,7 +22,7 @@ public sealed class FacilityInfoTests
             d.starLevel = 20;
         });
         var row = GameDataHelp.Instance.GetAllFacilityConfigs().First(f => f.areaType == 2 && f.categoryType == 1 && f.gold[0] > 0
-            && Manager.GetFacility_IsOwn(f.areaType, f.categoryType, f.tag, f.preID)
+            && PreOwned(f)
             && !Manager.GetFacility_IsOwn(f.areaType, f.categoryType, f.tag, f.id));
         Open<FacilityManagementPanel>(play, GameDataHelp.Instance.GetRegionConfigById(2));
         var info = Open<FacilityInfoPanel>(play, row);
@@ -32,6 +35,35 @@ public sealed class FacilityInfoTests
         Assert.False(Showing<FacilityInfoPanel>());
         Assert.False(Showing<FacilityManagementPanel>());
         Assert.True(Toasted(play, FacilityInfoPanel.TableLaterToast), "a hall table changes once its guests have left");
+    }
+
+    [Fact]
+    public void A_table_slot_whose_predecessor_stands_in_the_slot_before_is_buyable_once_that_is_owned_and_locked_before()
+    {
+        using var play = Start(d =>
+        {
+            d.playerLevel = 99;
+            d.starLevel = 20;
+        });
+        var row = GameDataHelp.Instance.GetAllFacilityConfigs().First(f => f.areaType == 2 && f.categoryType == 1 && f.preID != 0
+            && f.gold[0] > 0 && Row(f.preID).tag != f.tag && !PreOwned(f));
+        var pre = Row(row.preID);
+        var info = Open<FacilityInfoPanel>(play, row);
+        Assert.True(info.lockInfoTrans!.ActiveSelf && !info.controllTrans!.ActiveSelf, "its predecessor is not owned yet");
+        Assert.Contains(GameDataHelp.Instance.GetFacilityInfoConfigById(pre.resId[0])!.name, info.lockInfoText!.Value, StringComparison.Ordinal);
+        info.Hide();
+        play.Step();
+
+        Manager.Buy(pre.areaType, pre.categoryType, pre.tag, pre.id, true, false);
+        Assert.True(Manager.GetFacility_CanBuy(row.areaType, row.categoryType, row.tag, row.id));
+        info = Open<FacilityInfoPanel>(play, row);
+        Assert.True(!info.lockInfoTrans!.ActiveSelf && info.unlockBtn!.GameObject.ActiveSelf, "the screen agrees with the manager");
+
+        play.Tap("FacilityInfoPanel/Box/Controll/UnlockBtn");
+
+        Assert.True(Manager.GetFacility_IsUsing(row.areaType, row.categoryType, row.tag, row.id));
+        Assert.Equal(100000 - row.gold[0], GameData.Instance.GetGold());
+        Assert.False(Showing<FacilityInfoPanel>());
     }
 
     [Fact]
@@ -67,8 +99,7 @@ public sealed class FacilityInfoTests
             d.playerLevel = 99;
             d.starLevel = 20;
         });
-        var row = GameDataHelp.Instance.GetAllFacilityConfigs().First(f => f.preID != 0 && f.areaType != 8
-            && !Manager.GetFacility_IsOwn(f.areaType, f.categoryType, f.tag, f.preID));
+        var row = GameDataHelp.Instance.GetAllFacilityConfigs().First(f => f.preID != 0 && f.areaType != 8 && !PreOwned(f));
         var pre = Row(row.preID);
 
         var info = Open<FacilityInfoPanel>(play, row);
