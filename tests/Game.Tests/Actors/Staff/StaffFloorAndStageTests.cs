@@ -58,15 +58,18 @@ public sealed class StaffFloorAndStageTests
         Assert.Equal(state, staff.CurrentState);
     }
 
-    [Fact]
-    public void Walking_on_its_own_floor_queues_no_portal()
+    [Theory]
+    [InlineData(3, StaffState.StaffStateRest, 0f, 4f)] // hall to hall
+    [InlineData(16, StaffState.StaffStateIdle, 0f, 20f)] // stage to stage
+    public void Walking_on_its_own_floor_queues_no_portal(int id, StaffState state, float x, float y)
     {
         using var w = new StaffPlay();
-        var staff = w.Spawn(3, StaffState.StaffStateIdle, StaffState.StaffStateRest);
+        var staff = w.Spawn(id);
         w.Play.Step();
-        staff.SwitchState(StaffState.StaffStateRest);
+        staff.Transform.Position = new Vector3(x, y, 0f);
+        staff.SwitchState(state);
         w.Play.Step();
-        Assert.Equal(StaffState.StaffStateRest, staff.CurrentState);
+        Assert.Equal(state, staff.CurrentState);
         Assert.DoesNotContain(staff.DestinationNodeList, n => n.Destination is Portal);
         Assert.IsNotType<Portal>(staff.DestinationNode?.Destination);
     }
