@@ -74,5 +74,91 @@ public sealed class StaffFloorAndStageTests
         Assert.IsNotType<Portal>(staff.DestinationNode?.Destination);
     }
 
+    // Performer 16 stands, rests and enters on the stage; its programme is asked through the states' own question.
+    private static (global::Staff Performer, GameObject Prop) OnStage(StaffPlay w, Func<bool> showTimeEnd)
+    {
+        var performer = w.Spawn(16);
+        var prop = new GameObject("Prop");
+        prop.Transform.SetParent(performer.Transform, false);
+        prop.SetActive(false);
+        performer.actorShowGo = prop;
+        w.Play.Step();
+        var machine = performer.stateMachine!;
+        machine.GetState<StaffStateActorShow>(nameof(StaffStateActorShow))!.isShowTimeEnd = showTimeEnd;
+        machine.GetState<StaffStateActorRest>(nameof(StaffStateActorRest))!.isShowTimeEnd = showTimeEnd;
+        return (performer, prop);
+    }
+
+    [Fact]
+    public void A_performer_performs_once_with_its_prop_rests_at_its_rest_point_and_goes_back_on_stage()
+    {
+        using var w = new StaffPlay();
+        var (performer, prop) = OnStage(w, () => false);
+        var r = w.Restaurant;
+        var stand = r.GetStaffPosition(16, global::Restaurant.PointStand)!.Transform.Position;
+        var restPoint = r.GetStaffPosition(16, global::Restaurant.PointRest)!.Transform.Position;
+
+        // Standing at its stage point it goes straight into its show.
+        Assert.Equal(StaffState.StaffStateActorShow, performer.CurrentState);
+        Assert.True(prop.ActiveSelf, "the prop shows during the performance");
+        var frames = 0;
+        while (performer.CurrentState == StaffState.StaffStateActorShow && frames < 600)
+        {
+            Assert.True(prop.ActiveSelf);
+            w.Play.Step();
+            frames++;
+        }
+
+        // One play of the performance, not a loop of it.
+        Assert.InRange(frames / 60f, RoleAnimations.Table.Duration("work") - 0.05f, RoleAnimations.Table.Duration("work") + 0.05f);
+        Assert.Equal(StaffState.StaffStateActorRest, performer.CurrentState);
+        Assert.False(prop.ActiveSelf, "the prop goes with the performance");
+
+        // The break counts only once it has reached its rest point.
+        var rest = performer.stateMachine!.GetState<StaffStateActorRest>(nameof(StaffStateActorRest))!;
+        var breakLength = performer.StaffConfig!.rest;
+        Assert.True(breakLength > 0);
+        w.Play.StepUntil(() => Near(performer.Transform.Position, restPoint, 0.05f), "the performer reaches its rest point", 30 * 60);
+        Assert.Equal(breakLength, rest.t, 2);
+        w.Play.Step(60);
+        Assert.Equal(breakLength - 1f, rest.t, 1);
+        Assert.Equal(StaffState.StaffStateActorRest, performer.CurrentState);
+
+        w.Play.StepUntil(() => performer.CurrentState != StaffState.StaffStateActorRest, "the break ends", (int)(breakLength + 2) * 60);
+        Assert.Equal(StaffState.StaffStateIdle, performer.CurrentState);
+        w.Play.StepUntil(() => performer.CurrentState == StaffState.StaffStateActorShow, "the performer is back on stage", 30 * 60);
+        Assert.True(Near(performer.Transform.Position, stand, 0.05f));
+        Assert.True(prop.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_programme_that_ends_mid_show_lets_the_show_finish_then_the_performer_leaves_from_its_rest_point_and_hides()
+    {
+        using var w = new StaffPlay();
+        var ended = false;
+        var (performer, prop) = OnStage(w, () => ended);
+        var birth = w.Restaurant.GetStaffPosition(16, global::Restaurant.PointBirth)!.Transform.Position;
+        var rest = performer.stateMachine!.GetState<StaffStateActorRest>(nameof(StaffStateActorRest))!;
+        var show = performer.stateMachine!.GetState<StaffStateActorShow>(nameof(StaffStateActorShow))!;
+        Assert.Equal(StaffState.StaffStateActorShow, performer.CurrentState);
+
+        ended = true;
+        w.Play.Step();
+        Assert.Equal(StaffState.StaffStateActorShow, performer.CurrentState);
+        Assert.True(show.showT > 0f);
+        w.Play.StepUntil(() => performer.CurrentState == StaffState.StaffStateActorRest, "the show finishes", 5 * 60);
+
+        // Its break would end in the same frame as the programme: it leaves rather than perform again.
+        w.Play.StepUntil(() => performer.CurrentState != StaffState.StaffStateActorRest || (performer.DestinationNodeList.Count == 0 && performer.ReachedEndOfPath),
+            "the performer walks to its rest point", 30 * 60);
+        rest.t = 0f;
+        w.Play.StepUntil(() => performer.CurrentState != StaffState.StaffStateActorRest, "the performer leaves", 2);
+        Assert.Equal(StaffState.StaffStateActorExit, performer.CurrentState);
+
+        w.Play.StepUntil(() => !performer.GameObject.ActiveSelf, "the performer walks off and hides", 30 * 60);
+        Assert.True(Near(performer.Transform.Position, birth, 0.05f), "it hides at its entrance, not at " + performer.Transform.Position);
+        Assert.False(prop.ActiveSelf);
+    }
+
     private static bool Near(Vector3 a, Vector3 b, float d) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) <= d;
 }
