@@ -160,5 +160,48 @@ public sealed class StaffFloorAndStageTests
         Assert.False(prop.ActiveSelf);
     }
 
+    [Fact]
+    public void Only_a_hired_performer_on_duty_raises_the_bills_of_the_performance_hall()
+    {
+        using var w = new StaffPlay();
+        StaffManager.Instance.EmployStaff(16);
+        w.Play.Step();
+        var performer = w.Restaurant.GetStaffById(16)!;
+        Assert.False(performer.GameObject.ActiveSelf, "a hired performer waits hidden for its programme");
+        var stage = w.Placed(RestaurantRegion.演艺厅);
+        var hall = w.Placed(RestaurantRegion.大堂);
+        int Price(OrderForm o)
+        {
+            o.UpdateBill();
+            return o.TotalPrice;
+        }
+
+        var stageBase = Price(stage);
+        var hallBase = Price(hall);
+
+        // Brought on as the programme does: at its entrance, shown, idle.
+        performer.Transform.Position = w.Restaurant.GetStaffPosition(16, global::Restaurant.PointBirth)!.Transform.Position;
+        performer.GameObject.SetActive(true);
+        performer.SwitchState(StaffState.StaffStateIdle);
+        w.Play.StepUntil(() => performer.CurrentState == StaffState.StaffStateActorShow, "the performer goes on stage", 30 * 60);
+        Assert.True(performer.GetBillincomeAttributeValue() > 0f);
+        Assert.True(Price(stage) > stageBase, "a performer on stage raises the hall's bill");
+        Assert.Equal(hallBase, Price(hall));
+
+        // Walking off to leave: no longer counted, though still in sight.
+        performer.SwitchState(StaffState.StaffStateActorExit);
+        w.Play.Step();
+        Assert.Equal(StaffState.StaffStateActorExit, performer.CurrentState);
+        Assert.True(performer.GameObject.ActiveSelf);
+        Assert.Equal(stageBase, Price(stage));
+
+        // Back on duty, then hidden again: a hidden performer adds nothing whatever its state.
+        performer.SwitchState(StaffState.StaffStateActorRest);
+        w.Play.Step();
+        Assert.True(Price(stage) > stageBase, "a performer resting between shows is still on duty");
+        performer.GameObject.SetActive(false);
+        Assert.Equal(stageBase, Price(stage));
+    }
+
     private static bool Near(Vector3 a, Vector3 b, float d) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) <= d;
 }
