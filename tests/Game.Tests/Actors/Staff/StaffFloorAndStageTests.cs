@@ -74,7 +74,7 @@ public sealed class StaffFloorAndStageTests
         Assert.IsNotType<Portal>(staff.DestinationNode?.Destination);
     }
 
-    // Performer 16 stands, rests and enters on the stage; its programme is asked through the states' own question.
+    // Performer 16 stands, rests and enters on the stage; only its rest asks whether the programme is over.
     private static (global::Staff Performer, GameObject Prop) OnStage(StaffPlay w, Func<bool> showTimeEnd)
     {
         var performer = w.Spawn(16);
@@ -84,7 +84,6 @@ public sealed class StaffFloorAndStageTests
         performer.actorShowGo = prop;
         w.Play.Step();
         var machine = performer.stateMachine!;
-        machine.GetState<StaffStateActorShow>(nameof(StaffStateActorShow))!.isShowTimeEnd = showTimeEnd;
         machine.GetState<StaffStateActorRest>(nameof(StaffStateActorRest))!.isShowTimeEnd = showTimeEnd;
         return (performer, prop);
     }
