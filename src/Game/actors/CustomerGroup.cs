@@ -39,6 +39,9 @@ public partial class CustomerGroup : Component
     /// <summary>Set when the bill is too big for the register ever to hold: it is paid into the player's purse instead.</summary>
     public bool billToPurse;
 
+    /// <summary>The restaurant whose list holds the group; while it drives the frame it steps the group.</summary>
+    internal Restaurant? drivenBy;
+
     private readonly List<WaitPew> tmpPews = new();
     private bool ended;
 
@@ -186,7 +189,16 @@ public partial class CustomerGroup : Component
         }
     }
 
-    protected override void Update() => stateMachine?.OnUpdate();
+    protected override void Update()
+    {
+        if (drivenBy == null || !drivenBy.IsDriving)
+        {
+            StepFrame();
+        }
+    }
+
+    /// <summary>The group's frame: its machine's step.</summary>
+    internal void StepFrame() => stateMachine?.OnUpdate();
 
     private void InitStateMachine()
     {
