@@ -189,9 +189,13 @@ public partial class CustomerGroup : Component
         }
     }
 
+    /// <summary>Ended and waiting for the end of the frame to go: its states must not run again.</summary>
+    internal bool IsEnding => IsDestroyPending || GameObject == null || GameObject.IsDestroyPending;
+
     protected override void Update()
     {
-        if (drivenBy == null || !drivenBy.IsDriving)
+        // An ended group leaves the restaurant's list; without the check it would step itself once more.
+        if (!IsEnding && (drivenBy == null || !drivenBy.IsDriving))
         {
             StepFrame();
         }

@@ -34,7 +34,7 @@ public partial class Restaurant
         for (var i = 0; i < groupStepBuffer.Count; i++)
         {
             var group = groupStepBuffer[i];
-            if (group.drivenBy == this && !group.IsDestroyPending && group.IsActiveAndEnabled)
+            if (group.drivenBy == this && !group.IsEnding && group.IsActiveAndEnabled)
             {
                 group.StepFrame();
             }
