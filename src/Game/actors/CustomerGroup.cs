@@ -39,6 +39,9 @@ public partial class CustomerGroup : Component
     /// <summary>Set when the bill is too big for the register ever to hold: it is paid into the player's purse instead.</summary>
     public bool billToPurse;
 
+    /// <summary>The restaurant whose list holds the group; while it drives the frame it steps the group.</summary>
+    internal Restaurant? drivenBy;
+
     private readonly List<WaitPew> tmpPews = new();
     private bool ended;
 
@@ -186,7 +189,20 @@ public partial class CustomerGroup : Component
         }
     }
 
-    protected override void Update() => stateMachine?.OnUpdate();
+    /// <summary>Ended and waiting for the end of the frame to go: its states must not run again.</summary>
+    internal bool IsEnding => IsDestroyPending || GameObject == null || GameObject.IsDestroyPending;
+
+    protected override void Update()
+    {
+        // An ended group leaves the restaurant's list; without the check it would step itself once more.
+        if (!IsEnding && (drivenBy == null || !drivenBy.IsDriving))
+        {
+            StepFrame();
+        }
+    }
+
+    /// <summary>The group's frame: its machine's step.</summary>
+    internal void StepFrame() => stateMachine?.OnUpdate();
 
     private void InitStateMachine()
     {

@@ -244,6 +244,23 @@ public class RoleManager : MonoSingleton<RoleManager>
 
     protected override void Update()
     {
+        if (!Restaurant.DrivesFrameOf(this))
+        {
+            StepFrame();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!Restaurant.DrivesFrameOf(this))
+        {
+            StepLateFrame();
+        }
+    }
+
+    /// <summary>The manager's frame: the roles in spawn order, then the drop countdown.</summary>
+    public void StepFrame()
+    {
         UpdateRoles();
         if (roles.Count == 0)
         {
@@ -260,7 +277,8 @@ public class RoleManager : MonoSingleton<RoleManager>
         dropT = dropInterval;
     }
 
-    protected override void LateUpdate() => LateUpdateRoles();
+    /// <summary>The manager's late frame: the roles' late hooks in spawn order.</summary>
+    public void StepLateFrame() => LateUpdateRoles();
 
     // The idle states by name, so recycling does not depend on the owners' enumerations being complete yet.
     private const string CustomerIdleStateName = "CustomerIdleState";

@@ -75,7 +75,7 @@ public partial class Restaurant
         cgIndex++;
         var group = RoleManager.Instance.CreateCustomerGroup(config);
         group.GameObject.Name = name;
-        customerGroupList.Add(group);
+        AddCustomerGroup(group);
 
         // A street without a car road or car templates spawns no car; the group walks in instead.
         var traffic = TrafficManager.Instance;
@@ -130,7 +130,19 @@ public partial class Restaurant
         }
 
         customerGroupList.Remove(group);
+        if (group.drivenBy == this)
+        {
+            group.drivenBy = null;
+        }
+
         RoleManager.Instance.DestroyCustomerGroup(group);
+    }
+
+    /// <summary>Takes the group into the list the restaurant steps each frame, at its end.</summary>
+    public void AddCustomerGroup(CustomerGroup group)
+    {
+        customerGroupList.Add(group);
+        group.drivenBy = this;
     }
 
     /// <summary>

@@ -133,6 +133,7 @@ public partial class Restaurant : Component
 
     protected override void OnEnable()
     {
+        driving = this;
         var center = MsgCenter<MsgType>.Instance;
         center.Add(MsgType.EmployStaff, OnEmployStaff);
         center.Add(MsgType.DismissalStaff, OnDismissalStaff);
@@ -144,6 +145,11 @@ public partial class Restaurant : Component
 
     protected override void OnDisable()
     {
+        if (driving == this)
+        {
+            driving = null;
+        }
+
         var center = MsgCenter<MsgType>.Instance;
         center.Remove(MsgType.EmployStaff, OnEmployStaff);
         center.Remove(MsgType.DismissalStaff, OnDismissalStaff);
@@ -153,7 +159,30 @@ public partial class Restaurant : Component
         center.Remove(MsgType.FacilityLevelUp, OnAttributeSource);
     }
 
-    protected override void Update() => stateMachine?.OnUpdate();
+    protected override void OnDestroy()
+    {
+        if (driving == this)
+        {
+            driving = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        stateMachine?.OnUpdate();
+        if (IsDriving)
+        {
+            StepDrivenFrame();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (IsDriving && RoleManager.HasInstance)
+        {
+            RoleManager.Instance.StepLateFrame();
+        }
+    }
 
     private void OnEmployStaff(MsgType type, object[]? args)
     {

@@ -166,12 +166,22 @@ public class CookHelper : Component
 
     protected override void Update()
     {
+        // The kitchen's own scheduler is stepped by the restaurant, after everything that may place an order.
+        if (!Restaurant.DrivesFrameOf(this) || !KitchenManager.HasInstance || KitchenManager.Instance.cookHelper != this)
+        {
+            StepFrame(Time.DeltaTime);
+        }
+    }
+
+    /// <summary>The scheduler's frame: take new parts unless the dirty dishes stop it, then cook.</summary>
+    internal void StepFrame(float dt)
+    {
         if (!KitchenManager.Instance.IsDirtyDishMax)
         {
             CheckOrders();
         }
 
-        CookingOrders(Time.DeltaTime);
+        CookingOrders(dt);
     }
 
     // Snacks or drinks cooked and still waiting, nothing of its own to cook, and everything done. Leaving the

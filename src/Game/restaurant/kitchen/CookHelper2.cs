@@ -33,11 +33,21 @@ public class CookHelper2 : Component
 
     protected override void Update()
     {
+        // The kitchen's own scheduler is stepped by the restaurant, after everything that may place an order.
+        if (!Restaurant.DrivesFrameOf(this) || !Kitchen2Manager.HasInstance || Kitchen2Manager.Instance.cookHelper != this)
+        {
+            StepFrame(Time.DeltaTime);
+        }
+    }
+
+    /// <summary>The scheduler's frame: take new parts unless the dirty dishes stop it, then cook.</summary>
+    internal void StepFrame(float dt)
+    {
         if (!Kitchen2Manager.Instance.IsDirtyDishMax)
         {
             CheckOrders();
         }
 
-        CookingOrders(Time.DeltaTime);
+        CookingOrders(dt);
     }
 }

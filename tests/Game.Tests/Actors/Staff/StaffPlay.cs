@@ -87,7 +87,7 @@ public sealed class StaffPlay : IDisposable
     {
         var group = new GameObject("Group").AddComponent<CustomerGroup>();
         group.SetTable(table);
-        Restaurant.CustomerGroups.Add(group);
+        Restaurant.AddCustomerGroup(group);
         group.CreateOrder();
         var order = group.order!;
         order.AddFoodData(FoodStockManager.Instance.GetFoodData(Pot)!.Data);

@@ -68,7 +68,7 @@ public sealed class CarTests
         restaurant.entrance = door;
         var row = global::GameDataHelp.Instance.GetCustomerGroupByRoom((int)CustomerGroupType.大堂).Find(r => r.res_ID.Length >= 2)!;
         var group = RoleManager.Instance.CreateCustomerGroup(row);
-        restaurant.CustomerGroups.Add(group);
+        restaurant.AddCustomerGroup(group);
         var car = street.CarWith(group);
         var arrival = (GroupGoToRestaurantState)group.stateMachine!.currentState!;
 

@@ -87,7 +87,7 @@ internal sealed class StreetFixture : IDisposable
         }
 
         group.leader = group.customers[0];
-        Fx.Restaurant.CustomerGroups.Add(group);
+        Fx.Restaurant.AddCustomerGroup(group);
         return group;
     }
 

@@ -1,0 +1,184 @@
+using Engine.Core;
+
+namespace Game.Tests.Restaurant;
+
+/// <summary>
+/// A frame steps the restaurant, its groups in list order, the roles in spawn order and then the kitchen, each
+/// once; so what one asks in its step is seen later in the same frame.
+/// </summary>
+[Collection("DesignTables")]
+public sealed class UpdateOrderTests
+{
+    private static readonly List<string> Trace = new();
+
+    private static Action<string>? OnGroupStep;
+
+    [Fact]
+    public void One_frame_steps_restaurant_groups_roles_and_kitchen_once_each_in_that_order()
+    {
+        using var fx = new RestaurantFixture();
+        Trace.Clear();
+        var kitchen = Kitchen();
+        fx.Restaurant.Setup();
+        Probe(fx.Restaurant.StateMachine!, fx.Restaurant.GameObject);
+
+        // Made in the opposite order to the list and spawn orders, so creation order cannot pass the test.
+        var g2 = ProbeGroup("G2");
+        var g1 = ProbeGroup("G1");
+        fx.Restaurant.AddCustomerGroup(g1);
+        fx.Restaurant.AddCustomerGroup(g2);
+        var r2 = ProbeRole("R2");
+        var r1 = ProbeRole("R1");
+        Register(r1);
+        Register(r2);
+
+        fx.Step(1);
+        Trace.Clear();
+
+        // The last role places an order; the kitchen, stepped after it, must take it in the same frame.
+        var order = PotOrder();
+        r2.OnStep = () =>
+        {
+            kitchen.Kitchen.AddOrderForm(order);
+            order.SetState(OrderState.待制作);
+            Trace.Add("kitchen has it: " + kitchen.Helper.PotCookingOrders.Contains(order));
+        };
+        fx.Step(1);
+
+        Assert.Equal(new[] { "Restaurant", "G1", "G2", "R1", "R2", "kitchen has it: False", "late R1", "late R2" }, Trace);
+        Assert.Contains(order, kitchen.Helper.PotCookingOrders);
+    }
+
+    [Fact]
+    public void A_group_that_ends_in_its_own_step_leaves_the_walk_intact_and_is_stepped_no_more()
+    {
+        using var fx = new RestaurantFixture();
+        Trace.Clear();
+        var g1 = ProbeGroup("G1");
+        var g2 = ProbeGroup("G2");
+        fx.Restaurant.AddCustomerGroup(g1);
+        fx.Restaurant.AddCustomerGroup(g2);
+        OnGroupStep = name =>
+        {
+            if (name == "G1")
+            {
+                fx.Restaurant.DestroyCustomerGroup(g1);
+            }
+        };
+
+        try
+        {
+            fx.Step(3);
+        }
+        finally
+        {
+            OnGroupStep = null;
+        }
+
+        Assert.Equal(new[] { "G1", "G2", "G2", "G2" }, Trace);
+        Assert.Equal(new[] { g2 }, fx.Restaurant.CustomerGroups);
+        Assert.Empty(fx.Errors);
+    }
+
+    [Fact]
+    public void Without_an_enabled_restaurant_groups_and_roles_step_themselves()
+    {
+        using var fx = new RestaurantFixture();
+        Trace.Clear();
+        var g = ProbeGroup("G1");
+        fx.Restaurant.AddCustomerGroup(g);
+        Register(ProbeRole("R1"));
+        fx.Restaurant.Enabled = false;
+
+        fx.Step(1);
+
+        Assert.Equal(new[] { "G1", "R1", "late R1" }, Trace.OrderBy(s => s.Length).ThenBy(s => s));
+    }
+
+    private static (KitchenManager Kitchen, CookHelper Helper) Kitchen()
+    {
+        var root = new GameObject("Kitchen");
+        root.SetActive(false);
+        var kitchen = root.AddComponent<KitchenManager>();
+        var helper = root.AddComponent<CookHelper>();
+        kitchen.cookHelper = helper;
+        root.SetActive(true);
+        helper.SetMaxPotCookingNum(4);
+        helper.SetMaxPotCacheNum(4);
+        return (kitchen, helper);
+    }
+
+    private static OrderForm PotOrder()
+    {
+        foreach (var row in GameDataHelp.Instance.GetAllFoodConfigs())
+        {
+            var order = new OrderForm(null, null);
+            order.AddFoodData(new FoodData { id = row.id, isUnlock = true });
+            if (order.Pots.Count == 1)
+            {
+                return order;
+            }
+        }
+
+        throw new InvalidOperationException("no soup base in the tables");
+    }
+
+    private static CustomerGroup ProbeGroup(string name)
+    {
+        var go = new GameObject(name);
+        var group = go.AddComponent<CustomerGroup>();
+        group.stateMachine = go.AddComponent<StateMachine>();
+        Probe(group.stateMachine, go);
+        return group;
+    }
+
+    private static void Probe(StateMachine machine, GameObject owner)
+    {
+        StateTypes.Register<TraceState>();
+        machine.Reload(new[] { nameof(TraceState) }, nameof(TraceState));
+        machine.Begin();
+        _ = owner;
+    }
+
+    private static TraceRole ProbeRole(string name) => new GameObject(name).AddComponent<TraceRole>();
+
+    private static void Register(RoleBase role)
+    {
+        RoleManager.Instance.roles.Add(role);
+        role.steppedByManager = true;
+    }
+
+    private sealed class TraceState : State
+    {
+        public override string stateType => nameof(TraceState);
+
+        public override bool IsValidNextState(State? nextState) => true;
+
+        public override void DidEnter(State? previousState)
+        {
+        }
+
+        public override void Update(float dt)
+        {
+            Trace.Add(gameObj!.Name);
+            OnGroupStep?.Invoke(gameObj.Name);
+        }
+
+        public override void WillExit(State? nextState, bool disposed)
+        {
+        }
+    }
+
+    private sealed class TraceRole : RoleBase
+    {
+        public Action? OnStep;
+
+        protected override void OnFrame()
+        {
+            Trace.Add(GameObject.Name);
+            OnStep?.Invoke();
+        }
+
+        protected override void OnLateFrame() => Trace.Add("late " + GameObject.Name);
+    }
+}
