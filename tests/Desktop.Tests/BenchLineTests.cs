@@ -20,6 +20,10 @@ public sealed class BenchLineTests : IDisposable
             @"kitchen\.mean_40_tables [0-9.]+ ms \(budget 1 ms\)",
             @"kitchen\.orders_served_per_game_minute [0-9.]+ orders",
             @"customers\.frame_update_100_customers [0-9.]+ ms \(budget 2 ms\)",
+            @"rush\.update [0-9.]+ ms \(budget 2 ms\)",
+            @"rush\.draw_list [0-9.]+ ms \(budget 3 ms\)",
+            @"rush\.alloc_per_frame [0-9.]+ B \(budget 0 B\)",
+            @"rush\.headless_game_seconds_per_second [0-9.]+ s \(budget 2000 s\)",
             @"launch\.to_first_play_frame [0-9.]+ ms",
             @"main\.build [0-9.]+ ms",
             @"main\.regions 8 count",
@@ -37,6 +41,17 @@ public sealed class BenchLineTests : IDisposable
         Assert.True(guests.Success && int.Parse(guests.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 100, "guests sent: " + guests.Value);
         var walking = System.Text.RegularExpressions.Regex.Match(output, @"(?m)^bench: customers\.walking_mean ([0-9.]+) count$");
         Assert.True(walking.Success && double.Parse(walking.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 50, "guests walking: " + walking.Value);
+
+        // At the rush every furnished table is taken, with a hundred guests and twenty staff about.
+        int Count(string figure)
+        {
+            var m = System.Text.RegularExpressions.Regex.Match(output, @"(?m)^bench: rush\." + figure + " ([0-9]+) count$");
+            Assert.True(m.Success, "no rush figure " + figure);
+            return int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Assert.True(Count("tables") > 0 && Count("tables_taken") == Count("tables"), "tables taken at the rush");
+        Assert.True(Count("customers") >= 100 && Count("staff") >= 20, "guests and staff at the rush");
 
         // Under a display the game also runs in its own window and reports its resident memory there.
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

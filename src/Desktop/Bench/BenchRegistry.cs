@@ -12,6 +12,7 @@ public static class BenchRegistry
     private static readonly (string Name, Func<Runtime, int, BenchResult> Run)[] Benches =
     {
         ("launch", LaunchBench),
+        ("rush", (r, _) => RushBench.Measure(r)),
         ("main", (r, _) => MainSceneBench(r)),
         ("window", (_, _) => WindowBench()),
         ("frame", FrameBench),

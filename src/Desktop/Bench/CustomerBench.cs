@@ -83,7 +83,7 @@ public static class CustomerBench
         }
     }
 
-    private static void StopWalkIns(Restaurant restaurant)
+    internal static void StopWalkIns(Restaurant restaurant)
     {
         restaurant.spawnInterval = float.MaxValue;
         restaurant.spawnInterval3F = float.MaxValue;
@@ -110,7 +110,7 @@ public static class CustomerBench
         return sw.Elapsed.TotalMilliseconds / frames;
     }
 
-    private static int CountCustomers(Restaurant restaurant)
+    internal static int CountCustomers(Restaurant restaurant)
     {
         var n = 0;
         foreach (var g in restaurant.CustomerGroups)

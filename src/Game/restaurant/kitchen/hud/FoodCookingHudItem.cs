@@ -20,10 +20,17 @@ public class FoodCookingHudItem : Component
     public OrderForm? order;
     public int type;
 
+    // The texts are rebuilt only when what they show changes, so a waiting bubble allocates nothing per frame.
+    // Kept with the label they were written to, as a label may be swapped in after the bubble is set up.
+    private (Text? On, int Value) shownCount = (null, -1);
+    private (Text? On, float Value) shownOutTime = (null, float.NaN);
+
     public void Init(OrderForm o, int kind)
     {
         order = o;
         type = kind;
+        shownCount = (null, -1);
+        shownOutTime = (null, float.NaN);
         Refresh();
     }
 
@@ -55,17 +62,20 @@ public class FoodCookingHudItem : Component
             slider.Value = KitchenHud.Fraction(data.CurrentCookingProgress());
         }
 
-        if (countText != null)
+        var count = data.GetRemainingNumber() + 1;
+        if (countText != null && shownCount != (countText, count))
         {
-            countText.Value = NumberText.Int(data.GetRemainingNumber() + 1);
+            shownCount = (countText, count);
+            countText.Value = NumberText.Int(count);
         }
 
         if (cookTimeText != null)
         {
             var food = FoodStockManager.Instance.GetFoodData(unit.id);
-            if (food != null)
+            if (food != null && data.GetOutTime(food) is var outTime && shownOutTime != (cookTimeText, outTime))
             {
-                cookTimeText.Value = string.Format(CookTimeFormat, NumberText.Float(data.GetOutTime(food)));
+                shownOutTime = (cookTimeText, outTime);
+                cookTimeText.Value = string.Format(CookTimeFormat, NumberText.Float(outTime));
             }
         }
     }

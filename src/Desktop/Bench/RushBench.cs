@@ -1,0 +1,210 @@
+using System.Diagnostics;
+using Desktop.Cli;
+using Engine.Core;
+using Olvane;
+
+namespace Desktop.Bench;
+
+/// <summary>
+/// The running restaurant at its busiest: every table of the open rooms furnished and taken, about a hundred
+/// guests and twenty hired staff at work. Times the update and the draw-list recording of a frame apart, counts
+/// the bytes a frame allocates once play is steady, and how many game seconds a headless run gets through in a
+/// wall second.
+/// </summary>
+public static class RushBench
+{
+    public const double UpdateBudgetMs = 2;
+    public const double DrawBudgetMs = 3;
+    public const double GameSecondsBudget = 2000;
+    public const int Customers = 100;
+    public const int StaffWanted = 20;
+
+    private const int EnterFrames = 1200;
+    private const int SeatFrames = 3600;
+    private const int WarmFrames = 120;
+    private const int Frames = 600;
+    private const int HeadlessFrames = 1800;
+
+    public static BenchResult Measure(Runtime runtime)
+    {
+        runtime.MakeCurrent();
+        if (!PlayScripts.ReachHomeScreen(runtime, EnterFrames, DesktopOptions.Step))
+        {
+            throw new InvalidOperationException($"the restaurant's home screen did not open within {EnterFrames} frames");
+        }
+
+        var restaurant = RestaurantManager.Instance.currentRestaurant
+            ?? throw new InvalidOperationException("no restaurant in the main scene");
+        var (interval, interval3F) = (restaurant.spawnInterval, restaurant.spawnInterval3F);
+        CustomerBench.StopWalkIns(restaurant);
+        try
+        {
+            Furnish();
+            Hire();
+            UnlockMenu();
+
+            // The new tables and staff arrive through the message bus: let them settle in first.
+            for (var i = 0; i < 60; i++)
+            {
+                runtime.Tick(DesktopOptions.Step);
+            }
+
+            var staff = OnFloor(restaurant);
+            var tables = SeatedTables(restaurant, out var withSeats);
+            if (withSeats == 0)
+            {
+                throw new InvalidOperationException("the restaurant has no table with seats");
+            }
+
+            // Groups come in from the street until every table is taken and a hundred guests are in.
+            for (var f = 0; f < SeatFrames && (SeatedTables(restaurant, out withSeats) < withSeats || CustomerBench.CountCustomers(restaurant) < Customers); f++)
+            {
+                if (CustomerBench.CountCustomers(restaurant) < Customers && f % 4 == 0)
+                {
+                    restaurant.CreateCustomerGroup(CustomerGroupType.大堂);
+                }
+
+                runtime.Tick(DesktopOptions.Step);
+            }
+
+            for (var i = 0; i < WarmFrames; i++)
+            {
+                runtime.Tick(DesktopOptions.Step);
+                runtime.Render();
+            }
+
+            tables = SeatedTables(restaurant, out _);
+            var customers = CustomerBench.CountCustomers(restaurant);
+            var update = new Stopwatch();
+            var draw = new Stopwatch();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Frames; i++)
+            {
+                update.Start();
+                runtime.Tick(DesktopOptions.Step);
+                update.Stop();
+                draw.Start();
+                runtime.Render();
+                draw.Stop();
+            }
+
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            var headless = Stopwatch.StartNew();
+            for (var i = 0; i < HeadlessFrames; i++)
+            {
+                runtime.Tick(DesktopOptions.Step);
+            }
+
+            var gameSeconds = HeadlessFrames * DesktopOptions.Step / headless.Elapsed.TotalSeconds;
+            return new BenchResult()
+                .Add("update", update.Elapsed.TotalMilliseconds / Frames, "ms", UpdateBudgetMs)
+                .Add("draw_list", draw.Elapsed.TotalMilliseconds / Frames, "ms", DrawBudgetMs)
+                .Add("alloc_per_frame", allocated / (double)Frames, "B", 0)
+                .Add("headless_game_seconds_per_second", gameSeconds, "s", GameSecondsBudget)
+                .Add("tables_taken", tables, "count")
+                .Add("tables", withSeats, "count")
+                .Add("customers", customers, "count")
+                .Add("staff", staff, "count");
+        }
+        finally
+        {
+            foreach (var group in restaurant.CustomerGroups.ToArray())
+            {
+                restaurant.DestroyCustomerGroup(group);
+            }
+
+            restaurant.spawnInterval = interval;
+            restaurant.spawnInterval3F = interval3F;
+            runtime.Tick(DesktopOptions.Step);
+        }
+    }
+
+    // Every table slot of an open room gets its first table, bought and in use.
+    private static void Furnish()
+    {
+        var data = GameData.Instance;
+        var facilities = FacilityManager.Instance;
+        foreach (var area in GameDataHelp.Instance.GetAllAreaConfig())
+        {
+            if (data.GetRegionUnlock(area.regionType) && !data.GetAreaUnlock(area.id))
+            {
+                facilities.UnlockArea(area, true);
+            }
+        }
+
+        var done = new HashSet<string>();
+        foreach (var row in GameDataHelp.Instance.GetAllFacilityConfigs())
+        {
+            if (row.categoryType != (int)FacilityType.桌椅 || row.areaType != (int)RestaurantRegion.大堂 || !done.Add(FacilityManager.GroupKey(row.areaType, row.categoryType, row.tag)))
+            {
+                continue;
+            }
+
+            facilities.Buy(row.areaType, row.categoryType, row.tag, row.id, true, false);
+            facilities.Use(row.areaType, row.categoryType, row.tag, row.id, true, false);
+        }
+    }
+
+    // Up to twenty staff rows hired, in roster order.
+    private static void Hire()
+    {
+        var manager = StaffManager.Instance;
+        var own = manager.GetAllOwnStaffs().Length;
+        foreach (var row in GameDataHelp.Instance.GetAllStaffConfigs())
+        {
+            if (own >= StaffWanted)
+            {
+                break;
+            }
+
+            if (!manager.GetStaff_IsOwn(row.id))
+            {
+                manager.EmployStaff(row.id);
+                own++;
+            }
+        }
+
+    }
+
+    private static int OnFloor(Restaurant restaurant)
+    {
+        var manager = StaffManager.Instance;
+        var onFloor = 0;
+        foreach (var s in manager.GetAllOwnStaffs())
+        {
+            if (restaurant.GetStaffById(s.ID) != null)
+            {
+                onFloor++;
+            }
+        }
+
+        return onFloor;
+    }
+
+    private static void UnlockMenu()
+    {
+        foreach (var row in GameDataHelp.Instance.GetAllFoodConfigs())
+        {
+            FoodStockManager.Instance.Unlock(row.id);
+        }
+    }
+
+    private static int SeatedTables(Restaurant restaurant, out int withSeats)
+    {
+        var taken = 0;
+        withSeats = 0;
+        foreach (var t in restaurant.Tables)
+        {
+            if (t.TotalSeat > 0)
+            {
+                withSeats++;
+                if (t.CustomerGroup != null)
+                {
+                    taken++;
+                }
+            }
+        }
+
+        return taken;
+    }
+}
