@@ -71,31 +71,9 @@ public static class FacilityScreenArt
         c.DrawPath(path, tick);
     }
 
-    private static SKPath StarPath(float cx, float cy, float outer, float inner)
-    {
-        var path = new SKPath();
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var r = i % 2 == 0 ? outer : inner;
-            var p = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-            if (i == 0)
-            {
-                path.MoveTo(p);
-            }
-            else
-            {
-                path.LineTo(p);
-            }
-        }
-
-        path.Close();
-        return path;
-    }
-
     private static void PaintStar(SKCanvas c, int w, int h)
     {
-        using var path = StarPath(w / 2f, h * 0.54f, w * 0.46f, w * 0.2f);
+        using var path = Families.Kit.Star(w / 2f, h * 0.54f, w * 0.46f, w * 0.2f);
         using (var face = Radial(new SKPoint(w * 0.45f, h * 0.4f), w * 0.6f, Hex(0xFFF3A0), Hex(0xF2A91C)))
         {
             c.DrawPath(path, face);
@@ -155,7 +133,7 @@ public static class FacilityScreenArt
         using var glint = Fill(Hex(0xFFFFFF, 230));
         foreach (var (x, y, s) in new[] { (0.3f, 0.3f, 0.12f), (0.72f, 0.28f, 0.09f), (0.68f, 0.72f, 0.13f), (0.28f, 0.7f, 0.08f) })
         {
-            using var star = StarPath(w * x, h * y, w * s, w * s * 0.3f);
+            using var star = Families.Kit.Star(w * x, h * y, w * s, w * s * 0.3f);
             c.DrawPath(star, glint);
         }
     }

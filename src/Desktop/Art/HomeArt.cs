@@ -232,47 +232,14 @@ public static class HomeArt
 
     private static void PaintStar(SKCanvas c)
     {
-        using var star = new SKPath();
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var r = i % 2 == 0 ? 42f : 18f;
-            var x = 50 + r * MathF.Cos(a);
-            var y = 54 + r * MathF.Sin(a);
-            if (i == 0)
-            {
-                star.MoveTo(x, y);
-            }
-            else
-            {
-                star.LineTo(x, y);
-            }
-        }
-
-        star.Close();
+        using var star = Families.Kit.Star(50, 54, 42, 18);
         Shape(c, star, Amber);
     }
 
     private static void PaintGear(SKCanvas c)
     {
-        using var gear = new SKPath();
-        for (var i = 0; i < 16; i++)
-        {
-            var a = i * MathF.PI / 8;
-            var r = i % 2 == 0 ? 40f : 30f;
-            var x = 50 + r * MathF.Cos(a);
-            var y = 50 + r * MathF.Sin(a);
-            if (i == 0)
-            {
-                gear.MoveTo(x, y);
-            }
-            else
-            {
-                gear.LineTo(x, y);
-            }
-        }
-
-        gear.Close();
+        // Eight teeth: the star's quarter-turn start lands on a tooth as well.
+        using var gear = Families.Kit.Star(50, 50, 40, 30, 8);
         Shape(c, gear, Hex(0xB9804F));
         Circle(c, 50, 50, 12, Cream);
     }

@@ -33,27 +33,8 @@ public static class MenuScreenArt
     // A five-pointed star with a darker rim and a lighter upper half.
     private static void PaintStar(SKCanvas c, int w, int h, SKColor light, SKColor dark, SKColor rim)
     {
-        using var star = new SKPath();
-        var cx = w / 2f;
-        var cy = h / 2f + 2;
         var outer = w / 2f - 4;
-        var inner = outer * 0.45f;
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? outer : inner;
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var p = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-            if (i == 0)
-            {
-                star.MoveTo(p);
-            }
-            else
-            {
-                star.LineTo(p);
-            }
-        }
-
-        star.Close();
+        using var star = Families.Kit.Star(w / 2f, h / 2f + 2, outer, outer * 0.45f);
         using (var body = Vertical(new SKRect(0, 0, w, h), light, dark))
         {
             c.DrawPath(star, body);
