@@ -560,7 +560,7 @@ for i, (kind, cat, areas, star, cost, obtain, bonus, tags, job) in enumerate(STA
     says = PERFORMER_TALK[tags[0]] if performer else STAFF_TALK[kind]
     STAFF.append({
         "id": i, "sub_id": cat, "res_id": i, "tag": tags, "type": kind, "area": areas,
-        "restArea": [6] if 6 in areas else ([4] if performer else [2]), "lv": 1, "star": star, "content": job,
+        "restArea": [6] if 6 in areas else ([4] if performer else ([1] if areas == [1] else [2])), "lv": 1, "star": star, "content": job,
         "score": [10 + 4 * star + 8 * l for l in range(STAFF_LEVELS)], "obtain": obtain, "cost": cost,
         "workTime": 90 if performer else 240, "rest": 60 if performer else 45,
         "walkSpeedup": [float(5 * l) for l in range(STAFF_LEVELS)],

@@ -43,9 +43,12 @@ public class OptionsParserTests
     [InlineData("0.5", 30)]
     [InlineData("0.001", 1)]
     [InlineData("1.01", 61)]
-    public void Seconds_become_whole_fixed_steps(string seconds, int frames)
+    [InlineData("3600", 14400, "--headless")]
+    [InlineData("1.01", 5, "--headless")]
+    public void Seconds_become_whole_fixed_steps(string seconds, int frames, string? mode = null)
     {
-        Assert.Equal(frames, OptionsParser.Parse(new[] { "--seconds", seconds }).Options!.FrameLimit);
+        var args = mode == null ? new[] { "--seconds", seconds } : new[] { mode, "--seconds", seconds };
+        Assert.Equal(frames, OptionsParser.Parse(args).Options!.FrameLimit);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Desktop.Cli;
+using Desktop.Host;
 using Engine.Core;
 using Olvane;
 
@@ -23,7 +24,7 @@ public static class RushBench
     private const int SeatFrames = 3600;
     private const int WarmFrames = 120;
     private const int Frames = 600;
-    private const int HeadlessFrames = 1800;
+    private const int HeadlessSteps = 2400;
 
     public static BenchResult Measure(Runtime runtime)
     {
@@ -89,18 +90,32 @@ public static class RushBench
             }
 
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            var headless = Stopwatch.StartNew();
-            for (var i = 0; i < HeadlessFrames; i++)
+
+            // Headless steps as the host plays them, with groups topping the restaurant up as they leave.
+            var headless = new Stopwatch();
+            long customerSteps = 0;
+            for (var i = 0; i < HeadlessSteps; i++)
             {
-                runtime.Tick(DesktopOptions.Step);
+                var present = CustomerBench.CountCustomers(restaurant);
+                customerSteps += present;
+                headless.Start();
+                if (present < Customers)
+                {
+                    restaurant.CreateCustomerGroup(CustomerGroupType.大堂);
+                }
+
+                HeadlessHost.Step(runtime);
+                headless.Stop();
             }
 
-            var gameSeconds = HeadlessFrames * DesktopOptions.Step / headless.Elapsed.TotalSeconds;
+            var gameSeconds = HeadlessSteps * DesktopOptions.HeadlessStep / headless.Elapsed.TotalSeconds;
             return new BenchResult()
                 .Add("update", update.Elapsed.TotalMilliseconds / Frames, "ms", UpdateBudgetMs)
                 .Add("draw_list", draw.Elapsed.TotalMilliseconds / Frames, "ms", DrawBudgetMs)
                 .Add("alloc_per_frame", allocated / (double)Frames, "B", 0)
                 .Add("headless_game_seconds_per_second", gameSeconds, "s", GameSecondsBudget)
+                .Add("headless_step", DesktopOptions.HeadlessStep, "s")
+                .Add("headless_customers", customerSteps / (double)HeadlessSteps, "count")
                 .Add("tables_taken", tables, "count")
                 .Add("tables", withSeats, "count")
                 .Add("customers", customers, "count")

@@ -33,6 +33,12 @@ public sealed class DesktopOptions
 
     public const float Step = 1f / 60f;
 
+    /// <summary>Game time a headless step plays: coarser than a drawn frame, since nobody watches it.</summary>
+    public const float HeadlessStep = PlayScripts.HeadlessStep;
+
+    /// <summary>The fixed step this run plays: a drawn frame in the window, a coarse step headless.</summary>
+    public float FrameStep => Headless ? HeadlessStep : Step;
+
     /// <summary>Frames to run before ending, or null to run until closed.</summary>
     public int? FrameLimit
     {
@@ -45,7 +51,7 @@ public sealed class DesktopOptions
 
             if (Seconds.HasValue)
             {
-                return Math.Max(1, (int)Math.Ceiling(Seconds.Value / Step - 1e-6));
+                return Math.Max(1, (int)Math.Ceiling(Seconds.Value / FrameStep - 1e-6));
             }
 
             return null;

@@ -4,17 +4,21 @@ using Engine.Core;
 
 namespace Desktop.Host;
 
-/// <summary>Runs the game without a window: fixed 1/60 s steps, each frame recorded but not drawn.</summary>
+/// <summary>
+/// Runs the game without a window, in fixed coarse steps. A run with an end plays as fast as it can and records
+/// the drawing of its last frame only, so the draw path still runs once without costing every step; a run without
+/// an end keeps to real time.
+/// </summary>
 public static class HeadlessHost
 {
     public static void Run(Runtime runtime, DesktopOptions options)
     {
         var limit = options.FrameLimit;
+        var step = options.FrameStep;
         var pace = Stopwatch.StartNew();
         for (var frame = 0; limit == null || frame < limit; frame++)
         {
-            runtime.Tick(DesktopOptions.Step);
-            runtime.Render();
+            Step(runtime, step);
             if (runtime.QuitRequested)
             {
                 break;
@@ -22,13 +26,17 @@ public static class HeadlessHost
 
             if (limit == null)
             {
-                // Without an end, keep to real time rather than spin.
-                var ahead = (frame + 1) * DesktopOptions.Step - pace.Elapsed.TotalSeconds;
+                var ahead = (frame + 1) * step - pace.Elapsed.TotalSeconds;
                 if (ahead > 0)
                 {
                     Thread.Sleep(TimeSpan.FromSeconds(ahead));
                 }
             }
         }
+
+        runtime.Render();
     }
+
+    /// <summary>One headless step: the game's frame without its drawing.</summary>
+    public static void Step(Runtime runtime, float step = DesktopOptions.HeadlessStep) => runtime.Tick(step);
 }

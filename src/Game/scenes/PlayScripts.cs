@@ -10,6 +10,12 @@ public static class PlayScripts
     /// <summary>The launcher's one-time notice, which waits for a tap before the restaurant loads.</summary>
     public const string CloseNoticeButton = "LoadingPanel/CloseTip/Box/OkBtn";
 
+    /// <summary>
+    /// Game seconds one step of a run without a window plays. Walking, timers and jobs keep their results at this
+    /// step (an hour of service is played at it in the tests), and so such a run gets through game time quickly.
+    /// </summary>
+    public const float HeadlessStep = 0.25f;
+
     /// <summary>Play has started and the home screen is open.</summary>
     public static bool IsAtHomeScreen(Runtime runtime)
     {

@@ -49,7 +49,13 @@ public sealed class PlayHarness : IDisposable
                 HttpHandler = options.Http ?? new CannedHttp(),
             });
             Runtime.AddSystem(FramePhase.Input, new DeviceTime(Clock), int.MinValue);
-            Ui = new UiDriver(Runtime, FrameDelta);
+            if (!(options.FrameDelta > 0))
+            {
+                throw new ArgumentOutOfRangeException(nameof(options), "A frame must step a positive time.");
+            }
+
+            Delta = options.FrameDelta;
+            Ui = new UiDriver(Runtime, Delta);
             if (options.LoadContent)
             {
                 var content = Path.Combine(AppContext.BaseDirectory, "Content");
@@ -72,6 +78,9 @@ public sealed class PlayHarness : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>Game seconds each frame steps.</summary>
+    public float Delta { get; }
 
     public UiDriver Ui { get; }
 
@@ -146,7 +155,7 @@ public sealed class PlayHarness : IDisposable
             {
                 throw new TimeoutException(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"Waited {maxFrames} frames ({maxFrames * FrameDelta:0.##} s of game time) until {what}, and it did not happen."));
+                    $"Waited {maxFrames} frames ({maxFrames * Delta:0.##} s of game time) until {what}, and it did not happen."));
             }
 
             Step();

@@ -13,6 +13,9 @@ public sealed class PlayOptions
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>Game seconds each frame steps: a drawn frame unless a test plays the headless host's coarse step.</summary>
+    public float FrameDelta { get; init; } = PlayHarness.FrameDelta;
+
     /// <summary>The settings store the game reads and writes; a fresh in-memory one when null.</summary>
     public SettingsStore? Settings { get; init; }
 

@@ -49,7 +49,19 @@ public sealed class HourOfServiceTests
     public void Customers_are_served_and_pay_and_the_staff_wash_and_clean_on_their_own()
     {
         var record = CrewRecord();
-        using var play = PlayHarness.FromRecord(record);
+        var drawn = PlayHour(record, PlayHarness.FrameDelta);
+
+        // Headless runs play the same hour in coarse steps: the restaurant must do as well there.
+        var headless = PlayHour(record, PlayScripts.HeadlessStep);
+        Assert.True(
+            Math.Abs(headless - drawn) <= drawn / 5,
+            $"at the headless step {headless} groups were served in the hour, at the drawn-frame step {drawn}");
+    }
+
+    /// <summary>Plays the hour from the record at the given step, checks what must happen in it and returns the groups served.</summary>
+    private int PlayHour(string record, float step)
+    {
+        using var play = PlayHarness.FromRecord(record, new PlayOptions { FrameDelta = step });
 
         // Pictures come from the desktop's art library; headless, the pot in the hands only logs that it is missing.
         play.ExpectError("锅资源加载失败");
@@ -69,12 +81,12 @@ public sealed class HourOfServiceTests
         var longest = 0f;
         var wasWashing = false;
         var cleaning = new HashSet<Table>();
-        var frames = (int)(Hour / PlayHarness.FrameDelta);
+        var frames = (int)(Hour / play.Delta);
         for (var f = 0; f < frames; f++)
         {
             play.Step();
             var kitchen = KitchenManager.Instance;
-            stall = kitchen.IsDirtyDishMax ? stall + PlayHarness.FrameDelta : 0f;
+            stall = kitchen.IsDirtyDishMax ? stall + play.Delta : 0f;
             longest = MathF.Max(longest, stall);
             if (kitchen.isWashing && !wasWashing)
             {
@@ -111,8 +123,8 @@ public sealed class HourOfServiceTests
         var groups = GameWorld.ServerCount - served;
         var line = string.Format(
             System.Globalization.CultureInfo.InvariantCulture,
-            "hour of service: groups served {0}, gold {1} (from {2}), star level {3}, pots carried {4}, dish orders carried {5}, washes {6}, tables cleaned {7}, longest dirty-dish stall {8:0.0} s",
-            groups, GameData.Instance.GetGold(), gold, GameData.Instance.GetStarLevel(), withPot.Count, withFood.Count, washes, cleaned, longest);
+            "hour of service at {9:0.###} s steps: groups served {0}, gold {1} (from {2}), star level {3}, pots carried {4}, dish orders carried {5}, washes {6}, tables cleaned {7}, longest dirty-dish stall {8:0.0} s",
+            groups, GameData.Instance.GetGold(), gold, GameData.Instance.GetStarLevel(), withPot.Count, withFood.Count, washes, cleaned, longest, step);
         output.WriteLine(line);
         Console.WriteLine(line);
 
@@ -122,5 +134,6 @@ public sealed class HourOfServiceTests
         Assert.True(washes > 0, "the washer washed: " + line);
         Assert.True(cleaned > 0, "tables were cleaned: " + line);
         Assert.True(longest <= LongestStall, "no dirty-dish stall over two minutes: " + line);
+        return groups;
     }
 }
