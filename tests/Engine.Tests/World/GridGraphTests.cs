@@ -209,6 +209,50 @@ public class GridGraphTests
         Assert.False(graph.IsWalkable(4, 2));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_search_asked_again_gives_the_same_path_until_the_grid_changes(bool byScan)
+    {
+        using var rt = new Runtime();
+        var graph = FromMap(rt, "......", "......", "......");
+        var first = new List<Vector2>();
+        var again = new List<Vector2>();
+        Assert.Equal(PathStatus.Complete, graph.FindPath(C(0, 1), C(5, 1), first));
+        Assert.Equal(PathStatus.Complete, graph.FindPath(C(0, 1), C(5, 1), again));
+        Assert.Equal(first, again);
+
+        // The same cells from other points inside them: the path still starts and ends at the points asked.
+        Assert.Equal(PathStatus.Complete, graph.FindPath(new Vector2(0.2f, 1.7f), new Vector2(5.9f, 1.1f), again));
+        Assert.Equal(new Vector2(0.2f, 1.7f), again[0]);
+        Assert.Equal(new Vector2(5.9f, 1.1f), again[^1]);
+
+        // A wall across the middle but for the top row: the way round must be found, not the remembered one.
+        var wall = Block(new Vector2(3.5f, 1), new Vector2(1, 2));
+        if (byScan)
+        {
+            graph.Scan();
+        }
+        else
+        {
+            graph.UpdateGraphs(wall.Bounds);
+        }
+
+        var round = new List<Vector2>();
+        Assert.Equal(PathStatus.Complete, graph.FindPath(C(0, 1), C(5, 1), round));
+        Assert.True(Length(round) > Length(first) + 0.5f, "the path goes round the wall");
+        foreach (var p in round)
+        {
+            Assert.False(p.X > 3 && p.X < 4 && p.Y < 2, "no corner inside the wall");
+        }
+
+        // Taken away again: the straight way is back.
+        EngineObject.DestroyImmediate(wall.GameObject);
+        graph.UpdateGraphs(wall.Bounds);
+        Assert.Equal(PathStatus.Complete, graph.FindPath(C(0, 1), C(5, 1), again));
+        Assert.Equal(first, again);
+    }
+
     [Fact]
     public void An_obstacle_that_asks_for_an_update_as_it_is_destroyed_leaves_its_cells_walkable()
     {

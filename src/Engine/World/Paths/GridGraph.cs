@@ -40,6 +40,15 @@ public sealed class GridGraph
     private readonly List<int> cellPath = new();
     private readonly List<Vector2> corners = new();
 
+    // Searches already made on the grid as it stands, by start and end cell: guests and staff walk the same few
+    // routes over and over. Cell paths live end to end in one buffer; any change to the grid forgets them all.
+    private const int CachedCellsLimit = 1 << 18;
+    private readonly Dictionary<long, CachedSearch> searches = new();
+    private int[] cachedCells = new int[4096];
+    private int cachedCellCount;
+    private int walkVersion;
+    private int cacheVersion;
+
     public GridGraph(Runtime runtime, GridGraphSettings settings)
     {
         this.runtime = runtime;
@@ -207,6 +216,7 @@ public sealed class GridGraph
         }
 
         (walkable, scanBuffer) = (scanBuffer, walkable);
+        walkVersion++;
         foreach (var box in updatesDuringScan)
         {
             TestBox(walkable, box);
@@ -274,7 +284,15 @@ public sealed class GridGraph
                     }
                 }
 
-                target[y * Width + x] = ok;
+                var cell = y * Width + x;
+                if (target[cell] != ok)
+                {
+                    target[cell] = ok;
+                    if (target == walkable)
+                    {
+                        walkVersion++;
+                    }
+                }
             }
         }
     }
@@ -342,16 +360,8 @@ public sealed class GridGraph
         var (ex, ey) = CellOf(end);
         var e = NearestWalkable(ex, ey);
         var endPoint = e == ey * Width + ex && Settings.Area.Contains(end) ? end : Center(e);
-        var reached = Search(s, e, out var last);
+        var reached = CellPath(s, e, out var last);
         var finalPoint = reached ? endPoint : Center(last);
-
-        cellPath.Clear();
-        for (var c = last; c != -1; c = parent[c])
-        {
-            cellPath.Add(c);
-        }
-
-        cellPath.Reverse();
         path.Add(start);
         var from = start;
         if (startBlocked)
@@ -365,6 +375,55 @@ public sealed class GridGraph
     }
 
     private Vector2 Center(int cell) => CellCenter(cell % Width, cell / Width);
+
+    /// <summary>Fills <see cref="cellPath"/> from s towards e, from an earlier identical search when the grid has not changed since.</summary>
+    private bool CellPath(int s, int e, out int last)
+    {
+        if (cacheVersion != walkVersion)
+        {
+            searches.Clear();
+            cachedCellCount = 0;
+            cacheVersion = walkVersion;
+        }
+
+        cellPath.Clear();
+        var key = ((long)s << 32) | (uint)e;
+        if (searches.TryGetValue(key, out var hit))
+        {
+            for (var i = 0; i < hit.Length; i++)
+            {
+                cellPath.Add(cachedCells[hit.Offset + i]);
+            }
+
+            last = hit.Last;
+            return hit.Reached;
+        }
+
+        var reached = Search(s, e, out last);
+        for (var c = last; c != -1; c = parent[c])
+        {
+            cellPath.Add(c);
+        }
+
+        cellPath.Reverse();
+        if (cachedCellCount + cellPath.Count > CachedCellsLimit)
+        {
+            searches.Clear();
+            cachedCellCount = 0;
+        }
+
+        if (cachedCellCount + cellPath.Count > cachedCells.Length)
+        {
+            Array.Resize(ref cachedCells, Math.Min(CachedCellsLimit, Math.Max(cachedCells.Length * 2, cachedCellCount + cellPath.Count)));
+        }
+
+        cellPath.CopyTo(cachedCells, cachedCellCount);
+        searches[key] = new CachedSearch(cachedCellCount, cellPath.Count, last, reached);
+        cachedCellCount += cellPath.Count;
+        return reached;
+    }
+
+    private readonly record struct CachedSearch(int Offset, int Length, int Last, bool Reached);
 
     /// <summary>A* from s to e; false when e is unreachable, with <paramref name="last"/> the closest cell reached.</summary>
     private bool Search(int s, int e, out int last)
