@@ -183,21 +183,11 @@ public struct FigureCanvas
 
         var col = color * tint;
         var local = Local;
-        Span<Vertex> v = stackalloc Vertex[MaxPoints];
-        Span<int> idx = stackalloc int[(MaxPoints - 2) * 3];
+        var v = list.AddFan(n);
         for (var i = 0; i < n; i++)
         {
             var lp = Vector2.Transform(points[i], local);
             v[i] = new Vertex(origin + axisX * lp.X + axisY * lp.Y, Vector2.Zero, col);
         }
-
-        for (var i = 0; i < n - 2; i++)
-        {
-            idx[i * 3] = 0;
-            idx[i * 3 + 1] = i + 1;
-            idx[i * 3 + 2] = i + 2;
-        }
-
-        list.AddMesh(null, v[..n], idx[..((n - 2) * 3)]);
     }
 }
