@@ -12,7 +12,15 @@ public struct FigureCanvas
 {
     private const float Outline = 0.016f;
     private const int MaxPoints = 48;
+    private const int MinSegments = 8;
+    private const int MaxSegments = 24;
+    private const int CornerPoints = 6;
     private static readonly Color Ink = new(0.27f, 0.19f, 0.18f, 1f);
+
+    // Cosine and sine of every angle an ellipse or a rounded corner uses, worked out once with the same
+    // expressions the shapes would use, so the tables give exactly the points direct calls would.
+    private static readonly Vector2[][] Circles = MakeCircles();
+    private static readonly Vector2[] Corners = MakeCorners();
 
     private readonly DrawList list;
     private readonly Vector2 origin;
@@ -41,15 +49,15 @@ public struct FigureCanvas
     public readonly void Ellipse(Vector2 c, float rx, float ry, Color color, bool outlined)
     {
         // Fewer segments for parts that are small on screen.
-        var n = Math.Clamp((int)(MathF.Max(rx, ry) * pixelsPerUnit * 0.7f), 8, 24);
-        Span<Vector2> p = stackalloc Vector2[24];
+        var n = Math.Clamp((int)(MathF.Max(rx, ry) * pixelsPerUnit * 0.7f), MinSegments, MaxSegments);
+        var unit = Circles[n];
+        Span<Vector2> p = stackalloc Vector2[MaxSegments];
         p = p[..n];
         if (outlined)
         {
             for (var i = 0; i < n; i++)
             {
-                var a = MathF.Tau * i / n;
-                p[i] = c + new Vector2(MathF.Cos(a) * (rx + Outline), MathF.Sin(a) * (ry + Outline));
+                p[i] = c + new Vector2(unit[i].X * (rx + Outline), unit[i].Y * (ry + Outline));
             }
 
             Fill(p, Ink);
@@ -57,8 +65,7 @@ public struct FigureCanvas
 
         for (var i = 0; i < n; i++)
         {
-            var a = MathF.Tau * i / n;
-            p[i] = c + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+            p[i] = c + new Vector2(unit[i].X * rx, unit[i].Y * ry);
         }
 
         Fill(p, color);
@@ -144,8 +151,10 @@ public struct FigureCanvas
         for (var i = 0; i < half; i++)
         {
             var t = -MathF.PI / 2 + MathF.PI * i / (half - 1);
-            p[i] = b + new Vector2(MathF.Cos(baseAngle + t), MathF.Sin(baseAngle + t)) * r;
-            p[half + i] = a + new Vector2(MathF.Cos(baseAngle + MathF.PI + t), MathF.Sin(baseAngle + MathF.PI + t)) * r;
+            var (sinB, cosB) = MathF.SinCos(baseAngle + t);
+            var (sinA, cosA) = MathF.SinCos(baseAngle + MathF.PI + t);
+            p[i] = b + new Vector2(cosB, sinB) * r;
+            p[half + i] = a + new Vector2(cosA, sinA) * r;
         }
 
         Fill(p, color);
@@ -153,7 +162,7 @@ public struct FigureCanvas
 
     private readonly void RoundRectFill(Vector2 c, float hw, float hh, float r, Color color)
     {
-        const int per = 6;
+        const int per = CornerPoints;
         r = MathF.Min(r, MathF.Min(hw, hh));
         Span<Vector2> p = stackalloc Vector2[per * 4];
         Span<Vector2> centres = stackalloc Vector2[4];
@@ -165,12 +174,43 @@ public struct FigureCanvas
         {
             for (var i = 0; i < per; i++)
             {
-                var a = MathF.PI / 2 * (k + i / (float)(per - 1));
-                p[k * per + i] = centres[k] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                p[k * per + i] = centres[k] + Corners[k * per + i] * r;
             }
         }
 
         Fill(p, color);
+    }
+
+    private static Vector2[][] MakeCircles()
+    {
+        var tables = new Vector2[MaxSegments + 1][];
+        for (var n = MinSegments; n <= MaxSegments; n++)
+        {
+            tables[n] = new Vector2[n];
+            for (var i = 0; i < n; i++)
+            {
+                var a = MathF.Tau * i / n;
+                tables[n][i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+        }
+
+        return tables;
+    }
+
+    private static Vector2[] MakeCorners()
+    {
+        const int per = CornerPoints;
+        var t = new Vector2[per * 4];
+        for (var k = 0; k < 4; k++)
+        {
+            for (var i = 0; i < per; i++)
+            {
+                var a = MathF.PI / 2 * (k + i / (float)(per - 1));
+                t[k * per + i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+        }
+
+        return t;
     }
 
     private readonly void Fill(ReadOnlySpan<Vector2> points, Color color)
