@@ -72,11 +72,12 @@ public sealed class DrawList
     {
         var v = AddVertices(count, out var b);
         var idx = AddIndices(null, false, (count - 2) * 3);
-        for (int i = 0, k = 0; i < count - 2; i++, k += 3)
+        var next = b + 1;
+        for (var k = 0; k + 2 < idx.Length; k += 3, next++)
         {
             idx[k] = b;
-            idx[k + 1] = b + i + 1;
-            idx[k + 2] = b + i + 2;
+            idx[k + 1] = next;
+            idx[k + 2] = next + 1;
         }
 
         return v;

@@ -227,7 +227,10 @@ public struct FigureCanvas
         for (var i = 0; i < n; i++)
         {
             var lp = Vector2.Transform(points[i], local);
-            v[i] = new Vertex(origin + axisX * lp.X + axisY * lp.Y, Vector2.Zero, col);
+            ref var dst = ref v[i];
+            dst.Position = origin + axisX * lp.X + axisY * lp.Y;
+            dst.Uv = default;
+            dst.Color = col;
         }
     }
 }
