@@ -221,14 +221,33 @@ public struct FigureCanvas
             return;
         }
 
+        // Locals, not fields: the writes into the list could alias this struct as far as the compiler knows,
+        // which would reload every field for every vertex.
         var col = color * tint;
         var local = Local;
+        var o = origin;
+        var ax = axisX;
+        var ay = axisY;
         var v = list.AddFan(n);
+        if (local.IsIdentity)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var lp = points[i];
+                ref var dst = ref v[i];
+                dst.Position = o + ax * lp.X + ay * lp.Y;
+                dst.Uv = default;
+                dst.Color = col;
+            }
+
+            return;
+        }
+
         for (var i = 0; i < n; i++)
         {
             var lp = Vector2.Transform(points[i], local);
             ref var dst = ref v[i];
-            dst.Position = origin + axisX * lp.X + axisY * lp.Y;
+            dst.Position = o + ax * lp.X + ay * lp.Y;
             dst.Uv = default;
             dst.Color = col;
         }
