@@ -15,12 +15,16 @@ public struct FigureCanvas
     private const int MinSegments = 8;
     private const int MaxSegments = 24;
     private const int CornerPoints = 6;
+    private const int CapsuleHalf = 9;
     private static readonly Color Ink = new(0.27f, 0.19f, 0.18f, 1f);
 
     // Cosine and sine of every angle an ellipse or a rounded corner uses, worked out once with the same
     // expressions the shapes would use, so the tables give exactly the points direct calls would.
     private static readonly Vector2[][] Circles = MakeCircles();
     private static readonly Vector2[] Corners = MakeCorners();
+
+    [ThreadStatic]
+    private static CapsuleCache? capsuleCache;
 
     private readonly DrawList list;
     private readonly Vector2 origin;
@@ -144,20 +148,48 @@ public struct FigureCanvas
 
     private readonly void CapsuleFill(Vector2 a, Vector2 b, float r, Color color)
     {
-        const int half = 9;
+        const int half = CapsuleHalf;
         Span<Vector2> p = stackalloc Vector2[half * 2];
         var d = b - a;
         var baseAngle = d.LengthSquared() < 1e-10f ? 0f : MathF.Atan2(d.Y, d.X);
+        var dirs = CapsuleDirections(baseAngle);
         for (var i = 0; i < half; i++)
         {
-            var t = -MathF.PI / 2 + MathF.PI * i / (half - 1);
-            var (sinB, cosB) = MathF.SinCos(baseAngle + t);
-            var (sinA, cosA) = MathF.SinCos(baseAngle + MathF.PI + t);
-            p[i] = b + new Vector2(cosB, sinB) * r;
-            p[half + i] = a + new Vector2(cosA, sinA) * r;
+            p[i] = b + dirs[i] * r;
+            p[half + i] = a + dirs[half + i] * r;
         }
 
         Fill(p, color);
+    }
+
+    /// <summary>
+    /// The unit directions of a capsule's two round ends at this heading. Many limbs keep their heading from frame
+    /// to frame (legs seen from the front, seated arms), so the last few headings' directions are kept per thread
+    /// and reused when the heading is bit for bit the same.
+    /// </summary>
+    private static ReadOnlySpan<Vector2> CapsuleDirections(float baseAngle)
+    {
+        var cache = capsuleCache ??= new CapsuleCache();
+        var bits = BitConverter.SingleToInt32Bits(baseAngle);
+        var slot = (int)(((uint)bits * 2654435761u) >> (32 - CapsuleCache.SlotBits));
+        var dirs = cache.Directions.AsSpan(slot * CapsuleHalf * 2, CapsuleHalf * 2);
+        if (cache.Filled[slot] && cache.Keys[slot] == bits)
+        {
+            return dirs;
+        }
+
+        for (var i = 0; i < CapsuleHalf; i++)
+        {
+            var t = -MathF.PI / 2 + MathF.PI * i / (CapsuleHalf - 1);
+            var (sinB, cosB) = MathF.SinCos(baseAngle + t);
+            var (sinA, cosA) = MathF.SinCos(baseAngle + MathF.PI + t);
+            dirs[i] = new Vector2(cosB, sinB);
+            dirs[CapsuleHalf + i] = new Vector2(cosA, sinA);
+        }
+
+        cache.Keys[slot] = bits;
+        cache.Filled[slot] = true;
+        return dirs;
     }
 
     private readonly void RoundRectFill(Vector2 c, float hw, float hh, float r, Color color)
@@ -251,5 +283,14 @@ public struct FigureCanvas
             dst.Uv = default;
             dst.Color = col;
         }
+    }
+
+    private sealed class CapsuleCache
+    {
+        public const int SlotBits = 7;
+        public const int Slots = 1 << SlotBits;
+        public readonly int[] Keys = new int[Slots];
+        public readonly bool[] Filled = new bool[Slots];
+        public readonly Vector2[] Directions = new Vector2[Slots * CapsuleHalf * 2];
     }
 }
