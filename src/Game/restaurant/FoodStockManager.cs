@@ -23,6 +23,7 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
     // Every order looks dish groups up: each key is formatted once.
     private readonly Dictionary<(int Type1, int Type2), string> foodGroupKeys = new();
     private readonly List<RuntimeFoodData> orderPool = new();
+    private FoodData[]? written;
     private readonly Dictionary<int, RuntimeFoodData> foods = new();
 
     public FoodStockManager()
@@ -260,7 +261,15 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
 
     public void SaveData()
     {
-        var datas = new FoodData[foods.Count];
+        // Every bill writes the stock back: the array this manager wrote last is refilled while it is still the
+        // record's and of the same size.
+        var datas = GameData.Instance.GetFoodDatas();
+        if (datas == null || !ReferenceEquals(datas, written) || datas.Length != foods.Count)
+        {
+            datas = new FoodData[foods.Count];
+            written = datas;
+        }
+
         var i = 0;
         foreach (var food in foods.Values)
         {
