@@ -18,6 +18,11 @@ public sealed class Lifecycle
     private readonly List<Component> startQueue = new();
     private int iterating;
 
+    // Scratch lists lent to one call at a time; a call made from inside a life-cycle callback takes its own, so the
+    // lists survive reentry and keep their capacity across frames.
+    private readonly Stack<List<GameObject>> spareObjects = new();
+    private readonly Stack<List<Component>> spareComponents = new();
+
     internal Lifecycle(Runtime runtime)
     {
         this.runtime = runtime;
@@ -26,12 +31,14 @@ public sealed class Lifecycle
     /// <summary>Called after activity, parent or scene of <paramref name="go"/> changed.</summary>
     internal void HierarchyChanged(GameObject go)
     {
-        var started = new List<GameObject>();
-        var stopped = new List<GameObject>();
+        var started = TakeObjects();
+        var stopped = TakeObjects();
+        var snapshot = TakeComponents();
         go.RecomputeActiveFlags(started, stopped);
         foreach (var s in stopped)
         {
-            foreach (var c in s.ComponentList.ToArray())
+            Snapshot(s, snapshot);
+            foreach (var c in snapshot)
             {
                 DisableIfEnabled(c);
             }
@@ -44,7 +51,8 @@ public sealed class Lifecycle
                 continue;
             }
 
-            foreach (var c in s.ComponentList.ToArray())
+            Snapshot(s, snapshot);
+            foreach (var c in snapshot)
             {
                 if (!s.Running)
                 {
@@ -54,6 +62,33 @@ public sealed class Lifecycle
                 BringUp(c);
             }
         }
+
+        Give(started);
+        Give(stopped);
+        Give(snapshot);
+    }
+
+    private List<GameObject> TakeObjects() => spareObjects.TryPop(out var list) ? list : new List<GameObject>();
+
+    private List<Component> TakeComponents() => spareComponents.TryPop(out var list) ? list : new List<Component>();
+
+    private void Give(List<GameObject> list)
+    {
+        list.Clear();
+        spareObjects.Push(list);
+    }
+
+    private void Give(List<Component> list)
+    {
+        list.Clear();
+        spareComponents.Push(list);
+    }
+
+    // The components as they are now: callbacks may add or remove components while the copy is walked.
+    private static void Snapshot(GameObject go, List<Component> into)
+    {
+        into.Clear();
+        into.AddRange(go.ComponentList);
     }
 
     internal void ComponentAdded(Component c)
@@ -89,11 +124,13 @@ public sealed class Lifecycle
 
     internal void TearDownTree(GameObject root)
     {
-        var all = new List<GameObject>();
+        var all = TakeObjects();
+        var snapshot = TakeComponents();
         Collect(root, all);
         foreach (var go in all)
         {
-            foreach (var c in go.ComponentList.ToArray())
+            Snapshot(go, snapshot);
+            foreach (var c in snapshot)
             {
                 DisableIfEnabled(c);
             }
@@ -101,11 +138,15 @@ public sealed class Lifecycle
 
         foreach (var go in all)
         {
-            foreach (var c in go.ComponentList.ToArray())
+            Snapshot(go, snapshot);
+            foreach (var c in snapshot)
             {
                 CallDestroy(c);
             }
         }
+
+        Give(all);
+        Give(snapshot);
     }
 
     /// <summary>Start for components enabled since the last frame, then Update for every running one.</summary>
@@ -113,7 +154,8 @@ public sealed class Lifecycle
     {
         if (startQueue.Count > 0)
         {
-            var starts = startQueue.ToArray();
+            var starts = TakeComponents();
+            starts.AddRange(startQueue);
             startQueue.Clear();
             foreach (var c in starts)
             {
@@ -124,6 +166,8 @@ public sealed class Lifecycle
                     Guard(c, "Start", static x => x.Start());
                 }
             }
+
+            Give(starts);
         }
 
         RunList(updates, static c => c.Update(), "Update");

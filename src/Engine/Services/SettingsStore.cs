@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -37,6 +38,9 @@ public sealed class SettingsStore
     private readonly List<string> order = new();
     private readonly Func<DateTime> now;
     private readonly SettingsFiles files;
+    private readonly ArrayBufferWriter<byte> output = new();
+    private Utf8JsonWriter? writer;
+    private string? tempPath;
     private bool readOnlyBecauseStuck;
     private bool refusalLogged;
 
@@ -58,6 +62,8 @@ public sealed class SettingsStore
     }
 
     public string? FilePath { get; }
+
+    private string TempPath => tempPath ??= FilePath + ".tmp";
 
     public bool IsDirty { get; private set; }
 
@@ -130,7 +136,7 @@ public sealed class SettingsStore
             return true;
         }
 
-        var tmp = FilePath + ".tmp";
+        var tmp = TempPath;
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
@@ -139,35 +145,12 @@ public sealed class SettingsStore
                 Directory.CreateDirectory(dir);
             }
 
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            // The whole file is rendered into a buffer kept between flushes (the player record is rewritten every
+            // few seconds), then written to the temporary file in one go.
+            var bytes = Render();
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                // Written straight to the file: a large entry (the player record) is not copied through a document.
-                using (var w = new Utf8JsonWriter(fs, WriterOptions))
-                {
-                    w.WriteStartObject();
-                    foreach (var key in order)
-                    {
-                        var e = entries[key];
-                        w.WriteStartObject(key);
-                        switch (e.Kind)
-                        {
-                            case Kind.Int:
-                                w.WriteNumber("i", e.Int);
-                                break;
-                            case Kind.Float:
-                                w.WriteNumber("f", e.Float);
-                                break;
-                            default:
-                                w.WriteString("s", e.Text);
-                                break;
-                        }
-
-                        w.WriteEndObject();
-                    }
-
-                    w.WriteEndObject();
-                }
-
+                fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
 
@@ -182,6 +165,46 @@ public sealed class SettingsStore
             TryDelete(tmp);
             return false;
         }
+    }
+
+    private ReadOnlySpan<byte> Render()
+    {
+        output.ResetWrittenCount();
+        if (writer == null)
+        {
+            writer = new Utf8JsonWriter(output, WriterOptions);
+        }
+        else
+        {
+            // A flush that failed half-way left the writer mid-document.
+            writer.Reset(output);
+        }
+
+        var w = writer;
+        w.WriteStartObject();
+        foreach (var key in order)
+        {
+            var e = entries[key];
+            w.WriteStartObject(key);
+            switch (e.Kind)
+            {
+                case Kind.Int:
+                    w.WriteNumber("i", e.Int);
+                    break;
+                case Kind.Float:
+                    w.WriteNumber("f", e.Float);
+                    break;
+                default:
+                    w.WriteString("s", e.Text);
+                    break;
+            }
+
+            w.WriteEndObject();
+        }
+
+        w.WriteEndObject();
+        w.Flush();
+        return output.WrittenSpan;
     }
 
     private void Set(string key, Entry e)

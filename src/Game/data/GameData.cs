@@ -23,6 +23,8 @@ public sealed partial class GameData : Singleton<GameData>
     public bool canSaveData;
     public Dictionary<int, int> facilityURIndex;
 
+    private RecordJsonWriter? recordWriter;
+
     public GameData()
     {
         data = new SerializationGameData();
@@ -43,6 +45,9 @@ public sealed partial class GameData : Singleton<GameData>
     public int OfflineTime { get; set; }
 
     public bool IsFirstLogin { get; set; }
+
+    /// <summary>How many times <see cref="SaveGameData"/> wrote the record and the store flushed it.</summary>
+    public int SaveCount { get; private set; }
 
     private static SettingsStore Settings => Runtime.Current.Settings;
 
@@ -88,10 +93,13 @@ public sealed partial class GameData : Singleton<GameData>
         }
 
         // Serialised before the flag is cleared: a record that fails to serialise is still unsaved and is tried again.
-        var json = RecordJson.Serialize(data);
+        var json = RecordJson.Serialize(data, recordWriter ??= new RecordJsonWriter());
         isDirty = false;
         Settings.SetString(key_player_data, json);
-        Settings.Flush();
+        if (Settings.Flush())
+        {
+            SaveCount++;
+        }
     }
 
     public string GetAppVersion() => Settings.GetString(key_app_version, "");

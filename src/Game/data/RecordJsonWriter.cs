@@ -7,7 +7,7 @@ using Olvane;
 /// Writes the player record straight to a UTF-8 writer, member by member in declared order, without reflection:
 /// the record is saved every few seconds and is large late in the game.
 /// </summary>
-internal static class RecordJsonWriter
+internal sealed class RecordJsonWriter
 {
     // Names written once per element, encoded once.
     private static readonly JsonEncodedText N_actorId = JsonEncodedText.Encode("actorId");
@@ -47,20 +47,32 @@ internal static class RecordJsonWriter
     private static readonly JsonEncodedText N_values = JsonEncodedText.Encode("values");
     private static readonly JsonEncodedText N_waitCd = JsonEncodedText.Encode("waitCd");
 
-    public static byte[] ToUtf8(GameData.SerializationGameData d) => Render(d).WrittenSpan.ToArray();
+    // Kept between saves: the record is rendered into the same buffer every time.
+    private readonly ArrayBufferWriter<byte> buffer = new(256 * 1024);
+    private readonly Utf8JsonWriter writer;
 
-    // Decoded straight from the writer's buffer: no intermediate byte array of the whole record.
-    public static string ToText(GameData.SerializationGameData d) => Encoding.UTF8.GetString(Render(d).WrittenSpan);
-
-    private static ArrayBufferWriter<byte> Render(GameData.SerializationGameData d)
+    public RecordJsonWriter()
     {
-        var buffer = new ArrayBufferWriter<byte>(256 * 1024);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = RecordJson.Options.Encoder, SkipValidation = true }))
-        {
-            Write(w, d);
-        }
+        writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = RecordJson.Options.Encoder, SkipValidation = true });
+    }
 
-        return buffer;
+    public static byte[] ToUtf8(GameData.SerializationGameData d) => new RecordJsonWriter().Render(d).ToArray();
+
+    public static string ToText(GameData.SerializationGameData d) => new RecordJsonWriter().RenderText(d);
+
+    /// <summary>The record's text, decoded straight from the kept buffer: no intermediate byte array of the whole record.</summary>
+    public string RenderText(GameData.SerializationGameData d) => Encoding.UTF8.GetString(Render(d));
+
+    /// <summary>The record's UTF-8 JSON, valid until the next call.</summary>
+    public ReadOnlySpan<byte> Render(GameData.SerializationGameData d)
+    {
+        buffer.ResetWrittenCount();
+
+        // Also clears what a render that threw half-way left behind.
+        writer.Reset(buffer);
+        Write(writer, d);
+        writer.Flush();
+        return buffer.WrittenSpan;
     }
 
     private static void Write(Utf8JsonWriter w, GameData.SerializationGameData d)

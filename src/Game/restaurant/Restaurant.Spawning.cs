@@ -23,7 +23,7 @@ public partial class Restaurant
         }
 
         var s = 0;
-        foreach (var t in Tables)
+        foreach (var t in TableList)
         {
             if (t.region == RestaurantRegion.演艺厅 && t.totalSeat > 0)
             {
@@ -215,7 +215,7 @@ public partial class Restaurant
 
     private void AddTables(RestaurantRegion region)
     {
-        foreach (var t in Tables)
+        foreach (var t in TableList)
         {
             if (t.region == region)
             {
@@ -226,7 +226,7 @@ public partial class Restaurant
 
     private Table? FirstTable(RestaurantRegion region)
     {
-        foreach (var t in Tables)
+        foreach (var t in TableList)
         {
             if (t.region == region)
             {

@@ -252,6 +252,16 @@ public partial class Restaurant : Component
         }
     }
 
+    // The same list typed as a list, so that a foreach over it does not box its enumerator.
+    private List<Table> TableList
+    {
+        get
+        {
+            CollectSlots();
+            return tables;
+        }
+    }
+
     private void CollectSlots()
     {
         if (slotsCollected)

@@ -51,6 +51,21 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("short", new SettingsStore(FilePath).GetString("k"));
     }
 
+    [Fact]
+    public void The_file_keeps_its_exact_form_from_flush_to_flush()
+    {
+        const string expected = "{\n  \"a\": {\n    \"i\": 7\n  },\n  \"b\": {\n    \"f\": 0.25\n  },\n"
+            + "  \"c\": {\n    \"s\": \"{\\u0022k\\u0022:\\u0022火锅 \\u003C1\\u003E\\u0022}\\n\"\n  }\n}";
+        var s = new SettingsStore(FilePath);
+        s.SetInt("a", 7);
+        s.SetFloat("b", 0.25f);
+        s.SetString("c", new string('x', 100000));
+        Assert.True(s.Flush());
+        s.SetString("c", "{\"k\":\"火锅 <1>\"}\n");
+        Assert.True(s.Flush());
+        Assert.Equal(expected, File.ReadAllText(FilePath));
+    }
+
     private List<string> CaptureErrors()
     {
         var lines = new List<string>();

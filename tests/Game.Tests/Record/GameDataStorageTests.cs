@@ -31,17 +31,20 @@ public class GameDataStorageTests : IDisposable
     public void Saving_writes_only_a_changed_record_and_never_after_a_cloud_restore()
     {
         var gd = GameData.Instance;
+        var saves = gd.SaveCount;
         gd.SetBgmIndex(2);
         gd.SaveGameData();
         fx.Settings.SetString(GameData.key_player_data, "marker");
         gd.SaveGameData();
         Assert.Equal("marker", fx.Settings.GetString(GameData.key_player_data));
+        Assert.Equal(saves + 1, gd.SaveCount);
 
         gd.SetBgmIndex(3);
         gd.canSaveData = false;
         gd.SaveGameData();
         Assert.Equal("marker", fx.Settings.GetString(GameData.key_player_data));
         Assert.True(gd.isDirty);
+        Assert.Equal(saves + 1, gd.SaveCount);
     }
 
     [Fact]

@@ -63,6 +63,18 @@ public class RecordJsonTests : IDisposable
     }
 
     [Fact]
+    public void A_writer_kept_between_saves_writes_each_record_as_a_fresh_one_would()
+    {
+        var writer = new RecordJsonWriter();
+        var large = FullRecord.Build(facilities: 400, foods: 300);
+        var small = FullRecord.Build(facilities: 2, foods: 1);
+        foreach (var data in new[] { large, small, new GameData.SerializationGameData(), large })
+        {
+            Assert.Equal(RecordJson.Serialize(data), RecordJson.Serialize(data, writer));
+        }
+    }
+
+    [Fact]
     public void Reading_keeps_new_record_values_for_missing_members_and_ignores_unknown_ones()
     {
         var json = "{\"gold\":77,\"futureMember\":{\"a\":[1,2]},\"restaurantTitle\":\"老店\",\"regionUnlock\":{\"keys\":[2],\"values\":[true]}}";

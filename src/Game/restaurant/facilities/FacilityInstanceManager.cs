@@ -17,7 +17,21 @@ public class FacilityInstanceManager : MonoSingleton<FacilityInstanceManager>
     private readonly List<Table> tmpTableList = new();
     private readonly List<WaitPew> tmpPewList = new();
 
+    // Group keys built once per region and category: staff look the snack bar up every frame.
+    private readonly Dictionary<(int Region, int Category), string> groupKeys = new();
+
     public static string GroupKey(int region, int category) => string.Format(CultureInfo.InvariantCulture, "{0}-{1}", region, category);
+
+    private string CachedGroupKey(int region, int category)
+    {
+        if (!groupKeys.TryGetValue((region, category), out var key))
+        {
+            key = GroupKey(region, category);
+            groupKeys.Add((region, category), key);
+        }
+
+        return key;
+    }
 
     /// <summary>Called by every slot when it is created; a slot already registered is ignored.</summary>
     public void RegisterInstance(FacilityInstance? facility)
@@ -28,7 +42,7 @@ public class FacilityInstanceManager : MonoSingleton<FacilityInstanceManager>
         }
 
         facilityOrder.Add(facility);
-        var key = GroupKey((int)facility.Region, (int)facility.Category);
+        var key = CachedGroupKey((int)facility.Region, (int)facility.Category);
         if (!facilityGroup.TryGetValue(key, out var group))
         {
             group = new List<FacilityInstance>();
@@ -87,13 +101,13 @@ public class FacilityInstanceManager : MonoSingleton<FacilityInstanceManager>
     }
 
     public FacilityInstance? GetFacilityInstance(int region, int type) =>
-        facilityGroup.TryGetValue(GroupKey(region, type), out var group) && group.Count > 0 ? group[0] : null;
+        facilityGroup.TryGetValue(CachedGroupKey(region, type), out var group) && group.Count > 0 ? group[0] : null;
 
     public FacilityInstance? GetFacilityInstance(RestaurantRegion region, FacilityType type) => GetFacilityInstance((int)region, (int)type);
 
     public FacilityInstance? GetFacilityInstance(int region, int type, string? tag)
     {
-        if (facilityGroup.TryGetValue(GroupKey(region, type), out var group))
+        if (facilityGroup.TryGetValue(CachedGroupKey(region, type), out var group))
         {
             foreach (var slot in group)
             {

@@ -17,6 +17,7 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
     private readonly Dictionary<int, FacilityConfig> facilityMap = new();
     private readonly List<FacilityConfig> tableOrder = new();
     private readonly Dictionary<string, List<RuntimeFacilityData>> areaFacilityGroup = new(StringComparer.Ordinal);
+    private readonly Dictionary<(int Region, int Category, string Tag), string> groupKeys = new();
     private readonly Dictionary<string, RuntimeFacilityData> facilitys = new(StringComparer.Ordinal);
 
     // The entries of facilitys in the order they were added; a dictionary alone does not promise one.
@@ -45,6 +46,19 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
         string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", region, category, tag ?? "");
 
     public static string GroupKey(RestaurantRegion region, FacilityType category, string? tag) => GroupKey((int)region, (int)category, tag);
+
+    // Slot groups are looked up every frame by orders and staff: each key is formatted once.
+    private string CachedGroupKey(int region, int category, string? tag)
+    {
+        var id = (region, category, tag ?? "");
+        if (!groupKeys.TryGetValue(id, out var key))
+        {
+            key = GroupKey(region, category, tag);
+            groupKeys.Add(id, key);
+        }
+
+        return key;
+    }
 
     public void Buy(RestaurantRegion region, FacilityType category, string? tag, int id, bool isAuto, bool saveFlag) =>
         Buy((int)region, (int)category, tag, id, isAuto, saveFlag);
@@ -76,7 +90,7 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
     /// </summary>
     public void Use(int region, int category, string? tag, int id, bool isAuto, bool saveFlag)
     {
-        if (!areaFacilityGroup.TryGetValue(GroupKey(region, category, tag), out var group))
+        if (!areaFacilityGroup.TryGetValue(CachedGroupKey(region, category, tag), out var group))
         {
             return;
         }
@@ -159,7 +173,7 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
 
     public RuntimeFacilityData? GetUsingFacility(int region, int category, string? tag)
     {
-        if (areaFacilityGroup.TryGetValue(GroupKey(region, category, tag), out var group))
+        if (areaFacilityGroup.TryGetValue(CachedGroupKey(region, category, tag), out var group))
         {
             foreach (var facility in group)
             {
@@ -179,7 +193,7 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
     /// <summary>The owned alternative nearest the end of the slot group: the one whose bonuses the slot gives.</summary>
     public RuntimeFacilityData? GetOwnHighestLevelFacility(int region, int category, string? tag)
     {
-        if (areaFacilityGroup.TryGetValue(GroupKey(region, category, tag), out var group))
+        if (areaFacilityGroup.TryGetValue(CachedGroupKey(region, category, tag), out var group))
         {
             for (var i = group.Count - 1; i >= 0; i--)
             {
@@ -200,7 +214,7 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
     public List<RuntimeFacilityData> GetFacilityGroup(int region, int category, string? tag)
     {
         rFDataCache.Clear();
-        if (areaFacilityGroup.TryGetValue(GroupKey(region, category, tag), out var group))
+        if (areaFacilityGroup.TryGetValue(CachedGroupKey(region, category, tag), out var group))
         {
             rFDataCache.AddRange(group);
         }
@@ -230,6 +244,20 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
 
         lockFacilityIds = locked?.ToArray();
         return locked != null;
+    }
+
+    /// <summary>Whether <see cref="CheckFacilitysIsUnlock"/> would find any of them locked, without listing them.</summary>
+    public bool AnyFacilityLocked(int[] facilityIds)
+    {
+        foreach (var id in facilityIds)
+        {
+            if (facilityMap.ContainsKey(id) && byId.TryGetValue(id, out var facility) && !facility.IsOwn)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The category names of the ids that have a facility row, joined by <paramref name="linkStr"/>.</summary>
