@@ -27,6 +27,14 @@ public class FontChainTests
         Assert.Equal(m.LineHeight(40), m.Measure("字", 40).Y);
         Assert.Equal(0, m.Measure("", 40).X);
         Assert.Equal(0, m.Measure("abc", 0).X);
+
+        // Layout measures pieces of a text in place; they must measure as the same text on its own does.
+        foreach (var (text, start, length) in new[] { ("[青藤巷 Coins 1,000]", 1, 16), ("AVAWAY", 1, 4), ("火锅", 0, 2) })
+        {
+            Assert.Equal(m.Measure(text.Substring(start, length), 37), m.Measure(text.AsSpan(start, length), 37));
+        }
+
+        Assert.Equal(0, m.Measure("abc".AsSpan(1, 0), 40).X);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ namespace Desktop.Text;
 public sealed class FontTextMeasurer : ITextMeasurer
 {
     private readonly FontSystem fonts;
+    private readonly System.Text.StringBuilder scratch = new();
 
     public FontTextMeasurer(FontSystem fonts)
     {
@@ -22,6 +23,20 @@ public sealed class FontTextMeasurer : ITextMeasurer
 
         var font = fonts.GetFont(fontSize);
         return new System.Numerics.Vector2(font.MeasureString(text).X, font.LineHeight);
+    }
+
+    // Pieces of a text are measured through one builder instead of a string copy each.
+    public System.Numerics.Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty || !(fontSize > 0))
+        {
+            return new System.Numerics.Vector2(0, LineHeight(fontSize));
+        }
+
+        scratch.Clear();
+        scratch.Append(text);
+        var font = fonts.GetFont(fontSize);
+        return new System.Numerics.Vector2(font.MeasureString(scratch).X, font.LineHeight);
     }
 
     public float LineHeight(float fontSize) => fontSize > 0 ? fonts.GetFont(fontSize).LineHeight : 0f;

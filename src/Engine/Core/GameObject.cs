@@ -365,9 +365,11 @@ public sealed class GameObject : EngineObject
             c.IsDestroyed = true;
         }
 
-        foreach (var child in go.Transform.ChildList.ToArray())
+        // Only flags change below, so the children are walked in place.
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            MarkDestroyed(child.GameObject);
+            MarkDestroyed(children[i].GameObject);
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class Runtime : IDisposable
     private static Runtime? current;
 
     private readonly List<EngineObject> destroyQueue = new();
+    private List<EngineObject>? spareDestroyBatch;
     private readonly SortedDictionary<FramePhase, List<(int Order, IFrameSystem System)>> systems = new();
 
     public Runtime(RuntimeOptions? options = null)
@@ -258,9 +259,13 @@ public sealed class Runtime : IDisposable
 
     private void FlushDestroys()
     {
+        // The batch list is kept for the next frame; a flush reached from inside a destroy gets one of its own.
+        var batch = spareDestroyBatch ?? new List<EngineObject>();
+        spareDestroyBatch = null;
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            batch.Clear();
+            batch.AddRange(destroyQueue);
             destroyQueue.Clear();
             foreach (var o in batch)
             {
@@ -281,6 +286,9 @@ public sealed class Runtime : IDisposable
                 }
             }
         }
+
+        batch.Clear();
+        spareDestroyBatch = batch;
     }
 
     private void RunSystems(FramePhase phase)

@@ -5,7 +5,9 @@ namespace Engine.Rendering;
 /// <summary>Fixed-advance metrics (CJK one em, Latin about half) for tests that run without font files.</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
-    public Vector2 Measure(string text, float fontSize)
+    public Vector2 Measure(string text, float fontSize) => Measure(text.AsSpan(), fontSize);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
         var w = 0f;
         foreach (var ch in text)

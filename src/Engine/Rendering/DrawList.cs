@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 
 namespace Engine.Rendering;
@@ -34,12 +35,18 @@ public sealed class DrawList
     /// <summary>A quad given by its corners (top left, top right, bottom right, bottom left) and a UV rectangle.</summary>
     public void AddQuad(Texture? texture, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Rect uv, Color color, bool grey = false)
     {
-        var b = Vertices.Count;
-        Vertices.Add(new Vertex(tl, new Vector2(uv.XMin, uv.YMin), color));
-        Vertices.Add(new Vertex(tr, new Vector2(uv.XMax, uv.YMin), color));
-        Vertices.Add(new Vertex(br, new Vector2(uv.XMax, uv.YMax), color));
-        Vertices.Add(new Vertex(bl, new Vector2(uv.XMin, uv.YMax), color));
-        AppendMesh(texture, grey, b, stackalloc int[] { 0, 1, 2, 0, 2, 3 });
+        var v = AddVertices(4, out var b);
+        v[0] = new Vertex(tl, new Vector2(uv.XMin, uv.YMin), color);
+        v[1] = new Vertex(tr, new Vector2(uv.XMax, uv.YMin), color);
+        v[2] = new Vertex(br, new Vector2(uv.XMax, uv.YMax), color);
+        v[3] = new Vertex(bl, new Vector2(uv.XMin, uv.YMax), color);
+        var idx = AddIndices(texture, grey, 6);
+        idx[0] = b;
+        idx[1] = b + 1;
+        idx[2] = b + 2;
+        idx[3] = b;
+        idx[4] = b + 2;
+        idx[5] = b + 3;
     }
 
     /// <summary>An axis-aligned rectangle in target pixels.</summary>
@@ -49,13 +56,31 @@ public sealed class DrawList
     /// <summary>Adds vertices and triangle indices (relative to the first added vertex).</summary>
     public void AddMesh(Texture? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, bool grey = false)
     {
-        var b = Vertices.Count;
-        foreach (var v in vertices)
+        vertices.CopyTo(AddVertices(vertices.Length, out var b));
+        var idx = AddIndices(texture, grey, indices.Length);
+        for (var i = 0; i < indices.Length; i++)
         {
-            Vertices.Add(v);
+            idx[i] = b + indices[i];
+        }
+    }
+
+    /// <summary>
+    /// A convex polygon as a triangle fan over <paramref name="count"/> new untextured vertices, which the caller
+    /// writes into the returned span (valid only until the next addition).
+    /// </summary>
+    public Span<Vertex> AddFan(int count)
+    {
+        var v = AddVertices(count, out var b);
+        var idx = AddIndices(null, false, (count - 2) * 3);
+        var next = b + 1;
+        for (var k = 0; k + 2 < idx.Length; k += 3, next++)
+        {
+            idx[k] = b;
+            idx[k + 1] = next;
+            idx[k + 2] = next + 1;
         }
 
-        AppendMesh(texture, grey, b, indices);
+        return v;
     }
 
     public void AddText(in TextRun run)
@@ -74,26 +99,32 @@ public sealed class DrawList
 
     public void AddClear(Color color) => Commands.Add(new DrawCommand { Kind = DrawKind.Clear, ClearColor = color });
 
-    private void AppendMesh(Texture? texture, bool grey, int baseVertex, ReadOnlySpan<int> indices)
+    // The lists grow in place; their spans are written directly instead of element by element.
+    private Span<Vertex> AddVertices(int count, out int baseVertex)
+    {
+        baseVertex = Vertices.Count;
+        CollectionsMarshal.SetCount(Vertices, baseVertex + count);
+        return CollectionsMarshal.AsSpan(Vertices).Slice(baseVertex, count);
+    }
+
+    private Span<int> AddIndices(Texture? texture, bool grey, int count)
     {
         var start = Indices.Count;
-        foreach (var i in indices)
-        {
-            Indices.Add(baseVertex + i);
-        }
+        CollectionsMarshal.SetCount(Indices, start + count);
 
         // Consecutive meshes with the same texture merge into one command, so the backend batches them.
-        if (Commands.Count > 0)
+        var commands = CollectionsMarshal.AsSpan(Commands);
+        if (commands.Length > 0)
         {
-            var last = Commands[^1];
+            ref var last = ref commands[^1];
             if (last.Kind == DrawKind.Mesh && last.Texture == texture && last.Grey == grey && last.IndexStart + last.IndexCount == start)
             {
-                last.IndexCount += indices.Length;
-                Commands[^1] = last;
-                return;
+                last.IndexCount += count;
+                return CollectionsMarshal.AsSpan(Indices).Slice(start, count);
             }
         }
 
-        Commands.Add(new DrawCommand { Kind = DrawKind.Mesh, Texture = texture, Grey = grey, IndexStart = start, IndexCount = indices.Length });
+        Commands.Add(new DrawCommand { Kind = DrawKind.Mesh, Texture = texture, Grey = grey, IndexStart = start, IndexCount = count });
+        return CollectionsMarshal.AsSpan(Indices).Slice(start, count);
     }
 }

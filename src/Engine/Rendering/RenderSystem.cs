@@ -14,18 +14,15 @@ public sealed class RenderSystem
     private readonly List<Renderer> renderers = new();
     private readonly List<IOverlayRenderer> overlays = new();
     private readonly List<IOverlayRenderer> sortedOverlays = new();
-    private readonly List<Renderer> scratch = new();
+    private readonly List<DrawKey> scratch = new();
     private readonly DrawList frame = new();
     private readonly List<RenderTexture> temporaries = new();
-    private readonly Comparison<Renderer> byDrawOrder;
+    private readonly Comparison<DrawKey> byDrawOrder = CompareDrawOrder;
     private int registrations;
 
     internal RenderSystem(Runtime runtime)
     {
         this.runtime = runtime;
-
-        // Made once: a lambda at the sort would allocate a closure for every camera every frame.
-        byDrawOrder = CompareDrawOrder;
     }
 
     public SortingLayers SortingLayers { get; } = new();
@@ -168,6 +165,7 @@ public sealed class RenderSystem
         }
 
         var worldRect = view.WorldRect;
+        var layers = SortingLayers;
         scratch.Clear();
         foreach (var r in renderers)
         {
@@ -181,15 +179,16 @@ public sealed class RenderSystem
                 continue;
             }
 
-            scratch.Add(r);
+            // The keys are read once per renderer, not twice per comparison (the layer is a name lookup).
+            scratch.Add(new DrawKey(layers.IndexOf(r.SortingLayerName), r.SortingOrder, r.Transform.WorldZ, r.RegistrationIndex, r));
         }
 
         scratch.Sort(byDrawOrder);
 
         list.PushClip(view.Viewport);
-        foreach (var r in scratch)
+        foreach (var k in scratch)
         {
-            r.Record(list, view);
+            k.Renderer.Record(list, view);
         }
 
         list.PopClip();
@@ -217,22 +216,23 @@ public sealed class RenderSystem
         }
     }
 
-    private int CompareDrawOrder(Renderer a, Renderer b)
+    private static int CompareDrawOrder(DrawKey a, DrawKey b)
     {
-        var layers = SortingLayers;
-        var c = layers.IndexOf(a.SortingLayerName).CompareTo(layers.IndexOf(b.SortingLayerName));
+        var c = a.Layer.CompareTo(b.Layer);
         if (c != 0)
         {
             return c;
         }
 
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        c = a.Order.CompareTo(b.Order);
         if (c != 0)
         {
             return c;
         }
 
-        c = b.Transform.WorldZ.CompareTo(a.Transform.WorldZ);
-        return c != 0 ? c : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
+        c = b.Z.CompareTo(a.Z);
+        return c != 0 ? c : a.Registration.CompareTo(b.Registration);
     }
+
+    private readonly record struct DrawKey(int Layer, int Order, float Z, int Registration, Renderer Renderer);
 }

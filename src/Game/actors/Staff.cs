@@ -142,7 +142,8 @@ public partial class Staff : RoleBase
     }
 
     /// <summary>Enters the named state without asking the current one; it takes effect after the current state's step.</summary>
-    public void SwitchState(StaffState s) => StaffMachine?.Enter(s.ToString());
+    // The name without boxing the value: staff switch jobs all through play.
+    public void SwitchState(StaffState s) => StaffMachine?.Enter(Enum.GetName(s) ?? s.ToString());
 
     public bool IsContainsState(StaffState s)
     {

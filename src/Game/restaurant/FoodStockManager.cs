@@ -19,6 +19,11 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
     private readonly Dictionary<int, FoodConfig> foodMap = new();
     private readonly List<FoodConfig> tableOrder = new();
     private readonly Dictionary<string, List<RuntimeFoodData>> foodGroup = new();
+
+    // Every order looks dish groups up: each key is formatted once.
+    private readonly Dictionary<(int Type1, int Type2), string> foodGroupKeys = new();
+    private readonly List<RuntimeFoodData> orderPool = new();
+    private FoodData[]? written;
     private readonly Dictionary<int, RuntimeFoodData> foods = new();
 
     public FoodStockManager()
@@ -137,10 +142,28 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
     public List<RuntimeFoodData> GetFoodDatas(int type1, int type2)
     {
         var result = new List<RuntimeFoodData>();
+        AppendFoodDatas(result, type1, type2);
+        return result;
+    }
+
+    /// <summary>
+    /// What <see cref="GetUnlockFoodDatas"/> (or, with <paramref name="limitCut"/>, <see cref="GetLimitCutFoodDatas"/>)
+    /// gives, in a list reused by the next such call: orders draw from it and are placed all through play.
+    /// </summary>
+    internal List<RuntimeFoodData> FillOrderPool(int type1, int type2, bool limitCut)
+    {
+        orderPool.Clear();
+        AppendFoodDatas(orderPool, type1, type2);
+        orderPool.RemoveAll(limitCut ? static f => !f.IsUnlock || !f.IsLimitCut : static f => !f.IsUnlock);
+        return orderPool;
+    }
+
+    private void AppendFoodDatas(List<RuntimeFoodData> result, int type1, int type2)
+    {
         if (type2 >= 1)
         {
             AppendGroup(result, type1, type2);
-            return result;
+            return;
         }
 
         var last = type1 switch
@@ -154,8 +177,6 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
         {
             AppendGroup(result, type1, category);
         }
-
-        return result;
     }
 
     public List<RuntimeFoodData> GetUnlockFoodDatas(int type1, int type2)
@@ -176,14 +197,7 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
     public bool IsUnlockFoodType(int type1, int type2, out int[]? lockFacilityIds)
     {
         lockFacilityIds = null;
-        int[]? needed = type1 switch
-        {
-            3 => new[] { SauceBarId },
-            2 when type2 == (int)FoodCategory.小吃 => new[] { StoveId },
-            2 when type2 == (int)FoodCategory.酒水 => new[] { WineCabinetId, DrinksCabinetId },
-            2 when type2 == (int)FoodCategory.海鲜 => new[] { ColdCabinetId },
-            _ => null,
-        };
+        var needed = NeededFacilities(type1, type2);
         if (needed == null)
         {
             return true;
@@ -198,7 +212,23 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
         return true;
     }
 
-    public bool IsUnlockFoodType(int type1, int type2) => IsUnlockFoodType(type1, type2, out _);
+    // Read only; shared so that every order's check does not build them again.
+    private static readonly int[] SauceBarNeeded = { SauceBarId };
+    private static readonly int[] StoveNeeded = { StoveId };
+    private static readonly int[] DrinksNeeded = { WineCabinetId, DrinksCabinetId };
+    private static readonly int[] SeafoodNeeded = { ColdCabinetId };
+
+    private static int[]? NeededFacilities(int type1, int type2) => type1 switch
+    {
+        3 => SauceBarNeeded,
+        2 when type2 == (int)FoodCategory.小吃 => StoveNeeded,
+        2 when type2 == (int)FoodCategory.酒水 => DrinksNeeded,
+        2 when type2 == (int)FoodCategory.海鲜 => SeafoodNeeded,
+        _ => null,
+    };
+
+    public bool IsUnlockFoodType(int type1, int type2) =>
+        NeededFacilities(type1, type2) is not { } needed || !FacilityManager.Instance.AnyFacilityLocked(needed);
 
     public int GetFoodUnlockCount()
     {
@@ -231,7 +261,15 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
 
     public void SaveData()
     {
-        var datas = new FoodData[foods.Count];
+        // Every bill writes the stock back: the array this manager wrote last is refilled while it is still the
+        // record's and of the same size.
+        var datas = GameData.Instance.GetFoodDatas();
+        if (datas == null || !ReferenceEquals(datas, written) || datas.Length != foods.Count)
+        {
+            datas = new FoodData[foods.Count];
+            written = datas;
+        }
+
         var i = 0;
         foreach (var food in foods.Values)
         {
@@ -243,7 +281,13 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
 
     private void AppendGroup(List<RuntimeFoodData> result, int type1, int type2)
     {
-        if (foodGroup.TryGetValue(GroupKey(type1, type2), out var group))
+        if (!foodGroupKeys.TryGetValue((type1, type2), out var key))
+        {
+            key = GroupKey(type1, type2);
+            foodGroupKeys.Add((type1, type2), key);
+        }
+
+        if (foodGroup.TryGetValue(key, out var group))
         {
             result.AddRange(group);
         }

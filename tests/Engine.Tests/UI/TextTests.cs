@@ -77,4 +77,29 @@ public class TextTests
         t.VerticalOverflow = VerticalWrapMode.Overflow;
         Assert.Equal(3, rt.Render().Texts.Count);
     }
+
+    // Latin is 11 px a letter at size 20 with the approximate measurer; "|" separates lines, "/" pieces.
+    [Theory]
+    [InlineData("aaaa bbbb cccc", "aaaa bbbb|cccc")]
+    [InlineData("ab\rcd ef", "abcd ef")]
+    [InlineData("<color=#FF0000>ab</color><color=#FF0000>cd</color> e", "abcd/ e")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaa", "aaaaaaaaa|aaaaaaaaa|aaaaaaa")]
+    [InlineData("ab   \ncd  ", "ab|cd")]
+    [InlineData("一二三四五六七", "一二三四五|六七")]
+    public void A_label_laid_out_again_after_a_change_matches_a_new_label(string value, string expected)
+    {
+        using var rt = new Runtime();
+        var reused = Label(rt, "一段很长的旧文字，\n占了好几行 and some words that wrap over lines", 100);
+        Assert.True(reused.LineCount > 2);
+        reused.Value = value;
+        var fresh = Label(rt, value, 100);
+
+        static string Shape(Text t) => string.Join("|", t.Layout().Lines.Select(l => string.Join("/", l.Pieces.Select(p => p.Text))));
+        static string Metrics(Text t) => string.Join(";", t.Layout().Lines.Select(l =>
+            $"{l.Top},{l.Width},{l.Height},{l.EndedByNewLine}:" + string.Join(",", l.Pieces.Select(p => $"{p.X}+{p.Width}@{p.Size}{p.Color}"))));
+        Assert.Equal(expected, Shape(fresh));
+        Assert.Equal(Shape(fresh), Shape(reused));
+        Assert.Equal(Metrics(fresh), Metrics(reused));
+        Assert.Equal(fresh.PreferredWidth, reused.PreferredWidth);
+    }
 }

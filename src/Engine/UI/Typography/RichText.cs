@@ -66,6 +66,13 @@ public static class RichText
             return;
         }
 
+        // Without a tag the text is one plain span: no copy of it is needed.
+        if (text.IndexOf('<') < 0)
+        {
+            result.Add(new RichSpan(text, null, null));
+            return;
+        }
+
         var tokens = Tokenize(text);
         var stack = new List<int>();
         for (var i = 0; i < tokens.Count; i++)

@@ -22,6 +22,12 @@ public sealed class Text : Graphic, ILayoutElement
     private TextLayout? layout;
     private TextLayout? unwrapped;
     private List<RichSpan>? spans;
+
+    // The objects the layouts above are built into, kept so that a label whose text changes often reuses them.
+    private TextLayout? unwrappedStore;
+    private TextLayout? wrappedStore;
+    private TextLayout? measureStore;
+    private List<RichSpan>? spanStore;
     private float layoutWidth = float.NaN;
     private ITextMeasurer? layoutMeasurer;
 
@@ -125,7 +131,7 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>Height of the text wrapped at a given width.</summary>
     public float GetPreferredHeight(float width)
     {
-        var l = new TextLayout();
+        var l = measureStore ??= new TextLayout();
         l.Build(Spans(), Measurer, fontSize, horizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity, lineSpacing);
         return l.Height;
     }
@@ -150,7 +156,8 @@ public sealed class Text : Graphic, ILayoutElement
     {
         if (spans == null)
         {
-            spans = new List<RichSpan>();
+            spans = spanStore ??= new List<RichSpan>();
+            spans.Clear();
             if (richText)
             {
                 RichText.Parse(text, spans);
@@ -169,7 +176,7 @@ public sealed class Text : Graphic, ILayoutElement
         var m = Measurer;
         if (unwrapped == null || layoutMeasurer != m)
         {
-            unwrapped = new TextLayout();
+            unwrapped = unwrappedStore ??= new TextLayout();
             unwrapped.Build(Spans(), m, fontSize, float.PositiveInfinity, lineSpacing);
             if (layoutMeasurer != m)
             {
@@ -197,7 +204,7 @@ public sealed class Text : Graphic, ILayoutElement
         }
         else
         {
-            layout = new TextLayout();
+            layout = wrappedStore ??= new TextLayout();
             layout.Build(Spans(), m, fontSize, width, lineSpacing);
         }
 

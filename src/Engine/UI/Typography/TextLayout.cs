@@ -17,6 +17,11 @@ internal sealed class TextLayout
         public float Width;
         public float Size;
         public Color? Color;
+
+        // While its line is built, a piece is a run of its span's text; the string is made when the line ends.
+        internal string? Source;
+        internal int Start;
+        internal int Length;
     }
 
     public sealed class TextLine
@@ -33,9 +38,12 @@ internal sealed class TextLayout
         public bool EndedByNewLine;
     }
 
+    // A run of one span's text, held as a slice of it so that no string is made per word or character.
     private struct Atom
     {
-        public string Text;
+        public string Source;
+        public int Start;
+        public int Length;
         public float Width;
         public float Size;
         public Color? Color;
@@ -43,25 +51,35 @@ internal sealed class TextLayout
         public bool NewLine;
     }
 
+    // Kept between builds: a label is laid out again whenever its text changes.
+    private readonly List<Atom> atoms = new();
+    private readonly List<TextLine> spareLines = new();
+
     public void Build(List<RichSpan> spans, ITextMeasurer measurer, float defaultSize, float wrapWidth, float lineSpacing)
     {
+        foreach (var old in Lines)
+        {
+            old.Pieces.Clear();
+            spareLines.Add(old);
+        }
+
         Lines.Clear();
         Width = 0;
         Height = 0;
-        var atoms = new List<Atom>();
+        atoms.Clear();
         foreach (var s in spans)
         {
             Split(s, s.Size ?? defaultSize, measurer, atoms, wrapWidth);
         }
 
-        var line = new TextLine();
+        var line = NewLine();
         var x = 0f;
         foreach (var a in atoms)
         {
             if (a.NewLine)
             {
                 EndLine(line, x, measurer, defaultSize, endedByNewLine: true);
-                line = new TextLine();
+                line = NewLine();
                 x = 0;
                 continue;
             }
@@ -69,7 +87,7 @@ internal sealed class TextLayout
             if (x > 0 && x + a.Width > wrapWidth + 0.01f)
             {
                 EndLine(line, x, measurer, defaultSize, endedByNewLine: false);
-                line = new TextLine();
+                line = NewLine();
                 x = 0;
                 if (a.Space)
                 {
@@ -89,6 +107,7 @@ internal sealed class TextLayout
         }
 
         EndLine(line, x, measurer, defaultSize, endedByNewLine: false);
+        atoms.Clear();
 
         var top = 0f;
         for (var i = 0; i < Lines.Count; i++)
@@ -99,6 +118,22 @@ internal sealed class TextLayout
             Height = top + l.Height;
             top += l.Height * lineSpacing;
         }
+    }
+
+    private TextLine NewLine()
+    {
+        if (spareLines.Count == 0)
+        {
+            return new TextLine();
+        }
+
+        var line = spareLines[^1];
+        spareLines.RemoveAt(spareLines.Count - 1);
+        line.Width = 0;
+        line.Height = 0;
+        line.Top = 0;
+        line.EndedByNewLine = false;
+        return line;
     }
 
     private void EndLine(TextLine line, float x, ITextMeasurer measurer, float defaultSize, bool endedByNewLine)
@@ -112,14 +147,46 @@ internal sealed class TextLayout
         if (line.Pieces.Count > 0)
         {
             var last = line.Pieces[^1];
-            var trimmed = last.Text.TrimEnd(' ', '\t');
-            if (trimmed.Length != last.Text.Length)
+            if (last.Source != null)
             {
-                var w = trimmed.Length == 0 ? 0 : measurer.Measure(trimmed, last.Size).X;
-                x -= last.Width - w;
-                last.Text = trimmed;
-                last.Width = w;
-                line.Pieces[^1] = last;
+                var length = last.Length;
+                while (length > 0 && last.Source[last.Start + length - 1] is ' ' or '\t')
+                {
+                    length--;
+                }
+
+                if (length != last.Length)
+                {
+                    var w = length == 0 ? 0 : measurer.Measure(last.Source.AsSpan(last.Start, length), last.Size).X;
+                    x -= last.Width - w;
+                    last.Length = length;
+                    last.Width = w;
+                    line.Pieces[^1] = last;
+                }
+            }
+            else
+            {
+                var trimmed = last.Text.TrimEnd(' ', '\t');
+                if (trimmed.Length != last.Text.Length)
+                {
+                    var w = trimmed.Length == 0 ? 0 : measurer.Measure(trimmed, last.Size).X;
+                    x -= last.Width - w;
+                    last.Text = trimmed;
+                    last.Width = w;
+                    line.Pieces[^1] = last;
+                }
+            }
+        }
+
+        // One string per piece; a piece that is its span's whole text is that text.
+        for (var i = 0; i < line.Pieces.Count; i++)
+        {
+            var p = line.Pieces[i];
+            if (p.Source != null)
+            {
+                p.Text = p.Start == 0 && p.Length == p.Source.Length ? p.Source : p.Source.Substring(p.Start, p.Length);
+                p.Source = null;
+                line.Pieces[i] = p;
             }
         }
 
@@ -135,15 +202,27 @@ internal sealed class TextLayout
             var last = line.Pieces[^1];
             if (last.Size == a.Size && last.Color == a.Color)
             {
-                last.Text += a.Text;
+                if (last.Source != null && ReferenceEquals(last.Source, a.Source) && last.Start + last.Length == a.Start)
+                {
+                    last.Length += a.Length;
+                }
+                else
+                {
+                    // Runs that do not follow each other in one text (another span, a skipped return) are joined.
+                    last.Text = Materialise(last) + a.Source.Substring(a.Start, a.Length);
+                    last.Source = null;
+                }
+
                 last.Width += a.Width;
                 line.Pieces[^1] = last;
                 return;
             }
         }
 
-        line.Pieces.Add(new Piece { Text = a.Text, X = x, Width = a.Width, Size = a.Size, Color = a.Color });
+        line.Pieces.Add(new Piece { Text = "", Source = a.Source, Start = a.Start, Length = a.Length, X = x, Width = a.Width, Size = a.Size, Color = a.Color });
     }
+
+    private static string Materialise(Piece p) => p.Source == null ? p.Text : p.Source.Substring(p.Start, p.Length);
 
     private static bool IsBreakAnywhere(char c) => c >= '\u2E80';
 
@@ -162,7 +241,7 @@ internal sealed class TextLayout
 
             if (c == '\n')
             {
-                atoms.Add(new Atom { NewLine = true, Size = size });
+                atoms.Add(new Atom { Source = text, NewLine = true, Size = size });
                 i++;
                 continue;
             }
@@ -191,21 +270,20 @@ internal sealed class TextLayout
                 }
             }
 
-            var s = text.Substring(start, i - start);
-            var w = measurer.Measure(s, size).X;
-            if (!space && w > wrapWidth && s.Length > 1)
+            var length = i - start;
+            var w = measurer.Measure(text.AsSpan(start, length), size).X;
+            if (!space && w > wrapWidth && length > 1)
             {
                 // A word longer than the line breaks between letters.
-                foreach (var ch in s)
+                for (var k = start; k < i; k++)
                 {
-                    var cs = ch.ToString();
-                    atoms.Add(new Atom { Text = cs, Width = measurer.Measure(cs, size).X, Size = size, Color = span.Color });
+                    atoms.Add(new Atom { Source = text, Start = k, Length = 1, Width = measurer.Measure(text.AsSpan(k, 1), size).X, Size = size, Color = span.Color });
                 }
 
                 continue;
             }
 
-            atoms.Add(new Atom { Text = s, Width = w, Size = size, Color = span.Color, Space = space });
+            atoms.Add(new Atom { Source = text, Start = start, Length = length, Width = w, Size = size, Color = span.Color, Space = space });
         }
     }
 }

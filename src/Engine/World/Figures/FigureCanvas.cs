@@ -12,7 +12,19 @@ public struct FigureCanvas
 {
     private const float Outline = 0.016f;
     private const int MaxPoints = 48;
+    private const int MinSegments = 8;
+    private const int MaxSegments = 24;
+    private const int CornerPoints = 6;
+    private const int CapsuleHalf = 9;
     private static readonly Color Ink = new(0.27f, 0.19f, 0.18f, 1f);
+
+    // Cosine and sine of every angle an ellipse or a rounded corner uses, worked out once with the same
+    // expressions the shapes would use, so the tables give exactly the points direct calls would.
+    private static readonly Vector2[][] Circles = MakeCircles();
+    private static readonly Vector2[] Corners = MakeCorners();
+
+    [ThreadStatic]
+    private static CapsuleCache? capsuleCache;
 
     private readonly DrawList list;
     private readonly Vector2 origin;
@@ -41,15 +53,15 @@ public struct FigureCanvas
     public readonly void Ellipse(Vector2 c, float rx, float ry, Color color, bool outlined)
     {
         // Fewer segments for parts that are small on screen.
-        var n = Math.Clamp((int)(MathF.Max(rx, ry) * pixelsPerUnit * 0.7f), 8, 24);
-        Span<Vector2> p = stackalloc Vector2[24];
+        var n = Math.Clamp((int)(MathF.Max(rx, ry) * pixelsPerUnit * 0.7f), MinSegments, MaxSegments);
+        var unit = Circles[n];
+        Span<Vector2> p = stackalloc Vector2[MaxSegments];
         p = p[..n];
         if (outlined)
         {
             for (var i = 0; i < n; i++)
             {
-                var a = MathF.Tau * i / n;
-                p[i] = c + new Vector2(MathF.Cos(a) * (rx + Outline), MathF.Sin(a) * (ry + Outline));
+                p[i] = c + new Vector2(unit[i].X * (rx + Outline), unit[i].Y * (ry + Outline));
             }
 
             Fill(p, Ink);
@@ -57,8 +69,7 @@ public struct FigureCanvas
 
         for (var i = 0; i < n; i++)
         {
-            var a = MathF.Tau * i / n;
-            p[i] = c + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+            p[i] = c + new Vector2(unit[i].X * rx, unit[i].Y * ry);
         }
 
         Fill(p, color);
@@ -137,23 +148,53 @@ public struct FigureCanvas
 
     private readonly void CapsuleFill(Vector2 a, Vector2 b, float r, Color color)
     {
-        const int half = 9;
+        const int half = CapsuleHalf;
         Span<Vector2> p = stackalloc Vector2[half * 2];
         var d = b - a;
         var baseAngle = d.LengthSquared() < 1e-10f ? 0f : MathF.Atan2(d.Y, d.X);
+        var dirs = CapsuleDirections(baseAngle);
         for (var i = 0; i < half; i++)
         {
-            var t = -MathF.PI / 2 + MathF.PI * i / (half - 1);
-            p[i] = b + new Vector2(MathF.Cos(baseAngle + t), MathF.Sin(baseAngle + t)) * r;
-            p[half + i] = a + new Vector2(MathF.Cos(baseAngle + MathF.PI + t), MathF.Sin(baseAngle + MathF.PI + t)) * r;
+            p[i] = b + dirs[i] * r;
+            p[half + i] = a + dirs[half + i] * r;
         }
 
         Fill(p, color);
     }
 
+    /// <summary>
+    /// The unit directions of a capsule's two round ends at this heading. Many limbs keep their heading from frame
+    /// to frame (legs seen from the front, seated arms), so the last few headings' directions are kept per thread
+    /// and reused when the heading is bit for bit the same.
+    /// </summary>
+    private static ReadOnlySpan<Vector2> CapsuleDirections(float baseAngle)
+    {
+        var cache = capsuleCache ??= new CapsuleCache();
+        var bits = BitConverter.SingleToInt32Bits(baseAngle);
+        var slot = (int)(((uint)bits * 2654435761u) >> (32 - CapsuleCache.SlotBits));
+        var dirs = cache.Directions.AsSpan(slot * CapsuleHalf * 2, CapsuleHalf * 2);
+        if (cache.Filled[slot] && cache.Keys[slot] == bits)
+        {
+            return dirs;
+        }
+
+        for (var i = 0; i < CapsuleHalf; i++)
+        {
+            var t = -MathF.PI / 2 + MathF.PI * i / (CapsuleHalf - 1);
+            var (sinB, cosB) = MathF.SinCos(baseAngle + t);
+            var (sinA, cosA) = MathF.SinCos(baseAngle + MathF.PI + t);
+            dirs[i] = new Vector2(cosB, sinB);
+            dirs[CapsuleHalf + i] = new Vector2(cosA, sinA);
+        }
+
+        cache.Keys[slot] = bits;
+        cache.Filled[slot] = true;
+        return dirs;
+    }
+
     private readonly void RoundRectFill(Vector2 c, float hw, float hh, float r, Color color)
     {
-        const int per = 6;
+        const int per = CornerPoints;
         r = MathF.Min(r, MathF.Min(hw, hh));
         Span<Vector2> p = stackalloc Vector2[per * 4];
         Span<Vector2> centres = stackalloc Vector2[4];
@@ -165,12 +206,43 @@ public struct FigureCanvas
         {
             for (var i = 0; i < per; i++)
             {
-                var a = MathF.PI / 2 * (k + i / (float)(per - 1));
-                p[k * per + i] = centres[k] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                p[k * per + i] = centres[k] + Corners[k * per + i] * r;
             }
         }
 
         Fill(p, color);
+    }
+
+    private static Vector2[][] MakeCircles()
+    {
+        var tables = new Vector2[MaxSegments + 1][];
+        for (var n = MinSegments; n <= MaxSegments; n++)
+        {
+            tables[n] = new Vector2[n];
+            for (var i = 0; i < n; i++)
+            {
+                var a = MathF.Tau * i / n;
+                tables[n][i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+        }
+
+        return tables;
+    }
+
+    private static Vector2[] MakeCorners()
+    {
+        const int per = CornerPoints;
+        var t = new Vector2[per * 4];
+        for (var k = 0; k < 4; k++)
+        {
+            for (var i = 0; i < per; i++)
+            {
+                var a = MathF.PI / 2 * (k + i / (float)(per - 1));
+                t[k * per + i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+        }
+
+        return t;
     }
 
     private readonly void Fill(ReadOnlySpan<Vector2> points, Color color)
@@ -181,23 +253,44 @@ public struct FigureCanvas
             return;
         }
 
+        // Locals, not fields: the writes into the list could alias this struct as far as the compiler knows,
+        // which would reload every field for every vertex.
         var col = color * tint;
         var local = Local;
-        Span<Vertex> v = stackalloc Vertex[MaxPoints];
-        Span<int> idx = stackalloc int[(MaxPoints - 2) * 3];
+        var o = origin;
+        var ax = axisX;
+        var ay = axisY;
+        var v = list.AddFan(n);
+        if (local.IsIdentity)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var lp = points[i];
+                ref var dst = ref v[i];
+                dst.Position = o + ax * lp.X + ay * lp.Y;
+                dst.Uv = default;
+                dst.Color = col;
+            }
+
+            return;
+        }
+
         for (var i = 0; i < n; i++)
         {
             var lp = Vector2.Transform(points[i], local);
-            v[i] = new Vertex(origin + axisX * lp.X + axisY * lp.Y, Vector2.Zero, col);
+            ref var dst = ref v[i];
+            dst.Position = o + ax * lp.X + ay * lp.Y;
+            dst.Uv = default;
+            dst.Color = col;
         }
+    }
 
-        for (var i = 0; i < n - 2; i++)
-        {
-            idx[i * 3] = 0;
-            idx[i * 3 + 1] = i + 1;
-            idx[i * 3 + 2] = i + 2;
-        }
-
-        list.AddMesh(null, v[..n], idx[..((n - 2) * 3)]);
+    private sealed class CapsuleCache
+    {
+        public const int SlotBits = 7;
+        public const int Slots = 1 << SlotBits;
+        public readonly int[] Keys = new int[Slots];
+        public readonly bool[] Filled = new bool[Slots];
+        public readonly Vector2[] Directions = new Vector2[Slots * CapsuleHalf * 2];
     }
 }

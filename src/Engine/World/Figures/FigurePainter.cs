@@ -10,6 +10,12 @@ namespace Engine.World.Figures;
 /// </summary>
 internal struct FigurePainter
 {
+    private const int CapPoints = 25;
+
+    // The hair cap's arc is the same for every figure seen one way: its cosines and sines are worked out once.
+    private static readonly Vector2[] SideCapArc = MakeCapArc(true);
+    private static readonly Vector2[] FrontCapArc = MakeCapArc(false);
+
     private FigureCanvas canvas;
 
     public FigurePainter(DrawList list, Vector2 origin, Vector2 axisX, Vector2 axisY, Color tint)
@@ -216,19 +222,17 @@ internal struct FigurePainter
             canvas.Ellipse(new Vector2(c.X + 0.165f, c.Y - 0.02f), 0.055f, 0.1f, look.Hair, false);
         }
 
-        Span<Vector2> p = stackalloc Vector2[26];
-        var a0 = side ? 0.42f : 0.24f;
-        var a1 = MathF.PI - (side ? -0.35f : 0.24f);
-        var n = p.Length - 1;
+        Span<Vector2> p = stackalloc Vector2[CapPoints + 1];
+        var arc = side ? SideCapArc : FrontCapArc;
+        var n = CapPoints;
         for (var i = 0; i < n; i++)
         {
-            var a = a0 + (a1 - a0) * i / (n - 1);
-            p[i] = cap + new Vector2(MathF.Cos(a) * rh, MathF.Sin(a) * rh);
+            p[i] = cap + new Vector2(arc[i].X * rh, arc[i].Y * rh);
         }
 
         // The fringe dips a little over the forehead.
         var fringeX = cap.X + (side ? 0.06f : 0f);
-        p[n] = new Vector2(fringeX, cap.Y + rh * MathF.Sin(a0) - 0.03f);
+        p[n] = new Vector2(fringeX, cap.Y + rh * arc[0].Y - 0.03f);
         canvas.Poly(p, look.Hair, true);
         if (look.HairStyle == FigureHair.Spiky)
         {
@@ -242,6 +246,23 @@ internal struct FigurePainter
                 canvas.Poly(t, look.Hair, true);
             }
         }
+    }
+
+    private static float CapStart(bool side) => side ? 0.42f : 0.24f;
+
+    private static Vector2[] MakeCapArc(bool side)
+    {
+        var a0 = CapStart(side);
+        var a1 = MathF.PI - (side ? -0.35f : 0.24f);
+        var n = CapPoints;
+        var arc = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var a = a0 + (a1 - a0) * i / (n - 1);
+            arc[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+
+        return arc;
     }
 
     private readonly void Wear(FigureLook look, FigureSlot slot, in FigureAnchor at)

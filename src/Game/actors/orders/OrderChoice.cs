@@ -16,7 +16,7 @@ public static class OrderChoice
     public static void PlaceOrder(OrderForm order, IReadOnlyList<Member> members, int potNodeCount, bool is3F, IRandomSource random)
     {
         var stock = FoodStockManager.Instance;
-        var pots = is3F ? stock.GetLimitCutFoodDatas(1, 0) : stock.GetUnlockFoodDatas(1, 0);
+        var pots = stock.FillOrderPool(1, 0, is3F);
         if (pots.Count > 0)
         {
             var count = is3F ? members.Count : potNodeCount;
@@ -26,7 +26,7 @@ public static class OrderChoice
             }
         }
 
-        var dips = is3F ? stock.GetLimitCutFoodDatas(3, 0) : stock.GetUnlockFoodDatas(3, 0);
+        var dips = stock.FillOrderPool(3, 0, is3F);
         if (dips.Count > 0)
         {
             for (var i = 0; i < members.Count; i++)
@@ -48,7 +48,7 @@ public static class OrderChoice
             for (var i = 0; i < types.Length; i++)
             {
                 var category = types[i];
-                var pool = stock.GetUnlockFoodDatas(2, category);
+                var pool = stock.FillOrderPool(2, category, false);
                 if (!stock.IsUnlockFoodType(2, category) || pool.Count == 0)
                 {
                     continue;

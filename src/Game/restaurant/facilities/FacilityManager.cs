@@ -246,6 +246,20 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
         return locked != null;
     }
 
+    /// <summary>Whether <see cref="CheckFacilitysIsUnlock"/> would find any of them locked, without listing them.</summary>
+    public bool AnyFacilityLocked(int[] facilityIds)
+    {
+        foreach (var id in facilityIds)
+        {
+            if (facilityMap.ContainsKey(id) && byId.TryGetValue(id, out var facility) && !facility.IsOwn)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The category names of the ids that have a facility row, joined by <paramref name="linkStr"/>.</summary>
     public string GetFacilityCategoryStr(int[]? facilityIds, string linkStr)
     {

@@ -15,6 +15,7 @@ public sealed partial class TaskManager : Singleton<TaskManager>
     private readonly Dictionary<TaskType, List<RuntimeTaskData>> taskGroup = new();
     private readonly Dictionary<int, RuntimeTaskData> tasks = new();
     private int modify;
+    private TaskData[]? written;
 
     public TaskManager()
     {
@@ -170,7 +171,15 @@ public sealed partial class TaskManager : Singleton<TaskManager>
     {
         if ((modify & NormalChanged) != 0)
         {
-            var datas = new TaskData[normalTasks.Count];
+            // Refilled in place while the record still holds the array written last and its size is unchanged:
+            // gold and bills write the tasks back all through play.
+            var datas = GameData.Instance.GetTaskDatas(TaskCategory.Normal);
+            if (datas == null || !ReferenceEquals(datas, written) || datas.Length != normalTasks.Count)
+            {
+                datas = new TaskData[normalTasks.Count];
+                written = datas;
+            }
+
             for (var i = 0; i < datas.Length; i++)
             {
                 datas[i] = normalTasks[i].data;
