@@ -22,7 +22,7 @@ public static class RushBench
 
     private const int EnterFrames = 1200;
     private const int SeatFrames = 3600;
-    private const int WarmFrames = 120;
+    private const int WarmFrames = 1800;
     private const int Frames = 600;
     private const int HeadlessSteps = 2400;
 
@@ -60,16 +60,14 @@ public static class RushBench
             // Groups come in from the street until every table is taken and a hundred guests are in.
             for (var f = 0; f < SeatFrames && (SeatedTables(restaurant, out withSeats) < withSeats || CustomerBench.CountCustomers(restaurant) < Customers); f++)
             {
-                if (CustomerBench.CountCustomers(restaurant) < Customers && f % 4 == 0)
-                {
-                    restaurant.CreateCustomerGroup(CustomerGroupType.大堂);
-                }
-
+                TopUp(restaurant, f);
                 runtime.Tick(DesktopOptions.Step);
             }
 
+            // Half a minute of play first, so pools and caches have grown to what steady play needs.
             for (var i = 0; i < WarmFrames; i++)
             {
+                TopUp(restaurant, i);
                 runtime.Tick(DesktopOptions.Step);
                 runtime.Render();
             }
@@ -88,6 +86,7 @@ public static class RushBench
                 var saves = record.SaveCount;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 update.Start();
+                TopUp(restaurant, i);
                 runtime.Tick(DesktopOptions.Step);
                 update.Stop();
                 draw.Start();
@@ -110,14 +109,9 @@ public static class RushBench
             long customerSteps = 0;
             for (var i = 0; i < HeadlessSteps; i++)
             {
-                var present = CustomerBench.CountCustomers(restaurant);
-                customerSteps += present;
+                customerSteps += CustomerBench.CountCustomers(restaurant);
                 headless.Start();
-                if (present < Customers)
-                {
-                    restaurant.CreateCustomerGroup(CustomerGroupType.大堂);
-                }
-
+                TopUp(restaurant, 0);
                 HeadlessHost.Step(runtime);
                 headless.Stop();
             }
@@ -147,6 +141,15 @@ public static class RushBench
             restaurant.spawnInterval = interval;
             restaurant.spawnInterval3F = interval3F;
             runtime.Tick(DesktopOptions.Step);
+        }
+    }
+
+    // Groups keep arriving while fewer than a hundred guests are in: one every fourth frame, as the street brings them.
+    private static void TopUp(Restaurant restaurant, int frame)
+    {
+        if (frame % 4 == 0 && CustomerBench.CountCustomers(restaurant) < Customers)
+        {
+            restaurant.CreateCustomerGroup(CustomerGroupType.大堂);
         }
     }
 
