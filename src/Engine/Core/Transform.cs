@@ -4,7 +4,8 @@ namespace Engine.Core;
 
 /// <summary>
 /// Position, rotation (degrees about z) and scale relative to the parent, and the ordered list of children.
-/// World values are derived lazily; a change anywhere above invalidates them through a version stamp.
+/// World values are derived lazily. A change marks the transform and its subtree dirty (stopping at a part already
+/// dirty, whose subtree is dirty too), so reading a clean transform costs no walk up to the root.
 /// </summary>
 public class Transform : Component
 {
@@ -14,9 +15,10 @@ public class Transform : Component
     private float localAngle;
     private Vector3 localScale = Vector3.One;
 
-    private int localVersion = 1;
-    private int cachedParentVersion = -1;
-    private int cachedLocalVersion = -1;
+    // Invariant: a dirty transform has only dirty descendants, so a clean one has only clean ancestors.
+    private bool dirty = true;
+    private bool localMatrixDirty = true;
+    private Matrix3x2 localMatrix = Matrix3x2.Identity;
     private Matrix3x2 worldMatrix = Matrix3x2.Identity;
     private float worldZ;
     private int worldVersion;
@@ -173,10 +175,21 @@ public class Transform : Component
         }
     }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(localScale.X, localScale.Y)
-        * Matrix3x2.CreateRotation(localAngle * Mathf.Deg2Rad)
-        * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (localMatrixDirty)
+            {
+                localMatrix = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                    * Matrix3x2.CreateRotation(localAngle * Mathf.Deg2Rad)
+                    * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+                localMatrixDirty = false;
+            }
+
+            return localMatrix;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local)
     {
@@ -331,7 +344,11 @@ public class Transform : Component
         OnChildrenChanged();
     }
 
-    internal void SetParentField(Transform? p) => parent = p;
+    internal void SetParentField(Transform? p)
+    {
+        parent = p;
+        MarkDirty();
+    }
 
     internal List<Transform> ChildList => children;
 
@@ -348,7 +365,25 @@ public class Transform : Component
 
     protected virtual void OnSiblingIndexChanged() { }
 
-    protected void Touch() => localVersion++;
+    protected void Touch()
+    {
+        localMatrixDirty = true;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        if (dirty)
+        {
+            return;
+        }
+
+        dirty = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkDirty();
+        }
+    }
 
     private Matrix3x2 ParentMatrix(out float z)
     {
@@ -364,14 +399,11 @@ public class Transform : Component
 
     private void Refresh()
     {
-        var pv = parent == null ? 0 : parent.WorldVersion;
-        if (pv == cachedParentVersion && localVersion == cachedLocalVersion)
+        if (!dirty)
         {
             return;
         }
 
-        cachedParentVersion = pv;
-        cachedLocalVersion = localVersion;
         if (parent == null)
         {
             worldMatrix = LocalMatrix;
@@ -379,10 +411,12 @@ public class Transform : Component
         }
         else
         {
+            parent.Refresh();
             worldMatrix = LocalMatrix * parent.worldMatrix;
             worldZ = parent.worldZ + localPosition.Z;
         }
 
+        dirty = false;
         worldVersion++;
     }
 

@@ -40,6 +40,15 @@ public sealed class GridGraph
     private readonly List<int> cellPath = new();
     private readonly List<Vector2> corners = new();
 
+    // Cell routes already searched, by start and end cell. A search depends only on those and the walkable
+    // cells, so a route stays good until a cell changes; walkers keep asking for the same few routes.
+    private const int MaxCachedRoutes = 4096;
+    private readonly Dictionary<long, CachedRoute> routes = new();
+    private int walkableVersion;
+    private int routesVersion;
+
+    private sealed record CachedRoute(int[] Cells, bool Reached);
+
     public GridGraph(Runtime runtime, GridGraphSettings settings)
     {
         this.runtime = runtime;
@@ -207,6 +216,7 @@ public sealed class GridGraph
         }
 
         (walkable, scanBuffer) = (scanBuffer, walkable);
+        walkableVersion++;
         foreach (var box in updatesDuringScan)
         {
             TestBox(walkable, box);
@@ -274,7 +284,15 @@ public sealed class GridGraph
                     }
                 }
 
-                target[y * Width + x] = ok;
+                ref var cell = ref target[y * Width + x];
+                if (cell != ok)
+                {
+                    cell = ok;
+                    if (target == walkable)
+                    {
+                        walkableVersion++;
+                    }
+                }
             }
         }
     }
@@ -342,16 +360,8 @@ public sealed class GridGraph
         var (ex, ey) = CellOf(end);
         var e = NearestWalkable(ex, ey);
         var endPoint = e == ey * Width + ex && Settings.Area.Contains(end) ? end : Center(e);
-        var reached = Search(s, e, out var last);
-        var finalPoint = reached ? endPoint : Center(last);
-
-        cellPath.Clear();
-        for (var c = last; c != -1; c = parent[c])
-        {
-            cellPath.Add(c);
-        }
-
-        cellPath.Reverse();
+        var reached = FindRoute(s, e);
+        var finalPoint = reached ? endPoint : Center(cellPath[^1]);
         path.Add(start);
         var from = start;
         if (startBlocked)
@@ -365,6 +375,34 @@ public sealed class GridGraph
     }
 
     private Vector2 Center(int cell) => CellCenter(cell % Width, cell / Width);
+
+    /// <summary>Fills <see cref="cellPath"/> with the cells from s to e (or to the closest cell reached); true when e was reached.</summary>
+    private bool FindRoute(int s, int e)
+    {
+        if (routesVersion != walkableVersion || routes.Count >= MaxCachedRoutes)
+        {
+            routes.Clear();
+            routesVersion = walkableVersion;
+        }
+
+        cellPath.Clear();
+        var key = ((long)s << 32) | (uint)e;
+        if (routes.TryGetValue(key, out var route))
+        {
+            cellPath.AddRange(route.Cells);
+            return route.Reached;
+        }
+
+        var reached = Search(s, e, out var last);
+        for (var c = last; c != -1; c = parent[c])
+        {
+            cellPath.Add(c);
+        }
+
+        cellPath.Reverse();
+        routes[key] = new CachedRoute(cellPath.ToArray(), reached);
+        return reached;
+    }
 
     /// <summary>A* from s to e; false when e is unreachable, with <paramref name="last"/> the closest cell reached.</summary>
     private bool Search(int s, int e, out int last)
