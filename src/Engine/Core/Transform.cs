@@ -52,6 +52,12 @@ public class Transform : Component
         get => localPosition;
         set
         {
+            // Many callers write the same value every frame (a standing figure kept upright): leave it clean then.
+            if (Same(localPosition, value))
+            {
+                return;
+            }
+
             localPosition = value;
             Touch();
         }
@@ -63,6 +69,11 @@ public class Transform : Component
         get => localAngle;
         set
         {
+            if (Same(localAngle, value))
+            {
+                return;
+            }
+
             localAngle = value;
             Touch();
         }
@@ -79,6 +90,11 @@ public class Transform : Component
         get => localScale;
         set
         {
+            if (Same(localScale, value))
+            {
+                return;
+            }
+
             localScale = value;
             Touch();
         }
@@ -419,6 +435,11 @@ public class Transform : Component
         dirty = false;
         worldVersion++;
     }
+
+    // Bit for bit, so that even a change between 0 and -0 still counts.
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }
