@@ -348,6 +348,7 @@ public class Transform : Component
     {
         children.Insert(Math.Clamp(index, 0, children.Count), child);
         child.parent = this;
+        GameObject.StructureVersion++;
         child.Touch();
         OnChildrenChanged();
     }
@@ -356,6 +357,7 @@ public class Transform : Component
     {
         children.Remove(child);
         child.parent = null;
+        GameObject.StructureVersion++;
         child.Touch();
         OnChildrenChanged();
     }
@@ -363,6 +365,7 @@ public class Transform : Component
     internal void SetParentField(Transform? p)
     {
         parent = p;
+        GameObject.StructureVersion++;
         MarkDirty();
     }
 
