@@ -166,8 +166,8 @@ public partial class Restaurant
                 SortBySeats(tmpFFTList);
                 break;
             default:
-                // Asked every frame by each waiting group: one pass over the tables, no list.
-                return Remodeling ? null : FirstFreeTable(RestaurantRegion.大堂, group.CustomerCount);
+                // Asked every frame by each waiting group: one pass over the hall's own tables, no list.
+                return Remodeling ? null : FirstFreeHallTable(group.CustomerCount);
         }
 
         if (Remodeling)
@@ -187,13 +187,13 @@ public partial class Restaurant
         return null;
     }
 
-    private Table? FirstFreeTable(RestaurantRegion region, int members)
+    private Table? FirstFreeHallTable(int members)
     {
-        var all = Tables;
-        for (var i = 0; i < all.Count; i++)
+        var hall = HallTables;
+        for (var i = 0; i < hall.Count; i++)
         {
-            var t = all[i];
-            if (t.region == region && t.state == FacilityState.Free && t.totalSeat >= members && t.GameObject.ActiveInHierarchy && HasNoOrder(t))
+            var t = hall[i];
+            if (t.region == RestaurantRegion.大堂 && t.state == FacilityState.Free && t.totalSeat >= members && t.GameObject.ActiveInHierarchy && HasNoOrder(t))
             {
                 return t;
             }
