@@ -93,6 +93,7 @@ public sealed class GameObject : EngineObject
 
         c.GameObject = this;
         components.Add(c);
+        StructureVersion++;
         Runtime?.Lifecycle.ComponentAdded(c);
         return c;
     }
@@ -209,6 +210,12 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Finds an active object by name or path in the loaded scenes.</summary>
+    /// <summary>
+    /// Bumped whenever a component is added or removed or an object changes parent, anywhere; lets lookups up
+    /// the hierarchy be kept until the structure changes.
+    /// </summary>
+    internal static int StructureVersion;
+
     public static GameObject? Find(string path) => Runtime.Current.FindGameObject(path);
 
     internal void ReplaceTransform(Transform t)
@@ -237,6 +244,7 @@ public sealed class GameObject : EngineObject
         old.ChildList.Clear();
         components[0] = t;
         Transform = t;
+        StructureVersion++;
         old.IsDestroyed = true;
     }
 
@@ -328,6 +336,7 @@ public sealed class GameObject : EngineObject
 
         Runtime?.Lifecycle.TearDownComponent(c);
         components.Remove(c);
+        StructureVersion++;
         c.IsDestroyed = true;
     }
 

@@ -22,6 +22,8 @@ public sealed class Lifecycle
     // lists survive reentry and keep their capacity across frames.
     private readonly Stack<List<GameObject>> spareObjects = new();
     private readonly Stack<List<Component>> spareComponents = new();
+    // Entries nulled while a list was being walked; the lists are compacted only when there are some.
+    private int holes;
 
     internal Lifecycle(Runtime runtime)
     {
@@ -170,12 +172,12 @@ public sealed class Lifecycle
             Give(starts);
         }
 
-        RunList(updates, static c => c.Update(), "Update");
+        RunList(updates, late: false);
     }
 
-    internal void RunLateUpdates() => RunList(lateUpdates, static c => c.LateUpdate(), "LateUpdate");
+    internal void RunLateUpdates() => RunList(lateUpdates, late: true);
 
-    private void RunList(List<Component?> list, Action<Component> call, string what)
+    private void RunList(List<Component?> list, bool late)
     {
         iterating++;
         var n = list.Count;
@@ -189,17 +191,25 @@ public sealed class Lifecycle
 
             try
             {
-                call(c);
+                if (late)
+                {
+                    c.LateUpdate();
+                }
+                else
+                {
+                    c.Update();
+                }
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"{what} of {c}");
+                Log.Exception(e, $"{(late ? "LateUpdate" : "Update")} of {c}");
             }
         }
 
         iterating--;
-        if (iterating == 0)
+        if (iterating == 0 && holes > 0)
         {
+            holes = 0;
             Compact(updates);
             Compact(lateUpdates);
         }
@@ -268,7 +278,14 @@ public sealed class Lifecycle
 
     private void Unregister(List<Component?> list, Component c)
     {
-        var i = list.IndexOf(c);
+        // By reference and from the end: a component is listed at most once, and the ones switched on and off
+        // often were usually enabled recently.
+        var i = list.Count - 1;
+        while (i >= 0 && !ReferenceEquals(list[i], c))
+        {
+            i--;
+        }
+
         if (i < 0)
         {
             return;
@@ -277,6 +294,7 @@ public sealed class Lifecycle
         if (iterating > 0)
         {
             list[i] = null;
+            holes++;
         }
         else
         {

@@ -4,7 +4,8 @@ namespace Engine.Core;
 
 /// <summary>
 /// Position, rotation (degrees about z) and scale relative to the parent, and the ordered list of children.
-/// World values are derived lazily; a change anywhere above invalidates them through a version stamp.
+/// World values are derived lazily. A change marks the transform and its subtree dirty (stopping at a part already
+/// dirty, whose subtree is dirty too), so reading a clean transform costs no walk up to the root.
 /// </summary>
 public class Transform : Component
 {
@@ -14,9 +15,10 @@ public class Transform : Component
     private float localAngle;
     private Vector3 localScale = Vector3.One;
 
-    private int localVersion = 1;
-    private int cachedParentVersion = -1;
-    private int cachedLocalVersion = -1;
+    // Invariant: a dirty transform has only dirty descendants, so a clean one has only clean ancestors.
+    private bool dirty = true;
+    private bool localMatrixDirty = true;
+    private Matrix3x2 localMatrix = Matrix3x2.Identity;
     private Matrix3x2 worldMatrix = Matrix3x2.Identity;
     private float worldZ;
     private int worldVersion;
@@ -50,6 +52,12 @@ public class Transform : Component
         get => localPosition;
         set
         {
+            // Many callers write the same value every frame (a standing figure kept upright): leave it clean then.
+            if (Same(localPosition, value))
+            {
+                return;
+            }
+
             localPosition = value;
             Touch();
         }
@@ -61,6 +69,11 @@ public class Transform : Component
         get => localAngle;
         set
         {
+            if (Same(localAngle, value))
+            {
+                return;
+            }
+
             localAngle = value;
             Touch();
         }
@@ -77,6 +90,11 @@ public class Transform : Component
         get => localScale;
         set
         {
+            if (Same(localScale, value))
+            {
+                return;
+            }
+
             localScale = value;
             Touch();
         }
@@ -173,10 +191,21 @@ public class Transform : Component
         }
     }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(localScale.X, localScale.Y)
-        * Matrix3x2.CreateRotation(localAngle * Mathf.Deg2Rad)
-        * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (localMatrixDirty)
+            {
+                localMatrix = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                    * Matrix3x2.CreateRotation(localAngle * Mathf.Deg2Rad)
+                    * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+                localMatrixDirty = false;
+            }
+
+            return localMatrix;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local)
     {
@@ -319,6 +348,7 @@ public class Transform : Component
     {
         children.Insert(Math.Clamp(index, 0, children.Count), child);
         child.parent = this;
+        GameObject.StructureVersion++;
         child.Touch();
         OnChildrenChanged();
     }
@@ -327,11 +357,17 @@ public class Transform : Component
     {
         children.Remove(child);
         child.parent = null;
+        GameObject.StructureVersion++;
         child.Touch();
         OnChildrenChanged();
     }
 
-    internal void SetParentField(Transform? p) => parent = p;
+    internal void SetParentField(Transform? p)
+    {
+        parent = p;
+        GameObject.StructureVersion++;
+        MarkDirty();
+    }
 
     internal List<Transform> ChildList => children;
 
@@ -348,7 +384,25 @@ public class Transform : Component
 
     protected virtual void OnSiblingIndexChanged() { }
 
-    protected void Touch() => localVersion++;
+    protected void Touch()
+    {
+        localMatrixDirty = true;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        if (dirty)
+        {
+            return;
+        }
+
+        dirty = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkDirty();
+        }
+    }
 
     private Matrix3x2 ParentMatrix(out float z)
     {
@@ -364,14 +418,11 @@ public class Transform : Component
 
     private void Refresh()
     {
-        var pv = parent == null ? 0 : parent.WorldVersion;
-        if (pv == cachedParentVersion && localVersion == cachedLocalVersion)
+        if (!dirty)
         {
             return;
         }
 
-        cachedParentVersion = pv;
-        cachedLocalVersion = localVersion;
         if (parent == null)
         {
             worldMatrix = LocalMatrix;
@@ -379,12 +430,19 @@ public class Transform : Component
         }
         else
         {
+            parent.Refresh();
             worldMatrix = LocalMatrix * parent.worldMatrix;
             worldZ = parent.worldZ + localPosition.Z;
         }
 
+        dirty = false;
         worldVersion++;
     }
+
+    // Bit for bit, so that even a change between 0 and -0 still counts.
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

@@ -166,8 +166,8 @@ public partial class Restaurant
                 SortBySeats(tmpFFTList);
                 break;
             default:
-                AddTables(RestaurantRegion.大堂);
-                break;
+                // Asked every frame by each waiting group: one pass over the hall's own tables, no list.
+                return Remodeling ? null : FirstFreeHallTable(group.CustomerCount);
         }
 
         if (Remodeling)
@@ -179,6 +179,21 @@ public partial class Restaurant
         foreach (var t in tmpFFTList)
         {
             if (t.GameObject.ActiveInHierarchy && t.totalSeat >= members && t.state == FacilityState.Free && HasNoOrder(t))
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    private Table? FirstFreeHallTable(int members)
+    {
+        var hall = HallTables;
+        for (var i = 0; i < hall.Count; i++)
+        {
+            var t = hall[i];
+            if (t.region == RestaurantRegion.大堂 && t.state == FacilityState.Free && t.totalSeat >= members && t.GameObject.ActiveInHierarchy && HasNoOrder(t))
             {
                 return t;
             }

@@ -55,6 +55,9 @@ public partial class Restaurant : Component
     // The slots under the restaurant in scene order; they are fixed by the layout, only their models change.
     private readonly List<FacilityInstance> slots = new();
     private readonly List<Table> tables = new();
+
+    // The main hall's tables in scene order, collected with the others: waiting groups look through them every frame.
+    private readonly List<Table> hallTables = new();
     private bool slotsCollected;
 
     public RestaurantConfiguration? Configuration => configuration;
@@ -242,6 +245,16 @@ public partial class Restaurant : Component
     /// <summary>Drops the collected slot lists, for a scene whose slots were added after the first search.</summary>
     public void RefreshSlots() => slotsCollected = false;
 
+    /// <summary>The main hall's tables in scene order.</summary>
+    private List<Table> HallTables
+    {
+        get
+        {
+            CollectSlots();
+            return hallTables;
+        }
+    }
+
     /// <summary>The tables in scene order.</summary>
     public IReadOnlyList<Table> Tables
     {
@@ -271,12 +284,17 @@ public partial class Restaurant : Component
 
         slots.Clear();
         tables.Clear();
+        hallTables.Clear();
         GameObject.GetComponentsInChildren(slots, includeInactive: true);
         foreach (var slot in slots)
         {
             if (slot is Table t)
             {
                 tables.Add(t);
+                if (t.region == RestaurantRegion.大堂)
+                {
+                    hallTables.Add(t);
+                }
             }
         }
 

@@ -206,4 +206,34 @@ public class ControlTests
         driver.Step();
         Assert.Equal("-2.5", field.Value);
     }
+
+    [Fact]
+    public void A_control_sees_canvas_groups_added_removed_or_moved_above_it_after_it_was_first_asked()
+    {
+        using var rt = new Runtime();
+        var canvas = UiFixture.RootCanvas();
+        var panel = UiFixture.Child(canvas.Transform, "Panel", new Vector2(200, 200));
+        var other = UiFixture.Child(canvas.Transform, "Other", new Vector2(200, 200));
+        var button = UiFixture.Child(panel, "Button", new Vector2(100, 100)).GameObject.AddComponent<Button>();
+        Assert.True(button.IsInteractable());
+
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        Assert.False(button.IsInteractable());
+
+        button.Transform.SetParent(other, false);
+        Assert.True(button.IsInteractable());
+
+        button.Transform.SetParent(panel, false);
+        Assert.False(button.IsInteractable());
+        EngineObject.DestroyImmediate(group);
+        Assert.True(button.IsInteractable());
+
+        // A copy under a blocked group is blocked, whatever the original had looked up.
+        var blocked = UiFixture.Child(canvas.Transform, "Blocked", new Vector2(200, 200));
+        blocked.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+        var copy = GameObject.Instantiate(button.GameObject, blocked).GetComponent<Button>()!;
+        Assert.False(copy.IsInteractable());
+        Assert.True(button.IsInteractable());
+    }
 }

@@ -14,6 +14,10 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
     private bool pressed;
     private SelectionState last = (SelectionState)(-1);
 
+    // The first canvas group of each object from here up to the root, as of groupsVersion.
+    private List<CanvasGroup> groupsAbove = new();
+    private int groupsVersion = -1;
+
     public bool Interactable
     {
         get => interactable;
@@ -56,10 +60,24 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
             return false;
         }
 
-        for (var t = Transform; t != null; t = t.Parent)
+        // Asked every frame: the groups above are looked up again only after the hierarchy changed.
+        if (groupsVersion != GameObject.StructureVersion)
         {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
-            if (g != null && g.Enabled)
+            groupsAbove.Clear();
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<CanvasGroup>() is { } found)
+                {
+                    groupsAbove.Add(found);
+                }
+            }
+
+            groupsVersion = GameObject.StructureVersion;
+        }
+
+        foreach (var g in groupsAbove)
+        {
+            if (g.Enabled)
             {
                 if (!g.Interactable)
                 {
@@ -93,6 +111,15 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
     }
 
     protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+
+        // The copy sits elsewhere in the hierarchy: its groups are looked up afresh.
+        groupsAbove = new List<CanvasGroup>();
+        groupsVersion = -1;
+    }
 
     protected internal override void OnEnable() => RefreshState(true);
 

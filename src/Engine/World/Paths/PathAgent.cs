@@ -119,9 +119,15 @@ public sealed class PathAgent : Component
             p = Walk(p, MaxSpeed * Time.DeltaTime);
             Transform.Position = p;
             Transform.Angle = Heading;
-        }
 
-        lastWritten = Transform.Position;
+            // Read back: the world position stored can differ from p in the last bits.
+            lastWritten = Transform.Position;
+        }
+        else
+        {
+            // Nothing moved since p was read (a search does not move the agent).
+            lastWritten = p;
+        }
     }
 
     private Vector3 Walk(Vector3 p, float budget)

@@ -22,6 +22,12 @@ public partial class CustomerGroup
     /// </summary>
     public bool TakeWaitPew()
     {
+        // Asked every frame while the party waits: fewer pews than members can never do.
+        if (FacilityInstanceManager.Instance.GetAllWaitPews().Count < customers.Count)
+        {
+            return false;
+        }
+
         var free = GetAllFreePews();
         if (free.Count < customers.Count)
         {
