@@ -13,6 +13,13 @@ public class SaveSchedulerTests : IDisposable
         fx.Dispose();
     }
 
+    // A frame of play as the device lives it: its clock moves on with the frame.
+    private void Tick(float seconds)
+    {
+        fx.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        fx.Runtime.Tick(seconds);
+    }
+
     private GameDataManager Manager(bool auto = true, float interval = 1f)
     {
         var m = new GameObject("GameDataManager").AddComponent<GameDataManager>();
@@ -26,24 +33,48 @@ public class SaveSchedulerTests : IDisposable
     {
         var m = Manager(interval: 0.5f);
         GameData.Instance.AddGold(3);
-        fx.Runtime.Tick(0.25f);
+        Tick(0.25f);
         Assert.False(fx.Settings.HasKey(GameData.key_player_data), "an uninitialised manager does not save");
 
         m.Initialize();
-        fx.Runtime.Tick(0.25f);
-        fx.Runtime.Tick(0.25f);
+        Tick(0.25f);
+        Tick(0.25f);
         Assert.False(fx.Settings.HasKey(GameData.key_player_data), "the interval has just been reached");
-        fx.Runtime.Tick(0.25f);
+        Tick(0.25f);
         Assert.Contains("\"gold\":3", fx.Settings.GetString(GameData.key_player_data));
         Assert.False(GameData.Instance.isDirty);
 
         fx.Settings.SetString(GameData.key_player_data, "untouched");
         for (var i = 0; i < 8; i++)
         {
-            fx.Runtime.Tick(0.25f);
+            Tick(0.25f);
         }
 
         Assert.Equal("untouched", fx.Settings.GetString(GameData.key_player_data));
+    }
+
+    [Fact]
+    public void A_run_faster_than_real_time_saves_on_the_device_clock_not_every_few_game_seconds()
+    {
+        var m = Manager(interval: 5f);
+        m.Initialize();
+        GameData.Instance.AddGold(2);
+
+        // A hundred game seconds in one second of the device's time.
+        for (var i = 0; i < 100; i++)
+        {
+            fx.Clock.Advance(TimeSpan.FromSeconds(0.01));
+            fx.Runtime.Tick(1f);
+        }
+
+        Assert.False(fx.Settings.HasKey(GameData.key_player_data), "five device seconds have not passed");
+        for (var i = 0; i < 5; i++)
+        {
+            fx.Clock.Advance(TimeSpan.FromSeconds(1));
+            fx.Runtime.Tick(1f);
+        }
+
+        Assert.Contains("\"gold\":2", fx.Settings.GetString(GameData.key_player_data));
     }
 
     [Fact]
@@ -54,7 +85,7 @@ public class SaveSchedulerTests : IDisposable
         GameData.Instance.AddGold(8);
         for (var i = 0; i < 10; i++)
         {
-            fx.Runtime.Tick(1f);
+            Tick(1f);
         }
 
         Assert.False(fx.Settings.HasKey(GameData.key_player_data));
@@ -78,18 +109,18 @@ public class SaveSchedulerTests : IDisposable
 
         for (var i = 0; i < 20; i++)
         {
-            fx.Runtime.Tick(0.25f);
+            Tick(0.25f);
         }
 
         Assert.Single(errors.Lines);
         Assert.False(fx.Settings.HasKey(GameData.key_player_data));
 
         GameData.Instance.data = record;
-        fx.Runtime.Tick(0.25f);
+        Tick(0.25f);
         Assert.False(fx.Settings.HasKey(GameData.key_player_data), "the next attempt waits for the interval");
         for (var i = 0; i < 4; i++)
         {
-            fx.Runtime.Tick(0.25f);
+            Tick(0.25f);
         }
 
         Assert.Contains("\"gold\":4", fx.Settings.GetString(GameData.key_player_data));

@@ -15,6 +15,7 @@ public sealed partial class GameDataManager : MonoManagerBase<GameDataManager>
     public bool isDebug;
 
     private float local_t;
+    private double lastDeviceSeconds = double.NaN;
     private float net_t;
     private bool saveFailing;
     private Engine.Core.Runtime? subscribed;
@@ -49,9 +50,14 @@ public sealed partial class GameDataManager : MonoManagerBase<GameDataManager>
             return;
         }
 
+        // The interval runs on the device's clock, not game time: a run faster than real time (headless) would
+        // otherwise write the whole record to disk hundreds of times a second. In play the two keep pace.
+        var now = Runtime.DeviceClock.MonotonicSeconds;
+        var elapsed = double.IsNaN(lastDeviceSeconds) ? dt : (float)Math.Max(0, now - lastDeviceSeconds);
+        lastDeviceSeconds = now;
         if (local_t < localSaveInterval)
         {
-            local_t += dt;
+            local_t += elapsed;
             return;
         }
 
