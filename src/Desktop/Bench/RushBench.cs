@@ -24,7 +24,8 @@ public static class RushBench
     private const int SeatFrames = 3600;
     private const int WarmFrames = 1800;
     private const int Frames = 600;
-    private const int HeadlessSteps = 2400;
+    // An hour of play in headless steps.
+    private const int HeadlessSteps = 14400;
 
     public static BenchResult Measure(Runtime runtime)
     {

@@ -17,6 +17,10 @@ public abstract class Component : EngineObject
 
     internal bool AwakeCalled;
     internal bool EnableCalled;
+
+    // Places in the life cycle's update and late-update lists, or -1.
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
     internal bool StartCalled;
     internal bool StartQueued;
     internal bool DestroyCalled;

@@ -22,7 +22,7 @@ public sealed class Lifecycle
     // lists survive reentry and keep their capacity across frames.
     private readonly Stack<List<GameObject>> spareObjects = new();
     private readonly Stack<List<Component>> spareComponents = new();
-    // Entries nulled while a list was being walked; the lists are compacted only when there are some.
+    // Places emptied since the lists were last closed up; they are compacted after a walk only when there are some.
     private int holes;
 
     internal Lifecycle(Runtime runtime)
@@ -210,8 +210,8 @@ public sealed class Lifecycle
         if (iterating == 0 && holes > 0)
         {
             holes = 0;
-            Compact(updates);
-            Compact(lateUpdates);
+            Compact(updates, late: false);
+            Compact(lateUpdates, late: true);
         }
     }
 
@@ -234,11 +234,13 @@ public sealed class Lifecycle
             var (u, l) = Overrides.GetOrAdd(c.GetType(), FindOverrides);
             if (u)
             {
+                c.UpdateSlot = updates.Count;
                 updates.Add(c);
             }
 
             if (l)
             {
+                c.LateUpdateSlot = lateUpdates.Count;
                 lateUpdates.Add(c);
             }
 
@@ -260,8 +262,8 @@ public sealed class Lifecycle
         }
 
         c.EnableCalled = false;
-        Unregister(updates, c);
-        Unregister(lateUpdates, c);
+        Unregister(updates, ref c.UpdateSlot);
+        Unregister(lateUpdates, ref c.LateUpdateSlot);
         runtime.Coroutines.StopAll(c);
         Guard(c, "OnDisable", static x => x.OnDisable());
     }
@@ -276,33 +278,44 @@ public sealed class Lifecycle
         }
     }
 
-    private void Unregister(List<Component?> list, Component c)
+    // Each listed component knows its place, so switching one off costs the same however long the list is: the
+    // place is emptied and the list closed up after the next walk, keeping the order of the rest.
+    private void Unregister(List<Component?> list, ref int slot)
     {
-        // By reference and from the end: a component is listed at most once, and the ones switched on and off
-        // often were usually enabled recently.
-        var i = list.Count - 1;
-        while (i >= 0 && !ReferenceEquals(list[i], c))
-        {
-            i--;
-        }
-
-        if (i < 0)
+        if (slot < 0)
         {
             return;
         }
 
-        if (iterating > 0)
-        {
-            list[i] = null;
-            holes++;
-        }
-        else
-        {
-            list.RemoveAt(i);
-        }
+        list[slot] = null;
+        slot = -1;
+        holes++;
     }
 
-    private static void Compact(List<Component?> list) => list.RemoveAll(static c => c == null);
+    private static void Compact(List<Component?> list, bool late)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not { } c)
+            {
+                continue;
+            }
+
+            if (late)
+            {
+                c.LateUpdateSlot = kept;
+            }
+            else
+            {
+                c.UpdateSlot = kept;
+            }
+
+            list[kept++] = c;
+        }
+
+        list.RemoveRange(kept, list.Count - kept);
+    }
 
     private static void Collect(GameObject go, List<GameObject> into)
     {

@@ -158,6 +158,63 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "a.OnDisable", "a.OnEnable", "a.Update", "a.LateUpdate" }, calls);
     }
 
+    private sealed class Toggler : Component
+    {
+        public Probe? Target;
+
+        protected internal override void Update()
+        {
+            // Off and on again inside the walk: the target moves to the end of the list.
+            if (Target != null)
+            {
+                Target.Enabled = false;
+                Target.Enabled = true;
+                Target = null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Components_switched_off_and_on_keep_the_order_of_the_others_and_rejoin_at_the_end()
+    {
+        var probes = new List<Probe>();
+        foreach (var id in new[] { "a", "b", "c", "d", "e" })
+        {
+            probes.Add(AddProbe(new GameObject(id), id));
+        }
+
+        var toggler = new GameObject("t").AddComponent<Toggler>();
+        runtime.Tick(1 / 60f);
+
+        // Between frames: b off and on (to the end), d off; inside the walk, after a ran: a off and on (to the end,
+        // not run twice).
+        calls.Clear();
+        probes[1].Enabled = false;
+        probes[1].Enabled = true;
+        probes[3].Enabled = false;
+        toggler.Target = probes[0];
+        runtime.Tick(1 / 60f);
+        Assert.Equal(new[] { "b.OnDisable", "b.OnEnable", "d.OnDisable" }, calls.Take(3));
+        Assert.Equal(new[] { "a.Update", "c.Update", "e.Update", "b.Update" }, calls.Where(x => x.EndsWith(".Update", StringComparison.Ordinal)));
+
+        calls.Clear();
+        probes[3].Enabled = true;
+        runtime.Tick(1 / 60f);
+        Assert.Equal(
+            new[] { "c.Update", "e.Update", "b.Update", "a.Update", "d.Update" },
+            calls.Where(x => x.EndsWith(".Update", StringComparison.Ordinal)));
+        Assert.Equal(
+            new[] { "c.LateUpdate", "e.LateUpdate", "b.LateUpdate", "a.LateUpdate", "d.LateUpdate" },
+            calls.Where(x => x.EndsWith(".LateUpdate", StringComparison.Ordinal)));
+
+        // The places moved as the lists closed up: switching off now still removes the right ones.
+        calls.Clear();
+        probes[4].Enabled = false;
+        probes[0].Enabled = false;
+        runtime.Tick(1 / 60f);
+        Assert.Equal(new[] { "c.Update", "b.Update", "d.Update" }, calls.Where(x => x.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_destroy_that_fails_does_not_stop_the_others_queued_in_the_same_frame()
     {
