@@ -43,8 +43,8 @@ public class OptionsParserTests
     [InlineData("0.5", 30)]
     [InlineData("0.001", 1)]
     [InlineData("1.01", 61)]
-    [InlineData("3600", 14400, "--headless")]
-    [InlineData("1.01", 5, "--headless")]
+    [InlineData("3600", 7200, "--headless")]
+    [InlineData("1.01", 3, "--headless")]
     public void Seconds_become_whole_fixed_steps(string seconds, int frames, string? mode = null)
     {
         var args = mode == null ? new[] { "--seconds", seconds } : new[] { mode, "--seconds", seconds };

@@ -25,7 +25,7 @@ public static class RushBench
     private const int WarmFrames = 1800;
     private const int Frames = 600;
     // An hour of play in headless steps.
-    private const int HeadlessSteps = 14400;
+    private const int HeadlessSteps = (int)(3600 / DesktopOptions.HeadlessStep);
 
     public static BenchResult Measure(Runtime runtime)
     {

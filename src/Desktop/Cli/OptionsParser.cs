@@ -13,8 +13,8 @@ public static class OptionsParser
 
     public const string Usage =
         "usage: qingteng-lane [options]\n" +
-        "  --headless          run without a window, in steps of 0.25 s of game time\n" +
-        "  --frames N          stop after N frames (fixed steps: 1/60 s, headless 0.25 s)\n" +
+        "  --headless          run without a window, in steps of 0.5 s of game time\n" +
+        "  --frames N          stop after N frames (fixed steps: 1/60 s, headless 0.5 s)\n" +
         "  --seconds S         stop after S seconds of game time (fixed steps)\n" +
         "  --seed N            seed for the game's random numbers\n" +
         "  --data-dir DIR      folder for settings and saves\n" +

@@ -12,9 +12,10 @@ public static class PlayScripts
 
     /// <summary>
     /// Game seconds one step of a run without a window plays. Walking, timers and jobs keep their results at this
-    /// step (an hour of service is played at it in the tests), and so such a run gets through game time quickly.
+    /// step to within a tenth (an hour of service is played at it in the tests); it divides the half and whole
+    /// seconds most of the game's timers count, and lets such a run get through game time quickly.
     /// </summary>
-    public const float HeadlessStep = 0.25f;
+    public const float HeadlessStep = 0.5f;
 
     /// <summary>Play has started and the home screen is open.</summary>
     public static bool IsAtHomeScreen(Runtime runtime)
