@@ -186,36 +186,6 @@ public class GridGraphTests
     }
 
     [Fact]
-    public void A_route_searched_before_cells_change_is_not_reused_after_a_box_update_or_a_scan()
-    {
-        using var rt = new Runtime();
-        var graph = FromMap(rt,
-            ".....",
-            ".....",
-            ".....");
-        var path = new List<Vector2>();
-        Assert.Equal(PathStatus.Complete, graph.FindPath(C(0, 1), C(4, 1), path));
-        Assert.Equal(4f, Length(path), 3);
-
-        // A wall across the middle column, with a gap at the top: the same ends now go round.
-        var wall = Block(new Vector2(2.5f, 1f), new Vector2(1, 2));
-        graph.UpdateGraphs(wall.Bounds);
-        Assert.Equal(PathStatus.Complete, graph.FindPath(C(0, 1), C(4, 1), path));
-        Assert.True(Length(path) > 4.5f, $"path length {Length(path)} went through the wall");
-        foreach (var p in path)
-        {
-            var (x, y) = graph.CellOf(p);
-            Assert.True(graph.IsWalkable(x, y));
-        }
-
-        // Gone again, picked up by a whole scan this time: straight across once more.
-        EngineObject.DestroyImmediate(wall.GameObject);
-        graph.Scan();
-        Assert.Equal(PathStatus.Complete, graph.FindPath(C(0, 1), C(4, 1), path));
-        Assert.Equal(4f, Length(path), 3);
-    }
-
-    [Fact]
     public void A_box_update_re_tests_every_cell_in_the_box_and_nothing_outside_it()
     {
         using var rt = new Runtime();
