@@ -232,7 +232,7 @@ public partial class Staff : RoleBase
     {
         if (d != null)
         {
-            destinationNodeList.Add(new DestinationNode(d.Transform.Position, d.RoleDir, d));
+            destinationNodeList.Add(d.Node);
         }
     }
 
