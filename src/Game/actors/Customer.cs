@@ -74,7 +74,7 @@ public class Customer : RoleBase
     }
 
     public void AddDestinationNode(Destination destination) =>
-        destinationNodeList.Add(new DestinationNode(destination.Transform.Position, destination.RoleDir, destination));
+        destinationNodeList.Add(destination.Node);
 
     public void AddDestinationNode(DestinationNode node) => destinationNodeList.Add(node);
 

@@ -37,6 +37,8 @@ public class RoleBase : Component
 
     private bool started;
     private string? failedAnim;
+    private DestinationNode? hereNode;
+    private int hereNodeOwner;
 
     /// <summary>Set while the role manager steps this role in spawn order; the role then skips its own frame calls.</summary>
     internal bool steppedByManager;
@@ -47,6 +49,25 @@ public class RoleBase : Component
     public Figure? SkeletonAnim => skeletonAnim;
 
     public DestinationNode? DestinationNode => destinationNode;
+
+    /// <summary>Counts the targets set; a node shared by several walks still starts a new walk each time it is set.</summary>
+    public int DestinationSerial { get; private set; }
+
+    /// <summary>Stops the role where it stands: its own node at its position, no facing, no marked point.</summary>
+    public void StopHere()
+    {
+        var at = Transform.Position;
+
+        // A copied role carries its original's node by reference: it makes its own before moving one.
+        if (hereNode == null || hereNodeOwner != InstanceId)
+        {
+            hereNode = new DestinationNode(at, DestinationDir.None, null);
+            hereNodeOwner = InstanceId;
+        }
+
+        hereNode.MoveTo(at);
+        SetDestinationNode(hereNode);
+    }
 
     public DestinationDir RoleDir => roleDir;
 
@@ -65,7 +86,7 @@ public class RoleBase : Component
             return;
         }
 
-        SetDestinationNode(new DestinationNode(destination.Transform.Position, destination.RoleDir, destination));
+        SetDestinationNode(destination.Node);
     }
 
     /// <summary>Makes the node the walk target and searches the path to it at once; null is ignored.</summary>
@@ -78,6 +99,7 @@ public class RoleBase : Component
 
         BindParts();
         destinationNode = des;
+        DestinationSerial++;
         if (aiPath == null)
         {
             return;

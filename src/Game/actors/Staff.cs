@@ -232,7 +232,7 @@ public partial class Staff : RoleBase
     {
         if (d != null)
         {
-            destinationNodeList.Add(new DestinationNode(d.Transform.Position, d.RoleDir, d));
+            destinationNodeList.Add(d.Node);
         }
     }
 
@@ -259,7 +259,14 @@ public partial class Staff : RoleBase
         }
 
         carriedPot = sprite;
-        heldPot = new HeldPot(sprite);
+
+        // The pot in the hands never changes once made: a carrier taking the same pot again shows the same one.
+        if (lastHeldPot == null || !ReferenceEquals(lastHeldPot.Picture, sprite))
+        {
+            lastHeldPot = new HeldPot(sprite);
+        }
+
+        heldPot = lastHeldPot;
     }
 
     /// <summary>The pot picture shown in the hands, or none.</summary>
@@ -280,6 +287,7 @@ public partial class Staff : RoleBase
 
     private Engine.Rendering.Sprite? carriedPot;
     private HeldPot? heldPot;
+    private HeldPot? lastHeldPot;
 
     private static Vector3 Flat(Vector3 p) => new(p.X, p.Y, 0f);
 }

@@ -46,7 +46,7 @@ public sealed partial class GameData
         if (gold > 0)
         {
             Send(MsgType.GoldChange, FlyArgs(flypos, flag));
-            Send(MsgType.TaskEvent, TaskType.GetGold, added);
+            Send(MsgType.TaskEvent, TaskEventArgs.Of(TaskType.GetGold, added));
         }
         else
         {

@@ -102,4 +102,22 @@ public class TextTests
         Assert.Equal(Metrics(fresh), Metrics(reused));
         Assert.Equal(fresh.PreferredWidth, reused.PreferredWidth);
     }
+
+    [Fact]
+    public void Copies_of_a_laid_out_label_keep_their_own_text()
+    {
+        using var rt = new Runtime();
+        var template = Label(rt, "模板文字", 100);
+        Assert.Equal(1, template.LineCount);
+        var a = GameObject.Instantiate(template.GameObject, template.Transform.Parent).GetComponent<Text>()!;
+        var b = GameObject.Instantiate(template.GameObject, template.Transform.Parent).GetComponent<Text>()!;
+        a.Value = "一二三四五六七";
+        b.Value = "ab";
+
+        static string Shape(Text t) => string.Join("|", t.Layout().Lines.Select(l => string.Concat(l.Pieces.Select(p => p.Text))));
+        Assert.Equal("一二三四五|六七", Shape(a));
+        Assert.Equal("ab", Shape(b));
+        Assert.Equal("模板文字", Shape(template));
+        Assert.Equal(140, a.PreferredWidth, 3);
+    }
 }

@@ -88,6 +88,37 @@ public class FigureTests
     }
 
     [Fact]
+    public void An_entry_reused_after_earlier_changes_starts_like_a_new_one()
+    {
+        using var rt = new Runtime();
+        var f = NewFigure();
+        var track = f.AnimationState;
+        f.Play("walk", true, speed: 2f);
+        track.Update(0.3f);
+        f.Play("stand", true, mix: 0.5f);
+        var fading = track.Current!;
+        track.Update(0.1f);
+        f.Play("hop", false, speed: 3f, mix: 0.4f);
+        f.Queue("busy", false);
+
+        // Walk's spent entry comes back for the queued one; the entry faded from is still in use.
+        var queued = Assert.Single(track.Queued);
+        Assert.NotSame(fading, queued);
+        Assert.NotSame(track.Current, queued);
+        Assert.Equal(("busy", false, 1f, 0f, 0f, 0.6f), (queued.Name, queued.Loop, queued.TimeScale, queued.MixDuration, queued.TrackTime, queued.Delay));
+        Assert.Equal(0.1f, fading.TrackTime, 4);
+
+        track.Update(0.25f); // hop at 3x: 0.75 s into 0.6 s, so busy runs 0.15 s
+        Assert.Same(queued, track.Current);
+        Assert.Equal(0.15f, queued.TrackTime, 4);
+
+        f.Play("walk", true);
+        track.ClearTrack();
+        f.Queue("stand", true);
+        Assert.Equal(("stand", 1f, 0f, 0f), (track.Current!.Name, track.Current.TimeScale, track.Current.TrackTime, track.Current.Delay));
+    }
+
+    [Fact]
     public void Speed_and_time_scale_multiply_and_the_figure_advances_with_the_scaled_frame_clock()
     {
         using var rt = new Runtime();

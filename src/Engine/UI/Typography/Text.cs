@@ -288,5 +288,13 @@ public sealed class Text : Graphic, ILayoutElement
         layout = null;
         unwrapped = null;
         spans = null;
+
+        // The copy came with its source's objects by reference: building into them would show its text there.
+        unwrappedStore = null;
+        wrappedStore = null;
+        measureStore = null;
+        spanStore = null;
+        layoutWidth = float.NaN;
+        layoutMeasurer = null;
     }
 }

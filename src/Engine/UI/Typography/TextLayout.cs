@@ -51,6 +51,14 @@ internal sealed class TextLayout
         public bool NewLine;
     }
 
+    // Line pieces cut from a text, kept by text and range: the same lines come back (chat lines, labels shown
+    // again), and laying one out again then makes no new strings. Per thread, as each runtime lays out its
+    // labels on its own thread; cleared when full so that it never grows without end.
+    private const int MaxSlices = 4096;
+
+    [ThreadStatic]
+    private static Dictionary<(string Source, int Start, int Length), string>? slices;
+
     // Kept between builds: a label is laid out again whenever its text changes.
     private readonly List<Atom> atoms = new();
     private readonly List<TextLine> spareLines = new();
@@ -184,7 +192,7 @@ internal sealed class TextLayout
             var p = line.Pieces[i];
             if (p.Source != null)
             {
-                p.Text = p.Start == 0 && p.Length == p.Source.Length ? p.Source : p.Source.Substring(p.Start, p.Length);
+                p.Text = p.Start == 0 && p.Length == p.Source.Length ? p.Source : Slice(p.Source, p.Start, p.Length);
                 p.Source = null;
                 line.Pieces[i] = p;
             }
@@ -220,6 +228,24 @@ internal sealed class TextLayout
         }
 
         line.Pieces.Add(new Piece { Text = "", Source = a.Source, Start = a.Start, Length = a.Length, X = x, Width = a.Width, Size = a.Size, Color = a.Color });
+    }
+
+    private static string Slice(string source, int start, int length)
+    {
+        var cache = slices ??= new Dictionary<(string, int, int), string>();
+        var key = (source, start, length);
+        if (!cache.TryGetValue(key, out var piece))
+        {
+            if (cache.Count >= MaxSlices)
+            {
+                cache.Clear();
+            }
+
+            piece = source.Substring(start, length);
+            cache.Add(key, piece);
+        }
+
+        return piece;
     }
 
     private static string Materialise(Piece p) => p.Source == null ? p.Text : p.Source.Substring(p.Start, p.Length);

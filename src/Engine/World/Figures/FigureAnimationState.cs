@@ -10,6 +10,10 @@ namespace Engine.World.Figures;
 public sealed class FigureAnimationState
 {
     private readonly List<FigureTrackEntry> queue = new();
+
+    // Entries no longer current, faded from or queued: animation changes reuse them instead of allocating.
+    // A caller keeps an entry only until the next animation change: after that it may come back as another one.
+    private readonly List<FigureTrackEntry> spare = new();
     private FigureTrackEntry? mixingFrom;
 
     public FigureAnimationState(FigureAnimationTable table)
@@ -35,8 +39,8 @@ public sealed class FigureAnimationState
             return null;
         }
 
-        queue.Clear();
-        var entry = new FigureTrackEntry(clip, loop);
+        ReleaseQueue();
+        var entry = Take(clip, loop);
         Begin(entry);
         return entry;
     }
@@ -50,7 +54,7 @@ public sealed class FigureAnimationState
             return null;
         }
 
-        var entry = new FigureTrackEntry(clip, loop);
+        var entry = Take(clip, loop);
         if (Current == null)
         {
             Begin(entry);
@@ -66,7 +70,9 @@ public sealed class FigureAnimationState
 
     public void ClearTrack()
     {
-        queue.Clear();
+        ReleaseQueue();
+        Release(mixingFrom);
+        Release(Current);
         Current = null;
         mixingFrom = null;
     }
@@ -87,6 +93,7 @@ public sealed class FigureAnimationState
             mixingFrom.TrackTime += deltaSeconds * TimeScale * mixingFrom.TimeScale;
             if (cur.MixTime >= cur.MixDuration)
             {
+                Release(mixingFrom);
                 mixingFrom = null;
             }
         }
@@ -128,8 +135,36 @@ public sealed class FigureAnimationState
         return frame;
     }
 
+    private FigureTrackEntry Take(FigureClip clip, bool loop)
+    {
+        if (spare.Count == 0)
+        {
+            return new FigureTrackEntry(clip, loop);
+        }
+
+        var entry = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        entry.Reset(clip, loop);
+        return entry;
+    }
+
+    private void Release(FigureTrackEntry? entry)
+    {
+        if (entry != null)
+        {
+            spare.Add(entry);
+        }
+    }
+
+    private void ReleaseQueue()
+    {
+        spare.AddRange(queue);
+        queue.Clear();
+    }
+
     private void Begin(FigureTrackEntry entry)
     {
+        Release(mixingFrom);
         mixingFrom = Current;
         entry.TrackTime = 0;
         entry.MixTime = 0;

@@ -11,13 +11,13 @@ public sealed class FigureTrackEntry
         Loop = loop;
     }
 
-    public FigureClip Clip { get; }
+    public FigureClip Clip { get; private set; }
 
     public string Name => Clip.Name;
 
     public float Duration => Clip.Duration;
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     /// <summary>Speed of this entry alone, multiplied with the figure's time scale.</summary>
     public float TimeScale { get; set; } = 1f;
@@ -32,6 +32,18 @@ public sealed class FigureTrackEntry
     public float Delay { get; internal set; }
 
     internal float MixTime;
+
+    /// <summary>Makes a spent entry over as a new one for a clip, so the track needs no new object per change.</summary>
+    internal void Reset(FigureClip clip, bool loop)
+    {
+        Clip = clip;
+        Loop = loop;
+        TimeScale = 1f;
+        MixDuration = 0f;
+        TrackTime = 0f;
+        Delay = 0f;
+        MixTime = 0f;
+    }
 
     public bool IsComplete => TrackTime >= Duration;
 

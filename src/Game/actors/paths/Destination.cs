@@ -9,4 +9,24 @@ public class Destination : Component
     public virtual DestinationType Type => type;
 
     public virtual DestinationDir RoleDir => dir;
+
+    // Every walk here used to get a node of its own; nodes are never changed, so walks share one while the point
+    // keeps its place and facing. A copied point carries the template's node, which the owner check catches.
+    private DestinationNode? node;
+
+    /// <summary>The route entry for walking here: this point's position and facing as they are now.</summary>
+    public DestinationNode Node
+    {
+        get
+        {
+            var at = Transform.Position;
+            var facing = RoleDir;
+            if (node == null || node.Destination != this || node.Position != at || node.Dir != facing)
+            {
+                node = new DestinationNode(at, facing, this);
+            }
+
+            return node;
+        }
+    }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 /// <summary>One entry of a role's route: a position, the facing on arrival and the marked point behind it, if any.</summary>
 public sealed class DestinationNode
 {
-    private readonly Vector3 position;
+    private Vector3 position;
     private readonly DestinationDir dir;
     private readonly Destination? destination;
 
@@ -19,4 +19,10 @@ public sealed class DestinationNode
     public DestinationDir Dir => dir;
 
     public Destination? Destination => destination;
+
+    /// <summary>
+    /// Moves a role's own stop-here node (no marked point, no facing). Only that role holds it and it is never
+    /// queued, so moving it cannot change another walk's target.
+    /// </summary>
+    internal void MoveTo(Vector3 to) => position = to;
 }

@@ -17,6 +17,10 @@ public abstract class StaffStateBase : State
     public bool aiPathFlag;
     public DestinationNode? doesDestinationNode;
 
+    // The walk whose arrival was acted on: nodes of marked points are shared between walks, so the walk is told
+    // apart by its serial rather than by its node.
+    private int doneSerial = -1;
+
     public override void Init(StateMachine machine)
     {
         base.Init(machine);
@@ -37,7 +41,7 @@ public abstract class StaffStateBase : State
         if (clearDesNodes)
         {
             staff.ClearDestiontionNodes();
-            staff.SetDestinationNode(new DestinationNode(staff.Transform.Position, DestinationDir.None, null));
+            staff.StopHere();
         }
 
         aiPathFlag = false;
@@ -46,6 +50,7 @@ public abstract class StaffStateBase : State
     public void AiPathBegin()
     {
         doesDestinationNode = null;
+        doneSerial = -1;
         aiPathFlag = true;
     }
 
@@ -122,7 +127,7 @@ public abstract class StaffStateBase : State
     public void CheckDo()
     {
         var node = staff.DestinationNode;
-        if (!staff.ReachedEndOfPath || node?.Destination == null || ReferenceEquals(node, doesDestinationNode))
+        if (!staff.ReachedEndOfPath || node?.Destination == null || (ReferenceEquals(node, doesDestinationNode) && doneSerial == staff.DestinationSerial))
         {
             return;
         }
@@ -133,6 +138,7 @@ public abstract class StaffStateBase : State
         }
 
         doesDestinationNode = node;
+        doneSerial = staff.DestinationSerial;
     }
 
     public void CheckDes()

@@ -101,7 +101,7 @@ public class StaffStateRest : StaffStateBase
         SetRestHudActive(false);
         staff.SetAutoAnim(false);
         toworkT = staff.PlayAnimation("towork", true, 1f);
-        staff.SetDestinationNode(new DestinationNode(staff.Transform.Position, DestinationDir.None, null));
+        staff.StopHere();
     }
 
     public void ToWork()

@@ -132,8 +132,8 @@ public partial class Table
         UpdateHud();
 
         var center = MsgCenter<MsgType>.Instance;
-        center.SendMsg(MsgType.TaskEvent, TaskType.ServeTable);
-        center.SendMsg(MsgType.TaskEvent, TaskType.ServeCustomer, customerGroup?.CustomerCount ?? 0);
+        center.SendMsg(MsgType.TaskEvent, TaskEventArgs.Of(TaskType.ServeTable));
+        center.SendMsg(MsgType.TaskEvent, TaskEventArgs.Of(TaskType.ServeCustomer, customerGroup?.CustomerCount ?? 0));
         Analytics.game_checkout();
     }
 
