@@ -81,7 +81,7 @@ public static class RushBench
             // Frames that write the record (every few seconds) are counted apart from steady frames.
             var record = GameData.Instance;
             long steadyBytes = 0, saveBytes = 0;
-            var saveFrames = 0;
+            int saveFrames = 0, allocatingFrames = 0;
             for (var i = 0; i < Frames; i++)
             {
                 var saves = record.SaveCount;
@@ -102,6 +102,7 @@ public static class RushBench
                 else
                 {
                     steadyBytes += bytes;
+                    allocatingFrames += bytes > 0 ? 1 : 0;
                 }
             }
 
@@ -122,6 +123,7 @@ public static class RushBench
                 .Add("update", update.Elapsed.TotalMilliseconds / Frames, "ms", UpdateBudgetMs)
                 .Add("draw_list", draw.Elapsed.TotalMilliseconds / Frames, "ms", DrawBudgetMs)
                 .Add("alloc_per_frame", steadyBytes / (double)(Frames - saveFrames), "B", 0)
+                .Add("allocating_frames", allocatingFrames, "count")
                 .Add("alloc_per_record_save_frame", saveFrames == 0 ? 0 : saveBytes / (double)saveFrames, "B")
                 .Add("record_save_frames", saveFrames, "count")
                 .Add("headless_game_seconds_per_second", gameSeconds, "s", GameSecondsBudget)
