@@ -77,14 +77,22 @@ public partial class CustomerGroup
         }
 
         var bubble = HudManager.Instance.AddHud<PlotHudItem>(table.Transform, true, false);
-        bubble?.Init(this, lines, (g, l) =>
+        if (bubble != null)
+        {
+            WireStoryBubble(bubble, lines, onTapped);
+        }
+
+        return bubble;
+    }
+
+    // Apart from ShowStoryBubble so its closure is only made for a bubble that shows, not on every meal.
+    private void WireStoryBubble(PlotHudItem bubble, StoryConfig[] lines, Action<PlotHudItem?> onTapped) =>
+        bubble.Init(this, lines, (g, l) =>
         {
             g?.OnPlot(l ?? Array.Empty<StoryConfig>());
             RemoveStoryBubble(bubble);
             onTapped(bubble);
         });
-        return bubble;
-    }
 
     public static void RemoveStoryBubble(PlotHudItem? bubble)
     {

@@ -24,6 +24,9 @@ public class GroupEating2State : GroupBaseState
     /// <summary>Seconds the party still waits for its first wish.</summary>
     public float wishWaitT;
 
+    // Made once per state, not on every meal.
+    private Action<PlotHudItem?>? onStoryTapped;
+
     public override CustomerGroupState Kind => CustomerGroupState.GroupEating2State;
 
     public override void DidEnter(State? previousState)
@@ -35,8 +38,10 @@ public class GroupEating2State : GroupBaseState
         currNode = null;
         t = group.eatTime * (1f + TableBonus(group.table, a => a.EattingTime));
         wishWaitT = group.waitTime + (CustomerGroup.CurrentRestaurant?.GameAttribute.WaitTime ?? 0f);
-        plotHudItem = group.ShowStoryBubble(tapped => plotHudItem = plotHudItem == tapped ? null : plotHudItem);
+        plotHudItem = group.ShowStoryBubble(onStoryTapped ??= OnStoryTapped);
     }
+
+    private void OnStoryTapped(PlotHudItem? tapped) => plotHudItem = plotHudItem == tapped ? null : plotHudItem;
 
     public override void Update(float dt)
     {

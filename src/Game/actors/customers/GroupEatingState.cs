@@ -7,6 +7,9 @@ public class GroupEatingState : GroupBaseState
     public float t;
     public PlotHudItem? plotHudItem;
 
+    // Made once per state, not on every meal.
+    private Action<PlotHudItem?>? onStoryTapped;
+
     public override CustomerGroupState Kind => CustomerGroupState.GroupEatingState;
 
     public override void DidEnter(State? previousState)
@@ -14,8 +17,10 @@ public class GroupEatingState : GroupBaseState
         group.order?.SetState(OrderState.用餐中);
         group.SwitchMembers(CustomerState.CustomerEatingState);
         t = group.eatTime * (1f + TableBonus(group.table, a => a.EattingTime));
-        plotHudItem = group.ShowStoryBubble(tapped => plotHudItem = plotHudItem == tapped ? null : plotHudItem);
+        plotHudItem = group.ShowStoryBubble(onStoryTapped ??= OnStoryTapped);
     }
+
+    private void OnStoryTapped(PlotHudItem? tapped) => plotHudItem = plotHudItem == tapped ? null : plotHudItem;
 
     public override void Update(float dt)
     {
