@@ -104,15 +104,32 @@ public sealed partial class GameData
         return balance;
     }
 
-    private static object[] FlyArgs(Vector3? flypos, int? flag)
+    // Gold and diamonds fly from a handful of places (tables, the register), so their boxed arguments are kept
+    // rather than made on every bill. The arrays are never changed, so a listener that keeps one is safe.
+    private const int CachedFlyArgs = 128;
+    private readonly Dictionary<(Vector3 Position, int? Flag), object[]> flyArgs = new();
+
+    private object[] FlyArgs(Vector3? flypos, int? flag)
     {
         if (flypos == null)
         {
             return Array.Empty<object>();
         }
 
+        var key = (flypos.Value, flag);
+        if (flyArgs.TryGetValue(key, out var args))
+        {
+            return args;
+        }
+
         // An absent flag still takes its place in the list, as an empty argument.
-        return new object[] { flypos.Value, flag.HasValue ? flag.Value : null! };
+        args = new object[] { flypos.Value, flag.HasValue ? flag.Value : null! };
+        if (flyArgs.Count < CachedFlyArgs)
+        {
+            flyArgs.Add(key, args);
+        }
+
+        return args;
     }
 
     // Levels
