@@ -1,12 +1,11 @@
-using System.Collections;
-using Engine.Core;
-
 public partial class Table
 {
     /// <summary>Seconds a cleaning takes by tap; a cleaner's attribute scales it.</summary>
     public const float CleanTime = 5f;
 
-    private Coroutine? cleanRoutine;
+    // When the running cleaning ends (scaled game time); null while none runs. Checked right after the
+    // coroutine phase, where a timed routine would have resumed, without a routine made per cleaning.
+    private double? cleanUntil;
 
     /// <summary>
     /// Starts cleaning a paid table; <paramref name="staff"/> is the cleaner, none for a tap. Returns the
@@ -23,21 +22,32 @@ public partial class Table
         MarkInteraction();
         UpdateHud();
         var ct = staff == null ? CleanTime : (1f + staff.GetCleanAttributeValue()) * CleanTime;
-        if (cleanRoutine != null)
-        {
-            StopCoroutine(cleanRoutine);
-        }
-
-        cleanRoutine = StartCoroutine(OnClean(ct));
+        EffectHelp.Instance.PlayEffect(EffectTemplates.CleanSmoke, Transform.Position, ct);
+        cleanUntil = Time.Time + ct;
         return ct;
     }
 
-    /// <summary>One cleaning: smoke for its time, then the props go back and the table is free again.</summary>
-    public IEnumerator OnClean(float ct)
+    protected override void LateUpdate()
     {
-        EffectHelp.Instance.PlayEffect(EffectTemplates.CleanSmoke, Transform.Position, ct);
-        yield return new WaitForSeconds(ct);
+        base.LateUpdate();
+        if (cleanUntil is { } until && Time.Time >= until - 1e-9)
+        {
+            cleanUntil = null;
+            FinishClean();
+        }
+    }
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+
+        // As a routine would, a cleaning stops for good when the table is switched off.
+        cleanUntil = null;
+    }
+
+    /// <summary>The cleaning's time is up: the props go back and the table is free again.</summary>
+    private void FinishClean()
+    {
         RecycleProps();
         orderForm?.SetState(OrderState.已打扫);
         orderForm = null;
@@ -55,6 +65,5 @@ public partial class Table
 
         SetState(FacilityState.Free, null);
         UpdateHud();
-        cleanRoutine = null;
     }
 }
