@@ -16,8 +16,6 @@ public sealed class FacilityScreenShotTests : IDisposable
 {
     public void Dispose() => GameStatics.Reset();
 
-    private static bool Cream(SKColor c) => c.Red > 235 && c.Green > 215 && c.Blue > 170;
-
     private static bool Coin(SKColor c) => c.Red > 200 && c.Green > 140 && c.Green < 235 && c.Blue < 110;
 
     [Fact]
@@ -39,45 +37,31 @@ public sealed class FacilityScreenShotTests : IDisposable
                 var ui = new Engine.UI.Events.UiDriver(runtime);
                 GameData.Instance.SetGold(60000);
                 var help = GameDataHelp.Instance;
-                var manager = UIManager.Instance;
 
-                void Shot<T>(string name, object? param, params (string Path, Func<SKColor, bool> Match, int Least)[] checks) where T : BaseUI
-                {
-                    var panel = manager.Show<T>(UILayer.Screen, PanelOptions.Dialog, param)!;
-                    ui.Step(3);
-                    using var shot = shoot(Path.Combine(folder, name + ".png"));
-                    var regions = new ScreenRegions(runtime, shot.Width, shot.Height);
-                    foreach (var (path, match, least) in checks)
-                    {
-                        var n = SceneShot.Count(shot, regions.Of(path), match);
-                        Assert.True(n >= least, $"{name}: {path} has {n} matching pixels, expected at least {least}");
-                    }
-
-                    panel.Hide();
-                    ui.Step(2);
-                }
+                void Shot<T>(string name, object? param, params (string Path, Func<SKColor, bool> Match, int Least)[] checks) where T : BaseUI =>
+                    SceneShot.PanelShot<T>(runtime, ui, shoot, folder, name, param, checks);
 
                 var hall = help.GetRegionConfigById(2);
                 Shot<FacilityManagementPanel>("management-hall", hall,
-                    ("FacilityManagementPanel/Box/Default/RegionContent/AreaList", Cream, 4000),
+                    ("FacilityManagementPanel/Box/Default/RegionContent/AreaList", SceneShot.Cream, 4000),
                     ("FacilityManagementPanel/Box/Tabs", c => c.Red > 150 && c.Green > 90, 2000));
                 Shot<FacilityManagementPanel>("management-locked-room", help.GetRegionConfigById(3),
                     ("FacilityManagementPanel/Box/Lock/Price/Icon", Coin, 100),
                     ("FacilityManagementPanel/Box/Lock/UnlockBtn", c => c.Red > 220 && c.Green > 150 && c.Blue < 120, 2000));
                 Shot<FacilityManagementPanel>("management-self-service", help.GetRegionConfigById(8),
-                    ("FacilityManagementPanel/Box/Lock", Cream, 2000));
+                    ("FacilityManagementPanel/Box/Lock", SceneShot.Cream, 2000));
 
                 var look = help.GetAllFacilityConfigs().First(f => f.areaType == 2 && f.categoryType == 1 && f.preID != 0);
                 Shot<FacilityInfoPanel>("info", look,
-                    ("FacilityInfoPanel/Box/Frame", Cream, 2000));
+                    ("FacilityInfoPanel/Box/Frame", SceneShot.Cream, 2000));
                 var floor3 = help.GetAreaConfig(8)[0];
                 Shot<FacilityFloor3InfoPanel>("floor3-info", floor3.facilityConfig[0],
-                    ("FacilityFloor3InfoPanel/Box/Frame", Cream, 2000));
+                    ("FacilityFloor3InfoPanel/Box/Frame", SceneShot.Cream, 2000));
                 Shot<SuitPanel>("suits", null,
-                    ("SuitPanel/Box/SuitList", Cream, 3000));
+                    ("SuitPanel/Box/SuitList", SceneShot.Cream, 3000));
                 FacilityManager.Instance.UnlockArea(floor3, true);
                 Shot<FacilitySuitPanel>("facility-looks", new object[] { floor3, floor3.facilityConfig[0] },
-                    ("FacilitySuitPanel/Box/LookList", Cream, 3000));
+                    ("FacilitySuitPanel/Box/LookList", SceneShot.Cream, 3000));
             },
             gameArt: true,
             settings: settings);

@@ -16,8 +16,6 @@ public sealed class GuideShotTests : IDisposable
 
     public void Dispose() => GameStatics.Reset();
 
-    private static bool Cream(SKColor c) => c.Red > 235 && c.Green > 215 && c.Blue > 170;
-
     private static bool Ink(SKColor c) => c.Red is > 80 and < 140 && c.Green is > 40 and < 90 && c.Blue < 60;
 
     private static bool Amber(SKColor c) => c.Red > 220 && c.Green is > 140 and < 200 && c.Blue < 80;
@@ -43,9 +41,9 @@ public sealed class GuideShotTests : IDisposable
                 using (var talk = shoot(Path.Combine(Shots, "guide-dialogue.png")))
                 {
                     var regions = new ScreenRegions(runtime, talk.Width, talk.Height);
-                    var box = SceneShot.Count(talk, regions.Of("GuiPanel/PlotNode/Box", 0.1f, 0.1f, 0.9f, 0.9f), Cream);
+                    var box = SceneShot.Count(talk, regions.Of("GuiPanel/PlotNode/Box", 0.1f, 0.1f, 0.9f, 0.9f), SceneShot.Cream);
                     var line = SceneShot.Count(talk, regions.Of("GuiPanel/PlotNode/Box/Content"), Ink);
-                    var speaker = SceneShot.Count(talk, regions.Of("GuiPanel/PlotNode/Speaker"), c => !Cream(c));
+                    var speaker = SceneShot.Count(talk, regions.Of("GuiPanel/PlotNode/Speaker"), c => !SceneShot.Cream(c));
                     Assert.True(box > 50000 && line > 60 && speaker > 2000, $"box {box}, typed line {line}, speaker {speaker}");
                 }
 
@@ -65,7 +63,7 @@ public sealed class GuideShotTests : IDisposable
                 using (var name = shoot(Path.Combine(Shots, "guide-name.png")))
                 {
                     var regions = new ScreenRegions(runtime, name.Width, name.Height);
-                    var dialog = SceneShot.Count(name, regions.Of("NamePanel/BackGround", 0.1f, 0.1f, 0.9f, 0.9f), Cream);
+                    var dialog = SceneShot.Count(name, regions.Of("NamePanel/BackGround", 0.1f, 0.1f, 0.9f, 0.9f), SceneShot.Cream);
                     var frame = SceneShot.Count(name, regions.Of("GuiPanel/MaskNode/Point/HollowOut"), Amber);
                     Assert.True(dialog > 50000 && frame > 300, $"dialog {dialog}, hole frame {frame}");
                 }
@@ -77,7 +75,7 @@ public sealed class GuideShotTests : IDisposable
                 using (var pages = shoot(Path.Combine(Shots, "guide-pages.png")))
                 {
                     var regions = new ScreenRegions(runtime, pages.Width, pages.Height);
-                    var box = SceneShot.Count(pages, regions.Of("GuidePanel/Box", 0.1f, 0.1f, 0.9f, 0.9f), Cream);
+                    var box = SceneShot.Count(pages, regions.Of("GuidePanel/Box", 0.1f, 0.1f, 0.9f, 0.9f), SceneShot.Cream);
                     var text = SceneShot.Count(pages, regions.Of("GuidePanel/Box/Page0/Text"), c => c.Red is > 110 and < 170 && c.Blue < 90 && c.Green < 120);
                     Assert.True(box > 100000 && text > 200, $"box {box}, page text {text}");
                 }

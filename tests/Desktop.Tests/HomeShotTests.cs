@@ -17,8 +17,6 @@ public sealed class HomeShotTests : IDisposable
     // Design singletons and the game clock are process-wide; the next test must not inherit this run's.
     public void Dispose() => GameStatics.Reset();
 
-    private static bool Cream(SKColor c) => c.Red > 235 && c.Green > 215 && c.Blue > 170;
-
     private static bool Wood(SKColor c) => c.Red is > 100 and < 200 && c.Green is > 50 and < 130 && c.Blue < 80;
 
     private static bool RibbonRed(SKColor c) => c.Red > 160 && c.Green < 100 && c.Blue < 80;
@@ -55,9 +53,9 @@ public sealed class HomeShotTests : IDisposable
                         Assert.True(face > 150 && ribbon > 300, $"{badge}: badge pixels {face}, ribbon pixels {ribbon}");
                     }
 
-                    var task = SceneShot.Count(home, regions.Of("HomePanel/TaskBtn"), Cream);
+                    var task = SceneShot.Count(home, regions.Of("HomePanel/TaskBtn"), SceneShot.Cream);
                     Assert.True(task > 3000, $"task button card pixels {task}");
-                    var score = SceneShot.Count(home, regions.Of("HomePanel/Scores/FacilityScore/Value"), Cream);
+                    var score = SceneShot.Count(home, regions.Of("HomePanel/Scores/FacilityScore/Value"), SceneShot.Cream);
                     Assert.True(score > 20, $"facility score figures {score}");
                 }
 
@@ -66,7 +64,7 @@ public sealed class HomeShotTests : IDisposable
                 using (var star = shoot(Path.Combine(Shots, "star-panel.png")))
                 {
                     var regions = new ScreenRegions(runtime, star.Width, star.Height);
-                    var box = SceneShot.Count(star, regions.Of("StarPanel/Box", 0.1f, 0.1f, 0.9f, 0.9f), Cream);
+                    var box = SceneShot.Count(star, regions.Of("StarPanel/Box", 0.1f, 0.1f, 0.9f, 0.9f), SceneShot.Cream);
                     var title = SceneShot.Count(star, regions.Of("StarPanel/Box/Title"), Ink);
                     var name = SceneShot.Count(star, regions.Of("StarPanel/Box/Level/Name"), Ink);
                     var up = SceneShot.Count(star, regions.Of("StarPanel/Box/Score0/UpBtn"), RibbonRed);
@@ -81,7 +79,7 @@ public sealed class HomeShotTests : IDisposable
                 using var taskShot = shoot(Path.Combine(Shots, "task-panel.png"));
                 var taskRegions = new ScreenRegions(runtime, taskShot.Width, taskShot.Height);
                 var cardText = SceneShot.Count(taskShot, taskRegions.Of("RealTaskPanel/Box/Card/Title"), Ink);
-                var bar = SceneShot.Count(taskShot, taskRegions.Of("RealTaskPanel/Box/Progress"), c => !Cream(c));
+                var bar = SceneShot.Count(taskShot, taskRegions.Of("RealTaskPanel/Box/Progress"), c => !SceneShot.Cream(c));
                 var go = SceneShot.Count(taskShot, taskRegions.Of("RealTaskPanel/Box/GotoBtn"), RibbonRed);
                 Assert.True(cardText > 300, $"task title ink {cardText}");
                 Assert.True(bar > 3000, $"progress track pixels {bar}");

@@ -15,8 +15,6 @@ public sealed class HudShotTests : IDisposable
 
     private static bool Coin(SKColor c) => c.Red > 200 && c.Green > 140 && c.Green < 235 && c.Blue < 110;
 
-    private static bool Cream(SKColor c) => c.Red > 235 && c.Green > 215 && c.Blue > 170;
-
     private static bool ChipBrown(SKColor c) => c.Red is > 40 and < 130 && c.Green is > 20 and < 80 && c.Blue < 60;
 
     [Fact]
@@ -46,7 +44,7 @@ public sealed class HudShotTests : IDisposable
         Assert.True(level > 200, $"level badge pixels {level}");
 
         var bubble = regions.Of("HudPanel/OfflineHud", 0.1f, 0.2f, 0.9f, 0.95f);
-        var cream = SceneShot.Count(shot, bubble, Cream);
+        var cream = SceneShot.Count(shot, bubble, SceneShot.Cream);
         var bubbleCoin = SceneShot.Count(shot, regions.Of("HudPanel/OfflineHud/Icon", 0.2f, 0.2f, 0.8f, 0.8f), Coin);
         Assert.True(cream > 300, $"offline bubble pixels {cream} in {bubble}");
         Assert.True(bubbleCoin > 100, $"coin pixels in the offline bubble {bubbleCoin}");

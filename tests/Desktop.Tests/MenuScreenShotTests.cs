@@ -18,8 +18,6 @@ public sealed class MenuScreenShotTests : IDisposable
     public void Dispose() => GameStatics.Reset();
 
     // The cream of the panels and cards, and the warm ink of their titles.
-    private static bool Cream(SKColor c) => c.Red > 235 && c.Green > 215 && c.Blue > 170;
-
     private static bool Ink(SKColor c) => c.Red is > 80 and < 140 && c.Green is > 40 and < 100 && c.Blue < 60;
 
     [Fact]
@@ -53,14 +51,14 @@ public sealed class MenuScreenShotTests : IDisposable
                     var regions = new ScreenRegions(runtime, shot.Width, shot.Height);
                     var box = regions.Of(panel!.GameObject.Name + "/Box", 0.05f, 0.05f, 0.95f, 0.95f);
                     var area = (box.X1 - box.X0) * (box.Y1 - box.Y0);
-                    var cream = SceneShot.Count(shot, box, Cream);
+                    var cream = SceneShot.Count(shot, box, SceneShot.Cream);
                     Assert.True(cream > area / 5, $"{name}: cream panel pixels {cream} of {area}");
                     var title = SceneShot.Count(shot, regions.Of(panel.GameObject.Name + "/Box/Title"), Ink);
                     Assert.True(title > 80, $"{name}: title ink {title}");
                     foreach (var part in parts)
                     {
                         var region = regions.Of(panel.GameObject.Name + "/Box/" + part);
-                        var lit = SceneShot.Count(shot, region, c => !Cream(c));
+                        var lit = SceneShot.Count(shot, region, c => !SceneShot.Cream(c));
                         Assert.True(lit > 200, $"{name}: {part} draws something ({lit} pixels)");
                     }
 

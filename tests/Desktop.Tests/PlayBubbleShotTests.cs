@@ -26,8 +26,6 @@ public sealed class PlayBubbleShotTests : IDisposable
         Directory.Delete(dir, true);
     }
 
-    private static bool Cream(SKColor c) => c.Red > 235 && c.Green > 215 && c.Blue > 170;
-
     private static bool ChipBrown(SKColor c) => c.Red is > 40 and < 130 && c.Green is > 20 and < 80 && c.Blue < 60;
 
     [Fact]
@@ -124,7 +122,7 @@ public sealed class PlayBubbleShotTests : IDisposable
         var rt = Assert.IsAssignableFrom<RectTransform>(bubble.Transform);
         var box = regions.Of(rt);
         Assert.True(box.X0 >= 0 && box.Y0 >= 0 && box.X1 <= shot.Width && box.Y1 <= shot.Height, $"{what} is on screen at {box}");
-        var face = SceneShot.Count(shot, regions.Of(rt, 0.2f, 0.3f, 0.8f, 0.9f), Cream);
+        var face = SceneShot.Count(shot, regions.Of(rt, 0.2f, 0.3f, 0.8f, 0.9f), SceneShot.Cream);
         var area = (box.X1 - box.X0) * (box.Y1 - box.Y0);
         Assert.True(face > area / 6, $"{what}: {face} cream pixels in {box}");
         return box;

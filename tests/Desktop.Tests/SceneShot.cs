@@ -34,6 +34,30 @@ internal static class SceneShot
     /// The folder screen shots are kept in after the run, artifacts/screens/&lt;group&gt; at the top of the repository
     /// (ignored by git), so a reviewer finds every screen in one place.
     /// </summary>
+    /// <summary>The cream of the screens' cards and panels.</summary>
+    public static bool Cream(SKColor c) => c.Red > 235 && c.Green > 215 && c.Blue > 170;
+
+    /// <summary>
+    /// Opens a panel as a dialog, shoots it into <paramref name="folder"/> as name.png, checks that each named UI
+    /// object holds at least so many pixels of its colour, and closes the panel again.
+    /// </summary>
+    public static void PanelShot<T>(Runtime runtime, Engine.UI.Events.UiDriver ui, Func<string, SKBitmap> shoot, string folder, string name, object? param, params (string Path, Func<SKColor, bool> Match, int Least)[] checks)
+        where T : Olvane.BaseUI
+    {
+        var panel = Olvane.UIManager.Instance.Show<T>(Olvane.UILayer.Screen, Olvane.PanelOptions.Dialog, param)!;
+        ui.Step(3);
+        using var shot = shoot(Path.Combine(folder, name + ".png"));
+        var regions = new TestSupport.Harness.ScreenRegions(runtime, shot.Width, shot.Height);
+        foreach (var (path, match, least) in checks)
+        {
+            var n = Count(shot, regions.Of(path), match);
+            Assert.True(n >= least, $"{name}: {path} has {n} matching pixels, expected at least {least}");
+        }
+
+        panel.Hide();
+        ui.Step(2);
+    }
+
     public static string KeptFolder(string group)
     {
         var d = new DirectoryInfo(AppContext.BaseDirectory);

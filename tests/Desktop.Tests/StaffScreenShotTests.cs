@@ -15,28 +15,13 @@ public sealed class StaffScreenShotTests : IDisposable
 {
     public void Dispose() => GameStatics.Reset();
 
-    private static string ShotFolder()
-    {
-        var d = new DirectoryInfo(AppContext.BaseDirectory);
-        while (d != null && !File.Exists(Path.Combine(d.FullName, "QingtengLane.slnx")))
-        {
-            d = d.Parent;
-        }
-
-        var folder = Path.Combine(d?.FullName ?? Path.GetTempPath(), "artifacts", "screens", "staff");
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
-    private static bool Cream(SKColor c) => c.Red > 235 && c.Green > 215 && c.Blue > 170;
-
     private static bool Warm(SKColor c) => c.Red > 180 && c.Green > 120 && c.Blue < 200;
 
     [Fact]
     public void Each_staff_screen_is_drawn_with_its_panel_faces_and_stage()
     {
         GameStatics.Reset();
-        var folder = ShotFolder();
+        var folder = SceneShot.KeptFolder("staff");
         var settings = new SettingsStore(null);
         settings.SetInt(LauncherGame.CloseTipKey, 1);
         SceneShot.Play(
@@ -52,36 +37,22 @@ public sealed class StaffScreenShotTests : IDisposable
                 GameData.Instance.SetGold(60000);
                 StaffManager.Instance.EmployStaff(1);
                 ui.Step(2);
-                var manager = UIManager.Instance;
 
-                void Shot<T>(string name, object? param, params (string Path, Func<SKColor, bool> Match, int Least)[] checks) where T : BaseUI
-                {
-                    var panel = manager.Show<T>(UILayer.Screen, PanelOptions.Dialog, param)!;
-                    ui.Step(3);
-                    using var shot = shoot(Path.Combine(folder, name + ".png"));
-                    var regions = new ScreenRegions(runtime, shot.Width, shot.Height);
-                    foreach (var (path, match, least) in checks)
-                    {
-                        var n = SceneShot.Count(shot, regions.Of(path), match);
-                        Assert.True(n >= least, $"{name}: {path} has {n} matching pixels, expected at least {least}");
-                    }
-
-                    panel.Hide();
-                    ui.Step(2);
-                }
+                void Shot<T>(string name, object? param, params (string Path, Func<SKColor, bool> Match, int Least)[] checks) where T : BaseUI =>
+                    SceneShot.PanelShot<T>(runtime, ui, shoot, folder, name, param, checks);
 
                 var help = GameDataHelp.Instance;
                 Shot<StaffPanel>("roster", null,
-                    ("StaffPanel/Box/List", Cream, 4000),
+                    ("StaffPanel/Box/List", SceneShot.Cream, 4000),
                     ("StaffPanel/Box/BigTabs", Warm, 2000));
                 Shot<StaffDetailsPanel>("details-hired", help.GetStaffConfigById(1),
-                    ("StaffDetailsPanel/Box/Face", Cream, 2000),
+                    ("StaffDetailsPanel/Box/Face", SceneShot.Cream, 2000),
                     ("StaffDetailsPanel/Box/DismissalBtn", c => c.Red > 180 && c.Green < 140, 1000));
                 Shot<StaffDetailsPanel>("details-for-hire", help.GetStaffConfigById(3),
                     ("StaffDetailsPanel/Box/Employ/EmployBtn", c => c.Red > 220 && c.Green > 150 && c.Blue < 120, 2000));
                 Shot<StaffSkinPanel>("skins", 1,
                     ("StaffSkinPanel/Box/Stage", Warm, 4000),
-                    ("StaffSkinPanel/Box/SkinList", Cream, 2000));
+                    ("StaffSkinPanel/Box/SkinList", SceneShot.Cream, 2000));
             },
             gameArt: true,
             settings: settings);
