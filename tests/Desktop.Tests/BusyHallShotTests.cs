@@ -23,15 +23,7 @@ public sealed class BusyHallShotTests : IDisposable
     public void A_busy_hall_shows_guests_queueing_seated_and_eating_where_they_stand()
     {
         GameStatics.Reset();
-        var settings = new SettingsStore(null);
-        settings.SetInt(LauncherGame.CloseTipKey, 1);
-        SceneShot.Play(
-            runtime =>
-            {
-                runtime.Resources.AddBlobRoot(GameInstaller.ContentFolder);
-                GameEntry.Install(runtime, new GameOptions());
-                Assert.True(PlayScripts.ReachHomeScreen(runtime, 1200), "the new player reaches the home screen");
-            },
+        SceneShot.PlayFromHome(
             (runtime, _, shoot) =>
             {
                 var ui = new Engine.UI.Events.UiDriver(runtime);
@@ -115,9 +107,7 @@ public sealed class BusyHallShotTests : IDisposable
                 Assert.True(
                     seen.GetValueOrDefault(CustomerGroupState.GroupWaitOrderState) + seen.GetValueOrDefault(CustomerGroupState.GroupWaitFoodState) >= 1,
                     "a seated guest waiting drawn on the screen: " + what);
-            },
-            gameArt: true,
-            settings: settings);
+            });
     }
 
     private static int Count(global::Restaurant restaurant, CustomerGroupState state)

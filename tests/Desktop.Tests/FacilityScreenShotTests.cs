@@ -23,15 +23,7 @@ public sealed class FacilityScreenShotTests : IDisposable
     {
         GameStatics.Reset();
         var folder = SceneShot.KeptFolder("facility");
-        var settings = new SettingsStore(null);
-        settings.SetInt(LauncherGame.CloseTipKey, 1);
-        SceneShot.Play(
-            runtime =>
-            {
-                runtime.Resources.AddBlobRoot(GameInstaller.ContentFolder);
-                GameEntry.Install(runtime, new GameOptions());
-                Assert.True(PlayScripts.ReachHomeScreen(runtime, 1200), "the new player reaches the home screen");
-            },
+        SceneShot.PlayFromHome(
             (runtime, _, shoot) =>
             {
                 var ui = new Engine.UI.Events.UiDriver(runtime);
@@ -62,9 +54,7 @@ public sealed class FacilityScreenShotTests : IDisposable
                 FacilityManager.Instance.UnlockArea(floor3, true);
                 Shot<FacilitySuitPanel>("facility-looks", new object[] { floor3, floor3.facilityConfig[0] },
                     ("FacilitySuitPanel/Box/LookList", SceneShot.Cream, 3000));
-            },
-            gameArt: true,
-            settings: settings);
+            });
         Assert.True(File.Exists(Path.Combine(folder, "suits.png")));
     }
 }

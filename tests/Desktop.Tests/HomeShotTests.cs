@@ -27,15 +27,7 @@ public sealed class HomeShotTests : IDisposable
     public void The_home_screen_the_star_panel_and_the_task_panel_are_drawn_with_their_frames_buttons_and_text()
     {
         GameStatics.Reset();
-        var settings = new SettingsStore(null);
-        settings.SetInt(LauncherGame.CloseTipKey, 1);
-        SceneShot.Play(
-            runtime =>
-            {
-                runtime.Resources.AddBlobRoot(GameInstaller.ContentFolder);
-                GameEntry.Install(runtime, new GameOptions());
-                Assert.True(PlayScripts.ReachHomeScreen(runtime, 1200), "the new player reaches the home screen");
-            },
+        SceneShot.PlayFromHome(
             (runtime, _, shoot) =>
             {
                 var ui = new Engine.UI.Events.UiDriver(runtime);
@@ -84,8 +76,6 @@ public sealed class HomeShotTests : IDisposable
                 Assert.True(cardText > 300, $"task title ink {cardText}");
                 Assert.True(bar > 3000, $"progress track pixels {bar}");
                 Assert.True(go > 3000, $"go-to button pixels {go}");
-            },
-            gameArt: true,
-            settings: settings);
+            });
     }
 }

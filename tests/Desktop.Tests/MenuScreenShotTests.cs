@@ -25,15 +25,7 @@ public sealed class MenuScreenShotTests : IDisposable
     {
         GameStatics.Reset();
         Directory.CreateDirectory(Artefacts);
-        var settings = new SettingsStore(null);
-        settings.SetInt(LauncherGame.CloseTipKey, 1);
-        SceneShot.Play(
-            runtime =>
-            {
-                runtime.Resources.AddBlobRoot(GameInstaller.ContentFolder);
-                GameEntry.Install(runtime, new GameOptions());
-                Assert.True(PlayScripts.ReachHomeScreen(runtime, 1200), "the new player reaches the home screen");
-            },
+        SceneShot.PlayFromHome(
             (runtime, _, shoot) =>
             {
                 var ui = new Engine.UI.Events.UiDriver(runtime);
@@ -73,8 +65,6 @@ public sealed class MenuScreenShotTests : IDisposable
                 Shot("collection-story", () => show.Show<CollectionDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, stock.GetFoodData(dish.ID)), "IconFrame");
                 Shot("shop", () => show.Show<ShopPanel>(UILayer.Screen, PanelOptions.Dialog), "Offers/Item0", "FreeGold", "Reroll/RefreshBtn");
                 Shot("settings", () => show.Show<SettingPanel>(UILayer.Screen, PanelOptions.Dialog), "Music/Switch", "Actions/QuitBtn");
-            },
-            gameArt: true,
-            settings: settings);
+            });
     }
 }

@@ -32,15 +32,7 @@ public sealed class PlayBubbleShotTests : IDisposable
     public void In_play_the_kitchen_shows_a_ready_bubble_and_after_a_move_the_hall_shows_an_order_bubble_under_the_top_bar()
     {
         GameStatics.Reset();
-        var settings = new SettingsStore(null);
-        settings.SetInt(LauncherGame.CloseTipKey, 1);
-        SceneShot.Play(
-            runtime =>
-            {
-                runtime.Resources.AddBlobRoot(GameInstaller.ContentFolder);
-                GameEntry.Install(runtime, new GameOptions());
-                Assert.True(PlayScripts.ReachHomeScreen(runtime, 1200), "the new player reaches the home screen");
-            },
+        SceneShot.PlayFromHome(
             (runtime, _, shoot) =>
             {
                 var ui = new Engine.UI.Events.UiDriver(runtime);
@@ -88,9 +80,7 @@ public sealed class PlayBubbleShotTests : IDisposable
                 Assert.Equal(OrderState.点单, waiting.OrderState);
                 Assert.Null(waiting.hud);
                 Assert.False(bubble.GameObject.ActiveSelf, "the order bubble went back to its pool");
-            },
-            gameArt: true,
-            settings: settings);
+            });
     }
 
     private static PotHudItem? ReadyPot()

@@ -34,6 +34,26 @@ internal static class SceneShot
     /// The folder screen shots are kept in after the run, artifacts/screens/&lt;group&gt; at the top of the repository
     /// (ignored by git), so a reviewer finds every screen in one place.
     /// </summary>
+    /// <summary>
+    /// A new player's game in a window, with the first-run notice already seen, played to the home screen with the
+    /// game's art; then <paramref name="play"/> steps, shoots and checks it.
+    /// </summary>
+    public static void PlayFromHome(Action<Runtime, ArtLibrary, Func<string, SKBitmap>> play)
+    {
+        var settings = new Engine.Services.SettingsStore(null);
+        settings.SetInt(LauncherGame.CloseTipKey, 1);
+        Play(
+            runtime =>
+            {
+                runtime.Resources.AddBlobRoot(GameInstaller.ContentFolder);
+                GameEntry.Install(runtime, new GameOptions());
+                Assert.True(PlayScripts.ReachHomeScreen(runtime, 1200), "the new player reaches the home screen");
+            },
+            play,
+            gameArt: true,
+            settings: settings);
+    }
+
     /// <summary>The cream of the screens' cards and panels.</summary>
     public static bool Cream(SKColor c) => c.Red > 235 && c.Green > 215 && c.Blue > 170;
 

@@ -24,16 +24,8 @@ public sealed class StaffAtWorkShotTests : IDisposable
     public void In_the_hall_a_staff_member_carries_food_while_a_group_eats()
     {
         GameStatics.Reset();
-        var settings = new SettingsStore(null);
-        settings.SetInt(LauncherGame.CloseTipKey, 1);
         var kept = Path.Combine(SceneShot.KeptFolder("staff"), "staff-at-work.png");
-        SceneShot.Play(
-            runtime =>
-            {
-                runtime.Resources.AddBlobRoot(GameInstaller.ContentFolder);
-                GameEntry.Install(runtime, new GameOptions());
-                Assert.True(PlayScripts.ReachHomeScreen(runtime, 1200), "the new player reaches the home screen");
-            },
+        SceneShot.PlayFromHome(
             (runtime, _, shoot) =>
             {
                 var ui = new Engine.UI.Events.UiDriver(runtime);
@@ -68,9 +60,7 @@ public sealed class StaffAtWorkShotTests : IDisposable
                 var camera = CameraController.Instance.Main!;
                 AssertFigure(shot, camera, carrier!.Transform.Position, "the carrier");
                 AssertFigure(shot, camera, eating!.leader!.Transform.Position, "an eating customer");
-            },
-            gameArt: true,
-            settings: settings);
+            });
         Assert.True(File.Exists(kept), "the shot is kept");
     }
 

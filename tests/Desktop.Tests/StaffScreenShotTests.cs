@@ -22,15 +22,7 @@ public sealed class StaffScreenShotTests : IDisposable
     {
         GameStatics.Reset();
         var folder = SceneShot.KeptFolder("staff");
-        var settings = new SettingsStore(null);
-        settings.SetInt(LauncherGame.CloseTipKey, 1);
-        SceneShot.Play(
-            runtime =>
-            {
-                runtime.Resources.AddBlobRoot(GameInstaller.ContentFolder);
-                GameEntry.Install(runtime, new GameOptions());
-                Assert.True(PlayScripts.ReachHomeScreen(runtime, 1200), "the new player reaches the home screen");
-            },
+        SceneShot.PlayFromHome(
             (runtime, _, shoot) =>
             {
                 var ui = new Engine.UI.Events.UiDriver(runtime);
@@ -53,9 +45,7 @@ public sealed class StaffScreenShotTests : IDisposable
                 Shot<StaffSkinPanel>("skins", 1,
                     ("StaffSkinPanel/Box/Stage", Warm, 4000),
                     ("StaffSkinPanel/Box/SkinList", SceneShot.Cream, 2000));
-            },
-            gameArt: true,
-            settings: settings);
+            });
         Assert.True(File.Exists(Path.Combine(folder, "skins.png")));
     }
 }
