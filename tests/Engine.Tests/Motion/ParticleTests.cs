@@ -32,6 +32,37 @@ public class ParticleTests
     }
 
     [Fact]
+    public void PlayingAgainRepeatsTheSeedsParticlesWithoutAllocating()
+    {
+        using var rt = new Runtime();
+        var go = new GameObject("Sparks");
+        var e = go.AddComponent<ParticleEmitter>();
+        e.Settings.Rate = 0;
+        e.Settings.Spread = 360;
+        e.Settings.SpeedMin = 1;
+        e.Settings.SpeedMax = 5;
+        e.Settings.LifetimeMin = e.Settings.LifetimeMax = 10;
+
+        Rect Shot()
+        {
+            e.Stop(clear: true);
+            e.Play();
+            e.Burst(8);
+            rt.Tick(0.5f);
+            return e.Bounds;
+        }
+
+        var first = Shot();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        e.Stop(clear: true);
+        e.Play();
+        e.Burst(8);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(first, Shot());
+        Assert.True(first.Width > 0 && first.Height > 0);
+    }
+
+    [Fact]
     public void GravityPullsParticlesAndNothingIsDrawnOutsideTheMaximum()
     {
         using var rt = new Runtime();

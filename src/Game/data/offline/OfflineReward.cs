@@ -94,7 +94,11 @@ public sealed class OfflineReward : MonoManagerBase<OfflineReward>
         var amount = (long)min * unit;
         currReward = (int)Math.Min(cap, currReward + amount);
         SaveData();
-        Debug(string.Format(CultureInfo.InvariantCulture, "OfflineReward AddReward ==> 统计: {0}分 -- 奖励: {1}", min, amount));
+        if (isDebug)
+        {
+            Debug(string.Format(CultureInfo.InvariantCulture, "OfflineReward AddReward ==> 统计: {0}分 -- 奖励: {1}", min, amount));
+        }
+
         return (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
     }
 
