@@ -22,7 +22,7 @@ public static class RushBench
 
     private const int EnterFrames = 1200;
     private const int SeatFrames = 3600;
-    private const int WarmFrames = 1800;
+    private const int WarmFrames = 10800;
     private const int Frames = 600;
     // An hour of play in headless steps.
     private const int HeadlessSteps = (int)(3600 / DesktopOptions.HeadlessStep);
@@ -65,7 +65,7 @@ public static class RushBench
                 runtime.Tick(DesktopOptions.Step);
             }
 
-            // Half a minute of play first, so pools and caches have grown to what steady play needs.
+            // Three minutes of play first, so pools and caches have grown to what steady play needs.
             for (var i = 0; i < WarmFrames; i++)
             {
                 TopUp(restaurant, i);
