@@ -41,6 +41,7 @@ public sealed class SettingsStore
     private readonly ArrayBufferWriter<byte> output = new();
     private Utf8JsonWriter? writer;
     private string? tempPath;
+    private string? directory;
     private bool readOnlyBecauseStuck;
     private bool refusalLogged;
 
@@ -76,8 +77,20 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
-    public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text! : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!entries.TryGetValue(key, out var e))
+        {
+            return defaultValue;
+        }
+
+        return e.Kind switch
+        {
+            Kind.String => e.Text!,
+            Kind.Utf8 => System.Text.Encoding.UTF8.GetString(e.Utf8!, 0, e.Int),
+            _ => defaultValue,
+        };
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
@@ -88,6 +101,32 @@ public sealed class SettingsStore
     public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0, value ?? ""));
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
+
+    /// <summary>
+    /// Stores a string given as UTF-8, copied into a buffer the entry keeps: a value rewritten every few seconds
+    /// (the player record) then costs no new string each time. Read back and written to the file as any string.
+    /// </summary>
+    public void SetUtf8String(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var had = entries.TryGetValue(key, out var old);
+        if (had && old.Kind == Kind.Utf8 && utf8.SequenceEqual(old.Utf8.AsSpan(0, old.Int)))
+        {
+            return;
+        }
+
+        var buffer = had && old.Kind == Kind.Utf8 && old.Utf8!.Length >= utf8.Length
+            ? old.Utf8
+            : new byte[Math.Max(utf8.Length, had && old.Kind == Kind.Utf8 ? old.Utf8!.Length * 2 : 0)];
+        utf8.CopyTo(buffer);
+        if (!had)
+        {
+            order.Add(key);
+        }
+
+        entries[key] = new Entry(Kind.Utf8, utf8.Length, 0, null, buffer);
+        IsDirty = true;
+    }
 
     /// <summary>Stores a finite float; NaN and infinities have no JSON form and would make every later flush fail.</summary>
     public void SetFloat(string key, float value)
@@ -139,8 +178,8 @@ public sealed class SettingsStore
         var tmp = TempPath;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
-            if (!string.IsNullOrEmpty(dir))
+            var dir = directory ??= Path.GetDirectoryName(Path.GetFullPath(FilePath)) ?? string.Empty;
+            if (dir.Length > 0 && !Directory.Exists(dir))
             {
                 Directory.CreateDirectory(dir);
             }
@@ -193,6 +232,9 @@ public sealed class SettingsStore
                     break;
                 case Kind.Float:
                     w.WriteNumber("f", e.Float);
+                    break;
+                case Kind.Utf8:
+                    w.WriteString("s", e.Utf8.AsSpan(0, e.Int));
                     break;
                 default:
                     w.WriteString("s", e.Text);
@@ -458,7 +500,10 @@ public sealed class SettingsStore
         Int,
         Float,
         String,
+
+        // A string kept as UTF-8 in Utf8, its length in Int.
+        Utf8,
     }
 
-    private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text);
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text, byte[]? Utf8 = null);
 }

@@ -93,9 +93,10 @@ public sealed partial class GameData : Singleton<GameData>
         }
 
         // Serialised before the flag is cleared: a record that fails to serialise is still unsaved and is tried again.
-        var json = RecordJson.Serialize(data, recordWriter ??= new RecordJsonWriter());
+        // The record goes to the store as UTF-8 from the writer's kept buffer: no string of the whole record per save.
+        var json = (recordWriter ??= new RecordJsonWriter()).Render(data);
         isDirty = false;
-        Settings.SetString(key_player_data, json);
+        Settings.SetUtf8String(key_player_data, json);
         if (Settings.Flush())
         {
             SaveCount++;

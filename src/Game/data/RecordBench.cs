@@ -16,16 +16,17 @@ public static class RecordBench
         {
             var store = new SettingsStore(Path.Combine(dir, "settings.json"));
             var record = LateGameRecord();
+            var writer = new RecordJsonWriter();
             var times = new double[Math.Max(1, rounds)];
             for (var warm = 0; warm < 40; warm++)
             {
-                SaveOnce(store, record, warm);
+                SaveOnce(store, writer, record, warm);
             }
 
             for (var i = 0; i < times.Length; i++)
             {
                 var watch = Stopwatch.StartNew();
-                SaveOnce(store, record, i);
+                SaveOnce(store, writer, record, i);
                 times[i] = watch.Elapsed.TotalMilliseconds;
             }
 
@@ -44,10 +45,11 @@ public static class RecordBench
         }
     }
 
-    private static void SaveOnce(SettingsStore store, GameData.SerializationGameData record, int round)
+    // As the game saves: rendered into the writer's kept buffer and stored as UTF-8.
+    private static void SaveOnce(SettingsStore store, RecordJsonWriter writer, GameData.SerializationGameData record, int round)
     {
         record.billNumber = round;
-        store.SetString(GameData.key_player_data, RecordJson.Serialize(record));
+        store.SetUtf8String(GameData.key_player_data, writer.Render(record));
         store.Flush();
     }
 

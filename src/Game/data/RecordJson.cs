@@ -17,9 +17,6 @@ public static class RecordJson
 
     public static byte[] SerializeToUtf8(GameData.SerializationGameData data) => RecordJsonWriter.ToUtf8(data);
 
-    /// <summary>The same text as <see cref="Serialize"/>, rendered through a writer kept by the caller between saves.</summary>
-    internal static string Serialize(GameData.SerializationGameData data, RecordJsonWriter writer) => writer.RenderText(data);
-
     /// <summary>Parses a stored record; throws <see cref="JsonException"/> when the text is not one.</summary>
     public static GameData.SerializationGameData Deserialize(string json)
     {

@@ -40,6 +40,36 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_string_set_as_utf8_reads_and_writes_as_the_same_string_and_reuses_its_buffer()
+    {
+        var text = "{\"title\":\"青藤巷\",\"q\":\"a\\\"b\"}";
+        var plain = new SettingsStore(Path.Combine(dir, "plain.json"));
+        plain.SetString("record", text);
+        Assert.True(plain.Flush());
+
+        var s = new SettingsStore(FilePath);
+        s.SetUtf8String("record", System.Text.Encoding.UTF8.GetBytes(text));
+        Assert.Equal(text, s.GetString("record"));
+        Assert.True(s.Flush());
+        Assert.Equal(File.ReadAllBytes(Path.Combine(dir, "plain.json")), File.ReadAllBytes(FilePath));
+        Assert.Equal(text, new SettingsStore(FilePath).GetString("record"));
+
+        // The same value again changes nothing; a shorter one goes into the kept buffer; a longer one grows it.
+        s.SetUtf8String("record", System.Text.Encoding.UTF8.GetBytes(text));
+        Assert.False(s.IsDirty);
+        var shorter = System.Text.Encoding.UTF8.GetBytes("短");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        s.SetUtf8String("record", shorter);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(s.IsDirty);
+        Assert.Equal("短", s.GetString("record"));
+        var longer = text + text;
+        s.SetUtf8String("record", System.Text.Encoding.UTF8.GetBytes(longer));
+        Assert.True(s.Flush());
+        Assert.Equal(longer, new SettingsStore(FilePath).GetString("record"));
+    }
+
+    [Fact]
     public void A_flush_replaces_the_file_whole_and_leaves_no_temporary_file()
     {
         var s = new SettingsStore(FilePath);

@@ -70,7 +70,7 @@ public class RecordJsonTests : IDisposable
         var small = FullRecord.Build(facilities: 2, foods: 1);
         foreach (var data in new[] { large, small, new GameData.SerializationGameData(), large })
         {
-            Assert.Equal(RecordJson.Serialize(data), RecordJson.Serialize(data, writer));
+            Assert.Equal(RecordJson.Serialize(data), System.Text.Encoding.UTF8.GetString(writer.Render(data)));
         }
     }
 
