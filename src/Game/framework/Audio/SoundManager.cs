@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Scenes;
@@ -20,7 +19,11 @@ public class SoundManager : AudioManager
     public int trackRepeats = 1;
 
     private readonly Dictionary<string, AudioClip> effclips = new(StringComparer.Ordinal);
-    private Coroutine? fadeTask;
+    // The fade between tracks, stepped from Update (a routine per track change would allocate).
+    private FadePhase fadePhase;
+    private float fadeT;
+    private AudioClip? fadeClip;
+    private bool fadeLoop;
     private SceneManager? listening;
     private AudioClip? track;
     private float trackTime;
@@ -28,7 +31,14 @@ public class SoundManager : AudioManager
     /// <summary>The sound player created last, if it still exists.</summary>
     internal static SoundManager? Current => m_instance.IsAlive() ? m_instance : null;
 
-    public bool IsFading => fadeTask is { IsRunning: true };
+    public bool IsFading => fadePhase != FadePhase.None;
+
+    private enum FadePhase
+    {
+        None,
+        Down,
+        Up,
+    }
 
     protected override void Awake()
     {
@@ -50,10 +60,9 @@ public class SoundManager : AudioManager
             listening = null;
         }
 
-        if (fadeTask != null)
+        if (fadePhase != FadePhase.None)
         {
-            StopCoroutine(fadeTask);
-            fadeTask = null;
+            EndFade();
             if (backgroundTeller.IsAlive())
             {
                 backgroundTeller!.Volume = 1f;
@@ -68,6 +77,12 @@ public class SoundManager : AudioManager
     /// </summary>
     protected override void Update()
     {
+        if (fadePhase != FadePhase.None)
+        {
+            fadeT += fadePhase == FadePhase.Down ? -Time.DeltaTime : Time.DeltaTime;
+            StepFade();
+        }
+
         var source = backgroundTeller;
         if (!source.IsAlive())
         {
@@ -121,11 +136,10 @@ public class SoundManager : AudioManager
     public void FadeMusic(AudioClip? clip, bool isLoop)
     {
         var start = 1f;
-        if (fadeTask != null)
+        if (fadePhase != FadePhase.None)
         {
             // Carry on from where the cancelled fade left the volume, so the level never jumps.
-            StopCoroutine(fadeTask);
-            fadeTask = null;
+            EndFade();
             start = backgroundTeller.IsAlive() ? backgroundTeller!.Volume : 1f;
         }
 
@@ -136,7 +150,11 @@ public class SoundManager : AudioManager
             return;
         }
 
-        fadeTask = StartCoroutine(Fade(clip, isLoop, start));
+        fadePhase = FadePhase.Down;
+        fadeT = fadeTime * start;
+        fadeClip = clip;
+        fadeLoop = isLoop;
+        StepFade();
     }
 
     public void RandomNextMusic()
@@ -155,26 +173,35 @@ public class SoundManager : AudioManager
         FadeMusic(music[index], true);
     }
 
-    private IEnumerator Fade(AudioClip? clip, bool isLoop, float startVolume)
+    // Down to silence, the switch, then up to full volume: one step a frame.
+    private void StepFade()
     {
-        var t = fadeTime * startVolume;
-        while (t >= 0f)
+        if (fadePhase == FadePhase.Down)
         {
-            SetMusicVolume(t / fadeTime);
-            yield return null;
-            t -= Time.DeltaTime;
+            if (fadeT >= 0f)
+            {
+                SetMusicVolume(fadeT / fadeTime);
+                return;
+            }
+
+            fadePhase = FadePhase.Up;
+            PlayBGaudio(fadeClip, fadeLoop);
         }
 
-        PlayBGaudio(clip, isLoop);
-        while (t <= fadeTime)
+        if (fadeT <= fadeTime)
         {
-            SetMusicVolume(t / fadeTime);
-            yield return null;
-            t += Time.DeltaTime;
+            SetMusicVolume(fadeT / fadeTime);
+            return;
         }
 
         SetMusicVolume(1f);
-        fadeTask = null;
+        EndFade();
+    }
+
+    private void EndFade()
+    {
+        fadePhase = FadePhase.None;
+        fadeClip = null;
     }
 
     private void SetMusicVolume(float v)
