@@ -51,29 +51,29 @@ internal sealed class TextLayout
         public bool NewLine;
     }
 
-    // Line pieces cut from a text, kept by text and range: the same lines come back (chat lines, labels shown
-    // again), and laying one out again then makes no new strings. Per thread, as each runtime lays out its
-    // labels on its own thread; cleared when full so that it never grows without end.
-    private const int MaxSlices = 4096;
-
+    // Atoms live only while a layout is built, so every layout of a thread builds into the same list.
     [ThreadStatic]
-    private static Dictionary<(string Source, int Start, int Length), string>? slices;
+    private static List<Atom>? scratchAtoms;
 
-    // Kept between builds: a label is laid out again whenever its text changes.
-    private readonly List<Atom> atoms = new();
-    private readonly List<TextLine> spareLines = new();
+    // Lines of earlier builds, kept for the next: a label is laid out again whenever its text changes.
+    private List<TextLine>? spareLines;
 
     public void Build(List<RichSpan> spans, ITextMeasurer measurer, float defaultSize, float wrapWidth, float lineSpacing)
     {
-        foreach (var old in Lines)
+        if (Lines.Count > 0)
         {
-            old.Pieces.Clear();
-            spareLines.Add(old);
+            spareLines ??= new List<TextLine>();
+            foreach (var old in Lines)
+            {
+                old.Pieces.Clear();
+                spareLines.Add(old);
+            }
         }
 
         Lines.Clear();
         Width = 0;
         Height = 0;
+        var atoms = scratchAtoms ??= new List<Atom>();
         atoms.Clear();
         foreach (var s in spans)
         {
@@ -130,7 +130,7 @@ internal sealed class TextLayout
 
     private TextLine NewLine()
     {
-        if (spareLines.Count == 0)
+        if (spareLines is not { Count: > 0 })
         {
             return new TextLine();
         }
@@ -192,7 +192,7 @@ internal sealed class TextLayout
             var p = line.Pieces[i];
             if (p.Source != null)
             {
-                p.Text = p.Start == 0 && p.Length == p.Source.Length ? p.Source : Slice(p.Source, p.Start, p.Length);
+                p.Text = TextSlices.Get(p.Source, p.Start, p.Length);
                 p.Source = null;
                 line.Pieces[i] = p;
             }
@@ -228,24 +228,6 @@ internal sealed class TextLayout
         }
 
         line.Pieces.Add(new Piece { Text = "", Source = a.Source, Start = a.Start, Length = a.Length, X = x, Width = a.Width, Size = a.Size, Color = a.Color });
-    }
-
-    private static string Slice(string source, int start, int length)
-    {
-        var cache = slices ??= new Dictionary<(string, int, int), string>();
-        var key = (source, start, length);
-        if (!cache.TryGetValue(key, out var piece))
-        {
-            if (cache.Count >= MaxSlices)
-            {
-                cache.Clear();
-            }
-
-            piece = source.Substring(start, length);
-            cache.Add(key, piece);
-        }
-
-        return piece;
     }
 
     private static string Materialise(Piece p) => p.Source == null ? p.Text : p.Source.Substring(p.Start, p.Length);
