@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -6,7 +7,7 @@ namespace Engine.UI.Typography;
 /// <summary>Lines of styled text broken at a width; positions in pixels from the block's top left.</summary>
 internal sealed class TextLayout
 {
-    public readonly List<TextLine> Lines = new();
+    public readonly LineList Lines = new();
     public float Width;
     public float Height;
 
@@ -38,6 +39,65 @@ internal sealed class TextLayout
         public bool EndedByNewLine;
     }
 
+    /// <summary>The lines of the last build. Line objects stay with their place for the next build, so a label
+    /// laid out again makes none while its text needs no more lines than before.</summary>
+    public sealed class LineList : IReadOnlyList<TextLine>
+    {
+        private TextLine[] made = Array.Empty<TextLine>();
+        private int madeCount;
+
+        public int Count { get; private set; }
+
+        public TextLine this[int index] => (uint)index < (uint)Count ? made[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<TextLine> GetEnumerator()
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                yield return made[i];
+            }
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+        internal void Clear()
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                made[i].Pieces.Clear();
+            }
+
+            Count = 0;
+        }
+
+        // The line that follows the last ended one, emptied.
+        internal TextLine Open()
+        {
+            if (Count == madeCount)
+            {
+                if (madeCount == made.Length)
+                {
+                    Array.Resize(ref made, Math.Max(4, made.Length * 2));
+                }
+
+                made[madeCount++] = new TextLine();
+            }
+
+            var line = made[Count];
+            line.Width = 0;
+            line.Height = 0;
+            line.Top = 0;
+            line.EndedByNewLine = false;
+            return line;
+        }
+
+        internal void Close(TextLine line)
+        {
+            System.Diagnostics.Debug.Assert(ReferenceEquals(made[Count], line), "lines end in the order they open");
+            Count++;
+        }
+    }
+
     // A run of one span's text, held as a slice of it so that no string is made per word or character.
     private struct Atom
     {
@@ -55,21 +115,8 @@ internal sealed class TextLayout
     [ThreadStatic]
     private static List<Atom>? scratchAtoms;
 
-    // Lines of earlier builds, kept for the next: a label is laid out again whenever its text changes.
-    private List<TextLine>? spareLines;
-
     public void Build(List<RichSpan> spans, ITextMeasurer measurer, float defaultSize, float wrapWidth, float lineSpacing)
     {
-        if (Lines.Count > 0)
-        {
-            spareLines ??= new List<TextLine>();
-            foreach (var old in Lines)
-            {
-                old.Pieces.Clear();
-                spareLines.Add(old);
-            }
-        }
-
         Lines.Clear();
         Width = 0;
         Height = 0;
@@ -80,14 +127,14 @@ internal sealed class TextLayout
             Split(s, s.Size ?? defaultSize, measurer, atoms, wrapWidth);
         }
 
-        var line = NewLine();
+        var line = Lines.Open();
         var x = 0f;
         foreach (var a in atoms)
         {
             if (a.NewLine)
             {
                 EndLine(line, x, measurer, defaultSize, endedByNewLine: true);
-                line = NewLine();
+                line = Lines.Open();
                 x = 0;
                 continue;
             }
@@ -95,7 +142,7 @@ internal sealed class TextLayout
             if (x > 0 && x + a.Width > wrapWidth + 0.01f)
             {
                 EndLine(line, x, measurer, defaultSize, endedByNewLine: false);
-                line = NewLine();
+                line = Lines.Open();
                 x = 0;
                 if (a.Space)
                 {
@@ -126,22 +173,6 @@ internal sealed class TextLayout
             Height = top + l.Height;
             top += l.Height * lineSpacing;
         }
-    }
-
-    private TextLine NewLine()
-    {
-        if (spareLines is not { Count: > 0 })
-        {
-            return new TextLine();
-        }
-
-        var line = spareLines[^1];
-        spareLines.RemoveAt(spareLines.Count - 1);
-        line.Width = 0;
-        line.Height = 0;
-        line.Top = 0;
-        line.EndedByNewLine = false;
-        return line;
     }
 
     private void EndLine(TextLine line, float x, ITextMeasurer measurer, float defaultSize, bool endedByNewLine)
@@ -200,7 +231,7 @@ internal sealed class TextLayout
 
         line.Width = x;
         line.EndedByNewLine = endedByNewLine;
-        Lines.Add(line);
+        Lines.Close(line);
     }
 
     private static void Append(TextLine line, Atom a, float x)
