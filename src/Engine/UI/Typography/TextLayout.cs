@@ -18,11 +18,15 @@ internal sealed class TextLayout
         public float Width;
         public float Size;
         public Color? Color;
+    }
 
-        // While its line is built, a piece is a run of its span's text; the string is made when the line ends.
-        internal string? Source;
-        internal int Start;
-        internal int Length;
+    // A piece while its line is built: a run of its span's text, whose string is made when the line ends.
+    private struct Run
+    {
+        public Piece Piece;
+        public string? Source;
+        public int Start;
+        public int Length;
     }
 
     public sealed class TextLine
@@ -115,6 +119,10 @@ internal sealed class TextLayout
     [ThreadStatic]
     private static List<Atom>? scratchAtoms;
 
+    // Likewise the runs of the line being built.
+    [ThreadStatic]
+    private static List<Run>? scratchRuns;
+
     public void Build(List<RichSpan> spans, ITextMeasurer measurer, float defaultSize, float wrapWidth, float lineSpacing)
     {
         Lines.Clear();
@@ -127,13 +135,15 @@ internal sealed class TextLayout
             Split(s, s.Size ?? defaultSize, measurer, atoms, wrapWidth);
         }
 
+        var runs = scratchRuns ??= new List<Run>();
+        runs.Clear();
         var line = Lines.Open();
         var x = 0f;
         foreach (var a in atoms)
         {
             if (a.NewLine)
             {
-                EndLine(line, x, measurer, defaultSize, endedByNewLine: true);
+                EndLine(line, runs, x, measurer, defaultSize, endedByNewLine: true);
                 line = Lines.Open();
                 x = 0;
                 continue;
@@ -141,7 +151,7 @@ internal sealed class TextLayout
 
             if (x > 0 && x + a.Width > wrapWidth + 0.01f)
             {
-                EndLine(line, x, measurer, defaultSize, endedByNewLine: false);
+                EndLine(line, runs, x, measurer, defaultSize, endedByNewLine: false);
                 line = Lines.Open();
                 x = 0;
                 if (a.Space)
@@ -151,17 +161,17 @@ internal sealed class TextLayout
             }
 
             // Spaces that would start a wrapped line are dropped.
-            if (x == 0 && a.Space && Lines.Count > 0 && line.Pieces.Count == 0 && !Lines[^1].EndedByNewLine)
+            if (x == 0 && a.Space && Lines.Count > 0 && runs.Count == 0 && !Lines[^1].EndedByNewLine)
             {
                 continue;
             }
 
-            Append(line, a, x);
+            Append(runs, a, x);
             x += a.Width;
             line.Height = MathF.Max(line.Height, measurer.LineHeight(a.Size));
         }
 
-        EndLine(line, x, measurer, defaultSize, endedByNewLine: false);
+        EndLine(line, runs, x, measurer, defaultSize, endedByNewLine: false);
         atoms.Clear();
 
         var top = 0f;
@@ -175,7 +185,7 @@ internal sealed class TextLayout
         }
     }
 
-    private void EndLine(TextLine line, float x, ITextMeasurer measurer, float defaultSize, bool endedByNewLine)
+    private void EndLine(TextLine line, List<Run> runs, float x, ITextMeasurer measurer, float defaultSize, bool endedByNewLine)
     {
         if (line.Height <= 0)
         {
@@ -183,9 +193,9 @@ internal sealed class TextLayout
         }
 
         // Trailing spaces neither show nor count for alignment.
-        if (line.Pieces.Count > 0)
+        if (runs.Count > 0)
         {
-            var last = line.Pieces[^1];
+            var last = runs[^1];
             if (last.Source != null)
             {
                 var length = last.Length;
@@ -196,50 +206,51 @@ internal sealed class TextLayout
 
                 if (length != last.Length)
                 {
-                    var w = length == 0 ? 0 : measurer.Measure(last.Source.AsSpan(last.Start, length), last.Size).X;
-                    x -= last.Width - w;
+                    var w = length == 0 ? 0 : measurer.Measure(last.Source.AsSpan(last.Start, length), last.Piece.Size).X;
+                    x -= last.Piece.Width - w;
                     last.Length = length;
-                    last.Width = w;
-                    line.Pieces[^1] = last;
+                    last.Piece.Width = w;
+                    runs[^1] = last;
                 }
             }
             else
             {
-                var trimmed = last.Text.TrimEnd(' ', '\t');
-                if (trimmed.Length != last.Text.Length)
+                var trimmed = last.Piece.Text.TrimEnd(' ', '\t');
+                if (trimmed.Length != last.Piece.Text.Length)
                 {
-                    var w = trimmed.Length == 0 ? 0 : measurer.Measure(trimmed, last.Size).X;
-                    x -= last.Width - w;
-                    last.Text = trimmed;
-                    last.Width = w;
-                    line.Pieces[^1] = last;
+                    var w = trimmed.Length == 0 ? 0 : measurer.Measure(trimmed, last.Piece.Size).X;
+                    x -= last.Piece.Width - w;
+                    last.Piece.Text = trimmed;
+                    last.Piece.Width = w;
+                    runs[^1] = last;
                 }
             }
         }
 
         // One string per piece; a piece that is its span's whole text is that text.
-        for (var i = 0; i < line.Pieces.Count; i++)
+        foreach (var r in runs)
         {
-            var p = line.Pieces[i];
-            if (p.Source != null)
+            var p = r.Piece;
+            if (r.Source != null)
             {
-                p.Text = TextSlices.Get(p.Source, p.Start, p.Length);
-                p.Source = null;
-                line.Pieces[i] = p;
+                p.Text = TextSlices.Get(r.Source, r.Start, r.Length);
             }
+
+            line.Pieces.Add(p);
         }
 
+        runs.Clear();
         line.Width = x;
         line.EndedByNewLine = endedByNewLine;
         Lines.Close(line);
     }
 
-    private static void Append(TextLine line, Atom a, float x)
+    private static void Append(List<Run> runs, Atom a, float x)
     {
-        if (line.Pieces.Count > 0)
+        if (runs.Count > 0)
         {
-            var last = line.Pieces[^1];
-            if (last.Size == a.Size && last.Color == a.Color)
+            var last = runs[^1];
+            if (last.Piece.Size == a.Size && last.Piece.Color == a.Color)
             {
                 if (last.Source != null && ReferenceEquals(last.Source, a.Source) && last.Start + last.Length == a.Start)
                 {
@@ -248,20 +259,26 @@ internal sealed class TextLayout
                 else
                 {
                     // Runs that do not follow each other in one text (another span, a skipped return) are joined.
-                    last.Text = Materialise(last) + a.Source.Substring(a.Start, a.Length);
+                    last.Piece.Text = Materialise(last) + a.Source.Substring(a.Start, a.Length);
                     last.Source = null;
                 }
 
-                last.Width += a.Width;
-                line.Pieces[^1] = last;
+                last.Piece.Width += a.Width;
+                runs[^1] = last;
                 return;
             }
         }
 
-        line.Pieces.Add(new Piece { Text = "", Source = a.Source, Start = a.Start, Length = a.Length, X = x, Width = a.Width, Size = a.Size, Color = a.Color });
+        runs.Add(new Run
+        {
+            Piece = new Piece { Text = "", X = x, Width = a.Width, Size = a.Size, Color = a.Color },
+            Source = a.Source,
+            Start = a.Start,
+            Length = a.Length,
+        });
     }
 
-    private static string Materialise(Piece p) => p.Source == null ? p.Text : p.Source.Substring(p.Start, p.Length);
+    private static string Materialise(Run r) => r.Source == null ? r.Piece.Text : r.Source.Substring(r.Start, r.Length);
 
     private static bool IsBreakAnywhere(char c) => c >= '\u2E80';
 
