@@ -11,8 +11,10 @@ public sealed class TextMesh : Renderer
     private string? cachedText;
     private float cachedSize;
     private ITextMeasurer? cachedMeasurer;
+    // Kept between texts, as long as the longest so far; the first lineCount entries are the current text's.
     private string[] lines = Array.Empty<string>();
     private float[] lineWidths = Array.Empty<float>();
+    private int lineCount;
     private float width;
     private float height;
     private float lineHeight;
@@ -61,7 +63,7 @@ public sealed class TextMesh : Renderer
         var p = Transform.Position;
         var (ox, oy) = AnchorOffset(w * k, h * k);
         var topLeft = view.ToTarget(new Vector2(p.X + ox, p.Y + oy + h * k));
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < lineCount; i++)
         {
             var lw = lineWidths[i];
             var dx = Anchor is TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter ? (w - lw) / 2
@@ -94,17 +96,36 @@ public sealed class TextMesh : Renderer
             return;
         }
 
-        lines = text.Split('\n');
-        lineWidths = new float[lines.Length];
-        width = 0f;
-        for (var i = 0; i < lines.Length; i++)
+        lineCount = 1;
+        foreach (var c in text)
         {
+            lineCount += c == '\n' ? 1 : 0;
+        }
+
+        if (lines.Length < lineCount)
+        {
+            lines = new string[lineCount];
+            lineWidths = new float[lineCount];
+        }
+
+        width = 0f;
+        var start = 0;
+        for (var i = 0; i < lineCount; i++)
+        {
+            var end = text.IndexOf('\n', start);
+            if (end < 0)
+            {
+                end = text.Length;
+            }
+
+            lines[i] = TextSlices.Get(text, start, end - start);
             lineWidths[i] = measurer.Measure(lines[i], FontSize).X;
             width = MathF.Max(width, lineWidths[i]);
+            start = end + 1;
         }
 
         lineHeight = measurer.LineHeight(FontSize);
-        height = lines.Length * lineHeight;
+        height = lineCount * lineHeight;
         cachedText = text;
         cachedSize = FontSize;
         cachedMeasurer = measurer;

@@ -89,4 +89,33 @@ public sealed class TextMeshLayoutTests
         Assert.Equal(topLeft.X, run.Position.X, 2);
         Assert.Equal(topLeft.Y, run.Position.Y, 2);
     }
+
+    [Fact]
+    public void Fewer_lines_after_more_draw_only_the_new_text_and_a_copy_keeps_its_own()
+    {
+        using var runtime = new Runtime();
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var text = new GameObject("Sign").AddComponent<TextMesh>();
+        string[] Runs() => runtime.Render().Texts.Select(t => t.Text).ToArray();
+
+        text.Text = "一\n二\n三";
+        runtime.Tick(1 / 60f);
+        Assert.Equal(new[] { "一", "二", "三" }, Runs());
+        var copy = GameObject.Instantiate(text.GameObject).GetComponent<TextMesh>()!;
+        copy.Transform.Position = new Vector3(0, -100, 0);
+        copy.Text = "x\n";
+        Assert.Equal(new[] { "一", "二", "三" }, Runs());
+        text.Text = "火锅";
+        Assert.Equal(new[] { "火锅" }, Runs());
+
+        // Texts seen before are laid out again without allocating.
+        _ = text.Bounds;
+        text.Text = "一\n二\n三";
+        _ = text.Bounds;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        text.Text = "火锅";
+        _ = text.Bounds;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

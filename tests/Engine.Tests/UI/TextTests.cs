@@ -93,10 +93,6 @@ public class TextTests
         Assert.True(reused.LineCount > 2);
         reused.Value = value;
         var fresh = Label(rt, value, 100);
-
-        static string Shape(Text t) => string.Join("|", t.Layout().Lines.Select(l => string.Join("/", l.Pieces.Select(p => p.Text))));
-        static string Metrics(Text t) => string.Join(";", t.Layout().Lines.Select(l =>
-            $"{l.Top},{l.Width},{l.Height},{l.EndedByNewLine}:" + string.Join(",", l.Pieces.Select(p => $"{p.X}+{p.Width}@{p.Size}{p.Color}"))));
         Assert.Equal(expected, Shape(fresh));
         Assert.Equal(Shape(fresh), Shape(reused));
         Assert.Equal(Metrics(fresh), Metrics(reused));
@@ -119,5 +115,48 @@ public class TextTests
         Assert.Equal("ab", Shape(b));
         Assert.Equal("模板文字", Shape(template));
         Assert.Equal(140, a.PreferredWidth, 3);
+    }
+
+    private static string Shape(Text t) => string.Join("|", t.Layout().Lines.Select(l => string.Join("/", l.Pieces.Select(p => p.Text))));
+
+    private static string Metrics(Text t) => string.Join(";", t.Layout().Lines.Select(l =>
+        $"{l.Top},{l.Width},{l.Height},{l.EndedByNewLine}:" + string.Join(",", l.Pieces.Select(p => $"{p.X}+{p.Width}@{p.Size}{p.Color}"))));
+
+    // Each case: a long text, then a shorter or equal one, both seen once before the count.
+    [Theory]
+    [InlineData("一段很长的旧文字，占了好几行 and some words that wrap", "aaaa bbbb cccc")]
+    [InlineData("一二三四五六七八九十一二三四五", "十九八七六五四三二一")]
+    [InlineData("<color=#FF0000>红色的字</color>和<size=30>大一点的</size>字，还有 more words", "<color=#00FF00>绿</color>字 <size=24>ab</size>")]
+    [InlineData("ab\ncd\nef gh ij kl mn", "xy\nzw")]
+    public void Laying_out_a_shorter_text_again_allocates_nothing(string longText, string shortText)
+    {
+        using var rt = new Runtime();
+        var t = Label(rt, longText, 100);
+        void Show(string value)
+        {
+            t.Value = value;
+            _ = t.LineCount + t.PreferredWidth + t.PreferredHeight + t.GetPreferredHeight(60);
+            rt.Render();
+        }
+
+        Show(longText);
+        Show(shortText);
+        Show(longText);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Show(shortText);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+
+        var fresh = Label(rt, shortText, 100);
+        Assert.Equal(Shape(fresh), Shape(t));
+        Assert.Equal(Metrics(fresh), Metrics(t));
+        Assert.Equal(fresh.PreferredWidth, t.PreferredWidth);
+
+        // A text longer than any before still lays out as on a new label.
+        var longer = longText + " " + longText + "\n" + shortText;
+        t.Value = longer;
+        var freshLonger = Label(rt, longer, 100);
+        Assert.Equal(Shape(freshLonger), Shape(t));
+        Assert.Equal(Metrics(freshLonger), Metrics(t));
     }
 }

@@ -18,15 +18,35 @@ public static class RichText
         Size,
     }
 
+    // A tag, or a run of text, as a range of the parsed text; runs that follow each other make one span's text.
     private struct Token
     {
         public Kind Kind;
         public bool Close;
-        public string Raw;
+        public int Start;
+        public int Length;
         public Color Color;
         public float Size;
         public bool Matched;
     }
+
+    // Working lists of a parse, kept per thread so that parsing allocates only the strings of new spans.
+    private sealed class Scratch
+    {
+        public readonly List<Token> Tokens = new();
+        public readonly List<int> Stack = new();
+        public readonly List<Color> Colors = new();
+        public readonly List<float> Sizes = new();
+        public readonly StringBuilder Joined = new();
+
+        // The text gathered for the next span: one range of the source while its runs follow each other.
+        public int RunStart;
+        public int RunLength;
+        public bool RunJoined;
+    }
+
+    [ThreadStatic]
+    private static Scratch? scratch;
 
     /// <summary>Makes player text safe inside tagged text: it is shown exactly as typed.</summary>
     public static string Escape(string? text)
@@ -73,8 +93,12 @@ public static class RichText
             return;
         }
 
-        var tokens = Tokenize(text);
-        var stack = new List<int>();
+        var w = scratch ??= new Scratch();
+        var tokens = w.Tokens;
+        var stack = w.Stack;
+        tokens.Clear();
+        stack.Clear();
+        Tokenize(text, tokens);
         for (var i = 0; i < tokens.Count; i++)
         {
             var t = tokens[i];
@@ -100,20 +124,24 @@ public static class RichText
             }
         }
 
-        var colors = new List<Color>();
-        var sizes = new List<float>();
-        var sb = new StringBuilder();
+        var colors = w.Colors;
+        var sizes = w.Sizes;
+        colors.Clear();
+        sizes.Clear();
+        w.RunLength = 0;
+        w.RunJoined = false;
+        w.Joined.Clear();
         Color? curColor = null;
         float? curSize = null;
         foreach (var t in tokens)
         {
             if (t.Kind == Kind.Text || !t.Matched)
             {
-                sb.Append(t.Raw);
+                Gather(w, text, t.Start, t.Length);
                 continue;
             }
 
-            Flush(result, sb, curColor, curSize);
+            Flush(result, w, text, curColor, curSize);
             if (t.Kind == Kind.Color)
             {
                 if (t.Close)
@@ -142,33 +170,66 @@ public static class RichText
             }
         }
 
-        Flush(result, sb, curColor, curSize);
+        Flush(result, w, text, curColor, curSize);
+        tokens.Clear();
     }
 
-    private static void Flush(List<RichSpan> result, StringBuilder sb, Color? color, float? size)
+    private static void Gather(Scratch w, string text, int start, int length)
     {
-        if (sb.Length == 0)
+        if (length == 0)
         {
             return;
         }
 
-        result.Add(new RichSpan(sb.ToString(), color, size));
-        sb.Clear();
+        if (w.RunLength == 0 && !w.RunJoined)
+        {
+            w.RunStart = start;
+            w.RunLength = length;
+            return;
+        }
+
+        if (!w.RunJoined && w.RunStart + w.RunLength == start)
+        {
+            w.RunLength += length;
+            return;
+        }
+
+        // Text around a skipped marker (noparse) is no longer one range: it is joined.
+        if (!w.RunJoined)
+        {
+            w.Joined.Append(text, w.RunStart, w.RunLength);
+            w.RunJoined = true;
+        }
+
+        w.Joined.Append(text, start, length);
     }
 
-    private static List<Token> Tokenize(string text)
+    private static void Flush(List<RichSpan> result, Scratch w, string text, Color? color, float? size)
+    {
+        if (w.RunJoined)
+        {
+            result.Add(new RichSpan(w.Joined.ToString(), color, size));
+            w.Joined.Clear();
+            w.RunJoined = false;
+        }
+        else if (w.RunLength > 0)
+        {
+            result.Add(new RichSpan(TextSlices.Get(text, w.RunStart, w.RunLength), color, size));
+        }
+
+        w.RunLength = 0;
+    }
+
+    private static void Tokenize(string text, List<Token> tokens)
     {
         const string noParse = "<noparse>";
         const string noParseEnd = "</noparse>";
-        var tokens = new List<Token>();
-        var sb = new StringBuilder();
+        var runStart = 0;
         var i = 0;
         while (i < text.Length)
         {
-            var ch = text[i];
-            if (ch != '<')
+            if (text[i] != '<')
             {
-                sb.Append(ch);
                 i++;
                 continue;
             }
@@ -178,8 +239,10 @@ public static class RichText
                 var end = text.IndexOf(noParseEnd, i + noParse.Length, StringComparison.Ordinal);
                 if (end >= 0)
                 {
-                    sb.Append(text, i + noParse.Length, end - i - noParse.Length);
+                    AddText(tokens, runStart, i - runStart);
+                    AddText(tokens, i + noParse.Length, end - i - noParse.Length);
                     i = end + noParseEnd.Length;
+                    runStart = i;
                     continue;
                 }
             }
@@ -188,28 +251,27 @@ public static class RichText
             var nextOpen = text.IndexOf('<', i + 1);
             if (close < 0 || (nextOpen >= 0 && nextOpen < close) || !TryTag(text.AsSpan(i + 1, close - i - 1), out var tok))
             {
-                sb.Append(ch);
                 i++;
                 continue;
             }
 
-            if (sb.Length > 0)
-            {
-                tokens.Add(new Token { Kind = Kind.Text, Raw = sb.ToString() });
-                sb.Clear();
-            }
-
-            tok.Raw = text.Substring(i, close - i + 1);
+            AddText(tokens, runStart, i - runStart);
+            tok.Start = i;
+            tok.Length = close - i + 1;
             tokens.Add(tok);
             i = close + 1;
+            runStart = i;
         }
 
-        if (sb.Length > 0)
+        AddText(tokens, runStart, text.Length - runStart);
+    }
+
+    private static void AddText(List<Token> tokens, int start, int length)
+    {
+        if (length > 0)
         {
-            tokens.Add(new Token { Kind = Kind.Text, Raw = sb.ToString() });
+            tokens.Add(new Token { Kind = Kind.Text, Start = start, Length = length });
         }
-
-        return tokens;
     }
 
     private static bool TryTag(ReadOnlySpan<char> body, out Token tok)
@@ -229,8 +291,8 @@ public static class RichText
 
         if (body.StartsWith("color="))
         {
-            var v = body[6..].Trim('"').ToString();
-            if (v.Length > 0 && v[0] == '#' && Color.TryParseHex(v, out var c))
+            var v = body[6..].Trim('"');
+            if (v.Length > 0 && v[0] == '#' && TryParseHex(v[1..], out var c))
             {
                 tok = new Token { Kind = Kind.Color, Color = c };
                 return true;
@@ -249,5 +311,23 @@ public static class RichText
         }
 
         return false;
+    }
+
+    // The digits of #RRGGBB or #RRGGBBAA, read in place.
+    private static bool TryParseHex(ReadOnlySpan<char> digits, out Color color)
+    {
+        color = Color.White;
+        if ((digits.Length != 6 && digits.Length != 8) || !uint.TryParse(digits, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
+        {
+            return false;
+        }
+
+        if (digits.Length == 6)
+        {
+            v = (v << 8) | 0xFF;
+        }
+
+        color = Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        return true;
     }
 }

@@ -19,6 +19,9 @@ public sealed class Text : Graphic, ILayoutElement
     private bool richText = true;
     private HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
 
+    [ThreadStatic]
+    private static List<RichSpan>? plainSpan;
+
     private TextLayout? layout;
     private TextLayout? unwrapped;
     private List<RichSpan>? spans;
@@ -154,18 +157,23 @@ public sealed class Text : Graphic, ILayoutElement
 
     private List<RichSpan> Spans()
     {
+        // Text without tags is one span of itself, handed to the layout in a list all labels of a thread share.
+        if (!richText || text.IndexOf('<') < 0)
+        {
+            var one = plainSpan ??= new List<RichSpan>(1);
+            one.Clear();
+            if (text.Length > 0)
+            {
+                one.Add(new RichSpan(text, null, null));
+            }
+
+            return one;
+        }
+
         if (spans == null)
         {
             spans = spanStore ??= new List<RichSpan>();
-            spans.Clear();
-            if (richText)
-            {
-                RichText.Parse(text, spans);
-            }
-            else if (text.Length > 0)
-            {
-                spans.Add(new RichSpan(text, null, null));
-            }
+            RichText.Parse(text, spans);
         }
 
         return spans;

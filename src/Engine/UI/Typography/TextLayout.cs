@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -6,7 +7,7 @@ namespace Engine.UI.Typography;
 /// <summary>Lines of styled text broken at a width; positions in pixels from the block's top left.</summary>
 internal sealed class TextLayout
 {
-    public readonly List<TextLine> Lines = new();
+    public readonly LineList Lines = new();
     public float Width;
     public float Height;
 
@@ -17,11 +18,15 @@ internal sealed class TextLayout
         public float Width;
         public float Size;
         public Color? Color;
+    }
 
-        // While its line is built, a piece is a run of its span's text; the string is made when the line ends.
-        internal string? Source;
-        internal int Start;
-        internal int Length;
+    // A piece while its line is built: a run of its span's text, whose string is made when the line ends.
+    private struct Run
+    {
+        public Piece Piece;
+        public string? Source;
+        public int Start;
+        public int Length;
     }
 
     public sealed class TextLine
@@ -38,6 +43,65 @@ internal sealed class TextLayout
         public bool EndedByNewLine;
     }
 
+    /// <summary>The lines of the last build. Line objects stay with their place for the next build, so a label
+    /// laid out again makes none while its text needs no more lines than before.</summary>
+    public sealed class LineList : IReadOnlyList<TextLine>
+    {
+        private TextLine[] made = Array.Empty<TextLine>();
+        private int madeCount;
+
+        public int Count { get; private set; }
+
+        public TextLine this[int index] => (uint)index < (uint)Count ? made[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<TextLine> GetEnumerator()
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                yield return made[i];
+            }
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+        internal void Clear()
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                made[i].Pieces.Clear();
+            }
+
+            Count = 0;
+        }
+
+        // The line that follows the last ended one, emptied.
+        internal TextLine Open()
+        {
+            if (Count == madeCount)
+            {
+                if (madeCount == made.Length)
+                {
+                    Array.Resize(ref made, Math.Max(4, made.Length * 2));
+                }
+
+                made[madeCount++] = new TextLine();
+            }
+
+            var line = made[Count];
+            line.Width = 0;
+            line.Height = 0;
+            line.Top = 0;
+            line.EndedByNewLine = false;
+            return line;
+        }
+
+        internal void Close(TextLine line)
+        {
+            System.Diagnostics.Debug.Assert(ReferenceEquals(made[Count], line), "lines end in the order they open");
+            Count++;
+        }
+    }
+
     // A run of one span's text, held as a slice of it so that no string is made per word or character.
     private struct Atom
     {
@@ -51,51 +115,44 @@ internal sealed class TextLayout
         public bool NewLine;
     }
 
-    // Line pieces cut from a text, kept by text and range: the same lines come back (chat lines, labels shown
-    // again), and laying one out again then makes no new strings. Per thread, as each runtime lays out its
-    // labels on its own thread; cleared when full so that it never grows without end.
-    private const int MaxSlices = 4096;
-
+    // Atoms live only while a layout is built, so every layout of a thread builds into the same list.
     [ThreadStatic]
-    private static Dictionary<(string Source, int Start, int Length), string>? slices;
+    private static List<Atom>? scratchAtoms;
 
-    // Kept between builds: a label is laid out again whenever its text changes.
-    private readonly List<Atom> atoms = new();
-    private readonly List<TextLine> spareLines = new();
+    // Likewise the runs of the line being built.
+    [ThreadStatic]
+    private static List<Run>? scratchRuns;
 
     public void Build(List<RichSpan> spans, ITextMeasurer measurer, float defaultSize, float wrapWidth, float lineSpacing)
     {
-        foreach (var old in Lines)
-        {
-            old.Pieces.Clear();
-            spareLines.Add(old);
-        }
-
         Lines.Clear();
         Width = 0;
         Height = 0;
+        var atoms = scratchAtoms ??= new List<Atom>();
         atoms.Clear();
         foreach (var s in spans)
         {
             Split(s, s.Size ?? defaultSize, measurer, atoms, wrapWidth);
         }
 
-        var line = NewLine();
+        var runs = scratchRuns ??= new List<Run>();
+        runs.Clear();
+        var line = Lines.Open();
         var x = 0f;
         foreach (var a in atoms)
         {
             if (a.NewLine)
             {
-                EndLine(line, x, measurer, defaultSize, endedByNewLine: true);
-                line = NewLine();
+                EndLine(line, runs, x, measurer, defaultSize, endedByNewLine: true);
+                line = Lines.Open();
                 x = 0;
                 continue;
             }
 
             if (x > 0 && x + a.Width > wrapWidth + 0.01f)
             {
-                EndLine(line, x, measurer, defaultSize, endedByNewLine: false);
-                line = NewLine();
+                EndLine(line, runs, x, measurer, defaultSize, endedByNewLine: false);
+                line = Lines.Open();
                 x = 0;
                 if (a.Space)
                 {
@@ -104,17 +161,17 @@ internal sealed class TextLayout
             }
 
             // Spaces that would start a wrapped line are dropped.
-            if (x == 0 && a.Space && Lines.Count > 0 && line.Pieces.Count == 0 && !Lines[^1].EndedByNewLine)
+            if (x == 0 && a.Space && Lines.Count > 0 && runs.Count == 0 && !Lines[^1].EndedByNewLine)
             {
                 continue;
             }
 
-            Append(line, a, x);
+            Append(runs, a, x);
             x += a.Width;
             line.Height = MathF.Max(line.Height, measurer.LineHeight(a.Size));
         }
 
-        EndLine(line, x, measurer, defaultSize, endedByNewLine: false);
+        EndLine(line, runs, x, measurer, defaultSize, endedByNewLine: false);
         atoms.Clear();
 
         var top = 0f;
@@ -128,23 +185,7 @@ internal sealed class TextLayout
         }
     }
 
-    private TextLine NewLine()
-    {
-        if (spareLines.Count == 0)
-        {
-            return new TextLine();
-        }
-
-        var line = spareLines[^1];
-        spareLines.RemoveAt(spareLines.Count - 1);
-        line.Width = 0;
-        line.Height = 0;
-        line.Top = 0;
-        line.EndedByNewLine = false;
-        return line;
-    }
-
-    private void EndLine(TextLine line, float x, ITextMeasurer measurer, float defaultSize, bool endedByNewLine)
+    private void EndLine(TextLine line, List<Run> runs, float x, ITextMeasurer measurer, float defaultSize, bool endedByNewLine)
     {
         if (line.Height <= 0)
         {
@@ -152,9 +193,9 @@ internal sealed class TextLayout
         }
 
         // Trailing spaces neither show nor count for alignment.
-        if (line.Pieces.Count > 0)
+        if (runs.Count > 0)
         {
-            var last = line.Pieces[^1];
+            var last = runs[^1];
             if (last.Source != null)
             {
                 var length = last.Length;
@@ -165,50 +206,51 @@ internal sealed class TextLayout
 
                 if (length != last.Length)
                 {
-                    var w = length == 0 ? 0 : measurer.Measure(last.Source.AsSpan(last.Start, length), last.Size).X;
-                    x -= last.Width - w;
+                    var w = length == 0 ? 0 : measurer.Measure(last.Source.AsSpan(last.Start, length), last.Piece.Size).X;
+                    x -= last.Piece.Width - w;
                     last.Length = length;
-                    last.Width = w;
-                    line.Pieces[^1] = last;
+                    last.Piece.Width = w;
+                    runs[^1] = last;
                 }
             }
             else
             {
-                var trimmed = last.Text.TrimEnd(' ', '\t');
-                if (trimmed.Length != last.Text.Length)
+                var trimmed = last.Piece.Text.TrimEnd(' ', '\t');
+                if (trimmed.Length != last.Piece.Text.Length)
                 {
-                    var w = trimmed.Length == 0 ? 0 : measurer.Measure(trimmed, last.Size).X;
-                    x -= last.Width - w;
-                    last.Text = trimmed;
-                    last.Width = w;
-                    line.Pieces[^1] = last;
+                    var w = trimmed.Length == 0 ? 0 : measurer.Measure(trimmed, last.Piece.Size).X;
+                    x -= last.Piece.Width - w;
+                    last.Piece.Text = trimmed;
+                    last.Piece.Width = w;
+                    runs[^1] = last;
                 }
             }
         }
 
         // One string per piece; a piece that is its span's whole text is that text.
-        for (var i = 0; i < line.Pieces.Count; i++)
+        foreach (var r in runs)
         {
-            var p = line.Pieces[i];
-            if (p.Source != null)
+            var p = r.Piece;
+            if (r.Source != null)
             {
-                p.Text = p.Start == 0 && p.Length == p.Source.Length ? p.Source : Slice(p.Source, p.Start, p.Length);
-                p.Source = null;
-                line.Pieces[i] = p;
+                p.Text = TextSlices.Get(r.Source, r.Start, r.Length);
             }
+
+            line.Pieces.Add(p);
         }
 
+        runs.Clear();
         line.Width = x;
         line.EndedByNewLine = endedByNewLine;
-        Lines.Add(line);
+        Lines.Close(line);
     }
 
-    private static void Append(TextLine line, Atom a, float x)
+    private static void Append(List<Run> runs, Atom a, float x)
     {
-        if (line.Pieces.Count > 0)
+        if (runs.Count > 0)
         {
-            var last = line.Pieces[^1];
-            if (last.Size == a.Size && last.Color == a.Color)
+            var last = runs[^1];
+            if (last.Piece.Size == a.Size && last.Piece.Color == a.Color)
             {
                 if (last.Source != null && ReferenceEquals(last.Source, a.Source) && last.Start + last.Length == a.Start)
                 {
@@ -217,38 +259,26 @@ internal sealed class TextLayout
                 else
                 {
                     // Runs that do not follow each other in one text (another span, a skipped return) are joined.
-                    last.Text = Materialise(last) + a.Source.Substring(a.Start, a.Length);
+                    last.Piece.Text = Materialise(last) + a.Source.Substring(a.Start, a.Length);
                     last.Source = null;
                 }
 
-                last.Width += a.Width;
-                line.Pieces[^1] = last;
+                last.Piece.Width += a.Width;
+                runs[^1] = last;
                 return;
             }
         }
 
-        line.Pieces.Add(new Piece { Text = "", Source = a.Source, Start = a.Start, Length = a.Length, X = x, Width = a.Width, Size = a.Size, Color = a.Color });
-    }
-
-    private static string Slice(string source, int start, int length)
-    {
-        var cache = slices ??= new Dictionary<(string, int, int), string>();
-        var key = (source, start, length);
-        if (!cache.TryGetValue(key, out var piece))
+        runs.Add(new Run
         {
-            if (cache.Count >= MaxSlices)
-            {
-                cache.Clear();
-            }
-
-            piece = source.Substring(start, length);
-            cache.Add(key, piece);
-        }
-
-        return piece;
+            Piece = new Piece { Text = "", X = x, Width = a.Width, Size = a.Size, Color = a.Color },
+            Source = a.Source,
+            Start = a.Start,
+            Length = a.Length,
+        });
     }
 
-    private static string Materialise(Piece p) => p.Source == null ? p.Text : p.Source.Substring(p.Start, p.Length);
+    private static string Materialise(Run r) => r.Source == null ? r.Piece.Text : r.Source.Substring(r.Start, r.Length);
 
     private static bool IsBreakAnywhere(char c) => c >= '\u2E80';
 
