@@ -88,11 +88,12 @@ public sealed class RoleManagerTests : IDisposable
         group.customers.Add(member);
         var groupObject = group.GameObject;
         var memberObject = member.GameObject;
+        var visit = group.Visit;
 
         manager.DestroyCustomerGroup(group);
         fx.Step(1);
 
-        Assert.True(group.IsDestroyed, "the group component goes; its object waits in the pool");
+        Assert.False(group.IsVisit(visit), "the visit is over; the group waits on its object in the pool");
         Assert.False(groupObject.ActiveSelf);
         Assert.False(memberObject.ActiveSelf);
         Assert.DoesNotContain(member, manager.roles);
@@ -100,7 +101,8 @@ public sealed class RoleManagerTests : IDisposable
         var next = manager.CreateCustomerGroup(row);
         var reused = manager.SpawnCustomer(102);
         Assert.Same(groupObject, next.GameObject);
-        Assert.NotSame(group, next);
+        Assert.Same(group, next);
+        Assert.False(next.IsVisit(visit), "whoever kept the last visit does not take the new group for it");
         Assert.Same(member, reused);
         Assert.Equal(102, reused.PersonResId);
         Assert.Equal(1021, reused.skinConfig!.id);

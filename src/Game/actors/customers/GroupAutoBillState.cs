@@ -15,6 +15,13 @@ public class GroupAutoBillState : GroupOneByOneState
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupAutoBillState;
 
+    public override void Reset()
+    {
+        base.Reset();
+        region = default;
+        billT = 0f;
+    }
+
     public override void DidEnter(State? previousState)
     {
         var table = group.table;

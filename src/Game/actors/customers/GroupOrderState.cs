@@ -14,6 +14,16 @@ public class GroupOrderState : GroupBaseState
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupOrderState;
 
+    public override void Reset()
+    {
+        base.Reset();
+        interval = 0.8f;
+        t = 0f;
+        itv = 0f;
+        foodDatas.Clear();
+        showIndex = 0;
+    }
+
     public override void DidEnter(State? previousState)
     {
         group.PlaceOrder();
