@@ -14,6 +14,9 @@ public partial class CustomerGroup : Component
     /// <summary>Seconds between members setting off when the party moves somewhere.</summary>
     public const float moveInterval = 0.5f;
 
+    // The largest party the rows name today: the member lists start that big, so a group object never grows them.
+    private const int PartySize = 4;
+
     /// <summary>The state class names, in the enumeration's order.</summary>
     public static readonly string[] StateNames =
     {
@@ -26,7 +29,7 @@ public partial class CustomerGroup : Component
     public StateMachine? stateMachine;
     public CustomerGroupConfig? config;
     public Customer? leader;
-    public List<Customer> customers = new();
+    public List<Customer> customers = new(PartySize);
     public bool isServerSnack;
     public List<WaitPew> usedPews = new();
     public Table? table;
@@ -44,7 +47,7 @@ public partial class CustomerGroup : Component
     internal Restaurant? drivenBy;
 
     private readonly List<WaitPew> tmpPews = new();
-    private readonly List<OrderChoice.Member> choiceMembers = new();
+    private readonly List<OrderChoice.Member> choiceMembers = new(PartySize);
     private bool ended;
     private bool visitEnded;
     private int visit;

@@ -9,7 +9,8 @@ public class GroupOrderState : GroupBaseState
     public float interval = 0.8f;
     public float t;
     public float itv;
-    public List<FoodData> foodDatas = new();
+    // Sized for a large order, so the groups an object carries one after another name theirs without growing it.
+    public List<FoodData> foodDatas = new(16);
     public int showIndex;
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupOrderState;
@@ -33,7 +34,8 @@ public class GroupOrderState : GroupBaseState
         foodDatas.Clear();
         if (group.order != null)
         {
-            foreach (var units in group.order.FoodDatas.Values)
+            // By entry rather than through Values, which each new order's dictionary would make.
+            foreach (var (_, units) in group.order.FoodDatas)
             {
                 foodDatas.AddRange(units);
             }
