@@ -110,6 +110,28 @@ public sealed class RoleManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_group_on_a_reused_object_steps_itself_once_a_frame_from_its_first_state_as_a_fresh_one_does()
+    {
+        var row = GameDataHelp.Instance.GetCustomerGroupByRoom((int)CustomerGroupType.大堂).Find(r => r.res_ID.Length >= 2)!;
+        var group = manager.CreateCustomerGroup(row);
+        var arrival = group.stateMachine!.GetState<GroupGoToRestaurantState>(nameof(GroupGoToRestaurantState))!;
+        fx.Step(60);
+        Assert.Equal(2, arrival.index);
+        manager.DestroyCustomerGroup(group);
+        fx.Step(1);
+
+        var next = manager.CreateCustomerGroup(row);
+        Assert.Same(group, next);
+        Assert.Same(arrival, next.stateMachine!.GetState<GroupGoToRestaurantState>(nameof(GroupGoToRestaurantState)));
+        fx.Step(1);
+
+        // One step: the first member is sent and the interval starts, untouched until the next frame.
+        Assert.Equal(1, arrival.index);
+        Assert.Equal(CustomerGroup.moveInterval, arrival.t);
+        Assert.True(next.Leader!.SkeletonAnim!.GameObject.ActiveSelf, "the first member set off");
+    }
+
+    [Fact]
     public void The_drop_timer_stands_still_with_nobody_and_runs_without_dropping_with_only_staff()
     {
         var before = manager.dropT;
