@@ -32,6 +32,7 @@ public class Car : Component
     public Vector3 destination = new(float.PositiveInfinity);
 
     private Transform? body;
+    private int customerGroupVisit;
 
     static Car()
     {
@@ -45,6 +46,12 @@ public class Car : Component
 
     public CustomerGroup? CustomerGroup => customerGroup;
 
+    /// <summary>
+    /// Whether the group is the one on board and still on the visit it boarded for: one that ended while riding
+    /// leaves its object to the next group, which this car does not carry.
+    /// </summary>
+    public bool IsOnBoard(CustomerGroup group) => group == customerGroup && group.IsVisit(customerGroupVisit);
+
     public Queue<CarDestination> DesPoints => desPoints;
 
     public CarDestination? CurrentDesPoint => currentDesPoint;
@@ -55,12 +62,13 @@ public class Car : Component
     public static string ClipName(CarAnimState state) => ClipNames[(int)state];
 
     /// <summary>
-    /// Takes the group on board (hidden, its object asleep so its arrival waits for the drop-off), loads the four
-    /// states afresh and starts idle. A car back from the pool starts with an empty road.
+    /// Takes the group on board (hidden, its object asleep so its arrival waits for the drop-off), starts its four
+    /// states afresh (kept from the car's last trip) and starts idle. A car back from the pool starts with an empty road.
     /// </summary>
     public void Init(CustomerGroup? group)
     {
         customerGroup = group;
+        customerGroupVisit = group?.Visit ?? 0;
         if (group != null)
         {
             foreach (var member in group.customers)
@@ -76,7 +84,7 @@ public class Car : Component
         FindParts();
         SetAiPathEnabled(false);
         stateMachine = GameObject.GetOrAddComponent<StateMachine>();
-        stateMachine.Reload(StateNames, nameof(CarState.CarIdleState));
+        stateMachine.Restart(StateNames, nameof(CarState.CarIdleState));
         destination = new Vector3(float.PositiveInfinity);
         Begin();
     }

@@ -30,6 +30,8 @@ public class Customer : RoleBase
     public bool wantTalk;
 
     private readonly Dictionary<string, CustomerState> stateConfigMap = new(StringComparer.Ordinal);
+    private DestinationNode? queueNode;
+    private int queueNodeOwner;
 
     static Customer()
     {
@@ -77,6 +79,21 @@ public class Customer : RoleBase
         destinationNodeList.Add(destination.Node);
 
     public void AddDestinationNode(DestinationNode node) => destinationNodeList.Add(node);
+
+    /// <summary>The customer's own node for a place in a queue, moved there; one node serves every queue it joins.</summary>
+    public DestinationNode QueueNode(Vector3 at, DestinationDir facing)
+    {
+        // A copied customer carries its original's node by reference: it makes its own before moving one.
+        if (queueNode == null || queueNodeOwner != InstanceId)
+        {
+            queueNode = new DestinationNode(at, facing, null);
+            queueNodeOwner = InstanceId;
+            return queueNode;
+        }
+
+        queueNode.Place(at, facing);
+        return queueNode;
+    }
 
     /// <summary>Makes the node the walk target.</summary>
     public override void SetDestinationNode(DestinationNode? des) => base.SetDestinationNode(des);

@@ -3,15 +3,19 @@ using Engine.Services;
 using Olvane;
 
 /// <summary>
-/// A party of customers who come, wait for a table, sit, order, eat, pay and leave together. The role manager
-/// attaches a fresh one to a pooled object for every group; it spawns its members, works out its phase times and
-/// runs its fourteen states: the hall and private-room visit, and the self-service visit upstairs. It holds the
-/// table, the order and any waiting pews it sits on.
+/// A party of customers who come, wait for a table, sit, order, eat, pay and leave together. It rides on a pooled
+/// object and, with its states, is used again by the next group that object carries: each <see cref="Init"/>
+/// starts a new visit as a fresh component would. It spawns its members, works out its phase times and runs its
+/// fourteen states: the hall and private-room visit, and the self-service visit upstairs. It holds the table, the
+/// order and any waiting pews it sits on. Whoever keeps the group past its end keeps <see cref="Visit"/> with it.
 /// </summary>
 public partial class CustomerGroup : Component
 {
     /// <summary>Seconds between members setting off when the party moves somewhere.</summary>
     public const float moveInterval = 0.5f;
+
+    // The largest party the rows name today: the member lists start that big, so a group object never grows them.
+    private const int PartySize = 4;
 
     /// <summary>The state class names, in the enumeration's order.</summary>
     public static readonly string[] StateNames =
@@ -25,7 +29,7 @@ public partial class CustomerGroup : Component
     public StateMachine? stateMachine;
     public CustomerGroupConfig? config;
     public Customer? leader;
-    public List<Customer> customers = new();
+    public List<Customer> customers = new(PartySize);
     public bool isServerSnack;
     public List<WaitPew> usedPews = new();
     public Table? table;
@@ -43,7 +47,15 @@ public partial class CustomerGroup : Component
     internal Restaurant? drivenBy;
 
     private readonly List<WaitPew> tmpPews = new();
+    private readonly List<OrderChoice.Member> choiceMembers = new(PartySize);
     private bool ended;
+    private bool visitEnded;
+    private int visit;
+
+    // Kept with the pooled object, so a group that comes again on it is not named and announced anew each time.
+    internal string? spawnName;
+    internal string? byCarLine;
+    internal string? onFootLine;
 
     static CustomerGroup()
     {
@@ -98,9 +110,19 @@ public partial class CustomerGroup : Component
 
     public static string StateName(CustomerGroupState state) => StateNames[(int)state];
 
+    /// <summary>
+    /// Counts the visits of this component: it goes up when a visit begins and when it ends. A holder that may
+    /// outlive the group takes the number with it and asks <see cref="IsVisit"/> before acting on the group.
+    /// </summary>
+    public int Visit => visit;
+
+    /// <summary>Whether the visit numbered <paramref name="n"/> is still the group's, and not over.</summary>
+    public bool IsVisit(int n) => n == visit;
+
     /// <summary>Takes the row, spawns one member per customer it names, works out the phase times and enters the arrival state.</summary>
     public void Init(CustomerGroupConfig cgConfig)
     {
+        BeginVisit();
         config = cgConfig;
         InitStateMachine();
         CreateCustomers();
@@ -189,8 +211,24 @@ public partial class CustomerGroup : Component
         }
     }
 
-    /// <summary>Ended and waiting for the end of the frame to go: its states must not run again.</summary>
-    internal bool IsEnding => IsDestroyPending || GameObject == null || GameObject.IsDestroyPending;
+    /// <summary>Ended (back in the pool, or waiting for the end of the frame to go): its states must not run again.</summary>
+    internal bool IsEnding => visitEnded || IsDestroyPending || GameObject == null || GameObject.IsDestroyPending;
+
+    /// <summary>Between the end of a visit and the next <see cref="Init"/>.</summary>
+    internal bool VisitEnded => visitEnded;
+
+    /// <summary>The visit is over: holders that kept its number see it ended. False when it was over already.</summary>
+    internal bool EndVisit()
+    {
+        if (visitEnded)
+        {
+            return false;
+        }
+
+        visitEnded = true;
+        visit++;
+        return true;
+    }
 
     protected override void Update()
     {
@@ -204,12 +242,37 @@ public partial class CustomerGroup : Component
     /// <summary>The group's frame: its machine's step.</summary>
     internal void StepFrame() => stateMachine?.OnUpdate();
 
+    // Everything a fresh component starts with; the states are reset by the machine's restart.
+    private void BeginVisit()
+    {
+        if (visitEnded)
+        {
+            visitEnded = false;
+            visit++;
+        }
+
+        ended = false;
+        config = null;
+        leader = null;
+        customers.Clear();
+        isServerSnack = false;
+        usedPews.Clear();
+        table = null;
+        order = null;
+        isPloting = false;
+        waitTime = orderTime = eatTime = billTime = 0f;
+        billToPurse = false;
+        drivenBy = null;
+        tmpPews.Clear();
+        choiceMembers.Clear();
+    }
+
     private void InitStateMachine()
     {
         stateMachine = GameObject.GetOrAddComponent<StateMachine>();
-        stateMachine.Reload(StateNames, StateNames[0]);
+        stateMachine.Restart(StateNames, StateNames[0]);
 
-        // The pooled object may still carry the last group's component until the end of the frame; the states
+        // A component destroyed from outside may still sit on the object until the end of the frame; the states
         // belong to this one.
         foreach (var name in StateNames)
         {

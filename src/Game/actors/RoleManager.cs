@@ -27,7 +27,7 @@ public class RoleManager : MonoSingleton<RoleManager>
     private readonly List<RoleBase> dropCandidates = new();
     private readonly List<string> warnedPaths = new();
 
-    /// <summary>Takes a group object from the pool, under the holder, and starts a fresh group on it.</summary>
+    /// <summary>Takes a group object from the pool, under the holder, and starts a new visit of the group it carries.</summary>
     public CustomerGroup CreateCustomerGroup(CustomerGroupConfig cgConfig)
     {
         ArgumentNullException.ThrowIfNull(cgConfig);
@@ -43,13 +43,25 @@ public class RoleManager : MonoSingleton<RoleManager>
         return group;
     }
 
-    /// <summary>Recycles every member, gives the object back to the pool and removes the group; the object's state machine stays for the next group.</summary>
+    /// <summary>
+    /// Ends the group's visit (once), recycles every member and gives the object back to the pool; the group and
+    /// its state machine stay on it for the next group.
+    /// </summary>
     public void DestroyCustomerGroup(CustomerGroup? customerGroup)
     {
-        if (customerGroup == null || customerGroup.IsDestroyed)
+        if (customerGroup == null || customerGroup.IsDestroyed || customerGroup.VisitEnded)
         {
             return;
         }
+
+        // Its object comes back with the next group: the restaurant must not keep stepping this one.
+        if (customerGroup.drivenBy is { } restaurant && restaurant.CustomerGroups.Contains(customerGroup))
+        {
+            restaurant.DestroyCustomerGroup(customerGroup);
+            return;
+        }
+
+        customerGroup.EndVisit();
 
         foreach (var member in customerGroup.customers)
         {
@@ -61,10 +73,7 @@ public class RoleManager : MonoSingleton<RoleManager>
         if (!groupPool.IsUsed(go) || !groupPool.Recycle(go))
         {
             Destroy(go);
-            return;
         }
-
-        Destroy(customerGroup);
     }
 
     /// <summary>A customer of the person: hidden until its group sends it off, in the person's first skin, registered.</summary>

@@ -16,6 +16,11 @@ public abstract class State
 
     public virtual void Init(StateMachine machine) => this.machine = machine;
 
+    /// <summary>Puts every field back as the state was built, for a machine restarted by its owner's next use (<see cref="StateMachine.Restart"/>).</summary>
+    public virtual void Reset()
+    {
+    }
+
     /// <summary>May the machine leave this current state for <paramref name="nextState"/>.</summary>
     public abstract bool IsValidNextState(State? nextState);
 

@@ -66,6 +66,32 @@ public class StateMachine : Component
         m_paused = true;
     }
 
+    /// <summary>
+    /// As <see cref="Reload"/>, but a machine that already holds exactly these states keeps them: each is reset and
+    /// bound to the owner again, so an owner reused from a pool starts as a fresh one without building its states.
+    /// </summary>
+    public void Restart(string[] stateTypes, string initType)
+    {
+        ArgumentNullException.ThrowIfNull(stateTypes);
+        if (!Holds(stateTypes))
+        {
+            Reload(stateTypes, initType);
+            return;
+        }
+
+        m_currentState = null;
+        m_nextState = null;
+        m_gameObj = GameObject;
+        foreach (var state in m_states)
+        {
+            state.Reset();
+            state.Init(this);
+        }
+
+        m_initType = initType;
+        m_paused = true;
+    }
+
     /// <summary>Enters <paramref name="stateType"/>, or the initial type when it is null, and unpauses.</summary>
     public void Begin(string? stateType = null)
     {
@@ -183,6 +209,24 @@ public class StateMachine : Component
         {
             state.OnDrawGizmos();
         }
+    }
+
+    private bool Holds(string[] stateTypes)
+    {
+        if (m_states.Count != stateTypes.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < stateTypes.Length; i++)
+        {
+            if (!string.Equals(m_states[i].stateType, stateTypes[i], StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private State? Find(string type)

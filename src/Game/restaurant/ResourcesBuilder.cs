@@ -133,10 +133,16 @@ public class ResourcesBuilder : MonoSingleton<ResourcesBuilder>
             return null;
         }
 
+        return CreatePool(path, template);
+    }
+
+    // Apart from GetPool so the recycling closure is made once per pool, not on every look-up.
+    private UObjectPool<GameObject> CreatePool(string path, GameObject template)
+    {
         template.SetActive(false);
         var holder = new GameObject(path);
         holder.Transform.SetParent(Transform, false);
-        pool = new UObjectPool<GameObject>
+        var pool = new UObjectPool<GameObject>
         {
             Recycled = o =>
             {

@@ -14,8 +14,10 @@ public partial class Restaurant
     [ThreadStatic]
     private static Restaurant? driving;
 
-    // Reused each frame: a group that ends or a group spawned during the walk must not upset it.
+    // Reused each frame: a group that ends or a group spawned during the walk must not upset it. The visit each was
+    // on is kept beside it, as an ended group's object may carry a new group before the walk reaches it.
     private readonly List<CustomerGroup> groupStepBuffer = new();
+    private readonly List<int> groupStepVisits = new();
 
     /// <summary>Whether this restaurant steps the groups, roles and kitchens of its runtime this frame.</summary>
     public bool IsDriving => driving == this && IsActiveAndEnabled;
@@ -31,10 +33,16 @@ public partial class Restaurant
     {
         groupStepBuffer.Clear();
         groupStepBuffer.AddRange(customerGroupList);
+        groupStepVisits.Clear();
+        for (var i = 0; i < groupStepBuffer.Count; i++)
+        {
+            groupStepVisits.Add(groupStepBuffer[i].Visit);
+        }
+
         for (var i = 0; i < groupStepBuffer.Count; i++)
         {
             var group = groupStepBuffer[i];
-            if (group.drivenBy == this && !group.IsEnding && group.IsActiveAndEnabled)
+            if (group.drivenBy == this && !group.IsEnding && group.IsVisit(groupStepVisits[i]) && group.IsActiveAndEnabled)
             {
                 group.StepFrame();
             }

@@ -71,9 +71,8 @@ public partial class Restaurant
 
         var random = Runtime.Random;
         var config = cgConfigs[random.Range(0, cgConfigs.Count)];
-        var name = "CustomerGroup_[" + cgIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
-        cgIndex++;
         var group = RoleManager.Instance.CreateCustomerGroup(config);
+        var name = NameOf(group);
         group.GameObject.Name = name;
         AddCustomerGroup(group);
 
@@ -85,7 +84,7 @@ public partial class Restaurant
             PlaceMembers(group, trafficSpawnPoint.Position);
             car.Init(group);
             car.AddDesPoint(carEntrance);
-            Log.Debug("Restaurant: " + name + " arrives by car");
+            Log.Debug(group.byCarLine ??= "Restaurant: " + name + " arrives by car");
             return;
         }
 
@@ -95,7 +94,7 @@ public partial class Restaurant
         }
 
         group.Begin();
-        Log.Debug("Restaurant: " + name + " arrives on foot");
+        Log.Debug(group.onFootLine ??= "Restaurant: " + name + " arrives on foot");
     }
 
     /// <summary>
@@ -124,7 +123,8 @@ public partial class Restaurant
 
     public void DestroyCustomerGroup(CustomerGroup? group)
     {
-        if (group == null || group.IsDestroyed)
+        // An ended group has nothing left to end; its object waits in the pool for the next group.
+        if (group == null || group.IsDestroyed || group.VisitEnded)
         {
             return;
         }
@@ -250,6 +250,18 @@ public partial class Restaurant
         }
 
         return null;
+    }
+
+    // Numbered the first time the pooled object carries a group; the object keeps its name for the groups after.
+    private static string NameOf(CustomerGroup group)
+    {
+        if (group.spawnName == null)
+        {
+            group.spawnName = "CustomerGroup_[" + cgIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
+            cgIndex++;
+        }
+
+        return group.spawnName;
     }
 
     private static void PlaceMembers(CustomerGroup group, System.Numerics.Vector3 position)

@@ -88,11 +88,12 @@ public sealed class RoleManagerTests : IDisposable
         group.customers.Add(member);
         var groupObject = group.GameObject;
         var memberObject = member.GameObject;
+        var visit = group.Visit;
 
         manager.DestroyCustomerGroup(group);
         fx.Step(1);
 
-        Assert.True(group.IsDestroyed, "the group component goes; its object waits in the pool");
+        Assert.False(group.IsVisit(visit), "the visit is over; the group waits on its object in the pool");
         Assert.False(groupObject.ActiveSelf);
         Assert.False(memberObject.ActiveSelf);
         Assert.DoesNotContain(member, manager.roles);
@@ -100,11 +101,34 @@ public sealed class RoleManagerTests : IDisposable
         var next = manager.CreateCustomerGroup(row);
         var reused = manager.SpawnCustomer(102);
         Assert.Same(groupObject, next.GameObject);
-        Assert.NotSame(group, next);
+        Assert.Same(group, next);
+        Assert.False(next.IsVisit(visit), "whoever kept the last visit does not take the new group for it");
         Assert.Same(member, reused);
         Assert.Equal(102, reused.PersonResId);
         Assert.Equal(1021, reused.skinConfig!.id);
         Assert.False(reused.SkeletonAnim!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_group_on_a_reused_object_steps_itself_once_a_frame_from_its_first_state_as_a_fresh_one_does()
+    {
+        var row = GameDataHelp.Instance.GetCustomerGroupByRoom((int)CustomerGroupType.大堂).Find(r => r.res_ID.Length >= 2)!;
+        var group = manager.CreateCustomerGroup(row);
+        var arrival = group.stateMachine!.GetState<GroupGoToRestaurantState>(nameof(GroupGoToRestaurantState))!;
+        fx.Step(60);
+        Assert.Equal(2, arrival.index);
+        manager.DestroyCustomerGroup(group);
+        fx.Step(1);
+
+        var next = manager.CreateCustomerGroup(row);
+        Assert.Same(group, next);
+        Assert.Same(arrival, next.stateMachine!.GetState<GroupGoToRestaurantState>(nameof(GroupGoToRestaurantState)));
+        fx.Step(1);
+
+        // One step: the first member is sent and the interval starts, untouched until the next frame.
+        Assert.Equal(1, arrival.index);
+        Assert.Equal(CustomerGroup.moveInterval, arrival.t);
+        Assert.True(next.Leader!.SkeletonAnim!.GameObject.ActiveSelf, "the first member set off");
     }
 
     [Fact]

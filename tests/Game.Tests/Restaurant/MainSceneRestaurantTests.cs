@@ -54,26 +54,27 @@ public sealed class MainSceneRestaurantTests
         // Nothing opens it by hand: the game loop raises a new player's first star at once, and that opens it.
         play.StepUntil(() => restaurant.CurrentState == RestaurantState.RestaurantOpeningState, "the restaurant opens", 10);
         Assert.True(LevelManager.Instance.StarLevel >= 1, $"the first star was raised at the start of play (star level {LevelManager.Instance.StarLevel})");
-        // Groups come and go; every one lives for seconds at least, so a look twice a second sees them all.
-        var seen = new List<CustomerGroup>();
+        // Groups come and go; every one lives for seconds at least, so a look twice a second sees them all. A group
+        // object comes back with later groups, so a group is its object's visit, looked at when first seen.
+        var seen = new List<(CustomerGroup Group, int Visit, int Room, bool HasMembers)>();
         for (var i = 0; i < 2 * 60 * 10; i++)
         {
             play.Step(30);
             foreach (var g in restaurant.CustomerGroups)
             {
-                if (!seen.Contains(g))
+                if (!seen.Exists(s => s.Group == g && s.Visit == g.Visit))
                 {
-                    seen.Add(g);
+                    seen.Add((g, g.Visit, g.config!.room, g.Leader != null && g.CustomerCount > 0));
                 }
             }
         }
 
         // One hall-side group every five seconds: about 120 in ten minutes; none for the locked self-service hall.
         Assert.InRange(seen.Count, 115, 125);
-        Assert.All(seen, g => Assert.True(g.IsDestroyed || g.Leader != null && g.CustomerCount > 0, g.GameObject.Name + " has its members"));
-        Assert.DoesNotContain(seen, g => g.config!.room == (int)CustomerGroupType.自助厅);
-        Assert.Contains(seen, g => g.config!.room == (int)CustomerGroupType.大堂);
+        Assert.All(seen, s => Assert.True(s.HasMembers, s.Group.GameObject.Name + " has its members"));
+        Assert.DoesNotContain(seen, s => s.Room == (int)CustomerGroupType.自助厅);
+        Assert.Contains(seen, s => s.Room == (int)CustomerGroupType.大堂);
         Assert.True(restaurant.CustomerGroups.Count < seen.Count, "groups that waited in vain or paid have left");
-        Assert.Equal("CustomerGroup_[", seen[^1].GameObject.Name[..15]);
+        Assert.Equal("CustomerGroup_[", seen[^1].Group.GameObject.Name[..15]);
     }
 }

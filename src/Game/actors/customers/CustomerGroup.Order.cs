@@ -86,13 +86,21 @@ public partial class CustomerGroup
     }
 
     // Apart from ShowStoryBubble so its closure is only made for a bubble that shows, not on every meal.
-    private void WireStoryBubble(PlotHudItem bubble, StoryConfig[] lines, Action<PlotHudItem?> onTapped) =>
+    // A bubble left over from an ended visit only goes: the group on this object may be another one by now.
+    private void WireStoryBubble(PlotHudItem bubble, StoryConfig[] lines, Action<PlotHudItem?> onTapped)
+    {
+        var shownOn = visit;
         bubble.Init(this, lines, (g, l) =>
         {
-            g?.OnPlot(l ?? Array.Empty<StoryConfig>());
+            if (IsVisit(shownOn))
+            {
+                g?.OnPlot(l ?? Array.Empty<StoryConfig>());
+            }
+
             RemoveStoryBubble(bubble);
             onTapped(bubble);
         });
+    }
 
     public static void RemoveStoryBubble(PlotHudItem? bubble)
     {
@@ -102,9 +110,11 @@ public partial class CustomerGroup
         }
     }
 
+    // Filled afresh for each choice; the choice only reads it while it runs.
     private List<OrderChoice.Member> ChoiceMembers()
     {
-        var members = new List<OrderChoice.Member>(customers.Count);
+        var members = choiceMembers;
+        members.Clear();
         foreach (var c in customers)
         {
             var row = c.config;

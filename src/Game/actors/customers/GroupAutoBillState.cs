@@ -15,6 +15,13 @@ public class GroupAutoBillState : GroupOneByOneState
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupAutoBillState;
 
+    public override void Reset()
+    {
+        base.Reset();
+        region = default;
+        billT = 0f;
+    }
+
     public override void DidEnter(State? previousState)
     {
         var table = group.table;
@@ -33,7 +40,7 @@ public class GroupAutoBillState : GroupOneByOneState
             member.StandUp();
             var billPoint = CustomerGroup.CurrentRestaurant?.autoBill_Point_3F;
             var at = billPoint != null ? billPoint.Position : member.Transform.Position;
-            member.AddDestinationNode(GroupGoToRestaurantState.QueuePoint(at, index - 1, group.Runtime.Random));
+            member.AddDestinationNode(GroupGoToRestaurantState.QueuePoint(member, at, index - 1, group.Runtime.Random));
             member.SwitchState(CustomerState.CustomerIdleState);
         }
 

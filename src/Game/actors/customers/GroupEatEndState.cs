@@ -9,6 +9,12 @@ public class GroupEatEndState : GroupBaseState
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupEatEndState;
 
+    public override void Reset()
+    {
+        base.Reset();
+        cashRegister = null;
+    }
+
     public override void DidEnter(State? previousState)
     {
         group.SwitchMembers(CustomerState.CustomerSeatState);

@@ -24,10 +24,25 @@ public class GroupEating2State : GroupBaseState
     /// <summary>Seconds the party still waits for its first wish.</summary>
     public float wishWaitT;
 
-    // Made once per state, not on every meal.
-    private Action<PlotHudItem?>? onStoryTapped;
+    // Made with the state, which serves every meal of the groups its object carries.
+    private readonly Action<PlotHudItem?> onStoryTapped;
+
+    public GroupEating2State() => onStoryTapped = OnStoryTapped;
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupEating2State;
+
+    public override void Reset()
+    {
+        base.Reset();
+        isPotServer = false;
+        isFoodServer = false;
+        currNode = null;
+        t = 0f;
+        plotHudItem = null;
+        rFoodCount = 0;
+        foodIndex = 0;
+        wishWaitT = 0f;
+    }
 
     public override void DidEnter(State? previousState)
     {
@@ -38,7 +53,7 @@ public class GroupEating2State : GroupBaseState
         currNode = null;
         t = group.eatTime * (1f + TableBonus(group.table, a => a.EattingTime));
         wishWaitT = group.waitTime + (CustomerGroup.CurrentRestaurant?.GameAttribute.WaitTime ?? 0f);
-        plotHudItem = group.ShowStoryBubble(onStoryTapped ??= OnStoryTapped);
+        plotHudItem = group.ShowStoryBubble(onStoryTapped);
     }
 
     private void OnStoryTapped(PlotHudItem? tapped) => plotHudItem = plotHudItem == tapped ? null : plotHudItem;

@@ -7,17 +7,26 @@ public class GroupEatingState : GroupBaseState
     public float t;
     public PlotHudItem? plotHudItem;
 
-    // Made once per state, not on every meal.
-    private Action<PlotHudItem?>? onStoryTapped;
+    // Made with the state, which serves every meal of the groups its object carries.
+    private readonly Action<PlotHudItem?> onStoryTapped;
+
+    public GroupEatingState() => onStoryTapped = OnStoryTapped;
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupEatingState;
+
+    public override void Reset()
+    {
+        base.Reset();
+        t = 0f;
+        plotHudItem = null;
+    }
 
     public override void DidEnter(State? previousState)
     {
         group.order?.SetState(OrderState.用餐中);
         group.SwitchMembers(CustomerState.CustomerEatingState);
         t = group.eatTime * (1f + TableBonus(group.table, a => a.EattingTime));
-        plotHudItem = group.ShowStoryBubble(onStoryTapped ??= OnStoryTapped);
+        plotHudItem = group.ShowStoryBubble(onStoryTapped);
     }
 
     private void OnStoryTapped(PlotHudItem? tapped) => plotHudItem = plotHudItem == tapped ? null : plotHudItem;

@@ -16,7 +16,7 @@ public class GroupGoToRestaurantState : GroupOneByOneState
             member.ShowFigure();
             var entrance = CustomerGroup.CurrentRestaurant?.entrance;
             var at = entrance != null ? entrance.Transform.Position : member.Transform.Position;
-            member.AddDestinationNode(QueuePoint(at, index - 1, group.Runtime.Random));
+            member.AddDestinationNode(QueuePoint(member, at, index - 1, group.Runtime.Random));
             member.SwitchState(CustomerState.CustomerIdleState);
         }
 
@@ -28,12 +28,12 @@ public class GroupGoToRestaurantState : GroupOneByOneState
 
     /// <summary>
     /// Member i's place in a queue at <paramref name="at"/>: a random side, facing inwards, a step further down for
-    /// each member ahead.
+    /// each member ahead. The node is the member's own.
     /// </summary>
-    public static DestinationNode QueuePoint(Vector3 at, int i, Engine.Services.IRandomSource random)
+    public static DestinationNode QueuePoint(Customer member, Vector3 at, int i, Engine.Services.IRandomSource random)
     {
         var right = random.Range(0, 2) == 1;
         var x = right ? at.X + QueueSide : at.X - QueueSide;
-        return new DestinationNode(new Vector3(x, at.Y - QueueSpacing * i, at.Z), right ? DestinationDir.Left : DestinationDir.Right, null);
+        return member.QueueNode(new Vector3(x, at.Y - QueueSpacing * i, at.Z), right ? DestinationDir.Left : DestinationDir.Right);
     }
 }

@@ -9,6 +9,13 @@ public class GroupLeaveState : GroupOneByOneState
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupLeaveState;
 
+    public override void Reset()
+    {
+        base.Reset();
+        region = default;
+        exit = null;
+    }
+
     public override void DidEnter(State? previousState)
     {
         region = group.table?.region ?? RestaurantRegion.门厅;

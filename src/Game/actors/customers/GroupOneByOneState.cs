@@ -7,6 +7,13 @@ public abstract class GroupOneByOneState : GroupBaseState
     public int index;
     public float t;
 
+    public override void Reset()
+    {
+        base.Reset();
+        index = 0;
+        t = 0f;
+    }
+
     /// <summary>The members have all been sent.</summary>
     protected bool AllSent => index >= group.customers.Count;
 

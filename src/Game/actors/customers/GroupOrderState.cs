@@ -9,10 +9,21 @@ public class GroupOrderState : GroupBaseState
     public float interval = 0.8f;
     public float t;
     public float itv;
-    public List<FoodData> foodDatas = new();
+    // Sized for a large order, so the groups an object carries one after another name theirs without growing it.
+    public List<FoodData> foodDatas = new(16);
     public int showIndex;
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupOrderState;
+
+    public override void Reset()
+    {
+        base.Reset();
+        interval = 0.8f;
+        t = 0f;
+        itv = 0f;
+        foodDatas.Clear();
+        showIndex = 0;
+    }
 
     public override void DidEnter(State? previousState)
     {
@@ -23,7 +34,8 @@ public class GroupOrderState : GroupBaseState
         foodDatas.Clear();
         if (group.order != null)
         {
-            foreach (var units in group.order.FoodDatas.Values)
+            // By entry rather than through Values, which each new order's dictionary would make.
+            foreach (var (_, units) in group.order.FoodDatas)
             {
                 foodDatas.AddRange(units);
             }

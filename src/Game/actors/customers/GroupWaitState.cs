@@ -9,6 +9,13 @@ public class GroupWaitState : GroupBaseState
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupWaitState;
 
+    public override void Reset()
+    {
+        base.Reset();
+        waitPewAddTime = 5f;
+        t = 0f;
+    }
+
     public override void DidEnter(State? previousState) =>
         t = group.waitTime + (CustomerGroup.CurrentRestaurant?.GameAttribute.WaitTime ?? 0f);
 

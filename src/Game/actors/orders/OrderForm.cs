@@ -9,6 +9,7 @@ public partial class OrderForm
     private int billNumber;
     private OrderState state;
     private readonly CustomerGroup? customerGroup;
+    private readonly int customerGroupVisit;
     private readonly Table? table;
 
     // Dictionary enumeration keeps insertion order while nothing is removed, and nothing ever is.
@@ -28,6 +29,7 @@ public partial class OrderForm
     public OrderForm(CustomerGroup? cg, Table? t)
     {
         customerGroup = cg;
+        customerGroupVisit = cg?.Visit ?? 0;
         table = t;
         state = OrderState.None;
     }
@@ -38,7 +40,8 @@ public partial class OrderForm
 
     public Table? Table => table;
 
-    public CustomerGroup? CustomerGroup => customerGroup;
+    /// <summary>The group that ordered, while its visit lasts; none after, as its object carries later groups.</summary>
+    public CustomerGroup? CustomerGroup => customerGroup != null && customerGroup.IsVisit(customerGroupVisit) ? customerGroup : null;
 
     public int TotalCost => totalCost;
 

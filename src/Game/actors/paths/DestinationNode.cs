@@ -4,7 +4,7 @@ using System.Numerics;
 public sealed class DestinationNode
 {
     private Vector3 position;
-    private readonly DestinationDir dir;
+    private DestinationDir dir;
     private readonly Destination? destination;
 
     public DestinationNode(Vector3 position, DestinationDir dir, Destination? destination)
@@ -25,4 +25,14 @@ public sealed class DestinationNode
     /// queued, so moving it cannot change another walk's target.
     /// </summary>
     internal void MoveTo(Vector3 to) => position = to;
+
+    /// <summary>
+    /// Places a customer's own queue node (no marked point). Only that customer holds it, and it is placed again
+    /// only for a later walk, once the customer has walked on to other targets.
+    /// </summary>
+    internal void Place(Vector3 to, DestinationDir facing)
+    {
+        position = to;
+        dir = facing;
+    }
 }

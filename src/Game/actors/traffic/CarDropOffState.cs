@@ -9,11 +9,18 @@ public class CarDropOffState : CarBaseState
 
     public override string stateType => nameof(CarDropOffState);
 
+    public override void Reset()
+    {
+        base.Reset();
+        stopTime = 0.3f;
+        countdown = 0f;
+    }
+
     public override void DidEnter(State? previousState)
     {
         PlayAnimation(CarAnimState.A_Car_idle01);
         var group = car?.CustomerGroup;
-        if (group == null || group.IsDestroyed)
+        if (group == null || group.IsDestroyed || !car!.IsOnBoard(group))
         {
             return;
         }
@@ -39,7 +46,7 @@ public class CarDropOffState : CarBaseState
         }
 
         var group = c.CustomerGroup;
-        if (group != null && !group.IsDestroyed && group.GameObject.ActiveInHierarchy)
+        if (group != null && !group.IsDestroyed && c.IsOnBoard(group) && group.GameObject.ActiveInHierarchy)
         {
             foreach (var member in group.customers)
             {

@@ -16,17 +16,27 @@ public class CarExitState : CarBaseState
 
         if (c.CustomerGroup is { } group)
         {
+            // A group that ended while riding has nothing left to end, and its object may carry another by now.
+            var onBoard = c.IsOnBoard(group);
             c.customerGroup = null;
-            if (RestaurantManager.Instance.currentRestaurant is { } restaurant && restaurant.CustomerGroups.Contains(group))
+            if (onBoard)
             {
-                restaurant.DestroyCustomerGroup(group);
-            }
-            else if (!group.IsDestroyed)
-            {
-                RoleManager.Instance.DestroyCustomerGroup(group);
+                End(group);
             }
         }
 
         TrafficManager.Instance.Recycle(c);
+    }
+
+    private static void End(CustomerGroup group)
+    {
+        if (RestaurantManager.Instance.currentRestaurant is { } restaurant && restaurant.CustomerGroups.Contains(group))
+        {
+            restaurant.DestroyCustomerGroup(group);
+        }
+        else if (!group.IsDestroyed)
+        {
+            RoleManager.Instance.DestroyCustomerGroup(group);
+        }
     }
 }

@@ -32,5 +32,34 @@ public class Chair : Component
         return result;
     }
 
-    public bool CanSeat() => GetFreeSeat().Length > 0;
+    public bool CanSeat() => FreeSeatCount() > 0;
+
+    /// <summary>How many seats are not in use.</summary>
+    public int FreeSeatCount()
+    {
+        var free = 0;
+        foreach (var seat in seats)
+        {
+            if (seat != null && !seat.IsUsing)
+            {
+                free++;
+            }
+        }
+
+        return free;
+    }
+
+    /// <summary>The free seat at <paramref name="index"/> among the free seats in list order, as <see cref="GetFreeSeat"/> would hold it.</summary>
+    public Seat? FreeSeat(int index)
+    {
+        foreach (var seat in seats)
+        {
+            if (seat != null && !seat.IsUsing && index-- == 0)
+            {
+                return seat;
+            }
+        }
+
+        return null;
+    }
 }

@@ -34,6 +34,9 @@ public class PlotPanel : BaseUI
     public float t;
 
     private readonly StringBuilder names = new();
+
+    // The visit the story belongs to: a group that left meanwhile hands its object on to another.
+    private int customerGroupVisit;
     private string shown = "";
 
     protected internal override void OnShow(object? arg)
@@ -47,6 +50,7 @@ public class PlotPanel : BaseUI
                 break;
             case object?[] { Length: 2 } two:
                 customerGroup = two[0] as CustomerGroup;
+                customerGroupVisit = customerGroup?.Visit ?? 0;
                 storyConfigs = two[1] as StoryConfig[] ?? Array.Empty<StoryConfig>();
                 break;
             default:
@@ -109,7 +113,7 @@ public class PlotPanel : BaseUI
 
     public void OnClosePanel()
     {
-        if (customerGroup != null)
+        if (customerGroup != null && customerGroup.IsVisit(customerGroupVisit))
         {
             customerGroup.isPloting = false;
         }

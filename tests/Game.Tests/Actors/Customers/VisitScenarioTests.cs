@@ -19,6 +19,47 @@ public sealed class VisitScenarioTests(ITestOutputHelper output)
         var restaurant = Opened(play);
         TableOrders.SoupAndDish();
         var group = Spawn(restaurant, CustomerGroupType.大堂);
+        HallVisit(play, restaurant, group);
+        output.WriteLine("visit took " + play.Frames / 60 + " s of game time");
+    }
+
+    [Fact]
+    public void A_party_that_finds_no_table_gives_up_after_its_waiting_time_and_leaves_without_eating()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var restaurant = Opened(play);
+        foreach (var t in restaurant.Tables)
+        {
+            t.SetState(FacilityState.Using, null);
+        }
+
+        var group = Spawn(restaurant, CustomerGroupType.大堂);
+        var visited = VisitScenarioTests.Record(group);
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitState, "the party queues at the entrance", Minute);
+        var waited = play.Frames;
+        var onPews = false;
+        play.StepUntil(
+            () =>
+            {
+                onPews |= group.UsedPews.Count > 0;
+                return group.CurrentState == CustomerGroupState.GroupLeaveState;
+            },
+            "the party gives up",
+            2 * Minute);
+
+        // Its own patience and the restaurant's bonus, and a little more when it found a pew for every member.
+        var lobby = FacilityManager.Instance.GetOwnHighestLevelFacility(RestaurantRegion.门厅, FacilityType.桌椅, "")?.GameAttribute.WaitTime ?? 0f;
+        var patience = group.WaitTime + restaurant.GameAttribute.WaitTime + (onPews ? 5f + lobby : 0f);
+        Assert.InRange((play.Frames - waited) / 60f, patience - 0.05f, patience + 0.1f);
+        Assert.Null(group.Order);
+        Assert.Empty(group.UsedPews);
+        play.StepUntil(() => !restaurant.CustomerGroups.Contains(group), "the party walks out and ends", 2 * Minute);
+        Assert.Equal(new[] { CustomerGroupState.GroupGoToRestaurantState, CustomerGroupState.GroupWaitState, CustomerGroupState.GroupLeaveState }, visited);
+    }
+
+    /// <summary>The party's whole hall visit with the player tapping its bubbles, checked state by state, to the end of the group.</summary>
+    internal static void HallVisit(PlayHarness play, global::Restaurant restaurant, CustomerGroup group)
+    {
         var visited = VisitScenarioTests.Record(group);
 
         play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitOrderState, "the party is seated and waits to order", 2 * Minute);
@@ -68,41 +109,6 @@ public sealed class VisitScenarioTests(ITestOutputHelper output)
                 CustomerGroupState.GroupEatingState, CustomerGroupState.GroupWaitBillState, CustomerGroupState.GroupLeaveState,
             },
             visited);
-        output.WriteLine("visit took " + play.Frames / 60 + " s of game time");
-    }
-
-    [Fact]
-    public void A_party_that_finds_no_table_gives_up_after_its_waiting_time_and_leaves_without_eating()
-    {
-        using var play = PlayHarness.NewPlayer();
-        var restaurant = Opened(play);
-        foreach (var t in restaurant.Tables)
-        {
-            t.SetState(FacilityState.Using, null);
-        }
-
-        var group = Spawn(restaurant, CustomerGroupType.大堂);
-        var visited = VisitScenarioTests.Record(group);
-        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitState, "the party queues at the entrance", Minute);
-        var waited = play.Frames;
-        var onPews = false;
-        play.StepUntil(
-            () =>
-            {
-                onPews |= group.UsedPews.Count > 0;
-                return group.CurrentState == CustomerGroupState.GroupLeaveState;
-            },
-            "the party gives up",
-            2 * Minute);
-
-        // Its own patience and the restaurant's bonus, and a little more when it found a pew for every member.
-        var lobby = FacilityManager.Instance.GetOwnHighestLevelFacility(RestaurantRegion.门厅, FacilityType.桌椅, "")?.GameAttribute.WaitTime ?? 0f;
-        var patience = group.WaitTime + restaurant.GameAttribute.WaitTime + (onPews ? 5f + lobby : 0f);
-        Assert.InRange((play.Frames - waited) / 60f, patience - 0.05f, patience + 0.1f);
-        Assert.Null(group.Order);
-        Assert.Empty(group.UsedPews);
-        play.StepUntil(() => !restaurant.CustomerGroups.Contains(group), "the party walks out and ends", 2 * Minute);
-        Assert.Equal(new[] { CustomerGroupState.GroupGoToRestaurantState, CustomerGroupState.GroupWaitState, CustomerGroupState.GroupLeaveState }, visited);
     }
 
     internal static global::Restaurant Opened(PlayHarness play)

@@ -3,12 +3,16 @@ public class StaffStateServerSnack : StaffStateBase
 {
     public CustomerGroup? group;
 
+    // The group may leave while the waiter walks, and its object then carry another group.
+    private int groupVisit;
+
     public override string stateType => nameof(StaffStateServerSnack);
 
     public override void DidEnter(State? previousState)
     {
         base.DidEnter(previousState);
         group = staff.CheckUnServerSnackGroup();
+        groupVisit = group?.Visit ?? 0;
         if (group?.Leader is { } leader)
         {
             StaffJobs.GoStraight(staff, leader.Transform.Position);
@@ -26,7 +30,11 @@ public class StaffStateServerSnack : StaffStateBase
 
         if (staff.ReachedEndOfPath)
         {
-            group.SetServerSnackFlag();
+            if (group.IsVisit(groupVisit))
+            {
+                group.SetServerSnackFlag();
+            }
+
             group = null;
             staff.SwitchState(StaffState.StaffStateIdle);
         }
