@@ -69,15 +69,11 @@ public sealed class ReusedGroupTests
         WalkIns.Stop(w.Restaurant);
         var waiter = w.Spawn(1, StaffState.StaffStateIdle, StaffState.StaffStateGetSnack, StaffState.StaffStateServerSnack);
 
-        // A snack bar in the entrance hall, a step from the waiter, where the snack job looks for it.
-        var slot = new Engine.Core.GameObject("SnackBar");
-        slot.SetActive(false);
-        var bar = slot.AddComponent<FacilityInstance>();
-        bar.region = RestaurantRegion.门厅;
-        bar.category = FacilityType.小吃台;
+        // The entrance's snack bar slot, standing in for a bought bar a step from the waiter.
+        var bar = FacilityInstanceManager.Instance.GetFacilityInstance(RestaurantRegion.门厅, FacilityType.小吃台);
+        Assert.NotNull(bar);
         bar.facilityGo = new Engine.Core.GameObject("Bar");
         bar.facilityGo.Transform.Position = waiter.Transform.Position + new System.Numerics.Vector3(1f, 0f, 0f);
-        FacilityInstanceManager.Instance.RegisterInstance(bar);
         Assert.NotNull(global::Staff.SnackBar());
 
         // The party sits on a pew, out of the way of the scene's benches.

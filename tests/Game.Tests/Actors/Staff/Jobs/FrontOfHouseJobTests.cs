@@ -1,5 +1,6 @@
 using Game.Tests.Record;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff.Jobs;
 
@@ -201,5 +202,52 @@ public sealed class FrontOfHouseJobTests
         w.Play.Step(2);
         Assert.Equal(StaffState.StaffStateIdle, waiter.CurrentState);
         Assert.Null(waiter.Order);
+    }
+
+    [Fact]
+    public void A_waiter_brings_snacks_from_the_entrance_bar_to_a_party_waiting_under_the_parasols()
+    {
+        using var w = new StaffPlay();
+        WalkIns.Stop(w.Restaurant);
+
+        // The entrance's two parasols (the waiting pews) and its snack bar, bought as a player would.
+        foreach (var id in new[] { 1020101, 1020201, 1030101 })
+        {
+            var row = GameDataHelp.Instance.GetFacilityConfigById(id)!;
+            FacilityManager.Instance.Buy(row.areaType, row.categoryType, row.tag, id, true, true);
+            FacilityManager.Instance.Use(row.areaType, row.categoryType, row.tag, id, true, true);
+        }
+
+        w.Play.Step(2);
+        Assert.NotNull(global::Staff.SnackBar());
+        foreach (var t in w.Restaurant.Tables)
+        {
+            t.SetState(FacilityState.Using, null);
+        }
+
+        var waiter = w.Spawn(1);
+        CustomerGroup group;
+        do
+        {
+            group = Customers.VisitScenarioTests.Spawn(w.Restaurant, CustomerGroupType.大堂);
+        }
+        while (group.CustomerCount > 2 && Drop(w.Restaurant, group));
+
+        w.Play.StepUntil(() => group.UsedPews.Count > 0, "the party sits under the parasols", WalkFrames);
+        w.Play.StepUntil(() => waiter.CurrentState == StaffState.StaffStateGetSnack, "the waiter goes for snacks", 60 * 5);
+        w.Play.StepUntil(() => group.IsServerSnack, "the waiter brings the party its snacks", WalkFrames);
+        Assert.Equal(CustomerGroupState.GroupWaitState, group.CurrentState);
+        w.Play.StepUntil(() => waiter.CurrentState != StaffState.StaffStateServerSnack, "the waiter is done", 60 * 5);
+
+        // One helping per party: the waiter does not go for the same party again.
+        w.Play.Step(60 * 2);
+        Assert.NotEqual(StaffState.StaffStateGetSnack, waiter.CurrentState);
+    }
+
+    // Two parasols seat a party of two at most; a bigger one is sent away.
+    private static bool Drop(global::Restaurant restaurant, CustomerGroup group)
+    {
+        restaurant.DestroyCustomerGroup(group);
+        return true;
     }
 }
