@@ -102,9 +102,13 @@ public partial class CustomerGroup
         }
     }
 
+    // Read at once by the choice and never kept, so one list serves every order of the group.
+    private readonly List<OrderChoice.Member> choiceMembers = new();
+
     private List<OrderChoice.Member> ChoiceMembers()
     {
-        var members = new List<OrderChoice.Member>(customers.Count);
+        var members = choiceMembers;
+        members.Clear();
         foreach (var c in customers)
         {
             var row = c.config;
