@@ -260,13 +260,15 @@ public partial class Staff : RoleBase
 
         carriedPot = sprite;
 
-        // The pot in the hands never changes once made: a carrier taking the same pot again shows the same one.
-        if (lastHeldPot == null || !ReferenceEquals(lastHeldPot.Picture, sprite))
+        // The pot in the hands never changes once made: a carrier taking the same pot again shows the same one,
+        // and one made per pot kind serves every later carry of that kind.
+        if (!heldPots.TryGetValue(sprite, out var pot))
         {
-            lastHeldPot = new HeldPot(sprite);
+            pot = new HeldPot(sprite);
+            heldPots.Add(sprite, pot);
         }
 
-        heldPot = lastHeldPot;
+        heldPot = pot;
     }
 
     /// <summary>The pot picture shown in the hands, or none.</summary>
@@ -287,7 +289,7 @@ public partial class Staff : RoleBase
 
     private Engine.Rendering.Sprite? carriedPot;
     private HeldPot? heldPot;
-    private HeldPot? lastHeldPot;
+    private readonly Dictionary<Engine.Rendering.Sprite, HeldPot> heldPots = new(ReferenceEqualityComparer.Instance);
 
     private static Vector3 Flat(Vector3 p) => new(p.X, p.Y, 0f);
 }
