@@ -133,10 +133,18 @@ public class ResourcesBuilder : MonoSingleton<ResourcesBuilder>
             return null;
         }
 
+        pool = CreatePool(path, template);
+        pools[path] = pool;
+        return pool;
+    }
+
+    // Apart from GetPool, whose every call would otherwise make this closure's holder, found pool or not.
+    private UObjectPool<GameObject> CreatePool(string path, GameObject template)
+    {
         template.SetActive(false);
         var holder = new GameObject(path);
         holder.Transform.SetParent(Transform, false);
-        pool = new UObjectPool<GameObject>
+        var pool = new UObjectPool<GameObject>
         {
             Recycled = o =>
             {
@@ -145,7 +153,6 @@ public class ResourcesBuilder : MonoSingleton<ResourcesBuilder>
             },
         };
         pool.CreatePool(template, 0, holder.Transform);
-        pools[path] = pool;
         return pool;
     }
 
