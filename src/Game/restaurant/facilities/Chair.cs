@@ -32,5 +32,33 @@ public class Chair : Component
         return result;
     }
 
-    public bool CanSeat() => GetFreeSeat().Length > 0;
+    public bool CanSeat() => FreeSeatCount() > 0;
+
+    public int FreeSeatCount()
+    {
+        var free = 0;
+        foreach (var seat in seats)
+        {
+            if (seat != null && !seat.IsUsing)
+            {
+                free++;
+            }
+        }
+
+        return free;
+    }
+
+    /// <summary>Free seat <paramref name="k"/>, counted as <see cref="GetFreeSeat"/> lists them; none past the last.</summary>
+    public Seat? FreeSeat(int k)
+    {
+        foreach (var seat in seats)
+        {
+            if (seat != null && !seat.IsUsing && k-- == 0)
+            {
+                return seat;
+            }
+        }
+
+        return null;
+    }
 }

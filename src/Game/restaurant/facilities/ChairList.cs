@@ -41,10 +41,11 @@ public class ChairList : Component
                 continue;
             }
 
-            var free = chair.GetFreeSeat();
-            if (free.Length > 0)
+            // Counted, then drawn and found in place: a seat is taken for every guest who sits down.
+            var free = chair.FreeSeatCount();
+            if (free > 0)
             {
-                return free[Runtime.Random.Range(0, free.Length)];
+                return chair.FreeSeat(Runtime.Random.Range(0, free));
             }
         }
 
