@@ -14,13 +14,13 @@ internal sealed class ParticleSimulation
         public float Life;
     }
 
-    private Random random;
+    private readonly SeededSequence random;
     private float emitDebt;
     private float played;
 
     public ParticleSimulation(int seed)
     {
-        random = new Random(seed);
+        random = new SeededSequence(seed);
     }
 
     public readonly List<Particle> Particles = new();
@@ -30,7 +30,7 @@ internal sealed class ParticleSimulation
     /// <summary>Starts emitting afresh with the random sequence of <paramref name="seed"/>.</summary>
     public void Play(int seed)
     {
-        random = new Random(seed);
+        random.Restart(seed);
         played = 0;
         emitDebt = 0;
         Emitting = true;
