@@ -260,15 +260,8 @@ public partial class Staff : RoleBase
 
         carriedPot = sprite;
 
-        // The pot in the hands never changes once made: a carrier taking the same pot again shows the same one,
-        // and one made per pot kind serves every later carry of that kind.
-        if (!heldPots.TryGetValue(sprite, out var pot))
-        {
-            pot = new HeldPot(sprite);
-            heldPots.Add(sprite, pot);
-        }
-
-        heldPot = pot;
+        // The pot in the hands never changes once made: a carrier taking the same pot again shows the same one.
+        heldPot = HeldPots.Instance.Of(sprite);
     }
 
     /// <summary>The pot picture shown in the hands, or none.</summary>
@@ -289,7 +282,6 @@ public partial class Staff : RoleBase
 
     private Engine.Rendering.Sprite? carriedPot;
     private HeldPot? heldPot;
-    private readonly Dictionary<Engine.Rendering.Sprite, HeldPot> heldPots = new(ReferenceEqualityComparer.Instance);
 
     private static Vector3 Flat(Vector3 p) => new(p.X, p.Y, 0f);
 }
