@@ -15,8 +15,17 @@ public partial class CustomerGroup
     }
 
     /// <summary>One wish from a passing conveyor plate; the dishes it added, empty when none.</summary>
-    public List<FoodStockManager.RuntimeFoodData> RandomAddLimitCutFood2Order() =>
-        order == null ? new List<FoodStockManager.RuntimeFoodData>() : OrderChoice.RandomAddLimitCutFood2Order(order, ChoiceMembers(), Runtime.Random);
+    /// <remarks>The list is the group's own and is refilled by the next wish.</remarks>
+    public List<FoodStockManager.RuntimeFoodData> RandomAddLimitCutFood2Order()
+    {
+        wished.Clear();
+        if (order != null)
+        {
+            OrderChoice.RandomAddLimitCutFood2Order(order, ChoiceMembers(), Runtime.Random, wished, wishFavourites);
+        }
+
+        return wished;
+    }
 
     /// <summary>
     /// Whether the group has a story to tell on this visit: the next untold one, once this kind of group has paid
@@ -104,6 +113,8 @@ public partial class CustomerGroup
 
     // Read at once by the choice and never kept, so one list serves every order of the group.
     private readonly List<OrderChoice.Member> choiceMembers = new();
+    private readonly List<FoodStockManager.RuntimeFoodData> wished = new();
+    private readonly List<FoodStockManager.RuntimeFoodData> wishFavourites = new();
 
     private List<OrderChoice.Member> ChoiceMembers()
     {

@@ -69,11 +69,24 @@ public static class OrderChoice
     /// <summary>Adds what the members wish for from a passing plate; returns the dishes added (empty when none).</summary>
     public static List<FoodStockManager.RuntimeFoodData> RandomAddLimitCutFood2Order(OrderForm order, IReadOnlyList<Member> members, IRandomSource random)
     {
-        var stock = FoodStockManager.Instance;
-        var favourites = new List<FoodStockManager.RuntimeFoodData>();
         var added = new List<FoodStockManager.RuntimeFoodData>();
+        RandomAddLimitCutFood2Order(order, members, random, added, new List<FoodStockManager.RuntimeFoodData>());
+        return added;
+    }
+
+    /// <summary>
+    /// As above, into <paramref name="added"/> (emptied first), with <paramref name="favourites"/> as scratch: a
+    /// group wishes from every plate that passes.
+    /// </summary>
+    public static void RandomAddLimitCutFood2Order(
+        OrderForm order, IReadOnlyList<Member> members, IRandomSource random,
+        List<FoodStockManager.RuntimeFoodData> added, List<FoodStockManager.RuntimeFoodData> favourites)
+    {
+        var stock = FoodStockManager.Instance;
+        added.Clear();
+        favourites.Clear();
         var noDishYet = order.Foods.Count == 0 && order.Snacks.Count == 0 && order.Drinks.Count == 0;
-        var pool = stock.GetLimitCutFoodDatas(2, 0);
+        var pool = stock.FillOrderPool(2, 0, true);
         for (var m = 0; m < members.Count; m++)
         {
             var member = members[m];
@@ -111,8 +124,6 @@ public static class OrderChoice
             order.AddFoodData(dish.Data);
             added.Add(dish);
         }
-
-        return added;
     }
 
     private static void PickDishes(OrderForm order, List<FoodStockManager.RuntimeFoodData> pool, int n, bool isKid, IRandomSource random)

@@ -136,6 +136,15 @@ public sealed class OrderChoiceTests : IDisposable
         Assert.Equal(2, later.Count);
         Assert.All(later, f => Assert.True(f.IsLimitCut));
         Assert.Equal(4, order.Foods.Count + order.Drinks.Count);
+
+        // Wishing into the same two lists again and again draws just what fresh lists would.
+        var twin = NewOrder();
+        var (added, scratch) = (new List<FoodStockManager.RuntimeFoodData>(), new List<FoodStockManager.RuntimeFoodData>());
+        OrderChoice.RandomAddLimitCutFood2Order(twin, members, new SeededRandom(5), added, scratch);
+        Assert.Equal(first, added);
+        OrderChoice.RandomAddLimitCutFood2Order(twin, members, new SeededRandom(5), added, scratch);
+        Assert.Equal(later, added);
+        Assert.Equal(order.FoodDatas.Keys, twin.FoodDatas.Keys);
     }
 
     [Fact]
