@@ -14,7 +14,7 @@ public partial class OrderForm
     private Table? table;
     private int use;
 
-    // Dictionary enumeration keeps insertion order while nothing is removed, and nothing ever is.
+    // Dictionary enumeration keeps insertion order while nothing is removed, and nothing ever is (a reuse clears).
     private readonly Dictionary<int, List<FoodData>> foodDatas = new();
     private readonly List<FoodData> pots = new();
     private readonly List<FoodData> foods = new();
@@ -48,7 +48,7 @@ public partial class OrderForm
     /// Starts a new use for another group as a new order would start: no portion, part, price, number or state is
     /// left of the last one; the storage is kept.
     /// </summary>
-    public void Reuse(CustomerGroup? cg, Table? t)
+    internal void Reuse(CustomerGroup? cg, Table? t)
     {
         use++;
         customerGroup = cg;

@@ -21,7 +21,7 @@ public partial class Table
     /// Whether a cleaned order has been let go by all that can still act on it: its group (which pays upstairs
     /// after its table is cleaned), the register's reservations, the cleaners' claims, the kitchen and the staff.
     /// </summary>
-    public static bool IsLetGo(OrderForm order)
+    internal static bool IsLetGo(OrderForm order)
     {
         if (order.State != OrderState.已打扫)
         {
