@@ -18,9 +18,11 @@ public partial class CustomerGroup
     /// <remarks>The list is the group's own and is refilled by the next wish.</remarks>
     public List<FoodStockManager.RuntimeFoodData> RandomAddLimitCutFood2Order()
     {
+        wished ??= new List<FoodStockManager.RuntimeFoodData>();
         wished.Clear();
         if (order != null)
         {
+            wishFavourites ??= new List<FoodStockManager.RuntimeFoodData>();
             OrderChoice.RandomAddLimitCutFood2Order(order, ChoiceMembers(), Runtime.Random, wished, wishFavourites);
         }
 
@@ -111,14 +113,15 @@ public partial class CustomerGroup
         }
     }
 
-    // Read at once by the choice and never kept, so one list serves every order of the group.
-    private readonly List<OrderChoice.Member> choiceMembers = new();
-    private readonly List<FoodStockManager.RuntimeFoodData> wished = new();
-    private readonly List<FoodStockManager.RuntimeFoodData> wishFavourites = new();
+    // Read at once by the choice and never kept, so one list serves every order of the group; made on first use,
+    // as most groups never wish from a plate.
+    private List<OrderChoice.Member>? choiceMembers;
+    private List<FoodStockManager.RuntimeFoodData>? wished;
+    private List<FoodStockManager.RuntimeFoodData>? wishFavourites;
 
     private List<OrderChoice.Member> ChoiceMembers()
     {
-        var members = choiceMembers;
+        var members = choiceMembers ??= new List<OrderChoice.Member>(customers.Count);
         members.Clear();
         foreach (var c in customers)
         {
