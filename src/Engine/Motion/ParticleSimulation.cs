@@ -14,14 +14,13 @@ internal sealed class ParticleSimulation
         public float Life;
     }
 
-    // Reseeded on every play; a fresh System.Random per play would allocate.
-    private ulong state;
+    private readonly SeededSequence random;
     private float emitDebt;
     private float played;
 
     public ParticleSimulation(int seed)
     {
-        state = (ulong)(uint)seed;
+        random = new SeededSequence(seed);
     }
 
     public readonly List<Particle> Particles = new();
@@ -31,7 +30,7 @@ internal sealed class ParticleSimulation
     /// <summary>Starts emitting afresh with the random sequence of <paramref name="seed"/>.</summary>
     public void Play(int seed)
     {
-        state = (ulong)(uint)seed;
+        random.Restart(seed);
         played = 0;
         emitDebt = 0;
         Emitting = true;
@@ -126,13 +125,5 @@ internal sealed class ParticleSimulation
 
     public static Color ColorOf(ParticleSettings s, in Particle p) => Color.Lerp(s.StartColor, s.EndColor, p.Age / p.Life);
 
-    // SplitMix64: 24 random bits give a float in [0, 1).
-    private float Next()
-    {
-        var z = state += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        z ^= z >> 31;
-        return (z >> 40) * (1f / (1 << 24));
-    }
+    private float Next() => (float)random.NextDouble();
 }

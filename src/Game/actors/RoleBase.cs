@@ -54,10 +54,14 @@ public class RoleBase : Component
     public int DestinationSerial { get; private set; }
 
     /// <summary>Stops the role where it stands: its own node at its position, no facing, no marked point.</summary>
-    public void StopHere()
-    {
-        var at = Transform.Position;
+    public void StopHere() => WalkStraightTo(Transform.Position);
 
+    /// <summary>
+    /// Walks to a position with no facing and no marked point, on the role's own node (the one it stops on): a
+    /// plain walk is the role's only target while it lasts, so one node serves them all.
+    /// </summary>
+    public void WalkStraightTo(Vector3 at)
+    {
         // A copied role carries its original's node by reference: it makes its own before moving one.
         if (hereNode == null || hereNodeOwner != InstanceId)
         {

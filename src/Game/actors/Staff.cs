@@ -261,12 +261,7 @@ public partial class Staff : RoleBase
         carriedPot = sprite;
 
         // The pot in the hands never changes once made: a carrier taking the same pot again shows the same one.
-        if (lastHeldPot == null || !ReferenceEquals(lastHeldPot.Picture, sprite))
-        {
-            lastHeldPot = new HeldPot(sprite);
-        }
-
-        heldPot = lastHeldPot;
+        heldPot = HeldPots.Instance.Of(sprite);
     }
 
     /// <summary>The pot picture shown in the hands, or none.</summary>
@@ -287,7 +282,6 @@ public partial class Staff : RoleBase
 
     private Engine.Rendering.Sprite? carriedPot;
     private HeldPot? heldPot;
-    private HeldPot? lastHeldPot;
 
     private static Vector3 Flat(Vector3 p) => new(p.X, p.Y, 0f);
 }

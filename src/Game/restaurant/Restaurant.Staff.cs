@@ -81,6 +81,20 @@ public partial class Restaurant
 
     public Staff? GetStaffById(int id) => staffList.TryGetValue(id, out var staff) ? staff : null;
 
+    /// <summary>Whether a staff member still has the order in hand (a finished job may leave it there).</summary>
+    public bool AnyStaffHolds(OrderForm order)
+    {
+        foreach (var staff in staffList.Values)
+        {
+            if (ReferenceEquals(staff.Order, order))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>A staff member's point: 1 where it stands at work, 2 where it rests, 3 where it first appears.</summary>
     public Destination? GetStaffPosition(int staffId, int pType)
     {

@@ -27,6 +27,12 @@ public class BillPanel : BaseUI
     public int[] dataIds = Array.Empty<int>();
     public Dictionary<int, int> priceDetails = new();
 
+    // The use of the order shown: a table takes its orders again, and a receipt left open past its bill must
+    // not settle or list the next group's.
+    private int shownUse;
+
+    private OrderForm? Shown => order != null && order.Use == shownUse ? order : null;
+
     protected internal override void OnCreate(object? arg)
     {
         base.OnCreate(arg);
@@ -39,6 +45,7 @@ public class BillPanel : BaseUI
     {
         base.OnShow(arg);
         order = arg as OrderForm;
+        shownUse = order?.Use ?? 0;
         if (order != null)
         {
             // A bubble left over from a bill already settled must not pull its order back into billing.
@@ -62,7 +69,7 @@ public class BillPanel : BaseUI
     /// <summary>Settles the bill at its table, then hides; a bill that was no longer open to pay only closes.</summary>
     public void OnBill()
     {
-        var shown = order;
+        var shown = Shown;
         if (shown?.Table != null && shown.State is OrderState.待结账 or OrderState.正在结账)
         {
             shown.Table.PayTheBill();
@@ -100,6 +107,7 @@ public class BillPanel : BaseUI
     /// <summary>The bill line of dish <paramref name="index"/>, or none past the dishes.</summary>
     public RectTransform? OnGetItemByIndex(RecyclingList list, int index)
     {
+        var order = Shown;
         if (order == null || index < 0 || index >= dataIds.Length || !order.FoodDatas.TryGetValue(dataIds[index], out var units) || units.Count == 0)
         {
             return null;

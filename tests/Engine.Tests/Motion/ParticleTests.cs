@@ -108,4 +108,28 @@ public class ParticleTests
         Assert.Equal(20 - half, b.YMin, 4);
         Assert.Equal(20 + half, b.YMax, 4);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-7)]
+    [InlineData(20260)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_restarted_sequence_draws_what_a_new_seeded_Random_draws(int seed)
+    {
+        // Restarted from a used state, so nothing of the earlier sequence may carry over.
+        var sequence = new SeededSequence(12345);
+        for (var i = 0; i < 100; i++)
+        {
+            sequence.NextDouble();
+        }
+
+        sequence.Restart(seed);
+        var reference = new Random(seed);
+        for (var i = 0; i < 500; i++)
+        {
+            Assert.Equal(reference.NextDouble(), sequence.NextDouble());
+        }
+    }
 }

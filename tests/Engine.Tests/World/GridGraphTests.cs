@@ -254,6 +254,35 @@ public class GridGraphTests
     }
 
     [Fact]
+    public void The_search_cache_stays_within_its_bounds_and_still_answers_as_a_graph_that_remembers_everything()
+    {
+        // Two grids of the same map: one remembering few searches and few cells, one with room for all of them.
+        string[] map = { "..........", "...##.....", "...##..#..", ".......#..", ".........." };
+        using var small = new Runtime();
+        var tight = FromMap(small, map);
+        tight.MaxCachedSearches = 3;
+        using var large = new Runtime();
+        var roomy = FromMap(large, map);
+
+        var asked = new List<Vector2>();
+        var expected = new List<Vector2>();
+        for (var round = 0; round < 6; round++)
+        {
+            // Bound first by searches, then by cells, with most paths longer than the whole cell bound.
+            tight.MaxCachedCells = round < 3 ? 1000 : 6;
+            for (var i = 0; i < 12; i++)
+            {
+                // Every pair again in each round.
+                var from = C(i % 10, i % 5);
+                var to = C(9 - (i * 3 % 10), (i + 2) % 5);
+                Assert.Equal(roomy.FindPath(from, to, expected), tight.FindPath(from, to, asked));
+                Assert.Equal(expected, asked);
+                Assert.InRange(tight.CachedSearchCount, 0, 3);
+            }
+        }
+    }
+
+    [Fact]
     public void An_obstacle_that_asks_for_an_update_as_it_is_destroyed_leaves_its_cells_walkable()
     {
         using var rt = new Runtime();

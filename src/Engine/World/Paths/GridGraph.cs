@@ -41,13 +41,22 @@ public sealed class GridGraph
     private readonly List<Vector2> corners = new();
 
     // Searches already made on the grid as it stands, by start and end cell: guests and staff walk the same few
-    // routes over and over. Cell paths live end to end in one buffer; any change to the grid forgets them all.
-    private const int CachedCellsLimit = 1 << 18;
+    // routes over and over. Cell paths live end to end in one buffer; any change to the grid forgets them all, and
+    // so does a full cache (by searches or by cells), which then fills again in the storage it already has.
     private readonly Dictionary<long, CachedSearch> searches = new();
     private int[] cachedCells = new int[4096];
     private int cachedCellCount;
     private int walkVersion;
     private int cacheVersion;
+
+    /// <summary>Most searches remembered at once.</summary>
+    internal int MaxCachedSearches { get; set; } = 4096;
+
+    /// <summary>Most path cells remembered at once, over all remembered searches.</summary>
+    internal int MaxCachedCells { get; set; } = 1 << 18;
+
+    /// <summary>Searches remembered now.</summary>
+    internal int CachedSearchCount => searches.Count;
 
     public GridGraph(Runtime runtime, GridGraphSettings settings)
     {
@@ -406,7 +415,13 @@ public sealed class GridGraph
         }
 
         cellPath.Reverse();
-        if (cachedCellCount + cellPath.Count > CachedCellsLimit)
+        if (cellPath.Count > MaxCachedCells)
+        {
+            // Longer than the whole buffer may be: answered, not remembered.
+            return reached;
+        }
+
+        if (cachedCellCount + cellPath.Count > MaxCachedCells || searches.Count >= MaxCachedSearches)
         {
             searches.Clear();
             cachedCellCount = 0;
@@ -414,7 +429,7 @@ public sealed class GridGraph
 
         if (cachedCellCount + cellPath.Count > cachedCells.Length)
         {
-            Array.Resize(ref cachedCells, Math.Min(CachedCellsLimit, Math.Max(cachedCells.Length * 2, cachedCellCount + cellPath.Count)));
+            Array.Resize(ref cachedCells, Math.Min(MaxCachedCells, Math.Max(cachedCells.Length * 2, cachedCellCount + cellPath.Count)));
         }
 
         cellPath.CopyTo(cachedCells, cachedCellCount);

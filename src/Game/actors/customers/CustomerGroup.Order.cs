@@ -15,8 +15,19 @@ public partial class CustomerGroup
     }
 
     /// <summary>One wish from a passing conveyor plate; the dishes it added, empty when none.</summary>
-    public List<FoodStockManager.RuntimeFoodData> RandomAddLimitCutFood2Order() =>
-        order == null ? new List<FoodStockManager.RuntimeFoodData>() : OrderChoice.RandomAddLimitCutFood2Order(order, ChoiceMembers(), Runtime.Random);
+    /// <remarks>The list is the group's own and is refilled by the next wish.</remarks>
+    public List<FoodStockManager.RuntimeFoodData> RandomAddLimitCutFood2Order()
+    {
+        wished ??= new List<FoodStockManager.RuntimeFoodData>();
+        wished.Clear();
+        if (order != null)
+        {
+            wishFavourites ??= new List<FoodStockManager.RuntimeFoodData>();
+            OrderChoice.RandomAddLimitCutFood2Order(order, ChoiceMembers(), Runtime.Random, wished, wishFavourites);
+        }
+
+        return wished;
+    }
 
     /// <summary>
     /// Whether the group has a story to tell on this visit: the next untold one, once this kind of group has paid
@@ -109,6 +120,10 @@ public partial class CustomerGroup
             HudManager.Instance.Remove(bubble);
         }
     }
+
+    // Made on first use, as most groups never wish from a plate; refilled by each wish.
+    private List<FoodStockManager.RuntimeFoodData>? wished;
+    private List<FoodStockManager.RuntimeFoodData>? wishFavourites;
 
     // Filled afresh for each choice; the choice only reads it while it runs.
     private List<OrderChoice.Member> ChoiceMembers()

@@ -41,10 +41,11 @@ public static class OrderChoice
             return;
         }
 
-        foreach (var member in members)
+        for (var m = 0; m < members.Count; m++)
         {
+            var member = members[m];
             var types = member.TypeIds ?? Array.Empty<int>();
-            var parts = (member.NumList ?? "").Split(',');
+            var numList = (member.NumList ?? "").AsSpan();
             for (var i = 0; i < types.Length; i++)
             {
                 var category = types[i];
@@ -54,7 +55,7 @@ public static class OrderChoice
                     continue;
                 }
 
-                if (!TryRange(parts, i, out var lo, out var hi))
+                if (!TryRange(numList, i, out var lo, out var hi))
                 {
                     Log.Error("OrderChoice: numlist \"" + member.NumList + "\" has no range for category " + NumberText.Int(category));
                     continue;
@@ -68,13 +69,27 @@ public static class OrderChoice
     /// <summary>Adds what the members wish for from a passing plate; returns the dishes added (empty when none).</summary>
     public static List<FoodStockManager.RuntimeFoodData> RandomAddLimitCutFood2Order(OrderForm order, IReadOnlyList<Member> members, IRandomSource random)
     {
-        var stock = FoodStockManager.Instance;
-        var favourites = new List<FoodStockManager.RuntimeFoodData>();
         var added = new List<FoodStockManager.RuntimeFoodData>();
+        RandomAddLimitCutFood2Order(order, members, random, added, new List<FoodStockManager.RuntimeFoodData>());
+        return added;
+    }
+
+    /// <summary>
+    /// As above, into <paramref name="added"/> (emptied first), with <paramref name="favourites"/> as scratch: a
+    /// group wishes from every plate that passes.
+    /// </summary>
+    public static void RandomAddLimitCutFood2Order(
+        OrderForm order, IReadOnlyList<Member> members, IRandomSource random,
+        List<FoodStockManager.RuntimeFoodData> added, List<FoodStockManager.RuntimeFoodData> favourites)
+    {
+        var stock = FoodStockManager.Instance;
+        added.Clear();
+        favourites.Clear();
         var noDishYet = order.Foods.Count == 0 && order.Snacks.Count == 0 && order.Drinks.Count == 0;
-        var pool = stock.GetLimitCutFoodDatas(2, 0);
-        foreach (var member in members)
+        var pool = stock.FillOrderPool(2, 0, true);
+        for (var m = 0; m < members.Count; m++)
         {
+            var member = members[m];
             if (noDishYet)
             {
                 // The list keeps the favourites of earlier members of this draw too.
@@ -109,8 +124,6 @@ public static class OrderChoice
             order.AddFoodData(dish.Data);
             added.Add(dish);
         }
-
-        return added;
     }
 
     private static void PickDishes(OrderForm order, List<FoodStockManager.RuntimeFoodData> pool, int n, bool isKid, IRandomSource random)
@@ -138,17 +151,35 @@ public static class OrderChoice
         }
     }
 
-    private static bool TryRange(string[] parts, int i, out int lo, out int hi)
+    // Range i of "lo:hi,lo:hi,...", read in place: the order is filled for every seated group.
+    private static bool TryRange(ReadOnlySpan<char> numList, int i, out int lo, out int hi)
     {
         lo = hi = 0;
-        if (i >= parts.Length)
+        var part = numList;
+        for (var k = 0; ; k++)
+        {
+            var comma = part.IndexOf(',');
+            if (k == i)
+            {
+                part = comma < 0 ? part : part[..comma];
+                break;
+            }
+
+            if (comma < 0)
+            {
+                return false;
+            }
+
+            part = part[(comma + 1)..];
+        }
+
+        var colon = part.IndexOf(':');
+        if (colon < 0 || part[(colon + 1)..].IndexOf(':') >= 0)
         {
             return false;
         }
 
-        var bounds = parts[i].Split(':');
-        return bounds.Length == 2
-            && int.TryParse(bounds[0].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out lo)
-            && int.TryParse(bounds[1].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out hi);
+        return int.TryParse(part[..colon].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out lo)
+            && int.TryParse(part[(colon + 1)..].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out hi);
     }
 }

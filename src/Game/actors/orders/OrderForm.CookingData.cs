@@ -7,19 +7,30 @@ public partial class OrderForm
     public sealed class CookingData
     {
         public CookingState state;
-        public readonly List<FoodData> foodDatas;
+        public List<FoodData> foodDatas;
         public int index;
         public float detail_t;
         public float total_t;
-        public readonly GameAttribute attribute;
-        public readonly bool is3F;
+        public GameAttribute attribute;
+        public bool is3F;
 
         public CookingData(List<FoodData> foodDatas, GameAttribute attribute, bool is3F)
         {
             this.foodDatas = foodDatas;
             this.attribute = attribute;
-            this.is3F = is3F;
-            state = foodDatas.Count == 0 ? CookingState.烹饪完成 : CookingState.准备中;
+            Reset(foodDatas, attribute, is3F);
+        }
+
+        /// <summary>Starts over as a part made now of these units would.</summary>
+        internal void Reset(List<FoodData> units, GameAttribute bonuses, bool upstairs)
+        {
+            foodDatas = units;
+            attribute = bonuses;
+            is3F = upstairs;
+            index = 0;
+            detail_t = 0f;
+            total_t = 0f;
+            state = units.Count == 0 ? CookingState.烹饪完成 : CookingState.准备中;
         }
 
         public CookingState State => state;

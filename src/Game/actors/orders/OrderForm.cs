@@ -2,17 +2,20 @@ using Olvane;
 
 /// <summary>
 /// One table's order: the portions the group chose, how far each of its four cooking parts has come, and its bill.
-/// The table creates it, the kitchen places it (which builds the cooking parts), the table settles it.
+/// The table creates it, the kitchen places it (which builds the cooking parts), the table settles it. A table
+/// takes a spent order of its own again once every holder has let it go (<see cref="Reuse"/>), so seating a
+/// group makes nothing new; <see cref="Use"/> tells its uses apart.
 /// </summary>
 public partial class OrderForm
 {
     private int billNumber;
     private OrderState state;
-    private readonly CustomerGroup? customerGroup;
-    private readonly int customerGroupVisit;
-    private readonly Table? table;
+    private CustomerGroup? customerGroup;
+    private int customerGroupVisit;
+    private Table? table;
+    private int use;
 
-    // Dictionary enumeration keeps insertion order while nothing is removed, and nothing ever is.
+    // Dictionary enumeration keeps insertion order while nothing is removed, and nothing ever is (a reuse clears).
     private readonly Dictionary<int, List<FoodData>> foodDatas = new();
     private readonly List<FoodData> pots = new();
     private readonly List<FoodData> foods = new();
@@ -26,12 +29,77 @@ public partial class OrderForm
     private int totalPrice;
     private readonly Dictionary<int, int> priceDetails = new();
 
+    // What a past use leaves behind for the next: emptied unit lists, the four parts and their bonuses.
+    private readonly Stack<List<FoodData>> spareUnits = new();
+    private readonly CookingData?[] spareParts = new CookingData?[4];
+    private GameAttribute? spareAttribute;
+    private readonly GameAttribute noBonus = new();
+
     public OrderForm(CustomerGroup? cg, Table? t)
     {
         customerGroup = cg;
         customerGroupVisit = cg?.Visit ?? 0;
         table = t;
         state = OrderState.None;
+    }
+
+    /// <summary>Counts the uses of this object: one kept past its use (a receipt still open) sees the count move on.</summary>
+    public int Use => use;
+
+    /// <summary>
+    /// Starts a new use for another group as a new order would start: no portion, part, price, number or state is
+    /// left of the last one; the storage is kept.
+    /// </summary>
+    internal void Reuse(CustomerGroup? cg, Table? t)
+    {
+        use++;
+        customerGroup = cg;
+        customerGroupVisit = cg?.Visit ?? 0;
+        table = t;
+        state = OrderState.None;
+        billNumber = 0;
+        totalCost = 0;
+        totalPrice = 0;
+        priceDetails.Clear();
+        foreach (var units in foodDatas.Values)
+        {
+            units.Clear();
+            spareUnits.Push(units);
+        }
+
+        foodDatas.Clear();
+        pots.Clear();
+        foods.Clear();
+        snacks.Clear();
+        drinks.Clear();
+        spareAttribute ??= potCookingData?.attribute;
+        Spare(0, ref potCookingData);
+        Spare(1, ref foodCookingData);
+        Spare(2, ref snacksCookingData);
+        Spare(3, ref drinksCookingData);
+    }
+
+    private void Spare(int slot, ref CookingData? part)
+    {
+        if (part != null)
+        {
+            spareParts[slot] = part;
+            part = null;
+        }
+    }
+
+    // A part of this use is made once; a second placing makes fresh ones, as it always has.
+    private CookingData Part(int slot, List<FoodData> units, GameAttribute attribute, bool is3F)
+    {
+        var part = spareParts[slot];
+        if (part == null)
+        {
+            return new CookingData(units, attribute, is3F);
+        }
+
+        spareParts[slot] = null;
+        part.Reset(units, attribute, is3F);
+        return part;
     }
 
     public int BillNumber => billNumber;
@@ -95,12 +163,14 @@ public partial class OrderForm
             return;
         }
 
-        var attribute = CookingAttribute();
+        var attribute = spareAttribute ?? new GameAttribute();
+        spareAttribute = null;
+        attribute.SetSum(RestaurantAttribute(), TableFacilityAttribute());
         var is3F = Is3F;
-        potCookingData = new CookingData(pots, attribute, is3F);
-        foodCookingData = new CookingData(foods, attribute, is3F);
-        snacksCookingData = new CookingData(snacks, attribute, is3F);
-        drinksCookingData = new CookingData(drinks, attribute, is3F);
+        potCookingData = Part(0, pots, attribute, is3F);
+        foodCookingData = Part(1, foods, attribute, is3F);
+        snacksCookingData = Part(2, snacks, attribute, is3F);
+        drinksCookingData = Part(3, drinks, attribute, is3F);
 
         // The kitchen never takes an empty part, and nothing else would mark it served: an order without pots
         // (or without any dish, snack or drink) would wait at its table for ever.
@@ -125,7 +195,7 @@ public partial class OrderForm
     {
         if (!foodDatas.TryGetValue(foodData.id, out var list))
         {
-            list = new List<FoodData>();
+            list = spareUnits.Count > 0 ? spareUnits.Pop() : new List<FoodData>();
             foodDatas.Add(foodData.id, list);
         }
 
@@ -247,22 +317,21 @@ public partial class OrderForm
         };
     }
 
-    private static GameAttribute RestaurantAttribute() =>
-        RestaurantManager.Instance.currentRestaurant?.GameAttribute ?? new GameAttribute();
+    // Only read, so the all-zero stand-in is one per order.
+    private GameAttribute RestaurantAttribute() =>
+        RestaurantManager.Instance.currentRestaurant?.GameAttribute ?? noBonus;
 
     // The bonuses of the owned facility that stands in this table's slot; none owned counts as all zero.
     private GameAttribute TableFacilityAttribute()
     {
         if (table == null)
         {
-            return new GameAttribute();
+            return noBonus;
         }
 
         return FacilityManager.Instance.GetOwnHighestLevelFacility(table.Region, table.Category, table.FacilityTag)?.GameAttribute
-            ?? new GameAttribute();
+            ?? noBonus;
     }
-
-    private GameAttribute CookingAttribute() => RestaurantAttribute() + TableFacilityAttribute();
 
     /// <summary>The bill-income bonus of the hired performers now on duty; one walking off the stage no longer counts.</summary>
     private static float PerformerBillIncome()

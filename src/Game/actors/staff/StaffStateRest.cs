@@ -152,6 +152,6 @@ public class StaffStateRest : StaffStateBase
         var random = staff.Runtime.Random;
         var x = random.Range(b.Min.X, b.Max.X);
         var y = random.Range(b.Min.Y, b.Max.Y);
-        staff.SetDestinationNode(new DestinationNode(new Vector3(x, y, 0f), DestinationDir.None, null));
+        staff.WalkStraightTo(new Vector3(x, y, 0f));
     }
 }

@@ -62,27 +62,35 @@ public sealed class GameAttribute
 
     public float CashGoldMax => cashGoldMax;
 
-    public static GameAttribute operator +(GameAttribute b, GameAttribute c) => new()
+    public static GameAttribute operator +(GameAttribute b, GameAttribute c)
     {
-        meatSale = b.meatSale + c.meatSale,
-        wineSale = b.wineSale + c.wineSale,
-        drinkSale = b.drinkSale + c.drinkSale,
-        seafoodSale = b.seafoodSale + c.seafoodSale,
-        dipSale = b.dipSale + c.dipSale,
-        waitTime = b.waitTime + c.waitTime,
-        orderTime = b.orderTime + c.orderTime,
-        eatingTime = b.eatingTime + c.eatingTime,
-        billincome = b.billincome + c.billincome,
-        billTime = b.billTime + c.billTime,
-        comeTime = b.comeTime + c.comeTime,
-        washTime = b.washTime + c.washTime,
-        cookSnackTime = b.cookSnackTime + c.cookSnackTime,
-        cookPotTime = b.cookPotTime + c.cookPotTime,
-        cookFoodTime = b.cookFoodTime + c.cookFoodTime,
-        offlineReward = b.offlineReward + c.offlineReward,
-        conveyorSpeed = b.conveyorSpeed + c.conveyorSpeed,
-        cashGoldMax = b.cashGoldMax + c.cashGoldMax,
-    };
+        var sum = new GameAttribute();
+        sum.SetSum(b, c);
+        return sum;
+    }
+
+    /// <summary>Becomes b + c, for a holder that keeps one sum and sets it afresh.</summary>
+    public void SetSum(GameAttribute b, GameAttribute c)
+    {
+        meatSale = b.meatSale + c.meatSale;
+        wineSale = b.wineSale + c.wineSale;
+        drinkSale = b.drinkSale + c.drinkSale;
+        seafoodSale = b.seafoodSale + c.seafoodSale;
+        dipSale = b.dipSale + c.dipSale;
+        waitTime = b.waitTime + c.waitTime;
+        orderTime = b.orderTime + c.orderTime;
+        eatingTime = b.eatingTime + c.eatingTime;
+        billincome = b.billincome + c.billincome;
+        billTime = b.billTime + c.billTime;
+        comeTime = b.comeTime + c.comeTime;
+        washTime = b.washTime + c.washTime;
+        cookSnackTime = b.cookSnackTime + c.cookSnackTime;
+        cookPotTime = b.cookPotTime + c.cookPotTime;
+        cookFoodTime = b.cookFoodTime + c.cookFoodTime;
+        offlineReward = b.offlineReward + c.offlineReward;
+        conveyorSpeed = b.conveyorSpeed + c.conveyorSpeed;
+        cashGoldMax = b.cashGoldMax + c.cashGoldMax;
+    }
 
     public void Clear()
     {

@@ -49,7 +49,12 @@ public partial class Table
     private void FinishClean()
     {
         RecycleProps();
-        orderForm?.SetState(OrderState.已打扫);
+        if (orderForm != null)
+        {
+            orderForm.SetState(OrderState.已打扫);
+            KeepSpentOrder(orderForm);
+        }
+
         orderForm = null;
         var chairs = tableConfiguration?.ChairList?.chairs;
         if (chairs != null)

@@ -2,13 +2,80 @@ using Olvane;
 
 public partial class Table
 {
+    /// <summary>How many cleaned orders a table keeps for its next groups.</summary>
+    public const int SpentOrderCap = 4;
+
+    // Orders this table has cleaned up after, waiting until nothing holds them any more.
+    private readonly List<OrderForm> spentOrders = new();
+
     /// <summary>Creates the occupying group's order, waiting to be taken.</summary>
     public OrderForm CreateOrder()
     {
-        orderForm = new OrderForm(customerGroup, this);
+        orderForm = TakeSpentOrder() ?? new OrderForm(customerGroup, this);
         orderForm.SetState(OrderState.待点单);
         UpdateHud();
         return orderForm;
+    }
+
+    /// <summary>
+    /// Whether a cleaned order has been let go by all that can still act on it: its group (which pays upstairs
+    /// after its table is cleaned), the register's reservations, the cleaners' claims, the kitchen and the staff.
+    /// </summary>
+    internal static bool IsLetGo(OrderForm order)
+    {
+        if (order.State != OrderState.已打扫)
+        {
+            return false;
+        }
+
+        // A leaving party never looks at its order again.
+        if (order.CustomerGroup is { } group && !group.IsDestroyed && ReferenceEquals(group.Order, order)
+            && group.CurrentState is not (CustomerGroupState.GroupLeaveState or CustomerGroupState.GroupLeave2State))
+        {
+            return false;
+        }
+
+        if (StaffClaims.IsClaimed(order))
+        {
+            return false;
+        }
+
+        if (KitchenManager.HasInstance && KitchenManager.Instance.OrderList.Contains(order))
+        {
+            return false;
+        }
+
+        if (Kitchen2Manager.HasInstance && Kitchen2Manager.Instance.OrderList.Contains(order))
+        {
+            return false;
+        }
+
+        var restaurant = RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+        return restaurant == null || (restaurant.cashRegister?.Holds(order) != true && !restaurant.AnyStaffHolds(order));
+    }
+
+    private OrderForm? TakeSpentOrder()
+    {
+        for (var i = 0; i < spentOrders.Count; i++)
+        {
+            var spent = spentOrders[i];
+            if (IsLetGo(spent))
+            {
+                spentOrders.RemoveAt(i);
+                spent.Reuse(customerGroup, this);
+                return spent;
+            }
+        }
+
+        return null;
+    }
+
+    private void KeepSpentOrder(OrderForm order)
+    {
+        if (spentOrders.Count < SpentOrderCap && !spentOrders.Contains(order))
+        {
+            spentOrders.Add(order);
+        }
     }
 
     /// <summary>The group has begun ordering: the order bubble goes.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Core;
 using Olvane;
 
@@ -16,7 +15,9 @@ public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Compone
     public List<Staff> cookFoodStaffs = new();
     public List<Staff> cookSnackStaffs = new();
 
-    private Coroutine? washRoutine;
+    // When the running wash ends (scaled game time); null while none runs. Checked right after the coroutine
+    // phase, where a timed routine would have resumed, without a routine made per wash.
+    private double? washUntil;
     private MsgCenter<MsgType>.EventListenerDelegate? onFacilityInstanceChange;
 
     public List<OrderForm> OrderList => orderList;
@@ -46,12 +47,12 @@ public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Compone
     {
         isWashing = true;
         var t = KitchenWashing.WashTime(staff);
-        if (washRoutine != null)
+        if (washSink != null)
         {
-            StopCoroutine(washRoutine);
+            EffectHelp.Instance.PlayEffect(KitchenWashing.EffectPath, washSink.EffectTrans.Position, t);
         }
 
-        washRoutine = StartCoroutine(OnWashing(t));
+        washUntil = Time.Time + t;
         InteractiveChecker.Instance.ActiveInteractive(InteractiveType.厨房交互);
         return t;
     }
@@ -83,19 +84,21 @@ public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Compone
         {
             MsgCenter<MsgType>.Instance.Remove(MsgType.FacilityInstanceChange, onFacilityInstanceChange);
         }
+
+        // As a routine would, a wash stops for good when the kitchen is switched off.
+        washUntil = null;
     }
 
-    // Dishes added while the wash runs go with the rest.
-    private IEnumerator OnWashing(float t)
+    protected override void LateUpdate()
     {
-        if (washSink != null)
-        {
-            EffectHelp.Instance.PlayEffect(KitchenWashing.EffectPath, washSink.EffectTrans.Position, t);
-        }
+        base.LateUpdate();
 
-        yield return new WaitForSeconds(t);
-        dirtyDishCount = 0;
-        isWashing = false;
-        washRoutine = null;
+        // Dishes added while the wash runs go with the rest.
+        if (washUntil is { } until && Time.Time >= until - 1e-9)
+        {
+            washUntil = null;
+            dirtyDishCount = 0;
+            isWashing = false;
+        }
     }
 }

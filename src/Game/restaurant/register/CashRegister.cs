@@ -74,6 +74,9 @@ public class CashRegister : Component, ICashRegisterCapacity
 
     public void AddBillOrder2Cache(OrderForm order) => cacheOrderList.Add(order);
 
+    /// <summary>Whether the order has room reserved here and is not paid in yet.</summary>
+    public bool Holds(OrderForm order) => cacheOrderList.Contains(order);
+
     public void RemoveBillOrder2Cache(OrderForm order) => cacheOrderList.Remove(order);
 
     /// <summary>Pays a reserved order into the register; its room was checked when it reserved.</summary>

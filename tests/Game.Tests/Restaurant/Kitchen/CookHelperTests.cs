@@ -202,6 +202,22 @@ public sealed class CookHelperTests
     }
 
     [Fact]
+    public void A_wash_ends_on_the_frame_its_time_is_up_and_a_wash_started_meanwhile_runs_its_full_time_again()
+    {
+        using var k = new KitchenFixture(selfService: false);
+        k.Kitchen.AddDirtyDiskCount();
+        k.Kitchen.Washing(null);
+        Assert.Equal(50, k.FramesUntil(() => !k.Kitchen.IsWashing));
+
+        k.Kitchen.AddDirtyDiskCount();
+        k.Kitchen.Washing(null);
+        k.Frame(20);
+        k.Kitchen.Washing(null);
+        Assert.Equal(50, k.FramesUntil(() => !k.Kitchen.IsWashing));
+        Assert.Equal(0, k.Kitchen.dirtyDishCount);
+    }
+
+    [Fact]
     public void The_self_service_kitchen_takes_pots_with_nine_dirty_dishes_and_stops_at_ten()
     {
         using var k = new KitchenFixture(selfService: true);

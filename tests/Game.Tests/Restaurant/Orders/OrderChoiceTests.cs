@@ -102,6 +102,23 @@ public sealed class OrderChoiceTests : IDisposable
         Assert.Contains(fx.LogLines, l => l.Contains("has no range for category 2", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("0:0, 2 : 2 ", 2, false)]
+    [InlineData("0:0,+2:2,9:9", 2, false)]
+    [InlineData("0:0,2:2:2", 0, true)]
+    [InlineData("0:0,x:2", 0, true)]
+    [InlineData("0:0,,2:2", 0, true)]
+    [InlineData("0:0", 0, true)]
+    public void A_members_range_is_the_ith_comma_part_of_two_whole_numbers_around_a_colon(string numlist, int veg, bool error)
+    {
+        var order = NewOrder();
+        OrderChoice.PlaceOrder(order, new[] { Adult(new[] { 1, 2 }, numlist) }, 0, false, new SeededRandom(1));
+
+        Assert.Equal(0, Units(order, Meat));
+        Assert.Equal(veg, Units(order, Veg));
+        Assert.Equal(error, fx.LogLines.Exists(l => l.Contains("has no range for category 2", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void The_first_wish_goes_to_favourites_and_later_wishes_draw_from_the_limit_broken_dishes()
     {
@@ -119,6 +136,15 @@ public sealed class OrderChoiceTests : IDisposable
         Assert.Equal(2, later.Count);
         Assert.All(later, f => Assert.True(f.IsLimitCut));
         Assert.Equal(4, order.Foods.Count + order.Drinks.Count);
+
+        // Wishing into the same two lists again and again draws just what fresh lists would.
+        var twin = NewOrder();
+        var (added, scratch) = (new List<FoodStockManager.RuntimeFoodData>(), new List<FoodStockManager.RuntimeFoodData>());
+        OrderChoice.RandomAddLimitCutFood2Order(twin, members, new SeededRandom(5), added, scratch);
+        Assert.Equal(first, added);
+        OrderChoice.RandomAddLimitCutFood2Order(twin, members, new SeededRandom(5), added, scratch);
+        Assert.Equal(later, added);
+        Assert.Equal(order.FoodDatas.Keys, twin.FoodDatas.Keys);
     }
 
     [Fact]

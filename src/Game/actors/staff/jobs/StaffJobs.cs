@@ -35,5 +35,5 @@ internal static class StaffJobs
 
     /// <summary>Walks straight to a position, no queue and no facing.</summary>
     public static void GoStraight(Staff staff, Vector3 at) =>
-        staff.SetDestinationNode(new DestinationNode(new Vector3(at.X, at.Y, 0f), DestinationDir.None, null));
+        staff.WalkStraightTo(new Vector3(at.X, at.Y, 0f));
 }

@@ -73,8 +73,9 @@ public sealed class HourOfServiceTests
 
         var served = GameWorld.ServerCount;
         var gold = GameData.Instance.GetGold();
-        var withPot = new HashSet<OrderForm>();
-        var withFood = new HashSet<OrderForm>();
+        // A table takes its orders again, so an order is the object in one of its uses.
+        var withPot = new HashSet<(OrderForm, int)>();
+        var withFood = new HashSet<(OrderForm, int)>();
         var washes = 0;
         var cleaned = 0;
         var stall = 0f;
@@ -100,12 +101,12 @@ public sealed class HourOfServiceTests
                 {
                     if (o.PotCookingState == CookingState.已上桌 && o.Pots.Count > 0)
                     {
-                        withPot.Add(o);
+                        withPot.Add((o, o.Use));
                     }
 
                     if (o.FoodCookingState == CookingState.已上桌 && o.Foods.Count > 0)
                     {
-                        withFood.Add(o);
+                        withFood.Add((o, o.Use));
                     }
                 }
 
