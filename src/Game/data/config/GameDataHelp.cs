@@ -18,6 +18,7 @@ public sealed class GameDataHelp : Singleton<GameDataHelp>
     private readonly Dictionary<int, PersonConfig> personMap = new();
     private readonly Dictionary<int, CustomerConfig> customerMap = new();
     private readonly Dictionary<int, List<StoryConfig>> storyMap = new();
+    private readonly Dictionary<int, StoryConfig[]> storyArrays = new();
     private readonly Dictionary<int, AttributeConfig> attributeMap = new();
     private readonly Dictionary<int, StaffAttributeConfig> staffAttributeMap = new();
     private readonly Dictionary<int, SkinConfig> skinMap = new();
@@ -311,8 +312,22 @@ public sealed class GameDataHelp : Singleton<GameDataHelp>
     }
 
     /// <summary>The lines of a story in table order; empty when no row has that group.</summary>
-    public StoryConfig[] GetStoryConfigsBySubId(int subId) =>
-        storyMap.TryGetValue(subId, out var rows) ? rows.ToArray() : Array.Empty<StoryConfig>();
+    /// <summary>The lines of one story, in order; one array per story, shared by every caller (read only).</summary>
+    public StoryConfig[] GetStoryConfigsBySubId(int subId)
+    {
+        if (!storyMap.TryGetValue(subId, out var rows))
+        {
+            return Array.Empty<StoryConfig>();
+        }
+
+        if (!storyArrays.TryGetValue(subId, out var lines))
+        {
+            lines = rows.ToArray();
+            storyArrays.Add(subId, lines);
+        }
+
+        return lines;
+    }
 
     public MiningGameConfig? GetMiningGameConfig(int id)
     {
