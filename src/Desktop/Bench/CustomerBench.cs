@@ -20,14 +20,7 @@ public static class CustomerBench
 
     public static BenchResult Measure(Runtime runtime)
     {
-        runtime.MakeCurrent();
-        if (!PlayScripts.ReachHomeScreen(runtime, EnterFrames, DesktopOptions.Step))
-        {
-            throw new InvalidOperationException($"the restaurant's home screen did not open within {EnterFrames} frames");
-        }
-
-        var restaurant = RestaurantManager.Instance.currentRestaurant
-            ?? throw new InvalidOperationException("no restaurant in the main scene");
+        var restaurant = OpenRestaurant(runtime);
         var (interval, interval3F) = (restaurant.spawnInterval, restaurant.spawnInterval3F);
         StopWalkIns(restaurant);
         try
@@ -81,6 +74,19 @@ public static class CustomerBench
             restaurant.spawnInterval3F = interval3F;
             runtime.Tick(DesktopOptions.Step);
         }
+    }
+
+    /// <summary>Plays to the home screen and returns the restaurant in play.</summary>
+    internal static Restaurant OpenRestaurant(Runtime runtime)
+    {
+        runtime.MakeCurrent();
+        if (!PlayScripts.ReachHomeScreen(runtime, EnterFrames, DesktopOptions.Step))
+        {
+            throw new InvalidOperationException($"the restaurant's home screen did not open within {EnterFrames} frames");
+        }
+
+        return RestaurantManager.Instance.currentRestaurant
+            ?? throw new InvalidOperationException("no restaurant in the main scene");
     }
 
     internal static void StopWalkIns(Restaurant restaurant)

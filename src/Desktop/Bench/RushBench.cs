@@ -20,7 +20,6 @@ public static class RushBench
     public const int Customers = 100;
     public const int StaffWanted = 20;
 
-    private const int EnterFrames = 1200;
     private const int SeatFrames = 3600;
     private const int WarmFrames = 10800;
     private const int Frames = 600;
@@ -29,14 +28,7 @@ public static class RushBench
 
     public static BenchResult Measure(Runtime runtime)
     {
-        runtime.MakeCurrent();
-        if (!PlayScripts.ReachHomeScreen(runtime, EnterFrames, DesktopOptions.Step))
-        {
-            throw new InvalidOperationException($"the restaurant's home screen did not open within {EnterFrames} frames");
-        }
-
-        var restaurant = RestaurantManager.Instance.currentRestaurant
-            ?? throw new InvalidOperationException("no restaurant in the main scene");
+        var restaurant = CustomerBench.OpenRestaurant(runtime);
         var (interval, interval3F) = (restaurant.spawnInterval, restaurant.spawnInterval3F);
         CustomerBench.StopWalkIns(restaurant);
         try

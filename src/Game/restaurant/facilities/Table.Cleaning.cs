@@ -3,9 +3,7 @@ public partial class Table
     /// <summary>Seconds a cleaning takes by tap; a cleaner's attribute scales it.</summary>
     public const float CleanTime = 5f;
 
-    // When the running cleaning ends (scaled game time); null while none runs. Checked right after the
-    // coroutine phase, where a timed routine would have resumed, without a routine made per cleaning.
-    private double? cleanUntil;
+    private GameDeadline cleaning;
 
     /// <summary>
     /// Starts cleaning a paid table; <paramref name="staff"/> is the cleaner, none for a tap. Returns the
@@ -23,16 +21,15 @@ public partial class Table
         UpdateHud();
         var ct = staff == null ? CleanTime : (1f + staff.GetCleanAttributeValue()) * CleanTime;
         EffectHelp.Instance.PlayEffect(EffectTemplates.CleanSmoke, Transform.Position, ct);
-        cleanUntil = Time.Time + ct;
+        cleaning.Start(Time.Time, ct);
         return ct;
     }
 
     protected override void LateUpdate()
     {
         base.LateUpdate();
-        if (cleanUntil is { } until && Time.Time >= until - 1e-9)
+        if (cleaning.Elapsed(Time.Time))
         {
-            cleanUntil = null;
             FinishClean();
         }
     }
@@ -42,7 +39,7 @@ public partial class Table
         base.OnDisable();
 
         // As a routine would, a cleaning stops for good when the table is switched off.
-        cleanUntil = null;
+        cleaning.Stop();
     }
 
     /// <summary>The cleaning's time is up: the props go back and the table is free again.</summary>

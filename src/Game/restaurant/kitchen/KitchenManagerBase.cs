@@ -15,9 +15,7 @@ public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Compone
     public List<Staff> cookFoodStaffs = new();
     public List<Staff> cookSnackStaffs = new();
 
-    // When the running wash ends (scaled game time); null while none runs. Checked right after the coroutine
-    // phase, where a timed routine would have resumed, without a routine made per wash.
-    private double? washUntil;
+    private GameDeadline washing;
     private MsgCenter<MsgType>.EventListenerDelegate? onFacilityInstanceChange;
 
     public List<OrderForm> OrderList => orderList;
@@ -52,7 +50,7 @@ public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Compone
             EffectHelp.Instance.PlayEffect(KitchenWashing.EffectPath, washSink.EffectTrans.Position, t);
         }
 
-        washUntil = Time.Time + t;
+        washing.Start(Time.Time, t);
         InteractiveChecker.Instance.ActiveInteractive(InteractiveType.厨房交互);
         return t;
     }
@@ -86,7 +84,7 @@ public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Compone
         }
 
         // As a routine would, a wash stops for good when the kitchen is switched off.
-        washUntil = null;
+        washing.Stop();
     }
 
     protected override void LateUpdate()
@@ -94,9 +92,8 @@ public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Compone
         base.LateUpdate();
 
         // Dishes added while the wash runs go with the rest.
-        if (washUntil is { } until && Time.Time >= until - 1e-9)
+        if (washing.Elapsed(Time.Time))
         {
-            washUntil = null;
             dirtyDishCount = 0;
             isWashing = false;
         }
