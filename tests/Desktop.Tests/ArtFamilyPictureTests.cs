@@ -163,7 +163,7 @@ public sealed class ArtFamilyPictureTests
         }
 
         Log.WriteToConsole = false;
-        Log.Logged += OnLog;
+        var logWatch = Log.Watch(OnLog);
         ArtLibrary lib;
         try
         {
@@ -182,7 +182,7 @@ public sealed class ArtFamilyPictureTests
         }
         finally
         {
-            Log.Logged -= OnLog;
+            logWatch.Dispose();
         }
 
         Assert.True(errors.Count == 0, string.Join("\n", errors));

@@ -23,14 +23,14 @@ public sealed class ExitSaveTests : IDisposable
         void OnLog(LogLevel level, string line) => errors.Add(line);
         var echo = Log.WriteToConsole;
         Log.WriteToConsole = false;
-        Log.Logged += OnLog;
+        var logWatch = Log.Watch(OnLog);
         try
         {
             ExitSave.QuitAndFlush(runtime, settings);
         }
         finally
         {
-            Log.Logged -= OnLog;
+            logWatch.Dispose();
             Log.WriteToConsole = echo;
         }
 
