@@ -60,7 +60,9 @@ public sealed class ExitSaveTests : IDisposable
                 err.AppendLine(e.Data);
             }
 
-            if (e.Data?.Contains("game_init", StringComparison.Ordinal) == true)
+            // The game task's start: by then start-up has written its first settings, so there is something
+            // to save. The first game_init comes before any, and a signal that early leaves no file behind.
+            if (e.Data?.Contains("game_init initload=1", StringComparison.Ordinal) == true)
             {
                 running.TrySetResult();
             }
