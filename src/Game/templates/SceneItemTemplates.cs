@@ -14,17 +14,22 @@ using Engine.World.Physics;
 public static class SceneItemTemplates
 {
     public const string BodyNode = "Body";
+    public const string GlowNode = "Glow";
     public const string IconNode = "Icon";
 
     /// <summary>Drawn over the people, so a drop at someone's feet is not hidden behind them.</summary>
     public const int SortingOrder = 220;
 
-    /// <summary>The 128 px item picture drawn about 0.7 units wide, sitting on the floor.</summary>
-    public const float IconScale = 0.55f;
-    public const float IconLift = 0.35f;
+    /// <summary>The 128 px item picture drawn about a table's width, sitting on the floor.</summary>
+    public const float IconScale = 1.1f;
+    public const float IconLift = 0.6f;
 
-    /// <summary>A little larger than the picture, so a tap near its edge still counts.</summary>
-    public static readonly Vector2 TapSize = new(0.9f, 0.9f);
+    /// <summary>A warm halo behind the item, so it reads as something to pick up, not part of the floor.</summary>
+    public const float GlowSize = 2f;
+    private static readonly Color Glow = Palette.Hex(0xFFF1B8, 0.9f);
+
+    /// <summary>About the picture's size, so a tap near its edge still counts.</summary>
+    public static readonly Vector2 TapSize = new(1.3f, 1.3f);
 
     public static void Register(ResourceStore resources)
     {
@@ -42,8 +47,15 @@ public static class SceneItemTemplates
                 {
                     Children =
                     {
+                        new Node(GlowNode) { LocalPosition = new Vector3(0f, IconLift, 0f), LocalScale = new Vector3(GlowSize, GlowSize, 1f) }
+                            .With<SpriteRenderer>(r =>
+                            {
+                                r.Sprite = Runtime.Current.Resources.Load<Sprite>(SpritePaths.SoftDot);
+                                r.Color = Glow;
+                                r.SortingOrder = SortingOrder;
+                            }),
                         new Node(IconNode) { LocalPosition = new Vector3(0f, IconLift, 0f), LocalScale = new Vector3(IconScale, IconScale, 1f) }
-                            .With<SpriteRenderer>(r => r.SortingOrder = SortingOrder)
+                            .With<SpriteRenderer>(r => r.SortingOrder = SortingOrder + 1)
                             .Bind<PersonDropItem, SpriteRenderer>((d, r) => d.spriteRenderer = r),
                     },
                 }
