@@ -78,7 +78,7 @@ public sealed class InputControllerTests
             "TravellingMerchant" => Tappable<TravellingMerchantRole>(tag, at) is var m ? () => m.taps == 1 : null!,
             "FestivalRole" => Tappable<FestivalRole>(tag, at) is var f ? () => f.taps == 1 : null!,
             "Tiger" => Tappable<TigerRole>(tag, at) is var t ? () => t.taps == 1 : null!,
-            _ => Tappable<PersonDropItem>(tag, at) is var d ? () => d.collected : null!,
+            _ => Tappable<PersonDropItem>(tag, at) is var d ? () => d.isCollect : null!,
         };
         play.Step();
 
