@@ -72,6 +72,17 @@ public sealed class HomePanelTests
         Assert.True(play.IsShown("HiddenPanel"), "hide opens the hide-all view");
     }
 
+    [Fact]
+    public void The_top_bars_gold_counter_answers_that_the_money_offer_is_coming()
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+
+        play.Tap("TopPanel/Gold");
+
+        Assert.True(Toasted(play, ScreenLinks.ComingSoon));
+    }
+
     // The menu closes only by its own toggle: after a screen opened from it closes, the menu is still on screen,
     // and the toggle's next tap closes what the player sees open.
     [Fact]
