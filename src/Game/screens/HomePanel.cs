@@ -72,9 +72,17 @@ public class HomePanel : BaseUI
         OnFacilityManagementPanel();
     }
 
-    /// <summary>The facility screen, on the tab of the region the camera shows.</summary>
-    public void OnFacilityManagementPanel() =>
-        ScreenLinks.Open("FacilityManagementPanel", GameDataHelp.Instance.GetRegionConfigById((int)CurrentRegion));
+    /// <summary>
+    /// The facility screen, on the tab of the region the camera shows; the private rooms' sub-tab stays where the
+    /// player left it, since the rooms share one camera.
+    /// </summary>
+    public void OnFacilityManagementPanel()
+    {
+        if (ScreenLinks.Open(ScreenLinks.FacilityManagementPanel) is FacilityManagementPanel panel)
+        {
+            panel.UpdateWithParam(GameDataHelp.Instance.GetRegionConfigById((int)CurrentRegion), false);
+        }
+    }
 
     public void OnServerScore()
     {

@@ -28,6 +28,9 @@ public static class ScreenLinks
         "LevelRewardPanel",
         "NewGetPanel",
         "StartPS6Panel",
+        "RedeemPanel",
+        "CloudSavePanel",
+        "GetMoneyPanel",
     }.ToFrozenSet(StringComparer.Ordinal);
 
     public static bool IsPending(string panel) => Pending.Contains(panel);

@@ -110,6 +110,31 @@ public sealed class MenuScreenTests
     }
 
     [Fact]
+    public void The_dish_level_up_reached_from_home_asks_gold_alone_and_shows_no_material_it_would_not_take()
+    {
+        using var play = PlayHarness.NewPlayer();
+        GameData.Instance.AddGold(100000);
+        play.Tap("HomePanel/Dock/Buttons/MenuBtn");
+        play.Step(2);
+        var menu = UIManager.Instance.FindUI<MenuPanel>()!;
+        var cell = menu.contentListView!.GetShownRow(0)!.GetComponent<FoodCell>()!;
+        var dish = cell.foodData!;
+        Assert.True(dish.IsUnlock, "unlocked dishes come first");
+        var level = dish.Proficiency;
+        var cost = FoodStockManager.GetUpPrice(dish.ID, level);
+
+        play.Ui.Tap(cell.GameObject);
+        play.Step(2);
+        Assert.True(play.IsShown("FoodDetailsPanel/Box/UpLv/UpGoldBtn"), "the level-up shows its gold price");
+        Assert.False(play.IsShown("FoodDetailsPanel/Box/UpLv/UpItem"), "no material count is shown for a level-up that takes none");
+        var gold = GameData.Instance.GetGold();
+        play.Tap("FoodDetailsPanel/Box/UpLv/UpGoldBtn");
+
+        Assert.Equal(level + 1, dish.Proficiency);
+        Assert.Equal(gold - cost, GameData.Instance.GetGold());
+    }
+
+    [Fact]
     public void A_locked_dish_opened_from_the_book_shows_locked_and_neither_levels_nor_breaks_its_limit()
     {
         using var play = PlayHarness.NewPlayer();

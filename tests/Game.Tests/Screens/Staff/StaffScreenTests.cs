@@ -170,6 +170,29 @@ public sealed class StaffScreenTests
         Assert.Equal(ConfirmPanelType.技能书, confirm.panelType);
     }
 
+    // Without books the dialog offers only its two ways to get more: each answers, closes the dialog and spends nothing.
+    [Theory]
+    [InlineData("Go2PS6Btn")]
+    [InlineData("Go2IntegralBtn")]
+    public void Every_button_of_the_no_books_dialog_answers_and_closes_it(string button)
+    {
+        using var play = Hired(5, d => d.staffTrainPoint = 0);
+        Open<StaffDetailsPanel>(play, Row(5));
+        play.Tap(Details + "Train/TipsBtn");
+        Assert.True(Toasted(play, StaffDetailsPanel.UpgradeTipsToast), "the tips button says where books come from");
+
+        play.Tap(Details + "Train/UpgradeBtn");
+        Assert.True(play.IsShown("ConfirmPanel/Box/Buttons/TrainBook"));
+        var before = play.Log.Lines.Count;
+        play.Tap("ConfirmPanel/Box/Buttons/TrainBook/" + button);
+        play.Step();
+
+        Assert.Contains(play.Log.Lines.Skip(before), l => l.Text.Contains("Toast: " + ScreenLinks.ComingSoon, StringComparison.Ordinal));
+        Assert.False(play.IsShown("ConfirmPanel"), "the dialog closes");
+        Assert.Equal(0, Manager.GetStaff(5)!.Lv);
+        Assert.Equal(0, GameData.Instance.GetStaffTrainPoint());
+    }
+
     [Fact]
     public void A_resting_staff_member_is_dismissed_and_the_screen_offers_the_hire_again()
     {
