@@ -196,6 +196,25 @@ public sealed class GuideStepTests
         Assert.False(text.SupportRichText, "markup in a name is shown, not applied");
     }
 
+    [Fact]
+    public void The_naming_dialog_opens_with_its_caret_in_the_field_and_typing_replaces_the_suggestion()
+    {
+        using var play = GuidePlay.NewPlayer();
+        ToNaming(play);
+        var field = play.Ui.Find(GuidePlay.NameInput).GetComponent<Engine.UI.Controls.InputField>()!;
+        Assert.True(field.IsFocused, "the field takes the keyboard as the dialog opens");
+        Assert.True(play.IsShown(GuidePlay.NameInput + "/Caret"));
+
+        play.Tap("NamePanel/BackGround/RandomBtn");
+        Assert.True(play.IsShown(GuidePlay.NameInput + "/Caret"), "still after a new suggestion");
+        play.Runtime.Input.FeedText("老街锅");
+        play.Step();
+        Assert.Equal("老街锅", field.Value);
+
+        play.Tap(GuidePlay.NameOk);
+        Assert.Equal("老街锅", GameData.Instance.GetRestaurantTitle());
+    }
+
     private static void ToNaming(PlayHarness play)
     {
         play.StepUntil(() => play.IsShown(GuidePlay.Box), "the first line", 900);
