@@ -112,6 +112,28 @@ public sealed class ArtFamilyPictureTests
     }
 
     [Fact]
+    public void Every_dish_of_the_menu_has_a_picture_of_its_own()
+    {
+        var dishes = Shared.Value.Entries.Where(e => e.Path.StartsWith("Icon/Food/food_", StringComparison.Ordinal))
+            .Select(e => (e.Path, Pixels: Paint(e))).ToList();
+        Assert.True(dishes.Count >= 40, "the menu's dishes are drawn");
+        var alike = new List<string>();
+        for (var i = 0; i < dishes.Count; i++)
+        {
+            for (var j = i + 1; j < dishes.Count; j++)
+            {
+                var d = Difference(dishes[i].Pixels, dishes[j].Pixels);
+                if (d <= 0.04)
+                {
+                    alike.Add($"{dishes[i].Path} and {dishes[j].Path} ({d:P1})");
+                }
+            }
+        }
+
+        Assert.True(alike.Count == 0, "dishes drawn alike: " + string.Join("; ", alike));
+    }
+
+    [Fact]
     public void Each_level_trim_of_the_facility_models_is_drawn_and_richer_than_the_level_before()
     {
         byte[]? before = null;
