@@ -105,6 +105,9 @@ public sealed class ArtFamilyPictureTests
     [InlineData("Icon/Sign/sign_4", "Icon/Sign/sign_5", "gold and diamonds")]
     [InlineData("Icon/Task/task_1", "Icon/Task/task_9", "two task kinds")]
     [InlineData("Icon/Puzzle/puzzle_1_1", "Icon/Puzzle/puzzle_1_2", "two pieces of one puzzle")]
+    [InlineData("UI/Guide/book_welcome", "UI/Guide/book_serve", "the guide book's first two pages")]
+    [InlineData("UI/Guide/book_serve", "UI/Guide/book_upgrade", "the guide book's second and third pages")]
+    [InlineData("UI/Guide/book_upgrade", "UI/Guide/book_tasks", "the guide book's last two pages")]
     public void Rows_that_differ_get_pictures_that_differ(string a, string b, string what)
     {
         var d = Difference(Paint(Art(Shared.Value, a)), Paint(Art(Shared.Value, b)));
