@@ -204,7 +204,7 @@ public static class GuideBookArt
         Coin(c, 505, 338, 14);
     }
 
-    // 升级餐馆: gold spent on a table: it grows a level (up arrow, stars), the rating rises.
+    // 升级火锅店: gold spent on a table: it grows a level (up arrow, stars), the rating rises.
     private static void PaintUpgrade(SKCanvas c)
     {
         // A stack of coins, the price.

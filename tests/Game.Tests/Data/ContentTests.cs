@@ -105,6 +105,32 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void NoTextOfTheTablesCallsThePlaceAStewHouse()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Runtime.Resources.AddBlobRoot(ContentRoot);
+        var found = new List<string>();
+        DesignTables.LoadAll((name, rows) =>
+        {
+            foreach (var row in rows)
+            {
+                foreach (var prop in row.GetType().GetProperties())
+                {
+                    var texts = prop.GetValue(row) switch
+                    {
+                        string one => new[] { one },
+                        string[] many => many,
+                        _ => Array.Empty<string>(),
+                    };
+                    found.AddRange(texts.Where(t => t.Contains("炖菜", StringComparison.Ordinal)).Select(t => name + "." + prop.Name + ": " + t));
+                }
+            }
+        });
+
+        Assert.True(found.Count == 0, "the place is a hot-pot restaurant: " + string.Join("; ", found));
+    }
+
+    [Fact]
     public void TheBenchmarkLoadsEveryTable()
     {
         using var f = new TableFixture(emptyTables: false);

@@ -197,6 +197,19 @@ public sealed class GuideStepTests
     }
 
     [Fact]
+    public void The_guide_welcomes_the_player_to_a_hot_pot_restaurant_and_asks_its_name()
+    {
+        using var play = GuidePlay.NewPlayer();
+        play.StepUntil(() => play.IsShown(GuidePlay.Box), "the first line", 900);
+        play.Tap(GuidePlay.Box);
+        Assert.Contains("火锅店", Shown(play), StringComparison.Ordinal);
+        Assert.DoesNotContain("炖菜", Shown(play), StringComparison.Ordinal);
+
+        ToNaming(play);
+        Assert.Equal("给火锅店起个名字", play.Ui.Find("NamePanel/BackGround/Title").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void The_naming_dialog_opens_with_its_caret_in_the_field_and_typing_replaces_the_suggestion()
     {
         using var play = GuidePlay.NewPlayer();
