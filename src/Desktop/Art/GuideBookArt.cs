@@ -6,18 +6,20 @@ namespace Desktop.Art;
 
 /// <summary>
 /// The pictures of the guide book's pages, one small scene each: a guest seated and an order taken, a hot pot
-/// served and the bill paid, a table upgraded, the task list ticked off. Drawn on a 560 x 400 stage.
+/// served and the bill paid, a table upgraded, the task list ticked off. Drawn on a 560 x 400 stage and kept at
+/// 504 x 360, so that the four share one shelf of the atlas.
 /// </summary>
 public static class GuideBookArt
 {
     private const int W = 560, H = 400;
+    private const int KeptW = 504, KeptH = 360;
 
     public static void RegisterAll(ArtLibrary lib)
     {
-        lib.Register(ArtSprite.Centered(GuideSprites.BookWelcome, W, H, Stage(PaintWelcome)));
-        lib.Register(ArtSprite.Centered(GuideSprites.BookServe, W, H, Stage(PaintServe)));
-        lib.Register(ArtSprite.Centered(GuideSprites.BookUpgrade, W, H, Stage(PaintUpgrade)));
-        lib.Register(ArtSprite.Centered(GuideSprites.BookTasks, W, H, Stage(PaintTasks)));
+        lib.Register(ArtSprite.Centered(GuideSprites.BookWelcome, KeptW, KeptH, Stage(PaintWelcome)));
+        lib.Register(ArtSprite.Centered(GuideSprites.BookServe, KeptW, KeptH, Stage(PaintServe)));
+        lib.Register(ArtSprite.Centered(GuideSprites.BookUpgrade, KeptW, KeptH, Stage(PaintUpgrade)));
+        lib.Register(ArtSprite.Centered(GuideSprites.BookTasks, KeptW, KeptH, Stage(PaintTasks)));
     }
 
     private static Action<SKCanvas, int, int> Stage(Action<SKCanvas> paint) => Families.Kit.Scaled(paint, W, H);

@@ -132,7 +132,7 @@ public static class GuideTemplates
         var (title, text, picture) = Pages[index];
         var last = index == Pages.Length - 1;
         var stage = new UiNode("Picture") { Anchor = Anchor.Top, Position = new(0, -470), Size = new(800, 560) }.Sliced(SpritePaths.ListCell);
-        stage.Add(new UiNode("Pic0") { Size = new(728, 520) }.Picture(picture));
+        stage.Add(new UiNode("Pic0") { Size = new(672, 480) }.Picture(picture));
 
         var page = new UiNode("Page" + index.ToString(CultureInfo.InvariantCulture))
         {
