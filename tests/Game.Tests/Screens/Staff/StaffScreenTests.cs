@@ -79,6 +79,26 @@ public sealed class StaffScreenTests
         Assert.Equal(Row(id).score[1].ToString(System.Globalization.CultureInfo.InvariantCulture), cell.proficiencyText!.Value);
     }
 
+    // Each job tab's first row: the efficiency line names what that kind of staff does.
+    [Theory]
+    [InlineData(0, "工作效率：<color=#8C8C8C>打扫速度提高")]
+    [InlineData(1, "工作效率：<color=#8C8C8C>收银速度提高")]
+    [InlineData(3, "工作效率：<color=#8C8C8C>制作菜品速度提高")]
+    [InlineData(4, "上客率：<color=#8C8C8C>来客速度提高")]
+    public void A_staff_members_details_name_the_work_its_kind_does(int tab, string line)
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+        play.Tap("HomePanel/Dock/Buttons/StaffBtn");
+        play.Tap("StaffPanel/Box/Tabs/Tab" + tab.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var panel = UIManager.Instance.FindUI<StaffPanel>()!;
+        play.Ui.Tap(panel.listView!.GetShownRow(0)!.GameObject);
+        play.Step();
+
+        var details = UIManager.Instance.FindUI<StaffDetailsPanel>()!;
+        Assert.StartsWith(line, details.normalAttributeText!.Value, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Hiring_for_gold_spends_the_price_spawns_the_staff_member_and_closes_both_screens()
     {
