@@ -14,6 +14,7 @@ public static class EffectTemplates
     public const string CleanSmoke = "Effect/EffectPrefabs/P_Effect_CleanSmoke_01";
     public const string Washing = "Effect/EffectPrefabs/P_Effect_Washing_01";
     public const string RewardSparkle = "Effect/EffectPrefabs/P_Effect_RewardSparkle_01";
+    public const string LevelUpSparkle = "Effect/EffectPrefabs/P_Effect_LevelUpSparkle_01";
 
     /// <summary>A soft round dot; without it (headless) particles are plain squares.</summary>
     public const string ParticleSprite = "Effect/Particles/soft_dot";
@@ -98,7 +99,29 @@ public static class EffectTemplates
             MaxParticles = 40,
             Seed = 41,
         }));
+        resources.RegisterTemplate(LevelUpSparkle, () => Build(resources, "P_Effect_LevelUpSparkle_01", LevelUpSparkleSettings(resources)));
     }
+
+    /// <summary>Gold motes rising slowly around a figure for as long as it is shown: something waits to be claimed.</summary>
+    public static ParticleSettings LevelUpSparkleSettings(ResourceStore resources) => new()
+    {
+        Sprite = resources.Load<Sprite>(ParticleSprite),
+        Rate = 10f,
+        LifetimeMin = 1.0f,
+        LifetimeMax = 1.8f,
+        SpeedMin = 0.25f,
+        SpeedMax = 0.6f,
+        Direction = 90f,
+        Spread = 50f,
+        Gravity = new Vector2(0f, 0.1f),
+        EmitRadius = 0.45f,
+        StartSize = 0.16f,
+        EndSize = 0.04f,
+        StartColor = new Color(1f, 0.9f, 0.4f, 1f),
+        EndColor = new Color(1f, 1f, 0.8f, 0f),
+        MaxParticles = 30,
+        Seed = 53,
+    };
 
     private static GameObject Build(ResourceStore resources, string name, ParticleSettings settings)
     {
