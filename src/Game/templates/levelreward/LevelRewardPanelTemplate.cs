@@ -38,6 +38,9 @@ public static class LevelRewardPanelTemplate
             LevelCard(),
             GiftCard(),
             LogCard(),
+            LevelUpButton(),
+            LevelUpTips(),
+            RewardButton(),
         })
         .With<LevelRewardPanel>(p =>
         {
@@ -71,21 +74,7 @@ public static class LevelRewardPanelTemplate
             .With<Slider>(s => s.Interactable = false)
             .Bind<LevelRewardPanel, Slider>((p, s) => p.levelSlider = s))
         .Also(new UiNode("Hint") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(230, -184), Size = new(420, 90) }
-            .Text("服务客人攒经验，经验满了就能升级领礼物", Hint with { Alignment = TextAnchor.UpperLeft }))
-        .Also(new UiNode("LevelUpBtn") { Anchor = Anchor.Right, Position = new(-120, -30), Size = new(200, 110) }
-            .Button("升级", ButtonLook.Yellow)
-            .With<ClipAnimation>(a =>
-            {
-                a.PlayAutomatically = false;
-                a.AddClip(new AnimationClip(LevelRewardPanel.LevelUpClip, ClipWrapMode.Loop)
-                    .AddLinear("", ClipProperty.Scale, (0f, 1f), (0.45f, 1.1f), (0.9f, 1f)));
-            })
-            .Bind<LevelRewardPanel, ClipAnimation>((p, a) => p.levelUpAnim = a)
-            .Bind<LevelRewardPanel, Button>((p, b) => b.OnClick.AddListener(p.OnShowLevelReward)))
-        .Also(new UiNode("LevelUpTips") { Anchor = Anchor.Right, Position = new(-120, 72), Size = new(220, 60), Active = false }
-            .Sliced(SpritePaths.Chip, Palette.ChiliRed)
-            .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("可以升级啦！", TextStyles.Caption with { Color = Palette.Cream }))
-            .Bind<LevelRewardPanel, GameObject>((p, go) => p.levelUpTipsTrans = go));
+            .Text("服务客人攒经验，经验满了就能升级领礼物", Hint with { Alignment = TextAnchor.UpperLeft }));
 
     private static UiNode GiftCard() => Card("GiftCard", -470, 300)
         .Also(new UiNode("Heading") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(40, -24), Size = new(500, 60) }
@@ -104,14 +93,34 @@ public static class LevelRewardPanelTemplate
             }))
         .Also(new UiNode("NoReward") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(40, -110), Size = new(560, 140) }
             .Text("招财猫还没有送来礼物，过一会儿再来看看吧", Hint with { Size = 32, Alignment = TextAnchor.MiddleLeft })
-            .Bind<LevelRewardPanel, GameObject>((p, go) => p.noRewardTrans = go))
-        .Also(new UiNode("RewardBtn") { Anchor = Anchor.Right, Position = new(-120, -30), Size = new(200, 110), Active = false }
-            .Button("领取", ButtonLook.Yellow)
-            .Bind<LevelRewardPanel, Button>((p, b) =>
-            {
-                p.rewardBtn = b;
-                b.OnClick.AddListener(p.OnReward);
-            }));
+            .Bind<LevelRewardPanel, GameObject>((p, go) => p.noRewardTrans = go));
+
+    // The buttons and the hint sit on the box, over the right end of their cards, so they keep short paths.
+    private static readonly float ButtonX = Inner / 2 - 120;
+
+    private static UiNode LevelUpButton() => new UiNode("LevelUpBtn") { Anchor = Anchor.Top, Position = new(ButtonX, -330), Size = new(200, 110) }
+        .Button("升级", ButtonLook.Yellow)
+        .With<ClipAnimation>(a =>
+        {
+            a.PlayAutomatically = false;
+            a.AddClip(new AnimationClip(LevelRewardPanel.LevelUpClip, ClipWrapMode.Loop)
+                .AddLinear("", ClipProperty.Scale, (0f, 1f), (0.45f, 1.1f), (0.9f, 1f)));
+        })
+        .Bind<LevelRewardPanel, ClipAnimation>((p, a) => p.levelUpAnim = a)
+        .Bind<LevelRewardPanel, Button>((p, b) => b.OnClick.AddListener(p.OnShowLevelReward));
+
+    private static UiNode LevelUpTips() => new UiNode("LevelUpTips") { Anchor = Anchor.Top, Position = new(ButtonX, -226), Size = new(220, 60), Active = false }
+        .Sliced(SpritePaths.Chip, Palette.ChiliRed)
+        .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("可以升级啦！", TextStyles.Caption with { Color = Palette.Cream }))
+        .Bind<LevelRewardPanel, GameObject>((p, go) => p.levelUpTipsTrans = go);
+
+    private static UiNode RewardButton() => new UiNode("RewardBtn") { Anchor = Anchor.Top, Position = new(ButtonX, -650), Size = new(200, 110), Active = false }
+        .Button("领取", ButtonLook.Yellow)
+        .Bind<LevelRewardPanel, Button>((p, b) =>
+        {
+            p.rewardBtn = b;
+            b.OnClick.AddListener(p.OnReward);
+        });
 
     // One pending gift: its picture on a light tile with the amount under it; a tap names an item.
     private static UiNode GiftIcon() => new UiNode(nameof(LevelRewardItem)) { Size = new(130, 160), Active = false }
