@@ -26,7 +26,7 @@ public static class RestaurantScene
     public const int MaskOrder = 900;
 
     // The cat stands on its point and is drawn over the counter beside it.
-    private const float LuckyCatLift = 0.55f;
+    private const float LuckyCatLift = 0.7f;
     private const int LuckyCatOrder = 160;
 
     // Where a picture is missing the backdrop is a plain tint of its surface, so the rooms still read.
@@ -309,11 +309,14 @@ public static class RestaurantScene
                     Active = false,
                     Children =
                     {
-                        new Node("Glow") { LocalPosition = new Vector3(0f, LuckyCatLift, 0f) }.With<SpriteRenderer>(sr =>
-                        {
-                            sr.Sprite = runtime.Resources.Load<Sprite>(SpritePaths.LuckyCatGlow);
-                            sr.SortingOrder = LuckyCatOrder - 1;
-                        }),
+                        new Node("Glow") { LocalPosition = new Vector3(0f, LuckyCatLift, 0f) }
+                            .With<SpriteRenderer>(sr =>
+                            {
+                                sr.Sprite = runtime.Resources.Load<Sprite>(SpritePaths.LuckyCatGlow);
+                                sr.SortingOrder = LuckyCatOrder - 1;
+                            })
+                            .With<Engine.Motion.ClipAnimation>(a => a.AddClip(new Engine.Motion.AnimationClip("pulse", Engine.Motion.ClipWrapMode.Loop)
+                                .AddLinear("", Engine.Motion.ClipProperty.Scale, (0f, 0.9f), (0.8f, 1.08f), (1.6f, 0.9f)))),
                         new Node("Sparkle") { LocalPosition = new Vector3(0f, LuckyCatLift, 0f) }.With<Engine.Motion.ParticleEmitter>(e =>
                         {
                             e.Settings = EffectTemplates.LevelUpSparkleSettings(runtime.Resources);
@@ -330,7 +333,7 @@ public static class RestaurantScene
         }
             .With<BoxCollider2D>(c =>
             {
-                c.Size = new Vector2(1.0f, 1.2f);
+                c.Size = new Vector2(1.2f, 1.5f);
                 c.Offset = new Vector2(0f, LuckyCatLift);
             })
             .With<LuckyCat>()

@@ -37,8 +37,8 @@ internal static class SceneArt
         reg.Sprite(SpritePaths.RegionMask, 256, 256, RegionMask);
         reg.Sprite(SpritePaths.Arrow, 96, 96, Arrow);
         reg.Sprite(SpritePaths.OfferMark, 64, 80, OfferMark);
-        reg.World(SpritePaths.LuckyCat, 1.0f, 1.2f, 120, Designed(1.0f, 1.2f, LuckyCat));
-        reg.World(SpritePaths.LuckyCatGlow, 1.8f, 1.8f, 80, Designed(1.8f, 1.8f, LuckyCatGlow));
+        reg.World(SpritePaths.LuckyCat, 1.25f, 1.5f, 100, Scaled(c => LuckyCat(c, 100, 120), 100, 120));
+        reg.World(SpritePaths.LuckyCatGlow, 2.2f, 2.2f, 80, Designed(2.2f, 2.2f, LuckyCatGlow));
     }
 
     /// <summary>Lets a painter work in design units of 100 per world unit, at any resolution.</summary>
@@ -1025,12 +1025,12 @@ internal static class SceneArt
     {
         var cx = w / 2;
         var cy = h / 2;
-        using (var glow = Radial(new SKPoint(cx, cy), w / 2, Hex(0xFFE58A, 220), Hex(0xFFD04A, 0)))
+        using (var glow = Radial(new SKPoint(cx, cy), w / 2, Hex(0xFFE066, 255), Hex(0xFFC233, 0)))
         {
             c.DrawCircle(cx, cy, w / 2, glow);
         }
 
-        using var ray = Stroke(Hex(0xFFF2B0, 170), 6);
+        using var ray = Stroke(Hex(0xFFE680, 230), 8);
         ray.StrokeCap = SKStrokeCap.Round;
         for (var i = 0; i < 12; i++)
         {

@@ -24,6 +24,7 @@ public class LevelRewardPanel : BaseUI
     public ClipAnimation? levelUpAnim;
     public GameObject? levelUpTipsTrans;
     public GameObject? noRewardTrans;
+    public GameObject? noRecordTrans;
     public LevelRewardItem? itemTemplate;
     public string goldSprite = "";
     public string diamondSprite = "";
@@ -101,6 +102,7 @@ public class LevelRewardPanel : BaseUI
 
         RefreshItems();
         var records = LuckyCatManager.Instance.Records;
+        noRecordTrans?.SetActive(records.Count == 0);
         if (recordListView != null)
         {
             recordListView.SetItemCount(records.Count);

@@ -68,7 +68,7 @@ public static class GetPanelTemplate
 
     // One gift: the item's picture on a light tile and its name under it; children "Image" and "name".
     private static UiNode Entry() => new UiNode("Entry") { Size = new(220, 240) }
-        .Sliced(SpritePaths.Chip, Palette.Glow)
+        .Sliced(SpritePaths.ListCell, Palette.Glow)
         .Also(new UiNode("Image") { Anchor = Anchor.Top, Position = new(0, -85), Size = new(140, 140) }.With<Engine.UI.Graphics.Image>())
         .Also(new UiNode("name") { Anchor = Anchor.Bottom, Position = new(0, 40), Size = new(210, 56) }.Text("", TextStyles.Caption with { Size = 30 }))
         .Bind<GetPanel, GameObject>((p, go) => p.entryTemplate = go);

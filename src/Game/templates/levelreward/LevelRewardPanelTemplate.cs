@@ -63,7 +63,7 @@ public static class LevelRewardPanelTemplate
             Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(230, -118), Size = new(400, 48),
             Children =
             {
-                new UiNode("Fill") { Anchor = Anchor.Fill }.Sliced(SpritePaths.Chip, Palette.Amber)
+                new UiNode("Fill") { Anchor = Anchor.Fill }.Sliced(SpritePaths.ButtonYellow)
                     .Bind<Slider, RectTransform>((s, r) => s.FillRect = r),
                 new UiNode("Process") { Anchor = Anchor.Fill }
                     .Text("", TextStyles.Caption with { Size = 30, Color = Palette.Cream, Outline = Palette.Bark, OutlineWidth = 2 })
@@ -110,8 +110,8 @@ public static class LevelRewardPanelTemplate
         .Bind<LevelRewardPanel, Button>((p, b) => b.OnClick.AddListener(p.OnShowLevelReward));
 
     private static UiNode LevelUpTips() => new UiNode("LevelUpTips") { Anchor = Anchor.Top, Position = new(ButtonX, -226), Size = new(220, 60), Active = false }
-        .Sliced(SpritePaths.Chip, Palette.ChiliRed)
-        .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("可以升级啦！", TextStyles.Caption with { Color = Palette.Cream }))
+        .Sliced(SpritePaths.ButtonRed)
+        .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("可以升级啦！", TextStyles.Caption with { Size = 32, Color = Palette.Cream }))
         .Bind<LevelRewardPanel, GameObject>((p, go) => p.levelUpTipsTrans = go);
 
     private static UiNode RewardButton() => new UiNode("RewardBtn") { Anchor = Anchor.Top, Position = new(ButtonX, -650), Size = new(200, 110), Active = false }
@@ -124,7 +124,7 @@ public static class LevelRewardPanelTemplate
 
     // One pending gift: its picture on a light tile with the amount under it; a tap names an item.
     private static UiNode GiftIcon() => new UiNode(nameof(LevelRewardItem)) { Size = new(130, 160), Active = false }
-        .Sliced(SpritePaths.Chip, Palette.Glow)
+        .Sliced(SpritePaths.ListCell, Palette.Glow)
         .With<Button>()
         .With<LevelRewardItem>()
         .Bind<LevelRewardItem, Button>((i, b) => b.OnClick.AddListener(i.OnTips))
@@ -157,7 +157,10 @@ public static class LevelRewardPanelTemplate
                 s.Vertical = true;
             })
             .With<RecyclingList>(l => l.Spacing = 6)
-            .Bind<LevelRewardPanel, RecyclingList>((p, l) => p.recordListView = l));
+            .Bind<LevelRewardPanel, RecyclingList>((p, l) => p.recordListView = l))
+        .Also(new UiNode("NoRecord") { Anchor = Anchor.Top, Position = new(0, -180), Size = new(LogWidth, 60), Active = false }
+            .Text("招财猫正在店里打盹，还没有什么可记的", Hint with { Size = 32, Alignment = TextAnchor.MiddleCenter })
+            .Bind<LevelRewardPanel, GameObject>((p, go) => p.noRecordTrans = go));
 
     private static UiNode RecordLine() => new UiNode(nameof(LuckyCatRecordCell)) { Size = new(LogWidth, 70), Active = false }
         .Image(Palette.Hex(0xFFF6E2, 0.6f))

@@ -43,7 +43,7 @@ public static class NewGetPanelTemplate
 
     // One dish: its picture on a light tile and its name; children "Image" and "name".
     private static UiNode Entry() => new UiNode("Entry") { Size = new(240, 255) }
-        .Sliced(SpritePaths.Chip, Palette.Glow)
+        .Sliced(SpritePaths.ListCell, Palette.Glow)
         .Also(new UiNode("Image") { Anchor = Anchor.Top, Position = new(0, -95), Size = new(160, 160) }.With<Engine.UI.Graphics.Image>())
         .Also(new UiNode("name") { Anchor = Anchor.Bottom, Position = new(0, 40), Size = new(230, 56) }.Text("", TextStyles.Caption with { Size = 32 }))
         .Bind<NewGetPanel, GameObject>((p, go) => p.template = go);
