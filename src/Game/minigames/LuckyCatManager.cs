@@ -1,3 +1,4 @@
+using Engine.Services;
 using Olvane;
 
 /// <summary>
@@ -25,6 +26,12 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
 
     /// <summary>Where collected items go; the merge board unless a test gives another.</summary>
     public IFusionBoard? board;
+
+    /// <summary>
+    /// The cat's own dice, seeded from the clock at its first roll: its draws must not shift the rolls of the
+    /// customers and staff, which share the runtime's source.
+    /// </summary>
+    public IRandomSource? random;
 
     // The game second up to which offline time has been replayed. Start and the world's start both call Init, in
     // either order, with the same absence: a span that began before this mark was replayed already.
@@ -131,9 +138,9 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
             return;
         }
 
-        var random = Runtime.Random;
+        var dice = Dice;
         var cats = starConfig!.catConfig;
-        var pick = Pick(cats.Length, i => cats[i].probability, random);
+        var pick = Pick(cats.Length, i => cats[i].probability, dice);
         if (pick < 0)
         {
             return;
@@ -147,20 +154,20 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
             return;
         }
 
-        switch (Pick(kinds.Length, i => kinds[i], random))
+        switch (Pick(kinds.Length, i => kinds[i], dice))
         {
             case 0:
-                var gold = Between(row.gold, random);
+                var gold = Between(row.gold, dice);
                 Pile(TypeGold, 0, gold);
                 AddRecord(new LuckyCatRecord { talkId = row.talkID, timestamp = timestamp, itemType = 0, itemId = -1, reward = gold });
                 break;
             case 1:
-                var diamonds = Between(row.diamond, random);
+                var diamonds = Between(row.diamond, dice);
                 Pile(TypeDiamond, 0, diamonds);
                 AddRecord(new LuckyCatRecord { talkId = row.talkID, timestamp = timestamp, itemType = 1, itemId = -1, reward = diamonds });
                 break;
             case 2 when row.item is { Length: > 0 } items:
-                var id = items[random.Range(0, items.Length)];
+                var id = items[dice.Range(0, items.Length)];
                 Pile(TypeItem, id, 1);
                 AddRecord(new LuckyCatRecord { talkId = row.talkID, timestamp = timestamp, itemType = 2, itemId = id, reward = 1 });
                 break;
@@ -200,6 +207,8 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
             needSave = false;
         }
     }
+
+    private IRandomSource Dice => random ??= new SeededRandom(unchecked((int)GameTime.GetCurrentTime()));
 
     private bool HasCats => starConfig?.catConfig is { Length: > 0 };
 
@@ -241,7 +250,7 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
     private void ResetInterval()
     {
         var range = starConfig?.timeInterval;
-        t = range is { Length: >= 2 } ? Runtime.Random.Range(range[0], range[1]) : 0f;
+        t = range is { Length: >= 2 } ? Dice.Range(range[0], range[1]) : 0f;
     }
 
     private void Pile(int type, int itemId, int num)
@@ -271,7 +280,7 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
         needSave = true;
     }
 
-    private static int Between(int[]? range, Engine.Services.IRandomSource random)
+    private static int Between(int[]? range, IRandomSource random)
     {
         if (range == null || range.Length == 0)
         {
@@ -284,7 +293,7 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
     }
 
     // The first index whose running sum of weights exceeds a roll in [0, total); -1 when no weight is positive.
-    private static int Pick(int count, Func<int, int> weight, Engine.Services.IRandomSource random)
+    private static int Pick(int count, Func<int, int> weight, IRandomSource random)
     {
         var total = 0;
         for (var i = 0; i < count; i++)

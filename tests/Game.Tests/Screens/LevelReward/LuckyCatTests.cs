@@ -32,6 +32,18 @@ public sealed class LuckyCatTests
     private static int Pending(int type) => Cat.RewardItems.Where(r => r.type == type).Sum(r => r.num);
 
     [Fact]
+    public void A_new_players_cat_runs_its_timer_from_the_start_and_brings_a_gift_when_it_runs_out()
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+        var interval = Cat.starConfig?.timeInterval;
+        Assert.True(interval is { Length: 2 } && Cat.starConfig!.catConfig.Length > 0, "the cat has cat rows on a new record");
+        Assert.InRange(Cat.t, 1f, interval![1]);
+        Gifts(play, 1);
+        Assert.Single(Cat.Records);
+    }
+
+    [Fact]
     public void Gifts_pile_by_kind_the_log_keeps_the_last_20_and_the_collect_button_pays_them_with_the_gold_in_the_event()
     {
         using var play = AtFirstStar();
