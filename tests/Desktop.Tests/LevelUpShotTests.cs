@@ -8,8 +8,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The level-up path of a new player in a real window: the lucky cat in the hall glowing once the experience bar
-/// is full, its screen, the level-up gift, and the top bar at level 2 after the take button. The screenshots are
-/// kept in the "levelup" folder.
+/// is full, its screen, the level-up gift, and the top bar at level 2 after the take button, and the new-dishes panel. The
+/// screenshots are kept in the "levelup" folder.
 /// </summary>
 [Collection("Window")]
 public sealed class LevelUpShotTests : IDisposable
@@ -80,6 +80,37 @@ public sealed class LevelUpShotTests : IDisposable
                     var text = SceneShot.Count(bar, regions.Of("TopPanel/Level/Text"), SceneShot.Cream);
                     Assert.Equal("2", ui.Find("TopPanel/Level/Text").GetComponent<Engine.UI.Typography.Text>()!.Value);
                     Assert.True(text > 100, $"level figure pixels {text}");
+                }
+
+                // A few of the cat's gifts later, from the top bar's badge: the gifts to collect and the log.
+                for (var i = 0; i < 8; i++)
+                {
+                    LuckyCatManager.Instance.t = 0f;
+                    ui.Step();
+                }
+
+                ui.Tap("TopPanel/Level");
+                ui.Step(10);
+                using (var gifts = shoot(Path.Combine(Shots, "cat-gifts.png")))
+                {
+                    var regions = new ScreenRegions(runtime, gifts.Width, gifts.Height);
+                    var log = SceneShot.Count(gifts, regions.Of("LevelRewardPanel/Box/LogCard/RecordList"), c => c.Red < 200);
+                    var collect = SceneShot.Count(gifts, regions.Of("LevelRewardPanel/Box/RewardBtn"), c => c.Red > 220 && c.Green > 150 && c.Blue < 110);
+                    Assert.True(log > 2000 && collect > 2000, $"log lines {log}, collect button {collect}");
+                }
+
+                ui.Tap("LevelRewardPanel/Box/CloseBtn");
+                ui.Step(5);
+
+                // The dishes the guide gives, revealed one by one, then the button to go on.
+                UIManager.Instance.Show<NewGetPanel>(UILayer.Screen, PanelOptions.Dialog, GameConstant.Instance.Onlv1UnlockFoodIds);
+                Assert.True(ui.StepUntil(() => ui.IsShown("NewGetPanel/Box/GetBtn"), 300), "every dish is shown");
+                ui.Step(5);
+                using (var dishes = shoot(Path.Combine(Shots, "new-dishes.png")))
+                {
+                    var regions = new ScreenRegions(runtime, dishes.Width, dishes.Height);
+                    var tiles = SceneShot.Count(dishes, regions.Of("NewGetPanel/Box/Items"), c => !SceneShot.Cream(c));
+                    Assert.True(tiles > 20000, $"dish tiles {tiles}");
                 }
             });
     }

@@ -70,7 +70,9 @@ public sealed class LuckyCatTests
         TapCat(play);
         var icons = play.Ui.Find("LevelRewardPanel/Box/GiftCard/Items").Transform.Children.Count(c => c.GameObject.ActiveSelf);
         Assert.Equal(Cat.RewardItems.Count(r => r.num > 0), icons);
-        Assert.Equal(20, play.Ui.Find("LevelRewardPanel/Box/LogCard/RecordList").GetComponent<Engine.UI.Controls.RecyclingList>()!.ItemCount);
+        var log = play.Ui.Find("LevelRewardPanel/Box/LogCard/RecordList").GetComponent<Engine.UI.Controls.RecyclingList>()!;
+        Assert.Equal(20, log.ItemCount);
+        Assert.True(log.GetShownRow(19) != null, "the log is scrolled to its newest line");
 
         play.Tap(RewardBtn);
         play.Step(2);
