@@ -14,7 +14,6 @@ public static class EffectTemplates
     public const string CleanSmoke = "Effect/EffectPrefabs/P_Effect_CleanSmoke_01";
     public const string Washing = "Effect/EffectPrefabs/P_Effect_Washing_01";
     public const string RewardSparkle = "Effect/EffectPrefabs/P_Effect_RewardSparkle_01";
-    public const string LevelUpSparkle = "Effect/EffectPrefabs/P_Effect_LevelUpSparkle_01";
 
     /// <summary>A soft round dot; without it (headless) particles are plain squares.</summary>
     public const string ParticleSprite = "Effect/Particles/soft_dot";
@@ -99,10 +98,12 @@ public static class EffectTemplates
             MaxParticles = 40,
             Seed = 41,
         }));
-        resources.RegisterTemplate(LevelUpSparkle, () => Build(resources, "P_Effect_LevelUpSparkle_01", LevelUpSparkleSettings(resources)));
     }
 
-    /// <summary>Gold motes rising slowly around a figure for as long as it is shown: something waits to be claimed.</summary>
+    /// <summary>
+    /// Gold motes rising slowly around a figure for as long as it is shown: something waits to be claimed. Built
+    /// into the figure's own effect node rather than pooled, since it lives as long as the figure.
+    /// </summary>
     public static ParticleSettings LevelUpSparkleSettings(ResourceStore resources) => new()
     {
         Sprite = resources.Load<Sprite>(ParticleSprite),
