@@ -630,12 +630,14 @@ stage(12, [(9, "", 3000000, "累计获得{n}金币", 80000)])
 put('TaskConfig', TASKS)
 
 # ---------------------------------------------------------------- lucky cat rewards (sub_id = star level)
+# The roadside shop (star 0) has its rows too: the cat takes the star row of the start of play, and a new
+# player starts there, so without them it would bring nothing in the whole first session.
 CATS = []
-for star in range(1, 13):
+for star in range(0, 13):
     for k, (weights, item_pool) in enumerate([([70, 20, 10], [801, 821]), ([40, 40, 20], [841, 861]),
                                               ([30, 20, 50], [101, 201, 301, 401, 501])]):
         CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_REWARD_TALK[(3 * star + k) % len(CAT_REWARD_TALK)],
-                     "random": weights, "gold": [50 * star, 120 * star], "diamond": [1, 2 + star // 3],
+                     "random": weights, "gold": [max(30, 50 * star), max(80, 120 * star)], "diamond": [1, 2 + star // 3],
                      "item": item_pool, "probability": [60, 30, 10][k]})
     # sometimes the cat only stretches and says hello
     CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_IDLE_TALK[star % len(CAT_IDLE_TALK)], "random": [0],
@@ -681,7 +683,7 @@ for star in range(0, 13):
         "serviceScore": 0 if star < 2 else int(18 * (star - 1) ** 1.45),
         "foodScore": 0 if star < 2 else 50 if star == 2 else int(25 * (star - 1) ** 1.5 + 5),
         "attributeTips": "" if star == 0 else star_tips([come_ids[star]], max_time),
-        "meowAbility": "招财猫还在打盹。" if star == 0 else cat_ability(interval),
+        "meowAbility": cat_ability(interval),
         "openFacility": opened, "openArea": REGION_AT_STAR.get(star, 0)})
 put('StarConfig', STARS)
 

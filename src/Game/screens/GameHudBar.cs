@@ -37,7 +37,7 @@ public class GameHudBar : Component
 
     public void OnAdPanel() => ScreenLinks.Open(Payment.GetMoneyPanel);
 
-    public void OnLevelRewardPanel() => UIManager.Instance.Show("LevelRewardPanel", UILayer.Screen, PanelOptions.Dialog);
+    public void OnLevelRewardPanel() => ScreenLinks.Open(nameof(LevelRewardPanel));
 
     public void OnStarPanel() => UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog);
 

@@ -25,8 +25,6 @@ public static class ScreenLinks
         "FireflyPanel",
         "FusionPanel",
         "DevelopmentPanel",
-        "LevelRewardPanel",
-        "NewGetPanel",
         "StartPS6Panel",
         "RedeemPanel",
         "CloudSavePanel",

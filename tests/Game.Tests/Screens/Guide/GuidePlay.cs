@@ -12,6 +12,7 @@ internal static class GuidePlay
     public const string Blocker = "GuiPanel/Background";
     public const string NameInput = "NamePanel/BackGround/InputField";
     public const string NameOk = "NamePanel/BackGround/OkBtn";
+    public const string DishesOk = "NewGetPanel/Box/GetBtn";
 
     public static PlayHarness NewPlayer() => PlayHarness.NewPlayer(new PlayOptions { Game = new GameOptions { Guide = true } });
 
@@ -39,6 +40,11 @@ internal static class GuidePlay
             {
                 Note(seen, "line " + Manager.guiPanel!.currStep!.StorysIds);
                 play.Tap(Box);
+            }
+            else if (play.IsShown(DishesOk))
+            {
+                Note(seen, "dishes");
+                play.Tap(DishesOk);
             }
             else if (play.IsShown(NameOk))
             {
