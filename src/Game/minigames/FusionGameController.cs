@@ -40,6 +40,9 @@ public class FusionGameController : MonoSingleton<FusionGameController>, IFusion
         return true;
     }
 
+    // No board yet, so every item finds a cell.
+    public bool AddDropItem(int itemId) => AddItem(itemId);
+
     public int GetPocketItemCount(int itemId) => pocketMap.GetValueOrDefault(itemId);
 
     // No board yet, so no reward is held back for want of room.

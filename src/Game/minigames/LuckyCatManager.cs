@@ -109,7 +109,7 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
                     var placed = 0;
                     while (placed < item.num)
                     {
-                        if (!target.AddItem(item.itemId))
+                        if (!target.AddDropItem(item.itemId))
                         {
                             full = true;
                             break;

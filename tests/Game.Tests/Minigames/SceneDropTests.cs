@@ -230,6 +230,18 @@ public sealed class SceneDropTests
             return itemId > 0;
         }
 
+        public bool AddDropItem(int itemId)
+        {
+            if (freeCells <= 0)
+            {
+                return false;
+            }
+
+            given.Add(itemId);
+            freeCells--;
+            return true;
+        }
+
         public bool IsEnoughSpace() => freeCells > 0;
     }
 }

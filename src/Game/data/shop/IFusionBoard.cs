@@ -10,6 +10,9 @@ public interface IFusionBoard
     /// <summary>Puts the item onto the board, or into its stock when the board is full; false for no item.</summary>
     bool AddItem(int itemId);
 
+    /// <summary>Puts the item onto an empty cell of the board; false when the board is full (the stock is not used).</summary>
+    bool AddDropItem(int itemId);
+
     /// <summary>Whether the board has an empty cell.</summary>
     bool IsEnoughSpace();
 }

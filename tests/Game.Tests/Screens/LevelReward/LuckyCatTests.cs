@@ -171,7 +171,11 @@ public sealed class LuckyCatTests
 
         public bool Drop2Pocket(int itemId, int n) => true;
 
-        public bool AddItem(int itemId)
+        public bool AddItem(int itemId) => AddDropItem(itemId);
+
+        public bool IsEnoughSpace() => Placed < Room;
+
+        public bool AddDropItem(int itemId)
         {
             if (Placed >= Room)
             {
