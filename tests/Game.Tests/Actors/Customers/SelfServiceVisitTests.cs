@@ -95,6 +95,25 @@ public sealed class SelfServiceVisitTests
     }
 
     [Fact]
+    public void While_a_self_service_party_s_story_plays_its_eating_time_holds_and_it_runs_on_once_the_story_closes()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var restaurant = Opened(play);
+        OpenHall();
+        play.Step(2);
+        var group = Spawn(restaurant, CustomerGroupType.自助厅);
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupEating2State, "the party is seated upstairs and has ordered its pot bases", 2 * Minute);
+        var eating2 = group.stateMachine!.GetState<GroupEating2State>(nameof(GroupEating2State))!;
+
+        Look(play, RestaurantRegion.自助厅);
+        TapWhenShown(play, "HudPanel/PotHudItem", "the hall kitchen's ready pot shows its bubble");
+        play.StepUntil(() => group.Order!.State == OrderState.用餐中, "the party eats", Minute);
+
+        // No self-service party has a story in the shipped tables: one starts as a story bubble's tap starts it.
+        StoryHoldsTheMeal(play, group, () => eating2.t, () => group.OnPlot(GameDataHelp.Instance.GetStoryConfigsBySubId(1)));
+    }
+
+    [Fact]
     public void A_party_the_belt_never_grants_a_wish_says_why_and_leaves_without_paying_once_its_patience_is_gone()
     {
         using var play = PlayHarness.NewPlayer();
