@@ -43,8 +43,10 @@ public sealed class ExitSaveTests : IDisposable
     [InlineData("HUP")]
     public async Task A_termination_signal_ends_the_game_through_its_exit_save(string signal)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { ProgramRunner.GameDll, "--headless", "--data-dir", dir })
+        // A run under nohup hands its children a hang-up that is ignored, and the game rightly keeps that choice; the
+        // game started here gets the default disposition, so the test sees what a terminal's hang-up does.
+        var start = new ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "--default-signal=" + signal, "dotnet", ProgramRunner.GameDll, "--headless", "--data-dir", dir })
         {
             start.ArgumentList.Add(a);
         }

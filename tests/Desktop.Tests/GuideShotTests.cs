@@ -47,8 +47,9 @@ public sealed class GuideShotTests : IDisposable
                     Assert.True(box > 50000 && line > 60 && speaker > 2000, $"box {box}, typed line {line}, speaker {speaker}");
                 }
 
-                while (!ui.IsShown("NamePanel/BackGround/OkBtn") || ui.IsShown("GuiPanel/PlotNode"))
+                for (var acts = 0; !ui.IsShown("NamePanel/BackGround/OkBtn") || ui.IsShown("GuiPanel/PlotNode"); acts++)
                 {
+                    Assert.True(acts < 3000, "the guide reaches the naming dialog within 3000 taps and frames");
                     if (ui.IsShown("GuiPanel/PlotNode/Box"))
                     {
                         ui.Tap("GuiPanel/PlotNode/Box");

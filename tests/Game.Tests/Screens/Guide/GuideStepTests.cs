@@ -96,10 +96,7 @@ public sealed class GuideStepTests
     {
         using var play = GuidePlay.NewPlayer();
         Run(play, ClickTask());
-        while (play.IsShown(GuidePlay.Box))
-        {
-            play.Tap(GuidePlay.Box);
-        }
+        GuidePlay.ReadLines(play);
 
         play.Step(2);
         var task = play.Ui.Find("HomePanel/TaskBtn");
@@ -114,10 +111,7 @@ public sealed class GuideStepTests
         play.Step();
 
         // A later click on the same control must not push the guide on: the step's listener is gone.
-        while (play.IsShown(GuidePlay.Box))
-        {
-            play.Tap(GuidePlay.Box);
-        }
+        GuidePlay.ReadLines(play);
 
         play.Tap("HomePanel/TaskBtn");
         UIManager.Instance.Hide(nameof(RealTaskPanel));
@@ -132,10 +126,7 @@ public sealed class GuideStepTests
     {
         using var play = GuidePlay.NewPlayer();
         Run(play, ClickTask("NoSuchButton"));
-        while (play.IsShown(GuidePlay.Box))
-        {
-            play.Tap(GuidePlay.Box);
-        }
+        GuidePlay.ReadLines(play);
 
         play.Step(30);
         Assert.Equal(0, Panel.currStepIndex);
@@ -148,10 +139,7 @@ public sealed class GuideStepTests
     {
         using var play = GuidePlay.NewPlayer();
         Run(play, ClickTask());
-        while (play.IsShown(GuidePlay.Box))
-        {
-            play.Tap(GuidePlay.Box);
-        }
+        GuidePlay.ReadLines(play);
 
         play.Step(2);
         Assert.NotNull(play.Ui.Find("HomePanel/TaskBtn").GetComponentInChildren<Engine.UI.Controls.Button>(true));
@@ -308,17 +296,7 @@ public sealed class GuideStepTests
     private static void ToNaming(PlayHarness play)
     {
         play.StepUntil(() => play.IsShown(GuidePlay.Box), "the first line", 900);
-        while (!(play.IsShown(GuidePlay.NameOk) && Panel.currStep?.ReachType == GuideReachType.EditNameDone))
-        {
-            if (play.IsShown(GuidePlay.Box))
-            {
-                play.Tap(GuidePlay.Box);
-            }
-            else
-            {
-                play.Step();
-            }
-        }
+        GuidePlay.ReadUntil(play, () => play.IsShown(GuidePlay.NameOk) && Panel.currStep?.ReachType == GuideReachType.EditNameDone, "the naming dialog waits for a name");
 
         play.Step();
     }
