@@ -20,14 +20,31 @@ public class ArrowGuideHud : Component
 
     public void RefreshLRUDBtn()
     {
+        if (!CameraController.HasInstance)
+        {
+            return;
+        }
+
         var camera = CameraController.Instance;
+        refreshed = true;
         rightBtn?.SetActive(camera.CanRight());
         leftBtn?.SetActive(camera.CanLeft());
         upBtn?.SetActive(camera.CanUp());
         downBtn?.SetActive(camera.CanDown());
     }
 
-    // Not refreshed on enable: the buttons keep their last state until the camera next changes.
+    // Not refreshed on enable: the buttons keep their last state until the camera next changes. They are set once
+    // as soon as a shot is live, since the camera may have made its first shot live before these buttons listened.
+    private bool refreshed;
+
+    protected override void Update()
+    {
+        if (!refreshed && CameraController.HasInstance && CameraController.Instance.vcamMap.Count > 0)
+        {
+            RefreshLRUDBtn();
+        }
+    }
+
     protected override void OnEnable() => MsgCenter<MsgType>.Instance.Add(MsgType.CameraChange, OnCameraChange);
 
     protected override void OnDisable() => MsgCenter<MsgType>.Instance.Remove(MsgType.CameraChange, OnCameraChange);
