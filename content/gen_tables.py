@@ -222,7 +222,8 @@ for region, slots in SLOTS.items():
                     "environmentGain": gains, "resId": looks,
                     "thirdAttributeID": per_level if v > 0 or cat == CASH_REGISTER else [],
                     "lvCost": [0] + [base * (l + 1) for l in range(1, levels)],
-                    "attributeId": per_level[0]})
+                    # the plain doors between the floors are fixtures: only their finer looks bring guests faster
+                    "attributeId": 0 if cat == 9 and region in (2, 8) and v == 0 else per_level[0]})
             STARTERS[region].append((cat, tag, region * 1000000 + cat * 10000 + slot_no * 100 + 1))
 
 ATTR.sort(key=lambda r: r["id"])
