@@ -10,6 +10,8 @@ public class ArrowGuideHud : Component
     public GameObject? upBtn;
     public GameObject? downBtn;
 
+    private bool refreshed;
+
     public void OnLeft() => CameraController.Instance.SwitchVcam(new Vector3(-1, 0, 0));
 
     public void OnRight() => CameraController.Instance.SwitchVcam(new Vector3(1, 0, 0));
@@ -35,8 +37,6 @@ public class ArrowGuideHud : Component
 
     // Not refreshed on enable: the buttons keep their last state until the camera next changes. They are set once
     // as soon as a shot is live, since the camera may have made its first shot live before these buttons listened.
-    private bool refreshed;
-
     protected override void Update()
     {
         if (!refreshed && CameraController.HasInstance && CameraController.Instance.vcamMap.Count > 0)
