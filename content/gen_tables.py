@@ -122,7 +122,9 @@ SLOTS = {
     # the entrance's snack bar, from which waiters bring snacks to parties waiting under the parasols
     1: [(22, [""]), (9, [""]), (6, [""]), (21, [""]), (24, [""]), (2, ["1", "2"]), (19, ["1"]), (26, [""]), (3, [""])],
     2: [(1, ["1", "2", "3", "4", "5", "6"]), (7, [""]), (11, [""]), (8, [""]), (3, [""]), (25, [""]), (12, [""]),
-        (4, [""]), (18, [""]), (5, [""]), (23, [""]), (10, [""]), (19, ["1", "2"]), (20, [""])],
+        (4, [""]), (18, [""]), (5, [""]), (23, [""]), (10, [""]), (19, ["1", "2"]), (20, [""]),
+        # the door down to the entrance
+        (9, [""])],
     3: [(1, ["1", "2"]), (4, [""]), (18, [""]), (5, [""]), (27, [""]), (10, [""])],
     4: [(28, [""]), (1, ["1", "2", "3", "4"]), (18, [""]), (5, [""]), (23, [""])],
     # kitchen stations: preparation bench (pots), chopping block (dishes), sink, stove (snacks), cold cabinet
@@ -130,12 +132,15 @@ SLOTS = {
     6: [(1, ["1", "2"]), (4, [""]), (18, [""]), (27, [""]), (10, [""])],
     7: [(1, ["1", "2"]), (4, [""]), (18, [""]), (27, [""]), (23, [""])],
     8: [(31, [""]), (16, [""]), (17, [""]), (7, [""]), (1, ["1", "2", "3", "4", "5", "6"]), (29, [""]), (30, [""]),
-        (25, [""]), (26, [""])],
+        (25, [""]), (26, [""]),
+        # the door down to the floors below
+        (9, [""])],
 }
 # price factor per region: later halls cost more
 REGION_SCALE = {1: 1, 2: 1, 5: 1, 3: 3, 4: 6, 6: 10, 7: 18, 8: 28}
 # areas that come free with their region: the first two tables, the register, the kitchen's bench, block and sink
-FREE = {(2, 1, "1"), (2, 1, "2"), (2, 7, ""), (5, 16, ""), (5, 15, ""), (5, 17, ""), (1, 22, ""), (1, 9, "")}
+FREE = {(2, 1, "1"), (2, 1, "2"), (2, 7, ""), (5, 16, ""), (5, 15, ""), (5, 17, ""), (1, 22, ""), (1, 9, ""),
+        (2, 9, ""), (8, 9, "")}
 
 # A look's description: what its style is made of and what the category does, then what the finer look adds or,
 # for the basic look, where it stands. The phrasings rotate by region, slot and look so that no two looks read
@@ -217,7 +222,8 @@ for region, slots in SLOTS.items():
                     "environmentGain": gains, "resId": looks,
                     "thirdAttributeID": per_level if v > 0 or cat == CASH_REGISTER else [],
                     "lvCost": [0] + [base * (l + 1) for l in range(1, levels)],
-                    "attributeId": per_level[0]})
+                    # the plain doors between the floors are fixtures: only their finer looks bring guests faster
+                    "attributeId": 0 if cat == 9 and region in (2, 8) and v == 0 else per_level[0]})
             STARTERS[region].append((cat, tag, region * 1000000 + cat * 10000 + slot_no * 100 + 1))
 
 ATTR.sort(key=lambda r: r["id"])
@@ -237,8 +243,8 @@ SUIT_DOOR = suit(1, free_of(1))
 SUIT_KITCHEN = suit(5, free_of(5))
 UNLOCK_SUIT = {}
 for r in (3, 4, 6, 7, 8):
-    # what a newly opened region needs to take guests: its first tables, a stage, the self-service line
-    first = [e for e in STARTERS[r] if e[0] in (28, 31, 16, 17, 7)] + [e for e in STARTERS[r] if e[0] == 1][:2]
+    # what a newly opened region needs to take guests: its first tables, a stage, the self-service line, its door
+    first = [e for e in STARTERS[r] if e[0] in (28, 31, 16, 17, 7, 9)] + [e for e in STARTERS[r] if e[0] == 1][:2]
     UNLOCK_SUIT[r] = suit(r, first)
 # a star reward: the vine look for the hall register and first table
 SUIT_STAR3 = suit(2, [(7, "", 2070102), (1, "1", 2010102)])

@@ -83,6 +83,7 @@ public static class FacilityManagementPanelTemplate
             }.Sliced(SpritePaths.Panel),
         },
     }
+        .With<CameraJammer>()
         .With<FacilityManagementPanel>()
         .Build();
 
