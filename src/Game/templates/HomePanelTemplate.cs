@@ -245,7 +245,7 @@ public static class HomePanelTemplate
 
         return new UiNode("Region")
         {
-            Anchor = Anchor.BottomRight, Pivot = new(0.5f, 0f), Position = new(-190, OverDockY - 60), Size = new(300, 900),
+            Anchor = Anchor.BottomRight, Pivot = new(0.5f, 0f), Position = new(-190, OverDockY), Size = new(300, 900),
             Children = { bar, current },
         }
             .With<ClipAnimation>(a =>
