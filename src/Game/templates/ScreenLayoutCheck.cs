@@ -21,7 +21,7 @@ public static class ScreenLayoutCheck
     };
 
     // Less than this share of a text's ink under another element is a touching edge, not a cover.
-    private const float CoverShare = 0.2f;
+    private const float CoverShare = 0.1f;
 
     private const float Slack = 1f;
 
@@ -67,20 +67,18 @@ public static class ScreenLayoutCheck
                 CheckEdges(d, text, window, problems);
             }
 
-            if (Buried(i))
-            {
-                continue;
-            }
-
+            // Under a modal layer nothing takes a tap, but a line of the layer written across a control that shows
+            // through it still clashes.
+            var buried = Buried(i);
             var button = d.Graphic.GameObject.GetComponent<Button>();
-            if (button != null && button.IsActiveAndEnabled && d.Graphic.RaycastTarget && CheckTaps(ui, d, button, window, hits, problems))
+            if (!buried && button != null && button.IsActiveAndEnabled && d.Graphic.RaycastTarget && CheckTaps(ui, d, button, window, hits, problems))
             {
                 continue;
             }
 
             if (d.Graphic is Text || button != null)
             {
-                CheckCovers(drawn, i, problems);
+                CheckCovers(drawn, i, buried, problems);
             }
         }
 
@@ -181,8 +179,10 @@ public static class ScreenLayoutCheck
     /// pieces around its hole.
     /// </summary>
     private static bool IsBlocker(Graphic g, Rect box) =>
-        g.RaycastTarget && (box.XMin <= 0.5f && box.YMin <= 0.5f && box.XMax >= g.Runtime.Screen.Width - 0.5f && box.YMax >= g.Runtime.Screen.Height - 0.5f
-            || g.Transform.Parent?.GameObject.GetComponent<HollowMask>() != null && g.Transform.Name != HollowMask.HoleName);
+        g.RaycastTarget && (FullWindow(g, box) || (g.Transform.Parent?.GameObject.GetComponent<HollowMask>() != null && g.Transform.Name != HollowMask.HoleName));
+
+    private static bool FullWindow(Graphic g, Rect box) =>
+        box.XMin <= 0.5f && box.YMin <= 0.5f && box.XMax >= g.Runtime.Screen.Width - 0.5f && box.YMax >= g.Runtime.Screen.Height - 0.5f;
 
     /// <summary>The part of a text's rectangle its lines take, as the text draws them.</summary>
     private static Rect Ink(Text text, Rect r)
@@ -280,7 +280,7 @@ public static class ScreenLayoutCheck
     }
 
     /// <summary>A text or a button face that a later element, not part of it, is drawn over.</summary>
-    private static void CheckCovers(List<Element> drawn, int index, List<string> problems)
+    private static void CheckCovers(List<Element> drawn, int index, bool buried, List<string> problems)
     {
         var under = drawn[index];
         var area = Intersect(under.Box, under.Clip);
@@ -289,6 +289,7 @@ public static class ScreenLayoutCheck
             return;
         }
 
+        Element? first = null;
         for (var j = index + 1; j < drawn.Count; j++)
         {
             var over = drawn[j];
@@ -297,13 +298,49 @@ public static class ScreenLayoutCheck
                 continue;
             }
 
-            var cover = Intersect(area, Intersect(over.Box, over.Clip));
-            if (cover.Width * cover.Height > CoverShare * area.Width * area.Height && !Hides(over.Graphic, under.Graphic, area))
+            var overArea = Intersect(over.Box, over.Clip);
+            var cover = Intersect(area, overArea);
+            if (cover.Width <= 0 || cover.Height <= 0)
             {
-                problems.Add($"{PathOf(over.Graphic)} is drawn over {PathOf(under.Graphic)}{Quoted(under.Graphic)}");
+                continue;
+            }
+
+            // Hidden whole under another screen's card: not seen, so not misread.
+            if (Hides(over.Graphic, under.Graphic, area))
+            {
                 return;
             }
+
+            // A text is misread when part of it is covered, or when it covers most of a smaller mark; a button
+            // when a good part of its face is.
+            var basis = under.Graphic is Text ? MathF.Min(area.Width * area.Height, overArea.Width * overArea.Height) : area.Width * area.Height;
+            var share = cover.Width * cover.Height / basis;
+            if (first == null && share > CoverShare && (!buried || (over.Graphic is Text && !Backed(drawn, j, cover))))
+            {
+                first = over;
+            }
         }
+
+        if (first != null)
+        {
+            problems.Add($"{PathOf(first.Graphic)}{Quoted(first.Graphic)} is drawn over {PathOf(under.Graphic)}{Quoted(under.Graphic)}");
+        }
+    }
+
+    /// <summary>True when a drawn ancestor of element <paramref name="index"/> lies under all of <paramref name="spot"/>.</summary>
+    private static bool Backed(List<Element> drawn, int index, Rect spot)
+    {
+        var t = drawn[index].Graphic.Transform;
+        for (var i = index - 1; i >= 0; i--)
+        {
+            var d = drawn[i];
+            if (!d.Blocker && !FullWindow(d.Graphic, d.Box) && IsWithin(t, d.Graphic.Transform) && d.Box.XMin <= spot.XMin && d.Box.YMin <= spot.YMin && d.Box.XMax >= spot.XMax && d.Box.YMax >= spot.YMax)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>True when <paramref name="over"/> belongs to another screen and covers all of <paramref name="box"/>.</summary>

@@ -79,7 +79,7 @@ public static class SuitPanelTemplate
                 .Picture(SpritePaths.Ring)
                 .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("+", TextStyles.Title with { Size = 60, Color = Palette.Cream, Outline = Palette.Bark, OutlineWidth = 2f })))
             .Also(new UiNode("Text") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(150, 0), Size = new(260, 70) }.Text("扩展方案位", TextStyles.Subtitle with { Alignment = TextAnchor.MiddleLeft }))
-            .Also(PriceChip(new UiNode("Cost") { Anchor = Anchor.Right, Position = new(-420, 0), Size = new(230, 64) }, SpritePaths.Gold)
+            .Also(PriceChip(new UiNode("Cost") { Anchor = Anchor.Right, Position = new(-380, 0), Size = new(230, 64) }, SpritePaths.Gold)
                 .Bind<SuitCell, GameObject>((c, go) => c.costText = ValueOf(go)))
             .Also(new UiNode("ExpandBtn") { Anchor = Anchor.Right, Position = new(-130, 0), Size = new(220, 110) }
                 .Button("扩展", ButtonLook.Yellow)

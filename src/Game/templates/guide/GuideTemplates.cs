@@ -166,10 +166,12 @@ public static class GuideTemplates
     // The dialogue box along the bottom: the speaker standing at its left, the typed line, the speed button.
     private static UiNode Plot() => new UiNode("PlotNode")
     {
-        Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 250), Size = new(PlotW, PlotH), Active = false,
+        // Above the home screen's task button and below the task screen's button, which the guide points at while
+        // its lines still show.
+        Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 400), Size = new(PlotW, PlotH), Active = false,
         Children =
         {
-            new UiNode("Speaker") { Anchor = Anchor.TopLeft, Pivot = new(0.5f, 0f), Position = new(170, -150), Size = new(300, 420) }
+            new UiNode("Speaker") { Anchor = Anchor.TopLeft, Pivot = new(0.5f, 0f), Position = new(170, -190), Size = new(300, 420) }
                 .With<Image>(i => i.RaycastTarget = false)
                 .Bind<GuideSpeaker, Image>((s, i) => s.figure = i),
             new UiNode("Box")
@@ -248,7 +250,8 @@ public static class GuideTemplates
         Anchor = Anchor.Fill, Active = false,
         Children =
         {
-            new UiNode("Hint") { Anchor = Anchor.Bottom, Position = new(0, 320), Size = new(700, 90) }
+            // Clear of the task and region buttons over the dock.
+            new UiNode("Hint") { Anchor = Anchor.Bottom, Position = new(0, 470), Size = new(700, 90) }
                 .Text("点击屏幕任意位置继续", TextStyles.OnBackdrop with { Size = 44 }),
         },
     };

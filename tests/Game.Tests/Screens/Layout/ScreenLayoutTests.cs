@@ -54,4 +54,91 @@ public sealed class ScreenLayoutTests
         var problems = ScreenLayoutCheck.Run(play.Runtime);
         Assert.True(problems.Count == 0, "layout problems:\n" + string.Join("\n", problems));
     }
+
+    [Fact]
+    public void Every_panel_template_opened_over_the_home_screen_is_laid_out_clear()
+    {
+        // Panels that need what their caller hands them say so and show their empty state.
+        using var play = PlayHarness.NewPlayer().ExpectError("参数格式不对");
+        play.Step();
+        var problems = new List<string>();
+        var paths = new List<string>(play.Runtime.Resources.TemplatePaths);
+        paths.Sort(StringComparer.Ordinal);
+        foreach (var path in paths)
+        {
+            if (!path.StartsWith(PanelTemplates.UiPath, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var name = path[PanelTemplates.UiPath.Length..];
+            if (play.Runtime.Resources.Load<Engine.Core.GameObject>(path)?.GetComponent<BaseUI>() == null || UIManager.Instance.FindUI(name) != null)
+            {
+                continue;
+            }
+
+            var panel = UIManager.Instance.Show(name, UILayer.Screen, true, true, true, null);
+            play.Step(3);
+            foreach (var p in ScreenLayoutCheck.Run(play.Runtime))
+            {
+                problems.Add(name + ": " + p);
+            }
+
+            panel?.Hide();
+            play.Step(2);
+        }
+
+        Assert.True(problems.Count == 0, "layout problems:\n" + string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Every_step_of_the_new_player_guide_is_laid_out_clear()
+    {
+        using var play = Guide.GuidePlay.NewPlayer();
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        var start = play.Frames;
+        var looked = 0;
+        while (!Guide.GuidePlay.Over)
+        {
+            Assert.True(play.Frames - start < 8000, "the guide ends");
+            var box = play.IsShown(Guide.GuidePlay.Box);
+            var name = play.IsShown(Guide.GuidePlay.NameOk);
+            var click = Guide.GuidePlay.Manager.guiPanel!.currStep is { ReachType: GuideReachType.ButtonClick } && play.IsShown("GuiPanel/MaskNode/Hollow/HollowOut");
+            var touch = play.IsShown("GuiPanel/MaskNode/Tap");
+            if (!(box || name || click || touch))
+            {
+                play.Step();
+                continue;
+            }
+
+            // Judged once the step's pieces have settled, as the player sees them.
+            play.Step(20);
+            looked++;
+            foreach (var p in ScreenLayoutCheck.Run(play.Runtime))
+            {
+                problems.Add(p);
+            }
+
+            if (play.IsShown(Guide.GuidePlay.Box))
+            {
+                play.Tap(Guide.GuidePlay.Box);
+            }
+            else if (play.IsShown(Guide.GuidePlay.NameOk))
+            {
+                Guide.GuidePlay.TypeName(play, "老街锅");
+                play.Tap(Guide.GuidePlay.NameOk);
+            }
+            else if (Guide.GuidePlay.Manager.guiPanel!.currStep is { ReachType: GuideReachType.ButtonClick } step && play.IsShown("GuiPanel/MaskNode/Hollow/HollowOut"))
+            {
+                play.Tap(step.PanelName + "/" + step.FindTrans);
+            }
+            else if (play.IsShown("GuiPanel/MaskNode/Tap"))
+            {
+                play.Ui.TapAt(new System.Numerics.Vector2(100, 100));
+            }
+        }
+
+        Assert.True(looked > 10, "the guide was looked at on each of its steps");
+        Assert.True(problems.Count == 0, "layout problems:\n" + string.Join("\n", problems));
+    }
 }
