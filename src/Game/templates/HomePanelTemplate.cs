@@ -37,8 +37,6 @@ public static class HomePanelTemplate
             Scores(),
             LeftColumn(),
             MoreMenu(),
-            new UiNode("KitchenTipsPoint") { Anchor = Anchor.Right, Position = new(-120, 120), Size = new(10, 10) }
-                .Bind<HomePanel, Transform>((p, t) => p.kichenTipsPoint = t),
             TaskButton(),
             RegionSwitch(),
             Dock(),

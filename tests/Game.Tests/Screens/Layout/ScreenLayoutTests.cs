@@ -141,4 +141,33 @@ public sealed class ScreenLayoutTests
         Assert.True(looked > 10, "the guide was looked at on each of its steps");
         Assert.True(problems.Count == 0, "layout problems:\n" + string.Join("\n", problems));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_restaurant_in_play_keeps_its_bubbles_apart_and_inside_the_window_in_every_region(bool kitchenLeftAlone)
+    {
+        using var play = PlayHarness.NewPlayer();
+
+        // Left alone, the kitchen's ready pots and dishes wait in their bubbles, side by side.
+        var player = kitchenLeftAlone ? new Playthrough.BubblePlayer(play, RestaurantRegion.大堂) : new Playthrough.BubblePlayer(play);
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        var start = play.Frames;
+        while (play.Frames - start < 6 * 60 * 60)
+        {
+            player.Round();
+            foreach (var region in new[] { RestaurantRegion.大堂, RestaurantRegion.厨房 })
+            {
+                player.CloseScreens();
+                CameraController.Instance.SwitchVcamByRegion(region);
+                play.Step(40);
+                foreach (var p in ScreenLayoutCheck.Run(play.Runtime))
+                {
+                    problems.Add(region + ": " + p);
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, "layout problems:\n" + string.Join("\n", problems));
+    }
 }
