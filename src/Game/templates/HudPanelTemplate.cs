@@ -86,6 +86,7 @@ public static class HudPanelTemplate
         return node;
     }
 
+    // A speech box lets taps through to the bubbles about it.
     private static UiNode Talk<T>(Action<T, Text> bind) where T : Engine.Core.Component, new() =>
         Item<T>(new UiNode(typeof(T).Name)
         {
@@ -96,7 +97,7 @@ public static class HudPanelTemplate
                     .Text("", TextStyles.Caption with { Size = 30, Color = Palette.Ink })
                     .Bind(bind),
             },
-        }.Sliced(SpritePaths.Panel));
+        }.Sliced(SpritePaths.Panel).Capture<Image>(i => i.RaycastTarget = false));
 
     private static UiNode Timer() => Item<TimerHudItem>(new UiNode(nameof(TimerHudItem))
     {

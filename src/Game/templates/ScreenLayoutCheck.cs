@@ -25,6 +25,8 @@ public static class ScreenLayoutCheck
 
     private const float Slack = 1f;
 
+    private static readonly Rect Unclipped = new(-1e6f, -1e6f, 2e6f, 2e6f);
+
     // A shade this faint (a locked card's veil) leaves what is under it readable.
     private const float SeeThrough = 0.75f;
 
@@ -115,7 +117,8 @@ public static class ScreenLayoutCheck
         var list = new List<Element>();
         foreach (var canvas in ordered)
         {
-            Walk(ui, canvas.Transform, canvas, window, 1f, list, true);
+            // Only masks clip; the window's edge is what the edge rule measures against.
+            Walk(ui, canvas.Transform, canvas, Unclipped, 1f, list, true);
         }
 
         return list;
@@ -215,8 +218,10 @@ public static class ScreenLayoutCheck
     {
         // A text its own mask cuts off inside the window is a scrolled list, not a cut at the edge.
         var ink = Intersect(d.Box, d.Clip);
-        if (ink.Width <= 0 || ink.Height <= 0)
+        var seen = Intersect(ink, window);
+        if (ink.Width <= 0 || ink.Height <= 0 || seen.Width <= 0 || seen.Height <= 0)
         {
+            // Wholly clipped, or wholly off the screen (a bubble over another region): not cut, just not seen.
             return;
         }
 
@@ -293,7 +298,7 @@ public static class ScreenLayoutCheck
         for (var j = index + 1; j < drawn.Count; j++)
         {
             var over = drawn[j];
-            if (over.Blocker || over.Alpha < SeeThrough || IsWithin(over.Graphic.Transform, under.Graphic.Transform) || IsWithin(under.Graphic.Transform, over.Graphic.Transform))
+            if (over.Blocker || over.Alpha < SeeThrough || (IsSpeech(under.Graphic) && !IsSpeech(over.Graphic)) || IsWithin(over.Graphic.Transform, under.Graphic.Transform) || IsWithin(under.Graphic.Transform, over.Graphic.Transform))
             {
                 continue;
             }
@@ -356,6 +361,10 @@ public static class ScreenLayoutCheck
         var o = ScreenBox(ui, r, r.Rect);
         return o.XMin <= box.XMin + Slack && o.YMin <= box.YMin + Slack && o.XMax >= box.XMax - Slack && o.YMax >= box.YMax - Slack;
     }
+
+    // Speech boxes lie under the bubbles a player taps, by design; among themselves they must not overlap.
+    private static bool IsSpeech(Graphic g) =>
+        g.GameObject.GetComponentInParent<ChatHudItem>() != null || g.GameObject.GetComponentInParent<OrderTalkHudItem>() != null;
 
     private static bool IsWithin(Transform t, Transform ancestor)
     {

@@ -170,4 +170,88 @@ public sealed class ScreenLayoutTests
 
         Assert.True(problems.Count == 0, "layout problems:\n" + string.Join("\n", problems));
     }
+
+    [Fact]
+    public void A_speech_box_over_a_guest_at_the_hall_s_left_edge_stays_inside_the_window()
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+        CameraController.Instance.SwitchVcamByRegion(RestaurantRegion.大堂);
+        play.Step(60);
+        var hall = Outline(RestaurantRegion.大堂);
+        var guest = new Engine.Core.GameObject("Guest");
+        guest.Transform.Position = new System.Numerics.Vector3(hall.XMin + 0.4f, hall.Center.Y, 0f);
+
+        var line = HudManager.Instance.AddHud<OrderTalkHudItem>(guest.Transform, true, false)!;
+        line.Init("清油麻辣锅和毛肚");
+        play.Step(2);
+
+        var problems = ScreenLayoutCheck.Run(play.Runtime);
+        Assert.True(problems.Count == 0, "layout problems:\n" + string.Join("\n", problems));
+        var box = play.Regions(play.Runtime.Screen.Width, play.Runtime.Screen.Height).Of((Engine.UI.RectTransform)line.Transform);
+        Assert.True(box.X0 >= 0, "the box starts inside the window's left edge: " + box);
+    }
+
+    [Fact]
+    public void The_idle_tip_stands_over_its_kitchen_point_whichever_region_the_camera_shows()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var home = UIManager.Instance.FindUI<HomePanel>()!;
+        // A minute of taking orders in the hall, then the ready pots are left waiting in the kitchen.
+        var player = new Playthrough.BubblePlayer(play, RestaurantRegion.大堂);
+        var start = play.Frames;
+        while (play.Frames - start < 60 * 60)
+        {
+            player.Round();
+        }
+
+        play.StepUntil(() => home.TipsHud is { } t && t.GameObject.ActiveSelf, "the idle tip shows once work waits untouched", 120 * 60);
+        var tip = home.TipsHud!;
+        var point = home.kichenTipsPoint!;
+        Assert.Equal(RestaurantRegion.厨房.ToString(), point.Parent!.Parent!.Name);
+
+        var onScreen = new List<RestaurantRegion>();
+        foreach (var region in new[] { RestaurantRegion.厨房, RestaurantRegion.大堂, RestaurantRegion.门厅, RestaurantRegion.厨房 })
+        {
+            CameraController.Instance.SwitchVcamByRegion(region);
+            play.Step(90);
+            var expected = Engine.Rendering.Camera.Main!.WorldToScreenPoint(point.Position);
+            var at = Vector2Of(((Engine.UI.RectTransform)tip.Transform));
+            Assert.True(System.Numerics.Vector2.Distance(at, new(expected.X, expected.Y)) < 1f, $"{region}: the tip's foot at {at}, its point on the screen at {expected}");
+            if (expected.X >= 0 && expected.X <= play.Runtime.Screen.Width && expected.Y >= 0 && expected.Y <= play.Runtime.Screen.Height)
+            {
+                onScreen.Add(region);
+            }
+        }
+
+        Assert.Equal(new[] { RestaurantRegion.厨房, RestaurantRegion.厨房 }, onScreen);
+
+        // Its hint, shown by a tap, covers no cooking card or bubble of the kitchen.
+        play.Ui.Tap(tip.ringTrans!);
+        play.Step(5);
+        var problems = ScreenLayoutCheck.Run(play.Runtime);
+        Assert.True(problems.Count == 0, "layout problems:\n" + string.Join("\n", problems));
+    }
+
+    private static Engine.Core.Rect Outline(RestaurantRegion region)
+    {
+        foreach (var c in RestaurantManager.Instance.currentRestaurant!.Configuration!.regionConfigurations)
+        {
+            if (c.region == region && c.spriteRenderer != null)
+            {
+                return c.spriteRenderer.Bounds;
+            }
+        }
+
+        throw new InvalidOperationException("no outline for " + region);
+    }
+
+    // The screen point of a bubble's foot, the point it stands on.
+    private static System.Numerics.Vector2 Vector2Of(Engine.UI.RectTransform rt)
+    {
+        var ui = Engine.UI.UiSystem.Get(rt.GameObject.Runtime!);
+        ui.UpdateLayout();
+        var foot = new System.Numerics.Vector2(rt.Rect.Center.X, rt.Rect.YMin);
+        return ui.WorldToScreen(rt, System.Numerics.Vector2.Transform(foot, rt.LocalToWorld));
+    }
 }
