@@ -10,7 +10,8 @@ using Engine.UI.Typography;
 /// Looks at the screen as it is laid out now and lists every spot where a player would be misled, not just the
 /// first: a button whose face another element takes the tap from, a text drawn past the window's edge, a text or
 /// a button face that a later element is drawn over. What lies under a modal layer (a full-window backdrop, the
-/// guide's dim pieces) is out of play and is not judged.
+/// guide's dim pieces) takes no tap and is judged only against the layer's own loose lines; what another screen's
+/// card hides whole is not seen and not judged.
 /// </summary>
 public static class ScreenLayoutCheck
 {
@@ -36,7 +37,7 @@ public static class ScreenLayoutCheck
         var ui = UiSystem.Get(runtime);
         ui.UpdateLayout();
         var window = new Rect(0, 0, runtime.Screen.Width, runtime.Screen.Height);
-        var drawn = Drawn(ui, window);
+        var drawn = Drawn(ui);
         var blockers = new List<int>();
         for (var i = 0; i < drawn.Count; i++)
         {
@@ -90,7 +91,7 @@ public static class ScreenLayoutCheck
     private sealed record Element(Graphic Graphic, Rect Box, Rect Clip, bool Blocker, float Alpha);
 
     /// <summary>Every visible graphic in drawing order, with its screen box (its ink for a text) and its clip.</summary>
-    private static List<Element> Drawn(UiSystem ui, Rect window)
+    private static List<Element> Drawn(UiSystem ui)
     {
         var roots = new List<Canvas>();
         foreach (var c in ui.Canvases)
@@ -118,13 +119,13 @@ public static class ScreenLayoutCheck
         foreach (var canvas in ordered)
         {
             // Only masks clip; the window's edge is what the edge rule measures against.
-            Walk(ui, canvas.Transform, canvas, Unclipped, 1f, list, true);
+            Walk(ui, canvas.Transform, Unclipped, 1f, list, true);
         }
 
         return list;
     }
 
-    private static void Walk(UiSystem ui, Transform t, Canvas canvas, Rect clip, float alpha, List<Element> list, bool start)
+    private static void Walk(UiSystem ui, Transform t, Rect clip, float alpha, List<Element> list, bool start)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || t.LocalScale.X == 0 || t.LocalScale.Y == 0)
@@ -166,7 +167,7 @@ public static class ScreenLayoutCheck
 
         foreach (var child in t.Children)
         {
-            Walk(ui, child, canvas, clip, alpha, list, false);
+            Walk(ui, child, clip, alpha, list, false);
         }
     }
 
