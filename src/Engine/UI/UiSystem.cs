@@ -259,7 +259,19 @@ public sealed class UiSystem : IFrameSystem
     }
 
     /// <summary>The topmost raycast-target graphic under a screen point (origin bottom left), or null.</summary>
-    public Graphic? Raycast(Vector2 screen)
+    public Graphic? Raycast(Vector2 screen) => Raycast(screen, null);
+
+    /// <summary>
+    /// Every raycast-target graphic under a screen point, topmost first, as the tap would meet them; the first is
+    /// what <see cref="Raycast(Vector2)"/> answers. For layout checks, not for a frame's input.
+    /// </summary>
+    public void RaycastAll(Vector2 screen, List<Graphic> hits)
+    {
+        hits.Clear();
+        Raycast(screen, hits);
+    }
+
+    private Graphic? Raycast(Vector2 screen, List<Graphic>? all)
     {
         UpdateLayout();
         var list = SortedCanvases();
@@ -278,14 +290,14 @@ public sealed class UiSystem : IFrameSystem
                 continue;
             }
 
-            var hit = RaycastNode(canvas.GameObject, world, true);
-            if (hit != null)
+            var hit = RaycastNode(canvas.GameObject, world, true, all);
+            if (hit != null && all == null)
             {
                 return hit;
             }
         }
 
-        return null;
+        return all is { Count: > 0 } ? all[0] : null;
     }
 
     private static bool AncestorsAllow(Transform? t, Vector2 world)
@@ -314,7 +326,8 @@ public sealed class UiSystem : IFrameSystem
         return true;
     }
 
-    private static Graphic? RaycastNode(GameObject go, Vector2 world, bool start)
+    /// <summary>The topmost hit in a subtree; with <paramref name="all"/>, also every hit in order, topmost first.</summary>
+    private static Graphic? RaycastNode(GameObject go, Vector2 world, bool start, List<Graphic>? all)
     {
         if (!go.ActiveInHierarchy)
         {
@@ -350,8 +363,8 @@ public sealed class UiSystem : IFrameSystem
         var children = t.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = RaycastNode(children[i].GameObject, world, false);
-            if (hit != null)
+            var hit = RaycastNode(children[i].GameObject, world, false, all);
+            if (hit != null && all == null)
             {
                 return hit;
             }
@@ -361,7 +374,12 @@ public sealed class UiSystem : IFrameSystem
         {
             if (comps[i] is Graphic gr && gr.Enabled && gr.RaycastTarget && gr.Raycast(world))
             {
-                return gr;
+                if (all == null)
+                {
+                    return gr;
+                }
+
+                all.Add(gr);
             }
         }
 

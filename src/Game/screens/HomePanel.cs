@@ -38,7 +38,11 @@ public class HomePanel : BaseUI
     public GameObject? taskFinishTrans;
     public GameObject? dmdReddot;
     public GameObject? goldReddot;
-    public Transform? kichenTipsPoint;
+    /// <summary>The kitchen's point the idle-tip bubble stands on, found in the restaurant when first needed.</summary>
+    public Transform? kichenTipsPoint { get; set; }
+
+    /// <summary>The kitchen's mark, in the layout, that the idle-tip bubble stands on.</summary>
+    public const string KitchenTipsMark = "kitchenTipsPoint";
     public Button? oldCompensationBtn;
     public Button? festivalGiftPackBtn;
     public Button? festivalNewYearBtn;
@@ -341,16 +345,19 @@ public class HomePanel : BaseUI
     {
         if (interactiveTipsHud == null || interactiveTipsHud.IsDestroyed)
         {
-            // The HUD panel may open after this screen's first frame; ask again until it is there.
-            interactiveTipsHud = HudManager.Instance.AddHud<TipsHudItem>(kichenTipsPoint, false, true);
-            if (interactiveTipsHud == null)
+            // The HUD panel and the restaurant may come after this screen's first frame; ask again until both are
+            // there. The HUD is drawn over the screen, so the bubble follows its point to stay over the kitchen as
+            // the camera moves.
+            kichenTipsPoint ??= FindKitchenTipsPoint();
+            if (kichenTipsPoint == null)
             {
                 return;
             }
 
-            if (kichenTipsPoint != null)
+            interactiveTipsHud = HudManager.Instance.AddHud<TipsHudItem>(kichenTipsPoint, true, true);
+            if (interactiveTipsHud == null)
             {
-                interactiveTipsHud.Transform.Position = kichenTipsPoint.Position;
+                return;
             }
 
             interactiveTipsHud.GameObject.SetActive(false);
@@ -372,6 +379,12 @@ public class HomePanel : BaseUI
         {
             go.SetActive(false);
         }
+    }
+
+    private static Transform? FindKitchenTipsPoint()
+    {
+        var restaurant = RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+        return restaurant?.Transform.Find(RestaurantScene.RegionsNode + "/" + RestaurantRegion.厨房 + "/Points/" + KitchenTipsMark);
     }
 
     private void RefreshRedDots()

@@ -38,8 +38,6 @@ public static class HomePanelTemplate
             Scores(),
             LeftColumn(),
             MoreMenu(),
-            new UiNode("KitchenTipsPoint") { Anchor = Anchor.Right, Position = new(-120, 120), Size = new(10, 10) }
-                .Bind<HomePanel, Transform>((p, t) => p.kichenTipsPoint = t),
             TaskButton(),
             RegionSwitch(),
             Dock(),
@@ -246,7 +244,7 @@ public static class HomePanelTemplate
 
         return new UiNode("Region")
         {
-            Anchor = Anchor.BottomRight, Pivot = new(0.5f, 0f), Position = new(-190, OverDockY - 60), Size = new(300, 900),
+            Anchor = Anchor.BottomRight, Pivot = new(0.5f, 0f), Position = new(-190, OverDockY), Size = new(300, 900),
             Children = { bar, current },
         }
             .With<ClipAnimation>(a =>

@@ -18,6 +18,9 @@ public static class HudPanelTemplate
     private static readonly Vector2 Foot = new(0.5f, 0f);
     private static readonly Vector2 BubbleSize = new(150, 160);
 
+    // The kitchen's ready bubbles stand side by side over the prep bench: a little smaller than the hall's.
+    private static readonly Vector2 KitchenBubbleSize = new(120, 128);
+
     // The templates sit in a folder of their own so that a bubble in use, a copy directly under the panel, is the
     // only object of its name there.
     public static GameObject Build() => new ScreenNode(nameof(HudPanel))
@@ -32,8 +35,8 @@ public static class HudPanelTemplate
                     Tap<OrderHudItem>(Bubble<OrderHudItem>("点单"), h => h.OnOrder),
                     Tap<PayBillHudItem>(Bubble<PayBillHudItem>(null, SpritePaths.Gold, bindIcon: (h, i) => h.iconImage = i), h => h.OnPayBill),
                     Tap<CleanHudItem>(Bubble<CleanHudItem>("打扫"), h => h.OnClean),
-                    Tap<PotHudItem>(Bubble<PotHudItem>("锅底"), h => h.OnOrder),
-                    Tap<FoodHudItem>(Bubble<FoodHudItem>("上菜"), h => h.OnOrder),
+                    Tap<PotHudItem>(Bubble<PotHudItem>("锅底", size: KitchenBubbleSize), h => h.OnOrder),
+                    Tap<FoodHudItem>(Bubble<FoodHudItem>("上菜", size: KitchenBubbleSize), h => h.OnOrder),
                     Tap<WashHudItem>(Bubble<WashHudItem>("洗碗"), h => h.OnWashing),
                     Tap<PlotHudItem>(Bubble<PlotHudItem>("故事"), h => h.OnPlot),
                     Tap<OfflineHud>(Bubble<OfflineHud>("0", SpritePaths.Gold, bindAmount: (h, t) => h.rewardText = t), h => h.OnOfflinePanel),
@@ -64,10 +67,11 @@ public static class HudPanelTemplate
         node.With<Button>().Bind<T, Button>((h, b) => b.OnClick.AddListener(handler(h)));
 
     /// <summary>A round bubble with a caption or an icon (and an amount under the icon).</summary>
-    private static UiNode Bubble<T>(string? caption, string? icon = null, Action<T, Image>? bindIcon = null, Action<T, Text>? bindAmount = null)
+    private static UiNode Bubble<T>(string? caption, string? icon = null, Action<T, Image>? bindIcon = null, Action<T, Text>? bindAmount = null, Vector2? size = null)
         where T : Engine.Core.Component, new()
     {
-        var node = Item<T>(new UiNode(typeof(T).Name) { Size = BubbleSize }.Picture(SpritePaths.Bubble));
+        var s = size ?? BubbleSize;
+        var node = Item<T>(new UiNode(typeof(T).Name) { Size = s }.Picture(SpritePaths.Bubble));
         if (icon != null)
         {
             var picture = new UiNode("Icon") { Anchor = Anchor.Centre, Position = new(0, 16), Size = new(84, 84) }.Picture(icon);
@@ -76,14 +80,15 @@ public static class HudPanelTemplate
 
         if (caption != null)
         {
-            var text = new UiNode("Text") { Anchor = Anchor.Centre, Position = new(0, icon == null ? 14 : -36), Size = new(140, 56) }
-                .Text(caption, TextStyles.Caption with { Size = icon == null ? 40 : 30, Color = Palette.Ink });
+            var text = new UiNode("Text") { Anchor = Anchor.Centre, Position = new(0, icon == null ? 14 * s.Y / BubbleSize.Y : -36), Size = new(s.X - 10, 56) }
+                .Text(caption, TextStyles.Caption with { Size = icon == null ? 40 * s.X / BubbleSize.X : 30, Color = Palette.Ink });
             node.Add(bindAmount == null ? text : text.Bind(bindAmount));
         }
 
         return node;
     }
 
+    // A speech box lets taps through to the bubbles about it.
     private static UiNode Talk<T>(Action<T, Text> bind) where T : Engine.Core.Component, new() =>
         Item<T>(new UiNode(typeof(T).Name)
         {
@@ -94,7 +99,7 @@ public static class HudPanelTemplate
                     .Text("", TextStyles.Caption with { Size = 30, Color = Palette.Ink })
                     .Bind(bind),
             },
-        }.Sliced(SpritePaths.Panel));
+        }.Sliced(SpritePaths.Panel).Capture<Image>(i => i.RaycastTarget = false));
 
     private static UiNode Timer() => Item<TimerHudItem>(new UiNode(nameof(TimerHudItem))
     {
@@ -117,20 +122,22 @@ public static class HudPanelTemplate
         },
     }.Picture(SpritePaths.Ring));
 
+    // Two stand one over the other at a station, and the stations side by side: a card is no wider than its
+    // station's column.
     private static UiNode FoodCooking() => Item<FoodCookingHudItem>(new UiNode(nameof(FoodCookingHudItem))
     {
-        Size = new(300, 170),
+        Size = new(270, 150),
         Children =
         {
-            new UiNode("Icon") { Anchor = Anchor.Left, Position = new(60, 14), Size = new(96, 96) }
+            new UiNode("Icon") { Anchor = Anchor.Left, Position = new(50, 12), Size = new(84, 84) }
                 .With<Image>()
                 .Bind<FoodCookingHudItem, Image>((h, i) => h.image = i),
-            new UiNode("Count") { Anchor = Anchor.Left, Position = new(96, -26), Size = new(60, 40) }
+            new UiNode("Count") { Anchor = Anchor.Left, Position = new(82, -26), Size = new(56, 36) }
                 .Text("", TextStyles.Caption with { Color = Palette.ChiliRed })
                 .Bind<FoodCookingHudItem, Text>((h, t) => h.countText = t),
-            Bar<FoodCookingHudItem>("Slider", new(190, 18), new(55, 22), (h, s) => h.slider = s),
-            new UiNode("CookTime") { Anchor = Anchor.Centre, Position = new(55, -22), Size = new(190, 40) }
-                .Text("", TextStyles.Caption with { Size = 22 })
+            Bar<FoodCookingHudItem>("Slider", new(160, 16), new(45, 20), (h, s) => h.slider = s),
+            new UiNode("CookTime") { Anchor = Anchor.Centre, Position = new(45, -20), Size = new(172, 36) }
+                .Text("", TextStyles.Caption with { Size = 19 })
                 .Bind<FoodCookingHudItem, Text>((h, t) => h.cookTimeText = t),
         },
     }.Sliced(SpritePaths.Panel));

@@ -28,7 +28,7 @@ public static class StarPanelTemplate
         new(Width, 1560),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
+            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -82) })
                 .Bind<StarPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
             Level(),
             Facts(),

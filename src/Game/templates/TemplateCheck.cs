@@ -7,7 +7,7 @@ using Olvane;
 /// <summary>
 /// Builds every registered template and lists every problem found, not just the first: a template that fails to
 /// build, a sprite it asks for that nothing draws, a reference field of its panel left unset, two siblings of
-/// one name (paths and finds would pick either). Sprites are judged by what the runtime's providers answer, so
+/// one name (paths and finds would pick either), a button that draws its caption twice. Sprites are judged by what the runtime's providers answer, so
 /// a headless run checks against the shared path list and a desktop run against the art library itself.
 /// </summary>
 public static class TemplateCheck
@@ -67,6 +67,7 @@ public static class TemplateCheck
             CheckFields(path, root, problems);
             CheckNames(path, root.Transform, problems);
             CheckListeners(path, root, problems);
+            CheckCaptions(path, root, problems);
         }
 
         return problems;
@@ -149,6 +150,35 @@ public static class TemplateCheck
 
         return false;
     }
+
+    /// <summary>
+    /// A button whose caption is drawn twice, one text over the other (a restyle that added a second text instead
+    /// of changing the first): the two never line up exactly, so the caption looks smeared.
+    /// </summary>
+    private static void CheckCaptions(string path, GameObject root, List<string> problems)
+    {
+        foreach (var button in root.GetComponentsInChildren<Engine.UI.Controls.Button>(true))
+        {
+            var texts = button.GameObject.GetComponentsInChildren<Engine.UI.Typography.Text>(true);
+            var twice = false;
+            for (var i = 0; i < texts.Length && !twice; i++)
+            {
+                for (var j = i + 1; j < texts.Length && !twice; j++)
+                {
+                    if (texts[i].Value.Length > 0 && texts[i].Value == texts[j].Value && SameSpot(texts[i].Transform, texts[j].Transform))
+                    {
+                        problems.Add($"{path}: {button.Transform.GetPath()} draws its caption \"{texts[i].Value}\" twice");
+                        twice = true;
+                    }
+                }
+            }
+        }
+    }
+
+    // One node, or two siblings laid on the same rectangle (a cell's two states each with a label are not).
+    private static bool SameSpot(Transform a, Transform b) =>
+        a == b || (a.Parent == b.Parent && a is Engine.UI.RectTransform ra && b is Engine.UI.RectTransform rb
+            && ra.AnchorMin == rb.AnchorMin && ra.AnchorMax == rb.AnchorMax && ra.AnchoredPosition == rb.AnchoredPosition && ra.SizeDelta == rb.SizeDelta);
 
     private static void CheckNames(string path, Transform node, List<string> problems)
     {

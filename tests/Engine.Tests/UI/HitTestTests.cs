@@ -36,6 +36,29 @@ public class HitTestTests
     }
 
     [Fact]
+    public void RaycastAllListsEveryHitTopmostFirstAndStartsWithTheTapsTarget()
+    {
+        using var rt = new Runtime();
+        var log = new List<string>();
+        var top = UiFixture.RootCanvas("Top", 10);
+        var bottom = UiFixture.RootCanvas("Bottom", 0);
+        var under = MakeButton(bottom.Transform, "Under", new Vector2(400, 400), Vector2.Zero, log);
+        var sibling = MakeButton(bottom.Transform, "Later", new Vector2(200, 200), Vector2.Zero, log);
+        var over = MakeButton(top.Transform, "Over", new Vector2(100, 100), Vector2.Zero, log);
+        var ui = UiSystem.Get(rt);
+        var hits = new List<Graphic>();
+
+        ui.RaycastAll(new Vector2(540, 960), hits);
+        Assert.Equal(new[] { over.GameObject, sibling.GameObject, under.GameObject }, hits.Select(h => h.GameObject));
+        Assert.Same(ui.Raycast(new Vector2(540, 960)), hits[0]);
+
+        ui.RaycastAll(new Vector2(540 + 150, 960), hits);
+        Assert.Equal(new[] { under.GameObject }, hits.Select(h => h.GameObject));
+        ui.RaycastAll(new Vector2(10, 10), hits);
+        Assert.Empty(hits);
+    }
+
+    [Fact]
     public void DrawingAndHitsAgreeOnEqualOrdersAfterAnOrderChange()
     {
         using var rt = new Runtime();

@@ -16,12 +16,18 @@ internal sealed class BubblePlayer
     private const string BillButton = "BillPanel/Box/BillBtn";
     private const string StarClose = "StarPanel/Box/CloseBtn";
 
-    private static readonly RestaurantRegion[] Rounds = { RestaurantRegion.大堂, RestaurantRegion.厨房 };
+    private static readonly RestaurantRegion[] Everywhere = { RestaurantRegion.大堂, RestaurantRegion.厨房 };
 
     private readonly PlayHarness play;
     private readonly List<GameObject> shown = new();
+    private readonly RestaurantRegion[] rounds;
 
-    public BubblePlayer(PlayHarness play) => this.play = play;
+    /// <param name="rounds">The regions looked at in turn; the hall and the kitchen when none.</param>
+    public BubblePlayer(PlayHarness play, params RestaurantRegion[] rounds)
+    {
+        this.play = play;
+        this.rounds = rounds.Length > 0 ? rounds : Everywhere;
+    }
 
     /// <summary>Bills settled on the bill screen: the groups served.</summary>
     public int Bills { get; private set; }
@@ -43,7 +49,7 @@ internal sealed class BubblePlayer
     /// <summary>Looks at each region in turn and taps every bubble it shows; about two seconds of game time.</summary>
     public void Round()
     {
-        foreach (var region in Rounds)
+        foreach (var region in rounds)
         {
             CloseScreens();
             CameraController.Instance.SwitchVcamByRegion(region);

@@ -62,6 +62,7 @@ public class TemplateCheckTests
                     n.ok = b;
                     b.OnClick.AddListener(() => n.label = null);
                 }),
+                new UiNode("Again").Button("再来", ButtonLook.Red, t => t.Text("再来", TextStyles.ButtonLight)),
             },
         }.With<Notice>().Build());
         runtime.Resources.RegisterTemplate("UI/Broken", () => throw new InvalidOperationException("half a panel"));
@@ -78,6 +79,7 @@ public class TemplateCheckTests
             p => Assert.Equal("UI/Notice: no picture is drawn for sprite UI/Common/no_such_icon", p),
             p => Assert.Equal("UI/Notice: Notice.label is not wired", p),
             p => Assert.Equal("UI/Notice: Notice/Box has more than one child named Title", p),
-            p => Assert.Equal("UI/Notice: Notice/Ok Button.OnClick calls a lambda that captures variables; a copy of the template would still act on the template", p));
+            p => Assert.Equal("UI/Notice: Notice/Ok Button.OnClick calls a lambda that captures variables; a copy of the template would still act on the template", p),
+            p => Assert.Equal("UI/Notice: Notice/Again draws its caption \"再来\" twice", p));
     }
 }

@@ -7,6 +7,9 @@ public class ChatHudItem : Component
     public Text? contentText;
     public float duration;
 
+    /// <summary>Game time the line went up; of two boxes that come to overlap, the older gives way.</summary>
+    public float startedAt;
+
     public void SetContent(string content, float time)
     {
         if (contentText != null)
@@ -15,11 +18,13 @@ public class ChatHudItem : Component
         }
 
         duration = time;
+        startedAt = (float)Time.Time;
+        SpeechRoom.MakeRoom(this);
     }
 
     protected override void Update()
     {
-        if (duration > 0)
+        if (duration > 0 && !SpeechRoom.Overtaken(this, startedAt))
         {
             duration -= Time.DeltaTime;
             return;

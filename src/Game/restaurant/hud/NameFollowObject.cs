@@ -10,6 +10,12 @@ public class NameFollowObject : Component
     private Camera? _MainCamera;
     private Camera? _UICamera;
 
+    /// <summary>
+    /// Shifts the bubble sideways to keep it whole inside the window while its target is on the screen, and wholly
+    /// out of it while the target is off it, so a box is never cut at the window's edge.
+    /// </summary>
+    public bool keepInWindow;
+
     public Transform? followTarget
     {
         set
@@ -40,5 +46,42 @@ public class NameFollowObject : Component
         var screen = _MainCamera.WorldToScreenPoint(_followTarget.Position);
         var ui = _UICamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
         Transform.Position = new Vector3(ui.X, ui.Y, Transform.Position.Z);
+        if (keepInWindow)
+        {
+            KeepInWindow(screen.X);
+        }
+    }
+
+    private void KeepInWindow(float anchorX)
+    {
+        var width = Runtime.Screen.Width;
+        if (Transform is not Engine.UI.RectTransform rt)
+        {
+            return;
+        }
+
+        // The box's horizontal extent in screen points, from its corners.
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        foreach (var c in corners)
+        {
+            var x = _UICamera!.WorldToScreenPoint(c).X;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x);
+        }
+
+        var inside = anchorX >= 0 && anchorX <= width;
+        var shift = inside
+            ? (left < 0 ? -left : right > width ? width - right : 0f)
+            : (anchorX < 0 ? MathF.Min(0f, -right) : MathF.Max(0f, width - left));
+        if (shift == 0f)
+        {
+            return;
+        }
+
+        var moved = _UICamera!.ScreenToWorldPoint(new Vector3(anchorX + shift, _UICamera.WorldToScreenPoint(Transform.Position).Y, 0f));
+        Transform.Position = new Vector3(moved.X, Transform.Position.Y, Transform.Position.Z);
     }
 }

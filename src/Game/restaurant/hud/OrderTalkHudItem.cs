@@ -8,6 +8,9 @@ public class OrderTalkHudItem : Component
     public float showTime = 2f;
     public float t;
 
+    /// <summary>Game time the line went up; of two boxes that come to overlap, the older gives way.</summary>
+    public float startedAt;
+
     public void Init(string content)
     {
         if (contentText != null)
@@ -16,11 +19,13 @@ public class OrderTalkHudItem : Component
         }
 
         t = showTime;
+        startedAt = (float)Time.Time;
+        SpeechRoom.MakeRoom(this);
     }
 
     protected override void Update()
     {
-        if (t > 0)
+        if (t > 0 && !SpeechRoom.Overtaken(this, startedAt))
         {
             t -= Time.DeltaTime;
             return;

@@ -26,6 +26,9 @@ public class ShopPanel : BaseUI
     public Text? canRefreshCount;
     public List<ShopItemData>? itemDatas;
 
+    /// <summary>The "nothing on sale" line, shown only while no offer is.</summary>
+    public GameObject? emptyTrans;
+
     private MsgListeners? listeners;
     private string shownCountdown = "\0";
 
@@ -93,6 +96,7 @@ public class ShopPanel : BaseUI
 
     public void RefreshUI()
     {
+        var offered = false;
         for (var i = 0; i < shopItems.Length; i++)
         {
             var slot = shopItems[i];
@@ -106,6 +110,7 @@ public class ShopPanel : BaseUI
             {
                 slot.SetItemData(data, OnBuyItemData);
                 slot.GameObject.SetActive(true);
+                offered = true;
             }
             else
             {
@@ -113,6 +118,7 @@ public class ShopPanel : BaseUI
             }
         }
 
+        emptyTrans?.SetActive(!offered);
         Set(refreshPriceText, NumberText.Int(refreshPrice));
         Set(canRefreshCount, string.Format(CultureInfo.InvariantCulture, "剩余次数：{0}", NumberText.Int(ShopManager.Instance.CanManualRefreshCount(ShopItemType.道具))));
     }

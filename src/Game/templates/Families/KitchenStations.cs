@@ -14,13 +14,21 @@ internal static class KitchenStations
     public const string HudNode = "Hud";
     public const string AnchorNode = "Anchor";
 
-    // Places side by side across the model's top; bubbles float above them, the ready-food row above the pots.
+    // Places side by side across the model's top. Their bubbles are spread wider than the places, a bubble's width
+    // apart, so that ready pots and dishes never hide one another: the prep bench's fan out to its right, over the
+    // kitchen's open wall, in a row of pots and a row of dishes above; the chopping block's and the stove's cooking
+    // cards stand one over the other, each station's column clear of its neighbour's.
     private static readonly float[] Three = { -0.45f, 0f, 0.45f };
     private static readonly float[] Two = { -0.3f, 0.3f };
+    private static readonly float[] BenchHudX = { -0.05f, 1.2f, 2.45f };
     private const float PotY = 0.15f;
     private const float FoodY = -0.1f;
     private const float PotHudY = 0.9f;
-    private const float FoodHudY = 1.7f;
+    private const float BenchPotHudY = 0.8f;
+    private const float BenchFoodHudY = 2.15f;
+    private static readonly float[] CardHudY = { 0.8f, 2.35f };
+    private const float CuttingCardX = 0.1f;
+    private const float StoveCardX = -0.4f;
     private const float StandY = -1.2f;
 
     /// <summary>The station a model of <paramref name="category"/> in <paramref name="area"/> carries; null when none.</summary>
@@ -28,8 +36,8 @@ internal static class KitchenStations
     {
         (FacilityType.配菜台, RestaurantRegion.自助厅) => Bench2(),
         (FacilityType.配菜台, _) => Bench(),
-        (FacilityType.墩子台, _) => Places<CuttingTable>(Two, 0f, PotHudY, static (t, p) => t.foodNodes = [.. t.foodNodes, Cutting(p)]),
-        (FacilityType.灶台, _) => Places<Cooktop>(Two, 0f, PotHudY, static (t, p) => t.snackNodes = [.. t.snackNodes, new Cooktop.NodeConfig { hudFollow = p.Find(HudNode) }]),
+        (FacilityType.墩子台, _) => Cards<CuttingTable>(CuttingCardX, static (t, p) => t.foodNodes = [.. t.foodNodes, Cutting(p)]),
+        (FacilityType.灶台, _) => Cards<Cooktop>(StoveCardX, static (t, p) => t.snackNodes = [.. t.snackNodes, new Cooktop.NodeConfig { hudFollow = p.Find(HudNode) }]),
         (FacilityType.酒柜, _) => Places<WineCabinet>(Two, lift, lift + PotHudY, static (t, p) => t.drinksNodes = [.. t.drinksNodes, new WineCabinet.NodeConfig { hudFollow = p.Find(HudNode) }]),
         (FacilityType.洗碗槽, _) => Sink(area == RestaurantRegion.自助厅),
         (FacilityType.收银台, RestaurantRegion.自助厅) => Register(),
@@ -57,13 +65,13 @@ internal static class KitchenStations
         station.Add(Stand<CookingBench>("CookFoodPoint", 0.4f, DestinationType.墩子上锅点, static (b, d) => b.cookFoodPoint = d, 0.3f));
         for (var i = 0; i < Three.Length; i++)
         {
-            station.Add(Place("Pot" + i, Three[i], PotY, PotHudY)
+            station.Add(Place("Pot" + i, Three[i], PotY, BenchHudX[i], BenchPotHudY)
                 .Bind<CookingBench, Transform>(static (b, p) => b.potNodes = [.. b.potNodes, BenchPlace<CookingBench.NodeConfig>(p)]));
         }
 
         for (var i = 0; i < Three.Length; i++)
         {
-            station.Add(Place("Food" + i, Three[i], FoodY, FoodHudY)
+            station.Add(Place("Food" + i, Three[i], FoodY, BenchHudX[i], BenchFoodHudY)
                 .Bind<CookingBench, Transform>(static (b, p) => b.foodNodes = [.. b.foodNodes, BenchPlace<CookingBench.NodeConfig>(p)]));
         }
 
@@ -76,7 +84,7 @@ internal static class KitchenStations
         station.Add(Stand<CookingBench2>("TakePotPoint", 0f, DestinationType.配菜台端锅点, static (b, d) => b.takePotPoint = d));
         for (var i = 0; i < Three.Length; i++)
         {
-            station.Add(Place("Pot" + i, Three[i], PotY, PotHudY)
+            station.Add(Place("Pot" + i, Three[i], PotY, BenchHudX[i], BenchPotHudY)
                 .Bind<CookingBench2, Transform>(static (b, p) => b.potNodes = [.. b.potNodes, BenchPlace<CookingBench2.NodeConfig>(p)]));
         }
 
@@ -97,7 +105,19 @@ internal static class KitchenStations
         var station = new Node(StationNode) { LocalPosition = Vector3.Zero }.With<T>();
         for (var i = 0; i < xs.Length; i++)
         {
-            station.Add(Place("Place" + i, xs[i], y, hudY).Bind(bind));
+            station.Add(Place("Place" + i, xs[i], y, xs[i], hudY).Bind(bind));
+        }
+
+        return station;
+    }
+
+    /// <summary>Two places whose cooking cards stand one over the other at <paramref name="cardX"/>.</summary>
+    private static Node Cards<T>(float cardX, Action<T, Transform> bind) where T : Component, new()
+    {
+        var station = new Node(StationNode) { LocalPosition = Vector3.Zero }.With<T>();
+        for (var i = 0; i < Two.Length; i++)
+        {
+            station.Add(Place("Place" + i, Two[i], 0f, cardX, CardHudY[i]).Bind(bind));
         }
 
         return station;
@@ -105,13 +125,13 @@ internal static class KitchenStations
 
     // A place: one anchor for its sprite at the place, its bubble's anchor above; the chopping block's also has
     // the knife flash shown while it works.
-    private static Node Place(string name, float x, float y, float hudY) => new Node(name)
+    private static Node Place(string name, float x, float y, float hudX, float hudY) => new Node(name)
     {
         LocalPosition = new Vector3(x, y, 0f),
         Children =
         {
             new Node(AnchorNode),
-            new Node(HudNode) { LocalPosition = new Vector3(0f, hudY - y, 0f) },
+            new Node(HudNode) { LocalPosition = new Vector3(hudX - x, hudY - y, 0f) },
         },
     };
 

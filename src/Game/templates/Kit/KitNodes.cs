@@ -52,6 +52,14 @@ public static class KitNodes
     /// A sliced button with a centred caption in a child named "Text"; <paramref name="caption"/> may bind or
     /// restyle the caption's node.
     /// </summary>
+    /// <summary>As above, with the caption in its own style; the caption stays one text.</summary>
+    public static UiNode Button(this UiNode node, string text, ButtonLook look, TextStyle caption)
+    {
+        var label = new UiNode("Text") { Anchor = Anchor.Fill }.Text(text, caption);
+        node.Sliced(look.Sprite).With<ButtonControl>().Add(label);
+        return node;
+    }
+
     public static UiNode Button(this UiNode node, string text, ButtonLook look, Action<UiNode>? caption = null)
     {
         var label = new UiNode("Text") { Anchor = Anchor.Fill }.Text(text, look.Caption);

@@ -88,14 +88,14 @@ public static class FacilityManagementPanelTemplate
         .Build();
 
     /// <summary>The card over a closed region: what it needs, and its price with the unlock button.</summary>
-    private static UiNode LockCard() => new UiNode("Lock") { Anchor = Anchor.Fill, Margin = new Insets(60, ListBottom + 40, 60, ListTop - 60), Active = false }
+    private static UiNode LockCard() => new UiNode("Lock") { Anchor = Anchor.Fill, Margin = new Insets(60, ListBottom + 40, 60, ListTop), Active = false }
         .Sliced(SpritePaths.ListCell)
         .Bind<FacilityManagementPanel, GameObject>((p, go) => p.regionLock1Trans = go)
-        .Also(new UiNode("LockIcon") { Anchor = Anchor.Top, Position = new(0, -130), Size = new(150, 150) }.Picture(FacilityScreenSprites.Lock))
-        .Also(new UiNode("Heading") { Anchor = Anchor.Top, Position = new(0, -250), Size = new(700, 70) }.Text("区域尚未解锁", TextStyles.Title with { Size = 48 }))
+        .Also(new UiNode("LockIcon") { Anchor = Anchor.Top, Position = new(0, -105), Size = new(150, 150) }.Picture(FacilityScreenSprites.Lock))
+        .Also(new UiNode("Heading") { Anchor = Anchor.Top, Position = new(0, -215), Size = new(700, 70) }.Text("区域尚未解锁", TextStyles.Title with { Size = 48 }))
         .Also(new UiNode("Needs")
         {
-            Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -310), Size = new(760, 450),
+            Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -265), Size = new(760, 450),
             Children =
             {
                 new UiNode("Star") { Size = new(760, 90) }
@@ -107,7 +107,7 @@ public static class FacilityManagementPanelTemplate
                         .Text("", Line with { Color = Palette.Ink, Alignment = TextAnchor.MiddleLeft })
                         .Bind<FacilityManagementPanel, Text>((p, t) => p.starLevelText = t))
                     .Also(new UiNode("StarBtn") { Anchor = Anchor.Right, Position = new(-70, 0), Size = new(140, 70) }
-                        .Button("查看", ButtonLook.Yellow, c => c.Text("查看", TextStyles.Button with { Size = 32 }))
+                        .Button("查看", ButtonLook.Yellow, TextStyles.Button with { Size = 32 })
                         .Bind<FacilityManagementPanel, Button>((p, b) => b.OnClick.AddListener(p.OnStarPanel))),
                 Counter("Level", "玩家等级", (p, go) => p.levelTrans = go, (p, t) => p.levelText = t),
                 Counter("Pot", "突破锅底", (p, go) => p.potTrans = go, (p, t) => p.potText = t),
@@ -187,7 +187,7 @@ public static class FacilityManagementPanelTemplate
                 .Text("", Line with { Color = Palette.Hex(0x646BAB), Alignment = TextAnchor.MiddleLeft })
                 .Bind<FacilityCategoryCell, Text>((c, t) => c.preNewText = t))
             .Also(new UiNode("GoBtn") { Anchor = Anchor.Right, Position = new(-70, 0), Size = new(140, 60) }
-                .Button("前往", ButtonLook.Yellow, t => t.Text("前往", TextStyles.Button with { Size = 30 }))
+                .Button("前往", ButtonLook.Yellow, TextStyles.Button with { Size = 30 })
                 .Bind<FacilityCategoryCell, Button>((c, b) => b.OnClick.AddListener(c.OnFacility))))
         .Also(new UiNode("Star") { Size = new(700, 64) }
             .Bind<FacilityCategoryCell, GameObject>((c, go) => c.unlockStarText = go)
@@ -196,7 +196,7 @@ public static class FacilityManagementPanelTemplate
                 .Text("", Line with { Color = Palette.Hex(0x646BAB), Alignment = TextAnchor.MiddleLeft })
                 .Bind<FacilityCategoryCell, Text>((c, t) => c.unlockStarNewText = t))
             .Also(new UiNode("StarBtn") { Anchor = Anchor.Right, Position = new(-70, 0), Size = new(140, 60) }
-                .Button("查看", ButtonLook.Yellow, t => t.Text("查看", TextStyles.Button with { Size = 30 }))
+                .Button("查看", ButtonLook.Yellow, TextStyles.Button with { Size = 30 })
                 .Bind<FacilityCategoryCell, Button>((c, b) => b.OnClick.AddListener(c.OnStarPanel))))
         .Also(new UiNode("Level") { Size = new(700, 64) }
             .Text("", Line with { Alignment = TextAnchor.MiddleLeft })
@@ -257,14 +257,14 @@ public static class FacilityManagementPanelTemplate
             .Text("", Small with { Alignment = TextAnchor.MiddleLeft })
             .Bind<FacilityManagementFloor3Cell, Text>((c, t) => c.currAttributeText = t))
         .Also(new UiNode("SuitBtn") { Anchor = Anchor.TopRight, Position = new(-110, -60), Size = new(180, 76) }
-            .Button("换装", ButtonLook.Red, t => t.Text("换装", TextStyles.ButtonLight with { Size = 32 }))
+            .Button("换装", ButtonLook.Red, TextStyles.ButtonLight with { Size = 32 })
             .Bind<FacilityManagementFloor3Cell, Button>((c, b) => b.OnClick.AddListener(c.OnFacilitySuitPanel)))
         .Also(new UiNode("Buy") { Anchor = Anchor.BottomRight, Position = new(-110, 70), Size = new(200, 120), Active = false }
             .Bind<FacilityManagementFloor3Cell, GameObject>((c, go) => c.buyTrans = go)
             .Also(PriceChip(new UiNode("Price") { Anchor = Anchor.Top, Position = new(0, -20), Size = new(200, 50) }, SpritePaths.Gold)
                 .Bind<FacilityManagementFloor3Cell, GameObject>((c, go) => c.priceText = ValueOf(go)))
             .Also(new UiNode("UnlockBtn") { Anchor = Anchor.Bottom, Position = new(0, 20), Size = new(200, 70) }
-                .Button("购买", ButtonLook.Yellow, t => t.Text("购买", TextStyles.Button with { Size = 32 }))
+                .Button("购买", ButtonLook.Yellow, TextStyles.Button with { Size = 32 })
                 .Bind<FacilityManagementFloor3Cell, Button>((c, b) => b.OnClick.AddListener(c.OnUnlock))))
         .Also(new UiNode("Own") { Anchor = Anchor.BottomRight, Position = new(-110, 70), Size = new(180, 60), Active = false }
             .Sliced(FacilityScreenSprites.InUse)

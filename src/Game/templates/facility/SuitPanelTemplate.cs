@@ -32,7 +32,7 @@ public static class SuitPanelTemplate
             new UiNode("Hint") { Anchor = Anchor.Top, Position = new(-110, -160), Size = new(560, 60) }
                 .Text("保存当前布置，随时一键换回", Small with { Alignment = TextAnchor.MiddleLeft }),
             new UiNode("SchemeBtn") { Anchor = Anchor.Top, Position = new(300, -160), Size = new(240, 86) }
-                .Button("主题套装", ButtonLook.Red, t => t.Text("主题套装", TextStyles.ButtonLight with { Size = 34 }))
+                .Button("主题套装", ButtonLook.Red, TextStyles.ButtonLight with { Size = 34 })
                 .Bind<SuitPanel, Button>((p, b) => b.OnClick.AddListener(p.OnSuitSchemePanel)),
             List(new UiNode("SuitList") { Anchor = Anchor.Fill, Margin = new Insets(50, 60, 50, 220) }, SuitRow(), horizontal: false, spacing: 16)
                 .Bind<SuitPanel, RecyclingList>((p, l) => p.listView = l),
@@ -71,7 +71,7 @@ public static class SuitPanelTemplate
             .Bind<SuitCell, GameObject>((c, go) => c.lockNode = go)
             .Also(new UiNode("Text") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(50, 0), Size = new(420, 70) }.Text("空方案位", TextStyles.Subtitle with { Alignment = TextAnchor.MiddleLeft }))
             .Also(new UiNode("NewBtn") { Anchor = Anchor.Right, Position = new(-170, 0), Size = new(300, 110) }
-                .Button("保存当前布置", ButtonLook.Yellow, t => t.Text("保存当前布置", TextStyles.Button with { Size = 36 }))
+                .Button("保存当前布置", ButtonLook.Yellow, TextStyles.Button with { Size = 36 })
                 .Bind<SuitCell, Button>((c, b) => b.OnClick.AddListener(c.OnNew))))
         .Also(new UiNode("Expand") { Anchor = Anchor.Fill, Active = false }
             .Bind<SuitCell, GameObject>((c, go) => c.expandTrans = go)
@@ -79,7 +79,7 @@ public static class SuitPanelTemplate
                 .Picture(SpritePaths.Ring)
                 .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("+", TextStyles.Title with { Size = 60, Color = Palette.Cream, Outline = Palette.Bark, OutlineWidth = 2f })))
             .Also(new UiNode("Text") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(150, 0), Size = new(260, 70) }.Text("扩展方案位", TextStyles.Subtitle with { Alignment = TextAnchor.MiddleLeft }))
-            .Also(PriceChip(new UiNode("Cost") { Anchor = Anchor.Right, Position = new(-420, 0), Size = new(230, 64) }, SpritePaths.Gold)
+            .Also(PriceChip(new UiNode("Cost") { Anchor = Anchor.Right, Position = new(-380, 0), Size = new(230, 64) }, SpritePaths.Gold)
                 .Bind<SuitCell, GameObject>((c, go) => c.costText = ValueOf(go)))
             .Also(new UiNode("ExpandBtn") { Anchor = Anchor.Right, Position = new(-130, 0), Size = new(220, 110) }
                 .Button("扩展", ButtonLook.Yellow)
@@ -87,7 +87,7 @@ public static class SuitPanelTemplate
 
     private static UiNode SmallButton(string name, float x, float y, string caption, ButtonLook look, Func<SuitCell, Action> tap) =>
         new UiNode(name) { Anchor = Anchor.Right, Position = new(x, y - 40), Size = new(120, 76) }
-            .Button(caption, look, t => t.Text(caption, (look == ButtonLook.Red ? TextStyles.ButtonLight : TextStyles.Button) with { Size = 30 }))
+            .Button(caption, look, (look == ButtonLook.Red ? TextStyles.ButtonLight : TextStyles.Button) with { Size = 30 })
             .Bind<SuitCell, Button>((c, b) => b.OnClick.AddListener(tap(c)));
 
     /// <summary>The name input over the list: the set's title, and the buttons to keep or drop the change.</summary>

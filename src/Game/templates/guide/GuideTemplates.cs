@@ -106,7 +106,9 @@ public static class GuideTemplates
 
     public static GameObject BuildGuidePanel()
     {
-        var box = new UiNode("Box") { Size = new(960, 1340) }.Sliced(SpritePaths.Panel);
+        // The book opens over a live home screen: it fits between the menu button under the top bar and the task
+        // button over the dock, so neither peeks out from under its edge.
+        var box = new UiNode("Box") { Position = new(0, 30), Size = new(960, 1200) }.Sliced(SpritePaths.Panel);
         box.Add(new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -80), Size = new(760, 80) }.Text("经营指南", TextStyles.Title));
         box.Add(Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
             .Bind<GuidePanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)));
@@ -131,8 +133,8 @@ public static class GuideTemplates
     {
         var (title, text, picture) = Pages[index];
         var last = index == Pages.Length - 1;
-        var stage = new UiNode("Picture") { Anchor = Anchor.Top, Position = new(0, -470), Size = new(800, 560) }.Sliced(SpritePaths.ListCell);
-        stage.Add(new UiNode("Pic0") { Size = new(672, 480) }.Picture(picture));
+        var stage = new UiNode("Picture") { Anchor = Anchor.Top, Position = new(0, -420), Size = new(800, 460) }.Sliced(SpritePaths.ListCell);
+        stage.Add(new UiNode("Pic0") { Size = new(588, 420) }.Picture(picture));
 
         var page = new UiNode("Page" + index.ToString(CultureInfo.InvariantCulture))
         {
@@ -140,17 +142,17 @@ public static class GuideTemplates
             Children =
             {
                 stage,
-                new UiNode("Heading") { Anchor = Anchor.Top, Position = new(0, -820), Size = new(800, 70) }.Text(title, TextStyles.Subtitle with { Color = Palette.Ink }),
-                new UiNode("Text") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -870), Size = new(800, 220) }.Text(text, TextStyles.Paragraph),
-                new UiNode("PageNo") { Anchor = Anchor.Bottom, Position = new(0, 60), Size = new(300, 50) }
+                new UiNode("Heading") { Anchor = Anchor.Top, Position = new(0, -700), Size = new(800, 70) }.Text(title, TextStyles.Subtitle with { Color = Palette.Ink }),
+                new UiNode("Text") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -750), Size = new(800, 200) }.Text(text, TextStyles.Paragraph),
+                new UiNode("PageNo") { Anchor = Anchor.Bottom, Position = new(0, 45), Size = new(300, 50) }
                     .Text(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", index + 1, Pages.Length), TextStyles.Caption with { Color = Palette.SoftInk }),
             },
         };
         page.Add(last
-            ? new UiNode("OkBtn") { Anchor = Anchor.Bottom, Position = new(0, 160), Size = new(340, 120) }
+            ? new UiNode("OkBtn") { Anchor = Anchor.Bottom, Position = new(0, 140), Size = new(340, 120) }
                 .Button("开始经营", ButtonLook.Yellow)
                 .Bind<GuidePanel, Button>((p, b) => b.OnClick.AddListener(p.Hide))
-            : new UiNode("NextBtn") { Anchor = Anchor.Bottom, Position = new(0, 160), Size = new(340, 120) }
+            : new UiNode("NextBtn") { Anchor = Anchor.Bottom, Position = new(0, 140), Size = new(340, 120) }
                 .Button("下一页", ButtonLook.Yellow)
                 .Bind<GuidePanel, Button>((p, b) => b.OnClick.AddListener(p.OnNext)));
         return page.Bind<GuidePanel, GameObject>((p, go) => p.m_steps = [.. p.m_steps, go]);
@@ -159,10 +161,12 @@ public static class GuideTemplates
     // The dialogue box along the bottom: the speaker standing at its left, the typed line, the speed button.
     private static UiNode Plot() => new UiNode("PlotNode")
     {
-        Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 250), Size = new(PlotW, PlotH), Active = false,
+        // Above the home screen's task button and below the task screen's button, which the guide points at while
+        // its lines still show.
+        Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 400), Size = new(PlotW, PlotH), Active = false,
         Children =
         {
-            new UiNode("Speaker") { Anchor = Anchor.TopLeft, Pivot = new(0.5f, 0f), Position = new(170, -150), Size = new(300, 420) }
+            new UiNode("Speaker") { Anchor = Anchor.TopLeft, Pivot = new(0.5f, 0f), Position = new(170, -190), Size = new(300, 420) }
                 .With<Image>(i => i.RaycastTarget = false)
                 .Bind<GuideSpeaker, Image>((s, i) => s.figure = i),
             new UiNode("Box")
@@ -241,7 +245,8 @@ public static class GuideTemplates
         Anchor = Anchor.Fill, Active = false,
         Children =
         {
-            new UiNode("Hint") { Anchor = Anchor.Bottom, Position = new(0, 320), Size = new(700, 90) }
+            // Clear of the task and region buttons over the dock.
+            new UiNode("Hint") { Anchor = Anchor.Bottom, Position = new(0, 470), Size = new(700, 90) }
                 .Text("点击屏幕任意位置继续", TextStyles.OnBackdrop with { Size = 44 }),
         },
     };

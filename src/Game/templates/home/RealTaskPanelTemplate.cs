@@ -13,7 +13,11 @@ public static class RealTaskPanelTemplate
 
     private const float Inner = 780;
 
-    public static GameObject Build() => Widget.Dialog(
+    // High on the screen, just under the top bar: the guide's lines show below it while it points at the go-to
+    // button.
+    private static readonly System.Numerics.Vector2 BoxPosition = new(0, 270);
+
+    public static GameObject Build() => Raised(Widget.Dialog(
         new ScreenNode(nameof(RealTaskPanel)),
         "主线任务",
         new(900, 860),
@@ -56,8 +60,21 @@ public static class RealTaskPanelTemplate
                 .Button("领取", ButtonLook.Yellow)
                 .Bind<RealTaskPanel, Button>((p, b) => b.OnClick.AddListener(p.OnFinish))
                 .Bind<RealTaskPanel, GameObject>((p, go) => p.finishBtn = go),
-        })
+        }))
         .With<RealTaskPanel>().Build();
+
+    private static UiNode Raised(UiNode layer)
+    {
+        foreach (var child in layer.Children)
+        {
+            if (child is UiNode { Name: "Box" } box)
+            {
+                box.Position = BoxPosition;
+            }
+        }
+
+        return layer;
+    }
 
     // A dark track with an amber fill and the "current/target" count over it.
     private static UiNode Progress() => new UiNode("Progress")

@@ -53,9 +53,9 @@ public static class ShopPanelTemplate
             offers.Add(Card(i, new Vector2(x, y)));
         }
 
-        // Under the offer cards, so it shows only where no offer is.
-        body.Add(new UiNode("Empty") { Anchor = Anchor.Top, Position = new(0, -690), Size = new(Inner, 80) }
-            .Text("暂无商品，敬请期待", TextStyles.Body));
+        body.Add(new UiNode("Empty") { Anchor = Anchor.Top, Position = new(0, -690), Size = new(Inner, 80), Active = false }
+            .Text("暂无商品，敬请期待", TextStyles.Body)
+            .Bind<ShopPanel, GameObject>((p, go) => p.emptyTrans = go));
         body.Add(offers);
         body.Add(Reroll());
         body.Add(FruitPage().Bind<ShopPanel, GameObject>((p, go) =>
@@ -92,19 +92,20 @@ public static class ShopPanelTemplate
         Children =
         {
             new UiNode("Icon") { Anchor = Anchor.Left, Position = new(80, 10), Size = new(110, 110) }.Picture(icon),
-            new UiNode("Caption") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(160, -20), Size = new(260, 50) }
+            new UiNode("Caption") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(160, -14), Size = new(260, 48) }
                 .Text(caption, TextStyles.Body with { Color = Palette.Ink, Alignment = TextAnchor.MiddleLeft }),
             new UiNode("Reward") { Anchor = Anchor.Left, Position = new(80, -62), Size = new(150, 44) }
                 .Text("", TextStyles.Caption with { Size = 30 })
                 .Bind<ShopLimitedTimeItem, Text>((f, t) => f.rewardText = t),
-            new UiNode("GetBtn") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(170, -80), Size = new(240, 90) }
+            // The cool-down line sits between the caption and the greyed button, so both read.
+            new UiNode("GetBtn") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(170, -108), Size = new(240, 72) }
                 .Button("免费领取", ButtonLook.Yellow)
                 .Bind<ShopLimitedTimeItem, Button>((f, b) =>
                 {
                     f.getBtn = b;
                     b.OnClick.AddListener(f.OnReward);
                 }),
-            new UiNode("Next") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(150, -80), Size = new(280, 90) }
+            new UiNode("Next") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(150, -64), Size = new(280, 42) }
                 .Text("", TextStyles.Caption with { Size = 26, Color = Palette.SoftInk })
                 .Bind<ShopLimitedTimeItem, Text>((f, t) => f.nextText = t),
         },

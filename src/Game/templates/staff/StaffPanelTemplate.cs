@@ -24,16 +24,16 @@ public static class StaffPanelTemplate
         new(1000, 1600),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
+            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -102) })
                 .Bind<StaffPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
-            Widget.TabBar(new UiNode("BigTabs") { Anchor = Anchor.Top, Position = new(0, -190), Size = new(Inner, 96) }, 0,
+            Widget.TabBar(new UiNode("BigTabs") { Anchor = Anchor.Top, Position = new(0, -206), Size = new(Inner, 96) }, 0,
                     ("1", "餐厅"), ("2", "自助厅"), ("3", "演员"))
                 .Bind<StaffPanel, TabController>((p, c) =>
                 {
                     p.bigTabController = c;
                     c.onSelectedEvent = p.OnBigTagSelected;
                 }),
-            Widget.TabBar(new UiNode("Tabs") { Anchor = Anchor.Top, Position = new(0, -296), Size = new(Inner, 80) }, 0,
+            Widget.TabBar(new UiNode("Tabs") { Anchor = Anchor.Top, Position = new(0, -304), Size = new(Inner, 80) }, 0,
                     ("1", "服务员"), ("2", "收银"), ("3", "配菜"), ("4", "厨师"), (StaffPanel.UsherTag, "迎宾"))
                 .Bind<StaffPanel, TabController>((p, c) =>
                 {
@@ -70,7 +70,7 @@ public static class StaffPanelTemplate
                     .Bind<StaffCell, Text>((c, t) => c.infoText = t),
                 Stars(new UiNode("Stars") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(216, -146), Active = false }, 42)
                     .Bind<StaffCell, StarLevelSlider>((c, s) => c.lvSlider = s),
-                Stat(new UiNode("Score") { Anchor = Anchor.TopRight, Pivot = new(1f, 1f), Position = new(-30, -24), Size = new(230, 60) }, "评分", 80,
+                Stat(new UiNode("Score") { Anchor = Anchor.TopRight, Pivot = new(1f, 1f), Position = new(-30, -24), Size = new(200, 60) }, "评分", 80,
                     v => v.Bind<StaffCell, Text>((c, t) => c.proficiencyText = t)),
                 Status("NotRecruited", "未招聘", NotHiredGrey, true).Bind<StaffCell, GameObject>((c, go) => c.notRecruitedTrans = go),
                 Status("Free", "空闲中", FreeBlue, false).Bind<StaffCell, GameObject>((c, go) => c.freeTrans = go),
@@ -85,7 +85,7 @@ public static class StaffPanelTemplate
         {
             row.Add(Label(new UiNode("Tag" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
                 {
-                    Anchor = Anchor.TopLeft, Position = new(540 + i * 124, -52), Size = new(116, 46), Active = false,
+                    Anchor = Anchor.TopLeft, Position = new(500 + i * 112, -52), Size = new(104, 46), Active = false,
                 }, "", TagTint, Palette.Ink, 26)
                 .Bind<StaffCell, GameObject>((c, go) => c.staffTagItems = [.. c.staffTagItems, go]));
         }
@@ -104,7 +104,7 @@ public static class StaffPanelTemplate
         {
             new UiNode("Title") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(40, -24), Size = new(500, 60) }
                 .Text("节目预告", Left with { Size = 42 }),
-            new UiNode("None") { Anchor = Anchor.Fill, Margin = new Insets(40, 90, 40, 20) }
+            new UiNode("None") { Anchor = Anchor.Fill, Margin = new Insets(40, 20, 40, 90) }
                 .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("", SmallLeft)
                     .Bind<ProgramPreviewCell, Text>((c, t) => c.noneText = t))
                 .Bind<ProgramPreviewCell, GameObject>((c, go) => c.noneTrans = go),

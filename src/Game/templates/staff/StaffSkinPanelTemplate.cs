@@ -24,7 +24,7 @@ public static class StaffSkinPanelTemplate
         new(1000, 1600),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
+            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -102) })
                 .Bind<StaffSkinPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
             new UiNode("Stage") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -170), Size = new(Inner, 700) }
                 .Sliced(StaffScreenSprites.Stage)

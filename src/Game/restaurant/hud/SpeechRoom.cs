@@ -1,0 +1,117 @@
+using Engine.Core;
+
+/// <summary>
+/// Keeps speech boxes readable: a new line takes the place of the older lines it would be drawn over (at one
+/// table the members speak in turn, so the latest line is the one to read), the box stays inside the window, and
+/// it lies under the bubbles a player taps and lets taps through to them.
+/// </summary>
+public static class SpeechRoom
+{
+    // A speech box's reach in world units either way of its anchor: half its width and its height, at the
+    // restaurant camera's scale.
+    private const float ReachX = 3.6f;
+    private const float ReachY = 1.2f;
+
+    public static void MakeRoom(Component item)
+    {
+        var go = item.GameObject;
+        if (go.GetComponent<NameFollowObject>() is not { } follow || follow.Target is not { } anchor || !HudManager.HasInstance)
+        {
+            return;
+        }
+
+        follow.keepInWindow = true;
+        var panel = HudManager.Instance.hudPanel;
+        if (panel == null || panel.IsDestroyed)
+        {
+            return;
+        }
+
+        var at = anchor.Position;
+        var older = new List<Component>();
+        foreach (var child in panel.Transform.Children)
+        {
+            var other = child.GameObject;
+            if (other == go || !other.ActiveSelf || !HudManager.Instance.IsInUse(other)
+                || other.GetComponent<NameFollowObject>()?.Target is not { } t || t.IsDestroyed)
+            {
+                continue;
+            }
+
+            var d = t.Position - at;
+            if (MathF.Abs(d.X) >= ReachX || MathF.Abs(d.Y) >= ReachY)
+            {
+                continue;
+            }
+
+            if (other.GetComponent<ChatHudItem>() is { } chat)
+            {
+                older.Add(chat);
+            }
+            else if (other.GetComponent<OrderTalkHudItem>() is { } talk)
+            {
+                older.Add(talk);
+            }
+        }
+
+        foreach (var c in older)
+        {
+            if (c is ChatHudItem chat)
+            {
+                HudManager.Instance.Remove(chat);
+            }
+            else if (c is OrderTalkHudItem talk)
+            {
+                HudManager.Instance.Remove(talk);
+            }
+        }
+
+        // Just after the templates' folder: drawn before, so under, every bubble that takes a tap.
+        go.Transform.SetSiblingIndex(1);
+    }
+
+    /// <summary>
+    /// True when a speech box that started later now overlaps this one (speakers walk): the older line gives way.
+    /// </summary>
+    public static bool Overtaken(Component item, float startedAt)
+    {
+        if (!HudManager.HasInstance || HudManager.Instance.hudPanel is not { IsDestroyed: false } panel || item.Transform is not Engine.UI.RectTransform rt)
+        {
+            return false;
+        }
+
+        var mine = Box(rt);
+        foreach (var child in panel.Transform.Children)
+        {
+            var other = child.GameObject;
+            if (other == item.GameObject || !other.ActiveSelf || child is not Engine.UI.RectTransform ort || !HudManager.Instance.IsInUse(other))
+            {
+                continue;
+            }
+
+            var later = other.GetComponent<ChatHudItem>() is { } c ? c.startedAt > startedAt
+                : other.GetComponent<OrderTalkHudItem>() is { } o && o.startedAt > startedAt;
+            if (later && mine.Overlaps(Box(ort)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Rect Box(Engine.UI.RectTransform rt)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rt.GetWorldCorners(corners);
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            min = System.Numerics.Vector2.Min(min, new(c.X, c.Y));
+            max = System.Numerics.Vector2.Max(max, new(c.X, c.Y));
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+}
