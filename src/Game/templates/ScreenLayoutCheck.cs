@@ -272,8 +272,9 @@ public static class ScreenLayoutCheck
                 continue;
             }
 
-            // Another screen's card over the whole button hides it: nothing shows there to tap.
-            if (Hides(hits[0], d.Graphic, d.Box))
+            // Another screen's card over the whole button hides it: nothing shows there to tap, even where a
+            // control of that card takes the tap.
+            if (HiddenUnderCard(hits, button, d))
             {
                 return false;
             }
@@ -350,6 +351,24 @@ public static class ScreenLayoutCheck
     }
 
     /// <summary>True when <paramref name="over"/> belongs to another screen and covers all of <paramref name="box"/>.</summary>
+    private static bool HiddenUnderCard(List<Graphic> hits, Button button, Element d)
+    {
+        foreach (var hit in hits)
+        {
+            if (IsWithin(hit.Transform, button.Transform))
+            {
+                return false;
+            }
+
+            if (Hides(hit, d.Graphic, d.Box))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static bool Hides(Graphic over, Graphic under, Rect box)
     {
         if (over.GameObject.GetComponentInParent<Olvane.BaseUI>() == under.GameObject.GetComponentInParent<Olvane.BaseUI>())

@@ -105,7 +105,8 @@ public sealed class ScreenLayoutTests
             var name = play.IsShown(Guide.GuidePlay.NameOk);
             var click = Guide.GuidePlay.Manager.guiPanel!.currStep is { ReachType: GuideReachType.ButtonClick } && play.IsShown("GuiPanel/MaskNode/Hollow/HollowOut");
             var touch = play.IsShown("GuiPanel/MaskNode/Tap");
-            if (!(box || name || click || touch))
+            var dishes = play.IsShown(Guide.GuidePlay.DishesOk);
+            if (!(box || name || click || touch || dishes))
             {
                 play.Step();
                 continue;
@@ -122,6 +123,10 @@ public sealed class ScreenLayoutTests
             if (play.IsShown(Guide.GuidePlay.Box))
             {
                 play.Tap(Guide.GuidePlay.Box);
+            }
+            else if (play.IsShown(Guide.GuidePlay.DishesOk))
+            {
+                play.Tap(Guide.GuidePlay.DishesOk);
             }
             else if (play.IsShown(Guide.GuidePlay.NameOk))
             {
