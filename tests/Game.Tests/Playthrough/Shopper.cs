@@ -20,6 +20,9 @@ internal sealed class Shopper
     private const string LookBuy = "FacilityInfoPanel/Box/Controll/UnlockBtn";
     private const string Employ = "StaffDetailsPanel/Box/Employ/EmployBtn";
     private const string DishUp = "FoodDetailsPanel/Box/UpLv/UpGoldBtn";
+    private const string LevelBadge = "TopPanel/Level";
+    private const string LevelUp = "LevelRewardPanel/Box/LevelUpBtn";
+    private const string GiftTake = "GetPanel/Box/GetBtn";
 
     // An offer the screens refused is tried again after this many game minutes, not in every round.
     private const float RetryMinutes = 2f;
@@ -32,6 +35,7 @@ internal sealed class Shopper
     private readonly BubblePlayer player;
     private readonly List<Offer> offers = new();
     private readonly Dictionary<string, float> refusedAt = new();
+    private int claims;
 
     public Shopper(PlayHarness play, BubblePlayer player)
     {
@@ -97,7 +101,8 @@ internal sealed class Shopper
     }
 
     // TEMPORARY: waits for the level-reward screen (the lucky cat and the top bar's level badge open it); until it
-    // is built nothing on the screen claims a level-up, so this one step claims it directly.
+    // is built nothing on the screen claims a level-up, so this one step claims it directly. ClaimLevelUpsOnScreen
+    // below is the player's own way and takes its place once the screen is there.
     private void ClaimLevelUps(float minute)
     {
         var level = LevelManager.Instance;
@@ -111,6 +116,90 @@ internal sealed class Shopper
 
             Bought.Add($"{minute:0.0} level {level.PlayerLevel}");
         }
+    }
+
+    /// <summary>
+    /// Claims each level-up offered on the level-reward screen, opened in turn by a tap on the lucky cat in the
+    /// restaurant and by the top bar's level badge, then takes the level-up gift.
+    /// </summary>
+    private void ClaimLevelUpsOnScreen(float minute)
+    {
+        var level = LevelManager.Instance;
+        for (var tries = 0; tries < 4 && level.CanUpPlayerLevel(); tries++)
+        {
+            player.CloseScreens();
+            var before = level.PlayerLevel;
+            var byCat = claims % 2 == 0 && TapLuckyCat();
+            if (!byCat && !hands.TapPath(LevelBadge))
+            {
+                throw new InvalidOperationException("The top bar's level badge is not on the screen to claim level " + (before + 1) + ".");
+            }
+
+            WaitFor(LevelUp, byCat ? "the lucky cat's tap opens the level-reward screen" : "the level badge opens the level-reward screen");
+            if (!hands.TapPath(LevelUp))
+            {
+                throw new InvalidOperationException("The level-reward screen's level-up button is covered.");
+            }
+
+            WaitFor(GiftTake, "the level-up button opens the level-up gift");
+            player.ClaimAs(GoldBook.Source.Gifts, GiftTake);
+            play.Step(5);
+            player.CloseScreens();
+            if (level.PlayerLevel != before + 1)
+            {
+                throw new InvalidOperationException($"Taking the level-up gift left the player at level {level.PlayerLevel}, from {before}.");
+            }
+
+            claims++;
+            Bought.Add($"{minute:0.0} level {level.PlayerLevel} ({(byCat ? "lucky cat" : "level badge")})");
+        }
+    }
+
+    /// <summary>Taps the lucky cat where the camera shows it, in the region it stands in; false when it is nowhere to tap.</summary>
+    private bool TapLuckyCat()
+    {
+        foreach (var region in new[] { CameraController.Instance.CurrentRegion, RestaurantRegion.门厅, RestaurantRegion.大堂 })
+        {
+            player.GoTo(region);
+            play.Step(30);
+            foreach (var collider in play.Runtime.FindObjectsOfType<Engine.World.Physics.Collider2D>())
+            {
+                if (collider.GameObject.Tag != InputController.LuckyCatTag || !collider.GameObject.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                var centre = collider.Bounds.Center;
+                var at = CameraController.Instance.Main!.WorldToScreenPoint(new System.Numerics.Vector3(centre.X, centre.Y, 0));
+                var point = new System.Numerics.Vector2(at.X, at.Y);
+                var screen = play.Runtime.Screen;
+                // A world tap lands only where no screen element takes the touch.
+                if (point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height || play.Ui.HitAt(point) != null)
+                {
+                    continue;
+                }
+
+                play.Ui.TapAt(point);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void WaitFor(string path, string what)
+    {
+        for (var i = 0; i < 90 && !play.IsShown(path); i++)
+        {
+            play.Step();
+        }
+
+        if (!play.IsShown(path))
+        {
+            throw new InvalidOperationException("Waited 90 frames until " + what + ", and it did not show " + path + ".");
+        }
+
+        play.Step(2);
     }
 
     // The facility screen opens a free area as soon as its row shows one that can open.
