@@ -682,8 +682,8 @@ for star in range(0, 13):
         # offline earnings count the facilities' bonuses only, so a star level carries none
         "attributeId": [come_ids[star]],
         # star 1 comes with the opening; star 2 is the first one earned, about ten minutes in
-        # star 2: level 3, one table bought and a few dishes levelled up
-        "facilityRating": 0 if star < 2 else 72 if star == 2 else int(80 * (star - 1) ** 1.7),
+        # star 2: level 3, the third table and one more look bought, and a few dishes levelled up
+        "facilityRating": 0 if star < 2 else 84 if star == 2 else int(80 * (star - 1) ** 1.7),
         "serviceScore": 0 if star < 2 else int(18 * (star - 1) ** 1.45),
         "foodScore": 0 if star < 2 else 50 if star == 2 else int(25 * (star - 1) ** 1.5 + 5),
         "attributeTips": "" if star == 0 else star_tips([come_ids[star]], max_time),
