@@ -117,6 +117,7 @@ public sealed class PacingRunTests(ITestOutputHelper output)
         Assert.True(starAt.TryGetValue(2, out var two) && two is >= 7f and <= 14f, "star 2 comes between 7 and 14 minutes in: " + line);
         Assert.True(GameData.Instance.GetStarLevel() >= 3 && starAt.TryGetValue(3, out var three) && three >= 45f,
             "star 3 comes between 45 and 90 minutes in: " + line);
+        Assert.True(shopper.Refused.Count == 0, "the screens sell what the record lets the player buy: " + string.Join(", ", shopper.Refused));
         Assert.True(split != null && bills >= 2 * accrued, "over the first half hour the bills pay at least twice the earnings that accrue meanwhile: " + line);
 
         // Dips and snacks a few minutes after star 2, seafood and drinks a few minutes apart after them.
