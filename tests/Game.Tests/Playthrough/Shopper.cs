@@ -23,6 +23,10 @@ internal sealed class Shopper
     private const string LevelBadge = "TopPanel/Level";
     private const string LevelUp = "LevelRewardPanel/Box/LevelUpBtn";
     private const string GiftTake = "GetPanel/Box/GetBtn";
+    private const string CatGifts = "LevelRewardPanel/Box/RewardBtn";
+    private const string LevelRewardClose = "LevelRewardPanel/Box/CloseBtn";
+    private const string NewDishesTake = "NewGetPanel/Box/GetBtn";
+
 
     // An offer the screens refused is tried again after this many game minutes, not in every round.
     private const float RetryMinutes = 2f;
@@ -35,7 +39,7 @@ internal sealed class Shopper
     private readonly BubblePlayer player;
     private readonly List<Offer> offers = new();
     private readonly Dictionary<string, float> refusedAt = new();
-    private int claims;
+    private int visits;
 
     public Shopper(PlayHarness play, BubblePlayer player)
     {
@@ -101,7 +105,7 @@ internal sealed class Shopper
     }
 
     // TEMPORARY: waits for the level-reward screen (the lucky cat and the top bar's level badge open it); until it
-    // is built nothing on the screen claims a level-up, so this one step claims it directly. ClaimLevelUpsOnScreen
+    // is built nothing on the screen claims a level-up, so this one step claims it directly. VisitLevelReward
     // below is the player's own way and takes its place once the screen is there.
     private void ClaimLevelUps(float minute)
     {
@@ -119,23 +123,43 @@ internal sealed class Shopper
     }
 
     /// <summary>
-    /// Claims each level-up offered on the level-reward screen, opened in turn by a tap on the lucky cat in the
-    /// restaurant and by the top bar's level badge, then takes the level-up gift.
+    /// Opens the level-reward screen, in turn by a tap on the lucky cat in the restaurant and by the top bar's
+    /// level badge; collects the cat's gifts when it holds some, and claims each level-up offered by taking the
+    /// level-up gift. Opened for a level-up, or now and then to see what the cat brought.
     /// </summary>
-    private void ClaimLevelUpsOnScreen(float minute)
+    private void VisitLevelReward(float minute)
     {
         var level = LevelManager.Instance;
+        player.CloseScreens();
+        var byCat = visits++ % 2 == 0 && TapLuckyCat();
+        if (!byCat && !hands.TapPath(LevelBadge))
+        {
+            throw new InvalidOperationException("The top bar's level badge is not on the screen.");
+        }
+
+        var how = byCat ? "lucky cat" : "level badge";
+        WaitFor(LevelRewardClose, "the " + how + " opens the level-reward screen");
+        if (play.IsShown(CatGifts) && player.ClaimAs(GoldBook.Source.Gifts, CatGifts))
+        {
+            Bought.Add($"{minute:0.0} the cat's gifts ({how})");
+            play.Step(5);
+        }
+
         for (var tries = 0; tries < 4 && level.CanUpPlayerLevel(); tries++)
         {
-            player.CloseScreens();
-            var before = level.PlayerLevel;
-            var byCat = claims % 2 == 0 && TapLuckyCat();
-            if (!byCat && !hands.TapPath(LevelBadge))
+            if (!play.IsShown(LevelUp))
             {
-                throw new InvalidOperationException("The top bar's level badge is not on the screen to claim level " + (before + 1) + ".");
+                player.CloseScreens();
+                if (!hands.TapPath(LevelBadge))
+                {
+                    throw new InvalidOperationException("The top bar's level badge is not on the screen.");
+                }
+
+                how = "level badge";
+                WaitFor(LevelUp, "the level badge opens the level-reward screen with its level-up button");
             }
 
-            WaitFor(LevelUp, byCat ? "the lucky cat's tap opens the level-reward screen" : "the level badge opens the level-reward screen");
+            var before = level.PlayerLevel;
             if (!hands.TapPath(LevelUp))
             {
                 throw new InvalidOperationException("The level-reward screen's level-up button is covered.");
@@ -144,15 +168,22 @@ internal sealed class Shopper
             WaitFor(GiftTake, "the level-up button opens the level-up gift");
             player.ClaimAs(GoldBook.Source.Gifts, GiftTake);
             play.Step(5);
-            player.CloseScreens();
             if (level.PlayerLevel != before + 1)
             {
                 throw new InvalidOperationException($"Taking the level-up gift left the player at level {level.PlayerLevel}, from {before}.");
             }
 
-            claims++;
-            Bought.Add($"{minute:0.0} level {level.PlayerLevel} ({(byCat ? "lucky cat" : "level badge")})");
+            Bought.Add($"{minute:0.0} level {level.PlayerLevel} ({how})");
+
+            // The new dishes of the level show on their own panel over the screen.
+            if (play.IsShown(NewDishesTake))
+            {
+                hands.TapPath(NewDishesTake);
+                play.Step(5);
+            }
         }
+
+        player.CloseScreens();
     }
 
     /// <summary>Taps the lucky cat where the camera shows it, in the region it stands in; false when it is nowhere to tap.</summary>
