@@ -126,7 +126,9 @@ SLOTS = {
     # the entrance's snack bar, from which waiters bring snacks to parties waiting under the parasols
     1: [(22, [""]), (9, [""]), (6, [""]), (21, [""]), (24, [""]), (2, ["1", "2"]), (19, ["1"]), (26, [""]), (3, [""])],
     2: [(1, ["1", "2", "3", "4", "5", "6"]), (7, [""]), (11, [""]), (8, [""]), (3, [""]), (25, [""]), (12, [""]),
-        (4, [""]), (18, [""]), (5, [""]), (23, [""]), (10, [""]), (19, ["1", "2"]), (20, [""])],
+        (4, [""]), (18, [""]), (5, [""]), (23, [""]), (10, [""]), (19, ["1", "2"]), (20, [""]),
+        # the door down to the entrance
+        (9, [""])],
     3: [(1, ["1", "2"]), (4, [""]), (18, [""]), (5, [""]), (27, [""]), (10, [""])],
     4: [(28, [""]), (1, ["1", "2", "3", "4"]), (18, [""]), (5, [""]), (23, [""])],
     # kitchen stations: preparation bench (pots), chopping block (dishes), sink, stove (snacks), cold cabinet
@@ -134,12 +136,15 @@ SLOTS = {
     6: [(1, ["1", "2"]), (4, [""]), (18, [""]), (27, [""]), (10, [""])],
     7: [(1, ["1", "2"]), (4, [""]), (18, [""]), (27, [""]), (23, [""])],
     8: [(31, [""]), (16, [""]), (17, [""]), (7, [""]), (1, ["1", "2", "3", "4", "5", "6"]), (29, [""]), (30, [""]),
-        (25, [""]), (26, [""])],
+        (25, [""]), (26, [""]),
+        # the door down to the floors below
+        (9, [""])],
 }
 # price factor per region: later halls cost more
 REGION_SCALE = {1: 1, 2: 1, 5: 1, 3: 3, 4: 6, 6: 10, 7: 18, 8: 28}
 # areas that come free with their region: the first two tables, the register, the kitchen's bench, block and sink
-FREE = {(2, 1, "1"), (2, 1, "2"), (2, 7, ""), (5, 16, ""), (5, 15, ""), (5, 17, ""), (1, 22, ""), (1, 9, "")}
+FREE = {(2, 1, "1"), (2, 1, "2"), (2, 7, ""), (5, 16, ""), (5, 15, ""), (5, 17, ""), (1, 22, ""), (1, 9, ""),
+        (2, 9, ""), (8, 9, "")}
 
 # A look's description: what its style is made of and what the category does, then what the finer look adds or,
 # for the basic look, where it stands. The phrasings rotate by region, slot and look so that no two looks read
@@ -221,7 +226,8 @@ for region, slots in SLOTS.items():
                     "environmentGain": gains, "resId": looks,
                     "thirdAttributeID": per_level if v > 0 or cat == CASH_REGISTER else [],
                     "lvCost": [0] + [base * (l + 1) for l in range(1, levels)],
-                    "attributeId": per_level[0]})
+                    # the plain doors between the floors are fixtures: only their finer looks bring guests faster
+                    "attributeId": 0 if cat == 9 and region in (2, 8) and v == 0 else per_level[0]})
             STARTERS[region].append((cat, tag, region * 1000000 + cat * 10000 + slot_no * 100 + 1))
 
 ATTR.sort(key=lambda r: r["id"])
@@ -241,8 +247,8 @@ SUIT_DOOR = suit(1, free_of(1))
 SUIT_KITCHEN = suit(5, free_of(5))
 UNLOCK_SUIT = {}
 for r in (3, 4, 6, 7, 8):
-    # what a newly opened region needs to take guests: its first tables, a stage, the self-service line
-    first = [e for e in STARTERS[r] if e[0] in (28, 31, 16, 17, 7)] + [e for e in STARTERS[r] if e[0] == 1][:2]
+    # what a newly opened region needs to take guests: its first tables, a stage, the self-service line, its door
+    first = [e for e in STARTERS[r] if e[0] in (28, 31, 16, 17, 7, 9)] + [e for e in STARTERS[r] if e[0] == 1][:2]
     UNLOCK_SUIT[r] = suit(r, first)
 # a star reward: the vine look for the hall register and first table
 SUIT_STAR3 = suit(2, [(7, "", 2070102), (1, "1", 2010102)])
@@ -527,11 +533,12 @@ for kind in range(1, 8):
 STAFF_ATTR.sort(key=lambda r: r["id"])
 put('StaffAttributeConfig', STAFF_ATTR)
 
-# staff row: (type, category, areas, star, cost, obtain, work bonus type, tags, job)
+# staff row: (type, category, areas, star, cost, obtain, work bonus type, tags, job). The work bonus is one the
+# kind's own jobs read: waiters and sweepers clean, cashiers and the floor manager bill, cooks cook, and so on.
 STAFF_ROWS = [
-    (1, 1, [2], 0, 0, 1, 2, ["勤快", "点菜"], "在大堂点菜、上菜、收拾餐桌。"),
+    (1, 1, [2], 0, 0, 1, 1, ["勤快", "点菜"], "在大堂点菜、上菜、收拾餐桌。"),
     (2, 1, [2], 0, 800, 1, 6, ["稳当", "端锅"], "把锅底稳稳端上桌。"),
-    (1, 1, [2], 1, 2500, 1, 2, ["热情", "点菜"], "在大堂点菜、上菜、收拾餐桌。"),
+    (1, 1, [2], 1, 2500, 1, 1, ["热情", "点菜"], "在大堂点菜、上菜、收拾餐桌。"),
     (2, 1, [2], 2, 5000, 1, 6, ["力气大"], "把锅底稳稳端上桌。"),
     (3, 2, [2], 0, 0, 1, 2, ["算得快"], "在收银台为客人结账。"),
     (3, 2, [2], 3, 9000, 1, 2, ["细心"], "在收银台为客人结账。"),
@@ -541,24 +548,24 @@ STAFF_ROWS = [
     (6, 3, [5], 1, 3000, 1, 3, ["摆盘"], "在配菜台备好配菜。"),
     (7, 3, [5], 0, 1500, 1, 4, ["爱干净"], "在洗碗槽洗碗。"),
     (8, 5, [1], 1, 2000, 1, 5, ["嘴甜"], "在门口迎接客人，让客人来得更快。"),
-    (9, 1, [2, 3], 4, 20000, 2, 7, ["镇场"], "巡视大堂与包间，让餐厅收益更高。"),
+    (9, 1, [2, 3], 4, 20000, 2, 2, ["镇场"], "在大堂与包间点菜、结账。"),
     (10, 4, [5], 5, 40000, 2, 3, ["名厨"], "主厨坐镇，做菜又快又香。"),
     (11, 1, [2, 3], 2, 4000, 1, 1, ["勤快"], "打扫餐桌和地面。"),
     (12, 6, [4], 4, 15000, 1, 7, ["川剧"], "在演艺厅的舞台上唱川剧。"),
     (12, 6, [4], 5, 30000, 1, 7, ["绝活"], "在演艺厅的舞台上表演变脸。"),
     (12, 6, [4], 6, 45000, 2, 7, ["古筝"], "在演艺厅的舞台上弹古筝。"),
     (12, 6, [4], 7, 60000, 2, 7, ["茶艺"], "在演艺厅的舞台上表演长嘴壶茶艺。"),
-    (1, 1, [3], 2, 8000, 1, 2, ["贴心"], "在包间点菜、上菜、收拾餐桌。"),
+    (1, 1, [3], 2, 8000, 1, 1, ["贴心"], "在包间点菜、上菜、收拾餐桌。"),
     (2, 1, [3], 3, 10000, 1, 6, ["稳当"], "为包间端锅。"),
     (3, 2, [3], 3, 12000, 1, 2, ["记性好"], "为包间结账。"),
     (4, 4, [5], 3, 15000, 1, 3, ["小吃"], "专做小吃的厨师。"),
     (4, 4, [5], 4, 20000, 1, 3, ["利落"], "在灶台熬锅底、做菜。"),
-    (1, 1, [6], 8, 50000, 1, 2, ["补菜"], "在自助厅补菜、收拾餐桌。"),
+    (1, 1, [6], 8, 50000, 1, 1, ["补菜"], "在自助厅补菜、收拾餐桌。"),
     (4, 4, [6], 8, 60000, 1, 3, ["手快"], "为自助厅的转台做菜。"),
     (12, 6, [4], 8, 80000, 2, 7, ["舞蹈"], "在演艺厅的舞台上跳扇子舞。"),
     (8, 5, [1], 5, 25000, 1, 5, ["嗓门大"], "在门口迎接客人，让客人来得更快。"),
     (7, 3, [5, 6], 6, 30000, 1, 4, ["飞快"], "在厨房和自助厅洗碗。"),
-    (3, 2, [6], 8, 70000, 1, 7, ["存钱罐"], "在自助厅收取存钱罐里的金币，客人一结账就收进来。"),
+    (3, 2, [6], 8, 70000, 1, 2, ["存钱罐"], "在自助厅收取存钱罐里的金币，客人一结账就收进来。"),
 ]
 STAFF_LEVELS = 5
 STAFF, staff_of_category = [], {}
@@ -636,12 +643,14 @@ stage(12, [(9, "", 3000000, "累计获得{n}金币", 80000)])
 put('TaskConfig', TASKS)
 
 # ---------------------------------------------------------------- lucky cat rewards (sub_id = star level)
+# The roadside shop (star 0) has its rows too: the cat takes the star row of the start of play, and a new
+# player starts there, so without them it would bring nothing in the whole first session.
 CATS = []
-for star in range(1, 13):
+for star in range(0, 13):
     for k, (weights, item_pool) in enumerate([([70, 20, 10], [801, 821]), ([40, 40, 20], [841, 861]),
                                               ([30, 20, 50], [101, 201, 301, 401, 501])]):
         CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_REWARD_TALK[(3 * star + k) % len(CAT_REWARD_TALK)],
-                     "random": weights, "gold": [50 * star, 120 * star], "diamond": [1, 2 + star // 3],
+                     "random": weights, "gold": [max(30, 50 * star), max(80, 120 * star)], "diamond": [1, 2 + star // 3],
                      "item": item_pool, "probability": [60, 30, 10][k]})
     # sometimes the cat only stretches and says hello
     CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_IDLE_TALK[star % len(CAT_IDLE_TALK)], "random": [0],
@@ -687,7 +696,7 @@ for star in range(0, 13):
         "serviceScore": 0 if star < 2 else int(18 * (star - 1) ** 1.45),
         "foodScore": 0 if star < 2 else 50 if star == 2 else int(25 * (star - 1) ** 1.5 + 5),
         "attributeTips": "" if star == 0 else star_tips([come_ids[star]], max_time),
-        "meowAbility": "招财猫还在打盹。" if star == 0 else cat_ability(interval),
+        "meowAbility": cat_ability(interval),
         "openFacility": opened, "openArea": REGION_AT_STAR.get(star, 0)})
 put('StarConfig', STARS)
 

@@ -170,7 +170,7 @@ public sealed class ArtFamilyCoverageTests
         var lines = new List<string>();
         void OnLog(LogLevel level, string line) => lines.Add(line);
         Log.WriteToConsole = false;
-        Log.Logged += OnLog;
+        var logWatch = Log.Watch(OnLog);
         try
         {
             var lib = new ArtLibrary();
@@ -183,7 +183,7 @@ public sealed class ArtFamilyCoverageTests
         }
         finally
         {
-            Log.Logged -= OnLog;
+            logWatch.Dispose();
         }
     }
 

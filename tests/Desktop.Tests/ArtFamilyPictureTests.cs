@@ -105,10 +105,35 @@ public sealed class ArtFamilyPictureTests
     [InlineData("Icon/Sign/sign_4", "Icon/Sign/sign_5", "gold and diamonds")]
     [InlineData("Icon/Task/task_1", "Icon/Task/task_9", "two task kinds")]
     [InlineData("Icon/Puzzle/puzzle_1_1", "Icon/Puzzle/puzzle_1_2", "two pieces of one puzzle")]
+    [InlineData("UI/Guide/book_welcome", "UI/Guide/book_serve", "the guide book's first two pages")]
+    [InlineData("UI/Guide/book_serve", "UI/Guide/book_upgrade", "the guide book's second and third pages")]
+    [InlineData("UI/Guide/book_upgrade", "UI/Guide/book_tasks", "the guide book's last two pages")]
     public void Rows_that_differ_get_pictures_that_differ(string a, string b, string what)
     {
         var d = Difference(Paint(Art(Shared.Value, a)), Paint(Art(Shared.Value, b)));
         Assert.True(d > 0.04, $"{what}: {a} and {b} differ in only {d:P1} of their pixels");
+    }
+
+    [Fact]
+    public void Every_dish_of_the_menu_has_a_picture_of_its_own()
+    {
+        var dishes = Shared.Value.Entries.Where(e => e.Path.StartsWith("Icon/Food/food_", StringComparison.Ordinal))
+            .Select(e => (e.Path, Pixels: Paint(e))).ToList();
+        Assert.True(dishes.Count >= 40, "the menu's dishes are drawn");
+        var alike = new List<string>();
+        for (var i = 0; i < dishes.Count; i++)
+        {
+            for (var j = i + 1; j < dishes.Count; j++)
+            {
+                var d = Difference(dishes[i].Pixels, dishes[j].Pixels);
+                if (d <= 0.04)
+                {
+                    alike.Add($"{dishes[i].Path} and {dishes[j].Path} ({d:P1})");
+                }
+            }
+        }
+
+        Assert.True(alike.Count == 0, "dishes drawn alike: " + string.Join("; ", alike));
     }
 
     [Fact]
@@ -163,7 +188,7 @@ public sealed class ArtFamilyPictureTests
         }
 
         Log.WriteToConsole = false;
-        Log.Logged += OnLog;
+        var logWatch = Log.Watch(OnLog);
         ArtLibrary lib;
         try
         {
@@ -182,7 +207,7 @@ public sealed class ArtFamilyPictureTests
         }
         finally
         {
-            Log.Logged -= OnLog;
+            logWatch.Dispose();
         }
 
         Assert.True(errors.Count == 0, string.Join("\n", errors));

@@ -127,8 +127,9 @@ public class ArtLibraryTests
         var lib = Common();
         var white = lib.Find("UI/Common/white")!;
         var coin = lib.Find("UI/Common/icon_gold")!;
-        var page = lib.Pages[0];
-        Assert.Same(page.Texture, white.Texture);
+        // Each is read from the page it was placed on.
+        AtlasPage PageOf(Sprite s) => lib.Pages.First(p => ReferenceEquals(p.Texture, s.Texture));
+        var page = PageOf(white);
         var px = ArtLibrary.Rasterize(page);
 
         (byte R, byte G, byte B, byte A) At(int x, int y)
@@ -145,6 +146,8 @@ public class ArtLibraryTests
         Assert.Equal((255, 255, 255, 255), At(wx + 4, wy + 4));
 
         // The coin's face is opaque gold; its corner is empty.
+        page = PageOf(coin);
+        px = ArtLibrary.Rasterize(page);
         var c = At((int)(coin.Rect.X + 30), (int)(coin.Rect.Y + 50));
         Assert.Equal(255, c.A);
         Assert.True(c.R > 200 && c.R >= c.G && c.G > c.B + 60, $"coin face {c}");

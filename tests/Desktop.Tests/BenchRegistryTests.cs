@@ -20,7 +20,7 @@ public sealed class BenchRegistryTests
 
         using var runtime = new Runtime();
         var output = new StringWriter();
-        Log.Logged += OnLog;
+        var logWatch = Log.Watch(OnLog);
         bool ok;
         try
         {
@@ -36,7 +36,7 @@ public sealed class BenchRegistryTests
         }
         finally
         {
-            Log.Logged -= OnLog;
+            logWatch.Dispose();
         }
 
         Assert.False(ok, "a failed benchmark fails the run");

@@ -23,14 +23,14 @@ public sealed class ExitSaveTests : IDisposable
         void OnLog(LogLevel level, string line) => errors.Add(line);
         var echo = Log.WriteToConsole;
         Log.WriteToConsole = false;
-        Log.Logged += OnLog;
+        var logWatch = Log.Watch(OnLog);
         try
         {
             ExitSave.QuitAndFlush(runtime, settings);
         }
         finally
         {
-            Log.Logged -= OnLog;
+            logWatch.Dispose();
             Log.WriteToConsole = echo;
         }
 
@@ -43,8 +43,10 @@ public sealed class ExitSaveTests : IDisposable
     [InlineData("HUP")]
     public async Task A_termination_signal_ends_the_game_through_its_exit_save(string signal)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { ProgramRunner.GameDll, "--headless", "--data-dir", dir })
+        // A run under nohup hands its children a hang-up that is ignored, and the game rightly keeps that choice; the
+        // game started here gets the default disposition, so the test sees what a terminal's hang-up does.
+        var start = new ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "--default-signal=" + signal, "dotnet", ProgramRunner.GameDll, "--headless", "--data-dir", dir })
         {
             start.ArgumentList.Add(a);
         }
@@ -60,7 +62,9 @@ public sealed class ExitSaveTests : IDisposable
                 err.AppendLine(e.Data);
             }
 
-            if (e.Data?.Contains("game_init", StringComparison.Ordinal) == true)
+            // The game task's start: by then start-up has written its first settings, so there is something
+            // to save. The first game_init comes before any, and a signal that early leaves no file behind.
+            if (e.Data?.Contains("game_init initload=1", StringComparison.Ordinal) == true)
             {
                 running.TrySetResult();
             }

@@ -47,8 +47,9 @@ public sealed class GuideShotTests : IDisposable
                     Assert.True(box > 50000 && line > 60 && speaker > 2000, $"box {box}, typed line {line}, speaker {speaker}");
                 }
 
-                while (!ui.IsShown("NamePanel/BackGround/OkBtn") || ui.IsShown("GuiPanel/PlotNode"))
+                for (var acts = 0; !ui.IsShown("NamePanel/BackGround/OkBtn") || ui.IsShown("GuiPanel/PlotNode"); acts++)
                 {
+                    Assert.True(acts < 3000, "the guide reaches the naming dialog within 3000 taps and frames");
                     if (ui.IsShown("GuiPanel/PlotNode/Box"))
                     {
                         ui.Tap("GuiPanel/PlotNode/Box");
@@ -77,7 +78,11 @@ public sealed class GuideShotTests : IDisposable
                     var regions = new ScreenRegions(runtime, pages.Width, pages.Height);
                     var box = SceneShot.Count(pages, regions.Of("GuidePanel/Box", 0.1f, 0.1f, 0.9f, 0.9f), SceneShot.Cream);
                     var text = SceneShot.Count(pages, regions.Of("GuidePanel/Box/Page0/Text"), c => c.Red is > 110 and < 170 && c.Blue < 90 && c.Green < 120);
-                    Assert.True(box > 100000 && text > 200, $"box {box}, page text {text}");
+                    // The first page's picture: the red door and the wooden table of a guest being welcomed.
+                    var picture = regions.Of("GuidePanel/Box/Page0/Picture/Pic0");
+                    var door = SceneShot.Count(pages, picture, c => c.Red > 150 && c.Green < 90 && c.Blue < 70);
+                    var table = SceneShot.Count(pages, picture, c => c.Red > 170 && c.Green is > 110 and < 175 && c.Blue < 110);
+                    Assert.True(box > 100000 && text > 200 && door > 2000 && table > 5000, $"box {box}, page text {text}, door {door}, table {table}");
                 }
             },
             gameArt: true,

@@ -60,4 +60,16 @@ public class PlatformTests
     {
         Assert.Equal(opened, DesktopPlatform.IsWebUrl(url));
     }
+
+    [Theory]
+    [InlineData("privacycn.html", true)]
+    [InlineData("register-cn.html", true)]
+    [InlineData("missing.html", false)]
+    [InlineData("../Configs/StarConfig.bytes", false)]
+    [InlineData("../../../../../../../../etc/passwd", false)]
+    public void Of_local_files_only_the_pages_shipped_with_the_game_are_opened(string name, bool opened)
+    {
+        var url = new Uri(Path.Combine(AppContext.BaseDirectory, "Content", "Pages", name)).AbsoluteUri;
+        Assert.Equal(opened, DesktopPlatform.IsShippedPage(url));
+    }
 }

@@ -27,6 +27,7 @@ public static class CommonArt
         TrafficArt.RegisterAll(lib);
         FacilityScreenArt.RegisterAll(lib);
         GuideArt.RegisterAll(lib);
+        GuideBookArt.RegisterAll(lib);
         StaffScreenArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));

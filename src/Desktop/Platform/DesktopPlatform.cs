@@ -32,8 +32,9 @@ public sealed class DesktopPlatform : IPlatform
 
     public void OpenUrl(string url)
     {
-        // Only web addresses reach the system opener; anything else could start a local program or file.
-        if (!IsWebUrl(url))
+        // Only web addresses and the pages shipped with the game reach the system opener; anything else could
+        // start a local program or file.
+        if (!IsWebUrl(url) && !IsShippedPage(url))
         {
             Log.Warning("Not opening a non-web address: " + url);
             return;
@@ -72,6 +73,21 @@ public sealed class DesktopPlatform : IPlatform
         }
 
         return "";
+    }
+
+    /// <summary>A file address of an existing page in the content shipped next to the program.</summary>
+    public static bool IsShippedPage(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !uri.IsFile)
+        {
+            return false;
+        }
+
+        var pages = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "Content", "Pages")) + Path.DirectorySeparatorChar;
+        var file = Path.GetFullPath(uri.LocalPath);
+        return file.StartsWith(pages, StringComparison.Ordinal)
+            && string.Equals(Path.GetExtension(file), ".html", StringComparison.OrdinalIgnoreCase)
+            && File.Exists(file);
     }
 
     public static bool IsWebUrl(string? url) =>

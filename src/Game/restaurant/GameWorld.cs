@@ -96,6 +96,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
 
         CheckRegionInit();
         OfflineReward.ShowPanel = () => UIManager.Instance.Show<OfflinePanel>(UILayer.Top, PanelOptions.Popup);
+        OfflineReward.OwnedFacilityOfflineBonus = FacilityManager.Instance.OwnedOfflineBonus;
         OfflineReward.Initialize();
         OfflineReward.UpdateReward(data.OfflineTime, false);
         InteractiveChecker.Instance.Initialize();

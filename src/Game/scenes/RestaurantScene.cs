@@ -19,10 +19,15 @@ public static class RestaurantScene
     public const string SceneryNode = "Scenery";
     public const string MaskNode = "Mask";
     public const string FacilityColliderTag = "Facility";
+    public const string LuckyCatName = "LuckyCat";
 
     public const int BackdropOrder = -200;
     public const int WallOrder = -190;
     public const int MaskOrder = 900;
+
+    // The cat stands on its point and is drawn over the counter beside it.
+    private const float LuckyCatLift = 0.7f;
+    private const int LuckyCatOrder = 160;
 
     // Where a picture is missing the backdrop is a plain tint of its surface, so the rooms still read.
     private static readonly Color FloorTint = Palette.Hex(0xD9A066);
@@ -125,6 +130,11 @@ public static class RestaurantScene
         {
             var area = rest.Area;
             node.Add(Outline("RestArea" + area, rest.Rect).Capture<SpriteRenderer>(sr => wiring.RestAreas[area] = sr));
+        }
+
+        if (region.LuckyCat is { } cat)
+        {
+            node.Add(LuckyCatNode(cat, runtime));
         }
 
         if (region.Mask)
@@ -284,6 +294,50 @@ public static class RestaurantScene
 
         return node;
     }
+
+    // The cat on its cushion, its halo and rising sparkles behind it while a level waits, and the tap box that
+    // opens the level-reward screen.
+    private static Node LuckyCatNode(LayoutPoint at, Runtime runtime) =>
+        new Node(LuckyCatName)
+        {
+            LocalPosition = at.Position,
+            Tag = InputController.LuckyCatTag,
+            Children =
+            {
+                new Node("LvUpEffect")
+                {
+                    Active = false,
+                    Children =
+                    {
+                        new Node("Glow") { LocalPosition = new Vector3(0f, LuckyCatLift, 0f) }
+                            .With<SpriteRenderer>(sr =>
+                            {
+                                sr.Sprite = runtime.Resources.Load<Sprite>(SpritePaths.LuckyCatGlow);
+                                sr.SortingOrder = LuckyCatOrder - 1;
+                            })
+                            .With<Engine.Motion.ClipAnimation>(a => a.AddClip(new Engine.Motion.AnimationClip("pulse", Engine.Motion.ClipWrapMode.Loop)
+                                .AddLinear("", Engine.Motion.ClipProperty.Scale, (0f, 0.9f), (0.8f, 1.08f), (1.6f, 0.9f)))),
+                        new Node("Sparkle") { LocalPosition = new Vector3(0f, LuckyCatLift, 0f) }.With<Engine.Motion.ParticleEmitter>(e =>
+                        {
+                            e.Settings = EffectTemplates.LevelUpSparkleSettings(runtime.Resources);
+                            e.SortingOrder = LuckyCatOrder + 1;
+                        }),
+                    },
+                },
+                new Node("Figure") { LocalPosition = new Vector3(0f, LuckyCatLift, 0f) }.With<SpriteRenderer>(sr =>
+                {
+                    sr.Sprite = runtime.Resources.Load<Sprite>(SpritePaths.LuckyCat);
+                    sr.SortingOrder = LuckyCatOrder;
+                }),
+            },
+        }
+            .With<BoxCollider2D>(c =>
+            {
+                c.Size = new Vector2(1.2f, 1.5f);
+                c.Offset = new Vector2(0f, LuckyCatLift);
+            })
+            .With<LuckyCat>()
+            .Capture<LuckyCat>(cat => cat.lvUpEffect = cat.Transform.Find("LvUpEffect")!.GameObject);
 
     private static Node Mask(LayoutRegion region, Runtime runtime)
     {

@@ -35,9 +35,9 @@ public class GameHudBar : Component
     private MsgListeners? listeners;
     private int shownCd = -1;
 
-    public void OnAdPanel() => UIManager.Instance.Show("GetMoneyPanel", UILayer.Screen, PanelOptions.Dialog);
+    public void OnAdPanel() => ScreenLinks.Open(Payment.GetMoneyPanel);
 
-    public void OnLevelRewardPanel() => UIManager.Instance.Show("LevelRewardPanel", UILayer.Screen, PanelOptions.Dialog);
+    public void OnLevelRewardPanel() => ScreenLinks.Open(nameof(LevelRewardPanel));
 
     public void OnStarPanel() => UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog);
 

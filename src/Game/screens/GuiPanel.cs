@@ -43,6 +43,9 @@ public class GuiPanel : BaseUI
     private Action? stepAction;
     private GameObject? listenTarget;
 
+    // The give-dishes step whose panel is open, waiting for the player to close it.
+    private GuideManager.GuideStep? foodsStep;
+
     public void SetGuideOptionData(GuideManager.GuideOption option)
     {
         guideOption = option;
@@ -271,8 +274,23 @@ public class GuiPanel : BaseUI
                 WaitForClick(step);
                 break;
             case GuideReachType.GiveFoods:
-                GiveFoods();
-                NextStep();
+                // The dishes panel covers the home screen the next steps point at, so the guide goes on once
+                // the player has closed it.
+                if (foodsStep != step)
+                {
+                    foodsStep = step;
+                    if (GiveFoods() == null)
+                    {
+                        foodsStep = null;
+                        NextStep();
+                    }
+                }
+                else if (!CheckPanelIsOpen(nameof(NewGetPanel)))
+                {
+                    foodsStep = null;
+                    NextStep();
+                }
+
                 break;
             case GuideReachType.ShowEditNamePanel:
                 UIManager.Instance.Show<NamePanel>(UILayer.Screen, PanelOptions.Dialog);
@@ -326,20 +344,8 @@ public class GuiPanel : BaseUI
         });
     }
 
-    // The gift panel shows the dishes the first star unlocks; until it is built the gift is only logged.
-    private static void GiveFoods()
-    {
-        const string panel = "NewGetPanel";
-        var ids = GameConstant.Instance.Onlv1UnlockFoodIds;
-        if (Runtime.Current.Resources.HasTemplate(PanelTemplates.UiPath + panel))
-        {
-            UIManager.Instance.Show(panel, UILayer.Screen, PanelOptions.Dialog, ids);
-        }
-        else
-        {
-            Engine.Services.Log.Info("GuiPanel: " + panel + " is not built yet; the first dishes are " + string.Join(",", ids));
-        }
-    }
+    // The gift panel shows the dishes the first star unlocks.
+    private static BaseUI? GiveFoods() => ScreenLinks.Open(nameof(NewGetPanel), GameConstant.Instance.Onlv1UnlockFoodIds);
 
     /// <summary>
     /// Runs <paramref name="onClick"/> on a click of the step's control, once per step. A button gets it after its

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
+using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Typography;
 using Olvane;
@@ -71,9 +72,17 @@ public class HomePanel : BaseUI
         OnFacilityManagementPanel();
     }
 
-    /// <summary>The facility screen, on the tab of the region the camera shows.</summary>
-    public void OnFacilityManagementPanel() =>
-        ScreenLinks.Open("FacilityManagementPanel", GameDataHelp.Instance.GetRegionConfigById((int)CurrentRegion));
+    /// <summary>
+    /// The facility screen, on the tab of the region the camera shows; the private rooms' sub-tab stays where the
+    /// player left it, since the rooms share one camera.
+    /// </summary>
+    public void OnFacilityManagementPanel()
+    {
+        if (ScreenLinks.Open(ScreenLinks.FacilityManagementPanel) is FacilityManagementPanel panel)
+        {
+            panel.UpdateWithParam(GameDataHelp.Instance.GetRegionConfigById((int)CurrentRegion), false);
+        }
+    }
 
     public void OnServerScore()
     {
@@ -274,12 +283,16 @@ public class HomePanel : BaseUI
     private void SetDropTarget()
     {
         var camera = UIManager.Instance.UICamera;
-        if (fusionFlyTarget == null || camera == null)
+        if (fusionFlyTarget?.Transform is not RectTransform button || camera == null)
         {
             return;
         }
 
-        var screen = camera.WorldToScreenPoint(fusionFlyTarget.Transform.Position);
+        // Laid out first: a screen just opened still has its buttons where the template left them.
+        UiSystem.Get(Runtime).UpdateLayout();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        button.GetWorldCorners(corners);
+        var screen = camera.WorldToScreenPoint((corners[0] + corners[2]) / 2f);
         PersonDropItem.SetTarget(new Vector2(screen.X, screen.Y));
     }
 

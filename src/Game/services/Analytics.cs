@@ -44,6 +44,22 @@ public class Analytics : MonoSingleton<Analytics>
     public static void shop_diamond_click() => Send("shop_diamond_click", "");
 
     public static void shop_money_click() => Send("shop_money_click", "");
+    /// <summary>The lucky cat: type 0 its gifts collected with the gold given, type 1 the level-up gift opened (no amount).</summary>
+    public static void game_cat(int type, int addMMoney) =>
+        Send("game_cat", "initday=" + Dec(GameData.Instance.GetInstallDay()) + " type=" + Dec(type)
+            + (addMMoney > 0 ? " addMMoney=" + Dec(addMMoney) : "")
+            + " Money=" + Dec(GameData.Instance.GetGold()) + " Diamond=" + Dec(GameData.Instance.GetDiamond()));
+
+    public static void game_catgift() => Send("game_catgift", "");
+
+    public static void catgift_AD_click() => Send("catgift_AD_click", "");
+
+    public static void catgift_ad_end() => Send("catgift_ad_end", "");
+
+    public static void game_ad_button_show(string rit_id) => Send("game_ad_button_show", "ad_typeID=" + rit_id + " num=1");
+
+    public static void game_ad_button_click(string rit_id) => Send("game_ad_button_click", "ad_typeID=" + rit_id + " num=1");
+
     public static void game_guid(int id) => Send("game_guide", "guide_step=" + Dec(id) + " num=1");
 
     private static string Dec(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);

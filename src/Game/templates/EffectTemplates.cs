@@ -100,6 +100,30 @@ public static class EffectTemplates
         }));
     }
 
+    /// <summary>
+    /// Gold motes rising slowly around a figure for as long as it is shown: something waits to be claimed. Built
+    /// into the figure's own effect node rather than pooled, since it lives as long as the figure.
+    /// </summary>
+    public static ParticleSettings LevelUpSparkleSettings(ResourceStore resources) => new()
+    {
+        Sprite = resources.Load<Sprite>(ParticleSprite),
+        Rate = 10f,
+        LifetimeMin = 1.0f,
+        LifetimeMax = 1.8f,
+        SpeedMin = 0.25f,
+        SpeedMax = 0.6f,
+        Direction = 90f,
+        Spread = 50f,
+        Gravity = new Vector2(0f, 0.1f),
+        EmitRadius = 0.45f,
+        StartSize = 0.16f,
+        EndSize = 0.04f,
+        StartColor = new Color(1f, 0.9f, 0.4f, 1f),
+        EndColor = new Color(1f, 1f, 0.8f, 0f),
+        MaxParticles = 30,
+        Seed = 53,
+    };
+
     private static GameObject Build(ResourceStore resources, string name, ParticleSettings settings)
     {
         settings.Sprite = resources.Load<Sprite>(ParticleSprite);

@@ -10,5 +10,6 @@ public static class GameTemplates
         TemplateFamilies.Register(resources);
         TablePropTemplates.Register(resources);
         CarTemplates.Register(resources);
+        SceneItemTemplates.Register(resources);
     }
 }

@@ -34,6 +34,7 @@ public static class HomePanelTemplate
     {
         Children =
         {
+            ArrowGuideHudTemplate.Build(),
             Scores(),
             LeftColumn(),
             MoreMenu(),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Motion;
 using Engine.Rendering;
 using Engine.UI.Building;
 using Engine.UI.Controls;
@@ -43,6 +44,7 @@ public static class HudPanelTemplate
                     FoodCooking2(),
                     Cat(),
                     Tips(),
+                    Register(),
                 },
             },
         },
@@ -190,6 +192,50 @@ public static class HudPanelTemplate
                 .Bind<TipsHudItem, GameObject>((h, go) => h.contentTrans = go),
         },
     });
+
+    /// <summary>
+    /// The register's gold: a coin bubble with the amount, shown while there is gold to tap; above it the gain of a
+    /// collection floats up and fades, through the taps over it.
+    /// </summary>
+    private static UiNode Register() => Item<CashRegisterHudItem>(new UiNode(nameof(CashRegisterHudItem))
+    {
+        Size = BubbleSize,
+        Children =
+        {
+            new UiNode("Show")
+            {
+                Anchor = Anchor.Fill,
+                Active = false,
+                Children =
+                {
+                    new UiNode("Icon") { Anchor = Anchor.Centre, Position = new(0, 16), Size = new(84, 84) }.Picture(SpritePaths.Gold),
+                    new UiNode("Gold") { Anchor = Anchor.Centre, Position = new(0, -36), Size = new(140, 56) }
+                        .Text("0", TextStyles.Caption with { Size = 30, Color = Palette.Ink })
+                        .Bind<CashRegisterHudItem, Text>((h, t) => h.goldText = t),
+                },
+            }
+                .Picture(SpritePaths.Bubble)
+                .With<Button>()
+                .Bind<CashRegisterHudItem, Button>((h, b) => b.OnClick.AddListener(h.OnCollect))
+                .Bind<CashRegisterHudItem, GameObject>((h, go) => h.showTrans = go),
+            new UiNode(CollectNode) { Anchor = Anchor.Centre, Position = new(0, 110), Size = new(320, 70), Active = false }
+                .Text("", TextStyles.OnBackdrop with { Size = 48, Color = Palette.Amber })
+                .With<CanvasGroup>(g => g.BlocksRaycasts = false)
+                .Bind<CashRegisterHudItem, Text>((h, t) => h.collectText = t),
+        },
+    }
+        .With<ClipAnimation>(a =>
+        {
+            a.PlayAutomatically = false;
+            a.AddClip(new AnimationClip(CashRegisterHudItem.CollectClip)
+                .AddLinear(CollectNode, ClipProperty.AnchoredPositionY, (0, 110), (CollectTime, 230))
+                .AddLinear(CollectNode, ClipProperty.Alpha, (0, 1), (CollectTime - 0.4f, 1), (CollectTime, 0))
+                .AddLinear(CollectNode, ClipProperty.Active, (0, 1), (CollectTime, 0)));
+        })
+        .Bind<CashRegisterHudItem, ClipAnimation>((h, a) => h.collectAnim = a));
+
+    private const string CollectNode = "Collect";
+    private const float CollectTime = 1.2f;
 
     /// <summary>A thin progress bar: a dark track with an amber fill that the slider stretches.</summary>
     private static UiNode Bar<T>(string name, Vector2 size, Vector2 position, Action<T, Slider> bind) where T : class =>

@@ -147,7 +147,7 @@ public static class LoadingScreen
         new(900, 900),
         [
             new UiNode("Text") { Position = new(0, 40), Size = new(780, 540) }
-                .Text("本游戏适合12岁以上的玩家。\n游戏以经营餐馆为主要玩法，画面温馨，没有暴力和恐怖内容。\n请合理安排游戏时间，劳逸结合。", TextStyles.Paragraph),
+                .Text("本游戏适合12岁以上的玩家。\n游戏以经营火锅店为主要玩法，画面温馨，没有暴力和恐怖内容。\n请合理安排游戏时间，劳逸结合。", TextStyles.Paragraph),
         ],
         new UiNode("CloseBtn") { Size = new(360, 120) }.Button("关闭", ButtonLook.Yellow)
             .Bind<LoadingPanel, Button>((p, b) => p.twelveYearsCloseBtn = b));

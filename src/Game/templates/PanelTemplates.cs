@@ -18,5 +18,6 @@ public static class PanelTemplates
         HomeTemplates.Register(resources);
         FacilityScreenTemplates.Register(resources);
         StaffScreenTemplates.Register(resources);
+        LevelRewardTemplates.Register(resources);
     }
 }

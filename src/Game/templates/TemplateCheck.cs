@@ -42,7 +42,7 @@ public static class TemplateCheck
                 }
             }
 
-            Log.Logged += OnLog;
+            var logWatch = Log.Watch(OnLog);
             GameObject? root;
             try
             {
@@ -50,7 +50,7 @@ public static class TemplateCheck
             }
             finally
             {
-                Log.Logged -= OnLog;
+                logWatch.Dispose();
             }
 
             if (root == null)

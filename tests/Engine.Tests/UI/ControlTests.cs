@@ -190,6 +190,46 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_focused_field_blinks_its_caret_at_the_insertion_point_also_with_its_text_selected()
+    {
+        using var rt = new Runtime();
+        var canvas = UiFixture.RootCanvas();
+        var box = UiFixture.Child(canvas.Transform, "Name", new Vector2(400, 60));
+        box.GameObject.AddComponent<Image>();
+        var label = UiFixture.Child(box, "Text", new Vector2(400, 60)).GameObject.AddComponent<Text>();
+        label.FontSize = 20;
+        var field = box.GameObject.AddComponent<InputField>();
+        field.TextComponent = label;
+        field.Value = "青藤巷";
+        var driver = new UiDriver(rt);
+        driver.Step();
+        Assert.False(box.Transform.Find("Caret")?.GameObject.ActiveInHierarchy ?? false, "no caret before focus");
+
+        driver.Tap("Canvas/Name");
+        Assert.Equal((0, 3), (field.SelectionStart, field.SelectionEnd));
+        var shown = new List<bool>();
+        for (var i = 0; i < 70; i++)
+        {
+            driver.Step();
+            shown.Add(box.Transform.Find("Caret")!.GameObject.ActiveInHierarchy);
+        }
+
+        Assert.True(shown.Take(20).All(s => s), "shown as the field is focused");
+        Assert.False(shown[45], "hidden in the second half of each second");
+        Assert.True(shown[^1], "and back after a second");
+
+        // Left-aligned text: the caret stands after the three characters, at the selection's moving end.
+        var caret = (RectTransform)box.Transform.Find("Caret")!;
+        var textRect = label.RectTransform.Rect;
+        var expectedX = label.RectTransform.TransformPoint(new Vector3(textRect.XMin + rt.TextMeasurer.Measure("青藤巷", 20).X, 0, 0)).X;
+        Assert.Equal(expectedX, caret.Position.X, 2);
+
+        driver.TapAt(new Vector2(10, 10));
+        Assert.False(field.IsFocused);
+        Assert.False(caret.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TypingOverASelectedSignOrPointMayPutItBack()
     {
         using var rt = new Runtime();

@@ -99,6 +99,29 @@ public class TextTests
         Assert.Equal(fresh.PreferredWidth, reused.PreferredWidth);
     }
 
+    // Five CJK characters fill a 100 px line; a half-width mark is 11 px, a curly quote 12.
+    [Theory]
+    [InlineData("一二三四。", 100, "一二三四。")]
+    [InlineData("一二三四五。六", 100, "一二三四|五。六")]
+    [InlineData("一二三四五，」七", 100, "一二三四|五，」七")]
+    [InlineData("一二三四五？！", 100, "一二三四|五？！")]
+    [InlineData("一二三四五,六", 100, "一二三四|五,六")]
+    [InlineData("一二三四五”六", 100, "一二三四|五”六")]
+    [InlineData("一二三四五……", 100, "一二三四|五……")]
+    [InlineData("一二三四（五", 100, "一二三四|（五")]
+    [InlineData("一二三「四五」", 100, "一二三「四|五」")]
+    [InlineData("一二三四“五", 100, "一二三四|“五")]
+    [InlineData("一二三四<color=#FF0000>五</color>。", 100, "一二三四|五/。")]
+    [InlineData("一二三四五 。", 100, "一二三四|五 。")]
+    [InlineData("aaaa bbbb :", 100, "aaaa|bbbb :")]
+    [InlineData("五。", 30, "五。")]
+    [InlineData("。。。。。。。", 100, "。。。。。。|。")]
+    public void Closing_marks_never_start_a_line_and_opening_marks_never_end_one(string value, float width, string expected)
+    {
+        using var rt = new Runtime();
+        Assert.Equal(expected, Shape(Label(rt, value, width)));
+    }
+
     [Fact]
     public void Copies_of_a_laid_out_label_keep_their_own_text()
     {
@@ -128,6 +151,7 @@ public class TextTests
     [InlineData("一二三四五六七八九十一二三四五", "十九八七六五四三二一")]
     [InlineData("<color=#FF0000>红色的字</color>和<size=30>大一点的</size>字，还有 more words", "<color=#00FF00>绿</color>字 <size=24>ab</size>")]
     [InlineData("ab\ncd\nef gh ij kl mn", "xy\nzw")]
+    [InlineData("「一二三四五，六七八九十。」一二三四五？", "一二三「四五」，六七")]
     public void Laying_out_a_shorter_text_again_allocates_nothing(string longText, string shortText)
     {
         using var rt = new Runtime();

@@ -57,6 +57,80 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void EveryStaffMembersWorkBonusIsOneItsOwnJobsUse()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Runtime.Resources.AddBlobRoot(ContentRoot);
+        foreach (var row in GameDataHelp.Instance.GetAllStaffConfigs())
+        {
+            var jobs = StaffRepertoire.For(row);
+            var used = new HashSet<StaffAttributeType> { StaffAttributeType.行走速度提高 };
+            if (jobs.Any(j => j is nameof(StaffStateClean) or nameof(StaffStateClean2)))
+            {
+                used.Add(StaffAttributeType.打扫时间减少);
+            }
+
+            if (jobs.Contains(nameof(StaffStateBill)))
+            {
+                used.Add(StaffAttributeType.结账效率提高);
+            }
+
+            if (jobs.Any(j => j is nameof(StaffStateCookPot) or nameof(StaffStateCookFood) or nameof(StaffStateCookSnack) or nameof(StaffStateCookFood2)))
+            {
+                used.Add(StaffAttributeType.做菜效率提高);
+            }
+
+            if (jobs.Contains(nameof(StaffStateWash)))
+            {
+                used.Add(StaffAttributeType.洗碗时间减少);
+            }
+
+            // The usher's bonus speeds up arrivals, the performers' raises the hall's bills.
+            if ((StaffType)row.type == StaffType.迎宾)
+            {
+                used.Add(StaffAttributeType.客流量增加);
+            }
+
+            if ((StaffType)row.type == StaffType.演员)
+            {
+                used = new HashSet<StaffAttributeType> { StaffAttributeType.餐厅收益提高 };
+            }
+
+            foreach (var id in row.workShorten.Concat(row.skill))
+            {
+                var type = new StaffAttribute(id).type;
+                Assert.True(used.Contains(type), $"staff {row.id} ({(StaffType)row.type}) has bonus {type}, which none of its jobs uses");
+            }
+        }
+    }
+
+    [Fact]
+    public void NoTextOfTheTablesCallsThePlaceAStewHouse()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Runtime.Resources.AddBlobRoot(ContentRoot);
+        var found = new List<string>();
+        DesignTables.LoadAll((name, rows) =>
+        {
+            foreach (var row in rows)
+            {
+                foreach (var prop in row.GetType().GetProperties())
+                {
+                    var texts = prop.GetValue(row) switch
+                    {
+                        string one => new[] { one },
+                        string[] many => many,
+                        _ => Array.Empty<string>(),
+                    };
+                    found.AddRange(texts.Where(t => t.Contains("炖菜", StringComparison.Ordinal)).Select(t => name + "." + prop.Name + ": " + t));
+                }
+            }
+        });
+
+        Assert.True(found.Count == 0, "the place is a hot-pot restaurant: " + string.Join("; ", found));
+    }
+
+    [Fact]
     public void TheBenchmarkLoadsEveryTable()
     {
         using var f = new TableFixture(emptyTables: false);

@@ -8,6 +8,7 @@ internal sealed class LogCapture : IDisposable
     private readonly LogLevel? level;
     private readonly string prefix;
     private readonly bool echo;
+    private readonly IDisposable watch;
 
     public LogCapture(LogLevel? level = null, string prefix = "")
     {
@@ -15,14 +16,14 @@ internal sealed class LogCapture : IDisposable
         this.prefix = prefix;
         echo = Log.WriteToConsole;
         Log.WriteToConsole = false;
-        Log.Logged += OnLog;
+        watch = Log.Watch(OnLog);
     }
 
     public List<string> Lines { get; } = new();
 
     public void Dispose()
     {
-        Log.Logged -= OnLog;
+        watch.Dispose();
         Log.WriteToConsole = echo;
     }
 

@@ -33,6 +33,18 @@ public sealed class FreeTableTests
         Assert.Null(fx.Restaurant.FindFreeTable(fx.Group(CustomerGroupType.大堂, 5)));
     }
 
+    [Theory]
+    [InlineData(CustomerGroupType.大堂, RestaurantRegion.大堂)]
+    [InlineData(CustomerGroupType.包间演艺厅, RestaurantRegion.包间1)]
+    [InlineData(CustomerGroupType.自助厅, RestaurantRegion.自助厅)]
+    public void A_party_of_four_fits_a_four_seat_table_exactly(CustomerGroupType kind, RestaurantRegion region)
+    {
+        using var fx = new RestaurantFixture();
+        var four = fx.AddTable(region, 4);
+
+        Assert.Same(four, fx.Restaurant.FindFreeTable(fx.Group(kind, 4)));
+    }
+
     [Fact]
     public void Hall_groups_take_hall_tables_in_scene_order_and_never_a_room_table()
     {

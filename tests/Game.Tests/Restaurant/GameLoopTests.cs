@@ -59,6 +59,7 @@ public class GameLoopTests
 
     [Theory]
     [InlineData(25, 100f, 1000, 30, 180f)]
+    [InlineData(25, 100f, 370, 26, 180f)] // the saved 100 s count first: (370 - 100) / 180 is one point, not two
     [InlineData(29, 100f, 50, 29, 50f)]
     [InlineData(10, 0f, 400, 12, 180f)]
     [InlineData(30, 0f, 5000, 30, 0f)]
@@ -81,6 +82,26 @@ public class GameLoopTests
             play.Step();
             Assert.Equal(0f, GameWorld.Instance.ReplyAp_CD);
         }
+    }
+
+    [Fact]
+    public void Back_from_a_pause_the_time_away_first_pays_off_the_saved_countdown()
+    {
+        using var play = Play(Returning("\"actionPoint\":25,\"actionPointReplyCountdown\":100,\"lastOnlineTime\":" + Dec(Seconds2000(Start))));
+        var data = GameData.Instance;
+        Assert.Equal(25, data.GetActionPoint());
+
+        // 250 s away with 100 s left: no whole interval after the countdown, so nothing is added on the way back,
+        // and the countdown is overdue, which the next frame pays with one point.
+        play.Runtime.SetPaused(true);
+        play.Clock.Advance(TimeSpan.FromSeconds(250));
+        play.Runtime.SetPaused(false);
+
+        Assert.Equal(25, data.GetActionPoint());
+        Assert.True(GameWorld.Instance.ReplyAp_CD <= 0f, "the countdown ran out while away, it reads " + GameWorld.Instance.ReplyAp_CD);
+        play.Step();
+        Assert.Equal(26, data.GetActionPoint());
+        Assert.InRange(GameWorld.Instance.ReplyAp_CD, 179f, 180f);
     }
 
     [Fact]

@@ -107,6 +107,21 @@ public class LevelTests
     }
 
     [Theory]
+    [InlineData(2, 2, 0, 0, 0, true)] // the player level just reached
+    [InlineData(1, 2, 0, 0, 0, false)] // one player level short
+    [InlineData(3, 1, 0, 1_000_000, 0, false)]
+    [InlineData(3, 1, 0, 0, 1_000_000, false)]
+    public void The_next_star_needs_its_player_level_and_each_of_its_scores(int playerLevel, int rank, int facility, int service, int food, bool rises)
+    {
+        using var play = Play(
+            "{\"installTimeTs\":1,\"playerLevel\":" + Dec(playerLevel) + ",\"starLevel\":1}",
+            r => r.Table("StarConfig", Star(1, 0, 1), Star(2, 1, 1), Star(3, 2, rank, facility, service, food)));
+        play.Step(5);
+
+        Assert.Equal(rises ? 2 : 1, GameData.Instance.GetStarLevel());
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 1)]
     [InlineData(3, 3)]

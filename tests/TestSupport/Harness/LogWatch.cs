@@ -13,13 +13,14 @@ public sealed class LogWatch : IDisposable
     private readonly List<(LogLevel Level, string Text)> lines = new();
     private readonly List<string> expected = new();
     private readonly bool echo;
+    private readonly IDisposable watch;
     private int reported;
 
     public LogWatch()
     {
         echo = Log.WriteToConsole;
         Log.WriteToConsole = false;
-        Log.Logged += OnLogged;
+        watch = Log.Watch(OnLogged);
     }
 
     /// <summary>A copy of every line so far, oldest first.</summary>
@@ -93,7 +94,7 @@ public sealed class LogWatch : IDisposable
 
     public void Dispose()
     {
-        Log.Logged -= OnLogged;
+        watch.Dispose();
         Log.WriteToConsole = echo;
     }
 

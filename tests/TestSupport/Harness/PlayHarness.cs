@@ -162,6 +162,31 @@ public sealed class PlayHarness : IDisposable
         }
     }
 
+    /// <summary>
+    /// Repeats <paramref name="act"/> (a tap, a step) until <paramref name="condition"/> holds and returns the frames
+    /// it took; throws, naming <paramref name="what"/> was awaited, after <paramref name="maxFrames"/> frames or as
+    /// many acts, so a loop of taps that never gets there fails instead of running on.
+    /// </summary>
+    public int ActUntil(Func<bool> condition, Action act, string what, int maxFrames = DefaultFrameLimit)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        ArgumentNullException.ThrowIfNull(act);
+        var start = Frames;
+        for (var acts = 0; !condition(); acts++)
+        {
+            if (Frames - start >= maxFrames || acts >= maxFrames)
+            {
+                throw new TimeoutException(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"Acted {acts} times over {Frames - start} frames ({(Frames - start) * Delta:0.##} s of game time) until {what}, and it did not happen."));
+            }
+
+            act();
+        }
+
+        return Frames - start;
+    }
+
     /// <summary>Taps the centre of the shown UI object at a name path ("LoadingPanel/CloseTip/Box/OkBtn"), over two frames.</summary>
     public void Tap(string path)
     {

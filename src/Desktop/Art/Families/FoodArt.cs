@@ -77,6 +77,76 @@ internal static class FoodArt
         _ => (Hex(0xE8402A), Hex(0xF6EBD2)),
     };
 
+    // A few bases have a broth of their own whatever their flavour group.
+    private static (SKColor Broth, SKColor Bits) BrothOf(FoodLook f) =>
+        f.Name.Contains("藤椒", StringComparison.Ordinal) ? (Hex(0xC9D45A), Hex(0x3E8E3A))
+        : f.Name.Contains("花胶", StringComparison.Ordinal) ? (Hex(0xF3D58E), Hex(0xC98A2E))
+        : f.Name.Contains("秘制", StringComparison.Ordinal) ? (Hex(0xC87A3A), Hex(0x7A3A14))
+        : Broth(f.Type);
+
+    // What floats in the pot that names it: coconut, a bone, fish maw, green peppercorns, vine leaves.
+    private static void Toppings(SKCanvas c, FoodLook f, SKRect broth)
+    {
+        var cx = broth.MidX;
+        var cy = broth.MidY;
+        if (f.Name.Contains("椰子", StringComparison.Ordinal))
+        {
+            foreach (var dx in new[] { -22f, 2f, 24f })
+            {
+                using var chunk = new SKPath();
+                chunk.AddArc(new SKRect(cx + dx - 10, cy - 8, cx + dx + 10, cy + 10), 180, 180);
+                chunk.Close();
+                Body(c, chunk, Hex(0xFFFFFF), Hex(0xEDE6D6), 2);
+                using var husk = Stroke(Hex(0x7A4A24), 2.5f);
+                c.DrawArc(new SKRect(cx + dx - 10, cy - 8, cx + dx + 10, cy + 10), 180, 180, false, husk);
+            }
+        }
+        else if (f.Name.Contains("骨", StringComparison.Ordinal))
+        {
+            Line(c, cx - 18, cy + 2, cx + 18, cy - 4, Ink, 9);
+            Line(c, cx - 18, cy + 2, cx + 18, cy - 4, Hex(0xFBF3E2), 5);
+            foreach (var (x, y) in new[] { (cx - 20f, cy - 1f), (cx - 17f, cy + 6f), (cx + 17f, cy - 8f), (cx + 20f, cy - 1f) })
+            {
+                Ball(c, x, y, 4.5f, Hex(0xFBF3E2), 2);
+            }
+        }
+        else if (f.Name.Contains("花胶", StringComparison.Ordinal))
+        {
+            foreach (var (x, y) in new[] { (cx - 20f, cy - 2f), (cx + 4f, cy + 4f), (cx + 22f, cy - 4f) })
+            {
+                Body(c, new SKRect(x - 9, y - 5, x + 9, y + 5), 5, Hex(0xFBE7B0, 230), Hex(0xE8B860, 230), 2);
+                Line(c, x - 5, y - 1, x + 5, y - 1, Hex(0xFFF6D8), 1.5f);
+            }
+        }
+        else if (f.Name.Contains("藤椒", StringComparison.Ordinal))
+        {
+            foreach (var (x, y) in new[] { (cx - 18f, cy - 2f), (cx + 16f, cy + 2f) })
+            {
+                Line(c, x - 6, y - 6, x + 6, y + 6, Hex(0x3E7A2A), 1.8f);
+                for (var k = 0; k < 5; k++)
+                {
+                    Ball(c, x - 4 + k * 2.2f + (k % 2) * 2, y - 4 + k * 2.2f - (k % 2) * 3, 3, Hex(0x5FAE3A), 1.4f);
+                }
+            }
+        }
+        else if (f.Name.Contains("秘制", StringComparison.Ordinal))
+        {
+            foreach (var (x, a) in new[] { (cx - 16f, -20f), (cx + 14f, 30f) })
+            {
+                c.Save();
+                c.RotateDegrees(a, x, cy);
+                using var leaf = new SKPath();
+                leaf.MoveTo(x - 12, cy);
+                leaf.QuadTo(x, cy - 12, x + 12, cy);
+                leaf.QuadTo(x, cy + 12, x - 12, cy);
+                leaf.Close();
+                Body(c, leaf, Hex(0x8CD06A), Hex(0x3E8E3A), 2);
+                Line(c, x - 9, cy, x + 9, cy, Hex(0x2F6E2A), 1.3f);
+                c.Restore();
+            }
+        }
+    }
+
     private static void PaintPot(SKCanvas c, FoodLook f, float cx, float cy, float r)
     {
         // Handles, the steel body, then the broth seen over the rim.
@@ -90,7 +160,7 @@ internal static class FoodArt
         Body(c, new SKRect(cx - r, cy - 14, cx + r, cy + 30), 18, Hex(0xDCE3E8), Hex(0x7D8A94));
         Oval(c, new SKRect(cx - r, cy - 34, cx + r, cy + 6), Hex(0xF2F5F7), Hex(0xA7B2BA));
         var broth = new SKRect(cx - r + 7, cy - 29, cx + r - 7, cy + 1);
-        var (main, bits) = Broth(f.Type);
+        var (main, bits) = BrothOf(f);
         if (f.Type == SplitPot)
         {
             // Two broths split by a curved wall.
@@ -147,6 +217,7 @@ internal static class FoodArt
             Dot(c, broth.MidX + MathF.Cos(a) * broth.Width / 2 * d, broth.MidY + MathF.Sin(a) * broth.Height / 2 * d, 2.6f + (i % 3), i % 3 == 0 ? Hex(0x3E8E3A) : bits);
         }
 
+        Toppings(c, f, broth);
         Shine(c, new SKRect(broth.Left + 8, broth.Top + 3, broth.Left + 30, broth.Top + 9), 140);
         if (!f.OnTable)
         {
@@ -190,6 +261,21 @@ internal static class FoodArt
             c.DrawOval(new SKRect(20, 62, 108, 106), rim);
         }
 
+        if (!DishArt.TryPaint(c, f.Name, f.Hash))
+        {
+            PaintHeap(c, f);
+        }
+
+        if (!f.OnTable)
+        {
+            Dot(c, 96, 56, 6, Hex(0x5FAE4A));
+            Dot(c, 103, 61, 4, Hex(0x7CC45D));
+        }
+    }
+
+    // A heap of pieces for a dish without its own drawing.
+    private static void PaintHeap(SKCanvas c, FoodLook f)
+    {
         var palette = f.Type switch { Meat => MeatColours, Greens => GreenColours, Seafood => SeaColours, _ => GreenColours };
         var col = Pick(palette, f.Hash);
         var shape = (int)(f.Hash >> 9) % 4;
@@ -247,18 +333,18 @@ internal static class FoodArt
             tail.StrokeCap = SKStrokeCap.Round;
             c.DrawArc(new SKRect(44, 40, 84, 80), 200, 200, false, tail);
         }
-
-        if (!f.OnTable)
-        {
-            Dot(c, 96, 56, 6, Hex(0x5FAE4A));
-            Dot(c, 103, 61, 4, Hex(0x7CC45D));
-        }
     }
 
     private static readonly SKColor[] SnackColours = { Hex(0xE7A548), Hex(0xD98C3F), Hex(0xF2C166), Hex(0xC97B3A) };
 
     private static void PaintSnack(SKCanvas c, FoodLook f)
     {
+        if (f.Name.Contains("糍粑", StringComparison.Ordinal))
+        {
+            PaintPlate(c, f);
+            return;
+        }
+
         var col = Pick(SnackColours, f.Hash);
         if (f.Name.Contains("冰", StringComparison.Ordinal))
         {
@@ -293,6 +379,44 @@ internal static class FoodArt
             Body(c, paper, Hex(0xFFFDF5), Hex(0xEFE5CF), 2.5f);
         }
 
+        if (f.Name.Contains("春卷", StringComparison.Ordinal))
+        {
+            // Golden rolls laid across the basket, the wrapper's fold showing.
+            for (var i = 0; i < 3; i++)
+            {
+                var y = 50 + i * 8f;
+                var x = 26 + i * 6f;
+                Body(c, new SKRect(x, y, x + 70, y + 16), 8, Hex(0xF7CF78), Hex(0xD9932F), 2.5f);
+                Line(c, x + 20, y + 3, x + 16, y + 13, Hex(0xB8741E), 1.5f);
+                Line(c, x + 46, y + 3, x + 42, y + 13, Hex(0xB8741E), 1.5f);
+            }
+
+            return;
+        }
+
+        if (f.Name.Contains("酥肉", StringComparison.Ordinal))
+        {
+            // Knobbly fried strips of pork, crumbs of batter and a pinch of pepper.
+            foreach (var (x, y, a) in new[] { (40f, 58f, -30f), (58f, 52f, 10f), (76f, 58f, -10f), (92f, 54f, 30f), (66f, 64f, 80f) })
+            {
+                c.Save();
+                c.RotateDegrees(a, x, y);
+                using var strip = new SKPath();
+                strip.MoveTo(x - 14, y - 5);
+                strip.QuadTo(x - 6, y - 10, x, y - 6);
+                strip.QuadTo(x + 8, y - 10, x + 14, y - 4);
+                strip.QuadTo(x + 17, y + 4, x + 10, y + 7);
+                strip.QuadTo(x, y + 10, x - 10, y + 6);
+                strip.QuadTo(x - 18, y + 2, x - 14, y - 5);
+                strip.Close();
+                Body(c, strip, Hex(0xF2C467), Hex(0xC98A2E), 2.5f);
+                c.Restore();
+                Dot(c, x - 3, y - 1, 1.2f, Hex(0x6E3A12));
+            }
+
+            return;
+        }
+
         var round = (f.Hash & 1) == 0;
         for (var i = 0; i < 4; i++)
         {
@@ -313,8 +437,14 @@ internal static class FoodArt
 
     private static void PaintDrink(SKCanvas c, FoodLook f)
     {
+        if (f.Name.Contains("米酒", StringComparison.Ordinal))
+        {
+            PaintRiceWine(c);
+            return;
+        }
+
         var beer = f.Name.Contains('啤', StringComparison.Ordinal);
-        var liquid = beer ? Hex(0xF3B531) : Pick(DrinkColours, f.Hash);
+        var liquid = beer ? Hex(0xF3B531) : DrinkColour(f);
         // A tall glass with a straw, liquid to two thirds, a bubble of foam on beer.
         using (var glass = new SKPath())
         {
@@ -355,19 +485,73 @@ internal static class FoodArt
         Dot(c, 70, 74, 2.5f, SKColors.White.WithAlpha(160));
     }
 
+    private static SKColor DrinkColour(FoodLook f) =>
+        f.Name.Contains("豆奶", StringComparison.Ordinal) ? Hex(0xF5EBD8)
+        : f.Name.Contains("酸梅", StringComparison.Ordinal) ? Hex(0x7A2E2A)
+        : f.Name.Contains("西瓜", StringComparison.Ordinal) ? Hex(0xFF5E62)
+        : Pick(DrinkColours, f.Hash);
+
+    private static void PaintRiceWine(SKCanvas c)
+    {
+        // Sweet rice wine in a low blue-rimmed bowl: milky, grains of rice and osmanthus floating.
+        Body(c, new SKRect(22, 60, 106, 108), 26, Hex(0xFFFFFF), Hex(0xD9D3C8));
+        Oval(c, new SKRect(20, 50, 108, 76), Hex(0xFBF7EC), Hex(0xEDE3CF));
+        using (var rim = Stroke(Hex(0x6FA8C9), 2.5f))
+        {
+            c.DrawArc(new SKRect(24, 62, 104, 104), 20, 140, false, rim);
+        }
+
+        for (var i = 0; i < 7; i++)
+        {
+            Oval(c, new SKRect(34 + i * 9, 58 + (i % 3) * 3, 40 + i * 9, 62 + (i % 3) * 3), Hex(0xFFFFFF), Hex(0xEDE6D6), 1);
+        }
+
+        Dot(c, 48, 62, 2, Hex(0xF2B33D));
+        Dot(c, 70, 66, 2, Hex(0xF2B33D));
+        Dot(c, 84, 60, 2, Hex(0xF2B33D));
+        Shine(c, new SKRect(30, 80, 44, 92), 130);
+    }
+
     private static readonly SKColor[] SauceColours = { Hex(0xC88A3A), Hex(0x7A3A1C), Hex(0xD2452F), Hex(0xB88C52) };
+
+    // The sauce and the two kinds of bits in it.
+    private static (SKColor Sauce, SKColor First, SKColor Second) Sauce(FoodLook f) =>
+        f.Name.Contains("蒜", StringComparison.Ordinal) ? (Hex(0xE9B949), Hex(0x4FA046), Hex(0xFBF6E6))
+        : f.Name.Contains("麻酱", StringComparison.Ordinal) ? (Hex(0xB8865A), Hex(0x4FA046), Hex(0xF5F0DC))
+        : f.Name.Contains("干碟", StringComparison.Ordinal) ? (Hex(0xD2452F), Hex(0x8E1E10), Hex(0xF5E8C8))
+        : f.Name.Contains("海鲜", StringComparison.Ordinal) ? (Hex(0x5A2E18), Hex(0x4FA046), Hex(0xF5F0DC))
+        : (Pick(SauceColours, f.Hash), Hex(0x4FA046), Hex(0xF5F0DC));
 
     private static void PaintDip(SKCanvas c, FoodLook f)
     {
-        // A small round saucer of sauce with sprinkles.
+        // A small round saucer of sauce with what is stirred into it.
         Oval(c, new SKRect(20, 60, 108, 110), Hex(0xFFFFFF), Hex(0xE3DCCF));
-        var sauce = Pick(SauceColours, f.Hash);
+        var (sauce, first, second) = Sauce(f);
         Oval(c, new SKRect(32, 66, 96, 100), Lighter(sauce, 0.25f), sauce, 2);
-        for (var i = 0; i < 6; i++)
+        if (f.Name.Contains("麻酱", StringComparison.Ordinal))
         {
-            var x = 42 + ((f.Hash >> (i * 4)) & 15) * 2.8f;
-            var y = 72 + ((f.Hash >> (i * 3 + 1)) & 7) * 2.8f;
-            Dot(c, x, y, 2.5f, i % 2 == 0 ? Hex(0x4FA046) : Hex(0xF5F0DC));
+            // Sesame paste is smooth: a swirl on top instead of bits.
+            using var swirl = Stroke(Lighter(sauce, 0.45f), 2.5f);
+            swirl.StrokeCap = SKStrokeCap.Round;
+            c.DrawArc(new SKRect(46, 72, 82, 94), 160, 260, false, swirl);
+            c.DrawArc(new SKRect(56, 77, 72, 89), 200, 220, false, swirl);
+        }
+
+        var bits = f.Name.Contains("干碟", StringComparison.Ordinal) ? 14 : 6;
+        for (var i = 0; i < bits; i++)
+        {
+            var h = f.Hash * 2654435761u + (uint)i * 40503u;
+            var x = 42 + ((h >> 4) & 15) * 2.8f;
+            var y = 72 + ((h >> 9) & 7) * 2.8f;
+            Dot(c, x, y, f.Name.Contains("蒜", StringComparison.Ordinal) && i % 2 == 1 ? 3.4f : 2.3f, i % 2 == 0 ? first : second);
+        }
+
+        if (f.Name.Contains("海鲜", StringComparison.Ordinal))
+        {
+            // Rings of red chilli in the soy.
+            using var ring = Stroke(Hex(0xE0402A), 2.2f);
+            c.DrawCircle(52, 82, 4.5f, ring);
+            c.DrawCircle(76, 86, 4.5f, ring);
         }
 
         Shine(c, new SKRect(38, 70, 54, 76), 130);

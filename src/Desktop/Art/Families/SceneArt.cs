@@ -37,6 +37,8 @@ internal static class SceneArt
         reg.Sprite(SpritePaths.RegionMask, 256, 256, RegionMask);
         reg.Sprite(SpritePaths.Arrow, 96, 96, Arrow);
         reg.Sprite(SpritePaths.OfferMark, 64, 80, OfferMark);
+        reg.World(SpritePaths.LuckyCat, 1.25f, 1.5f, 100, Scaled(c => LuckyCat(c, 100, 120), 100, 120));
+        reg.World(SpritePaths.LuckyCatGlow, 2.2f, 2.2f, 80, Designed(2.2f, 2.2f, LuckyCatGlow));
     }
 
     /// <summary>Lets a painter work in design units of 100 per world unit, at any resolution.</summary>
@@ -939,5 +941,102 @@ internal static class SceneArt
         Body(c, bubble, Hex(0xFFF3C4), Hex(0xF6B43A), 3.5f);
         Body(c, new SKRect(w / 2f - 5, 14, w / 2f + 5, w - 24), 4, Hex(0xE8402A), Hex(0xB8231A), 0);
         Dot(c, w / 2f, w - 15, 5, Hex(0xB8231A));
+    }
+
+    // A white beckoning cat on a red cushion: one paw raised, a red collar with a gold bell and a gold coin held
+    // to its chest. Design units of 100 x 120.
+    private static void LuckyCat(SKCanvas c, float w, float h)
+    {
+        var fur = Hex(0xFFFBF2);
+        var furShade = Hex(0xEADFCC);
+        var red = Hex(0xD8362A);
+        Shadow(c, 50, 112, 40, 7);
+        Body(c, new SKRect(12, 92, 88, 114), 9, Hex(0xE8463A), Hex(0xA8231A), 3);
+        Line(c, 18, 100, 82, 100, Gold, 2.5f);
+
+        // Body, then the raised left paw behind the head, then the head.
+        Oval(c, new SKRect(20, 50, 80, 104), fur, furShade, 3);
+        Oval(c, new SKRect(70, 12, 92, 48), fur, furShade, 3);
+        Line(c, 74, 20, 88, 20, Hex(0xF2C2C8), 3);
+        using (var ears = new SKPath())
+        {
+            ears.MoveTo(22, 30);
+            ears.LineTo(26, 4);
+            ears.LineTo(44, 18);
+            ears.Close();
+            ears.MoveTo(78, 30);
+            ears.LineTo(74, 4);
+            ears.LineTo(56, 18);
+            ears.Close();
+            Body(c, ears, fur, furShade, 3);
+        }
+
+        using (var inner = new SKPath())
+        {
+            inner.MoveTo(27, 24);
+            inner.LineTo(29, 11);
+            inner.LineTo(38, 19);
+            inner.Close();
+            inner.MoveTo(73, 24);
+            inner.LineTo(71, 11);
+            inner.LineTo(62, 19);
+            inner.Close();
+            using var pink = Fill(Hex(0xF5A8B4));
+            c.DrawPath(inner, pink);
+        }
+
+        Oval(c, new SKRect(16, 12, 84, 64), fur, furShade, 3);
+        Dot(c, 25, 26, 6, Hex(0xF2A03A, 200));
+        Dot(c, 72, 22, 5, Hex(0x4A2A17, 150));
+
+        // Happy closed eyes, a small nose and mouth, blush and whiskers.
+        using (var eye = Stroke(Ink, 3))
+        {
+            eye.StrokeCap = SKStrokeCap.Round;
+            c.DrawArc(new SKRect(30, 32, 44, 42), 200, 140, false, eye);
+            c.DrawArc(new SKRect(56, 32, 70, 42), 200, 140, false, eye);
+            c.DrawArc(new SKRect(43, 44, 50, 51), 0, 180, false, eye);
+            c.DrawArc(new SKRect(50, 44, 57, 51), 0, 180, false, eye);
+        }
+
+        Dot(c, 50, 44, 2.5f, Hex(0xE8707E));
+        Dot(c, 28, 48, 5, Hex(0xFF9AA8, 150));
+        Dot(c, 72, 48, 5, Hex(0xFF9AA8, 150));
+        Line(c, 8, 44, 24, 46, Hex(0x8C6A50), 1.5f);
+        Line(c, 8, 50, 24, 50, Hex(0x8C6A50), 1.5f);
+        Line(c, 92, 44, 76, 46, Hex(0x8C6A50), 1.5f);
+        Line(c, 92, 50, 76, 50, Hex(0x8C6A50), 1.5f);
+
+        Body(c, new SKRect(26, 60, 74, 67), 3.5f, red, Hex(0xA8231A), 2.5f);
+        Ball(c, 50, 71, 6, Gold, 2);
+
+        // The coin in the right paw.
+        Oval(c, new SKRect(30, 74, 70, 96), Hex(0xFFE27A), Hex(0xE0A020), 3);
+        using (var mark = Stroke(Hex(0xB87A10), 2.5f))
+        {
+            c.DrawRect(new SKRect(45, 80, 55, 90), mark);
+        }
+
+        Oval(c, new SKRect(24, 80, 40, 96), fur, furShade, 2.5f);
+    }
+
+    // Soft gold light with a ring of short rays, drawn behind the cat.
+    private static void LuckyCatGlow(SKCanvas c, float w, float h)
+    {
+        var cx = w / 2;
+        var cy = h / 2;
+        using (var glow = Radial(new SKPoint(cx, cy), w / 2, Hex(0xFFE066, 255), Hex(0xFFC233, 0)))
+        {
+            c.DrawCircle(cx, cy, w / 2, glow);
+        }
+
+        using var ray = Stroke(Hex(0xFFE680, 230), 8);
+        ray.StrokeCap = SKStrokeCap.Round;
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6;
+            var (sin, cos) = MathF.SinCos(a);
+            c.DrawLine(cx + cos * w * 0.3f, cy + sin * w * 0.3f, cx + cos * w * 0.44f, cy + sin * w * 0.44f, ray);
+        }
     }
 }

@@ -438,7 +438,9 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         var crt = caretImage.RectTransform;
         crt.SizeDelta = new Vector2(MathF.Max(2, text.FontSize / 12), lineH);
         crt.Position = text.RectTransform.TransformPoint(new Vector3(cx, y, 0));
-        caretImage.GameObject.SetActive(caret == anchor && (blink % 1f) < 0.5f);
+        // The caret blinks at the insertion point while focused, also at the moving end of a selection, so a
+        // field focused with its text selected still shows where typing goes.
+        caretImage.GameObject.SetActive((blink % 1f) < 0.5f);
 
         var hasSelection = caret != anchor && SelectionStart >= lineStart;
         selectionImage.GameObject.SetActive(hasSelection);

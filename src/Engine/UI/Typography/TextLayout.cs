@@ -113,6 +113,9 @@ internal sealed class TextLayout
         public Color? Color;
         public bool Space;
         public bool NewLine;
+
+        // No line break is allowed between this atom and the one before it.
+        public bool Glued;
     }
 
     // Atoms live only while a layout is built, so every layout of a thread builds into the same list.
@@ -135,12 +138,18 @@ internal sealed class TextLayout
             Split(s, s.Size ?? defaultSize, measurer, atoms, wrapWidth);
         }
 
+        Glue(atoms);
+
         var runs = scratchRuns ??= new List<Run>();
         runs.Clear();
         var line = Lines.Open();
         var x = 0f;
-        foreach (var a in atoms)
+        // Where the unit of atoms that must stay on one line ends, and whether it is wider than a line.
+        var unitEnd = 0;
+        var unitTooWide = false;
+        for (var i = 0; i < atoms.Count; i++)
         {
+            var a = atoms[i];
             if (a.NewLine)
             {
                 EndLine(line, runs, x, measurer, defaultSize, endedByNewLine: true);
@@ -149,7 +158,30 @@ internal sealed class TextLayout
                 continue;
             }
 
-            if (x > 0 && x + a.Width > wrapWidth + 0.01f)
+            bool wraps;
+            if (i >= unitEnd)
+            {
+                // A closing mark never starts a line and an opening mark never ends one: such an atom goes with
+                // its neighbour, so the line breaks before the whole group or not at all.
+                var unitWidth = a.Width;
+                unitEnd = i + 1;
+                while (unitEnd < atoms.Count && atoms[unitEnd].Glued)
+                {
+                    unitWidth += atoms[unitEnd].Width;
+                    unitEnd++;
+                }
+
+                unitTooWide = unitWidth > wrapWidth + 0.01f;
+                wraps = x > 0 && x + (unitTooWide ? a.Width : unitWidth) > wrapWidth + 0.01f;
+            }
+            else
+            {
+                // Within a group only one wider than a whole line breaks, and a mark still hangs on a line that
+                // has room up to it.
+                wraps = unitTooWide && x > wrapWidth + 0.01f;
+            }
+
+            if (wraps)
             {
                 EndLine(line, runs, x, measurer, defaultSize, endedByNewLine: false);
                 line = Lines.Open();
@@ -340,6 +372,48 @@ internal sealed class TextLayout
             }
 
             atoms.Add(new Atom { Source = text, Start = start, Length = length, Width = w, Size = size, Color = span.Color, Space = space });
+        }
+    }
+
+    // Marks that close a phrase, full and half width: a line never starts with one.
+    private const string ClosingMarks = "，。、；：！？）」』》】〉〕〗〙〛｝］〞”’…‥．｡､〜～・,.;:!?)]}%";
+
+    // Marks that open a phrase: a line never ends with one.
+    private const string OpeningMarks = "（「『《【〈〔〖〘〚｛［〝“‘([{";
+
+    // Binds atoms that must not be split from the one before them. Runs over the atoms of all spans, so a mark in
+    // a coloured span still goes with the word in the span before it.
+    private static void Glue(List<Atom> atoms)
+    {
+        for (var i = 1; i < atoms.Count; i++)
+        {
+            var a = atoms[i];
+            var prev = atoms[i - 1];
+            if (a.NewLine || a.Space || prev.NewLine || a.Length == 0 || prev.Length == 0)
+            {
+                continue;
+            }
+
+            if (prev.Space)
+            {
+                // A space before a closing mark would let the mark start the next line: the word, the space and
+                // the mark go together.
+                if (i >= 2 && !atoms[i - 2].NewLine && !atoms[i - 2].Space && ClosingMarks.Contains(a.Source[a.Start]))
+                {
+                    prev.Glued = true;
+                    atoms[i - 1] = prev;
+                    a.Glued = true;
+                    atoms[i] = a;
+                }
+
+                continue;
+            }
+
+            if (ClosingMarks.Contains(a.Source[a.Start]) || OpeningMarks.Contains(prev.Source[prev.Start + prev.Length - 1]))
+            {
+                a.Glued = true;
+                atoms[i] = a;
+            }
         }
     }
 }

@@ -1,12 +1,18 @@
 /// <summary>
-/// The two calls a shop purchase makes on the merge board. The board lives in a later subsystem and implements
-/// this, so the offer can hand over its item without knowing the board.
+/// The calls that hand items to the merge board: a shop purchase, a dropped item picked up. The board lives in a
+/// later subsystem and implements this, so those can hand over their item without knowing the board.
 /// </summary>
 public interface IFusionBoard
 {
     /// <summary>Puts n of the item into the board's pocket; false when the pocket does not take it.</summary>
     bool Drop2Pocket(int itemId, int n);
 
-    /// <summary>Puts the item onto the board; false when there is no room or no such item.</summary>
+    /// <summary>Puts the item onto the board, or into its stock when the board is full; false for no item.</summary>
     bool AddItem(int itemId);
+
+    /// <summary>Puts the item onto an empty cell of the board; false when the board is full (the stock is not used).</summary>
+    bool AddDropItem(int itemId);
+
+    /// <summary>Whether the board has an empty cell.</summary>
+    bool IsEnoughSpace();
 }

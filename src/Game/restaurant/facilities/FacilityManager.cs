@@ -292,6 +292,21 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
         GameData.Instance.SetFacilityDatas(datas);
     }
 
+    /// <summary>Gold a minute the owned facilities add to the offline earnings, each bonus cut to whole gold.</summary>
+    public int OwnedOfflineBonus()
+    {
+        var sum = 0;
+        foreach (var facility in facilityOrder)
+        {
+            if (facility.IsOwn)
+            {
+                sum += (int)facility.GameAttribute.OfflineReward;
+            }
+        }
+
+        return sum;
+    }
+
     /// <summary>The owned facilities' gains at their levels, plus 100 for every finer look unlocked.</summary>
     public void UpdateScore()
     {

@@ -15,8 +15,11 @@ public class NameFollowObject : Component
         set
         {
             _followTarget = value;
-            _MainCamera = Camera.Main;
-            _UICamera = UIManager.HasInstance ? UIManager.Instance.UICamera : null;
+            // From the rig, not the engine's live main camera: a full-screen screen switches that one off, and a
+            // bubble handed out meanwhile would never follow its object again.
+            var rig = CameraController.HasInstance ? CameraController.Instance : null;
+            _MainCamera = rig?.Main ?? Camera.Main;
+            _UICamera = rig?.UI ?? (UIManager.HasInstance ? UIManager.Instance.UICamera : null);
             Follow();
         }
     }

@@ -22,6 +22,9 @@ public class InputController : MonoSingleton<InputController>
     public const string FestivalRoleTag = "FestivalRole";
     public const string TigerTag = "Tiger";
 
+    /// <summary>The screen a tap on the lucky cat opens.</summary>
+    public const string LevelRewardPanelName = "LevelRewardPanel";
+
     public const int IdleFrameRate = 30;
     public const int ActiveFrameRate = 60;
 
@@ -151,7 +154,7 @@ public class InputController : MonoSingleton<InputController>
         switch (collider.GameObject.Tag)
         {
             case LuckyCatTag:
-                UIManager.Instance.Show<LevelRewardPanel>(UILayer.Screen, true, true, true, null);
+                ScreenLinks.Open(LevelRewardPanelName);
                 return;
             case PS6Tag:
                 StartPS6Panel.ShowPanel();

@@ -10,6 +10,8 @@ public class ArrowGuideHud : Component
     public GameObject? upBtn;
     public GameObject? downBtn;
 
+    private bool refreshed;
+
     public void OnLeft() => CameraController.Instance.SwitchVcam(new Vector3(-1, 0, 0));
 
     public void OnRight() => CameraController.Instance.SwitchVcam(new Vector3(1, 0, 0));
@@ -20,14 +22,29 @@ public class ArrowGuideHud : Component
 
     public void RefreshLRUDBtn()
     {
+        if (!CameraController.HasInstance)
+        {
+            return;
+        }
+
         var camera = CameraController.Instance;
+        refreshed = true;
         rightBtn?.SetActive(camera.CanRight());
         leftBtn?.SetActive(camera.CanLeft());
         upBtn?.SetActive(camera.CanUp());
         downBtn?.SetActive(camera.CanDown());
     }
 
-    // Not refreshed on enable: the buttons keep their last state until the camera next changes.
+    // Not refreshed on enable: the buttons keep their last state until the camera next changes. They are set once
+    // as soon as a shot is live, since the camera may have made its first shot live before these buttons listened.
+    protected override void Update()
+    {
+        if (!refreshed && CameraController.HasInstance && CameraController.Instance.vcamMap.Count > 0)
+        {
+            RefreshLRUDBtn();
+        }
+    }
+
     protected override void OnEnable() => MsgCenter<MsgType>.Instance.Add(MsgType.CameraChange, OnCameraChange);
 
     protected override void OnDisable() => MsgCenter<MsgType>.Instance.Remove(MsgType.CameraChange, OnCameraChange);

@@ -10,6 +10,7 @@ public class CashRegister : Component, ICashRegisterCapacity
 {
     public int baseMaxGold;
     public Transform? hudFollow;
+    public CashRegisterHudItem? hudItem;
     private readonly List<OrderForm> cacheOrderList = new();
     private int gold;
     private int maxGold;
@@ -22,6 +23,8 @@ public class CashRegister : Component, ICashRegisterCapacity
     public int MaxGold => maxGold;
 
     public Transform? HudFollow => hudFollow;
+
+    public CashRegisterHudItem? HudItem => hudItem;
 
     protected override void Awake()
     {
@@ -46,6 +49,24 @@ public class CashRegister : Component, ICashRegisterCapacity
         if (onAttributeUpdated != null && MsgCenter<MsgType>.HasInstance)
         {
             MsgCenter<MsgType>.Instance.Remove(MsgType.GameAttributeUpdated, onAttributeUpdated);
+        }
+
+        // A register taken away with its model (a finer look replaces it) must not leave its bubble over nothing.
+        if (hudItem != null && HudManager.HasInstance)
+        {
+            HudManager.Instance.Remove(hudItem);
+        }
+
+        hudItem = null;
+    }
+
+    // The HUD opens its panel on its own first frame, which may come after this register's: ask until it answers.
+    protected override void Update()
+    {
+        if (hudItem == null && HudManager.HasInstance)
+        {
+            hudItem = HudManager.Instance.AddHud<CashRegisterHudItem>(hudFollow ?? Transform, true, false);
+            hudItem?.Init(this);
         }
     }
 
@@ -94,12 +115,17 @@ public class CashRegister : Component, ICashRegisterCapacity
     }
 
     /// <summary>
-    /// Moves the register's gold to the player; the coins fly from the register. isTips asks for the floating gain
-    /// on the register's bubble, which the world HUD draws once it has one.
+    /// Moves the register's gold to the player; the coins fly from the register. isTips floats the amount gained
+    /// over the register's bubble (a tap on the bubble shows the coins' flight alone).
     /// </summary>
     public void Collect(bool isTips)
     {
         var amount = gold;
+        if (isTips && amount > 0 && hudItem != null && !hudItem.IsDestroyed)
+        {
+            hudItem.ShowTiaozi(amount);
+        }
+
         GameData.Instance.AddGold(amount, (hudFollow ?? Transform).Position);
         gold = 0;
         GameData.Instance.SetCashRegisterCahceGold(0);

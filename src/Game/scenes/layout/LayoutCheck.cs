@@ -424,6 +424,11 @@ public sealed class LayoutCheck
                 customerTargets.Add((region, "self-service bill point", bill.At));
             }
 
+            if (region.LuckyCat is { } cat)
+            {
+                OnFloor("lucky cat", cat);
+            }
+
             foreach (var p in region.Marks)
             {
                 OnFloor("mark " + p.Name, p);

@@ -47,6 +47,9 @@ public sealed class LayoutRegion
     /// <summary>The self-service belt, in the one region that has it.</summary>
     public LayoutBelt? Belt { get; set; }
 
+    /// <summary>Where the lucky cat sits, in the one region that has it.</summary>
+    public LayoutPoint? LuckyCat { get; set; }
+
     /// <summary>Other named points staff walk to (kitchen benches, sinks, the register).</summary>
     public List<LayoutPoint> Marks { get; set; } = new();
 

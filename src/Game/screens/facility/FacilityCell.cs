@@ -54,9 +54,8 @@ public class FacilityCell : Component
         var manager = FacilityManager.Instance;
         var own = manager.GetFacility_IsOwn(region, facilityType, facilityTag, row.id);
         var inUse = manager.GetFacility_IsUsing(region, facilityType, facilityTag, row.id);
-        var preOwned = manager.GetFacility_IsOwn(region, facilityType, facilityTag, row.preID);
-        var data = GameData.Instance;
-        var locked = !(preOwned && data.GetPlayerLevel() >= row.lv && data.GetStarLevel() >= row.star);
+        // The same rule as the details screen and the purchase: the predecessor may stand in another slot.
+        var locked = !FacilityScreen.IsLookOpen(row);
         lockTrans?.SetActive(locked);
         if (own)
         {

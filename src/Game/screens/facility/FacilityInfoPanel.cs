@@ -13,8 +13,9 @@ using Olvane;
 public class FacilityInfoPanel : BaseUI
 {
     public const string GainFormat = "+ {0}";
-    public const string PreLockFormat = "解锁 <color=#646BAB>{0}</color>";
-    public const string StarLockFormat = "星级达到 <color=#646BAB>{0}</color> 后解锁";
+    public const string PreLockFormat = FacilityScreen.PreLockFormat;
+    public const string StarLockFormat = FacilityScreen.StarLockFormat;
+    public const string LevelLockFormat = FacilityScreen.LevelLockFormat;
     public const string TableLaterToast = "有顾客在用餐过程中,桌子将稍后更换";
 
     /// <summary>The price's outline while it can be paid; a price out of reach has none.</summary>
@@ -65,8 +66,7 @@ public class FacilityInfoPanel : BaseUI
 
         var manager = FacilityManager.Instance;
         var data = GameData.Instance;
-        // By id: a slot's first look follows a look of the slot before it, which has another tag.
-        if (manager.IsPredecessorOwned(row.preID) && data.GetPlayerLevel() >= row.lv && data.GetStarLevel() >= row.star)
+        if (FacilityScreen.IsLookOpen(row))
         {
             lockInfoTrans?.SetActive(false);
             controllTrans?.SetActive(true);
@@ -88,7 +88,7 @@ public class FacilityInfoPanel : BaseUI
 
         lockInfoTrans?.SetActive(true);
         controllTrans?.SetActive(false);
-        SetText(lockInfoText, LockReason(row));
+        SetText(lockInfoText, FacilityScreen.LookLockReason(row));
     }
 
     public void OnUnlock()
@@ -181,20 +181,6 @@ public class FacilityInfoPanel : BaseUI
         {
             text.Value = value;
         }
-    }
-
-    /// <summary>The predecessor to own first, else the star level to reach (nothing when it needs no star).</summary>
-    private string LockReason(FacilityConfig row)
-    {
-        var help = GameDataHelp.Instance;
-        var pre = row.preID != 0 ? help.GetFacilityConfigById(row.preID) : null;
-        if (pre != null && !FacilityManager.Instance.IsPredecessorOwned(row.preID))
-        {
-            var preInfo = help.GetFacilityInfoConfigById(FacilityScreen.At(pre.resId, 0));
-            return string.Format(CultureInfo.InvariantCulture, PreLockFormat, preInfo?.name ?? "");
-        }
-
-        return row.star <= 0 ? "" : string.Format(CultureInfo.InvariantCulture, StarLockFormat, FacilityScreen.StarName(row.star));
     }
 
     private void DrawPrice(FacilityConfig row, GameData data)

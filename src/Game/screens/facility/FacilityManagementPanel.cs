@@ -60,6 +60,10 @@ public class FacilityManagementPanel : BaseUI
     public Button? regionUnlockBtn;
     public RecyclingList? listView2;
     public GameObject? region2Content;
+
+    /// <summary>The player level a closed region asks, coloured like the counters; hidden when it asks none above the first.</summary>
+    public GameObject? levelTrans;
+    public Text? levelText;
     public StarConfig? starConfig;
     public RestaurantRegion selectedRegion;
     public List<AreaConfig> listDatas = new();
@@ -315,6 +319,8 @@ public class FacilityManagementPanel : BaseUI
         starTrans?.SetActive(g.star > 0);
         starConfig = s;
 
+        levelTrans?.SetActive(g.level > 1);
+        SetCounter(levelText, GameData.Instance.GetPlayerLevel(), g.level);
         potTrans?.SetActive(isFloor3);
         foodTrans?.SetActive(isFloor3);
         dipTrans?.SetActive(isFloor3);

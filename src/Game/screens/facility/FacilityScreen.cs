@@ -5,6 +5,10 @@ using Olvane;
 /// <summary>The look-ups and openings the facility and decoration screens share.</summary>
 internal static class FacilityScreen
 {
+    public const string PreLockFormat = "解锁 <color=#646BAB>{0}</color>";
+    public const string StarLockFormat = "星级达到 <color=#646BAB>{0}</color> 后解锁";
+    public const string LevelLockFormat = "玩家等级达到 <color=#646BAB>{0}</color> 后解锁";
+
     /// <summary>A level counted from 0, shown counted from 1.</summary>
     public static string Level(int lv) => "Lv." + NumberText.Int(lv + 1);
 
@@ -36,6 +40,45 @@ internal static class FacilityScreen
 
         var row = GameDataHelp.Instance.GetRegionConfigById(region);
         return row != null && row.gold <= 0 && row.star <= 0;
+    }
+
+    /// <summary>
+    /// A look can be bought once its predecessor is owned (found by its own row: a slot's first look follows a look
+    /// of the slot before it) and the player and star levels are reached. A look already owned is never locked: a
+    /// new restaurant owns looks above the player's level, and those stay usable.
+    /// </summary>
+    public static bool IsLookOpen(FacilityConfig row)
+    {
+        var data = GameData.Instance;
+        var manager = FacilityManager.Instance;
+        return manager.GetFacility_IsOwn(row.areaType, row.categoryType, row.tag, row.id)
+            || (manager.IsPredecessorOwned(row.preID) && data.GetPlayerLevel() >= row.lv && data.GetStarLevel() >= row.star);
+    }
+
+    /// <summary>Every condition of a locked look still unmet, one line each: the predecessor, the star level, the player level.</summary>
+    public static string LookLockReason(FacilityConfig row)
+    {
+        var help = GameDataHelp.Instance;
+        var data = GameData.Instance;
+        var lines = new List<string>(3);
+        var pre = row.preID != 0 ? help.GetFacilityConfigById(row.preID) : null;
+        if (pre != null && !FacilityManager.Instance.IsPredecessorOwned(row.preID))
+        {
+            var preInfo = help.GetFacilityInfoConfigById(At(pre.resId, 0));
+            lines.Add(string.Format(CultureInfo.InvariantCulture, PreLockFormat, preInfo?.name ?? ""));
+        }
+
+        if (row.star > 0 && data.GetStarLevel() < row.star)
+        {
+            lines.Add(string.Format(CultureInfo.InvariantCulture, StarLockFormat, StarName(row.star)));
+        }
+
+        if (row.lv > 0 && data.GetPlayerLevel() < row.lv)
+        {
+            lines.Add(string.Format(CultureInfo.InvariantCulture, LevelLockFormat, NumberText.Int(row.lv)));
+        }
+
+        return string.Join("\n", lines);
     }
 
     public static void SetIcon(Image image, FacilityInfoConfig? info) => image.SpritePath = info?.icon ?? "";

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI.Controls;
+using Engine.UI.Events;
 using Olvane;
 
 /// <summary>The restaurant-name dialog: a suggested name to start from, another on request, and the name check on apply.</summary>
@@ -13,7 +14,16 @@ public class NamePanel : BaseUI
         if (nameInput != null && rNameArr.Length > 0)
         {
             nameInput.Value = rNameArr[Runtime.Random.Range(0, rNameArr.Length)];
+            Focus();
         }
+    }
+
+    // The field takes the keyboard as the dialog opens and after a new suggestion, its caret showing where typing
+    // goes; the suggestion is selected, so typing replaces it.
+    private void Focus()
+    {
+        EventSystem.Current?.SetSelectedGameObject(nameInput!.GameObject);
+        nameInput!.ActivateInputField();
     }
 
     public void OnApplyName()

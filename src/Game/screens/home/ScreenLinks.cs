@@ -25,9 +25,10 @@ public static class ScreenLinks
         "FireflyPanel",
         "FusionPanel",
         "DevelopmentPanel",
-        "LevelRewardPanel",
-        "NewGetPanel",
         "StartPS6Panel",
+        "RedeemPanel",
+        "CloudSavePanel",
+        "GetMoneyPanel",
     }.ToFrozenSet(StringComparer.Ordinal);
 
     public static bool IsPending(string panel) => Pending.Contains(panel);

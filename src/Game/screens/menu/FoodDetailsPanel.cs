@@ -106,8 +106,8 @@ public class FoodDetailsPanel : BaseUI
             limitCutTrans?.SetActive(false);
             Set(upSaleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, level + 1, false)));
             Set(upScoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, level + 1, food.IsLimitCut)));
-            var held = FusionGameController.Instance.GetItemCount(row.item);
-            Set(upItemText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", NumberText.Int(held), NumberText.Int(row.proficiency[level + 1])));
+
+            // The level-up charges gold alone, so the material row stays hidden and is not filled.
             var cost = FoodStockManager.GetUpPrice(food.ID, level);
             var gold = GameData.Instance.GetGold();
             if (gold >= cost)

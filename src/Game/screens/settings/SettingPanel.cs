@@ -18,12 +18,19 @@ public class SettingPanel : BaseUI
     /// <summary>Settings-store key of the id this install made for itself; the desktop has no device id.</summary>
     public const string InstallIdKey = "InstallId";
 
-    /// <summary>Settings-store key of the makers' web site, under which the two pages live.</summary>
+    /// <summary>
+    /// Settings-store key of the makers' web site, under which the two pages live. Unset by default: the game ships
+    /// both pages, and opens its own copy while no site is named.
+    /// </summary>
     public const string SiteKey = "SiteAddress";
 
-    public const string DefaultSite = "https://www.qingtenglane.example";
     public const string PrivacyPath = "/privacycn.html";
     public const string AgreementPath = "/register-cn.html";
+
+    /// <summary>Where the shipped pages lie, under the content next to the program.</summary>
+    public const string PagesFolder = "Content/Pages";
+
+    public const string PageMissingToast = "页面暂时无法打开";
 
     // A volume at or below this counts as switched off.
     private const float SilentVolume = 0.01f;
@@ -58,19 +65,32 @@ public class SettingPanel : BaseUI
     }
 
     /// <summary>
-    /// The web page at <paramref name="path"/> of the site named in the settings, or null when the setting is not
-    /// an http or https address (a setting must not make the browser open a file or another program).
+    /// The web page at <paramref name="path"/> of the site named in the settings, or null when none is named or the
+    /// setting is not an http or https address (a setting must not make the browser open a file or another program).
     /// </summary>
     public static string? PageUrl(SettingsStore settings, string path)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var site = settings.GetString(SiteKey, DefaultSite).Trim();
-        if (!Uri.TryCreate(site, UriKind.Absolute, out var root) || (root.Scheme != Uri.UriSchemeHttp && root.Scheme != Uri.UriSchemeHttps))
+        var site = settings.GetString(SiteKey, "").Trim();
+        if (site.Length == 0)
         {
             return null;
         }
 
+        if (!Uri.TryCreate(site, UriKind.Absolute, out var root) || (root.Scheme != Uri.UriSchemeHttp && root.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning("SettingPanel: the site address setting is not a web address, the shipped page opens instead: " + site);
+            return null;
+        }
+
         return root.GetLeftPart(UriPartial.Authority) + root.AbsolutePath.TrimEnd('/') + path;
+    }
+
+    /// <summary>The shipped copy of the page at <paramref name="path"/> as a file address, or null when it is missing.</summary>
+    public static string? ShippedPageUrl(string path)
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, PagesFolder, path.TrimStart('/'));
+        return File.Exists(file) ? new Uri(file).AbsoluteUri : null;
     }
 
     protected internal override void OnCreate(object? arg)
@@ -217,10 +237,11 @@ public class SettingPanel : BaseUI
 
     private void OpenPage(string path)
     {
-        var url = PageUrl(Runtime.Settings, path);
+        var url = PageUrl(Runtime.Settings, path) ?? ShippedPageUrl(path);
         if (url == null)
         {
-            Log.Warning("SettingPanel: the site address setting is not a web address: " + Runtime.Settings.GetString(SiteKey));
+            Log.Warning("SettingPanel: the shipped page is missing: " + path);
+            Toast.Show(PageMissingToast);
             return;
         }
 

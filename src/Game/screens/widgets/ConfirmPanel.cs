@@ -94,8 +94,9 @@ public class ConfirmPanel : BaseUI
         Hide();
     }
 
-    // The targets belong to other screens; opening them by name keeps this dialog free of their types.
-    private static void OpenScreen(string name) => UIManager.Instance.Show(name, UILayer.Screen, true, true, true, null);
+    // The targets belong to other screens; opening them by name keeps this dialog free of their types, and one
+    // still to come answers that it is coming.
+    private static void OpenScreen(string name) => ScreenLinks.Open(name);
 
     private static void HideStarPanel()
     {

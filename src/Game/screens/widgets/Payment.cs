@@ -1,11 +1,12 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Services;
 using Olvane;
 
 /// <summary>
 /// Prices and shortfalls the same on every screen: the price label's colour says whether the player can pay, and
 /// a shortfall shows its toast and then the money offers (not while the gold banner already makes its offer).
-/// The offer panels come with later work: until their templates exist, opening them does nothing.
+/// The offer panels come with later work: until then a shortfall shows only its toast.
 /// </summary>
 public static class Payment
 {
@@ -36,6 +37,14 @@ public static class Payment
     {
         if (UIManager.HasInstance && UIManager.Instance.FindUI(AdbannerPanel) != null)
         {
+            return;
+        }
+
+        // A shortfall opens the offer unasked; while the offer is still to come, its coming-soon toast would only
+        // bury the shortfall's own. Its buttons still answer.
+        if (ScreenLinks.IsPending(GetMoneyPanel))
+        {
+            Log.Info("Payment: " + GetMoneyPanel + " is still to come");
             return;
         }
 

@@ -64,6 +64,12 @@ public static class SpritePaths
     /// <summary>The mark over a visiting figure while it has something to offer.</summary>
     public const string OfferMark = "Scene/Role/offer_mark";
 
+    /// <summary>The lucky cat sitting on its cushion in the hall.</summary>
+    public const string LuckyCat = "Scene/LuckyCat/cat";
+
+    /// <summary>The golden halo behind the lucky cat while a player level waits to be claimed.</summary>
+    public const string LuckyCatGlow = "Scene/LuckyCat/glow";
+
     private const string FloorFolder = "Scene/Floor/floor_";
     private const string WallFolder = "Scene/Wall/wall_";
 
@@ -105,6 +111,7 @@ public static class SpritePaths
         {
             Panel, ButtonYellow, ButtonRed, CloseButton, TitleBar, Chip, ListCell, TabOn, TabOff, RedDot, Gold, Diamond,
             Bubble, Ring, ActionPoint, White, SoftDot, RoundTable, Street, Storey, Roof, Stairs, RegionMask, RegionSign, Arrow, OfferMark,
+            LuckyCat, LuckyCatGlow,
         };
         foreach (var region in Regions)
         {

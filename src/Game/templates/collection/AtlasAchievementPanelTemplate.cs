@@ -49,6 +49,7 @@ public static class AtlasAchievementPanelTemplate
             Book().Bind<AtlasAchievementPanel, GameObject>((p, go) => p.tabController!.tabItems[0].contentTrans = go),
             People().Bind<AtlasAchievementPanel, GameObject>((p, go) => p.tabController!.tabItems[1].contentTrans = go),
         })
+        .With<CameraJammer>()
         .With<AtlasAchievementPanel>()
         .Build();
 

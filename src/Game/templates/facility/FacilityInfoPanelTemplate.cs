@@ -48,7 +48,8 @@ public static class FacilityInfoPanelTemplate
                 .Bind<FacilityInfoPanel, GameObject>((p, go) => p.lockInfoTrans = go)
                 .Also(new UiNode("LockIcon") { Anchor = Anchor.Left, Position = new(70, 0), Size = new(90, 90) }.Picture(FacilityScreenSprites.Lock))
                 .Also(new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(130, 0, 30, 0) }
-                    .Text("", TextStyles.Subtitle with { Color = Palette.Cream })
+                    // Up to three unmet conditions, one a line.
+                    .Text("", TextStyles.Subtitle with { Color = Palette.Cream, Size = 34 })
                     .Bind<FacilityInfoPanel, Text>((p, t) => p.lockInfoText = t)),
             new UiNode("Controll") { Anchor = Anchor.Bottom, Position = new(0, 150), Size = new(Inner, 140), Active = false }
                 .Bind<FacilityInfoPanel, GameObject>((p, go) => p.controllTrans = go)

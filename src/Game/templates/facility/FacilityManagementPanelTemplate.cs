@@ -83,6 +83,7 @@ public static class FacilityManagementPanelTemplate
             }.Sliced(SpritePaths.Panel),
         },
     }
+        .With<CameraJammer>()
         .With<FacilityManagementPanel>()
         .Build();
 
@@ -94,7 +95,7 @@ public static class FacilityManagementPanelTemplate
         .Also(new UiNode("Heading") { Anchor = Anchor.Top, Position = new(0, -250), Size = new(700, 70) }.Text("区域尚未解锁", TextStyles.Title with { Size = 48 }))
         .Also(new UiNode("Needs")
         {
-            Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -310), Size = new(760, 420),
+            Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -310), Size = new(760, 450),
             Children =
             {
                 new UiNode("Star") { Size = new(760, 90) }
@@ -108,6 +109,7 @@ public static class FacilityManagementPanelTemplate
                     .Also(new UiNode("StarBtn") { Anchor = Anchor.Right, Position = new(-70, 0), Size = new(140, 70) }
                         .Button("查看", ButtonLook.Yellow, c => c.Text("查看", TextStyles.Button with { Size = 32 }))
                         .Bind<FacilityManagementPanel, Button>((p, b) => b.OnClick.AddListener(p.OnStarPanel))),
+                Counter("Level", "玩家等级", (p, go) => p.levelTrans = go, (p, t) => p.levelText = t),
                 Counter("Pot", "突破锅底", (p, go) => p.potTrans = go, (p, t) => p.potText = t),
                 Counter("Food", "突破菜品", (p, go) => p.foodTrans = go, (p, t) => p.foodText = t),
                 Counter("Dip", "突破蘸料", (p, go) => p.dipTrans = go, (p, t) => p.dipText = t),

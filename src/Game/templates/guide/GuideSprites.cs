@@ -10,5 +10,14 @@ public static class GuideSprites
     /// <summary>The small triangle that says the dialogue goes on.</summary>
     public const string NextMark = "UI/Guide/next_mark";
 
-    public static readonly IReadOnlyList<string> All = new[] { Hand, HoleFrame, NextMark };
+    /// <summary>The guide book's page pictures: welcoming guests, serving and billing, upgrading, tasks.</summary>
+    public const string BookWelcome = "UI/Guide/book_welcome";
+
+    public const string BookServe = "UI/Guide/book_serve";
+
+    public const string BookUpgrade = "UI/Guide/book_upgrade";
+
+    public const string BookTasks = "UI/Guide/book_tasks";
+
+    public static readonly IReadOnlyList<string> All = new[] { Hand, HoleFrame, NextMark, BookWelcome, BookServe, BookUpgrade, BookTasks };
 }

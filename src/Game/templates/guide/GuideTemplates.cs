@@ -69,7 +69,7 @@ public static class GuideTemplates
                 Size = new(900, 660),
                 Children =
                 {
-                    new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -90), Size = new(760, 80) }.Text("给餐馆起个名字", TextStyles.Title),
+                    new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -90), Size = new(760, 80) }.Text("给火锅店起个名字", TextStyles.Title),
                     new UiNode("Hint") { Anchor = Anchor.Top, Position = new(0, -170), Size = new(760, 60) }
                         .Text(string.Format(CultureInfo.InvariantCulture, "名字最多{0}个字，之后可在设置中修改", GameConstant.RestaurantNameLength), TextStyles.Caption with { Color = Palette.SoftInk, Size = 32 }),
                     new UiNode("InputField")
@@ -78,7 +78,7 @@ public static class GuideTemplates
                         Children =
                         {
                             new UiNode("Placeholder") { Anchor = Anchor.Fill, Margin = new Insets(30, 0, 30, 0) }
-                                .Text("输入餐馆名字", TextStyles.Body with { Color = Palette.Hex(0x8A5A2B, 0.5f), Size = 44 })
+                                .Text("输入店名", TextStyles.Body with { Color = Palette.Hex(0x8A5A2B, 0.5f), Size = 44 })
                                 .Bind<InputField, Text>((f, t) => f.Placeholder = t),
                             new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(30, 0, 30, 0) }
                                 .Text("", TextStyles.Body with { Color = Palette.Ink, Size = 48 })
@@ -118,26 +118,21 @@ public static class GuideTemplates
         return new ScreenNode(nameof(GuidePanel)) { Children = { box } }.With<GuidePanel>().Build();
     }
 
-    // Each page: a scene drawn from the game's own pictures, a heading and a few lines.
-    private static readonly (string Title, string Text, string[] Pictures)[] Pages =
+    // Each page: a picture of what it explains, a heading and a few lines.
+    private static readonly (string Title, string Text, string Picture)[] Pages =
     {
-        ("迎客", "客人来到门口后会自己找空桌坐下。点击桌上的点单气泡就能为客人点单，雇佣服务员后他们会替你完成。", new[] { SpritePaths.RoundTable, SpritePaths.Bubble }),
-        ("上菜与结账", "厨房做好锅底和菜品后会端上桌。客人吃完会等待结账，点击结账气泡即可收下金币。", new[] { SpritePaths.Gold, SpritePaths.Bubble }),
-        ("升级餐馆", "用金币购买和升级设施、升级菜品、雇佣和培训员工，餐馆评分越高，星级升得越快。", new[] { SpritePaths.Gold, SpritePaths.Diamond }),
-        ("完成任务", "左下角的任务会告诉你接下来做什么，完成后领取奖励。星级提升会解锁新的区域和玩法。", new[] { SpritePaths.Ring, SpritePaths.ActionPoint }),
+        ("迎客", "客人来到门口后会自己找空桌坐下。点击桌上的点单气泡就能为客人点单，雇佣服务员后他们会替你完成。", GuideSprites.BookWelcome),
+        ("上菜与结账", "厨房做好锅底和菜品后会端上桌。客人吃完会等待结账，点击结账气泡即可收下金币。", GuideSprites.BookServe),
+        ("升级火锅店", "用金币购买和升级设施、升级菜品、雇佣和培训员工，火锅店评分越高，星级升得越快。", GuideSprites.BookUpgrade),
+        ("完成任务", "左下角的任务会告诉你接下来做什么，完成后领取奖励。星级提升会解锁新的区域和玩法。", GuideSprites.BookTasks),
     };
 
     private static UiNode Page(int index)
     {
-        var (title, text, pictures) = Pages[index];
+        var (title, text, picture) = Pages[index];
         var last = index == Pages.Length - 1;
         var stage = new UiNode("Picture") { Anchor = Anchor.Top, Position = new(0, -470), Size = new(800, 560) }.Sliced(SpritePaths.ListCell);
-        for (var i = 0; i < pictures.Length; i++)
-        {
-            var size = i == 0 ? new Vector2(380, 320) : new Vector2(170, 180);
-            stage.Add(new UiNode("Pic" + i.ToString(CultureInfo.InvariantCulture)) { Position = i == 0 ? new(-80, -20) : new(220, 110), Size = size }
-                .Picture(pictures[i]));
-        }
+        stage.Add(new UiNode("Pic0") { Size = new(672, 480) }.Picture(picture));
 
         var page = new UiNode("Page" + index.ToString(CultureInfo.InvariantCulture))
         {

@@ -66,6 +66,12 @@ public static class FoodDetailsPanelTemplate
         .With<FoodDetailsPanel>()
         .Build();
 
+    private static UiNode HiddenStat(UiNode stat)
+    {
+        stat.Active = false;
+        return stat;
+    }
+
     private static UiNode Before() => new UiNode("Before") { Anchor = Anchor.Top, Position = new(0, -630), Size = new(Inner, 60) }
         .Text("升级后", Heading)
         .Bind<FoodDetailsPanel, GameObject>((p, go) => p.beforeTrans = go);
@@ -75,9 +81,11 @@ public static class FoodDetailsPanelTemplate
         Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -670), Size = new(Inner, 520),
         Children =
         {
-            MenuTemplateParts.Stat("UpSale", "售价", new(40, -10), 240, v => v.Bind<FoodDetailsPanel, Text>((p, t) => p.upSaleText = t), SpritePaths.Gold),
-            MenuTemplateParts.Stat("UpScore", "评分", new(290, -10), 240, v => v.Bind<FoodDetailsPanel, Text>((p, t) => p.upScoreText = t)),
-            MenuTemplateParts.Stat("UpItem", "食材", new(540, -10), 240, v => v.Bind<FoodDetailsPanel, Text>((p, t) => p.upItemText = t)),
+            MenuTemplateParts.Stat("UpSale", "售价", new(155, -10), 240, v => v.Bind<FoodDetailsPanel, Text>((p, t) => p.upSaleText = t), SpritePaths.Gold),
+            MenuTemplateParts.Stat("UpScore", "评分", new(425, -10), 240, v => v.Bind<FoodDetailsPanel, Text>((p, t) => p.upScoreText = t)),
+
+            // A level-up takes gold only: its material is neither asked nor spent, so no material count is shown.
+            HiddenStat(MenuTemplateParts.Stat("UpItem", "食材", new(540, -10), 240, v => v.Bind<FoodDetailsPanel, Text>((p, t) => p.upItemText = t))),
             new UiNode("UpGoldBtn")
             {
                 Anchor = Anchor.Top, Position = new(0, -300), Size = new(420, 130),

@@ -98,6 +98,7 @@ public static class MenuPanelTemplate
                 .Bind<MenuPanel, Button>((p, b) => b.OnClick.AddListener(p.OnGoTo)),
             new UiNode("DevelopBtn") { Size = new(340, 120) }.Button("菜品研发", ButtonLook.Yellow)
                 .Bind<MenuPanel, Button>((p, b) => b.OnClick.AddListener(p.OnDevelopmentPanel)))
+            .With<CameraJammer>()
             .With<MenuPanel>()
             .Build();
     }

@@ -67,6 +67,7 @@ public static class ShopPanelTemplate
         }));
 
         return Widget.Dialog(new ScreenNode(nameof(ShopPanel)), "商店", new(BoxWidth, BoxHeight), body.ToArray())
+            .With<CameraJammer>()
             .With<ShopPanel>(p => p.shopItems = new ShopItem[6])
             .Build();
     }

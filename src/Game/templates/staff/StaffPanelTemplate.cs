@@ -42,6 +42,7 @@ public static class StaffPanelTemplate
                 }),
             List(),
         })
+        .With<CameraJammer>()
         .With<StaffPanel>().Build();
 
     private static UiNode List()

@@ -94,6 +94,69 @@ public sealed class SelfServiceVisitTests
         Assert.Equal(WholeVisit, visited);
     }
 
+    [Theory]
+    [InlineData(false)] // every draw at the top of its range: above the chance
+    [InlineData(true)] // every draw at the bottom: within it
+    public void A_party_wishes_for_its_first_plate_whatever_the_draw_and_for_later_ones_only_within_the_chance(bool drawWins)
+    {
+        using var play = PlayHarness.NewPlayer();
+        var restaurant = Opened(play);
+        OpenHall();
+        play.Step(2);
+        var group = Spawn(restaurant, CustomerGroupType.自助厅);
+        for (var i = 0; i < 32 && group.config!.limit < 2; i++)
+        {
+            restaurant.DestroyCustomerGroup(group);
+            group = Spawn(restaurant, CustomerGroupType.自助厅);
+        }
+
+        Assert.True(group.config!.limit >= 2, "a party that may wish more than once");
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupEating2State, "the party is seated upstairs", 2 * Minute);
+        var eating2 = group.stateMachine!.GetState<GroupEating2State>(nameof(GroupEating2State))!;
+
+        // The first plate is wished for whatever the draw.
+        play.Runtime.Random = drawWins ? Staff.FixedRandom.Low : Staff.FixedRandom.High;
+        play.StepUntil(() => eating2.rFoodCount == 1, "the first plate with a dish is wished for", Minute);
+        var seen = new List<ConveyorNode> { eating2.currNode! };
+        play.StepUntil(
+            () =>
+            {
+                if (eating2.currNode is { } plate && !seen.Contains(plate))
+                {
+                    seen.Add(plate);
+                }
+
+                return seen.Count > 3 || eating2.rFoodCount > 1;
+            },
+            "more plates with dishes pass the table",
+            2 * Minute);
+
+        Assert.Equal(drawWins ? 2 : 1, eating2.rFoodCount);
+        if (!drawWins)
+        {
+            Assert.Equal(4, seen.Count);
+        }
+    }
+
+    [Fact]
+    public void While_a_self_service_party_s_story_plays_its_eating_time_holds_and_it_runs_on_once_the_story_closes()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var restaurant = Opened(play);
+        OpenHall();
+        play.Step(2);
+        var group = Spawn(restaurant, CustomerGroupType.自助厅);
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupEating2State, "the party is seated upstairs and has ordered its pot bases", 2 * Minute);
+        var eating2 = group.stateMachine!.GetState<GroupEating2State>(nameof(GroupEating2State))!;
+
+        Look(play, RestaurantRegion.自助厅);
+        TapWhenShown(play, "HudPanel/PotHudItem", "the hall kitchen's ready pot shows its bubble");
+        play.StepUntil(() => group.Order!.State == OrderState.用餐中, "the party eats", Minute);
+
+        // No self-service party has a story in the shipped tables: one starts as a story bubble's tap starts it.
+        StoryHoldsTheMeal(play, group, () => eating2.t, () => group.OnPlot(GameDataHelp.Instance.GetStoryConfigsBySubId(1)));
+    }
+
     [Fact]
     public void A_party_the_belt_never_grants_a_wish_says_why_and_leaves_without_paying_once_its_patience_is_gone()
     {

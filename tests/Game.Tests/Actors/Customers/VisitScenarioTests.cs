@@ -57,6 +57,79 @@ public sealed class VisitScenarioTests(ITestOutputHelper output)
         Assert.Equal(new[] { CustomerGroupState.GroupGoToRestaurantState, CustomerGroupState.GroupWaitState, CustomerGroupState.GroupLeaveState }, visited);
     }
 
+    [Fact]
+    public void While_a_hall_party_s_story_plays_its_eating_time_holds_and_it_runs_on_once_the_story_closes()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var restaurant = Opened(play);
+        TableOrders.SoupAndDish();
+        var group = Spawn(restaurant, CustomerGroupType.大堂);
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitOrderState, "the party is seated", 2 * Minute);
+        var table = group.Table!;
+        Look(play, table.Region);
+        TapWhenShown(play, "HudPanel/OrderHudItem", "the order bubble shows over the table");
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitFoodState, "the order reaches the kitchen", Minute);
+        var eating = group.stateMachine!.GetState<GroupEatingState>(nameof(GroupEatingState))!;
+        WithAStoryToTell(play, group, () =>
+        {
+            // The meal starts as the last of the order is served.
+            Look(play, RestaurantRegion.厨房);
+            TapWhenShown(play, "HudPanel/PotHudItem", "the ready pot's bubble shows over the bench");
+            if (group.Order!.Foods.Count + group.Order.Snacks.Count + group.Order.Drinks.Count > 0)
+            {
+                TapWhenShown(play, "HudPanel/FoodHudItem", "the ready food's bubble shows over the bench");
+            }
+
+            play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupEatingState, "the party eats", Minute);
+        });
+        Look(play, table.Region);
+        StoryHoldsTheMeal(play, group, () => eating.t, () => TapWhenShown(play, "HudPanel/PlotHudItem", "the story bubble shows over the table"));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="enter"/>, in which the party starts its meal, with the party's first story due: enough
+    /// bills of its kind paid, and every draw at the bottom of its range, so the story's chance holds.
+    /// </summary>
+    internal static void WithAStoryToTell(PlayHarness play, CustomerGroup group, Action enter)
+    {
+        var row = group.config!;
+        Assert.True(row.storyID.Length > 0 && row.storyLimit.Length > 0, "parties of row " + row.id + " have a story");
+        for (var i = GameData.Instance.GetCustomerGroupConsumeCount(row.id); i < row.storyLimit[0]; i++)
+        {
+            GameData.Instance.AddCustomerGroupConsumeCount(row.id);
+        }
+
+        var random = play.Runtime.Random;
+        play.Runtime.Random = Staff.FixedRandom.Low;
+        try
+        {
+            enter();
+        }
+        finally
+        {
+            play.Runtime.Random = random;
+        }
+    }
+
+    /// <summary>Starts the party's story by <paramref name="tell"/>, and checks its eating time <paramref name="left"/> stands still until the story is skipped.</summary>
+    internal static void StoryHoldsTheMeal(PlayHarness play, CustomerGroup group, Func<float> left, Action tell)
+    {
+        var eatingState = group.CurrentState;
+        tell();
+        play.StepUntil(() => play.IsShown("PlotPanel/Box/SkipBtn"), "the story opens", 60);
+        Assert.True(group.IsPloting, "the party is telling its story");
+        var held = left();
+        Assert.True(held > 1f, "the meal has time left: " + held);
+        play.Step(5 * 60);
+        Assert.Equal(held, left());
+        Assert.Equal(eatingState, group.CurrentState);
+
+        play.Tap("PlotPanel/Box/SkipBtn");
+        Assert.False(group.IsPloting, "the story is over");
+        play.Step(60);
+        Assert.InRange(held - left(), 0.9f, 1.1f);
+    }
+
     /// <summary>The party's whole hall visit with the player tapping its bubbles, checked state by state, to the end of the group.</summary>
     internal static void HallVisit(PlayHarness play, global::Restaurant restaurant, CustomerGroup group)
     {

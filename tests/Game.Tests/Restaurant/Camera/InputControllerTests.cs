@@ -78,7 +78,7 @@ public sealed class InputControllerTests
             "TravellingMerchant" => Tappable<TravellingMerchantRole>(tag, at) is var m ? () => m.taps == 1 : null!,
             "FestivalRole" => Tappable<FestivalRole>(tag, at) is var f ? () => f.taps == 1 : null!,
             "Tiger" => Tappable<TigerRole>(tag, at) is var t ? () => t.taps == 1 : null!,
-            _ => Tappable<PersonDropItem>(tag, at) is var d ? () => d.collected : null!,
+            _ => Tappable<PersonDropItem>(tag, at) is var d ? () => d.isCollect : null!,
         };
         play.Step();
 
@@ -92,7 +92,6 @@ public sealed class InputControllerTests
     public void The_lucky_cat_opens_its_reward_screen_and_a_mask_button_its_own_screen()
     {
         using var play = AtRegion(RestaurantRegion.大堂);
-        play.Runtime.Resources.RegisterTemplate(PanelTemplates.UiPath + nameof(LevelRewardPanel), () => new ScreenNode(nameof(LevelRewardPanel)).With<LevelRewardPanel>().Build());
         var at = Outline(RestaurantRegion.大堂).Center;
         var cat = new GameObject("LuckyCat") { Tag = "LuckyCat" };
         cat.Transform.Position = new Vector3(at.X, at.Y, 0f);

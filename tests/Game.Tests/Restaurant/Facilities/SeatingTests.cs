@@ -72,6 +72,30 @@ public sealed class SeatingTests
         Assert.Null(bench.TakeASeat());
     }
 
+    [Theory]
+    [InlineData(3, 3, 1, false)] // two free pews for three
+    [InlineData(3, 3, 0, true)]
+    [InlineData(2, 3, 1, true)]
+    public void A_waiting_party_takes_a_free_pew_for_every_member_or_none(int members, int pews, int taken, bool seated)
+    {
+        using var fx = new RestaurantFixture();
+        var benches = new List<WaitPew>();
+        for (var i = 0; i < pews; i++)
+        {
+            var pew = new GameObject("Pew" + i).AddComponent<WaitPew>();
+            pew.chairList = Chairs(1);
+            pew.SetState(i < taken ? FacilityState.Using : FacilityState.Free);
+            benches.Add(pew);
+        }
+
+        var group = fx.Group(CustomerGroupType.大堂, members);
+
+        Assert.Equal(seated, group.TakeWaitPew());
+        Assert.Equal(seated ? members : 0, group.UsedPews.Distinct().Count());
+        Assert.Equal(taken + (seated ? members : 0), benches.Count(p => p.state == FacilityState.Using));
+        Assert.Equal(seated ? members : 0, benches.Count(p => p.chairList!.chairs[0].seats[0].IsUsing));
+    }
+
     [Fact]
     public void A_pooled_copy_of_a_table_model_seats_on_its_own_chairs()
     {

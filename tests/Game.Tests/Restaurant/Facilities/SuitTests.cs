@@ -16,15 +16,15 @@ public sealed class SuitTests
         using var play = Start();
         var uses = Listen(MsgType.FacilityUseChange);
 
-        Suits.ApplySuit(1); // the starting hall: two tables and the first cash register
+        Suits.ApplySuit(1); // the starting hall: two tables, the first cash register and the door
 
-        foreach (var (category, tag, id) in new[] { (1, "1", 2010101), (1, "2", 2010201), (7, "", 2070101) })
+        foreach (var (category, tag, id) in new[] { (1, "1", 2010101), (1, "2", 2010201), (7, "", 2070101), (9, "", 2090101) })
         {
             Assert.True(Manager.GetFacility_IsOwn(2, category, tag, id), id + " is owned");
             Assert.Equal(id, Manager.GetUsingFacility(2, category, tag)?.ID);
         }
 
-        Assert.Equal(new object[] { false, false, false, true }, uses.Select(m => m.Args![0]));
+        Assert.Equal(new object[] { false, false, false, false, true }, uses.Select(m => m.Args![0]));
         Assert.False(Suits.IsLoading);
         Assert.True(GameData.Instance.GetFacilityDatas()!.Single(d => d.id == 2070101).isUsing, "saved");
 

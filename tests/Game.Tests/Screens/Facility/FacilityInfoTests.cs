@@ -13,6 +13,22 @@ public sealed class FacilityInfoTests
     // The predecessor may stand in another slot, so it is found by its own row.
     private static bool PreOwned(FacilityConfig f) => Manager.IsPredecessorOwned(f.preID);
 
+    // The looks before it in its slot owned, so its price is all that stands in the way.
+    private static void OwnPredecessors(FacilityConfig row)
+    {
+        var chain = new List<FacilityConfig>();
+        for (var pre = row.preID; pre != 0; pre = Row(pre).preID)
+        {
+            chain.Add(Row(pre));
+        }
+
+        chain.Reverse();
+        foreach (var pre in chain)
+        {
+            Manager.Buy(pre.areaType, pre.categoryType, pre.tag, pre.id, true, false);
+        }
+    }
+
     [Fact]
     public void Buying_a_look_spends_its_gold_puts_it_in_use_and_closes_both_screens()
     {
@@ -66,6 +82,38 @@ public sealed class FacilityInfoTests
         Assert.False(Showing<FacilityInfoPanel>());
     }
 
+    [Theory]
+    [InlineData(false, -1, "金币不足")]
+    [InlineData(false, 0, null)]
+    [InlineData(true, -1, "钻石不足")]
+    [InlineData(true, 0, null)]
+    public void A_look_is_bought_with_exactly_its_price_and_refused_one_short(bool inDiamonds, int spare, string? toast)
+    {
+        using var play = Start(d =>
+        {
+            d.playerLevel = 99;
+            d.starLevel = 20;
+        });
+        var row = GameDataHelp.Instance.GetAllFacilityConfigs().First(f => f.areaType == 2 && f.gold.Length > 0
+            && (inDiamonds ? f.gold[0] <= 0 && f.diamond > 0 : f.gold[0] > 0)
+            && !Manager.GetFacility_IsOwn(f.areaType, f.categoryType, f.tag, f.id));
+        OwnPredecessors(row);
+        var price = inDiamonds ? row.diamond : row.gold[0];
+        GameData.Instance.SetGold(inDiamonds ? 0 : price + spare);
+        GameData.Instance.SetDiamond(inDiamonds ? price + spare : 0);
+        Open<FacilityInfoPanel>(play, row);
+
+        play.Tap("FacilityInfoPanel/Box/Controll/UnlockBtn");
+
+        var bought = toast == null;
+        Assert.Equal(bought, Manager.GetFacility_IsOwn(row.areaType, row.categoryType, row.tag, row.id));
+        Assert.Equal(bought ? 0 : price + spare, inDiamonds ? GameData.Instance.GetDiamond() : GameData.Instance.GetGold());
+        if (toast != null)
+        {
+            Assert.True(Toasted(play, toast), toast);
+        }
+    }
+
     [Fact]
     public void A_look_priced_in_diamonds_short_of_them_toasts_without_the_gold_banner_and_keeps_the_diamonds()
     {
@@ -75,12 +123,8 @@ public sealed class FacilityInfoTests
             d.starLevel = 20;
             d.diamond = 0;
         });
-        var row = GameDataHelp.Instance.GetAllFacilityConfigs().FirstOrDefault(f => f.gold.Length > 0 && f.gold[0] <= 0 && f.diamond > 0 && f.preID == 0);
-        if (row == null)
-        {
-            return; // the tables price nothing in diamonds alone
-        }
-
+        var row = GameDataHelp.Instance.GetAllFacilityConfigs().First(f => f.gold.Length > 0 && f.gold[0] <= 0 && f.diamond > 0);
+        OwnPredecessors(row);
         var info = Open<FacilityInfoPanel>(play, row);
         Assert.StartsWith("<color=#C3312A>", info.priceText!.Value, StringComparison.Ordinal);
 

@@ -96,10 +96,7 @@ public sealed class GuideStepTests
     {
         using var play = GuidePlay.NewPlayer();
         Run(play, ClickTask());
-        while (play.IsShown(GuidePlay.Box))
-        {
-            play.Tap(GuidePlay.Box);
-        }
+        GuidePlay.ReadLines(play);
 
         play.Step(2);
         var task = play.Ui.Find("HomePanel/TaskBtn");
@@ -114,10 +111,7 @@ public sealed class GuideStepTests
         play.Step();
 
         // A later click on the same control must not push the guide on: the step's listener is gone.
-        while (play.IsShown(GuidePlay.Box))
-        {
-            play.Tap(GuidePlay.Box);
-        }
+        GuidePlay.ReadLines(play);
 
         play.Tap("HomePanel/TaskBtn");
         UIManager.Instance.Hide(nameof(RealTaskPanel));
@@ -132,10 +126,7 @@ public sealed class GuideStepTests
     {
         using var play = GuidePlay.NewPlayer();
         Run(play, ClickTask("NoSuchButton"));
-        while (play.IsShown(GuidePlay.Box))
-        {
-            play.Tap(GuidePlay.Box);
-        }
+        GuidePlay.ReadLines(play);
 
         play.Step(30);
         Assert.Equal(0, Panel.currStepIndex);
@@ -148,10 +139,7 @@ public sealed class GuideStepTests
     {
         using var play = GuidePlay.NewPlayer();
         Run(play, ClickTask());
-        while (play.IsShown(GuidePlay.Box))
-        {
-            play.Tap(GuidePlay.Box);
-        }
+        GuidePlay.ReadLines(play);
 
         play.Step(2);
         Assert.NotNull(play.Ui.Find("HomePanel/TaskBtn").GetComponentInChildren<Engine.UI.Controls.Button>(true));
@@ -196,20 +184,119 @@ public sealed class GuideStepTests
         Assert.False(text.SupportRichText, "markup in a name is shown, not applied");
     }
 
+    [Fact]
+    public void The_guide_welcomes_the_player_to_a_hot_pot_restaurant_and_asks_its_name()
+    {
+        using var play = GuidePlay.NewPlayer();
+        play.StepUntil(() => play.IsShown(GuidePlay.Box), "the first line", 900);
+        play.Tap(GuidePlay.Box);
+        Assert.Contains("火锅店", Shown(play), StringComparison.Ordinal);
+        Assert.DoesNotContain("炖菜", Shown(play), StringComparison.Ordinal);
+
+        ToNaming(play);
+        Assert.Equal("给火锅店起个名字", play.Ui.Find("NamePanel/BackGround/Title").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void No_line_of_the_guides_story_box_starts_with_a_closing_mark_or_ends_with_an_opening_one()
+    {
+        using var play = GuidePlay.NewPlayer();
+        var checkedLines = 0;
+        for (var frame = 0; frame < 6000 && !GuidePlay.Over; frame++)
+        {
+            if (!play.IsShown(GuidePlay.Box))
+            {
+                if (play.IsShown(GuidePlay.NameOk))
+                {
+                    GuidePlay.TypeName(play, "老街锅");
+                    play.Tap(GuidePlay.NameOk);
+                }
+                else if (Panel.currStep is { ReachType: GuideReachType.ButtonClick } step && play.IsShown("GuiPanel/MaskNode/Hollow/HollowOut"))
+                {
+                    play.Tap(step.PanelName + "/" + step.FindTrans);
+                }
+                else if (play.IsShown("GuiPanel/MaskNode/Tap"))
+                {
+                    play.Ui.TapAt(new System.Numerics.Vector2(100, 100));
+                }
+                else
+                {
+                    play.Step();
+                }
+
+                continue;
+            }
+
+            // Typed out in full, then read as drawn: the box's runs, one a line, follow each other in the frame.
+            play.Tap(GuidePlay.Box);
+            var shown = Shown(play);
+            var lines = DrawnLines(play, shown);
+            Assert.True(lines.Count > 0, "the line is drawn: " + shown);
+            foreach (var line in lines.Skip(1))
+            {
+                Assert.False(ClosingMarks.Contains(line[0]), $"a line starts with \"{line[0]}\" in: {string.Join(" | ", lines)}");
+            }
+
+            foreach (var line in lines.SkipLast(1))
+            {
+                Assert.False(OpeningMarks.Contains(line[^1]), $"a line ends with \"{line[^1]}\" in: {string.Join(" | ", lines)}");
+            }
+
+            checkedLines += lines.Count > 1 ? 1 : 0;
+            play.Tap(GuidePlay.Box);
+        }
+
+        Assert.True(checkedLines >= 3, "lines long enough to wrap were seen: " + checkedLines);
+    }
+
+    private const string ClosingMarks = "，。、；：！？）」』》】”’…";
+
+    private const string OpeningMarks = "（「『《【“‘";
+
+    // The runs of one frame that together spell the text, in drawing order.
+    private static List<string> DrawnLines(PlayHarness play, string text)
+    {
+        var runs = play.Runtime.Render().Texts.Select(t => t.Text).ToList();
+        var want = text.Replace("\n", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal);
+        for (var start = 0; start < runs.Count; start++)
+        {
+            var joined = "";
+            for (var end = start; end < runs.Count && want.StartsWith(joined + runs[end], StringComparison.Ordinal); end++)
+            {
+                joined += runs[end];
+                if (joined == want)
+                {
+                    return runs.GetRange(start, end - start + 1);
+                }
+            }
+        }
+
+        return new List<string>();
+    }
+
+    [Fact]
+    public void The_naming_dialog_opens_with_its_caret_in_the_field_and_typing_replaces_the_suggestion()
+    {
+        using var play = GuidePlay.NewPlayer();
+        ToNaming(play);
+        var field = play.Ui.Find(GuidePlay.NameInput).GetComponent<Engine.UI.Controls.InputField>()!;
+        Assert.True(field.IsFocused, "the field takes the keyboard as the dialog opens");
+        Assert.True(play.IsShown(GuidePlay.NameInput + "/Caret"));
+
+        play.Tap("NamePanel/BackGround/RandomBtn");
+        Assert.True(play.IsShown(GuidePlay.NameInput + "/Caret"), "still after a new suggestion");
+        play.Runtime.Input.FeedText("老街锅");
+        play.Step();
+        Assert.Equal("老街锅", field.Value);
+
+        play.Tap(GuidePlay.NameOk);
+        Assert.Equal("老街锅", GameData.Instance.GetRestaurantTitle());
+    }
+
     private static void ToNaming(PlayHarness play)
     {
         play.StepUntil(() => play.IsShown(GuidePlay.Box), "the first line", 900);
-        while (!(play.IsShown(GuidePlay.NameOk) && Panel.currStep?.ReachType == GuideReachType.EditNameDone))
-        {
-            if (play.IsShown(GuidePlay.Box))
-            {
-                play.Tap(GuidePlay.Box);
-            }
-            else
-            {
-                play.Step();
-            }
-        }
+        GuidePlay.ReadUntil(play, () => play.IsShown(GuidePlay.NameOk) && Panel.currStep?.ReachType == GuideReachType.EditNameDone, "the naming dialog waits for a name");
 
         play.Step();
     }

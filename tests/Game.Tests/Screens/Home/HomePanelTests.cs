@@ -72,6 +72,40 @@ public sealed class HomePanelTests
         Assert.True(play.IsShown("HiddenPanel"), "hide opens the hide-all view");
     }
 
+    [Fact]
+    public void The_top_bars_gold_counter_answers_that_the_money_offer_is_coming()
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+
+        play.Tap("TopPanel/Gold");
+
+        Assert.True(Toasted(play, ScreenLinks.ComingSoon));
+    }
+
+    // The menu closes only by its own toggle: after a screen opened from it closes, the menu is still on screen,
+    // and the toggle's next tap closes what the player sees open.
+    [Fact]
+    public void After_a_screen_from_the_more_menu_closes_the_menu_shows_open_and_the_toggle_follows_what_is_shown()
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+        play.Tap(Home + "Right/MoreBtn");
+        play.Step(20);
+        play.Tap(Home + "Right/DropMenu/List/SettingBtn");
+        play.Tap("SettingPanel/Box/CloseBtn");
+        play.Step(20);
+        Assert.False(play.IsShown("SettingPanel"));
+
+        foreach (var open in new[] { true, false, true })
+        {
+            Assert.Equal(open, play.IsShown(Home + "Right/DropMenu"));
+            Assert.Equal(open, Panel.isShowDropMenu);
+            play.Tap(Home + "Right/MoreBtn");
+            play.Step(30);
+        }
+    }
+
     private static List<string> LinesSince(PlayHarness play, int from)
     {
         var lines = new List<string>();

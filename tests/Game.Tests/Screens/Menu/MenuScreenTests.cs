@@ -109,6 +109,52 @@ public sealed class MenuScreenTests
         Assert.Equal(1, upgrades());
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_dish_rises_from_level_2_only_once_the_star_level_reaches_the_2_it_asks(int star, bool rises)
+    {
+        using var play = PlayHarness.FromRecord(RecordJson.Serialize(new GameData.SerializationGameData { gold = 100000, installTimeTs = 1, playerLevel = 1, starLevel = star }));
+        var dish = FirstDish(2, 1, f => f.Config.starUp.Length > 3 && f.Config.starUp[2] == 2);
+        var stock = FoodStockManager.Instance;
+        stock.Unlock(dish.ID);
+        stock.AddProficiency(dish.ID, 2);
+        var gold = GameData.Instance.GetGold();
+        Open<FoodDetailsPanel>(play, stock.GetFoodData(dish.ID));
+
+        play.Tap("FoodDetailsPanel/Box/UpLv/UpGoldBtn");
+
+        var gate = "餐厅星级达到" + GameDataHelp.Instance.GetStarConfig(2)!.name + "后可继续升级";
+        Assert.Equal(!rises, Toasts(play).Contains(gate));
+        Assert.Equal(rises ? 3 : 2, stock.GetFoodData(dish.ID)!.Proficiency);
+        Assert.Equal(rises ? gold - FoodStockManager.GetUpPrice(dish.ID, 2) : gold, GameData.Instance.GetGold());
+    }
+
+    [Fact]
+    public void The_dish_level_up_reached_from_home_asks_gold_alone_and_shows_no_material_it_would_not_take()
+    {
+        using var play = PlayHarness.NewPlayer();
+        GameData.Instance.AddGold(100000);
+        play.Tap("HomePanel/Dock/Buttons/MenuBtn");
+        play.Step(2);
+        var menu = UIManager.Instance.FindUI<MenuPanel>()!;
+        var cell = menu.contentListView!.GetShownRow(0)!.GetComponent<FoodCell>()!;
+        var dish = cell.foodData!;
+        Assert.True(dish.IsUnlock, "unlocked dishes come first");
+        var level = dish.Proficiency;
+        var cost = FoodStockManager.GetUpPrice(dish.ID, level);
+
+        play.Ui.Tap(cell.GameObject);
+        play.Step(2);
+        Assert.True(play.IsShown("FoodDetailsPanel/Box/UpLv/UpGoldBtn"), "the level-up shows its gold price");
+        Assert.False(play.IsShown("FoodDetailsPanel/Box/UpLv/UpItem"), "no material count is shown for a level-up that takes none");
+        var gold = GameData.Instance.GetGold();
+        play.Tap("FoodDetailsPanel/Box/UpLv/UpGoldBtn");
+
+        Assert.Equal(level + 1, dish.Proficiency);
+        Assert.Equal(gold - cost, GameData.Instance.GetGold());
+    }
+
     [Fact]
     public void A_locked_dish_opened_from_the_book_shows_locked_and_neither_levels_nor_breaks_its_limit()
     {

@@ -82,12 +82,15 @@ public sealed class SettingScreenTests
         Assert.Equal(id, SettingPanel.InstallId(play.Settings));
     }
 
+    // A named web site serves both pages; with none, or with a setting that is not a web address, the game opens
+    // the copy it ships, never the setting itself.
     [Theory]
-    [InlineData(null, "SettingPanel/Box/Actions/PrivacyBtn", SettingPanel.DefaultSite + "/privacycn.html")]
-    [InlineData("http://pages.example/site/", "SettingPanel/Box/Actions/AgreementBtn", "http://pages.example/site/register-cn.html")]
-    [InlineData("file:///etc/passwd", "SettingPanel/Box/Actions/PrivacyBtn", null)]
-    [InlineData("javascript:alert(1)", "SettingPanel/Box/Actions/AgreementBtn", null)]
-    public void The_pages_open_only_under_a_web_address(string? site, string button, string? opened)
+    [InlineData(null, "PrivacyBtn", null, "隐私政策")]
+    [InlineData(null, "AgreementBtn", null, "用户协议")]
+    [InlineData("http://pages.example/site/", "AgreementBtn", "http://pages.example/site/register-cn.html", null)]
+    [InlineData("file:///etc/passwd", "PrivacyBtn", null, "隐私政策")]
+    [InlineData("javascript:alert(1)", "AgreementBtn", null, "用户协议")]
+    public void The_pages_open_from_the_named_web_site_or_else_from_the_copy_shipped_with_the_game(string? site, string button, string? web, string? shippedTitle)
     {
         var platform = new NullPlatform();
         using var play = PlayHarness.NewPlayer(new PlayOptions { Platform = platform });
@@ -97,8 +100,31 @@ public sealed class SettingScreenTests
         }
 
         Open<SettingPanel>(play);
-        play.Tap(button);
+        play.Tap("SettingPanel/Box/Actions/" + button);
 
-        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, platform.OpenedUrls);
+        var opened = Assert.Single(platform.OpenedUrls);
+        if (web != null)
+        {
+            Assert.Equal(web, opened);
+            return;
+        }
+
+        var uri = new Uri(opened);
+        Assert.True(uri.IsFile, opened + " is the shipped page");
+        Assert.StartsWith(Path.Combine(AppContext.BaseDirectory, SettingPanel.PagesFolder), uri.LocalPath, StringComparison.Ordinal);
+        var page = File.ReadAllText(uri.LocalPath);
+        Assert.Contains("<title>青藤巷火锅店 " + shippedTitle + "</title>", page, StringComparison.Ordinal);
+        Assert.Contains("本机", page, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_cloud_save_answers_that_it_is_coming()
+    {
+        using var play = PlayHarness.NewPlayer();
+        Open<SettingPanel>(play);
+
+        play.Tap("SettingPanel/Box/Actions/CloudBtn");
+
+        Assert.Equal(ScreenLinks.ComingSoon, Toasts(play)[^1]);
     }
 }

@@ -13,6 +13,21 @@ public sealed class ShopScreenTests
     private static int Balance(ShopCostType cost) => cost == ShopCostType.钻石 ? GameData.Instance.GetDiamond() : GameData.Instance.GetGold();
 
     [Fact]
+    public void The_free_offer_button_reached_from_home_answers_that_the_offer_is_coming()
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Tap("HomePanel/Dock/Buttons/ShopBtn");
+        play.Step(2);
+        var gold = GameData.Instance.GetGold();
+
+        play.Tap("ShopPanel/Box/AdBtn");
+
+        Assert.Equal(ScreenLinks.ComingSoon, Toasts(play)[^1]);
+        Assert.True(play.IsShown("ShopPanel"), "the shop stays");
+        Assert.Equal(gold, GameData.Instance.GetGold());
+    }
+
+    [Fact]
     public void An_offer_bought_five_times_costs_more_each_time_then_shows_sold_out_and_refuses_a_sixth()
     {
         using var play = PlayHarness.NewPlayer();

@@ -79,6 +79,26 @@ public sealed class StaffScreenTests
         Assert.Equal(Row(id).score[1].ToString(System.Globalization.CultureInfo.InvariantCulture), cell.proficiencyText!.Value);
     }
 
+    // Each job tab's first row: the efficiency line names what that kind of staff does.
+    [Theory]
+    [InlineData(0, "工作效率：<color=#8C8C8C>打扫速度提高")]
+    [InlineData(1, "工作效率：<color=#8C8C8C>收银速度提高")]
+    [InlineData(3, "工作效率：<color=#8C8C8C>制作菜品速度提高")]
+    [InlineData(4, "上客率：<color=#8C8C8C>来客速度提高")]
+    public void A_staff_members_details_name_the_work_its_kind_does(int tab, string line)
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Step();
+        play.Tap("HomePanel/Dock/Buttons/StaffBtn");
+        play.Tap("StaffPanel/Box/Tabs/Tab" + tab.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var panel = UIManager.Instance.FindUI<StaffPanel>()!;
+        play.Ui.Tap(panel.listView!.GetShownRow(0)!.GameObject);
+        play.Step();
+
+        var details = UIManager.Instance.FindUI<StaffDetailsPanel>()!;
+        Assert.StartsWith(line, details.normalAttributeText!.Value, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Hiring_for_gold_spends_the_price_spawns_the_staff_member_and_closes_both_screens()
     {
@@ -168,6 +188,29 @@ public sealed class StaffScreenTests
         var confirm = UIManager.Instance.FindUI<ConfirmPanel>();
         Assert.Equal(StaffDetailsPanel.NoBooksTitle, confirm!.titleText!.Value);
         Assert.Equal(ConfirmPanelType.技能书, confirm.panelType);
+    }
+
+    // Without books the dialog offers only its two ways to get more: each answers, closes the dialog and spends nothing.
+    [Theory]
+    [InlineData("Go2PS6Btn")]
+    [InlineData("Go2IntegralBtn")]
+    public void Every_button_of_the_no_books_dialog_answers_and_closes_it(string button)
+    {
+        using var play = Hired(5, d => d.staffTrainPoint = 0);
+        Open<StaffDetailsPanel>(play, Row(5));
+        play.Tap(Details + "Train/TipsBtn");
+        Assert.True(Toasted(play, StaffDetailsPanel.UpgradeTipsToast), "the tips button says where books come from");
+
+        play.Tap(Details + "Train/UpgradeBtn");
+        Assert.True(play.IsShown("ConfirmPanel/Box/Buttons/TrainBook"));
+        var before = play.Log.Lines.Count;
+        play.Tap("ConfirmPanel/Box/Buttons/TrainBook/" + button);
+        play.Step();
+
+        Assert.Contains(play.Log.Lines.Skip(before), l => l.Text.Contains("Toast: " + ScreenLinks.ComingSoon, StringComparison.Ordinal));
+        Assert.False(play.IsShown("ConfirmPanel"), "the dialog closes");
+        Assert.Equal(0, Manager.GetStaff(5)!.Lv);
+        Assert.Equal(0, GameData.Instance.GetStaffTrainPoint());
     }
 
     [Fact]

@@ -85,8 +85,7 @@ public sealed class SharedDialogTests
     [InlineData(ConfirmPanelType.突破材料, "LimitCut", "Go2ShopBtn", "ShopPanel")]
     public void A_shortcut_opens_its_screen_and_hides_the_dialog_without_running_the_callback(ConfirmPanelType type, string group, string button, string target)
     {
-        // Until a target screen is built, the panel manager reports its missing template; the request is what counts.
-        using var play = PlayHarness.NewPlayer().ExpectError("no panel template at \"UI/" + target);
+        using var play = PlayHarness.NewPlayer();
         var ran = false;
         ConfirmPanel.ShowPanel("培训书不足？", "去哪里获得？", () => ran = true, true, type);
         play.Step();
@@ -97,9 +96,15 @@ public sealed class SharedDialogTests
 
         Assert.False(ran, "a shortcut never confirms");
         Assert.Null(UIManager.Instance.FindUI<ConfirmPanel>());
-        Assert.True(
-            play.IsShown(target) || play.Log.Lines.Any(l => l.Text.Contains(target, StringComparison.Ordinal)),
-            target + " was asked for");
+        // A screen still to come answers that it is coming; a built one opens.
+        if (ScreenLinks.IsPending(target))
+        {
+            Assert.Contains(play.Log.Lines, l => l.Text.Contains("Toast: " + ScreenLinks.ComingSoon, StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.True(play.IsShown(target), target + " opens");
+        }
     }
 
     [Fact]

@@ -39,6 +39,25 @@ public sealed class KitchenJobTests
         Assert.Empty(w.Kitchen.CookFoodStaffs);
     }
 
+    [Theory]
+    [InlineData(26, StaffState.StaffStateCookFood2, true)] // at the self-service belt, where cooking never ends
+    [InlineData(9, StaffState.StaffStateCookFood, false)] // in the main kitchen, with a dish cooking
+    public void Due_for_its_rest_only_the_self_service_cook_leaves_its_post_at_once(int id, StaffState job, bool leaves)
+    {
+        using var w = new StaffPlay();
+        GameData.Instance.SetRegionUnlock((int)RestaurantRegion.自助厅);
+        w.FoodCooking();
+        var cook = w.Spawn(id, StaffState.StaffStateIdle, StaffState.StaffStateRest, job);
+        var cooks = job == StaffState.StaffStateCookFood2 ? Kitchen2Manager.Instance.CookFoodStaffs : w.Kitchen.CookFoodStaffs;
+        w.Play.StepUntil(() => cook.CurrentState == job && cooks.Contains(cook), "the cook works at its post", WalkFrames);
+
+        cook.workRestT = -1f;
+        w.Play.Step(2);
+
+        Assert.Equal(leaves ? StaffState.StaffStateRest : job, cook.CurrentState);
+        Assert.Equal(!leaves, cooks.Contains(cook));
+    }
+
     [Fact]
     public void A_side_dish_cook_counts_as_side_dish_and_dish_cook_until_the_dishes_are_done()
     {
