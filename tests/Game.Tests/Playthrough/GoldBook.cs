@@ -5,7 +5,7 @@ namespace Game.Tests.Playthrough;
 
 /// <summary>
 /// Where a run's gold came from. Every gain the record books is counted under the source of the claim being
-/// tapped at that moment (earnings, task, level-up gift), and under the bills otherwise: table bills, the
+/// tapped at that moment (earnings, task, the cat's or a level-up's gifts), and under the bills otherwise: table bills, the
 /// self-service purses and the register. Besides, it keeps the earnings accrued while playing, collected or not.
 /// </summary>
 internal sealed class GoldBook : IDisposable
@@ -59,7 +59,7 @@ internal sealed class GoldBook : IDisposable
     }
 
     public string Split() => string.Create(CultureInfo.InvariantCulture,
-        $"bills {this[Source.Bills]}, passive {this[Source.Passive]} collected of {Accrued} accrued, tasks {this[Source.Tasks]}, level-up gifts {this[Source.Gifts]}");
+        $"bills {this[Source.Bills]}, passive {this[Source.Passive]} collected of {Accrued} accrued, tasks {this[Source.Tasks]}, gifts of the cat and the level-ups {this[Source.Gifts]}");
 
     public void Dispose()
     {

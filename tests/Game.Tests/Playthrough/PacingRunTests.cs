@@ -40,11 +40,21 @@ public sealed class PacingRunTests(ITestOutputHelper output)
         long bills = 0, accrued = 0;
         var start = play.Frames;
         var next = 0;
+
+        // The minute of each star and level as it comes, whatever the player is doing then.
+        MsgCenter<MsgType>.EventListenerDelegate onChange = (_, _) =>
+        {
+            var now = (play.Frames - start) / (float)Minute;
+            starAt.TryAdd(GameData.Instance.GetStarLevel(), now);
+            levelAt.TryAdd(GameData.Instance.GetPlayerLevel(), now);
+        };
+        MsgCenter<MsgType>.Instance.Add(MsgType.StarLevelChange, onChange);
+        MsgCenter<MsgType>.Instance.Add(MsgType.PlayerLevelChange, onChange);
+        onChange(MsgType.StarLevelChange, null);
         while (play.Frames - start < LastMinute * Minute && GameData.Instance.GetStarLevel() < 3)
         {
             var minute = (play.Frames - start) / (float)Minute;
-            starAt.TryAdd(GameData.Instance.GetStarLevel(), minute);
-            levelAt.TryAdd(GameData.Instance.GetPlayerLevel(), minute);
+            onChange(MsgType.StarLevelChange, null);
             shopper.Shop(minute);
             foreach (var (id, _) in Gates)
             {
@@ -77,8 +87,9 @@ public sealed class PacingRunTests(ITestOutputHelper output)
         }
 
         var end = (play.Frames - start) / (float)Minute;
-        starAt.TryAdd(GameData.Instance.GetStarLevel(), end);
-        levelAt.TryAdd(GameData.Instance.GetPlayerLevel(), end);
+        onChange(MsgType.StarLevelChange, null);
+        MsgCenter<MsgType>.Instance.Remove(MsgType.StarLevelChange, onChange);
+        MsgCenter<MsgType>.Instance.Remove(MsgType.PlayerLevelChange, onChange);
         foreach (var b in shopper.Bought)
         {
             output.WriteLine("  " + b);

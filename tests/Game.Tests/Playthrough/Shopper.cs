@@ -6,7 +6,8 @@ namespace Game.Tests.Playthrough;
 
 /// <summary>
 /// What a player spends on between rounds of bubbles, all through the screens: claims a level-up as soon as it
-/// is offered, opens the facility screen's free areas, and buys the cheapest thing the gold allows: an area or a
+/// is offered on the level-reward screen (opened by the lucky cat and by the top bar's badge, in turn) and
+/// collects the cat's gifts there, opens the facility screen's free areas, and buys the cheapest thing the gold allows: an area or a
 /// look on the facility screen, a hire on the staff screen, a dish level on the menu. It reads the tables and the
 /// record to choose, and acts only by taps and drags. Rooms and floors that open as whole regions are left for
 /// later play.
@@ -27,6 +28,9 @@ internal sealed class Shopper
     private const string LevelRewardClose = "LevelRewardPanel/Box/CloseBtn";
     private const string NewDishesTake = "NewGetPanel/Box/GetBtn";
 
+    // Game minutes between looks at what the cat brought, when no level-up calls the player there sooner.
+    private const float CatVisitMinutes = 4f;
+
 
     // An offer the screens refused is tried again after this many game minutes, not in every round.
     private const float RetryMinutes = 2f;
@@ -40,6 +44,7 @@ internal sealed class Shopper
     private readonly List<Offer> offers = new();
     private readonly Dictionary<string, float> refusedAt = new();
     private int visits;
+    private float nextCatVisit = CatVisitMinutes;
 
     public Shopper(PlayHarness play, BubblePlayer player)
     {
@@ -65,7 +70,12 @@ internal sealed class Shopper
     /// <summary>Claims what waits and buys what it can afford; returns how many things it bought.</summary>
     public int Shop(float minute)
     {
-        ClaimLevelUps(minute);
+        if (LevelManager.Instance.CanUpPlayerLevel() || minute >= nextCatVisit)
+        {
+            nextCatVisit = minute + CatVisitMinutes;
+            VisitLevelReward(minute);
+        }
+
         OpenFreeAreas();
 
         var bought = 0;
@@ -102,24 +112,6 @@ internal sealed class Shopper
         var area = GameDataHelp.Instance.GetAreaConfigById(row.sub_id);
         return area != null && data.GetPlayerLevel() >= Math.Max(row.lv, area.unlockLv)
             && data.GetStarLevel() >= Math.Max(row.star, area.unlockStar);
-    }
-
-    // TEMPORARY: waits for the level-reward screen (the lucky cat and the top bar's level badge open it); until it
-    // is built nothing on the screen claims a level-up, so this one step claims it directly. VisitLevelReward
-    // below is the player's own way and takes its place once the screen is there.
-    private void ClaimLevelUps(float minute)
-    {
-        var level = LevelManager.Instance;
-        while (level.CanUpPlayerLevel())
-        {
-            player.Book?.Claim(GoldBook.Source.Gifts, () => level.UpPlayerLevel(1));
-            if (player.Book == null)
-            {
-                level.UpPlayerLevel(1);
-            }
-
-            Bought.Add($"{minute:0.0} level {level.PlayerLevel}");
-        }
     }
 
     /// <summary>
@@ -189,27 +181,24 @@ internal sealed class Shopper
     /// <summary>Taps the lucky cat where the camera shows it, in the region it stands in; false when it is nowhere to tap.</summary>
     private bool TapLuckyCat()
     {
-        foreach (var region in new[] { CameraController.Instance.CurrentRegion, RestaurantRegion.门厅, RestaurantRegion.大堂 })
+        if (play.Runtime.FindFirstObjectOfType<LuckyCat>() is not { } cat
+            || cat.GameObject.GetComponent<Engine.World.Physics.Collider2D>() is not { } box)
+        {
+            return false;
+        }
+
+        foreach (var region in new[] { CameraController.Instance.CurrentRegion, RestaurantRegion.大堂, RestaurantRegion.门厅 })
         {
             player.GoTo(region);
             play.Step(30);
-            foreach (var collider in play.Runtime.FindObjectsOfType<Engine.World.Physics.Collider2D>())
+            var centre = box.Bounds.Center;
+            var at = CameraController.Instance.Main!.WorldToScreenPoint(new System.Numerics.Vector3(centre.X, centre.Y, 0));
+            var point = new System.Numerics.Vector2(at.X, at.Y);
+            var screen = play.Runtime.Screen;
+
+            // A world tap lands only where no screen element takes the touch.
+            if (point.X >= 0 && point.Y >= 0 && point.X < screen.Width && point.Y < screen.Height && play.Ui.HitAt(point) == null)
             {
-                if (collider.GameObject.Tag != InputController.LuckyCatTag || !collider.GameObject.ActiveInHierarchy)
-                {
-                    continue;
-                }
-
-                var centre = collider.Bounds.Center;
-                var at = CameraController.Instance.Main!.WorldToScreenPoint(new System.Numerics.Vector3(centre.X, centre.Y, 0));
-                var point = new System.Numerics.Vector2(at.X, at.Y);
-                var screen = play.Runtime.Screen;
-                // A world tap lands only where no screen element takes the touch.
-                if (point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height || play.Ui.HitAt(point) != null)
-                {
-                    continue;
-                }
-
                 play.Ui.TapAt(point);
                 return true;
             }
