@@ -5,12 +5,12 @@ using TestSupport.Harness;
 namespace Game.Tests.Playthrough;
 
 /// <summary>
-/// What a player spends on between rounds of bubbles, all through the screens: claims a level-up as soon as it
-/// is offered on the level-reward screen (opened by the lucky cat and by the top bar's badge, in turn) and
-/// collects the cat's gifts there, opens the facility screen's free areas, and buys the cheapest thing the gold allows: an area or a
-/// look on the facility screen, a hire on the staff screen, a dish level on the menu. It reads the tables and the
-/// record to choose, and acts only by taps and drags. Rooms and floors that open as whole regions are left for
-/// later play.
+/// What a player does between rounds of bubbles, all through the screens: claims a level-up as soon as it is
+/// offered on the level-reward screen (opened by the lucky cat and by the top bar's badge, in turn) and collects
+/// the cat's gifts there, opens the facility screen's free areas, and buys the cheapest thing the gold allows: an
+/// area or a look on the facility screen, a hire on the staff screen, a dish level on the menu. It reads the
+/// tables and the record to choose, and acts only by taps and drags. Rooms and floors that open as whole regions
+/// are left for later play.
 /// </summary>
 internal sealed class Shopper
 {
@@ -30,7 +30,6 @@ internal sealed class Shopper
 
     // Game minutes between looks at what the cat brought, when no level-up calls the player there sooner.
     private const float CatVisitMinutes = 4f;
-
 
     // An offer the screens refused is tried again after this many game minutes, not in every round.
     private const float RetryMinutes = 2f;
