@@ -110,8 +110,12 @@ put('AttributeConfig', ATTR)
 # ---------------------------------------------------------------- regions, areas, facilities, looks, suits
 REGION_NAMES = {1: "门厅", 2: "大堂", 3: "包间1", 4: "演艺厅", 5: "厨房", 6: "包间2", 7: "包间3", 8: "自助厅"}
 # region: (level, star, gold)
+# Gold prices of what the player buys (regions, areas, looks and their levels, staff) for each unit of the curves
+# below; it keeps the pace of the stars while the dishes pay DISH_GOLD times their base price.
+PRICE_GOLD = 1.5
 REGION_UNLOCK = {1: (1, 0, 0), 2: (1, 0, 0), 5: (1, 0, 0), 3: (6, 2, 8000), 4: (12, 4, 30000), 6: (15, 5, 60000),
                  7: (22, 7, 120000), 8: (26, 8, 200000)}
+REGION_UNLOCK = {r: (lv, st, int(PRICE_GOLD * g)) for r, (lv, st, g) in REGION_UNLOCK.items()}
 CAT_NAME = {1: "餐桌", 2: "阳伞", 3: "小吃台", 4: "电视", 5: "地砖", 6: "迎宾台", 7: "收银台", 8: "小料台", 9: "大门",
             10: "桌上摆件", 11: "电脑", 12: "酒柜", 13: "灶台", 14: "冷藏柜", 15: "墩子台", 16: "配菜台", 17: "洗碗槽",
             18: "空调", 19: "盆栽", 20: "楼梯", 21: "地垫", 22: "门楼", 23: "墙饰", 24: "招财猫", 25: "饮料柜",
@@ -185,7 +189,7 @@ for region, slots in SLOTS.items():
             lv_need = gate_lv
         AREAS.append({"id": area_id, "sub_id": 1, "regionType": region, "name": REGION_NAMES[region] + CAT_NAME[cat],
                       "prerequisiteId": 0, "unlockStar": 0 if free else star_need, "unlockLv": 1 if free else lv_need,
-                      "gold": 0 if free else scale * (200 + 150 * order), "facilityConfig": area_id, "info": "",
+                      "gold": 0 if free else int(PRICE_GOLD * scale * (200 + 150 * order)), "facilityConfig": area_id, "info": "",
                       "link": [], "ifShow": 1})
         for ti, tag in enumerate(tags):
             serial += 1
@@ -200,7 +204,7 @@ for region, slots in SLOTS.items():
                                   "icon": f"Icon/Facility/facility_{fid}_{k + 1}",
                                   "res": f"Prefabs/Facility/facility_{fid}_{k + 1}"})
                     looks.append(len(INFOS))
-                base = scale * (120 + 60 * serial) * (1 + 2 * v)
+                base = int(PRICE_GOLD * scale * (120 + 60 * serial) * (1 + 2 * v))
                 levels = 3 + v
                 gains = [float(round((8 + 4 * v) * scale ** 0.5 * (1 + 0.5 * l))) for l in range(levels)]
                 if cat == CASH_REGISTER:
@@ -297,21 +301,24 @@ DIPS = [
     (603, "干碟", "辣椒面花生碎，干香够味。"), (604, "海鲜汁", "酱油小米辣加一点醋，专配海鲜。"),
 ]
 LEVELS = 5
+# Dish prices and costs in gold for each unit of a dish's base price: serving must pay clearly better than the
+# restaurant's earnings while nobody plays (200 a minute at the start).
+DISH_GOLD = 1.5
 FOODS, COLLECTIONS = [], []
 def food(fid, sub, type_id, name, info, rare, research, alcohol, base_price, cook, material):
-    price = [int(round(base_price * (1 + 0.25 * l))) for l in range(LEVELS)]
+    price = [int(round(DISH_GOLD * base_price * (1 + 0.25 * l))) for l in range(LEVELS)]
     FOODS.append({
         "id": fid, "sub_id": sub, "type_id": type_id, "name": name, "info": info,
         "icon": f"Icon/Food/food_{fid}", "sceneIcon": f"Scene/Food/food_{fid}",
         "floor3pot": f"Scene/Food/pot3_{fid}" if sub == 1 else "",
         "repeat": 5 + 5 * rare, "exchange": 0,
         "outTime": [round(cook * (1 - 0.1 * l), 1) for l in range(LEVELS)],
-        "goldproficiency": [base_price * 20 * (l + 1) for l in range(LEVELS - 1)] + [0],
+        "goldproficiency": [int(PRICE_GOLD * base_price * 20 * (l + 1)) for l in range(LEVELS - 1)] + [0],
         "item": material, "proficiency": [0] + [2 * l + 2 * rare for l in range(1, LEVELS)],
         "propNum": 5 + 5 * rare, "propMoney": base_price * 200, "propBuy": max(1, base_price // 3),
         "propSale": int(price[-1] * 1.5),
         "sale": price, "score": [float(5 + 5 * l + 10 * rare) for l in range(LEVELS)],
-        "buy": max(1, base_price // 4), "rare": rare,
+        "buy": max(1, int(DISH_GOLD * base_price) // 4), "rare": rare,
         "starUp": [0, 1, 2, 4, 0] if not rare else [1, 3, 5, 7, 0],
         "alcohol": alcohol, "limit": research, "gameScore": 10 + 5 * (fid % 7) + 20 * rare})
 POT_MATERIAL = [106, 206, 306, 406, 506]
@@ -569,7 +576,7 @@ for i, (kind, cat, areas, star, cost, obtain, bonus, tags, job) in enumerate(STA
     STAFF.append({
         "id": i, "sub_id": cat, "res_id": i, "tag": tags, "type": kind, "area": areas,
         "restArea": [6] if 6 in areas else ([4] if performer else ([1] if areas == [1] else [2])), "lv": 1, "star": star, "content": job,
-        "score": [10 + 4 * star + 8 * l for l in range(STAFF_LEVELS)], "obtain": obtain, "cost": cost,
+        "score": [10 + 4 * star + 8 * l for l in range(STAFF_LEVELS)], "obtain": obtain, "cost": int(PRICE_GOLD * cost),
         "workTime": 90 if performer else 240, "rest": 60 if performer else 45,
         "walkSpeedup": [float(5 * l) for l in range(STAFF_LEVELS)],
         "workShorten": [bonus * 100 + l + 1 for l in range(STAFF_LEVELS)],
@@ -684,8 +691,8 @@ for star in range(0, 13):
         # offline earnings count the facilities' bonuses only, so a star level carries none
         "attributeId": [come_ids[star]],
         # star 1 comes with the opening; star 2 is the first one earned, about ten minutes in
-        # star 2: level 3, one table bought and a few dishes levelled up
-        "facilityRating": 0 if star < 2 else 72 if star == 2 else int(80 * (star - 1) ** 1.7),
+        # star 2: level 3, the third table and one more look bought, and a few dishes levelled up
+        "facilityRating": 0 if star < 2 else 84 if star == 2 else int(80 * (star - 1) ** 1.7),
         "serviceScore": 0 if star < 2 else int(18 * (star - 1) ** 1.45),
         "foodScore": 0 if star < 2 else 50 if star == 2 else int(25 * (star - 1) ** 1.5 + 5),
         "attributeTips": "" if star == 0 else star_tips([come_ids[star]], max_time),

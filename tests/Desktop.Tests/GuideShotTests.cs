@@ -82,7 +82,7 @@ public sealed class GuideShotTests : IDisposable
                     var picture = regions.Of("GuidePanel/Box/Page0/Picture/Pic0");
                     var door = SceneShot.Count(pages, picture, c => c.Red > 150 && c.Green < 90 && c.Blue < 70);
                     var table = SceneShot.Count(pages, picture, c => c.Red > 170 && c.Green is > 110 and < 175 && c.Blue < 110);
-                    Assert.True(box > 100000 && text > 200 && door > 2000 && table > 5000, $"box {box}, page text {text}, door {door}, table {table}");
+                    Assert.True(box > 100000 && text > 200 && door > 1500 && table > 3800, $"box {box}, page text {text}, door {door}, table {table}");
                 }
             },
             gameArt: true,

@@ -6,28 +6,65 @@ using TestSupport.Harness;
 namespace Game.Tests.Playthrough;
 
 /// <summary>
-/// Plays the restaurant as a player with nothing but the bubbles: looks at the hall, taps what shows there
-/// (order, bill, clean), looks at the kitchen, taps what is ready (pots, dishes, dirty dishes), and closes the
-/// screens that a tap or a star-up opens. A bubble is tapped only where it is on the screen and on top; one that
-/// a staff member's job takes away before the finger lifts is passed over, as a player passes it over.
+/// Plays the restaurant as a player with nothing but the bubbles: switches to the hall with the home screen's
+/// region switcher, taps what shows there (order, bill, clean), switches to the kitchen, taps what is ready (pots,
+/// dishes, dirty dishes), and closes the screens that a tap or a star-up opens. Now and then it walks to the
+/// entrance to collect the earnings bubble there, and claims a main task whose red dot shows. A bubble is tapped
+/// only where it is on the screen and on top; one that a staff member's job takes away before the finger lifts is
+/// passed over, as a player passes it over.
 /// </summary>
 internal sealed class BubblePlayer
 {
     private const string BillButton = "BillPanel/Box/BillBtn";
     private const string StarClose = "StarPanel/Box/CloseBtn";
+    private const string RegionSwitch = "HomePanel/Region/SwitchBtn";
+    private const string RegionButton = "HomePanel/Region/GuideBar/List/Region";
+    private const string TaskDot = "HomePanel/TaskBtn/Finish";
+    private const string TaskButton = "HomePanel/TaskBtn";
+    private const string TaskClaim = "RealTaskPanel/Box/FinishBtn";
+    private const string EarningsClaim = "OfflinePanel/Box/GetBtn";
+
+    // Rounds between walks to the entrance for the earnings bubble: about three minutes.
+    private const int RoundsPerEarningsWalk = 45;
+
+    // The screens a player closes before playing on, by their close buttons.
+    private static readonly string[] CloseButtons =
+    {
+        StarClose, "RealTaskPanel/Box/CloseBtn", "OfflinePanel/Box/CloseBtn", "FacilityInfoPanel/Box/CloseBtn",
+        "FacilityManagementPanel/Box/CloseBtn", "StaffDetailsPanel/Box/CloseBtn", "StaffPanel/Box/CloseBtn",
+        "FoodDetailsPanel/Box/CloseBtn", "MenuPanel/Box/CloseBtn", "NewGetPanel/Box/GetBtn", "GetPanel/Box/CloseBtn",
+        "LevelRewardPanel/Box/CloseBtn",
+    };
 
     private static readonly RestaurantRegion[] Everywhere = { RestaurantRegion.大堂, RestaurantRegion.厨房 };
 
     private readonly PlayHarness play;
+    private readonly Hands hands;
     private readonly List<GameObject> shown = new();
-    private readonly RestaurantRegion[] rounds;
+    private readonly RestaurantRegion[] regions;
+    private int rounds;
 
-    /// <param name="rounds">The regions looked at in turn; the hall and the kitchen when none.</param>
-    public BubblePlayer(PlayHarness play, params RestaurantRegion[] rounds)
+    /// <param name="regions">The regions looked at in turn; the hall and the kitchen when none.</param>
+    public BubblePlayer(PlayHarness play, params RestaurantRegion[] regions)
+        : this(play, null, regions)
+    {
+    }
+
+    /// <param name="book">Where the gold of the player's own claims is booked, when the run keeps a book.</param>
+    /// <param name="regions">The regions looked at in turn; the hall and the kitchen when none.</param>
+    public BubblePlayer(PlayHarness play, GoldBook? book, params RestaurantRegion[] regions)
     {
         this.play = play;
-        this.rounds = rounds.Length > 0 ? rounds : Everywhere;
+        hands = new Hands(play);
+        Book = book;
+        this.regions = regions.Length > 0 ? regions : Everywhere;
     }
+
+    /// <summary>Where the gold of the player's own claims is booked, when the run keeps a book.</summary>
+    public GoldBook? Book { get; }
+
+    /// <summary>Main tasks claimed on the task screen.</summary>
+    public int Tasks { get; private set; }
 
     /// <summary>Bills settled on the bill screen: the groups served.</summary>
     public int Bills { get; private set; }
@@ -49,28 +86,152 @@ internal sealed class BubblePlayer
     /// <summary>Looks at each region in turn and taps every bubble it shows; about two seconds of game time.</summary>
     public void Round()
     {
-        foreach (var region in rounds)
+        Book?.Watch();
+        if (rounds++ % RoundsPerEarningsWalk == RoundsPerEarningsWalk - 1)
+        {
+            CollectEarnings();
+        }
+
+        foreach (var region in regions)
         {
             CloseScreens();
-            CameraController.Instance.SwitchVcamByRegion(region);
+            GoTo(region);
             play.Step(40);
             TapBubbles();
         }
+
+        ClaimTask();
     }
 
-    /// <summary>Closes what a player closes before playing on: the star screen, and a bill screen by paying it.</summary>
+    /// <summary>
+    /// Closes what a player closes before playing on: a bill screen by paying it, and any other screen left open
+    /// by its close button, top first.
+    /// </summary>
     public void CloseScreens()
     {
-        if (play.IsShown(BillButton))
+        for (var tries = 0; tries < 12; tries++)
         {
-            play.Tap(BillButton);
-            Bills++;
+            if (play.IsShown(BillButton) && hands.TapPath(BillButton))
+            {
+                Bills++;
+                continue;
+            }
+
+            var closed = false;
+            foreach (var path in CloseButtons)
+            {
+                if (hands.TapPath(path))
+                {
+                    closed = true;
+                    break;
+                }
+            }
+
+            if (!closed)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Moves the camera to a region with the home screen's switcher, as a player does.</summary>
+    public void GoTo(RestaurantRegion region)
+    {
+        if (CameraController.Instance.CurrentRegion == region)
+        {
+            return;
         }
 
-        if (play.IsShown(StarClose))
+        CloseScreens();
+        var button = RegionButton + (int)region;
+        if (!play.IsShown(button))
         {
-            play.Tap(StarClose);
+            if (!hands.TapPath(RegionSwitch))
+            {
+                throw new InvalidOperationException("The region switcher is not on the screen to go to " + region + ".");
+            }
+
+            play.Step(15);
         }
+
+        if (!hands.TapPath(button))
+        {
+            throw new InvalidOperationException("The switcher's button for " + region + " is not on the screen.");
+        }
+
+        play.StepUntil(() => CameraController.Instance.CurrentRegion == region, "the camera shows " + region, 120);
+    }
+
+    /// <summary>Collects the earnings bubble by the entrance when it holds something.</summary>
+    public void CollectEarnings()
+    {
+        GoTo(RestaurantRegion.门厅);
+        play.Step(40);
+        Book?.Watch();
+        var bubble = FindBubble<OfflineHud>();
+        if (bubble == null || OfflineReward.Instance.CurrReward <= 0 || TapOn(bubble) == 0)
+        {
+            return;
+        }
+
+        play.Step(10);
+        ClaimAs(GoldBook.Source.Passive, EarningsClaim);
+        Book?.Watch();
+        CloseScreens();
+    }
+
+    /// <summary>Claims the main task on its screen when the task button shows its red dot.</summary>
+    public void ClaimTask()
+    {
+        CloseScreens();
+        if (!play.IsShown(TaskDot) || !hands.TapPath(TaskButton))
+        {
+            return;
+        }
+
+        play.Step(10);
+        if (ClaimAs(GoldBook.Source.Tasks, TaskClaim))
+        {
+            Tasks++;
+        }
+
+        CloseScreens();
+    }
+
+    /// <summary>Taps a claim button with its gold booked under its source when the run keeps a book.</summary>
+    public bool ClaimAs(GoldBook.Source source, string path)
+    {
+        var tapped = false;
+        if (Book != null)
+        {
+            Book.Watch();
+            Book.Claim(source, () => tapped = hands.TapPath(path));
+        }
+        else
+        {
+            tapped = hands.TapPath(path);
+        }
+
+        return tapped;
+    }
+
+    private GameObject? FindBubble<T>() where T : Component
+    {
+        var panel = HudManager.Instance.hudPanel;
+        if (panel == null)
+        {
+            return null;
+        }
+
+        foreach (var child in panel.Transform.Children)
+        {
+            if (child.GameObject.ActiveInHierarchy && child.GameObject.GetComponent<T>() != null && HudManager.Instance.IsInUse(child.GameObject))
+            {
+                return child.GameObject;
+            }
+        }
+
+        return null;
     }
 
     private void TapBubbles()
@@ -131,7 +292,10 @@ internal sealed class BubblePlayer
         if (UIManager.Instance.FindUI<BillPanel>() is { } panel && panel.order == order && order != null)
         {
             play.StepUntil(() => play.IsShown(BillButton), "the bill screen opens from its bubble", 60);
-            CloseScreens();
+            if (hands.TapPath(BillButton))
+            {
+                Bills++;
+            }
         }
         else if (order == null || order.State != OrderState.待结账)
         {
@@ -168,26 +332,8 @@ internal sealed class BubblePlayer
         return 1;
     }
 
-    private bool IsOnTop(GameObject go, Vector2 at)
-    {
-        var screen = play.Runtime.Screen;
-        var hit = at.X >= 0 && at.Y >= 0 && at.X < screen.Width && at.Y < screen.Height ? play.Ui.HitAt(at) : null;
-        return hit != null && IsWithin(hit.Transform, go.Transform);
-    }
-
-    private static bool IsWithin(Transform t, Transform root)
-    {
-        for (var at = t; at != null; at = at.Parent)
-        {
-            if (at == root)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool IsOnTop(GameObject go, Vector2 at) => hands.IsOnTop(go, at);
 
     public override string ToString() =>
-        $"bills {Bills}, orders {Orders}, serves {Serves}, cleans {Cleans}, washes {Washes}, missed {Missed}, taken {Taken}";
+        $"bills {Bills}, tasks {Tasks}, orders {Orders}, serves {Serves}, cleans {Cleans}, washes {Washes}, missed {Missed}, taken {Taken}";
 }

@@ -1,45 +1,104 @@
+using Engine.Core;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Playthrough;
 
 /// <summary>
-/// What a player spends on between rounds of bubbles, through the operations the screens call: claims a level-up
-/// as soon as it is offered, hires the staff the gold allows, opens areas, buys the looks whose conditions
-/// hold and levels up dishes, always the cheapest first. Rooms and floors that open as whole regions are left for later play.
+/// What a player does between rounds of bubbles, all through the screens: claims a level-up as soon as it is
+/// offered on the level-reward screen (opened by the lucky cat and by the top bar's badge, in turn) and collects
+/// the cat's gifts there, opens the facility screen's free areas, and buys the cheapest thing the gold allows: an
+/// area or a look on the facility screen, a hire on the staff screen, a dish level on the menu. It reads the
+/// tables and the record to choose, and acts only by taps and drags. Rooms and floors that open as whole regions
+/// are left for later play.
 /// </summary>
 internal sealed class Shopper
 {
-    private readonly List<(int Price, Action Buy, string What)> offers = new();
+    private const string FacilityButton = "HomePanel/Dock/Buttons/FacilityBtn";
+    private const string StaffButton = "HomePanel/Dock/Buttons/StaffBtn";
+    private const string MenuButton = "HomePanel/Dock/Buttons/MenuBtn";
+    private const string FacilityTabs = "FacilityManagementPanel/Box/Tabs/Tab";
+    private const string LookBuy = "FacilityInfoPanel/Box/Controll/UnlockBtn";
+    private const string Employ = "StaffDetailsPanel/Box/Employ/EmployBtn";
+    private const string DishUp = "FoodDetailsPanel/Box/UpLv/UpGoldBtn";
+    private const string LevelBadge = "TopPanel/Level";
+    private const string LevelUp = "LevelRewardPanel/Box/LevelUpBtn";
+    private const string GiftTake = "GetPanel/Box/GetBtn";
+    private const string CatGifts = "LevelRewardPanel/Box/RewardBtn";
+    private const string LevelRewardClose = "LevelRewardPanel/Box/CloseBtn";
+    private const string NewDishesTake = "NewGetPanel/Box/GetBtn";
+
+    // Game minutes between looks at what the cat brought, when no level-up calls the player there sooner.
+    private const float CatVisitMinutes = 4f;
+
+    // An offer the screens refused is tried again after this many game minutes, not in every round.
+    private const float RetryMinutes = 2f;
+
+    // The facility screen's region tabs, in their order.
+    private static readonly int[] TabRegions = { 1, 2, 5 };
+
+    private readonly PlayHarness play;
+    private readonly Hands hands;
+    private readonly BubblePlayer player;
+    private readonly List<Offer> offers = new();
+    private readonly Dictionary<string, float> refusedAt = new();
+    private int visits;
+    private float nextCatVisit = CatVisitMinutes;
+
+    public Shopper(PlayHarness play, BubblePlayer player)
+    {
+        this.play = play;
+        this.player = player;
+        hands = new Hands(play);
+    }
+
+    private enum Kind
+    {
+        Area,
+        Look,
+        Staff,
+        Dish,
+    }
 
     /// <summary>Level-ups claimed, areas opened, looks bought and staff hired, in order, with the minute of each.</summary>
     public List<string> Bought { get; } = new();
 
+    /// <summary>What the screens would not sell when the record said they should, with the minute.</summary>
+    public List<string> Refused { get; } = new();
+
     /// <summary>Claims what waits and buys what it can afford; returns how many things it bought.</summary>
     public int Shop(float minute)
     {
-        var level = LevelManager.Instance;
-        while (level.CanUpPlayerLevel())
+        if (LevelManager.Instance.CanUpPlayerLevel() || minute >= nextCatVisit)
         {
-            level.UpPlayerLevel(1);
-            Bought.Add($"{minute:0.0} level {level.PlayerLevel}");
+            nextCatVisit = minute + CatVisitMinutes;
+            VisitLevelReward(minute);
         }
 
-        // The facility screen opens the free areas of an open region as soon as it shows them.
-        foreach (var area in GameDataHelp.Instance.GetAllAreaConfig())
-        {
-            if (area.gold == 0 && area.regionType is 1 or 2 or 5 && !GameData.Instance.GetAreaUnlock(area.id))
-            {
-                FacilityManager.Instance.UnlockArea(area, true);
-            }
-        }
+        OpenFreeAreas();
 
         var bought = 0;
-        while (Cheapest() is { } offer && offer.Price <= GameData.Instance.GetGold())
+        while (Cheapest(minute) is { } offer && offer.Price <= GameData.Instance.GetGold())
         {
-            GameData.Instance.AddGold(-offer.Price);
-            offer.Buy();
-            Bought.Add($"{minute:0.0} {offer.What}");
-            bought++;
+            player.CloseScreens();
+            var done = offer.Kind switch
+            {
+                Kind.Area => BuyArea(offer.Area!),
+                Kind.Look => BuyLook(offer.Look!),
+                Kind.Staff => Hire(offer.Staff!),
+                _ => LevelDish(offer.Food!),
+            };
+            player.CloseScreens();
+            if (done)
+            {
+                Bought.Add($"{minute:0.0} {offer.What}");
+                bought++;
+            }
+            else
+            {
+                refusedAt[offer.What] = minute;
+                Refused.Add($"{minute:0.0} {offer.What}");
+            }
         }
 
         return bought;
@@ -54,6 +113,273 @@ internal sealed class Shopper
             && data.GetStarLevel() >= Math.Max(row.star, area.unlockStar);
     }
 
+    /// <summary>
+    /// Opens the level-reward screen, in turn by a tap on the lucky cat in the restaurant and by the top bar's
+    /// level badge; collects the cat's gifts when it holds some, and claims each level-up offered by taking the
+    /// level-up gift. Opened for a level-up, or now and then to see what the cat brought.
+    /// </summary>
+    private void VisitLevelReward(float minute)
+    {
+        var level = LevelManager.Instance;
+        player.CloseScreens();
+        var byCat = visits++ % 2 == 0 && TapLuckyCat();
+        if (!byCat && !hands.TapPath(LevelBadge))
+        {
+            throw new InvalidOperationException("The top bar's level badge is not on the screen.");
+        }
+
+        var how = byCat ? "lucky cat" : "level badge";
+        WaitFor(LevelRewardClose, "the " + how + " opens the level-reward screen");
+        if (play.IsShown(CatGifts) && player.ClaimAs(GoldBook.Source.Gifts, CatGifts))
+        {
+            Bought.Add($"{minute:0.0} the cat's gifts ({how})");
+            play.Step(5);
+        }
+
+        for (var tries = 0; tries < 4 && level.CanUpPlayerLevel(); tries++)
+        {
+            if (!play.IsShown(LevelUp))
+            {
+                player.CloseScreens();
+                if (!hands.TapPath(LevelBadge))
+                {
+                    throw new InvalidOperationException("The top bar's level badge is not on the screen.");
+                }
+
+                how = "level badge";
+                WaitFor(LevelUp, "the level badge opens the level-reward screen with its level-up button");
+            }
+
+            var before = level.PlayerLevel;
+            if (!hands.TapPath(LevelUp))
+            {
+                throw new InvalidOperationException("The level-reward screen's level-up button is covered.");
+            }
+
+            WaitFor(GiftTake, "the level-up button opens the level-up gift");
+            player.ClaimAs(GoldBook.Source.Gifts, GiftTake);
+            play.Step(5);
+            if (level.PlayerLevel != before + 1)
+            {
+                throw new InvalidOperationException($"Taking the level-up gift left the player at level {level.PlayerLevel}, from {before}.");
+            }
+
+            Bought.Add($"{minute:0.0} level {level.PlayerLevel} ({how})");
+
+            // The new dishes of the level show on their own panel over the screen.
+            if (play.IsShown(NewDishesTake))
+            {
+                hands.TapPath(NewDishesTake);
+                play.Step(5);
+            }
+        }
+
+        player.CloseScreens();
+    }
+
+    /// <summary>Taps the lucky cat where the camera shows it, in the region it stands in; false when it is nowhere to tap.</summary>
+    private bool TapLuckyCat()
+    {
+        if (play.Runtime.FindFirstObjectOfType<LuckyCat>() is not { } cat
+            || cat.GameObject.GetComponent<Engine.World.Physics.Collider2D>() is not { } box)
+        {
+            return false;
+        }
+
+        foreach (var region in new[] { CameraController.Instance.CurrentRegion, RestaurantRegion.大堂, RestaurantRegion.门厅 })
+        {
+            player.GoTo(region);
+            play.Step(30);
+            var centre = box.Bounds.Center;
+            var at = CameraController.Instance.Main!.WorldToScreenPoint(new System.Numerics.Vector3(centre.X, centre.Y, 0));
+            var point = new System.Numerics.Vector2(at.X, at.Y);
+            var screen = play.Runtime.Screen;
+
+            // A world tap lands only where no screen element takes the touch.
+            if (point.X >= 0 && point.Y >= 0 && point.X < screen.Width && point.Y < screen.Height && play.Ui.HitAt(point) == null)
+            {
+                play.Ui.TapAt(point);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void WaitFor(string path, string what)
+    {
+        for (var i = 0; i < 90 && !play.IsShown(path); i++)
+        {
+            play.Step();
+        }
+
+        if (!play.IsShown(path))
+        {
+            throw new InvalidOperationException("Waited 90 frames until " + what + ", and it did not show " + path + ".");
+        }
+
+        play.Step(2);
+    }
+
+    // The facility screen opens a free area as soon as its row shows one that can open.
+    private void OpenFreeAreas()
+    {
+        foreach (var area in GameDataHelp.Instance.GetAllAreaConfig())
+        {
+            if (area.gold == 0 && IsAreaOffered(area))
+            {
+                player.CloseScreens();
+                if (ShowAreaRow(area, row => row.GameObject) != null)
+                {
+                    play.Step(2);
+                }
+
+                player.CloseScreens();
+            }
+        }
+    }
+
+    private static bool IsAreaOffered(AreaConfig area)
+    {
+        var data = GameData.Instance;
+        return area.regionType is 1 or 2 or 5 && FacilityManagementPanel.IsListed(area) && !data.GetAreaUnlock(area.id)
+            && data.GetStarLevel() >= area.unlockStar && data.GetPlayerLevel() >= area.unlockLv
+            && (area.prerequisiteId <= 0 || data.GetAreaUnlock(area.prerequisiteId));
+    }
+
+    private bool BuyArea(AreaConfig area)
+    {
+        var button = ShowAreaRow(area, row => row.GetComponent<FacilityCategoryCell>()?.unlockBtn?.GameObject);
+        return button != null && hands.Tap(button) && GameData.Instance.GetAreaUnlock(area.id);
+    }
+
+    private bool BuyLook(FacilityConfig look)
+    {
+        var area = GameDataHelp.Instance.GetAreaConfigById(look.sub_id);
+        if (area == null || ShowAreaRow(area, row => row.GetComponent<FacilityCategoryCell>()?.listView?.GameObject) is not { } strip)
+        {
+            return false;
+        }
+
+        var cells = strip.GetComponent<Engine.UI.Controls.RecyclingList>()!;
+        var category = strip.GetComponentInParent<FacilityCategoryCell>()!;
+        var index = Array.FindIndex(category.facilityConfigs, r => r.id == look.id);
+        if (hands.BringIntoView(cells, index, row => row.GameObject) is not { } cell || !hands.Tap(cell))
+        {
+            return false;
+        }
+
+        play.Step(5);
+        return hands.TapPath(LookBuy) && IsOwned(look.id);
+    }
+
+    private bool Hire(StaffConfig staff)
+    {
+        if (!OpenFromDock(StaffButton, "StaffPanel/Box/Tabs") || UIManager.Instance.FindUI<StaffPanel>() is not { } panel)
+        {
+            return false;
+        }
+
+        var hall = Staff.StaticContainRegion(RestaurantRegion.自助厅, staff);
+        if (!hands.TapPath("StaffPanel/Box/BigTabs/Tab" + (hall ? 1 : 0)))
+        {
+            return false;
+        }
+
+        play.Step(2);
+        var tabs = panel.tabController!.tabItems;
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            if (int.TryParse(tabs[i].tabTag, out var group) && GameDataHelp.Instance.GetStaffConfigs(group) is { } rows
+                && Array.Exists(rows, r => r?.id == staff.id))
+            {
+                hands.TapPath("StaffPanel/Box/Tabs/Tab" + i);
+                play.Step(2);
+                break;
+            }
+        }
+
+        var index = panel.listDatas.FindIndex(r => r.id == staff.id);
+        if (hands.BringIntoView(panel.listView!, index, row => row.GameObject) is not { } cell || !hands.Tap(cell))
+        {
+            return false;
+        }
+
+        play.Step(5);
+        return hands.TapPath(Employ) && StaffManager.Instance.GetStaff_IsOwn(staff.id);
+    }
+
+    private bool LevelDish(FoodConfig food)
+    {
+        var stock = FoodStockManager.Instance;
+        var before = stock.GetFoodData(food.id)!.Proficiency;
+        if (!OpenFromDock(MenuButton, "MenuPanel/Box/KindTabs") || UIManager.Instance.FindUI<MenuPanel>() is not { } panel
+            || !hands.TapPath("MenuPanel/Box/KindTabs/Tab" + (food.sub_id - 1)))
+        {
+            return false;
+        }
+
+        play.Step(2);
+        var strip = food.sub_id switch
+        {
+            1 => "MenuPanel/Box/PotTabs/Tab",
+            2 => "MenuPanel/Box/FoodTabs/Tab",
+            _ => null,
+        };
+        if (strip != null && !hands.TapPath(strip + (food.type_id - 1)))
+        {
+            return false;
+        }
+
+        play.Step(2);
+        var index = panel.listDatas.FindIndex(f => f.ID == food.id);
+        if (hands.BringIntoView(panel.contentListView!, index, row => row.GameObject) is not { } cell || !hands.Tap(cell))
+        {
+            return false;
+        }
+
+        play.Step(5);
+        return hands.TapPath(DishUp) && stock.GetFoodData(food.id)!.Proficiency == before + 1;
+    }
+
+    /// <summary>
+    /// Opens the facility screen on the area's region and drags its list to the area's row; returns the part of
+    /// the row <paramref name="pick"/> chooses, on top, or null.
+    /// </summary>
+    private GameObject? ShowAreaRow(AreaConfig area, Func<Engine.UI.RectTransform, GameObject?> pick)
+    {
+        var tab = Array.IndexOf(TabRegions, area.regionType);
+        if (tab < 0 || !OpenFromDock(FacilityButton, FacilityTabs + tab) || !hands.TapPath(FacilityTabs + tab))
+        {
+            return null;
+        }
+
+        play.Step(3);
+        if (UIManager.Instance.FindUI<FacilityManagementPanel>() is not { listView: { } list } panel)
+        {
+            return null;
+        }
+
+        var index = panel.listDatas.IndexOf(area);
+        return hands.BringIntoView(list, index, pick);
+    }
+
+    private bool OpenFromDock(string button, string shows)
+    {
+        if (!hands.TapPath(button))
+        {
+            return false;
+        }
+
+        for (var i = 0; i < 60 && !play.IsShown(shows); i++)
+        {
+            play.Step();
+        }
+
+        play.Step(2);
+        return play.IsShown(shows);
+    }
+
     private static bool CanBuy(FacilityConfig row) =>
         GameData.Instance.GetAreaUnlock(row.sub_id) && IsOwned(row.preID) && IsReachable(row);
 
@@ -62,37 +388,28 @@ internal sealed class Shopper
         id == 0 || (GameDataHelp.Instance.GetFacilityConfigById(id) is { } row
             && FacilityManager.Instance.GetFacility_IsOwn(row.areaType, row.categoryType, row.tag, id));
 
-    private (int Price, Action Buy, string What)? Cheapest()
+    private Offer? Cheapest(float minute)
     {
         offers.Clear();
         var data = GameData.Instance;
         var help = GameDataHelp.Instance;
-        var facilities = FacilityManager.Instance;
         foreach (var area in help.GetAllAreaConfig())
         {
-            if (area.gold > 0 && area.regionType is 1 or 2 or 5 && !data.GetAreaUnlock(area.id)
-                && data.GetStarLevel() >= area.unlockStar && data.GetPlayerLevel() >= area.unlockLv)
+            if (area.gold > 0 && IsAreaOffered(area))
             {
-                var a = area;
-                offers.Add((area.gold, () => facilities.UnlockArea(a, false), "area " + area.id));
+                offers.Add(new Offer(Kind.Area, area.gold, "area " + area.id) { Area = area });
             }
         }
 
         foreach (var row in help.GetAllFacilityConfigs())
         {
             // Gold looks only; the diamond looks are a later choice.
-            if (row.gold.Length == 0 || row.gold[0] <= 0 || !CanBuy(row)
-                || facilities.GetFacility_IsOwn(row.areaType, row.categoryType, row.tag, row.id))
+            if (row.gold.Length == 0 || row.gold[0] <= 0 || !CanBuy(row) || IsOwned(row.id))
             {
                 continue;
             }
 
-            var r = row;
-            offers.Add((row.gold[0], () =>
-            {
-                facilities.Buy(r.areaType, r.categoryType, r.tag, r.id, false, true);
-                facilities.Use(r.areaType, r.categoryType, r.tag, r.id, false, true);
-            }, "facility " + row.id));
+            offers.Add(new Offer(Kind.Look, row.gold[0], "facility " + row.id) { Look = row });
         }
 
         var staff = StaffManager.Instance;
@@ -100,8 +417,7 @@ internal sealed class Shopper
         {
             if (row.obtain == 1 && row.star <= data.GetStarLevel() && !staff.GetStaff_IsOwn(row.id))
             {
-                var id = row.id;
-                offers.Add((row.cost, () => staff.EmployStaff(id), "staff " + row.id));
+                offers.Add(new Offer(Kind.Staff, row.cost, "staff " + row.id) { Staff = row });
             }
         }
 
@@ -114,23 +430,34 @@ internal sealed class Shopper
                 continue;
             }
 
-            var id = food.id;
-            offers.Add((FoodStockManager.GetUpPrice(id, f.Proficiency), () =>
-            {
-                stock.AddProficiency(id, 1);
-                MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.UpgradeFood);
-            }, "dish " + id));
+            offers.Add(new Offer(Kind.Dish, FoodStockManager.GetUpPrice(food.id, f.Proficiency), "dish " + food.id) { Food = food });
         }
 
-        (int Price, Action Buy, string What)? best = null;
+        Offer? best = null;
         foreach (var o in offers)
         {
-            if (best == null || o.Price < best.Value.Price)
+            if (refusedAt.TryGetValue(o.What, out var at) && minute - at < RetryMinutes)
+            {
+                continue;
+            }
+
+            if (best == null || o.Price < best.Price)
             {
                 best = o;
             }
         }
 
         return best;
+    }
+
+    private sealed record Offer(Kind Kind, int Price, string What)
+    {
+        public AreaConfig? Area { get; init; }
+
+        public FacilityConfig? Look { get; init; }
+
+        public StaffConfig? Staff { get; init; }
+
+        public FoodConfig? Food { get; init; }
     }
 }
