@@ -48,6 +48,22 @@ public class UObjectPool<T> where T : EngineObject
         }
     }
 
+    /// <summary>
+    /// The usual pool of a screen's entries: built under the template's parent with nothing made in advance, the
+    /// template itself hidden, and every copy hidden again when it comes back.
+    /// </summary>
+    public void CreateEntryPool(T? source)
+    {
+        if (source == null || ObjectOf(source) is not { } go)
+        {
+            return;
+        }
+
+        go.SetActive(false);
+        Recycled = Hide;
+        CreatePool(source, 0, go.Transform.Parent);
+    }
+
     public T? Spawn()
     {
         T? obj = null;
@@ -149,6 +165,8 @@ public class UObjectPool<T> where T : EngineObject
         freePool.Enqueue(copy);
         Builded?.Invoke(copy);
     }
+
+    private static void Hide(T obj) => ObjectOf(obj)?.SetActive(false);
 
     private static GameObject? ObjectOf(T obj) => obj switch
     {

@@ -47,12 +47,7 @@ public class GetPanel : BaseUI
     protected internal override void OnCreate(object? arg)
     {
         base.OnCreate(arg);
-        if (entryTemplate != null)
-        {
-            entryTemplate.SetActive(false);
-            pool.Recycled = Deactivate;
-            pool.CreatePool(entryTemplate, 0, entryTemplate.Transform.Parent);
-        }
+        pool.CreateEntryPool(entryTemplate);
     }
 
     protected internal override void OnShow(object? arg)
@@ -101,6 +96,4 @@ public class GetPanel : BaseUI
         MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.GetLuckyCatReward);
         Hide();
     }
-
-    private static void Deactivate(GameObject go) => go.SetActive(false);
 }

@@ -29,12 +29,7 @@ public class NewGetPanel : BaseUI
     protected internal override void OnCreate(object? arg)
     {
         base.OnCreate(arg);
-        if (template != null)
-        {
-            template.SetActive(false);
-            itemPool.Recycled = Deactivate;
-            itemPool.CreatePool(template, 0, template.Transform.Parent);
-        }
+        itemPool.CreateEntryPool(template);
     }
 
     protected internal override void OnShow(object? arg)
@@ -84,6 +79,4 @@ public class NewGetPanel : BaseUI
         getBtn?.GameObject.SetActive(true);
         reveal = null;
     }
-
-    private static void Deactivate(GameObject go) => go.SetActive(false);
 }

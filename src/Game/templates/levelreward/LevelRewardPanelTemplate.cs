@@ -139,24 +139,11 @@ public static class LevelRewardPanelTemplate
     private static UiNode LogCard() => Card("LogCard", -800, 500)
         .Also(new UiNode("Heading") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(40, -24), Size = new(500, 60) }
             .Text("招财猫日记", Heading))
-        .Also(new UiNode("RecordList")
-        {
-            Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -100), Size = new(LogWidth, LogHeight),
-            Children =
-            {
-                new UiNode("Content") { Anchor = Anchor.TopEdge, Pivot = new(0f, 1f), Size = Vector2.Zero }
-                    .Bind<ScrollRect, RectTransform>((s, c) => s.Content = c),
-                RecordLine().Bind<RecyclingList, RectTransform>((l, row) => l.Templates.Add(row)),
-            },
-        }
-            .With<Image>(i => i.Color = Palette.Hex(0xFFFFFF, 0f))
-            .With<RectMask2D>()
-            .With<ScrollRect>(s =>
-            {
-                s.Horizontal = false;
-                s.Vertical = true;
-            })
-            .With<RecyclingList>(l => l.Spacing = 6)
+        .Also(FacilityNodes.List(
+                new UiNode("RecordList") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -100), Size = new(LogWidth, LogHeight) },
+                RecordLine(),
+                horizontal: false,
+                spacing: 6)
             .Bind<LevelRewardPanel, RecyclingList>((p, l) => p.recordListView = l))
         .Also(new UiNode("NoRecord") { Anchor = Anchor.Top, Position = new(0, -180), Size = new(LogWidth, 60), Active = false }
             .Text("招财猫正在店里打盹，还没有什么可记的", Hint with { Size = 32, Alignment = TextAnchor.MiddleCenter })
