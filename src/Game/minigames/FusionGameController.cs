@@ -86,9 +86,10 @@ public class FusionGameController : MonoSingleton<FusionGameController>, IFusion
         return true;
     }
 
-    private IRandomSource Dice => GameObject?.Runtime?.Random ?? (fallbackDice ??= new SeededRandom(unchecked((int)GameTime.GetCurrentTime())));
+    // A die of its own, so using an item leaves the restaurant's draws as they were.
+    private IRandomSource Dice => dice ??= new SeededRandom(unchecked((int)GameTime.GetCurrentTime()));
 
-    private IRandomSource? fallbackDice;
+    private IRandomSource? dice;
 
     // No board yet, so every item finds a cell.
     public bool AddDropItem(int itemId) => AddItem(itemId);
