@@ -299,6 +299,10 @@ DISHES = [
 DIPS = [
     (601, "香油蒜泥碟", "香油加蒜泥，川味火锅的灵魂。"), (602, "麻酱碟", "芝麻酱配韭菜花，北方人的心头好。"),
     (603, "干碟", "辣椒面花生碎，干香够味。"), (604, "海鲜汁", "酱油小米辣加一点醋，专配海鲜。"),
+    # later dips: the self-service hall asks for ten limit-broken ones
+    (605, "蚝油碟", "蚝油打底，撒一把葱花，咸鲜回甘。"), (606, "沙茶酱碟", "潮汕沙茶酱，裹上牛肉最是鲜香。"),
+    (607, "腐乳碟", "红腐乳化开，涮羊肉的老搭档。"), (608, "花椒油碟", "青花椒炸出的油，麻得清爽不燥。"),
+    (609, "葱花香菜碟", "葱花香菜堆成小山，浇一勺热油。"), (610, "酸辣碟", "陈醋配红油，解腻又开胃。"),
 ]
 LEVELS = 5
 # Dish prices and costs in gold for each unit of a dish's base price: serving must pay clearly better than the
@@ -328,9 +332,11 @@ for fid, cat, name, info, rare, research, alcohol in DISHES:
     base = {1: 12, 2: 6, 3: 8, 4: 5, 5: 15}[cat] + 2 * (fid % 100) + 10 * rare
     food(fid, 2, cat, name, info, rare, research, alcohol, base, {1: 4.0, 2: 3.0, 3: 5.0, 4: 2.0, 5: 4.5}[cat],
          600 + (fid % 3))
+# the later dips are priced among the first four, whose price climbs with the id
+DIP_BASE = {605: 6, 606: 7, 607: 5, 608: 6, 609: 4, 610: 5}
 for fid, name, info in DIPS:
     # dips form one group, 3-1
-    food(fid, 3, 1, name, info, 0, fid % 2, 0, 3 + fid % 10, 1.5, 0)
+    food(fid, 3, 1, name, info, 0, fid % 2, 0, DIP_BASE.get(fid, 3 + fid % 10), 1.5, 0)
 put('FoodConfig', FOODS)
 STORY_OF_DISH = {
     701: "青藤巷第一口锅就是它，老板说，清油才吃得出菜的本味。",

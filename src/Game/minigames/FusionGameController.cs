@@ -1,3 +1,4 @@
+using Engine.Services;
 using Olvane;
 
 // Stand-in until the merge board lands: the calls the shop, the level rewards and the floor drops make, with their
@@ -29,6 +30,10 @@ public class FusionGameController : MonoSingleton<FusionGameController>, IFusion
         return true;
     }
 
+    public const string TrainNotesToast = "员工培训笔记已获得！";
+    public const string LimitCutToast = "美味饼干已获得！";
+    public const string BaitToast = "虾饵已获得！";
+
     public bool AddItem(int itemId)
     {
         if (itemId <= 0)
@@ -36,9 +41,55 @@ public class FusionGameController : MonoSingleton<FusionGameController>, IFusion
             return false;
         }
 
-        receivedItems.Add(itemId);
+        // Training notes, cookies and bait are used the moment they reach the board: nobody is asked to tap them.
+        if (!UseOnArrival(itemId))
+        {
+            receivedItems.Add(itemId);
+        }
+
         return true;
     }
+
+    /// <summary>Grants an item of the kinds used on arrival and says so; false for any other item, which stays.</summary>
+    private bool UseOnArrival(int itemId)
+    {
+        var row = GameDataHelp.Instance.GetFusionItemConfigById(itemId);
+        if (row == null || row.itemType is not (7 or 9 or 10))
+        {
+            return false;
+        }
+
+        // An item with fewer than two amounts cannot be used; the last amount is never drawn.
+        if (row.award is not { Length: >= 2 } award)
+        {
+            return false;
+        }
+
+        var amount = award[Dice.Range(0, award.Length - 1)];
+        var data = GameData.Instance;
+        switch (row.itemType)
+        {
+            case 7:
+                data.AddStaffTrainPoint(amount);
+                Toast.Show(TrainNotesToast);
+                break;
+            case 9:
+                data.AddLimitCutPoint(amount);
+                Toast.Show(LimitCutToast);
+                break;
+            default:
+                data.AddBaitNum(amount);
+                Toast.Show(BaitToast);
+                break;
+        }
+
+        return true;
+    }
+
+    // A die of its own, so using an item leaves the restaurant's draws as they were.
+    private IRandomSource Dice => dice ??= new SeededRandom(unchecked((int)GameTime.GetCurrentTime()));
+
+    private IRandomSource? dice;
 
     // No board yet, so every item finds a cell.
     public bool AddDropItem(int itemId) => AddItem(itemId);

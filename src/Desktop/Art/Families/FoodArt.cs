@@ -516,7 +516,13 @@ internal static class FoodArt
 
     // The sauce and the two kinds of bits in it.
     private static (SKColor Sauce, SKColor First, SKColor Second) Sauce(FoodLook f) =>
-        f.Name.Contains("蒜", StringComparison.Ordinal) ? (Hex(0xE9B949), Hex(0x4FA046), Hex(0xFBF6E6))
+        f.Name.Contains("蚝油", StringComparison.Ordinal) ? (Hex(0x7A4A22), Hex(0x4FA046), Hex(0x9BD16A))
+        : f.Name.Contains("沙茶", StringComparison.Ordinal) ? (Hex(0xC0682C), Hex(0x6E3414), Hex(0xE9C27A))
+        : f.Name.Contains("腐乳", StringComparison.Ordinal) ? (Hex(0xD96A6E), Hex(0xF5D0C8), Hex(0xA8323A))
+        : f.Name.Contains("花椒", StringComparison.Ordinal) ? (Hex(0xE2C447), Hex(0x3E7A2A), Hex(0x5E9A34))
+        : f.Name.Contains("香菜", StringComparison.Ordinal) ? (Hex(0xA7753E), Hex(0x4FA046), Hex(0x2E7A2E))
+        : f.Name.Contains("酸辣", StringComparison.Ordinal) ? (Hex(0x3A2418), Hex(0xE0402A), Hex(0xF2B33D))
+        : f.Name.Contains("蒜", StringComparison.Ordinal) ? (Hex(0xE9B949), Hex(0x4FA046), Hex(0xFBF6E6))
         : f.Name.Contains("麻酱", StringComparison.Ordinal) ? (Hex(0xB8865A), Hex(0x4FA046), Hex(0xF5F0DC))
         : f.Name.Contains("干碟", StringComparison.Ordinal) ? (Hex(0xD2452F), Hex(0x8E1E10), Hex(0xF5E8C8))
         : f.Name.Contains("海鲜", StringComparison.Ordinal) ? (Hex(0x5A2E18), Hex(0x4FA046), Hex(0xF5F0DC))
@@ -537,7 +543,8 @@ internal static class FoodArt
             c.DrawArc(new SKRect(56, 77, 72, 89), 200, 220, false, swirl);
         }
 
-        var bits = f.Name.Contains("干碟", StringComparison.Ordinal) ? 14 : 6;
+        PaintDipTop(c, f, sauce);
+        var bits = DipBits(f);
         for (var i = 0; i < bits; i++)
         {
             var h = f.Hash * 2654435761u + (uint)i * 40503u;
@@ -555,5 +562,59 @@ internal static class FoodArt
         }
 
         Shine(c, new SKRect(38, 70, 54, 76), 130);
+    }
+
+    // How many bits are stirred in: a dry dip and a heap of herbs are thick with them, a smooth sauce has few.
+    private static int DipBits(FoodLook f) =>
+        f.Name.Contains("干碟", StringComparison.Ordinal) ? 14
+        : f.Name.Contains("香菜", StringComparison.Ordinal) ? 22
+        : f.Name.Contains("沙茶", StringComparison.Ordinal) ? 18
+        : f.Name.Contains("花椒", StringComparison.Ordinal) ? 12
+        : f.Name.Contains("腐乳", StringComparison.Ordinal) ? 4
+        : 6;
+
+    // What sits on the sauce before the bits: the look that tells one dip from another at a glance.
+    private static void PaintDipTop(SKCanvas c, FoodLook f, SKColor sauce)
+    {
+        if (f.Name.Contains("蚝油", StringComparison.Ordinal))
+        {
+            // Oyster sauce is thick and glossy: a dark pool with a bright sheen across it.
+            Oval(c, new SKRect(40, 72, 88, 94), Darker(sauce, 0.35f), Darker(sauce, 0.15f), 0);
+            using var sheen = Stroke(Lighter(sauce, 0.6f), 3f);
+            sheen.StrokeCap = SKStrokeCap.Round;
+            c.DrawArc(new SKRect(42, 70, 86, 92), 200, 110, false, sheen);
+        }
+        else if (f.Name.Contains("沙茶", StringComparison.Ordinal))
+        {
+            // Satay paste is coarse: a mound in the middle.
+            Oval(c, new SKRect(46, 70, 82, 92), Lighter(sauce, 0.2f), Darker(sauce, 0.2f), 1.5f);
+        }
+        else if (f.Name.Contains("腐乳", StringComparison.Ordinal))
+        {
+            // A cube of red fermented tofu sits in the pink sauce.
+            Body(c, new SKRect(52, 70, 76, 90), 4, Hex(0xC8404A), Hex(0x9A2430), 2);
+            Shine(c, new SKRect(55, 72, 63, 76), 150);
+        }
+        else if (f.Name.Contains("花椒", StringComparison.Ordinal))
+        {
+            // Green pepper oil: a clear ring of oil round the sauce.
+            using var oil = Stroke(Hex(0x8FBF3A).WithAlpha(200), 4f);
+            c.DrawOval(new SKRect(36, 69, 92, 97), oil);
+        }
+        else if (f.Name.Contains("香菜", StringComparison.Ordinal))
+        {
+            // Herbs heaped into a little green hill.
+            using var hill = new SKPath();
+            hill.MoveTo(42, 92);
+            hill.QuadTo(64, 56, 86, 92);
+            hill.Close();
+            Body(c, hill, Hex(0x6CC25A), Hex(0x2E7A2E), 1.5f);
+        }
+        else if (f.Name.Contains("酸辣", StringComparison.Ordinal))
+        {
+            // Red chilli oil floats on the black vinegar in a half-moon.
+            using var oil = Fill(Hex(0xD8361E).WithAlpha(220));
+            c.DrawArc(new SKRect(36, 68, 92, 98), 0, 180, true, oil);
+        }
     }
 }

@@ -136,8 +136,8 @@ public class SuitManager : MonoSingleton<SuitManager>
     /// <summary>
     /// Mends a record that still uses the hall's first cash register past star 0, a sign that suits it should
     /// have got were lost: the facilities of the unlocked regions' unlock suits and of the star suits up to the
-    /// current star that the player does not own are granted again. What is in use stays as the player set it,
-    /// and a record is mended at most once.
+    /// current star that the player does not own are granted again, and one goes into each of those slots that
+    /// has nothing in use. What is in use stays as the player set it, and a record is mended at most once.
     /// </summary>
     public void CheckBrokenRepair()
     {
@@ -172,6 +172,9 @@ public class SuitManager : MonoSingleton<SuitManager>
         if (granted > 0)
         {
             manager.SaveData();
+
+            // The scene's slots show what is in use now.
+            MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityUseChange, true);
         }
 
         gameData.SetSuitRepairFlag();
@@ -203,6 +206,13 @@ public class SuitManager : MonoSingleton<SuitManager>
             if (!manager.GetFacility_IsOwn(suit.area, suit.type[i], suit.tag[i], suit.facilityId[i]))
             {
                 manager.Buy(suit.area, suit.type[i], suit.tag[i], suit.facilityId[i], true, false);
+                granted++;
+            }
+
+            // A slot left empty would leave an opened region without its tables: the granted facility goes in.
+            if (manager.GetUsingFacility(suit.area, suit.type[i], suit.tag[i]) == null)
+            {
+                manager.Use(suit.area, suit.type[i], suit.tag[i], suit.facilityId[i], true, false);
                 granted++;
             }
         }

@@ -98,7 +98,7 @@ public sealed class SuitTests
     }
 
     [Fact]
-    public void The_broken_save_repair_grants_only_missing_suit_facilities_keeps_what_is_in_use_and_runs_once()
+    public void The_broken_save_repair_grants_only_missing_suit_facilities_keeps_what_is_in_use_fills_empty_slots_and_runs_once()
     {
         // Star 3 (whose suit brings the second cash register and table look) with the private room 1 open, but
         // none of their suits' facilities owned, and still the first cash register in use.
@@ -123,7 +123,8 @@ public sealed class SuitTests
 
         Assert.Equal(2070101, Manager.GetUsingFacility(2, 7, "")?.ID);
         Assert.Equal(TableA, Manager.GetUsingFacility(2, 1, "1")?.ID);
-        Assert.Null(Manager.GetUsingFacility(3, 1, "1"));
+        // The opened room had no table in use: it gets its suit's, so its guests find seats.
+        Assert.Equal(3010101, Manager.GetUsingFacility(3, 1, "1")?.ID);
         Assert.True(GameData.Instance.GetFacilityDatas()!.Single(d => d.id == 3010101).isOwn, "the grant was saved");
         Assert.True(GameData.Instance.GetSuitRepairFlag());
         Assert.Contains(SuitManager.BrokenRepairLog, lines);

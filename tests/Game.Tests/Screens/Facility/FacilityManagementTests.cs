@@ -108,9 +108,8 @@ public sealed class FacilityManagementTests
             d.starLevel = 20;
         });
         var stock = FoodStockManager.Instance;
-        // Every dip the menu has, fewer than the ten the hall asks for.
-        var dips = stock.GetFoodDatas(3, 0).Count;
-        Assert.InRange(dips, 1, FacilityManagementPanel.unlockDipLimit - 1);
+        // One dip fewer than the ten the hall asks for.
+        var dips = FacilityManagementPanel.unlockDipLimit - 1;
         foreach (var (kind, n) in new[] { (1, 10), (2, 20), (3, dips) })
         {
             foreach (var food in stock.GetFoodDatas(kind, 0).Take(n))
@@ -128,6 +127,50 @@ public sealed class FacilityManagementTests
 
         Assert.True(Toasted(play, "突破菜品不足"));
         Assert.False(GameData.Instance.GetRegionUnlock(8));
+    }
+
+    [Fact]
+    public void A_player_with_the_star_level_and_the_limit_broken_dishes_opens_the_self_service_hall_from_its_tab()
+    {
+        using var play = Start(d =>
+        {
+            d.gold = 250_000;
+            d.playerLevel = 26;
+            d.starLevel = 8;
+        });
+        var hall = Region(8);
+        Assert.Equal((26, 8), (hall.level, hall.star));
+        var stock = FoodStockManager.Instance;
+        foreach (var (kind, n) in new[]
+                 {
+                     (1, FacilityManagementPanel.unlockPotLimit), (2, FacilityManagementPanel.unlockFoodLimit), (3, FacilityManagementPanel.unlockDipLimit),
+                 })
+        {
+            var foods = stock.GetFoodDatas(kind, 0);
+            Assert.True(foods.Count >= n, $"the menu has {n} of kind {kind} to break");
+            foreach (var food in foods.Take(n))
+            {
+                stock.Unlock(food.ID);
+                stock.LimitCut(food.ID);
+            }
+        }
+
+        play.Tap("HomePanel/Dock/Buttons/FacilityBtn");
+        play.Step(2);
+        play.Tap("FacilityManagementPanel/Box/Tabs/Tab5");
+        play.Step(2);
+        var panel = UIManager.Instance.FindUI<FacilityManagementPanel>()!;
+        Assert.Equal(RestaurantRegion.自助厅, panel.selectedRegion);
+        Assert.Equal("<color=#3E7322>10</color>/10", panel.dipText!.Value);
+
+        play.Tap("FacilityManagementPanel/Box/Lock/UnlockBtn");
+        play.Step(2);
+
+        Assert.False(Toasted(play, FacilityManagementPanel.NoLimitCutFood), "the dishes are enough");
+        Assert.True(GameData.Instance.GetRegionUnlock(hall.id), "the hall is open");
+        Assert.Equal(250_000 - hall.gold, GameData.Instance.GetGold());
+        Assert.NotNull(FacilityManager.Instance.GetUsingFacility(RestaurantRegion.自助厅, FacilityType.桌椅, "1"));
+        Assert.False(Showing<FacilityManagementPanel>(), "the unlock closes the screen");
     }
 
     [Fact]
