@@ -134,7 +134,7 @@ public sealed class FacilityManagementTests
     {
         using var play = Start(d =>
         {
-            d.gold = 250_000;
+            d.gold = 1_000_000;
             d.playerLevel = 26;
             d.starLevel = 8;
         });
@@ -168,7 +168,7 @@ public sealed class FacilityManagementTests
 
         Assert.False(Toasted(play, FacilityManagementPanel.NoLimitCutFood), "the dishes are enough");
         Assert.True(GameData.Instance.GetRegionUnlock(hall.id), "the hall is open");
-        Assert.Equal(250_000 - hall.gold, GameData.Instance.GetGold());
+        Assert.Equal(1_000_000 - hall.gold, GameData.Instance.GetGold());
         Assert.NotNull(FacilityManager.Instance.GetUsingFacility(RestaurantRegion.自助厅, FacilityType.桌椅, "1"));
         Assert.False(Showing<FacilityManagementPanel>(), "the unlock closes the screen");
     }
