@@ -70,6 +70,14 @@ public static class Program
             return options.DataDir != null ? OptionsParser.BadUsage : Failed;
         }
 
+        // Before anything in the folder is read or written: a second game on it would save over this one's record.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var refusal);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(refusal);
+            return Failed;
+        }
+
         var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
         FontChain fonts;
         try

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Desktop.Tests;
+
+/// <summary>One game per data folder: a second one on the same folder is refused, and the lock ends with the first.</summary>
+public sealed class DataFolderLockTests : IDisposable
+{
+    private const string Record = "{\"gold\":371500,\"diamond\":12,\"installTimeTs\":1}";
+
+    private readonly string dir = Directory.CreateTempSubdirectory("ql-lock").FullName;
+
+    public DataFolderLockTests()
+    {
+        var settings = "{\"GameCloseTip\": {\"i\": 1}, \"" + GameData.key_player_data + "\": {\"s\": " + JsonSerializer.Serialize(Record) + "}}";
+        File.WriteAllText(Path.Combine(dir, "settings.json"), settings);
+    }
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private string SettingsFile => Path.Combine(dir, "settings.json");
+
+    /// <summary>A headless game that plays until it is signalled, returned once its game task has started.</summary>
+    private async Task<(Process Game, System.Text.StringBuilder Err)> StartFirst()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { ProgramRunner.GameDll, "--headless", "--data-dir", dir })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        var game = Process.Start(start)!;
+        _ = game.StandardOutput.ReadToEndAsync();
+        var err = new System.Text.StringBuilder();
+        var running = new TaskCompletionSource();
+        game.ErrorDataReceived += (_, e) =>
+        {
+            lock (err)
+            {
+                err.AppendLine(e.Data);
+            }
+
+            if (e.Data?.Contains("game_init initload=1", StringComparison.Ordinal) == true)
+            {
+                running.TrySetResult();
+            }
+        };
+        game.BeginErrorReadLine();
+        if (await Task.WhenAny(running.Task, Task.Delay(TimeSpan.FromMinutes(1))) != running.Task)
+        {
+            game.Kill(entireProcessTree: true);
+            game.Dispose();
+            Assert.Fail("the first game started: " + err);
+        }
+
+        return (game, err);
+    }
+
+    private static async Task Signal(Process game, string signal)
+    {
+        using (var kill = Process.Start("kill", new[] { "-" + signal, game.Id.ToString(CultureInfo.InvariantCulture) }))
+        {
+            await kill.WaitForExitAsync();
+        }
+
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        await game.WaitForExitAsync(limit.Token);
+    }
+
+    private long SavedGold()
+    {
+        using var settings = JsonDocument.Parse(File.ReadAllText(SettingsFile));
+        var record = settings.RootElement.GetProperty(GameData.key_player_data).GetProperty("s").GetString()!;
+        using var parsed = JsonDocument.Parse(record);
+        return parsed.RootElement.GetProperty("gold").GetInt64();
+    }
+
+    [Fact]
+    public async Task A_second_game_on_a_folder_in_use_is_refused_with_one_line_and_the_first_ones_record_stays_whole()
+    {
+        var (first, firstErr) = await StartFirst();
+        try
+        {
+            var before = File.ReadAllBytes(SettingsFile);
+            var stamp = File.GetLastWriteTimeUtc(SettingsFile);
+
+            var (code, output, err) = ProgramRunner.Run(false, "--headless", "--frames", "5", "--data-dir", dir);
+
+            Assert.True(code == 1, $"exit {code}: {err}");
+            Assert.Equal("", output);
+            var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(dir, line);
+            Assert.Contains("pid " + first.Id.ToString(CultureInfo.InvariantCulture), line);
+
+            // Unless the first game saved meanwhile, the file is as it was: the refused one wrote nothing.
+            if (File.GetLastWriteTimeUtc(SettingsFile) == stamp)
+            {
+                Assert.Equal(before, File.ReadAllBytes(SettingsFile));
+            }
+
+            await Signal(first, "TERM");
+            Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {firstErr}");
+            Assert.Equal(371500, SavedGold());
+        }
+        finally
+        {
+            if (!first.HasExited)
+            {
+                first.Kill(entireProcessTree: true);
+            }
+
+            first.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task A_game_killed_outright_leaves_no_lock_behind_for_the_next_start()
+    {
+        var (first, _) = await StartFirst();
+        try
+        {
+            await Signal(first, "KILL");
+        }
+        finally
+        {
+            if (!first.HasExited)
+            {
+                first.Kill(entireProcessTree: true);
+            }
+
+            first.Dispose();
+        }
+
+        var (code, _, err) = ProgramRunner.Run(false, "--headless", "--frames", "5", "--data-dir", dir);
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.Equal(371500, SavedGold());
+    }
+}
