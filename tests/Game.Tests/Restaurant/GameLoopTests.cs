@@ -131,6 +131,28 @@ public class GameLoopTests
         Assert.InRange(GameData.Instance.GetLastOnlineTime() - first, 1, 3);
     }
 
+    [Fact]
+    public void Past_2068_the_last_online_time_stays_at_its_largest_and_the_next_start_knows_the_player()
+    {
+        // Seconds since 2000 pass the 32 bits the record keeps them in on 2068-01-19.
+        var late = new DateTime(2069, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+        string saved;
+        using (var play = Play(Returning("\"actionPoint\":10,\"lastOnlineTime\":" + Dec(int.MaxValue)), start: late))
+        {
+            play.Step(120);
+            Assert.Equal(int.MaxValue, GameData.Instance.GetLastOnlineTime());
+            GameData.Instance.SaveGameData();
+            saved = play.Settings.GetString(GameData.key_player_data);
+        }
+
+        Assert.Contains("\"lastOnlineTime\":" + Dec(int.MaxValue), saved);
+        using (var again = Play(saved, start: late.AddHours(1)))
+        {
+            Assert.Equal(int.MaxValue, GameData.Instance.GetLastOnlineTime());
+            Assert.Equal(0, GameData.Instance.OfflineTime);
+        }
+    }
+
     // 2026-03-10 23:59 and 2026-03-11 00:01 in UTC+8 are 15:59 and 16:01 UTC on the 10th.
     [Theory]
     [InlineData("2026-03-10T15:59:00Z", "2026-03-10T16:01:00Z", true)]
