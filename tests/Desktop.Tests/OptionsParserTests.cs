@@ -62,6 +62,8 @@ public class OptionsParserTests
     [InlineData("--seconds NaN", "--seconds")]
     [InlineData("--seconds Infinity", "--seconds")]
     [InlineData("--seconds 1,5", "--seconds")]
+    [InlineData("--seconds 10000001", "up to 10000000")]
+    [InlineData("--seconds 1e8", "up to 10000000")]
     [InlineData("--seed 3000000000", "--seed")]
     [InlineData("--seed x", "--seed")]
     [InlineData("--server ftp://host/", "--server")]

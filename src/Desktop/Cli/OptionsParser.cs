@@ -11,6 +11,8 @@ public static class OptionsParser
 
     public const double MaxSoundCheckSeconds = 600;
 
+    public const double MaxSeconds = 1e7;
+
     public const string Usage =
         "usage: qingteng-lane [options]\n" +
         "  --headless          run without a window, in steps of 0.5 s of game time\n" +
@@ -119,9 +121,9 @@ public static class OptionsParser
                     frames = f;
                     break;
                 case "--seconds":
-                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0 || s > 1e7)
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0 || s > MaxSeconds)
                     {
-                        return Bad($"--seconds needs a positive number of seconds, not \"{value}\".");
+                        return Bad($"--seconds takes a number of seconds above 0 and up to {MaxSeconds.ToString("0", CultureInfo.InvariantCulture)}, not \"{value}\".");
                     }
 
                     seconds = s;
