@@ -135,7 +135,7 @@ public static class ContentCheck
         bytes = Array.Empty<byte>();
         if (!File.Exists(file))
         {
-            return Damaged(file, "it is missing");
+            return Damaged(file, Directory.Exists(file) ? "it is a folder, not a file" : "it is missing");
         }
 
         try
