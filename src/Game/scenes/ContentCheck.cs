@@ -35,7 +35,10 @@ public static class ContentCheck
         return TablesProblem(contentFolder, blobs) ?? LayoutProblem(layout, layoutBytes);
     }
 
-    /// <summary>The rows a table blob holds; throws with the reason when it is not a whole table of that kind.</summary>
+    /// <summary>
+    /// The rows a table blob holds; throws with the reason when it is not a whole table of that kind. Group
+    /// columns are looked up in the tables of the current runtime.
+    /// </summary>
     public static int CountRows(Type row, byte[] data)
     {
         var index = 0;
