@@ -6,8 +6,17 @@ namespace Desktop;
 /// <summary>Puts the game into a fresh runtime: its compiled tables, then its own entry point.</summary>
 public static class GameInstaller
 {
+    /// <summary>Names another content folder, so a test can run the built game on a damaged copy of its content.</summary>
+    public const string ContentFolderVariable = "QINGTENG_LANE_CONTENT";
+
     /// <summary>Where the build puts the compiled table blobs, next to the program.</summary>
-    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "Content");
+    public static string ContentFolder =>
+        Environment.GetEnvironmentVariable(ContentFolderVariable) is { Length: > 0 } other
+            ? Path.GetFullPath(other)
+            : Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>The one line naming content the game cannot play without, or null when all of it reads.</summary>
+    public static string? ContentProblem() => ContentCheck.Problem(ContentFolder);
 
     public static void Install(Runtime runtime, DesktopOptions options)
     {

@@ -39,6 +39,18 @@ public static class Program
     {
         Log.Minimum = options.Debug ? LogLevel.Debug : LogLevel.Info;
 
+        // Damaged content stops the run before the data folder is touched: nothing is loaded, so nothing is saved.
+        if (GameInstaller.ContentProblem() is { } damaged)
+        {
+            Console.Error.WriteLine(damaged);
+            if (!options.Headless && !options.Bench)
+            {
+                ContentNotice.Show(damaged);
+            }
+
+            return Failed;
+        }
+
         // A bench plays the game for a while: without a folder given it gets a scratch one, not the player's save.
         if (options.Bench && options.DataDir == null)
         {

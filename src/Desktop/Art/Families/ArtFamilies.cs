@@ -9,7 +9,7 @@ namespace Desktop.Art.Families;
 public static class ArtFamilies
 {
     /// <summary>The folder the compiled tables are copied to, next to the program.</summary>
-    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "Content");
+    public static string DefaultContentRoot => GameInstaller.ContentFolder;
 
     /// <summary>Registers the families from the tables under <paramref name="contentRoot"/>; returns how many pictures were added.</summary>
     public static int RegisterAll(ArtLibrary lib, string contentRoot)

@@ -1,0 +1,116 @@
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+/// <summary>The built game on a damaged copy of its content: it stops at start with one line and leaves the record alone.</summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class DamagedContentTests : IDisposable
+{
+    private const string Layout = "Layout/Restaurant.bytes";
+    private const string Food = "Configs/FoodConfig.bytes";
+
+    private readonly ITestOutputHelper output;
+    private readonly string dir = Directory.CreateTempSubdirectory("ql-content").FullName;
+
+    public DamagedContentTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose()
+    {
+        foreach (var f in Directory.EnumerateFileSystemEntries(dir, "*", SearchOption.AllDirectories))
+        {
+            if (File.Exists(f))
+            {
+                File.SetUnixFileMode(f, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            }
+        }
+
+        Directory.Delete(dir, true);
+    }
+
+    private static string Original(string file) => Path.Combine(AppContext.BaseDirectory, "Content", file);
+
+    private static void Unreadable(string path)
+    {
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        try
+        {
+            File.ReadAllBytes(path)[0].ToString();
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        // Permissions do not stop root: a folder in the file's place cannot be read as one either.
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+    }
+
+    private static readonly (string Name, string File, Action<string> Damage)[] Damages =
+    {
+        ("empty layout", Layout, p => File.WriteAllBytes(p, [])),
+        ("cut layout", Layout, p => File.WriteAllBytes(p, File.ReadAllBytes(p)[..(int)(new FileInfo(p).Length / 2)])),
+        ("random layout", Layout, p => File.WriteAllBytes(p, RandomBytes(4096))),
+        ("cut table", Food, p => File.WriteAllBytes(p, File.ReadAllBytes(p)[..(int)(new FileInfo(p).Length * 2 / 3)])),
+        ("random table", Food, p => File.WriteAllBytes(p, RandomBytes(4096))),
+        ("table swapped", Food, p => File.Copy(Original("Configs/TaskConfig.bytes"), p, true)),
+        ("table missing", Food, File.Delete),
+        ("table unreadable", Food, Unreadable),
+    };
+
+    private static byte[] RandomBytes(int n)
+    {
+        var bytes = new byte[n];
+        new Random(25).NextBytes(bytes);
+        return bytes;
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var f in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(f, target);
+        }
+    }
+
+    [Fact]
+    public void Each_damage_ends_the_run_with_exit_1_and_one_line_naming_the_file_and_the_record_untouched()
+    {
+        var data = Path.Combine(dir, "data");
+        var healthy = Path.Combine(dir, "healthy");
+        Copy(Path.Combine(AppContext.BaseDirectory, "Content"), healthy);
+        var first = ProgramRunner.Run(false, new Dictionary<string, string> { [GameInstaller.ContentFolderVariable] = healthy }, "--headless", "--frames", "30", "--data-dir", data);
+        Assert.True(first.Code == 0, $"the whole content does not play: exit {first.Code}: {first.Err}");
+        var record = Path.Combine(data, "settings.json");
+        var before = File.ReadAllBytes(record);
+        var written = File.GetLastWriteTimeUtc(record);
+
+        var table = new List<string> { "damage              exit  error lines" };
+        var wrong = new List<string>();
+        foreach (var (name, file, damage) in Damages)
+        {
+            var content = Path.Combine(dir, name.Replace(' ', '-'));
+            Copy(Path.Combine(AppContext.BaseDirectory, "Content"), content);
+            var damaged = Path.Combine(content, file);
+            damage(damaged);
+
+            var (code, _, err) = ProgramRunner.Run(false, new Dictionary<string, string> { [GameInstaller.ContentFolderVariable] = content }, "--headless", "--frames", "30", "--data-dir", data);
+            var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            table.Add($"{name,-20}{code,4}  {lines.Length,11}");
+            if (code != 1 || lines.Length != 1 || !lines[0].Contains(damaged, StringComparison.Ordinal))
+            {
+                wrong.Add($"{name}: exit {code}, {lines.Length} lines:\n{err}");
+            }
+
+            if (!before.AsSpan().SequenceEqual(File.ReadAllBytes(record)) || File.GetLastWriteTimeUtc(record) != written)
+            {
+                wrong.Add($"{name}: the record was written");
+            }
+        }
+
+        output.WriteLine(string.Join("\n", table));
+        Assert.True(wrong.Count == 0, string.Join("\n", table) + "\n" + string.Join("\n", wrong));
+    }
+}
