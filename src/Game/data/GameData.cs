@@ -82,7 +82,7 @@ public sealed partial class GameData : Singleton<GameData>
             var aside = KeepAside(text, data);
             foreach (var line in damage)
             {
-                Log.Error("GameData: a member of the saved player record could not be read, the rest is kept: " + line + " (the stored text was kept under \"" + aside + "\")");
+                Log.Error("GameData: the saved player record is damaged, the rest of it is kept: " + line + " (the stored text was kept under \"" + aside + "\")");
             }
         }
     }
