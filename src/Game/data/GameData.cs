@@ -62,27 +62,45 @@ public sealed partial class GameData : Singleton<GameData>
             return;
         }
 
+        IReadOnlyList<string> damage;
         try
         {
-            data = RecordJson.Deserialize(text);
+            data = RecordJson.Read(text, out damage);
         }
         catch (JsonException e)
         {
-            // Keep the unreadable text where a person can recover it; the new record must not erase it unseen.
-            var stamp = key_player_data + "_unreadable_" + Runtime.Current.DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var aside = stamp;
-            for (var n = 2; Settings.HasKey(aside); n++)
-            {
-                aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-            }
-
             // The new record takes the old one's place at once, so the next start does not copy the same text aside again.
             data = new SerializationGameData();
-            Settings.SetString(aside, text);
-            Settings.SetString(key_player_data, RecordJson.Serialize(data));
-            Settings.Flush();
+            var aside = KeepAside(text, data);
             Log.Error("GameData: the saved player record could not be read (" + e.Message + "); it was kept under \"" + aside + "\" and a new record starts.");
+            return;
         }
+
+        if (damage.Count > 0)
+        {
+            // What was read is kept and written back at once; the stored text is kept aside once, as a whole unreadable one is.
+            var aside = KeepAside(text, data);
+            foreach (var line in damage)
+            {
+                Log.Error("GameData: the saved player record is damaged, the rest of it is kept: " + line + " (the stored text was kept under \"" + aside + "\")");
+            }
+        }
+    }
+
+    // Keeps the stored text where a person can recover it and puts the record in its place; returns the key it went under.
+    private static string KeepAside(string text, SerializationGameData replacement)
+    {
+        var stamp = key_player_data + "_unreadable_" + Runtime.Current.DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = stamp;
+        for (var n = 2; Settings.HasKey(aside); n++)
+        {
+            aside = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        Settings.SetString(aside, text);
+        Settings.SetString(key_player_data, RecordJson.Serialize(replacement));
+        Settings.Flush();
+        return aside;
     }
 
     public void SaveGameData()

@@ -17,11 +17,39 @@ public static class RecordJson
 
     public static byte[] SerializeToUtf8(GameData.SerializationGameData data) => RecordJsonWriter.ToUtf8(data);
 
-    /// <summary>Parses a stored record; throws <see cref="JsonException"/> when the text is not one.</summary>
+    /// <summary>Parses a stored record whole; throws <see cref="JsonException"/> when any part of it cannot be read.</summary>
     public static GameData.SerializationGameData Deserialize(string json)
     {
         var data = JsonSerializer.Deserialize<GameData.SerializationGameData>(json, Options)
             ?? throw new JsonException("the stored record is null");
+        data.RepairAfterRead();
+        return data;
+    }
+
+    /// <summary>
+    /// Reads a stored record, keeping what can be read of a damaged one: <paramref name="damage"/> has one line for
+    /// each member or element that could not be read as stored (empty for a sound record). Throws
+    /// <see cref="JsonException"/> only when the text is not JSON or not an object.
+    /// </summary>
+    public static GameData.SerializationGameData Read(string json, out IReadOnlyList<string> damage)
+    {
+        GameData.SerializationGameData? data;
+        try
+        {
+            // A sound record takes the serialiser's path alone; only a refused one is read again piece by piece.
+            data = JsonSerializer.Deserialize<GameData.SerializationGameData>(json, Options);
+            damage = Array.Empty<string>();
+        }
+        catch (JsonException)
+        {
+            data = RecordSalvage.Read(json, out damage);
+        }
+
+        if (data == null)
+        {
+            throw new JsonException("the stored record is null");
+        }
+
         data.RepairAfterRead();
         return data;
     }
