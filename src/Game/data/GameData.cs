@@ -65,6 +65,7 @@ public sealed partial class GameData : Singleton<GameData>
         try
         {
             data = RecordJson.Deserialize(text);
+            RepairLoadedRecord();
         }
         catch (JsonException e)
         {
