@@ -1,7 +1,33 @@
+using System.Globalization;
+using System.Text;
+using Engine.Services;
 using Olvane;
 
 public sealed partial class GameData
 {
+    // Ids past this many in one list are counted, not named, so a badly broken record still logs a short line.
+    private const int NamedRepairs = 10;
+
+    /// <summary>
+    /// Repairs what the game itself never writes but a damaged or hand-edited record can hold, logs one line per kind
+    /// of repair and marks the record so that the next save writes it repaired. A sound record is left as it is.
+    /// </summary>
+    private void RepairLoadedRecord()
+    {
+        var lines = data.RepairInvariants();
+        if (lines == null)
+        {
+            return;
+        }
+
+        foreach (var line in lines)
+        {
+            Log.Warning("GameData: " + line);
+        }
+
+        SetDirty();
+    }
+
     public sealed partial class SerializationGameData
     {
         /// <summary>A stored null in a list or map member reads as empty, so accessors never meet a null there.</summary>
@@ -27,6 +53,268 @@ public sealed partial class GameData
             rewardAdCount ??= new DictionaryData<int, int>();
             rewardAdNextRewardTs ??= new DictionaryData<int, long>();
             festivalGiftPackFlag ??= new DictionaryData<int, bool>();
+        }
+
+        /// <summary>
+        /// Makes the record keep the rules the game relies on: one entry per id in the facility, staff, dish and task
+        /// lists (the first one stays), at most one facility in use per slot (the first one stays in use) and no
+        /// negative count or balance (it becomes 0). Ids are not checked against the tables: a record written by a
+        /// newer version keeps the ones this version does not know. Returns one line per kind of repair made, or
+        /// null when the record needed none.
+        /// </summary>
+        internal List<string>? RepairInvariants()
+        {
+            List<string>? lines = null;
+            var repeated = new RepairList();
+            var seen = new HashSet<int>();
+            facilityDatas = Distinct(facilityDatas, static d => d.id, "facilityDatas", seen, repeated);
+            staffDatas = Distinct(staffDatas, static d => d.id, "staffDatas", seen, repeated);
+            foodDatas = Distinct(foodDatas, static d => d.id, "foodDatas", seen, repeated);
+            normalTaskDatas = Distinct(normalTaskDatas, static d => d.id, "normalTaskDatas", seen, repeated);
+            if (repeated.Any)
+            {
+                (lines ??= new List<string>()).Add("ids saved more than once, the first entry kept and the others dropped: " + repeated);
+            }
+
+            var slots = OneInUsePerSlot();
+            if (slots.Any)
+            {
+                (lines ??= new List<string>()).Add("slots with more than one facility in use, the first kept in use: " + slots);
+            }
+
+            var negative = ZeroNegativeCounters();
+            if (negative.Any)
+            {
+                (lines ??= new List<string>()).Add("negative counts set to 0: " + negative);
+            }
+
+            return lines;
+        }
+
+        private static T[]? Distinct<T>(T[]? list, Func<T, int> id, string member, HashSet<int> seen, RepairList repeated)
+            where T : struct
+        {
+            if (list == null || list.Length < 2)
+            {
+                return list;
+            }
+
+            seen.Clear();
+            List<T>? kept = null;
+            for (var i = 0; i < list.Length; i++)
+            {
+                var entry = list[i];
+                if (seen.Add(id(entry)))
+                {
+                    kept?.Add(entry);
+                    continue;
+                }
+
+                if (kept == null)
+                {
+                    kept = new List<T>(list.Length - 1);
+                    for (var j = 0; j < i; j++)
+                    {
+                        kept.Add(list[j]);
+                    }
+                }
+
+                repeated.Add(member, Dec(id(entry)));
+            }
+
+            return kept == null ? list : kept.ToArray();
+        }
+
+        // A slot is the record's own region, category and tag, as the facility manager groups them.
+        private RepairList OneInUsePerSlot()
+        {
+            var slots = new RepairList();
+            if (facilityDatas == null)
+            {
+                return slots;
+            }
+
+            HashSet<(RestaurantRegion, FacilityType, string)>? inUse = null;
+            for (var i = 0; i < facilityDatas.Length; i++)
+            {
+                ref var d = ref facilityDatas[i];
+                if (!d.isUsing)
+                {
+                    continue;
+                }
+
+                inUse ??= new HashSet<(RestaurantRegion, FacilityType, string)>();
+                var tag = d.tag ?? "";
+                if (!inUse.Add((d.region, d.category, tag)))
+                {
+                    d.isUsing = false;
+                    slots.Add(string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", (int)d.region, (int)d.category, tag), Dec(d.id) + " out of use");
+                }
+            }
+
+            return slots;
+        }
+
+        private RepairList ZeroNegativeCounters()
+        {
+            var negative = new RepairList();
+            Zero(ref gold, "gold", negative);
+            Zero(ref diamond, "diamond", negative);
+            Zero(ref playerExp, "playerExp", negative);
+            Zero(ref actionPoint, "actionPoint", negative);
+            Zero(ref integral, "integral", negative);
+            Zero(ref staffTrainPoint, "staffTrainPoint", negative);
+            Zero(ref foodLimitCutPoint, "foodLimitCutPoint", negative);
+            Zero(ref newYear2022TigerCoin, "newYear2022TigerCoin", negative);
+            Zero(ref baitNum2, "baitNum2", negative);
+            Zero(ref crawFishCoin2, "crawFishCoin2", negative);
+            Zero(ref fireflyCoin, "fireflyCoin", negative);
+            Zero(ref shopFruitSlotsScore, "shopFruitSlotsScore", negative);
+            Zero(ref arcadeIntegral, "arcadeIntegral", negative);
+            Zero(ref newYear2022SignInDayCount, "newYear2022SignInDayCount", negative);
+            Zero(ref newYear2022TigerDayCount, "newYear2022TigerDayCount", negative);
+            Zero(ref baitDailyLimitCount, "baitDailyLimitCount", negative);
+            Zero(ref billNumber, "billNumber", negative);
+            Zero(ref shopSkinCoin, "shopSkinCoin", negative);
+            Zero(ref shopFoodCoin, "shopFoodCoin", negative);
+            Zero(ref shopTurntablePlayCount, "shopTurntablePlayCount", negative);
+            Zero(ref shopFruitSlotsDailyPlayCount, "shopFruitSlotsDailyPlayCount", negative);
+            Zero(ref shopFruitSlotsPlayCount, "shopFruitSlotsPlayCount", negative);
+            Zero(ref arcadeGameCount, "arcadeGameCount", negative);
+            Zero(ref signDayCount, "signDayCount", negative);
+            Zero(ref offlineReward, "offlineReward", negative);
+            Zero(ref cashRegisterCacheGold, "cashRegisterCacheGold", negative);
+
+            Zero(customerGroupConsumeCount, "customerGroupConsumeCount", negative);
+            Zero(customerGroupStoryCount, "customerGroupStoryCount", negative);
+            Zero(travelMerchantDayCount, "travelMerchantDayCount", negative);
+            Zero(exchangeItemCount, "exchangeItemCount", negative);
+            Zero(shopManualRefreshCount, "shopManualRefreshCount", negative);
+            Zero(arcadeIntegralRedeemCount, "arcadeIntegralRedeemCount", negative);
+            Zero(rewardAdCount, "rewardAdCount", negative);
+
+            if (foodDatas != null)
+            {
+                for (var i = 0; i < foodDatas.Length; i++)
+                {
+                    ref var f = ref foodDatas[i];
+                    Zero(ref f.proficiency, "foodDatas", f.id, "proficiency", negative);
+                    Zero(ref f.salesVolume, "foodDatas", f.id, "salesVolume", negative);
+                    Zero(ref f.salesVolume3f, "foodDatas", f.id, "salesVolume3f", negative);
+                }
+            }
+
+            if (normalTaskDatas != null)
+            {
+                for (var i = 0; i < normalTaskDatas.Length; i++)
+                {
+                    ref var t = ref normalTaskDatas[i];
+                    Zero(ref t.task_count, "normalTaskDatas", t.id, "task_count", negative);
+                    Zero(ref t.completeNum, "normalTaskDatas", t.id, "completeNum", negative);
+                }
+            }
+
+            return negative;
+        }
+
+        private static void Zero(ref int member, string name, RepairList negative)
+        {
+            if (member < 0)
+            {
+                member = 0;
+                negative.Add(name, null);
+            }
+        }
+
+        // Entries of the lists are named by their id, which is what a person looks for in the file.
+        private static void Zero(ref int member, string list, int id, string name, RepairList negative)
+        {
+            if (member < 0)
+            {
+                member = 0;
+                negative.Add(list, "id " + Dec(id) + " " + name);
+            }
+        }
+
+        private static void Zero<TKey>(DictionaryData<TKey, int>? map, string name, RepairList negative)
+            where TKey : notnull
+        {
+            if (map == null)
+            {
+                return;
+            }
+
+            for (var i = 0; i < map.Count; i++)
+            {
+                var (key, value) = map.GetAt(i);
+                if (value < 0)
+                {
+                    map.SetAt(i, 0);
+                    negative.Add(name, Convert.ToString(key, CultureInfo.InvariantCulture));
+                }
+            }
+        }
+
+        private static string Dec(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+        /// <summary>What one kind of repair touched, by member, in the order found; renders as one short line.</summary>
+        private sealed class RepairList
+        {
+            private List<(string Member, List<string> Items, int More)>? members;
+
+            public bool Any => members != null;
+
+            public void Add(string member, string? item)
+            {
+                members ??= new List<(string, List<string>, int)>();
+                var at = members.FindIndex(m => m.Member == member);
+                if (at < 0)
+                {
+                    members.Add((member, new List<string>(), 0));
+                    at = members.Count - 1;
+                }
+
+                if (item == null)
+                {
+                    return;
+                }
+
+                var entry = members[at];
+                if (entry.Items.Count < NamedRepairs)
+                {
+                    entry.Items.Add(item);
+                }
+                else
+                {
+                    members[at] = (entry.Member, entry.Items, entry.More + 1);
+                }
+            }
+
+            public override string ToString()
+            {
+                var text = new StringBuilder();
+                foreach (var (member, items, more) in members ?? new())
+                {
+                    if (text.Length > 0)
+                    {
+                        text.Append("; ");
+                    }
+
+                    text.Append(member);
+                    if (items.Count > 0)
+                    {
+                        text.Append(" (").Append(string.Join(", ", items));
+                        if (more > 0)
+                        {
+                            text.Append(" and ").Append(Dec(more)).Append(" more");
+                        }
+
+                        text.Append(')');
+                    }
+                }
+
+                return text.ToString();
+            }
         }
     }
 }

@@ -85,6 +85,8 @@ public sealed partial class GameData : Singleton<GameData>
                 Log.Error("GameData: the saved player record is damaged, the rest of it is kept: " + line + " (the stored text was kept under \"" + aside + "\")");
             }
         }
+
+        RepairLoadedRecord();
     }
 
     // Keeps the stored text where a person can recover it and puts the record in its place; returns the key it went under.
