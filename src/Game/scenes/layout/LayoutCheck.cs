@@ -397,7 +397,7 @@ public sealed class LayoutCheck
             Problem(
                 null,
                 "path grid",
-                FormattableString.Invariant($"cell size {layout.CellSize} makes {cells:N0} cells over the walkable floor ({settings.Area.Width} x {settings.Area.Height}), past the limit of {MaxGridCells:N0} cells"));
+                FormattableString.Invariant($"cell size {layout.CellSize} makes {cells:N0} cells over the walkable floor ({settings.Area.Width:0.##} x {settings.Area.Height:0.##}), past the limit of {MaxGridCells:N0} cells"));
             return;
         }
 

@@ -46,7 +46,7 @@ public static class LayoutSourceCheck
 
         foreach (var (slot, i) in Items(root, "slots"))
         {
-            var name = "slot " + (i + 1) + " (" + Text(slot, "category") + (Text(slot, "tag") is { Length: > 0 } tag ? " tag " + tag : "") + ")";
+            var name = "slots[" + i + "] (" + Text(slot, "category") + (Text(slot, "tag") is { Length: > 0 } tag ? " tag " + tag : "") + ")";
             XY(slot, name, Add);
         }
 
@@ -62,31 +62,31 @@ public static class LayoutSourceCheck
         {
             foreach (var (p, i) in Items(root, list))
             {
-                XY(p, list + " point " + (i + 1), Add);
+                XY(p, list + "[" + i + "]", Add);
             }
         }
 
         foreach (var (portal, i) in Items(root, "portals"))
         {
-            var name = "portal " + (Text(portal, "name") is { Length: > 0 } n ? n : (i + 1).ToString());
+            var name = "portals[" + i + "] (" + Text(portal, "name") + ")";
             XY(portal, name, Add);
-            Member(portal, "arrive", name, Add, p => XY(p, name + " arrival", Add));
+            Member(portal, "arrive", name, Add, p => XY(p, name + ".arrive", Add));
         }
 
         foreach (var (path, i) in Items(root, "streetPaths"))
         {
             foreach (var end in new[] { "from", "to" })
             {
-                Member(path, end, "street path " + (i + 1), Add, p => XY(p, "street path " + (i + 1) + " " + end, Add));
+                Member(path, end, "streetPaths[" + i + "]", Add, p => XY(p, "streetPaths[" + i + "]." + end, Add));
             }
         }
 
         foreach (var (staff, i) in Items(root, "staff"))
         {
-            var name = "staff " + (staff.ValueKind == JsonValueKind.Object && staff.TryGetProperty("staffId", out var id) ? id.GetRawText() : (i + 1).ToString());
+            var name = "staff[" + i + "]" + (staff.ValueKind == JsonValueKind.Object && staff.TryGetProperty("staffId", out var id) ? " (staff " + id.GetRawText() + ")" : "");
             foreach (var point in StaffPoints)
             {
-                Member(staff, point, name, Add, p => XY(p, name + " " + point + " point", Add));
+                Member(staff, point, name, Add, p => XY(p, name + "." + point, Add));
             }
         }
 
@@ -111,14 +111,14 @@ public static class LayoutSourceCheck
         {
             foreach (var point in KitPoints)
             {
-                Member(kit, point, "tableKit", Add, p => XY(p, "tableKit " + point, Add));
+                Member(kit, point, "tableKit", Add, p => XY(p, "tableKit." + point, Add));
             }
 
             foreach (var list in KitLists)
             {
                 foreach (var (p, i) in Items(kit, list))
                 {
-                    XY(p, "tableKit " + list + " node " + (i + 1), Add);
+                    XY(p, "tableKit." + list + "[" + i + "]", Add);
                 }
             }
         });
