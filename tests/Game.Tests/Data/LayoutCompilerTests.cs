@@ -69,14 +69,6 @@ public sealed class LayoutCompilerTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("region-9-huge.json: region (not read), file: is 2,097,154 bytes, past the cap of 1,048,576 bytes for a layout source file", problems);
     }
 
-    [Fact]
-    public void The_shipped_sources_pass()
-    {
-        Copy();
-        var problems = Check();
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-    }
-
     /// <summary>The compiler itself: all problems of two damaged files at once as LAYOUT01 lines, exit 1 and no layout written; the shipped sources compile.</summary>
     [Fact]
     public void The_compiler_refuses_every_damage_at_once_and_compiles_the_shipped_sources()
