@@ -58,6 +58,18 @@ public class GridGraphTests
 
     private static Vector2 C(int x, int y) => new(x + 0.5f, y + 0.5f);
 
+    [Theory]
+    [InlineData(1e-6f)]
+    [InlineData(1e-4f)]
+    public void A_cell_size_too_small_for_the_area_is_refused_not_overflowed(float cellSize)
+    {
+        using var rt = new Runtime();
+        var settings = new GridGraphSettings { Area = new Rect(0, 0, 32, 64), CellSize = cellSize };
+
+        var e = Assert.Throws<ArgumentException>(() => new GridGraph(rt, settings));
+        Assert.Contains("too large", e.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Paths_are_shortest_and_pulled_straight_where_the_way_is_clear()
     {

@@ -67,8 +67,16 @@ public sealed class GridGraph
             throw new ArgumentException("A grid needs a positive cell size and area.");
         }
 
-        Width = Math.Max(1, (int)MathF.Ceiling(settings.Area.Width / settings.CellSize - 1e-4f));
-        Height = Math.Max(1, (int)MathF.Ceiling(settings.Area.Height / settings.CellSize - 1e-4f));
+        // Counted in 64 bits: a tiny cell size must not wrap the count into a small or negative array.
+        var w = Math.Max(1.0, Math.Ceiling(settings.Area.Width / (double)settings.CellSize - 1e-4));
+        var h = Math.Max(1.0, Math.Ceiling(settings.Area.Height / (double)settings.CellSize - 1e-4));
+        if (!(w * h <= Array.MaxLength))
+        {
+            throw new ArgumentException(FormattableString.Invariant($"A grid of {w} x {h} cells is too large."));
+        }
+
+        Width = (int)w;
+        Height = (int)h;
         var n = Width * Height;
         walkable = new bool[n];
         scanBuffer = new bool[n];

@@ -30,6 +30,12 @@ public sealed class LayoutCheck
     /// <summary>The whole restaurant, its pictures included, lies within this many world units of the centre.</summary>
     public const float Bound = 100f;
 
+    /// <summary>
+    /// Most cells the path grid may have: the shipped restaurant's grid has about 34,000 (cell size 0.25); a grid
+    /// this size still builds in well under a second.
+    /// </summary>
+    public const long MaxGridCells = 2_000_000;
+
     private static readonly RestaurantRegion[] PrivateRooms = { RestaurantRegion.包间1, RestaurantRegion.包间2, RestaurantRegion.包间3 };
 
     private readonly RestaurantLayout layout;
@@ -56,6 +62,7 @@ public sealed class LayoutCheck
         Func<FacilityType, List<Vector2>>? seatOffsets = null)
     {
         var check = new LayoutCheck(layout, seatOffsets ?? LayoutSeats.FromTemplates);
+        check.CheckCellSize();
         check.CheckRegions();
         check.CheckScenery();
         check.CheckSlots(slotKeys);
@@ -67,7 +74,22 @@ public sealed class LayoutCheck
     }
 
     private void Problem(LayoutRegion? region, string what, string problem) =>
-        problems.Add("region " + (region == null ? "(restaurant)" : region.Region.ToString()) + ", " + what + ": " + problem);
+        Add("region " + (region == null ? "(restaurant)" : region.Region.ToString()) + ", " + what + ": " + problem, region);
+
+    // Each line starts with the source file it is about, when the layout was read from sources.
+    private void Add(string line, LayoutRegion? region = null)
+    {
+        var file = region?.SourceFile ?? layout.SourceFile;
+        problems.Add(file.Length > 0 ? file + ": " + line : line);
+    }
+
+    private void CheckCellSize()
+    {
+        if (!float.IsFinite(layout.CellSize) || layout.CellSize <= 0)
+        {
+            Problem(null, FormattableString.Invariant($"cellSize {layout.CellSize}"), "must be a number above 0");
+        }
+    }
 
     private void CheckScenery()
     {
@@ -102,7 +124,7 @@ public sealed class LayoutCheck
 
             if (count != 1)
             {
-                problems.Add("region " + r + ", file: " + (count == 0 ? "no layout file gives this region" : count + " layout files give this region"));
+                Add("region " + r + ", file: " + (count == 0 ? "no layout file gives this region" : count + " layout files give this region"));
             }
         }
 
@@ -165,7 +187,7 @@ public sealed class LayoutCheck
         {
             if (!rests.Exists(r => r.Area.Area == area))
             {
-                problems.Add("region (restaurant), rest area " + area + ": no region gives it");
+                Add("region (restaurant), rest area " + area + ": no region gives it");
             }
         }
     }
@@ -178,7 +200,11 @@ public sealed class LayoutCheck
             foreach (var slot in region.Slots)
             {
                 var key = slot.Key(region.Region);
-                placed.Add(key);
+                if (!placed.Add(key))
+                {
+                    Problem(region, slot.ToString(), "its slot key " + key + " is given twice");
+                }
+
                 if (!Contains(slotKeys, key))
                 {
                     Problem(region, slot.ToString(), "the facility table has no facility for " + key);
@@ -235,7 +261,7 @@ public sealed class LayoutCheck
             {
                 if (!found.TryGetValue(name, out var entry))
                 {
-                    problems.Add("region (restaurant), portal " + name + ": no region places it");
+                    Add("region (restaurant), portal " + name + ": no region places it");
                     continue;
                 }
 
@@ -272,12 +298,12 @@ public sealed class LayoutCheck
         One("self-service bill point", r => r.AutoBill3F != null ? 1 : 0);
         if (Count(r => r.Exits.Count) == 0)
         {
-            problems.Add("region (restaurant), exit points: no region gives one");
+            Add("region (restaurant), exit points: no region gives one");
         }
 
         if (Count(r => r.RoleSpawns.Count) == 0)
         {
-            problems.Add("region (restaurant), street spawn points: no region gives one");
+            Add("region (restaurant), street spawn points: no region gives one");
         }
 
         foreach (var kind in CarRoadKinds)
@@ -298,7 +324,7 @@ public sealed class LayoutCheck
 
         if (Count(r => r.StreetPaths.Count) == 0)
         {
-            problems.Add("region (restaurant), street paths: no region gives one");
+            Add("region (restaurant), street paths: no region gives one");
         }
 
         foreach (var region in layout.Regions)
@@ -315,7 +341,7 @@ public sealed class LayoutCheck
         var n = Count(count);
         if (n != 1)
         {
-            problems.Add("region (restaurant), " + what + ": " + (n == 0 ? "no region gives it" : n + " regions give it"));
+            Add("region (restaurant), " + what + ": " + (n == 0 ? "no region gives it" : n + " regions give it"));
         }
     }
 
@@ -353,13 +379,28 @@ public sealed class LayoutCheck
         {
             if (!seen.Contains(id))
             {
-                problems.Add("region (restaurant), staff " + id + ": has no stand, rest and birth points");
+                Add("region (restaurant), staff " + id + ": has no stand, rest and birth points");
             }
         }
     }
 
     private void CheckFloorAndReach()
     {
+        if (!float.IsFinite(layout.CellSize) || layout.CellSize <= 0 || GridSettings(layout) is not { } settings)
+        {
+            return;
+        }
+
+        var cells = CellCount(settings);
+        if (cells > MaxGridCells)
+        {
+            Problem(
+                null,
+                "path grid",
+                FormattableString.Invariant($"cell size {layout.CellSize} makes {cells:N0} cells over the walkable floor ({settings.Area.Width:0.##} x {settings.Area.Height:0.##}), past the limit of {MaxGridCells:N0} cells"));
+            return;
+        }
+
         grid = BuildGrid(layout);
         if (grid == null)
         {
@@ -558,6 +599,15 @@ public sealed class LayoutCheck
                 }
             }
         }
+    }
+
+    /// <summary>The cells a grid of these settings has, counted in 64 bits so that no cell size overflows it.</summary>
+    public static long CellCount(GridGraphSettings settings)
+    {
+        var w = Math.Max(1.0, Math.Ceiling(settings.Area.Width / (double)settings.CellSize - 1e-4));
+        var h = Math.Max(1.0, Math.Ceiling(settings.Area.Height / (double)settings.CellSize - 1e-4));
+        var cells = w * h;
+        return cells >= long.MaxValue ? long.MaxValue : (long)cells;
     }
 
     /// <summary>The path grid the layout's walkable floor makes, as the scene installs it.</summary>

@@ -53,5 +53,9 @@ public sealed class LayoutRegion
     /// <summary>Other named points staff walk to (kitchen benches, sinks, the register).</summary>
     public List<LayoutPoint> Marks { get; set; } = new();
 
+    /// <summary>The source file this region came from; empty when it was not read from sources.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public string SourceFile { get; set; } = "";
+
     public override string ToString() => Region.ToString();
 }

@@ -55,24 +55,26 @@ public sealed class RestaurantLayout
 
     public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
 
+    /// <summary>The source file this layout's shared settings came from; empty when it was not read from sources.</summary>
+    [JsonIgnore]
+    public string SourceFile { get; set; } = "";
+
     /// <summary>
     /// Reads a source folder: restaurant.json for the shared settings, every other *.json as one region, in file
-    /// name order. A file that does not parse is reported by name and left out.
+    /// name order. A file past the size cap is refused unread; a file that does not parse is reported by name and
+    /// left out; a file's source is checked as written (<see cref="LayoutSourceCheck"/>).
     /// </summary>
     public static RestaurantLayout ReadSources(string folder, List<string> problems)
     {
         var shared = Path.Combine(folder, SharedFile);
-        RestaurantLayout layout;
-        try
+        if (!File.Exists(shared))
         {
-            layout = File.Exists(shared) ? Parse(File.ReadAllText(shared)) : new RestaurantLayout();
-        }
-        catch (JsonException e)
-        {
-            problems.Add(SharedFile + ": " + e.Message);
-            layout = new RestaurantLayout();
+            problems.Add(SharedFile + ": region (restaurant), file: is missing");
         }
 
+        var layout = File.Exists(shared) ? ReadSource(shared, problems, LayoutSourceCheck.Shared, Parse) : null;
+        layout ??= new RestaurantLayout();
+        layout.SourceFile = SharedFile;
         layout.Regions.Clear();
         var files = Directory.GetFiles(folder, "*.json");
         Array.Sort(files, StringComparer.Ordinal);
@@ -83,17 +85,41 @@ public sealed class RestaurantLayout
                 continue;
             }
 
-            try
+            if (ReadSource(file, problems, LayoutSourceCheck.Region, ParseRegion) is { } region)
             {
-                layout.Regions.Add(ParseRegion(File.ReadAllText(file)));
-            }
-            catch (JsonException e)
-            {
-                problems.Add(Path.GetFileName(file) + ": " + e.Message);
+                region.SourceFile = Path.GetFileName(file);
+                layout.Regions.Add(region);
             }
         }
 
         return layout;
+    }
+
+    private static T? ReadSource<T>(string path, List<string> problems, Action<string, JsonElement, List<string>> check, Func<string, T> parse)
+        where T : class
+    {
+        var name = Path.GetFileName(path);
+        if (LayoutSourceCheck.CheckSize(path) is { } tooLong)
+        {
+            problems.Add(tooLong);
+            return null;
+        }
+
+        try
+        {
+            var text = File.ReadAllText(path);
+            using (var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
+            {
+                check(name, doc.RootElement, problems);
+            }
+
+            return parse(text);
+        }
+        catch (JsonException e)
+        {
+            problems.Add(name + ": " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>The compiled layout from the resource store, or null when the build put none there.</summary>
