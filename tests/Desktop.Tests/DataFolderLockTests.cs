@@ -22,40 +22,8 @@ public sealed class DataFolderLockTests : IDisposable
     private string SettingsFile => Path.Combine(dir, "settings.json");
 
     /// <summary>A headless game that plays until it is signalled, returned once its game task has started.</summary>
-    private async Task<(Process Game, System.Text.StringBuilder Err)> StartFirst()
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { ProgramRunner.GameDll, "--headless", "--data-dir", dir })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        var game = Process.Start(start)!;
-        _ = game.StandardOutput.ReadToEndAsync();
-        var err = new System.Text.StringBuilder();
-        var running = new TaskCompletionSource();
-        game.ErrorDataReceived += (_, e) =>
-        {
-            lock (err)
-            {
-                err.AppendLine(e.Data);
-            }
-
-            if (e.Data?.Contains("game_init initload=1", StringComparison.Ordinal) == true)
-            {
-                running.TrySetResult();
-            }
-        };
-        game.BeginErrorReadLine();
-        if (await Task.WhenAny(running.Task, Task.Delay(TimeSpan.FromMinutes(1))) != running.Task)
-        {
-            game.Kill(entireProcessTree: true);
-            game.Dispose();
-            Assert.Fail("the first game started: " + err);
-        }
-
-        return (game, err);
-    }
+    private Task<(Process Game, System.Text.StringBuilder Err)> StartFirst() =>
+        ProgramRunner.StartUntilPlaying("dotnet", ProgramRunner.GameDll, "--headless", "--data-dir", dir);
 
     private static async Task Signal(Process game, string signal)
     {

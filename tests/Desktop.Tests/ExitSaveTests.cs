@@ -45,34 +45,10 @@ public sealed class ExitSaveTests : IDisposable
     {
         // A run under nohup hands its children a hang-up that is ignored, and the game rightly keeps that choice; the
         // game started here gets the default disposition, so the test sees what a terminal's hang-up does.
-        var start = new ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { "--default-signal=" + signal, "dotnet", ProgramRunner.GameDll, "--headless", "--data-dir", dir })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var game = Process.Start(start)!;
-        _ = game.StandardOutput.ReadToEndAsync();
-        var err = new System.Text.StringBuilder();
-        var running = new TaskCompletionSource();
-        game.ErrorDataReceived += (_, e) =>
-        {
-            lock (err)
-            {
-                err.AppendLine(e.Data);
-            }
-
-            // The game task's start: by then start-up has written its first settings, so there is something
-            // to save. The first game_init comes before any, and a signal that early leaves no file behind.
-            if (e.Data?.Contains("game_init initload=1", StringComparison.Ordinal) == true)
-            {
-                running.TrySetResult();
-            }
-        };
-        game.BeginErrorReadLine();
+        var (game, err) = await ProgramRunner.StartUntilPlaying("env", "--default-signal=" + signal, "dotnet", ProgramRunner.GameDll, "--headless", "--data-dir", dir);
+        using var started = game;
         try
         {
-            Assert.True(await Task.WhenAny(running.Task, Task.Delay(TimeSpan.FromMinutes(1))) == running.Task, "the game started: " + err);
             using (var kill = Process.Start("kill", new[] { "-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
             {
                 kill.WaitForExit();

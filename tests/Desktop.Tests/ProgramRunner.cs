@@ -9,6 +9,46 @@ internal static class ProgramRunner
 
     public static (int Code, string Out, string Err) Run(bool needsDisplay, params string[] args) => Run(needsDisplay, null, args);
 
+    /// <summary>
+    /// Starts <paramref name="command"/> (a headless game, or a wrapper that execs one) and returns it with its error
+    /// output so far once its game task has started: by then start-up has written its first settings. The first
+    /// game_init comes before any, so a signal at that line would find nothing to save. Fails after a minute.
+    /// </summary>
+    public static async Task<(Process Game, System.Text.StringBuilder Err)> StartUntilPlaying(params string[] command)
+    {
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in command.Skip(1))
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        var game = Process.Start(start)!;
+        _ = game.StandardOutput.ReadToEndAsync();
+        var err = new System.Text.StringBuilder();
+        var running = new TaskCompletionSource();
+        game.ErrorDataReceived += (_, e) =>
+        {
+            lock (err)
+            {
+                err.AppendLine(e.Data);
+            }
+
+            if (e.Data?.Contains("game_init initload=1", StringComparison.Ordinal) == true)
+            {
+                running.TrySetResult();
+            }
+        };
+        game.BeginErrorReadLine();
+        if (await Task.WhenAny(running.Task, Task.Delay(TimeSpan.FromMinutes(1))) != running.Task)
+        {
+            game.Kill(entireProcessTree: true);
+            game.Dispose();
+            Assert.Fail("the game started: " + err);
+        }
+
+        return (game, err);
+    }
+
     public static (int Code, string Out, string Err) Run(bool needsDisplay, IReadOnlyDictionary<string, string>? env, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
