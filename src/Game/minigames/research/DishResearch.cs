@@ -48,19 +48,15 @@ public static class DishResearch
     }
 
     /// <summary>
-    /// Spends the materials of <paramref name="times"/> draws and draws that many dishes from the tab's pool,
-    /// uniformly and with replacement: a new dish is unlocked, an owned one pays its clover points. A refusal
-    /// (no tab, an empty pool, too few materials) spends nothing and gives no results.
+    /// Spends the materials of <paramref name="times"/> draws and draws that many dishes from
+    /// <paramref name="pool"/>, uniformly and with replacement: a new dish is unlocked, an owned one pays its
+    /// clover points. A refusal (an empty pool, too few materials) spends nothing and gives no results.
     /// </summary>
-    public static ResearchOutcome Draw(string tag, IReadOnlyList<(int ItemId, int Cost)> materials, int times, IRandomSource random, out RecieveObject[] results)
+    public static ResearchOutcome Draw(IReadOnlyList<FoodStockManager.RuntimeFoodData> pool, IReadOnlyList<(int ItemId, int Cost)> materials, int times, IRandomSource random, out RecieveObject[] results)
     {
         results = Array.Empty<RecieveObject>();
-        if (tag is not (PotTag or FoodTag))
-        {
-            return ResearchOutcome.NoTab;
-        }
 
-        var pool = Pool(tag);
+        // Checked before the materials: nothing is worth spending on a pool with nothing in it.
         if (pool.Count == 0)
         {
             return ResearchOutcome.EmptyPool;
@@ -86,7 +82,7 @@ public static class DishResearch
         return ResearchOutcome.Drawn;
     }
 
-    private static RecieveObject DrawOne(List<FoodStockManager.RuntimeFoodData> pool, IRandomSource random)
+    private static RecieveObject DrawOne(IReadOnlyList<FoodStockManager.RuntimeFoodData> pool, IRandomSource random)
     {
         var food = pool[Math.Clamp(random.Range(0, pool.Count), 0, pool.Count - 1)];
         var config = food.Config;

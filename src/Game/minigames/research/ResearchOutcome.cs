@@ -7,7 +7,4 @@ public enum ResearchOutcome
     EmptyPool,
 
     ShortOfMaterials,
-
-    /// <summary>No research tab is selected.</summary>
-    NoTab,
 }

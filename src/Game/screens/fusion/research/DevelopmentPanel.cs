@@ -34,6 +34,9 @@ public partial class DevelopmentPanel : BaseUI
     public DevelopItemConfig[] foodDevConfigs = Array.Empty<DevelopItemConfig>();
     public DevelopmentItem[] foodDevItems = Array.Empty<DevelopmentItem>();
 
+    /// <summary>Where the draws come from; the runtime's random source unless one is set.</summary>
+    public Engine.Services.IRandomSource? random;
+
     private MsgListeners? listeners;
 
     // The tab bar reports its first selection while the template comes alive; the screen draws from its creation on.
@@ -156,8 +159,13 @@ public partial class DevelopmentPanel : BaseUI
     private void Develop(int times)
     {
         var tag = SelectedTag;
-        var materials = Materials(SelectedItems());
-        var outcome = DishResearch.Draw(tag, materials, times, Runtime.Random, out var results);
+        if (tag is not (DishResearch.PotTag or DishResearch.FoodTag))
+        {
+            RefreshUI();
+            return;
+        }
+
+        var outcome = DishResearch.Draw(DishResearch.Pool(tag), Materials(SelectedItems()), times, random ?? Runtime.Random, out var results);
         switch (outcome)
         {
             case ResearchOutcome.Drawn:
