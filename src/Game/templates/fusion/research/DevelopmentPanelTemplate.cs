@@ -45,7 +45,7 @@ public static class DevelopmentPanelTemplate
                     c.onSelectedEvent = p.OnToggleChange;
                 }),
             Stage(),
-            new UiNode("MaterialTitle") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -920), Size = new(Inner, 60) }
+            new UiNode("MaterialTitle") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -1000), Size = new(Inner, 60) }
                 .Text("每次研发消耗（点击查看材料）", Left with { Size = 32 }),
             Page("PotPage", PotMaterials, (p, i) => p.potDevItems = [.. p.potDevItems, i])
                 .Bind<DevelopmentPanel, GameObject>((p, go) => p.potPage = go),
@@ -95,11 +95,11 @@ public static class DevelopmentPanelTemplate
     /// <summary>The research stage: the lab's picture in its glow, and the odds of the selected tab under it.</summary>
     private static UiNode Stage() => new UiNode("Stage")
     {
-        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -370), Size = new(Inner, 530),
+        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -370), Size = new(Inner, 590),
         Children =
         {
-            new UiNode("Rays") { Anchor = Anchor.Top, Position = new(0, -230), Size = new(420, 420) }.Picture(ResearchSprites.Rays),
-            new UiNode("Icon") { Anchor = Anchor.Top, Position = new(0, -230), Size = new(280, 280) }.Picture(HomeSprites.Develop),
+            new UiNode("Rays") { Anchor = Anchor.Top, Position = new(0, -250), Size = new(460, 460) }.Picture(ResearchSprites.Rays),
+            new UiNode("Icon") { Anchor = Anchor.Top, Position = new(0, -250), Size = new(300, 300) }.Picture(HomeSprites.Develop),
             new UiNode("Probability") { Anchor = Anchor.BottomEdge, Pivot = new(0.5f, 0f), Position = new(0, 24), Size = new(-60, 70) }
                 .Text("", TextStyles.Body with { Size = 32, Color = Palette.Ink })
                 .Bind<DevelopmentPanel, Text>((p, t) => p.probabilityText = t),
@@ -109,7 +109,7 @@ public static class DevelopmentPanelTemplate
     /// <summary>A row of material slots, one per id; <paramref name="add"/> files each slot with the panel.</summary>
     private static UiNode Page(string name, int[] ids, Action<DevelopmentPanel, DevelopmentItem> add)
     {
-        var page = new UiNode(name) { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -990), Size = new(Inner, SlotHeight), Active = false }
+        var page = new UiNode(name) { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -1075), Size = new(Inner, SlotHeight), Active = false }
             .With<HorizontalLayoutGroup>(l =>
             {
                 l.Spacing = 20;

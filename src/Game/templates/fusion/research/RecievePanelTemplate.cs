@@ -21,7 +21,7 @@ public static class RecievePanelTemplate
     public static GameObject Build() => Widget.Dialog(
         new ScreenNode(nameof(RecievePanel)),
         "研发成功",
-        new(900, 1320),
+        new(900, 1220),
         new Node[]
         {
             new UiNode("NewEffect") { Anchor = Anchor.Top, Position = new(0, -360), Size = new(520, 520), Active = false }
@@ -43,11 +43,11 @@ public static class RecievePanelTemplate
                 .Text("", TextStyles.Title with { Size = 52 })
                 .Bind<RecievePanel, Text>((p, t) => p.nameText = t),
             new UiNode("Info") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -610), Size = new(Inner, 110) }
-                .Text("", TextStyles.Paragraph with { Size = 32 })
+                .Text("", TextStyles.Paragraph with { Size = 32, Alignment = TextAnchor.UpperCenter })
                 .Bind<RecievePanel, Text>((p, t) => p.infoText = t),
             Price("Buy", "进价", -740, (p, t) => p.buyText = t),
             Price("Sale", "售价", -800, (p, t) => p.saleText = t),
-            new UiNode("ScoreBox") { Anchor = Anchor.Top, Pivot = new(0f, 1f), Position = new(60, -740), Size = new(360, 70) }
+            new UiNode("ScoreBox") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(80, -745), Size = new(360, 70) }
                 .Also(new UiNode("Caption") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Size = new(160, 60) }.Text("菜品评分", Left with { Size = 32 }))
                 .Also(new UiNode("Score") { Anchor = Anchor.Fill, Margin = new Insets(160, 0, 0, 0) }
                     .Text("", Left with { Size = 36, Color = Palette.ChiliRed })
