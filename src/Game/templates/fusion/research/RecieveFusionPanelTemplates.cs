@@ -34,8 +34,9 @@ public static class RecieveFusionPanelTemplates
                         new UiNode("Spark") { Position = new(170, 170), Size = new(140, 140) }.Picture(FacilityScreenSprites.Sparkle),
                     },
                 },
-                new UiNode("Caption") { Position = new(0, -470), Size = new(900, 80) }
-                    .Text("研发中……", TextStyles.OnBackdrop with { Size = 48 }),
+                new UiNode("Caption") { Position = new(0, -470), Size = new(420, 96) }
+                    .Sliced(SpritePaths.Chip)
+                    .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("研发中……", TextStyles.OnBackdrop with { Size = 44 })),
                 new UiNode("SkipBtn") { Anchor = Anchor.Bottom, Position = new(0, 220), Size = new(300, 110) }
                     .Button("跳过", ButtonLook.Yellow)
                     .Bind<T, Button>((p, b) => b.OnClick.AddListener(p.OnSkip)),
