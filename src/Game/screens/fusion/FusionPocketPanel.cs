@@ -107,6 +107,8 @@ public partial class FusionPocketPanel : Component
 
     public void OnHidePanel()
     {
+        // Called every frame once the delay has run out: a close already under way is left to finish, since
+        // starting it again each frame would keep the tray open for good.
         if (IsPotOpen && !(potAnim?.IsPlaying(PotCloseClip) ?? false))
         {
             potAnim?.Play(PotCloseClip);

@@ -101,6 +101,25 @@ public sealed class ResearchScreenTests
     }
 
     [Theory]
+    [InlineData(TaskType.DevelopmentFood, DishResearch.FoodTag)]
+    [InlineData(TaskType.DevelopmentFood_Pot, DishResearch.PotTag)]
+    public void A_research_task_leads_to_its_tab(TaskType type, string tag)
+    {
+        using var play = NewPlayer();
+        var index = TaskManager.Instance.NormalTasks.FindIndex(t => t.TaskType == type);
+        Assert.True(index >= 0, "content: a main-line task asks for " + type);
+        GameData.Instance.SetCurrentNormalTaskIndex(index);
+
+        play.Tap("HomePanel/TaskBtn");
+        play.Step();
+        play.Tap("RealTaskPanel/Box/GotoBtn");
+        play.Step(2);
+
+        Assert.True(play.IsShown(nameof(DevelopmentPanel)), "go to opens research");
+        Assert.Equal(tag, UIManager.Instance.FindUI<DevelopmentPanel>()!.SelectedTag);
+    }
+
+    [Theory]
     [InlineData("Tab0", true)]
     [InlineData("Tab1", false)]
     public void Too_few_materials_send_the_player_to_the_board_and_spend_nothing(string tab, bool dishToast)
