@@ -33,6 +33,14 @@ public sealed class ResearchScreenTests
         Assert.Equal(Odds(DevelopmentPanel.FoodWord, pool.Count), panel.probabilityText!.Value);
         Assert.True(play.IsShown(Screen + "FoodPage/Slot2") && !play.IsShown(Screen + "PotPage"), "the dish tab shows the dish materials");
         Assert.False(play.IsShown(Screen + "Dev10Btn"), "one of each is not enough for ten draws");
+        var toasts = Toasts(play).Count;
+        play.Tap(Screen + "RedeemBtn");
+        Assert.Equal(new[] { ScreenLinks.ComingSoon }, Toasts(play).Skip(toasts));
+        play.Tap(Screen + "FoodPage/Slot1");
+        play.Step();
+        Assert.Equal(FoodMaterials[1], UIManager.Instance.FindUI<TipsPanel>()!.itemConfig!.id);
+        play.Tap("TipsPanel/Box/OkBtn");
+        play.Step();
 
         play.Tap(Screen + "DevBtn");
         play.Step();
@@ -66,7 +74,7 @@ public sealed class ResearchScreenTests
     {
         using var play = NewPlayer();
         Give(FoodMaterials, 10);
-        var script = new[] { 0, 1, 0, 0, 3, 1, 0, 0, 0, 2 };
+        var script = new[] { 0, 1, 0, 0, 3, 1, 0, 0, 0, 9 };
         var panel = OpenFromHome(play, script);
         var pool = DishResearch.Pool(DishResearch.FoodTag);
         Assert.True(play.IsShown(Screen + "Dev10Btn"), "ten of each pays for ten draws");
@@ -87,9 +95,17 @@ public sealed class ResearchScreenTests
             var repeat = Array.IndexOf(script, script[i]) < i;
             Assert.Equal(!repeat, shown.newEffectTrans!.ActiveSelf);
             var tips = repeat ? string.Format(CultureInfo.InvariantCulture, RecievePanel.RepeatFormat, pool[script[i]].Config.repeat) : "";
-            if (Stock.IsUnlockFoodType(pool[script[i]].Config.sub_id, pool[script[i]].Config.type_id))
+            var row = pool[script[i]].Config;
+            Assert.Equal(row.rare == 1, shown.rareTrans!.ActiveSelf);
+            if (Stock.IsUnlockFoodType(row.sub_id, row.type_id, out var missing))
             {
                 Assert.Equal(tips, shown.tipsText!.Value);
+            }
+            else
+            {
+                // A dish of a group the restaurant cannot sell yet names what to buy instead.
+                Assert.Contains("尚未解锁", shown.tipsText!.Value, StringComparison.Ordinal);
+                Assert.Contains(FacilityManager.Instance.GetFacilityCategoryStr(missing, "、"), shown.tipsText.Value, StringComparison.Ordinal);
             }
 
             play.Tap(Result + "OkBtn");
