@@ -59,9 +59,28 @@ public partial class FusionPocketPanel : Component
         foreach (var item in items)
         {
             itemMap[item.itemId] = item;
-            item.iconImage ??= item.itemCell?.GetComponentInChildren<Image>(true);
+            item.iconImage ??= Icon(item.itemCell);
             item.numText ??= item.itemCell?.GetComponentInChildren<Text>(true);
         }
+    }
+
+    // The cell's own picture is its frame; the icon is the first picture inside it.
+    private static Image? Icon(GameObject? cell)
+    {
+        if (cell == null)
+        {
+            return null;
+        }
+
+        foreach (var image in cell.GetComponentsInChildren<Image>(true))
+        {
+            if (image.GameObject != cell)
+            {
+                return image;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ public static class FusionPocketTemplate
     public static readonly int[] FoodIds = { 600, 601, 602 };
 
     private const float TabWidth = 170;
-    private const float CellSize = 120;
+    private const float CellSize = 104;
 
     /// <summary>Fills <paramref name="host"/> with the pocket and its <see cref="FusionPocketPanel"/>; returns the host.</summary>
     public static UiNode Fill(UiNode host)
@@ -40,7 +40,7 @@ public static class FusionPocketTemplate
         var cells = new UiNode("Items") { Anchor = Anchor.Fill, Margin = new Insets(20, 10, 190, 10) }
             .With<HorizontalLayoutGroup>(l =>
             {
-                l.Spacing = 16;
+                l.Spacing = 10;
                 l.ChildAlignment = TextAnchor.MiddleLeft;
                 l.ChildForceExpandWidth = false;
                 l.ChildForceExpandHeight = false;

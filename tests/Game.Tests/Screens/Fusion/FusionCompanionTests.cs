@@ -44,6 +44,9 @@ public sealed class FusionCompanionTests
         play.Step(20);
         Assert.True(pocket.IsPotOpen);
         Assert.Equal(("4", "0"), (Count(play, "potFlyTarget", 106), Count(play, "potFlyTarget", 206)));
+        var cell = play.Ui.Find(Pocket + "potFlyTarget/Items/Item106");
+        Assert.Equal(GameDataHelp.Instance.GetFusionItemConfigById(106)!.res, cell.Transform.Find("Icon")!.GameObject.GetComponent<Engine.UI.Graphics.Image>()!.SpritePath);
+        Assert.Equal(MenuScreenSprites.IconFrame, cell.GetComponent<Engine.UI.Graphics.Image>()!.SpritePath);
 
         play.Tap(Pocket + "FoodTab");
         play.Step(20);
