@@ -10,7 +10,6 @@ namespace Desktop.Tests;
 /// The built game on damaged content with a display: it shows its own notice in the window, quits from its
 /// button or Escape with exit 1 and the line on stderr, and leaves the record alone.
 /// </summary>
-[Collection("Window")]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class ContentNoticeTests : IDisposable
 {
@@ -24,7 +23,6 @@ public sealed class ContentNoticeTests : IDisposable
 
     public ContentNoticeTests()
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "the tests run on a display (xvfb-run)");
         content = Path.Combine(dir, "content");
         var from = Path.Combine(AppContext.BaseDirectory, "Content");
         foreach (var f in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
@@ -122,23 +120,49 @@ public sealed class ContentNoticeTests : IDisposable
     [MemberData(nameof(Ways))]
     public async Task Quitting_the_notice_ends_the_run_with_exit_1(string way)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var (k, v) in Env)
+        // A display of its own: no other test's window lies over the notice or takes the keyboard from it. It
+        // outlives the game, so this side's connection to it never breaks under it.
+        using var xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -ac -nolisten tcp")
         {
-            start.Environment[k] = v;
-        }
-
-        foreach (var a in new[] { ProgramRunner.GameDll, "--data-dir", data })
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        })!;
+        _ = xvfb.StandardError.ReadToEndAsync();
+        try
         {
-            start.ArgumentList.Add(a);
-        }
+            var number = await xvfb.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1));
+            Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb names its display");
+            var display = ":" + number!.Trim();
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            start.Environment["DISPLAY"] = display;
+            foreach (var (k, v) in Env)
+            {
+                start.Environment[k] = v;
+            }
 
+            foreach (var a in new[] { ProgramRunner.GameDll, "--data-dir", data })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            await Quit(start, display, way);
+        }
+        finally
+        {
+            if (!xvfb.HasExited)
+            {
+                xvfb.Kill();
+            }
+        }
+    }
+
+    private async Task Quit(ProcessStartInfo start, string display, string way)
+    {
         using var game = Process.Start(start)!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();
         try
         {
-            using var x = X11Pointer.Open();
+            using var x = X11Pointer.Open(display);
             var wait = Stopwatch.StartNew();
             X11Pointer.Place? window;
             while ((window = x.WindowOf(game.Id)) == null && !game.HasExited && wait.Elapsed < TimeSpan.FromMinutes(1))

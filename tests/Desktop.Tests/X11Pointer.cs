@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Real input on the test's X display through the XTEST extension: finds a process's top-level window by its
+/// Real input on an X display through the XTEST extension: finds a process's top-level window by its
 /// _NET_WM_PID, raises it, and moves the pointer, clicks and presses keys over it as a person would, or closes it as a
 /// window manager would.
 /// </summary>
@@ -16,7 +16,13 @@ internal sealed class X11Pointer : IDisposable
 
     private readonly IntPtr display;
 
+    // Held in a field: Xlib keeps only the pointer.
+    private static readonly ErrorHandler IgnoreErrors = (_, _) => 0;
+
     private X11Pointer(IntPtr display) => this.display = display;
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int ErrorHandler(IntPtr display, IntPtr error);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct WindowAttributes
@@ -37,10 +43,13 @@ internal sealed class X11Pointer : IDisposable
     /// <summary>The window's place on the screen, in pixels.</summary>
     public readonly record struct Place(IntPtr Window, int X, int Y, int Width, int Height);
 
-    public static X11Pointer Open()
+    public static X11Pointer Open(string name)
     {
-        var display = XOpenDisplay(null);
-        Assert.True(display != IntPtr.Zero, "the X display " + Environment.GetEnvironmentVariable("DISPLAY") + " opens");
+        // Xlib's default handler ends the process on any error; a window that goes away between listing and
+        // reading it is expected here.
+        XSetErrorHandler(IgnoreErrors);
+        var display = XOpenDisplay(name);
+        Assert.True(display != IntPtr.Zero, "the X display " + name + " opens");
         return new X11Pointer(display);
     }
 
@@ -142,6 +151,9 @@ internal sealed class X11Pointer : IDisposable
             XFree(data);
         }
     }
+
+    [DllImport(X11)]
+    private static extern IntPtr XSetErrorHandler(ErrorHandler handler);
 
     [DllImport(X11)]
     private static extern IntPtr XOpenDisplay(string? name);

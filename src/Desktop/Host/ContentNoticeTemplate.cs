@@ -26,7 +26,7 @@ public static class ContentNoticeTemplate
         return Widget.Dialog(
                 new UiNode(Root),
                 Title,
-                new(960, 1100),
+                new(960, 900),
                 new Node[]
                 {
                     // Upper left and wrapped: the line is a long path with its reason, read from its start.
