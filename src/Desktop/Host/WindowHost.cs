@@ -63,6 +63,10 @@ public sealed class WindowHost : Game
         Window.Title = Brand.GameTitle;
     }
 
+    /// <summary>Whether the environment names a display a window could open on.</summary>
+    public static bool DisplayNamed() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     /// <summary>Frames stepped so far; zero means the window never got going.</summary>
     public int FramesRun => frames;
 
