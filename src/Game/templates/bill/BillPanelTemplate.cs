@@ -36,8 +36,7 @@ public static class BillPanelTemplate
         new(BoxWidth, BoxHeight),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<BillPanel, Button>((p, b) => p.closeBtn = b),
+            Widget.DialogClose<BillPanel>((p, b) => p.closeBtn = b),
             new UiNode("Restaurant") { Anchor = Anchor.Top, Position = new(0, -175), Size = new(Inner, 70) }
                 .Text("", TextStyles.Subtitle with { Color = Palette.Ink })
                 .Bind<BillPanel, Text>((p, t) => p.titleText = t),
@@ -89,25 +88,9 @@ public static class BillPanelTemplate
     }
 
     // The dishes scroll inside a clipped view; the list makes the lines in view from the hidden line template.
-    private static UiNode DishList() => new UiNode("DishList")
-    {
-        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -470), Size = new(Inner, ListHeight),
-        Children =
-        {
-            new UiNode("Content") { Anchor = Anchor.TopEdge, Pivot = new(0f, 1f), Size = Vector2.Zero }
-                .Bind<ScrollRect, RectTransform>((s, c) => s.Content = c),
-            DishLine().Bind<RecyclingList, RectTransform>((l, row) => l.Templates.Add(row)),
-        },
-    }
-        .With<Image>(i => i.Color = Palette.Hex(0xFFFFFF, 0f))
-        .With<RectMask2D>()
-        .With<ScrollRect>(s =>
-        {
-            s.Horizontal = false;
-            s.Vertical = true;
-        })
-        .With<RecyclingList>()
-        .Bind<BillPanel, RecyclingList>((p, l) => p.dishList = l);
+    private static UiNode DishList() =>
+        Widget.ScrollList(new UiNode("DishList") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -470), Size = new(Inner, ListHeight) }, DishLine())
+            .Bind<BillPanel, RecyclingList>((p, l) => p.dishList = l);
 
     private static UiNode DishLine()
     {

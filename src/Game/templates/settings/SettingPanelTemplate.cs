@@ -30,8 +30,7 @@ public static class SettingPanelTemplate
         new(BoxWidth, BoxHeight),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<SettingPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<SettingPanel>(),
             Row("Name", "餐厅名称", -170,
                 new UiNode("Value") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(220, 0), Size = new(360, 76) }
                     .Sliced(MenuScreenSprites.Field)

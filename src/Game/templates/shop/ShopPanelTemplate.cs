@@ -28,8 +28,7 @@ public static class ShopPanelTemplate
     {
         var body = new List<Node>
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<ShopPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<ShopPanel>(),
             Balance("Gold", SpritePaths.Gold, -230, (p, t) => p.goldText = t),
             Balance("Diamond", SpritePaths.Diamond, 60, (p, t) => p.diamondText = t),
             new UiNode("AdBtn") { Anchor = Anchor.Top, Position = new(330, -175), Size = new(200, 76) }
