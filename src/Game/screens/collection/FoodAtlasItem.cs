@@ -46,7 +46,7 @@ public class FoodAtlasItem : Component
     {
         if (foodData != null)
         {
-            UIManager.Instance.Show<FoodDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, foodData);
+            ScreenHelp.Open<FoodDetailsPanel>(foodData);
         }
     }
 
@@ -54,7 +54,7 @@ public class FoodAtlasItem : Component
     {
         if (foodData != null)
         {
-            UIManager.Instance.Show<CollectionDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, foodData);
+            ScreenHelp.Open<CollectionDetailsPanel>(foodData);
         }
     }
 }
