@@ -7,17 +7,17 @@ public static class PanelTemplates
 
     public static void Register(ResourceStore resources)
     {
-        LoadingTemplates.Register(resources);
+        LoadingScreen.Register(resources);
         HudTemplates.Register(resources);
         GuideTemplates.Register(resources);
-        BillTemplates.Register(resources);
+        BillPanelTemplate.Register(resources);
         WidgetTemplates.Register(resources);
         MenuScreenTemplates.Register(resources);
-        ShopTemplates.Register(resources);
-        SettingTemplates.Register(resources);
+        ShopPanelTemplate.Register(resources);
+        SettingPanelTemplate.Register(resources);
         CollectionTemplates.Register(resources);
         HomeTemplates.Register(resources);
-        StoryTemplates.Register(resources);
+        PlotPanelTemplate.Register(resources);
         FacilityScreenTemplates.Register(resources);
         StaffScreenTemplates.Register(resources);
         LevelRewardTemplates.Register(resources);

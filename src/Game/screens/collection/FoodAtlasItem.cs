@@ -3,7 +3,6 @@ using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>One entry of the dish book: the dish's picture and story, its name once unlocked.</summary>
 public class FoodAtlasItem : Component

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.UI.Graphics;
 using Engine.UI.Typography;
 using Olvane;
 

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
+using Engine.Resources;
 using Engine.UI.Building;
 using Engine.UI.Controls;
-using Engine.UI.Graphics;
 using Engine.UI.Typography;
 
 /// <summary>
@@ -14,6 +12,9 @@ using Engine.UI.Typography;
 public static class BillPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(BillPanel);
+
+    /// <summary>The area has this one template: it registers itself.</summary>
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, Build);
 
     private const float BoxWidth = 940;
     private const float BoxHeight = 1500;

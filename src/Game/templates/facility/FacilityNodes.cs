@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;

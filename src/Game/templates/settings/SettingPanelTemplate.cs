@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
@@ -15,6 +16,9 @@ using Olvane;
 public static class SettingPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(SettingPanel);
+
+    /// <summary>The area has this one template: it registers itself.</summary>
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, Build);
 
     private const float BoxWidth = 940;
     private const float BoxHeight = 1400;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
@@ -15,6 +16,9 @@ using Olvane;
 public static class ShopPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(ShopPanel);
+
+    /// <summary>The area has this one template: it registers itself.</summary>
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, Build);
 
     private const float BoxWidth = 1000;
     private const float BoxHeight = 1400;
