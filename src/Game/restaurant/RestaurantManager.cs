@@ -7,6 +7,9 @@ public class RestaurantManager : MonoSingleton<RestaurantManager>
     public List<Restaurant> restaurants = new();
     public Restaurant? currentRestaurant;
 
+    /// <summary>The restaurant in play, or null while there is none (no manager yet, or between scenes).</summary>
+    public static Restaurant? Current => HasInstance ? Instance.currentRestaurant : null;
+
     protected override void Awake()
     {
         base.Awake();

@@ -38,7 +38,7 @@ public class GroupAutoBillState : GroupOneByOneState
         if (NextMember(dt) is { } member)
         {
             member.StandUp();
-            var billPoint = CustomerGroup.CurrentRestaurant?.autoBill_Point_3F;
+            var billPoint = RestaurantManager.Current?.autoBill_Point_3F;
             var at = billPoint != null ? billPoint.Position : member.Transform.Position;
             member.AddDestinationNode(GroupGoToRestaurantState.QueuePoint(member, at, index - 1, group.Runtime.Random));
             member.SwitchState(CustomerState.CustomerIdleState);
@@ -66,7 +66,7 @@ public class GroupAutoBillState : GroupOneByOneState
             return;
         }
 
-        var restaurant = CustomerGroup.CurrentRestaurant;
+        var restaurant = RestaurantManager.Current;
         var register = restaurant?.CashRegister;
         if (group.billToPurse || register == null)
         {

@@ -52,7 +52,7 @@ public class GroupEating2State : GroupBaseState
         rFoodCount = 0;
         currNode = null;
         t = group.eatTime * (1f + TableBonus(group.table, a => a.EattingTime));
-        wishWaitT = group.waitTime + (CustomerGroup.CurrentRestaurant?.GameAttribute.WaitTime ?? 0f);
+        wishWaitT = group.waitTime + (RestaurantManager.Current?.GameAttribute.WaitTime ?? 0f);
         plotHudItem = group.ShowStoryBubble(onStoryTapped);
     }
 

@@ -336,7 +336,7 @@ public partial class OrderForm
     /// <summary>The bill-income bonus of the hired performers now on duty; one walking off the stage no longer counts.</summary>
     private static float PerformerBillIncome()
     {
-        var restaurant = RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+        var restaurant = RestaurantManager.Current;
         if (restaurant == null)
         {
             return 0f;

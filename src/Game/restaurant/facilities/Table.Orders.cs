@@ -50,7 +50,7 @@ public partial class Table
             return false;
         }
 
-        var restaurant = RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+        var restaurant = RestaurantManager.Current;
         return restaurant == null || (restaurant.cashRegister?.Holds(order) != true && !restaurant.AnyStaffHolds(order));
     }
 

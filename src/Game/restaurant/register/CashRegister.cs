@@ -38,7 +38,7 @@ public class CashRegister : Component, ICashRegisterCapacity
         MsgCenter<MsgType>.Instance.Add(MsgType.GameAttributeUpdated, onAttributeUpdated, 0);
 
         // The restaurant may have worked out its bonuses before this register listened.
-        if (RestaurantManager.HasInstance && RestaurantManager.Instance.currentRestaurant != null)
+        if (RestaurantManager.Current != null)
         {
             UpdateCapacity();
         }

@@ -57,12 +57,12 @@ public class FacilityFloor3InfoPanel : BaseUI
             FacilityScreen.SetIcon(iconImage, info);
         }
 
-        Set(nameText, info?.name ?? "");
-        Set(levelText, FacilityScreen.Level(l));
-        Set(currLvText, FacilityScreen.Level(l));
-        Set(infoText, info?.info ?? "");
-        Set(currScoreText, NumberText.Float(FacilityScreen.At(row.environmentGain, l)));
-        Set(currAttributeText, FacilityScreen.AttributeText(row.thirdAttributeID, l));
+        ScreenHelp.SetText(nameText, info?.name ?? "");
+        ScreenHelp.SetText(levelText, FacilityScreen.Level(l));
+        ScreenHelp.SetText(currLvText, FacilityScreen.Level(l));
+        ScreenHelp.SetText(infoText, info?.info ?? "");
+        ScreenHelp.SetText(currScoreText, NumberText.Float(ScreenHelp.At(row.environmentGain, l)));
+        ScreenHelp.SetText(currAttributeText, FacilityScreen.AttributeText(row.thirdAttributeID, l));
         notOwnedTrans?.SetActive(rtData == null);
 
         if (l >= row.environmentGain.Length - 1)
@@ -74,11 +74,11 @@ public class FacilityFloor3InfoPanel : BaseUI
         }
 
         nextAttrTrans?.SetActive(true);
-        Set(nextLvText, FacilityScreen.Level(l + 1));
-        var next = FacilityScreen.At(row.environmentGain, l + 1);
-        Set(nextScoreText, NumberText.Float(next));
-        Set(nextUpScoreText, "+" + NumberText.Float(next - FacilityScreen.At(row.environmentGain, l)));
-        Set(nextAttributeText, FacilityScreen.AttributeText(row.thirdAttributeID, l + 1));
+        ScreenHelp.SetText(nextLvText, FacilityScreen.Level(l + 1));
+        var next = ScreenHelp.At(row.environmentGain, l + 1);
+        ScreenHelp.SetText(nextScoreText, NumberText.Float(next));
+        ScreenHelp.SetText(nextUpScoreText, "+" + NumberText.Float(next - ScreenHelp.At(row.environmentGain, l)));
+        ScreenHelp.SetText(nextAttributeText, FacilityScreen.AttributeText(row.thirdAttributeID, l + 1));
         maxTrans?.SetActive(false);
         upLvBtn?.GameObject.SetActive(rtData != null);
         if (rtData == null)
@@ -86,16 +86,16 @@ public class FacilityFloor3InfoPanel : BaseUI
             return;
         }
 
-        var price = FacilityScreen.At(row.lvCost, l + 1);
+        var price = ScreenHelp.At(row.lvCost, l + 1);
         var gold = GameData.Instance.GetGold();
         if (gold < price)
         {
             Payment.ShowGoldBanner(price - gold);
-            Set(priceText, Payment.PriceLabel(price, false));
+            ScreenHelp.SetText(priceText, Payment.PriceLabel(price, false));
         }
         else
         {
-            Set(priceText, Payment.PriceLabel(price, true));
+            ScreenHelp.SetText(priceText, Payment.PriceLabel(price, true));
             Payment.HideGoldBanner();
         }
     }
@@ -108,7 +108,7 @@ public class FacilityFloor3InfoPanel : BaseUI
             return;
         }
 
-        var price = FacilityScreen.At(row.lvCost, rtData.Lv + 1);
+        var price = ScreenHelp.At(row.lvCost, rtData.Lv + 1);
         var data = GameData.Instance;
         if (data.GetGold() < price)
         {
@@ -152,14 +152,6 @@ public class FacilityFloor3InfoPanel : BaseUI
     protected override void OnEnable() => FacilityScreen.Listen(OnRedraw, RedrawMessages);
 
     protected override void OnDisable() => FacilityScreen.Unlisten(OnRedraw, RedrawMessages);
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
-    }
 
     private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
 }

@@ -59,10 +59,10 @@ public class FacilityInfoPanel : BaseUI
             FacilityScreen.SetIcon(iconImage, info);
         }
 
-        SetText(nameText, info?.name ?? "");
-        SetText(descText, info?.info ?? "");
-        SetText(scoreText, string.Format(CultureInfo.InvariantCulture, GainFormat, NumberText.Float(FacilityScreen.At(row.environmentGain, 0))));
-        SetText(attributeText, FacilityScreen.AttributeText(row.attributeId));
+        ScreenHelp.SetText(nameText, info?.name ?? "");
+        ScreenHelp.SetText(descText, info?.info ?? "");
+        ScreenHelp.SetText(scoreText, string.Format(CultureInfo.InvariantCulture, GainFormat, NumberText.Float(ScreenHelp.At(row.environmentGain, 0))));
+        ScreenHelp.SetText(attributeText, FacilityScreen.AttributeText(row.attributeId));
 
         var manager = FacilityManager.Instance;
         var data = GameData.Instance;
@@ -88,7 +88,7 @@ public class FacilityInfoPanel : BaseUI
 
         lockInfoTrans?.SetActive(true);
         controllTrans?.SetActive(false);
-        SetText(lockInfoText, FacilityScreen.LookLockReason(row));
+        ScreenHelp.SetText(lockInfoText, FacilityScreen.LookLockReason(row));
     }
 
     public void OnUnlock()
@@ -100,7 +100,7 @@ public class FacilityInfoPanel : BaseUI
         }
 
         var data = GameData.Instance;
-        var gold = FacilityScreen.At(row.gold, 0);
+        var gold = ScreenHelp.At(row.gold, 0);
         if (gold <= 0)
         {
             if (data.GetDiamond() < row.diamond)
@@ -126,7 +126,7 @@ public class FacilityInfoPanel : BaseUI
         manager.Buy(region, facilityType, facilityTag, row.id, false, true);
         manager.Use(region, facilityType, facilityTag, row.id, false, true);
         ToastTableLater();
-        TiaoziPanel.Show(TipsType.设施, string.Format(CultureInfo.InvariantCulture, GainFormat, NumberText.Float(FacilityScreen.At(row.environmentGain, 0))));
+        TiaoziPanel.Show(TipsType.设施, string.Format(CultureInfo.InvariantCulture, GainFormat, NumberText.Float(ScreenHelp.At(row.environmentGain, 0))));
         Analytics.game_building(row.id, 2);
     }
 
@@ -175,17 +175,9 @@ public class FacilityInfoPanel : BaseUI
         FacilityScreen.Unlisten(OnFacilityChange, ClosingMessages);
     }
 
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
-    }
-
     private void DrawPrice(FacilityConfig row, GameData data)
     {
-        var gold = FacilityScreen.At(row.gold, 0);
+        var gold = ScreenHelp.At(row.gold, 0);
         var byGold = gold > 0;
         var price = byGold ? gold : row.diamond;
         var have = byGold ? data.GetGold() : data.GetDiamond();

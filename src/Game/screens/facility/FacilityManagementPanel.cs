@@ -249,13 +249,13 @@ public class FacilityManagementPanel : BaseUI
     {
         if (starConfig != null)
         {
-            FacilityScreen.Open<StarPanel>(starConfig.id - 1);
+            ScreenHelp.Open<StarPanel>(starConfig.id - 1);
         }
     }
 
     public void OnMenuPanel() => UIManager.Instance.Show("MenuPanel", UILayer.Screen, PanelOptions.Dialog);
 
-    public void OnSuitPanel() => FacilityScreen.Open<SuitPanel>();
+    public void OnSuitPanel() => ScreenHelp.Open<SuitPanel>();
 
     public void OnNoOpenRegion() => Toast.Show(NotOpenYet);
 

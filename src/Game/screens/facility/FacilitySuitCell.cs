@@ -29,7 +29,7 @@ public class FacilitySuitCell : Component
         areaConfig = area;
         facilityConfig = row;
         index = variant;
-        infoConfig = GameDataHelp.Instance.GetFacilityInfoConfigById(FacilityScreen.At(row.resId, variant));
+        infoConfig = GameDataHelp.Instance.GetFacilityInfoConfigById(ScreenHelp.At(row.resId, variant));
         RefreshUI();
     }
 
@@ -60,7 +60,7 @@ public class FacilitySuitCell : Component
             unlockTrans?.SetActive(false);
             if (goldText != null)
             {
-                goldText.Value = NumberText.Int(FacilityScreen.At(row.gold, index));
+                goldText.Value = NumberText.Int(ScreenHelp.At(row.gold, index));
             }
 
             return;
@@ -89,7 +89,7 @@ public class FacilitySuitCell : Component
             return;
         }
 
-        var price = FacilityScreen.At(row.gold, index);
+        var price = ScreenHelp.At(row.gold, index);
         if (data.GetGold() < price)
         {
             Toast.Show(Payment.NoGold);

@@ -70,19 +70,19 @@ public class FoodDetailsPanel : BaseUI
         var row = food.Config;
         var level = food.Proficiency;
         var unlocked = food.IsUnlock;
-        Set(nameText, unlocked ? row.name : LockedName);
+        ScreenHelp.SetText(nameText, unlocked ? row.name : LockedName);
         if (iconImage != null)
         {
             iconImage.Sprite = Runtime.Resources.Load<Sprite>(row.icon);
         }
 
-        Set(infoText, row.info);
-        Set(buyText, NumberText.Int(FoodStockManager.GetBuyPrice(food.ID, false)));
-        Set(saleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, level, false)));
+        ScreenHelp.SetText(infoText, row.info);
+        ScreenHelp.SetText(buyText, NumberText.Int(FoodStockManager.GetBuyPrice(food.ID, false)));
+        ScreenHelp.SetText(saleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, level, false)));
         starLvSlider?.SetValue((level + 1) / 5f);
-        Set(scoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, level, food.IsLimitCut)));
-        Set(salesVolumeText, string.Format(CultureInfo.InvariantCulture, "<color=#646BAB>{0}</color>份", NumberText.Int(food.SalesVolume)));
-        Set(limitCutUpGoldText, NumberText.Int(row.propMoney));
+        ScreenHelp.SetText(scoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, level, food.IsLimitCut)));
+        ScreenHelp.SetText(salesVolumeText, string.Format(CultureInfo.InvariantCulture, "<color=#646BAB>{0}</color>份", NumberText.Int(food.SalesVolume)));
+        ScreenHelp.SetText(limitCutUpGoldText, NumberText.Int(row.propMoney));
         maxLvTrans?.SetActive(false);
         lockTrans?.SetActive(!unlocked);
 
@@ -104,8 +104,8 @@ public class FoodDetailsPanel : BaseUI
             beforeTrans?.SetActive(true);
             afterTrans?.SetActive(false);
             limitCutTrans?.SetActive(false);
-            Set(upSaleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, level + 1, false)));
-            Set(upScoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, level + 1, food.IsLimitCut)));
+            ScreenHelp.SetText(upSaleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, level + 1, false)));
+            ScreenHelp.SetText(upScoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, level + 1, food.IsLimitCut)));
 
             // The level-up charges gold alone, so the material row stays hidden and is not filled.
             var cost = FoodStockManager.GetUpPrice(food.ID, level);
@@ -119,7 +119,7 @@ public class FoodDetailsPanel : BaseUI
                 Payment.ShowGoldBanner(cost - gold);
             }
 
-            Set(upGoldText, Payment.PriceLabel(cost, gold >= cost));
+            ScreenHelp.SetText(upGoldText, Payment.PriceLabel(cost, gold >= cost));
             return;
         }
 
@@ -131,14 +131,14 @@ public class FoodDetailsPanel : BaseUI
         afterTrans?.SetActive(food.IsLimitCut);
         if (food.IsLimitCut)
         {
-            Set(limitCutBuyText, NumberText.Int(row.propBuy));
-            Set(limitCutSaleText, NumberText.Int(row.propSale));
+            ScreenHelp.SetText(limitCutBuyText, NumberText.Int(row.propBuy));
+            ScreenHelp.SetText(limitCutSaleText, NumberText.Int(row.propSale));
         }
         else
         {
             var points = GameData.Instance.GetLimitCutPoint();
             var format = points < row.propNum ? "<color=#BF2E2E>{0}</color>/{1}" : "<color=#34961F>{0}</color>/{1}";
-            Set(limitCutItemText, string.Format(CultureInfo.InvariantCulture, format, NumberText.Int(points), NumberText.Int(row.propNum)));
+            ScreenHelp.SetText(limitCutItemText, string.Format(CultureInfo.InvariantCulture, format, NumberText.Int(points), NumberText.Int(row.propNum)));
         }
     }
 
@@ -217,14 +217,6 @@ public class FoodDetailsPanel : BaseUI
         if (MsgCenter<MsgType>.HasInstance)
         {
             MsgCenter<MsgType>.Instance.Remove(MsgType.GoldChange, onGoldChange);
-        }
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
         }
     }
 }

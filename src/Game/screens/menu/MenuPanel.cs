@@ -246,12 +246,12 @@ public class MenuPanel : BaseUI
         if (open)
         {
             noneTrans?.SetActive(listDatas.Count == 0);
-            Set(noneText, EmptyText);
+            ScreenHelp.SetText(noneText, EmptyText);
         }
         else
         {
             noneTrans?.SetActive(true);
-            Set(noneText, string.Format(CultureInfo.InvariantCulture, LockedGroupText, names));
+            ScreenHelp.SetText(noneText, string.Format(CultureInfo.InvariantCulture, LockedGroupText, names));
         }
     }
 
@@ -280,12 +280,4 @@ public class MenuPanel : BaseUI
 
     private static int TagValue(string? tag) =>
         int.TryParse(tag, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
-    }
 }

@@ -134,9 +134,9 @@ public class SettingPanel : BaseUI
             soundToggle.IsOn = audio.EffectVolume > SilentVolume;
         }
 
-        Set(versionText, GameVersion.Application);
-        Set(udidText, InstallId(Runtime.Settings));
-        Set(channelText, GameVersion.Channel);
+        ScreenHelp.SetText(versionText, GameVersion.Application);
+        ScreenHelp.SetText(udidText, InstallId(Runtime.Settings));
+        ScreenHelp.SetText(channelText, GameVersion.Channel);
         if (bgmDropdown != null)
         {
             var options = GameWorld.Instance.BgmOptions;
@@ -150,7 +150,7 @@ public class SettingPanel : BaseUI
 
         gmTrans?.SetActive(false);
         tsTrans?.SetActive(false);
-        Set(tsText, "");
+        ScreenHelp.SetText(tsText, "");
         cleanCacheBtn?.GameObject.SetActive(true);
     }
 
@@ -207,7 +207,7 @@ public class SettingPanel : BaseUI
 
         GameData.Instance.AddDiamond(-RenamePrice);
         GameData.Instance.SetRestaurantTitle(name);
-        Set(nameText, name);
+        ScreenHelp.SetText(nameText, name);
         HideRenamePanel();
     }
 
@@ -246,13 +246,5 @@ public class SettingPanel : BaseUI
         }
 
         Runtime.Platform.OpenUrl(url);
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
     }
 }

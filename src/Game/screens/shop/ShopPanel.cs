@@ -119,14 +119,14 @@ public class ShopPanel : BaseUI
         }
 
         emptyTrans?.SetActive(!offered);
-        Set(refreshPriceText, NumberText.Int(refreshPrice));
-        Set(canRefreshCount, string.Format(CultureInfo.InvariantCulture, "剩余次数：{0}", NumberText.Int(ShopManager.Instance.CanManualRefreshCount(ShopItemType.道具))));
+        ScreenHelp.SetText(refreshPriceText, NumberText.Int(refreshPrice));
+        ScreenHelp.SetText(canRefreshCount, string.Format(CultureInfo.InvariantCulture, "剩余次数：{0}", NumberText.Int(ShopManager.Instance.CanManualRefreshCount(ShopItemType.道具))));
     }
 
     public void RefreshGA()
     {
-        Set(goldText, NumberText.Int(GameData.Instance.GetGold()));
-        Set(diamondText, NumberText.Int(GameData.Instance.GetDiamond()));
+        ScreenHelp.SetText(goldText, NumberText.Int(GameData.Instance.GetGold()));
+        ScreenHelp.SetText(diamondText, NumberText.Int(GameData.Instance.GetDiamond()));
     }
 
     public void OnBuyItemData(ShopItemData data)
@@ -243,12 +243,4 @@ public class ShopPanel : BaseUI
         tabController != null && int.TryParse(tabController.SelectedItemTag, NumberStyles.Integer, CultureInfo.InvariantCulture, out var kind)
             ? (ShopItemType)kind
             : ShopItemType.道具;
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
-    }
 }

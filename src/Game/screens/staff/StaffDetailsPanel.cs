@@ -86,12 +86,12 @@ public class StaffDetailsPanel : BaseUI
 
         var lv = record.Lv;
         var person = StaffScreen.Person(row);
-        StaffScreen.Set(nameText, person?.name ?? "");
-        StaffScreen.SetSprite(iconImage, StaffScreen.WornSkin(person)?.icon);
-        StaffScreen.Set(infoText, person?.info ?? "");
-        StaffScreen.Set(workInfoText, row.content ?? "");
+        ScreenHelp.SetText(nameText, person?.name ?? "");
+        ScreenHelp.SetPicture(iconImage, StaffScreen.WornSkin(person)?.icon);
+        ScreenHelp.SetText(infoText, person?.info ?? "");
+        ScreenHelp.SetText(workInfoText, row.content ?? "");
         changeSkinBtn?.GameObject.SetActive(row.type != (int)StaffType.演员);
-        StaffScreen.Set(scoreText, NumberText.Int(StaffScreen.At(row.score, lv)));
+        ScreenHelp.SetText(scoreText, NumberText.Int(ScreenHelp.At(row.score, lv)));
 
         var data = GameData.Instance;
         var hired = record.IsOwn;
@@ -108,11 +108,11 @@ public class StaffDetailsPanel : BaseUI
         }
 
         lv0Trans?.SetActive(hired && lv == 0);
-        StaffScreen.Set(speedUpText, StaffData.GetSpeedUpString(row.id, lv));
-        StaffScreen.Set(normalAttributeText, StaffData.GetNormalAttributeString(row.id, lv));
-        StaffScreen.Set(skillAttributeText, StaffData.GetSkillAttributeString(row.id, lv));
+        ScreenHelp.SetText(speedUpText, StaffData.GetSpeedUpString(row.id, lv));
+        ScreenHelp.SetText(normalAttributeText, StaffData.GetNormalAttributeString(row.id, lv));
+        ScreenHelp.SetText(skillAttributeText, StaffData.GetSkillAttributeString(row.id, lv));
         var books = data.GetStaffTrainPoint();
-        StaffScreen.Set(trainPointText, string.Format(CultureInfo.InvariantCulture, TrainPointFormat, NumberText.Int(books)));
+        ScreenHelp.SetText(trainPointText, string.Format(CultureInfo.InvariantCulture, TrainPointFormat, NumberText.Int(books)));
 
         // Nobody trains a staff member who is not hired, so the training part waits for the hire.
         trainTrans?.SetActive(hired);
@@ -127,9 +127,9 @@ public class StaffDetailsPanel : BaseUI
         nextLvTrans?.SetActive(!atMax);
         if (!atMax)
         {
-            StaffScreen.Set(nextScoreText, NumberText.Int(StaffScreen.At(row.score, lv + 1)));
-            var need = StaffScreen.At(row.point, lv + 1);
-            StaffScreen.Set(upgradeText, string.Format(CultureInfo.InvariantCulture, books < need ? BooksShortFormat : BooksPayableFormat, NumberText.Int(need)));
+            ScreenHelp.SetText(nextScoreText, NumberText.Int(ScreenHelp.At(row.score, lv + 1)));
+            var need = ScreenHelp.At(row.point, lv + 1);
+            ScreenHelp.SetText(upgradeText, string.Format(CultureInfo.InvariantCulture, books < need ? BooksShortFormat : BooksPayableFormat, NumberText.Int(need)));
         }
     }
 
@@ -158,10 +158,10 @@ public class StaffDetailsPanel : BaseUI
         // The hire's message closes this screen and the roster; the price and the tip follow it.
         StaffManager.Instance.EmployStaff(row.id);
         data.AddGold(-row.cost);
-        TiaoziPanel.Show(TipsType.服务, string.Format(CultureInfo.InvariantCulture, StaffScreen.GainFormat, NumberText.Int(StaffScreen.At(row.score, record.Lv))));
+        TiaoziPanel.Show(TipsType.服务, string.Format(CultureInfo.InvariantCulture, StaffScreen.GainFormat, NumberText.Int(ScreenHelp.At(row.score, record.Lv))));
     }
 
-    public void OnShopPanel() => UIManager.Instance.Show<ShopPanel>(UILayer.Screen, PanelOptions.Dialog, 0);
+    public void OnShopPanel() => ScreenHelp.Open<ShopPanel>(0);
 
     public void OnDismissal() => ConfirmPanel.ShowPanel(DismissTitle, DismissContent, DismissConfirmed, true, ConfirmPanelType.Default);
 
@@ -204,7 +204,7 @@ public class StaffDetailsPanel : BaseUI
         }
 
         var lv = record.Lv;
-        var need = StaffScreen.At(row.point, lv + 1);
+        var need = ScreenHelp.At(row.point, lv + 1);
         var data = GameData.Instance;
         if (data.GetStaffTrainPoint() < need)
         {
@@ -215,7 +215,7 @@ public class StaffDetailsPanel : BaseUI
         StaffManager.Instance.UpgradeStaff(row.id);
         data.AddStaffTrainPoint(-need);
         Analytics.game_up_staff(row.id);
-        var gain = StaffScreen.At(row.score, lv + 1) - StaffScreen.At(row.score, lv);
+        var gain = ScreenHelp.At(row.score, lv + 1) - ScreenHelp.At(row.score, lv);
         TiaoziPanel.Show(TipsType.服务, string.Format(CultureInfo.InvariantCulture, StaffScreen.GainFormat, NumberText.Int(gain)));
         RefreshUI();
     }
@@ -235,7 +235,7 @@ public class StaffDetailsPanel : BaseUI
             return;
         }
 
-        StaffScreen.Open<StaffSkinPanel>(staffConfig.id);
+        ScreenHelp.Open<StaffSkinPanel>(staffConfig.id);
     }
 
     /// <summary>Where training books come from: the arcade by the door.</summary>
@@ -278,7 +278,7 @@ public class StaffDetailsPanel : BaseUI
             Payment.ShowGoldBanner(row.cost - gold);
         }
 
-        StaffScreen.Set(employPriceText, string.Format(CultureInfo.InvariantCulture, payable ? EmployPayableFormat : EmployShortFormat, NumberText.Int(row.cost)));
+        ScreenHelp.SetText(employPriceText, string.Format(CultureInfo.InvariantCulture, payable ? EmployPayableFormat : EmployShortFormat, NumberText.Int(row.cost)));
     }
 
     private void OnRedraw(MsgType type, object[]? args) => RefreshUI();

@@ -87,7 +87,7 @@ public class StaffSkinPanel : BaseUI
         var unlocked = GameData.Instance.IsUnlockRoleSkinId(person.id, skin.id);
         unlockTrans?.SetActive(unlocked);
         lockTrans?.SetActive(!unlocked);
-        StaffScreen.SetSprite(iconImage, skin.role);
+        ScreenHelp.SetPicture(iconImage, skin.role);
         if (unlocked)
         {
             applyBtns?.GameObject.SetActive(skin.id != applySkinConfig?.id);
@@ -100,7 +100,7 @@ public class StaffSkinPanel : BaseUI
         }
 
         skinInfoTrans?.SetActive(skin.point > 0);
-        StaffScreen.Set(skinScoreText, string.Format(CultureInfo.InvariantCulture, ScoreFormat, NumberText.Int(skin.point)));
+        ScreenHelp.SetText(skinScoreText, string.Format(CultureInfo.InvariantCulture, ScoreFormat, NumberText.Int(skin.point)));
         listView?.SetItemCount(listDatas.Count);
     }
 
@@ -252,7 +252,7 @@ public class StaffSkinPanel : BaseUI
         diamondIcon?.SetActive(skin.costType == 2);
         var festival = FestivalCoin(skin.costType);
         festivalIcon?.SetActive(festival != null);
-        StaffScreen.SetSprite(festivalIconImage, festival);
+        ScreenHelp.SetPicture(festivalIconImage, festival);
         var have = skin.costType switch
         {
             1 => data.GetGold(),
@@ -262,7 +262,7 @@ public class StaffSkinPanel : BaseUI
             6 => data.GetFireflyCoin(),
             _ => 0,
         };
-        StaffScreen.Set(priceText, Payment.PriceLabel(skin.cost, have >= skin.cost));
+        ScreenHelp.SetText(priceText, Payment.PriceLabel(skin.cost, have >= skin.cost));
     }
 
     private static string? FestivalCoin(int costType) => costType switch

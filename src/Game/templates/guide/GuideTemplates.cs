@@ -110,8 +110,7 @@ public static class GuideTemplates
         // button over the dock, so neither peeks out from under its edge.
         var box = new UiNode("Box") { Position = new(0, 30), Size = new(960, 1200) }.Sliced(SpritePaths.Panel);
         box.Add(new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -80), Size = new(760, 80) }.Text("经营指南", TextStyles.Title));
-        box.Add(Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-            .Bind<GuidePanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)));
+        box.Add(Widget.DialogClose<GuidePanel>());
         for (var i = 0; i < Pages.Length; i++)
         {
             box.Add(Page(i));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
@@ -16,6 +17,9 @@ public static class SettingPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(SettingPanel);
 
+    /// <summary>The area has this one template: it registers itself.</summary>
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, Build);
+
     private const float BoxWidth = 940;
     private const float BoxHeight = 1400;
     private const float Inner = 820;
@@ -30,8 +34,7 @@ public static class SettingPanelTemplate
         new(BoxWidth, BoxHeight),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<SettingPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<SettingPanel>(),
             Row("Name", "餐厅名称", -170,
                 new UiNode("Value") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(220, 0), Size = new(360, 76) }
                     .Sliced(MenuScreenSprites.Field)

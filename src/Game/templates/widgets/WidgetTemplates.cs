@@ -143,8 +143,7 @@ public static class WidgetTemplates
         new(900, 760),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<TipsPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<TipsPanel>(),
             new UiNode("Frame")
             {
                 Anchor = Anchor.Top, Position = new(0, -300), Size = new(240, 240),

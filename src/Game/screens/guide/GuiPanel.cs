@@ -293,7 +293,7 @@ public class GuiPanel : BaseUI
 
                 break;
             case GuideReachType.ShowEditNamePanel:
-                UIManager.Instance.Show<NamePanel>(UILayer.Screen, PanelOptions.Dialog);
+                ScreenHelp.Open<NamePanel>();
                 NextStep();
                 break;
             case GuideReachType.EditNameDone:

@@ -28,8 +28,7 @@ public static class StarPanelTemplate
         new(Width, 1560),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -82) })
-                .Bind<StarPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<StarPanel>(new(-40, -82)),
             Level(),
             Facts(),
             new UiNode("ScoreTitle") { Anchor = Anchor.Top, Position = new(0, -930), Size = new(Inner, 60) }

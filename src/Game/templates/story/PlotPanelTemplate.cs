@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Resources;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
@@ -12,6 +13,9 @@ using Engine.UI.Typography;
 public static class PlotPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(PlotPanel);
+
+    /// <summary>The area has this one template: it registers itself.</summary>
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, Build);
 
     private const float BoxHeight = 560;
 

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
+using Engine.Resources;
 using Engine.UI.Building;
 using Engine.UI.Controls;
-using Engine.UI.Graphics;
 using Engine.UI.Typography;
 
 /// <summary>
@@ -14,6 +12,9 @@ using Engine.UI.Typography;
 public static class BillPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(BillPanel);
+
+    /// <summary>The area has this one template: it registers itself.</summary>
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, Build);
 
     private const float BoxWidth = 940;
     private const float BoxHeight = 1500;
@@ -36,8 +37,7 @@ public static class BillPanelTemplate
         new(BoxWidth, BoxHeight),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<BillPanel, Button>((p, b) => p.closeBtn = b),
+            Widget.DialogClose<BillPanel>((p, b) => p.closeBtn = b),
             new UiNode("Restaurant") { Anchor = Anchor.Top, Position = new(0, -175), Size = new(Inner, 70) }
                 .Text("", TextStyles.Subtitle with { Color = Palette.Ink })
                 .Bind<BillPanel, Text>((p, t) => p.titleText = t),
@@ -89,25 +89,9 @@ public static class BillPanelTemplate
     }
 
     // The dishes scroll inside a clipped view; the list makes the lines in view from the hidden line template.
-    private static UiNode DishList() => new UiNode("DishList")
-    {
-        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -470), Size = new(Inner, ListHeight),
-        Children =
-        {
-            new UiNode("Content") { Anchor = Anchor.TopEdge, Pivot = new(0f, 1f), Size = Vector2.Zero }
-                .Bind<ScrollRect, RectTransform>((s, c) => s.Content = c),
-            DishLine().Bind<RecyclingList, RectTransform>((l, row) => l.Templates.Add(row)),
-        },
-    }
-        .With<Image>(i => i.Color = Palette.Hex(0xFFFFFF, 0f))
-        .With<RectMask2D>()
-        .With<ScrollRect>(s =>
-        {
-            s.Horizontal = false;
-            s.Vertical = true;
-        })
-        .With<RecyclingList>()
-        .Bind<BillPanel, RecyclingList>((p, l) => p.dishList = l);
+    private static UiNode DishList() =>
+        Widget.ScrollList(new UiNode("DishList") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -470), Size = new(Inner, ListHeight) }, DishLine())
+            .Bind<BillPanel, RecyclingList>((p, l) => p.dishList = l);
 
     private static UiNode DishLine()
     {

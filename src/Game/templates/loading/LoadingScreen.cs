@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Resources;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
@@ -14,6 +15,9 @@ using Engine.UI.Typography;
 public static class LoadingScreen
 {
     public const string Path = PanelTemplates.UiPath + nameof(LoadingPanel);
+
+    /// <summary>The area has this one template: it registers itself.</summary>
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, Build);
     public const int CanvasOrder = 100;
 
     private const string HealthNotice =

@@ -39,7 +39,7 @@ public class GameHudBar : Component
 
     public void OnLevelRewardPanel() => ScreenLinks.Open(nameof(LevelRewardPanel));
 
-    public void OnStarPanel() => UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog);
+    public void OnStarPanel() => ScreenHelp.Open<StarPanel>();
 
     public void OnShopPanel() => UIManager.Instance.Show("ShopPanel", UILayer.Screen, PanelOptions.Dialog);
 

@@ -82,11 +82,11 @@ public class BillPanel : BaseUI
     public void RefreshUI()
     {
         var table = order?.Table;
-        Set(titleText, GameData.Instance.GetRestaurantTitle());
-        Set(tableText, table == null ? "" : table.Region.ToString() + table.FacilityTag);
-        Set(pNumText, NumberText.Int(order?.CustomerGroup?.CustomerCount ?? 0));
-        Set(billNumText, NumberText.Int(order?.BillNumber ?? 0));
-        Set(billDateText, GameTime.Now.ToString(DateFormat, CultureInfo.InvariantCulture));
+        ScreenHelp.SetText(titleText, GameData.Instance.GetRestaurantTitle());
+        ScreenHelp.SetText(tableText, table == null ? "" : table.Region.ToString() + table.FacilityTag);
+        ScreenHelp.SetText(pNumText, NumberText.Int(order?.CustomerGroup?.CustomerCount ?? 0));
+        ScreenHelp.SetText(billNumText, NumberText.Int(order?.BillNumber ?? 0));
+        ScreenHelp.SetText(billDateText, GameTime.Now.ToString(DateFormat, CultureInfo.InvariantCulture));
 
         var portions = order?.FoodDatas;
         dataIds = portions == null ? Array.Empty<int>() : new int[portions.Count];
@@ -100,8 +100,8 @@ public class BillPanel : BaseUI
         }
 
         dishList?.SetItemCount(dataIds.Length, resetPosition: true);
-        Set(costText, NumberText.Int(order?.TotalPrice ?? 0));
-        Set(incomeText, NumberText.Int(order?.Profit ?? 0));
+        ScreenHelp.SetText(costText, NumberText.Int(order?.TotalPrice ?? 0));
+        ScreenHelp.SetText(incomeText, NumberText.Int(order?.Profit ?? 0));
     }
 
     /// <summary>The bill line of dish <paramref name="index"/>, or none past the dishes.</summary>
@@ -116,13 +116,5 @@ public class BillPanel : BaseUI
         var row = list.NewRow(0);
         row.GameObject.GetComponent<BillDishItem>()?.SetFoodData(units[0], priceDetails.GetValueOrDefault(dataIds[index]), units.Count);
         return row;
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
     }
 }

@@ -13,17 +13,9 @@ public class BillDishItem : Component
     public void SetFoodData(FoodData foodData, int realPrice, int num)
     {
         this.foodData = foodData;
-        Set(nameText, GameDataHelp.Instance.GetFoodConfigById(foodData.id)?.name ?? "");
-        Set(numText, NumberText.Int(num));
-        Set(priceText, NumberText.Int(realPrice));
-        Set(costText, NumberText.Int(FoodStockManager.GetBuyPrice(foodData.id, false)));
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
+        ScreenHelp.SetText(nameText, GameDataHelp.Instance.GetFoodConfigById(foodData.id)?.name ?? "");
+        ScreenHelp.SetText(numText, NumberText.Int(num));
+        ScreenHelp.SetText(priceText, NumberText.Int(realPrice));
+        ScreenHelp.SetText(costText, NumberText.Int(FoodStockManager.GetBuyPrice(foodData.id, false)));
     }
 }

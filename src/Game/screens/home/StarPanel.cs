@@ -135,10 +135,10 @@ public class StarPanel : BaseUI
             starLevelSlider.SetValue((((row.star - 1) % 3) + 1) / 3f);
         }
 
-        SetText(titleText, row.name);
+        ScreenHelp.SetText(titleText, row.name);
         starInfoTrans?.SetActive(!string.IsNullOrEmpty(row.attributeTips));
-        SetText(starInfoText, row.attributeTips);
-        SetText(catInfoText, row.meowAbility);
+        ScreenHelp.SetText(starInfoText, row.attributeTips);
+        ScreenHelp.SetText(catInfoText, row.meowAbility);
 
         var areas = new StringBuilder();
         foreach (var id in row.openFacility ?? Array.Empty<int>())
@@ -150,10 +150,10 @@ public class StarPanel : BaseUI
             }
         }
 
-        SetText(desc1Text, areas.ToString());
+        ScreenHelp.SetText(desc1Text, areas.ToString());
         desc1Trans?.SetActive(areas.Length > 0);
         desc2Trans?.SetActive(row.openArea != 0);
-        SetText(desc2Text, row.openArea != 0 ? ((RestaurantRegion)row.openArea).ToString() : "");
+        ScreenHelp.SetText(desc2Text, row.openArea != 0 ? ((RestaurantRegion)row.openArea).ToString() : "");
 
         leftBtn?.SetActive(minLv < level);
         rightBtn?.SetActive(level < maxLv);
@@ -161,9 +161,9 @@ public class StarPanel : BaseUI
         var all = help.GetAllStarConfig();
         var lastId = all.Length > 0 ? all[^1].id : 0;
         var next = level == current && level < lastId - 1 ? help.GetStarConfig(level + 1) : null;
-        SetText(scoreTitleText, next != null ? NextLevelTitle : ThisLevelTitle);
+        ScreenHelp.SetText(scoreTitleText, next != null ? NextLevelTitle : ThisLevelTitle);
         var need = next ?? row;
-        var restaurant = RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+        var restaurant = RestaurantManager.Current;
         ShowScore(serverScoreText, serverScoreSlider, restaurant?.ServerScore ?? 0f, need.serviceScore);
         ShowScore(facilityScoreText, facilityScoreSlider, restaurant?.FacilityScore ?? 0f, need.facilityRating);
         ShowScore(foodScoreText, foodScoreSlider, restaurant?.FoodScore ?? 0f, need.foodScore);
@@ -171,18 +171,10 @@ public class StarPanel : BaseUI
 
     private void ShowScore(Text? label, Slider? slider, float score, int need)
     {
-        SetText(label, string.Format(CultureInfo.InvariantCulture, "<color={0}>{1}</color>/{2}", score >= need ? greenStr : redStr, NumberText.Float(score), NumberText.Float(need)));
+        ScreenHelp.SetText(label, string.Format(CultureInfo.InvariantCulture, "<color={0}>{1}</color>/{2}", score >= need ? greenStr : redStr, NumberText.Float(score), NumberText.Float(need)));
         if (slider != null)
         {
             slider.Value = Progress(score, need);
-        }
-    }
-
-    private static void SetText(Text? label, string? value)
-    {
-        if (label != null)
-        {
-            label.Value = value ?? "";
         }
     }
 }

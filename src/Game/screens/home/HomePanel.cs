@@ -104,9 +104,9 @@ public class HomePanel : BaseUI
 
     public void OnMenuPanel() => ScreenLinks.Open("MenuPanel");
 
-    public void OnStarPanel() => UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog);
+    public void OnStarPanel() => ScreenHelp.Open<StarPanel>();
 
-    public void OnTaskPanel() => UIManager.Instance.Show<RealTaskPanel>(UILayer.Screen, PanelOptions.Dialog);
+    public void OnTaskPanel() => ScreenHelp.Open<RealTaskPanel>();
 
     public void OnSettingPanel() => ScreenLinks.Open("SettingPanel");
 
@@ -312,7 +312,7 @@ public class HomePanel : BaseUI
 
     private void RefreshScore()
     {
-        var restaurant = RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+        var restaurant = RestaurantManager.Current;
         if (restaurant == null)
         {
             return;
@@ -383,7 +383,7 @@ public class HomePanel : BaseUI
 
     private static Transform? FindKitchenTipsPoint()
     {
-        var restaurant = RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+        var restaurant = RestaurantManager.Current;
         return restaurant?.Transform.Find(RestaurantScene.RegionsNode + "/" + RestaurantRegion.厨房 + "/Points/" + KitchenTipsMark);
     }
 
