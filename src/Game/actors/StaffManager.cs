@@ -69,7 +69,7 @@ public class StaffManager : Singleton<StaffManager>
         UpdateScore();
         SaveData();
         MsgCenter<MsgType>.Instance.SendMsg(MsgType.EmployStaff, staff);
-        Analytics.game_unlock_staff(id);
+        WorldHooks.Instance.AnalyticsSink?.game_unlock_staff(id);
     }
 
     public void DismissalStaff(int id)

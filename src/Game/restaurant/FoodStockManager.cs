@@ -86,7 +86,7 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
             return;
         }
 
-        Analytics.game_unlock_food(id);
+        WorldHooks.Instance.AnalyticsSink?.game_unlock_food(id);
         food.Unlock();
         Log.Warning("解锁菜品: " + NumberText.Int(id));
         UpdateScore();
@@ -103,7 +103,7 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
         food.AddProficiency(proficiency);
         UpdateScore();
         SaveData();
-        Analytics.game_Advanced_food(id, food.Proficiency);
+        WorldHooks.Instance.AnalyticsSink?.game_Advanced_food(id, food.Proficiency);
     }
 
     public void LimitCut(int id)

@@ -95,30 +95,26 @@ public partial class GameWorld : MonoSingleton<GameWorld>
         }
 
         CheckRegionInit();
-        OfflineReward.ShowPanel = () => UIManager.Instance.Show<OfflinePanel>(UILayer.Top, PanelOptions.Popup);
+        OfflineReward.ShowPanel = WorldHooks.Instance.ShowOfflinePanel;
         OfflineReward.OwnedFacilityOfflineBonus = FacilityManager.Instance.OwnedOfflineBonus;
         OfflineReward.Initialize();
         OfflineReward.UpdateReward(data.OfflineTime, false);
         InteractiveChecker.Instance.Initialize();
-        FestivalGiftPackManager.Instance.Initialize();
+        WorldHooks.Instance.InitFestivals();
         GameDataManager.Instance.Initialize();
         GameStart();
         SuitManager.Instance.CheckBrokenRepair();
-        FusionGameController.Instance.Init();
-        LuckyCatManager.Instance.Init();
+        WorldHooks.Instance.RefreshBoards();
         isInit = true;
-        Analytics.LoginUserProperty();
-        Analytics.game_login();
+        WorldHooks.Instance.AnalyticsSink?.LoginUserProperty();
+        WorldHooks.Instance.AnalyticsSink?.game_login();
     }
 
     public void RestaurantOpen()
     {
         RestaurantManager.Instance.currentRestaurant?.Open();
         PassersbyManager.Instance.Init();
-        TravellingMerchantShop.Instance.Initialize();
-        FestivalNewYearTigerManager.Instance.Initialize();
-        ProgramListManager.Instance.Initialize();
-        CrawFishManager.Instance.Initialize();
+        WorldHooks.Instance.OpenSideGames();
     }
 
     /// <summary>Offline time since the last stamp, and the daily reset when the game day (UTC+8) has changed.</summary>
@@ -314,7 +310,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
     {
         ShopManager.Instance.Init();
         TrafficManager.Instance.Init();
-        UIManager.Instance.Show<GuiPanel>(UILayer.Top, PanelOptions.Overlay);
+        WorldHooks.Instance.ShowGui();
         if (GameData.Instance.GetStarLevel() > 0)
         {
             RestaurantOpen();
@@ -348,7 +344,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
 
         if (pause)
         {
-            ProgramListManager.Instance.OnAppPause(true);
+            WorldHooks.Instance.PauseSideGames();
             Runtime.Settings.Flush();
             return;
         }
@@ -356,15 +352,14 @@ public partial class GameWorld : MonoSingleton<GameWorld>
         CheckEveryday();
         OfflineRegainAction();
         OfflineReward.UpdateReward(GameData.Instance.OfflineTime, true);
-        FusionGameController.Instance.Init();
-        LuckyCatManager.Instance.Init();
+        WorldHooks.Instance.RefreshBoards();
     }
 
     private void OnApplicationQuit()
     {
         if (isInit)
         {
-            ProgramListManager.Instance.OnAppQuit();
+            WorldHooks.Instance.QuitSideGames();
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Olvane;
 
 /// <summary>
@@ -17,7 +18,7 @@ public class GroupEating2State : GroupBaseState
     public bool isFoodServer;
     public ConveyorNode? currNode;
     public float t;
-    public PlotHudItem? plotHudItem;
+    public Component? plotHudItem;
     public int rFoodCount;
     public int foodIndex;
 
@@ -25,7 +26,7 @@ public class GroupEating2State : GroupBaseState
     public float wishWaitT;
 
     // Made with the state, which serves every meal of the groups its object carries.
-    private readonly Action<PlotHudItem?> onStoryTapped;
+    private readonly Action<Component?> onStoryTapped;
 
     public GroupEating2State() => onStoryTapped = OnStoryTapped;
 
@@ -56,7 +57,7 @@ public class GroupEating2State : GroupBaseState
         plotHudItem = group.ShowStoryBubble(onStoryTapped);
     }
 
-    private void OnStoryTapped(PlotHudItem? tapped) => plotHudItem = plotHudItem == tapped ? null : plotHudItem;
+    private void OnStoryTapped(Component? tapped) => plotHudItem = plotHudItem == tapped ? null : plotHudItem;
 
     public override void Update(float dt)
     {

@@ -11,7 +11,7 @@ using Olvane;
 /// </summary>
 public class FacilityInstance : Component
 {
-    public const string BuildSmokePath = EffectTemplates.BuildSmoke;
+    public const string BuildSmokePath = "Effect/EffectPrefabs/P_Effect_BuildSmoke_01";
     public const float BuildSmokeLife = 2f;
 
     public string facilityTag = "";
@@ -149,7 +149,7 @@ public class FacilityInstance : Component
 
         // A pooled model still wears the trim of the facility it showed last.
         ShowLevel();
-        anim = go.Transform.Find(FacilityTemplates.ModelNode)?.GameObject.GetComponent<ClipAnimation>();
+        anim = go.Transform.Find(FacilityModelNodes.Model)?.GameObject.GetComponent<ClipAnimation>();
         if (anim == null)
         {
             return;
@@ -200,16 +200,16 @@ public class FacilityInstance : Component
             }
         }
 
-        var model = facilityGo.Transform.Find(FacilityTemplates.ModelNode);
+        var model = facilityGo.Transform.Find(FacilityModelNodes.Model);
         if (model == null)
         {
             return;
         }
 
-        var shown = FacilityTemplates.TrimOf(currFacilityData.lv);
-        for (var trim = 1; trim <= SpritePaths.FacilityTrimLevels; trim++)
+        var shown = FacilityModelNodes.TrimOf(currFacilityData.lv);
+        for (var trim = 1; trim <= FacilityModelNodes.TrimLevels; trim++)
         {
-            model.Find(FacilityTemplates.TrimNode(trim))?.GameObject.SetActive(trim == shown);
+            model.Find(FacilityModelNodes.TrimNode(trim))?.GameObject.SetActive(trim == shown);
         }
     }
 

@@ -148,7 +148,7 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
         SaveData();
         if (!isAuto)
         {
-            TiaoziPanel.Show(TipsType.设施, "+ " + NumberText.Float(gain));
+            WorldHooks.Instance.FloatFacilityGain("+ " + NumberText.Float(gain));
         }
     }
 

@@ -194,14 +194,14 @@ public partial class Table
             KitchenManager.Instance.AddDirtyDiskCount();
         }
 
-        BillManager.Instance.AddBillData(order);
+        WorldHooks.Instance.RecordBill(order);
         GameWorld.ServerCount++;
         UpdateHud();
 
         var center = MsgCenter<MsgType>.Instance;
         center.SendMsg(MsgType.TaskEvent, TaskEventArgs.Of(TaskType.ServeTable));
         center.SendMsg(MsgType.TaskEvent, TaskEventArgs.Of(TaskType.ServeCustomer, customerGroup?.CustomerCount ?? 0));
-        Analytics.game_checkout();
+        WorldHooks.Instance.AnalyticsSink?.game_checkout();
     }
 
     private static bool IsAllServed(OrderForm order) =>

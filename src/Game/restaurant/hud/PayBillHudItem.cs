@@ -14,7 +14,7 @@ public class PayBillHudItem : Component
     {
         if (table?.Order is { } order)
         {
-            UIManager.Instance.Show<BillPanel>(4, true, true, true, order);
+            WorldHooks.Instance.ShowBill(order);
         }
     }
 }

@@ -217,7 +217,7 @@ public class SettingPanel : BaseUI
         Toast.Show("复制成功");
     }
 
-    public void OnUploadGameData() => GameDataManager.Instance.SaveNetData();
+    public void OnUploadGameData() => CloudArchive.Instance.SaveNetData();
 
     public void OnCloudSave() => ScreenLinks.Open(ScreenLinks.CloudSavePanel, null);
 

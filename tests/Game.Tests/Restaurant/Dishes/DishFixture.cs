@@ -62,6 +62,9 @@ internal sealed class DishFixture : IDisposable
     public DishFixture(params Dish[] dishes)
     {
         Record = new RecordFixture();
+
+        // Stands in for the main scene, which fills the world's hooks before play.
+        WorldWiring.Fill();
         var rows = new List<byte[]>();
         foreach (var d in dishes)
         {

@@ -4,11 +4,11 @@ using Engine.Services;
 using Olvane;
 
 /// <summary>
-/// The save scheduler's cloud-archive operations over the game-server client: log in, upload, restore and delete,
+/// The cloud-archive operations over the game-server client: log in, upload, restore and delete,
 /// one at a time; every operation returns to <see cref="ControlType.None"/> on every path. The archive text itself
 /// is the record's codec in data (<see cref="GameData.SaveNetData"/>, <see cref="GameData.RestoreNetData"/>).
 /// </summary>
-public sealed partial class GameDataManager
+public sealed class CloudArchive : MonoManagerBase<CloudArchive>
 {
     public const string NetworkFailure = "网络链接失败,请检查您的网络配置或稍后重试";
 
@@ -162,7 +162,7 @@ public sealed partial class GameDataManager
             }
             catch (Exception e)
             {
-                Log.Exception(e, "GameDataManager: cloud operation " + conType + " failed");
+                Log.Exception(e, "CloudArchive: cloud operation " + conType + " failed");
                 ShowToast(NetworkFailure);
                 break;
             }
