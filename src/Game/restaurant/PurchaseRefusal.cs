@@ -15,4 +15,16 @@ public enum PurchaseRefusal
 
     /// <summary>Too few skill books for the training.</summary>
     NoTrainPoints,
+
+    /// <summary>The player's level is below what the row asks.</summary>
+    LevelTooLow,
+
+    /// <summary>The self-service hall opens only with enough limit-broken pot bases, dishes and dips.</summary>
+    NoLimitCutFood,
+
+    /// <summary>Every slot the purchase would fill is taken.</summary>
+    SlotsFull,
+
+    /// <summary>The one before it in its set has to be bought first.</summary>
+    PreviousFirst,
 }
