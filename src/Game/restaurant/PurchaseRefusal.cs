@@ -27,4 +27,7 @@ public enum PurchaseRefusal
 
     /// <summary>The one before it in its set has to be bought first.</summary>
     PreviousFirst,
+
+    /// <summary>Too few limit-break cookies.</summary>
+    NoLimitCutPoints,
 }

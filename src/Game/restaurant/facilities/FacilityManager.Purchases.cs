@@ -101,6 +101,73 @@ public sealed partial class FacilityManager
         return Purchase.Ok;
     }
 
+    /// <summary>
+    /// Buys look <paramref name="index"/> of a facility for its gold once the look before it is owned, and puts it
+    /// on. The base look is never sold; one already owned is only put on (<see cref="PutOnLook"/>).
+    /// </summary>
+    public Purchase BuyLook(FacilityConfig row, AreaConfig? area, int index)
+    {
+        var data = GameData.Instance;
+        if (index == 0 || data.GetFacilityResIndexIsUnlock(row.id, index))
+        {
+            return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+
+        if (index - 1 > 0 && !data.GetFacilityResIndexIsUnlock(row.id, index - 1))
+        {
+            return Purchase.Refused(PurchaseRefusal.PreviousFirst);
+        }
+
+        var price = row.gold != null && index < row.gold.Length ? row.gold[index] : 0;
+        if (data.GetGold() < price)
+        {
+            return Purchase.Refused(PurchaseRefusal.NoGold);
+        }
+
+        data.AddGold(-price);
+        DressLook(row, area, index, true);
+        return Purchase.Ok;
+    }
+
+    /// <summary>Puts an owned look on a facility (and on the first facility of each linked area); false when it is not owned.</summary>
+    public bool PutOnLook(FacilityConfig row, AreaConfig? area, int index)
+    {
+        if (index > 0 && !GameData.Instance.GetFacilityResIndexIsUnlock(row.id, index))
+        {
+            return false;
+        }
+
+        DressLook(row, area, index, false);
+        return true;
+    }
+
+    private void DressLook(FacilityConfig row, AreaConfig? area, int index, bool unlock)
+    {
+        var data = GameData.Instance;
+        var help = GameDataHelp.Instance;
+        foreach (var linked in area?.link ?? Array.Empty<int>())
+        {
+            if (help.GetAreaConfigById(linked)?.facilityConfig is { Length: > 0 } rows)
+            {
+                MarkLook(data, rows[0].id, index, unlock);
+            }
+        }
+
+        MarkLook(data, row.id, index, unlock);
+        UpdateScore();
+        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityUseChange, false);
+    }
+
+    private static void MarkLook(GameData data, int facilityId, int index, bool unlock)
+    {
+        if (unlock)
+        {
+            data.SetFacilityResIndexUnlock(facilityId, index);
+        }
+
+        data.SetFacilityUsedResIndex(facilityId, index);
+    }
+
     private static bool HasSelfServiceFoods()
     {
         var stock = FoodStockManager.Instance;
