@@ -103,6 +103,41 @@ public class StaffManager : Singleton<StaffManager>
         return Purchase.Ok;
     }
 
+    /// <summary>
+    /// Charges for a look of a person not owned yet, in gold or diamonds as its row says; a look of another kind
+    /// of price is not sold here. The caller puts it on.
+    /// </summary>
+    public Purchase BuySkin(int personId, SkinConfig skin)
+    {
+        var data = GameData.Instance;
+        if (data.IsUnlockRoleSkinId(personId, skin.id))
+        {
+            return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+
+        switch (skin.costType)
+        {
+            case 2:
+                if (data.GetDiamond() < skin.cost)
+                {
+                    return Purchase.Refused(PurchaseRefusal.NoDiamond);
+                }
+
+                data.AddDiamond(-skin.cost);
+                return Purchase.Ok;
+            case 1:
+                if (data.GetGold() < skin.cost)
+                {
+                    return Purchase.Refused(PurchaseRefusal.NoGold);
+                }
+
+                data.AddGold(-skin.cost);
+                return Purchase.Ok;
+            default:
+                return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+    }
+
     /// <summary>The skill books that reaching a level costs; none past the row's last level.</summary>
     public static int TrainPoints(StaffConfig row, int level) =>
         row.point != null && level >= 0 && level < row.point.Length ? row.point[level] : 0;
