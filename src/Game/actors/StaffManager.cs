@@ -58,6 +58,90 @@ public class StaffManager : Singleton<StaffManager>
     /// <summary>Copies of the saved records of the staff of a category not hired yet, in roster order.</summary>
     public StaffData[] GetCanEmployStaffs(StaffCategory category) => OfCategory(category, false);
 
+    /// <summary>Hires the staff member when the player may and can pay, and charges the gold.</summary>
+    public Purchase Hire(int id)
+    {
+        if (GetStaff(id) is not { IsOwn: false } || !staffMap.TryGetValue(id, out var row) || row.obtain == 2)
+        {
+            return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+
+        var data = GameData.Instance;
+        if (data.GetStarLevel() < row.star)
+        {
+            return Purchase.Refused(PurchaseRefusal.StarTooLow);
+        }
+
+        if (data.GetGold() < row.cost)
+        {
+            return Purchase.Refused(PurchaseRefusal.NoGold);
+        }
+
+        // The hire's message goes out first (it closes the hiring screens); the price follows it.
+        EmployStaff(id);
+        data.AddGold(-row.cost);
+        return Purchase.Ok;
+    }
+
+    /// <summary>Trains a hired staff member one level for the skill books the next level asks, and takes them.</summary>
+    public Purchase Train(int id)
+    {
+        if (GetStaff(id) is not { IsOwn: true, CanUpLv: true } staff || !staffMap.TryGetValue(id, out var row))
+        {
+            return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+
+        var need = TrainPoints(row, staff.Lv + 1);
+        var data = GameData.Instance;
+        if (data.GetStaffTrainPoint() < need)
+        {
+            return Purchase.Refused(PurchaseRefusal.NoTrainPoints);
+        }
+
+        UpgradeStaff(id);
+        data.AddStaffTrainPoint(-need);
+        return Purchase.Ok;
+    }
+
+    /// <summary>
+    /// Charges for a look of a person not owned yet, in gold or diamonds as its row says; a look of another kind
+    /// of price is not sold here. The caller puts it on.
+    /// </summary>
+    public Purchase BuySkin(int personId, SkinConfig skin)
+    {
+        var data = GameData.Instance;
+        if (data.IsUnlockRoleSkinId(personId, skin.id))
+        {
+            return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+
+        switch (skin.costType)
+        {
+            case 2:
+                if (data.GetDiamond() < skin.cost)
+                {
+                    return Purchase.Refused(PurchaseRefusal.NoDiamond);
+                }
+
+                data.AddDiamond(-skin.cost);
+                return Purchase.Ok;
+            case 1:
+                if (data.GetGold() < skin.cost)
+                {
+                    return Purchase.Refused(PurchaseRefusal.NoGold);
+                }
+
+                data.AddGold(-skin.cost);
+                return Purchase.Ok;
+            default:
+                return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+    }
+
+    /// <summary>The skill books that reaching a level costs; none past the row's last level.</summary>
+    public static int TrainPoints(StaffConfig row, int level) =>
+        row.point != null && level >= 0 && level < row.point.Length ? row.point[level] : 0;
+
     public void EmployStaff(int id)
     {
         if (GetStaff(id) is not { } staff)

@@ -47,9 +47,6 @@ public sealed class WorldHooks : Singleton<WorldHooks>
     /// <summary>Floats a facility income over the scene.</summary>
     public Action<string> FloatFacilityGain { get; set; } = _ => { };
 
-    /// <summary>Keeps a paid order in the bill log.</summary>
-    public Action<OrderForm> RecordBill { get; set; } = _ => { };
-
     /// <summary>Opens the bill screen of a table's order.</summary>
     public Action<OrderForm> ShowBill { get; set; } = _ => { };
 

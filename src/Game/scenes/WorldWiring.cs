@@ -23,7 +23,6 @@ public static class WorldWiring
         hooks.RefreshAds = static () => AD.Instance.RefreshNativeAdLoadFlag();
         hooks.FloatDishGain = static tip => TiaoziPanel.Show(TipsType.菜品, tip);
         hooks.FloatFacilityGain = static tip => TiaoziPanel.Show(TipsType.设施, tip);
-        hooks.RecordBill = static order => BillManager.Instance.AddBillData(order);
         hooks.ShowBill = static order => UIManager.Instance.Show<BillPanel>(4, true, true, true, order);
         hooks.OpenScreen = static panel => ScreenLinks.Open(panel);
         hooks.ShowProgramStart = StartPS6Panel.ShowPanel;

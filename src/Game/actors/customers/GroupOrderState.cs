@@ -71,7 +71,13 @@ public class GroupOrderState : GroupBaseState
         if (t < 0 || showIndex >= foodDatas.Count)
         {
             group.table?.PlaceOrder();
-            group.order?.SetState(OrderState.待制作);
+
+            // An order with nothing to cook is already served at placing; it does not wait for the kitchen again.
+            if (group.order is { State: < OrderState.待制作 } placed)
+            {
+                placed.SetState(OrderState.待制作);
+            }
+
             TryEnter(CustomerGroupState.GroupWaitFoodState);
         }
     }

@@ -26,6 +26,33 @@ public class SuitManager : MonoSingleton<SuitManager>
     public int MaxSuitLength => GameData.Instance.GetFacilitySuitMaxLength();
 
     /// <summary>Grants every facility of a configured suit and puts it in use; an id without row does nothing.</summary>
+    /// <summary>The most suit slots a player can have.</summary>
+    public const int MaxSlots = 20;
+
+    /// <summary>Gold per slot already held that the next slot costs.</summary>
+    public const int SlotPrice = 50000;
+
+    /// <summary>Adds one suit slot, priced by the slots already held, while the slots are not all bought.</summary>
+    public Purchase BuySlot()
+    {
+        var data = GameData.Instance;
+        var slots = data.GetFacilitySuitMaxLength();
+        if (slots >= MaxSlots)
+        {
+            return Purchase.Refused(PurchaseRefusal.SlotsFull);
+        }
+
+        var price = slots * SlotPrice;
+        if (data.GetGold() < price)
+        {
+            return Purchase.Refused(PurchaseRefusal.NoGold);
+        }
+
+        data.AddGold(-price);
+        data.AddFacilitySuitMaxLength();
+        return Purchase.Ok;
+    }
+
     public void ApplySuit(int id)
     {
         var suit = GameDataHelp.Instance.GetSuitConfigById(id);

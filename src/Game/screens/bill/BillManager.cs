@@ -6,6 +6,20 @@ public sealed class BillManager : Singleton<BillManager>
     public int maxBillLength = 10000;
     public Queue<BillData> billDatas = new();
 
+    private bool listening;
+
+    /// <summary>Books every bill paid from now on; once is enough.</summary>
+    public void Listen()
+    {
+        if (!listening)
+        {
+            listening = true;
+            PaidBills.Instance.Paid += OnBillPaid;
+        }
+    }
+
+    private void OnBillPaid(BillPaid bill) => AddBillData(bill.Order);
+
     public void AddBillData(OrderForm orderForm)
     {
     }

@@ -108,9 +108,7 @@ public class FacilityFloor3InfoPanel : BaseUI
             return;
         }
 
-        var price = ScreenHelp.At(row.lvCost, rtData.Lv + 1);
-        var data = GameData.Instance;
-        if (data.GetGold() < price)
+        if (!FacilityManager.Instance.LevelUp(rtData).Done)
         {
             Payment.ShortOfGold();
             return;
@@ -121,9 +119,6 @@ public class FacilityFloor3InfoPanel : BaseUI
             lvUpEffectTrans.SetActive(false);
             lvUpEffectTrans.SetActive(true);
         }
-
-        data.AddGold(-price);
-        FacilityManager.Instance.UpLevel(rtData.Region, rtData.Category, rtData.Tag, rtData.ID);
     }
 
     protected internal override void OnShow(object? arg)

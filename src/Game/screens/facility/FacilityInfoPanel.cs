@@ -99,32 +99,16 @@ public class FacilityInfoPanel : BaseUI
             return;
         }
 
-        var data = GameData.Instance;
-        var gold = ScreenHelp.At(row.gold, 0);
-        if (gold <= 0)
+        switch (FacilityManager.Instance.BuyAndUse(region, facilityType, facilityTag, row).Refusal)
         {
-            if (data.GetDiamond() < row.diamond)
-            {
+            case PurchaseRefusal.NoDiamond:
                 Payment.ShortOfDiamonds();
                 return;
-            }
-
-            data.AddDiamond(-row.diamond);
-        }
-        else
-        {
-            if (data.GetGold() < gold)
-            {
+            case PurchaseRefusal.NoGold:
                 Payment.ShortOfGold();
                 return;
-            }
-
-            data.AddGold(-gold);
         }
 
-        var manager = FacilityManager.Instance;
-        manager.Buy(region, facilityType, facilityTag, row.id, false, true);
-        manager.Use(region, facilityType, facilityTag, row.id, false, true);
         ToastTableLater();
         TiaoziPanel.Show(TipsType.设施, string.Format(CultureInfo.InvariantCulture, GainFormat, NumberText.Float(ScreenHelp.At(row.environmentGain, 0))));
         Analytics.game_building(row.id, 2);

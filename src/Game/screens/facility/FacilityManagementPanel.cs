@@ -13,9 +13,9 @@ using Olvane;
 /// </summary>
 public class FacilityManagementPanel : BaseUI
 {
-    public const int unlockPotLimit = 10;
-    public const int unlockFoodLimit = 20;
-    public const int unlockDipLimit = 10;
+    public const int unlockPotLimit = FacilityManager.SelfServicePots;
+    public const int unlockFoodLimit = FacilityManager.SelfServiceDishes;
+    public const int unlockDipLimit = FacilityManager.SelfServiceDips;
 
     public const string PrivateRoomTag = "包间";
     public const string SelfServiceTag = "自助厅";
@@ -212,35 +212,25 @@ public class FacilityManagementPanel : BaseUI
             return;
         }
 
-        var data = GameData.Instance;
-        if (data.GetGold() < g.gold)
+        switch (FacilityManager.Instance.OpenRegion(g).Refusal)
         {
-            Payment.ShortOfGold();
-            return;
+            case PurchaseRefusal.None:
+                break;
+            case PurchaseRefusal.NoGold:
+                Payment.ShortOfGold();
+                return;
+            case PurchaseRefusal.LevelTooLow:
+                Toast.Show(NoLevel);
+                Payment.ShowGetMoney();
+                return;
+            case PurchaseRefusal.StarTooLow:
+                Toast.Show(NoStar);
+                return;
+            default:
+                Toast.Show(NoLimitCutFood);
+                return;
         }
 
-        if (data.GetPlayerLevel() < g.level)
-        {
-            Toast.Show(NoLevel);
-            Payment.ShowGetMoney();
-            return;
-        }
-
-        if (data.GetStarLevel() < g.star)
-        {
-            Toast.Show(NoStar);
-            return;
-        }
-
-        if (selectedRegion == RestaurantRegion.自助厅 && !HasLimitCutFoods())
-        {
-            Toast.Show(NoLimitCutFood);
-            return;
-        }
-
-        data.AddGold(-g.gold);
-        data.SetRegionUnlock(g.id);
-        SuitManager.Instance.ApplySuit(g.unlockSuit);
         SetRedraw();
         Analytics.game_building(g.id, 0);
     }
@@ -399,14 +389,6 @@ public class FacilityManagementPanel : BaseUI
         {
             text.Value = string.Format(CultureInfo.InvariantCulture, CounterFormat, count < limit ? CounterShortColour : CounterMetColour, count, limit);
         }
-    }
-
-    private static bool HasLimitCutFoods()
-    {
-        var stock = FoodStockManager.Instance;
-        return stock.GetLimitCutFoodDatas(1, 0).Count >= unlockPotLimit
-            && stock.GetLimitCutFoodDatas(2, 0).Count >= unlockFoodLimit
-            && stock.GetLimitCutFoodDatas(3, 0).Count >= unlockDipLimit;
     }
 
     private void SetRedraw()

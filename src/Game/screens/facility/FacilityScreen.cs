@@ -87,15 +87,12 @@ internal static class FacilityScreen
             return;
         }
 
-        var data = GameData.Instance;
-        if (data.GetGold() < area.gold)
+        if (!FacilityManager.Instance.BuyArea(area).Done)
         {
             Payment.ShortOfGold();
             return;
         }
 
-        data.AddGold(-area.gold);
-        FacilityManager.Instance.UnlockArea(area, false);
         Analytics.game_building(area.id, 1);
     }
 

@@ -10,7 +10,7 @@ using Olvane;
 /// </summary>
 public class SuitPanel : BaseUI
 {
-    public const int MaxSlots = 20;
+    public const int MaxSlots = SuitManager.MaxSlots;
 
     public RecyclingList? listView;
     public GameObject? loadingTrans;

@@ -199,6 +199,9 @@ public class GuiPanel : BaseUI
         base.OnShow(arg);
         HideNodes();
         SetRaycast(false);
+
+        // Play has begun: the bill log books the bills paid from here on.
+        BillManager.Instance.Listen();
         if (GuideScript.Active != null)
         {
             GuideManager.Instance.Init(this);

@@ -145,65 +145,52 @@ public class FoodDetailsPanel : BaseUI
     public void OnUpLevel()
     {
         var food = foodData;
-
-        // A locked dish cannot rise: charging for it would take gold and credit the task for nothing.
-        if (food == null || !food.IsUnlock || food.Proficiency + 1 >= food.Config.proficiency.Length)
+        if (food == null)
         {
             return;
         }
 
-        var level = food.Proficiency;
-        var need = FoodStockManager.GetStarUp(food.ID, level);
-        if (LevelManager.Instance.StarLevel < need)
+        var need = FoodStockManager.GetStarUp(food.ID, food.Proficiency);
+        switch (FoodStockManager.Instance.LevelUpDish(food.ID).Refusal)
         {
-            var star = GameDataHelp.Instance.GetStarConfig(need);
-            Toast.Show(string.Format(CultureInfo.InvariantCulture, "餐厅星级达到{0}后可继续升级", star?.name ?? NumberText.Int(need)));
-            return;
+            case PurchaseRefusal.None:
+                RefreshUI();
+                break;
+            case PurchaseRefusal.StarTooLow:
+                var star = GameDataHelp.Instance.GetStarConfig(need);
+                Toast.Show(string.Format(CultureInfo.InvariantCulture, "餐厅星级达到{0}后可继续升级", star?.name ?? NumberText.Int(need)));
+                break;
+            case PurchaseRefusal.NoGold:
+                Payment.ShortOfGold();
+                break;
         }
-
-        var cost = FoodStockManager.GetUpPrice(food.ID, level);
-        if (GameData.Instance.GetGold() < cost)
-        {
-            Payment.ShortOfGold();
-            return;
-        }
-
-        FoodStockManager.Instance.AddProficiency(food.ID, 1);
-        GameData.Instance.AddGold(-cost);
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.UpgradeFood);
-        RefreshUI();
     }
 
     public void OnLimitCut()
     {
         var food = foodData;
-        if (food == null || !food.IsUnlock || food.IsLimitCut || food.Proficiency + 1 < food.Config.proficiency.Length)
+        if (food == null)
         {
             return;
         }
 
-        var row = food.Config;
-        if (GameData.Instance.GetLimitCutPoint() < row.propNum)
+        switch (FoodStockManager.Instance.LimitCutDish(food.ID).Refusal)
         {
-            ConfirmPanel.ShowPanel(
-                "美味饼干不足？",
-                "通过商店道具购买、开业酬宾大转轮，或者使用四叶草进行兑换能够获得更多美味饼干。",
-                null,
-                false,
-                ConfirmPanelType.突破材料);
-            return;
+            case PurchaseRefusal.None:
+                RefreshUI();
+                break;
+            case PurchaseRefusal.NoLimitCutPoints:
+                ConfirmPanel.ShowPanel(
+                    "美味饼干不足？",
+                    "通过商店道具购买、开业酬宾大转轮，或者使用四叶草进行兑换能够获得更多美味饼干。",
+                    null,
+                    false,
+                    ConfirmPanelType.突破材料);
+                break;
+            case PurchaseRefusal.NoGold:
+                Payment.ShortOfGold();
+                break;
         }
-
-        if (GameData.Instance.GetGold() < row.propMoney)
-        {
-            Payment.ShortOfGold();
-            return;
-        }
-
-        FoodStockManager.Instance.LimitCut(food.ID);
-        GameData.Instance.AddLimitCutPoint(-row.propNum);
-        GameData.Instance.AddGold(-row.propMoney);
-        RefreshUI();
     }
 
     protected override void OnEnable()

@@ -13,7 +13,7 @@ using Olvane;
 /// </summary>
 public class SettingPanel : BaseUI
 {
-    public const int RenamePrice = 50;
+    public const int RenamePrice = RestaurantManager.RenamePrice;
 
     /// <summary>Settings-store key of the id this install made for itself; the desktop has no device id.</summary>
     public const string InstallIdKey = "InstallId";
@@ -194,19 +194,17 @@ public class SettingPanel : BaseUI
     public void ApplyNewName()
     {
         var name = rnInputField?.Value ?? "";
-        if (!GameConstant.IsVerifyName(name))
+        switch (RestaurantManager.Rename(name).Refusal)
         {
-            return;
+            case PurchaseRefusal.None:
+                break;
+            case PurchaseRefusal.NoDiamond:
+                Payment.ShortOfDiamonds();
+                return;
+            default:
+                return;
         }
 
-        if (GameData.Instance.GetDiamond() < RenamePrice)
-        {
-            Payment.ShortOfDiamonds();
-            return;
-        }
-
-        GameData.Instance.AddDiamond(-RenamePrice);
-        GameData.Instance.SetRestaurantTitle(name);
         ScreenHelp.SetText(nameText, name);
         HideRenamePanel();
     }

@@ -132,44 +132,27 @@ public class ShopPanel : BaseUI
     public void OnBuyItemData(ShopItemData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (data.Times < 1)
+        // The warehouse is only asked about an offer still on sale.
+        var room = data.Times < 1 || FusionGameController.Instance.GetSpaceCount() > 0;
+        switch (ShopManager.Instance.Buy(data, room).Refusal)
         {
-            Toast.Show("达到购买次数上限");
-            return;
-        }
-
-        if (FusionGameController.Instance.GetSpaceCount() <= 0)
-        {
-            Toast.Show("仓库已满");
-            return;
-        }
-
-        var record = GameData.Instance;
-        var price = data.Price;
-        if (data.CostType == ShopCostType.钻石)
-        {
-            if (record.GetDiamond() < price)
-            {
+            case PurchaseRefusal.None:
+                Toast.Show("已购买");
+                Analytics.game_shop(0);
+                break;
+            case PurchaseRefusal.Unavailable:
+                Toast.Show("达到购买次数上限");
+                break;
+            case PurchaseRefusal.SlotsFull:
+                Toast.Show("仓库已满");
+                break;
+            case PurchaseRefusal.NoDiamond:
                 Payment.ShortOfDiamonds();
-                return;
-            }
-
-            record.AddDiamond(-price);
-        }
-        else if (data.CostType == ShopCostType.金币)
-        {
-            if (record.GetGold() < price)
-            {
+                break;
+            case PurchaseRefusal.NoGold:
                 Payment.ShortOfGold();
-                return;
-            }
-
-            record.AddGold(-price);
+                break;
         }
-
-        data.AssignItem();
-        Toast.Show("已购买");
-        Analytics.game_shop(0);
     }
 
     public void OnRefreshItemDatas()
@@ -221,22 +204,18 @@ public class ShopPanel : BaseUI
     // The charge is the price the question named when it was asked.
     private void RefreshPaid(int price)
     {
-        if (GameData.Instance.GetDiamond() < price)
+        switch (ShopManager.Instance.BuyRefresh(price).Refusal)
         {
-            Payment.ShortOfDiamonds();
-            return;
+            case PurchaseRefusal.None:
+                Analytics.game_shop(1);
+                break;
+            case PurchaseRefusal.NoDiamond:
+                Payment.ShortOfDiamonds();
+                break;
+            default:
+                Toast.Show("已达今日刷新次数上限");
+                break;
         }
-
-        var stock = ShopManager.Instance;
-        if (!stock.CanManualRefresh(ShopItemType.道具))
-        {
-            Toast.Show("已达今日刷新次数上限");
-            return;
-        }
-
-        GameData.Instance.AddDiamond(-price);
-        stock.RefreshShopItems(ShopItemType.道具, true);
-        Analytics.game_shop(1);
     }
 
     private ShopItemType SelectedKind() =>

@@ -137,28 +137,23 @@ public class StaffDetailsPanel : BaseUI
     {
         var row = staffConfig;
         var record = Record;
-        if (row == null || record == null || record.IsOwn || row.obtain == 2)
+        if (row == null || record == null)
         {
             return;
         }
 
-        var data = GameData.Instance;
-        if (data.GetStarLevel() < row.star)
+        switch (StaffManager.Instance.Hire(row.id).Refusal)
         {
-            Toast.Show(string.Format(CultureInfo.InvariantCulture, StarLockFormat, GameDataHelp.Instance.GetStarConfig(row.star)?.name ?? ""));
-            return;
+            case PurchaseRefusal.None:
+                TiaoziPanel.Show(TipsType.服务, string.Format(CultureInfo.InvariantCulture, StaffScreen.GainFormat, NumberText.Int(ScreenHelp.At(row.score, record.Lv))));
+                break;
+            case PurchaseRefusal.StarTooLow:
+                Toast.Show(string.Format(CultureInfo.InvariantCulture, StarLockFormat, GameDataHelp.Instance.GetStarConfig(row.star)?.name ?? ""));
+                break;
+            case PurchaseRefusal.NoGold:
+                Payment.ShortOfGold();
+                break;
         }
-
-        if (data.GetGold() < row.cost)
-        {
-            Payment.ShortOfGold();
-            return;
-        }
-
-        // The hire's message closes this screen and the roster; the price and the tip follow it.
-        StaffManager.Instance.EmployStaff(row.id);
-        data.AddGold(-row.cost);
-        TiaoziPanel.Show(TipsType.服务, string.Format(CultureInfo.InvariantCulture, StaffScreen.GainFormat, NumberText.Int(ScreenHelp.At(row.score, record.Lv))));
     }
 
     public void OnShopPanel() => ScreenHelp.Open<ShopPanel>(0);
@@ -198,26 +193,24 @@ public class StaffDetailsPanel : BaseUI
     {
         var row = staffConfig;
         var record = Record;
-        if (row == null || record == null || !record.IsOwn || !record.CanUpLv)
+        if (row == null || record == null)
         {
             return;
         }
 
         var lv = record.Lv;
-        var need = ScreenHelp.At(row.point, lv + 1);
-        var data = GameData.Instance;
-        if (data.GetStaffTrainPoint() < need)
+        switch (StaffManager.Instance.Train(row.id).Refusal)
         {
-            ConfirmPanel.ShowPanel(NoBooksTitle, NoBooksContent, GoToArcade, false, ConfirmPanelType.技能书);
-            return;
+            case PurchaseRefusal.None:
+                Analytics.game_up_staff(row.id);
+                var gain = ScreenHelp.At(row.score, lv + 1) - ScreenHelp.At(row.score, lv);
+                TiaoziPanel.Show(TipsType.服务, string.Format(CultureInfo.InvariantCulture, StaffScreen.GainFormat, NumberText.Int(gain)));
+                RefreshUI();
+                break;
+            case PurchaseRefusal.NoTrainPoints:
+                ConfirmPanel.ShowPanel(NoBooksTitle, NoBooksContent, GoToArcade, false, ConfirmPanelType.技能书);
+                break;
         }
-
-        StaffManager.Instance.UpgradeStaff(row.id);
-        data.AddStaffTrainPoint(-need);
-        Analytics.game_up_staff(row.id);
-        var gain = ScreenHelp.At(row.score, lv + 1) - ScreenHelp.At(row.score, lv);
-        TiaoziPanel.Show(TipsType.服务, string.Format(CultureInfo.InvariantCulture, StaffScreen.GainFormat, NumberText.Int(gain)));
-        RefreshUI();
     }
 
     public void OnUpgradeTips() => Toast.Show(UpgradeTipsToast);

@@ -127,34 +127,23 @@ public class StaffSkinPanel : BaseUI
     public void OnUnlockSkin()
     {
         var skin = selectedSkinConfig;
-        if (skin == null || personConfig == null || GameData.Instance.IsUnlockRoleSkinId(personConfig.id, skin.id))
+        if (skin == null || personConfig == null)
         {
             return;
         }
 
-        var data = GameData.Instance;
-        switch (skin.costType)
+        switch (StaffManager.Instance.BuySkin(personConfig.id, skin).Refusal)
         {
-            case 2:
-                if (data.GetDiamond() < skin.cost)
-                {
-                    Payment.ShowGetMoney();
-                    Toast.Show(Payment.NoDiamond);
-                    return;
-                }
-
-                data.AddDiamond(-skin.cost);
+            case PurchaseRefusal.None:
                 break;
-            case 1:
-                if (data.GetGold() < skin.cost)
-                {
-                    Payment.ShowGetMoney();
-                    Toast.Show(Payment.NoGold);
-                    return;
-                }
-
-                data.AddGold(-skin.cost);
-                break;
+            case PurchaseRefusal.NoDiamond:
+                Payment.ShowGetMoney();
+                Toast.Show(Payment.NoDiamond);
+                return;
+            case PurchaseRefusal.NoGold:
+                Payment.ShowGetMoney();
+                Toast.Show(Payment.NoGold);
+                return;
             default:
                 return;
         }
