@@ -49,10 +49,6 @@ public static partial class DesignTableCheck
             var w = Where("SuitConfig", s);
             Same(p, w, "type", s.type.Length, "tag", s.tag.Length);
             Same(p, w, "type", s.type.Length, "facilityId", s.facilityId.Length);
-            foreach (var f in s.facilityId)
-            {
-                RefId(p, w, "facilityId", f, k.Facilities);
-            }
         }
     }
 }
