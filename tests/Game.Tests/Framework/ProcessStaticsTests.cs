@@ -50,6 +50,7 @@ public sealed class ProcessStaticsTests
     [InlineData(typeof(Holder), nameof(Holder.Frozen), false)]
     [InlineData(typeof(Holder), nameof(Holder.Gate), false)]
     [InlineData(typeof(Holder), nameof(Holder.Seen), true)]
+    [InlineData(typeof(Holder), nameof(Holder.Boxed), true)]
     public void A_static_counts_as_mutable_when_it_can_be_set_or_holds_something_that_can_change(Type type, string field, bool mutable)
     {
         var f = type.GetField(field, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!;
@@ -115,8 +116,9 @@ public sealed class ProcessStaticsTests
         // Declared as an interface or base class: what it holds decides.
         if ((type.IsInterface || type.IsAbstract || type == typeof(object)) && !f.DeclaringType!.ContainsGenericParameters)
         {
+            // A bare object is a lock token: it has no state.
             var value = f.GetValue(null);
-            return value != null && !IsImmutable(value.GetType(), new HashSet<Type>());
+            return value != null && value.GetType() != typeof(object) && !IsImmutable(value.GetType(), new HashSet<Type>());
         }
 
         return true;
@@ -125,7 +127,7 @@ public sealed class ProcessStaticsTests
     private static bool IsImmutable(Type type, HashSet<Type> visiting)
     {
         if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) || type == typeof(DateTime)
-            || type == typeof(DateTimeOffset) || type == typeof(TimeSpan) || type == typeof(Guid) || type == typeof(object)
+            || type == typeof(DateTimeOffset) || type == typeof(TimeSpan) || type == typeof(Guid)
             || type == typeof(Regex) || type == typeof(JsonEncodedText) || typeof(Delegate).IsAssignableFrom(type)
             || typeof(MemberInfo).IsAssignableFrom(type))
         {
@@ -135,18 +137,20 @@ public sealed class ProcessStaticsTests
         if (type.IsGenericType)
         {
             var def = type.GetGenericTypeDefinition();
-            var frozen = def == typeof(FrozenSet<>) || def == typeof(FrozenDictionary<,>) || def == typeof(ImmutableArray<>)
+            var wrapsItems = def == typeof(FrozenSet<>) || def == typeof(FrozenDictionary<,>) || def == typeof(ImmutableArray<>)
                 || def == typeof(ImmutableList<>) || def == typeof(ImmutableDictionary<,>) || def == typeof(ImmutableHashSet<>)
                 || def == typeof(Nullable<>) || type.FullName?.StartsWith("System.ValueTuple`", StringComparison.Ordinal) == true
                 || type.FullName?.StartsWith("System.Collections.Frozen.", StringComparison.Ordinal) == true;
-            if (frozen)
+            if (wrapsItems)
             {
                 return Array.TrueForAll(type.GetGenericArguments(), a => IsImmutable(a, visiting));
             }
         }
 
         // Our own value types and sealed classes: immutable when every field is read-only and of an immutable type.
-        if (type.IsArray || type.IsInterface || type.IsPointer || (!type.IsValueType && !type.IsSealed) || type.Assembly.GetName().Name!.StartsWith("System", StringComparison.Ordinal) && !type.IsValueType)
+        // Classes of the base library other than those named above are taken as mutable: their fields are not ours to vouch for.
+        var libraryClass = !type.IsValueType && type.Assembly.GetName().Name!.StartsWith("System", StringComparison.Ordinal);
+        if (type.IsArray || type.IsInterface || type.IsPointer || (!type.IsValueType && !type.IsSealed) || libraryClass)
         {
             return false;
         }
@@ -180,15 +184,6 @@ public sealed class ProcessStaticsTests
     private static string MemberName(FieldInfo f) =>
         f.Name.StartsWith('<') ? f.Name[1..f.Name.IndexOf('>', StringComparison.Ordinal)] : f.Name;
 
-    private struct Point
-    {
-        public int X = 0;
-
-        public Point()
-        {
-        }
-    }
-
     private sealed record Style(float Size, string Font);
 
 #pragma warning disable CA2211
@@ -196,7 +191,7 @@ public sealed class ProcessStaticsTests
     {
         public static int Count = 0;
         public static readonly int[] Numbers = { 1 };
-        public static readonly List<Point> Points = new();
+        public static readonly List<int> Points = new();
         public static readonly Dictionary<int, int> Cache = new();
         public static readonly StrongBox<int> Box = new();
         public static readonly string Name = "a";
@@ -204,6 +199,7 @@ public sealed class ProcessStaticsTests
         public static readonly Style Style = new(1, "a");
         public static readonly FrozenSet<string> Frozen = FrozenSet<string>.Empty;
         public static readonly object Gate = new();
+        public static readonly object Boxed = new List<int>();
         public static readonly IReadOnlyCollection<int> Seen = new HashSet<int>();
 
         public static Func<int>? Hook { get; set; }
