@@ -19,9 +19,10 @@ public sealed class HookWiringTests
         ["OfflineReward.StarMaxTime"] = "the default reads the star table, which is the game's own rule; tests put fixed limits here",
         ["InteractiveChecker.TableOrderState"] = "the default reads the table's order, the game's own rule; tests name states without cooking orders",
         ["StaffStateActorBase.isShowTimeEnd"] = "the default asks the stage programme, the game's own rule; tests end the show at will",
-        ["GameDataManager.ShowToast"] = "the default is the screens' toast, reachable from services; tests collect the texts",
-        ["GameDataManager.RestartGame"] = "the default is the game's own restart; tests count restarts instead",
-        ["GameDataManager.ReportEvent"] = "the default writes the analytics line as the other analytics stand-ins do; tests silence it",
+        ["LauncherGame.ReportInit"] = "filled by the login scene where it creates the launch task, which is done before home; the exit-save test waits for its game_init line",
+        ["CloudArchive.ShowToast"] = "the default is the screens' toast, reachable from services; tests collect the texts",
+        ["CloudArchive.RestartGame"] = "the default is the game's own restart; tests count restarts instead",
+        ["CloudArchive.ReportEvent"] = "the default writes the analytics line as the other analytics stand-ins do; tests silence it",
     };
 
     [Fact]
