@@ -199,8 +199,8 @@ public partial class Table
         UpdateHud();
 
         var center = MsgCenter<MsgType>.Instance;
-        center.SendMsg(MsgType.TaskEvent, TaskEventArgs.Of(TaskType.ServeTable));
-        center.SendMsg(MsgType.TaskEvent, TaskEventArgs.Of(TaskType.ServeCustomer, customerGroup?.CustomerCount ?? 0));
+        center.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ServeTable));
+        center.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ServeCustomer, customerGroup?.CustomerCount ?? 0));
         Analytics.game_checkout();
     }
 

@@ -13,6 +13,8 @@ public class FacilityFloor3InfoPanel : BaseUI
 {
     private static readonly MsgType[] RedrawMessages = { MsgType.GoldChange, MsgType.FacilityLevelUp };
 
+    private MsgListeners? listeners;
+
     public Image? iconImage;
     public Text? nameText;
     public Text? levelText;
@@ -149,9 +151,13 @@ public class FacilityFloor3InfoPanel : BaseUI
         Payment.HideGoldBanner();
     }
 
-    protected override void OnEnable() => FacilityScreen.Listen(OnRedraw, RedrawMessages);
+    protected override void OnEnable()
+    {
+        listeners = new MsgListeners().On(RefreshUI, RedrawMessages);
+        listeners.AddAll();
+    }
 
-    protected override void OnDisable() => FacilityScreen.Unlisten(OnRedraw, RedrawMessages);
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     private static void Set(Text? text, string value)
     {
@@ -160,6 +166,4 @@ public class FacilityFloor3InfoPanel : BaseUI
             text.Value = value;
         }
     }
-
-    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
 }

@@ -18,6 +18,8 @@ public class FacilityInfoPanel : BaseUI
     public const string LevelLockFormat = FacilityScreen.LevelLockFormat;
     public const string TableLaterToast = "有顾客在用餐过程中,桌子将稍后更换";
 
+    private MsgListeners? listeners;
+
     /// <summary>The price's outline while it can be paid; a price out of reach has none.</summary>
     public const float PriceOutlineWidth = 2f;
 
@@ -165,15 +167,13 @@ public class FacilityInfoPanel : BaseUI
 
     protected override void OnEnable()
     {
-        FacilityScreen.Listen(OnRedraw, RedrawMessages);
-        FacilityScreen.Listen(OnFacilityChange, ClosingMessages);
+        listeners = new MsgListeners()
+            .On(RefreshUI, RedrawMessages)
+            .On(OnFacilityChange, ClosingMessages);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        FacilityScreen.Unlisten(OnRedraw, RedrawMessages);
-        FacilityScreen.Unlisten(OnFacilityChange, ClosingMessages);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     private static void SetText(Text? text, string value)
     {
@@ -219,9 +219,7 @@ public class FacilityInfoPanel : BaseUI
         }
     }
 
-    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
-
-    private void OnFacilityChange(MsgType type, object[]? args)
+    private void OnFacilityChange()
     {
         RefreshUI();
         Hide();

@@ -125,7 +125,7 @@ public class FacilitySuitCell : Component
 
         Mark(data, row.id, unlock);
         FacilityManager.Instance.UpdateScore();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityUseChange, false);
+        MsgCenter<MsgType>.Instance.Send(MsgType.FacilityUseChange, new FacilityUseMsg(false));
         RefreshUI();
     }
 

@@ -12,6 +12,8 @@ public class SuitPanel : BaseUI
 {
     public const int MaxSlots = 20;
 
+    private MsgListeners? listeners;
+
     public RecyclingList? listView;
     public GameObject? loadingTrans;
     public SuitSchemePanel? suitSchemePanel;
@@ -50,11 +52,13 @@ public class SuitPanel : BaseUI
         renamePanel?.OnHide();
     }
 
-    protected override void OnEnable() =>
-        FacilityScreen.Listen(OnSuitChange, MsgType.UserSuitDataChange, MsgType.UserSuitLengthChange);
+    protected override void OnEnable()
+    {
+        listeners = new MsgListeners().On(UpdateList, MsgType.UserSuitDataChange, MsgType.UserSuitLengthChange);
+        listeners.AddAll();
+    }
 
-    protected override void OnDisable() =>
-        FacilityScreen.Unlisten(OnSuitChange, MsgType.UserSuitDataChange, MsgType.UserSuitLengthChange);
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     protected override void Update()
     {
@@ -64,8 +68,6 @@ public class SuitPanel : BaseUI
             loadingTrans.SetActive(loading);
         }
     }
-
-    private void OnSuitChange(MsgType type, object[]? args) => UpdateList();
 
     private RectTransform? MakeRow(RecyclingList list, int index)
     {

@@ -44,7 +44,7 @@ public class FoodDetailsPanel : BaseUI
 
     public FoodStockManager.RuntimeFoodData? foodData;
 
-    private MsgCenter<MsgType>.EventListenerDelegate? onGoldChange;
+    private MsgListeners? listeners;
 
     protected internal override void OnShow(object? arg)
     {
@@ -170,7 +170,7 @@ public class FoodDetailsPanel : BaseUI
 
         FoodStockManager.Instance.AddProficiency(food.ID, 1);
         GameData.Instance.AddGold(-cost);
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.UpgradeFood);
+        MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.UpgradeFood));
         RefreshUI();
     }
 
@@ -208,17 +208,11 @@ public class FoodDetailsPanel : BaseUI
 
     protected override void OnEnable()
     {
-        onGoldChange ??= (_, _) => RefreshUI();
-        MsgCenter<MsgType>.Instance.Add(MsgType.GoldChange, onGoldChange, 0);
+        listeners = new MsgListeners().On(MsgType.GoldChange, RefreshUI);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        if (MsgCenter<MsgType>.HasInstance)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.GoldChange, onGoldChange);
-        }
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     private static void Set(Text? text, string value)
     {

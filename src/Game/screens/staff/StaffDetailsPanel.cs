@@ -27,6 +27,8 @@ public class StaffDetailsPanel : BaseUI
     public const string NoBooksContent = "通过店铺门口的游戏机挑战，或者使用四叶草进行兑换能够获得更多员工培训书";
     public const string NoFigureError = "StaffDetailsPanel OnDismissal Staff Is Null";
 
+    private MsgListeners? listeners;
+
     private static readonly MsgType[] RedrawMessages = { MsgType.StaffChange, MsgType.GoldChange, MsgType.StaffSkinChange };
 
     public Image? iconImage;
@@ -247,15 +249,13 @@ public class StaffDetailsPanel : BaseUI
 
     protected override void OnEnable()
     {
-        StaffScreen.Listen(OnRedraw, RedrawMessages);
-        StaffScreen.Listen(OnEmployStaff, MsgType.EmployStaff);
+        listeners = new MsgListeners()
+            .On(RefreshUI, RedrawMessages)
+            .On(MsgType.EmployStaff, Hide);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        StaffScreen.Unlisten(OnRedraw, RedrawMessages);
-        StaffScreen.Unlisten(OnEmployStaff, MsgType.EmployStaff);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     private void DrawEmploy(StaffConfig row, GameData data)
     {
@@ -281,7 +281,4 @@ public class StaffDetailsPanel : BaseUI
         StaffScreen.Set(employPriceText, string.Format(CultureInfo.InvariantCulture, payable ? EmployPayableFormat : EmployShortFormat, NumberText.Int(row.cost)));
     }
 
-    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
-
-    private void OnEmployStaff(MsgType type, object[]? args) => Hide();
 }

@@ -13,6 +13,8 @@ public class StaffPanel : BaseUI
     public const int RowTemplate = 0;
     public const int ProgramRowTemplate = 1;
 
+    private MsgListeners? listeners;
+
     /// <summary>The job tab the self-service hall has no staff for: selecting that hall moves off it.</summary>
     public const string UsherTag = "5";
 
@@ -138,15 +140,13 @@ public class StaffPanel : BaseUI
 
     protected override void OnEnable()
     {
-        StaffScreen.Listen(OnRedraw, RedrawMessages);
-        StaffScreen.Listen(OnEmployStaff, MsgType.EmployStaff);
+        listeners = new MsgListeners()
+            .On(RefreshUI, RedrawMessages)
+            .On(MsgType.EmployStaff, Hide);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        StaffScreen.Unlisten(OnRedraw, RedrawMessages);
-        StaffScreen.Unlisten(OnEmployStaff, MsgType.EmployStaff);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     private int SelectedGroup()
     {
@@ -169,7 +169,4 @@ public class StaffPanel : BaseUI
         return bigTagType == BigTagType.自助厅 ? inHall : !inHall;
     }
 
-    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
-
-    private void OnEmployStaff(MsgType type, object[]? args) => Hide();
 }

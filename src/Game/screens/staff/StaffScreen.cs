@@ -69,20 +69,4 @@ internal static class StaffScreen
 
     public static T? Open<T>(object? param = null) where T : BaseUI =>
         UIManager.Instance.Show<T>(UILayer.Screen, PanelOptions.Dialog, param);
-
-    public static void Listen(MsgCenter<MsgType>.EventListenerDelegate listener, params MsgType[] types)
-    {
-        foreach (var t in types)
-        {
-            MsgCenter<MsgType>.Instance.Add(t, listener);
-        }
-    }
-
-    public static void Unlisten(MsgCenter<MsgType>.EventListenerDelegate listener, params MsgType[] types)
-    {
-        foreach (var t in types)
-        {
-            MsgCenter<MsgType>.Instance.Remove(t, listener);
-        }
-    }
 }
