@@ -181,11 +181,11 @@ public partial class Restaurant : Component
         }
     }
 
-    private void OnEmployStaff(StaffMsg staff) => AddStaff(staff.Staff);
+    private void OnEmployStaff(StaffMsg staff) => AddStaff(staff.Data);
 
-    private void OnDismissalStaff(StaffMsg staff) => RemoveStaff(staff.Staff);
+    private void OnDismissalStaff(StaffMsg staff) => RemoveStaff(staff.Data);
 
-    private void OnUpgradeStaff(StaffMsg staff) => UpgradeStaff(staff.Staff);
+    private void OnUpgradeStaff(StaffMsg staff) => UpgradeStaff(staff.Data);
 
     /// <summary>Recomputes the restaurant-wide bonuses: the star level's rows plus each non-table slot's owned facility.</summary>
     public void UpdateAttribute()
