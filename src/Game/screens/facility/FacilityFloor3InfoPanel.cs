@@ -13,8 +13,6 @@ public class FacilityFloor3InfoPanel : BaseUI
 {
     private static readonly MsgType[] RedrawMessages = { MsgType.GoldChange, MsgType.FacilityLevelUp };
 
-    private MsgListeners? listeners;
-
     public Image? iconImage;
     public Text? nameText;
     public Text? levelText;
@@ -40,6 +38,8 @@ public class FacilityFloor3InfoPanel : BaseUI
 
     /// <summary>Shown instead of the level-up button while the facility is not the player's.</summary>
     public GameObject? notOwnedTrans;
+
+    private MsgListeners? listeners;
 
     /// <summary>The row whose levels are drawn: the look in use in the slot, else the one the screen was opened for.</summary>
     private FacilityConfig? Row => rtData?.Config ?? facilityConfig;

@@ -18,8 +18,6 @@ public class FacilityInfoPanel : BaseUI
     public const string LevelLockFormat = FacilityScreen.LevelLockFormat;
     public const string TableLaterToast = "有顾客在用餐过程中,桌子将稍后更换";
 
-    private MsgListeners? listeners;
-
     /// <summary>The price's outline while it can be paid; a price out of reach has none.</summary>
     public const float PriceOutlineWidth = 2f;
 
@@ -46,6 +44,8 @@ public class FacilityInfoPanel : BaseUI
     /// <summary>The currency icons beside the price; which one shows follows the price.</summary>
     public GameObject? goldIcon;
     public GameObject? diamondIcon;
+
+    private MsgListeners? listeners;
 
     public void RefreshUI()
     {

@@ -17,8 +17,6 @@ public class FacilityManagementPanel : BaseUI
     public const int unlockFoodLimit = 20;
     public const int unlockDipLimit = 10;
 
-    private MsgListeners? listeners;
-
     public const string PrivateRoomTag = "包间";
     public const string SelfServiceTag = "自助厅";
     public const int PrivateRoomTabIndex = 3;
@@ -67,6 +65,8 @@ public class FacilityManagementPanel : BaseUI
     public int scrollIndex = -1;
     public bool refreshUIMark;
     public bool refreshListMark;
+
+    private MsgListeners? listeners;
 
     // The tab strips select their first tab as they come alive, before the screen is set up; it draws that
     // first page itself once it is.

@@ -12,8 +12,6 @@ public class SuitPanel : BaseUI
 {
     public const int MaxSlots = 20;
 
-    private MsgListeners? listeners;
-
     public RecyclingList? listView;
     public GameObject? loadingTrans;
     public SuitSchemePanel? suitSchemePanel;
@@ -22,6 +20,7 @@ public class SuitPanel : BaseUI
     /// <summary>The name input the rows open; it lies outside the rows, so the screen hands it to each.</summary>
     public SuitRenamePanel? renamePanel;
 
+    private MsgListeners? listeners;
     private int slots;
 
     public void UpdateList()

@@ -27,8 +27,6 @@ public class StaffDetailsPanel : BaseUI
     public const string NoBooksContent = "通过店铺门口的游戏机挑战，或者使用四叶草进行兑换能够获得更多员工培训书";
     public const string NoFigureError = "StaffDetailsPanel OnDismissal Staff Is Null";
 
-    private MsgListeners? listeners;
-
     private static readonly MsgType[] RedrawMessages = { MsgType.StaffChange, MsgType.GoldChange, MsgType.StaffSkinChange };
 
     public Image? iconImage;
@@ -57,6 +55,8 @@ public class StaffDetailsPanel : BaseUI
 
     /// <summary>The training part (books held, the upgrade or the top-level marker), shown only for a hired staff member.</summary>
     public GameObject? trainTrans;
+
+    private MsgListeners? listeners;
 
     private RuntimeStaffData? Record => staffConfig == null ? null : StaffManager.Instance.GetStaff(staffConfig.id);
 

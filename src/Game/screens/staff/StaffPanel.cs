@@ -13,8 +13,6 @@ public class StaffPanel : BaseUI
     public const int RowTemplate = 0;
     public const int ProgramRowTemplate = 1;
 
-    private MsgListeners? listeners;
-
     /// <summary>The job tab the self-service hall has no staff for: selecting that hall moves off it.</summary>
     public const string UsherTag = "5";
 
@@ -27,6 +25,8 @@ public class StaffPanel : BaseUI
     public RecyclingList? listView;
     public List<StaffConfig> listDatas = new();
     public BigTagType bigTagType = BigTagType.餐厅;
+
+    private MsgListeners? listeners;
 
     // The tab bars report their first selection while the template comes alive; the list is drawn from the show on.
     private bool created;
