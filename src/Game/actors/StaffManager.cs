@@ -24,7 +24,7 @@ public class StaffManager : Singleton<StaffManager>
 
         InitStaffDatas();
         UpdateScore();
-        MsgCenter<MsgType>.Instance.Add(MsgType.UnlockStaffSkin, OnUnlockStaffSkin, 0);
+        new MsgListeners().On(MsgType.UnlockStaffSkin, UpdateScore).AddAll();
     }
 
     public float Score => score;
@@ -152,7 +152,7 @@ public class StaffManager : Singleton<StaffManager>
         staff.Employ();
         UpdateScore();
         SaveData();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.EmployStaff, staff);
+        MsgCenter<MsgType>.Instance.Send(MsgType.EmployStaff, new StaffMsg(staff));
         WorldHooks.Instance.AnalyticsSink?.game_unlock_staff(id);
     }
 
@@ -166,7 +166,7 @@ public class StaffManager : Singleton<StaffManager>
         staff.Dismissal();
         UpdateScore();
         SaveData();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.DismissalStaff, staff);
+        MsgCenter<MsgType>.Instance.Send(MsgType.DismissalStaff, new StaffMsg(staff));
     }
 
     public void UpgradeStaff(int id)
@@ -179,7 +179,7 @@ public class StaffManager : Singleton<StaffManager>
         staff.Upgrade();
         UpdateScore();
         SaveData();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.UpgradeStaff, staff);
+        MsgCenter<MsgType>.Instance.Send(MsgType.UpgradeStaff, new StaffMsg(staff));
     }
 
     /// <summary>The staff score: the level scores of the hired staff plus the points of every unlocked staff skin.</summary>
@@ -213,7 +213,7 @@ public class StaffManager : Singleton<StaffManager>
         }
 
         score = sum;
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.ServeScore, NumberText.Float(score));
+        MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ServeScore, NumberText.Float(score)));
     }
 
     /// <summary>Writes the whole roster, in roster order, into the player record.</summary>
@@ -326,5 +326,4 @@ public class StaffManager : Singleton<StaffManager>
         return staff;
     }
 
-    private void OnUnlockStaffSkin(MsgType type, object[]? args) => UpdateScore();
 }

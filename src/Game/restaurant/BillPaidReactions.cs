@@ -35,7 +35,7 @@ internal static class BillPaidReactions
     public static void ReportTasks(BillPaid bill)
     {
         var center = MsgCenter<MsgType>.Instance;
-        center.SendMsg(MsgType.TaskEvent, TaskEventArgs.Of(TaskType.ServeTable));
-        center.SendMsg(MsgType.TaskEvent, TaskEventArgs.Of(TaskType.ServeCustomer, bill.CustomerCount));
+        center.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ServeTable));
+        center.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ServeCustomer, bill.CustomerCount));
     }
 }

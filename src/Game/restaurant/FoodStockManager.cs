@@ -114,7 +114,7 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
         }
 
         food.LimitCut();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FoodLimitCut);
+        MsgCenter<MsgType>.Instance.Send(MsgType.FoodLimitCut);
         UpdateScore();
         SaveData();
     }
@@ -256,7 +256,7 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
         }
 
         score = sum;
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.FoodScore, NumberText.Float(score));
+        MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.FoodScore, NumberText.Float(score)));
     }
 
     public void SaveData()

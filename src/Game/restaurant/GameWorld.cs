@@ -25,8 +25,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
     public bool replyApFlag;
     public float replyApCd;
 
-    private MsgCenter<MsgType>.EventListenerDelegate? onStarLevelChange;
-    private MsgCenter<MsgType>.EventListenerDelegate? onTaskEvent;
+    private MsgListeners? listeners;
     private Engine.Core.Runtime? subscribed;
 
     /// <summary>Tables billed since the program started; never saved.</summary>
@@ -224,10 +223,10 @@ public partial class GameWorld : MonoSingleton<GameWorld>
 
     protected override void OnEnable()
     {
-        onStarLevelChange = (_, _) => OnStarLevelChange();
-        onTaskEvent = (_, args) => OnTaskEvent(args);
-        MsgCenter<MsgType>.Instance.Add(MsgType.StarLevelChange, onStarLevelChange, 0);
-        MsgCenter<MsgType>.Instance.Add(MsgType.TaskEvent, onTaskEvent, 0);
+        listeners = new MsgListeners()
+            .On(MsgType.StarLevelChange, OnStarLevelChange)
+            .On<TaskEventMsg>(MsgType.TaskEvent, OnTaskEvent);
+        listeners.AddAll();
         subscribed = Runtime;
         subscribed.Paused += OnApplicationPause;
         subscribed.Quitting += OnApplicationQuit;
@@ -235,11 +234,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
 
     protected override void OnDisable()
     {
-        if (MsgCenter<MsgType>.HasInstance)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.StarLevelChange, onStarLevelChange);
-            MsgCenter<MsgType>.Instance.Remove(MsgType.TaskEvent, onTaskEvent);
-        }
+        listeners?.RemoveAll();
 
         if (subscribed != null)
         {
@@ -280,31 +275,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
         }
     }
 
-    /// <summary>Decodes a task event: the kind first, then the last text and the last whole number among the rest.</summary>
-    private static void OnTaskEvent(object[]? args)
-    {
-        if (args == null || args.Length == 0 || args[0] is not TaskType type)
-        {
-            return;
-        }
-
-        var param = "";
-        var num = 1;
-        for (var i = 1; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case string s:
-                    param = s;
-                    break;
-                case int n:
-                    num = n;
-                    break;
-            }
-        }
-
-        TaskManager.Instance.AddTaskData(type, param, num);
-    }
+    private static void OnTaskEvent(TaskEventMsg task) => TaskManager.Instance.AddTaskData(task.Type, task.Param ?? "", task.Count);
 
     private void GameStart()
     {

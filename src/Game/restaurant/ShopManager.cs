@@ -103,7 +103,7 @@ public class ShopManager : MonoSingleton<ShopManager>, IShopStock
 
         SaveAllDatas();
         data.SetShopItemsNextRefreshDateTs(GameTime.GetCurrentTime() + (long)(autoRefreshTime * 1000));
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.RefreshShopItems);
+        MsgCenter<MsgType>.Instance.Send(MsgType.RefreshShopItems);
     }
 
     public bool CanManualRefresh(ShopItemType type) => GameData.Instance.GetShopManualRefreshCount(type) < manualRefreshLimit;

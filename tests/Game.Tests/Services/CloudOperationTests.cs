@@ -62,7 +62,7 @@ public class CloudOperationTests : IDisposable
     {
         var (m, client, toasts, _) = Manager();
         var invalid = 0;
-        Olvane.MsgCenter<MsgType>.Instance.Add(MsgType.TokenInvalid, (_, _) => invalid++, 0);
+        Olvane.MsgCenter<MsgType>.Instance.On(MsgType.TokenInvalid, () => invalid++);
         m.SaveNetData();
         Frames();
         Assert.False(string.IsNullOrEmpty(client.LastArchive));
@@ -228,7 +228,7 @@ public class CloudOperationTests : IDisposable
     {
         var (m, client, toasts, restarts) = Manager();
         var invalid = 0;
-        Olvane.MsgCenter<MsgType>.Instance.Add(MsgType.TokenInvalid, (_, _) => invalid++, 0);
+        Olvane.MsgCenter<MsgType>.Instance.On(MsgType.TokenInvalid, () => invalid++);
 
         Start(m, client, operation);
         Frames();

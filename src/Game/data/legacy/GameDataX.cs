@@ -146,7 +146,7 @@ public sealed class GameDataX : Singleton<GameDataX>
         }
 
         Store.SetInt(key_player_exp, 0);
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.PlayerExpChange, Array.Empty<object>());
+        MsgCenter<MsgType>.Instance.Send(MsgType.PlayerExpChange);
         return 0;
     }
 

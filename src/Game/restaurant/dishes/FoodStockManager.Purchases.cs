@@ -26,7 +26,7 @@ public sealed partial class FoodStockManager
 
         AddProficiency(id, 1);
         GameData.Instance.AddGold(-cost);
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.UpgradeFood);
+        MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.UpgradeFood));
         return Purchase.Ok;
     }
 

@@ -39,8 +39,8 @@ public sealed partial class FoodStockManager
         {
             data.isUnlock = true;
             // The category goes as its group key text ("2-4" for drinks), the only parameter form task progress reads.
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.UnlockFoodByCategory, GroupKey(config.sub_id, config.type_id));
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.UnlockFood, NumberText.Int(data.id));
+            MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.UnlockFoodByCategory, GroupKey(config.sub_id, config.type_id)));
+            MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.UnlockFood, NumberText.Int(data.id)));
         }
 
         public void AddProficiency(int proficiency)

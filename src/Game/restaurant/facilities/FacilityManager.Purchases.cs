@@ -155,7 +155,7 @@ public sealed partial class FacilityManager
 
         MarkLook(data, row.id, index, unlock);
         UpdateScore();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityUseChange, false);
+        MsgCenter<MsgType>.Instance.Send(MsgType.FacilityUseChange, new FacilityUseMsg(false));
     }
 
     private static void MarkLook(GameData data, int facilityId, int index, bool unlock)

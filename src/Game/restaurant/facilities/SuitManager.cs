@@ -70,7 +70,7 @@ public class SuitManager : MonoSingleton<SuitManager>
             manager.Use(suit.area, suit.type[i], suit.tag[i], suit.facilityId[i], false, true);
         }
 
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityUseChange, true);
+        MsgCenter<MsgType>.Instance.Send(MsgType.FacilityUseChange, new FacilityUseMsg(true));
         isLoading = false;
     }
 
@@ -157,7 +157,7 @@ public class SuitManager : MonoSingleton<SuitManager>
     public void SaveData()
     {
         GameData.Instance.SetFacilitySuitDatas(suitDataList.ToArray());
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.UserSuitDataChange);
+        MsgCenter<MsgType>.Instance.Send(MsgType.UserSuitDataChange);
     }
 
     /// <summary>
@@ -201,7 +201,7 @@ public class SuitManager : MonoSingleton<SuitManager>
             manager.SaveData();
 
             // The scene's slots show what is in use now.
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityUseChange, true);
+            MsgCenter<MsgType>.Instance.Send(MsgType.FacilityUseChange, new FacilityUseMsg(true));
         }
 
         gameData.SetSuitRepairFlag();
@@ -270,7 +270,7 @@ public class SuitManager : MonoSingleton<SuitManager>
             }
         }
 
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityUseChange, true);
+        MsgCenter<MsgType>.Instance.Send(MsgType.FacilityUseChange, new FacilityUseMsg(true));
         if (suitIndex >= 0)
         {
             GameData.Instance.SetFacilitySuitApplyIndex(suitIndex);

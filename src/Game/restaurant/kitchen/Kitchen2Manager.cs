@@ -35,9 +35,10 @@ public class Kitchen2Manager : KitchenManagerBase<Kitchen2Manager>
     {
     }
 
-    public override void OnFacilityInstanceChange(MsgType type, object[]? arguments)
+    public override void OnFacilityInstanceChange(FacilityInstanceMsg change)
     {
-        if (arguments is not { Length: > 0 } || arguments[0] is not FacilityInstance slot || slot.Region != RestaurantRegion.自助厅)
+        var slot = change.Instance;
+        if (slot.Region != RestaurantRegion.自助厅)
         {
             return;
         }

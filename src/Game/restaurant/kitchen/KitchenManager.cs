@@ -46,12 +46,9 @@ public class KitchenManager : KitchenManagerBase<KitchenManager>
         }
     }
 
-    public override void OnFacilityInstanceChange(MsgType type, object[]? arguments)
+    public override void OnFacilityInstanceChange(FacilityInstanceMsg change)
     {
-        if (arguments is not { Length: > 0 } || arguments[0] is not FacilityInstance slot)
-        {
-            return;
-        }
+        var slot = change.Instance;
 
         if (slot.Region == RestaurantRegion.大堂 && slot.Category == FacilityType.酒柜)
         {

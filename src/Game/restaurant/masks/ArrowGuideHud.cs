@@ -11,6 +11,7 @@ public class ArrowGuideHud : Component
     public GameObject? downBtn;
 
     private bool refreshed;
+    private MsgListeners? listeners;
 
     public void OnLeft() => CameraController.Instance.SwitchVcam(new Vector3(-1, 0, 0));
 
@@ -45,9 +46,11 @@ public class ArrowGuideHud : Component
         }
     }
 
-    protected override void OnEnable() => MsgCenter<MsgType>.Instance.Add(MsgType.CameraChange, OnCameraChange);
+    protected override void OnEnable()
+    {
+        listeners = new MsgListeners().On(MsgType.CameraChange, RefreshLRUDBtn);
+        listeners.AddAll();
+    }
 
-    protected override void OnDisable() => MsgCenter<MsgType>.Instance.Remove(MsgType.CameraChange, OnCameraChange);
-
-    private void OnCameraChange(MsgType type, object[]? args) => RefreshLRUDBtn();
+    protected override void OnDisable() => listeners?.RemoveAll();
 }

@@ -14,7 +14,7 @@ public class CashRegister : Component, ICashRegisterCapacity
     private readonly List<OrderForm> cacheOrderList = new();
     private int gold;
     private int maxGold;
-    private MsgCenter<MsgType>.EventListenerDelegate? onAttributeUpdated;
+    private MsgListeners? listeners;
 
     public int BaseMaxGold => baseMaxGold;
 
@@ -34,8 +34,8 @@ public class CashRegister : Component, ICashRegisterCapacity
 
     protected override void OnEnable()
     {
-        onAttributeUpdated ??= (_, _) => UpdateCapacity();
-        MsgCenter<MsgType>.Instance.Add(MsgType.GameAttributeUpdated, onAttributeUpdated, 0);
+        listeners = new MsgListeners().On(MsgType.GameAttributeUpdated, UpdateCapacity);
+        listeners.AddAll();
 
         // The restaurant may have worked out its bonuses before this register listened.
         if (RestaurantManager.Current != null)
@@ -46,10 +46,7 @@ public class CashRegister : Component, ICashRegisterCapacity
 
     protected override void OnDisable()
     {
-        if (onAttributeUpdated != null && MsgCenter<MsgType>.HasInstance)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.GameAttributeUpdated, onAttributeUpdated);
-        }
+        listeners?.RemoveAll();
 
         // A register taken away with its model (a finer look replaces it) must not leave its bubble over nothing.
         if (hudItem != null && HudManager.HasInstance)

@@ -63,7 +63,7 @@ public class BillPanel : BaseUI
         }
 
         RefreshUI();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideHiddenPanel);
+        MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
     }
 
     /// <summary>Settles the bill at its table, then hides; a bill that was no longer open to pay only closes.</summary>
@@ -73,7 +73,7 @@ public class BillPanel : BaseUI
         if (shown?.Table != null && shown.State is OrderState.待结账 or OrderState.正在结账)
         {
             shown.Table.PayTheBill();
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.ManualBill);
+            MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ManualBill));
         }
 
         Hide();

@@ -39,6 +39,8 @@ public class FacilityFloor3InfoPanel : BaseUI
     /// <summary>Shown instead of the level-up button while the facility is not the player's.</summary>
     public GameObject? notOwnedTrans;
 
+    private MsgListeners? listeners;
+
     /// <summary>The row whose levels are drawn: the look in use in the slot, else the one the screen was opened for.</summary>
     private FacilityConfig? Row => rtData?.Config ?? facilityConfig;
 
@@ -144,9 +146,11 @@ public class FacilityFloor3InfoPanel : BaseUI
         Payment.HideGoldBanner();
     }
 
-    protected override void OnEnable() => FacilityScreen.Listen(OnRedraw, RedrawMessages);
+    protected override void OnEnable()
+    {
+        listeners = new MsgListeners().On(RefreshUI, RedrawMessages);
+        listeners.AddAll();
+    }
 
-    protected override void OnDisable() => FacilityScreen.Unlisten(OnRedraw, RedrawMessages);
-
-    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
+    protected override void OnDisable() => listeners?.RemoveAll();
 }

@@ -45,6 +45,8 @@ public class FacilityInfoPanel : BaseUI
     public GameObject? goldIcon;
     public GameObject? diamondIcon;
 
+    private MsgListeners? listeners;
+
     public void RefreshUI()
     {
         var row = facilityConfig;
@@ -149,15 +151,13 @@ public class FacilityInfoPanel : BaseUI
 
     protected override void OnEnable()
     {
-        FacilityScreen.Listen(OnRedraw, RedrawMessages);
-        FacilityScreen.Listen(OnFacilityChange, ClosingMessages);
+        listeners = new MsgListeners()
+            .On(RefreshUI, RedrawMessages)
+            .On(OnFacilityChange, ClosingMessages);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        FacilityScreen.Unlisten(OnRedraw, RedrawMessages);
-        FacilityScreen.Unlisten(OnFacilityChange, ClosingMessages);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     private void DrawPrice(FacilityConfig row, GameData data)
     {
@@ -195,9 +195,7 @@ public class FacilityInfoPanel : BaseUI
         }
     }
 
-    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
-
-    private void OnFacilityChange(MsgType type, object[]? args)
+    private void OnFacilityChange()
     {
         RefreshUI();
         Hide();

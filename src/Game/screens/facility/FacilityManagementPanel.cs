@@ -35,11 +35,6 @@ public class FacilityManagementPanel : BaseUI
         MsgType.PlayerLevelChange, MsgType.StarLevelChange, MsgType.GoldChange, MsgType.DiamondChange, MsgType.FacilityLevelUp,
     };
 
-    private static readonly MsgType[] ClosingMessages =
-    {
-        MsgType.AreaUnlock, MsgType.RegionUnlock, MsgType.FacilityUnlock, MsgType.FacilityUseChange,
-    };
-
     public TabController? tabController;
     public TabController? privateRoomTabController;
     public GameObject? defaultTrans;
@@ -70,6 +65,8 @@ public class FacilityManagementPanel : BaseUI
     public int scrollIndex = -1;
     public bool refreshUIMark;
     public bool refreshListMark;
+
+    private MsgListeners? listeners;
 
     // The tab strips select their first tab as they come alive, before the screen is set up; it draws that
     // first page itself once it is.
@@ -353,15 +350,16 @@ public class FacilityManagementPanel : BaseUI
 
     protected override void OnEnable()
     {
-        FacilityScreen.Listen(OnRedraw, RedrawMessages);
-        FacilityScreen.Listen(OnClosingChange, ClosingMessages);
+        listeners = new MsgListeners()
+            .On(SetRedraw, RedrawMessages)
+            .On<AreaUnlockMsg>(MsgType.AreaUnlock, OnAreaUnlock)
+            .On(MsgType.RegionUnlock, OnRegionUnlock)
+            .On<FacilityUnlockMsg>(MsgType.FacilityUnlock, OnFacilityUnlock)
+            .On<FacilityUseMsg>(MsgType.FacilityUseChange, OnFacilityUse);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        FacilityScreen.Unlisten(OnRedraw, RedrawMessages);
-        FacilityScreen.Unlisten(OnClosingChange, ClosingMessages);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     protected override void Update() => ExecuteRefresh();
 
@@ -397,21 +395,19 @@ public class FacilityManagementPanel : BaseUI
         refreshListMark = true;
     }
 
-    private void OnRedraw(MsgType type, object[]? args) => SetRedraw();
+    private void OnAreaUnlock(AreaUnlockMsg unlocked) => Redraw(closes: !unlocked.IsAuto);
+
+    private void OnRegionUnlock() => Redraw(closes: true);
+
+    private void OnFacilityUnlock(FacilityUnlockMsg unlocked) => Redraw(closes: !unlocked.IsAuto);
+
+    private void OnFacilityUse(FacilityUseMsg use) => Redraw(closes: !use.IsAuto);
 
     // The player's own unlocks, purchases and uses close the screen so the restaurant is seen again; automatic
     // ones (free areas, suits granted by the game) only redraw it.
-    private void OnClosingChange(MsgType type, object[]? args)
+    private void Redraw(bool closes)
     {
         SetRedraw();
-        var closes = type switch
-        {
-            MsgType.RegionUnlock => true,
-            MsgType.AreaUnlock => !FacilityScreen.IsAuto(args, 0),
-            MsgType.FacilityUnlock => !FacilityScreen.IsAuto(args, 1),
-            MsgType.FacilityUseChange => !FacilityScreen.IsAuto(args, 0),
-            _ => false,
-        };
         if (closes)
         {
             Hide();

@@ -104,23 +104,4 @@ internal static class FacilityScreen
             ScreenHelp.Open<StarPanel>(StarLevelOf(area.unlockStar));
         }
     }
-
-    /// <summary>The automatic flag a facility message carries at <paramref name="index"/>; absent counts as the player's own.</summary>
-    public static bool IsAuto(object[]? args, int index) => args != null && args.Length > index && args[index] is true;
-
-    public static void Listen(MsgCenter<MsgType>.EventListenerDelegate listener, params MsgType[] types)
-    {
-        foreach (var t in types)
-        {
-            MsgCenter<MsgType>.Instance.Add(t, listener);
-        }
-    }
-
-    public static void Unlisten(MsgCenter<MsgType>.EventListenerDelegate listener, params MsgType[] types)
-    {
-        foreach (var t in types)
-        {
-            MsgCenter<MsgType>.Instance.Remove(t, listener);
-        }
-    }
 }

@@ -17,6 +17,8 @@ public class FacilitySuitPanel : BaseUI
     public string facilityTag = "";
     public HashSet<FacilitySuitCell> cellHashSet = new();
 
+    private MsgListeners? listeners;
+
     public void RefreshCells()
     {
         foreach (var cell in cellHashSet)
@@ -50,19 +52,15 @@ public class FacilitySuitPanel : BaseUI
 
     protected override void OnEnable()
     {
-        MsgCenter<MsgType>.Instance.Add(MsgType.GoldChange, OnGoldChange);
-        MsgCenter<MsgType>.Instance.Add(MsgType.FacilityUseChange, OnUseChange);
+        listeners = new MsgListeners()
+            .On(MsgType.GoldChange, RefreshCells)
+            .On(MsgType.FacilityUseChange, OnUseChange);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        MsgCenter<MsgType>.Instance.Remove(MsgType.GoldChange, OnGoldChange);
-        MsgCenter<MsgType>.Instance.Remove(MsgType.FacilityUseChange, OnUseChange);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
-    private void OnGoldChange(MsgType type, object[]? args) => RefreshCells();
-
-    private void OnUseChange(MsgType type, object[]? args)
+    private void OnUseChange()
     {
         RefreshCells();
         Hide();

@@ -238,13 +238,12 @@ public class HomePanel : BaseUI
     protected override void OnEnable()
     {
         // Made afresh on each enable, so a copied screen never shares its template's handlers.
-        MsgCenter<MsgType>.EventListenerDelegate refresh = (_, _) => RefreshUI();
         listeners = new MsgListeners()
-            .On(MsgType.GoldChange, refresh)
-            .On(MsgType.PlayerLevelChange, refresh)
-            .On(MsgType.PlayerExpChange, refresh)
-            .On(MsgType.StarLevelChange, refresh)
-            .On(MsgType.CameraChange, (_, _) => OnCameraChange());
+            .On(MsgType.GoldChange, RefreshUI)
+            .On(MsgType.PlayerLevelChange, RefreshUI)
+            .On(MsgType.PlayerExpChange, RefreshUI)
+            .On(MsgType.StarLevelChange, RefreshUI)
+            .On(MsgType.CameraChange, OnCameraChange);
         listeners.AddAll();
     }
 

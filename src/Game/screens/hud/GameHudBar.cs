@@ -111,22 +111,21 @@ public class GameHudBar : Component
     }
 
     /// <summary>
-    /// Whether a change message's arguments ask for a flight: not without arguments; always with one; with a flag
-    /// only when it is listed (or nothing is listed).
+    /// Whether a change asks for a flight: not without a place; with one, when nothing is listed or its flag is.
     /// </summary>
-    public bool ShouldFly(object[]? args)
+    public bool ShouldFly(in CurrencyChangeMsg change)
     {
-        if (args == null || args.Length == 0)
+        if (change.FlyFrom == null)
         {
             return false;
         }
 
-        if (args.Length == 1 || filter.Count == 0)
+        if (filter.Count == 0)
         {
             return true;
         }
 
-        return args[1] is int flag && filter.Contains(flag);
+        return change.Flag is int flag && filter.Contains(flag);
     }
 
     /// <summary>
@@ -165,14 +164,10 @@ public class GameHudBar : Component
         goldText?.Set(GameData.Instance.GetGold());
         diamondText?.Set(GameData.Instance.GetDiamond());
         // Made afresh on each enable, so a copied screen never shares its template's handlers.
-        MsgCenter<MsgType>.EventListenerDelegate redraw = (_, _) => Redraw();
         listeners = new MsgListeners()
-            .On(MsgType.PlayerLevelChange, redraw)
-            .On(MsgType.PlayerExpChange, redraw)
-            .On(MsgType.StarLevelChange, redraw)
-            .On(MsgType.ActionPointChange, redraw)
-            .On(MsgType.GoldChange, (_, args) => Change(goldText, GameData.Instance.GetGold(), args))
-            .On(MsgType.DiamondChange, (_, args) => Change(diamondText, GameData.Instance.GetDiamond(), args));
+            .On(Redraw, MsgType.PlayerLevelChange, MsgType.PlayerExpChange, MsgType.StarLevelChange, MsgType.ActionPointChange)
+            .On<CurrencyChangeMsg>(MsgType.GoldChange, OnGoldChange)
+            .On<CurrencyChangeMsg>(MsgType.DiamondChange, OnDiamondChange);
         listeners.AddAll();
     }
 
@@ -197,14 +192,18 @@ public class GameHudBar : Component
         }
     }
 
-    private void Change(RollAndFly? counter, int value, object[]? args)
+    private void OnGoldChange(CurrencyChangeMsg change) => Change(goldText, GameData.Instance.GetGold(), change);
+
+    private void OnDiamondChange(CurrencyChangeMsg change) => Change(diamondText, GameData.Instance.GetDiamond(), change);
+
+    private void Change(RollAndFly? counter, int value, in CurrencyChangeMsg change)
     {
         if (counter == null)
         {
             return;
         }
 
-        if (ShouldFly(args) && args![0] is Vector3 position && TryFlyFrom(position, out var start))
+        if (ShouldFly(change) && change.FlyFrom is { } position && TryFlyFrom(position, out var start))
         {
             counter.Fly(value, start);
         }

@@ -145,19 +145,17 @@ public class LevelRewardPanel : BaseUI
     protected internal override void OnShow(object? arg)
     {
         base.OnShow(arg);
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideHiddenPanel);
+        MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
         RefreshUI();
     }
 
     protected override void OnEnable()
     {
-        listeners = new MsgListeners().On(MsgType.PlayerLevelChange, OnPlayerLevelChange);
+        listeners = new MsgListeners().On(MsgType.PlayerLevelChange, RefreshUI);
         listeners.AddAll();
     }
 
     protected override void OnDisable() => listeners?.RemoveAll();
-
-    private void OnPlayerLevelChange(MsgType type, object[]? args) => RefreshUI();
 
     private void RefreshItems()
     {

@@ -44,7 +44,7 @@ public class FoodDetailsPanel : BaseUI
 
     public FoodStockManager.RuntimeFoodData? foodData;
 
-    private MsgCenter<MsgType>.EventListenerDelegate? onGoldChange;
+    private MsgListeners? listeners;
 
     protected internal override void OnShow(object? arg)
     {
@@ -195,15 +195,9 @@ public class FoodDetailsPanel : BaseUI
 
     protected override void OnEnable()
     {
-        onGoldChange ??= (_, _) => RefreshUI();
-        MsgCenter<MsgType>.Instance.Add(MsgType.GoldChange, onGoldChange, 0);
+        listeners = new MsgListeners().On(MsgType.GoldChange, RefreshUI);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        if (MsgCenter<MsgType>.HasInstance)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.GoldChange, onGoldChange);
-        }
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 }

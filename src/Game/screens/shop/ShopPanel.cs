@@ -164,26 +164,29 @@ public class ShopPanel : BaseUI
 
     public void OnAdPanel()
     {
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideNativeAd);
+        MsgCenter<MsgType>.Instance.Send(MsgType.HideNativeAd);
         ScreenLinks.Open(Payment.GetMoneyPanel, null);
     }
 
     protected override void OnEnable()
     {
         // Made afresh on each enable, so a copied screen never shares its template's handlers.
-        MsgCenter<MsgType>.EventListenerDelegate balance = (_, _) =>
-        {
-            RefreshGA();
-            RefreshUI();
-        };
         listeners = new MsgListeners()
-            .On(MsgType.RefreshShopItems, (_, _) => UpdateItemDatas(SelectedKind()))
-            .On(MsgType.GoldChange, balance)
-            .On(MsgType.DiamondChange, balance);
+            .On(MsgType.RefreshShopItems, OnItemsRefreshed)
+            .On(MsgType.GoldChange, OnBalanceChange)
+            .On(MsgType.DiamondChange, OnBalanceChange);
         listeners.AddAll();
     }
 
     protected override void OnDisable() => listeners?.RemoveAll();
+
+    private void OnItemsRefreshed() => UpdateItemDatas(SelectedKind());
+
+    private void OnBalanceChange()
+    {
+        RefreshGA();
+        RefreshUI();
+    }
 
     protected override void Update()
     {

@@ -56,6 +56,8 @@ public class StaffDetailsPanel : BaseUI
     /// <summary>The training part (books held, the upgrade or the top-level marker), shown only for a hired staff member.</summary>
     public GameObject? trainTrans;
 
+    private MsgListeners? listeners;
+
     private RuntimeStaffData? Record => staffConfig == null ? null : StaffManager.Instance.GetStaff(staffConfig.id);
 
     protected internal override void OnShow(object? arg)
@@ -240,15 +242,13 @@ public class StaffDetailsPanel : BaseUI
 
     protected override void OnEnable()
     {
-        StaffScreen.Listen(OnRedraw, RedrawMessages);
-        StaffScreen.Listen(OnEmployStaff, MsgType.EmployStaff);
+        listeners = new MsgListeners()
+            .On(RefreshUI, RedrawMessages)
+            .On(MsgType.EmployStaff, Hide);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        StaffScreen.Unlisten(OnRedraw, RedrawMessages);
-        StaffScreen.Unlisten(OnEmployStaff, MsgType.EmployStaff);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     private void DrawEmploy(StaffConfig row, GameData data)
     {
@@ -274,7 +274,4 @@ public class StaffDetailsPanel : BaseUI
         ScreenHelp.SetText(employPriceText, string.Format(CultureInfo.InvariantCulture, payable ? EmployPayableFormat : EmployShortFormat, NumberText.Int(row.cost)));
     }
 
-    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
-
-    private void OnEmployStaff(MsgType type, object[]? args) => Hide();
 }

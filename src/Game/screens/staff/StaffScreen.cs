@@ -46,19 +46,4 @@ internal static class StaffScreen
         }
     }
 
-    public static void Listen(MsgCenter<MsgType>.EventListenerDelegate listener, params MsgType[] types)
-    {
-        foreach (var t in types)
-        {
-            MsgCenter<MsgType>.Instance.Add(t, listener);
-        }
-    }
-
-    public static void Unlisten(MsgCenter<MsgType>.EventListenerDelegate listener, params MsgType[] types)
-    {
-        foreach (var t in types)
-        {
-            MsgCenter<MsgType>.Instance.Remove(t, listener);
-        }
-    }
 }

@@ -228,7 +228,7 @@ public class StaffSkinPanel : BaseUI
         else if (personConfig != null)
         {
             GameData.Instance.SetRoleApplySkinId(personConfig.id, skin.id);
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.StaffSkinChange);
+            MsgCenter<MsgType>.Instance.Send(MsgType.StaffSkinChange);
         }
 
         applySkinConfig = skin;

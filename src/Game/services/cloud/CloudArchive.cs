@@ -117,7 +117,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
     public void SetTokenInvalid()
     {
         Client.SetToken(null);
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TokenInvalid, Array.Empty<object>());
+        MsgCenter<MsgType>.Instance.Send(MsgType.TokenInvalid);
     }
 
     /// <summary>A dotted version as one number, each part a base-1000 digit over at least three places.</summary>
@@ -276,7 +276,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
             client.SetToken(reply.token);
             lastSaveTimeStamp = reply.archive_time ?? "";
             archiveVersion = reply.archive_version ?? "";
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.WXLoginSuccess, Array.Empty<object>());
+            MsgCenter<MsgType>.Instance.Send(MsgType.WXLoginSuccess);
         }
     }
 }

@@ -100,7 +100,7 @@ public sealed class StaffManagerTests
         var manager = StaffManager.Instance;
         var restaurant = RestaurantManager.Instance.currentRestaurant!;
         var upgrades = 0;
-        MsgCenter<MsgType>.Instance.Add(MsgType.UpgradeStaff, (_, _) => upgrades++, 0);
+        MsgCenter<MsgType>.Instance.On(MsgType.UpgradeStaff, () => upgrades++);
 
         manager.EmployStaff(7);
         play.Step();

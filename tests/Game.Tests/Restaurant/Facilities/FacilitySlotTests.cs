@@ -109,7 +109,7 @@ public sealed class FacilitySlotTests
         Assert.Equal(0, table.TotalSeat);
         Assert.Null(table.TableConfiguration);
         play.Step(10);
-        Assert.Equal(2, changes.Count(m => ReferenceEquals(m.Args![0], table))); // once per change, not once per frame
+        Assert.Equal(2, changes.Count(m => m.Payload is FacilityInstanceMsg c && ReferenceEquals(c.Instance, table))); // once per change, not once per frame
     }
 
     [Fact]

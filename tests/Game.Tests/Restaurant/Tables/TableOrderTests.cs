@@ -69,7 +69,7 @@ public sealed class TableOrderTests : IDisposable
         Assert.Equal(2, fx.Dishes.Stock.GetFoodData(Dish)!.Data.salesVolume);
         Assert.IsType<CleanHudItem>(table.hud);
         Assert.Single(fx.TaskEvents(TaskType.ServeTable));
-        Assert.Equal(2, fx.TaskEvents(TaskType.ServeCustomer).Single()[1]);
+        Assert.Equal(2, fx.TaskEvents(TaskType.ServeCustomer).Single().Count);
         Assert.Contains(fx.Dishes.LogLines, l => l.Contains("Analytics game_checkout", StringComparison.Ordinal));
 
         Assert.Equal(5f, ((CleanHudItem)table.hud!).table!.Clean(null));
