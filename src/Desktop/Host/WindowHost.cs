@@ -1,12 +1,10 @@
 using System.Runtime.InteropServices;
 using Desktop.Art;
-using Desktop.Audio;
 using Desktop.Cli;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Text;
 using Engine.Core;
-using Engine.Input;
 using Engine.Services;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;

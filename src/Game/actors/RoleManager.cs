@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Services;
-using Engine.World.Paths;
 using Olvane;
 
 /// <summary>

@@ -6,7 +6,6 @@ using Engine.Motion;
 using Engine.Rendering;
 using Engine.Services;
 using Engine.World.Physics;
-using Olvane;
 
 /// <summary>
 /// A merge item a person dropped on the restaurant floor. It shows the item and waits <see cref="adTime"/>

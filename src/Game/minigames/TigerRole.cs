@@ -1,5 +1,3 @@
-using Olvane;
-
 /// <summary>The new-year tiger visiting the restaurant; a tap catches it.</summary>
 [StandIn("the new-year tiger's visit and its reward on a tap")]
 public class TigerRole : RoleBase, ITappable

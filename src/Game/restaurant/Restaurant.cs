@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Services;
 using Olvane;
 
 /// <summary>

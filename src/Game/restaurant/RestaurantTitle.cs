@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using Olvane;
 
 /// <summary>The restaurant's name sign: shows the record's title and redraws when it changes.</summary>
 public class RestaurantTitle : Component

@@ -1,5 +1,3 @@
-using Olvane;
-
 /// <summary>
 /// Upstairs: the table is handed over for cleaning and the party walks to the bill point, queueing there; once
 /// all are there and the bill time has run out the bill is booked into the register (and paid out at once while

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Olvane;
 
 /// <summary>
 /// Upstairs: the party picks plates off the passing conveyor by its wishes, and eats once its pot bases are on the

@@ -1,5 +1,3 @@
-using Olvane;
-
 /// <summary>
 /// The party orders: the order is filled, and its dishes are named one by one in talk bubbles over random
 /// members; it goes to the kitchen once the last is named or the order time runs out.

@@ -1,5 +1,3 @@
-using Olvane;
-
 /// <summary>
 /// The tests by which an idle staff member sees a job waiting, and the hand-overs the carrying jobs make. Each test
 /// is false for a job whose state the staff member cannot enter; lists are scanned in their own order and the

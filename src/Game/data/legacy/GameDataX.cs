@@ -2,7 +2,6 @@ using System.Formats.Nrbf;
 using System.Globalization;
 using Engine.Core;
 using Engine.Services;
-using Engine.UI.Typography;
 using Olvane;
 using static LegacyArrayReader;
 

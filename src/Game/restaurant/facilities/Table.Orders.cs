@@ -1,5 +1,3 @@
-using Olvane;
-
 public partial class Table
 {
     /// <summary>How many cleaned orders a table keeps for its next groups.</summary>

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI.Graphics;
-using Olvane;
 
 /// <summary>The bill bubble over a table whose group waits to pay: a tap opens the bill screen.</summary>
 public class PayBillHudItem : Component

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Olvane;
-
 /// <summary>
 /// The self-service hall's kitchen: the twin of the main kitchen with a pot line only, its own bench, sink and
 /// conveyor counter, and a higher dirty-dish limit.

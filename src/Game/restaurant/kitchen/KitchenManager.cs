@@ -1,6 +1,3 @@
-using Engine.Core;
-using Olvane;
-
 /// <summary>
 /// The main kitchen: it keeps the orders of every table outside the self-service hall, owns the scheduler that
 /// cooks them, knows the stations that show the work, and counts and washes the dirty dishes.

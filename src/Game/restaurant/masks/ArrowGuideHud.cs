@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Olvane;
 
 /// <summary>Four buttons that move the camera to the neighbouring region, each shown only where the camera can go.</summary>
 public class ArrowGuideHud : Component

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Services;
-using Olvane;
 
 /// <summary>
 /// The self-service hall's takings: finished guests reserve room for their order's profit, then pay it in; the gold

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>
 /// One slot of the decoration sets: a saved set with its number, title and buttons, an empty slot to save

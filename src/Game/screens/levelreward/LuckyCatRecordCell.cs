@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>One line of the lucky cat's log: when (game time, to ten seconds) and what it said about its gift.</summary>
 public class LuckyCatRecordCell : Component

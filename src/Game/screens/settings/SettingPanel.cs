@@ -1,5 +1,3 @@
-using System.Globalization;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Services;
 using Engine.UI.Controls;

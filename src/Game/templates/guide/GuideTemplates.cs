@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
 using Engine.UI.Building;

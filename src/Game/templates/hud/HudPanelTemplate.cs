@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
-using Engine.Rendering;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
-using Engine.Rendering;
 using Engine.UI.Typography;
 
 /// <summary>

@@ -7,7 +7,6 @@ using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>
 /// The shop: balances at the top, the tabs, two free rewards, six offer cards in two rows, and the reroll row

@@ -4,7 +4,6 @@ using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
-using Olvane;
 using static StaffNodes;
 
 /// <summary>

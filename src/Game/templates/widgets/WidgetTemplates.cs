@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Motion;
 using Engine.Rendering;
 using Engine.Resources;
-using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using TestSupport.Harness;
 using static Game.Tests.Restaurant.Camera.CameraPlay;
 

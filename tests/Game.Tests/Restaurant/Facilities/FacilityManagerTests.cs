@@ -1,4 +1,3 @@
-using Olvane;
 using static Game.Tests.Restaurant.Facilities.FacilityPlay;
 
 namespace Game.Tests.Restaurant.Facilities;

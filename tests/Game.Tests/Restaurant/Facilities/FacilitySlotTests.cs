@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.UI.Building;
-using Olvane;
 using static Game.Tests.Restaurant.Facilities.FacilityPlay;
 
 namespace Game.Tests.Restaurant.Facilities;

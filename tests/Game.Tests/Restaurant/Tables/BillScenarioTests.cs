@@ -1,4 +1,3 @@
-using Engine.UI.Typography;
 using Olvane;
 using TestSupport.Harness;
 
