@@ -4,7 +4,7 @@ using Olvane;
 // Stand-in until the merge board lands: the calls the shop, the level rewards and the floor drops make, with their
 // accept rules. It keeps what it is handed, in arrival order and per pocket element, for the board to come.
 [StandIn("the merge board with its pocket and items")]
-public class FusionGameController : MonoSingleton<FusionGameController>, IFusionBoard
+public class FusionGameController : MonoSingleton<FusionGameController>, IFusionBoard, IRewardBoard
 {
     private static readonly int[] PocketIds = { 106, 206, 306, 406, 506, 600, 601, 602 };
 

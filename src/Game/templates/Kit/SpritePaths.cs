@@ -36,7 +36,7 @@ public static class SpritePaths
     public const string FacilityModelFolder = "Facility/Model/";
 
     /// <summary>Levels gained that show their own trim on a facility model; higher levels show the last one.</summary>
-    public const int FacilityTrimLevels = 4;
+    public const int FacilityTrimLevels = FacilityModelNodes.TrimLevels;
 
     private const string FacilityTrimFolder = "Facility/Trim/";
 
