@@ -94,10 +94,10 @@ public static class DishResearch
         }
 
         var bus = MsgCenter<MsgType>.Instance;
-        bus.SendMsg(MsgType.TaskEvent, TaskType.DevelopmentFood);
+        bus.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.DevelopmentFood));
         if (config.sub_id == 1)
         {
-            bus.SendMsg(MsgType.TaskEvent, TaskType.DevelopmentFood_Pot);
+            bus.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.DevelopmentFood_Pot));
         }
 
         Analytics.game_make_food(config.sub_id == 1 ? 1 : 2, food.ID, wasOwned ? 1 : 0);

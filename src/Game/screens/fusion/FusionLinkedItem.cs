@@ -16,15 +16,8 @@ public class FusionLinkedItem : Component
 
     public void Init(string? sprite, string num, bool locked, bool arrow)
     {
-        if (itemImage != null)
-        {
-            itemImage.SpritePath = sprite;
-        }
-
-        if (numText != null)
-        {
-            numText.Value = num;
-        }
+        ScreenHelp.SetPicture(itemImage, sprite);
+        ScreenHelp.SetText(numText, num);
 
         lockTrans?.SetActive(locked);
         arrowTrans?.SetActive(arrow);

@@ -3,7 +3,6 @@ using Engine.Motion;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>
 /// The merge board's pocket: two slide-out trays counting the base elements, the pot materials on one and the
@@ -141,7 +140,7 @@ public partial class FusionPocketPanel : Component
 
     public void OnDevPanel(int type)
     {
-        UIManager.Instance.Show<DevelopmentPanel>(UILayer.Screen, PanelOptions.Dialog, type);
+        ScreenHelp.Open<DevelopmentPanel>(type);
         OnHidePanel();
     }
 
@@ -155,15 +154,8 @@ public partial class FusionPocketPanel : Component
         var help = GameDataHelp.Instance;
         foreach (var item in AllItems())
         {
-            if (item.iconImage != null)
-            {
-                item.iconImage.SpritePath = help.GetFusionItemConfigById(item.itemId)?.res;
-            }
-
-            if (item.numText != null)
-            {
-                item.numText.Value = NumberText.Int(board.GetPocketItemCount(item.itemId));
-            }
+            ScreenHelp.SetPicture(item.iconImage, help.GetFusionItemConfigById(item.itemId)?.res);
+            ScreenHelp.SetText(item.numText, NumberText.Int(board.GetPocketItemCount(item.itemId)));
         }
     }
 

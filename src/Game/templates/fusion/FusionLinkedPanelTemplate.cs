@@ -5,7 +5,6 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>A merge chain: its steps three to a row, each with its number, a padlock while undiscovered and an arrow to the next.</summary>
 public static class FusionLinkedPanelTemplate
@@ -22,8 +21,7 @@ public static class FusionLinkedPanelTemplate
         new(900, 1180),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -102) })
-                .Bind<FusionLinkedPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<FusionLinkedPanel>(new(-40, -102)),
             new UiNode("Hint") { Anchor = Anchor.Top, Position = new(0, -170), Size = new(780, 56) }
                 .Text("两个相同的物品可以合成下一级", TextStyles.Body with { Size = 32 }),
             new UiNode("Items") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -230), Size = new(Columns * Cell + (Columns - 1) * Gap, 780) }

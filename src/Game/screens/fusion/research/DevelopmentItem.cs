@@ -43,16 +43,9 @@ public class DevelopmentItem : Component
 
     public void RefreshUI()
     {
-        if (iconImage != null)
-        {
-            iconImage.SpritePath = itemConfig?.res;
-        }
-
-        if (numText != null)
-        {
-            var held = Held;
-            numText.Value = string.Format(CultureInfo.InvariantCulture, held < costNum ? ShortFormat : EnoughFormat, NumberText.Int(held), NumberText.Int(costNum));
-        }
+        ScreenHelp.SetPicture(iconImage, itemConfig?.res);
+        var held = Held;
+        ScreenHelp.SetText(numText, string.Format(CultureInfo.InvariantCulture, held < costNum ? ShortFormat : EnoughFormat, NumberText.Int(held), NumberText.Int(costNum)));
     }
 
     public void OnTips()

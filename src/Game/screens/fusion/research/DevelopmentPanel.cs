@@ -74,13 +74,12 @@ public partial class DevelopmentPanel : BaseUI
 
     protected override void OnEnable()
     {
-        listeners = new MsgListeners().On(MsgType.IntegralChange, OnIntegralChange);
+        listeners = new MsgListeners().On(MsgType.IntegralChange, RefreshIntegral);
         listeners.AddAll();
     }
 
     protected override void OnDisable() => listeners?.RemoveAll();
 
-    private void OnIntegralChange(MsgType type, object[]? args) => RefreshIntegral();
 
     public void InitDevItems()
     {
@@ -105,10 +104,7 @@ public partial class DevelopmentPanel : BaseUI
 
     private void RefreshIntegral()
     {
-        if (integralText != null)
-        {
-            integralText.Value = NumberText.Int(GameData.Instance.GetIntegral());
-        }
+        ScreenHelp.SetText(integralText, NumberText.Int(GameData.Instance.GetIntegral()));
     }
 
     public bool CanRoll10()
@@ -140,12 +136,9 @@ public partial class DevelopmentPanel : BaseUI
         var tag = SelectedTag;
         potPage?.SetActive(tag == DishResearch.PotTag);
         foodPage?.SetActive(tag == DishResearch.FoodTag);
-        if (probabilityText != null)
-        {
-            var word = Word(tag);
-            var count = word.Length == 0 ? 0 : DishResearch.Pool(tag).Count;
-            probabilityText.Value = string.Format(CultureInfo.InvariantCulture, ProbabilityFormat, word, NumberText.Int(count));
-        }
+        var word = Word(tag);
+        var count = word.Length == 0 ? 0 : DishResearch.Pool(tag).Count;
+        ScreenHelp.SetText(probabilityText, string.Format(CultureInfo.InvariantCulture, ProbabilityFormat, word, NumberText.Int(count)));
 
         RefreshUI();
     }
@@ -171,11 +164,11 @@ public partial class DevelopmentPanel : BaseUI
             case ResearchOutcome.Drawn:
                 if (tag == DishResearch.PotTag)
                 {
-                    UIManager.Instance.Show<Recieve_PotFusionPanel>(UILayer.Screen, PanelOptions.Dialog, results);
+                    ScreenHelp.Open<Recieve_PotFusionPanel>(results);
                 }
                 else
                 {
-                    UIManager.Instance.Show<Recieve_FoodFusionPanel>(UILayer.Screen, PanelOptions.Dialog, results);
+                    ScreenHelp.Open<Recieve_FoodFusionPanel>(results);
                 }
 
                 break;

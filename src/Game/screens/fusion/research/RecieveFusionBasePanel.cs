@@ -61,7 +61,7 @@ public class RecieveFusionBasePanel : BaseUI
         pending = false;
         if (recieveObjects.Length > 0)
         {
-            UIManager.Instance.Show<RecievePanel>(UILayer.Screen, PanelOptions.Dialog, recieveObjects);
+            ScreenHelp.Open<RecievePanel>(recieveObjects);
         }
     }
 }

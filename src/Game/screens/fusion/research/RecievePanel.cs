@@ -44,8 +44,8 @@ public class RecievePanel : BaseUI
             return;
         }
 
-        Set(tipsText, Tips(foodConfig, shown.repeat));
-        Set(scoreText, NumberText.Float(FoodStockManager.GetScore(shown.foodId, 0, false)));
+        ScreenHelp.SetText(tipsText, Tips(foodConfig, shown.repeat));
+        ScreenHelp.SetText(scoreText, NumberText.Float(FoodStockManager.GetScore(shown.foodId, 0, false)));
         scoreTrans?.SetActive(shown.repeat <= 0);
         newEffectTrans?.SetActive(shown.repeat <= 0);
     }
@@ -58,16 +58,13 @@ public class RecievePanel : BaseUI
             return;
         }
 
-        Set(nameText, row.name);
-        if (iconImage != null)
-        {
-            iconImage.SpritePath = row.icon;
-        }
+        ScreenHelp.SetText(nameText, row.name);
+        ScreenHelp.SetPicture(iconImage, row.icon);
 
         rareTrans?.SetActive(row.rare == 1);
-        Set(infoText, row.info);
-        Set(buyText, NumberText.Int(FoodStockManager.GetBuyPrice(row.id, false)));
-        Set(saleText, NumberText.Int(FoodStockManager.GetSalePrice(row.id, 0, false)));
+        ScreenHelp.SetText(infoText, row.info);
+        ScreenHelp.SetText(buyText, NumberText.Int(FoodStockManager.GetBuyPrice(row.id, false)));
+        ScreenHelp.SetText(saleText, NumberText.Int(FoodStockManager.GetSalePrice(row.id, 0, false)));
     }
 
     public void OnHidePanel()
@@ -76,7 +73,7 @@ public class RecievePanel : BaseUI
         Hide();
         if (rest.Length > 1)
         {
-            UIManager.Instance.Show<RecievePanel>(UILayer.Screen, PanelOptions.Dialog, rest[..^1]);
+            ScreenHelp.Open<RecievePanel>(rest[..^1]);
         }
     }
 
@@ -94,13 +91,5 @@ public class RecievePanel : BaseUI
             _ => "",
         };
         return string.Format(CultureInfo.InvariantCulture, LockedFormat, word, FacilityManager.Instance.GetFacilityCategoryStr(missing, "、"));
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
     }
 }

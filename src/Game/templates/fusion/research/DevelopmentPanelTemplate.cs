@@ -5,7 +5,6 @@ using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>
 /// The research screen: clover points with the way to the exchange shop, the dish and pot-base tabs, the stage
@@ -31,8 +30,7 @@ public static class DevelopmentPanelTemplate
         new(1000, 1560),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -102) })
-                .Bind<DevelopmentPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<DevelopmentPanel>(new(-40, -102)),
             Clover(),
             new UiNode("RedeemBtn") { Anchor = Anchor.Top, Position = new(300, -190), Size = new(240, 84) }
                 .Button("四叶草兑换", ButtonLook.Yellow, t => t.Capture<Text>(x => x.FontSize = 32))

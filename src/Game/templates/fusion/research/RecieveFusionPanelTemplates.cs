@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Motion;
 using Engine.UI.Building;
 using Engine.UI.Controls;
-using Olvane;
 
 /// <summary>
 /// The two draw animations: the lab's picture turning in its rays over a dimmed screen, then a flash, with a skip

@@ -4,7 +4,6 @@ using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>
 /// One research result: the dish in its frame (rays and "新" behind a new one, the rare ribbon), its name and
