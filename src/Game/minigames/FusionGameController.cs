@@ -96,6 +96,18 @@ public class FusionGameController : MonoSingleton<FusionGameController>, IFusion
 
     public int GetPocketItemCount(int itemId) => pocketMap.GetValueOrDefault(itemId);
 
+    /// <summary>Takes <paramref name="cost"/> of a pocket element; false, taking nothing, when fewer are held or the id has no count.</summary>
+    public bool ExpendPocketItem(int itemId, int cost)
+    {
+        if (!pocketMap.TryGetValue(itemId, out var count) || count < cost)
+        {
+            return false;
+        }
+
+        pocketMap[itemId] = count - cost;
+        return true;
+    }
+
     // No board yet, so no reward is held back for want of room.
     public bool IsEnoughSpace() => true;
 

@@ -24,7 +24,6 @@ public static class ScreenLinks
         "CrawfishPanel",
         "FireflyPanel",
         "FusionPanel",
-        "DevelopmentPanel",
         "StartPS6Panel",
         "RedeemPanel",
         "CloudSavePanel",

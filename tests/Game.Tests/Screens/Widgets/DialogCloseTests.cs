@@ -10,7 +10,7 @@ public sealed class DialogCloseTests
     public static TheoryData<string> Dialogs => new()
     {
         nameof(MenuPanel), nameof(ShopPanel), nameof(SettingPanel), nameof(StarPanel), nameof(RealTaskPanel),
-        nameof(StaffPanel), nameof(FacilityManagementPanel), nameof(SuitPanel), nameof(LevelRewardPanel), nameof(AtlasAchievementPanel),
+        nameof(StaffPanel), nameof(FacilityManagementPanel), nameof(SuitPanel), nameof(LevelRewardPanel), nameof(AtlasAchievementPanel), nameof(DevelopmentPanel),
     };
 
     private static BaseUI Open(PlayHarness play, string name) => name switch
@@ -25,6 +25,7 @@ public sealed class DialogCloseTests
         nameof(SuitPanel) => ScreenPlay.Open<SuitPanel>(play),
         nameof(LevelRewardPanel) => ScreenPlay.Open<LevelRewardPanel>(play),
         nameof(AtlasAchievementPanel) => ScreenPlay.Open<AtlasAchievementPanel>(play),
+        nameof(DevelopmentPanel) => ScreenPlay.Open<DevelopmentPanel>(play),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
