@@ -19,14 +19,12 @@ public static class ScreenLinks
     {
         "SocialMediaPanel",
         "SharePanel",
-        "SignPanel",
         "NewyearPanel",
         "CrawfishPanel",
         "FireflyPanel",
         "FusionPanel",
         "DevelopmentPanel",
         "StartPS6Panel",
-        "RedeemPanel",
         "CloudSavePanel",
         "GetMoneyPanel",
     }.ToFrozenSet(StringComparer.Ordinal);
