@@ -14,7 +14,7 @@ public static class GameRedeemPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(GameRedeemPanel);
 
-    private const float CardHeight = 250;
+    private const float CardHeight = 240;
 
     public static GameObject Build()
     {
@@ -27,25 +27,25 @@ public static class GameRedeemPanelTemplate
         return Widget.Dialog(
             new ScreenNode(nameof(GameRedeemPanel)),
             "游戏积分兑换",
-            new(1000, 1720),
+            new(1000, 1600),
             new Node[]
             {
-                Widget.DialogClose<GameRedeemPanel>((p, b) => b.OnClick.AddListener(p.ClosePanel)),
+                Widget.DialogClose<GameRedeemPanel>((p, b) => b.OnClick.AddListener(p.ClosePanel), new(-40, -102)),
                 Widget.CurrencyChip(new UiNode("Points") { Anchor = Anchor.Top, Position = new(0, -170), Size = new(320, 72) }, RedeemSprites.ArcadeCoin)
                     .Bind<GameRedeemPanel, GameObject>((p, go) => p.integralText = ScreenHelp.Find<Text>(go, "Amount")),
                 new UiNode("Cells")
                 {
-                    Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -240), Size = new(RedeemNodes.CardWidth, 1350),
+                    Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -230), Size = new(RedeemNodes.CardWidth, 1270),
                     Children = { cards },
                 }
                     .With<VerticalLayoutGroup>(l =>
                     {
-                        l.Spacing = 20;
+                        l.Spacing = 12;
                         l.ChildAlignment = TextAnchor.UpperCenter;
                         l.ChildForceExpandWidth = false;
                         l.ChildForceExpandHeight = false;
                     }),
-                new UiNode("Hint") { Anchor = Anchor.Bottom, Position = new(0, 60), Size = new(RedeemNodes.CardWidth, 50) }
+                new UiNode("Hint") { Anchor = Anchor.Bottom, Position = new(0, 45), Size = new(RedeemNodes.CardWidth, 50) }
                     .Text("在门口的游戏机里玩挖矿和翻牌，就能赚到游戏积分", TextStyles.Caption with { Color = Palette.SoftInk }),
             })
             .With<GameRedeemPanel>(p => p.cells = new GameRedeemCell[RedeemOffers.Arcade.Count])
@@ -64,16 +64,16 @@ public static class GameRedeemPanelTemplate
             c.redeemLimit = o.Limit;
         })
         .Bind<GameRedeemPanel, GameRedeemCell>((p, c) => p.cells[i] = c)
-        .Also(new UiNode("Icon") { Anchor = Anchor.TopLeft, Position = new(100, -95), Size = new(140, 140) }
+        .Also(new UiNode("Icon") { Anchor = Anchor.TopLeft, Position = new(90, -80), Size = new(116, 116) }
             .With<Image>(img => img.SpritePath = o.Icon)
             .Bind<GameRedeemCell, Image>((c, img) => c.iconImage = img))
-        .Also(new UiNode("Title") { Anchor = Anchor.TopLeft, Pivot = new(0f, 0.5f), Position = new(190, -45), Size = new(420, 56) }
+        .Also(new UiNode("Title") { Anchor = Anchor.TopLeft, Pivot = new(0f, 0.5f), Position = new(170, -40), Size = new(420, 56) }
             .Text(o.Title, RedeemNodes.CardTitle)
             .Bind<GameRedeemCell, Text>((c, t) => c.titleText = t))
-        .Also(new UiNode("Info") { Anchor = Anchor.TopLeft, Pivot = new(0f, 0.5f), Position = new(190, -98), Size = new(480, 44) }
+        .Also(new UiNode("Info") { Anchor = Anchor.TopLeft, Pivot = new(0f, 0.5f), Position = new(170, -88), Size = new(420, 44) }
             .Text(o.Info, RedeemNodes.CardLine)
             .Bind<GameRedeemCell, Text>((c, t) => c.infoText = t))
-        .Also(new UiNode("Stock") { Anchor = Anchor.TopRight, Pivot = new(1f, 0.5f), Position = new(-30, -105), Size = new(260, 44) }
+        .Also(new UiNode("Stock") { Anchor = Anchor.TopRight, Pivot = new(1f, 0.5f), Position = new(-30, -100), Size = new(260, 44) }
             .Text("", RedeemNodes.CardNote)
             .Bind<GameRedeemCell, Text>((c, t) => c.stockText = t))
         .Also(RedeemNodes.CostChip(RedeemSprites.ArcadeCoin, v => v.Bind<GameRedeemCell, Text>((c, t) => c.costText = t), new(-30, -45)))

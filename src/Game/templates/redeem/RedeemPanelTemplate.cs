@@ -13,7 +13,7 @@ public static class RedeemPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(RedeemPanel);
 
-    private const float CardHeight = 300;
+    private const float CardHeight = 280;
 
     public static GameObject Build()
     {
@@ -26,10 +26,10 @@ public static class RedeemPanelTemplate
         return Widget.Dialog(
             new ScreenNode(nameof(RedeemPanel)),
             "四叶草兑换",
-            new(1000, 1720),
+            new(1000, 1600),
             new Node[]
             {
-                Widget.DialogClose<RedeemPanel>((p, b) => b.OnClick.AddListener(p.ClosePanel)),
+                Widget.DialogClose<RedeemPanel>((p, b) => b.OnClick.AddListener(p.ClosePanel), new(-40, -102)),
                 new UiNode("Points") { Anchor = Anchor.Top, Position = new(0, -170), Size = new(RedeemNodes.CardWidth, 80) }
                     .Also(Widget.CurrencyChip(new UiNode("Clover") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Size = new(300, 72) }, RedeemSprites.Clover)
                         .Bind<RedeemPanel, GameObject>((p, go) => p.integralText = ScreenHelp.Find<Text>(go, "Amount")))
@@ -37,12 +37,12 @@ public static class RedeemPanelTemplate
                         .Bind<RedeemPanel, GameObject>((p, go) => p.staffTrainPointText = ScreenHelp.Find<Text>(go, "Amount"))),
                 new UiNode("Cards")
                 {
-                    Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -240), Size = new(RedeemNodes.CardWidth, 1300),
+                    Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -230), Size = new(RedeemNodes.CardWidth, 1200),
                     Children = { cards },
                 }
                     .With<VerticalLayoutGroup>(l =>
                     {
-                        l.Spacing = 24;
+                        l.Spacing = 16;
                         l.ChildAlignment = TextAnchor.UpperCenter;
                         l.ChildForceExpandWidth = false;
                         l.ChildForceExpandHeight = false;
@@ -68,16 +68,16 @@ public static class RedeemPanelTemplate
         var box = o.Type == RedeemPanel.ExchangeType.菜品锅底盲盒;
         var card = new UiNode("Entry" + (i + 1)) { Size = new(RedeemNodes.CardWidth, CardHeight) }
             .Sliced(SpritePaths.ListCell, Palette.Glow)
-            .Also(new UiNode("Icon") { Anchor = Anchor.TopLeft, Position = new(110, -105), Size = new(160, 160) }.Picture(o.Icon))
-            .Also(new UiNode("Title") { Anchor = Anchor.TopLeft, Pivot = new(0f, 0.5f), Position = new(210, -50), Size = new(420, 60) }
+            .Also(new UiNode("Icon") { Anchor = Anchor.TopLeft, Position = new(100, -90), Size = new(130, 130) }.Picture(o.Icon))
+            .Also(new UiNode("Title") { Anchor = Anchor.TopLeft, Pivot = new(0f, 0.5f), Position = new(190, -45), Size = new(420, 60) }
                 .Text(o.Title, RedeemNodes.CardTitle))
-            .Also(new UiNode("Info") { Anchor = Anchor.TopLeft, Pivot = new(0f, 0.5f), Position = new(210, -108), Size = new(480, 44) }
+            .Also(new UiNode("Info") { Anchor = Anchor.TopLeft, Pivot = new(0f, 0.5f), Position = new(190, -100), Size = new(460, 44) }
                 .Text(o.Info, RedeemNodes.CardLine))
-            .Also(new UiNode("Own") { Anchor = Anchor.TopLeft, Pivot = new(0f, 0.5f), Position = new(210, -160), Size = new(480, 44) }
+            .Also(new UiNode("Own") { Anchor = Anchor.TopLeft, Pivot = new(0f, 0.5f), Position = new(190, -145), Size = new(420, 44) }
                 .Text("", RedeemNodes.CardLine)
                 .Bind<RedeemPanel, Text>((p, t) => p.exchangeItem[i].ownText = t))
-            .Also(RedeemNodes.CostChip(RedeemSprites.Clover, v => v.Bind<RedeemPanel, Text>((p, t) => p.exchangeItem[i].costText = t), new(-30, -50)))
-            .Also(new UiNode("Remain") { Anchor = Anchor.TopRight, Pivot = new(1f, 0.5f), Position = new(-30, -120), Size = new(260, 44) }
+            .Also(RedeemNodes.CostChip(RedeemSprites.Clover, v => v.Bind<RedeemPanel, Text>((p, t) => p.exchangeItem[i].costText = t), new(-30, -45)))
+            .Also(new UiNode("Remain") { Anchor = Anchor.TopRight, Pivot = new(1f, 0.5f), Position = new(-30, -110), Size = new(260, 44) }
                 .Text("", RedeemNodes.CardNote)
                 .Bind<RedeemPanel, Text>((p, t) => p.exchangeItem[i].remtimesText = t))
             .Also(new UiNode("ExchangeBtn") { Anchor = Anchor.BottomRight, Pivot = new(1f, 0f), Position = new(-30, 24), Size = new(260, 96) }
@@ -86,7 +86,7 @@ public static class RedeemPanelTemplate
                 .Bind<RedeemPanel, Button>((p, b) => p.exchangeItem[i].exchangeBtn = b));
         if (!box)
         {
-            card.Also(new UiNode("Amount") { Anchor = Anchor.BottomLeft, Pivot = new(0f, 0f), Position = new(30, 34), Size = new(560, 76) }
+            card.Also(new UiNode("Amount") { Anchor = Anchor.BottomLeft, Pivot = new(0f, 0f), Position = new(30, 24), Size = new(560, 76) }
                 .Also(RedeemNodes.StepButton("SubBtn", RedeemSprites.Minus, Anchor.Left, new(38, 0))
                     .Bind<RedeemPanel, Button>((p, b) => p.exchangeItem[i].subBtn = b))
                 .Also(RedeemNodes.AmountSlider<RedeemPanel>((p, s) => p.exchangeItem[i].slider = s))

@@ -22,7 +22,7 @@ public static class SignPanelTemplate
         new(1000, 1600),
         new Node[]
         {
-            Widget.DialogClose<SignPanel>((p, b) => b.OnClick.AddListener(p.ClosePanel)),
+            Widget.DialogClose<SignPanel>((p, b) => b.OnClick.AddListener(p.ClosePanel), new(-40, -102)),
             new UiNode("Hint") { Anchor = Anchor.Top, Position = new(0, -160), Size = new(900, 50) }
                 .Text("每天第一次打开就会签到，按顺序领取下一天的奖励", TextStyles.Caption with { Size = 32, Color = Palette.SoftInk }),
             Widget.ScrollList(new UiNode("Grid") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -210), Size = new(900, 1260) },
