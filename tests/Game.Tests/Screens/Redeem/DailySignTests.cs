@@ -171,6 +171,19 @@ public sealed class DailySignTests
     }
 
     [Fact]
+    public void A_day_further_down_the_calendar_is_scrolled_into_view_and_stamped_when_paid()
+    {
+        using var play = Start(d => d.signDayCount = 21);
+        play.Tap(SignBtn);
+        play.Step();
+        Assert.Null(Panel.gridView!.GetShownRow(21 + 5));
+        play.StepUntil(() => play.IsShown("NewGetPanel/Box/GetBtn"), "the reward popup");
+        var cell = Panel.gridView.GetShownRow(21)?.GameObject.GetComponent<SignPanelItem>();
+        Assert.True(cell != null && cell.signTrans!.ActiveSelf, "day 22 is shown with its stamp");
+        Assert.Equal("22", cell!.titleText!.Value);
+    }
+
+    [Fact]
     public void Below_star_level_3_the_home_has_no_sign_button_and_the_calendar_pays_nothing()
     {
         using var play = Start(d => d.starLevel = 2);
