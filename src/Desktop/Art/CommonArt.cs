@@ -30,6 +30,7 @@ public static class CommonArt
         GuideBookArt.RegisterAll(lib);
         StaffScreenArt.RegisterAll(lib);
         ResearchArt.RegisterAll(lib);
+        RedeemArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

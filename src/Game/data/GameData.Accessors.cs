@@ -371,6 +371,15 @@ public sealed partial class GameData
 
     public void ResetIsSignDaily() => Change(ref data.isSignDaily, 0);
 
+    /// <summary>Marks today signed and stamps the time, so the day stays signed however the clock is moved.</summary>
+    public void RecordSignIn()
+    {
+        SetIsSignDaily();
+        Change(ref data.lastSignInTs, NowMs);
+    }
+
+    public long GetLastSignInTs() => data.lastSignInTs;
+
     // Saved lists replaced whole
 
     public FacilityData[]? GetFacilityDatas() => data.facilityDatas;

@@ -100,5 +100,8 @@ public sealed partial class GameData
 
         // Set once the broken-save repair of the suits has run on this record (it runs at most once per record).
         public bool suitRepairFlag;
+
+        // When the last daily sign-in was paid (ms since 1970 UTC): a clock set back must not make that day new again.
+        public long lastSignInTs;
     }
 }

@@ -220,6 +220,7 @@ internal sealed class RecordJsonWriter
         w.WriteNumber("signDayCount", d.signDayCount);
         w.WriteNumber("isSignDaily", d.isSignDaily);
         w.WriteBoolean("suitRepairFlag", d.suitRepairFlag);
+        w.WriteNumber("lastSignInTs", d.lastSignInTs);
         w.WriteEndObject();
     }
 

@@ -22,5 +22,6 @@ public static class PanelTemplates
         StaffScreenTemplates.Register(resources);
         LevelRewardTemplates.Register(resources);
         FusionScreenTemplates.Register(resources);
+        RedeemTemplates.Register(resources);
     }
 }

@@ -15,4 +15,7 @@ public interface IFusionBoard
 
     /// <summary>Whether the board has an empty cell.</summary>
     bool IsEnoughSpace();
+
+    /// <summary>How many of a pocket element the pocket holds (0 for any other item).</summary>
+    int GetPocketItemCount(int itemId) => 0;
 }

@@ -19,13 +19,11 @@ public static class ScreenLinks
     {
         "SocialMediaPanel",
         "SharePanel",
-        "SignPanel",
         "NewyearPanel",
         "CrawfishPanel",
         "FireflyPanel",
         "FusionPanel",
         "StartPS6Panel",
-        "RedeemPanel",
         "CloudSavePanel",
         "GetMoneyPanel",
     }.ToFrozenSet(StringComparer.Ordinal);

@@ -132,6 +132,7 @@ public static class SpritePaths
         all.AddRange(GuideSprites.All);
         all.AddRange(StaffScreenSprites.All);
         all.AddRange(ResearchSprites.All);
+        all.AddRange(RedeemSprites.All);
         return all.ToArray();
     }
 }

@@ -1,0 +1,36 @@
+using Engine.UI.Typography;
+using Olvane;
+
+/// <summary>The arcade exchange: arcade points for pocket materials and training notes, each cell with its own limit.</summary>
+public class GameRedeemPanel : BaseUI
+{
+    public Text? integralText;
+    public GameRedeemCell[] cells = Array.Empty<GameRedeemCell>();
+
+    private MsgListeners? listeners;
+
+    public void ClosePanel() => Hide();
+
+    public void RefreshUI()
+    {
+        ScreenHelp.SetText(integralText, NumberText.Int(GameData.Instance.GetArcadeIntegral()));
+        foreach (var cell in cells)
+        {
+            cell.RefreshUI();
+        }
+    }
+
+    protected internal override void OnShow(object? arg)
+    {
+        base.OnShow(arg);
+        RefreshUI();
+    }
+
+    protected override void OnEnable()
+    {
+        listeners = new MsgListeners().On(MsgType.ArcadeIntegralChange, RefreshUI);
+        listeners.AddAll();
+    }
+
+    protected override void OnDisable() => listeners?.RemoveAll();
+}

@@ -1,0 +1,59 @@
+using Engine.Services;
+using TestSupport.Harness;
+
+namespace Game.Tests.Screens.Redeem;
+
+/// <summary>Starts a returning player for the point shops and the sign-in, and reads what those screens show.</summary>
+internal static class RedeemPlay
+{
+    public const string Clover = "RedeemPanel/Box/Cards/";
+    public const string Arcade = "GameRedeemPanel/Box/Cells/";
+
+    public static PlayHarness Start(Action<GameData.SerializationGameData>? edit = null, DateTime? start = null)
+    {
+        var data = new GameData.SerializationGameData { gold = 1000, diamond = 50, installTimeTs = 1, playerLevel = 1, starLevel = 3 };
+        edit?.Invoke(data);
+        var play = PlayHarness.FromRecord(RecordJson.Serialize(data), new PlayOptions { Start = start ?? PlayOptions.DefaultStart });
+        play.Step(2);
+        return play;
+    }
+
+    /// <summary>The record as the game would store it now, to start again from it.</summary>
+    public static string Saved() => RecordJson.Serialize(GameData.Instance.data);
+
+    public static string TextAt(PlayHarness play, string path) =>
+        play.Ui.Find(path).GetComponent<Engine.UI.Typography.Text>()!.Value;
+
+    public static bool Toasted(PlayHarness play, string text) =>
+        play.Log.Lines.Any(l => l.Text.Contains("Toast: " + text, StringComparison.Ordinal));
+
+    public static int ToastCount(PlayHarness play, string text) =>
+        play.Log.Lines.Count(l => l.Text.Contains("Toast: " + text, StringComparison.Ordinal));
+
+    /// <summary>The lines under the rewards the received popup shows.</summary>
+    public static List<string> GotNames(PlayHarness play) => play.Ui.Find("NewGetPanel/Box/Items").Transform.Children
+        .Where(c => c.GameObject.ActiveSelf)
+        .Select(c => c.Find("name")!.GameObject.GetComponent<Engine.UI.Typography.Text>()!.Value)
+        .ToList();
+
+    /// <summary>Closes the received popup once its button has come.</summary>
+    public static void CloseGot(PlayHarness play)
+    {
+        play.StepUntil(() => play.IsShown("NewGetPanel/Box/GetBtn"), "the received popup's button");
+        play.Tap("NewGetPanel/Box/GetBtn");
+        play.Step();
+    }
+
+    /// <summary>Draws the scripted values in turn (each taken modulo the range), then the range's start.</summary>
+    public sealed class ScriptedDraws(params int[] values) : IRandomSource
+    {
+        private int next;
+
+        public float Value => 0f;
+
+        public int Range(int min, int maxExclusive) =>
+            maxExclusive <= min ? min : min + (next < values.Length ? values[next++] % (maxExclusive - min) : 0);
+
+        public float Range(float min, float max) => min;
+    }
+}
