@@ -23,6 +23,8 @@ public class Analytics : MonoSingleton<Analytics>
 
     public static void game_unlock_food(int id) => Send("game_unlock_food", "foodid=" + Dec(id));
 
+    public static void game_flavors(int id) => Send("game_flavors", "itemid=" + Dec(id));
+
     public static void game_Advanced_food(int id, int level) => Send("game_Advanced_food", "foodid=" + Dec(id) + " level=" + Dec(level));
 
     public static void game_unlock_staff(int unlockid) => Send("game_unlock_staff", "staff_ID=" + Dec(unlockid) + " num=1");
