@@ -19,5 +19,6 @@ public static class PanelTemplates
         FacilityScreenTemplates.Register(resources);
         StaffScreenTemplates.Register(resources);
         LevelRewardTemplates.Register(resources);
+        FusionTemplates.Register(resources);
     }
 }
