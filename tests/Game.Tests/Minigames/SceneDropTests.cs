@@ -172,6 +172,23 @@ public sealed class SceneDropTests
     }
 
     [Fact]
+    public void On_the_real_board_a_drop_landing_after_the_last_cell_filled_waits_in_the_stock()
+    {
+        using var play = AtHall();
+        var board = FusionGameController.Instance;
+        Fusion.BoardPlay.Clear();
+        Fusion.BoardPlay.FillBut((6, 6));
+        var drop = Drop(play);
+
+        TapOn(play, drop);
+        Assert.True(drop.isCollect);
+        Fusion.BoardPlay.Put(6, 6, 101);
+        play.StepUntil(() => Gone(drop), "the drop lands");
+
+        Assert.Equal(CustomerDrop, board.StockItemDatas[^1].id);
+    }
+
+    [Fact]
     public void Drops_left_alone_go_back_to_their_pool_so_a_long_run_never_piles_them_up()
     {
         using var play = AtHall(new PlayOptions { FrameDelta = PlayScripts.HeadlessStep });

@@ -25,19 +25,21 @@ public class FusionPanel : BaseUI
     public float cfTipsInterval = 5f;
 
     private readonly List<FusionItem> fusionItems = new();
-    private readonly Stack<FusionItem> fusionItemPool = new();
-    private readonly Stack<FusionFlyObj> flyObjPool = new();
-    private readonly OrderedDictionary<int, List<FusionItem>> checkMap = new();
     private readonly FusionGrid?[] fusionTipsGrids = new FusionGrid?[2];
-    private readonly MsgListeners listeners = new();
+
+    // Made in Awake: a copy of the template must not share the template's pools and listeners.
+    private Stack<FusionItem> fusionItemPool = new();
+    private Stack<FusionFlyObj> flyObjPool = new();
+    private OrderedDictionary<int, List<FusionItem>> checkMap = new();
+    private MsgListeners? listeners;
     private FusionGrid[] grids = Array.Empty<FusionGrid>();
     private FusionGrid? selectedGrid;
     private bool refreshItemFlag;
     private float cfTipsT;
 
-    public FusionPanel()
+    protected override void OnEnable()
     {
-        listeners
+        listeners = new MsgListeners()
             .On(MsgType.FusionItemsChanged, OnItemsChanged)
             .On(MsgType.FusionGridSelelcted, OnGridSelected)
             .On(MsgType.FusionSwap, OnRefreshUI)
@@ -50,7 +52,10 @@ public class FusionPanel : BaseUI
             .On(MsgType.FacilityUnlock, OnWorldChanged)
             .On(MsgType.FacilityChange, OnWorldChanged)
             .On(MsgType.FusionFly2Pocket, OnFly2Pocket);
+        listeners.AddAll();
     }
+
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     public IReadOnlyList<FusionGrid> Grids => grids;
 
@@ -65,9 +70,18 @@ public class FusionPanel : BaseUI
 
     protected override void Awake()
     {
+        fusionItemPool = new Stack<FusionItem>();
+        flyObjPool = new Stack<FusionFlyObj>();
+        checkMap = new OrderedDictionary<int, List<FusionItem>>();
         itemTemplate?.GameObject.SetActive(false);
         flyObjTemplate?.GameObject.SetActive(false);
-        if (chessBoard != null)
+        CollectGrids();
+    }
+
+    // The panel manager may show a fresh copy before it wakes, so the cells are collected on first need.
+    private void CollectGrids()
+    {
+        if (grids.Length == 0 && chessBoard != null)
         {
             var found = new List<FusionGrid>();
             for (var i = 0; i < chessBoard.ChildCount; i++)
@@ -82,13 +96,10 @@ public class FusionPanel : BaseUI
         }
     }
 
-    protected override void OnEnable() => listeners.AddAll();
-
-    protected override void OnDisable() => listeners.RemoveAll();
-
     protected internal override void OnShow(object? arg)
     {
         base.OnShow(arg);
+        CollectGrids();
         var cols = Board.ColCount;
         for (var i = 0; i < grids.Length; i++)
         {
