@@ -78,7 +78,8 @@ public class CellGrid : Component, IPointerDownHandler, IPointerClickHandler, IB
         dragObj = content;
         originalParent = content.Parent;
         originalPosition = content.Position;
-        var pointer = PointerWorld(eventData.Position);
+        // Held where it was pressed, so the content does not jump by the distance that started the drag.
+        var pointer = PointerWorld(eventData.PressPosition);
         dragOffset = new Vector3(originalPosition.X - pointer.X, originalPosition.Y - pointer.Y, 0f);
         content.SetParent(dragLayer ?? Transform, true);
         Follow(eventData.Position);
