@@ -37,6 +37,9 @@ public sealed class BoardScreenShotTests : IDisposable
                 producer.AddCoutdown(0f);
                 board.SetDynamicData(2, 2, producer);
                 board.PutInStock(801);
+
+                // Seen before: the guide book does not open over it.
+                GameData.Instance.SetOpenFusionPanelFlag();
                 ui.Tap("HomePanel/Dock/Buttons/FusionBtn");
                 ui.Step(3);
                 Assert.True(ui.IsShown("FusionPanel"));

@@ -113,6 +113,7 @@ public class FusionPanel : BaseUI
         if (!game.openFusionPanelFlag)
         {
             game.SetOpenFusionPanelFlag();
+            ScreenLinks.Open(nameof(GuidePanel), GuideTemplates.FusionPage, UILayer.Screen, PanelOptions.Screen);
         }
 
         if (Board.IsFirst)

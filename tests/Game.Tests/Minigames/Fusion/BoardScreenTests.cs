@@ -24,6 +24,12 @@ public sealed class BoardScreenTests
         play.Tap("HomePanel/Dock/Buttons/FusionBtn");
         play.Step(2);
         Assert.True(play.IsShown("FusionPanel"), "the board button opens the board");
+
+        // The first showing opens the guide book at its page on merging; the player closes it.
+        Assert.True(play.IsShown("GuidePanel/Box/Page" + GuideTemplates.FusionPage.ToString(System.Globalization.CultureInfo.InvariantCulture)), "the guide explains the board");
+        Assert.True(GameData.Instance.openFusionPanelFlag);
+        play.Tap("GuidePanel/Box/CloseBtn");
+        play.Step();
         return play;
     }
 
