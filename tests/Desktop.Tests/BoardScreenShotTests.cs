@@ -1,4 +1,3 @@
-using Olvane;
 using SkiaSharp;
 using TestSupport.Harness;
 

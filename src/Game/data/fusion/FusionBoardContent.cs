@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Olvane;
 
 /// <summary>
 /// The merge board's scene data (content/board/board.json, built into the game): the element balls, the items a

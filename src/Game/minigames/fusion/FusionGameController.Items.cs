@@ -1,5 +1,4 @@
 using Engine.Services;
-using Olvane;
 
 /// <summary>The item operations through which the rest of the game gives and takes merge items.</summary>
 public partial class FusionGameController

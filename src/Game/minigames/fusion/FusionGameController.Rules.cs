@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Engine.Services;
-using Olvane;
 
 /// <summary>The rules of the board: merges, boxes, swaps, producer taps, element balls and using items.</summary>
 public partial class FusionGameController

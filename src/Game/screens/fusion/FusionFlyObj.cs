@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI.Graphics;
-using Olvane;
 
 /// <summary>The icon of a merged base element flying from its cell to the pocket; it runs its callback on arrival.</summary>
 public class FusionFlyObj : Component

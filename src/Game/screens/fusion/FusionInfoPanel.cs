@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI.Controls;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>
 /// What the selected item is: its name and words, its sale for gold, the way to its merge chain and, for a

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI.Graphics;
-using Olvane;
 
 /// <summary>
 /// The view of one board item: its picture (or its box), the lock mark, the producer's cooldown ring and wait bar,

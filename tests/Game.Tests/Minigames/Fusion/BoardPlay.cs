@@ -1,5 +1,4 @@
 using Engine.Core;
-using Olvane;
 using TestSupport.Harness;
 
 namespace Game.Tests.Minigames.Fusion;

@@ -1,4 +1,3 @@
-using Olvane;
 using static Game.Tests.Minigames.Fusion.BoardPlay;
 
 namespace Game.Tests.Minigames.Fusion;
