@@ -59,6 +59,34 @@ public sealed class BoardRecordTests
     }
 
     [Fact]
+    public void What_the_board_holds_is_saved_and_the_next_start_restores_it()
+    {
+        string saved;
+        using (var play = Start())
+        {
+            var producer = Put(0, 0, Ball);
+            producer.OnUpdate(0f);
+            Board.Output(producer);
+            Put(6, 6, Chili2, locked: true, boxed: true);
+            Board.PutInStock(Mushroom);
+            Board.Drop2Pocket(601, 2);
+            play.Step(2);
+            saved = RecordJson.Serialize(GameData.Instance.data);
+        }
+
+        GameStatics.Reset();
+        using var again = PlayHarness.FromRecord(saved);
+        var restored = Board.GetRuntimeItemData(0, 0)!;
+        Assert.Equal((Ball, 2, 1), (restored.ID, restored.OutPutNum, restored.OutPutCount));
+        Assert.Equal(Chili, Board.GetRuntimeItemData(1, 0)!.ID);
+        Assert.True(Board.GetRuntimeItemData(6, 6) is { ID: Chili2, IsLock: true, IsBox: true });
+        Assert.Equal(3, Board.RuntimeItemDatas.Count);
+        Assert.Equal(new[] { Mushroom }, Board.StockItemDatas.Select(r => r.id));
+        Assert.Equal(2, Board.GetPocketItemCount(601));
+        Assert.True(GameData.Instance.GetFusionItemCreatedRecord(Chili2));
+    }
+
+    [Fact]
     public void A_saved_board_of_the_wrong_length_is_replaced_by_a_new_one()
     {
         using var play = PlayHarness.FromRecord(Record(d => d.fusionArchiveItems = new FusionItemData[48]));
