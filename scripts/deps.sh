@@ -8,6 +8,8 @@ QL_APT_PACKAGES=(
   libgl1 libglx-mesa0 libgl1-mesa-dri
   # X11 libraries SDL opens at run time.
   libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxrender1 libxss1
+  # XTEST: window tests click and press keys in the game's window.
+  libxtst6
   # Time-zone rules: the clock tests run in zones other than the machine's.
   tzdata
   # The table and row-class generators, whose check mode test.sh runs.

@@ -45,7 +45,7 @@ public static class Program
             Console.Error.WriteLine(damaged);
             if (!options.Headless && !options.Bench)
             {
-                ContentNotice.Show(damaged);
+                ContentNotice.Show(damaged, options);
             }
 
             return Failed;
@@ -139,7 +139,7 @@ public static class Program
                 WindowHost? window = null;
                 try
                 {
-                    if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                    if (!WindowHost.DisplayNamed())
                     {
                         throw new InvalidOperationException("there is no display");
                     }

@@ -4,7 +4,6 @@ using Desktop.Art.Families;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Services;
-using Engine.World.Figures;
 using Olvane;
 
 namespace Desktop.Tests;

@@ -1,6 +1,5 @@
 using Desktop.Art;
 using Engine.Services;
-using Engine.World.Figures;
 using SkiaSharp;
 
 namespace Desktop.Tests;

@@ -52,7 +52,7 @@ public sealed class BoardScreenShotTests : IDisposable
                 Assert.True(Count(Cells + "31", Colourful) > 800, "a fixed item at (3, 4) shows its picture");
                 Assert.True(Count(Cells + "0", Colourful) > 800, "a boxed item shows its box");
                 Assert.True(Count("FusionPanel/Box/StockBtn", Colourful) > 500, "the stock shows its next item");
-                Assert.True(Count("FusionPanel/Box/pocketPanel/potFlyTarget", Colourful) > 400, "the pocket host shows where the pot materials go");
+                Assert.True(Count("FusionPanel/Box/pocketPanel/PotTab", Warm) > 2000, "the pocket shows its tray buttons");
                 Assert.True(Count("FusionPanel/Box/Balls", Colourful) > 800, "the element balls are drawn");
             });
         Assert.True(File.Exists(Path.Combine(folder, "board.png")));

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Services;
-using Olvane;
-using SkiaSharp;
 using TestSupport.Harness;
 
 namespace Desktop.Tests;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Olvane;
-using SkiaSharp;
 
 namespace Desktop.Tests;
 

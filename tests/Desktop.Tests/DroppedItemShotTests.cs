@@ -1,6 +1,4 @@
 using System.Numerics;
-using Engine.Core;
-using Olvane;
 using TestSupport.Harness;
 
 namespace Desktop.Tests;

@@ -1,5 +1,3 @@
-using Engine.Services;
-using Engine.UI;
 using Olvane;
 using SkiaSharp;
 using TestSupport.Harness;

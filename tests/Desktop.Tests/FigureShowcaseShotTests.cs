@@ -1,8 +1,7 @@
 using System.Numerics;
+using Desktop.Showcase;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.World;
-using Desktop.Showcase;
 using Engine.World.Figures;
 using SkiaSharp;
 

@@ -3,13 +3,12 @@ using Desktop.Art;
 using Desktop.Host;
 using Desktop.Rendering;
 using Desktop.Text;
+using Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
 using EColor = Engine.Core.Color;
 using ERect = Engine.Core.Rect;
-using Engine.Rendering;
-using Engine.UI.Typography;
 using Game = Microsoft.Xna.Framework.Game;
 using GraphicsDeviceManager = Microsoft.Xna.Framework.GraphicsDeviceManager;
-using Microsoft.Xna.Framework.Graphics;
 using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Desktop.Tests;

@@ -1,4 +1,3 @@
-using Engine.Services;
 using Olvane;
 using SkiaSharp;
 using TestSupport.Harness;

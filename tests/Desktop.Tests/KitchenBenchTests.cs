@@ -1,4 +1,3 @@
-using Desktop;
 using Desktop.Bench;
 using Engine.Core;
 

@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.Services;
 using Olvane;
 using SkiaSharp;
 using TestSupport.Harness;

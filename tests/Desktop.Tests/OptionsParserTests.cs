@@ -1,4 +1,3 @@
-using Desktop;
 using Desktop.Cli;
 
 namespace Desktop.Tests;

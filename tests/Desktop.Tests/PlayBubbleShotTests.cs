@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Services;
 using Engine.UI;
-using Olvane;
 using SkiaSharp;
 using TestSupport.Harness;
 

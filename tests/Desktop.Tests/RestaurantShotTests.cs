@@ -3,7 +3,6 @@ using Desktop.Art;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Services;
-using Olvane;
 using SkiaSharp;
 using TestSupport.Harness;
 

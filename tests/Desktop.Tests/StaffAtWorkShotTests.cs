@@ -1,7 +1,4 @@
 using System.Numerics;
-using Engine.Core;
-using Engine.Services;
-using Olvane;
 using SkiaSharp;
 using TestSupport.Harness;
 

@@ -1,6 +1,6 @@
+using Desktop.Showcase;
 using Engine.Core;
 using Engine.UI;
-using Desktop.Showcase;
 using Engine.UI.Graphics;
 using SkiaSharp;
 using TestSupport.Harness;

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.World.Physics;
-using Olvane;
 using SkiaSharp;
 using TestSupport.Harness;
 

@@ -7,7 +7,7 @@ namespace Desktop.Art;
 
 /// <summary>
 /// Registry of code-drawn sprites. <see cref="Build"/> packs them into atlas pages so sprite sizes, pivots and UVs
-/// are known without a GPU; <see cref="Rasterize"/> paints a page when a window needs its pixels.
+/// are known without a GPU; <see cref="Rasterize(AtlasPage)"/> paints a page when a window needs its pixels.
 /// </summary>
 public sealed class ArtLibrary
 {

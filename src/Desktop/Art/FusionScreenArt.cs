@@ -5,7 +5,7 @@ namespace Desktop.Art;
 
 /// <summary>
 /// The pictures of the merge board screen: the wooden tray and its two cell tints, three gift boxes, the padlock,
-/// the cooldown dial, the glow of a new item, the stock crate and the pot and dish trays of the pocket.
+/// the cooldown dial, the glow of a new item and the stock crate.
 /// </summary>
 public static class FusionScreenArt
 {
@@ -26,8 +26,6 @@ public static class FusionScreenArt
         lib.Register(ArtSprite.Centered(FusionScreenSprites.ClockFill, 64, 64, PaintClockFill));
         lib.Register(ArtSprite.Centered(FusionScreenSprites.Glow, 128, 128, PaintGlow));
         lib.Register(ArtSprite.Centered(FusionScreenSprites.Stock, 128, 128, PaintCrate));
-        lib.Register(ArtSprite.Centered(FusionScreenSprites.PotTray, 128, 128, PaintPot));
-        lib.Register(ArtSprite.Centered(FusionScreenSprites.DishTray, 128, 128, PaintDish));
     }
 
     // A gift box seen a little from above: body, lid, a ribbon cross and a bow.
@@ -153,51 +151,5 @@ public static class FusionScreenArt
 
         using var o = Stroke(Hex(0x5A3216), 4);
         c.DrawRoundRect(body, 8, 8, o);
-    }
-
-    // A hot-pot pot: a dark bowl with two handles and red broth.
-    private static void PaintPot(SKCanvas c, int w, int h)
-    {
-        using (var handle = Stroke(Hex(0x3B3B3B), w * 0.07f))
-        {
-            c.DrawLine(w * 0.08f, h * 0.48f, w * 0.2f, h * 0.48f, handle);
-            c.DrawLine(w * 0.8f, h * 0.48f, w * 0.92f, h * 0.48f, handle);
-        }
-
-        var bowl = new SKRect(w * 0.16f, h * 0.36f, w * 0.84f, h * 0.86f);
-        using (var b = Vertical(bowl, Hex(0x6A6A6A), Hex(0x2E2E2E)))
-        {
-            c.DrawArc(bowl, 0, 180, true, b);
-        }
-
-        using (var broth = Fill(Hex(0xE0392B)))
-        {
-            c.DrawOval(w * 0.5f, h * 0.6f, w * 0.34f, h * 0.09f, broth);
-        }
-
-        using var steam = Stroke(Hex(0xFFFFFF, 170), 4);
-        c.DrawArc(new SKRect(w * 0.36f, h * 0.16f, w * 0.48f, h * 0.44f), 90, 180, false, steam);
-        c.DrawArc(new SKRect(w * 0.52f, h * 0.12f, w * 0.64f, h * 0.42f), 90, 180, false, steam);
-    }
-
-    // A round dish with three little heaps on it.
-    private static void PaintDish(SKCanvas c, int w, int h)
-    {
-        using (var plate = Fill(Hex(0xFFFFFF)))
-        {
-            c.DrawOval(w * 0.5f, h * 0.62f, w * 0.42f, h * 0.22f, plate);
-        }
-
-        using (var rim = Stroke(Hex(0x3E8AC7), 4))
-        {
-            c.DrawOval(w * 0.5f, h * 0.62f, w * 0.36f, h * 0.17f, rim);
-        }
-
-        var heaps = new[] { (0.36f, Hex(0x5BA445)), (0.5f, Hex(0xE0392B)), (0.64f, Hex(0xF6C342)) };
-        foreach (var (x, col) in heaps)
-        {
-            using var p = Fill(col);
-            c.DrawCircle(w * x, h * 0.56f, w * 0.09f, p);
-        }
     }
 }

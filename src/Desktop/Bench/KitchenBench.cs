@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Engine.Core;
-using Olvane;
 
 namespace Desktop.Bench;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Services;
-using Engine.World;
 using Engine.World.Paths;
 using Engine.World.Physics;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Desktop.Cli;
 using Desktop.Host;
 using Engine.Core;
-using Olvane;
 
 namespace Desktop.Bench;
 

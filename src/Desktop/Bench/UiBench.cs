@@ -7,7 +7,6 @@ using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
-using Engine.UI.Typography;
 
 namespace Desktop.Bench;
 

@@ -1,12 +1,10 @@
 using System.Runtime.InteropServices;
 using Desktop.Art;
-using Desktop.Audio;
 using Desktop.Cli;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Text;
 using Engine.Core;
-using Engine.Input;
 using Engine.Services;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -62,6 +60,10 @@ public sealed class WindowHost : Game
         Window.AllowUserResizing = true;
         Window.Title = Brand.GameTitle;
     }
+
+    /// <summary>Whether the environment names a display a window could open on.</summary>
+    public static bool DisplayNamed() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Frames stepped so far; zero means the window never got going.</summary>
     public int FramesRun => frames;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.World;
 using Engine.World.Figures;
 
 namespace Desktop.Showcase;

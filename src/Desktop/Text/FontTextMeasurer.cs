@@ -1,5 +1,5 @@
-using FontStashSharp;
 using Engine.Rendering;
+using FontStashSharp;
 
 namespace Desktop.Text;
 

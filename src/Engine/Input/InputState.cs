@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.UI.Typography;
 
 namespace Engine.Input;
 

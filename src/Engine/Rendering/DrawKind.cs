@@ -1,4 +1,3 @@
-using Engine.UI.Typography;
 namespace Engine.Rendering;
 
 public enum DrawKind

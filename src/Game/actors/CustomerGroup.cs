@@ -76,7 +76,6 @@ public partial class CustomerGroup : Component
     }
 
     /// <summary>The restaurant being played, if any.</summary>
-    public static Restaurant? CurrentRestaurant => RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
 
     public Customer? Leader => leader;
 
@@ -201,7 +200,7 @@ public partial class CustomerGroup : Component
         }
 
         ended = true;
-        if (CurrentRestaurant is { } restaurant && restaurant.CustomerGroups.Contains(this))
+        if (RestaurantManager.Current is { } restaurant && restaurant.CustomerGroups.Contains(this))
         {
             restaurant.DestroyCustomerGroup(this);
         }

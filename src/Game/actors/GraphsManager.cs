@@ -16,7 +16,7 @@ public class GraphsManager : MonoSingleton<GraphsManager>
     public bool needScan;
 
     private Coroutine? scanAsyncTask;
-    private MsgCenter<MsgType>.EventListenerDelegate? onFacilityInstanceChange;
+    private MsgListeners? listeners;
 
     public SpriteRenderer? testSprite => sprite;
 
@@ -81,17 +81,9 @@ public class GraphsManager : MonoSingleton<GraphsManager>
 
     protected override void OnEnable()
     {
-        onFacilityInstanceChange ??= OnFacilityInstanceChange;
-        MsgCenter<MsgType>.Instance.Add(MsgType.FacilityInstanceChange, onFacilityInstanceChange, 0);
+        listeners = new MsgListeners().On(MsgType.FacilityInstanceChange, SetNeedScan);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        if (onFacilityInstanceChange != null)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.FacilityInstanceChange, onFacilityInstanceChange);
-        }
-    }
-
-    private void OnFacilityInstanceChange(MsgType type, object[]? arguments) => needScan = true;
+    protected override void OnDisable() => listeners?.RemoveAll();
 }

@@ -361,7 +361,7 @@ public class RoleBase : Component
             }
         }
 
-        chatHudHolder ??= Transform.Find(RoleTemplates.ChatHolderNode) ?? Transform;
+        chatHudHolder ??= Transform.Find(RolePaths.ChatHolderNode) ?? Transform;
     }
 
     private void KeepFigureUpright()

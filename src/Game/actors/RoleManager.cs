@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Services;
-using Engine.World.Paths;
 using Olvane;
 
 /// <summary>
@@ -85,7 +84,7 @@ public class RoleManager : MonoSingleton<RoleManager>
             Log.Error("RoleManager: no person row " + personId + " for a customer");
         }
 
-        var customer = Take<Customer>(RoleTemplates.Customer, RoleTemplates.CustomerSettings);
+        var customer = Take<Customer>(RolePaths.Customer);
         if (customer.SkeletonAnim is { } figure)
         {
             figure.GameObject.SetActive(false);
@@ -111,7 +110,7 @@ public class RoleManager : MonoSingleton<RoleManager>
             Log.Error("RoleManager: no person row " + staffConfig.res_id + " for staff " + staffConfig.id);
         }
 
-        var staff = Take<Staff>(person?.res, RoleTemplates.StaffSettings);
+        var staff = Take<Staff>(person?.res);
         staff.GameObject.Name = "Staff_" + staffConfig.id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         staff.personResId = staffConfig.res_id;
         staff.config = staffConfig;
@@ -127,17 +126,16 @@ public class RoleManager : MonoSingleton<RoleManager>
 
     public GuideRole SpawnGuideRole(int personId)
     {
-        var guide = Take<GuideRole>(RoleTemplates.Guide, RoleTemplates.GuideSettings);
+        var guide = Take<GuideRole>(RolePaths.Guide);
         guide.personResId = personId;
         return guide;
     }
 
-    public TravellingMerchantRole SpawnTravellingMerchantRole() => Take<TravellingMerchantRole>(RoleTemplates.TravellingMerchant, RoleTemplates.MerchantSettings);
-
-    public TigerRole SpawnTigerRole() => Take<TigerRole>(RoleTemplates.Tiger, RoleTemplates.TigerSettings);
+    /// <summary>A role of a template with its own role component (the merchant, the tiger), not registered.</summary>
+    public T SpawnRole<T>(string path) where T : RoleBase, new() => Take<T>(path);
 
     /// <summary>A role of any template, not registered: its owner places it and gives it back.</summary>
-    public RoleBase SpawnRole(string path) => Take<RoleBase>(path, RoleTemplates.CustomerSettings);
+    public RoleBase SpawnRole(string path) => Take<RoleBase>(path);
 
     /// <summary>
     /// Unregisters the role; a customer is switched to its idle state and a staff member with a current state to
@@ -184,7 +182,7 @@ public class RoleManager : MonoSingleton<RoleManager>
         go.Transform.SetParent(DropHolder(), false);
         go.Transform.Position = role.Transform.Position;
         go.SetActive(true);
-        go.GetOrAddComponent<PersonDropItem>().SetItemId(itemId);
+        WorldHooks.Instance.SetDroppedItem(go, itemId);
         return itemId;
     }
 
@@ -300,7 +298,7 @@ public class RoleManager : MonoSingleton<RoleManager>
     }
 
     /// <summary>An object of the template from the resource pool, active and under the holder, with its role component.</summary>
-    private T Take<T>(string? path, RoleTemplateSettings fallback) where T : RoleBase, new()
+    private T Take<T>(string? path) where T : RoleBase, new()
     {
         var go = string.IsNullOrEmpty(path) ? null : ResourcesBuilder.Instance.GetGameObject(path);
         if (go == null)
@@ -312,7 +310,7 @@ public class RoleManager : MonoSingleton<RoleManager>
                 Log.Warning("RoleManager: no role template at " + path + "; building a plain one");
             }
 
-            go = RoleTemplates.Build(typeof(T).Name, fallback, null);
+            go = WorldHooks.Instance.BuildPlainRole(typeof(T).Name, path);
         }
 
         var role = go.GetComponent<T>() ?? go.AddComponent<T>();

@@ -24,7 +24,7 @@ public class StaffManager : Singleton<StaffManager>
 
         InitStaffDatas();
         UpdateScore();
-        MsgCenter<MsgType>.Instance.Add(MsgType.UnlockStaffSkin, OnUnlockStaffSkin, 0);
+        new MsgListeners().On(MsgType.UnlockStaffSkin, UpdateScore).AddAll();
     }
 
     public float Score => score;
@@ -58,6 +58,90 @@ public class StaffManager : Singleton<StaffManager>
     /// <summary>Copies of the saved records of the staff of a category not hired yet, in roster order.</summary>
     public StaffData[] GetCanEmployStaffs(StaffCategory category) => OfCategory(category, false);
 
+    /// <summary>Hires the staff member when the player may and can pay, and charges the gold.</summary>
+    public Purchase Hire(int id)
+    {
+        if (GetStaff(id) is not { IsOwn: false } || !staffMap.TryGetValue(id, out var row) || row.obtain == 2)
+        {
+            return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+
+        var data = GameData.Instance;
+        if (data.GetStarLevel() < row.star)
+        {
+            return Purchase.Refused(PurchaseRefusal.StarTooLow);
+        }
+
+        if (data.GetGold() < row.cost)
+        {
+            return Purchase.Refused(PurchaseRefusal.NoGold);
+        }
+
+        // The hire's message goes out first (it closes the hiring screens); the price follows it.
+        EmployStaff(id);
+        data.AddGold(-row.cost);
+        return Purchase.Ok;
+    }
+
+    /// <summary>Trains a hired staff member one level for the skill books the next level asks, and takes them.</summary>
+    public Purchase Train(int id)
+    {
+        if (GetStaff(id) is not { IsOwn: true, CanUpLv: true } staff || !staffMap.TryGetValue(id, out var row))
+        {
+            return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+
+        var need = TrainPoints(row, staff.Lv + 1);
+        var data = GameData.Instance;
+        if (data.GetStaffTrainPoint() < need)
+        {
+            return Purchase.Refused(PurchaseRefusal.NoTrainPoints);
+        }
+
+        UpgradeStaff(id);
+        data.AddStaffTrainPoint(-need);
+        return Purchase.Ok;
+    }
+
+    /// <summary>
+    /// Charges for a look of a person not owned yet, in gold or diamonds as its row says; a look of another kind
+    /// of price is not sold here. The caller puts it on.
+    /// </summary>
+    public Purchase BuySkin(int personId, SkinConfig skin)
+    {
+        var data = GameData.Instance;
+        if (data.IsUnlockRoleSkinId(personId, skin.id))
+        {
+            return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+
+        switch (skin.costType)
+        {
+            case 2:
+                if (data.GetDiamond() < skin.cost)
+                {
+                    return Purchase.Refused(PurchaseRefusal.NoDiamond);
+                }
+
+                data.AddDiamond(-skin.cost);
+                return Purchase.Ok;
+            case 1:
+                if (data.GetGold() < skin.cost)
+                {
+                    return Purchase.Refused(PurchaseRefusal.NoGold);
+                }
+
+                data.AddGold(-skin.cost);
+                return Purchase.Ok;
+            default:
+                return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+    }
+
+    /// <summary>The skill books that reaching a level costs; none past the row's last level.</summary>
+    public static int TrainPoints(StaffConfig row, int level) =>
+        row.point != null && level >= 0 && level < row.point.Length ? row.point[level] : 0;
+
     public void EmployStaff(int id)
     {
         if (GetStaff(id) is not { } staff)
@@ -68,8 +152,8 @@ public class StaffManager : Singleton<StaffManager>
         staff.Employ();
         UpdateScore();
         SaveData();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.EmployStaff, staff);
-        Analytics.game_unlock_staff(id);
+        MsgCenter<MsgType>.Instance.Send(MsgType.EmployStaff, new StaffMsg(staff));
+        WorldHooks.Instance.AnalyticsSink?.game_unlock_staff(id);
     }
 
     public void DismissalStaff(int id)
@@ -82,7 +166,7 @@ public class StaffManager : Singleton<StaffManager>
         staff.Dismissal();
         UpdateScore();
         SaveData();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.DismissalStaff, staff);
+        MsgCenter<MsgType>.Instance.Send(MsgType.DismissalStaff, new StaffMsg(staff));
     }
 
     public void UpgradeStaff(int id)
@@ -95,7 +179,7 @@ public class StaffManager : Singleton<StaffManager>
         staff.Upgrade();
         UpdateScore();
         SaveData();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.UpgradeStaff, staff);
+        MsgCenter<MsgType>.Instance.Send(MsgType.UpgradeStaff, new StaffMsg(staff));
     }
 
     /// <summary>The staff score: the level scores of the hired staff plus the points of every unlocked staff skin.</summary>
@@ -129,7 +213,7 @@ public class StaffManager : Singleton<StaffManager>
         }
 
         score = sum;
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.ServeScore, NumberText.Float(score));
+        MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ServeScore, NumberText.Float(score)));
     }
 
     /// <summary>Writes the whole roster, in roster order, into the player record.</summary>
@@ -242,5 +326,4 @@ public class StaffManager : Singleton<StaffManager>
         return staff;
     }
 
-    private void OnUnlockStaffSkin(MsgType type, object[]? args) => UpdateScore();
 }

@@ -45,12 +45,12 @@ public sealed partial class GameData
 
         if (gold > 0)
         {
-            Send(MsgType.GoldChange, FlyArgs(flypos, flag));
-            Send(MsgType.TaskEvent, TaskEventArgs.Of(TaskType.GetGold, added));
+            Send(MsgType.GoldChange, new CurrencyChangeMsg(flypos, flag));
+            Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.GetGold, added));
         }
         else
         {
-            Send(MsgType.GoldChange);
+            Send(MsgType.GoldChange, default(CurrencyChangeMsg));
         }
     }
 
@@ -75,7 +75,7 @@ public sealed partial class GameData
             return;
         }
 
-        Send(MsgType.DiamondChange, diamond > 0 ? FlyArgs(flypos, flag) : Array.Empty<object>());
+        Send(MsgType.DiamondChange, diamond > 0 ? new CurrencyChangeMsg(flypos, flag) : default);
     }
 
     // Repairs a negative balance, then adds within [0, int.MaxValue]; marks dirty whenever something changed.
@@ -104,34 +104,6 @@ public sealed partial class GameData
         return balance;
     }
 
-    // Gold and diamonds fly from a handful of places (tables, the register), so their boxed arguments are kept
-    // rather than made on every bill. The arrays are never changed, so a listener that keeps one is safe.
-    private const int CachedFlyArgs = 128;
-    private readonly Dictionary<(Vector3 Position, int? Flag), object[]> flyArgs = new();
-
-    private object[] FlyArgs(Vector3? flypos, int? flag)
-    {
-        if (flypos == null)
-        {
-            return Array.Empty<object>();
-        }
-
-        var key = (flypos.Value, flag);
-        if (flyArgs.TryGetValue(key, out var args))
-        {
-            return args;
-        }
-
-        // An absent flag still takes its place in the list, as an empty argument.
-        args = new object[] { flypos.Value, flag.HasValue ? flag.Value : null! };
-        if (flyArgs.Count < CachedFlyArgs)
-        {
-            flyArgs.Add(key, args);
-        }
-
-        return args;
-    }
-
     // Levels
 
     public int GetPlayerLevel() => data.playerLevel;
@@ -140,8 +112,8 @@ public sealed partial class GameData
     {
         data.playerLevel = level;
         SetDirty();
-        Send(MsgType.TaskEvent, TaskType.UpToLevel, level);
-        Send(MsgType.PlayerLevelChange, level);
+        Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.UpToLevel, level));
+        Send(MsgType.PlayerLevelChange, new PlayerLevelMsg(level));
     }
 
     public int GetPlayerExp()
@@ -167,7 +139,7 @@ public sealed partial class GameData
     {
         data.starLevel = level;
         SetDirty();
-        Send(MsgType.TaskEvent, TaskType.UpToStarLevel, Dec(level));
+        Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.UpToStarLevel, Dec(level)));
         Send(MsgType.StarLevelChange);
     }
 
@@ -515,8 +487,8 @@ public sealed partial class GameData
     {
         data.regionUnlock.SetValue(regionId, true);
         SetDirty();
-        Send(MsgType.TaskEvent, TaskType.UnlockRegion, Dec(regionId));
-        Send(MsgType.RegionUnlock, regionId);
+        Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.UnlockRegion, Dec(regionId)));
+        Send(MsgType.RegionUnlock, new RegionUnlockMsg(regionId));
     }
 
     public bool GetAreaUnlock(int areaId) => data.areaUnlock.GetValue(areaId);
@@ -525,8 +497,8 @@ public sealed partial class GameData
     {
         data.areaUnlock.SetValue(areaId, true);
         SetDirty();
-        Send(MsgType.TaskEvent, TaskType.UnlockArea, Dec(areaId));
-        Send(MsgType.AreaUnlock, isAuto);
+        Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.UnlockArea, Dec(areaId)));
+        Send(MsgType.AreaUnlock, new AreaUnlockMsg(isAuto));
     }
 
     public bool GetFacilityResIndexIsUnlock(int facilityId, int index) => data.facilityResIndexUnlockList.Contains(PairKey(facilityId, index));

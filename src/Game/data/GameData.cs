@@ -234,7 +234,9 @@ public sealed partial class GameData : Singleton<GameData>
         return new UTF8Encoding(false, true).GetString(output.GetBuffer(), 0, (int)output.Length);
     }
 
-    private static void Send(MsgType type, params object[] args) => MsgCenter<MsgType>.Instance.SendMsg(type, args);
+    private static void Send(MsgType type) => MsgCenter<MsgType>.Instance.Send(type);
+
+    private static void Send<TPayload>(MsgType type, in TPayload payload) => MsgCenter<MsgType>.Instance.Send(type, payload);
 
     private sealed class ArchiveTooLargeException : Exception
     {

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.UI;
 using Engine.UI.Events;
 
 /// <summary>Marks a panel that reacts to the back key; its event is set up on the panel's template.</summary>

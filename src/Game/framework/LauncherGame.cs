@@ -13,13 +13,16 @@ public class LauncherGame : Launcher.Task
 
     public bool waiting;
 
+    /// <summary>Reports the start-up stage (1 started, 2 loading the main scene); the launcher scene hands it the analytics event.</summary>
+    public Action<int> ReportInit { get; set; } = _ => { };
+
     public override IEnumerator Execute()
     {
-        Analytics.game_init(1);
+        ReportInit(1);
         var settings = Runtime.Current.Settings;
         if (settings.GetInt(CloseTipKey) != 0)
         {
-            Analytics.game_init(2);
+            ReportInit(2);
             yield return LoadMainSence();
             yield break;
         }
@@ -44,7 +47,7 @@ public class LauncherGame : Launcher.Task
             panel.OnClick -= OnClick;
         }
 
-        Analytics.game_init(2);
+        ReportInit(2);
         yield return LoadMainSence();
     }
 

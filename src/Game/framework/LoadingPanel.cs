@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Services;
-using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;

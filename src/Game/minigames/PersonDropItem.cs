@@ -6,14 +6,13 @@ using Engine.Motion;
 using Engine.Rendering;
 using Engine.Services;
 using Engine.World.Physics;
-using Olvane;
 
 /// <summary>
 /// A merge item a person dropped on the restaurant floor. It shows the item and waits <see cref="adTime"/>
 /// seconds for a tap; tapped, it flies across the screen to <see cref="screenTarget"/> (the home screen's merge
 /// button) and lands on the merge board. Left alone it goes back to its pool, so drops never pile up.
 /// </summary>
-public class PersonDropItem : Component
+public class PersonDropItem : Component, ITappable
 {
     public const string IdleClip = "A_P_Sitem_DroppedItems_01";
     public const string FlyClip = "A_P_Sitem_DroppedItems_02";
@@ -63,6 +62,8 @@ public class PersonDropItem : Component
         ani?.Play(IdleClip);
         t = adTime;
     }
+
+    void ITappable.OnTapped() => OnCollect(true);
 
     /// <summary>
     /// A tap on the drop. A full board refuses it with a tip and the drop stays where it is, its lifetime running;

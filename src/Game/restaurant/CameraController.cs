@@ -40,6 +40,7 @@ public class CameraController : MonoSingleton<CameraController>
     public Vector2 followScrollBeginPos;
 
     private bool firstRun = true;
+    private MsgListeners? listeners;
 
     public Camera? Main => mainCamera;
 
@@ -168,7 +169,7 @@ public class CameraController : MonoSingleton<CameraController>
 
         currentVcam = vcam;
         scrollRate = vcam.scrollRate;
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.CameraChange);
+        MsgCenter<MsgType>.Instance.Send(MsgType.CameraChange);
     }
 
     public void RequestEnable_UICamera(bool isEnable) => ui_off_count = Math.Max(0, ui_off_count + (isEnable ? -1 : 1));
@@ -268,19 +269,14 @@ public class CameraController : MonoSingleton<CameraController>
 
     protected override void OnEnable()
     {
-        var center = MsgCenter<MsgType>.Instance;
-        center.Add(MsgType.RegionUnlock, OnRegionUnlock);
-        center.Add(MsgType.FacilityUnlock, OnFacilityUnlock);
-        center.Add(MsgType.RestaurantTitleChange, OnRestaurantTitleChange);
+        listeners = new MsgListeners()
+            .On<RegionUnlockMsg>(MsgType.RegionUnlock, OnRegionUnlock)
+            .On<FacilityUnlockMsg>(MsgType.FacilityUnlock, OnFacilityUnlock)
+            .On(MsgType.RestaurantTitleChange, OnRestaurantTitleChange);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        var center = MsgCenter<MsgType>.Instance;
-        center.Remove(MsgType.RegionUnlock, OnRegionUnlock);
-        center.Remove(MsgType.FacilityUnlock, OnFacilityUnlock);
-        center.Remove(MsgType.RestaurantTitleChange, OnRestaurantTitleChange);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     protected override void Start()
     {
@@ -405,25 +401,17 @@ public class CameraController : MonoSingleton<CameraController>
         return 0;
     }
 
-    private void OnRegionUnlock(MsgType type, object[]? args)
+    private void OnRegionUnlock(RegionUnlockMsg unlocked)
     {
-        if (args is not { Length: > 0 } || args[0] is not int id)
-        {
-            return;
-        }
-
+        var id = unlocked.RegionId;
         var row = GameDataHelp.Instance.GetRegionConfigById(id);
         SwitchVcamByRegion((RestaurantRegion)(row?.number ?? id));
     }
 
-    private void OnFacilityUnlock(MsgType type, object[]? args)
+    private void OnFacilityUnlock(FacilityUnlockMsg unlocked)
     {
-        var (region, category, tag) = args is { Length: > 0 } ? args[0] switch
-        {
-            FacilityManager.RuntimeFacilityData f => (f.Region, f.Category, f.Tag),
-            FacilityData d => (d.region, d.category, d.tag ?? ""),
-            _ => (RestaurantRegion.None, default(FacilityType), ""),
-        } : (RestaurantRegion.None, default(FacilityType), "");
+        var f = unlocked.Facility;
+        var (region, category, tag) = (f.Region, f.Category, f.Tag);
         if (region == RestaurantRegion.None)
         {
             return;
@@ -445,7 +433,7 @@ public class CameraController : MonoSingleton<CameraController>
         }
     }
 
-    private void OnRestaurantTitleChange(MsgType type, object[]? args) => SwitchVcamByRegion(RestaurantRegion.门厅);
+    private void OnRestaurantTitleChange() => SwitchVcamByRegion(RestaurantRegion.门厅);
 
     /// <summary>One floor: its shots from left to right and the one entered on arrival.</summary>
     public sealed class VcamLayer

@@ -86,7 +86,7 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
             return;
         }
 
-        Analytics.game_unlock_food(id);
+        WorldHooks.Instance.AnalyticsSink?.game_unlock_food(id);
         food.Unlock();
         Log.Warning("解锁菜品: " + NumberText.Int(id));
         UpdateScore();
@@ -103,7 +103,7 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
         food.AddProficiency(proficiency);
         UpdateScore();
         SaveData();
-        Analytics.game_Advanced_food(id, food.Proficiency);
+        WorldHooks.Instance.AnalyticsSink?.game_Advanced_food(id, food.Proficiency);
     }
 
     public void LimitCut(int id)
@@ -114,7 +114,7 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
         }
 
         food.LimitCut();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FoodLimitCut);
+        MsgCenter<MsgType>.Instance.Send(MsgType.FoodLimitCut);
         UpdateScore();
         SaveData();
     }
@@ -256,7 +256,7 @@ public sealed partial class FoodStockManager : Singleton<FoodStockManager>
         }
 
         score = sum;
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.FoodScore, NumberText.Float(score));
+        MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.FoodScore, NumberText.Float(score)));
     }
 
     public void SaveData()

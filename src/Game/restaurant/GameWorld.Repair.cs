@@ -1,5 +1,3 @@
-using Engine.Services;
-
 public partial class GameWorld
 {
     // Regions whose initial suits saves older than RegionSuitVersion already hold, in the order they are marked.

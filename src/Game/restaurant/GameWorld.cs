@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Services;
 using Olvane;
 
 /// <summary>
@@ -25,8 +24,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
     public bool replyApFlag;
     public float replyApCd;
 
-    private MsgCenter<MsgType>.EventListenerDelegate? onStarLevelChange;
-    private MsgCenter<MsgType>.EventListenerDelegate? onTaskEvent;
+    private MsgListeners? listeners;
     private Engine.Core.Runtime? subscribed;
 
     /// <summary>Tables billed since the program started; never saved.</summary>
@@ -95,30 +93,26 @@ public partial class GameWorld : MonoSingleton<GameWorld>
         }
 
         CheckRegionInit();
-        OfflineReward.ShowPanel = () => UIManager.Instance.Show<OfflinePanel>(UILayer.Top, PanelOptions.Popup);
+        OfflineReward.ShowPanel = WorldHooks.Instance.ShowOfflinePanel;
         OfflineReward.OwnedFacilityOfflineBonus = FacilityManager.Instance.OwnedOfflineBonus;
         OfflineReward.Initialize();
         OfflineReward.UpdateReward(data.OfflineTime, false);
         InteractiveChecker.Instance.Initialize();
-        FestivalGiftPackManager.Instance.Initialize();
+        WorldHooks.Instance.InitFestivals();
         GameDataManager.Instance.Initialize();
         GameStart();
         SuitManager.Instance.CheckBrokenRepair();
-        FusionGameController.Instance.Init();
-        LuckyCatManager.Instance.Init();
+        WorldHooks.Instance.RefreshBoards();
         isInit = true;
-        Analytics.LoginUserProperty();
-        Analytics.game_login();
+        WorldHooks.Instance.AnalyticsSink?.LoginUserProperty();
+        WorldHooks.Instance.AnalyticsSink?.game_login();
     }
 
     public void RestaurantOpen()
     {
         RestaurantManager.Instance.currentRestaurant?.Open();
         PassersbyManager.Instance.Init();
-        TravellingMerchantShop.Instance.Initialize();
-        FestivalNewYearTigerManager.Instance.Initialize();
-        ProgramListManager.Instance.Initialize();
-        CrawFishManager.Instance.Initialize();
+        WorldHooks.Instance.OpenSideGames();
     }
 
     /// <summary>Offline time since the last stamp, and the daily reset when the game day (UTC+8) has changed.</summary>
@@ -228,10 +222,10 @@ public partial class GameWorld : MonoSingleton<GameWorld>
 
     protected override void OnEnable()
     {
-        onStarLevelChange = (_, _) => OnStarLevelChange();
-        onTaskEvent = (_, args) => OnTaskEvent(args);
-        MsgCenter<MsgType>.Instance.Add(MsgType.StarLevelChange, onStarLevelChange, 0);
-        MsgCenter<MsgType>.Instance.Add(MsgType.TaskEvent, onTaskEvent, 0);
+        listeners = new MsgListeners()
+            .On(MsgType.StarLevelChange, OnStarLevelChange)
+            .On<TaskEventMsg>(MsgType.TaskEvent, OnTaskEvent);
+        listeners.AddAll();
         subscribed = Runtime;
         subscribed.Paused += OnApplicationPause;
         subscribed.Quitting += OnApplicationQuit;
@@ -239,11 +233,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
 
     protected override void OnDisable()
     {
-        if (MsgCenter<MsgType>.HasInstance)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.StarLevelChange, onStarLevelChange);
-            MsgCenter<MsgType>.Instance.Remove(MsgType.TaskEvent, onTaskEvent);
-        }
+        listeners?.RemoveAll();
 
         if (subscribed != null)
         {
@@ -284,37 +274,13 @@ public partial class GameWorld : MonoSingleton<GameWorld>
         }
     }
 
-    /// <summary>Decodes a task event: the kind first, then the last text and the last whole number among the rest.</summary>
-    private static void OnTaskEvent(object[]? args)
-    {
-        if (args == null || args.Length == 0 || args[0] is not TaskType type)
-        {
-            return;
-        }
-
-        var param = "";
-        var num = 1;
-        for (var i = 1; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case string s:
-                    param = s;
-                    break;
-                case int n:
-                    num = n;
-                    break;
-            }
-        }
-
-        TaskManager.Instance.AddTaskData(type, param, num);
-    }
+    private static void OnTaskEvent(TaskEventMsg task) => TaskManager.Instance.AddTaskData(task.Type, task.Param ?? "", task.Count);
 
     private void GameStart()
     {
         ShopManager.Instance.Init();
         TrafficManager.Instance.Init();
-        UIManager.Instance.Show<GuiPanel>(UILayer.Top, PanelOptions.Overlay);
+        WorldHooks.Instance.ShowGui();
         if (GameData.Instance.GetStarLevel() > 0)
         {
             RestaurantOpen();
@@ -348,7 +314,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
 
         if (pause)
         {
-            ProgramListManager.Instance.OnAppPause(true);
+            WorldHooks.Instance.PauseSideGames();
             Runtime.Settings.Flush();
             return;
         }
@@ -356,15 +322,14 @@ public partial class GameWorld : MonoSingleton<GameWorld>
         CheckEveryday();
         OfflineRegainAction();
         OfflineReward.UpdateReward(GameData.Instance.OfflineTime, true);
-        FusionGameController.Instance.Init();
-        LuckyCatManager.Instance.Init();
+        WorldHooks.Instance.RefreshBoards();
     }
 
     private void OnApplicationQuit()
     {
         if (isInit)
         {
-            ProgramListManager.Instance.OnAppQuit();
+            WorldHooks.Instance.QuitSideGames();
         }
     }
 

@@ -69,7 +69,7 @@ public sealed class LevelManager : Singleton<LevelManager>
 
         if (GrantRewards(row, rewardRate))
         {
-            Toast.Show(RewardToast);
+            GameConstant.ShowToast(RewardToast);
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class LevelManager : Singleton<LevelManager>
             }
         }
 
-        return FusionGameController.Instance.GetSpaceCount() >= total;
+        return (WorldHooks.Instance.Board()?.GetSpaceCount() ?? 0) >= total;
     }
 
     public bool CanUpStarLevel()
@@ -124,11 +124,7 @@ public sealed class LevelManager : Singleton<LevelManager>
 
         if (s + 1 > 1)
         {
-            UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog);
-            if (s + 1 == 2 && NewyearPanel.CanSignIn())
-            {
-                UIManager.Instance.Show<NewyearPanel>(UILayer.Screen, PanelOptions.Dialog);
-            }
+            WorldHooks.Instance.ShowStarUp(s + 1);
         }
 
         if (next.suit != 0)
@@ -136,8 +132,8 @@ public sealed class LevelManager : Singleton<LevelManager>
             SuitManager.Instance.ApplySuit(next.suit);
         }
 
-        Analytics.game_starup(s + 1);
-        AD.Instance.RefreshNativeAdLoadFlag();
+        WorldHooks.Instance.AnalyticsSink?.game_starup(s + 1);
+        WorldHooks.Instance.RefreshAds();
     }
 
     /// <summary>The place of a star level in its group of three: 1, 2, 3, 1, ... from level 1; 0 for level 0.</summary>
@@ -147,7 +143,12 @@ public sealed class LevelManager : Singleton<LevelManager>
     // every item was taken; a refused one is named in the log rather than claimed as given.
     private static bool GrantRewards(GrowthConfig row, int rewardRate)
     {
-        var board = FusionGameController.Instance;
+        if (WorldHooks.Instance.Board() is not { } board)
+        {
+            Log.Error("LevelManager: no merge board for level " + row.id + "'s reward items");
+            return false;
+        }
+
         var count = Math.Min(row.itemId.Length, row.numList.Length);
         var all = true;
         for (var i = 0; i < count; i++)

@@ -1,5 +1,4 @@
 using Engine.Services;
-using Olvane;
 
 /// <summary>Customer spawning and the free-table search.</summary>
 public partial class Restaurant

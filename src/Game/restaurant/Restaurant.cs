@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Services;
 using Olvane;
 
 /// <summary>
@@ -43,6 +42,7 @@ public partial class Restaurant : Component
     private static int cgIndex;
 
     private StateMachine? stateMachine;
+    private MsgListeners? listeners;
     private GameAttribute gameAttribute = new();
     private readonly List<CustomerGroupConfig> cgConfigs = new();
     private readonly List<CustomerGroup> customerGroupList = new();
@@ -137,13 +137,12 @@ public partial class Restaurant : Component
     protected override void OnEnable()
     {
         driving = this;
-        var center = MsgCenter<MsgType>.Instance;
-        center.Add(MsgType.EmployStaff, OnEmployStaff);
-        center.Add(MsgType.DismissalStaff, OnDismissalStaff);
-        center.Add(MsgType.UpgradeStaff, OnUpgradeStaff);
-        center.Add(MsgType.FacilityInstanceChange, OnAttributeSource);
-        center.Add(MsgType.StarLevelChange, OnAttributeSource);
-        center.Add(MsgType.FacilityLevelUp, OnAttributeSource);
+        listeners = new MsgListeners()
+            .On<StaffMsg>(MsgType.EmployStaff, OnEmployStaff)
+            .On<StaffMsg>(MsgType.DismissalStaff, OnDismissalStaff)
+            .On<StaffMsg>(MsgType.UpgradeStaff, OnUpgradeStaff)
+            .On(UpdateAttribute, MsgType.FacilityInstanceChange, MsgType.StarLevelChange, MsgType.FacilityLevelUp);
+        listeners.AddAll();
     }
 
     protected override void OnDisable()
@@ -153,13 +152,7 @@ public partial class Restaurant : Component
             driving = null;
         }
 
-        var center = MsgCenter<MsgType>.Instance;
-        center.Remove(MsgType.EmployStaff, OnEmployStaff);
-        center.Remove(MsgType.DismissalStaff, OnDismissalStaff);
-        center.Remove(MsgType.UpgradeStaff, OnUpgradeStaff);
-        center.Remove(MsgType.FacilityInstanceChange, OnAttributeSource);
-        center.Remove(MsgType.StarLevelChange, OnAttributeSource);
-        center.Remove(MsgType.FacilityLevelUp, OnAttributeSource);
+        listeners?.RemoveAll();
     }
 
     protected override void OnDestroy()
@@ -187,31 +180,11 @@ public partial class Restaurant : Component
         }
     }
 
-    private void OnEmployStaff(MsgType type, object[]? args)
-    {
-        if (args is { Length: > 0 } && args[0] is RuntimeStaffData record)
-        {
-            AddStaff(record);
-        }
-    }
+    private void OnEmployStaff(StaffMsg staff) => AddStaff(staff.Data);
 
-    private void OnDismissalStaff(MsgType type, object[]? args)
-    {
-        if (args is { Length: > 0 } && args[0] is RuntimeStaffData record)
-        {
-            RemoveStaff(record);
-        }
-    }
+    private void OnDismissalStaff(StaffMsg staff) => RemoveStaff(staff.Data);
 
-    private void OnUpgradeStaff(MsgType type, object[]? args)
-    {
-        if (args is { Length: > 0 } && args[0] is RuntimeStaffData record)
-        {
-            UpgradeStaff(record);
-        }
-    }
-
-    private void OnAttributeSource(MsgType type, object[]? args) => UpdateAttribute();
+    private void OnUpgradeStaff(StaffMsg staff) => UpgradeStaff(staff.Data);
 
     /// <summary>Recomputes the restaurant-wide bonuses: the star level's rows plus each non-table slot's owned facility.</summary>
     public void UpdateAttribute()
@@ -233,7 +206,7 @@ public partial class Restaurant : Component
         }
 
         gameAttribute = attribute;
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.GameAttributeUpdated);
+        MsgCenter<MsgType>.Instance.Send(MsgType.GameAttributeUpdated);
     }
 
     /// <summary>For tests that set the bonuses directly.</summary>

@@ -103,7 +103,7 @@ public class ShopManager : MonoSingleton<ShopManager>, IShopStock
 
         SaveAllDatas();
         data.SetShopItemsNextRefreshDateTs(GameTime.GetCurrentTime() + (long)(autoRefreshTime * 1000));
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.RefreshShopItems);
+        MsgCenter<MsgType>.Instance.Send(MsgType.RefreshShopItems);
     }
 
     public bool CanManualRefresh(ShopItemType type) => GameData.Instance.GetShopManualRefreshCount(type) < manualRefreshLimit;
@@ -167,4 +167,64 @@ public class ShopManager : MonoSingleton<ShopManager>, IShopStock
 
         return byAll ?? byFirst;
     }
+
+    /// <summary>
+    /// Buys one offer for its price in diamonds or gold and hands its item over, while purchases of it are left
+    /// and the warehouse the item goes to has room.
+    /// </summary>
+    public Purchase Buy(ShopItemData offer, bool warehouseHasRoom)
+    {
+        if (offer.Times < 1)
+        {
+            return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+
+        if (!warehouseHasRoom)
+        {
+            return Purchase.Refused(PurchaseRefusal.SlotsFull);
+        }
+
+        var record = GameData.Instance;
+        var price = offer.Price;
+        if (offer.CostType == ShopCostType.钻石)
+        {
+            if (record.GetDiamond() < price)
+            {
+                return Purchase.Refused(PurchaseRefusal.NoDiamond);
+            }
+
+            record.AddDiamond(-price);
+        }
+        else if (offer.CostType == ShopCostType.金币)
+        {
+            if (record.GetGold() < price)
+            {
+                return Purchase.Refused(PurchaseRefusal.NoGold);
+            }
+
+            record.AddGold(-price);
+        }
+
+        offer.AssignItem();
+        return Purchase.Ok;
+    }
+
+    /// <summary>A refresh of the item offers bought for diamonds, while today's refreshes are not used up.</summary>
+    public Purchase BuyRefresh(int price)
+    {
+        if (GameData.Instance.GetDiamond() < price)
+        {
+            return Purchase.Refused(PurchaseRefusal.NoDiamond);
+        }
+
+        if (!CanManualRefresh(ShopItemType.道具))
+        {
+            return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+
+        GameData.Instance.AddDiamond(-price);
+        RefreshShopItems(ShopItemType.道具, true);
+        return Purchase.Ok;
+    }
+
 }

@@ -19,6 +19,7 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
+        WorldWiring.Fill();
         var sdk = ServiceObject.Build();
 
         // Serves when this scene is opened without the launcher; otherwise the launcher's one is already running.

@@ -25,6 +25,9 @@ public class Analytics : MonoSingleton<Analytics>
 
     public static void game_flavors(int id) => Send("game_flavors", "itemid=" + Dec(id));
 
+    /// <summary>A research draw: the kind (1 a pot base, 2 a dish), the dish and 1 when it was already owned.</summary>
+    public static void game_make_food(int type, int id, int repeat) => Send("game_make_food", "type=" + Dec(type) + " foodid=" + Dec(id) + " repeat=" + Dec(repeat));
+
     public static void game_Advanced_food(int id, int level) => Send("game_Advanced_food", "foodid=" + Dec(id) + " level=" + Dec(level));
 
     public static void game_unlock_staff(int unlockid) => Send("game_unlock_staff", "staff_ID=" + Dec(unlockid) + " num=1");

@@ -10,8 +10,8 @@ using Engine.Resources;
 /// </summary>
 public static class EffectTemplates
 {
-    public const string BuildSmoke = "Effect/EffectPrefabs/P_Effect_BuildSmoke_01";
-    public const string CleanSmoke = "Effect/EffectPrefabs/P_Effect_CleanSmoke_01";
+    public const string BuildSmoke = FacilityInstance.BuildSmokePath;
+    public const string CleanSmoke = Table.CleanSmokePath;
     public const string Washing = "Effect/EffectPrefabs/P_Effect_Washing_01";
     public const string RewardSparkle = "Effect/EffectPrefabs/P_Effect_RewardSparkle_01";
 

@@ -1,24 +1,27 @@
 using Engine.Resources;
 
-/// <summary>Registers every panel template under its resource path.</summary>
+/// <summary>Registers every screen's templates under their resource paths, each area through its own registration.</summary>
 public static class PanelTemplates
 {
     public const string UiPath = "UI/";
 
     public static void Register(ResourceStore resources)
     {
-        resources.RegisterTemplate(LoadingScreen.Path, LoadingScreen.Build);
-        resources.RegisterTemplate(TopPanelTemplate.Path, TopPanelTemplate.Build);
+        LoadingScreen.Register(resources);
+        HudTemplates.Register(resources);
         GuideTemplates.Register(resources);
-        resources.RegisterTemplate(BillPanelTemplate.Path, BillPanelTemplate.Build);
-        resources.RegisterTemplate(HudPanelTemplate.Path, HudPanelTemplate.Build);
-        resources.RegisterTemplate(NewpanelTemplate.Path, NewpanelTemplate.Build);
+        BillPanelTemplate.Register(resources);
         WidgetTemplates.Register(resources);
         MenuScreenTemplates.Register(resources);
+        ShopPanelTemplate.Register(resources);
+        SettingPanelTemplate.Register(resources);
+        CollectionTemplates.Register(resources);
         HomeTemplates.Register(resources);
+        PlotPanelTemplate.Register(resources);
         FacilityScreenTemplates.Register(resources);
         StaffScreenTemplates.Register(resources);
         LevelRewardTemplates.Register(resources);
+        FusionScreenTemplates.Register(resources);
         FusionTemplates.Register(resources);
     }
 }

@@ -350,7 +350,7 @@ public static class ScreenLayoutCheck
         return false;
     }
 
-    /// <summary>True when <paramref name="over"/> belongs to another screen and covers all of <paramref name="box"/>.</summary>
+    /// <summary>True when a hit above the button, met before any hit of the button itself, hides its box.</summary>
     private static bool HiddenUnderCard(List<Graphic> hits, Button button, Element d)
     {
         foreach (var hit in hits)
@@ -369,6 +369,7 @@ public static class ScreenLayoutCheck
         return false;
     }
 
+    /// <summary>True when <paramref name="over"/> belongs to another screen and covers all of <paramref name="box"/>.</summary>
     private static bool Hides(Graphic over, Graphic under, Rect box)
     {
         if (over.GameObject.GetComponentInParent<Olvane.BaseUI>() == under.GameObject.GetComponentInParent<Olvane.BaseUI>())

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
 using Engine.UI.Building;
-using Engine.UI.Events;
 using Engine.UI.Graphics;
 
 namespace Engine.Tests.UI;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
 using Engine.UI.Typography;
 
 namespace Engine.Tests.UI;

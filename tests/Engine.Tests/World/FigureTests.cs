@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Services;
-using Engine.World;
 using Engine.World.Figures;
 
 namespace Engine.Tests.World;

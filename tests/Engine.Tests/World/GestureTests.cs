@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.World;
 using Engine.World.Gestures;
 
 namespace Engine.Tests.World;

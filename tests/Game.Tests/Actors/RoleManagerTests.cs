@@ -1,4 +1,3 @@
-using Engine.Core;
 using Game.Tests.Restaurant;
 using Olvane;
 

@@ -2,7 +2,6 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Services;
-using Engine.UI.Controls;
 using Game.Tests.Framework;
 using Olvane;
 

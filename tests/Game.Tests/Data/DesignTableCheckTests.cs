@@ -48,4 +48,43 @@ public sealed class DesignTableCheckTests
         Assert.Contains("OutPutConfig id 2: cd has the negative length -1", problems);
         Assert.Contains("Fusion/board.json: elementIds: item 200 is not in ItemConfig", problems);
     }
+
+    [Fact]
+    public void Declared_references_report_each_value_that_names_no_row_by_id_position_or_group()
+    {
+        using var f = new TableFixture();
+        f.Table("GameConfig", new object[] { 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 });
+        f.Table("SmallTalkConfig", new object[] { 1, "a" }, new object[] { 3, "b" });
+        f.Table("PersonConfig", new object[] { 1, "小桃", "", new[] { 11 }, "", Array.Empty<int>(), 0, 0 });
+        f.Table("SkinConfig",
+            new object[] { 11, 1, "", "", "", "", "甲", 0, 0, 1 },
+            new object[] { 12, 99, "", "", "", "", "乙", 0, 0, 1 });
+        f.Table("StoryConfig", new object[] { 1, 7, new[] { 1 }, "话" });
+        f.Table("ItemConfig", new object[] { 5, "", "", 0, 0, "", 0, Array.Empty<int>(), 0, 0, 0, new[] { 0, 8 }, new[] { 1, 1 } });
+        // Talk 2 is the second row, though no row has id 2: that table is read by position.
+        f.Table("CatConfig",
+            new object[] { 1, 1, 2, Array.Empty<int>(), new[] { 1, 2 }, new[] { 1, 2 }, new[] { 5 }, 0 },
+            new object[] { 2, 1, 3, Array.Empty<int>(), new[] { 1, 2 }, new[] { 1, 2 }, new[] { 5, 6 }, 0 });
+        f.Table("EventConfig", new object[]
+        {
+            4, 1, 5, 1, 11, "商人", Array.Empty<int>(), Array.Empty<int>(), Array.Empty<int>(), Array.Empty<int>(),
+            Array.Empty<int>(), Array.Empty<int>(), "", 0, 0f, 0f, 0f, 0f, 7, 1,
+        });
+
+        var problems = DesignTableCheck.Run();
+        var references = problems.FindAll(x => x.EndsWith("names no row.", StringComparison.Ordinal)
+            && (x.StartsWith("SkinConfig", StringComparison.Ordinal) || x.StartsWith("ItemConfig", StringComparison.Ordinal)
+                || x.StartsWith("CatConfig", StringComparison.Ordinal) || x.StartsWith("EventConfig", StringComparison.Ordinal)));
+
+        Assert.Equal(
+            new[]
+            {
+                "CatConfig id 2 column item: 6 names no row.",
+                "CatConfig id 2 column talkID: 3 names no row.",
+                "EventConfig id 4 column noID: 1 names no row.",
+                "ItemConfig id 5 column dropID: 8 names no row.",
+                "SkinConfig id 12 column role_ID: 99 names no row.",
+            },
+            references.OrderBy(x => x, StringComparer.Ordinal).ToArray());
+    }
 }

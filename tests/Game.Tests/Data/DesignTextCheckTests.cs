@@ -1,5 +1,3 @@
-using Olvane;
-
 namespace Game.Tests.Data;
 
 [Collection("DesignTables")]

@@ -1,77 +1,99 @@
-using System.Text.RegularExpressions;
-
 namespace Game.Tests.Data;
 
 /// <summary>
-/// Game data is the second subsystem: it may use the framework below it, never the subsystems built on it. What
-/// the record and the tables need from above is declared in data and implemented there (as an interface).
+/// The allowed arrows between the game's folders. Each lower folder declares what it needs from above (a hook or
+/// an interface) and the higher folder fills it where play starts; the world is restaurant/ and actors/ together.
 /// </summary>
-public sealed partial class LayeringTests
+public sealed class LayeringTests
 {
-    private static readonly string[] Below = { "framework", "data" };
+    private static readonly string[] World = { "restaurant", "actors" };
 
-    private static readonly string[] Above = { "restaurant", "actors", "screens", "minigames", "services", "scenes", "templates" };
+    private static readonly string[] AboveData = { "restaurant", "actors", "screens", "minigames", "services", "scenes", "templates" };
 
-    [GeneratedRegex(@"\b(?:class|struct|interface|enum|record)\s+(?<name>[\p{L}_][\p{L}\p{Nd}_]*)")]
-    private static partial Regex Declaration();
+    private static readonly string[] AboveWorld = { "screens", "minigames", "services", "templates" };
 
-    [GeneratedRegex(@"[\p{L}_][\p{L}\p{Nd}_]*")]
-    private static partial Regex Word();
+    private static readonly string[] AboveFramework = { "restaurant", "actors", "screens", "services" };
 
-    private static HashSet<string> TypesDeclaredIn(IEnumerable<string> folders)
+    /// <summary>Each folder, and the folders whose types it may not name.</summary>
+    public static TheoryData<string, string[]> Rows => new()
     {
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var folder in folders)
+        { "data", AboveData },
+        { "restaurant", AboveWorld },
+        { "actors", AboveWorld },
+        { "framework", AboveFramework },
+    };
+
+    private static readonly Lazy<LayeringCheck> Game = new(LayeringCheck.OfGame);
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void A_folder_names_no_type_that_only_a_folder_above_it_declares(string folder, string[] notNamed)
+    {
+        foreach (var above in notNamed)
         {
-            foreach (var file in SourceTree.CSharpFiles(folder))
-            {
-                foreach (Match m in Declaration().Matches(SourceTree.CodeOnly(File.ReadAllText(file))))
-                {
-                    names.Add(m.Groups["name"].Value);
-                }
-            }
+            Assert.True(Game.Value.DeclaredIn(above).Count > 0, $"no types found in {above}/; is the source tree next to the tests?");
         }
 
-        return names;
+        var problems = Game.Value.Problems(folder, notNamed);
+        Assert.True(problems.Count == 0, $"{folder}/ names types of {string.Join(", ", notNamed)}:\n" + string.Join("\n", problems));
     }
 
-    [GeneratedRegex(@"\G\s*(?:<[^<>()]*>)?\s*\(")]
-    private static partial Regex CallAfter();
-
-    [GeneratedRegex(@"\bnew\s+$")]
-    private static partial Regex NewBefore();
-
-    // "Table<T>()" in the table manager is a method of its own, not the later dining-table type.
-    private static bool IsMethodName(string code, Match word) =>
-        CallAfter().IsMatch(code, word.Index + word.Length) && !NewBefore().IsMatch(code[..word.Index]);
-
-    [Fact]
-    public void No_data_file_names_a_type_that_only_a_later_subsystem_declares()
+    /// <summary>Every arrow of the table that is refused: a folder and one folder it may not name.</summary>
+    public static TheoryData<string, string> RefusedArrows()
     {
-        var above = TypesDeclaredIn(Above);
-        above.ExceptWith(TypesDeclaredIn(Below));
-        Assert.True(above.Count > 10, "the later folders' types were not found; is the source tree next to the tests?");
-
-        var problems = new List<string>();
-        foreach (var file in SourceTree.CSharpFiles("data"))
+        var arrows = new TheoryData<string, string>();
+        foreach (var row in Rows)
         {
-            var code = SourceTree.CodeOnly(File.ReadAllText(file));
-            var named = new SortedSet<string>(StringComparer.Ordinal);
-            foreach (Match m in Word().Matches(code))
+            foreach (var above in (string[])row[1])
             {
-                if (above.Contains(m.Value) && !IsMethodName(code, m))
-                {
-                    named.Add(m.Value);
-                }
-            }
-
-            if (named.Count > 0)
-            {
-                problems.Add(Path.GetRelativePath(SourceTree.GameFolder(""), file) + ": " + string.Join(", ", named));
+                arrows.Add((string)row[0], above);
             }
         }
 
-        Assert.True(problems.Count == 0, "data reads up into later subsystems:\n" + string.Join("\n", problems));
+        return arrows;
+    }
+
+    private static string[] NotNamedBy(string folder) =>
+        (string[])Rows.Single(r => (string)r[0] == folder)[1];
+
+    [Theory]
+    [MemberData(nameof(RefusedArrows))]
+    public void A_reference_put_back_across_a_refused_arrow_is_reported(string folder, string above)
+    {
+        var check = new LayeringCheck(new[]
+        {
+            ($"{above}/sub/Upper.cs", "public sealed class UpperPanel { public static void Show() { } }"),
+            ($"{folder}/Lower.cs", "public class Lower\n{\n    public void Tap() => UpperPanel.Show();\n}"),
+        });
+
+        Assert.Equal(new[] { $"{folder}/Lower.cs: UpperPanel" }, check.Problems(folder, NotNamedBy(folder)));
+    }
+
+    [Fact]
+    public void A_partial_class_with_a_half_in_a_folder_above_is_reported_from_its_lower_half()
+    {
+        var check = new LayeringCheck(new[]
+        {
+            ("data/cloud/Saver.cs", "public sealed partial class Saver { }"),
+            ("services/cloud/Saver.Cloud.cs", "public sealed partial class Saver { public void Upload() { } }"),
+        });
+
+        Assert.Equal(new[] { "data/cloud/Saver.cs: Saver" }, check.Problems("data", NotNamedBy("data")));
+    }
+
+    [Fact]
+    public void Names_in_prose_texts_member_access_nested_types_and_method_calls_are_not_references()
+    {
+        var check = new LayeringCheck(new[]
+        {
+            ("screens/Toast.cs", "public class Toast { public readonly record struct Member(int A); }\npublic enum Table { A }"),
+            ("restaurant/Layers.cs",
+                "// a Toast shows here\npublic static class Layers\n{\n    public const int Toast = 20;\n"
+                + "    private static (string Member, int N) last;\n    public static string Say() => \"Toast\" + Layers.Toast + Table<int>();\n"
+                + "    private static string Table<T>() => \"\";\n}"),
+        });
+
+        Assert.Empty(check.Problems("restaurant", NotNamedBy("restaurant")));
     }
 
     [Fact]
@@ -80,7 +102,7 @@ public sealed partial class LayeringTests
         var code = SourceTree.CodeOnly(
             "// Toast here\nvar a = \"Toast: \" + $\"{Toast.Text} {{Shop}}\" + @\"say \"\"Hi\"\"\" + '\"' + Next; /* Board */ var r = \"\"\"\n raw \"Toast\"\n\"\"\";");
 
-        var words = Word().Matches(code).Select(m => m.Value).ToList();
+        var words = LayeringCheck.Word().Matches(code).Select(m => m.Value).ToList();
         Assert.Equal(new[] { "var", "a", "Toast", "Text", "Next", "var", "r" }, words);
     }
 }

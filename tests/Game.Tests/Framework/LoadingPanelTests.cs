@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Services;
-using Engine.UI;
 using Engine.UI.Events;
 
 namespace Game.Tests.Framework;

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Services;
 using Engine.UI;
 using Olvane;
 

@@ -72,7 +72,7 @@ public class SceneSwitchTests
             new GameObject("Probe").AddComponent<TouchesProbeOnDestroy>();
             var bus = MsgCenter<MsgType>.Instance;
             var heardOld = 0;
-            bus.Add(MsgType.GoldChange, (_, _) => heardOld++);
+            bus.On(MsgType.GoldChange, () => heardOld++);
 
             var controller = RestartGameController.Instance;
             controller.RestartGame();
@@ -111,7 +111,7 @@ public class SceneSwitchTests
             play.StepUntil(() => runtime.Scenes.ActiveScene.Name == "Main" && runtime.Scenes.GetSceneByName("Login") == null, "main is entered again");
             Assert.NotSame(main, runtime.Scenes.ActiveScene);
             Assert.NotSame(bus, MsgCenter<MsgType>.Instance);
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.GoldChange);
+            MsgCenter<MsgType>.Instance.Send(MsgType.GoldChange, default(CurrencyChangeMsg));
             Assert.Equal(0, heardOld);
             Assert.Single(Array.FindAll(Roots(runtime, "Main"), r => r.Name == "SDK"));
         }

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Services;
-using Olvane;
 using Timer = Olvane.Timer;
 
 namespace Game.Tests.Framework;

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Services;
 using Game.Tests.Actors.Staff;
-using Olvane;
 using TestSupport.Harness;
 using static Game.Tests.Restaurant.Camera.CameraPlay;
 

@@ -10,7 +10,7 @@ namespace Game.Tests.Playthrough;
 /// </summary>
 internal sealed class GoldBook : IDisposable
 {
-    private readonly MsgCenter<MsgType>.EventListenerDelegate listener;
+    private readonly Action<TaskEventMsg> listener;
     private readonly long[] gained = new long[Enum.GetValues<Source>().Length];
     private Source current = Source.Bills;
     private int lastPending;
@@ -18,7 +18,7 @@ internal sealed class GoldBook : IDisposable
     public GoldBook()
     {
         listener = OnTaskEvent;
-        MsgCenter<MsgType>.Instance.Add(MsgType.TaskEvent, listener);
+        MsgCenter<MsgType>.Instance.On(MsgType.TaskEvent, listener);
         lastPending = OfflineReward.Instance.CurrReward;
     }
 
@@ -65,15 +65,15 @@ internal sealed class GoldBook : IDisposable
     {
         if (MsgCenter<MsgType>.HasInstance)
         {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.TaskEvent, listener);
+            MsgCenter<MsgType>.Instance.Off(MsgType.TaskEvent, listener);
         }
     }
 
-    private void OnTaskEvent(MsgType type, object[]? args)
+    private void OnTaskEvent(TaskEventMsg task)
     {
-        if (args is [TaskType.GetGold, int amount, ..] && amount > 0)
+        if (task is { Type: TaskType.GetGold, Count: > 0 })
         {
-            gained[(int)current] += amount;
+            gained[(int)current] += task.Count;
         }
     }
 }

@@ -42,19 +42,19 @@ public sealed class PacingRunTests(ITestOutputHelper output)
         var next = 0;
 
         // The minute of each star and level as it comes, whatever the player is doing then.
-        MsgCenter<MsgType>.EventListenerDelegate onChange = (_, _) =>
+        Action onChange = () =>
         {
             var now = (play.Frames - start) / (float)Minute;
             starAt.TryAdd(GameData.Instance.GetStarLevel(), now);
             levelAt.TryAdd(GameData.Instance.GetPlayerLevel(), now);
         };
-        MsgCenter<MsgType>.Instance.Add(MsgType.StarLevelChange, onChange);
-        MsgCenter<MsgType>.Instance.Add(MsgType.PlayerLevelChange, onChange);
-        onChange(MsgType.StarLevelChange, null);
+        MsgCenter<MsgType>.Instance.On(MsgType.StarLevelChange, onChange);
+        MsgCenter<MsgType>.Instance.On(MsgType.PlayerLevelChange, onChange);
+        onChange();
         while (play.Frames - start < LastMinute * Minute && GameData.Instance.GetStarLevel() < 3)
         {
             var minute = (play.Frames - start) / (float)Minute;
-            onChange(MsgType.StarLevelChange, null);
+            onChange();
             shopper.Shop(minute);
             foreach (var (id, _) in Gates)
             {
@@ -87,9 +87,9 @@ public sealed class PacingRunTests(ITestOutputHelper output)
         }
 
         var end = (play.Frames - start) / (float)Minute;
-        onChange(MsgType.StarLevelChange, null);
-        MsgCenter<MsgType>.Instance.Remove(MsgType.StarLevelChange, onChange);
-        MsgCenter<MsgType>.Instance.Remove(MsgType.PlayerLevelChange, onChange);
+        onChange();
+        MsgCenter<MsgType>.Instance.Off(MsgType.StarLevelChange, onChange);
+        MsgCenter<MsgType>.Instance.Off(MsgType.PlayerLevelChange, onChange);
         foreach (var b in shopper.Bought)
         {
             output.WriteLine("  " + b);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Olvane;
 using TestSupport.Harness;
 using Xunit.Abstractions;
 

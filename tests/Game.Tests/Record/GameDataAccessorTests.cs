@@ -16,16 +16,19 @@ public class GameDataAccessorTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    private string Sent() => string.Join(" ", fx.Messages.Select(m => m.Type + "(" + string.Join(",", (m.Args ?? Array.Empty<object>()).Select(a => a?.ToString() ?? "null")) + ")"));
+    private string Sent() => string.Join(" ", fx.Messages.Select(m => m.Type + "(" + Values(m.Payload) + ")"));
+
+    private static string Values(object? payload) =>
+        payload == null ? "" : string.Join(",", payload.GetType().GetProperties().Select(p => p.GetValue(payload)?.ToString() ?? "null"));
 
     [Theory]
-    [InlineData(2147483000, 500, 2147483500, "GoldChange() TaskEvent(GetGold,500)")]
-    [InlineData(2147483000, 900, 2147483647, "GoldChange() TaskEvent(GetGold,647)")]
-    [InlineData(100, -300, 0, "GoldChange()")]
-    [InlineData(100, int.MinValue, 0, "GoldChange()")]
-    [InlineData(0, int.MaxValue, 2147483647, "GoldChange() TaskEvent(GetGold,2147483647)")]
-    [InlineData(-5, 10, 10, "GoldChange() TaskEvent(GetGold,10)")]
-    [InlineData(-5, -10, 0, "GoldChange()")]
+    [InlineData(2147483000, 500, 2147483500, "GoldChange(null,null) TaskEvent(GetGold,,500)")]
+    [InlineData(2147483000, 900, 2147483647, "GoldChange(null,null) TaskEvent(GetGold,,647)")]
+    [InlineData(100, -300, 0, "GoldChange(null,null)")]
+    [InlineData(100, int.MinValue, 0, "GoldChange(null,null)")]
+    [InlineData(0, int.MaxValue, 2147483647, "GoldChange(null,null) TaskEvent(GetGold,,2147483647)")]
+    [InlineData(-5, 10, 10, "GoldChange(null,null) TaskEvent(GetGold,,10)")]
+    [InlineData(-5, -10, 0, "GoldChange(null,null)")]
     public void AddGold_stays_within_0_and_the_largest_balance_and_reports_what_was_added(int stored, int add, int expected, string messages)
     {
         gd.data.gold = stored;
@@ -53,16 +56,13 @@ public class GameDataAccessorTests : IDisposable
     public void A_gain_with_a_fly_position_carries_it_and_the_flag_and_the_listener_sees_the_new_balance()
     {
         var seen = -1;
-        Olvane.MsgCenter<MsgType>.Instance.Add(MsgType.GoldChange, (_, _) => seen = gd.GetGold(), 0);
+        Olvane.MsgCenter<MsgType>.Instance.On(MsgType.GoldChange, () => seen = gd.GetGold());
         gd.AddGold(7, new Vector3(1, 2, 3), 4);
         gd.AddGold(1, new Vector3(0, 0, 0));
 
         Assert.Equal(8, seen);
-        var first = fx.Messages[0].Args!;
-        Assert.Equal(new Vector3(1, 2, 3), first[0]);
-        Assert.Equal(4, first[1]);
-        Assert.Equal(2, fx.Messages[2].Args!.Length);
-        Assert.Null(fx.Messages[2].Args![1]);
+        Assert.Equal(new CurrencyChangeMsg(new Vector3(1, 2, 3), 4), fx.Messages[0].Payload);
+        Assert.Equal(new CurrencyChangeMsg(new Vector3(0, 0, 0), null), fx.Messages[2].Payload);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class GameDataAccessorTests : IDisposable
         gd.data.diamond = int.MaxValue - 1;
         gd.AddDiamond(5);
         Assert.Equal(int.MaxValue, gd.GetDiamond());
-        Assert.Equal("DiamondChange() DiamondChange() DiamondChange()", Sent());
+        Assert.Equal("DiamondChange(null,null) DiamondChange(null,null) DiamondChange(null,null)", Sent());
     }
 
     [Fact]
@@ -88,9 +88,9 @@ public class GameDataAccessorTests : IDisposable
         gd.data.playerExp = -9;
         Assert.Equal(0, gd.GetPlayerExp());
 
-        Assert.Equal("TaskEvent(UpToLevel,7) PlayerLevelChange(7) TaskEvent(UpToStarLevel,3) StarLevelChange() PlayerExpChange()", Sent());
-        Assert.IsType<string>(fx.Messages[2].Args![1]);
-        Assert.IsType<int>(fx.Messages[0].Args![1]);
+        Assert.Equal("TaskEvent(UpToLevel,,7) PlayerLevelChange(7) TaskEvent(UpToStarLevel,3,1) StarLevelChange() PlayerExpChange()", Sent());
+        Assert.Equal(new TaskEventMsg(TaskType.UpToStarLevel, "3"), fx.Messages[2].Payload);
+        Assert.Equal(new TaskEventMsg(TaskType.UpToLevel, 7), fx.Messages[0].Payload);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class GameDataAccessorTests : IDisposable
     {
         gd.SetRegionUnlock(3);
         Assert.True(gd.GetRegionUnlock(3));
-        Assert.Equal("TaskEvent(UnlockRegion,3) RegionUnlock(3)", Sent());
+        Assert.Equal("TaskEvent(UnlockRegion,3,1) RegionUnlock(3)", Sent());
 
         gd.data.programMaxLength = 9;
         Assert.Equal(6, gd.GetProgramMaxLength());

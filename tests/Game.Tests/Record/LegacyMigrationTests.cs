@@ -87,7 +87,7 @@ public class LegacyMigrationTests : IDisposable
     {
         WriteOlderSave();
         var messages = new List<MsgType>();
-        MsgCenter<MsgType>.Instance.Add(MsgType.PlayerExpChange, (t, _) => messages.Add(t), 0);
+        MsgCenter<MsgType>.Instance.On(MsgType.PlayerExpChange, () => messages.Add(MsgType.PlayerExpChange));
 
         var d = GameData.SerializationGameData.Parse(Ids);
 

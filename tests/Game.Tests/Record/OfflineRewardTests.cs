@@ -67,7 +67,7 @@ public class OfflineRewardTests : IDisposable
 
         Assert.Equal(200, o.CurrReward);
         bonus = 50;
-        Olvane.MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityInstanceChange, Array.Empty<object>());
+        Olvane.MsgCenter<MsgType>.Instance.Send(MsgType.FacilityInstanceChange, default(FacilityInstanceMsg));
         Assert.Equal(250, o.UnitReward);
         Assert.Equal(250, o.AddReward(1));
         Assert.Equal(450, o.CurrReward);

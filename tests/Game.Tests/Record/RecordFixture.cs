@@ -19,7 +19,7 @@ public sealed class RecordFixture : IDisposable
         Settings = settings ?? new SettingsStore(null);
         Runtime = new Runtime(new RuntimeOptions { DeviceClock = Clock, Settings = Settings, Seed = 1, HttpHandler = http });
         GameTime.InitTime((long)(Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds, "08:00");
-        Messages = new List<(MsgType Type, object[]? Args)>();
+        Messages = new List<(MsgType Type, object? Payload)>();
     }
 
     public ManualClock Clock { get; }
@@ -28,7 +28,7 @@ public sealed class RecordFixture : IDisposable
 
     public Runtime Runtime { get; }
 
-    public List<(MsgType Type, object[]? Args)> Messages { get; }
+    public List<(MsgType Type, object? Payload)> Messages { get; }
 
     public long NowMs => GameTime.GetCurrentTime();
 
@@ -37,7 +37,7 @@ public sealed class RecordFixture : IDisposable
     {
         foreach (var t in types)
         {
-            MsgCenter<MsgType>.Instance.Add(t, (type, args) => Messages.Add((type, args)), 0);
+            Framework.MessageTap.On(t, (type, payload) => Messages.Add((type, payload)));
         }
     }
 

@@ -9,7 +9,7 @@ public class SaveSchedulerTests : IDisposable
 
     public void Dispose()
     {
-        GameDataManager.ResetClassWideState();
+        CloudArchive.ResetClassWideState();
         fx.Dispose();
     }
 

@@ -91,8 +91,8 @@ public class SubRecordTests : IDisposable
         Assert.Equal((0, false, true, 1), (staff.Lv, staff.IsOwn, staff.IsWorking, staff.ID));
         staff.Employ();
         Assert.True(staff.IsOwn);
-        Assert.Equal(new object[] { TaskType.EmployCategoryStaff, "3" }, fx.Messages[0].Args);
-        Assert.Equal(new object[] { TaskType.EmployStaff, "1" }, fx.Messages[1].Args);
+        Assert.Equal(new TaskEventMsg(TaskType.EmployCategoryStaff, "3"), fx.Messages[0].Payload);
+        Assert.Equal(new TaskEventMsg(TaskType.EmployStaff, "1"), fx.Messages[1].Payload);
 
         var copy = staff.Data;
         copy.lv = 9;

@@ -208,7 +208,7 @@ public class GameLoopTests
     }
 
     [Fact]
-    public void Task_events_carry_the_last_text_and_the_last_number_and_ignore_other_values()
+    public void A_task_event_reaches_the_task_manager_with_its_parameter_and_count()
     {
         using var play = Play(tables: r => r.Table("TaskConfig",
             Task(1, TaskType.ServeCustomer, "", 20),
@@ -217,9 +217,9 @@ public class GameLoopTests
         var tasks = TaskManager.Instance.Tasks;
         var bus = Olvane.MsgCenter<MsgType>.Instance;
 
-        bus.SendMsg(MsgType.TaskEvent, TaskType.ServeCustomer, 4);
-        bus.SendMsg(MsgType.TaskEvent, TaskType.ServeCustomer, 9, 2, RestaurantRegion.大堂);
-        bus.SendMsg(MsgType.TaskEvent, TaskType.UnlockRegion, "4", "3");
+        bus.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ServeCustomer, 4));
+        bus.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ServeCustomer, "", 2));
+        bus.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.UnlockRegion, "3"));
 
         Assert.Equal(6, tasks[1].TaskCount);
         Assert.Equal(1, tasks[2].TaskCount);

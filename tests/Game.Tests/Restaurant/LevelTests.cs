@@ -81,7 +81,7 @@ public class LevelTests
             r => r.Table("StarConfig", Star(1, 0, 1), Star(2, 1, 1), Star(3, 2, 3), Star(4, 3, 3), Star(5, 4, 9)));
         var data = GameData.Instance;
         var seen = new List<int>();
-        Olvane.MsgCenter<MsgType>.Instance.Add(MsgType.StarLevelChange, (_, _) => seen.Add(data.GetStarLevel()), 0);
+        Olvane.MsgCenter<MsgType>.Instance.On(MsgType.StarLevelChange, () => seen.Add(data.GetStarLevel()));
 
         play.StepUntil(() => data.GetStarLevel() == 3, "star level 3", 10);
         play.Step(10);

@@ -1,4 +1,3 @@
-using Engine.Core;
 using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant;

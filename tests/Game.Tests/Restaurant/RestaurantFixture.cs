@@ -22,6 +22,9 @@ public sealed class RestaurantFixture : IDisposable
         Runtime.Resources.AddBlobRoot(Path.Combine(AppContext.BaseDirectory, "Content"));
         GameTime.InitTime((long)(Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds, "08:00");
         Log.Logged += OnLog;
+
+        // Stands in for the main scene, which fills the world's hooks before play.
+        WorldWiring.Fill();
         Restaurant = new GameObject("Restaurant").AddComponent<global::Restaurant>();
     }
 

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Services;
-using Olvane;
 
 namespace Game.Tests.Scenes;
 

@@ -32,13 +32,13 @@ internal static class ScreenPlay
     public static Func<int> CountTasks(TaskType type)
     {
         var count = 0;
-        MsgCenter<MsgType>.Instance.Add(MsgType.TaskEvent, (_, args) =>
+        MsgCenter<MsgType>.Instance.On<TaskEventMsg>(MsgType.TaskEvent, m =>
         {
-            if (args is { Length: > 0 } && args[0] is TaskType t && t == type)
+            if (m.Type == type)
             {
                 count++;
             }
-        }, 0);
+        });
         return () => count;
     }
 }

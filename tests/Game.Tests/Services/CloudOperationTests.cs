@@ -12,15 +12,15 @@ public class CloudOperationTests : IDisposable
 
     public void Dispose()
     {
-        GameDataManager.ResetClassWideState();
+        CloudArchive.ResetClassWideState();
         fx.Dispose();
     }
 
-    private (GameDataManager Manager, FakeServerClient Client, List<string> Toasts, List<string> Restarts) Manager(string? token = "tok")
+    private (CloudArchive Manager, FakeServerClient Client, List<string> Toasts, List<string> Restarts) Manager(string? token = "tok")
     {
         var client = new FakeServerClient { Token = token };
-        GameDataManager.Client = client;
-        var m = new GameObject("GameDataManager").AddComponent<GameDataManager>();
+        CloudArchive.Client = client;
+        var m = new GameObject("CloudArchive").AddComponent<CloudArchive>();
         var toasts = new List<string>();
         var restarts = new List<string>();
         m.ShowToast = toasts.Add;
@@ -52,7 +52,7 @@ public class CloudOperationTests : IDisposable
         m.RestoreNetData();
         Frames();
         m.SaveNetData();
-        Assert.Equal(GameDataManager.ControlType.下载中, m.ConType);
+        Assert.Equal(CloudArchive.ControlType.下载中, m.ConType);
         Assert.Equal("restore", client.PendingKind);
         Assert.Equal(3, toasts.Count);
     }
@@ -62,7 +62,7 @@ public class CloudOperationTests : IDisposable
     {
         var (m, client, toasts, _) = Manager();
         var invalid = 0;
-        Olvane.MsgCenter<MsgType>.Instance.Add(MsgType.TokenInvalid, (_, _) => invalid++, 0);
+        Olvane.MsgCenter<MsgType>.Instance.On(MsgType.TokenInvalid, () => invalid++);
         m.SaveNetData();
         Frames();
         Assert.False(string.IsNullOrEmpty(client.LastArchive));
@@ -72,7 +72,7 @@ public class CloudOperationTests : IDisposable
         Assert.Equal("上传失败 token error!", toasts.Single());
         Assert.Null(client.Token);
         Assert.Equal(1, invalid);
-        Assert.Equal(GameDataManager.ControlType.None, m.ConType);
+        Assert.Equal(CloudArchive.ControlType.None, m.ConType);
     }
 
     [Fact]
@@ -84,15 +84,15 @@ public class CloudOperationTests : IDisposable
         client.Answer(new CloudSaveReply { succeed = true, archive_time = "1770000000" });
         Frames();
         Assert.Equal("上传成功", toasts.Single());
-        Assert.Equal("1770000000", GameDataManager.LastSaveTimeStamp);
-        Assert.Equal("2.6.1", GameDataManager.ArchiveVersion);
+        Assert.Equal("1770000000", CloudArchive.LastSaveTimeStamp);
+        Assert.Equal("2.6.1", CloudArchive.ArchiveVersion);
 
         m.SaveNetData();
         Frames();
         client.Answer<CloudSaveReply>(null);
         Frames();
-        Assert.Equal(GameDataManager.NetworkFailure, toasts[^1]);
-        Assert.Equal(GameDataManager.ControlType.None, m.ConType);
+        Assert.Equal(CloudArchive.NetworkFailure, toasts[^1]);
+        Assert.Equal(CloudArchive.ControlType.None, m.ConType);
     }
 
     [Theory]
@@ -131,7 +131,7 @@ public class CloudOperationTests : IDisposable
         Assert.False(GameData.Instance.canSaveData);
         Assert.Equal(new[] { "请重新启动游戏，否则无法保存进度" }, toasts);
         Assert.Single(restarts);
-        Assert.Equal(GameDataManager.ControlType.None, m.ConType);
+        Assert.Equal(CloudArchive.ControlType.None, m.ConType);
     }
 
     [Theory]
@@ -151,7 +151,7 @@ public class CloudOperationTests : IDisposable
         Assert.True(GameData.Instance.canSaveData);
         Assert.Empty(restarts);
         Assert.StartsWith("恢复失败", toasts.Single(), StringComparison.Ordinal);
-        Assert.Equal(GameDataManager.ControlType.None, m.ConType);
+        Assert.Equal(CloudArchive.ControlType.None, m.ConType);
         m.DeleteNetData();
         Assert.Equal("delete", client.PendingKind);
     }
@@ -164,7 +164,7 @@ public class CloudOperationTests : IDisposable
         Frames();
         client.Answer(new CloudDeleteReply { succeed = true });
         Frames();
-        Assert.Equal("", GameDataManager.LastSaveTimeStamp);
+        Assert.Equal("", CloudArchive.LastSaveTimeStamp);
         Assert.Null(client.Token);
         Assert.Equal("已删除网络备份存档", toasts.Single());
     }
@@ -175,11 +175,11 @@ public class CloudOperationTests : IDisposable
         var (m, client, toasts, _) = Manager(token: null);
         m.WXLogin();
         Frames();
-        Assert.Equal(GameDataManager.ControlType.登录中, m.ConType);
+        Assert.Equal(CloudArchive.ControlType.登录中, m.ConType);
         client.IsWXLogining = false;
         Frames();
         Assert.Equal("微信登录失败", toasts.Single());
-        Assert.Equal(GameDataManager.ControlType.None, m.ConType);
+        Assert.Equal(CloudArchive.ControlType.None, m.ConType);
 
         client.WXCode = "abc";
         m.WXLogin();
@@ -188,11 +188,11 @@ public class CloudOperationTests : IDisposable
         Frames();
         Assert.Equal("登录失败 banned", toasts[^1]);
         Assert.Null(client.Token);
-        Assert.Equal(GameDataManager.ControlType.None, m.ConType);
+        Assert.Equal(CloudArchive.ControlType.None, m.ConType);
     }
 
     // Starts one operation by name; a login starts without a token and with a WeChat code already held.
-    private static void Start(GameDataManager m, FakeServerClient client, string operation)
+    private static void Start(CloudArchive m, FakeServerClient client, string operation)
     {
         switch (operation)
         {
@@ -228,15 +228,15 @@ public class CloudOperationTests : IDisposable
     {
         var (m, client, toasts, restarts) = Manager();
         var invalid = 0;
-        Olvane.MsgCenter<MsgType>.Instance.Add(MsgType.TokenInvalid, (_, _) => invalid++, 0);
+        Olvane.MsgCenter<MsgType>.Instance.On(MsgType.TokenInvalid, () => invalid++);
 
         Start(m, client, operation);
         Frames();
         Assert.Equal(operation, client.PendingKind);
         client.NoReply();
         Frames();
-        Assert.Equal(GameDataManager.NetworkFailure, toasts.Single());
-        Assert.Equal(GameDataManager.ControlType.None, m.ConType);
+        Assert.Equal(CloudArchive.NetworkFailure, toasts.Single());
+        Assert.Equal(CloudArchive.ControlType.None, m.ConType);
 
         client.Token = "tok";
         Start(m, client, operation);
@@ -253,7 +253,7 @@ public class CloudOperationTests : IDisposable
         Frames();
         Assert.Equal(refused + "token error!", toasts[^1]);
         Assert.True(invalid == tokenDrops, "a refused request made with the token drops it on the token error; a login has none to drop");
-        Assert.Equal(GameDataManager.ControlType.None, m.ConType);
+        Assert.Equal(CloudArchive.ControlType.None, m.ConType);
         Assert.Empty(restarts);
     }
 
@@ -265,6 +265,6 @@ public class CloudOperationTests : IDisposable
     [InlineData("", 0)]
     public void Versions_compare_as_base_1000_digits(string version, long expected)
     {
-        Assert.Equal(expected, GameDataManager.ToVersion(version));
+        Assert.Equal(expected, CloudArchive.ToVersion(version));
     }
 }

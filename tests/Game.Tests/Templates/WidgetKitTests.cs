@@ -85,4 +85,34 @@ public class WidgetKitTests
         Assert.Equal("售价 88", ui.Find("Canvas/Top/Cell/Detail").GetComponent<Text>()!.Value);
         Assert.False(ui.IsShown("Canvas/Top/Cell/RedDot"), "a red dot waits hidden until something is new");
     }
+
+    [Theory]
+    [InlineData(false, 1, 8 + 6 * 100 + 5 * 10 + 8)]
+    [InlineData(false, 2, 8 + 3 * 100 + 2 * 10 + 8)]
+    [InlineData(true, 1, 8 + 6 * 100 + 5 * 10 + 8)]
+    public void A_scroll_list_filled_while_its_page_is_hidden_pads_both_ends_of_its_scroll(bool horizontal, int perLine, float extent)
+    {
+        var (runtime, ui, canvas) = Screen();
+        using var _ = runtime;
+        var page = new UiNode("Page")
+        {
+            Anchor = Anchor.Fill,
+            Active = false,
+            Children =
+            {
+                Widget.ScrollList(new UiNode("List") { Size = new(600, 400) }, new UiNode("Row") { Size = new(100, 100) }, spacing: 10, horizontal: horizontal, padding: 8,
+                    configure: l => l.ItemsPerLine = perLine),
+            },
+        }.Build(canvas.Transform);
+        var list = page.GetComponentInChildren<RecyclingList>(true)!;
+
+        list.Init(6, (l, _) => l.NewRow());
+        page.SetActive(true);
+        ui.Step();
+
+        var size = list.Content.Size;
+        Assert.Equal(extent, horizontal ? size.X : size.Y);
+        Assert.False(ui.IsShown("Canvas/Page/List/Row"), "the row template stays hidden");
+        Assert.True(list.ShownRowCount > 0, "rows are made once the page shows");
+    }
 }

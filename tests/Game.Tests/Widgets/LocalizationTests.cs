@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Services;
-using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Olvane;
 
 namespace TestSupport.Harness;
 

@@ -1,5 +1,3 @@
-using Olvane;
-
 namespace TestSupport.Harness;
 
 /// <summary>For scenarios that drive tables by code: no customer groups walk in to take the tables or the bubbles.</summary>

@@ -25,9 +25,30 @@ def parse():
             tables.append({'name': parts[1], 'sub': len(parts) > 2 and parts[2] == 'sub', 'cols': []})
         else:
             for c in line.split(';'):
-                n, t = c.split()
+                parts = c.split()
+                n, t = parts[0], parts[1]
                 tables[-1]['cols'].append((n, t))
+                if len(parts) > 2:
+                    tables[-1].setdefault('refs', {})[n] = reference(name_of(tables), n, t, parts[2])
     return tables
+
+
+def name_of(tables):
+    return tables[-1]['name']
+
+
+def reference(table, column, ty, ref):
+    """The row class attribute of a reference: >T by id, >#T by row position, >%T by group key; ? lets 0 be none."""
+    if ty not in ('i', 'ia') or not ref.startswith('>') or len(ref) < 3:
+        sys.exit(f'schema.txt: {table} column {column}: "{ref}" is not a reference of an int column (>T, >#T or >%T, ? for 0 as none)')
+    target, zero = ref[1:], ref.endswith('?')
+    if zero:
+        target = target[:-1]
+    kind = ''
+    if target[0] in '#%':
+        kind = ', TableRefKind.Position' if target[0] == '#' else ', TableRefKind.Group'
+        target = target[1:]
+    return f'[TableRef(typeof({target}){kind}' + (', ZeroIsNone = true)]' if zero else ')]')
 
 
 def cstype(t):
@@ -49,6 +70,8 @@ def emit(t):
     L.append('')
     for n, ty in t['cols']:
         if ty != 'x':
+            if n in t.get('refs', {}):
+                L.append('    ' + t['refs'][n])
             L.append(f'    public {cstype(ty)} {n} => _{n};')
             L.append('')
     L.append('    public override void Serialize(byte[] data, ref int index)')

@@ -1,6 +1,4 @@
 using Engine.Rendering;
-using Engine.UI.Graphics;
-using Engine.UI.Typography;
 
 namespace Engine.UI.Controls;
 

@@ -7,7 +7,7 @@ namespace Engine.UI.Controls;
 /// <summary>
 /// Scrolls a content rectangle inside a viewport by dragging (with inertia and elastic ends) or the mouse wheel.
 /// A drag mostly across the only axis a scroll view moves on is handed to an enclosing scroll view.
-/// Clipping comes from a <see cref="RectMask2D"/> on the viewport. Runs on unscaled time.
+/// Clipping comes from a <see cref="Engine.UI.Graphics.RectMask2D"/> on the viewport. Runs on unscaled time.
 /// </summary>
 public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {

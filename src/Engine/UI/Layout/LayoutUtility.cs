@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Engine.UI.Layout;
 
 /// <summary>Reads the min, preferred and flexible sizes of an element from its layout elements.</summary>

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Olvane;
 
 /// <summary>The group's dish choice and its story.</summary>
@@ -72,7 +73,7 @@ public partial class CustomerGroup
         }
 
         isPloting = true;
-        UIManager.Instance.Show<PlotPanel>(4, true, true, true, new object[] { this, storyConfigs });
+        WorldHooks.Instance.ShowStory(this, storyConfigs);
         if (config != null)
         {
             GameData.Instance.AddCustomerGroupStoryCount(config.id);
@@ -80,14 +81,14 @@ public partial class CustomerGroup
     }
 
     /// <summary>The story bubble over the table when the group has a story to offer; its tap starts the story and removes it.</summary>
-    public PlotHudItem? ShowStoryBubble(Action<PlotHudItem?> onTapped)
+    public Component? ShowStoryBubble(Action<Component?> onTapped)
     {
         if (table == null || !HudManager.HasInstance || !CheckCanPlot(out var lines))
         {
             return null;
         }
 
-        var bubble = HudManager.Instance.AddHud<PlotHudItem>(table.Transform, true, false);
+        var bubble = WorldHooks.Instance.AddStoryBubble(table.Transform);
         if (bubble != null)
         {
             WireStoryBubble(bubble, lines, onTapped);
@@ -98,10 +99,10 @@ public partial class CustomerGroup
 
     // Apart from ShowStoryBubble so its closure is only made for a bubble that shows, not on every meal.
     // A bubble left over from an ended visit only goes: the group on this object may be another one by now.
-    private void WireStoryBubble(PlotHudItem bubble, StoryConfig[] lines, Action<PlotHudItem?> onTapped)
+    private void WireStoryBubble(Component bubble, StoryConfig[] lines, Action<Component?> onTapped)
     {
         var shownOn = visit;
-        bubble.Init(this, lines, (g, l) =>
+        WorldHooks.Instance.InitStoryBubble(bubble, this, lines, (g, l) =>
         {
             if (IsVisit(shownOn))
             {
@@ -113,11 +114,11 @@ public partial class CustomerGroup
         });
     }
 
-    public static void RemoveStoryBubble(PlotHudItem? bubble)
+    public static void RemoveStoryBubble(Component? bubble)
     {
         if (bubble != null && HudManager.HasInstance)
         {
-            HudManager.Instance.Remove(bubble);
+            WorldHooks.Instance.RemoveStoryBubble(bubble);
         }
     }
 

@@ -1,5 +1,3 @@
-using Olvane;
-
 /// <summary>
 /// Upstairs: the table is handed over for cleaning and the party walks to the bill point, queueing there; once
 /// all are there and the bill time has run out the bill is booked into the register (and paid out at once while
@@ -38,7 +36,7 @@ public class GroupAutoBillState : GroupOneByOneState
         if (NextMember(dt) is { } member)
         {
             member.StandUp();
-            var billPoint = CustomerGroup.CurrentRestaurant?.autoBill_Point_3F;
+            var billPoint = RestaurantManager.Current?.autoBill_Point_3F;
             var at = billPoint != null ? billPoint.Position : member.Transform.Position;
             member.AddDestinationNode(GroupGoToRestaurantState.QueuePoint(member, at, index - 1, group.Runtime.Random));
             member.SwitchState(CustomerState.CustomerIdleState);
@@ -66,7 +64,7 @@ public class GroupAutoBillState : GroupOneByOneState
             return;
         }
 
-        var restaurant = CustomerGroup.CurrentRestaurant;
+        var restaurant = RestaurantManager.Current;
         var register = restaurant?.CashRegister;
         if (group.billToPurse || register == null)
         {

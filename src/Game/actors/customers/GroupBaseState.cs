@@ -54,7 +54,7 @@ public abstract class GroupBaseState : State
     protected static float TableBonus(Table? table, Func<GameAttribute, float> field)
     {
         var sum = 0f;
-        if (CustomerGroup.CurrentRestaurant is { } r)
+        if (RestaurantManager.Current is { } r)
         {
             sum += field(r.GameAttribute);
         }

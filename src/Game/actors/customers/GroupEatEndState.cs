@@ -19,7 +19,7 @@ public class GroupEatEndState : GroupBaseState
     {
         group.SwitchMembers(CustomerState.CustomerSeatState);
         group.order?.UpdateBill();
-        cashRegister = CustomerGroup.CurrentRestaurant?.CashRegister;
+        cashRegister = RestaurantManager.Current?.CashRegister;
     }
 
     public override void Update(float dt)

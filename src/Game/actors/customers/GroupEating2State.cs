@@ -1,4 +1,4 @@
-using Olvane;
+using Engine.Core;
 
 /// <summary>
 /// Upstairs: the party picks plates off the passing conveyor by its wishes, and eats once its pot bases are on the
@@ -17,7 +17,7 @@ public class GroupEating2State : GroupBaseState
     public bool isFoodServer;
     public ConveyorNode? currNode;
     public float t;
-    public PlotHudItem? plotHudItem;
+    public Component? plotHudItem;
     public int rFoodCount;
     public int foodIndex;
 
@@ -25,7 +25,7 @@ public class GroupEating2State : GroupBaseState
     public float wishWaitT;
 
     // Made with the state, which serves every meal of the groups its object carries.
-    private readonly Action<PlotHudItem?> onStoryTapped;
+    private readonly Action<Component?> onStoryTapped;
 
     public GroupEating2State() => onStoryTapped = OnStoryTapped;
 
@@ -52,11 +52,11 @@ public class GroupEating2State : GroupBaseState
         rFoodCount = 0;
         currNode = null;
         t = group.eatTime * (1f + TableBonus(group.table, a => a.EattingTime));
-        wishWaitT = group.waitTime + (CustomerGroup.CurrentRestaurant?.GameAttribute.WaitTime ?? 0f);
+        wishWaitT = group.waitTime + (RestaurantManager.Current?.GameAttribute.WaitTime ?? 0f);
         plotHudItem = group.ShowStoryBubble(onStoryTapped);
     }
 
-    private void OnStoryTapped(PlotHudItem? tapped) => plotHudItem = plotHudItem == tapped ? null : plotHudItem;
+    private void OnStoryTapped(Component? tapped) => plotHudItem = plotHudItem == tapped ? null : plotHudItem;
 
     public override void Update(float dt)
     {

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 /// <summary>
 /// The party eats for its eating time, which stands still while its story plays; a group with a story to tell
 /// shows a story bubble over the table meanwhile.
@@ -5,10 +7,10 @@
 public class GroupEatingState : GroupBaseState
 {
     public float t;
-    public PlotHudItem? plotHudItem;
+    public Component? plotHudItem;
 
     // Made with the state, which serves every meal of the groups its object carries.
-    private readonly Action<PlotHudItem?> onStoryTapped;
+    private readonly Action<Component?> onStoryTapped;
 
     public GroupEatingState() => onStoryTapped = OnStoryTapped;
 
@@ -29,7 +31,7 @@ public class GroupEatingState : GroupBaseState
         plotHudItem = group.ShowStoryBubble(onStoryTapped);
     }
 
-    private void OnStoryTapped(PlotHudItem? tapped) => plotHudItem = plotHudItem == tapped ? null : plotHudItem;
+    private void OnStoryTapped(Component? tapped) => plotHudItem = plotHudItem == tapped ? null : plotHudItem;
 
     public override void Update(float dt)
     {

@@ -14,7 +14,7 @@ public class GroupGoToRestaurantState : GroupOneByOneState
         if (NextMember(dt) is { } member)
         {
             member.ShowFigure();
-            var entrance = CustomerGroup.CurrentRestaurant?.entrance;
+            var entrance = RestaurantManager.Current?.entrance;
             var at = entrance != null ? entrance.Transform.Position : member.Transform.Position;
             member.AddDestinationNode(QueuePoint(member, at, index - 1, group.Runtime.Random));
             member.SwitchState(CustomerState.CustomerIdleState);

@@ -9,8 +9,8 @@ public class GroupLeave2State : GroupLeaveState
     public override void DidEnter(State? previousState)
     {
         region = RestaurantRegion.自助厅;
-        exit = CustomerGroup.CurrentRestaurant?.RandomExit;
+        exit = RestaurantManager.Current?.RandomExit;
     }
 
-    protected override Portal? OutPortal() => CustomerGroup.CurrentRestaurant?.portal_3F_to_outSide;
+    protected override Portal? OutPortal() => RestaurantManager.Current?.portal_3F_to_outSide;
 }

@@ -20,7 +20,7 @@ public class GroupLeaveState : GroupOneByOneState
     {
         region = group.table?.region ?? RestaurantRegion.门厅;
         group.SetTable(null);
-        exit = CustomerGroup.CurrentRestaurant?.RandomExit;
+        exit = RestaurantManager.Current?.RandomExit;
     }
 
     public override void Update(float dt)
@@ -45,7 +45,7 @@ public class GroupLeaveState : GroupOneByOneState
 
     public static Portal? PortalOutOf(RestaurantRegion region)
     {
-        var r = CustomerGroup.CurrentRestaurant;
+        var r = RestaurantManager.Current;
         return region == RestaurantRegion.演艺厅 ? r?.portal_2F_to_outSide : r?.portal_1F_to_outSide;
     }
 }

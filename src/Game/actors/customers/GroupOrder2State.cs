@@ -9,7 +9,10 @@ public class GroupOrder2State : GroupBaseState
         group.table?.PlaceOrder();
         if (group.order is { } order)
         {
-            order.SetState(OrderState.待制作);
+            if (order.State < OrderState.待制作)
+            {
+                order.SetState(OrderState.待制作);
+            }
 
             // Only the pot bases are carried to the table; the dishes are taken from the belt.
             order.FoodCookingData?.Server();

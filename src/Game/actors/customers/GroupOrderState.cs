@@ -1,5 +1,3 @@
-using Olvane;
-
 /// <summary>
 /// The party orders: the order is filled, and its dishes are named one by one in talk bubbles over random
 /// members; it goes to the kitchen once the last is named or the order time runs out.
@@ -71,7 +69,13 @@ public class GroupOrderState : GroupBaseState
         if (t < 0 || showIndex >= foodDatas.Count)
         {
             group.table?.PlaceOrder();
-            group.order?.SetState(OrderState.待制作);
+
+            // An order with nothing to cook is already served at placing; it does not wait for the kitchen again.
+            if (group.order is { State: < OrderState.待制作 } placed)
+            {
+                placed.SetState(OrderState.待制作);
+            }
+
             TryEnter(CustomerGroupState.GroupWaitFoodState);
         }
     }

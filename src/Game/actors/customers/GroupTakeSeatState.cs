@@ -43,7 +43,7 @@ public class GroupTakeSeatState : GroupOneByOneState
     /// <summary>The portal from the street into a region's floor.</summary>
     public static Portal? PortalInto(RestaurantRegion region)
     {
-        var r = CustomerGroup.CurrentRestaurant;
+        var r = RestaurantManager.Current;
         return region switch
         {
             RestaurantRegion.自助厅 => r?.portal_outSide_to_3F,

@@ -17,7 +17,7 @@ public class GroupWaitState : GroupBaseState
     }
 
     public override void DidEnter(State? previousState) =>
-        t = group.waitTime + (CustomerGroup.CurrentRestaurant?.GameAttribute.WaitTime ?? 0f);
+        t = group.waitTime + (RestaurantManager.Current?.GameAttribute.WaitTime ?? 0f);
 
     public override void Update(float dt)
     {
@@ -25,7 +25,7 @@ public class GroupWaitState : GroupBaseState
         if (t > 0)
         {
             t -= dt;
-            if (CustomerGroup.CurrentRestaurant?.FindFreeTable(group) is { } table)
+            if (RestaurantManager.Current?.FindFreeTable(group) is { } table)
             {
                 group.GivebackPew();
                 group.SetTable(table);

@@ -1,3 +1,4 @@
+using Engine.Services;
 using Olvane;
 
 /// <summary>
@@ -155,8 +156,19 @@ public partial class OrderForm
 
     private bool Is3F => table != null && table.Region == RestaurantRegion.自助厅;
 
+    /// <summary>
+    /// Moves the order on. Every holder reads the state to decide what comes next, so it never goes back: a move
+    /// backwards is refused and logged, and the state stays. Staying put is no move and is let through (a second
+    /// placing makes fresh parts, as it always has). Only <see cref="Reuse"/> starts the order over.
+    /// </summary>
     public void SetState(OrderState s)
     {
+        if (s < state)
+        {
+            Log.Error("OrderForm: refused to move order " + NumberText.Int(billNumber) + " back from " + state + " to " + s);
+            return;
+        }
+
         state = s;
         if (s != OrderState.下单)
         {
@@ -336,7 +348,7 @@ public partial class OrderForm
     /// <summary>The bill-income bonus of the hired performers now on duty; one walking off the stage no longer counts.</summary>
     private static float PerformerBillIncome()
     {
-        var restaurant = RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+        var restaurant = RestaurantManager.Current;
         if (restaurant == null)
         {
             return 0f;

@@ -1,5 +1,3 @@
-using Olvane;
-
 /// <summary>
 /// The tests by which an idle staff member sees a job waiting, and the hand-overs the carrying jobs make. Each test
 /// is false for a job whose state the staff member cannot enter; lists are scanned in their own order and the
@@ -83,7 +81,7 @@ public partial class Staff
     /// <summary>The first group on the waiting pews that has not had its snacks, when the snack bar stands.</summary>
     public CustomerGroup? CheckUnServerSnackGroup()
     {
-        if (!IsContainsState(StaffState.StaffStateServerSnack) || SnackBar() == null || CurrentRestaurant() is not { } r)
+        if (!IsContainsState(StaffState.StaffStateServerSnack) || SnackBar() == null || RestaurantManager.Current is not { } r)
         {
             return null;
         }
@@ -174,7 +172,7 @@ public partial class Staff
 
     private OrderForm? FirstGroupOrder(OrderState wanted)
     {
-        if (CurrentRestaurant() is not { } r)
+        if (RestaurantManager.Current is not { } r)
         {
             return null;
         }
@@ -194,7 +192,7 @@ public partial class Staff
     private OrderForm? FirstPaidTable(bool skipClaimed)
     {
         // The restaurant's own slot list, in scene order: the facility registry loses the slots registered before the main scene took over.
-        if (CurrentRestaurant() is not { } r)
+        if (RestaurantManager.Current is not { } r)
         {
             return null;
         }
@@ -235,8 +233,6 @@ public partial class Staff
     private static KitchenManager? Kitchen() => KitchenManager.HasInstance ? KitchenManager.Instance : null;
 
     private static Kitchen2Manager? Kitchen2() => Kitchen2Manager.HasInstance ? Kitchen2Manager.Instance : null;
-
-    private static Restaurant? CurrentRestaurant() => RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
 
     /// <summary>The snack bar when it stands in the entrance.</summary>
     public static FacilityInstance? SnackBar()

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Services;
-using Olvane;
 
 /// <summary>The staff member's life outside its jobs: its machine, the shift countdown, small talk and the skill.</summary>
 public partial class Staff

@@ -55,9 +55,7 @@ public abstract class StaffStateBase : State
     }
 
     /// <summary>Stand point, rest point or birth point of this staff member (kinds 1, 2, 3).</summary>
-    protected Destination? StaffPoint(int kind) => CurrentRestaurant?.GetStaffPosition(staff.Id, kind);
-
-    protected static Restaurant? CurrentRestaurant => RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+    protected Destination? StaffPoint(int kind) => RestaurantManager.Current?.GetStaffPosition(staff.Id, kind);
 
     /// <summary>Whether the staff member has nothing queued and has reached the end of its path.</summary>
     protected bool Arrived => staff.DestinationNodeList.Count == 0 && staff.ReachedEndOfPath;
@@ -65,7 +63,7 @@ public abstract class StaffStateBase : State
     /// <summary>Queues the staff portal that leads towards <paramref name="target"/> when exactly one end is in the performance hall.</summary>
     protected void QueueFloorChange(Vector3 target)
     {
-        var r = CurrentRestaurant;
+        var r = RestaurantManager.Current;
         var config = r?.Configuration;
         if (r == null || config == null)
         {

@@ -136,7 +136,7 @@ public class StaffStateRest : StaffStateBase
     private void Wander()
     {
         var areas = staff.StaffConfig?.restArea;
-        var r = CurrentRestaurant;
+        var r = RestaurantManager.Current;
         if (areas is not { Length: > 0 } || r == null)
         {
             return;

@@ -3,10 +3,10 @@ using Engine.Services;
 using Olvane;
 
 /// <summary>
-/// Writes the player record on its save interval and saves on pause and quit. The four cloud-archive operations
-/// of the same manager are the platform services' part of it (services/cloud), so data names no server type.
+/// Writes the player record on its save interval and saves on pause and quit. The cloud-archive operations are a
+/// manager of the platform services of their own, so data names no server type.
 /// </summary>
-public sealed partial class GameDataManager : MonoManagerBase<GameDataManager>
+public sealed class GameDataManager : MonoManagerBase<GameDataManager>
 {
     public bool isAutoSaveLocal = true;
     public float localSaveInterval = 5f;

@@ -23,6 +23,7 @@ public sealed class AreaConfig : BaseConfig
 
     public string name => _name;
 
+    [TableRef(typeof(AreaConfig), ZeroIsNone = true)]
     public int prerequisiteId => _prerequisiteId;
 
     public int unlockStar => _unlockStar;
@@ -35,6 +36,7 @@ public sealed class AreaConfig : BaseConfig
 
     public string info => _info;
 
+    [TableRef(typeof(AreaConfig))]
     public int[] link => _link;
 
     public int ifShow => _ifShow;

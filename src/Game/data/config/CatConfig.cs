@@ -15,6 +15,7 @@ public sealed class CatConfig : BaseConfig
     private int[] _item = null!;
     private int _probability;
 
+    [TableRef(typeof(SmallTalkConfig), TableRefKind.Position)]
     public int talkID => _talkID;
 
     public int[] random => _random;
@@ -23,6 +24,7 @@ public sealed class CatConfig : BaseConfig
 
     public int[] diamond => _diamond;
 
+    [TableRef(typeof(ItemConfig))]
     public int[] item => _item;
 
     public int probability => _probability;

@@ -27,6 +27,7 @@ public sealed class CustomerConfig : BaseConfig
     private int[] _type_id = null!;
     private string _numlist = null!;
 
+    [TableRef(typeof(PersonConfig))]
     public int res_id => _res_id;
 
     public float walkSpeed => _walkSpeed;
@@ -57,6 +58,7 @@ public sealed class CustomerConfig : BaseConfig
 
     public int talkInterval => _talkInterval;
 
+    [TableRef(typeof(FoodConfig))]
     public int[] favorite => _favorite;
 
     public int[] type_id => _type_id;

@@ -26,6 +26,7 @@ public sealed class CustomerGroupConfig : BaseConfig
 
     public int[] storyPr => _storyPr;
 
+    [TableRef(typeof(CustomerConfig))]
     public int[] res_ID => _res_ID;
 
     public int room => _room;

@@ -15,7 +15,6 @@ public static partial class DesignTableCheck
         foreach (var c in mgr.GetAllConfig<CustomerConfig>())
         {
             var w = Where("CustomerConfig", c);
-            RefId(p, w, "res_id", c.res_id, k.Persons);
             var entries = c.numlist.Length == 0 ? Array.Empty<string>() : c.numlist.Split(',');
             Same(p, w, "type_id", c.type_id.Length, "numlist", entries.Length);
             foreach (var e in entries)
@@ -35,11 +34,6 @@ public static partial class DesignTableCheck
                     Ref(p, w, "talk", t, k.Talks, false);
                 }
             }
-
-            foreach (var f in c.favorite)
-            {
-                RefId(p, w, "favorite", f, k.Foods);
-            }
         }
 
         CheckGroups(p, k);
@@ -47,28 +41,6 @@ public static partial class DesignTableCheck
         {
             var w = Where("PersonConfig", person);
             NonEmpty(p, w, "skin", person.skin.Length);
-            foreach (var s in person.skin)
-            {
-                RefId(p, w, "skin", s, k.Skins);
-            }
-
-            foreach (var d in person.dropItem)
-            {
-                RefId(p, w, "dropItem", d, k.Items);
-            }
-        }
-
-        foreach (var s in mgr.GetAllConfig<SkinConfig>())
-        {
-            RefId(p, Where("SkinConfig", s), "role_ID", s.role_ID, k.Persons);
-        }
-
-        foreach (var s in mgr.GetAllConfig<StoryConfig>())
-        {
-            foreach (var r in s.roleID)
-            {
-                RefId(p, Where("StoryConfig", s), "roleID", r, k.Persons);
-            }
         }
 
         CheckEvents(p, k);
@@ -90,11 +62,6 @@ public static partial class DesignTableCheck
             }
 
             NonEmpty(p, w, "res_ID", g.res_ID.Length);
-            foreach (var m in g.res_ID)
-            {
-                RefId(p, w, "res_ID", m, k.Customers);
-            }
-
             if (g.storyID.Length > 0 && g.storyID[0] != 0)
             {
                 Same(p, w, "storyID", g.storyID.Length, "storyLimit", g.storyLimit.Length);
@@ -131,9 +98,6 @@ public static partial class DesignTableCheck
             Same(p, w, "costID", n, "rewardType", e.rewardType.Length);
             Same(p, w, "costID", n, "rewardId", e.rewardId.Length);
             Same(p, w, "costID", n, "rewardNum", e.rewardNum.Length);
-            RefId(p, w, "roleID", e.roleID, k.Skins);
-            RefId(p, w, "yesID", e.yesID, k.StoryGroups);
-            RefId(p, w, "noID", e.noID, k.StoryGroups);
             for (var i = 0; i < Math.Min(n, Math.Min(e.costType.Length, e.rewardType.Length)); i++)
             {
                 if (e.costType[i] == 3)

@@ -30,10 +30,6 @@ public static partial class DesignTableCheck
             Same(p, w, "proficiency", levels, "score", f.score.Length);
             Same(p, w, "proficiency", levels, "goldproficiency", f.goldproficiency.Length);
             Same(p, w, "proficiency", levels, "starUp", f.starUp.Length);
-            if (f.item != 0)
-            {
-                RefId(p, w, "item", f.item, k.Items);
-            }
         }
 
         foreach (var c in mgr.GetAllConfig<CollectionConfig>())

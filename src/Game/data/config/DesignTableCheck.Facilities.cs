@@ -25,26 +25,10 @@ public static partial class DesignTableCheck
             p.Add($"RegionConfig: {k.Regions.Length} rows, one per region 1 to 8 is needed.");
         }
 
-        foreach (var r in k.Regions)
-        {
-            var w = Where("RegionConfig", r);
-            Ref(p, w, "initialSuit", r.initialSuit, k.Suits, true);
-            Ref(p, w, "unlockSuit", r.unlockSuit, k.Suits, true);
-        }
-
         foreach (var a in mgr.GetAllConfig<AreaConfig>())
         {
             var w = Where("AreaConfig", a);
             NonEmpty(p, w, "facilityConfig", a.facilityConfig.Length);
-            foreach (var l in a.link)
-            {
-                RefId(p, w, "link", l, k.Areas);
-            }
-
-            if (a.prerequisiteId != 0)
-            {
-                RefId(p, w, "prerequisiteId", a.prerequisiteId, k.Areas);
-            }
         }
 
         foreach (var f in mgr.GetAllConfig<FacilityConfig>())
@@ -53,30 +37,10 @@ public static partial class DesignTableCheck
             NonEmpty(p, w, "resId", f.resId.Length);
             NonEmpty(p, w, "gold", f.gold.Length);
             NonEmpty(p, w, "environmentGain", f.environmentGain.Length);
-            foreach (var r in f.resId)
-            {
-                Ref(p, w, "resId", r, k.Infos, false);
-            }
-
             Same(p, w, "environmentGain", f.environmentGain.Length, "lvCost", f.lvCost.Length);
             if (f.thirdAttributeID.Length > 0)
             {
                 Same(p, w, "environmentGain", f.environmentGain.Length, "thirdAttributeID", f.thirdAttributeID.Length);
-            }
-
-            foreach (var a in f.thirdAttributeID)
-            {
-                RefId(p, w, "thirdAttributeID", a, k.Attrs);
-            }
-
-            if (f.attributeId != 0)
-            {
-                RefId(p, w, "attributeId", f.attributeId, k.Attrs);
-            }
-
-            if (f.preID != 0)
-            {
-                RefId(p, w, "preID", f.preID, k.Facilities);
             }
         }
 
@@ -85,10 +49,6 @@ public static partial class DesignTableCheck
             var w = Where("SuitConfig", s);
             Same(p, w, "type", s.type.Length, "tag", s.tag.Length);
             Same(p, w, "type", s.type.Length, "facilityId", s.facilityId.Length);
-            foreach (var f in s.facilityId)
-            {
-                RefId(p, w, "facilityId", f, k.Facilities);
-            }
         }
     }
 }

@@ -14,21 +14,7 @@ public static partial class DesignTableCheck
         foreach (var it in mgr.GetAllConfig<ItemConfig>())
         {
             var w = Where("ItemConfig", it);
-            if (it.nextID != 0)
-            {
-                RefId(p, w, "nextID", it.nextID, k.Items);
-            }
-
             Same(p, w, "dropID", it.dropID.Length, "dropProb", it.dropProb.Length);
-            foreach (var d in it.dropID)
-            {
-                // 0 is the "no drop" candidate.
-                if (d != 0)
-                {
-                    RefId(p, w, "dropID", d, k.Items);
-                }
-            }
-
             foreach (var o in it.outputConfig)
             {
                 var wo = Where("OutPutConfig", o);
@@ -54,14 +40,6 @@ public static partial class DesignTableCheck
         foreach (var problem in FusionBoardContent.Shipped().Check())
         {
             p.Add(FusionBoardContent.ResourceName + ": " + problem);
-        }
-
-        foreach (var s in mgr.GetAllConfig<ShopConfig>())
-        {
-            foreach (var it in s.itemId)
-            {
-                RefId(p, Where("ShopConfig", s), "itemId", it, k.Items);
-            }
         }
     }
 

@@ -12,11 +12,8 @@ public static partial class DesignTableCheck
             Facilities = Ids(mgr.GetAllConfig<FacilityConfig>());
             Areas = Ids(mgr.GetAllConfig<AreaConfig>());
             Attrs = Ids(mgr.GetAllConfig<AttributeConfig>());
-            StaffAttrs = Ids(mgr.GetAllConfig<StaffAttributeConfig>());
             Tasks = Ids(mgr.GetAllConfig<TaskConfig>());
-            Persons = Ids(mgr.GetAllConfig<PersonConfig>());
             Skins = Ids(mgr.GetAllConfig<SkinConfig>());
-            Customers = Ids(mgr.GetAllConfig<CustomerConfig>());
             foreach (var s in mgr.GetAllConfig<StoryConfig>())
             {
                 StoryGroups.Add(s.sub_id);
@@ -24,7 +21,6 @@ public static partial class DesignTableCheck
 
             Talks = mgr.GetAllConfig<SmallTalkConfig>().Length;
             Suits = mgr.GetAllConfig<SuitConfig>().Length;
-            Infos = mgr.GetAllConfig<FacilityInfoConfig>().Length;
             StaffCount = mgr.GetAllConfig<StaffConfig>().Length;
             Regions = mgr.GetAllConfig<RegionConfig>();
         }
@@ -39,15 +35,9 @@ public static partial class DesignTableCheck
 
         public HashSet<int> Attrs { get; }
 
-        public HashSet<int> StaffAttrs { get; }
-
         public HashSet<int> Tasks { get; }
 
-        public HashSet<int> Persons { get; }
-
         public HashSet<int> Skins { get; }
-
-        public HashSet<int> Customers { get; }
 
         /// <summary>Story groups (sub ids), which customer groups and events name.</summary>
         public HashSet<int> StoryGroups { get; } = new();
@@ -56,8 +46,6 @@ public static partial class DesignTableCheck
         public int Talks { get; }
 
         public int Suits { get; }
-
-        public int Infos { get; }
 
         public int StaffCount { get; }
 

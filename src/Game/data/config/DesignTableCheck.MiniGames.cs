@@ -14,25 +14,15 @@ public static partial class DesignTableCheck
         foreach (var c in mgr.GetAllConfig<CatConfig>())
         {
             var w = Where("CatConfig", c);
-            Ref(p, w, "talkID", c.talkID, k.Talks, false);
             Pair(p, w, "gold", c.gold.Length);
             Pair(p, w, "diamond", c.diamond.Length);
-            foreach (var it in c.item)
-            {
-                RefId(p, w, "item", it, k.Items);
-            }
         }
 
-        var grids = mgr.GetAllConfig<GridsItemConfig>().Length;
         foreach (var m in mgr.GetAllConfig<MiningGameConfig>())
         {
             var w = Where("MiningGameConfig", m);
             Pair(p, w, "numRange", m.numRange.Length);
             NonEmpty(p, w, "gridsItemRange", m.gridsItemRange.Length);
-            foreach (var g in m.gridsItemRange)
-            {
-                Ref(p, w, "gridsItemRange", g, grids, false);
-            }
         }
 
         foreach (var s in mgr.GetAllConfig<SignConfig>())
@@ -84,8 +74,6 @@ public static partial class DesignTableCheck
             {
                 p.Add($"{w} column debris: {z.debris.Length} pieces, 4 are needed.");
             }
-
-            RefId(p, w, "award", z.award, k.Foods);
         }
     }
 }

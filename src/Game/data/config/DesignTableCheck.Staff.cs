@@ -14,7 +14,6 @@ public static partial class DesignTableCheck
         foreach (var s in ConfigMgr.Instance.GetAllConfig<StaffConfig>())
         {
             var w = Where("StaffConfig", s);
-            RefId(p, w, "res_id", s.res_id, k.Persons);
             var levels = s.point.Length;
             NonEmpty(p, w, "point", levels);
             Same(p, w, "point", levels, "score", s.score.Length);
@@ -23,25 +22,6 @@ public static partial class DesignTableCheck
             Same(p, w, "point", levels, "skill", s.skill.Length);
             Same(p, w, "point", levels, "probability", s.probability.Length);
             Same(p, w, "point", levels, "cd", s.cd.Length);
-            foreach (var a in s.workShorten)
-            {
-                RefId(p, w, "workShorten", a, k.StaffAttrs);
-            }
-
-            foreach (var a in s.skill)
-            {
-                RefId(p, w, "skill", a, k.StaffAttrs);
-            }
-
-            foreach (var t in s.work)
-            {
-                Ref(p, w, "work", t, k.Talks, false);
-            }
-
-            foreach (var t in s.daze)
-            {
-                Ref(p, w, "daze", t, k.Talks, false);
-            }
         }
 
         var categories = new HashSet<int>();

@@ -34,6 +34,7 @@ public sealed class EventConfig : BaseConfig
 
     public int dailyLimit => _dailyLimit;
 
+    [TableRef(typeof(SkinConfig))]
     public int roleID => _roleID;
 
     public string name => _name;
@@ -62,8 +63,10 @@ public sealed class EventConfig : BaseConfig
 
     public float stayY => _stayY;
 
+    [TableRef(typeof(StoryConfig), TableRefKind.Group)]
     public int yesID => _yesID;
 
+    [TableRef(typeof(StoryConfig), TableRefKind.Group)]
     public int noID => _noID;
 
     public override void Serialize(byte[] data, ref int index)

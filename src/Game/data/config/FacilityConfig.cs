@@ -31,6 +31,7 @@ public sealed class FacilityConfig : BaseConfig
 
     public string suitTag => _suitTag;
 
+    [TableRef(typeof(FacilityConfig), ZeroIsNone = true)]
     public int preID => _preID;
 
     public int[] gold => _gold;
@@ -43,12 +44,15 @@ public sealed class FacilityConfig : BaseConfig
 
     public float[] environmentGain => _environmentGain;
 
+    [TableRef(typeof(FacilityInfoConfig), TableRefKind.Position)]
     public int[] resId => _resId;
 
+    [TableRef(typeof(AttributeConfig))]
     public int[] thirdAttributeID => _thirdAttributeID;
 
     public int[] lvCost => _lvCost;
 
+    [TableRef(typeof(AttributeConfig), ZeroIsNone = true)]
     public int attributeId => _attributeId;
 
     public override void Serialize(byte[] data, ref int index)

@@ -53,6 +53,7 @@ public sealed class FoodConfig : BaseConfig
 
     public int[] goldproficiency => _goldproficiency;
 
+    [TableRef(typeof(ItemConfig), ZeroIsNone = true)]
     public int item => _item;
 
     public int[] proficiency => _proficiency;

@@ -27,6 +27,7 @@ public sealed class ItemConfig : BaseConfig
 
     public int type => _type;
 
+    [TableRef(typeof(ItemConfig), ZeroIsNone = true)]
     public int nextID => _nextID;
 
     public string info => _info;
@@ -41,6 +42,7 @@ public sealed class ItemConfig : BaseConfig
 
     public int itemType => _itemType;
 
+    [TableRef(typeof(ItemConfig), ZeroIsNone = true)]
     public int[] dropID => _dropID;
 
     public int[] dropProb => _dropProb;

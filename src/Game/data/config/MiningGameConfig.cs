@@ -11,6 +11,7 @@ public sealed class MiningGameConfig : BaseConfig
     private int[] _gridsItemRange = null!;
     private int[] _numRange = null!;
 
+    [TableRef(typeof(GridsItemConfig), TableRefKind.Position)]
     public int[] gridsItemRange => _gridsItemRange;
 
     public int[] numRange => _numRange;

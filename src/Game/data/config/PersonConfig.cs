@@ -20,10 +20,12 @@ public sealed class PersonConfig : BaseConfig
 
     public string res => _res;
 
+    [TableRef(typeof(SkinConfig))]
     public int[] skin => _skin;
 
     public string info => _info;
 
+    [TableRef(typeof(ItemConfig))]
     public int[] dropItem => _dropItem;
 
     public int dropPr => _dropPr;

@@ -16,6 +16,7 @@ public sealed class PuzzleConfig : BaseConfig
 
     public string[] debris => _debris;
 
+    [TableRef(typeof(FoodConfig))]
     public int award => _award;
 
     public override void Serialize(byte[] data, ref int index)

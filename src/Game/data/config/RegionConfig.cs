@@ -24,8 +24,10 @@ public sealed class RegionConfig : BaseConfig
 
     public int gold => _gold;
 
+    [TableRef(typeof(SuitConfig), TableRefKind.Position, ZeroIsNone = true)]
     public int initialSuit => _initialSuit;
 
+    [TableRef(typeof(SuitConfig), TableRefKind.Position, ZeroIsNone = true)]
     public int unlockSuit => _unlockSuit;
 
     public string info => _info;

@@ -17,6 +17,7 @@ public sealed class ShopConfig : BaseConfig
 
     public int type => _type;
 
+    [TableRef(typeof(ItemConfig))]
     public int[] itemId => _itemId;
 
     public int num => _num;

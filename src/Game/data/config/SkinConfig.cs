@@ -18,6 +18,7 @@ public sealed class SkinConfig : BaseConfig
     private int _point;
     private int _costType;
 
+    [TableRef(typeof(PersonConfig))]
     public int role_ID => _role_ID;
 
     public string res => _res;

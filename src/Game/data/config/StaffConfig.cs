@@ -33,6 +33,7 @@ public sealed class StaffConfig : BaseConfig
     private int _talkFluency;
     private int _talkInterval;
 
+    [TableRef(typeof(PersonConfig))]
     public int res_id => _res_id;
 
     public string[] tag => _tag;
@@ -61,8 +62,10 @@ public sealed class StaffConfig : BaseConfig
 
     public float[] walkSpeedup => _walkSpeedup;
 
+    [TableRef(typeof(StaffAttributeConfig))]
     public int[] workShorten => _workShorten;
 
+    [TableRef(typeof(StaffAttributeConfig))]
     public int[] skill => _skill;
 
     public int[] probability => _probability;
@@ -73,8 +76,10 @@ public sealed class StaffConfig : BaseConfig
 
     public int[] point => _point;
 
+    [TableRef(typeof(SmallTalkConfig), TableRefKind.Position)]
     public int[] work => _work;
 
+    [TableRef(typeof(SmallTalkConfig), TableRefKind.Position)]
     public int[] daze => _daze;
 
     public int talkFluency => _talkFluency;

@@ -11,6 +11,7 @@ public sealed class StoryConfig : BaseConfig
     private int[] _roleID = null!;
     private string _talk = null!;
 
+    [TableRef(typeof(PersonConfig))]
     public int[] roleID => _roleID;
 
     public string talk => _talk;

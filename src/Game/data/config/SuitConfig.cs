@@ -19,6 +19,7 @@ public sealed class SuitConfig : BaseConfig
 
     public string[] tag => _tag;
 
+    [TableRef(typeof(FacilityConfig))]
     public int[] facilityId => _facilityId;
 
     public override void Serialize(byte[] data, ref int index)

@@ -2,7 +2,6 @@ using System.Formats.Nrbf;
 using System.Globalization;
 using Engine.Core;
 using Engine.Services;
-using Engine.UI.Typography;
 using Olvane;
 using static LegacyArrayReader;
 
@@ -146,7 +145,7 @@ public sealed class GameDataX : Singleton<GameDataX>
         }
 
         Store.SetInt(key_player_exp, 0);
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.PlayerExpChange, Array.Empty<object>());
+        MsgCenter<MsgType>.Instance.Send(MsgType.PlayerExpChange);
         return 0;
     }
 

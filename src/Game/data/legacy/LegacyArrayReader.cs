@@ -1,5 +1,4 @@
 using System.Formats.Nrbf;
-using Engine.UI.Typography;
 
 /// <summary>
 /// Reads the old binary record arrays without building arbitrary types: the payload is decoded as plain records and

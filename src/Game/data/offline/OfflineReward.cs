@@ -20,8 +20,7 @@ public sealed class OfflineReward : MonoManagerBase<OfflineReward>
 
     private float cd;
 
-    private MsgCenter<MsgType>.EventListenerDelegate? onStarLevel;
-    private MsgCenter<MsgType>.EventListenerDelegate? onFacility;
+    private MsgListeners? listeners;
 
     public int UnitReward => baseReward + additionReward;
 
@@ -53,20 +52,13 @@ public sealed class OfflineReward : MonoManagerBase<OfflineReward>
 
     protected override void OnEnable()
     {
-        onStarLevel = (_, _) => UpdateMaxValidTime();
-        onFacility = (_, _) => UpdateAdditionReward();
-        MsgCenter<MsgType>.Instance.Add(MsgType.StarLevelChange, onStarLevel, 0);
-        MsgCenter<MsgType>.Instance.Add(MsgType.FacilityInstanceChange, onFacility, 0);
+        listeners = new MsgListeners()
+            .On(MsgType.StarLevelChange, UpdateMaxValidTime)
+            .On(MsgType.FacilityInstanceChange, UpdateAdditionReward);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        if (MsgCenter<MsgType>.HasInstance)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.StarLevelChange, onStarLevel);
-            MsgCenter<MsgType>.Instance.Remove(MsgType.FacilityInstanceChange, onFacility);
-        }
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     protected override void OnUpdate(float dt)
     {

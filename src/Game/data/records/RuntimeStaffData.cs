@@ -30,8 +30,8 @@ public sealed class RuntimeStaffData
     {
         data.isOwn = true;
         var center = MsgCenter<MsgType>.Instance;
-        center.SendMsg(MsgType.TaskEvent, TaskType.EmployCategoryStaff, NumberText.Int(config.type));
-        center.SendMsg(MsgType.TaskEvent, TaskType.EmployStaff, NumberText.Int(config.id));
+        center.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.EmployCategoryStaff, NumberText.Int(config.type)));
+        center.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.EmployStaff, NumberText.Int(config.id)));
     }
 
     public void Dismissal()

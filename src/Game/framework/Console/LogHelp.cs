@@ -5,7 +5,6 @@ using System.Text;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Services;
-using Engine.UI.Typography;
 
 namespace Olvane;
 

@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Engine.UI;
 using Engine.UI.Graphics;
 
 namespace Olvane;

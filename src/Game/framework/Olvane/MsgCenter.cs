@@ -6,15 +6,72 @@ namespace Olvane;
 /// Synchronous event bus. Listeners of a kind run in ascending priority, newest first among equals, each at most
 /// once per kind. Each dispatch walks the listeners present when it started; removals asked for during any
 /// dispatch of the kind skip the listener at once and take it out of the list when the outermost dispatch ends,
-/// even when a listener threw.
+/// even when a listener threw. A kind carries the payload type marked for it with <see cref="MsgPayloadAttribute{T}"/>
+/// or nothing; a send or a typed listener of another payload type is refused with an exception, never misread.
+/// Listening goes through <c>MsgListeners</c>.
 /// </summary>
 public class MsgCenter<T> : Singleton<MsgCenter<T>> where T : struct, Enum
 {
-    public delegate void EventListenerDelegate(T type, object[]? argumentst);
-
     private readonly Dictionary<T, Info> notifications = new();
 
-    public void Add(T type, EventListenerDelegate? listener, int priority = 0)
+    /// <summary>The payload type a kind carries, or null for a kind without data.</summary>
+    public static Type? PayloadOf(T type) => Declared.Kinds.TryGetValue(type, out var payload) ? payload : null;
+
+    /// <summary>Throws unless <typeparamref name="TPayload"/> is the payload type of <paramref name="type"/>.</summary>
+    public static void CheckPayload<TPayload>(T type)
+    {
+        var expected = PayloadOf(type);
+        if (expected != typeof(TPayload))
+        {
+            throw Mismatch(type, expected, typeof(TPayload));
+        }
+    }
+
+    /// <summary>Sends a kind that carries no data.</summary>
+    public void Send(T type)
+    {
+        var expected = PayloadOf(type);
+        if (expected != null)
+        {
+            throw Mismatch(type, expected, null);
+        }
+
+        if (notifications.TryGetValue(type, out var info))
+        {
+            info.Dispatch(type, default(NoPayload));
+        }
+    }
+
+    /// <summary>Sends a kind with its payload; listeners without a payload parameter hear it too.</summary>
+    public void Send<TPayload>(T type, in TPayload payload)
+    {
+        if (!Declared.Kinds.TryGetValue(type, out var expected) || expected != typeof(TPayload))
+        {
+            throw Mismatch(type, expected, typeof(TPayload));
+        }
+
+        if (notifications.TryGetValue(type, out var info))
+        {
+            info.Dispatch(type, payload);
+        }
+    }
+
+    /// <summary>Adds a listener that ignores any payload; allowed for every kind.</summary>
+    internal void On(T type, Action? listener, int priority = 0) => Add(type, listener, priority);
+
+    /// <summary>Adds a listener of the kind's payload; a listener of another payload type is refused.</summary>
+    internal void On<TPayload>(T type, Action<TPayload>? listener, int priority = 0)
+    {
+        CheckPayload<TPayload>(type);
+        Add(type, listener, priority);
+    }
+
+    internal void Off(T type, Action? listener) => Remove(type, listener);
+
+    internal void Off<TPayload>(T type, Action<TPayload>? listener) => Remove(type, listener);
+
+    /// <summary>Adds a listener already checked against the kind: an <see cref="Action"/> or an <see cref="Action{T}"/> of its payload.</summary>
+    internal void Add(T type, Delegate? listener, int priority)
     {
         if (listener == null)
         {
@@ -31,7 +88,7 @@ public class MsgCenter<T> : Singleton<MsgCenter<T>> where T : struct, Enum
         info.Add(listener, priority);
     }
 
-    public void Remove(T type, EventListenerDelegate? listener)
+    internal void Remove(T type, Delegate? listener)
     {
         if (listener == null)
         {
@@ -42,14 +99,6 @@ public class MsgCenter<T> : Singleton<MsgCenter<T>> where T : struct, Enum
         if (notifications.TryGetValue(type, out var info))
         {
             info.Remove(listener);
-        }
-    }
-
-    public void SendMsg(T type, params object[]? argumentst)
-    {
-        if (notifications.TryGetValue(type, out var info))
-        {
-            info.Dispatch(type, argumentst);
         }
     }
 
@@ -64,6 +113,41 @@ public class MsgCenter<T> : Singleton<MsgCenter<T>> where T : struct, Enum
 
     /// <summary>Number of live listeners of a kind (for diagnostics and tests).</summary>
     public int ListenerCount(T type) => notifications.TryGetValue(type, out var info) ? info.LiveCount : 0;
+
+    private static ArgumentException Mismatch(T type, Type? expected, Type? given) =>
+        new($"message {type} carries {expected?.Name ?? "no payload"}, not {given?.Name ?? "no payload"}");
+
+    private readonly struct NoPayload
+    {
+    }
+
+    // The marks never change while the program runs, so they are read once.
+    private static class Declared
+    {
+        public static readonly System.Collections.Frozen.FrozenDictionary<T, Type> Kinds = Read();
+
+        private static System.Collections.Frozen.FrozenDictionary<T, Type> Read()
+        {
+            var kinds = new Dictionary<T, Type>();
+            foreach (var type in typeof(T).Assembly.GetTypes())
+            {
+                if (!type.IsDefined(typeof(MsgPayloadAttribute<T>), false))
+                {
+                    continue;
+                }
+
+                foreach (var kind in ((MsgPayloadAttribute<T>)type.GetCustomAttributes(typeof(MsgPayloadAttribute<T>), false)[0]).Kinds)
+                {
+                    if (!kinds.TryAdd(kind, type))
+                    {
+                        throw new InvalidOperationException($"message {kind} is marked on both {kinds[kind].Name} and {type.Name}");
+                    }
+                }
+            }
+
+            return System.Collections.Frozen.FrozenDictionary.ToFrozenDictionary(kinds);
+        }
+    }
 
     /// <summary>The listener list of one kind.</summary>
     public sealed class Info
@@ -91,7 +175,7 @@ public class MsgCenter<T> : Singleton<MsgCenter<T>> where T : struct, Enum
             }
         }
 
-        internal void Add(EventListenerDelegate listener, int priority)
+        internal void Add(Delegate listener, int priority)
         {
             if (IndexOfLive(listener) >= 0)
             {
@@ -108,7 +192,7 @@ public class MsgCenter<T> : Singleton<MsgCenter<T>> where T : struct, Enum
             funcs.Insert(at, new Entry(listener, priority));
         }
 
-        internal void Remove(EventListenerDelegate listener)
+        internal void Remove(Delegate listener)
         {
             var i = IndexOfLive(listener);
             if (i < 0)
@@ -145,7 +229,7 @@ public class MsgCenter<T> : Singleton<MsgCenter<T>> where T : struct, Enum
             }
         }
 
-        internal void Dispatch(T type, object[]? args)
+        internal void Dispatch<TPayload>(T type, in TPayload payload)
         {
             var n = funcs.Count;
             if (n == 0)
@@ -169,7 +253,14 @@ public class MsgCenter<T> : Singleton<MsgCenter<T>> where T : struct, Enum
 
                     try
                     {
-                        entry.Listener(type, args);
+                        if (entry.Listener is Action<TPayload> typed)
+                        {
+                            typed(payload);
+                        }
+                        else
+                        {
+                            ((Action)entry.Listener).Invoke();
+                        }
                     }
                     catch (Exception e)
                     {
@@ -190,7 +281,7 @@ public class MsgCenter<T> : Singleton<MsgCenter<T>> where T : struct, Enum
             }
         }
 
-        private int IndexOfLive(EventListenerDelegate listener)
+        private int IndexOfLive(Delegate listener)
         {
             for (var i = 0; i < funcs.Count; i++)
             {
@@ -206,13 +297,13 @@ public class MsgCenter<T> : Singleton<MsgCenter<T>> where T : struct, Enum
 
     internal sealed class Entry
     {
-        public Entry(EventListenerDelegate listener, int priority)
+        public Entry(Delegate listener, int priority)
         {
             Listener = listener;
             Priority = priority;
         }
 
-        public EventListenerDelegate Listener { get; }
+        public Delegate Listener { get; }
 
         public int Priority { get; }
 

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Typography;
 

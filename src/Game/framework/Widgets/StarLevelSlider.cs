@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
 using Engine.UI.Graphics;
 
 namespace Olvane;

@@ -193,7 +193,7 @@ public partial class FusionGameController
             SetDynamicData(cell.x, cell.y, null);
         }
 
-        Send(MsgType.FusionGridSelelcted);
+        Send(MsgType.FusionGridSelelcted, default(FusionSelectMsg));
     }
 
     /// <summary>A weighted pick: -1 when nothing can be drawn (no entries, or every weight 0).</summary>

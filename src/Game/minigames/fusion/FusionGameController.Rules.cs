@@ -30,10 +30,10 @@ public partial class FusionGameController
         var placed = true;
         if (IsBaseElement(nextId))
         {
-            Send(MsgType.FusionFly2Pocket, nextId, grid2);
+            Send(MsgType.FusionFly2Pocket, new FusionFlyMsg(nextId, grid2, new CellCoordinate(grid2.X, grid2.Y)));
             if (nextId < 600)
             {
-                Send(MsgType.TaskEvent, TaskType.Fusion5bottle);
+                Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.Fusion5bottle));
             }
 
             Drop2Pocket(nextId, 1);
@@ -60,15 +60,15 @@ public partial class FusionGameController
             }
         }
 
-        Send(MsgType.FusionNewItem, grid2);
+        Send(MsgType.FusionNewItem, new FusionNewItemMsg(grid2));
         PlaySound(FusionSound);
         if (placed)
         {
-            Send(MsgType.FusionGridSelelcted, grid2);
+            Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(grid2, null));
         }
         else
         {
-            Send(MsgType.FusionGridSelelcted);
+            Send(MsgType.FusionGridSelelcted, default(FusionSelectMsg));
         }
 
         return true;
@@ -126,7 +126,7 @@ public partial class FusionGameController
 
         if (IsBaseElement(made.ID))
         {
-            Send(MsgType.FusionFly2Pocket, made.ID, cell);
+            Send(MsgType.FusionFly2Pocket, new FusionFlyMsg(made.ID, null, cell));
             Drop2Pocket(made.ID, 1);
             return;
         }
@@ -137,8 +137,8 @@ public partial class FusionGameController
             UseItem(cell, null);
         }
 
-        Send(MsgType.FusionOutPutItem, cell, false);
-        Send(MsgType.FusionGridSelelcted);
+        Send(MsgType.FusionOutPutItem, new FusionOutputMsg(cell, false));
+        Send(MsgType.FusionGridSelelcted, default(FusionSelectMsg));
     }
 
     /// <summary>A tap on an element ball: its output placed unlocked on the board; the new id, or -1.</summary>
@@ -149,7 +149,7 @@ public partial class FusionGameController
             return -1;
         }
 
-        Send(MsgType.FusionGridSelelcted, ball);
+        Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(null, ball));
         if (!IsEnoughSpace(out var cell))
         {
             Toast.Show(FullToast);
@@ -168,8 +168,8 @@ public partial class FusionGameController
             return -1;
         }
 
-        Send(MsgType.FusionOutPutItem, cell, true);
-        Send(MsgType.TaskEvent, TaskType.ElementBallOutput);
+        Send(MsgType.FusionOutPutItem, new FusionOutputMsg(cell, true));
+        Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ElementBallOutput));
         saveflag = true;
         return made.ID;
     }
@@ -226,6 +226,6 @@ public partial class FusionGameController
 
         SetDynamicData(cellCoordinate.x, cellCoordinate.y, null);
         Send(MsgType.FusionUseItem);
-        Send(MsgType.FusionGridSelelcted);
+        Send(MsgType.FusionGridSelelcted, default(FusionSelectMsg));
     }
 }

@@ -8,7 +8,7 @@ using Olvane;
 /// <see cref="Init"/>, advances the producers every frame, catches up after an absence, writes everything back
 /// and offers the item operations through which the rest of the game gives and takes merge items.
 /// </summary>
-public partial class FusionGameController : MonoSingleton<FusionGameController>, IFusionBoard
+public partial class FusionGameController : MonoSingleton<FusionGameController>, IFusionBoard, IRewardBoard
 {
     public const string FullToast = "仓库已满";
     public const string TrainNotesToast = "员工培训笔记已获得！";
@@ -153,7 +153,7 @@ public partial class FusionGameController : MonoSingleton<FusionGameController>,
         }
     }
 
-    private void OnItemsChanged(MsgType type, object[]? args) => saveflag = true;
+    private void OnItemsChanged() => saveflag = true;
 
     private void OnApplicationPause(bool pause) => SaveData();
 
@@ -215,7 +215,9 @@ public partial class FusionGameController : MonoSingleton<FusionGameController>,
         return false;
     }
 
-    private static void Send(MsgType type, params object[] args) => MsgCenter<MsgType>.Instance.SendMsg(type, args);
+    private static void Send(MsgType type) => MsgCenter<MsgType>.Instance.Send(type);
+
+    private static void Send<T>(MsgType type, in T payload) => MsgCenter<MsgType>.Instance.Send(type, payload);
 
     /// <summary>A fixed item of a new board.</summary>
     public sealed class InitialItem

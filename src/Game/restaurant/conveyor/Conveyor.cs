@@ -35,8 +35,7 @@ public class Conveyor : MonoSingleton<Conveyor>
 
     private int madeCount;
     private readonly List<Collider2D> hits = new();
-    private MsgCenter<MsgType>.EventListenerDelegate? onFoodLimitCut;
-    private MsgCenter<MsgType>.EventListenerDelegate? onRegionUnlock;
+    private MsgListeners? listeners;
 
     public bool CanCook => CanWork();
 
@@ -131,20 +130,13 @@ public class Conveyor : MonoSingleton<Conveyor>
 
     protected override void OnEnable()
     {
-        onFoodLimitCut ??= (_, _) => UpdateLimitFoodDatas();
-        onRegionUnlock ??= (_, _) => RefreshIsOn();
-        MsgCenter<MsgType>.Instance.Add(MsgType.FoodLimitCut, onFoodLimitCut, 0);
-        MsgCenter<MsgType>.Instance.Add(MsgType.RegionUnlock, onRegionUnlock, 0);
+        listeners = new MsgListeners()
+            .On(MsgType.FoodLimitCut, UpdateLimitFoodDatas)
+            .On(MsgType.RegionUnlock, RefreshIsOn);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        if (MsgCenter<MsgType>.HasInstance)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.FoodLimitCut, onFoodLimitCut);
-            MsgCenter<MsgType>.Instance.Remove(MsgType.RegionUnlock, onRegionUnlock);
-        }
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     protected override void Update()
     {

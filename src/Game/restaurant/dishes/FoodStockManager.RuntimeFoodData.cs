@@ -39,8 +39,8 @@ public sealed partial class FoodStockManager
         {
             data.isUnlock = true;
             // The category goes as its group key text ("2-4" for drinks), the only parameter form task progress reads.
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.UnlockFoodByCategory, GroupKey(config.sub_id, config.type_id));
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.UnlockFood, NumberText.Int(data.id));
+            MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.UnlockFoodByCategory, GroupKey(config.sub_id, config.type_id)));
+            MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.UnlockFood, NumberText.Int(data.id)));
         }
 
         public void AddProficiency(int proficiency)
@@ -53,7 +53,7 @@ public sealed partial class FoodStockManager
             var old = data.proficiency;
             data.proficiency = Math.Min(old + proficiency, Math.Max(0, config.proficiency.Length - 1));
             var gain = GetScore(data.id, old + 1, false) - GetScore(data.id, old, false);
-            TiaoziPanel.Show(TipsType.菜品, "+ " + NumberText.Float(gain));
+            WorldHooks.Instance.FloatDishGain("+ " + NumberText.Float(gain));
         }
 
         public void AddSalesVolume(int salesVolume) => data.salesVolume = Sum(data.salesVolume, salesVolume);

@@ -11,7 +11,7 @@ using Olvane;
 /// </summary>
 public class FacilityInstance : Component
 {
-    public const string BuildSmokePath = EffectTemplates.BuildSmoke;
+    public const string BuildSmokePath = "Effect/EffectPrefabs/P_Effect_BuildSmoke_01";
     public const float BuildSmokeLife = 2f;
 
     public string facilityTag = "";
@@ -28,6 +28,7 @@ public class FacilityInstance : Component
 
     // The look whose model could not be had (no template at its path): tried once, not again every frame.
     private FacilityInfoConfig? missingModelLook;
+    private MsgListeners? levelListeners;
 
     public string FacilityTag => facilityTag;
 
@@ -94,7 +95,7 @@ public class FacilityInstance : Component
         }
 
         OnInstanceChange();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityInstanceChange, this);
+        MsgCenter<MsgType>.Instance.Send(MsgType.FacilityInstanceChange, new FacilityInstanceMsg(this));
     }
 
     /// <summary>Called after every applied change; tables and benches take the new model's chairs here.</summary>
@@ -111,7 +112,8 @@ public class FacilityInstance : Component
     protected override void OnEnable()
     {
         base.OnEnable();
-        MsgCenter<MsgType>.Instance.Add(MsgType.FacilityLevelUp, OnFacilityLevelUp);
+        levelListeners = new MsgListeners().On<FacilityLevelUpMsg>(MsgType.FacilityLevelUp, OnFacilityLevelUp);
+        levelListeners.AddAll();
 
         // A level gained while the slot was switched off shows now.
         ShowLevel();
@@ -120,7 +122,7 @@ public class FacilityInstance : Component
     protected override void OnDisable()
     {
         base.OnDisable();
-        MsgCenter<MsgType>.Instance.Remove(MsgType.FacilityLevelUp, OnFacilityLevelUp);
+        levelListeners?.RemoveAll();
     }
 
     protected override void Update()
@@ -149,7 +151,7 @@ public class FacilityInstance : Component
 
         // A pooled model still wears the trim of the facility it showed last.
         ShowLevel();
-        anim = go.Transform.Find(FacilityTemplates.ModelNode)?.GameObject.GetComponent<ClipAnimation>();
+        anim = go.Transform.Find(FacilityModelNodes.Model)?.GameObject.GetComponent<ClipAnimation>();
         if (anim == null)
         {
             return;
@@ -168,9 +170,9 @@ public class FacilityInstance : Component
         }
     }
 
-    private void OnFacilityLevelUp(MsgType type, object[]? args)
+    private void OnFacilityLevelUp(FacilityLevelUpMsg levelled)
     {
-        if (args is not { Length: > 0 } || args[0] is not FacilityManager.RuntimeFacilityData levelled || !Shows(levelled))
+        if (!Shows(levelled.Facility))
         {
             return;
         }
@@ -200,16 +202,16 @@ public class FacilityInstance : Component
             }
         }
 
-        var model = facilityGo.Transform.Find(FacilityTemplates.ModelNode);
+        var model = facilityGo.Transform.Find(FacilityModelNodes.Model);
         if (model == null)
         {
             return;
         }
 
-        var shown = FacilityTemplates.TrimOf(currFacilityData.lv);
-        for (var trim = 1; trim <= SpritePaths.FacilityTrimLevels; trim++)
+        var shown = FacilityModelNodes.TrimOf(currFacilityData.lv);
+        for (var trim = 1; trim <= FacilityModelNodes.TrimLevels; trim++)
         {
-            model.Find(FacilityTemplates.TrimNode(trim))?.GameObject.SetActive(trim == shown);
+            model.Find(FacilityModelNodes.TrimNode(trim))?.GameObject.SetActive(trim == shown);
         }
     }
 

@@ -13,6 +13,7 @@ public class FacilityInstanceManager : MonoSingleton<FacilityInstanceManager>
     private readonly Dictionary<string, List<FacilityInstance>> facilityGroup = new(StringComparer.Ordinal);
     private readonly List<WaitPew> waitPews = new();
     private readonly List<Table> tables = new();
+    private MsgListeners? listeners;
     private readonly Dictionary<RestaurantRegion, List<Table>> tableGroup = new();
     private readonly List<Table> tmpTableList = new();
     private readonly List<WaitPew> tmpPewList = new();
@@ -143,13 +144,14 @@ public class FacilityInstanceManager : MonoSingleton<FacilityInstanceManager>
     protected override void OnEnable()
     {
         base.OnEnable();
-        MsgCenter<MsgType>.Instance.Add(MsgType.FacilityUseChange, OnFacilityUseChange);
+        listeners = new MsgListeners().On<FacilityUseMsg>(MsgType.FacilityUseChange, OnFacilityUseChange);
+        listeners.AddAll();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        MsgCenter<MsgType>.Instance.Remove(MsgType.FacilityUseChange, OnFacilityUseChange);
+        listeners?.RemoveAll();
     }
 
     protected override void Start()
@@ -158,10 +160,6 @@ public class FacilityInstanceManager : MonoSingleton<FacilityInstanceManager>
         ApplyFacilityInstances(true);
     }
 
-    // The message carries isAuto: an automatic use swaps models without the build effect.
-    private void OnFacilityUseChange(MsgType type, object[]? args)
-    {
-        var isAuto = args is { Length: > 0 } && args[0] is bool b && b;
-        ApplyFacilityInstances(isAuto);
-    }
+    // An automatic use swaps models without the build effect.
+    private void OnFacilityUseChange(FacilityUseMsg use) => ApplyFacilityInstances(use.IsAuto);
 }

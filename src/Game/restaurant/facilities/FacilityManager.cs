@@ -72,8 +72,8 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
         }
 
         facility.Buy(isAuto);
-        Send(MsgType.TaskEvent, TaskType.UnlockFacility, id.ToString(CultureInfo.InvariantCulture));
-        Send(MsgType.FacilityUnlock, facility, isAuto);
+        Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.UnlockFacility, id.ToString(CultureInfo.InvariantCulture)));
+        Send(MsgType.FacilityUnlock, new FacilityUnlockMsg(facility, isAuto));
         UpdateScore();
         if (saveFlag)
         {
@@ -108,7 +108,7 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
             SaveData();
         }
 
-        Send(MsgType.FacilityUseChange, isAuto);
+        Send(MsgType.FacilityUseChange, new FacilityUseMsg(isAuto));
     }
 
     public void UpLevel(RestaurantRegion region, FacilityType category, string? tag, int id) =>
@@ -122,7 +122,7 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
         }
 
         facility.UpLevel();
-        Send(MsgType.FacilityLevelUp, facility);
+        Send(MsgType.FacilityLevelUp, new FacilityLevelUpMsg(facility));
         UpdateScore();
         SaveData();
     }
@@ -148,7 +148,7 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
         SaveData();
         if (!isAuto)
         {
-            TiaoziPanel.Show(TipsType.设施, "+ " + NumberText.Float(gain));
+            WorldHooks.Instance.FloatFacilityGain("+ " + NumberText.Float(gain));
         }
     }
 
@@ -331,7 +331,7 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
         }
 
         score = sum;
-        Send(MsgType.TaskEvent, TaskType.FacilityScore, score.ToString(CultureInfo.InvariantCulture));
+        Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.FacilityScore, score.ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>A predecessor is looked up by its own row, which may stand in another slot (table 2 follows table 1).</summary>
@@ -414,5 +414,5 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
         }
     }
 
-    private static void Send(MsgType type, params object[] args) => MsgCenter<MsgType>.Instance.SendMsg(type, args);
+    private static void Send<TPayload>(MsgType type, in TPayload payload) => MsgCenter<MsgType>.Instance.Send(type, payload);
 }

@@ -32,7 +32,7 @@ public class FacilityUnlockItemInfo : Component
             numText.Value = NumberText.Int(itemNum);
         }
 
-        okTrans?.GameObject.SetActive(itemConfig != null && FusionGameController.Instance.GetItemCount(itemId) >= itemNum);
+        okTrans?.GameObject.SetActive(itemConfig != null && (WorldHooks.Instance.Board()?.GetItemCount(itemId) ?? 0) >= itemNum);
     }
 
     /// <summary>The cell's button: the merge chain that makes the item.</summary>

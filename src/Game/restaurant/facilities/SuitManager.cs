@@ -26,6 +26,33 @@ public class SuitManager : MonoSingleton<SuitManager>
     public int MaxSuitLength => GameData.Instance.GetFacilitySuitMaxLength();
 
     /// <summary>Grants every facility of a configured suit and puts it in use; an id without row does nothing.</summary>
+    /// <summary>The most suit slots a player can have.</summary>
+    public const int MaxSlots = 20;
+
+    /// <summary>Gold per slot already held that the next slot costs.</summary>
+    public const int SlotPrice = 50000;
+
+    /// <summary>Adds one suit slot, priced by the slots already held, while the slots are not all bought.</summary>
+    public Purchase BuySlot()
+    {
+        var data = GameData.Instance;
+        var slots = data.GetFacilitySuitMaxLength();
+        if (slots >= MaxSlots)
+        {
+            return Purchase.Refused(PurchaseRefusal.SlotsFull);
+        }
+
+        var price = slots * SlotPrice;
+        if (data.GetGold() < price)
+        {
+            return Purchase.Refused(PurchaseRefusal.NoGold);
+        }
+
+        data.AddGold(-price);
+        data.AddFacilitySuitMaxLength();
+        return Purchase.Ok;
+    }
+
     public void ApplySuit(int id)
     {
         var suit = GameDataHelp.Instance.GetSuitConfigById(id);
@@ -43,7 +70,7 @@ public class SuitManager : MonoSingleton<SuitManager>
             manager.Use(suit.area, suit.type[i], suit.tag[i], suit.facilityId[i], false, true);
         }
 
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityUseChange, true);
+        MsgCenter<MsgType>.Instance.Send(MsgType.FacilityUseChange, new FacilityUseMsg(true));
         isLoading = false;
     }
 
@@ -130,7 +157,7 @@ public class SuitManager : MonoSingleton<SuitManager>
     public void SaveData()
     {
         GameData.Instance.SetFacilitySuitDatas(suitDataList.ToArray());
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.UserSuitDataChange);
+        MsgCenter<MsgType>.Instance.Send(MsgType.UserSuitDataChange);
     }
 
     /// <summary>
@@ -174,7 +201,7 @@ public class SuitManager : MonoSingleton<SuitManager>
             manager.SaveData();
 
             // The scene's slots show what is in use now.
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityUseChange, true);
+            MsgCenter<MsgType>.Instance.Send(MsgType.FacilityUseChange, new FacilityUseMsg(true));
         }
 
         gameData.SetSuitRepairFlag();
@@ -243,7 +270,7 @@ public class SuitManager : MonoSingleton<SuitManager>
             }
         }
 
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityUseChange, true);
+        MsgCenter<MsgType>.Instance.Send(MsgType.FacilityUseChange, new FacilityUseMsg(true));
         if (suitIndex >= 0)
         {
             GameData.Instance.SetFacilitySuitApplyIndex(suitIndex);

@@ -3,6 +3,9 @@ public partial class Table
     /// <summary>Seconds a cleaning takes by tap; a cleaner's attribute scales it.</summary>
     public const float CleanTime = 5f;
 
+    /// <summary>The smoke played over a table while it is cleaned.</summary>
+    public const string CleanSmokePath = "Effect/EffectPrefabs/P_Effect_CleanSmoke_01";
+
     private GameDeadline cleaning;
 
     /// <summary>
@@ -20,7 +23,7 @@ public partial class Table
         MarkInteraction();
         UpdateHud();
         var ct = staff == null ? CleanTime : (1f + staff.GetCleanAttributeValue()) * CleanTime;
-        EffectHelp.Instance.PlayEffect(EffectTemplates.CleanSmoke, Transform.Position, ct);
+        EffectHelp.Instance.PlayEffect(CleanSmokePath, Transform.Position, ct);
         cleaning.Start(Time.Time, ct);
         return ct;
     }

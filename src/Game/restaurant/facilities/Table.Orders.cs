@@ -1,5 +1,3 @@
-using Olvane;
-
 public partial class Table
 {
     /// <summary>How many cleaned orders a table keeps for its next groups.</summary>
@@ -50,7 +48,7 @@ public partial class Table
             return false;
         }
 
-        var restaurant = RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+        var restaurant = RestaurantManager.Current;
         return restaurant == null || (restaurant.cashRegister?.Holds(order) != true && !restaurant.AnyStaffHolds(order));
     }
 
@@ -158,9 +156,10 @@ public partial class Table
     }
 
     /// <summary>
-    /// Settles the bill: the group pays and leaves, the dishes count their sales, the profit reaches the wallet
-    /// flying from the table, with one experience point, one dirty dish for the floor's kitchen and the serve
-    /// task events. Only an order waiting for or in billing is settled, so no path can pay a bill twice.
+    /// Settles the bill: the group pays and leaves, and the paid bill is announced (<see cref="PaidBills"/>): the
+    /// dishes count their sales, the profit reaches the wallet flying from the table, with one experience point,
+    /// one dirty dish for the floor's kitchen and the serve task events. Only an order waiting for or in billing
+    /// is settled, so no path can pay a bill twice.
     /// </summary>
     public void PayTheBill()
     {
@@ -173,35 +172,11 @@ public partial class Table
         customerGroup?.PayTheBill();
         order.SetState(OrderState.已结账);
 
-        var stock = FoodStockManager.Instance;
-        var is3F = Is3F;
-        foreach (var (id, portions) in order.FoodDatas)
-        {
-            stock.AddSalesVolume(id, portions.Count, false, is3F);
-        }
-
-        stock.SaveData();
-
         // A bill whose cost exceeds its price (broken price rows) books nothing rather than taking gold.
-        GameData.Instance.AddGold(Math.Max(0, order.Profit), Transform.Position);
-        LevelManager.Instance.AddPlayerExp(1);
-        if (is3F)
-        {
-            Kitchen2Manager.Instance.AddDirtyDiskCount();
-        }
-        else
-        {
-            KitchenManager.Instance.AddDirtyDiskCount();
-        }
-
-        BillManager.Instance.AddBillData(order);
-        GameWorld.ServerCount++;
+        var bill = new BillPaid(this, customerGroup, order, Math.Max(0, order.Profit), Is3F, Transform.Position, customerGroup?.CustomerCount ?? 0);
+        PaidBills.Instance.Raise(bill);
         UpdateHud();
-
-        var center = MsgCenter<MsgType>.Instance;
-        center.SendMsg(MsgType.TaskEvent, TaskEventArgs.Of(TaskType.ServeTable));
-        center.SendMsg(MsgType.TaskEvent, TaskEventArgs.Of(TaskType.ServeCustomer, customerGroup?.CustomerCount ?? 0));
-        Analytics.game_checkout();
+        WorldHooks.Instance.AnalyticsSink?.game_checkout();
     }
 
     private static bool IsAllServed(OrderForm order) =>

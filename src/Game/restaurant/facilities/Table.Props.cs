@@ -1,7 +1,7 @@
-using Olvane;
 using System.Numerics;
 using Engine.Core;
 using Engine.Services;
+using Olvane;
 
 public partial class Table
 {

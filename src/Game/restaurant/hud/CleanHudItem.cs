@@ -1,5 +1,4 @@
 using Engine.Core;
-using Olvane;
 
 /// <summary>The clean bubble over a paid table: a tap cleans it.</summary>
 public class CleanHudItem : Component

@@ -23,7 +23,7 @@ public class OfflineHud : Component
 
     public void OnOfflinePanel()
     {
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideHiddenPanel);
+        MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
         UIManager.Instance.Show(OfflinePanelName, UILayer.Screen, PanelOptions.Dialog);
     }
 

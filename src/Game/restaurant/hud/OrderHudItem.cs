@@ -17,6 +17,6 @@ public class OrderHudItem : Component
         }
 
         group.OnOrder();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.ManualOrder);
+        MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ManualOrder));
     }
 }

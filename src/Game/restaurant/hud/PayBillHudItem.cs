@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI.Graphics;
-using Olvane;
 
 /// <summary>The bill bubble over a table whose group waits to pay: a tap opens the bill screen.</summary>
 public class PayBillHudItem : Component
@@ -14,7 +13,7 @@ public class PayBillHudItem : Component
     {
         if (table?.Order is { } order)
         {
-            UIManager.Instance.Show<BillPanel>(4, true, true, true, order);
+            WorldHooks.Instance.ShowBill(order);
         }
     }
 }

@@ -154,25 +154,25 @@ public class InputController : MonoSingleton<InputController>
         switch (collider.GameObject.Tag)
         {
             case LuckyCatTag:
-                ScreenLinks.Open(LevelRewardPanelName);
+                WorldHooks.Instance.OpenScreen(LevelRewardPanelName);
                 return;
             case PS6Tag:
-                StartPS6Panel.ShowPanel();
+                WorldHooks.Instance.ShowProgramStart();
                 return;
             case PersonDropItemTag:
-                Owner<PersonDropItem>(collider)?.OnCollect(true);
+                Owner<ITappable>(collider)?.OnTapped();
                 return;
             case StaffTag:
                 Owner<Staff>(collider)?.TapStaff();
                 return;
             case TravellingMerchantTag:
-                Owner<TravellingMerchantRole>(collider)?.TapRole();
+                Owner<ITappable>(collider)?.OnTapped();
                 return;
             case FestivalRoleTag:
-                Owner<FestivalRole>(collider)?.TapRole();
+                Owner<ITappable>(collider)?.OnTapped();
                 return;
             case TigerTag:
-                Owner<TigerRole>(collider)?.TapTiger();
+                Owner<ITappable>(collider)?.OnTapped();
                 return;
             case RegionMaskBtn.ColliderTag:
                 Owner<RegionMaskBtn>(collider)?.OnInvoke();

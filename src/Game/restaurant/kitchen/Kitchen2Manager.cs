@@ -1,6 +1,3 @@
-using Engine.Core;
-using Olvane;
-
 /// <summary>
 /// The self-service hall's kitchen: the twin of the main kitchen with a pot line only, its own bench, sink and
 /// conveyor counter, and a higher dirty-dish limit.
@@ -35,9 +32,10 @@ public class Kitchen2Manager : KitchenManagerBase<Kitchen2Manager>
     {
     }
 
-    public override void OnFacilityInstanceChange(MsgType type, object[]? arguments)
+    public override void OnFacilityInstanceChange(FacilityInstanceMsg change)
     {
-        if (arguments is not { Length: > 0 } || arguments[0] is not FacilityInstance slot || slot.Region != RestaurantRegion.自助厅)
+        var slot = change.Instance;
+        if (slot.Region != RestaurantRegion.自助厅)
         {
             return;
         }

@@ -1,6 +1,3 @@
-using Engine.Core;
-using Olvane;
-
 /// <summary>
 /// The main kitchen: it keeps the orders of every table outside the self-service hall, owns the scheduler that
 /// cooks them, knows the stations that show the work, and counts and washes the dirty dishes.
@@ -46,12 +43,9 @@ public class KitchenManager : KitchenManagerBase<KitchenManager>
         }
     }
 
-    public override void OnFacilityInstanceChange(MsgType type, object[]? arguments)
+    public override void OnFacilityInstanceChange(FacilityInstanceMsg change)
     {
-        if (arguments is not { Length: > 0 } || arguments[0] is not FacilityInstance slot)
-        {
-            return;
-        }
+        var slot = change.Instance;
 
         if (slot.Region == RestaurantRegion.大堂 && slot.Category == FacilityType.酒柜)
         {

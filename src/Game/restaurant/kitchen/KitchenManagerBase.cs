@@ -16,7 +16,7 @@ public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Compone
     public List<Staff> cookSnackStaffs = new();
 
     private GameDeadline washing;
-    private MsgCenter<MsgType>.EventListenerDelegate? onFacilityInstanceChange;
+    private MsgListeners? listeners;
 
     public List<OrderForm> OrderList => orderList;
 
@@ -68,20 +68,17 @@ public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Compone
     public void RemoveCookSnackStaff(Staff staff) => cookSnackStaffs.Remove(staff);
 
     /// <summary>A slot placed or removed its model: take the station it now shows and size the lines by it.</summary>
-    public abstract void OnFacilityInstanceChange(MsgType type, object[]? arguments);
+    public abstract void OnFacilityInstanceChange(FacilityInstanceMsg change);
 
     protected override void OnEnable()
     {
-        onFacilityInstanceChange ??= OnFacilityInstanceChange;
-        MsgCenter<MsgType>.Instance.Add(MsgType.FacilityInstanceChange, onFacilityInstanceChange, 0);
+        listeners = new MsgListeners().On<FacilityInstanceMsg>(MsgType.FacilityInstanceChange, OnFacilityInstanceChange);
+        listeners.AddAll();
     }
 
     protected override void OnDisable()
     {
-        if (MsgCenter<MsgType>.HasInstance)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.FacilityInstanceChange, onFacilityInstanceChange);
-        }
+        listeners?.RemoveAll();
 
         // As a routine would, a wash stops for good when the kitchen is switched off.
         washing.Stop();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Olvane;
 
 /// <summary>Four buttons that move the camera to the neighbouring region, each shown only where the camera can go.</summary>
 public class ArrowGuideHud : Component
@@ -11,6 +10,7 @@ public class ArrowGuideHud : Component
     public GameObject? downBtn;
 
     private bool refreshed;
+    private MsgListeners? listeners;
 
     public void OnLeft() => CameraController.Instance.SwitchVcam(new Vector3(-1, 0, 0));
 
@@ -45,9 +45,11 @@ public class ArrowGuideHud : Component
         }
     }
 
-    protected override void OnEnable() => MsgCenter<MsgType>.Instance.Add(MsgType.CameraChange, OnCameraChange);
+    protected override void OnEnable()
+    {
+        listeners = new MsgListeners().On(MsgType.CameraChange, RefreshLRUDBtn);
+        listeners.AddAll();
+    }
 
-    protected override void OnDisable() => MsgCenter<MsgType>.Instance.Remove(MsgType.CameraChange, OnCameraChange);
-
-    private void OnCameraChange(MsgType type, object[]? args) => RefreshLRUDBtn();
+    protected override void OnDisable() => listeners?.RemoveAll();
 }

@@ -18,6 +18,8 @@ public class RegionMask : Component
     public RegionMaskBtn? unlockBtn;
     public RegionConfig? regionConfig;
 
+    private MsgListeners? listeners;
+
     /// <summary>The star level the region needs; 0 before the row is read.</summary>
     public int NeededStar => regionConfig?.star ?? 0;
 
@@ -35,19 +37,11 @@ public class RegionMask : Component
 
     protected override void OnEnable()
     {
-        var center = MsgCenter<MsgType>.Instance;
-        center.Add(MsgType.StarLevelChange, OnChange);
-        center.Add(MsgType.RegionUnlock, OnChange);
+        listeners = new MsgListeners().On(UpdateMask, MsgType.StarLevelChange, MsgType.RegionUnlock);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        var center = MsgCenter<MsgType>.Instance;
-        center.Remove(MsgType.StarLevelChange, OnChange);
-        center.Remove(MsgType.RegionUnlock, OnChange);
-    }
-
-    private void OnChange(MsgType type, object[]? args) => UpdateMask();
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     public void UpdateMask()
     {

@@ -41,7 +41,7 @@ public class RegionMaskBtn : Component
         }
 
         regionMask.OnUnlock();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideHiddenPanel);
+        MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
     }
 
     public void OnStarPanel()
@@ -53,6 +53,6 @@ public class RegionMaskBtn : Component
         }
 
         regionMask.OnStarPanel();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideHiddenPanel);
+        MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
     }
 }

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Services;
-using Olvane;
 
 /// <summary>
 /// The self-service hall's takings: finished guests reserve room for their order's profit, then pay it in; the gold
@@ -14,7 +13,7 @@ public class CashRegister : Component, ICashRegisterCapacity
     private readonly List<OrderForm> cacheOrderList = new();
     private int gold;
     private int maxGold;
-    private MsgCenter<MsgType>.EventListenerDelegate? onAttributeUpdated;
+    private MsgListeners? listeners;
 
     public int BaseMaxGold => baseMaxGold;
 
@@ -34,11 +33,11 @@ public class CashRegister : Component, ICashRegisterCapacity
 
     protected override void OnEnable()
     {
-        onAttributeUpdated ??= (_, _) => UpdateCapacity();
-        MsgCenter<MsgType>.Instance.Add(MsgType.GameAttributeUpdated, onAttributeUpdated, 0);
+        listeners = new MsgListeners().On(MsgType.GameAttributeUpdated, UpdateCapacity);
+        listeners.AddAll();
 
         // The restaurant may have worked out its bonuses before this register listened.
-        if (RestaurantManager.HasInstance && RestaurantManager.Instance.currentRestaurant != null)
+        if (RestaurantManager.Current != null)
         {
             UpdateCapacity();
         }
@@ -46,10 +45,7 @@ public class CashRegister : Component, ICashRegisterCapacity
 
     protected override void OnDisable()
     {
-        if (onAttributeUpdated != null && MsgCenter<MsgType>.HasInstance)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.GameAttributeUpdated, onAttributeUpdated);
-        }
+        listeners?.RemoveAll();
 
         // A register taken away with its model (a finer look replaces it) must not leave its bubble over nothing.
         if (hudItem != null && HudManager.HasInstance)

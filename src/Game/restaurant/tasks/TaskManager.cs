@@ -97,7 +97,7 @@ public sealed partial class TaskManager : Singleton<TaskManager>
         task.CompalteTask();
         modify |= task.taskCategory == TaskCategory.Normal ? NormalChanged : UpStarChanged;
         SaveData();
-        Analytics.game_task(id);
+        WorldHooks.Instance.AnalyticsSink?.game_task(id);
         return true;
     }
 

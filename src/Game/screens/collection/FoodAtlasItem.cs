@@ -3,7 +3,6 @@ using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>One entry of the dish book: the dish's picture and story, its name once unlocked.</summary>
 public class FoodAtlasItem : Component
@@ -46,7 +45,7 @@ public class FoodAtlasItem : Component
     {
         if (foodData != null)
         {
-            UIManager.Instance.Show<FoodDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, foodData);
+            ScreenHelp.Open<FoodDetailsPanel>(foodData);
         }
     }
 
@@ -54,7 +53,7 @@ public class FoodAtlasItem : Component
     {
         if (foodData != null)
         {
-            UIManager.Instance.Show<CollectionDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, foodData);
+            ScreenHelp.Open<CollectionDetailsPanel>(foodData);
         }
     }
 }

@@ -1,8 +1,8 @@
 using Engine.Core;
-using Olvane;
 using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
+using Olvane;
 
 /// <summary>
 /// One character of the collection: name and portrait (the default outfit's head), and what the character is

@@ -1,7 +1,7 @@
 using Engine.Core;
-using Olvane;
 using Engine.UI;
 using Engine.UI.Controls;
+using Olvane;
 
 /// <summary>The characters' page of the collection: one cell per person of the game.</summary>
 public class PersonAtlasPanel : Component

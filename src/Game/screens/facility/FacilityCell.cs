@@ -67,7 +67,7 @@ public class FacilityCell : Component
         buyTrans?.SetActive(!locked);
         if (priceText != null)
         {
-            priceText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, PriceFormat, FacilityScreen.At(row.gold, 0));
+            priceText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, PriceFormat, ScreenHelp.At(row.gold, 0));
         }
     }
 
@@ -75,7 +75,7 @@ public class FacilityCell : Component
     {
         if (facilityConfig != null)
         {
-            FacilityScreen.Open<FacilityInfoPanel>(facilityConfig);
+            ScreenHelp.Open<FacilityInfoPanel>(facilityConfig);
         }
     }
 }

@@ -39,6 +39,8 @@ public class FacilityFloor3InfoPanel : BaseUI
     /// <summary>Shown instead of the level-up button while the facility is not the player's.</summary>
     public GameObject? notOwnedTrans;
 
+    private MsgListeners? listeners;
+
     /// <summary>The row whose levels are drawn: the look in use in the slot, else the one the screen was opened for.</summary>
     private FacilityConfig? Row => rtData?.Config ?? facilityConfig;
 
@@ -57,12 +59,12 @@ public class FacilityFloor3InfoPanel : BaseUI
             FacilityScreen.SetIcon(iconImage, info);
         }
 
-        Set(nameText, info?.name ?? "");
-        Set(levelText, FacilityScreen.Level(l));
-        Set(currLvText, FacilityScreen.Level(l));
-        Set(infoText, info?.info ?? "");
-        Set(currScoreText, NumberText.Float(FacilityScreen.At(row.environmentGain, l)));
-        Set(currAttributeText, FacilityScreen.AttributeText(row.thirdAttributeID, l));
+        ScreenHelp.SetText(nameText, info?.name ?? "");
+        ScreenHelp.SetText(levelText, FacilityScreen.Level(l));
+        ScreenHelp.SetText(currLvText, FacilityScreen.Level(l));
+        ScreenHelp.SetText(infoText, info?.info ?? "");
+        ScreenHelp.SetText(currScoreText, NumberText.Float(ScreenHelp.At(row.environmentGain, l)));
+        ScreenHelp.SetText(currAttributeText, FacilityScreen.AttributeText(row.thirdAttributeID, l));
         notOwnedTrans?.SetActive(rtData == null);
 
         if (l >= row.environmentGain.Length - 1)
@@ -74,11 +76,11 @@ public class FacilityFloor3InfoPanel : BaseUI
         }
 
         nextAttrTrans?.SetActive(true);
-        Set(nextLvText, FacilityScreen.Level(l + 1));
-        var next = FacilityScreen.At(row.environmentGain, l + 1);
-        Set(nextScoreText, NumberText.Float(next));
-        Set(nextUpScoreText, "+" + NumberText.Float(next - FacilityScreen.At(row.environmentGain, l)));
-        Set(nextAttributeText, FacilityScreen.AttributeText(row.thirdAttributeID, l + 1));
+        ScreenHelp.SetText(nextLvText, FacilityScreen.Level(l + 1));
+        var next = ScreenHelp.At(row.environmentGain, l + 1);
+        ScreenHelp.SetText(nextScoreText, NumberText.Float(next));
+        ScreenHelp.SetText(nextUpScoreText, "+" + NumberText.Float(next - ScreenHelp.At(row.environmentGain, l)));
+        ScreenHelp.SetText(nextAttributeText, FacilityScreen.AttributeText(row.thirdAttributeID, l + 1));
         maxTrans?.SetActive(false);
         upLvBtn?.GameObject.SetActive(rtData != null);
         if (rtData == null)
@@ -86,16 +88,16 @@ public class FacilityFloor3InfoPanel : BaseUI
             return;
         }
 
-        var price = FacilityScreen.At(row.lvCost, l + 1);
+        var price = ScreenHelp.At(row.lvCost, l + 1);
         var gold = GameData.Instance.GetGold();
         if (gold < price)
         {
             Payment.ShowGoldBanner(price - gold);
-            Set(priceText, Payment.PriceLabel(price, false));
+            ScreenHelp.SetText(priceText, Payment.PriceLabel(price, false));
         }
         else
         {
-            Set(priceText, Payment.PriceLabel(price, true));
+            ScreenHelp.SetText(priceText, Payment.PriceLabel(price, true));
             Payment.HideGoldBanner();
         }
     }
@@ -108,9 +110,7 @@ public class FacilityFloor3InfoPanel : BaseUI
             return;
         }
 
-        var price = FacilityScreen.At(row.lvCost, rtData.Lv + 1);
-        var data = GameData.Instance;
-        if (data.GetGold() < price)
+        if (!FacilityManager.Instance.LevelUp(rtData).Done)
         {
             Payment.ShortOfGold();
             return;
@@ -121,9 +121,6 @@ public class FacilityFloor3InfoPanel : BaseUI
             lvUpEffectTrans.SetActive(false);
             lvUpEffectTrans.SetActive(true);
         }
-
-        data.AddGold(-price);
-        FacilityManager.Instance.UpLevel(rtData.Region, rtData.Category, rtData.Tag, rtData.ID);
     }
 
     protected internal override void OnShow(object? arg)
@@ -149,17 +146,11 @@ public class FacilityFloor3InfoPanel : BaseUI
         Payment.HideGoldBanner();
     }
 
-    protected override void OnEnable() => FacilityScreen.Listen(OnRedraw, RedrawMessages);
-
-    protected override void OnDisable() => FacilityScreen.Unlisten(OnRedraw, RedrawMessages);
-
-    private static void Set(Text? text, string value)
+    protected override void OnEnable()
     {
-        if (text != null)
-        {
-            text.Value = value;
-        }
+        listeners = new MsgListeners().On(RefreshUI, RedrawMessages);
+        listeners.AddAll();
     }
 
-    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
+    protected override void OnDisable() => listeners?.RemoveAll();
 }

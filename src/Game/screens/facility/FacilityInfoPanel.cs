@@ -45,6 +45,8 @@ public class FacilityInfoPanel : BaseUI
     public GameObject? goldIcon;
     public GameObject? diamondIcon;
 
+    private MsgListeners? listeners;
+
     public void RefreshUI()
     {
         var row = facilityConfig;
@@ -59,10 +61,10 @@ public class FacilityInfoPanel : BaseUI
             FacilityScreen.SetIcon(iconImage, info);
         }
 
-        SetText(nameText, info?.name ?? "");
-        SetText(descText, info?.info ?? "");
-        SetText(scoreText, string.Format(CultureInfo.InvariantCulture, GainFormat, NumberText.Float(FacilityScreen.At(row.environmentGain, 0))));
-        SetText(attributeText, FacilityScreen.AttributeText(row.attributeId));
+        ScreenHelp.SetText(nameText, info?.name ?? "");
+        ScreenHelp.SetText(descText, info?.info ?? "");
+        ScreenHelp.SetText(scoreText, string.Format(CultureInfo.InvariantCulture, GainFormat, NumberText.Float(ScreenHelp.At(row.environmentGain, 0))));
+        ScreenHelp.SetText(attributeText, FacilityScreen.AttributeText(row.attributeId));
 
         var manager = FacilityManager.Instance;
         var data = GameData.Instance;
@@ -88,7 +90,7 @@ public class FacilityInfoPanel : BaseUI
 
         lockInfoTrans?.SetActive(true);
         controllTrans?.SetActive(false);
-        SetText(lockInfoText, FacilityScreen.LookLockReason(row));
+        ScreenHelp.SetText(lockInfoText, FacilityScreen.LookLockReason(row));
     }
 
     public void OnUnlock()
@@ -99,34 +101,18 @@ public class FacilityInfoPanel : BaseUI
             return;
         }
 
-        var data = GameData.Instance;
-        var gold = FacilityScreen.At(row.gold, 0);
-        if (gold <= 0)
+        switch (FacilityManager.Instance.BuyAndUse(region, facilityType, facilityTag, row).Refusal)
         {
-            if (data.GetDiamond() < row.diamond)
-            {
+            case PurchaseRefusal.NoDiamond:
                 Payment.ShortOfDiamonds();
                 return;
-            }
-
-            data.AddDiamond(-row.diamond);
-        }
-        else
-        {
-            if (data.GetGold() < gold)
-            {
+            case PurchaseRefusal.NoGold:
                 Payment.ShortOfGold();
                 return;
-            }
-
-            data.AddGold(-gold);
         }
 
-        var manager = FacilityManager.Instance;
-        manager.Buy(region, facilityType, facilityTag, row.id, false, true);
-        manager.Use(region, facilityType, facilityTag, row.id, false, true);
         ToastTableLater();
-        TiaoziPanel.Show(TipsType.设施, string.Format(CultureInfo.InvariantCulture, GainFormat, NumberText.Float(FacilityScreen.At(row.environmentGain, 0))));
+        TiaoziPanel.Show(TipsType.设施, string.Format(CultureInfo.InvariantCulture, GainFormat, NumberText.Float(ScreenHelp.At(row.environmentGain, 0))));
         Analytics.game_building(row.id, 2);
     }
 
@@ -165,27 +151,17 @@ public class FacilityInfoPanel : BaseUI
 
     protected override void OnEnable()
     {
-        FacilityScreen.Listen(OnRedraw, RedrawMessages);
-        FacilityScreen.Listen(OnFacilityChange, ClosingMessages);
+        listeners = new MsgListeners()
+            .On(RefreshUI, RedrawMessages)
+            .On(OnFacilityChange, ClosingMessages);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        FacilityScreen.Unlisten(OnRedraw, RedrawMessages);
-        FacilityScreen.Unlisten(OnFacilityChange, ClosingMessages);
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     private void DrawPrice(FacilityConfig row, GameData data)
     {
-        var gold = FacilityScreen.At(row.gold, 0);
+        var gold = ScreenHelp.At(row.gold, 0);
         var byGold = gold > 0;
         var price = byGold ? gold : row.diamond;
         var have = byGold ? data.GetGold() : data.GetDiamond();
@@ -219,9 +195,7 @@ public class FacilityInfoPanel : BaseUI
         }
     }
 
-    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
-
-    private void OnFacilityChange(MsgType type, object[]? args)
+    private void OnFacilityChange()
     {
         RefreshUI();
         Hide();

@@ -62,16 +62,16 @@ public class FacilityManagementFloor3Cell : Component
             FacilityScreen.SetIcon(iconImage, facilityInfoConfig);
         }
 
-        Set(nameText, facilityInfoConfig?.name ?? "");
-        Set(infoText, facilityInfoConfig?.info ?? "");
-        Set(levelText, FacilityScreen.Level(f?.Lv ?? 0));
+        ScreenHelp.SetText(nameText, facilityInfoConfig?.name ?? "");
+        ScreenHelp.SetText(infoText, facilityInfoConfig?.info ?? "");
+        ScreenHelp.SetText(levelText, FacilityScreen.Level(f?.Lv ?? 0));
         lockTrans?.SetActive(false);
         buyTrans?.SetActive(false);
         ownTrans?.SetActive(false);
         if (GameData.Instance.GetStarLevel() < area.unlockStar)
         {
             lockTrans?.SetActive(true);
-            Set(unlockDescText, string.Format(CultureInfo.InvariantCulture, StarLineFormat, FacilityScreen.StarName(area.unlockStar)));
+            ScreenHelp.SetText(unlockDescText, string.Format(CultureInfo.InvariantCulture, StarLineFormat, FacilityScreen.StarName(area.unlockStar)));
             return;
         }
 
@@ -81,18 +81,18 @@ public class FacilityManagementFloor3Cell : Component
             ownTrans?.SetActive(true);
             var shown = f?.Config ?? row;
             var lv = f?.Lv ?? 0;
-            Set(currScoreText, NumberText.Float(FacilityScreen.At(shown.environmentGain, lv)));
+            ScreenHelp.SetText(currScoreText, NumberText.Float(ScreenHelp.At(shown.environmentGain, lv)));
             attribute = FacilityScreen.AttributeText(shown.thirdAttributeID, lv);
         }
         else
         {
             buyTrans?.SetActive(true);
-            Set(priceText, Payment.PriceLabel(area.gold, true));
-            Set(currScoreText, NumberText.Float(FacilityScreen.At(row.environmentGain, 0)));
+            ScreenHelp.SetText(priceText, Payment.PriceLabel(area.gold, true));
+            ScreenHelp.SetText(currScoreText, NumberText.Float(ScreenHelp.At(row.environmentGain, 0)));
             attribute = FacilityScreen.AttributeText(row.thirdAttributeID, 0);
         }
 
-        Set(currAttributeText, attribute);
+        ScreenHelp.SetText(currAttributeText, attribute);
     }
 
     public void OnUnlock() => FacilityScreen.BuyArea(areaConfig);
@@ -103,7 +103,7 @@ public class FacilityManagementFloor3Cell : Component
     {
         if (facilityConfig != null)
         {
-            FacilityScreen.Open<FacilityFloor3InfoPanel>(facilityConfig);
+            ScreenHelp.Open<FacilityFloor3InfoPanel>(facilityConfig);
         }
     }
 
@@ -121,14 +121,6 @@ public class FacilityManagementFloor3Cell : Component
             return;
         }
 
-        FacilityScreen.Open<FacilitySuitPanel>(new object[] { areaConfig, row });
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
+        ScreenHelp.Open<FacilitySuitPanel>(new object[] { areaConfig, row });
     }
 }

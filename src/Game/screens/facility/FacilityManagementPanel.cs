@@ -13,9 +13,9 @@ using Olvane;
 /// </summary>
 public class FacilityManagementPanel : BaseUI
 {
-    public const int unlockPotLimit = 10;
-    public const int unlockFoodLimit = 20;
-    public const int unlockDipLimit = 10;
+    public const int unlockPotLimit = FacilityManager.SelfServicePots;
+    public const int unlockFoodLimit = FacilityManager.SelfServiceDishes;
+    public const int unlockDipLimit = FacilityManager.SelfServiceDips;
 
     public const string PrivateRoomTag = "包间";
     public const string SelfServiceTag = "自助厅";
@@ -33,11 +33,6 @@ public class FacilityManagementPanel : BaseUI
     private static readonly MsgType[] RedrawMessages =
     {
         MsgType.PlayerLevelChange, MsgType.StarLevelChange, MsgType.GoldChange, MsgType.DiamondChange, MsgType.FacilityLevelUp,
-    };
-
-    private static readonly MsgType[] ClosingMessages =
-    {
-        MsgType.AreaUnlock, MsgType.RegionUnlock, MsgType.FacilityUnlock, MsgType.FacilityUseChange,
     };
 
     public TabController? tabController;
@@ -70,6 +65,8 @@ public class FacilityManagementPanel : BaseUI
     public int scrollIndex = -1;
     public bool refreshUIMark;
     public bool refreshListMark;
+
+    private MsgListeners? listeners;
 
     // The tab strips select their first tab as they come alive, before the screen is set up; it draws that
     // first page itself once it is.
@@ -212,35 +209,25 @@ public class FacilityManagementPanel : BaseUI
             return;
         }
 
-        var data = GameData.Instance;
-        if (data.GetGold() < g.gold)
+        switch (FacilityManager.Instance.OpenRegion(g).Refusal)
         {
-            Payment.ShortOfGold();
-            return;
+            case PurchaseRefusal.None:
+                break;
+            case PurchaseRefusal.NoGold:
+                Payment.ShortOfGold();
+                return;
+            case PurchaseRefusal.LevelTooLow:
+                Toast.Show(NoLevel);
+                Payment.ShowGetMoney();
+                return;
+            case PurchaseRefusal.StarTooLow:
+                Toast.Show(NoStar);
+                return;
+            default:
+                Toast.Show(NoLimitCutFood);
+                return;
         }
 
-        if (data.GetPlayerLevel() < g.level)
-        {
-            Toast.Show(NoLevel);
-            Payment.ShowGetMoney();
-            return;
-        }
-
-        if (data.GetStarLevel() < g.star)
-        {
-            Toast.Show(NoStar);
-            return;
-        }
-
-        if (selectedRegion == RestaurantRegion.自助厅 && !HasLimitCutFoods())
-        {
-            Toast.Show(NoLimitCutFood);
-            return;
-        }
-
-        data.AddGold(-g.gold);
-        data.SetRegionUnlock(g.id);
-        SuitManager.Instance.ApplySuit(g.unlockSuit);
         SetRedraw();
         Analytics.game_building(g.id, 0);
     }
@@ -249,13 +236,13 @@ public class FacilityManagementPanel : BaseUI
     {
         if (starConfig != null)
         {
-            FacilityScreen.Open<StarPanel>(starConfig.id - 1);
+            ScreenHelp.Open<StarPanel>(starConfig.id - 1);
         }
     }
 
     public void OnMenuPanel() => UIManager.Instance.Show("MenuPanel", UILayer.Screen, PanelOptions.Dialog);
 
-    public void OnSuitPanel() => FacilityScreen.Open<SuitPanel>();
+    public void OnSuitPanel() => ScreenHelp.Open<SuitPanel>();
 
     public void OnNoOpenRegion() => Toast.Show(NotOpenYet);
 
@@ -363,15 +350,16 @@ public class FacilityManagementPanel : BaseUI
 
     protected override void OnEnable()
     {
-        FacilityScreen.Listen(OnRedraw, RedrawMessages);
-        FacilityScreen.Listen(OnClosingChange, ClosingMessages);
+        listeners = new MsgListeners()
+            .On(SetRedraw, RedrawMessages)
+            .On<AreaUnlockMsg>(MsgType.AreaUnlock, OnAreaUnlock)
+            .On(MsgType.RegionUnlock, OnRegionUnlock)
+            .On<FacilityUnlockMsg>(MsgType.FacilityUnlock, OnFacilityUnlock)
+            .On<FacilityUseMsg>(MsgType.FacilityUseChange, OnFacilityUse);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        FacilityScreen.Unlisten(OnRedraw, RedrawMessages);
-        FacilityScreen.Unlisten(OnClosingChange, ClosingMessages);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     protected override void Update() => ExecuteRefresh();
 
@@ -401,35 +389,25 @@ public class FacilityManagementPanel : BaseUI
         }
     }
 
-    private static bool HasLimitCutFoods()
-    {
-        var stock = FoodStockManager.Instance;
-        return stock.GetLimitCutFoodDatas(1, 0).Count >= unlockPotLimit
-            && stock.GetLimitCutFoodDatas(2, 0).Count >= unlockFoodLimit
-            && stock.GetLimitCutFoodDatas(3, 0).Count >= unlockDipLimit;
-    }
-
     private void SetRedraw()
     {
         refreshUIMark = true;
         refreshListMark = true;
     }
 
-    private void OnRedraw(MsgType type, object[]? args) => SetRedraw();
+    private void OnAreaUnlock(AreaUnlockMsg unlocked) => Redraw(closes: !unlocked.IsAuto);
+
+    private void OnRegionUnlock() => Redraw(closes: true);
+
+    private void OnFacilityUnlock(FacilityUnlockMsg unlocked) => Redraw(closes: !unlocked.IsAuto);
+
+    private void OnFacilityUse(FacilityUseMsg use) => Redraw(closes: !use.IsAuto);
 
     // The player's own unlocks, purchases and uses close the screen so the restaurant is seen again; automatic
     // ones (free areas, suits granted by the game) only redraw it.
-    private void OnClosingChange(MsgType type, object[]? args)
+    private void Redraw(bool closes)
     {
         SetRedraw();
-        var closes = type switch
-        {
-            MsgType.RegionUnlock => true,
-            MsgType.AreaUnlock => !FacilityScreen.IsAuto(args, 0),
-            MsgType.FacilityUnlock => !FacilityScreen.IsAuto(args, 1),
-            MsgType.FacilityUseChange => !FacilityScreen.IsAuto(args, 0),
-            _ => false,
-        };
         if (closes)
         {
             Hide();

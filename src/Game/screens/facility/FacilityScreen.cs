@@ -23,10 +23,6 @@ internal static class FacilityScreen
 
     public static string AttributeText(int id) => GameAttribute.AttributeToString(GameDataHelp.Instance.GetAttributeConfigById(id));
 
-    public static float At(float[]? values, int index) => values != null && index >= 0 && index < values.Length ? values[index] : 0f;
-
-    public static int At(int[]? values, int index) => values != null && index >= 0 && index < values.Length ? values[index] : 0;
-
     /// <summary>
     /// A region is open when the record says so, and so are the starting regions that ask nothing (no price, no
     /// star): a new record never marks those, yet they are where play begins.
@@ -64,7 +60,7 @@ internal static class FacilityScreen
         var pre = row.preID != 0 ? help.GetFacilityConfigById(row.preID) : null;
         if (pre != null && !FacilityManager.Instance.IsPredecessorOwned(row.preID))
         {
-            var preInfo = help.GetFacilityInfoConfigById(At(pre.resId, 0));
+            var preInfo = help.GetFacilityInfoConfigById(ScreenHelp.At(pre.resId, 0));
             lines.Add(string.Format(CultureInfo.InvariantCulture, PreLockFormat, preInfo?.name ?? ""));
         }
 
@@ -81,11 +77,7 @@ internal static class FacilityScreen
         return string.Join("\n", lines);
     }
 
-    public static void SetIcon(Image image, FacilityInfoConfig? info) => image.SpritePath = info?.icon ?? "";
-
-    /// <summary>Opens a screen the standard way: on the screen layer, dimmed behind, reused and exclusive.</summary>
-    public static T? Open<T>(object? param = null) where T : BaseUI =>
-        UIManager.Instance.Show<T>(UILayer.Screen, PanelOptions.Dialog, param);
+    public static void SetIcon(Image image, FacilityInfoConfig? info) => ScreenHelp.SetPicture(image, info?.icon);
 
     /// <summary>Unlocks an area for its gold price, or shows the shortfall.</summary>
     public static void BuyArea(AreaConfig? area)
@@ -95,15 +87,12 @@ internal static class FacilityScreen
             return;
         }
 
-        var data = GameData.Instance;
-        if (data.GetGold() < area.gold)
+        if (!FacilityManager.Instance.BuyArea(area).Done)
         {
             Payment.ShortOfGold();
             return;
         }
 
-        data.AddGold(-area.gold);
-        FacilityManager.Instance.UnlockArea(area, false);
         Analytics.game_building(area.id, 1);
     }
 
@@ -112,26 +101,7 @@ internal static class FacilityScreen
     {
         if (area != null)
         {
-            Open<StarPanel>(StarLevelOf(area.unlockStar));
-        }
-    }
-
-    /// <summary>The automatic flag a facility message carries at <paramref name="index"/>; absent counts as the player's own.</summary>
-    public static bool IsAuto(object[]? args, int index) => args != null && args.Length > index && args[index] is true;
-
-    public static void Listen(MsgCenter<MsgType>.EventListenerDelegate listener, params MsgType[] types)
-    {
-        foreach (var t in types)
-        {
-            MsgCenter<MsgType>.Instance.Add(t, listener);
-        }
-    }
-
-    public static void Unlisten(MsgCenter<MsgType>.EventListenerDelegate listener, params MsgType[] types)
-    {
-        foreach (var t in types)
-        {
-            MsgCenter<MsgType>.Instance.Remove(t, listener);
+            ScreenHelp.Open<StarPanel>(StarLevelOf(area.unlockStar));
         }
     }
 }

@@ -29,7 +29,7 @@ public class FacilitySuitCell : Component
         areaConfig = area;
         facilityConfig = row;
         index = variant;
-        infoConfig = GameDataHelp.Instance.GetFacilityInfoConfigById(FacilityScreen.At(row.resId, variant));
+        infoConfig = GameDataHelp.Instance.GetFacilityInfoConfigById(ScreenHelp.At(row.resId, variant));
         RefreshUI();
     }
 
@@ -60,7 +60,7 @@ public class FacilitySuitCell : Component
             unlockTrans?.SetActive(false);
             if (goldText != null)
             {
-                goldText.Value = NumberText.Int(FacilityScreen.At(row.gold, index));
+                goldText.Value = NumberText.Int(ScreenHelp.At(row.gold, index));
             }
 
             return;
@@ -77,65 +77,30 @@ public class FacilitySuitCell : Component
     public void OnUnlock()
     {
         var row = facilityConfig;
-        var data = GameData.Instance;
-        if (row == null || index == 0 || data.GetFacilityResIndexIsUnlock(row.id, index))
+        if (row == null)
         {
             return;
         }
 
-        if (index - 1 > 0 && !data.GetFacilityResIndexIsUnlock(row.id, index - 1))
+        switch (FacilityManager.Instance.BuyLook(row, areaConfig, index).Refusal)
         {
-            Toast.Show(PreviousFirst);
-            return;
+            case PurchaseRefusal.None:
+                RefreshUI();
+                break;
+            case PurchaseRefusal.PreviousFirst:
+                Toast.Show(PreviousFirst);
+                break;
+            case PurchaseRefusal.NoGold:
+                Toast.Show(Payment.NoGold);
+                break;
         }
-
-        var price = FacilityScreen.At(row.gold, index);
-        if (data.GetGold() < price)
-        {
-            Toast.Show(Payment.NoGold);
-            return;
-        }
-
-        data.AddGold(-price);
-        Dress(row, unlock: true);
     }
 
     public void OnApply()
     {
-        var row = facilityConfig;
-        if (row == null || (index > 0 && !GameData.Instance.GetFacilityResIndexIsUnlock(row.id, index)))
+        if (facilityConfig != null && FacilityManager.Instance.PutOnLook(facilityConfig, areaConfig, index))
         {
-            return;
+            RefreshUI();
         }
-
-        Dress(row, unlock: false);
-    }
-
-    private void Dress(FacilityConfig row, bool unlock)
-    {
-        var data = GameData.Instance;
-        var help = GameDataHelp.Instance;
-        foreach (var linked in areaConfig?.link ?? Array.Empty<int>())
-        {
-            if (help.GetAreaConfigById(linked)?.facilityConfig is { Length: > 0 } rows)
-            {
-                Mark(data, rows[0].id, unlock);
-            }
-        }
-
-        Mark(data, row.id, unlock);
-        FacilityManager.Instance.UpdateScore();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FacilityUseChange, false);
-        RefreshUI();
-    }
-
-    private void Mark(GameData data, int facilityId, bool unlock)
-    {
-        if (unlock)
-        {
-            data.SetFacilityResIndexUnlock(facilityId, index);
-        }
-
-        data.SetFacilityUsedResIndex(facilityId, index);
     }
 }

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.UI;
 using Engine.UI.Controls;
 using Olvane;
@@ -16,6 +15,8 @@ public class FacilitySuitPanel : BaseUI
     public FacilityType facilityType;
     public string facilityTag = "";
     public HashSet<FacilitySuitCell> cellHashSet = new();
+
+    private MsgListeners? listeners;
 
     public void RefreshCells()
     {
@@ -50,19 +51,15 @@ public class FacilitySuitPanel : BaseUI
 
     protected override void OnEnable()
     {
-        MsgCenter<MsgType>.Instance.Add(MsgType.GoldChange, OnGoldChange);
-        MsgCenter<MsgType>.Instance.Add(MsgType.FacilityUseChange, OnUseChange);
+        listeners = new MsgListeners()
+            .On(MsgType.GoldChange, RefreshCells)
+            .On(MsgType.FacilityUseChange, OnUseChange);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        MsgCenter<MsgType>.Instance.Remove(MsgType.GoldChange, OnGoldChange);
-        MsgCenter<MsgType>.Instance.Remove(MsgType.FacilityUseChange, OnUseChange);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
-    private void OnGoldChange(MsgType type, object[]? args) => RefreshCells();
-
-    private void OnUseChange(MsgType type, object[]? args)
+    private void OnUseChange()
     {
         RefreshCells();
         Hide();

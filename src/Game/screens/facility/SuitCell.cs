@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>
 /// One slot of the decoration sets: a saved set with its number, title and buttons, an empty slot to save
@@ -8,7 +7,7 @@ using Olvane;
 /// </summary>
 public class SuitCell : Component
 {
-    public const int SlotPrice = 50000;
+    public const int SlotPrice = SuitManager.SlotPrice;
     public const string SaveTitle = "保存套装";
     public const string SaveQuestion = "是否以当前场景中的方案保存套装至此位置？";
     public const string SlotsFull = "扩展格子数量达到上限";
@@ -90,21 +89,15 @@ public class SuitCell : Component
 
     public void OnExpand()
     {
-        var data = GameData.Instance;
-        if (data.GetFacilitySuitMaxLength() >= SuitPanel.MaxSlots)
+        switch (SuitManager.Instance.BuySlot().Refusal)
         {
-            Toast.Show(SlotsFull);
-            return;
+            case PurchaseRefusal.SlotsFull:
+                Toast.Show(SlotsFull);
+                break;
+            case PurchaseRefusal.NoGold:
+                Toast.Show(Payment.NoGold);
+                break;
         }
-
-        if (data.GetGold() < expandCost)
-        {
-            Toast.Show(Payment.NoGold);
-            return;
-        }
-
-        data.AddGold(-expandCost);
-        data.AddFacilitySuitMaxLength();
     }
 
     private void SaveAsNew() => SuitManager.Instance.SaveSuit(-1);

@@ -10,7 +10,7 @@ using Olvane;
 /// </summary>
 public class SuitPanel : BaseUI
 {
-    public const int MaxSlots = 20;
+    public const int MaxSlots = SuitManager.MaxSlots;
 
     public RecyclingList? listView;
     public GameObject? loadingTrans;
@@ -20,6 +20,7 @@ public class SuitPanel : BaseUI
     /// <summary>The name input the rows open; it lies outside the rows, so the screen hands it to each.</summary>
     public SuitRenamePanel? renamePanel;
 
+    private MsgListeners? listeners;
     private int slots;
 
     public void UpdateList()
@@ -50,11 +51,13 @@ public class SuitPanel : BaseUI
         renamePanel?.OnHide();
     }
 
-    protected override void OnEnable() =>
-        FacilityScreen.Listen(OnSuitChange, MsgType.UserSuitDataChange, MsgType.UserSuitLengthChange);
+    protected override void OnEnable()
+    {
+        listeners = new MsgListeners().On(UpdateList, MsgType.UserSuitDataChange, MsgType.UserSuitLengthChange);
+        listeners.AddAll();
+    }
 
-    protected override void OnDisable() =>
-        FacilityScreen.Unlisten(OnSuitChange, MsgType.UserSuitDataChange, MsgType.UserSuitLengthChange);
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     protected override void Update()
     {
@@ -64,8 +67,6 @@ public class SuitPanel : BaseUI
             loadingTrans.SetActive(loading);
         }
     }
-
-    private void OnSuitChange(MsgType type, object[]? args) => UpdateList();
 
     private RectTransform? MakeRow(RecyclingList list, int index)
     {

@@ -39,7 +39,7 @@ public class SuitSchemeCell : Component
             return;
         }
 
-        var info = GameDataHelp.Instance.GetFacilityInfoConfigById(FacilityScreen.At(missing.Config.resId, 0));
+        var info = GameDataHelp.Instance.GetFacilityInfoConfigById(ScreenHelp.At(missing.Config.resId, 0));
         tipsText.Value = string.Format(CultureInfo.InvariantCulture, MissingFormat, info?.name ?? "");
     }
 

@@ -32,7 +32,7 @@ public class FusionDrag : Component, ICellGridHandler
     {
         if (Grid(cell) is { FusionItem: not null } grid)
         {
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.FusionGridSelelcted, grid);
+            MsgCenter<MsgType>.Instance.Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(grid, null));
         }
     }
 
@@ -59,7 +59,7 @@ public class FusionDrag : Component, ICellGridHandler
         }
 
         board.Swap(source, target);
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.FusionGridSelelcted, target);
+        MsgCenter<MsgType>.Instance.Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(target, null));
     }
 
     public void OnCellTapped(int cell)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
 using Olvane;
@@ -40,15 +39,8 @@ public class FusionElementItem : Component
         var unlocked = GameData.Instance.GetFusionElementBallIsUnlock(itemId);
         seedTrans?.SetActive(!unlocked);
         pottedTrans?.SetActive(unlocked);
-        if (diamondText != null)
-        {
-            diamondText.Value = diamond.ToString(CultureInfo.InvariantCulture);
-        }
-
-        if (iconImage != null && itemConfig != null)
-        {
-            iconImage.Sprite = Runtime.Resources.Load<Sprite>(itemConfig.res);
-        }
+        ScreenHelp.SetText(diamondText, diamond.ToString(CultureInfo.InvariantCulture));
+        ScreenHelp.SetPicture(iconImage, itemConfig?.res);
     }
 
     protected override void Update()
@@ -71,10 +63,7 @@ public class FusionElementItem : Component
             }
         }
 
-        if (cdText != null)
-        {
-            cdText.Value = ready ? string.Empty : TimeTool.FormatTimeStr((int)ball.OutPutCd, false);
-        }
+        ScreenHelp.SetText(cdText, ready ? string.Empty : TimeTool.FormatTimeStr((int)ball.OutPutCd, false));
 
         if (fullEffectTrans != null && fullEffectTrans.ActiveSelf != ready)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI.Graphics;
 
 /// <summary>The icon of a merged base element flying from its cell to the pocket; it runs its callback on arrival.</summary>
@@ -20,10 +19,7 @@ public class FusionFlyObj : Component
     public void Fly(int itemId, Vector2 spos, Action<FusionFlyObj>? cb)
     {
         GameObject.SetActive(true);
-        if (iconImage != null && GameDataHelp.Instance.GetFusionItemConfigById(itemId) is { } row)
-        {
-            iconImage.Sprite = Runtime.Resources.Load<Sprite>(row.res);
-        }
+        ScreenHelp.SetPicture(iconImage, GameDataHelp.Instance.GetFusionItemConfigById(itemId)?.res);
 
         flyTarget = spos;
         callback = cb;

@@ -11,7 +11,6 @@ public class FusionInfoPanel : Component
 {
     public const string SaleTitle = "是否要出售？";
     public const string SaleContent = "是否要出售物品？出售后将获得金币，且物品无法再找回。";
-    public const string LinkedPanel = "FusionLinkedPanel";
 
     /// <summary>Seconds of cooldown one diamond buys.</summary>
     public const float SecondsPerDiamond = 150f;
@@ -73,10 +72,10 @@ public class FusionInfoPanel : Component
     public void RefreshUI(FusionRuntimeItemData data)
     {
         var row = data.Config;
-        Put(nameText, row?.name ?? string.Empty);
-        Put(infoText, row?.info ?? string.Empty);
+        ScreenHelp.SetText(nameText, row?.name ?? string.Empty);
+        ScreenHelp.SetText(infoText, row?.info ?? string.Empty);
         var sale = row?.sale ?? 0;
-        Put(priceText, sale.ToString(CultureInfo.InvariantCulture));
+        ScreenHelp.SetText(priceText, sale.ToString(CultureInfo.InvariantCulture));
         saleBtn?.GameObject.SetActive(grid != null && sale > 0 && !data.IsLock);
         chainBtn?.GameObject.SetActive(!data.IsLock && row is { chainConfig.Length: > 0 });
         UpdateSpeedUp();
@@ -98,8 +97,8 @@ public class FusionInfoPanel : Component
         if (show)
         {
             cost = Math.Max(1, (int)MathF.Ceiling(d!.OutPutCd / SecondsPerDiamond));
-            Put(outTimeText, TimeTool.FormatTimeStr((int)MathF.Round(d.OutPutCd), false));
-            Put(costText, cost.ToString(CultureInfo.InvariantCulture));
+            ScreenHelp.SetText(outTimeText, TimeTool.FormatTimeStr((int)MathF.Round(d.OutPutCd), false));
+            ScreenHelp.SetText(costText, cost.ToString(CultureInfo.InvariantCulture));
         }
 
         if (outTrans != null && outTrans.ActiveSelf != show)
@@ -143,7 +142,7 @@ public class FusionInfoPanel : Component
     {
         if (rtData?.Config is { } row)
         {
-            ScreenLinks.Open(LinkedPanel, row);
+            ScreenHelp.Open<FusionLinkedPanel>(row);
         }
     }
 
@@ -166,14 +165,6 @@ public class FusionInfoPanel : Component
         GameData.Instance.AddGold(item.Config?.sale ?? 0);
         board.RemoveItem(item);
         Hide();
-    }
-
-    private static void Put(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
     }
 
     private void SetShown(bool shown)

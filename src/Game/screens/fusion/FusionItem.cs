@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI.Graphics;
 
 /// <summary>
@@ -36,10 +35,7 @@ public class FusionItem : Component
     public void Init()
     {
         data = null;
-        if (iconImage != null)
-        {
-            iconImage.Sprite = null;
-        }
+        ScreenHelp.SetPicture(iconImage, null);
 
         fusionOutputTrans?.SetActive(false);
         fusionEffectTrans?.SetActive(false);
@@ -52,10 +48,7 @@ public class FusionItem : Component
     public void SetData(FusionRuntimeItemData dynamicData)
     {
         data = dynamicData;
-        if (iconImage != null && dynamicData.Config is { } row)
-        {
-            iconImage.Sprite = Runtime.Resources.Load<Sprite>(row.res);
-        }
+        ScreenHelp.SetPicture(iconImage, dynamicData.Config?.res);
 
         if (boxSprites.Length > 0)
         {
@@ -65,10 +58,7 @@ public class FusionItem : Component
                 dynamicData.SetBoxIndex(FusionGameController.Dice.Range(0, boxSprites.Length));
             }
 
-            if (boxImage != null)
-            {
-                boxImage.Sprite = Runtime.Resources.Load<Sprite>(boxSprites[dynamicData.BoxIndex]);
-            }
+            ScreenHelp.SetPicture(boxImage, boxSprites[dynamicData.BoxIndex]);
         }
 
         fusionOutputTrans?.SetActive(false);

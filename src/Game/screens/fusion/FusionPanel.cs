@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Graphics;
 using Olvane;
@@ -17,9 +16,7 @@ public class FusionPanel : BaseUI
     public GameObject? stockItemTrans;
     public Image? stockItemImage;
     public FusionInfoPanel? infoPanel;
-    public GameObject? pocketPanel;
-    public RectTransform? potFlyTarget;
-    public RectTransform? foodFlyTarget;
+    public FusionPocketPanel? pocketPanel;
     public float pocketShowDelay = 2f;
     public FusionFlyObj? flyObjTemplate;
     public float cfTipsInterval = 5f;
@@ -40,18 +37,13 @@ public class FusionPanel : BaseUI
     protected override void OnEnable()
     {
         listeners = new MsgListeners()
-            .On(MsgType.FusionItemsChanged, OnItemsChanged)
-            .On(MsgType.FusionGridSelelcted, OnGridSelected)
-            .On(MsgType.FusionSwap, OnRefreshUI)
-            .On(MsgType.FusionStockChange, OnRefreshUI)
-            .On(MsgType.FusionNewItem, OnNewItem)
-            .On(MsgType.FusionOutPutItem, OnOutPutItem)
-            .On(MsgType.FusionUseItem, OnItemsChanged)
-            .On(MsgType.RegionUnlock, OnWorldChanged)
-            .On(MsgType.AreaUnlock, OnWorldChanged)
-            .On(MsgType.FacilityUnlock, OnWorldChanged)
-            .On(MsgType.FacilityChange, OnWorldChanged)
-            .On(MsgType.FusionFly2Pocket, OnFly2Pocket);
+            .On(OnItemsChanged, MsgType.FusionItemsChanged, MsgType.FusionUseItem)
+            .On<FusionSelectMsg>(MsgType.FusionGridSelelcted, OnGridSelected)
+            .On(RefreshUI, MsgType.FusionSwap, MsgType.FusionStockChange)
+            .On<FusionNewItemMsg>(MsgType.FusionNewItem, OnNewItem)
+            .On<FusionOutputMsg>(MsgType.FusionOutPutItem, OnOutPutItem)
+            .On(Hide, MsgType.RegionUnlock, MsgType.AreaUnlock, MsgType.FacilityUnlock, MsgType.FacilityChange)
+            .On<FusionFlyMsg>(MsgType.FusionFly2Pocket, OnFly2Pocket);
         listeners.AddAll();
     }
 
@@ -65,8 +57,6 @@ public class FusionPanel : BaseUI
     public IReadOnlyList<FusionGrid?> TipsGrids => fusionTipsGrids;
 
     private FusionGameController Board => FusionGameController.Instance;
-
-    private IFusionPocket? Pocket => pocketPanel?.GetComponentInChildren<IFusionPocket>(true);
 
     protected override void Awake()
     {
@@ -118,7 +108,7 @@ public class FusionPanel : BaseUI
 
         if (Board.IsFirst)
         {
-            Pocket?.ShowPanel(2, pocketShowDelay, true);
+            pocketPanel?.ShowPanel(FusionPocketPanel.FoodType, pocketShowDelay, true);
             Board.IsFirst = false;
         }
     }
@@ -133,12 +123,12 @@ public class FusionPanel : BaseUI
     {
         var stock = Board.StockItemDatas;
         stockItemTrans?.SetActive(stock.Count > 0);
-        if (stock.Count > 0 && stockItemImage != null && GameDataHelp.Instance.GetFusionItemConfigById(stock[^1].id) is { } row)
+        if (stock.Count > 0)
         {
-            stockItemImage.Sprite = Runtime.Resources.Load<Sprite>(row.res);
+            ScreenHelp.SetPicture(stockItemImage, GameDataHelp.Instance.GetFusionItemConfigById(stock[^1].id)?.res);
         }
 
-        Pocket?.RefreshUI();
+        pocketPanel?.RefreshUI();
     }
 
     public void OnPutStockItem()
@@ -323,20 +313,11 @@ public class FusionPanel : BaseUI
         }
     }
 
-    private void OnItemsChanged(MsgType type, object[]? args) => refreshItemFlag = true;
+    private void OnItemsChanged() => refreshItemFlag = true;
 
-    private void OnRefreshUI(MsgType type, object[]? args) => RefreshUI();
-
-    private void OnWorldChanged(MsgType type, object[]? args) => Hide();
-
-    private void OnGridSelected(MsgType type, object[]? args)
+    private void OnGridSelected(FusionSelectMsg msg)
     {
-        if (args is not { Length: > 0 })
-        {
-            selectedGrid = null;
-            infoPanel?.Hide();
-        }
-        else if (args[0] is FusionGrid grid)
+        if (msg.Grid is { } grid)
         {
             selectedGrid = grid;
             if (Board.GetRuntimeItemData(grid.X, grid.Y) != null)
@@ -344,37 +325,37 @@ public class FusionPanel : BaseUI
                 infoPanel?.Show(grid);
             }
         }
-        else if (args[0] is FusionRuntimeItemData ball)
+        else if (msg.Ball is { } ball)
         {
             infoPanel?.Show(ball);
             selectedGrid = null;
+        }
+        else
+        {
+            selectedGrid = null;
+            infoPanel?.Hide();
         }
 
         RefreshUI();
     }
 
-    private void OnNewItem(MsgType type, object[]? args)
+    private void OnNewItem(FusionNewItemMsg msg)
     {
         refreshItemFlag = true;
-        if (args is { Length: > 0 } && args[0] is FusionGrid grid)
-        {
-            grid.SetNewFusionEffectFlag(true);
-            ResetCfTipsT();
-        }
-
+        msg.Grid.SetNewFusionEffectFlag(true);
+        ResetCfTipsT();
         AutoUseItem();
     }
 
-    private void OnOutPutItem(MsgType type, object[]? args)
+    private void OnOutPutItem(FusionOutputMsg msg)
     {
         refreshItemFlag = true;
-        if (args is not { Length: > 0 } || args[0] is not CellCoordinate cell || GetGrid(cell.x, cell.y) is not { } grid)
+        if (GetGrid(msg.Cell.x, msg.Cell.y) is not { } grid)
         {
             return;
         }
 
-        var isBall = args.Length > 1 && args[1] is true;
-        grid.SetOutPutEffectFlag(true, isBall);
+        grid.SetOutPutEffectFlag(true, msg.IsElementBall);
 
         // Gold and diamonds made by a tap are collected at once; the same items dropped onto the board wait for a double tap.
         if (Board.GetRuntimeItemData(grid.X, grid.Y)?.Config?.itemType is (int)FusionRewardType.金币 or (int)FusionRewardType.钻石)
@@ -383,19 +364,10 @@ public class FusionPanel : BaseUI
         }
     }
 
-    private void OnFly2Pocket(MsgType type, object[]? args)
+    private void OnFly2Pocket(FusionFlyMsg msg)
     {
-        if (args is not { Length: > 1 } || args[0] is not int id)
-        {
-            return;
-        }
-
-        var grid = args[1] switch
-        {
-            FusionGrid g => g,
-            CellCoordinate c => GetGrid(c.x, c.y),
-            _ => null,
-        };
+        var id = msg.ItemId;
+        var grid = msg.Grid ?? GetGrid(msg.Cell.x, msg.Cell.y);
         if (grid == null || TakeFly() is not { } fly)
         {
             return;
@@ -404,12 +376,12 @@ public class FusionPanel : BaseUI
         fly.Transform.Position = grid.Transform.Position;
         var isPot = id is 106 or 206 or 306 or 406 or 506;
         var isDish = id is 600 or 601 or 602;
-        var target = isPot ? potFlyTarget : isDish ? foodFlyTarget : null;
+        var target = isPot ? pocketPanel?.PotFlyTarget : isDish ? pocketPanel?.FoodFlyTarget : null;
         var to = target != null ? new Vector2(target.Position.X, target.Position.Y) : Vector2.Zero;
         fly.Fly(id, to, ReturnFly);
         if (isPot || isDish)
         {
-            Pocket?.ShowPanel(isPot ? 1 : 2, pocketShowDelay, true);
+            pocketPanel?.ShowPanel(isPot ? FusionPocketPanel.PotType : FusionPocketPanel.FoodType, pocketShowDelay, true);
         }
     }
 

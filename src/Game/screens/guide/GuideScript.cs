@@ -6,7 +6,6 @@ using System.Text.Json.Serialization;
 using Engine.Core;
 using Engine.Resources;
 using Engine.Services;
-using Olvane;
 
 /// <summary>
 /// The tutorial as data: its options in order, each with the figure's walk and its steps. The shipped script is

@@ -1,5 +1,3 @@
-using Olvane;
-
 /// <summary>The way into a timed festival: refused once it ended or below its star level, else its screen opens.</summary>
 public static class FestivalEntry
 {

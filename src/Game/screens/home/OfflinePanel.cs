@@ -65,18 +65,10 @@ public class OfflinePanel : BaseUI
     {
         var service = Service;
         var reward = service.currReward;
-        SetText(offlineDescText, string.Format(CultureInfo.InvariantCulture, "离线收益上限：{0}分钟", service.maxValidTime / 60));
-        SetText(descText, string.Format(CultureInfo.InvariantCulture, "当前收益：{0}金币 /分钟", service.baseReward + service.additionReward));
-        SetText(rewardText, "+" + reward.ToString(CultureInfo.InvariantCulture));
+        ScreenHelp.SetText(offlineDescText, string.Format(CultureInfo.InvariantCulture, "离线收益上限：{0}分钟", service.maxValidTime / 60));
+        ScreenHelp.SetText(descText, string.Format(CultureInfo.InvariantCulture, "当前收益：{0}金币 /分钟", service.baseReward + service.additionReward));
+        ScreenHelp.SetText(rewardText, "+" + reward.ToString(CultureInfo.InvariantCulture));
         getRewardTrans?.SetActive(reward > 0);
         adTrans?.SetActive(reward >= AdThreshold);
-    }
-
-    private static void SetText(Text? label, string value)
-    {
-        if (label != null && label.Value != value)
-        {
-            label.Value = value;
-        }
     }
 }

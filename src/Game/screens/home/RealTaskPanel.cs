@@ -95,7 +95,7 @@ public class RealTaskPanel : BaseUI
                 Leave(ScreenLinks.Open("LevelRewardPanel"));
                 break;
             case TaskType.UpToStarLevel:
-                Leave(UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog, ParseInt(param) - 1));
+                Leave(ScreenHelp.Open<StarPanel>(ParseInt(param) - 1));
                 break;
             case TaskType.Fusion5bottle:
             case TaskType.ElementBallOutput:
@@ -196,7 +196,7 @@ public class RealTaskPanel : BaseUI
             case TaskType.ServeScore:
             case TaskType.FacilityScore:
             case TaskType.FoodScore:
-                var restaurant = RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
+                var restaurant = RestaurantManager.Current;
                 var score = task.TaskType switch
                 {
                     TaskType.FoodScore => restaurant?.FoodScore ?? 0f,

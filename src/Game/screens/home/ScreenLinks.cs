@@ -23,8 +23,6 @@ public static class ScreenLinks
         "NewyearPanel",
         "CrawfishPanel",
         "FireflyPanel",
-        "DevelopmentPanel",
-        "FusionLinkedPanel",
         "StartPS6Panel",
         "RedeemPanel",
         "CloudSavePanel",

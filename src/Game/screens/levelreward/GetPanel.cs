@@ -23,7 +23,7 @@ public class GetPanel : BaseUI
     public void OnGet()
     {
         LevelManager.Instance.UpPlayerLevel(1);
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.GetLuckyCatReward);
+        MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.GetLuckyCatReward));
         Hide();
     }
 
@@ -93,7 +93,7 @@ public class GetPanel : BaseUI
         }
 
         LevelManager.Instance.UpPlayerLevel(2);
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.GetLuckyCatReward);
+        MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.GetLuckyCatReward));
         Hide();
     }
 }

@@ -18,7 +18,7 @@ public class LevelRewardItem : Component
             iconImage.Sprite = sprite;
         }
 
-        LevelRewardScreen.Set(numText, "x" + NumberText.Int(num));
+        ScreenHelp.SetText(numText, "x" + NumberText.Int(num));
     }
 
     /// <summary>The item's information; gold and diamonds have none.</summary>

@@ -58,7 +58,7 @@ public class LevelRewardPanel : BaseUI
             gifts[row.itemId[i]] = gifts.GetValueOrDefault(row.itemId[i]) + row.numList[i];
         }
 
-        UIManager.Instance.Show<GetPanel>(UILayer.Screen, PanelOptions.Dialog, gifts);
+        ScreenHelp.Open<GetPanel>(gifts);
         Analytics.game_cat(1, 0);
     }
 
@@ -74,14 +74,14 @@ public class LevelRewardPanel : BaseUI
             need = help.GetNeedExp(lv);
         }
 
-        LevelRewardScreen.Set(levelText, "Lv." + NumberText.Int(lv));
+        ScreenHelp.SetText(levelText, "Lv." + NumberText.Int(lv));
         rewardBtn?.GameObject.SetActive(LuckyCatManager.Instance.HasReward);
         if (levelSlider != null)
         {
             levelSlider.Value = need <= 0 ? 1f : Math.Clamp(exp / (float)need, 0f, 1f);
         }
 
-        LevelRewardScreen.Set(levelProcessText, string.Format(CultureInfo.InvariantCulture, ProcessFormat, exp, need));
+        ScreenHelp.SetText(levelProcessText, string.Format(CultureInfo.InvariantCulture, ProcessFormat, exp, need));
         var canUp = level.CanUpPlayerLevel();
         levelUpTipsTrans?.SetActive(canUp);
         if (levelUpAnim != null)
@@ -145,19 +145,17 @@ public class LevelRewardPanel : BaseUI
     protected internal override void OnShow(object? arg)
     {
         base.OnShow(arg);
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideHiddenPanel);
+        MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
         RefreshUI();
     }
 
     protected override void OnEnable()
     {
-        listeners = new MsgListeners().On(MsgType.PlayerLevelChange, OnPlayerLevelChange);
+        listeners = new MsgListeners().On(MsgType.PlayerLevelChange, RefreshUI);
         listeners.AddAll();
     }
 
     protected override void OnDisable() => listeners?.RemoveAll();
-
-    private void OnPlayerLevelChange(MsgType type, object[]? args) => RefreshUI();
 
     private void RefreshItems()
     {

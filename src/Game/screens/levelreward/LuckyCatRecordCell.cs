@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>One line of the lucky cat's log: when (game time, to ten seconds) and what it said about its gift.</summary>
 public class LuckyCatRecordCell : Component
@@ -21,10 +20,10 @@ public class LuckyCatRecordCell : Component
     {
         record = data;
         var at = TimeTool.GetDateTime(data.timestamp);
-        LevelRewardScreen.Set(timeText, string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", at.Hour, at.Minute, at.Second));
+        ScreenHelp.SetText(timeText, string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", at.Hour, at.Minute, at.Second));
         var talk = GameDataHelp.Instance.GetSmallTalkConfigById(data.talkId)?.talk ?? "";
         // The line is the talk with the gift put in; a plain replace, so a stray brace in a line cannot break it.
-        LevelRewardScreen.Set(contentText, talk.Replace("{0}", RewardText(data), StringComparison.Ordinal));
+        ScreenHelp.SetText(contentText, talk.Replace("{0}", RewardText(data), StringComparison.Ordinal));
         if (contentText != null && Transform is RectTransform cell)
         {
             var text = (RectTransform)contentText.Transform;

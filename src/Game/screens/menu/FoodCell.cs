@@ -46,7 +46,7 @@ public class FoodCell : Component
             return;
         }
 
-        UIManager.Instance.Show<FoodDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, foodData);
+        ScreenHelp.Open<FoodDetailsPanel>(foodData);
     }
 
     public void RefreshUI()
@@ -59,7 +59,7 @@ public class FoodCell : Component
 
         var row = food.Config;
         var level = food.Proficiency;
-        Set(nameText, row.name);
+        ScreenHelp.SetText(nameText, row.name);
         if (iconImage != null)
         {
             iconImage.Sprite = Runtime.Resources.Load<Sprite>(row.icon);
@@ -68,24 +68,16 @@ public class FoodCell : Component
         limitCutTrans?.SetActive(food.IsLimitCut);
         rareTrans?.SetActive(row.rare == 1);
         starLvSlider?.SetValue((level + 1) / 5f);
-        Set(scoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, level, food.IsLimitCut)));
-        Set(saleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, level, false)));
-        Set(buyText, NumberText.Int(FoodStockManager.GetBuyPrice(food.ID, false)));
-        Set(salesVolumeText, NumberText.Int(food.SalesVolume));
+        ScreenHelp.SetText(scoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, level, food.IsLimitCut)));
+        ScreenHelp.SetText(saleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, level, false)));
+        ScreenHelp.SetText(buyText, NumberText.Int(FoodStockManager.GetBuyPrice(food.ID, false)));
+        ScreenHelp.SetText(salesVolumeText, NumberText.Int(food.SalesVolume));
         itemTrans?.SetActive(false);
         unlockTrans?.SetActive(food.IsUnlock);
         lockTrans?.SetActive(!food.IsUnlock);
-        Set(lockSaleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, 0, false)));
-        Set(lockBuyText, NumberText.Int(FoodStockManager.GetBuyPrice(food.ID, false)));
-        Set(lockScoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, 0, false)));
-        Set(lockInfoText, row.info);
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
+        ScreenHelp.SetText(lockSaleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, 0, false)));
+        ScreenHelp.SetText(lockBuyText, NumberText.Int(FoodStockManager.GetBuyPrice(food.ID, false)));
+        ScreenHelp.SetText(lockScoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, 0, false)));
+        ScreenHelp.SetText(lockInfoText, row.info);
     }
 }

@@ -44,7 +44,7 @@ public class FoodDetailsPanel : BaseUI
 
     public FoodStockManager.RuntimeFoodData? foodData;
 
-    private MsgCenter<MsgType>.EventListenerDelegate? onGoldChange;
+    private MsgListeners? listeners;
 
     protected internal override void OnShow(object? arg)
     {
@@ -70,19 +70,19 @@ public class FoodDetailsPanel : BaseUI
         var row = food.Config;
         var level = food.Proficiency;
         var unlocked = food.IsUnlock;
-        Set(nameText, unlocked ? row.name : LockedName);
+        ScreenHelp.SetText(nameText, unlocked ? row.name : LockedName);
         if (iconImage != null)
         {
             iconImage.Sprite = Runtime.Resources.Load<Sprite>(row.icon);
         }
 
-        Set(infoText, row.info);
-        Set(buyText, NumberText.Int(FoodStockManager.GetBuyPrice(food.ID, false)));
-        Set(saleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, level, false)));
+        ScreenHelp.SetText(infoText, row.info);
+        ScreenHelp.SetText(buyText, NumberText.Int(FoodStockManager.GetBuyPrice(food.ID, false)));
+        ScreenHelp.SetText(saleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, level, false)));
         starLvSlider?.SetValue((level + 1) / 5f);
-        Set(scoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, level, food.IsLimitCut)));
-        Set(salesVolumeText, string.Format(CultureInfo.InvariantCulture, "<color=#646BAB>{0}</color>份", NumberText.Int(food.SalesVolume)));
-        Set(limitCutUpGoldText, NumberText.Int(row.propMoney));
+        ScreenHelp.SetText(scoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, level, food.IsLimitCut)));
+        ScreenHelp.SetText(salesVolumeText, string.Format(CultureInfo.InvariantCulture, "<color=#646BAB>{0}</color>份", NumberText.Int(food.SalesVolume)));
+        ScreenHelp.SetText(limitCutUpGoldText, NumberText.Int(row.propMoney));
         maxLvTrans?.SetActive(false);
         lockTrans?.SetActive(!unlocked);
 
@@ -104,8 +104,8 @@ public class FoodDetailsPanel : BaseUI
             beforeTrans?.SetActive(true);
             afterTrans?.SetActive(false);
             limitCutTrans?.SetActive(false);
-            Set(upSaleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, level + 1, false)));
-            Set(upScoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, level + 1, food.IsLimitCut)));
+            ScreenHelp.SetText(upSaleText, NumberText.Int(FoodStockManager.GetSalePrice(food.ID, level + 1, false)));
+            ScreenHelp.SetText(upScoreText, NumberText.Float(FoodStockManager.GetScore(food.ID, level + 1, food.IsLimitCut)));
 
             // The level-up charges gold alone, so the material row stays hidden and is not filled.
             var cost = FoodStockManager.GetUpPrice(food.ID, level);
@@ -119,7 +119,7 @@ public class FoodDetailsPanel : BaseUI
                 Payment.ShowGoldBanner(cost - gold);
             }
 
-            Set(upGoldText, Payment.PriceLabel(cost, gold >= cost));
+            ScreenHelp.SetText(upGoldText, Payment.PriceLabel(cost, gold >= cost));
             return;
         }
 
@@ -131,100 +131,73 @@ public class FoodDetailsPanel : BaseUI
         afterTrans?.SetActive(food.IsLimitCut);
         if (food.IsLimitCut)
         {
-            Set(limitCutBuyText, NumberText.Int(row.propBuy));
-            Set(limitCutSaleText, NumberText.Int(row.propSale));
+            ScreenHelp.SetText(limitCutBuyText, NumberText.Int(row.propBuy));
+            ScreenHelp.SetText(limitCutSaleText, NumberText.Int(row.propSale));
         }
         else
         {
             var points = GameData.Instance.GetLimitCutPoint();
             var format = points < row.propNum ? "<color=#BF2E2E>{0}</color>/{1}" : "<color=#34961F>{0}</color>/{1}";
-            Set(limitCutItemText, string.Format(CultureInfo.InvariantCulture, format, NumberText.Int(points), NumberText.Int(row.propNum)));
+            ScreenHelp.SetText(limitCutItemText, string.Format(CultureInfo.InvariantCulture, format, NumberText.Int(points), NumberText.Int(row.propNum)));
         }
     }
 
     public void OnUpLevel()
     {
         var food = foodData;
-
-        // A locked dish cannot rise: charging for it would take gold and credit the task for nothing.
-        if (food == null || !food.IsUnlock || food.Proficiency + 1 >= food.Config.proficiency.Length)
+        if (food == null)
         {
             return;
         }
 
-        var level = food.Proficiency;
-        var need = FoodStockManager.GetStarUp(food.ID, level);
-        if (LevelManager.Instance.StarLevel < need)
+        var need = FoodStockManager.GetStarUp(food.ID, food.Proficiency);
+        switch (FoodStockManager.Instance.LevelUpDish(food.ID).Refusal)
         {
-            var star = GameDataHelp.Instance.GetStarConfig(need);
-            Toast.Show(string.Format(CultureInfo.InvariantCulture, "餐厅星级达到{0}后可继续升级", star?.name ?? NumberText.Int(need)));
-            return;
+            case PurchaseRefusal.None:
+                RefreshUI();
+                break;
+            case PurchaseRefusal.StarTooLow:
+                var star = GameDataHelp.Instance.GetStarConfig(need);
+                Toast.Show(string.Format(CultureInfo.InvariantCulture, "餐厅星级达到{0}后可继续升级", star?.name ?? NumberText.Int(need)));
+                break;
+            case PurchaseRefusal.NoGold:
+                Payment.ShortOfGold();
+                break;
         }
-
-        var cost = FoodStockManager.GetUpPrice(food.ID, level);
-        if (GameData.Instance.GetGold() < cost)
-        {
-            Payment.ShortOfGold();
-            return;
-        }
-
-        FoodStockManager.Instance.AddProficiency(food.ID, 1);
-        GameData.Instance.AddGold(-cost);
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.UpgradeFood);
-        RefreshUI();
     }
 
     public void OnLimitCut()
     {
         var food = foodData;
-        if (food == null || !food.IsUnlock || food.IsLimitCut || food.Proficiency + 1 < food.Config.proficiency.Length)
+        if (food == null)
         {
             return;
         }
 
-        var row = food.Config;
-        if (GameData.Instance.GetLimitCutPoint() < row.propNum)
+        switch (FoodStockManager.Instance.LimitCutDish(food.ID).Refusal)
         {
-            ConfirmPanel.ShowPanel(
-                "美味饼干不足？",
-                "通过商店道具购买、开业酬宾大转轮，或者使用四叶草进行兑换能够获得更多美味饼干。",
-                null,
-                false,
-                ConfirmPanelType.突破材料);
-            return;
+            case PurchaseRefusal.None:
+                RefreshUI();
+                break;
+            case PurchaseRefusal.NoLimitCutPoints:
+                ConfirmPanel.ShowPanel(
+                    "美味饼干不足？",
+                    "通过商店道具购买、开业酬宾大转轮，或者使用四叶草进行兑换能够获得更多美味饼干。",
+                    null,
+                    false,
+                    ConfirmPanelType.突破材料);
+                break;
+            case PurchaseRefusal.NoGold:
+                Payment.ShortOfGold();
+                break;
         }
-
-        if (GameData.Instance.GetGold() < row.propMoney)
-        {
-            Payment.ShortOfGold();
-            return;
-        }
-
-        FoodStockManager.Instance.LimitCut(food.ID);
-        GameData.Instance.AddLimitCutPoint(-row.propNum);
-        GameData.Instance.AddGold(-row.propMoney);
-        RefreshUI();
     }
 
     protected override void OnEnable()
     {
-        onGoldChange ??= (_, _) => RefreshUI();
-        MsgCenter<MsgType>.Instance.Add(MsgType.GoldChange, onGoldChange, 0);
+        listeners = new MsgListeners().On(MsgType.GoldChange, RefreshUI);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        if (MsgCenter<MsgType>.HasInstance)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.GoldChange, onGoldChange);
-        }
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 }

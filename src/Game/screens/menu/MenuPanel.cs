@@ -32,7 +32,7 @@ public class MenuPanel : BaseUI
     public int currType1 = -1;
     public int currType2 = -1;
 
-    private MsgCenter<MsgType>.EventListenerDelegate? onFoodStockChange;
+    private MsgListeners? listeners;
 
     // The tab strips report their first selection while the template comes alive; the screen draws on its show.
     private bool created;
@@ -217,17 +217,11 @@ public class MenuPanel : BaseUI
 
     protected override void OnEnable()
     {
-        onFoodStockChange ??= (_, _) => RefreshUI();
-        MsgCenter<MsgType>.Instance.Add(MsgType.FoodStockChange, onFoodStockChange, 0);
+        listeners = new MsgListeners().On(MsgType.FoodStockChange, RefreshUI);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        if (MsgCenter<MsgType>.HasInstance)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.FoodStockChange, onFoodStockChange);
-        }
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     private double Key(FoodStockManager.RuntimeFoodData food) => filterType switch
     {
@@ -246,12 +240,12 @@ public class MenuPanel : BaseUI
         if (open)
         {
             noneTrans?.SetActive(listDatas.Count == 0);
-            Set(noneText, EmptyText);
+            ScreenHelp.SetText(noneText, EmptyText);
         }
         else
         {
             noneTrans?.SetActive(true);
-            Set(noneText, string.Format(CultureInfo.InvariantCulture, LockedGroupText, names));
+            ScreenHelp.SetText(noneText, string.Format(CultureInfo.InvariantCulture, LockedGroupText, names));
         }
     }
 
@@ -280,12 +274,4 @@ public class MenuPanel : BaseUI
 
     private static int TagValue(string? tag) =>
         int.TryParse(tag, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
-    }
 }

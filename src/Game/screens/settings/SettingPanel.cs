@@ -1,5 +1,3 @@
-using System.Globalization;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Services;
 using Engine.UI.Controls;
@@ -13,7 +11,7 @@ using Olvane;
 /// </summary>
 public class SettingPanel : BaseUI
 {
-    public const int RenamePrice = 50;
+    public const int RenamePrice = RestaurantManager.RenamePrice;
 
     /// <summary>Settings-store key of the id this install made for itself; the desktop has no device id.</summary>
     public const string InstallIdKey = "InstallId";
@@ -134,9 +132,9 @@ public class SettingPanel : BaseUI
             soundToggle.IsOn = audio.EffectVolume > SilentVolume;
         }
 
-        Set(versionText, GameVersion.Application);
-        Set(udidText, InstallId(Runtime.Settings));
-        Set(channelText, GameVersion.Channel);
+        ScreenHelp.SetText(versionText, GameVersion.Application);
+        ScreenHelp.SetText(udidText, InstallId(Runtime.Settings));
+        ScreenHelp.SetText(channelText, GameVersion.Channel);
         if (bgmDropdown != null)
         {
             var options = GameWorld.Instance.BgmOptions;
@@ -150,7 +148,7 @@ public class SettingPanel : BaseUI
 
         gmTrans?.SetActive(false);
         tsTrans?.SetActive(false);
-        Set(tsText, "");
+        ScreenHelp.SetText(tsText, "");
         cleanCacheBtn?.GameObject.SetActive(true);
     }
 
@@ -194,20 +192,18 @@ public class SettingPanel : BaseUI
     public void ApplyNewName()
     {
         var name = rnInputField?.Value ?? "";
-        if (!GameConstant.IsVerifyName(name))
+        switch (RestaurantManager.Rename(name).Refusal)
         {
-            return;
+            case PurchaseRefusal.None:
+                break;
+            case PurchaseRefusal.NoDiamond:
+                Payment.ShortOfDiamonds();
+                return;
+            default:
+                return;
         }
 
-        if (GameData.Instance.GetDiamond() < RenamePrice)
-        {
-            Payment.ShortOfDiamonds();
-            return;
-        }
-
-        GameData.Instance.AddDiamond(-RenamePrice);
-        GameData.Instance.SetRestaurantTitle(name);
-        Set(nameText, name);
+        ScreenHelp.SetText(nameText, name);
         HideRenamePanel();
     }
 
@@ -217,7 +213,7 @@ public class SettingPanel : BaseUI
         Toast.Show("复制成功");
     }
 
-    public void OnUploadGameData() => GameDataManager.Instance.SaveNetData();
+    public void OnUploadGameData() => CloudArchive.Instance.SaveNetData();
 
     public void OnCloudSave() => ScreenLinks.Open(ScreenLinks.CloudSavePanel, null);
 
@@ -246,13 +242,5 @@ public class SettingPanel : BaseUI
         }
 
         Runtime.Platform.OpenUrl(url);
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
     }
 }

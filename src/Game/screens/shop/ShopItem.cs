@@ -57,23 +57,23 @@ public class ShopItem : Component
             case ShopItemType.箱子:
             case ShopItemType.道具:
                 var row = GameDataHelp.Instance.GetFusionItemConfigById(data.ItemId);
-                Set(titleText, row?.name ?? "");
+                ScreenHelp.SetText(titleText, row?.name ?? "");
                 if (iconImage != null)
                 {
                     iconImage.Sprite = row == null ? null : Runtime.Resources.Load<Sprite>(row.res);
                 }
 
-                Set(priceText, NumberText.Int(data.Price));
+                ScreenHelp.SetText(priceText, NumberText.Int(data.Price));
                 break;
             case ShopItemType.金币:
             case ShopItemType.钻石:
-                Set(titleText, data.Type == ShopItemType.金币 ? "金币" : "钻石");
+                ScreenHelp.SetText(titleText, data.Type == ShopItemType.金币 ? "金币" : "钻石");
                 if (iconImage != null)
                 {
                     iconImage.Sprite = null;
                 }
 
-                Set(priceText, NumberText.Int(data.Price));
+                ScreenHelp.SetText(priceText, NumberText.Int(data.Price));
                 break;
         }
 
@@ -81,7 +81,7 @@ public class ShopItem : Component
         if (data.CostType is ShopCostType.钻石 or ShopCostType.金币)
         {
             var balance = data.CostType == ShopCostType.钻石 ? GameData.Instance.GetDiamond() : GameData.Instance.GetGold();
-            Set(priceText, Payment.PriceLabel(data.Price, balance >= data.Price));
+            ScreenHelp.SetText(priceText, Payment.PriceLabel(data.Price, balance >= data.Price));
             buyBtn?.GameObject.SetActive(true);
             if (costTypeImage != null)
             {
@@ -90,14 +90,6 @@ public class ShopItem : Component
         }
 
         nothingTrans?.SetActive(data.Times <= 0);
-        Set(timesText, NumberText.Int(data.Times));
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
+        ScreenHelp.SetText(timesText, NumberText.Int(data.Times));
     }
 }

@@ -119,57 +119,40 @@ public class ShopPanel : BaseUI
         }
 
         emptyTrans?.SetActive(!offered);
-        Set(refreshPriceText, NumberText.Int(refreshPrice));
-        Set(canRefreshCount, string.Format(CultureInfo.InvariantCulture, "剩余次数：{0}", NumberText.Int(ShopManager.Instance.CanManualRefreshCount(ShopItemType.道具))));
+        ScreenHelp.SetText(refreshPriceText, NumberText.Int(refreshPrice));
+        ScreenHelp.SetText(canRefreshCount, string.Format(CultureInfo.InvariantCulture, "剩余次数：{0}", NumberText.Int(ShopManager.Instance.CanManualRefreshCount(ShopItemType.道具))));
     }
 
     public void RefreshGA()
     {
-        Set(goldText, NumberText.Int(GameData.Instance.GetGold()));
-        Set(diamondText, NumberText.Int(GameData.Instance.GetDiamond()));
+        ScreenHelp.SetText(goldText, NumberText.Int(GameData.Instance.GetGold()));
+        ScreenHelp.SetText(diamondText, NumberText.Int(GameData.Instance.GetDiamond()));
     }
 
     public void OnBuyItemData(ShopItemData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (data.Times < 1)
+        // The warehouse is only asked about an offer still on sale.
+        var room = data.Times < 1 || FusionGameController.Instance.GetSpaceCount() > 0;
+        switch (ShopManager.Instance.Buy(data, room).Refusal)
         {
-            Toast.Show("达到购买次数上限");
-            return;
-        }
-
-        if (FusionGameController.Instance.GetSpaceCount() <= 0)
-        {
-            Toast.Show("仓库已满");
-            return;
-        }
-
-        var record = GameData.Instance;
-        var price = data.Price;
-        if (data.CostType == ShopCostType.钻石)
-        {
-            if (record.GetDiamond() < price)
-            {
+            case PurchaseRefusal.None:
+                Toast.Show("已购买");
+                Analytics.game_shop(0);
+                break;
+            case PurchaseRefusal.Unavailable:
+                Toast.Show("达到购买次数上限");
+                break;
+            case PurchaseRefusal.SlotsFull:
+                Toast.Show("仓库已满");
+                break;
+            case PurchaseRefusal.NoDiamond:
                 Payment.ShortOfDiamonds();
-                return;
-            }
-
-            record.AddDiamond(-price);
-        }
-        else if (data.CostType == ShopCostType.金币)
-        {
-            if (record.GetGold() < price)
-            {
+                break;
+            case PurchaseRefusal.NoGold:
                 Payment.ShortOfGold();
-                return;
-            }
-
-            record.AddGold(-price);
+                break;
         }
-
-        data.AssignItem();
-        Toast.Show("已购买");
-        Analytics.game_shop(0);
     }
 
     public void OnRefreshItemDatas()
@@ -181,26 +164,29 @@ public class ShopPanel : BaseUI
 
     public void OnAdPanel()
     {
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideNativeAd);
+        MsgCenter<MsgType>.Instance.Send(MsgType.HideNativeAd);
         ScreenLinks.Open(Payment.GetMoneyPanel, null);
     }
 
     protected override void OnEnable()
     {
         // Made afresh on each enable, so a copied screen never shares its template's handlers.
-        MsgCenter<MsgType>.EventListenerDelegate balance = (_, _) =>
-        {
-            RefreshGA();
-            RefreshUI();
-        };
         listeners = new MsgListeners()
-            .On(MsgType.RefreshShopItems, (_, _) => UpdateItemDatas(SelectedKind()))
-            .On(MsgType.GoldChange, balance)
-            .On(MsgType.DiamondChange, balance);
+            .On(MsgType.RefreshShopItems, OnItemsRefreshed)
+            .On(MsgType.GoldChange, OnBalanceChange)
+            .On(MsgType.DiamondChange, OnBalanceChange);
         listeners.AddAll();
     }
 
     protected override void OnDisable() => listeners?.RemoveAll();
+
+    private void OnItemsRefreshed() => UpdateItemDatas(SelectedKind());
+
+    private void OnBalanceChange()
+    {
+        RefreshGA();
+        RefreshUI();
+    }
 
     protected override void Update()
     {
@@ -221,34 +207,22 @@ public class ShopPanel : BaseUI
     // The charge is the price the question named when it was asked.
     private void RefreshPaid(int price)
     {
-        if (GameData.Instance.GetDiamond() < price)
+        switch (ShopManager.Instance.BuyRefresh(price).Refusal)
         {
-            Payment.ShortOfDiamonds();
-            return;
+            case PurchaseRefusal.None:
+                Analytics.game_shop(1);
+                break;
+            case PurchaseRefusal.NoDiamond:
+                Payment.ShortOfDiamonds();
+                break;
+            default:
+                Toast.Show("已达今日刷新次数上限");
+                break;
         }
-
-        var stock = ShopManager.Instance;
-        if (!stock.CanManualRefresh(ShopItemType.道具))
-        {
-            Toast.Show("已达今日刷新次数上限");
-            return;
-        }
-
-        GameData.Instance.AddDiamond(-price);
-        stock.RefreshShopItems(ShopItemType.道具, true);
-        Analytics.game_shop(1);
     }
 
     private ShopItemType SelectedKind() =>
         tabController != null && int.TryParse(tabController.SelectedItemTag, NumberStyles.Integer, CultureInfo.InvariantCulture, out var kind)
             ? (ShopItemType)kind
             : ShopItemType.道具;
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
-    }
 }

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>
 /// The first row of the performers' tab: what the stage will show. Until the stage programmes exist the queue

@@ -27,7 +27,7 @@ public class StaffCell : Component
     {
         if (staffConfig != null)
         {
-            StaffScreen.Open<StaffDetailsPanel>(staffConfig);
+            ScreenHelp.Open<StaffDetailsPanel>(staffConfig);
         }
     }
 
@@ -41,11 +41,11 @@ public class StaffCell : Component
 
         var person = StaffScreen.Person(row);
         var record = StaffManager.Instance.GetStaff(row.id);
-        StaffScreen.Set(nameText, person?.name ?? "");
-        StaffScreen.SetSprite(iconImage, StaffScreen.WornSkin(person)?.icon);
-        StaffScreen.Set(infoText, row.content ?? "");
+        ScreenHelp.SetText(nameText, person?.name ?? "");
+        ScreenHelp.SetPicture(iconImage, StaffScreen.WornSkin(person)?.icon);
+        ScreenHelp.SetText(infoText, row.content ?? "");
         var lv = record?.Lv ?? 0;
-        StaffScreen.Set(proficiencyText, NumberText.Int(StaffScreen.At(row.score, lv)));
+        ScreenHelp.SetText(proficiencyText, NumberText.Int(ScreenHelp.At(row.score, lv)));
         StaffScreen.SetTags(staffTagItems, row.tag);
 
         var hired = record?.IsOwn ?? false;

@@ -56,6 +56,8 @@ public class StaffDetailsPanel : BaseUI
     /// <summary>The training part (books held, the upgrade or the top-level marker), shown only for a hired staff member.</summary>
     public GameObject? trainTrans;
 
+    private MsgListeners? listeners;
+
     private RuntimeStaffData? Record => staffConfig == null ? null : StaffManager.Instance.GetStaff(staffConfig.id);
 
     protected internal override void OnShow(object? arg)
@@ -86,12 +88,12 @@ public class StaffDetailsPanel : BaseUI
 
         var lv = record.Lv;
         var person = StaffScreen.Person(row);
-        StaffScreen.Set(nameText, person?.name ?? "");
-        StaffScreen.SetSprite(iconImage, StaffScreen.WornSkin(person)?.icon);
-        StaffScreen.Set(infoText, person?.info ?? "");
-        StaffScreen.Set(workInfoText, row.content ?? "");
+        ScreenHelp.SetText(nameText, person?.name ?? "");
+        ScreenHelp.SetPicture(iconImage, StaffScreen.WornSkin(person)?.icon);
+        ScreenHelp.SetText(infoText, person?.info ?? "");
+        ScreenHelp.SetText(workInfoText, row.content ?? "");
         changeSkinBtn?.GameObject.SetActive(row.type != (int)StaffType.演员);
-        StaffScreen.Set(scoreText, NumberText.Int(StaffScreen.At(row.score, lv)));
+        ScreenHelp.SetText(scoreText, NumberText.Int(ScreenHelp.At(row.score, lv)));
 
         var data = GameData.Instance;
         var hired = record.IsOwn;
@@ -108,11 +110,11 @@ public class StaffDetailsPanel : BaseUI
         }
 
         lv0Trans?.SetActive(hired && lv == 0);
-        StaffScreen.Set(speedUpText, StaffData.GetSpeedUpString(row.id, lv));
-        StaffScreen.Set(normalAttributeText, StaffData.GetNormalAttributeString(row.id, lv));
-        StaffScreen.Set(skillAttributeText, StaffData.GetSkillAttributeString(row.id, lv));
+        ScreenHelp.SetText(speedUpText, StaffData.GetSpeedUpString(row.id, lv));
+        ScreenHelp.SetText(normalAttributeText, StaffData.GetNormalAttributeString(row.id, lv));
+        ScreenHelp.SetText(skillAttributeText, StaffData.GetSkillAttributeString(row.id, lv));
         var books = data.GetStaffTrainPoint();
-        StaffScreen.Set(trainPointText, string.Format(CultureInfo.InvariantCulture, TrainPointFormat, NumberText.Int(books)));
+        ScreenHelp.SetText(trainPointText, string.Format(CultureInfo.InvariantCulture, TrainPointFormat, NumberText.Int(books)));
 
         // Nobody trains a staff member who is not hired, so the training part waits for the hire.
         trainTrans?.SetActive(hired);
@@ -127,9 +129,9 @@ public class StaffDetailsPanel : BaseUI
         nextLvTrans?.SetActive(!atMax);
         if (!atMax)
         {
-            StaffScreen.Set(nextScoreText, NumberText.Int(StaffScreen.At(row.score, lv + 1)));
-            var need = StaffScreen.At(row.point, lv + 1);
-            StaffScreen.Set(upgradeText, string.Format(CultureInfo.InvariantCulture, books < need ? BooksShortFormat : BooksPayableFormat, NumberText.Int(need)));
+            ScreenHelp.SetText(nextScoreText, NumberText.Int(ScreenHelp.At(row.score, lv + 1)));
+            var need = ScreenHelp.At(row.point, lv + 1);
+            ScreenHelp.SetText(upgradeText, string.Format(CultureInfo.InvariantCulture, books < need ? BooksShortFormat : BooksPayableFormat, NumberText.Int(need)));
         }
     }
 
@@ -137,31 +139,26 @@ public class StaffDetailsPanel : BaseUI
     {
         var row = staffConfig;
         var record = Record;
-        if (row == null || record == null || record.IsOwn || row.obtain == 2)
+        if (row == null || record == null)
         {
             return;
         }
 
-        var data = GameData.Instance;
-        if (data.GetStarLevel() < row.star)
+        switch (StaffManager.Instance.Hire(row.id).Refusal)
         {
-            Toast.Show(string.Format(CultureInfo.InvariantCulture, StarLockFormat, GameDataHelp.Instance.GetStarConfig(row.star)?.name ?? ""));
-            return;
+            case PurchaseRefusal.None:
+                TiaoziPanel.Show(TipsType.服务, string.Format(CultureInfo.InvariantCulture, StaffScreen.GainFormat, NumberText.Int(ScreenHelp.At(row.score, record.Lv))));
+                break;
+            case PurchaseRefusal.StarTooLow:
+                Toast.Show(string.Format(CultureInfo.InvariantCulture, StarLockFormat, GameDataHelp.Instance.GetStarConfig(row.star)?.name ?? ""));
+                break;
+            case PurchaseRefusal.NoGold:
+                Payment.ShortOfGold();
+                break;
         }
-
-        if (data.GetGold() < row.cost)
-        {
-            Payment.ShortOfGold();
-            return;
-        }
-
-        // The hire's message closes this screen and the roster; the price and the tip follow it.
-        StaffManager.Instance.EmployStaff(row.id);
-        data.AddGold(-row.cost);
-        TiaoziPanel.Show(TipsType.服务, string.Format(CultureInfo.InvariantCulture, StaffScreen.GainFormat, NumberText.Int(StaffScreen.At(row.score, record.Lv))));
     }
 
-    public void OnShopPanel() => UIManager.Instance.Show<ShopPanel>(UILayer.Screen, PanelOptions.Dialog, 0);
+    public void OnShopPanel() => ScreenHelp.Open<ShopPanel>(0);
 
     public void OnDismissal() => ConfirmPanel.ShowPanel(DismissTitle, DismissContent, DismissConfirmed, true, ConfirmPanelType.Default);
 
@@ -198,26 +195,24 @@ public class StaffDetailsPanel : BaseUI
     {
         var row = staffConfig;
         var record = Record;
-        if (row == null || record == null || !record.IsOwn || !record.CanUpLv)
+        if (row == null || record == null)
         {
             return;
         }
 
         var lv = record.Lv;
-        var need = StaffScreen.At(row.point, lv + 1);
-        var data = GameData.Instance;
-        if (data.GetStaffTrainPoint() < need)
+        switch (StaffManager.Instance.Train(row.id).Refusal)
         {
-            ConfirmPanel.ShowPanel(NoBooksTitle, NoBooksContent, GoToArcade, false, ConfirmPanelType.技能书);
-            return;
+            case PurchaseRefusal.None:
+                Analytics.game_up_staff(row.id);
+                var gain = ScreenHelp.At(row.score, lv + 1) - ScreenHelp.At(row.score, lv);
+                TiaoziPanel.Show(TipsType.服务, string.Format(CultureInfo.InvariantCulture, StaffScreen.GainFormat, NumberText.Int(gain)));
+                RefreshUI();
+                break;
+            case PurchaseRefusal.NoTrainPoints:
+                ConfirmPanel.ShowPanel(NoBooksTitle, NoBooksContent, GoToArcade, false, ConfirmPanelType.技能书);
+                break;
         }
-
-        StaffManager.Instance.UpgradeStaff(row.id);
-        data.AddStaffTrainPoint(-need);
-        Analytics.game_up_staff(row.id);
-        var gain = StaffScreen.At(row.score, lv + 1) - StaffScreen.At(row.score, lv);
-        TiaoziPanel.Show(TipsType.服务, string.Format(CultureInfo.InvariantCulture, StaffScreen.GainFormat, NumberText.Int(gain)));
-        RefreshUI();
     }
 
     public void OnUpgradeTips() => Toast.Show(UpgradeTipsToast);
@@ -235,7 +230,7 @@ public class StaffDetailsPanel : BaseUI
             return;
         }
 
-        StaffScreen.Open<StaffSkinPanel>(staffConfig.id);
+        ScreenHelp.Open<StaffSkinPanel>(staffConfig.id);
     }
 
     /// <summary>Where training books come from: the arcade by the door.</summary>
@@ -247,15 +242,13 @@ public class StaffDetailsPanel : BaseUI
 
     protected override void OnEnable()
     {
-        StaffScreen.Listen(OnRedraw, RedrawMessages);
-        StaffScreen.Listen(OnEmployStaff, MsgType.EmployStaff);
+        listeners = new MsgListeners()
+            .On(RefreshUI, RedrawMessages)
+            .On(MsgType.EmployStaff, Hide);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        StaffScreen.Unlisten(OnRedraw, RedrawMessages);
-        StaffScreen.Unlisten(OnEmployStaff, MsgType.EmployStaff);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     private void DrawEmploy(StaffConfig row, GameData data)
     {
@@ -278,10 +271,7 @@ public class StaffDetailsPanel : BaseUI
             Payment.ShowGoldBanner(row.cost - gold);
         }
 
-        StaffScreen.Set(employPriceText, string.Format(CultureInfo.InvariantCulture, payable ? EmployPayableFormat : EmployShortFormat, NumberText.Int(row.cost)));
+        ScreenHelp.SetText(employPriceText, string.Format(CultureInfo.InvariantCulture, payable ? EmployPayableFormat : EmployShortFormat, NumberText.Int(row.cost)));
     }
 
-    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
-
-    private void OnEmployStaff(MsgType type, object[]? args) => Hide();
 }

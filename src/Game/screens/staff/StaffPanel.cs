@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Core;
 using Engine.UI;
 using Engine.UI.Controls;
 using Olvane;
@@ -25,6 +24,8 @@ public class StaffPanel : BaseUI
     public RecyclingList? listView;
     public List<StaffConfig> listDatas = new();
     public BigTagType bigTagType = BigTagType.餐厅;
+
+    private MsgListeners? listeners;
 
     // The tab bars report their first selection while the template comes alive; the list is drawn from the show on.
     private bool created;
@@ -138,15 +139,13 @@ public class StaffPanel : BaseUI
 
     protected override void OnEnable()
     {
-        StaffScreen.Listen(OnRedraw, RedrawMessages);
-        StaffScreen.Listen(OnEmployStaff, MsgType.EmployStaff);
+        listeners = new MsgListeners()
+            .On(RefreshUI, RedrawMessages)
+            .On(MsgType.EmployStaff, Hide);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        StaffScreen.Unlisten(OnRedraw, RedrawMessages);
-        StaffScreen.Unlisten(OnEmployStaff, MsgType.EmployStaff);
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     private int SelectedGroup()
     {
@@ -169,7 +168,4 @@ public class StaffPanel : BaseUI
         return bigTagType == BigTagType.自助厅 ? inHall : !inHall;
     }
 
-    private void OnRedraw(MsgType type, object[]? args) => RefreshUI();
-
-    private void OnEmployStaff(MsgType type, object[]? args) => Hide();
 }

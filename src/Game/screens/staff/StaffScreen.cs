@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.UI.Graphics;
 using Engine.UI.Typography;
 using Olvane;
 
@@ -8,18 +7,14 @@ internal static class StaffScreen
 {
     public const string GainFormat = "+ {0}";
 
-    public static Restaurant? CurrentRestaurant => RestaurantManager.HasInstance ? RestaurantManager.Instance.currentRestaurant : null;
-
     /// <summary>The walking figure of a hired staff member, or null while it has none (not hired, or no restaurant).</summary>
-    public static Staff? Figure(int staffId) => CurrentRestaurant?.GetStaffById(staffId);
+    public static Staff? Figure(int staffId) => RestaurantManager.Current?.GetStaffById(staffId);
 
     public static PersonConfig? Person(StaffConfig row) => GameDataHelp.Instance.GetPersonConfigById(row.res_id);
 
     /// <summary>The skin the person wears now: the saved one, else its first, which counts as unlocked from then on.</summary>
     public static SkinConfig? WornSkin(PersonConfig? person) =>
         person == null ? null : GameDataHelp.Instance.GetSkinConfigById(RoleBase.GetRoleSkinId(person.id));
-
-    public static int At(int[]? values, int index) => values != null && index >= 0 && index < values.Length ? values[index] : 0;
 
     /// <summary>The highest level a staff row reaches: one below the length of its training-book list.</summary>
     public static int MaxLevel(StaffConfig row) => Math.Max((row.point?.Length ?? 0) - 1, 0);
@@ -37,22 +32,6 @@ internal static class StaffScreen
     /// </summary>
     public static bool IsWorking(RuntimeStaffData record) => Figure(record.ID)?.IsWorking ?? record.IsWorking;
 
-    public static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.Value = value;
-        }
-    }
-
-    public static void SetSprite(Image? image, string? path)
-    {
-        if (image != null)
-        {
-            image.SpritePath = path ?? "";
-        }
-    }
-
     /// <summary>Shows tag label i with the row's i-th tag, hiding the labels the row has no tag for.</summary>
     public static void SetTags(GameObject[] items, string[]? tags)
     {
@@ -62,27 +41,9 @@ internal static class StaffScreen
             items[i].SetActive(has);
             if (has)
             {
-                Set(items[i].GetComponentInChildren<Text>(), tags![i]);
+                ScreenHelp.SetText(items[i].GetComponentInChildren<Text>(), tags![i]);
             }
         }
     }
 
-    public static T? Open<T>(object? param = null) where T : BaseUI =>
-        UIManager.Instance.Show<T>(UILayer.Screen, PanelOptions.Dialog, param);
-
-    public static void Listen(MsgCenter<MsgType>.EventListenerDelegate listener, params MsgType[] types)
-    {
-        foreach (var t in types)
-        {
-            MsgCenter<MsgType>.Instance.Add(t, listener);
-        }
-    }
-
-    public static void Unlisten(MsgCenter<MsgType>.EventListenerDelegate listener, params MsgType[] types)
-    {
-        foreach (var t in types)
-        {
-            MsgCenter<MsgType>.Instance.Remove(t, listener);
-        }
-    }
 }

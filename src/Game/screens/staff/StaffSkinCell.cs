@@ -15,7 +15,7 @@ public class StaffSkinCell : Component
         skinConfig = skin;
         callback = onSelected;
         applyFlagTrans?.SetActive(isApply);
-        StaffScreen.SetSprite(iconImage, skin.clothesIcon);
+        ScreenHelp.SetPicture(iconImage, skin.clothesIcon);
     }
 
     public void OnSelected()

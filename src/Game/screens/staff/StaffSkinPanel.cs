@@ -87,7 +87,7 @@ public class StaffSkinPanel : BaseUI
         var unlocked = GameData.Instance.IsUnlockRoleSkinId(person.id, skin.id);
         unlockTrans?.SetActive(unlocked);
         lockTrans?.SetActive(!unlocked);
-        StaffScreen.SetSprite(iconImage, skin.role);
+        ScreenHelp.SetPicture(iconImage, skin.role);
         if (unlocked)
         {
             applyBtns?.GameObject.SetActive(skin.id != applySkinConfig?.id);
@@ -100,7 +100,7 @@ public class StaffSkinPanel : BaseUI
         }
 
         skinInfoTrans?.SetActive(skin.point > 0);
-        StaffScreen.Set(skinScoreText, string.Format(CultureInfo.InvariantCulture, ScoreFormat, NumberText.Int(skin.point)));
+        ScreenHelp.SetText(skinScoreText, string.Format(CultureInfo.InvariantCulture, ScoreFormat, NumberText.Int(skin.point)));
         listView?.SetItemCount(listDatas.Count);
     }
 
@@ -127,34 +127,23 @@ public class StaffSkinPanel : BaseUI
     public void OnUnlockSkin()
     {
         var skin = selectedSkinConfig;
-        if (skin == null || personConfig == null || GameData.Instance.IsUnlockRoleSkinId(personConfig.id, skin.id))
+        if (skin == null || personConfig == null)
         {
             return;
         }
 
-        var data = GameData.Instance;
-        switch (skin.costType)
+        switch (StaffManager.Instance.BuySkin(personConfig.id, skin).Refusal)
         {
-            case 2:
-                if (data.GetDiamond() < skin.cost)
-                {
-                    Payment.ShowGetMoney();
-                    Toast.Show(Payment.NoDiamond);
-                    return;
-                }
-
-                data.AddDiamond(-skin.cost);
+            case PurchaseRefusal.None:
                 break;
-            case 1:
-                if (data.GetGold() < skin.cost)
-                {
-                    Payment.ShowGetMoney();
-                    Toast.Show(Payment.NoGold);
-                    return;
-                }
-
-                data.AddGold(-skin.cost);
-                break;
+            case PurchaseRefusal.NoDiamond:
+                Payment.ShowGetMoney();
+                Toast.Show(Payment.NoDiamond);
+                return;
+            case PurchaseRefusal.NoGold:
+                Payment.ShowGetMoney();
+                Toast.Show(Payment.NoGold);
+                return;
             default:
                 return;
         }
@@ -239,7 +228,7 @@ public class StaffSkinPanel : BaseUI
         else if (personConfig != null)
         {
             GameData.Instance.SetRoleApplySkinId(personConfig.id, skin.id);
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.StaffSkinChange);
+            MsgCenter<MsgType>.Instance.Send(MsgType.StaffSkinChange);
         }
 
         applySkinConfig = skin;
@@ -252,7 +241,7 @@ public class StaffSkinPanel : BaseUI
         diamondIcon?.SetActive(skin.costType == 2);
         var festival = FestivalCoin(skin.costType);
         festivalIcon?.SetActive(festival != null);
-        StaffScreen.SetSprite(festivalIconImage, festival);
+        ScreenHelp.SetPicture(festivalIconImage, festival);
         var have = skin.costType switch
         {
             1 => data.GetGold(),
@@ -262,7 +251,7 @@ public class StaffSkinPanel : BaseUI
             6 => data.GetFireflyCoin(),
             _ => 0,
         };
-        StaffScreen.Set(priceText, Payment.PriceLabel(skin.cost, have >= skin.cost));
+        ScreenHelp.SetText(priceText, Payment.PriceLabel(skin.cost, have >= skin.cost));
     }
 
     private static string? FestivalCoin(int costType) => costType switch

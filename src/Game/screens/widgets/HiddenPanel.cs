@@ -6,7 +6,7 @@ using Olvane;
 /// </summary>
 public class HiddenPanel : BaseUI
 {
-    private MsgCenter<MsgType>.EventListenerDelegate? onHide;
+    private MsgListeners? listeners;
 
     public static void ShowPanel() => UIManager.Instance.Show<HiddenPanel>(UILayer.Top, false, true, true, null);
 
@@ -20,15 +20,9 @@ public class HiddenPanel : BaseUI
 
     protected override void OnEnable()
     {
-        onHide ??= (_, _) => HidePanel();
-        MsgCenter<MsgType>.Instance.Add(MsgType.HideHiddenPanel, onHide, 0);
+        listeners = new MsgListeners().On(MsgType.HideHiddenPanel, HidePanel);
+        listeners.AddAll();
     }
 
-    protected override void OnDisable()
-    {
-        if (onHide != null)
-        {
-            MsgCenter<MsgType>.Instance.Remove(MsgType.HideHiddenPanel, onHide);
-        }
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 }

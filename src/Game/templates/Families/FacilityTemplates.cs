@@ -14,15 +14,13 @@ using Olvane;
 /// </summary>
 public static class FacilityTemplates
 {
-    public const string ModelNode = "model";
+    public const string ModelNode = FacilityModelNodes.Model;
     public const string ChairListNode = "ChairList";
     public const string WayFindNode = "WayFind Point";
     public const string TablePointsNode = "TablePoints";
     public const string BuildClip = "build";
 
     /// <summary>Names of the model's trim children, "trim_1" for the first level gained and so on.</summary>
-    private static readonly string[] TrimNodes = BuildTrimNames();
-
     // The plaque picture's share of its model's width, within bounds so it stays legible on a vase and modest on a wall.
     private const float PlaqueShare = 0.75f;
     private const float PlaqueMin = 0.7f;
@@ -72,10 +70,10 @@ public static class FacilityTemplates
     public static FacilityModel ModelOf(FacilityType category) => Models.TryGetValue(category, out var m) ? m : Fallback;
 
     /// <summary>Which trim a facility at <paramref name="level"/> wears: none at its first level (0), the last drawn one past them.</summary>
-    public static int TrimOf(int level) => level <= 0 ? 0 : Math.Min(level, SpritePaths.FacilityTrimLevels);
+    public static int TrimOf(int level) => FacilityModelNodes.TrimOf(level);
 
     /// <summary>The name of the model's child holding the trim of <paramref name="trim"/> (1 to <see cref="SpritePaths.FacilityTrimLevels"/>).</summary>
-    public static string TrimNode(int trim) => TrimNodes[Math.Clamp(trim, 1, TrimNodes.Length) - 1];
+    public static string TrimNode(int trim) => FacilityModelNodes.TrimNode(trim);
 
     /// <summary>Registers a template for every look's resource path, read from the facility and look rows.</summary>
     /// <param name="tableKit">The points every table carries (the restaurant layout's); none puts them at the table's centre.</param>
@@ -174,17 +172,6 @@ public static class FacilityTemplates
             r.Sprite = plaque;
             r.SortingOrder = model.SortingOrder + 1;
         });
-    }
-
-    private static string[] BuildTrimNames()
-    {
-        var names = new string[SpritePaths.FacilityTrimLevels];
-        for (var i = 0; i < names.Length; i++)
-        {
-            names[i] = "trim_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        return names;
     }
 
     // Where staff stand to take the order, bill, clean and serve, and where pots and dishes are put down: the

@@ -16,13 +16,13 @@ using Olvane;
 /// </summary>
 public static class RoleTemplates
 {
-    public const string Customer = "Prefabs/Role/Customer01";
-    public const string Guide = "Prefabs/Role/GuideRole";
-    public const string TravellingMerchant = "Prefabs/Role/TravellingMerchant";
-    public const string Tiger = "Prefabs/Role/Tiger";
+    public const string Customer = RolePaths.Customer;
+    public const string Guide = RolePaths.Guide;
+    public const string TravellingMerchant = RolePaths.TravellingMerchant;
+    public const string Tiger = RolePaths.Tiger;
 
     public const string FigureNode = "Figure";
-    public const string ChatHolderNode = "ChatHudHolder";
+    public const string ChatHolderNode = RolePaths.ChatHolderNode;
     public const string TapNode = "TapCollider";
     public const string OfferMarkNode = "IsOpen";
 

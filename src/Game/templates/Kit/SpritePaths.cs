@@ -36,7 +36,7 @@ public static class SpritePaths
     public const string FacilityModelFolder = "Facility/Model/";
 
     /// <summary>Levels gained that show their own trim on a facility model; higher levels show the last one.</summary>
-    public const int FacilityTrimLevels = 4;
+    public const int FacilityTrimLevels = FacilityModelNodes.TrimLevels;
 
     private const string FacilityTrimFolder = "Facility/Trim/";
 
@@ -131,6 +131,7 @@ public static class SpritePaths
         all.AddRange(FacilityScreenSprites.All);
         all.AddRange(GuideSprites.All);
         all.AddRange(StaffScreenSprites.All);
+        all.AddRange(ResearchSprites.All);
         all.AddRange(FusionScreenSprites.All);
         return all.ToArray();
     }

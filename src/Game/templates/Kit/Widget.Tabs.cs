@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
-using Engine.UI.Graphics;
 using Engine.UI.Layout;
 using Engine.UI.Typography;
 

@@ -4,6 +4,7 @@ using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Layout;
+using Olvane;
 
 /// <summary>
 /// The widgets every screen repeats. Each takes the node the caller declared (its name, place and activity) and
@@ -51,6 +52,17 @@ public static partial class Widget
         node.Size ??= new Vector2(96, 96);
         return node.Picture(SpritePaths.CloseButton).With<Button>();
     }
+
+    /// <summary>
+    /// The close button "CloseBtn" at the top right of a dialog, hiding the panel <typeparamref name="T"/> when
+    /// tapped; 40 in from the corner unless <paramref name="position"/> says otherwise.
+    /// </summary>
+    public static UiNode DialogClose<T>(Vector2? position = null) where T : BaseUI =>
+        DialogClose<T>((p, b) => b.OnClick.AddListener(p.Hide), position);
+
+    /// <summary>As above, with the panel's own binding of the button, for a panel that closes in its own way.</summary>
+    public static UiNode DialogClose<T>(Action<T, Button> bind, Vector2? position = null) where T : class =>
+        CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = position ?? new Vector2(-40, -40) }).Bind(bind);
 
     /// <summary>A banner across the top of a screen with its title in the middle; 150 high unless the node says otherwise.</summary>
     public static UiNode TitleBar(UiNode node, string title)

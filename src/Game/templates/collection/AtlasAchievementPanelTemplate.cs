@@ -38,8 +38,7 @@ public static class AtlasAchievementPanelTemplate
         new(BoxWidth, BoxHeight),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<AtlasAchievementPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<AtlasAchievementPanel>(),
             ScreenTabs.Strip(new UiNode("Tabs") { Anchor = Anchor.Top, Position = new(0, -180), Size = new(Inner, 90) }, Pages, 40)
                 .Bind<AtlasAchievementPanel, TabController>((p, c) =>
                 {
@@ -181,27 +180,9 @@ public static class AtlasAchievementPanelTemplate
         Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -250), Size = new(Inner + 20, 1110), Active = false,
         Children =
         {
-            new UiNode("List")
-            {
-                Anchor = Anchor.Fill,
-                Children =
-                {
-                    new UiNode("Content") { Anchor = Anchor.TopEdge, Pivot = new(0f, 1f), Size = Vector2.Zero }
-                        .Bind<ScrollRect, RectTransform>((s, c) => s.Content = c),
-                    Person().Bind<RecyclingList, RectTransform>((l, row) => l.Templates.Add(row)),
-                },
-            }
-                .With<Image>(i => i.Color = Palette.Hex(0xFFFFFF, 0f))
-                .With<RectMask2D>()
-                .With<ScrollRect>(s =>
-                {
-                    s.Horizontal = false;
-                    s.Vertical = true;
-                })
-                .With<RecyclingList>(l =>
+            Widget.ScrollList(new UiNode("List") { Anchor = Anchor.Fill }, Person(), spacing: 16, configure: l =>
                 {
                     l.ItemsPerLine = 3;
-                    l.Spacing = 16;
                     l.CrossSpacing = 16;
                 })
                 .Bind<PersonAtlasPanel, RecyclingList>((a, l) => a.listView = l),

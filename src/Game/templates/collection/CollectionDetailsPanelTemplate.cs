@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.UI.Building;
-using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
 
@@ -15,8 +14,7 @@ public static class CollectionDetailsPanelTemplate
         new(860, 1180),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<CollectionDetailsPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<CollectionDetailsPanel>(),
             MenuTemplateParts.FramedIcon(new UiNode("IconFrame") { Anchor = Anchor.Top, Position = new(0, -340), Size = new(300, 300) },
                 icon => icon.Bind<CollectionDetailsPanel, Image>((p, i) => p.iconImage = i)),
             new UiNode("Name") { Anchor = Anchor.Top, Position = new(0, -540), Size = new(700, 80) }

@@ -22,8 +22,7 @@ public static class FacilityFloor3InfoPanelTemplate
         new(900, 1420),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<FacilityFloor3InfoPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<FacilityFloor3InfoPanel>(),
             new UiNode("Frame") { Anchor = Anchor.Top, Position = new(0, -310), Size = new(300, 300) }
                 .Sliced(FacilityScreenSprites.IconFrame)
                 .Also(new UiNode("Icon") { Size = new(230, 230) }.With<Image>()

@@ -22,8 +22,7 @@ public static class FacilityInfoPanelTemplate
         new(900, 1300),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<FacilityInfoPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<FacilityInfoPanel>(),
             new UiNode("Frame") { Anchor = Anchor.Top, Position = new(0, -320), Size = new(320, 320) }
                 .Sliced(FacilityScreenSprites.IconFrame)
                 .Also(new UiNode("Icon") { Size = new(250, 250) }.With<Image>()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI.Building;
@@ -38,8 +37,7 @@ public static class FacilityManagementPanelTemplate
                 Children =
                 {
                     Widget.TitleBar(new UiNode("TitleBar") { Size = new(0, 130) }, "设施管理"),
-                    Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-20, -20) })
-                        .Bind<FacilityManagementPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+                    Widget.DialogClose<FacilityManagementPanel>(new(-20, -20)),
                     Tabs(new UiNode("Tabs") { Anchor = Anchor.Top, Position = new(0, -190), Size = new(960, 96) },
                         ("1", "门厅"), ("2", "大堂"), ("5", "厨房"), (FacilityManagementPanel.PrivateRoomTag, "包间"), ("4", "演艺厅"), (FacilityManagementPanel.SelfServiceTag, "自助厅"))
                         .Bind<FacilityManagementPanel, TabController>((p, c) =>
@@ -64,13 +62,13 @@ public static class FacilityManagementPanelTemplate
                         .Bind<FacilityManagementPanel, GameObject>((p, go) => p.defaultTrans = go)
                         .Also(new UiNode("RegionContent") { Anchor = Anchor.Fill }
                             .Bind<FacilityManagementPanel, GameObject>((p, go) => p.regionContent = go)
-                            .Also(List(new UiNode("AreaList") { Anchor = Anchor.Fill }, AreaRow(), horizontal: false, spacing: 18)
+                            .Also(Widget.ScrollList(new UiNode("AreaList") { Anchor = Anchor.Fill }, AreaRow(), spacing: 18, padding: 8)
                                 .Bind<FacilityManagementPanel, RecyclingList>((p, l) => p.listView = l))),
                     new UiNode("Door3") { Anchor = Anchor.Fill, Margin = new Insets(30, ListBottom, 30, ListTop - 90), Active = false }
                         .Bind<FacilityManagementPanel, GameObject>((p, go) => p.door3Trans = go)
                         .Also(new UiNode("Region2Content") { Anchor = Anchor.Fill }
                             .Bind<FacilityManagementPanel, GameObject>((p, go) => p.region2Content = go)
-                            .Also(List(new UiNode("Floor3List") { Anchor = Anchor.Fill }, Floor3Row(), horizontal: false, spacing: 16)
+                            .Also(Widget.ScrollList(new UiNode("Floor3List") { Anchor = Anchor.Fill }, Floor3Row(), spacing: 16, padding: 8)
                                 .Bind<FacilityManagementPanel, RecyclingList>((p, l) => p.listView2 = l))),
                     LockCard(),
                     new UiNode("SuitBtn") { Anchor = Anchor.Bottom, Position = new(-220, 95), Size = new(360, 120) }
@@ -150,7 +148,7 @@ public static class FacilityManagementPanelTemplate
         .Also(new UiNode("Title") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(30, -16), Size = new(600, 56) }
             .Text("", CellTitle with { Size = 40 })
             .Bind<FacilityCategoryCell, Text>((c, t) => c.titleText = t))
-        .Also(List(new UiNode("Facilities") { Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 14), Size = new(RowWidth - 40, CellHeight) }, FacilityCellRow(), horizontal: true, spacing: 14)
+        .Also(Widget.ScrollList(new UiNode("Facilities") { Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 14), Size = new(RowWidth - 40, CellHeight) }, FacilityCellRow(), spacing: 14, horizontal: true, padding: 8)
             .Bind<FacilityCategoryCell, RecyclingList>((c, l) => c.listView = l))
         .Also(new UiNode("Lock") { Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 14), Size = new(RowWidth - 40, CellHeight), Active = false }
             .Image(Palette.Hex(0xF3DDB4))

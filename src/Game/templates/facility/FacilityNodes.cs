@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
@@ -61,35 +60,6 @@ internal static class FacilityNodes
         }
 
         return node;
-    }
-
-    /// <summary>A clipped scroll view whose recycling list makes its rows from the hidden <paramref name="row"/>.</summary>
-    public static UiNode List(UiNode node, UiNode row, bool horizontal, float spacing)
-    {
-        row.Active = false;
-        node.Add(new UiNode("Content")
-        {
-            Anchor = horizontal ? Anchor.LeftEdge : Anchor.TopEdge,
-            Pivot = horizontal ? new(0f, 1f) : new(0f, 1f),
-            Size = Vector2.Zero,
-        }.Bind<ScrollRect, RectTransform>((s, c) => s.Content = c));
-        node.Add(row.Bind<RecyclingList, RectTransform>((l, r) => l.Templates.Add(r)));
-        return node
-            .With<Image>(i => i.Color = Palette.Hex(0xFFFFFF, 0f))
-            .With<RectMask2D>()
-            .With<ScrollRect>(s =>
-            {
-                s.Horizontal = horizontal;
-                s.Vertical = !horizontal;
-            })
-            .With<RecyclingList>(l =>
-            {
-                l.IsHorizontal = horizontal;
-                l.Spacing = spacing;
-                l.Padding = horizontal ? new RectOffset { Left = 8, Right = 8 } : new RectOffset { Top = 8, Bottom = 8 };
-            })
-            // Lists on pages that start hidden are filled before they first wake.
-            .Bind<RecyclingList, ScrollRect>((l, s) => l.ScrollRect = s);
     }
 
     /// <summary>Three sub-stars over their backs, filled by a <see cref="StarLevelSlider"/>; 132 x 44 unless the node says otherwise.</summary>

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
@@ -17,9 +16,8 @@ public static class FacilitySuitPanelTemplate
         new(940, 1300),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<FacilitySuitPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
-            List(new UiNode("LookList") { Anchor = Anchor.Fill, Margin = new Insets(50, 60, 50, 170) }, LookRow(), horizontal: false, spacing: 16)
+            Widget.DialogClose<FacilitySuitPanel>(),
+            Widget.ScrollList(new UiNode("LookList") { Anchor = Anchor.Fill, Margin = new Insets(50, 60, 50, 170) }, LookRow(), spacing: 16, padding: 8)
                 .Bind<FacilitySuitPanel, RecyclingList>((p, l) => p.listView = l),
         })
         .With<FacilitySuitPanel>().Build();

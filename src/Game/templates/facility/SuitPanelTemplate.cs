@@ -27,14 +27,13 @@ public static class SuitPanelTemplate
         new(960, 1500),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<SuitPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<SuitPanel>(),
             new UiNode("Hint") { Anchor = Anchor.Top, Position = new(-110, -160), Size = new(560, 60) }
                 .Text("保存当前布置，随时一键换回", Small with { Alignment = TextAnchor.MiddleLeft }),
             new UiNode("SchemeBtn") { Anchor = Anchor.Top, Position = new(300, -160), Size = new(240, 86) }
                 .Button("主题套装", ButtonLook.Red, TextStyles.ButtonLight with { Size = 34 })
                 .Bind<SuitPanel, Button>((p, b) => b.OnClick.AddListener(p.OnSuitSchemePanel)),
-            List(new UiNode("SuitList") { Anchor = Anchor.Fill, Margin = new Insets(50, 60, 50, 220) }, SuitRow(), horizontal: false, spacing: 16)
+            Widget.ScrollList(new UiNode("SuitList") { Anchor = Anchor.Fill, Margin = new Insets(50, 60, 50, 220) }, SuitRow(), spacing: 16, padding: 8)
                 .Bind<SuitPanel, RecyclingList>((p, l) => p.listView = l),
             new UiNode("Loading") { Anchor = Anchor.Fill, Active = false }
                 .Image(Veil)
@@ -118,8 +117,7 @@ public static class SuitPanelTemplate
         var box = new UiNode("Box") { Size = new(900, 1200) }
             .Sliced(SpritePaths.Panel)
             .Also(new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -80), Size = new(600, 80) }.Text("主题套装", TextStyles.Title))
-            .Also(Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<SuitSchemePanel, Button>((s, b) => b.OnClick.AddListener(s.HidePanel)));
+            .Also(Widget.DialogClose<SuitSchemePanel>((s, b) => b.OnClick.AddListener(s.HidePanel)));
         for (var n = 0; n < Schemes.Length; n++)
         {
             var i = n;

@@ -15,10 +15,11 @@ public static class FusionPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(FusionPanel);
 
-    public const float CellSize = 124;
+    public const float CellSize = 118;
     public const float CellGap = 6;
 
     private const float Inner = 960;
+    private const float BallsWidth = 780;
     private static readonly Color Clear = new(0f, 0f, 0f, 0f);
 
     public static GameObject Build() => Widget.Dialog(
@@ -27,8 +28,7 @@ public static class FusionPanelTemplate
         new(1040, 1640),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -122) })
-                .Bind<FusionPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<FusionPanel>(new(-40, -122)),
             Balls(),
             Board(),
             Info(),
@@ -49,12 +49,12 @@ public static class FusionPanelTemplate
     private static UiNode Balls()
     {
         var ids = FusionBoardContent.Shipped().ElementIds;
-        var row = new UiNode("Balls") { Anchor = Anchor.Top, Position = new(0, -232), Size = new(Inner, 150) };
-        var step = Inner / Math.Max(1, ids.Length);
+        var row = new UiNode("Balls") { Anchor = Anchor.Top, Position = new(-(Inner - BallsWidth) / 2f, -232), Size = new(BallsWidth, 150) };
+        var step = BallsWidth / Math.Max(1, ids.Length);
         for (var i = 0; i < ids.Length; i++)
         {
             var id = ids[i];
-            row.Add(Ball(new UiNode("Ball" + i.ToString(CultureInfo.InvariantCulture)) { Position = new((step * (i + 0.5f)) - (Inner / 2f), 0), Size = new(150, 150) }, id));
+            row.Add(Ball(new UiNode("Ball" + i.ToString(CultureInfo.InvariantCulture)) { Position = new((step * (i + 0.5f)) - (BallsWidth / 2f), 0), Size = new(150, 150) }, id));
         }
 
         return row;
@@ -100,7 +100,7 @@ public static class FusionPanelTemplate
             .Also(grid);
     }
 
-    private static UiNode Info() => new UiNode("InfoPanel") { Anchor = Anchor.Top, Position = new(0, -1376), Size = new(Inner, 200) }
+    private static UiNode Info() => new UiNode("InfoPanel") { Anchor = Anchor.Top, Position = new(0, -1325), Size = new(Inner, 190) }
         .Sliced(SpritePaths.ListCell)
         .With<FusionInfoPanel>()
         .Bind<FusionPanel, FusionInfoPanel>((p, i) => p.infoPanel = i)
@@ -112,7 +112,7 @@ public static class FusionPanelTemplate
             .Also(new UiNode("Name") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(36, -22), Size = new(420, 60) }
                 .Text("", TextStyles.Subtitle with { Color = Palette.Ink, Alignment = TextAnchor.MiddleLeft })
                 .Bind<FusionInfoPanel, Text>((i, t) => i.nameText = t))
-            .Also(new UiNode("Info") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(36, -84), Size = new(560, 100) }
+            .Also(new UiNode("Info") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(36, -80), Size = new(560, 96) }
                 .Text("", TextStyles.Paragraph with { Size = 30 })
                 .Bind<FusionInfoPanel, Text>((i, t) => i.infoText = t))
             .Also(new UiNode("ChainBtn") { Anchor = Anchor.TopRight, Position = new(-120, -55), Size = new(200, 80), Active = false }
@@ -135,7 +135,7 @@ public static class FusionPanelTemplate
                     i.saleBtn = b;
                     b.OnClick.AddListener(i.OnSale);
                 }))
-            .Also(new UiNode("OutTrans") { Anchor = Anchor.Right, Position = new(-350, 0), Size = new(200, 180), Active = false }
+            .Also(new UiNode("OutTrans") { Anchor = Anchor.Right, Position = new(-350, 0), Size = new(200, 170), Active = false }
                 .Bind<FusionInfoPanel, GameObject>((i, go) => i.outTrans = go)
                 .Also(new UiNode("OutTime") { Anchor = Anchor.Top, Position = new(0, -30), Size = new(200, 50) }
                     .Text("", TextStyles.Caption with { Size = 32 })
@@ -150,27 +150,21 @@ public static class FusionPanelTemplate
                         .Bind<FusionInfoPanel, Text>((i, t) => i.costText = t))
                     .Bind<FusionInfoPanel, Button>((i, b) => b.OnClick.AddListener(i.OnAdvance)))));
 
-    private static UiNode Stock() => new UiNode("StockBtn") { Anchor = Anchor.BottomLeft, Position = new(150, 80), Size = new(180, 120), Active = false }
+    // Beside the element balls: the next item waiting in the stock, shown only while there is one.
+    private static UiNode Stock() => new UiNode("StockBtn") { Anchor = Anchor.Top, Position = new((Inner / 2f) - 75, -232), Size = new(150, 150), Active = false }
         .Sliced(SpritePaths.ListCell)
         .With<Button>()
         .Bind<FusionPanel, GameObject>((p, go) => p.stockItemTrans = go)
         .Bind<FusionPanel, Button>((p, b) => b.OnClick.AddListener(p.OnPutStockItem))
-        .Also(new UiNode("Crate") { Anchor = Anchor.Left, Position = new(50, 6), Size = new(90, 90) }.Picture(FusionScreenSprites.Stock))
-        .Also(new UiNode("Icon") { Anchor = Anchor.Right, Position = new(-56, 6), Size = new(84, 84) }
+        .Also(new UiNode("Crate") { Anchor = Anchor.TopLeft, Position = new(34, -34), Size = new(56, 56) }.Picture(FusionScreenSprites.Stock))
+        .Also(new UiNode("Icon") { Position = new(10, 4), Size = new(92, 92) }
             .Picture(SpritePaths.White)
             .Bind<FusionPanel, Image>((p, i) => p.stockItemImage = i))
-        .Also(new UiNode("Label") { Anchor = Anchor.Bottom, Position = new(0, 4), Size = new(180, 34) }.Text("仓库", TextStyles.Caption with { Size = 24 }));
+        .Also(new UiNode("Label") { Anchor = Anchor.Bottom, Position = new(0, 16), Size = new(150, 30) }.Text("仓库", TextStyles.Caption with { Size = 24 }));
 
-    // Where the pocket trays go; the merged base elements fly to its two targets.
-    private static UiNode PocketHost() => new UiNode("pocketPanel") { Anchor = Anchor.BottomRight, Position = new(-260, 80), Size = new(420, 120) }
-        .Sliced(SpritePaths.ListCell)
-        .Bind<FusionPanel, GameObject>((p, go) => p.pocketPanel = go)
-        .Also(new UiNode("potFlyTarget") { Anchor = Anchor.Left, Position = new(105, 0), Size = new(110, 110) }
-            .Picture(FusionScreenSprites.PotTray)
-            .Bind<FusionPanel, RectTransform>((p, r) => p.potFlyTarget = r))
-        .Also(new UiNode("foodFlyTarget") { Anchor = Anchor.Right, Position = new(-105, 0), Size = new(110, 110) }
-            .Picture(FusionScreenSprites.DishTray)
-            .Bind<FusionPanel, RectTransform>((p, r) => p.foodFlyTarget = r));
+    // The pocket trays along the bottom; merged base elements fly to their trays.
+    private static UiNode PocketHost() => FusionPocketTemplate.Fill(new UiNode("pocketPanel") { Anchor = Anchor.Bottom, Position = new(0, 116), Size = new(Inner, 200) })
+        .Bind<FusionPanel, FusionPocketPanel>((p, pocket) => p.pocketPanel = pocket);
 
     /// <summary>The view of one board item, copied from this template for every item shown.</summary>
     public static UiNode Item() => new UiNode("ItemTemplate") { Size = new(CellSize, CellSize), Active = false }

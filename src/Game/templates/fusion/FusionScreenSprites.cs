@@ -26,14 +26,10 @@ public static class FusionScreenSprites
     /// <summary>The crate of the stock button.</summary>
     public const string Stock = "UI/Fusion/stock";
 
-    /// <summary>The pot and the dish tray where merged base elements fly to.</summary>
-    public const string PotTray = "UI/Fusion/pot_tray";
-    public const string DishTray = "UI/Fusion/dish_tray";
-
     public static readonly string[] Boxes = { Box0, Box1, Box2 };
 
     public static readonly IReadOnlyList<string> All = new[]
     {
-        Board, CellLight, CellDark, Box0, Box1, Box2, Lock, Clock, ClockFill, Glow, Stock, PotTray, DishTray,
+        Board, CellLight, CellDark, Box0, Box1, Box2, Lock, Clock, ClockFill, Glow, Stock,
     };
 }

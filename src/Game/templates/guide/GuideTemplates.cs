@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
 using Engine.UI.Building;
@@ -110,8 +108,7 @@ public static class GuideTemplates
         // button over the dock, so neither peeks out from under its edge.
         var box = new UiNode("Box") { Position = new(0, 30), Size = new(960, 1200) }.Sliced(SpritePaths.Panel);
         box.Add(new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -80), Size = new(760, 80) }.Text("经营指南", TextStyles.Title));
-        box.Add(Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-            .Bind<GuidePanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)));
+        box.Add(Widget.DialogClose<GuidePanel>());
         for (var i = 0; i < Pages.Length; i++)
         {
             box.Add(Page(i));

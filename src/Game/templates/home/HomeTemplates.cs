@@ -1,6 +1,6 @@
 using Engine.Resources;
 
-/// <summary>The home screen, the progression panels and the story dialogue, each under its panel path.</summary>
+/// <summary>The home screen and the progression panels, each under its panel path.</summary>
 public static class HomeTemplates
 {
     public static void Register(ResourceStore resources)
@@ -10,6 +10,5 @@ public static class HomeTemplates
         resources.RegisterTemplate(RealTaskPanelTemplate.Path, RealTaskPanelTemplate.Build);
         resources.RegisterTemplate(OfflinePanelTemplate.Path, OfflinePanelTemplate.Build);
         resources.RegisterTemplate(EndPanelTemplate.Path, EndPanelTemplate.Build);
-        resources.RegisterTemplate(PlotPanelTemplate.Path, PlotPanelTemplate.Build);
     }
 }

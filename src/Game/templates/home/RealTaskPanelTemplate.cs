@@ -23,8 +23,7 @@ public static class RealTaskPanelTemplate
         new(900, 860),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<RealTaskPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<RealTaskPanel>(),
             new UiNode("Card")
             {
                 Anchor = Anchor.Top, Position = new(0, -270), Size = new(Inner, 200),

@@ -20,8 +20,7 @@ public static class GetPanelTemplate
         new(900, 900),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<GetPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<GetPanel>(),
             new UiNode("GetTitle") { Anchor = Anchor.Top, Position = new(0, -170), Size = new(Inner, 60) }
                 .Text("恭喜升级！请收下这些礼物", TextStyles.Subtitle with { Color = Palette.Ink })
                 .Bind<GetPanel, GameObject>((p, go) => p.getTrans = go),

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
 using Engine.Rendering;
@@ -33,8 +32,7 @@ public static class LevelRewardPanelTemplate
         new(BoxWidth, BoxHeight),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<LevelRewardPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<LevelRewardPanel>(),
             LevelCard(),
             GiftCard(),
             LogCard(),
@@ -139,11 +137,11 @@ public static class LevelRewardPanelTemplate
     private static UiNode LogCard() => Card("LogCard", -800, 500)
         .Also(new UiNode("Heading") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(40, -24), Size = new(500, 60) }
             .Text("招财猫日记", Heading))
-        .Also(FacilityNodes.List(
+        .Also(Widget.ScrollList(
                 new UiNode("RecordList") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -100), Size = new(LogWidth, LogHeight) },
                 RecordLine(),
-                horizontal: false,
-                spacing: 6)
+                spacing: 6,
+                padding: 8)
             .Bind<LevelRewardPanel, RecyclingList>((p, l) => p.recordListView = l))
         .Also(new UiNode("NoRecord") { Anchor = Anchor.Top, Position = new(0, -180), Size = new(LogWidth, 60), Active = false }
             .Text("招财猫正在店里打盹，还没有什么可记的", Hint with { Size = 32, Alignment = TextAnchor.MiddleCenter })

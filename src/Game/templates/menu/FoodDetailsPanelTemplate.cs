@@ -28,8 +28,7 @@ public static class FoodDetailsPanelTemplate
         new(BoxWidth, BoxHeight),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<FoodDetailsPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<FoodDetailsPanel>(),
             MenuTemplateParts.FramedIcon(new UiNode("IconFrame") { Anchor = Anchor.TopLeft, Position = new(200, -290), Size = new(240, 240) },
                 icon => icon.Bind<FoodDetailsPanel, Image>((p, i) => p.iconImage = i)),
             new UiNode("Name") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(350, -180), Size = new(520, 70) }

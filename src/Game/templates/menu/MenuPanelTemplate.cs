@@ -1,8 +1,6 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
 using Engine.Rendering;
-using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
@@ -58,8 +56,7 @@ public static class MenuPanelTemplate
             new(BoxWidth, BoxHeight),
             new Node[]
             {
-                Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                    .Bind<MenuPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+                Widget.DialogClose<MenuPanel>(),
                 ScreenTabs.Strip(new UiNode("KindTabs") { Anchor = Anchor.Top, Position = new(0, -180), Size = new(Inner, 90) }, Kinds, 40, (i, tab) =>
                     {
                         if (i == 0)
@@ -115,25 +112,9 @@ public static class MenuPanelTemplate
                 }
             });
 
-    private static UiNode DishList() => new UiNode("ContentList")
-    {
-        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, ListTop), Size = new(Inner + 20, ListHeight),
-        Children =
-        {
-            new UiNode("Content") { Anchor = Anchor.TopEdge, Pivot = new(0f, 1f), Size = Vector2.Zero }
-                .Bind<ScrollRect, RectTransform>((s, c) => s.Content = c),
-            Cell().Bind<RecyclingList, RectTransform>((l, row) => l.Templates.Add(row)),
-        },
-    }
-        .With<Image>(i => i.Color = Palette.Hex(0xFFFFFF, 0f))
-        .With<RectMask2D>()
-        .With<ScrollRect>(s =>
-        {
-            s.Horizontal = false;
-            s.Vertical = true;
-        })
-        .With<RecyclingList>(l => l.Spacing = 14)
-        .Bind<MenuPanel, RecyclingList>((p, l) => p.contentListView = l);
+    private static UiNode DishList() =>
+        Widget.ScrollList(new UiNode("ContentList") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, ListTop), Size = new(Inner + 20, ListHeight) }, Cell(), spacing: 14)
+            .Bind<MenuPanel, RecyclingList>((p, l) => p.contentListView = l);
 
     private static UiNode Cell()
     {

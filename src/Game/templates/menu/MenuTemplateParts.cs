@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI.Building;
 using Engine.UI.Graphics;
 using Olvane;

@@ -6,7 +6,7 @@ using Engine.UI.Layout;
 
 /// <summary>
 /// A strip of tabs driven by a <see cref="TabController"/>: "Tab0", "Tab1"… share the node's width, each with its
-/// "Off" and "On" looks and a "Text" caption; tapping a tab selects it. <paramref name="tab"/> lets the caller
+/// "Off" and "On" looks and a "Text" caption; tapping a tab selects it. A tab callback lets the caller
 /// bind each tab's item (its linked strip, its page).
 /// </summary>
 public static class ScreenTabs

@@ -1,12 +1,11 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>
 /// The settings: the restaurant's name with its rename button, the music and sound switches, the music choice,
@@ -15,6 +14,9 @@ using Olvane;
 public static class SettingPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(SettingPanel);
+
+    /// <summary>The area has this one template: it registers itself.</summary>
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, Build);
 
     private const float BoxWidth = 940;
     private const float BoxHeight = 1400;
@@ -30,8 +32,7 @@ public static class SettingPanelTemplate
         new(BoxWidth, BoxHeight),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<SettingPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<SettingPanel>(),
             Row("Name", "餐厅名称", -170,
                 new UiNode("Value") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(220, 0), Size = new(360, 76) }
                     .Sliced(MenuScreenSprites.Field)

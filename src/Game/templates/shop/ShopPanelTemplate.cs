@@ -2,11 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>
 /// The shop: balances at the top, the tabs, two free rewards, six offer cards in two rows, and the reroll row
@@ -15,6 +15,9 @@ using Olvane;
 public static class ShopPanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(ShopPanel);
+
+    /// <summary>The area has this one template: it registers itself.</summary>
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, Build);
 
     private const float BoxWidth = 1000;
     private const float BoxHeight = 1400;
@@ -28,8 +31,7 @@ public static class ShopPanelTemplate
     {
         var body = new List<Node>
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<ShopPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<ShopPanel>(),
             Balance("Gold", SpritePaths.Gold, -230, (p, t) => p.goldText = t),
             Balance("Diamond", SpritePaths.Diamond, 60, (p, t) => p.diamondText = t),
             new UiNode("AdBtn") { Anchor = Anchor.Top, Position = new(330, -175), Size = new(200, 76) }

@@ -23,8 +23,7 @@ public static class StaffDetailsPanelTemplate
         new(1000, 1640),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -122) })
-                .Bind<StaffDetailsPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<StaffDetailsPanel>(new(-40, -122)),
             Face(new UiNode("Face") { Anchor = Anchor.TopLeft, Position = new(200, -310), Size = new(260, 260) },
                 icon => icon.Bind<StaffDetailsPanel, Image>((p, i) => p.iconImage = i)),
             new UiNode("ChangeSkinBtn") { Anchor = Anchor.TopLeft, Position = new(200, -490), Size = new(220, 84) }

@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI.Building;
 using Engine.UI.Graphics;
-using Engine.UI.Typography;
 using Olvane;
 
 /// <summary>The parts the staff screens repeat: framed faces, level stars, labels.</summary>

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
@@ -24,8 +23,7 @@ public static class StaffPanelTemplate
         new(1000, 1600),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -102) })
-                .Bind<StaffPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<StaffPanel>(new(-40, -102)),
             Widget.TabBar(new UiNode("BigTabs") { Anchor = Anchor.Top, Position = new(0, -206), Size = new(Inner, 96) }, 0,
                     ("1", "餐厅"), ("2", "自助厅"), ("3", "演员"))
                 .Bind<StaffPanel, TabController>((p, c) =>
@@ -47,8 +45,8 @@ public static class StaffPanelTemplate
 
     private static UiNode List()
     {
-        var list = FacilityNodes.List(new UiNode("List") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -350), Size = new(Inner + 20, 1110) },
-            Row(), horizontal: false, spacing: 14);
+        var list = Widget.ScrollList(new UiNode("List") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -350), Size = new(Inner + 20, 1110) },
+            Row(), spacing: 14, padding: 8);
         list.Add(Preview().Bind<RecyclingList, Engine.UI.RectTransform>((l, r) => l.Templates.Add(r)));
         return list.Bind<StaffPanel, RecyclingList>((p, l) => p.listView = l);
     }

@@ -4,7 +4,6 @@ using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
-using Olvane;
 using static StaffNodes;
 
 /// <summary>
@@ -24,8 +23,7 @@ public static class StaffSkinPanelTemplate
         new(1000, 1600),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -102) })
-                .Bind<StaffSkinPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<StaffSkinPanel>(new(-40, -102)),
             new UiNode("Stage") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -170), Size = new(Inner, 700) }
                 .Sliced(StaffScreenSprites.Stage)
                 .Also(new UiNode("Figure") { Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 40), Size = new(440, 605) }.With<Image>()
@@ -35,8 +33,8 @@ public static class StaffSkinPanelTemplate
                 .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("", TextStyles.Caption with { Size = 36, Color = Palette.Cream })
                     .Bind<StaffSkinPanel, Text>((p, t) => p.skinScoreText = t))
                 .Bind<StaffSkinPanel, GameObject>((p, go) => p.skinInfoTrans = go),
-            FacilityNodes.List(new UiNode("SkinList") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -980), Size = new(Inner, CellSize + 40) },
-                    Cell(), horizontal: true, spacing: 16)
+            Widget.ScrollList(new UiNode("SkinList") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -980), Size = new(Inner, CellSize + 40) },
+                    Cell(), spacing: 16, horizontal: true, padding: 8)
                 .Bind<StaffSkinPanel, RecyclingList>((p, l) => p.listView = l),
             Lock(),
             Unlock(),

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Motion;
 using Engine.Rendering;
 using Engine.Resources;
-using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
@@ -143,8 +142,7 @@ public static class WidgetTemplates
         new(900, 760),
         new Node[]
         {
-            Widget.CloseButton(new UiNode("CloseBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
-                .Bind<TipsPanel, Button>((p, b) => b.OnClick.AddListener(p.Hide)),
+            Widget.DialogClose<TipsPanel>(),
             new UiNode("Frame")
             {
                 Anchor = Anchor.Top, Position = new(0, -300), Size = new(240, 240),

@@ -53,7 +53,7 @@ public sealed class SelfServiceVisitTests
         if (registerTooSmall)
         {
             register.baseMaxGold = 1;
-            MsgCenter<MsgType>.Instance.SendMsg(MsgType.GameAttributeUpdated);
+            MsgCenter<MsgType>.Instance.Send(MsgType.GameAttributeUpdated);
         }
 
         var group = Spawn(restaurant, CustomerGroupType.自助厅);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.World.Paths;
-using Olvane;
 using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Paths;

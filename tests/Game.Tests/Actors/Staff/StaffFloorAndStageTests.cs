@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Game.Tests.Record;
-using Olvane;
 
 namespace Game.Tests.Actors.Staff;
 

@@ -38,6 +38,52 @@ public sealed class StaffManagerTests
     }
 
     [Fact]
+    public void Hiring_with_no_screen_charges_the_price_or_answers_why_not()
+    {
+        using var play = FromStaff();
+        var manager = StaffManager.Instance;
+        var data = GameData.Instance;
+        var star = data.GetStarLevel();
+        var rows = GameDataHelp.Instance.GetAllStaffConfigs();
+        var open = Array.Find(rows, r => r.obtain != 2 && r.star <= star && r.cost > 0)!;
+        var locked = Array.Find(rows, r => r.obtain != 2 && r.star > star)!;
+        Assert.NotNull(open);
+        Assert.NotNull(locked);
+
+        data.AddGold(open.cost - 1 - data.GetGold());
+        Assert.Equal(Purchase.Refused(PurchaseRefusal.NoGold), manager.Hire(open.id));
+        Assert.Equal((false, open.cost - 1), (manager.GetStaff_IsOwn(open.id), data.GetGold()));
+
+        data.AddGold(1);
+        Assert.True(manager.Hire(open.id).Done);
+        Assert.Equal((true, 0), (manager.GetStaff_IsOwn(open.id), data.GetGold()));
+        Assert.Equal(Purchase.Refused(PurchaseRefusal.Unavailable), manager.Hire(open.id));
+
+        data.AddGold(locked.cost);
+        Assert.Equal(Purchase.Refused(PurchaseRefusal.StarTooLow), manager.Hire(locked.id));
+        Assert.Equal((false, locked.cost), (manager.GetStaff_IsOwn(locked.id), data.GetGold()));
+    }
+
+    [Fact]
+    public void Training_takes_the_next_levels_skill_books_or_refuses_without_them()
+    {
+        using var play = FromStaff(new StaffData { id = 7, isOwn = true });
+        var manager = StaffManager.Instance;
+        var data = GameData.Instance;
+        var need = StaffManager.TrainPoints(manager.GetStaff(7)!.Config, 1);
+        Assert.True(need > 0);
+        data.AddStaffTrainPoint(need - 1 - data.GetStaffTrainPoint());
+
+        Assert.Equal(Purchase.Refused(PurchaseRefusal.NoTrainPoints), manager.Train(7));
+        Assert.Equal(0, manager.GetStaff(7)!.Lv);
+
+        data.AddStaffTrainPoint(1);
+        Assert.True(manager.Train(7).Done);
+        Assert.Equal((1, 0), (manager.GetStaff(7)!.Lv, data.GetStaffTrainPoint()));
+        Assert.Equal(Purchase.Refused(PurchaseRefusal.Unavailable), manager.Train(8));
+    }
+
+    [Fact]
     public void A_first_start_saves_every_staff_row_unhired_at_level_zero()
     {
         using var play = PlayHarness.NewPlayer();
@@ -54,7 +100,7 @@ public sealed class StaffManagerTests
         var manager = StaffManager.Instance;
         var restaurant = RestaurantManager.Instance.currentRestaurant!;
         var upgrades = 0;
-        MsgCenter<MsgType>.Instance.Add(MsgType.UpgradeStaff, (_, _) => upgrades++, 0);
+        MsgCenter<MsgType>.Instance.On(MsgType.UpgradeStaff, () => upgrades++);
 
         manager.EmployStaff(7);
         play.Step();

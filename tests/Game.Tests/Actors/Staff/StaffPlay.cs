@@ -1,5 +1,4 @@
 using Engine.Core;
-using Olvane;
 using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff;
@@ -92,7 +91,12 @@ public sealed class StaffPlay : IDisposable
         var order = group.order!;
         order.AddFoodData(FoodStockManager.Instance.GetFoodData(Pot)!.Data);
         order.AddFoodData(FoodStockManager.Instance.GetFoodData(Dish)!.Data);
-        order.SetState(OrderState.下单);
+        // An order only moves forward: one still to be taken is not placed yet.
+        if (state >= OrderState.下单)
+        {
+            order.SetState(OrderState.下单);
+        }
+
         order.SetState(state);
         return order;
     }

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Game.Tests.Record;
-using Olvane;
 
 namespace Game.Tests.Actors.Staff;
 

@@ -1,4 +1,3 @@
-using Olvane;
 using static Game.Tests.Minigames.Fusion.BoardPlay;
 using static Game.Tests.Screens.ScreenPlay;
 
@@ -48,8 +47,8 @@ public sealed class BoardRulesTests
     {
         using var play = Start();
         var fused = CountTasks(TaskType.Fusion5bottle);
-        var flights = new List<object[]>();
-        MsgCenter<MsgType>.Instance.Add(MsgType.FusionFly2Pocket, (_, args) => flights.Add(args!));
+        var flights = new List<FusionFlyMsg>();
+        new MsgListeners().On<FusionFlyMsg>(MsgType.FusionFly2Pocket, flights.Add).AddAll();
         Put(0, 0, 105);
         Put(1, 0, 105);
 
@@ -59,7 +58,7 @@ public sealed class BoardRulesTests
         Assert.Null(Id(1, 0));
         Assert.Equal(1, Board.GetPocketItemCount(106));
         Assert.Equal(1, fused());
-        Assert.Equal(106, Assert.Single(flights)[0]);
+        Assert.Equal(106, Assert.Single(flights).ItemId);
     }
 
     [Fact]

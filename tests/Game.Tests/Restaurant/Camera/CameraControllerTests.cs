@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using TestSupport.Harness;
 using static Game.Tests.Restaurant.Camera.CameraPlay;
 
@@ -51,7 +50,7 @@ public sealed class CameraControllerTests
         using var play = PlayHarness.NewPlayer();
         Settle(play);
         var changes = 0;
-        Olvane.MsgCenter<MsgType>.Instance.Add(MsgType.CameraChange, (_, _) => changes++);
+        Olvane.MsgCenter<MsgType>.Instance.On(MsgType.CameraChange, () => changes++);
 
         Controller.SwitchVcam(new Vector3(0f, 1f, 0f));
         play.Step();
@@ -147,7 +146,7 @@ public sealed class CameraControllerTests
         GameData.Instance.SetRegionUnlock((int)RestaurantRegion.演艺厅);
         Assert.Equal(RestaurantRegion.演艺厅, Controller.CurrentRegion);
 
-        Olvane.MsgCenter<MsgType>.Instance.SendMsg(MsgType.RestaurantTitleChange);
+        Olvane.MsgCenter<MsgType>.Instance.Send(MsgType.RestaurantTitleChange);
         Assert.Equal(RestaurantRegion.门厅, Controller.CurrentRegion);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Olvane;
 using TestSupport.Harness;
 using static Game.Tests.Restaurant.Camera.CameraPlay;
 

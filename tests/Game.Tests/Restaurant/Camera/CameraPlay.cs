@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Camera;

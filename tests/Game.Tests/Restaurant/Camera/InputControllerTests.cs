@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.UI.Building;
 using Engine.World.Physics;
 using Olvane;
 using TestSupport.Harness;

@@ -62,6 +62,9 @@ internal sealed class DishFixture : IDisposable
     public DishFixture(params Dish[] dishes)
     {
         Record = new RecordFixture();
+
+        // Stands in for the main scene, which fills the world's hooks before play.
+        WorldWiring.Fill();
         var rows = new List<byte[]>();
         foreach (var d in dishes)
         {
@@ -78,7 +81,7 @@ internal sealed class DishFixture : IDisposable
 
     public global::Restaurant Restaurant { get; }
 
-    public List<(MsgType Type, object[]? Args)> Messages => Record.Messages;
+    public List<(MsgType Type, object? Payload)> Messages => Record.Messages;
 
     public List<string> LogLines { get; } = new();
 
@@ -105,14 +108,14 @@ internal sealed class DishFixture : IDisposable
     /// <summary>The dish's runtime record as an order would copy it.</summary>
     public FoodData Unit(int id) => Stock.GetFoodData(id)!.Data;
 
-    public List<object[]> TaskEvents(TaskType type)
+    public List<TaskEventMsg> TaskEvents(TaskType type)
     {
-        var found = new List<object[]>();
-        foreach (var (kind, args) in Messages)
+        var found = new List<TaskEventMsg>();
+        foreach (var (kind, payload) in Messages)
         {
-            if (kind == MsgType.TaskEvent && args is { Length: > 0 } && args[0] is TaskType t && t == type)
+            if (kind == MsgType.TaskEvent && payload is TaskEventMsg task && task.Type == type)
             {
-                found.Add(args);
+                found.Add(task);
             }
         }
 

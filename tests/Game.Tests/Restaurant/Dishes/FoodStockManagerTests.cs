@@ -90,9 +90,9 @@ public sealed class FoodStockManagerTests : IDisposable
 
         Assert.True(stock.GetFoodData(202)!.IsUnlock);
         Assert.Equal(10f, stock.Score);
-        Assert.Equal(new object[] { TaskType.UnlockFoodByCategory, "2-4" }, Assert.Single(fx.TaskEvents(TaskType.UnlockFoodByCategory)));
-        Assert.Equal(new object[] { TaskType.UnlockFood, "202" }, Assert.Single(fx.TaskEvents(TaskType.UnlockFood)));
-        Assert.Equal(new object[] { TaskType.FoodScore, "10" }, Assert.Single(fx.TaskEvents(TaskType.FoodScore)));
+        Assert.Equal(new TaskEventMsg(TaskType.UnlockFoodByCategory, "2-4"), Assert.Single(fx.TaskEvents(TaskType.UnlockFoodByCategory)));
+        Assert.Equal(new TaskEventMsg(TaskType.UnlockFood, "202"), Assert.Single(fx.TaskEvents(TaskType.UnlockFood)));
+        Assert.Equal(new TaskEventMsg(TaskType.FoodScore, "10"), Assert.Single(fx.TaskEvents(TaskType.FoodScore)));
         Assert.Equal(1, fx.Count(MsgType.FoodStockChange));
         Assert.True(Array.Find(GameData.Instance.GetFoodDatas()!, d => d.id == 202).isUnlock, "the unlock reaches the record");
         Assert.Contains("解锁菜品: 202", fx.LogLines);

@@ -1,4 +1,3 @@
-using Olvane;
 using static Game.Tests.Restaurant.Facilities.FacilityPlay;
 
 namespace Game.Tests.Restaurant.Facilities;
@@ -38,10 +37,10 @@ public sealed class FacilityManagerTests
         Assert.False(b.IsUsing, "buying does not put a facility in use");
         Assert.Equal(12f, Manager.Score);
         Assert.Equal(
-            new object[] { TaskType.UnlockFacility, "2010102" },
-            heard.First(m => m.Type == MsgType.TaskEvent).Args);
-        Assert.Contains(heard, m => m.Type == MsgType.FacilityUnlock && ReferenceEquals(m.Args![0], b));
-        Assert.Equal(new object[] { TaskType.FacilityScore, "12" }, heard.Last(m => m.Type == MsgType.TaskEvent).Args);
+            new TaskEventMsg(TaskType.UnlockFacility, "2010102"),
+            heard.First(m => m.Type == MsgType.TaskEvent).Payload);
+        Assert.Contains(heard, m => m.Type == MsgType.FacilityUnlock && m.Payload is FacilityUnlockMsg u && ReferenceEquals(u.Facility, b));
+        Assert.Equal(new TaskEventMsg(TaskType.FacilityScore, "12"), heard.Last(m => m.Type == MsgType.TaskEvent).Payload);
 
         // Each level of this table reads its own attribute row (eating 2 %, 4 %, ... faster).
         Assert.Equal(-0.02f, b.GameAttribute.EattingTime, 5);
@@ -93,7 +92,7 @@ public sealed class FacilityManagerTests
 
         Use(TableC, isAuto: false);
         Assert.Null(Manager.GetUsingFacility(2, 1, "1"));
-        Assert.Equal(new object[] { false, true, false }, heard.Select(m => m.Args![0]));
+        Assert.Equal(new[] { false, true, false }, heard.Select(m => ((FacilityUseMsg)m.Payload!).IsAuto));
 
         Manager.Use(2, 1, "no such slot", TableA, false, true);
         Manager.Buy(2, 1, "no such slot", TableA, false, true);

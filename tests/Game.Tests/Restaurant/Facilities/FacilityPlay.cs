@@ -1,4 +1,3 @@
-using Olvane;
 using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Facilities;
@@ -56,12 +55,12 @@ internal static class FacilityPlay
     }
 
     /// <summary>Every message of the given kinds from now on, in order.</summary>
-    public static List<(MsgType Type, object[]? Args)> Listen(params MsgType[] types)
+    public static List<(MsgType Type, object? Payload)> Listen(params MsgType[] types)
     {
-        var heard = new List<(MsgType, object[]?)>();
+        var heard = new List<(MsgType, object?)>();
         foreach (var t in types)
         {
-            MsgCenter<MsgType>.Instance.Add(t, (type, args) => heard.Add((type, args)));
+            Framework.MessageTap.On(t, (type, payload) => heard.Add((type, payload)));
         }
 
         return heard;

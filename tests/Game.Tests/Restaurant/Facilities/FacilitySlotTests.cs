@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.UI.Building;
-using Olvane;
 using static Game.Tests.Restaurant.Facilities.FacilityPlay;
 
 namespace Game.Tests.Restaurant.Facilities;
@@ -109,7 +107,7 @@ public sealed class FacilitySlotTests
         Assert.Equal(0, table.TotalSeat);
         Assert.Null(table.TableConfiguration);
         play.Step(10);
-        Assert.Equal(2, changes.Count(m => ReferenceEquals(m.Args![0], table))); // once per change, not once per frame
+        Assert.Equal(2, changes.Count(m => m.Payload is FacilityInstanceMsg c && ReferenceEquals(c.Instance, table))); // once per change, not once per frame
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Engine.Services;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI.Building;

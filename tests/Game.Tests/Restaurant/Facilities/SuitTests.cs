@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Services;
-using Olvane;
 using static Game.Tests.Restaurant.Facilities.FacilityPlay;
 
 namespace Game.Tests.Restaurant.Facilities;
@@ -24,7 +23,7 @@ public sealed class SuitTests
             Assert.Equal(id, Manager.GetUsingFacility(2, category, tag)?.ID);
         }
 
-        Assert.Equal(new object[] { false, false, false, false, true }, uses.Select(m => m.Args![0]));
+        Assert.Equal(new[] { false, false, false, false, true }, uses.Select(m => ((FacilityUseMsg)m.Payload!).IsAuto));
         Assert.False(Suits.IsLoading);
         Assert.True(GameData.Instance.GetFacilityDatas()!.Single(d => d.id == 2070101).isUsing, "saved");
 
@@ -52,12 +51,12 @@ public sealed class SuitTests
         var perFrame = new List<int>();
         while (suits.IsLoading)
         {
-            perFrame.Add(uses.Count(m => m.Args![0] is false));
+            perFrame.Add(uses.Count(m => m.Payload is FacilityUseMsg { IsAuto: false }));
             uses.Clear();
             play.Step();
         }
 
-        perFrame.Add(uses.Count(m => m.Args![0] is false));
+        perFrame.Add(uses.Count(m => m.Payload is FacilityUseMsg { IsAuto: false }));
         Assert.Equal(usesPerFrame, perFrame.Where(n => n > 0));
         Assert.Equal(0, GameData.Instance.GetFacilitySuitApplyIndex());
         Assert.True(ids.Where((_, i) => !notOwned.Contains(i)).All(id =>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.Services;
 using Olvane;
 using TestSupport.Harness;

@@ -1,5 +1,3 @@
-using Engine.Core;
-
 namespace Game.Tests.Restaurant.Hud;
 
 /// <summary>The world HUD panel of the real template, opened in a bare runtime the way the panel manager opens it.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Rendering;
 using Olvane;
 using TestSupport.Harness;
 
@@ -74,16 +73,16 @@ public sealed class TopBarTests
     {
         using var play = PlayHarness.NewPlayer();
         var bar = Bar();
-        object[] place = { new Vector3(0, 0, 0) };
-        object[] flagged(int f) => new object[] { new Vector3(0, 0, 0), f };
+        var place = new CurrencyChangeMsg(new Vector3(0, 0, 0), null);
+        CurrencyChangeMsg flagged(int f) => new(new Vector3(0, 0, 0), f);
 
-        Assert.False(bar.ShouldFly(null));
-        Assert.False(bar.ShouldFly(Array.Empty<object>()));
+        Assert.False(bar.ShouldFly(default));
+        Assert.False(bar.ShouldFly(new CurrencyChangeMsg(null, 7)), "a flag without a place");
         Assert.True(bar.ShouldFly(place));
         Assert.True(bar.ShouldFly(flagged(3)), "an empty filter lets everything with a place fly");
 
         bar.filter.Add(7);
-        Assert.True(bar.ShouldFly(place), "a single place always flies");
+        Assert.False(bar.ShouldFly(place), "once a flag is listed, a place without one stays");
         Assert.False(bar.ShouldFly(flagged(3)));
         Assert.True(bar.ShouldFly(flagged(7)));
     }

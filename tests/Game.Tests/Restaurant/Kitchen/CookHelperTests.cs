@@ -1,4 +1,3 @@
-using Game.Tests.Data;
 using static Game.Tests.Restaurant.Kitchen.KitchenFixture;
 
 namespace Game.Tests.Restaurant.Kitchen;

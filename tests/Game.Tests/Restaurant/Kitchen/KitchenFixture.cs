@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Game.Tests.Data;
-using Olvane;
 
 namespace Game.Tests.Restaurant.Kitchen;
 

@@ -48,10 +48,10 @@ public sealed class StationTests
         var bench = Bench(pots: 3, foods: 2);
         var center = MsgCenter<MsgType>.Instance;
 
-        center.SendMsg(MsgType.FacilityInstanceChange, Slot(RestaurantRegion.厨房, FacilityType.配菜台, bench));
+        center.Send(MsgType.FacilityInstanceChange, new FacilityInstanceMsg(Slot(RestaurantRegion.厨房, FacilityType.配菜台, bench)));
         var cabinet = new GameObject("Cabinet").AddComponent<WineCabinet>();
         cabinet.drinksNodes = new[] { new WineCabinet.NodeConfig() };
-        center.SendMsg(MsgType.FacilityInstanceChange, Slot(RestaurantRegion.包间1, FacilityType.酒柜, cabinet));
+        center.Send(MsgType.FacilityInstanceChange, new FacilityInstanceMsg(Slot(RestaurantRegion.包间1, FacilityType.酒柜, cabinet)));
 
         var h = k.Helper;
         Assert.Equal(new[] { 3, 3, 2, 2, 2 }, new[] { h.max_pot_cooking_num, h.max_pot_cache_num, h.max_food_cache_num, h.max_snack_cache_num, h.max_drinks_cache_num });
@@ -59,7 +59,7 @@ public sealed class StationTests
         Assert.Equal(0, h.max_drinks_cooking_num);
         Assert.Null(k.Kitchen.wineCabinet);
 
-        center.SendMsg(MsgType.FacilityInstanceChange, Slot(RestaurantRegion.大堂, FacilityType.酒柜, cabinet));
+        center.Send(MsgType.FacilityInstanceChange, new FacilityInstanceMsg(Slot(RestaurantRegion.大堂, FacilityType.酒柜, cabinet)));
         Assert.Equal(1, h.max_drinks_cooking_num);
         Assert.Equal(3, h.max_pot_cooking_num);
     }

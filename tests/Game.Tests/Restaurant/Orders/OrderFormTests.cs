@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Services;
+using Game.Tests.Framework;
 using Game.Tests.Record;
 using Game.Tests.Restaurant.Dishes;
 
@@ -122,6 +124,48 @@ public sealed class OrderFormTests : IDisposable
 
         order.SetState(OrderState.待制作);
         Assert.Equal(2, order.BillNumber);
+    }
+
+    // The order only moves on; the pool's reuse is the one way back to the start.
+    [Theory]
+    [InlineData(OrderState.None, OrderState.待点单, true)]
+    [InlineData(OrderState.待点单, OrderState.点单, true)]
+    [InlineData(OrderState.点单, OrderState.待制作, true)]
+    [InlineData(OrderState.待制作, OrderState.上菜完成, true)]
+    [InlineData(OrderState.上菜完成, OrderState.上菜完成, true)]
+    [InlineData(OrderState.用餐中, OrderState.已结账, true)]
+    [InlineData(OrderState.已结账, OrderState.正在打扫, true)]
+    [InlineData(OrderState.正在打扫, OrderState.已打扫, true)]
+    [InlineData(OrderState.待点单, OrderState.None, false)]
+    [InlineData(OrderState.上菜完成, OrderState.待制作, false)]
+    [InlineData(OrderState.已结账, OrderState.正在结账, false)]
+    [InlineData(OrderState.已打扫, OrderState.已结账, false)]
+    [InlineData(OrderState.已打扫, OrderState.待点单, false)]
+    public void An_order_moves_forward_and_refuses_and_logs_a_move_back(OrderState from, OrderState to, bool allowed)
+    {
+        var order = Order(RestaurantRegion.大堂, Pot);
+        order.SetState(from);
+        using var log = new LogCapture(LogLevel.Error, "OrderForm: ");
+
+        order.SetState(to);
+
+        Assert.Equal(allowed ? to : from, order.State);
+        Assert.Equal(allowed ? 0 : 1, log.Lines.Count);
+    }
+
+    [Fact]
+    public void Reuse_is_the_one_restart_and_the_next_use_moves_forward_again()
+    {
+        var order = Order(RestaurantRegion.大堂, Pot);
+        order.SetState(OrderState.已打扫);
+
+        order.Reuse(null, order.Table);
+        Assert.Equal(OrderState.None, order.State);
+
+        using var log = new LogCapture(LogLevel.Error);
+        order.SetState(OrderState.待点单);
+        Assert.Equal(OrderState.待点单, order.State);
+        Assert.Empty(log.Lines);
     }
 
     // An empty part is never taken by the kitchen, so placing marks what nobody would ever carry out as served.

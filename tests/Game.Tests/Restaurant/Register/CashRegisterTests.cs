@@ -56,7 +56,7 @@ public sealed class CashRegisterTests : IDisposable
     private void AttributesUpdated(float cashGoldMax)
     {
         fx.RestaurantBonus((18, cashGoldMax));
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.GameAttributeUpdated);
+        MsgCenter<MsgType>.Instance.Send(MsgType.GameAttributeUpdated);
     }
 
     [Fact]
@@ -125,8 +125,8 @@ public sealed class CashRegisterTests : IDisposable
 
         Assert.Equal(350, GameData.Instance.GetGold());
         Assert.Equal((0, 0), (register.Gold, GameData.Instance.GetCashRegisterCahceGold()));
-        var (_, args) = Assert.Single(fx.Messages);
-        Assert.Contains(args!, a => a is Vector3 v && v == new Vector3(3f, 4f, 0f));
+        var (_, payload) = Assert.Single(fx.Messages);
+        Assert.Equal(new Vector3(3f, 4f, 0f), Assert.IsType<CurrencyChangeMsg>(payload).FlyFrom);
 
         register.Collect(false);
         Assert.Single(fx.Messages);

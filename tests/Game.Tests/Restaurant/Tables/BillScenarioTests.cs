@@ -1,4 +1,3 @@
-using Engine.UI.Typography;
 using Olvane;
 using TestSupport.Harness;
 
@@ -37,8 +36,8 @@ public sealed class BillScenarioTests
             set(4);
         }
 
-        var events = new List<(TaskType Type, object? Amount)>();
-        MsgCenter<MsgType>.Instance.Add(MsgType.TaskEvent, (_, args) => events.Add(((TaskType)args![0], args.Length > 1 ? args[1] : null)), 0);
+        var events = new List<(TaskType Type, int Amount)>();
+        MsgCenter<MsgType>.Instance.On<TaskEventMsg>(MsgType.TaskEvent, m => events.Add((m.Type, m.Count)));
 
         // A group of two sits down and orders a soup base for every pot place and two portions of one dish.
         var (potId, dishId) = TableOrders.SoupAndDish();

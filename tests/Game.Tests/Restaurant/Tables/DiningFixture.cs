@@ -198,7 +198,7 @@ internal sealed class DiningFixture : IDisposable
     /// <summary>The tap on the ready-food bubble.</summary>
     public static void CarryFood(OrderForm order) => new GameObject("FoodHud").AddComponent<FoodHudItem>().Also(h => h.Init(order)).OnOrder();
 
-    public List<object[]> TaskEvents(TaskType type) => Dishes.TaskEvents(type);
+    public List<TaskEventMsg> TaskEvents(TaskType type) => Dishes.TaskEvents(type);
 
     public void Dispose() => Dishes.Dispose();
 }

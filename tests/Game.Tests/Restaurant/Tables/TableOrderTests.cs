@@ -69,7 +69,7 @@ public sealed class TableOrderTests : IDisposable
         Assert.Equal(2, fx.Dishes.Stock.GetFoodData(Dish)!.Data.salesVolume);
         Assert.IsType<CleanHudItem>(table.hud);
         Assert.Single(fx.TaskEvents(TaskType.ServeTable));
-        Assert.Equal(2, fx.TaskEvents(TaskType.ServeCustomer).Single()[1]);
+        Assert.Equal(2, fx.TaskEvents(TaskType.ServeCustomer).Single().Count);
         Assert.Contains(fx.Dishes.LogLines, l => l.Contains("Analytics game_checkout", StringComparison.Ordinal));
 
         Assert.Equal(5f, ((CleanHudItem)table.hud!).table!.Clean(null));
@@ -209,6 +209,35 @@ public sealed class TableOrderTests : IDisposable
         Assert.Equal(gold, fx.Gold);
         Assert.Equal(0, fx.Kitchen.dirtyDishCount);
         Assert.Empty(fx.TaskEvents(TaskType.ServeTable));
+    }
+
+    [Fact]
+    public void Paying_announces_one_bill_with_what_its_listeners_need_after_the_gold_and_before_the_tasks_are_told()
+    {
+        var table = fx.NewTable(RestaurantRegion.大堂, 2, 2);
+        var group = fx.Seat(table, 2);
+        var order = fx.Order(group, Pot, Dish, Dish);
+        table.WaitPay();
+        var heard = new List<(BillPaid Bill, int Gold, int Sold)>();
+        PaidBills.Instance.Paid += bill => heard.Add((bill, fx.Gold, fx.Dishes.Stock.GetFoodData(Dish)!.Data.salesVolume));
+        var gold = fx.Gold;
+        fx.Dishes.Messages.Clear();
+
+        table.PayTheBill();
+        table.PayTheBill();
+
+        var (paid, goldThen, soldThen) = Assert.Single(heard);
+        Assert.Same(table, paid.Table);
+        Assert.Same(group, paid.Group);
+        Assert.Same(order, paid.Order);
+        Assert.Equal((order.Profit, false, 2), (paid.Amount, paid.Is3F, paid.CustomerCount));
+        Assert.Equal(new[] { Pot, Dish }, paid.Dishes.Keys.ToArray());
+        Assert.Equal((gold + order.Profit, 2), (goldThen, soldThen));
+
+        // The task check sees the bill's gold already in the wallet.
+        var kinds = fx.Dishes.Messages.ConvertAll(m => m.Type);
+        Assert.Equal(MsgType.GoldChange, kinds[0]);
+        Assert.Contains(MsgType.TaskEvent, kinds);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.UI.Controls;
 using Olvane;
 using TestSupport.Harness;
 using static Game.Tests.Screens.Facility.FacilityScreenPlay;

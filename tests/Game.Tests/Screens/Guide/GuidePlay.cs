@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.UI.Controls;
-using Olvane;
 using TestSupport.Harness;
 
 namespace Game.Tests.Screens.Guide;

@@ -1,6 +1,3 @@
-using Olvane;
-using TestSupport.Harness;
-
 namespace Game.Tests.Screens.Guide;
 
 /// <summary>The shipped guide, played from a new record to its end.</summary>

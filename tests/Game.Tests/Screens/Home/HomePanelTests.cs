@@ -20,7 +20,7 @@ public sealed class HomePanelTests
     [InlineData("Dock/Buttons/FacilityBtn", nameof(FacilityManagementPanel))]
     [InlineData("Dock/Buttons/StaffBtn", nameof(StaffPanel))]
     [InlineData("Dock/Buttons/MenuBtn", nameof(MenuPanel))]
-    [InlineData("Dock/Buttons/DevelopBtn", null)]
+    [InlineData("Dock/Buttons/DevelopBtn", nameof(DevelopmentPanel))]
     [InlineData("Dock/Buttons/FusionBtn", nameof(FusionPanel))]
     [InlineData("Dock/Buttons/ShopBtn", nameof(ShopPanel))]
     [InlineData("Scores/FoodScore", nameof(MenuPanel))]

@@ -17,6 +17,8 @@ public sealed class ScreenLayoutTests
     [InlineData("Dock/Buttons/StaffBtn")]
     [InlineData("Dock/Buttons/MenuBtn")]
     [InlineData("Dock/Buttons/ShopBtn")]
+    [InlineData("Dock/Buttons/DevelopBtn")]
+    [InlineData("Dock/Buttons/DevelopBtn|DevelopmentPanel/Box/Tabs/Tab1")]
     [InlineData("Dock/Buttons/ShopBtn|ShopPanel/Box/FreeGold/GetBtn")]
     [InlineData("Dock/Buttons/ShopBtn|ShopPanel/Box/Tabs/Tab1")]
     [InlineData("Dock/Buttons/FacilityBtn|FacilityManagementPanel/Box/Tabs/Tab1")]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Olvane;
 using TestSupport.Harness;
 using static Game.Tests.Restaurant.Camera.CameraPlay;
 

@@ -1,5 +1,4 @@
 using Engine.Services;
-using Olvane;
 using TestSupport.Harness;
 using static Game.Tests.Screens.ScreenPlay;
 

@@ -167,7 +167,7 @@ public sealed class SharedDialogTests
 
         HiddenPanel.ShowPanel();
         play.Step();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.HideHiddenPanel);
+        MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
         play.Step();
         Assert.True(play.IsShown(nameof(HomePanel)), "a screen about to open sends the message and the view comes back");
     }

@@ -8,7 +8,7 @@ public abstract class StaffCarryJob : StaffStateBase
     protected void WalkFromStageTo(Destination? point, bool viaStage)
     {
         AiPathStop(true);
-        var r = CurrentRestaurant;
+        var r = RestaurantManager.Current;
         var here = staff.Transform.Position;
         if (viaStage && r?.Configuration is { } config && config.GetRegion(here.X, here.Y) == RestaurantRegion.演艺厅)
         {

@@ -11,7 +11,7 @@ internal static class StaffJobs
     public static float TableBonus(Table? table, Func<GameAttribute, float> field)
     {
         var sum = 0f;
-        if (RestaurantManager.HasInstance && RestaurantManager.Instance.currentRestaurant is { } r)
+        if (RestaurantManager.Current is { } r)
         {
             sum += field(r.GameAttribute);
         }

@@ -23,7 +23,7 @@ public class StaffStateAutoCollectCash : StaffStateBase
         // Emptied by the player while it walked: nothing to collect.
         if (staff.CheckAutoCollectCash())
         {
-            CurrentRestaurant?.CashRegister?.Collect(true);
+            RestaurantManager.Current?.CashRegister?.Collect(true);
         }
 
         staff.SwitchState(StaffState.StaffStateIdle);

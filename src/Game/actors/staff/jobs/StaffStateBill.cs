@@ -2,65 +2,40 @@
 public class StaffStateBill : StaffTableJob
 {
     public new float t;
-    public bool isOnBill;
 
     public override string stateType => nameof(StaffStateBill);
+
+    /// <summary>Billing has begun at the table.</summary>
+    public bool isOnBill => started;
 
     protected override OrderForm? FindOrder() => staff.CheckBillOrder();
 
     protected override Destination? PointOf(TableConfiguration config) => config.CashPoint;
 
-    public override void DidEnter(State? previousState)
-    {
-        base.DidEnter(previousState);
-        isOnBill = false;
-        if (!BeginAtTable())
-        {
-            return;
-        }
+    // The player billed it meanwhile: leave the table alone.
+    protected override OrderState Awaits => OrderState.待结账;
 
-        var table = staff.Order!.Table;
-        var billTime = table?.CustomerGroup?.billTime ?? staff.Order.CustomerGroup?.billTime ?? 0f;
+    protected override void Taken(OrderForm o)
+    {
+        var table = o.Table;
+        var billTime = table?.CustomerGroup?.billTime ?? o.CustomerGroup?.billTime ?? 0f;
         t = billTime * (1f + StaffJobs.TableBonus(table, a => a.BillTime));
     }
 
-    public override void Update(float dt)
+    protected override void Begin(OrderForm o) => o.Table?.OnBilling();
+
+    protected override bool Work(OrderForm o, float dt)
     {
-        base.Update(dt);
-        var o = staff.Order;
-        if (o == null)
+        if (t <= 0f)
         {
-            return;
+            return false;
         }
 
-        // The player billed it meanwhile: leave the table alone.
-        if (!isOnBill && o.State != OrderState.待结账)
-        {
-            staff.SwitchState(StaffState.StaffStateIdle);
-            return;
-        }
-
-        if (!Arrived)
-        {
-            return;
-        }
-
-        if (!isOnBill)
-        {
-            o.Table?.OnBilling();
-            isOnBill = true;
-        }
-
-        if (t > 0f)
-        {
-            var rate = 1f + staff.GetBillAttributeValue();
-            t -= rate * dt;
-            staff.SetPlayAnimation("work", rate);
-        }
-        else
-        {
-            staff.Bill();
-            staff.SwitchState(StaffState.StaffStateIdle);
-        }
+        var rate = 1f + staff.GetBillAttributeValue();
+        t -= rate * dt;
+        staff.SetPlayAnimation("work", rate);
+        return true;
     }
+
+    protected override void Finish(OrderForm o) => staff.Bill();
 }

@@ -2,57 +2,33 @@
 public class StaffStateClean : StaffTableJob
 {
     public new float t;
-    public bool isOnClean;
 
     public override string stateType => nameof(StaffStateClean);
+
+    /// <summary>Cleaning has begun at the table.</summary>
+    public bool isOnClean => started;
 
     protected override OrderForm? FindOrder() => staff.CheckCleanOrder();
 
     protected override Destination? PointOf(TableConfiguration config) => config.CleanPoint;
 
-    public override void DidEnter(State? previousState)
+    protected override OrderState Awaits => OrderState.已结账;
+
+    protected override bool DropsGoneOrder => true;
+
+    protected override void Begin(OrderForm o) => t = o.Table?.Clean(staff) ?? 0f;
+
+    protected override bool Work(OrderForm o, float dt)
     {
-        base.DidEnter(previousState);
-        isOnClean = false;
-        BeginAtTable();
+        if (t <= 0f)
+        {
+            return false;
+        }
+
+        t -= dt;
+        staff.SetPlayAnimation("shoushi", 1f - staff.GetCleanAttributeValue());
+        return true;
     }
 
-    public override void Update(float dt)
-    {
-        base.Update(dt);
-        var o = staff.Order;
-        if (o == null)
-        {
-            return;
-        }
-
-        if (!isOnClean && o.State != OrderState.已结账)
-        {
-            staff.TakeOrder(null);
-            staff.SwitchState(StaffState.StaffStateIdle);
-            return;
-        }
-
-        if (!Arrived)
-        {
-            return;
-        }
-
-        if (!isOnClean)
-        {
-            t = o.Table?.Clean(staff) ?? 0f;
-            isOnClean = true;
-        }
-
-        if (t > 0f)
-        {
-            t -= dt;
-            staff.SetPlayAnimation("shoushi", 1f - staff.GetCleanAttributeValue());
-        }
-        else
-        {
-            staff.TakeOrder(null);
-            staff.SwitchState(StaffState.StaffStateIdle);
-        }
-    }
+    protected override void Finish(OrderForm o) => staff.TakeOrder(null);
 }

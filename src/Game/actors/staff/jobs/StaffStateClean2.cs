@@ -20,7 +20,7 @@ public class StaffStateClean2 : StaffStateBase
         currentTable = null;
         isOnClean = false;
         tables.Clear();
-        var list = CurrentRestaurant?.Configuration?.TableListBy3F;
+        var list = RestaurantManager.Current?.Configuration?.TableListBy3F;
         if (list == null)
         {
             return;

@@ -3,7 +3,6 @@ using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>
 /// The progress bubble over a stove, chopping-block or wine-cabinet place: the dish being made, its progress,

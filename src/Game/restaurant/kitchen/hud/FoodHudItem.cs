@@ -17,6 +17,6 @@ public class FoodHudItem : Component
 
         KitchenManager.Instance.RemoveFoodOrder(order);
         order.ServerFood();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.ManualServerFood);
+        MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ManualServerFood));
     }
 }

@@ -25,6 +25,6 @@ public class PotHudItem : Component
         }
 
         order.ServerPot();
-        MsgCenter<MsgType>.Instance.SendMsg(MsgType.TaskEvent, TaskType.ManualServerPot);
+        MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ManualServerPot));
     }
 }

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using Olvane;
 
 /// <summary>The picture of one soup-base pot, on a bench or a table.</summary>
 public class ItemNode_Pot : Component

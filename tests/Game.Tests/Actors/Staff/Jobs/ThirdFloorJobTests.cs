@@ -1,5 +1,4 @@
 using Game.Tests.Record;
-using Olvane;
 
 namespace Game.Tests.Actors.Staff.Jobs;
 

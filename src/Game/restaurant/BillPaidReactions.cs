@@ -1,0 +1,41 @@
+using Olvane;
+
+/// <summary>What the restaurant books when a table pays.</summary>
+internal static class BillPaidReactions
+{
+    public static void CountSales(BillPaid bill)
+    {
+        var stock = FoodStockManager.Instance;
+        foreach (var (id, portions) in bill.Dishes)
+        {
+            stock.AddSalesVolume(id, portions.Count, false, bill.Is3F);
+        }
+
+        stock.SaveData();
+    }
+
+    public static void BookGold(BillPaid bill) => GameData.Instance.AddGold(bill.Amount, bill.At);
+
+    public static void AddExperience(BillPaid bill) => LevelManager.Instance.AddPlayerExp(1);
+
+    public static void DirtyDishes(BillPaid bill)
+    {
+        if (bill.Is3F)
+        {
+            Kitchen2Manager.Instance.AddDirtyDiskCount();
+        }
+        else
+        {
+            KitchenManager.Instance.AddDirtyDiskCount();
+        }
+    }
+
+    public static void CountServed(BillPaid bill) => GameWorld.ServerCount++;
+
+    public static void ReportTasks(BillPaid bill)
+    {
+        var center = MsgCenter<MsgType>.Instance;
+        center.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ServeTable));
+        center.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ServeCustomer, bill.CustomerCount));
+    }
+}

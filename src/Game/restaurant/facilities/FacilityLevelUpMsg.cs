@@ -1,0 +1,5 @@
+using Olvane;
+
+/// <summary>The facility that rose a level.</summary>
+[MsgPayload<MsgType>(MsgType.FacilityLevelUp)]
+public readonly record struct FacilityLevelUpMsg(FacilityManager.RuntimeFacilityData Facility);

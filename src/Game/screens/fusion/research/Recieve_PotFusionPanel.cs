@@ -1,0 +1,4 @@
+/// <summary>The draw animation of the pot-base tab.</summary>
+public class Recieve_PotFusionPanel : RecieveFusionBasePanel
+{
+}
