@@ -218,6 +218,29 @@ public sealed class BoardScreenTests
     }
 
     [Fact]
+    public void A_merged_pot_material_flies_into_the_pot_tray_which_opens_by_itself_for_a_while()
+    {
+        using var play = Open();
+        var pocket = play.Ui.Find(Root + "pocketPanel").GetComponent<FusionPocketPanel>()!;
+        Wait(play, 2.5f);
+        Assert.False(pocket.IsFoodOpen, "the dish tray opened on the first showing has closed again");
+        Put(2, 2, 105);
+        Put(2, 3, 105);
+        play.Step(2);
+
+        DragCell(play, (2, 2), (2, 3));
+
+        Assert.Equal(1, Board.GetPocketItemCount(106));
+        Assert.Null(Id(2, 3));
+        Assert.True(pocket.IsPotOpen, "the pot tray opens for the flight");
+        var fly = play.Runtime.FindObjectsOfType<FusionFlyObj>().Single(f => f.IsFlying);
+        play.StepUntil(() => !fly.IsFlying, "the icon reaches the tray", 120);
+        Assert.False(fly.GameObject.ActiveSelf, "the icon goes back to its pool");
+        Wait(play, 2.5f);
+        Assert.False(pocket.IsPotOpen, "and the tray closes after its delay");
+    }
+
+    [Fact]
     public void The_hint_points_out_a_mergeable_pair_even_when_both_are_locked()
     {
         using var play = Open();
