@@ -54,6 +54,14 @@ public sealed class BoardScreenShotTests : IDisposable
                 Assert.True(Count("FusionPanel/Box/StockBtn", Colourful) > 500, "the stock shows its next item");
                 Assert.True(Count("FusionPanel/Box/pocketPanel/PotTab", Warm) > 2000, "the pocket shows its tray buttons");
                 Assert.True(Count("FusionPanel/Box/Balls", Colourful) > 800, "the element balls are drawn");
+
+                // Tapped, the producer fills the info with its name and the speed-up of its cooldown.
+                ui.Tap(Cells + "16");
+                ui.Step(2);
+                using var info = shoot(Path.Combine(folder, "board-info.png"));
+                var infoRegions = new ScreenRegions(runtime, info.Width, info.Height);
+                Assert.True(SceneShot.Count(info, infoRegions.Of("FusionPanel/Box/InfoPanel/Content/OutTrans/AdvanceBtn"), Warm) > 1500, "the speed-up button is drawn");
+                Assert.True(SceneShot.Count(info, infoRegions.Of("FusionPanel/Box/InfoPanel/Content/Name"), c => c.Red < 140 && c.Blue < 90) > 100, "the producer's name is written");
             });
         Assert.True(File.Exists(Path.Combine(folder, "board.png")));
     }
