@@ -453,7 +453,8 @@ for i, (nm, info) in enumerate(STAFF_PEOPLE, start=1):
         extra.append(("小龙虾装", 300, 60, 4))
     if i in (5, 18):
         extra.append(("萤火装", 300, 60, 6))
-    person(i, nm, info, extra_skins=extra)
+    # a resting staff member tapped now and then drops a dish material for research
+    person(i, nm, info, drop=[600 + (i % 3)], drop_pr=8, extra_skins=extra)
 CUSTOMER_PEOPLE = [
     ("上班族", 0), ("大学生", 0), ("老爷爷", 0), ("老奶奶", 0), ("小朋友", 1), ("小姑娘", 1), ("白领姐姐", 0),
     ("健身教练", 0), ("外卖小哥", 0), ("画家", 0), ("网红博主", 0), ("老板娘的老朋友", 0),

@@ -31,6 +31,7 @@ public static class CommonArt
         StaffScreenArt.RegisterAll(lib);
         ResearchArt.RegisterAll(lib);
         RedeemArt.RegisterAll(lib);
+        FusionScreenArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

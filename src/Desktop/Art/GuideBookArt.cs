@@ -6,8 +6,8 @@ namespace Desktop.Art;
 
 /// <summary>
 /// The pictures of the guide book's pages, one small scene each: a guest seated and an order taken, a hot pot
-/// served and the bill paid, a table upgraded, the task list ticked off. Drawn on a 560 x 400 stage and kept at
-/// 504 x 360, so that the four share one shelf of the atlas.
+/// served and the bill paid, a table upgraded, the task list ticked off, two items merged on the board. Drawn on a 560 x 400 stage and kept at
+/// 504 x 360, so that they share one shelf of the atlas.
 /// </summary>
 public static class GuideBookArt
 {
@@ -20,6 +20,7 @@ public static class GuideBookArt
         lib.Register(ArtSprite.Centered(GuideSprites.BookServe, KeptW, KeptH, Stage(PaintServe)));
         lib.Register(ArtSprite.Centered(GuideSprites.BookUpgrade, KeptW, KeptH, Stage(PaintUpgrade)));
         lib.Register(ArtSprite.Centered(GuideSprites.BookTasks, KeptW, KeptH, Stage(PaintTasks)));
+        lib.Register(ArtSprite.Centered(GuideSprites.BookFusion, KeptW, KeptH, Stage(PaintFusion)));
     }
 
     private static Action<SKCanvas, int, int> Stage(Action<SKCanvas> paint) => Families.Kit.Scaled(paint, W, H);
@@ -299,5 +300,48 @@ public static class GuideBookArt
         StarMark(c, 452, 120, 40, true);
         Coin(c, 388, 150, 16);
         Coin(c, 516, 160, 16);
+    }
+
+    // A corner of the merge board: two chillies side by side, an arrow, and the bigger chilly they make.
+    private static void PaintFusion(SKCanvas c)
+    {
+        Body(c, new SKRect(30, 60, 530, 360), 24, Hex(0xB97A45), Hex(0x8A5A2B), 5);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 60 + i * 160;
+            Body(c, new SKRect(x, 110, x + 130, 240), 16, Hex(0xFFF3D6), Hex(0xF2DDAE), 3);
+        }
+
+        Chili(c, 125, 175, 1f);
+        Chili(c, 285, 175, 1f);
+        using (var arrow = Fill(Hex(0xF6A823)))
+        using (var path = new SKPath())
+        {
+            path.MoveTo(350, 290);
+            path.LineTo(420, 290);
+            path.LineTo(420, 270);
+            path.LineTo(460, 305);
+            path.LineTo(420, 340);
+            path.LineTo(420, 320);
+            path.LineTo(350, 320);
+            path.Close();
+            c.DrawPath(path, arrow);
+        }
+
+        Chili(c, 445, 175, 1.35f);
+        using var glow = Radial(new SKPoint(445, 175), 80, Hex(0xFFF3B0, 170), Hex(0xFFF3B0, 0));
+        c.DrawCircle(445, 175, 80, glow);
+    }
+
+    private static void Chili(SKCanvas c, float x, float y, float s)
+    {
+        using var body = new SKPath();
+        body.MoveTo(x - 30 * s, y - 24 * s);
+        body.CubicTo(x + 10 * s, y - 34 * s, x + 40 * s, y, x + 20 * s, y + 40 * s);
+        body.CubicTo(x + 10 * s, y + 10 * s, x - 20 * s, y - 4 * s, x - 30 * s, y - 24 * s);
+        body.Close();
+        Body(c, body, Hex(0xFF5A3C), Hex(0xC8281E), 3);
+        using var stem = Stroke(Hex(0x4E9A3A), 6 * s);
+        c.DrawLine(x - 30 * s, y - 24 * s, x - 40 * s, y - 36 * s, stem);
     }
 }

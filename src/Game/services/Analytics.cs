@@ -23,6 +23,8 @@ public class Analytics : MonoSingleton<Analytics>
 
     public static void game_unlock_food(int id) => Send("game_unlock_food", "foodid=" + Dec(id));
 
+    public static void game_flavors(int id) => Send("game_flavors", "itemid=" + Dec(id));
+
     /// <summary>A research draw: the kind (1 a pot base, 2 a dish), the dish and 1 when it was already owned.</summary>
     public static void game_make_food(int type, int id, int repeat) => Send("game_make_food", "type=" + Dec(type) + " foodid=" + Dec(id) + " repeat=" + Dec(repeat));
 

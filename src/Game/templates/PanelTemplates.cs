@@ -23,5 +23,6 @@ public static class PanelTemplates
         LevelRewardTemplates.Register(resources);
         FusionScreenTemplates.Register(resources);
         RedeemTemplates.Register(resources);
+        FusionTemplates.Register(resources);
     }
 }

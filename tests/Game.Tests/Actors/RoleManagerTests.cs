@@ -144,7 +144,7 @@ public sealed class RoleManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 0, 0)] // a waiter's person never drops
+    [InlineData(1, 601, 8)] // a waiter drops a dish material about one time in twelve
     [InlineData(101, 201, 10)] // a customer drops its first item about one time in ten
     public void A_role_drops_its_first_item_at_its_persons_chance(int person, int item, int percent)
     {

@@ -29,6 +29,27 @@ public sealed class DesignTableCheckTests
     }
 
     [Fact]
+    public void Producers_that_could_not_play_and_board_data_naming_missing_items_fail_the_build()
+    {
+        using var f = new TableFixture();
+        f.Table("GameConfig", new object[] { 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 });
+        f.Table("OutPutConfig",
+            new object[] { 1, 1, 1, new[] { 101, 102 }, new[] { 0, 0 }, new[] { 60, 600 }, 2, 6, 0, 0 },
+            new object[] { 2, 2, 1, new[] { 101 }, new[] { 10 }, new[] { 60, -1 }, 0, 6, 0, 0 });
+        f.Table("ItemConfig",
+            new object[] { 100, "Icon/Item/item_100", "球", 2, 0, "", 0, new int[0], 1, 0, 0, new int[0], new int[0] },
+            new object[] { 101, "Icon/Item/item_101", "椒", 1, 0, "", 0, new int[0], 0, 0, 0, new int[0], new int[0] },
+            new object[] { 102, "Icon/Item/item_102", "椒", 1, 0, "", 0, new int[0], 2, 0, 0, new int[0], new int[0] });
+
+        var problems = DesignTableCheck.Run();
+
+        Assert.Contains("OutPutConfig id 1: every output weight is 0, so a tap has nothing to draw", problems);
+        Assert.Contains("OutPutConfig id 2: minNum 0 and number 6 must both be above 0, or the producer never has a charge", problems);
+        Assert.Contains("OutPutConfig id 2: cd has the negative length -1", problems);
+        Assert.Contains("Fusion/board.json: elementIds: item 200 is not in ItemConfig", problems);
+    }
+
+    [Fact]
     public void Declared_references_report_each_value_that_names_no_row_by_id_position_or_group()
     {
         using var f = new TableFixture();

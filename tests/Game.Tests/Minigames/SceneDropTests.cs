@@ -92,7 +92,7 @@ public sealed class SceneDropTests
     {
         using var play = AtHall();
         var board = FusionGameController.Instance;
-        var received = board.receivedItems.Count;
+        var received = board.GetItemCount(CustomerDrop);
         var drop = Drop(play);
         var button = play.Ui.ScreenPointOf(play.Ui.Find(MergeButton));
         Assert.True(Vector2.Distance(button, PersonDropItem.screenTarget) < 1f, $"the drops fly to the merge button at {button}, not to {PersonDropItem.screenTarget}");
@@ -113,8 +113,7 @@ public sealed class SceneDropTests
 
         var frames = play.StepUntil(() => Gone(drop), "the drop lands", Frames(play, half + 2f));
         Assert.InRange(frames * play.Delta, half - 0.2f, half + 0.2f);
-        Assert.Equal(received + 1, board.receivedItems.Count);
-        Assert.Equal(CustomerDrop, board.receivedItems[^1]);
+        Assert.Equal(received + 1, board.GetItemCount(CustomerDrop));
         Assert.False(Toasted(play, PersonDropItem.BoardFullTip));
     }
 
@@ -125,13 +124,13 @@ public sealed class SceneDropTests
         var board = FusionGameController.Instance;
         var drop = Drop(play);
         drop.SetItemId(601);
-        var received = board.receivedItems.Count;
+        var onBoard = board.RuntimeItemDatas.Count;
 
         TapOn(play, drop);
         play.StepUntil(() => Gone(drop), "the drop lands");
 
         Assert.Equal(1, board.GetPocketItemCount(601));
-        Assert.Equal(received, board.receivedItems.Count);
+        Assert.Equal(onBoard, board.RuntimeItemDatas.Count);
     }
 
     [Fact]
@@ -169,6 +168,23 @@ public sealed class SceneDropTests
 
         Assert.Equal(new[] { CustomerDrop }, board.given);
         Assert.Equal(new[] { CustomerDrop }, board.stock);
+    }
+
+    [Fact]
+    public void On_the_real_board_a_drop_landing_after_the_last_cell_filled_waits_in_the_stock()
+    {
+        using var play = AtHall();
+        var board = FusionGameController.Instance;
+        Fusion.BoardPlay.Clear();
+        Fusion.BoardPlay.FillBut((6, 6));
+        var drop = Drop(play);
+
+        TapOn(play, drop);
+        Assert.True(drop.isCollect);
+        Fusion.BoardPlay.Put(6, 6, 101);
+        play.StepUntil(() => Gone(drop), "the drop lands");
+
+        Assert.Equal(CustomerDrop, board.StockItemDatas[^1].id);
     }
 
     [Fact]

@@ -255,13 +255,13 @@ public sealed class GameDataX : Singleton<GameDataX>
 
     public int GetCurrentNormalTaskIndex() => Int(key_current_normal_task_index);
 
-    public FusionItemData[]? GetFusionItemsArchive() => GetArray(key_fusion_mini_game_items_archive, nameof(FusionItemData), FusionItem);
+    public FusionItemData[]? GetFusionItemsArchive() => GetArray(key_fusion_mini_game_items_archive, nameof(FusionItemData), ReadFusionItem);
 
-    public FusionItemData[]? GetFusionItemsStock() => GetArray(key_fusion_mini_game_stock_items, nameof(FusionItemData), FusionItem);
+    public FusionItemData[]? GetFusionItemsStock() => GetArray(key_fusion_mini_game_stock_items, nameof(FusionItemData), ReadFusionItem);
 
     public bool GetFusionItemCreatedRecord(int itemId) => FlagIs1(key_fusion_mini_game_created_record_item_id + Dec(itemId));
 
-    public FusionItemData[]? GetFusionElementBalls() => GetArray(key_fusion_element_balls, nameof(FusionItemData), FusionItem);
+    public FusionItemData[]? GetFusionElementBalls() => GetArray(key_fusion_element_balls, nameof(FusionItemData), ReadFusionItem);
 
     public bool GetFusionElementBallIsUnlock(int id) => FlagIs1(key_fusion_element_ball_unlock + Dec(id));
 
@@ -405,7 +405,7 @@ public sealed class GameDataX : Singleton<GameDataX>
 
     public bool GetIsSignDaily() => FlagAbove0(key_is_sign_daily);
 
-    private static FusionItemData FusionItem(ClassRecord r) => new()
+    private static FusionItemData ReadFusionItem(ClassRecord r) => new()
     {
         id = LegacyArrayReader.Int(r, "id"),
         isBox = Bool(r, "isBox"),

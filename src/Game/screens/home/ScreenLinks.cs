@@ -22,7 +22,6 @@ public static class ScreenLinks
         "NewyearPanel",
         "CrawfishPanel",
         "FireflyPanel",
-        "FusionPanel",
         "StartPS6Panel",
         "CloudSavePanel",
         "GetMoneyPanel",

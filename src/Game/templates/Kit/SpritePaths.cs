@@ -133,6 +133,7 @@ public static class SpritePaths
         all.AddRange(StaffScreenSprites.All);
         all.AddRange(ResearchSprites.All);
         all.AddRange(RedeemSprites.All);
+        all.AddRange(FusionScreenSprites.All);
         return all.ToArray();
     }
 }

@@ -10,7 +10,7 @@ public static class GuideSprites
     /// <summary>The small triangle that says the dialogue goes on.</summary>
     public const string NextMark = "UI/Guide/next_mark";
 
-    /// <summary>The guide book's page pictures: welcoming guests, serving and billing, upgrading, tasks.</summary>
+    /// <summary>The guide book's page pictures: welcoming guests, serving and billing, upgrading, tasks, the merge board.</summary>
     public const string BookWelcome = "UI/Guide/book_welcome";
 
     public const string BookServe = "UI/Guide/book_serve";
@@ -19,5 +19,7 @@ public static class GuideSprites
 
     public const string BookTasks = "UI/Guide/book_tasks";
 
-    public static readonly IReadOnlyList<string> All = new[] { Hand, HoleFrame, NextMark, BookWelcome, BookServe, BookUpgrade, BookTasks };
+    public const string BookFusion = "UI/Guide/book_fusion";
+
+    public static readonly IReadOnlyList<string> All = new[] { Hand, HoleFrame, NextMark, BookWelcome, BookServe, BookUpgrade, BookTasks, BookFusion };
 }

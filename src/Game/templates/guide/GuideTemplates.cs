@@ -124,7 +124,11 @@ public static class GuideTemplates
         ("上菜与结账", "厨房做好锅底和菜品后会端上桌。客人吃完会等待结账，点击结账气泡即可收下金币。", GuideSprites.BookServe),
         ("升级火锅店", "用金币购买和升级设施、升级菜品、雇佣和培训员工，火锅店评分越高，星级升得越快。", GuideSprites.BookUpgrade),
         ("完成任务", "左下角的任务会告诉你接下来做什么，完成后领取奖励。星级提升会解锁新的区域和玩法。", GuideSprites.BookTasks),
+        ("合成", "把两个相同的物品拖到一起，就能合成更高级的物品。点击元素球和食材篮产出食材，双击钱袋等道具领取奖励。", GuideSprites.BookFusion),
     };
+
+    /// <summary>The page the merge board opens the book at on its first showing.</summary>
+    public const int FusionPage = 4;
 
     private static UiNode Page(int index)
     {

@@ -153,11 +153,12 @@ public sealed class ResearchScreenTests
         play.Step();
 
         var shown = Toasts(play).Skip(toasts).ToList();
-        Assert.Equal(dishToast ? new[] { DevelopmentPanel.ShortToast, ScreenLinks.ComingSoon } : new[] { ScreenLinks.ComingSoon }, shown);
+        Assert.Equal(dishToast ? new[] { DevelopmentPanel.ShortToast } : Array.Empty<string>(), shown);
         Assert.Equal(before, Held(FoodMaterials).Concat(Held(PotMaterials)).ToArray());
         Assert.Equal(0, Unlocked(DishResearch.Pool(DishResearch.FoodTag)) + Unlocked(DishResearch.Pool(DishResearch.PotTag)));
         Assert.False(play.IsShown(nameof(Recieve_FoodFusionPanel)) || play.IsShown(nameof(Recieve_PotFusionPanel)));
-        Assert.True(play.IsShown(nameof(DevelopmentPanel)), "with the board still to come the screen stays");
+        Assert.True(play.IsShown(nameof(FusionPanel)), "the board opens for more materials");
+        Assert.False(play.IsShown(nameof(DevelopmentPanel)), "the screen steps aside for the board");
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class HomePanelTests
     [InlineData("Dock/Buttons/StaffBtn", nameof(StaffPanel))]
     [InlineData("Dock/Buttons/MenuBtn", nameof(MenuPanel))]
     [InlineData("Dock/Buttons/DevelopBtn", nameof(DevelopmentPanel))]
-    [InlineData("Dock/Buttons/FusionBtn", null)]
+    [InlineData("Dock/Buttons/FusionBtn", nameof(FusionPanel))]
     [InlineData("Dock/Buttons/ShopBtn", nameof(ShopPanel))]
     [InlineData("Scores/FoodScore", nameof(MenuPanel))]
     public void A_home_button_opens_its_screen_or_says_it_is_coming(string button, string? panel)

@@ -63,6 +63,9 @@ public sealed class ScreenLayoutTests
         // Panels that need what their caller hands them say so and show their empty state.
         using var play = PlayHarness.NewPlayer().ExpectError("参数格式不对");
         play.Step();
+
+        // The merge board's first showing opens the guide book over it on purpose; each panel is judged alone.
+        GameData.Instance.SetOpenFusionPanelFlag();
         var problems = new List<string>();
         var paths = new List<string>(play.Runtime.Resources.TemplatePaths);
         paths.Sort(StringComparer.Ordinal);

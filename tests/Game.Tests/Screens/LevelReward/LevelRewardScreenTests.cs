@@ -95,7 +95,7 @@ public sealed class LevelRewardScreenTests
 
         play.Tap("GetPanel/Box/GoFusionBtn");
         play.Step();
-        Assert.Contains(ScreenLinks.ComingSoon, ScreenPlay.Toasts(play));
+        Assert.True(play.IsShown("FusionPanel"), "the gift's button leads to the merge board");
     }
 
     [Fact]

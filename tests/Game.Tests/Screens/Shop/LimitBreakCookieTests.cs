@@ -53,7 +53,8 @@ public sealed class LimitBreakCookieTests
             Assert.Contains(FusionGameController.LimitCutToast, Toasts(play));
         }
 
-        Assert.DoesNotContain(Cookie, FusionGameController.Instance.receivedItems);
+        Assert.Equal(0, FusionGameController.Instance.GetItemCount(Cookie));
+        Assert.DoesNotContain(FusionGameController.Instance.StockItemDatas, r => r.id == Cookie);
         Assert.True(GameData.Instance.GetLimitCutPoint() >= need, "five bags cover the break");
         UIManager.Instance.Hide("ShopPanel");
 

@@ -1,0 +1,231 @@
+using System.Globalization;
+using System.Numerics;
+
+/// <summary>The rules of the board: merges, boxes, swaps, producer taps, element balls and using items.</summary>
+public partial class FusionGameController
+{
+    /// <summary>Merges the item dragged from <paramref name="grid1"/> into the equal item of <paramref name="grid2"/>.</summary>
+    public bool Fusion(FusionGrid? grid1, FusionGrid? grid2)
+    {
+        if (grid1 == null || grid2 == null)
+        {
+            return false;
+        }
+
+        var source = GetRuntimeItemData(grid1.X, grid1.Y);
+        var target = GetRuntimeItemData(grid2.X, grid2.Y);
+        if (source == null || target == null || ReferenceEquals(source, target) || source.ID != target.ID)
+        {
+            return false;
+        }
+
+        var nextId = source.Config?.nextID ?? 0;
+        if (nextId == 0)
+        {
+            return false;
+        }
+
+        var made = new FusionRuntimeItemData(new FusionItemData(nextId));
+        Analytics.game_flavors(nextId);
+        var placed = true;
+        if (IsBaseElement(nextId))
+        {
+            Send(MsgType.FusionFly2Pocket, new FusionFlyMsg(nextId, grid2, new CellCoordinate(grid2.X, grid2.Y)));
+            if (nextId < 600)
+            {
+                Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.Fusion5bottle));
+            }
+
+            Drop2Pocket(nextId, 1);
+            placed = false;
+        }
+
+        SetDynamicData(grid1.X, grid1.Y, null);
+        SetDynamicData(grid2.X, grid2.Y, placed ? made : null);
+        UnpackRoundBox((short)grid2.X, (short)grid2.Y);
+
+        // Merges never fail for want of room: the source cell was just vacated for the extra drop.
+        var config = source.Config!;
+        var drop = GetRandomItemId(config.dropID, config.dropProb);
+        if (drop > 0 && GameDataHelp.Instance.GetFusionItemConfigById(drop) is { } dropRow)
+        {
+            SetDynamicData(grid1.X, grid1.Y, new FusionRuntimeItemData(new FusionItemData(drop)));
+            if (dropRow.itemType is (int)FusionRewardType.金币 or (int)FusionRewardType.钻石)
+            {
+                UseItem(grid1);
+            }
+            else if (IsShouldAutoUse(drop))
+            {
+                UseItem(new CellCoordinate(grid1.X, grid1.Y), grid1);
+            }
+        }
+
+        Send(MsgType.FusionNewItem, new FusionNewItemMsg(grid2));
+        PlaySound(FusionSound);
+        if (placed)
+        {
+            Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(grid2, null));
+        }
+        else
+        {
+            Send(MsgType.FusionGridSelelcted, default(FusionSelectMsg));
+        }
+
+        return true;
+    }
+
+    /// <summary>Opens the boxes of the four neighbours of a cell; locks stay.</summary>
+    public void UnpackRoundBox(short x, short y)
+    {
+        GetRuntimeItemData(x - 1, y)?.Unpack();
+        GetRuntimeItemData(x + 1, y)?.Unpack();
+        GetRuntimeItemData(x, y - 1)?.Unpack();
+        GetRuntimeItemData(x, y + 1)?.Unpack();
+        Send(MsgType.FusionItemsChanged);
+    }
+
+    /// <summary>Exchanges two cells' contents (moving onto an empty cell is a swap); refused when either item is locked or boxed.</summary>
+    public void Swap(FusionGrid? grid1, FusionGrid? grid2)
+    {
+        if (grid1 == null || grid2 == null)
+        {
+            return;
+        }
+
+        var a = GetRuntimeItemData(grid1.X, grid1.Y);
+        var b = GetRuntimeItemData(grid2.X, grid2.Y);
+        if (a != null && b != null && (a.IsLock || a.IsBox || b.IsLock || b.IsBox))
+        {
+            return;
+        }
+
+        SetDynamicData(grid1.X, grid1.Y, b);
+        SetDynamicData(grid2.X, grid2.Y, a);
+        Send(MsgType.FusionSwap);
+    }
+
+    /// <summary>A tap on a board producer: its output onto the first empty cell, a dish material into the pocket.</summary>
+    public void Output(FusionRuntimeItemData data)
+    {
+        if (!IsEnoughSpace(out var cell))
+        {
+            Toast.Show(FullToast);
+            return;
+        }
+
+        var made = data.OnOutput();
+        if (made == null)
+        {
+            return;
+        }
+
+        if (data.IsUsedUp)
+        {
+            RemoveItem(data);
+        }
+
+        if (IsBaseElement(made.ID))
+        {
+            Send(MsgType.FusionFly2Pocket, new FusionFlyMsg(made.ID, null, cell));
+            Drop2Pocket(made.ID, 1);
+            return;
+        }
+
+        SetDynamicData(cell.x, cell.y, made);
+        if (IsShouldAutoUse(made.ID))
+        {
+            UseItem(cell, null);
+        }
+
+        Send(MsgType.FusionOutPutItem, new FusionOutputMsg(cell, false));
+        Send(MsgType.FusionGridSelelcted, default(FusionSelectMsg));
+    }
+
+    /// <summary>A tap on an element ball: its output placed unlocked on the board; the new id, or -1.</summary>
+    public int ElementBallOutPut(int elementId)
+    {
+        if (!elementBallMap.TryGetValue(elementId, out var ball))
+        {
+            return -1;
+        }
+
+        Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(null, ball));
+        if (!IsEnoughSpace(out var cell))
+        {
+            Toast.Show(FullToast);
+            return -1;
+        }
+
+        var made = ball.OnOutput();
+        if (made == null)
+        {
+            return -1;
+        }
+
+        // The ball's rule may lock what it makes; outputs beside the board are always placed free.
+        if (!AddDropItem(made.ID))
+        {
+            return -1;
+        }
+
+        Send(MsgType.FusionOutPutItem, new FusionOutputMsg(cell, true));
+        Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ElementBallOutput));
+        saveflag = true;
+        return made.ID;
+    }
+
+    public void UseItem(FusionGrid grid) => UseItem(new CellCoordinate(grid.X, grid.Y), grid);
+
+    /// <summary>Uses the item in a cell for its reward; an item of type 0 or with fewer than two amounts stays.</summary>
+    public void UseItem(CellCoordinate cellCoordinate, FusionGrid? grid)
+    {
+        var item = GetRuntimeItemData(cellCoordinate.x, cellCoordinate.y);
+        var row = item?.Config;
+        if (item == null || row == null || row.itemType == 0 || row.award is not { Length: >= 2 } award)
+        {
+            return;
+        }
+
+        // The last amount is the top of the range and is never paid out.
+        var amount = award[OwnDice.Range(0, award.Length - 1)];
+        Vector3? from = grid != null ? grid.Transform.Position : null;
+        var game = GameData.Instance;
+        switch ((FusionRewardType)row.itemType)
+        {
+            case FusionRewardType.金币:
+                game.AddGold(amount, from, 2);
+                PlaySound(GetMoneySound);
+                break;
+            case FusionRewardType.钻石:
+                game.AddDiamond(amount, from, 2);
+                break;
+            case FusionRewardType.能量:
+                game.AddActionPoint(amount);
+                break;
+            case FusionRewardType.经验:
+                LevelManager.Instance.AddPlayerExp(amount);
+                PlaySound(GetExpSound);
+                break;
+            case FusionRewardType.员工培训笔记:
+                game.AddStaffTrainPoint(amount);
+                Toast.Show(TrainNotesToast);
+                break;
+            case FusionRewardType.四叶草:
+                game.AddIntegral(amount);
+                Toast.Show(string.Format(CultureInfo.InvariantCulture, CloverToast, amount));
+                break;
+            case FusionRewardType.突破道具:
+                game.AddLimitCutPoint(amount);
+                Toast.Show(LimitCutToast);
+                break;
+            case FusionRewardType.鱼饵:
+                game.AddBaitNum(amount);
+                Toast.Show(BaitToast);
+                break;
+        }
+
+        SetDynamicData(cellCoordinate.x, cellCoordinate.y, null);
+        Send(MsgType.FusionUseItem);
+        Send(MsgType.FusionGridSelelcted, default(FusionSelectMsg));
+    }
+}
