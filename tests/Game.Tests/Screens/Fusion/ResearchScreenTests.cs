@@ -33,9 +33,11 @@ public sealed class ResearchScreenTests
         Assert.Equal(Odds(DevelopmentPanel.FoodWord, pool.Count), panel.probabilityText!.Value);
         Assert.True(play.IsShown(Screen + "FoodPage/Slot2") && !play.IsShown(Screen + "PotPage"), "the dish tab shows the dish materials");
         Assert.False(play.IsShown(Screen + "Dev10Btn"), "one of each is not enough for ten draws");
-        var toasts = Toasts(play).Count;
         play.Tap(Screen + "RedeemBtn");
-        Assert.Equal(new[] { ScreenLinks.ComingSoon }, Toasts(play).Skip(toasts));
+        play.Step();
+        Assert.True(play.IsShown("RedeemPanel"), "the exchange button opens the clover exchange");
+        UIManager.Instance.FindUI<RedeemPanel>()!.Hide();
+        play.Step();
         play.Tap(Screen + "FoodPage/Slot1");
         play.Step();
         Assert.Equal(FoodMaterials[1], UIManager.Instance.FindUI<TipsPanel>()!.itemConfig!.id);
