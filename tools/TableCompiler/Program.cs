@@ -147,6 +147,7 @@ public static class Program
             var problems = DesignTableCheck.Run();
             errors.AddRange(problems);
             errors.AddRange(DesignTextCheck.Run());
+            errors.AddRange(SlotsContent.Problems());
             if (layout != null)
             {
                 layoutProblems.AddRange(CheckLayout(layout));

@@ -5,7 +5,8 @@ using Olvane;
 
 /// <summary>
 /// The shop: six offers of the selected list bought for gold or diamonds, the countdown to the stock's next
-/// reroll and a paid reroll with its daily limit, two free rewards on cool-downs, and the fruit machine's tab.
+/// reroll and a paid reroll with its daily limit, two free rewards on cool-downs, and the tabs of the fruit machine
+/// and the lucky wheel.
 /// Counts and times live in the player record through the stock; the screen keeps only its tab and list.
 /// </summary>
 public class ShopPanel : BaseUI
@@ -15,6 +16,9 @@ public class ShopPanel : BaseUI
 
     /// <summary>The tab holding the fruit machine.</summary>
     public const int FruitSlotsTab = 2;
+
+    /// <summary>The tab holding the lucky wheel.</summary>
+    public const int LuckyWheelTab = 3;
 
     public int refreshPrice = 50;
     public Text? goldText;

@@ -11,7 +11,7 @@ using Olvane;
 
 /// <summary>
 /// The shop: balances at the top, the tabs, two free rewards, six offer cards in two rows, and the reroll row
-/// with its countdown, price and the rerolls left; the fruit machine's tab has a page of its own.
+/// with its countdown, price and the rerolls left; the fruit machine's and the lucky wheel's tabs have pages of their own.
 /// </summary>
 public static class ShopPanelTemplate
 {
@@ -26,7 +26,7 @@ public static class ShopPanelTemplate
     private const float CardWidth = 290;
     private const float CardHeight = 300;
 
-    private static readonly (string, string)[] Tabs = { ("道具", "2"), ("宝箱", "1"), ("水果机", "0") };
+    private static readonly (string, string)[] Tabs = { ("道具", "2"), ("宝箱", "1"), ("水果机", "0"), ("转盘", "0") };
 
     public static GameObject Build()
     {
@@ -61,13 +61,8 @@ public static class ShopPanelTemplate
             .Bind<ShopPanel, GameObject>((p, go) => p.emptyTrans = go));
         body.Add(offers);
         body.Add(Reroll());
-        body.Add(FruitPage().Bind<ShopPanel, GameObject>((p, go) =>
-        {
-            if (p.tabController != null)
-            {
-                p.tabController.tabItems[ShopPanel.FruitSlotsTab].contentTrans = go;
-            }
-        }));
+        body.Add(FruitSlotsPageTemplate.Page().Bind<ShopPanel, GameObject>((p, go) => p.tabController!.tabItems[ShopPanel.FruitSlotsTab].contentTrans = go));
+        body.Add(LuckyWheelPageTemplate.Page().Bind<ShopPanel, GameObject>((p, go) => p.tabController!.tabItems[ShopPanel.LuckyWheelTab].contentTrans = go));
 
         return Widget.Dialog(new ScreenNode(nameof(ShopPanel)), "商店", new(BoxWidth, BoxHeight), body.ToArray())
             .With<CameraJammer>()
@@ -201,14 +196,4 @@ public static class ShopPanelTemplate
                 .Bind<ShopPanel, Button>((p, b) => b.OnClick.AddListener(p.OnRefreshItemDatas)),
         },
     };
-
-    // The fruit machine is built with the mini-games; until then its tab says so over the offers.
-    private static UiNode FruitPage() => new UiNode("FruitSlots")
-    {
-        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -325), Size = new(Inner, 1000), Active = false,
-        Children =
-        {
-            new UiNode("Text") { Anchor = Anchor.Fill }.Text("水果机正在筹备中\n敬请期待", TextStyles.Subtitle with { LineSpacing = 1.3f }),
-        },
-    }.Sliced(MenuScreenSprites.BookPage).With<Button>();
 }
