@@ -59,9 +59,6 @@ public class FruitSlots : Component
 
     private MsgListeners? listeners;
 
-    // Set from the spin's start until its slot has paid, so a spin cut short still pays what it cost.
-    private bool rewardDue;
-
     public void OnRotate()
     {
         if (GameData.Instance.GetDailyShopFruitSlotsPlayCount() >= dayFreeCount)
@@ -134,16 +131,7 @@ public class FruitSlots : Component
         RefreshUI();
     }
 
-    protected override void OnDisable()
-    {
-        listeners?.RemoveAll();
-        // The end sequence stops with the tab; the spin was paid for at its start, so its slot pays now.
-        if (rewardDue && rollIndex >= 0 && rollIndex < fruitSlotsItems.Length)
-        {
-            PayReward();
-            ResetIdle();
-        }
-    }
+    protected override void OnDisable() => listeners?.RemoveAll();
 
     protected override void Update()
     {
@@ -230,7 +218,6 @@ public class FruitSlots : Component
         currIndex = -1;
         mItv = 0;
         turnCount = rollIndex + rollingTurn * fruitSlotsItems.Length;
-        rewardDue = true;
         turnEffect?.SetActive(true);
         rotatingMask?.SetActive(true);
         SetButtons(false);
@@ -250,16 +237,10 @@ public class FruitSlots : Component
         }
 
         yield return new WaitForSeconds(showGetDelay);
-        PayReward();
-        GetEverythingPanel.ShowPanel(slot.IconSprite, slot.itemName, slot.num, ResetIdle);
-    }
-
-    private void PayReward()
-    {
-        rewardDue = false;
-        fruitSlotsItems[rollIndex].Grant();
+        slot.Grant();
         rotatingMask?.SetActive(false);
         SetButtons(true);
+        GetEverythingPanel.ShowPanel(slot.IconSprite, slot.itemName, slot.num, ResetIdle);
     }
 
     /// <summary>Back to the idle walk of the light once the reward popup is closed.</summary>

@@ -55,9 +55,9 @@ public static class FruitSlotsRedeemPanelTemplate
             {
                 MenuTemplateParts.FramedIcon(new UiNode("IconFrame") { Anchor = Anchor.Left, Position = new(100, 0), Size = new(150, 150) },
                     icon => icon.Picture(cell.Icon)),
-                new UiNode("Title") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(195, -22), Size = new(330, 50) }
+                new UiNode("Title") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(195, -16), Size = new(330, 46) }
                     .Text(cell.Title, TextStyles.Body with { Color = Palette.Ink, Alignment = TextAnchor.MiddleLeft }),
-                new UiNode("Stock") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(195, -72), Size = new(330, 40) }
+                new UiNode("Stock") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(195, -64), Size = new(360, 36) }
                     .Text(cell.MaxUnits > 1 ? "" : "从未拥有的里随机选一个", TextStyles.Caption with { Color = Palette.SoftInk, Alignment = TextAnchor.MiddleLeft })
                     .Bind<FruitSlotsRedeemCell, Text>((c, t) => c.stockText = t),
                 new UiNode("Cost")
@@ -98,7 +98,7 @@ public static class FruitSlotsRedeemPanelTemplate
     // Minus, the slider with its fill and knob, plus, and the "兑换 n 个" line under them.
     private static UiNode Chooser(int max) => new UiNode("Chooser")
     {
-        Anchor = Anchor.BottomLeft, Pivot = new(0f, 0f), Position = new(195, 16), Size = new(400, 90),
+        Anchor = Anchor.BottomLeft, Pivot = new(0f, 0f), Position = new(195, 8), Size = new(402, 90),
         Children =
         {
             new UiNode("MinusBtn") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Size = new(56, 56) }
@@ -106,7 +106,7 @@ public static class FruitSlotsRedeemPanelTemplate
                 .Bind<FruitSlotsRedeemCell, Button>((c, b) => b.OnClick.AddListener(c.OnJian)),
             new UiNode("Slider")
             {
-                Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(72, -18), Size = new(256, 20),
+                Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(84, -18), Size = new(230, 20),
                 Children =
                 {
                     new UiNode("Fill") { Anchor = Anchor.Fill }.Image(Palette.Amber)
@@ -128,10 +128,10 @@ public static class FruitSlotsRedeemPanelTemplate
                     c.slider = s;
                     s.OnValueChanged.AddListener(c.OnSliderValueChanged);
                 }),
-            new UiNode("PlusBtn") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(344, 0), Size = new(56, 56) }
+            new UiNode("PlusBtn") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(346, 0), Size = new(56, 56) }
                 .Button("+", ButtonLook.Red)
                 .Bind<FruitSlotsRedeemCell, Button>((c, b) => b.OnClick.AddListener(c.OnJia)),
-            new UiNode("Amount") { Anchor = Anchor.BottomLeft, Pivot = new(0f, 0f), Size = new(400, 32) }
+            new UiNode("Amount") { Anchor = Anchor.BottomLeft, Pivot = new(0f, 0f), Size = new(402, 30) }
                 .Text("", TextStyles.Caption with { Size = 26, Color = Palette.SoftInk, Alignment = TextAnchor.MiddleLeft })
                 .Bind<FruitSlotsRedeemCell, Text>((c, t) => c.rewardText = t),
         },
