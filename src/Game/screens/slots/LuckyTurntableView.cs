@@ -31,8 +31,8 @@ public class LuckyTurntableView : Component
 
     public const string AdLeftFormat = "再来一次×{0}";
 
-    /// <summary>One segment of the wheel: the prize it shows.</summary>
-    public sealed class TurntableItem
+    /// <summary>One segment of the wheel: the prize it shows. A component, so a copy of the wheel keeps its own texts.</summary>
+    public sealed class TurntableItem : Component
     {
         public Text? nameText;
         public Text? numText;

@@ -14,7 +14,8 @@ using Engine.UI.Typography;
 public static class FruitSlotsPageTemplate
 {
     public const float Width = 920;
-    public const float Height = 1000;
+    // Down to the dialog's bottom edge, over the reroll row.
+    public const float Height = 1045;
 
     private const float Cell = 188;
     private const float Gap = 12;
@@ -143,7 +144,7 @@ public static class FruitSlotsPageTemplate
                     Anchor = Anchor.Bottom, Position = new(0, 80), Size = new(300, 104), Active = false,
                     Children =
                     {
-                        new UiNode("Left") { Anchor = Anchor.Bottom, Position = new(0, -26), Size = new(300, 36) }
+                        new UiNode("Left") { Anchor = Anchor.Top, Position = new(0, 24), Size = new(300, 36) }
                             .Text("", TextStyles.Caption with { Size = 26, Color = Palette.SoftInk })
                             .Bind<FruitSlots, Text>((f, t) => f.adBtnText = t),
                     },
@@ -155,6 +156,6 @@ public static class FruitSlotsPageTemplate
                         b.OnClick.AddListener(f.OnAdRotate);
                     }),
             },
-        };
+        }.Sliced(SlotsSprites.Tile);
     }
 }

@@ -94,14 +94,7 @@ public static class LuckyWheelPageTemplate
         }
             .Sliced(MenuScreenSprites.BookPage)
             .With<Button>()
-            .With<LuckyTurntableView>(v =>
-            {
-                v.ttItems = new LuckyTurntableView.TurntableItem[SlotsContent.WheelSegments];
-                for (var i = 0; i < v.ttItems.Length; i++)
-                {
-                    v.ttItems[i] = new LuckyTurntableView.TurntableItem();
-                }
-            });
+            .With<LuckyTurntableView>(v => v.ttItems = new LuckyTurntableView.TurntableItem[SlotsContent.WheelSegments]);
     }
 
     /// <summary>
@@ -121,12 +114,14 @@ public static class LuckyWheelPageTemplate
             Children =
             {
                 new UiNode("Icon") { Anchor = Anchor.Top, Position = new(0, -55), Size = new(100, 100) }.With<Image>()
-                    .Bind<LuckyTurntableView, Image>((v, i) => v.ttItems[index].iconImage = i),
+                    .Bind<LuckyTurntableView.TurntableItem, Image>((t, i) => t.iconImage = i),
                 new UiNode("Name") { Anchor = Anchor.Bottom, Position = new(0, 50), Size = new(170, 60) }
                     .Text("", TextStyles.Caption with { Size = 24, Color = Palette.Bark })
-                    .Bind<LuckyTurntableView, Text>((v, t) => v.ttItems[index].nameText = t),
+                    .Bind<LuckyTurntableView.TurntableItem, Text>((s, t) => s.nameText = t),
             },
-        };
+        }
+            .With<LuckyTurntableView.TurntableItem>()
+            .Bind<LuckyTurntableView, LuckyTurntableView.TurntableItem>((v, t) => v.ttItems[index] = t);
     }
 
     // The prize just won over the page: its picture on rays, its name and amount, the already-owned note, a close button.
