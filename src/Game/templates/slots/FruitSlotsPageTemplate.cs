@@ -62,7 +62,7 @@ public static class FruitSlotsPageTemplate
     }
 
     /// <summary>Where slot <paramref name="index"/> sits: clockwise round the square from its top left corner.</summary>
-    public static (int Column, int Row) Place(int index)
+    private static (int Column, int Row) Place(int index)
     {
         var edge = Side - 1;
         return index switch

@@ -128,4 +128,26 @@ public sealed class FruitSlotsTests
         Assert.Equal(3, GameData.Instance.GetDailyShopFruitSlotsPlayCount());
         Assert.Equal(FruitSlots.SlotsState.IDLE, slots.slotsState);
     }
+
+    [Fact]
+    public void A_watched_video_pays_for_a_counted_spin_and_a_closed_one_for_nothing()
+    {
+        var record = Player();
+        record.shopFruitSlotsDailyPlayCount = 1;
+        using var play = Start(record);
+        OpenTab(play, FruitTab);
+        var slots = Slots(play);
+
+        // The desktop has no ad network, so the video's answer is given here as the ad service would give it.
+        slots.OnVideoEnd(false);
+        Assert.Equal((1, FruitSlots.SlotsState.IDLE), (GameData.Instance.GetDailyShopFruitSlotsPlayCount(), slots.slotsState));
+
+        slots.OnVideoEnd(true);
+        Assert.Equal((2, FruitSlots.SlotsState.ROLLING), (GameData.Instance.GetDailyShopFruitSlotsPlayCount(), slots.slotsState));
+        Assert.Equal("剩余次数:1", slots.adBtnText!.Value);
+
+        // A second answer while the light runs starts nothing and counts nothing.
+        slots.OnVideoEnd(true);
+        Assert.Equal(2, GameData.Instance.GetDailyShopFruitSlotsPlayCount());
+    }
 }
