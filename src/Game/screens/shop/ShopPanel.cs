@@ -33,6 +33,9 @@ public class ShopPanel : BaseUI
     /// <summary>The "nothing on sale" line, shown only while no offer is.</summary>
     public GameObject? emptyTrans;
 
+    /// <summary>The store's own parts (offers, free rewards, reroll row), put away while a game tab's page shows.</summary>
+    public List<GameObject> storeParts = new();
+
     private MsgListeners? listeners;
     private string shownCountdown = "\0";
 
@@ -74,7 +77,18 @@ public class ShopPanel : BaseUI
         {
             Analytics.game_fruitSlots();
         }
+
+        var store = !OnGamePage;
+        foreach (var part in storeParts)
+        {
+            part.SetActive(store);
+        }
+
+        RefreshUI();
     }
+
+    // A tab with a page of its own (the fruit machine, the wheel) shows that page in place of the store.
+    private bool OnGamePage => tabController != null && tabController.SelectedItem.contentTrans != null;
 
     public void UpdateItemDatas(ShopItemType type)
     {
@@ -122,7 +136,7 @@ public class ShopPanel : BaseUI
             }
         }
 
-        emptyTrans?.SetActive(!offered);
+        emptyTrans?.SetActive(!offered && !OnGamePage);
         ScreenHelp.SetText(refreshPriceText, NumberText.Int(refreshPrice));
         ScreenHelp.SetText(canRefreshCount, string.Format(CultureInfo.InvariantCulture, "剩余次数：{0}", NumberText.Int(ShopManager.Instance.CanManualRefreshCount(ShopItemType.道具))));
     }

@@ -44,8 +44,8 @@ public static class ShopPanelTemplate
                     p.tabController = c;
                     c.onSelectedEvent = p.OnTagSelected;
                 }),
-            Free("FreeGold", ShopItemType.金币, SpritePaths.Gold, -Inner / 4, "一袋金币"),
-            Free("FreeDiamond", ShopItemType.钻石, SpritePaths.Diamond, Inner / 4, "一把钻石"),
+            Free("FreeGold", ShopItemType.金币, SpritePaths.Gold, -Inner / 4, "一袋金币").Bind<ShopPanel, GameObject>(Store),
+            Free("FreeDiamond", ShopItemType.钻石, SpritePaths.Diamond, Inner / 4, "一把钻石").Bind<ShopPanel, GameObject>(Store),
         };
         var offers = new UiNode("Offers") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -535), Size = new(Inner, CardHeight * 2 + 20) };
         for (var n = 0; n < 6; n++)
@@ -59,8 +59,8 @@ public static class ShopPanelTemplate
         body.Add(new UiNode("Empty") { Anchor = Anchor.Top, Position = new(0, -690), Size = new(Inner, 80), Active = false }
             .Text("暂无商品，敬请期待", TextStyles.Body)
             .Bind<ShopPanel, GameObject>((p, go) => p.emptyTrans = go));
-        body.Add(offers);
-        body.Add(Reroll());
+        body.Add(offers.Bind<ShopPanel, GameObject>(Store));
+        body.Add(Reroll().Bind<ShopPanel, GameObject>(Store));
         body.Add(FruitSlotsPageTemplate.Page().Bind<ShopPanel, GameObject>((p, go) => p.tabController!.tabItems[ShopPanel.FruitSlotsTab].contentTrans = go));
         body.Add(LuckyWheelPageTemplate.Page().Bind<ShopPanel, GameObject>((p, go) => p.tabController!.tabItems[ShopPanel.LuckyWheelTab].contentTrans = go));
 
@@ -69,6 +69,8 @@ public static class ShopPanelTemplate
             .With<ShopPanel>(p => p.shopItems = new ShopItem[6])
             .Build();
     }
+
+    private static void Store(ShopPanel p, GameObject go) => p.storeParts.Add(go);
 
     private static UiNode Balance(string name, string icon, float x, Action<ShopPanel, Text> bind)
     {

@@ -53,7 +53,6 @@ public static class FruitSlotsPageTemplate
             },
         }
             .Sliced(MenuScreenSprites.BookPage)
-            .With<Button>()
             .With<FruitSlots>(f =>
             {
                 f.redeemSubId = SlotsContent.RedeemGroup;
@@ -84,6 +83,10 @@ public static class FruitSlotsPageTemplate
             Anchor = Anchor.Centre, Position = new(x, y), Size = new(Cell, Cell),
             Children =
             {
+                // Under the slot's picture and texts; its gold border reaches out past the tile's edge.
+                new UiNode("Highlight") { Anchor = Anchor.Fill, Margin = new Insets(-10, -10, -10, -10), Active = false }
+                    .Sliced(SlotsSprites.TileLit)
+                    .Bind<FruitSlotsItem, GameObject>((s, go) => s.highlightTrans = go),
                 new UiNode("Icon") { Anchor = Anchor.Top, Position = new(0, -70), Size = new(104, 104) }.With<Image>()
                     .Bind<FruitSlotsItem, Image>((s, i) => s.iconImage = i),
                 new UiNode("Num") { Anchor = Anchor.Bottom, Position = new(0, 58), Size = new(Cell - 16, 40) }
@@ -92,9 +95,6 @@ public static class FruitSlotsPageTemplate
                 new UiNode("Name") { Anchor = Anchor.Bottom, Position = new(0, 22), Size = new(Cell - 16, 34) }
                     .Text("", TextStyles.Caption with { Size = 26, Color = Palette.SoftInk })
                     .Bind<FruitSlotsItem, Text>((s, t) => s.nameText = t),
-                new UiNode("Highlight") { Anchor = Anchor.Fill, Margin = new Insets(-10, -10, -10, -10), Active = false }
-                    .Sliced(SlotsSprites.TileLit)
-                    .Bind<FruitSlotsItem, GameObject>((s, go) => s.highlightTrans = go),
             },
         }
             .Sliced(SlotsSprites.Tile)

@@ -93,7 +93,6 @@ public static class LuckyWheelPageTemplate
             },
         }
             .Sliced(MenuScreenSprites.BookPage)
-            .With<Button>()
             .With<LuckyTurntableView>(v => v.ttItems = new LuckyTurntableView.TurntableItem[SlotsContent.WheelSegments]);
     }
 
