@@ -148,6 +148,7 @@ public static class Program
             errors.AddRange(problems);
             errors.AddRange(DesignTextCheck.Run());
             errors.AddRange(RedeemOfferCheck.Run());
+            errors.AddRange(SlotsContent.Problems());
             if (layout != null)
             {
                 layoutProblems.AddRange(CheckLayout(layout));

@@ -32,6 +32,7 @@ public static class CommonArt
         ResearchArt.RegisterAll(lib);
         RedeemArt.RegisterAll(lib);
         FusionScreenArt.RegisterAll(lib);
+        SlotsArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

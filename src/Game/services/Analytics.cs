@@ -46,6 +46,13 @@ public class Analytics : MonoSingleton<Analytics>
 
     public static void game_fruitSlots() => Send("game_fruitSlots", "");
 
+    public static void fruitSlots_again_click() => Send("fruitSlots_again_click", "");
+
+    public static void turntable_again_click() => Send("turntable_again_click", "");
+
+    /// <summary>A watched extra-spin video of the fruit slots or the lucky wheel.</summary>
+    public static void again_ad_end() => Send("again_ad_end", "");
+
     public static void shop_diamond_click() => Send("shop_diamond_click", "");
 
     public static void shop_money_click() => Send("shop_money_click", "");

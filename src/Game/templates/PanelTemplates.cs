@@ -24,5 +24,6 @@ public static class PanelTemplates
         FusionScreenTemplates.Register(resources);
         RedeemTemplates.Register(resources);
         FusionTemplates.Register(resources);
+        SlotsTemplates.Register(resources);
     }
 }

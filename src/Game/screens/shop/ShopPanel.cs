@@ -5,7 +5,8 @@ using Olvane;
 
 /// <summary>
 /// The shop: six offers of the selected list bought for gold or diamonds, the countdown to the stock's next
-/// reroll and a paid reroll with its daily limit, two free rewards on cool-downs, and the fruit machine's tab.
+/// reroll and a paid reroll with its daily limit, two free rewards on cool-downs, and the tabs of the fruit machine
+/// and the lucky wheel.
 /// Counts and times live in the player record through the stock; the screen keeps only its tab and list.
 /// </summary>
 public class ShopPanel : BaseUI
@@ -15,6 +16,9 @@ public class ShopPanel : BaseUI
 
     /// <summary>The tab holding the fruit machine.</summary>
     public const int FruitSlotsTab = 2;
+
+    /// <summary>The tab holding the lucky wheel.</summary>
+    public const int LuckyWheelTab = 3;
 
     public int refreshPrice = 50;
     public Text? goldText;
@@ -28,6 +32,9 @@ public class ShopPanel : BaseUI
 
     /// <summary>The "nothing on sale" line, shown only while no offer is.</summary>
     public GameObject? emptyTrans;
+
+    /// <summary>The store's own parts (offers, free rewards, reroll row), put away while a game tab's page shows.</summary>
+    public List<GameObject> storeParts = new();
 
     private MsgListeners? listeners;
     private string shownCountdown = "\0";
@@ -70,7 +77,18 @@ public class ShopPanel : BaseUI
         {
             Analytics.game_fruitSlots();
         }
+
+        var store = !OnGamePage;
+        foreach (var part in storeParts)
+        {
+            part.SetActive(store);
+        }
+
+        RefreshUI();
     }
+
+    // A tab with a page of its own (the fruit machine, the wheel) shows that page in place of the store.
+    private bool OnGamePage => tabController != null && tabController.SelectedItem.contentTrans != null;
 
     public void UpdateItemDatas(ShopItemType type)
     {
@@ -118,7 +136,7 @@ public class ShopPanel : BaseUI
             }
         }
 
-        emptyTrans?.SetActive(!offered);
+        emptyTrans?.SetActive(!offered && !OnGamePage);
         ScreenHelp.SetText(refreshPriceText, NumberText.Int(refreshPrice));
         ScreenHelp.SetText(canRefreshCount, string.Format(CultureInfo.InvariantCulture, "剩余次数：{0}", NumberText.Int(ShopManager.Instance.CanManualRefreshCount(ShopItemType.道具))));
     }

@@ -134,6 +134,7 @@ public static class SpritePaths
         all.AddRange(ResearchSprites.All);
         all.AddRange(RedeemSprites.All);
         all.AddRange(FusionScreenSprites.All);
+        all.AddRange(SlotsSprites.All);
         return all.ToArray();
     }
 }

@@ -10,7 +10,7 @@ using Engine.UI.Typography;
 
 /// <summary>
 /// The shop: balances at the top, the tabs, two free rewards, six offer cards in two rows, and the reroll row
-/// with its countdown, price and the rerolls left; the fruit machine's tab has a page of its own.
+/// with its countdown, price and the rerolls left; the fruit machine's and the lucky wheel's tabs have pages of their own.
 /// </summary>
 public static class ShopPanelTemplate
 {
@@ -25,7 +25,7 @@ public static class ShopPanelTemplate
     private const float CardWidth = 290;
     private const float CardHeight = 300;
 
-    private static readonly (string, string)[] Tabs = { ("道具", "2"), ("宝箱", "1"), ("水果机", "0") };
+    private static readonly (string, string)[] Tabs = { ("道具", "2"), ("宝箱", "1"), ("水果机", "0"), ("转盘", "0") };
 
     public static GameObject Build()
     {
@@ -43,8 +43,8 @@ public static class ShopPanelTemplate
                     p.tabController = c;
                     c.onSelectedEvent = p.OnTagSelected;
                 }),
-            Free("FreeGold", ShopItemType.金币, SpritePaths.Gold, -Inner / 4, "一袋金币"),
-            Free("FreeDiamond", ShopItemType.钻石, SpritePaths.Diamond, Inner / 4, "一把钻石"),
+            Free("FreeGold", ShopItemType.金币, SpritePaths.Gold, -Inner / 4, "一袋金币").Bind<ShopPanel, GameObject>(Store),
+            Free("FreeDiamond", ShopItemType.钻石, SpritePaths.Diamond, Inner / 4, "一把钻石").Bind<ShopPanel, GameObject>(Store),
         };
         var offers = new UiNode("Offers") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -535), Size = new(Inner, CardHeight * 2 + 20) };
         for (var n = 0; n < 6; n++)
@@ -58,21 +58,18 @@ public static class ShopPanelTemplate
         body.Add(new UiNode("Empty") { Anchor = Anchor.Top, Position = new(0, -690), Size = new(Inner, 80), Active = false }
             .Text("暂无商品，敬请期待", TextStyles.Body)
             .Bind<ShopPanel, GameObject>((p, go) => p.emptyTrans = go));
-        body.Add(offers);
-        body.Add(Reroll());
-        body.Add(FruitPage().Bind<ShopPanel, GameObject>((p, go) =>
-        {
-            if (p.tabController != null)
-            {
-                p.tabController.tabItems[ShopPanel.FruitSlotsTab].contentTrans = go;
-            }
-        }));
+        body.Add(offers.Bind<ShopPanel, GameObject>(Store));
+        body.Add(Reroll().Bind<ShopPanel, GameObject>(Store));
+        body.Add(FruitSlotsPageTemplate.Page().Bind<ShopPanel, GameObject>((p, go) => p.tabController!.tabItems[ShopPanel.FruitSlotsTab].contentTrans = go));
+        body.Add(LuckyWheelPageTemplate.Page().Bind<ShopPanel, GameObject>((p, go) => p.tabController!.tabItems[ShopPanel.LuckyWheelTab].contentTrans = go));
 
         return Widget.Dialog(new ScreenNode(nameof(ShopPanel)), "商店", new(BoxWidth, BoxHeight), body.ToArray())
             .With<CameraJammer>()
             .With<ShopPanel>(p => p.shopItems = new ShopItem[6])
             .Build();
     }
+
+    private static void Store(ShopPanel p, GameObject go) => p.storeParts.Add(go);
 
     private static UiNode Balance(string name, string icon, float x, Action<ShopPanel, Text> bind)
     {
@@ -200,14 +197,4 @@ public static class ShopPanelTemplate
                 .Bind<ShopPanel, Button>((p, b) => b.OnClick.AddListener(p.OnRefreshItemDatas)),
         },
     };
-
-    // The fruit machine is built with the mini-games; until then its tab says so over the offers.
-    private static UiNode FruitPage() => new UiNode("FruitSlots")
-    {
-        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -325), Size = new(Inner, 1000), Active = false,
-        Children =
-        {
-            new UiNode("Text") { Anchor = Anchor.Fill }.Text("水果机正在筹备中\n敬请期待", TextStyles.Subtitle with { LineSpacing = 1.3f }),
-        },
-    }.Sliced(MenuScreenSprites.BookPage).With<Button>();
 }

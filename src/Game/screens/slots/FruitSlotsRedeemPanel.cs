@@ -1,0 +1,69 @@
+using Engine.Services;
+using Engine.UI.Typography;
+using Olvane;
+
+/// <summary>The score exchange: the fruit-slot score and one cell per reward kind of the shown group.</summary>
+public class FruitSlotsRedeemPanel : BaseUI
+{
+    public Text? scoreText;
+    public FruitSlotsRedeemCell[] cells = Array.Empty<FruitSlotsRedeemCell>();
+    public int groupId;
+    public List<FruitMachineConfig> fruitMachineConfigs = new();
+    public Dictionary<FruitSlotsRedeemCell.FruitSlotsRedeemType, FruitMachineConfig> configMap = new();
+
+    private MsgListeners? listeners;
+
+    protected internal override void OnShow(object? arg)
+    {
+        base.OnShow(arg);
+        groupId = arg is int group ? group : groupId;
+        fruitMachineConfigs = GameDataHelp.Instance.GetFruitMachineConfigsByGroupId(groupId);
+        if (BuildMap())
+        {
+            foreach (var cell in cells)
+            {
+                if (configMap.TryGetValue(cell.redeemType, out var row))
+                {
+                    cell.Init(row);
+                }
+            }
+        }
+
+        RefreshUI();
+        MsgCenter<MsgType>.Instance.Send(MsgType.HideNativeAd);
+    }
+
+    public void RefreshUI()
+    {
+        ScreenHelp.SetText(scoreText, NumberText.Int(GameData.Instance.GetFruitSlotsScore()));
+        foreach (var cell in cells)
+        {
+            cell.RefreshUI();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        listeners = new MsgListeners().On(MsgType.FruitSlotsScoreChange, RefreshUI);
+        listeners.AddAll();
+    }
+
+    protected override void OnDisable() => listeners?.RemoveAll();
+
+    // A group naming one kind twice is a table fault: the cells keep what they showed.
+    private bool BuildMap()
+    {
+        configMap.Clear();
+        foreach (var row in fruitMachineConfigs)
+        {
+            var type = (FruitSlotsRedeemCell.FruitSlotsRedeemType)row.itemType;
+            if (!configMap.TryAdd(type, row))
+            {
+                Log.Error("配置表错误, FruitMachineConfig subId: " + NumberText.Int(groupId) + " 存在同样 itemType: " + NumberText.Int(row.itemType));
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
