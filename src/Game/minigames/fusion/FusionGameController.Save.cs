@@ -1,7 +1,7 @@
-using Engine.Services;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Engine.Services;
 
 /// <summary>Restoring the board from the player record, writing it back, and catching up the time away.</summary>
 public partial class FusionGameController

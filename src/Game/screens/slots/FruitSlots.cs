@@ -3,7 +3,6 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI.Controls;
 using Engine.UI.Typography;
-using Olvane;
 
 /// <summary>
 /// The fruit machine on the shop's third tab. A light walks the ring of slots while idle; a spin draws a slot by

@@ -4,7 +4,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
-using Engine.UI.Graphics;
 using Engine.UI.Typography;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;

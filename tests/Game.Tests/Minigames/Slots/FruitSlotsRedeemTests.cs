@@ -1,5 +1,3 @@
-using Engine.UI.Controls;
-using Olvane;
 using TestSupport.Harness;
 using static Game.Tests.Minigames.Slots.SlotsPlay;
 using static Game.Tests.Screens.ScreenPlay;

@@ -1,4 +1,3 @@
-using Olvane;
 using TestSupport.Harness;
 using static Game.Tests.Minigames.Slots.SlotsPlay;
 using static Game.Tests.Screens.ScreenPlay;

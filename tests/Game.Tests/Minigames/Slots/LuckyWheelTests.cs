@@ -1,4 +1,3 @@
-using Olvane;
 using TestSupport.Harness;
 using static Game.Tests.Minigames.Slots.SlotsPlay;
 using static Game.Tests.Screens.ScreenPlay;
@@ -106,7 +105,7 @@ public sealed class LuckyWheelTests
         play.StepUntil(() => play.IsShown(GetBox), "the prize is shown", 600);
 
         Assert.Equal(pocket ? count : 0, board.GetPocketItemCount(item));
-        Assert.Equal(pocket ? 0 : count, board.receivedItems.Count(id => id == item));
+        Assert.Equal(pocket ? 0 : count, board.GetItemCount(item) + board.StockItemDatas.Count(d => d.id == item));
         Assert.False(play.IsShown(GetBox + "/Box/Repeat"));
     }
 

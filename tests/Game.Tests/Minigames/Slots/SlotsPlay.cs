@@ -1,4 +1,3 @@
-using Olvane;
 using TestSupport.Harness;
 
 namespace Game.Tests.Minigames.Slots;
