@@ -29,6 +29,7 @@ public static class CommonArt
         GuideArt.RegisterAll(lib);
         GuideBookArt.RegisterAll(lib);
         StaffScreenArt.RegisterAll(lib);
+        ArcadeArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

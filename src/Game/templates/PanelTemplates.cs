@@ -21,5 +21,6 @@ public static class PanelTemplates
         FacilityScreenTemplates.Register(resources);
         StaffScreenTemplates.Register(resources);
         LevelRewardTemplates.Register(resources);
+        ArcadeTemplates.Register(resources);
     }
 }

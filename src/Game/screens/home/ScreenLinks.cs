@@ -25,7 +25,7 @@ public static class ScreenLinks
         "FireflyPanel",
         "FusionPanel",
         "DevelopmentPanel",
-        "StartPS6Panel",
+        "GameRedeemPanel",
         "RedeemPanel",
         "CloudSavePanel",
         "GetMoneyPanel",

@@ -131,6 +131,7 @@ public static class SpritePaths
         all.AddRange(FacilityScreenSprites.All);
         all.AddRange(GuideSprites.All);
         all.AddRange(StaffScreenSprites.All);
+        all.AddRange(ArcadeSprites.All);
         return all.ToArray();
     }
 }
