@@ -24,6 +24,7 @@ public class MiningGame : Component
     }
 
     /// <summary>The parts of the hook the template gives: the pair drawn while swinging and shooting, the pair drawn while pulling back.</summary>
+    [Serializable]
     public sealed class Hook
     {
         public RectTransform? swing;
@@ -191,8 +192,11 @@ public class MiningGame : Component
         m_state = State.None;
     }
 
-    /// <summary>The time the game has left, in whole seconds.</summary>
-    public int RemainingSeconds => (int)(m_gameTime - m_curTime);
+    /// <summary>
+    /// The time the game has left in whole seconds, rounded up: a full game reads 02:00 until its first second is
+    /// gone, and 00:00 exactly when it ends.
+    /// </summary>
+    public int RemainingSeconds => Math.Max(0, (int)MathF.Ceiling(m_gameTime - m_curTime));
 
     protected override void Update()
     {

@@ -30,7 +30,7 @@ public partial class CardGamePanel : BaseUI
     public List<CardGameItem> checkCards = new();
     public CardGameItem?[] checkGroup = new CardGameItem?[2];
 
-    public readonly ArcadeFloats stepScorePool = new();
+    public ArcadeFloats stepScorePool = new();
 
     public bool CanInteract => canInteract;
 
@@ -39,6 +39,8 @@ public partial class CardGamePanel : BaseUI
         base.OnCreate(arg);
         // The copy's own cards, whatever the template's list pointed at.
         cards = GetComponentsInChildren<CardGameItem>(true);
+        // Each copy of the screen keeps its own floats.
+        stepScorePool = new ArcadeFloats();
         stepScorePool.Create(stepScore);
     }
 

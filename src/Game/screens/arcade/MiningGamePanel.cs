@@ -19,13 +19,15 @@ public class MiningGamePanel : BaseUI
     public int getIntegral;
     public int m_remainTime = -1;
 
-    public readonly ArcadeFloats stepScorePool = new();
+    public ArcadeFloats stepScorePool = new();
 
     private MsgListeners? listeners;
 
     protected internal override void OnCreate(object? arg)
     {
         base.OnCreate(arg);
+        // Each copy of the screen keeps its own floats.
+        stepScorePool = new ArcadeFloats();
         stepScorePool.Create(stepScore);
     }
 
@@ -85,7 +87,7 @@ public class MiningGamePanel : BaseUI
             return;
         }
 
-        var remaining = Math.Max(0, m_miningGame.RemainingSeconds);
+        var remaining = m_miningGame.RemainingSeconds;
         if (remaining != m_remainTime)
         {
             m_remainTime = remaining;
@@ -105,6 +107,7 @@ public class MiningGamePanel : BaseUI
     private void OnGameOver()
     {
         m_miningGame?.Stop();
+        ShowTime();
         UIManager.Instance.Show<EndPanel>(UILayer.Screen, true, true, false, getIntegral);
     }
 }

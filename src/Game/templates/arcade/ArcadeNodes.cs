@@ -11,11 +11,14 @@ public static class ArcadeNodes
 {
     public static readonly TextStyle Counter = TextStyles.Title with { Size = 52, Color = Palette.Cream, Outline = Palette.Bark, OutlineWidth = 3f };
 
-    /// <summary>The bar along the top: exit at the left, the game's points in the middle, the time left at the right.</summary>
+    /// <summary>
+    /// The bar under the top panel (which stays over every screen): exit at the left, the game's points in the
+    /// middle, the time left at the right.
+    /// </summary>
     public static UiNode TopBar<T>(Action<T, Button> exit, Action<T, Text> points, Action<T, Text> time, string timeText)
         where T : class => new UiNode("TopBar")
     {
-        Anchor = Anchor.TopEdge, Pivot = new(0.5f, 1f), Size = new(0, 190),
+        Anchor = Anchor.TopEdge, Pivot = new(0.5f, 1f), Position = new(0, -225), Size = new(0, 180),
         Children =
         {
             new UiNode("ExitBtn") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(36, -10), Size = new(220, 110) }
@@ -45,7 +48,7 @@ public static class ArcadeNodes
     /// <summary>The template of the rising "+ n", hidden; its text is the amount the screen fills in.</summary>
     public static UiNode StepScore<T>(Action<T, GameObject> bind) where T : class => new UiNode("StepScore")
     {
-        Anchor = Anchor.Top, Position = new(0, -300), Size = new(400, 110), Active = false,
+        Anchor = Anchor.Top, Position = new(0, -480), Size = new(400, 110), Active = false,
         Children =
         {
             new UiNode("Body")

@@ -24,7 +24,7 @@ public static class CardGamePanelTemplate
 
     public static GameObject Build()
     {
-        var table = new UiNode("Table") { Anchor = Anchor.Centre, Position = new(0, -70), Size = new(1010, 1380) }.Sliced(ArcadeSprites.CardTable);
+        var table = new UiNode("Table") { Anchor = Anchor.Centre, Position = new(0, -160), Size = new(1010, 1320) }.Sliced(ArcadeSprites.CardTable);
         var cards = new UiNode("Cards") { Anchor = Anchor.Fill };
         var width = Columns * CardW + (Columns - 1) * GapX;
         var height = Rows * CardH + (Rows - 1) * GapY;

@@ -49,7 +49,7 @@ public static class MiningGamePanelTemplate
     {
         var game = new UiNode("Game")
         {
-            Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 30), Size = new(FieldWidth, 1480),
+            Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 30), Size = new(FieldWidth, 1460),
             Children =
             {
                 new UiNode("Winch") { Anchor = Anchor.Top, Position = new(0, -110), Size = new(300, 180) }.Picture(ArcadeSprites.Winch),
@@ -58,11 +58,13 @@ public static class MiningGamePanelTemplate
                     .Bind<MiningGame, RectTransform>((g, r) => g.m_grids = r),
                 Swing(),
             },
-        }.With<MiningGame>(g =>
-        {
-            g.m_speed = Speed;
-            g.m_intValue = Rest;
-        });
+        }
+            .With<MiningGame>(g =>
+            {
+                g.m_speed = Speed;
+                g.m_intValue = Rest;
+            })
+            .Bind<MiningGamePanel, MiningGame>((p, g) => p.m_miningGame = g);
         for (var kind = 1; kind <= ArcadeSprites.MineItemKinds; kind++)
         {
             game.Add(ItemTemplate(kind));

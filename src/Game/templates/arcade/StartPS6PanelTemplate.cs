@@ -21,7 +21,7 @@ public static class StartPS6PanelTemplate
         {
             new UiNode("Box")
             {
-                Size = new(980, 1560),
+                Position = new(0, -60), Size = new(980, 1500),
                 Children =
                 {
                     new UiNode("Marquee") { Anchor = Anchor.Top, Position = new(0, -150), Size = new(820, 220) }.Picture(ArcadeSprites.Marquee),
