@@ -107,6 +107,7 @@ internal static class ProcessStatics
         ["ScreenLayoutCheck.TapPoints"] = Layout,
         ["ShopPanelTemplate.Tabs"] = Layout,
         ["StaffScreenSprites.All"] = Layout,
+        ["ArcadeSprites.All"] = Layout,
         ["TablePropTemplates.ShelfFood"] = Layout,
         ["HeldPot.Drawn"] = Layout,
         ["RoleAnimations.Table"] = Layout,

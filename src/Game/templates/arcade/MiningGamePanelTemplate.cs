@@ -23,7 +23,14 @@ public static class MiningGamePanelTemplate
     public static readonly Vector2 Rest = new(50, 100);
 
     // Size of each buried kind's picture, by show type; the collider is a circle inside it.
-    private static readonly float[] ItemSizes = { 0, 80, 120, 170, 100, 150, 150 };
+    private static float ItemSize(int kind) => kind switch
+    {
+        1 => 80,
+        2 => 120,
+        3 => 170,
+        4 => 100,
+        _ => 150,
+    };
 
     public static GameObject Build() => new ScreenNode(nameof(MiningGamePanel))
     {
@@ -110,7 +117,7 @@ public static class MiningGamePanelTemplate
 
     private static UiNode ItemTemplate(int kind)
     {
-        var size = ItemSizes[kind];
+        var size = ItemSize(kind);
         return new UiNode(MiningGame.ItemTemplatePrefix + kind.ToString(System.Globalization.CultureInfo.InvariantCulture)) { Size = new(size, size), Active = false }
             .Picture(ArcadeSprites.MineItem(kind))
             .With<CircleCollider2D>(c => c.Radius = size * 0.42f)

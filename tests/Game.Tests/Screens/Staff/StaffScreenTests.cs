@@ -192,9 +192,9 @@ public sealed class StaffScreenTests
 
     // Without books the dialog offers only its two ways to get more: each answers, closes the dialog and spends nothing.
     [Theory]
-    [InlineData("Go2PS6Btn")]
-    [InlineData("Go2IntegralBtn")]
-    public void Every_button_of_the_no_books_dialog_answers_and_closes_it(string button)
+    [InlineData("Go2PS6Btn", "餐厅星级达到")]
+    [InlineData("Go2IntegralBtn", ScreenLinks.ComingSoon)]
+    public void Every_button_of_the_no_books_dialog_answers_and_closes_it(string button, string answer)
     {
         using var play = Hired(5, d => d.staffTrainPoint = 0);
         Open<StaffDetailsPanel>(play, Row(5));
@@ -207,7 +207,7 @@ public sealed class StaffScreenTests
         play.Tap("ConfirmPanel/Box/Buttons/TrainBook/" + button);
         play.Step();
 
-        Assert.Contains(play.Log.Lines.Skip(before), l => l.Text.Contains("Toast: " + ScreenLinks.ComingSoon, StringComparison.Ordinal));
+        Assert.Contains(play.Log.Lines.Skip(before), l => l.Text.Contains("Toast: " + answer, StringComparison.Ordinal));
         Assert.False(play.IsShown("ConfirmPanel"), "the dialog closes");
         Assert.Equal(0, Manager.GetStaff(5)!.Lv);
         Assert.Equal(0, GameData.Instance.GetStaffTrainPoint());
