@@ -92,8 +92,8 @@ public static class StartPS6PanelTemplate
                     new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -80), Size = new(700, 80) }.Text("选择游戏", TextStyles.Title),
                     Widget.CloseButton(new UiNode("BackBtn") { Anchor = Anchor.TopRight, Position = new(-40, -40) })
                         .Bind<GameChoosePanel, Button>((c, b) => b.OnClick.AddListener(c.HidePanel)),
-                    GameCard("MiningGame", -220, ArcadeSprites.GameMining, "挖矿达人", "摆动的钩子抓起宝物，越深越值钱", c => c.OnMiningGame),
-                    GameCard("CardGame", 220, ArcadeSprites.GameCard, "翻牌记忆", "翻开两张相同的菜品即可得分", c => c.OnCardGame),
+                    GameCard("MiningGame", 220, ArcadeSprites.GameMining, "挖矿达人", "摆动的钩子抓起宝物，越深越值钱", c => c.OnMiningGame),
+                    GameCard("CardGame", -220, ArcadeSprites.GameCard, "翻牌记忆", "翻开两张相同的菜品即可得分", c => c.OnCardGame),
                 },
             }.Sliced(SpritePaths.Panel),
         },
