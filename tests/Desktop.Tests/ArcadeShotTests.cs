@@ -5,7 +5,7 @@ using TestSupport.Harness;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The arcade hub and its two games drawn in a real window with the game's art, each game caught in play (the
+/// The arcade machine at the door, the hub and its two games drawn in a real window with the game's art, each game caught in play (the
 /// hook on its way down with an item on the field, two cards turned), kept under artifacts/screens/arcade.
 /// </summary>
 [Collection("Window")]
@@ -20,7 +20,7 @@ public sealed class ArcadeShotTests : IDisposable
     private static bool Felt(SKColor c) => c.Green > 70 && c.Red < 70 && c.Blue < 100;
 
     [Fact]
-    public void The_hub_and_both_games_are_drawn_in_play()
+    public void The_machine_the_hub_and_both_games_are_drawn_in_play()
     {
         GameStatics.Reset();
         var folder = SceneShot.KeptFolder("arcade");
@@ -40,6 +40,17 @@ public sealed class ArcadeShotTests : IDisposable
                         var n = SceneShot.Count(shot, regions.Of(path), match);
                         Assert.True(n >= least, $"{name}: {path} has {n} matching pixels, expected at least {least}");
                     }
+                }
+
+                // The machine by the door, where a tap opens the hub.
+                CameraController.Instance.SwitchVcamByRegion(RestaurantRegion.门厅);
+                ui.Step(40);
+                var machine = runtime.FindObjectsOfType<Engine.World.Physics.BoxCollider2D>().Single(c => c.GameObject.Tag == InputController.PS6Tag);
+                var foot = machine.Transform.Position;
+                using (var door = shoot(Path.Combine(folder, "machine.png")))
+                {
+                    var n = SceneShot.Count(door, CameraController.Instance.Main!, new Engine.Core.Rect(foot.X - 0.6f, foot.Y, 1.2f, 1.5f), Purple);
+                    Assert.True(n >= 200, $"machine: {n} purple pixels of the cabinet at the door, expected at least 200");
                 }
 
                 StartPS6Panel.ShowPanel();
