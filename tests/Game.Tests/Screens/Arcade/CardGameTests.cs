@@ -130,6 +130,20 @@ public sealed class CardGameTests
     }
 
     [Fact]
+    public void A_wrong_pair_still_showing_when_the_clock_runs_out_leaves_the_cards_closed_to_taps()
+    {
+        using var play = Playing();
+        var (a, b) = Mismatch();
+        play.Tap(PathOf(a));
+        play.Tap(PathOf(b));
+        Panel.gameT = 0.5f;
+
+        play.StepUntil(() => play.IsShown(End), "the clock runs out");
+        play.Step(180);
+        Assert.False(Panel.CanInteract, "the fold after the end does not open the cards to taps again");
+    }
+
+    [Fact]
     public void The_clock_counts_whole_seconds_down_from_just_below_its_length_and_reads_0_at_the_end()
     {
         using var play = Playing();

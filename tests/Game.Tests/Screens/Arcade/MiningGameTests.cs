@@ -263,6 +263,23 @@ public sealed class MiningGameTests
     }
 
     [Fact]
+    public void Nothing_is_caught_behind_the_end_screen_so_its_total_is_the_whole_take()
+    {
+        using var play = Playing();
+        var item = HangOver(play, 5, 200f, keepOthers: true);
+        var before = GameData.Instance.GetArcadeIntegral();
+        play.Tap(TapArea);
+        play.StepUntil(() => Game.m_curItem == item, "the hook catches the item");
+
+        play.Tap(MiningExit);
+        play.Tap(ConfirmOk);
+        play.Step(240);
+
+        Assert.Equal("0", TextAt(play, EndScore));
+        Assert.Equal(before, GameData.Instance.GetArcadeIntegral());
+    }
+
+    [Fact]
     public void Exit_asks_first_then_ends_the_game_with_the_points_already_paid()
     {
         using var play = Playing();
