@@ -751,15 +751,15 @@ put('EventConfig', EVENTS)
 
 # ---------------------------------------------------------------- mining game (rows read by position)
 GRIDS = []
-# points, template (child "item0N"), weight, pull-back speed in field units per second (an empty hook comes back at 100)
-for i, (points, show, weight, speed) in enumerate([(10, 1, 40, 90.0), (30, 2, 30, 70.0), (60, 3, 18, 50.0),
-                                                   (120, 4, 8, 35.0), (300, 5, 3, 22.0), (5, 6, 10, 30.0)], start=1):
+# points, template (child "item0N"), weight, pull-back speed in field units per second (the hook shoots out, and
+# comes back empty, at 900): nugget, gold, big gold, jade, chest, and a stone that is heavy and worth nothing
+for i, (points, show, weight, speed) in enumerate([(10, 1, 40, 800.0), (30, 2, 30, 600.0), (60, 3, 18, 380.0),
+                                                   (120, 4, 8, 700.0), (300, 5, 3, 300.0), (0, 6, 12, 220.0)], start=1):
     GRIDS.append({"id": i, "sub_id": 1, "integral": points, "speed": speed, "showType": show, "probability": weight,
                   "factor": 1})
 put('GridsItemConfig', GRIDS)
-# grid row n (from the top) uses row n: cheap items near the hook, treasure at the bottom
-MINE_ROWS = [([1, 2, 6], [3, 5]), ([1, 2, 6], [3, 5]), ([1, 2, 3, 6], [2, 5]), ([2, 3, 6], [2, 4]),
-             ([2, 3, 4], [2, 4]), ([3, 4, 6], [1, 4]), ([3, 4, 5], [1, 3]), ([4, 5], [1, 3])]
+# grid row n uses row n, counted from the bottom of the field: treasure deep down, cheap items near the hook
+MINE_ROWS = [([3, 4, 5, 6], [1, 3]), ([3, 4, 6], [2, 4]), ([2, 3, 6], [2, 4]), ([1, 2, 6], [3, 5]), ([1, 2], [2, 4])]
 put('MiningGameConfig', [{"id": r, "sub_id": 1, "gridsItemRange": g, "numRange": n}
                          for r, (g, n) in enumerate(MINE_ROWS, start=1)])
 

@@ -33,6 +33,7 @@ public static class CommonArt
         RedeemArt.RegisterAll(lib);
         FusionScreenArt.RegisterAll(lib);
         SlotsArt.RegisterAll(lib);
+        ArcadeArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

@@ -20,6 +20,7 @@ public static class RestaurantScene
     public const string MaskNode = "Mask";
     public const string FacilityColliderTag = "Facility";
     public const string LuckyCatName = "LuckyCat";
+    public const string ArcadeName = "ArcadeMachine";
 
     public const int BackdropOrder = -200;
     public const int WallOrder = -190;
@@ -28,6 +29,7 @@ public static class RestaurantScene
     // The cat stands on its point and is drawn over the counter beside it.
     private const float LuckyCatLift = 0.7f;
     private const int LuckyCatOrder = 160;
+    private const float ArcadeLift = 0.75f;
 
     // Where a picture is missing the backdrop is a plain tint of its surface, so the rooms still read.
     private static readonly Color FloorTint = Palette.Hex(0xD9A066);
@@ -135,6 +137,11 @@ public static class RestaurantScene
         if (region.LuckyCat is { } cat)
         {
             node.Add(LuckyCatNode(cat, runtime));
+        }
+
+        if (region.Arcade is { } arcade)
+        {
+            node.Add(ArcadeNode(arcade, runtime));
         }
 
         if (region.Mask)
@@ -294,6 +301,27 @@ public static class RestaurantScene
 
         return node;
     }
+
+    // The arcade machine by the door; a tap on its box opens the arcade hub (or says which star level opens it).
+    private static Node ArcadeNode(LayoutPoint at, Runtime runtime) =>
+        new Node(ArcadeName)
+        {
+            LocalPosition = at.Position,
+            Tag = InputController.PS6Tag,
+            Children =
+            {
+                new Node("Figure") { LocalPosition = new Vector3(0f, ArcadeLift, 0f) }.With<SpriteRenderer>(sr =>
+                {
+                    sr.Sprite = runtime.Resources.Load<Sprite>(ArcadeSprites.Machine);
+                    sr.SortingOrder = LuckyCatOrder;
+                }),
+            },
+        }
+            .With<BoxCollider2D>(c =>
+            {
+                c.Size = new Vector2(1.0f, 1.5f);
+                c.Offset = new Vector2(0f, ArcadeLift);
+            });
 
     // The cat on its cushion, its halo and rising sparkles behind it while a level waits, and the tap box that
     // opens the level-reward screen.

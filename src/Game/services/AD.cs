@@ -13,14 +13,14 @@ public class AD : MonoSingleton<AD>
     public void ClearCache() => Log.Info("AD ClearCache");
 
     /// <summary>Whether a reward video can play at <paramref name="pos"/>; with no ad network none ever can.</summary>
-    public bool CanVideoAd(string pos)
+    public virtual bool CanVideoAd(string pos)
     {
         Log.Info("AD CanVideoAd " + pos);
         return false;
     }
 
     /// <summary>Plays a reward video; the callback hears true only when the reward was earned, never here.</summary>
-    public void ShowVideo(string pos, Action<bool> callback)
+    public virtual void ShowVideo(string pos, Action<bool> callback)
     {
         Log.Info("AD ShowVideo " + pos);
         callback(false);

@@ -72,6 +72,14 @@ public class Analytics : MonoSingleton<Analytics>
 
     public static void game_ad_button_click(string rit_id) => Send("game_ad_button_click", "ad_typeID=" + rit_id + " num=1");
 
+    public static void game_game_num(int type) => Send("game_game_num", "type=" + Dec(type) + " num=" + Dec(GameData.Instance.GetArcadeGameCount()));
+
+    public static void game_playstation() => Send("game_playstation", "");
+
+    public static void playstation_start_click() => Send("playstation_start_click", "");
+
+    public static void playstation_ad_end() => Send("playstation_ad_end", "");
+
     public static void game_guid(int id) => Send("game_guide", "guide_step=" + Dec(id) + " num=1");
 
     private static string Dec(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);

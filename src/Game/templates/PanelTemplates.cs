@@ -25,5 +25,6 @@ public static class PanelTemplates
         RedeemTemplates.Register(resources);
         FusionTemplates.Register(resources);
         SlotsTemplates.Register(resources);
+        ArcadeTemplates.Register(resources);
     }
 }

@@ -87,4 +87,18 @@ public sealed class DesignTableCheckTests
             },
             references.OrderBy(x => x, StringComparer.Ordinal).ToArray());
     }
+
+    [Fact]
+    public void A_growth_row_naming_an_item_twice_is_refused_since_its_gift_is_keyed_by_item()
+    {
+        using var f = new TableFixture();
+        f.Table("GameConfig", new object[] { 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 });
+        f.Table("GrowthConfig",
+            new object[] { 1, 1, new[] { 600, 601 }, new[] { 1, 2 }, 10 },
+            new object[] { 2, 1, new[] { 600, 601, 600 }, new[] { 1, 2, 3 }, 20 });
+
+        var problems = DesignTableCheck.Run().FindAll(x => x.StartsWith("GrowthConfig", StringComparison.Ordinal) && x.Contains("twice", StringComparison.Ordinal));
+
+        Assert.Equal(new[] { "GrowthConfig id 2 column itemId: 600 stands twice; each item may be listed once." }, problems.ToArray());
+    }
 }

@@ -120,6 +120,7 @@ internal static class ProcessStatics
         ["SlotsContent.Ring"] = Constant,
         ["SlotsContent.SlotIcons"] = Layout,
         ["SlotsContent.RedeemCells"] = Constant,
+        ["ArcadeSprites.All"] = Layout,
         ["TablePropTemplates.ShelfFood"] = Layout,
         ["HeldPot.Drawn"] = Layout,
         ["RoleAnimations.Table"] = Layout,

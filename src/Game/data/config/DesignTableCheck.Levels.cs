@@ -46,8 +46,15 @@ public static partial class DesignTableCheck
         {
             var w = Where("GrowthConfig", g);
             Same(p, w, "itemId", g.itemId.Length, "numList", g.numList.Length);
-            foreach (var it in g.itemId)
+            for (var i = 0; i < g.itemId.Length; i++)
             {
+                var it = g.itemId[i];
+                // The level's gift is keyed by item, so an item listed twice cannot become one gift.
+                if (Array.IndexOf(g.itemId, it) < i)
+                {
+                    p.Add($"{w} column itemId: {it} stands twice; each item may be listed once.");
+                }
+
                 if (Array.IndexOf(BaseElements, it) < 0)
                 {
                     p.Add($"{w} column itemId: {it} is not a base element, so the pocket would refuse it.");

@@ -20,6 +20,9 @@ public static class SoundLibrary
     public const string MusicTeahouse = "Audio/Music/bgm_teahouse";
     public const string MusicFestival = "Audio/Music/bgm_festival";
 
+    /// <summary>The arcade hub's own loop: quick and bright, so stepping up to the machine is heard.</summary>
+    public const string MusicArcade = "Audio/Music/bgm_arcade";
+
     /// <summary>The music loops, in the order a picker would offer them.</summary>
     public static readonly string[] MusicPaths = { MusicRestaurant, MusicTeahouse, MusicFestival };
 
@@ -34,6 +37,7 @@ public static class SoundLibrary
         (MusicRestaurant, BuildRestaurantLoop),
         (MusicTeahouse, BuildTeahouseLoop),
         (MusicFestival, BuildFestivalLoop),
+        (MusicArcade, BuildArcadeLoop),
     };
 
     public static IEnumerable<string> Paths
@@ -199,6 +203,18 @@ public static class SoundLibrary
         chordTop: new[] { 81, 78, 79, 76 },
         bellMelody: false,
         seed: 37);
+
+    private static float[] BuildArcadeLoop() => RenderLoop(
+        bpm: 144,
+        melody: new[]
+        {
+            76, 79, 84, 79, 76, 79, 84, 86, 88, -1, 86, 84, 81, -1, 79, -1,
+            76, 79, 81, 84, 86, 84, 81, 79, 76, -1, 74, -1, 72, -1, -1, -1,
+        },
+        bass: new[] { 48, 45, 41, 43 },
+        chordTop: new[] { 76, 72, 77, 74 },
+        bellMelody: true,
+        seed: 53);
 
     private static float[] RenderLoop(float bpm, int[] melody, int[] bass, int[] chordTop, bool bellMelody, uint seed)
     {

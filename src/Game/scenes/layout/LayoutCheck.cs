@@ -296,6 +296,10 @@ public sealed class LayoutCheck
         One("entrance", r => r.Entrance != null ? 1 : 0);
         One("traffic spawn point", r => r.TrafficSpawn != null ? 1 : 0);
         One("self-service bill point", r => r.AutoBill3F != null ? 1 : 0);
+        if (Count(r => r.Arcade != null ? 1 : 0) > 1)
+        {
+            Add("region (restaurant), arcade machine: more than one region gives it");
+        }
         if (Count(r => r.Exits.Count) == 0)
         {
             Add("region (restaurant), exit points: no region gives one");
@@ -468,6 +472,11 @@ public sealed class LayoutCheck
             if (region.LuckyCat is { } cat)
             {
                 OnFloor("lucky cat", cat);
+            }
+
+            if (region.Arcade is { } arcade)
+            {
+                OnFloor("arcade machine", arcade);
             }
 
             foreach (var p in region.Marks)

@@ -50,6 +50,9 @@ public sealed class LayoutRegion
     /// <summary>Where the lucky cat sits, in the one region that has it.</summary>
     public LayoutPoint? LuckyCat { get; set; }
 
+    /// <summary>Where the arcade machine stands, in the one region that has it.</summary>
+    public LayoutPoint? Arcade { get; set; }
+
     /// <summary>Other named points staff walk to (kitchen benches, sinks, the register).</summary>
     public List<LayoutPoint> Marks { get; set; } = new();
 

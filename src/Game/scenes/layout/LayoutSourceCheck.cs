@@ -10,7 +10,7 @@ public static class LayoutSourceCheck
     /// <summary>A source file longer than this is refused unread: today's largest is a few kilobytes.</summary>
     public const long MaxFileBytes = 1 << 20;
 
-    private static readonly string[] OnePoints = { "entrance", "trafficSpawn", "autoBill3F", "luckyCat" };
+    private static readonly string[] OnePoints = { "entrance", "trafficSpawn", "autoBill3F", "luckyCat", "arcade" };
     private static readonly string[] PointLists = { "exits", "roleSpawns", "carRoad", "marks" };
     private static readonly string[] StaffPoints = { "stand", "rest", "birth" };
     private static readonly string[] KitPoints = { "orderPoint", "cashPoint", "cleanPoint", "servePot", "serveFood" };

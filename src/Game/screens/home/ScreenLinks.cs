@@ -22,7 +22,6 @@ public static class ScreenLinks
         "NewyearPanel",
         "CrawfishPanel",
         "FireflyPanel",
-        "StartPS6Panel",
         "CloudSavePanel",
         "GetMoneyPanel",
     }.ToFrozenSet(StringComparer.Ordinal);

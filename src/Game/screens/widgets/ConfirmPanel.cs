@@ -5,7 +5,8 @@ using Olvane;
 
 /// <summary>
 /// The shared yes/no dialog. One instance serves every caller: showing it again while it is up refills it, so the
-/// earlier callback is dropped. Confirm runs the callback and closes; cancel and the shortcuts never run it.
+/// earlier callbacks are dropped. Confirm runs the done callback and closes; cancel runs the cancel callback, for a
+/// caller that paused something while asking; the shortcuts run neither.
 /// </summary>
 public class ConfirmPanel : BaseUI
 {
@@ -18,14 +19,15 @@ public class ConfirmPanel : BaseUI
     public GameObject? lcTrans;
     public ConfirmPanelType panelType;
     public Action? doneAction;
+    public Action? cancelAction;
 
-    public static void ShowPanel(string title, string content, Action? doneAction, bool hasCancel, ConfirmPanelType panelType)
+    public static void ShowPanel(string title, string content, Action? doneAction, bool hasCancel, ConfirmPanelType panelType, Action? cancelAction = null)
     {
         var panel = UIManager.Instance.Show<ConfirmPanel>(UILayer.Screen, true, true, true, null);
-        panel?.SetContent(title, content, doneAction, hasCancel, panelType);
+        panel?.SetContent(title, content, doneAction, hasCancel, panelType, cancelAction);
     }
 
-    public void SetContent(string title, string content, Action? done, bool hasCancel, ConfirmPanelType panelType)
+    public void SetContent(string title, string content, Action? done, bool hasCancel, ConfirmPanelType panelType, Action? cancel = null)
     {
         if (titleText != null)
         {
@@ -38,6 +40,7 @@ public class ConfirmPanel : BaseUI
         }
 
         doneAction = done;
+        cancelAction = cancel;
         cancelBtn?.GameObject.SetActive(hasCancel);
         dfBtnTrans?.SetActive(false);
         tpTrans?.SetActive(false);
@@ -60,7 +63,13 @@ public class ConfirmPanel : BaseUI
         DestroySelf();
     }
 
-    public void OnCancel() => DestroySelf();
+    public void OnCancel()
+    {
+        var cancel = cancelAction;
+        cancelAction = null;
+        DestroySelf();
+        cancel?.Invoke();
+    }
 
     public void OnTpGo2PS6()
     {

@@ -135,6 +135,7 @@ public static class SpritePaths
         all.AddRange(RedeemSprites.All);
         all.AddRange(FusionScreenSprites.All);
         all.AddRange(SlotsSprites.All);
+        all.AddRange(ArcadeSprites.All);
         return all.ToArray();
     }
 }

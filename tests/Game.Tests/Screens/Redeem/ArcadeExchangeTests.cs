@@ -26,11 +26,11 @@ public sealed class ArcadeExchangeTests
 
         for (var i = 0; i < 3; i++)
         {
-            play.Tap(Arcade + "Cell1/Amount/AddBtn");
+            play.Tap(ArcadeCells + "Cell1/Amount/AddBtn");
         }
 
         Assert.Equal("兑换 4 个", cell.rewardText!.Value);
-        play.Tap(Arcade + "Cell1/RewardBtn");
+        play.Tap(ArcadeCells + "Cell1/RewardBtn");
 
         Assert.True(Toasted(play, PointExchange.DoneToast));
         Assert.Equal(4, FusionGameController.Instance.GetPocketItemCount(cell.itemId));
@@ -38,7 +38,7 @@ public sealed class ArcadeExchangeTests
         Assert.Equal("（当前拥有：4）", cell.stockText!.Value);
         Assert.Equal(1f, cell.slider.MaxValue);
 
-        play.Tap(Arcade + "Cell1/RewardBtn");
+        play.Tap(ArcadeCells + "Cell1/RewardBtn");
         Assert.False(cell.rewardBtn!.Interactable, "five today is the limit");
         var points = GameData.Instance.GetArcadeIntegral();
         cell.OnReward();
@@ -54,7 +54,7 @@ public sealed class ArcadeExchangeTests
         OpenShop(play);
         var notes = Cell(5);
         Assert.Equal(GameRedeemType.员工培训笔记, notes.redeemType);
-        play.Tap(Arcade + "Cell5/RewardBtn");
+        play.Tap(ArcadeCells + "Cell5/RewardBtn");
         Assert.Equal(notes.reward, GameData.Instance.GetStaffTrainPoint());
         Assert.Equal(200 - notes.cost, GameData.Instance.GetArcadeIntegral());
         Assert.Equal(1, GameData.Instance.GetArcadeIntegralRedeemCount(GameRedeemType.员工培训笔记, 0));

@@ -7,7 +7,7 @@ namespace Game.Tests.Screens.Redeem;
 internal static class RedeemPlay
 {
     public const string Clover = "RedeemPanel/Box/Cards/";
-    public const string Arcade = "GameRedeemPanel/Box/Cells/";
+    public const string ArcadeCells = "GameRedeemPanel/Box/Cells/";
 
     public static PlayHarness Start(Action<GameData.SerializationGameData>? edit = null, DateTime? start = null)
     {

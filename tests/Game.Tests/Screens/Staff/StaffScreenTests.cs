@@ -192,9 +192,9 @@ public sealed class StaffScreenTests
 
     // Without books the dialog offers only its two ways to get more: each answers, closes the dialog and spends nothing.
     [Theory]
-    [InlineData("Go2PS6Btn", "StartPS6Panel")]
+    [InlineData("Go2PS6Btn", "Toast: 餐厅星级达到")]
     [InlineData("Go2IntegralBtn", "RedeemPanel")]
-    public void Every_button_of_the_no_books_dialog_answers_and_closes_it(string button, string target)
+    public void Every_button_of_the_no_books_dialog_answers_and_closes_it(string button, string answer)
     {
         using var play = Hired(5, d => d.staffTrainPoint = 0);
         Open<StaffDetailsPanel>(play, Row(5));
@@ -207,13 +207,13 @@ public sealed class StaffScreenTests
         play.Tap("ConfirmPanel/Box/Buttons/TrainBook/" + button);
         play.Step();
 
-        if (ScreenLinks.IsPending(target))
+        if (answer.StartsWith("Toast: ", StringComparison.Ordinal))
         {
-            Assert.Contains(play.Log.Lines.Skip(before), l => l.Text.Contains("Toast: " + ScreenLinks.ComingSoon, StringComparison.Ordinal));
+            Assert.Contains(play.Log.Lines.Skip(before), l => l.Text.Contains(answer, StringComparison.Ordinal));
         }
         else
         {
-            Assert.True(play.IsShown(target), target + " opens");
+            Assert.True(play.IsShown(answer), answer + " opens");
         }
 
         Assert.False(play.IsShown("ConfirmPanel"), "the dialog closes");
