@@ -5,6 +5,9 @@ using Olvane;
 [DesktopStandIn("there is no ad network on the desktop; the calls are logged")]
 public class AD : MonoSingleton<AD>
 {
+    /// <summary>What a video button says when no video is ready.</summary>
+    public const string NotReadyToast = "广告正在努力加载中,请稍后再试！";
+
     public void RefreshNativeAdLoadFlag() => Log.Info("AD RefreshNativeAdLoadFlag");
 
     public void SetUnselected() => Log.Info("AD SetUnselected");

@@ -14,7 +14,7 @@ public class StartPS6Panel : BaseUI
     public const int OpenStarLevel = 7;
     public const string LockedToast = "餐厅星级达到{0}开放";
     public const string FreeFullToast = "今日次数已满,明日可重新挑战";
-    public const string AdLoadingToast = "广告正在努力加载中,请稍后再试！";
+    public const string AdLoadingToast = AD.NotReadyToast;
     public const string AdFullToast = "今日游戏次数已达上限，明天再来吧~";
     public const string AdCountFormat = "广告游玩剩余次数：{0}";
     public const string FreeCountFormat = "免费游玩剩余次数：{0}";

@@ -6,7 +6,7 @@ using Olvane;
 /// <summary>The gold earned while away: claimed as it is, or doubled by a reward video once there is enough of it.</summary>
 public class OfflinePanel : BaseUI
 {
-    public const string AdNotReady = "广告正在努力加载中,请稍后再试！";
+    public const string AdNotReady = AD.NotReadyToast;
 
     /// <summary>Gold waiting from which the video offer shows.</summary>
     public const int AdThreshold = 1000;

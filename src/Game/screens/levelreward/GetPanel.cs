@@ -8,7 +8,7 @@ using Olvane;
 /// </summary>
 public class GetPanel : BaseUI
 {
-    public const string NoVideoToast = "广告正在努力加载中,请稍后再试！";
+    public const string NoVideoToast = AD.NotReadyToast;
 
     public GameObject? entryTemplate;
     public GameObject? getTrans;

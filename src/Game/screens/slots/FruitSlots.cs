@@ -22,7 +22,7 @@ public class FruitSlots : Component
 
     public const string FreeLimitToast = "免费抽奖次数已达今日上限";
     public const string DayLimitToast = "抽奖次数已达今日上限";
-    public const string NoVideoToast = "广告正在努力加载中,请稍后再试！";
+    public const string NoVideoToast = AD.NotReadyToast;
     public const string DibaoToast = "获得保底积分 +";
     public const string DibaoFormat = "还差<color=#EC281A>{0}次</color>抽奖将额外获得{1}积分";
     public const string AdLeftFormat = "剩余次数:{0}";
