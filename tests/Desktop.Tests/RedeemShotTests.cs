@@ -35,16 +35,20 @@ public sealed class RedeemShotTests : IDisposable
                 GameData.Instance.AddArcadeIntegral(500);
 
                 Assert.NotNull(ScreenLinks.Open(nameof(SignPanel)));
-                Assert.True(ui.StepUntil(() => ui.IsShown("NewGetPanel/Box/GetBtn"), 300), "the first sign-in pays and shows its reward");
+                Assert.True(ui.StepUntil(() => ui.IsShown("GetEverythingPanel/Box/OkBtn"), 300), "the first sign-in pays and shows its reward");
                 ui.Step(5);
                 using (var popup = shoot(Path.Combine(Shots, "sign-in-reward.png")))
                 {
                     var regions = new ScreenRegions(runtime, popup.Width, popup.Height);
-                    var reward = SceneShot.Count(popup, regions.Of("NewGetPanel/Box/Items"), c => !SceneShot.Cream(c));
-                    Assert.True(reward > 3000, $"reward tile {reward}");
+                    var reward = SceneShot.Count(popup, regions.Of("GetEverythingPanel/Box/IconFrame/Icon"), c => !SceneShot.Cream(c));
+                    var name = SceneShot.Count(popup, regions.Of("GetEverythingPanel/Box/Name"), c => !SceneShot.Cream(c));
+                    Assert.True(reward > 1200 && name > 300, $"reward picture {reward}, its name {name}");
                 }
 
-                ui.Tap("NewGetPanel/Box/GetBtn");
+                ui.Tap("SignPanel/Box/CloseBtn");
+                ui.Step(2);
+                Assert.True(ui.IsShown("SignPanel"), "the calendar stays while the popup shows");
+                ui.Tap("GetEverythingPanel/Box/OkBtn");
                 ui.Step(5);
                 using (var calendar = shoot(Path.Combine(Shots, "sign-in-calendar.png")))
                 {
@@ -57,6 +61,7 @@ public sealed class RedeemShotTests : IDisposable
 
                 ui.Tap("SignPanel/Box/CloseBtn");
                 ui.Step(5);
+                Assert.False(ui.IsShown("SignPanel"), "closing the popup frees the calendar's close button");
                 Assert.NotNull(ScreenLinks.Open(nameof(RedeemPanel)));
                 ui.Step(5);
                 ui.Tap("RedeemPanel/Box/Cards/Entry1/Amount/AddBtn");

@@ -73,8 +73,8 @@ public class RedeemPanel : BaseUI
 
         if (result.FoodId > 0)
         {
-            // The dish the box gave, shown the way new dishes always are.
-            ScreenLinks.Open(nameof(NewGetPanel), new[] { result.FoodId });
+            // The dish the box gave, shown as a research result: a new dish, not a repeat.
+            ScreenHelp.Open<RecievePanel>(new[] { new RecieveObject(result.FoodId, 0) });
             InitNoOwnFoodIds();
         }
 

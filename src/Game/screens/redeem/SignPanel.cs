@@ -116,20 +116,11 @@ public class SignPanel : BaseUI
     {
         yield return new WaitForSeconds(showGetDelay);
         signRoutine = null;
-        var popup = ScreenLinks.Open(nameof(NewGetPanel), new[] { new GotReward(row.icon, row.name + " ×" + NumberText.Int(row.itemNum)) }) as NewGetPanel;
-        if (popup == null)
+        if (GetEverythingPanel.ShowPanel(row.icon, row.name, row.itemNum, OnGotClosed) == null)
         {
             signing = false;
-            yield break;
         }
-
-        popup.SetCloseCallback(OnGotClosed);
     }
 
-    private void OnGotClosed()
-    {
-        signing = false;
-        // The popup keeps its callback for later showings; this one is for this sign-in alone.
-        UIManager.Instance.FindUI<NewGetPanel>()?.SetCloseCallback(null);
-    }
+    private void OnGotClosed() => signing = false;
 }

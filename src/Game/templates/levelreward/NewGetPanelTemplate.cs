@@ -16,8 +16,7 @@ public static class NewGetPanelTemplate
         new Node[]
         {
             new UiNode("Hint") { Anchor = Anchor.Top, Position = new(0, -165), Size = new(800, 56) }
-                .Text("菜单里多了这些菜，客人可以点了", TextStyles.Subtitle)
-                .Bind<NewGetPanel, GameObject>((p, go) => p.hintTrans = go),
+                .Text("菜单里多了这些菜，客人可以点了", TextStyles.Subtitle),
             new UiNode("Items")
             {
                 Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -225), Size = new(780, 530),
@@ -40,7 +39,6 @@ public static class NewGetPanelTemplate
                 b.OnClick.AddListener(p.ClosePanel);
             }))
         .With<NewGetPanel>()
-        .Bind<NewGetPanel, GameObject>((p, go) => p.titleText = ScreenHelp.Find<Engine.UI.Typography.Text>(go, "Box/Title"))
         .Build();
 
     // One dish: its picture on a light tile and its name; children "Image" and "name".

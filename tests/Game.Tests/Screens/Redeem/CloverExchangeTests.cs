@@ -109,13 +109,24 @@ public sealed class CloverExchangeTests
 
         play.Tap(box);
         Assert.True(FoodStockManager.Instance.GetFoodData(left[1])!.IsUnlock, "the second dish of the pool was drawn");
-        play.StepUntil(() => play.IsShown("NewGetPanel/Box/GetBtn"), "the dish is shown");
-        Assert.Equal(new[] { GameDataHelp.Instance.GetFoodConfigById(left[1])!.name }, GotNames(play));
-        CloseGot(play);
+        play.Step();
+        var result = UIManager.Instance.FindUI<RecievePanel>();
+        Assert.True(play.IsShown("RecievePanel"), "the dish is shown as a research result");
+        Assert.Equal((left[1], 0), (result!.Shown!.foodId, result.Shown.repeat));
+        Assert.Single(result.recieveObjects);
+        Assert.Equal(GameDataHelp.Instance.GetFoodConfigById(left[1])!.name, TextAt(play, "RecievePanel/Box/Name"));
+        Assert.True(play.IsShown("RecievePanel/Box/NewEffect"), "a new dish, not a repeat");
+        play.Tap(ResultOk);
+        play.Step();
+        Assert.False(play.IsShown("RecievePanel"));
+        Assert.True(play.IsShown("RedeemPanel"), "back at the exchange");
 
         play.Tap(box);
         Assert.True(FoodStockManager.Instance.GetFoodData(left[0])!.IsUnlock, "then the last one");
-        CloseGot(play);
+        play.Step();
+        Assert.Equal(left[0], result.Shown!.foodId);
+        play.Tap(ResultOk);
+        play.Step();
         Assert.Empty(UIManager.Instance.FindUI<RedeemPanel>()!.noOwnFoodIds);
 
         play.Tap(box);

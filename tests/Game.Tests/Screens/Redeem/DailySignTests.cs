@@ -17,6 +17,15 @@ public sealed class DailySignTests
 
     private static SignPanel Panel => UIManager.Instance.FindUI<SignPanel>()!;
 
+    /// <summary>The "you got" popup shows the row's picture, its name and its amount as they stand.</summary>
+    private static void AssertShows(PlayHarness play, SignConfig row)
+    {
+        var got = Got(play);
+        Assert.Equal(
+            (row.icon, row.name, row.itemNum.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (got.iconImage!.SpritePath, got.nameText!.Value, got.numText!.Value));
+    }
+
     /// <summary>Opens the sign-in from the home screen and lets it run until it has finished, closing its popup.</summary>
     private static void SignFromHome(PlayHarness play)
     {
@@ -32,7 +41,7 @@ public sealed class DailySignTests
         var shown = new List<string>();
         UIManager.Instance.GetCurrentShowPanel(shown);
         Assert.True(play.IsShown("SignPanel"), string.Join(", ", shown));
-        play.StepUntil(() => !Panel.signing || play.IsShown("NewGetPanel/Box/GetBtn"), "the sign-in ends or pays");
+        play.StepUntil(() => !Panel.signing || play.IsShown(GotOk), "the sign-in ends or pays");
         if (Panel.signing)
         {
             CloseGot(play);
@@ -59,19 +68,20 @@ public sealed class DailySignTests
         play.Step();
         Assert.True(play.IsShown("SignPanel"), "the close button waits for the sign-in");
 
-        play.StepUntil(() => play.IsShown("NewGetPanel/Box/GetBtn"), "the reward popup");
+        play.StepUntil(() => play.IsShown(GotOk), "the reward popup");
         Assert.Equal(gold + first.itemNum, GameData.Instance.GetGold());
         Assert.Equal(1, GameData.Instance.GetSignDayCount());
         var cell = Panel.gridView!.GetShownRow(0)!.GameObject.GetComponent<SignPanelItem>()!;
         Assert.True(cell.signTrans!.ActiveSelf, "the paid day shows the stamp");
         Assert.False(Panel.gridView.GetShownRow(1)!.GameObject.GetComponent<SignPanelItem>()!.signTrans!.ActiveSelf);
         Assert.Equal("1", cell.titleText!.Value);
-        Assert.Equal(NewGetPanel.RewardTitle, TextAt(play, "NewGetPanel/Box/Title"));
-        Assert.Equal(first.name + " ×" + first.itemNum, GotNames(play).Single());
+        AssertShows(play, first);
         play.Tap(Close);
+        play.Step();
         Assert.True(play.IsShown("SignPanel"), "still held while the popup shows");
 
         CloseGot(play);
+        Assert.False(play.IsShown("GetEverythingPanel"));
         play.Tap(Close);
         play.Step();
         Assert.False(play.IsShown("SignPanel"));
@@ -154,9 +164,9 @@ public sealed class DailySignTests
             Assert.Equal((int)SignPanelItem.RewardType.皮肤, row.itemType);
             var skin = GameDataHelp.Instance.GetSkinConfigById(row.itemID)!;
             play.Tap(SignBtn);
-            play.StepUntil(() => play.IsShown("NewGetPanel/Box/GetBtn"), "the reward popup");
+            play.StepUntil(() => play.IsShown(GotOk), "the reward popup");
             Assert.True(GameData.Instance.IsUnlockRoleSkinId(skin.role_ID, skin.id));
-            Assert.Equal(row.name + " ×" + row.itemNum, GotNames(play).Single());
+            AssertShows(play, row);
         }
 
         using (var play = Start(d => d.signDayCount = 28))
@@ -177,7 +187,7 @@ public sealed class DailySignTests
         play.Tap(SignBtn);
         play.Step();
         Assert.Null(Panel.gridView!.GetShownRow(21 + 5));
-        play.StepUntil(() => play.IsShown("NewGetPanel/Box/GetBtn"), "the reward popup");
+        play.StepUntil(() => play.IsShown(GotOk), "the reward popup");
         var cell = Panel.gridView.GetShownRow(21)?.GameObject.GetComponent<SignPanelItem>();
         Assert.True(cell != null && cell.signTrans!.ActiveSelf, "day 22 is shown with its stamp");
         Assert.Equal("22", cell!.titleText!.Value);

@@ -1,4 +1,5 @@
 using Engine.Services;
+using Olvane;
 using TestSupport.Harness;
 
 namespace Game.Tests.Screens.Redeem;
@@ -30,17 +31,21 @@ internal static class RedeemPlay
     public static int ToastCount(PlayHarness play, string text) =>
         play.Log.Lines.Count(l => l.Text.Contains("Toast: " + text, StringComparison.Ordinal));
 
-    /// <summary>The lines under the rewards the received popup shows.</summary>
-    public static List<string> GotNames(PlayHarness play) => play.Ui.Find("NewGetPanel/Box/Items").Transform.Children
-        .Where(c => c.GameObject.ActiveSelf)
-        .Select(c => c.Find("name")!.GameObject.GetComponent<Engine.UI.Typography.Text>()!.Value)
-        .ToList();
+    public const string GotOk = "GetEverythingPanel/Box/OkBtn";
+    public const string ResultOk = "RecievePanel/Box/OkBtn";
 
-    /// <summary>Closes the received popup once its button has come.</summary>
+    /// <summary>The "you got" popup while it shows: its picture, name and amount.</summary>
+    public static GetEverythingPanel Got(PlayHarness play)
+    {
+        Assert.True(play.IsShown("GetEverythingPanel"), "the \"you got\" popup shows");
+        return UIManager.Instance.FindUI<GetEverythingPanel>()!;
+    }
+
+    /// <summary>Closes the "you got" popup once it has opened.</summary>
     public static void CloseGot(PlayHarness play)
     {
-        play.StepUntil(() => play.IsShown("NewGetPanel/Box/GetBtn"), "the received popup's button");
-        play.Tap("NewGetPanel/Box/GetBtn");
+        play.StepUntil(() => play.IsShown(GotOk), "the \"you got\" popup");
+        play.Tap(GotOk);
         play.Step();
     }
 
