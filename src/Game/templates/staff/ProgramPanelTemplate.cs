@@ -77,7 +77,7 @@ public static class ProgramPanelTemplate
         {
             added.Add(Label(new UiNode("Tag" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
                 {
-                    Anchor = Anchor.TopLeft, Position = new(560 + i * 112, -48), Size = new(104, 44), Active = false,
+                    Anchor = Anchor.TopLeft, Position = new(342 + i * 112, -100), Size = new(104, 40), Active = false,
                 }, "", TagTint, Palette.Ink, 24)
                 .Bind<ProgramCell, GameObject>((c, go) => c.staffTagItems = [.. c.staffTagItems, go]));
         }
@@ -102,12 +102,12 @@ public static class ProgramPanelTemplate
             .With<ProgramCell>();
     }
 
-    private static UiNode TimeBar() => new UiNode("ShowTime") { Anchor = Anchor.BottomLeft, Pivot = new(0f, 0f), Position = new(290, 30), Size = new(380, 40) }
+    private static UiNode TimeBar() => new UiNode("ShowTime") { Anchor = Anchor.BottomLeft, Pivot = new(0f, 0f), Position = new(290, 18), Size = new(380, 40) }
         .Sliced(SpritePaths.Chip)
         .Also(new UiNode("Fill") { Anchor = Anchor.Fill, Margin = new Insets(5, 5, 5, 5) }
             .Sliced(SpritePaths.TabOn)
             .Bind<Slider, Engine.UI.RectTransform>((s, r) => s.FillRect = r))
-        .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("", TextStyles.Caption with { Color = Palette.Cream })
+        .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("", TextStyles.Caption with { Color = Palette.Bark })
             .Bind<ProgramCell, Text>((c, t) => c.showTimeText = t))
         .With<Slider>(s => s.Interactable = false)
         .Bind<ProgramCell, Slider>((c, s) => c.showTimeSlider = s);
