@@ -50,6 +50,31 @@ public sealed class ProgramShowShotTests : IDisposable
                     ("ProgramPanel/Box/Curtain", CurtainRed, 1200),
                     ("ProgramPanel/Box/List", SceneShot.Cream, 4000));
 
+                // The schedule's chooser, opened for the waiting slot, and the preview on the performers' tab.
+                var schedule = Olvane.UIManager.Instance.Show<ProgramPanel>(Olvane.UILayer.Screen, Olvane.PanelOptions.Dialog)!;
+                ui.Step(2);
+                schedule.OnChangeActor(schedule.programDatas[1]);
+                ui.Step(2);
+                using (var chooser = shoot(Path.Combine(folder, "programme-chooser.png")))
+                {
+                    var regions = new ScreenRegions(runtime, chooser.Width, chooser.Height);
+                    Assert.True(SceneShot.Count(chooser, regions.Of("ProgramPanel/Box/ChoosePanel/Box/List"), SceneShot.Cream) > 3000, "the chooser lists the performers");
+                }
+
+                schedule.Hide();
+                var roster = Olvane.UIManager.Instance.Show<StaffPanel>(Olvane.UILayer.Screen, Olvane.PanelOptions.Dialog)!;
+                ui.Step(2);
+                roster.bigTabController!.Selected(2);
+                ui.Step(3);
+                using (var preview = shoot(Path.Combine(folder, "programme-preview.png")))
+                {
+                    var line = roster.listView!.GetShownRow(0)!.GetComponent<ProgramPreviewCell>()!.subCells[0];
+                    var regions = new ScreenRegions(runtime, preview.Width, preview.Height);
+                    Assert.True(SceneShot.Count(preview, regions.Of(line.GameObject.GetComponent<Engine.UI.RectTransform>()!), c => c.Red < 170 && c.Green < 130) > 40, "the preview's first line is written");
+                }
+
+                roster.Hide();
+                ui.Step(2);
                 CameraController.Instance.SwitchVcamByRegion(RestaurantRegion.演艺厅);
                 var performer = restaurant.GetStaffById(Opera)!;
                 Assert.True(ui.StepUntil(() => performer.CurrentState == StaffState.StaffStateActorShow, 60 * 60), "the performer goes on stage");
