@@ -86,14 +86,7 @@ public class ProgramChoosePanel : Component
             return;
         }
 
-        if (listView.ItemCount == staffDatas.Count)
-        {
-            listView.RefreshShownRows();
-        }
-        else
-        {
-            listView.SetItemCount(staffDatas.Count);
-        }
+        listView.SetItemCount(staffDatas.Count);
     }
 
     public void Clear()

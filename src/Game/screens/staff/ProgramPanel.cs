@@ -74,15 +74,7 @@ public class ProgramPanel : BaseUI
 
         var slots = programDatas.Length;
         var rows = Math.Min(ProgramListManager.SlotLimit, slots + 1);
-        if (programListView.ItemCount == rows)
-        {
-            programListView.RefreshShownRows();
-        }
-        else
-        {
-            programListView.SetItemCount(rows);
-        }
-
+        programListView.SetItemCount(rows);
         programListView.ScrollToIndex(Math.Min(slots, rows - 1));
     }
 
