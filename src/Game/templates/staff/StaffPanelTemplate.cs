@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
@@ -95,19 +96,48 @@ public static class StaffPanelTemplate
         Label(new UiNode(name) { Anchor = Anchor.BottomRight, Pivot = new(1f, 0f), Position = new(-30, 26), Size = new(170, 60), Active = active },
             caption, tint, Palette.Cream, 30);
 
-    private static UiNode Preview() => new UiNode(nameof(ProgramPreviewCell))
+    private const int PreviewLines = 6;
+    private const float PreviewLine = 46;
+
+    // The queue holds at most six programmes, so the preview has a line for each and shows those in use.
+    private static UiNode Preview()
     {
-        Size = new(Inner, RowHeight), Active = false,
-        Children =
+        var node = new UiNode(nameof(ProgramPreviewCell))
         {
-            new UiNode("Title") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(40, -24), Size = new(500, 60) }
-                .Text("节目预告", Left with { Size = 42 }),
-            new UiNode("None") { Anchor = Anchor.Fill, Margin = new Insets(40, 20, 40, 90) }
-                .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("", SmallLeft)
-                    .Bind<ProgramPreviewCell, Text>((c, t) => c.noneText = t))
-                .Bind<ProgramPreviewCell, GameObject>((c, go) => c.noneTrans = go),
-        },
+            Size = new(Inner, 120 + PreviewLines * PreviewLine + 24), Active = false,
+            Children =
+            {
+                new UiNode("Title") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(40, -24), Size = new(500, 60) }
+                    .Text("节目预告", Left with { Size = 42 }),
+                new UiNode("ProgramBtn") { Anchor = Anchor.TopRight, Pivot = new(1f, 1f), Position = new(-30, -18), Size = new(260, 90) }
+                    .Button("编排节目", ButtonLook.Yellow, TextStyles.Button with { Size = 36 })
+                    .Bind<ProgramPreviewCell, Button>((c, b) => b.OnClick.AddListener(c.OnProgramPanel)),
+                new UiNode("None") { Anchor = Anchor.Fill, Margin = new Insets(40, 120, 40, 24) }
+                    .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("", SmallLeft)
+                        .Bind<ProgramPreviewCell, Text>((c, t) => c.noneText = t))
+                    .Bind<ProgramPreviewCell, GameObject>((c, go) => c.noneTrans = go),
+            },
+        }
+            .Sliced(SpritePaths.ListCell, Palette.Hex(0xFBEBCB))
+            .With<ProgramPreviewCell>();
+        for (var i = 0; i < PreviewLines; i++)
+        {
+            node.Add(new UiNode("Line" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                {
+                    Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -120 - i * PreviewLine), Size = new(Inner - 80, PreviewLine), Active = false,
+                    Children =
+                    {
+                        new UiNode("Info") { Anchor = Anchor.Fill, Margin = new Insets(0, 0, 200, 0) }.Text("", SmallLeft)
+                            .Bind<ProgramPreviewSubCell, Text>((c, t) => c.infoText = t),
+                        new UiNode("Time") { Anchor = Anchor.RightEdge, Pivot = new(1f, 0.5f), Size = new(190, 0) }
+                            .Text("", SmallLeft with { Alignment = TextAnchor.MiddleRight, Color = Palette.Amber })
+                            .Bind<ProgramPreviewSubCell, Text>((c, t) => c.timeText = t),
+                    },
+                }
+                .With<ProgramPreviewSubCell>()
+                .Bind<ProgramPreviewCell, ProgramPreviewSubCell>((c, s) => c.subCells = [.. c.subCells, s]));
+        }
+
+        return node;
     }
-        .Sliced(SpritePaths.ListCell, Palette.Hex(0xFBEBCB))
-        .With<ProgramPreviewCell>();
 }

@@ -13,5 +13,17 @@ public static class StaffScreenSprites
     /// <summary>The glowing frame around the skin shown from the list.</summary>
     public const string SelectFrame = "UI/Staff/select_frame";
 
-    public static readonly IReadOnlyList<string> All = new[] { Book, Tag, Stage, SelectFrame };
+    /// <summary>A programme slot: a playbill card with a red curtain edge.</summary>
+    public const string ProgramSlot = "UI/Staff/program_slot";
+
+    /// <summary>The red stage curtain across the top of the programme schedule.</summary>
+    public const string Curtain = "UI/Staff/curtain";
+
+    /// <summary>A spotlight, beside the programme on stage.</summary>
+    public const string Spotlight = "UI/Staff/spotlight";
+
+    /// <summary>A dashed frame with a plus: an empty programme slot.</summary>
+    public const string AddSlot = "UI/Staff/add_slot";
+
+    public static readonly IReadOnlyList<string> All = new[] { Book, Tag, Stage, SelectFrame, ProgramSlot, Curtain, Spotlight, AddSlot };
 }
