@@ -71,7 +71,7 @@ public sealed class FullRestaurantTests
     }
 
     [Fact]
-    public void With_every_region_open_every_table_is_taken_by_some_group_in_a_busy_hour()
+    public void With_every_region_open_every_table_is_taken_by_some_group_within_twenty_busy_minutes()
     {
         using var play = PlayHarness.FromRecord(Record(open: true));
         play.ExpectError("锅资源加载失败");
@@ -80,8 +80,14 @@ public sealed class FullRestaurantTests
         // A busy street: groups of every kind come in quickly, the kinds still as the restaurant picks them.
         restaurant.spawnInterval = 1f;
         restaurant.spawnInterval3F = 2f;
+        // One table for each table slot of the design, all of them seated.
+        var slots = GameDataHelp.Instance.GetAllFacilityConfigs()
+            .Where(r => r.categoryType == (int)FacilityType.桌椅)
+            .Select(r => (r.areaType, r.tag))
+            .Distinct()
+            .Count();
         var tables = restaurant.Tables.Where(t => t.TotalSeat > 0).ToList();
-        Assert.Equal(22, tables.Count);
+        Assert.True(tables.Count == slots, $"{tables.Count} seated tables for {slots} table slots");
         var taken = new HashSet<Table>();
         play.StepUntil(
             () =>
