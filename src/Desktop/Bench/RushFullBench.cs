@@ -38,6 +38,13 @@ public static class RushFullBench
                 runtime.Tick(DesktopOptions.Step);
             }
 
+            // A restaurant that did not open in full would pass its table budget with only the hall's tables.
+            var slots = TableSlots();
+            if (WithSeats(restaurant) != slots)
+            {
+                throw new InvalidOperationException($"the opened restaurant seats {WithSeats(restaurant)} tables of the design's {slots}");
+            }
+
             var taken = new HashSet<Table>();
             var topUp = 0;
 
@@ -193,6 +200,21 @@ public static class RushFullBench
                 taken.Add(t);
             }
         }
+    }
+
+    // One table for each table slot of the design.
+    private static int TableSlots()
+    {
+        var slots = new HashSet<string>();
+        foreach (var row in GameDataHelp.Instance.GetAllFacilityConfigs())
+        {
+            if (row.categoryType == (int)FacilityType.桌椅)
+            {
+                slots.Add(FacilityManager.GroupKey(row.areaType, row.categoryType, row.tag));
+            }
+        }
+
+        return slots.Count;
     }
 
     internal static int WithSeats(Restaurant restaurant)
