@@ -24,6 +24,9 @@ public sealed class BenchLineTests : IDisposable
             @"rush\.draw_list [0-9.]+ ms \(budget 3 ms\)",
             @"rush\.alloc_per_frame [0-9.]+ B \(budget 0 B\)",
             @"rush\.headless_game_seconds_per_second [0-9.]+ s \(budget 2000 s\)",
+            @"rush_full\.update [0-9.]+ ms \(budget 2 ms\)",
+            @"rush_full\.draw_list [0-9.]+ ms \(budget 3 ms\)",
+            @"rush_full\.alloc_per_frame [0-9.]+ B \(budget 0 B\)",
             @"launch\.to_first_play_frame [0-9.]+ ms",
             @"main\.build [0-9.]+ ms",
             @"main\.regions 8 count",
@@ -52,6 +55,10 @@ public sealed class BenchLineTests : IDisposable
 
         Assert.True(Count("tables") > 0 && Count("tables_taken") == Count("tables"), "tables taken at the rush");
         Assert.True(Count("customers") >= 100 && Count("staff") >= 20, "guests and staff at the rush");
+
+        // The whole restaurant open: every table of every region was taken by some group, its budget all of them.
+        var full = System.Text.RegularExpressions.Regex.Match(output, @"(?m)^bench: rush_full\.tables_taken ([0-9]+) count \(budget ([0-9]+) count\)$");
+        Assert.True(full.Success && full.Groups[1].Value == full.Groups[2].Value && int.Parse(full.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) > 6, "tables taken in the full restaurant: " + full.Value);
 
         // Under a display the game also runs in its own window and reports its resident memory there.
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

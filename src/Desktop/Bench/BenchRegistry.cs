@@ -13,6 +13,7 @@ public static class BenchRegistry
     {
         ("launch", LaunchBench),
         ("rush", (r, _) => RushBench.Measure(r)),
+        ("rush_full", (r, _) => RushFullBench.Measure(r)),
         ("main", (r, _) => MainSceneBench(r)),
         ("window", (_, _) => WindowBench()),
         ("frame", FrameBench),

@@ -172,8 +172,10 @@ public sealed class Runtime : IDisposable
 
     public T? FindFirstObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in AllScenes())
+        // By index, not through the scene iterator: callers that wait for an object look every frame.
+        for (var i = 0; i <= Scenes.SceneCount; i++)
         {
+            var scene = i < Scenes.SceneCount ? Scenes.GetSceneAt(i) : Scenes.DontDestroyOnLoadScene;
             foreach (var root in scene.Roots)
             {
                 var c = root.GetComponentInChildren<T>(includeInactive);

@@ -220,11 +220,11 @@ public sealed class ClipAnimation : Component
     {
         var keys = curve.Keys;
         var v = keys.Count > 0 ? keys[0].Value : 0;
-        foreach (var k in keys)
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (k.Time <= t)
+            if (keys[i].Time <= t)
             {
-                v = k.Value;
+                v = keys[i].Value;
             }
         }
 

@@ -58,4 +58,32 @@ public sealed class TransformTests : IDisposable
         var copy = GameObject.Instantiate(tpl, other.Transform);
         Near(new Vector3(1, 7, 0), copy.Transform.Find("part")!.TransformPoint(Vector3.Zero));
     }
+
+    [Theory]
+    [InlineData("a/b", "b")]
+    [InlineData("/a//b/", "b")]
+    [InlineData("a", "a")]
+    [InlineData("a/c", null)]
+    [InlineData("", "root")]
+    public void Find_walks_the_path_by_names_and_allocates_nothing(string path, string? expected)
+    {
+        var root = new GameObject("root");
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        a.Transform.SetParent(root.Transform, false);
+        b.Transform.SetParent(a.Transform, false);
+
+        root.Transform.Find(path);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = root.Transform.Find(path);
+        var walked = 0;
+        foreach (var child in root.Transform.Children)
+        {
+            walked += child.ChildCount;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(expected, found?.GameObject.Name);
+        Assert.Equal(1, walked);
+    }
 }

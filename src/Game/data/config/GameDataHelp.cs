@@ -34,6 +34,7 @@ public sealed class GameDataHelp : Singleton<GameDataHelp>
     // Row arrays of the position lookups, taken on first use.
     private CatConfig[]? catConfigs;
     private RegionConfig[]? regionConfigs;
+    private GrowthConfig[]? growthConfigs;
     private StaffConfig[]? staffConfigs;
     private SuitConfig[]? suitConfigs;
     private SmallTalkConfig[]? smallTalkConfigs;
@@ -224,7 +225,8 @@ public sealed class GameDataHelp : Singleton<GameDataHelp>
             return null;
         }
 
-        var all = GetAllGrowthConfig();
+        // Asked every frame at the last level (the lucky cat checks for a level-up): copy the rows once, not per call.
+        var all = growthConfigs ??= GetAllGrowthConfig();
         return all.Length > 0 ? all[all.Length - 1] : null;
     }
 

@@ -34,7 +34,6 @@ public class Conveyor : MonoSingleton<Conveyor>
     public List<FoodStockManager.RuntimeFoodData> limitFoods = new();
 
     private int madeCount;
-    private readonly List<Collider2D> hits = new();
     private MsgListeners? listeners;
 
     public bool CanCook => CanWork();
@@ -95,13 +94,16 @@ public class Conveyor : MonoSingleton<Conveyor>
             return null;
         }
 
+        // Only the belt's own plates are tested, not every collider in the world: a full restaurant has a collider
+        // for each of its guests, and every party eating upstairs asks each frame.
         var p = rayPoint.Position;
-        Physics2D.OverlapPoint(new Vector2(p.X, p.Y), hits);
-        foreach (var hit in hits)
+        var at = new Vector2(p.X, p.Y);
+        foreach (var node in nodes)
         {
-            if (hit.GameObject.CompareTag(ConveyorNode.NodeTag))
+            if (node != null && node.GameObject.ActiveInHierarchy && node.GameObject.CompareTag(ConveyorNode.NodeTag)
+                && node.GetComponent<Collider2D>() is { IsActiveAndEnabled: true } plate && plate.OverlapPoint(at))
             {
-                return hit.GetComponentInParent<ConveyorNode>();
+                return node;
             }
         }
 

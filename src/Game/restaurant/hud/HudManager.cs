@@ -12,6 +12,9 @@ public sealed class HudManager : MonoSingleton<HudManager>
 
     private readonly Dictionary<int, GameObject> _huds = new();
 
+    /// <summary>Scratch list of the speech boxes a new line displaces, reused by every line.</summary>
+    internal readonly List<Component> displaced = new();
+
     // Owners retry every frame until they get their bubble; one line per class is enough.
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
 

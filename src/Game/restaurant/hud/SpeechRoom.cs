@@ -28,7 +28,8 @@ public static class SpeechRoom
         }
 
         var at = anchor.Position;
-        var older = new List<Component>();
+        var older = HudManager.Instance.displaced;
+        older.Clear();
         foreach (var child in panel.Transform.Children)
         {
             var other = child.GameObject;
@@ -65,6 +66,8 @@ public static class SpeechRoom
                 HudManager.Instance.Remove(talk);
             }
         }
+
+        older.Clear();
 
         // Just after the templates' folder: drawn before, so under, every bubble that takes a tap.
         go.Transform.SetSiblingIndex(1);

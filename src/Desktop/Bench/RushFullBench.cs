@@ -1,0 +1,241 @@
+using System.Diagnostics;
+using Desktop.Cli;
+using Engine.Core;
+using Olvane;
+
+namespace Desktop.Bench;
+
+/// <summary>
+/// The whole restaurant at its busiest: every region open, every facility slot furnished with its first kit, every
+/// staff row hired and groups of every kind coming in until two hundred guests are in. Times the update and the
+/// draw-list recording of a frame apart, counts the bytes a steady frame allocates and how many of the tables were
+/// taken by some group in the run.
+/// </summary>
+public static class RushFullBench
+{
+    public const double UpdateBudgetMs = 2;
+    public const double DrawBudgetMs = 3;
+    public const int Guests = 200;
+
+    private const int WarmFrames = 10800;
+    private const int Frames = 600;
+
+    // The kinds of group sent in turn: hall, private room or stage, self-service.
+    private static readonly CustomerGroupType[] Kinds = { CustomerGroupType.大堂, CustomerGroupType.包间演艺厅, CustomerGroupType.自助厅 };
+
+    public static BenchResult Measure(Runtime runtime)
+    {
+        var restaurant = CustomerBench.OpenRestaurant(runtime);
+        var (interval, interval3F) = (restaurant.spawnInterval, restaurant.spawnInterval3F);
+        CustomerBench.StopWalkIns(restaurant);
+        try
+        {
+            OpenEverything();
+
+            // The new regions, facilities and staff arrive through the message bus: let them settle in first.
+            for (var i = 0; i < 60; i++)
+            {
+                runtime.Tick(DesktopOptions.Step);
+            }
+
+            // A restaurant that did not open in full would pass its table budget with only the hall's tables.
+            var slots = TableSlots();
+            if (WithSeats(restaurant) != slots)
+            {
+                throw new InvalidOperationException($"the opened restaurant seats {WithSeats(restaurant)} tables of the design's {slots}");
+            }
+
+            var taken = new HashSet<Table>();
+            var topUp = 0;
+
+            // Three minutes of play first, so pools and caches have grown to what steady play needs.
+            for (var i = 0; i < WarmFrames; i++)
+            {
+                TopUp(restaurant, i, Guests, ref topUp);
+                runtime.Tick(DesktopOptions.Step);
+                runtime.Render();
+                NoteTaken(restaurant, taken);
+            }
+
+            var update = new Stopwatch();
+            var draw = new Stopwatch();
+            var record = GameData.Instance;
+            long steadyBytes = 0;
+            int steadyFrames = 0, allocatingFrames = 0;
+            for (var i = 0; i < Frames; i++)
+            {
+                var saves = record.SaveCount;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                update.Start();
+                TopUp(restaurant, i, Guests, ref topUp);
+                runtime.Tick(DesktopOptions.Step);
+                update.Stop();
+                draw.Start();
+                runtime.Render();
+                draw.Stop();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+                // Frames that write the record (every few seconds) allocate its text; the rush bench counts those.
+                if (record.SaveCount == saves)
+                {
+                    steadyBytes += bytes;
+                    steadyFrames++;
+                    allocatingFrames += bytes > 0 ? 1 : 0;
+                }
+
+                NoteTaken(restaurant, taken);
+            }
+
+            var tables = WithSeats(restaurant);
+            foreach (var t in restaurant.Tables)
+            {
+                if (t.TotalSeat > 0 && !taken.Contains(t))
+                {
+                    Engine.Services.Log.Info($"Benchmark rush_full: table {t.GameObject.Name} ({t.region}, {t.TotalSeat} seats) was never taken");
+                }
+            }
+
+            return new BenchResult()
+                .Add("update", update.Elapsed.TotalMilliseconds / Frames, "ms", UpdateBudgetMs)
+                .Add("draw_list", draw.Elapsed.TotalMilliseconds / Frames, "ms", DrawBudgetMs)
+                .Add("alloc_per_frame", steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames, "B", 0)
+                .Add("allocating_frames", allocatingFrames, "count")
+                .Add("tables_taken", taken.Count, "count", tables)
+                .Add("tables", tables, "count")
+                .Add("customers", CustomerBench.CountCustomers(restaurant), "count")
+                .Add("staff", StaffOnFloor(restaurant), "count");
+        }
+        finally
+        {
+            foreach (var group in restaurant.CustomerGroups.ToArray())
+            {
+                restaurant.DestroyCustomerGroup(group);
+            }
+
+            restaurant.spawnInterval = interval;
+            restaurant.spawnInterval3F = interval3F;
+            runtime.Tick(DesktopOptions.Step);
+        }
+    }
+
+    /// <summary>Every region opened, every facility slot given its first kit in use, the whole menu unlocked and limit-broken, every staff row hired.</summary>
+    internal static void OpenEverything()
+    {
+        var data = GameData.Instance;
+        var facilities = FacilityManager.Instance;
+        var help = GameDataHelp.Instance;
+        // The level and star the last region asks for, as a player who opened it has them.
+        int level = 0, star = 0;
+        foreach (var region in help.GetAllRegionConfig())
+        {
+            level = Math.Max(level, region.level);
+            star = Math.Max(star, region.star);
+        }
+
+        data.SetPlayerLevel(Math.Max(data.GetPlayerLevel(), level));
+        data.SetStarLevel(Math.Max(data.GetStarLevel(), star));
+        foreach (var row in help.GetAllFoodConfigs())
+        {
+            FoodStockManager.Instance.Unlock(row.id);
+            FoodStockManager.Instance.LimitCut(row.id);
+        }
+
+        foreach (var region in help.GetAllRegionConfig())
+        {
+            if (!data.GetRegionUnlock(region.id))
+            {
+                data.AddGold(region.gold);
+                var result = facilities.OpenRegion(region);
+                if (!result.Done)
+                {
+                    throw new InvalidOperationException($"region {region.info} did not open: {result.Refusal}");
+                }
+            }
+        }
+
+        foreach (var area in help.GetAllAreaConfig())
+        {
+            if (!data.GetAreaUnlock(area.id))
+            {
+                facilities.UnlockArea(area, true);
+            }
+        }
+
+        var done = new HashSet<string>();
+        foreach (var row in help.GetAllFacilityConfigs())
+        {
+            if (done.Add(FacilityManager.GroupKey(row.areaType, row.categoryType, row.tag)) && !facilities.GetFacility_IsOwn(row.areaType, row.categoryType, row.tag, row.id))
+            {
+                facilities.Buy(row.areaType, row.categoryType, row.tag, row.id, true, false);
+                facilities.Use(row.areaType, row.categoryType, row.tag, row.id, true, false);
+            }
+        }
+
+        var staff = StaffManager.Instance;
+        foreach (var row in help.GetAllStaffConfigs())
+        {
+            if (!staff.GetStaff_IsOwn(row.id))
+            {
+                staff.EmployStaff(row.id);
+            }
+        }
+    }
+
+    // A group every fourth frame while fewer than the wanted guests are in, the kinds in turn.
+    internal static void TopUp(Restaurant restaurant, int frame, int guests, ref int turn)
+    {
+        if (frame % 4 == 0 && CustomerBench.CountCustomers(restaurant) < guests)
+        {
+            restaurant.CreateCustomerGroup(Kinds[turn]);
+            turn = (turn + 1) % Kinds.Length;
+        }
+    }
+
+    private static void NoteTaken(Restaurant restaurant, HashSet<Table> taken)
+    {
+        foreach (var t in restaurant.Tables)
+        {
+            if (t.CustomerGroup != null)
+            {
+                taken.Add(t);
+            }
+        }
+    }
+
+    // One table for each table slot of the design.
+    private static int TableSlots()
+    {
+        var slots = new HashSet<string>();
+        foreach (var row in GameDataHelp.Instance.GetAllFacilityConfigs())
+        {
+            if (row.categoryType == (int)FacilityType.桌椅)
+            {
+                slots.Add(FacilityManager.GroupKey(row.areaType, row.categoryType, row.tag));
+            }
+        }
+
+        return slots.Count;
+    }
+
+    internal static int WithSeats(Restaurant restaurant)
+    {
+        var n = 0;
+        foreach (var t in restaurant.Tables)
+        {
+            n += t.TotalSeat > 0 ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    internal static int StaffOnFloor(Restaurant restaurant)
+    {
+        var n = 0;
+        foreach (var s in StaffManager.Instance.GetAllOwnStaffs())
+        {
+            n += restaurant.GetStaffById(s.ID) != null ? 1 : 0;
+        }
+
+        return n;
+    }
+}
