@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Desktop.Cli;
 using Engine.Core;
-using Olvane;
 
 namespace Desktop.Bench;
 

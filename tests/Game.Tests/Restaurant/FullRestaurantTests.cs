@@ -1,5 +1,4 @@
 using Game.Tests.Record;
-using Olvane;
 using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant;
