@@ -65,6 +65,13 @@ public static class RushBench
             }
 
             tables = SeatedTables(restaurant, out _);
+
+            // Groups leave between top-ups; the count is taken with the restaurant topped up, not in such a gap.
+            for (var tries = 0; tries < 50 && CustomerBench.CountCustomers(restaurant) < Customers; tries++)
+            {
+                restaurant.CreateCustomerGroup(CustomerGroupType.大堂);
+            }
+
             var customers = CustomerBench.CountCustomers(restaurant);
             var update = new Stopwatch();
             var draw = new Stopwatch();
