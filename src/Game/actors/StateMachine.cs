@@ -158,8 +158,52 @@ public class StateMachine : Component
         }
 
         var dt = GameObject?.Runtime?.Clock.DeltaTime ?? 0f;
-        UpdateCurrentState(dt);
-        UpdateNextState(dt);
+        if (FrameSlices.Count(dt) == 1)
+        {
+            UpdateCurrentState(dt);
+            UpdateNextState(dt);
+            return;
+        }
+
+        StepLong(dt, FrameSlices.Count(dt));
+    }
+
+    /// <summary>
+    /// A step that spans several drawn frames keeps the frame rules' pace: a switch asked from outside since the last
+    /// step costs the current state one drawn frame, not the whole step, and a state entered during the step takes its
+    /// first update at once, as it would on the next drawn frame. At most one switch per drawn frame the step spans.
+    /// </summary>
+    private void StepLong(float dt, int frames)
+    {
+        var left = dt;
+        if (m_nextState != null)
+        {
+            UpdateCurrentState(FrameSlices.DrawnFrame);
+            left -= FrameSlices.DrawnFrame;
+            frames--;
+            if (m_nextState != null)
+            {
+                EnterImmediately();
+            }
+        }
+
+        UpdateCurrentState(left);
+        while (m_nextState != null && frames-- > 1)
+        {
+            EnterImmediately();
+            if (m_paused)
+            {
+                return;
+            }
+
+            // The step's time went to the state that ran it; the one entered only gets its first look.
+            UpdateCurrentState(0f);
+        }
+
+        if (m_nextState != null)
+        {
+            EnterImmediately();
+        }
     }
 
     public void UpdateCurrentState(float dt) => m_currentState?.Update(dt);

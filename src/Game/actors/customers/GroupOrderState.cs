@@ -1,3 +1,4 @@
+using Engine.Core;
 using Olvane;
 
 /// <summary>
@@ -45,6 +46,33 @@ public class GroupOrderState : GroupBaseState
     public override void Update(float dt)
     {
         ChatTurn();
+
+        // The dishes are named once per frame's look at the interval: a long step looks once per drawn frame.
+        var slices = FrameSlices.Count(dt);
+        var slice = dt / slices;
+        var done = false;
+        for (var i = 0; i < slices && !done; i++)
+        {
+            done = Tick(slice);
+        }
+
+        if (done)
+        {
+            group.table?.PlaceOrder();
+
+            // An order with nothing to cook is already served at placing; it does not wait for the kitchen again.
+            if (group.order is { State: < OrderState.待制作 } placed)
+            {
+                placed.SetState(OrderState.待制作);
+            }
+
+            TryEnter(CustomerGroupState.GroupWaitFoodState);
+        }
+    }
+
+    // One frame of the naming and the order time; true once the order is complete or its time has run out.
+    private bool Tick(float dt)
+    {
         if (itv > 0)
         {
             itv -= dt;
@@ -68,17 +96,6 @@ public class GroupOrderState : GroupBaseState
             t -= dt;
         }
 
-        if (t < 0 || showIndex >= foodDatas.Count)
-        {
-            group.table?.PlaceOrder();
-
-            // An order with nothing to cook is already served at placing; it does not wait for the kitchen again.
-            if (group.order is { State: < OrderState.待制作 } placed)
-            {
-                placed.SetState(OrderState.待制作);
-            }
-
-            TryEnter(CustomerGroupState.GroupWaitFoodState);
-        }
+        return t < 0 || showIndex >= foodDatas.Count;
     }
 }

@@ -3,6 +3,27 @@ using System.Numerics;
 /// <summary>What the job states share: the walk to a table's point, the kitchens and the table bonuses.</summary>
 internal static class StaffJobs
 {
+    /// <summary>
+    /// A job's countdown as it runs each frame: while it is above 0 it drops by the frame's share, and the job is
+    /// done on the first frame that finds it at 0 or below. <paramref name="frames"/> is how many drawn frames the
+    /// step spans, so a long step finishes the job within the step, as the window would. False once done.
+    /// </summary>
+    public static bool CountDown(ref float t, float amount, int frames)
+    {
+        var share = amount / frames;
+        for (var i = 0; i < frames; i++)
+        {
+            if (t <= 0f)
+            {
+                return false;
+            }
+
+            t -= share;
+        }
+
+        return true;
+    }
+
     public static KitchenManager? Kitchen => KitchenManager.HasInstance ? KitchenManager.Instance : null;
 
     public static Kitchen2Manager? Kitchen2 => Kitchen2Manager.HasInstance ? Kitchen2Manager.Instance : null;
