@@ -241,6 +241,9 @@ public partial class CustomerGroup : Component
     /// <summary>The group's frame: its machine's step.</summary>
     internal void StepFrame() => stateMachine?.OnUpdate();
 
+    /// <summary>In a long step, the group's second look once the staff have acted.</summary>
+    internal void LookAgain() => stateMachine?.LookAgain();
+
     // Everything a fresh component starts with; the states are reset by the machine's restart.
     private void BeginVisit()
     {

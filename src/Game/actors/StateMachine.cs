@@ -206,6 +206,42 @@ public class StateMachine : Component
         }
     }
 
+    /// <summary>
+    /// A second look within a long step, after others have acted in it: the state sees what they did, and a switch
+    /// they asked for happens now rather than a whole step later, with the state entered taking its first update.
+    /// It takes no time; a step of one drawn frame needs no second look, so the machine never gets one there.
+    /// </summary>
+    public void LookAgain()
+    {
+        if (m_paused || m_currentState == null)
+        {
+            return;
+        }
+
+        var frames = FrameSlices.Count(GameObject?.Runtime?.Clock.DeltaTime ?? 0f);
+        if (frames == 1)
+        {
+            return;
+        }
+
+        UpdateCurrentState(0f);
+        while (m_nextState != null && frames-- > 1)
+        {
+            EnterImmediately();
+            if (m_paused)
+            {
+                return;
+            }
+
+            UpdateCurrentState(0f);
+        }
+
+        if (m_nextState != null)
+        {
+            EnterImmediately();
+        }
+    }
+
     public void UpdateCurrentState(float dt) => m_currentState?.Update(dt);
 
     public void UpdateNextState(float dt)

@@ -25,6 +25,11 @@ public sealed class PathAgent : Component
     private Vector3 lastWritten;
     private bool warnedNoGraph;
 
+    // Seconds of the last step left over when the agent arrived. In a long step the owner hears of the arrival
+    // only at the next step, so a walk it sets off on right then gets them back, as it would have walked them.
+    private float spare;
+    private float leftover;
+
     public float MaxSpeed { get; set; } = 1f;
 
     public float Heading { get; private set; }
@@ -94,7 +99,11 @@ public sealed class PathAgent : Component
         }
     }
 
-    protected internal override void OnEnable() => lastWritten = Transform.Position;
+    protected internal override void OnEnable()
+    {
+        lastWritten = Transform.Position;
+        spare = 0f;
+    }
 
     protected internal override void Update()
     {
@@ -114,9 +123,18 @@ public sealed class PathAgent : Component
             SearchPath();
         }
 
+        var dt = Time.DeltaTime;
+        var carried = spare;
+        spare = 0f;
         if (!reached && nextCorner < path.Count)
         {
-            p = Walk(p, MaxSpeed * Time.DeltaTime);
+            var budget = MaxSpeed * (dt + carried);
+            p = Walk(p, budget);
+            if (reached && FrameSlices.Count(dt) > 1 && MaxSpeed > 0f)
+            {
+                spare = leftover / MaxSpeed;
+            }
+
             Transform.Position = p;
             Transform.Angle = Heading;
 
@@ -133,6 +151,7 @@ public sealed class PathAgent : Component
     private Vector3 Walk(Vector3 p, float budget)
     {
         var pos = new Vector2(p.X, p.Y);
+        leftover = 0f;
         while (budget > 0 && nextCorner < path.Count)
         {
             var target = path[nextCorner];
@@ -159,6 +178,7 @@ public sealed class PathAgent : Component
         if (nextCorner >= path.Count)
         {
             reached = true;
+            leftover = budget;
         }
 
         return new Vector3(pos.X, pos.Y, p.Z);
