@@ -65,6 +65,26 @@ public sealed class PathAgent : Component
         }
     }
 
+    /// <summary>
+    /// Seconds of the last step the agent stood at its end before the step was over, taken once: whoever starts
+    /// work there counts them as worked. Always 0 in steps of one drawn frame.
+    /// </summary>
+    public float TakeSpare()
+    {
+        var s = spare;
+        spare = 0f;
+        return s;
+    }
+
+    /// <summary>Seconds of the current step the owner was already free to go; the next walk this step walks them too.</summary>
+    public void Credit(float seconds)
+    {
+        if (seconds > 0f)
+        {
+            spare += seconds;
+        }
+    }
+
     /// <summary>Searches a path from here to the destination now, on the active grid.</summary>
     public void SearchPath()
     {

@@ -47,17 +47,23 @@ public class GroupOrderState : GroupBaseState
     {
         ChatTurn();
 
-        // The dishes are named once per frame's look at the interval: a long step looks once per drawn frame.
+        // The dishes are named once per frame's look at the interval: a long step looks once per drawn frame. In a
+        // long step the party began choosing when the order taker reached the table, and the seconds of the step
+        // left once it is done are the order taker's to walk on.
+        dt += group.TakeOrderHeadStart();
         var slices = FrameSlices.Count(dt);
         var slice = dt / slices;
         var done = false;
-        for (var i = 0; i < slices && !done; i++)
+        var i = 0;
+        while (i < slices && !done)
         {
             done = Tick(slice);
+            i++;
         }
 
         if (done)
         {
+            group.SetOrderSpare(slices > 1 ? (slices - i) * slice : 0f);
             group.table?.PlaceOrder();
 
             // An order with nothing to cook is already served at placing; it does not wait for the kitchen again.

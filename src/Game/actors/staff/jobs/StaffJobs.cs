@@ -8,19 +8,24 @@ internal static class StaffJobs
     /// done on the first frame that finds it at 0 or below. <paramref name="frames"/> is how many drawn frames the
     /// step spans, so a long step finishes the job within the step, as the window would. False once done.
     /// </summary>
-    public static bool CountDown(ref float t, float amount, int frames)
+    public static bool CountDown(ref float t, float amount, int frames) => CountDown(ref t, amount, frames, out _);
+
+    /// <summary>As above; <paramref name="unused"/> is the part of the step (0 to 1) left after the job was found done.</summary>
+    public static bool CountDown(ref float t, float amount, int frames, out float unused)
     {
         var share = amount / frames;
         for (var i = 0; i < frames; i++)
         {
             if (t <= 0f)
             {
+                unused = (frames - i - 1) / (float)frames;
                 return false;
             }
 
             t -= share;
         }
 
+        unused = 0f;
         return true;
     }
 

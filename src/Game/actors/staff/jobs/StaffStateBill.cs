@@ -29,8 +29,9 @@ public class StaffStateBill : StaffTableJob
     protected override bool Work(OrderForm o, float dt)
     {
         var rate = 1f + staff.GetBillAttributeValue();
-        if (!StaffJobs.CountDown(ref t, rate * dt, FrameSlices.Count(dt)))
+        if (!StaffJobs.CountDown(ref t, rate * dt, FrameSlices.Count(dt), out var unused))
         {
+            spareAfter = unused * dt;
             return false;
         }
 

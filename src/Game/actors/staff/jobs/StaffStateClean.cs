@@ -22,8 +22,9 @@ public class StaffStateClean : StaffTableJob
 
     protected override bool Work(OrderForm o, float dt)
     {
-        if (!StaffJobs.CountDown(ref t, dt, FrameSlices.Count(dt)))
+        if (!StaffJobs.CountDown(ref t, dt, FrameSlices.Count(dt), out var unused))
         {
+            spareAfter = unused * dt;
             return false;
         }
 
