@@ -219,7 +219,7 @@ public class StateMachine : Component
         }
 
         var frames = FrameSlices.Count(GameObject?.Runtime?.Clock.DeltaTime ?? 0f);
-        if (frames == 1)
+        if (frames == 1 || (m_nextState == null && !m_currentState.LooksAgain))
         {
             return;
         }
