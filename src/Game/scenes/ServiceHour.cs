@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Olvane;
 
 /// <summary>
@@ -10,9 +11,9 @@ public static class ServiceHour
     public const float Seconds = 60f * 60f;
 
     /// <summary>Waiter, pot carrier, cashier, cook, cutter, side-dish cook, dish washer and sweeper.</summary>
-    public static readonly int[] Crew = { 1, 2, 5, 7, 9, 10, 11, 15 };
+    public static readonly ImmutableArray<int> Crew = ImmutableArray.Create(1, 2, 5, 7, 9, 10, 11, 15);
 
-    public static readonly int[] HallTables = { 2010101, 2010201, 2010301, 2010401, 2010501, 2010601 };
+    public static readonly ImmutableArray<int> HallTables = ImmutableArray.Create(2010101, 2010201, 2010301, 2010401, 2010501, 2010601);
 
     /// <summary>Gives the running game's record the restaurant, the crew and the menu of the hour.</summary>
     public static void Furnish()

@@ -9,8 +9,6 @@ namespace Game.Tests.Actors.Staff.Jobs;
 [Collection(RecordTestCollection.Name)]
 public sealed class HourOfServiceTests
 {
-    private static readonly int[] Crew = ServiceHour.Crew;
-
     private const float LongestStall = 120f;
 
     private readonly ITestOutputHelper output;
@@ -47,7 +45,7 @@ public sealed class HourOfServiceTests
         // Pictures come from the desktop's art library; headless, the pot in the hands only logs that it is missing.
         play.ExpectError("锅资源加载失败");
         var restaurant = RestaurantManager.Instance.currentRestaurant!;
-        foreach (var id in Crew)
+        foreach (var id in ServiceHour.Crew)
         {
             Assert.True(restaurant.GetStaffById(id) != null, "staff " + id + " is on the floor");
         }
