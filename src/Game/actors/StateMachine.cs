@@ -6,7 +6,7 @@ using Engine.Services;
 /// (<see cref="Reload"/>), starts it (<see cref="Begin"/>) and steps it once per frame (<see cref="OnUpdate"/>).
 /// A switch asked for from outside waits for the owner's next step and happens after the current state's Update
 /// has run once more; one asked for from inside that Update happens right after it; only with no current state
-/// does a switch happen at once.
+/// does a switch happen at once. A step longer than a drawn frame keeps that pace in game time (see StepLong).
 /// </summary>
 public class StateMachine : Component
 {
@@ -188,6 +188,13 @@ public class StateMachine : Component
         }
 
         UpdateCurrentState(left);
+        FollowSwitches(frames);
+    }
+
+    // Carries out the switches asked for, each state entered getting its first update at once: the step's time went
+    // to the state that ran it, so the ones entered only look. The last switch the step has no frame for waits.
+    private void FollowSwitches(int frames)
+    {
         while (m_nextState != null && frames-- > 1)
         {
             EnterImmediately();
@@ -196,7 +203,6 @@ public class StateMachine : Component
                 return;
             }
 
-            // The step's time went to the state that ran it; the one entered only gets its first look.
             UpdateCurrentState(0f);
         }
 
@@ -225,21 +231,7 @@ public class StateMachine : Component
         }
 
         UpdateCurrentState(0f);
-        while (m_nextState != null && frames-- > 1)
-        {
-            EnterImmediately();
-            if (m_paused)
-            {
-                return;
-            }
-
-            UpdateCurrentState(0f);
-        }
-
-        if (m_nextState != null)
-        {
-            EnterImmediately();
-        }
+        FollowSwitches(frames);
     }
 
     public void UpdateCurrentState(float dt) => m_currentState?.Update(dt);
