@@ -82,7 +82,9 @@ internal static class ProgramRunner
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        // The bench plays six hours of service at drawn frames among its figures; everything else ends quickly.
+        var limit = args.Contains("--bench") ? TimeSpan.FromMinutes(6) : TimeSpan.FromMinutes(2);
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
             throw new TimeoutException("The game did not end: " + string.Join(' ', args));

@@ -23,6 +23,7 @@ public static class BenchRegistry
         ("record", (r, _) => SubsystemBenches.Record(r)),
         ("kitchen", (r, _) => KitchenBench.Measure(r)),
         ("customers", (r, _) => CustomerBench.Measure(r)),
+        ("headless", (r, _) => AgreementBench.Measure(r)),
     };
 
     /// <summary>Runs every benchmark; one that fails is reported and the rest still run. False when any failed.</summary>

@@ -50,6 +50,8 @@ public partial class CustomerGroup : Component
     private readonly List<OrderChoice.Member> choiceMembers = new(PartySize);
     private bool ended;
     private bool visitEnded;
+    private float orderHeadStart;
+    private float orderSpare;
     private int visit;
 
     // Kept with the pooled object, so a group that comes again on it is not named and announced anew each time.
@@ -155,8 +157,15 @@ public partial class CustomerGroup : Component
     public void CreateOrder() => order = table?.CreateOrder();
 
     /// <summary>The order is being taken, by a tap on its bubble or by a waiter at the table: the group starts ordering.</summary>
-    public void OnOrder()
+    public void OnOrder() => OnOrder(0f);
+
+    /// <summary>
+    /// As <see cref="OnOrder()"/>; in a long step, <paramref name="since"/> is how long the order taker had been at
+    /// the table, which the party has already spent choosing.
+    /// </summary>
+    public void OnOrder(float since)
     {
+        orderHeadStart = since;
         if (order == null)
         {
             return;
@@ -238,8 +247,29 @@ public partial class CustomerGroup : Component
         }
     }
 
+    /// <summary>Seconds the party had already spent choosing when its ordering began, taken once.</summary>
+    internal float TakeOrderHeadStart()
+    {
+        var s = orderHeadStart;
+        orderHeadStart = 0f;
+        return s;
+    }
+
+    /// <summary>Seconds of the step left when the party finished ordering, taken once by the order taker.</summary>
+    public float TakeOrderSpare()
+    {
+        var s = orderSpare;
+        orderSpare = 0f;
+        return s;
+    }
+
+    internal void SetOrderSpare(float seconds) => orderSpare = seconds;
+
     /// <summary>The group's frame: its machine's step.</summary>
     internal void StepFrame() => stateMachine?.OnUpdate();
+
+    /// <summary>In a long step, the group's second look once the staff have acted.</summary>
+    internal void LookAgain() => stateMachine?.LookAgain();
 
     // Everything a fresh component starts with; the states are reset by the machine's restart.
     private void BeginVisit()
@@ -251,6 +281,8 @@ public partial class CustomerGroup : Component
         }
 
         ended = false;
+        orderHeadStart = 0f;
+        orderSpare = 0f;
         config = null;
         leader = null;
         customers.Clear();

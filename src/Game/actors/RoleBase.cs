@@ -115,6 +115,12 @@ public class RoleBase : Component
         aiPath.Enabled = true;
     }
 
+    /// <summary>In a long step: how long the role has stood at the end of its walk, taken once (see <see cref="PathAgent.TakeSpare"/>).</summary>
+    public float TakeSpareTime() => aiPath?.TakeSpare() ?? 0f;
+
+    /// <summary>In a long step: the role was free that many seconds before the step's end; its next walk this step uses them.</summary>
+    public void GiveSpareTime(float seconds) => aiPath?.Credit(seconds);
+
     public void SetRoleDir(DestinationDir dir) => roleDir = dir;
 
     public void SetAutoAnim(bool auto) => autoAnim = auto;

@@ -128,9 +128,11 @@ public partial class Staff : RoleBase
         workRestT = restTime;
     }
 
-    public bool CheckNeedRest() => isWorking && workRestT < 0f;
+    // The countdown stops at 0 or below; a step that divides the shift lands on exactly 0, which must count as run
+    // out, or the staff member would never rest (or never get up again).
+    public bool CheckNeedRest() => isWorking && workRestT <= 0f;
 
-    public bool CheckNeedWork() => !isWorking && workRestT < 0f;
+    public bool CheckNeedWork() => !isWorking && workRestT <= 0f;
 
     /// <summary>A tap: only a resting staff member reacts, by waking up.</summary>
     public void TapStaff()

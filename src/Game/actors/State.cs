@@ -37,6 +37,12 @@ public abstract class State
     /// <summary><paramref name="nextState"/> is null when the machine is ended; <paramref name="disposed"/> is the caller's intent then.</summary>
     public abstract void WillExit(State? nextState, bool disposed);
 
+    /// <summary>
+    /// Whether the state waits on something others change in a step, so that a second look within a long step
+    /// can move it on (see <see cref="StateMachine.LookAgain"/>); a pending switch gets the look anyway.
+    /// </summary>
+    public virtual bool LooksAgain => false;
+
     public virtual void Dispose()
     {
     }

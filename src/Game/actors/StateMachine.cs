@@ -6,7 +6,7 @@ using Engine.Services;
 /// (<see cref="Reload"/>), starts it (<see cref="Begin"/>) and steps it once per frame (<see cref="OnUpdate"/>).
 /// A switch asked for from outside waits for the owner's next step and happens after the current state's Update
 /// has run once more; one asked for from inside that Update happens right after it; only with no current state
-/// does a switch happen at once.
+/// does a switch happen at once. A step longer than a drawn frame keeps that pace in game time (see StepLong).
 /// </summary>
 public class StateMachine : Component
 {
@@ -158,8 +158,80 @@ public class StateMachine : Component
         }
 
         var dt = GameObject?.Runtime?.Clock.DeltaTime ?? 0f;
-        UpdateCurrentState(dt);
-        UpdateNextState(dt);
+        if (FrameSlices.Count(dt) == 1)
+        {
+            UpdateCurrentState(dt);
+            UpdateNextState(dt);
+            return;
+        }
+
+        StepLong(dt, FrameSlices.Count(dt));
+    }
+
+    /// <summary>
+    /// A step that spans several drawn frames keeps the frame rules' pace: a switch asked from outside since the last
+    /// step costs the current state one drawn frame, not the whole step, and a state entered during the step takes its
+    /// first update at once, as it would on the next drawn frame. At most one switch per drawn frame the step spans.
+    /// </summary>
+    private void StepLong(float dt, int frames)
+    {
+        var left = dt;
+        if (m_nextState != null)
+        {
+            UpdateCurrentState(FrameSlices.DrawnFrame);
+            left -= FrameSlices.DrawnFrame;
+            frames--;
+            if (m_nextState != null)
+            {
+                EnterImmediately();
+            }
+        }
+
+        UpdateCurrentState(left);
+        FollowSwitches(frames);
+    }
+
+    // Carries out the switches asked for, each state entered getting its first update at once: the step's time went
+    // to the state that ran it, so the ones entered only look. The last switch the step has no frame for waits.
+    private void FollowSwitches(int frames)
+    {
+        while (m_nextState != null && frames-- > 1)
+        {
+            EnterImmediately();
+            if (m_paused)
+            {
+                return;
+            }
+
+            UpdateCurrentState(0f);
+        }
+
+        if (m_nextState != null)
+        {
+            EnterImmediately();
+        }
+    }
+
+    /// <summary>
+    /// A second look within a long step, after others have acted in it: the state sees what they did, and a switch
+    /// they asked for happens now rather than a whole step later, with the state entered taking its first update.
+    /// It takes no time; a step of one drawn frame needs no second look, so the machine never gets one there.
+    /// </summary>
+    public void LookAgain()
+    {
+        if (m_paused || m_currentState == null)
+        {
+            return;
+        }
+
+        var frames = FrameSlices.Count(GameObject?.Runtime?.Clock.DeltaTime ?? 0f);
+        if (frames == 1 || (m_nextState == null && !m_currentState.LooksAgain))
+        {
+            return;
+        }
+
+        UpdateCurrentState(0f);
+        FollowSwitches(frames);
     }
 
     public void UpdateCurrentState(float dt) => m_currentState?.Update(dt);

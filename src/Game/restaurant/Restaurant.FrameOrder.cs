@@ -54,6 +54,21 @@ public partial class Restaurant
         }
 
         var dt = Time.DeltaTime;
+
+        // A long step spans many drawn frames: what the staff did in it (an order taken, a meal served, a bill
+        // paid) reaches the groups in this step, as it would on the next drawn frame, not a whole step later.
+        if (FrameSlices.Count(dt) > 1)
+        {
+            for (var i = 0; i < groupStepBuffer.Count; i++)
+            {
+                var group = groupStepBuffer[i];
+                if (group.drivenBy == this && !group.IsEnding && group.IsVisit(groupStepVisits[i]) && group.IsActiveAndEnabled)
+                {
+                    group.LookAgain();
+                }
+            }
+        }
+
         if (KitchenManager.HasInstance && KitchenManager.Instance.cookHelper is { } helper && helper.IsActiveAndEnabled)
         {
             helper.StepFrame(dt);

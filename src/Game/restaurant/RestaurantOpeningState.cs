@@ -1,3 +1,5 @@
+using Engine.Core;
+
 /// <summary>
 /// Open for business: two countdowns spawn customer groups, one for the halls and private rooms and one for the
 /// self-service hall. Both start at 0, so the first step after opening spawns at once; a working usher makes both
@@ -25,26 +27,33 @@ public sealed class RestaurantOpeningState : RestaurantBaseState
             speed = 1f + usher.GetComeCustomerAttributeValue();
         }
 
-        if (cdNormal > 0f)
+        // The countdowns are looked at once per frame: a long step looks once per drawn frame it spans, so groups
+        // come as often as in the window.
+        var slices = FrameSlices.Count(dt);
+        var slice = speed * dt / slices;
+        for (var i = 0; i < slices; i++)
         {
-            cdNormal -= speed * dt;
-        }
-        else
-        {
-            var p = r.GetHallGroupProbability();
-            var roll = r.Runtime.Random.Range(0, 101);
-            r.CreateCustomerGroup(roll <= p ? CustomerGroupType.大堂 : CustomerGroupType.包间演艺厅);
-            cdNormal = r.NextSpawnCountdown(r.SpawnInterval);
-        }
+            if (cdNormal > 0f)
+            {
+                cdNormal -= slice;
+            }
+            else
+            {
+                var p = r.GetHallGroupProbability();
+                var roll = r.Runtime.Random.Range(0, 101);
+                r.CreateCustomerGroup(roll <= p ? CustomerGroupType.大堂 : CustomerGroupType.包间演艺厅);
+                cdNormal = r.NextSpawnCountdown(r.SpawnInterval);
+            }
 
-        if (cd3F > 0f)
-        {
-            cd3F -= speed * dt;
-        }
-        else
-        {
-            r.CreateCustomerGroup(CustomerGroupType.自助厅);
-            cd3F = r.NextSpawnCountdown(r.SpawnInterval3F);
+            if (cd3F > 0f)
+            {
+                cd3F -= slice;
+            }
+            else
+            {
+                r.CreateCustomerGroup(CustomerGroupType.自助厅);
+                cd3F = r.NextSpawnCountdown(r.SpawnInterval3F);
+            }
         }
     }
 }

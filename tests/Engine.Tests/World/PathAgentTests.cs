@@ -58,6 +58,34 @@ public class PathAgentTests
     }
 
     [Fact]
+    public void In_long_steps_the_seconds_left_at_an_arrival_go_to_the_next_walk_set_at_the_following_step_only()
+    {
+        var (rt, agent) = Setup(new Vector3(1, 1, 0));
+        using var _ = rt;
+        agent.Destination = new Vector3(2.5f, 1, 0);
+        agent.SearchPath();
+        rt.Tick(0.5f);
+        rt.Tick(0.5f); // arrives after 0.75 s of the 1 s stepped: 0.25 s to spare
+        Assert.True(agent.ReachedEndOfPath);
+
+        agent.Destination = new Vector3(2.5f, 5, 0);
+        agent.SearchPath();
+        rt.Tick(0.5f);
+        Assert.Equal(2.5f, agent.Transform.Position.Y, 3); // 1 + 2 x (0.5 + 0.25)
+
+        // Arrived and left standing for a step: nothing is carried past it.
+        agent.Destination = new Vector3(2.5f, 3, 0);
+        agent.SearchPath();
+        rt.Tick(0.5f);
+        rt.Tick(0.5f);
+        agent.Destination = new Vector3(2.5f, 5, 0);
+        agent.SearchPath();
+        rt.Tick(0.5f);
+        Assert.Equal(4f, agent.Transform.Position.Y, 3);
+        Assert.Equal(0f, agent.TakeSpare());
+    }
+
+    [Fact]
     public void A_disabled_agent_stands_still()
     {
         var (rt, agent) = Setup(new Vector3(1, 1, 0));

@@ -66,6 +66,28 @@ public sealed class StateMachineTests : IDisposable
     }
 
     [Fact]
+    public void In_a_long_step_a_switch_from_outside_costs_one_drawn_frame_and_a_state_entered_looks_at_once()
+    {
+        StateTypes.Register(nameof(Hasty), () => new Hasty(calls));
+        machine.Reload(new[] { nameof(ProbeA), nameof(Hasty), nameof(ProbeB) }, nameof(ProbeA));
+        machine.Begin();
+        var dts = new List<float>();
+        foreach (var name in new[] { nameof(ProbeA), nameof(Hasty), nameof(ProbeB) })
+        {
+            machine.GetState<Probe>(name)!.Dts = dts;
+        }
+
+        runtime.Tick(0.5f);
+        machine.TryEnter(nameof(Hasty));
+        machine.OnUpdate();
+
+        Assert.Equal(
+            new[] { "A.enter(null)", "A.update", "A.exit(Hasty)", "H.enter(ProbeA)", "H.update", "H.exit(ProbeB)", "B.enter(Hasty)", "B.update" },
+            calls);
+        Assert.Equal(new[] { 1f / 60f, 0.5f - 1f / 60f, 0f }, dts);
+    }
+
+    [Fact]
     public void A_request_while_a_state_is_pending_is_judged_by_the_pending_state()
     {
         machine.Begin();
@@ -151,7 +173,13 @@ public sealed class StateMachineTests : IDisposable
 
         public override void DidEnter(State? previousState) => calls.Add(tag + ".enter(" + (previousState?.stateType ?? "null") + ")");
 
-        public override void Update(float dt) => calls.Add(tag + ".update");
+        public List<float>? Dts { get; set; }
+
+        public override void Update(float dt)
+        {
+            calls.Add(tag + ".update");
+            Dts?.Add(dt);
+        }
 
         public override void WillExit(State? nextState, bool disposed) => calls.Add(tag + ".exit(" + (nextState?.stateType ?? "null") + ")");
 

@@ -6,25 +6,7 @@ namespace TestSupport.Harness;
 public static class TableOrders
 {
     /// <summary>A soup base and a plain dish of the real menu, unlocked for the group to choose.</summary>
-    public static (int Pot, int Dish) SoupAndDish()
-    {
-        int pot = 0, dish = 0;
-        foreach (var row in GameDataHelp.Instance.GetAllFoodConfigs())
-        {
-            if (pot == 0 && row.sub_id == 1)
-            {
-                pot = row.id;
-            }
-            else if (dish == 0 && row.sub_id == 2 && row.type_id != (int)FoodCategory.小吃 && row.type_id != (int)FoodCategory.酒水)
-            {
-                dish = row.id;
-            }
-        }
-
-        FoodStockManager.Instance.Unlock(pot);
-        FoodStockManager.Instance.Unlock(dish);
-        return (pot, dish);
-    }
+    public static (int Pot, int Dish) SoupAndDish() => ServiceHour.UnlockSoupAndDish();
 
     /// <summary>The first hall table that is free and has two seats and a pot place.</summary>
     public static Table FreeHallTable(Restaurant restaurant)

@@ -25,6 +25,11 @@ public sealed class PathAgent : Component
     private Vector3 lastWritten;
     private bool warnedNoGraph;
 
+    // Seconds of the last step left over when the agent arrived. In a long step the owner hears of the arrival
+    // only at the next step, so a walk it sets off on right then gets them back, as it would have walked them.
+    private float spare;
+    private float leftover;
+
     public float MaxSpeed { get; set; } = 1f;
 
     public float Heading { get; private set; }
@@ -57,6 +62,26 @@ public sealed class PathAgent : Component
 
             reached = false;
             searchPending = true;
+        }
+    }
+
+    /// <summary>
+    /// Seconds of the last step the agent stood at its end before the step was over, taken once: whoever starts
+    /// work there counts them as worked. Always 0 in steps of one drawn frame.
+    /// </summary>
+    public float TakeSpare()
+    {
+        var s = spare;
+        spare = 0f;
+        return s;
+    }
+
+    /// <summary>Seconds of the current step the owner was already free to go; the next walk this step walks them too.</summary>
+    public void Credit(float seconds)
+    {
+        if (seconds > 0f)
+        {
+            spare += seconds;
         }
     }
 
@@ -94,7 +119,11 @@ public sealed class PathAgent : Component
         }
     }
 
-    protected internal override void OnEnable() => lastWritten = Transform.Position;
+    protected internal override void OnEnable()
+    {
+        lastWritten = Transform.Position;
+        spare = 0f;
+    }
 
     protected internal override void Update()
     {
@@ -114,9 +143,18 @@ public sealed class PathAgent : Component
             SearchPath();
         }
 
+        var dt = Time.DeltaTime;
+        var carried = spare;
+        spare = 0f;
         if (!reached && nextCorner < path.Count)
         {
-            p = Walk(p, MaxSpeed * Time.DeltaTime);
+            var budget = MaxSpeed * (dt + carried);
+            p = Walk(p, budget);
+            if (reached && FrameSlices.Count(dt) > 1 && MaxSpeed > 0f)
+            {
+                spare = leftover / MaxSpeed;
+            }
+
             Transform.Position = p;
             Transform.Angle = Heading;
 
@@ -133,6 +171,7 @@ public sealed class PathAgent : Component
     private Vector3 Walk(Vector3 p, float budget)
     {
         var pos = new Vector2(p.X, p.Y);
+        leftover = 0f;
         while (budget > 0 && nextCorner < path.Count)
         {
             var target = path[nextCorner];
@@ -159,6 +198,7 @@ public sealed class PathAgent : Component
         if (nextCorner >= path.Count)
         {
             reached = true;
+            leftover = budget;
         }
 
         return new Vector3(pos.X, pos.Y, p.Z);

@@ -19,6 +19,9 @@ public abstract class GroupBaseState : State
 
     public override bool IsValidNextState(State? nextState) => true;
 
+    // A party waits on the staff in most of its states: an order taken, a meal served, a bill settled.
+    public override bool LooksAgain => true;
+
     public override void DidEnter(State? previousState)
     {
     }

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 /// <summary>
 /// A group state that sets its members in motion one at a time, one every <see cref="CustomerGroup.moveInterval"/>
 /// seconds, in member order.
@@ -20,19 +22,29 @@ public abstract class GroupOneByOneState : GroupBaseState
     /// <summary>The member to send this frame, or none while the interval runs or when all are sent.</summary>
     protected Customer? NextMember(float dt)
     {
-        if (t > 0)
+        // The interval is looked at once per frame: a long step looks once per drawn frame it spans, and the
+        // frames after a member sets off count towards the next.
+        var slices = FrameSlices.Count(dt);
+        var slice = dt / slices;
+        Customer? sent = null;
+        for (var i = 0; i < slices; i++)
         {
-            t -= dt;
-            return null;
+            if (t > 0)
+            {
+                t -= slice;
+                continue;
+            }
+
+            var members = group.customers;
+            if (sent != null || index >= members.Count)
+            {
+                break;
+            }
+
+            t = CustomerGroup.moveInterval;
+            sent = members[index++];
         }
 
-        var members = group.customers;
-        if (index >= members.Count)
-        {
-            return null;
-        }
-
-        t = CustomerGroup.moveInterval;
-        return members[index++];
+        return sent;
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 /// <summary>
 /// The party orders: the order is filled, and its dishes are named one by one in talk bubbles over random
 /// members; it goes to the kitchen once the last is named or the order time runs out.
@@ -43,6 +45,39 @@ public class GroupOrderState : GroupBaseState
     public override void Update(float dt)
     {
         ChatTurn();
+
+        // The dishes are named once per frame's look at the interval: a long step looks once per drawn frame. In a
+        // long step the party began choosing when the order taker reached the table, and the seconds of the step
+        // left once it is done are the order taker's to walk on.
+        dt += group.TakeOrderHeadStart();
+        var slices = FrameSlices.Count(dt);
+        var slice = dt / slices;
+        var done = false;
+        var i = 0;
+        while (i < slices && !done)
+        {
+            done = Tick(slice);
+            i++;
+        }
+
+        if (done)
+        {
+            group.SetOrderSpare(slices > 1 ? (slices - i) * slice : 0f);
+            group.table?.PlaceOrder();
+
+            // An order with nothing to cook is already served at placing; it does not wait for the kitchen again.
+            if (group.order is { State: < OrderState.待制作 } placed)
+            {
+                placed.SetState(OrderState.待制作);
+            }
+
+            TryEnter(CustomerGroupState.GroupWaitFoodState);
+        }
+    }
+
+    // One frame of the naming and the order time; true once the order is complete or its time has run out.
+    private bool Tick(float dt)
+    {
         if (itv > 0)
         {
             itv -= dt;
@@ -66,17 +101,6 @@ public class GroupOrderState : GroupBaseState
             t -= dt;
         }
 
-        if (t < 0 || showIndex >= foodDatas.Count)
-        {
-            group.table?.PlaceOrder();
-
-            // An order with nothing to cook is already served at placing; it does not wait for the kitchen again.
-            if (group.order is { State: < OrderState.待制作 } placed)
-            {
-                placed.SetState(OrderState.待制作);
-            }
-
-            TryEnter(CustomerGroupState.GroupWaitFoodState);
-        }
+        return t < 0 || showIndex >= foodDatas.Count;
     }
 }

@@ -9,6 +9,9 @@ public class GroupWaitState : GroupBaseState
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupWaitState;
 
+    // Tables come free at the end of the frame, never in the staff's step: a second look would find nothing new.
+    public override bool LooksAgain => false;
+
     public override void Reset()
     {
         base.Reset();

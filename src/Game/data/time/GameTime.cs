@@ -113,7 +113,7 @@ public class GameTime : Component
         m_stopwatchStart = m_clock.MonotonicSeconds;
     }
 
-    /// <summary>Forgets the trusted state; for a fresh process in tests.</summary>
+    /// <summary>Forgets the trusted state; for a fresh runtime in the same process (tests, benches).</summary>
     internal static void ResetForTests()
     {
         m_isValid = false;

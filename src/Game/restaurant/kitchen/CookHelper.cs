@@ -173,16 +173,31 @@ public class CookHelper : Component
         }
     }
 
-    /// <summary>The scheduler's frame: take new parts unless the dirty dishes stop it, then cook.</summary>
+    /// <summary>
+    /// The scheduler's frame: take new parts unless the dirty dishes stop it, then cook. The lines keep frame
+    /// time (a unit ends on the frame after its time, a freed place is taken on the next frame), so a long step
+    /// runs them once per drawn frame it spans; only a part finishing frees a place within the step.
+    /// </summary>
     internal void StepFrame(float dt)
     {
-        if (!KitchenManager.Instance.IsDirtyDishMax)
+        var slices = FrameSlices.Count(dt);
+        var slice = dt / slices;
+        var finished = true;
+        for (var i = 0; i < slices; i++)
         {
-            CheckOrders();
-        }
+            if (finished && !KitchenManager.Instance.IsDirtyDishMax)
+            {
+                CheckOrders();
+            }
 
-        CookingOrders(dt);
+            var before = CookingCount;
+            CookingOrders(slice);
+            finished = CookingCount != before;
+        }
     }
+
+    private int CookingCount =>
+        pot_cooking_orders.Count + food_cooking_orders.Count + snack_cooking_orders.Count + drinks_cooking_orders.Count;
 
     // Snacks or drinks cooked and still waiting, nothing of its own to cook, and everything done. Leaving the
     // snack and drinks caches (when the food is carried) is what keeps it from being offered twice.

@@ -40,14 +40,22 @@ public class CookHelper2 : Component
         }
     }
 
-    /// <summary>The scheduler's frame: take new parts unless the dirty dishes stop it, then cook.</summary>
+    /// <summary>The scheduler's frame, once per drawn frame of a long step, as on the main bench.</summary>
     internal void StepFrame(float dt)
     {
-        if (!Kitchen2Manager.Instance.IsDirtyDishMax)
+        var slices = FrameSlices.Count(dt);
+        var slice = dt / slices;
+        var finished = true;
+        for (var i = 0; i < slices; i++)
         {
-            CheckOrders();
-        }
+            if (finished && !Kitchen2Manager.Instance.IsDirtyDishMax)
+            {
+                CheckOrders();
+            }
 
-        CookingOrders(dt);
+            var before = pot_cooking_orders.Count;
+            CookingOrders(slice);
+            finished = pot_cooking_orders.Count != before;
+        }
     }
 }

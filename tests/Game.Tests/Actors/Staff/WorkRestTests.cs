@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Tests.Record;
+using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff;
 
@@ -49,6 +50,22 @@ public sealed class WorkRestTests
         Assert.True(staff.IsWorking);
         Assert.InRange(staff.workRestT, staff.WorkTime - 0.1f, staff.WorkTime);
         Assert.False(hud.ActiveSelf);
+    }
+
+    [Fact]
+    public void At_the_headless_step_a_countdown_that_lands_on_zero_still_ends_the_shift_and_the_rest()
+    {
+        using var play = PlayHarness.NewPlayer(new PlayOptions { FrameDelta = PlayScripts.HeadlessStep });
+        StaffManager.Instance.EmployStaff(3);
+        var restaurant = RestaurantManager.Instance.currentRestaurant!;
+        play.StepUntil(() => restaurant.GetStaffById(3) is { IsStarted: true }, "the hired hand is on the floor", 20);
+        var staff = restaurant.GetStaffById(3)!;
+
+        // Two steps' worth: the countdown reaches exactly 0 and stops there.
+        staff.workRestT = 2 * PlayScripts.HeadlessStep;
+        play.StepUntil(() => staff.CurrentState == StaffState.StaffStateRest, "the shift ends in a rest", 10);
+        staff.workRestT = 2 * PlayScripts.HeadlessStep;
+        play.StepUntil(() => staff.CurrentState == StaffState.StaffStateIdle && staff.IsWorking, "the rest ends in a fresh shift", 10);
     }
 
     [Fact]

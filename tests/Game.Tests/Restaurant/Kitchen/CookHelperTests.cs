@@ -51,6 +51,24 @@ public sealed class CookHelperTests
     }
 
     [Fact]
+    public void A_long_step_cooks_and_takes_the_next_part_at_the_pace_of_drawn_frames()
+    {
+        // One drinks place: the second drink starts only once the first is done, so the place is freed mid-step.
+        float Seconds(float step)
+        {
+            using var k = new KitchenFixture();
+            k.Capacities(drinksCooking: 1);
+            k.Place(Drink);
+            var second = k.Place(Drink);
+            return k.FramesUntil(() => second.DrinksCookingState == CookingState.烹饪完成, 1000, step) * step;
+        }
+
+        var drawn = Seconds(1f / 60f);
+        var headless = Seconds(0.5f);
+        Assert.InRange(headless, drawn, drawn + 0.5f);
+    }
+
+    [Fact]
     public void A_full_pot_bench_stops_the_pot_line_until_a_pot_is_carried()
     {
         using var k = new KitchenFixture();

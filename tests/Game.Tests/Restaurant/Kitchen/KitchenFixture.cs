@@ -140,20 +140,20 @@ internal sealed class KitchenFixture : IDisposable
         manager.currentRestaurant.SetGameAttribute(set);
     }
 
-    public void Frame(int n = 1)
+    public void Frame(int n = 1, float step = Step)
     {
         for (var i = 0; i < n; i++)
         {
-            Runtime.Tick(Step);
+            Runtime.Tick(step);
         }
     }
 
     /// <summary>Steps until the condition holds; fails after the limit.</summary>
-    public int FramesUntil(Func<bool> done, int limit = 1000)
+    public int FramesUntil(Func<bool> done, int limit = 1000, float step = Step)
     {
         for (var i = 1; i <= limit; i++)
         {
-            Frame();
+            Frame(1, step);
             if (done())
             {
                 return i;

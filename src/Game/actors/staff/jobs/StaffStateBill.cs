@@ -1,3 +1,5 @@
+using Engine.Core;
+
 /// <summary>A cashier walks to a table waiting to pay, works out the bill there and settles it.</summary>
 public class StaffStateBill : StaffTableJob
 {
@@ -26,13 +28,13 @@ public class StaffStateBill : StaffTableJob
 
     protected override bool Work(OrderForm o, float dt)
     {
-        if (t <= 0f)
+        var rate = 1f + staff.GetBillAttributeValue();
+        if (!StaffJobs.CountDown(ref t, rate * dt, FrameSlices.Count(dt), out var unused))
         {
+            spareAfter = unused * dt;
             return false;
         }
 
-        var rate = 1f + staff.GetBillAttributeValue();
-        t -= rate * dt;
         staff.SetPlayAnimation("work", rate);
         return true;
     }

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 /// <summary>A waiter walks to a paid table and cleans it; the table times its own cleaning.</summary>
 public class StaffStateClean : StaffTableJob
 {
@@ -20,12 +22,12 @@ public class StaffStateClean : StaffTableJob
 
     protected override bool Work(OrderForm o, float dt)
     {
-        if (t <= 0f)
+        if (!StaffJobs.CountDown(ref t, dt, FrameSlices.Count(dt), out var unused))
         {
+            spareAfter = unused * dt;
             return false;
         }
 
-        t -= dt;
         staff.SetPlayAnimation("shoushi", 1f - staff.GetCleanAttributeValue());
         return true;
     }

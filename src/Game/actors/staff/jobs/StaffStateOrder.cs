@@ -13,12 +13,13 @@ public class StaffStateOrder : StaffTableJob
     // Taken by a tap while the waiter walked: it turns back.
     protected override OrderState Awaits => OrderState.待点单;
 
-    protected override void Begin(OrderForm o) => (o.CustomerGroup ?? o.Table?.CustomerGroup)?.OnOrder();
+    protected override void Begin(OrderForm o) => (o.CustomerGroup ?? o.Table?.CustomerGroup)?.OnOrder(sinceArrival);
 
     protected override bool Work(OrderForm o, float dt)
     {
         if (o.State != OrderState.点单)
         {
+            spareAfter = (o.CustomerGroup ?? o.Table?.CustomerGroup)?.TakeOrderSpare() ?? 0f;
             return false;
         }
 

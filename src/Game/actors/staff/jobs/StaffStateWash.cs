@@ -1,3 +1,5 @@
+using Engine.Core;
+
 /// <summary>
 /// A washer starts its kitchen's wash where it stands and shows the work for its length. A wash someone else
 /// started, or dishes no longer at their maximum, send it back to idle without starting one.
@@ -36,11 +38,7 @@ public class StaffStateWash : StaffStateBase
         }
 
         staff.SetPlayAnimation("work", 1f - staff.GetWashAttributeValue());
-        if (t > 0f)
-        {
-            t -= dt;
-        }
-        else
+        if (!StaffJobs.CountDown(ref t, dt, FrameSlices.Count(dt)))
         {
             staff.SwitchState(StaffState.StaffStateIdle);
         }

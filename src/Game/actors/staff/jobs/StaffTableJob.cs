@@ -1,3 +1,5 @@
+using Engine.Core;
+
 /// <summary>
 /// A job done at a table. On entering the order is looked up again (it may have gone since idle saw it), taken in
 /// hand, and the staff member walks to the table's point, through the staff portal when the floors differ. Until
@@ -8,6 +10,13 @@ public abstract class StaffTableJob : StaffStateBase
 {
     /// <summary>Whether the work at the table has begun; from then on the job no longer turns back.</summary>
     protected bool started;
+
+    /// <summary>
+    /// In a long step: seconds the staff member had already stood at the table when the work began, and seconds of
+    /// the step left when the work was done. The work counts the first; the next walk walks the second.
+    /// </summary>
+    protected float sinceArrival;
+    protected float spareAfter;
 
     /// <summary>The job's order as it stands now, or none when the job has gone.</summary>
     protected abstract OrderForm? FindOrder();
@@ -72,15 +81,26 @@ public abstract class StaffTableJob : StaffStateBase
             return;
         }
 
+        var workDt = dt;
         if (!started)
         {
+            sinceArrival = 0f;
+            if (FrameSlices.Count(dt) > 1)
+            {
+                // The walk ended part way through the last step: the work began then, not at this step.
+                sinceArrival = staff.TakeSpareTime();
+                workDt = sinceArrival;
+            }
+
             Begin(o);
             started = true;
         }
 
-        if (!Work(o, dt))
+        spareAfter = 0f;
+        if (!Work(o, workDt))
         {
             Finish(o);
+            staff.GiveSpareTime(spareAfter);
             staff.SwitchState(StaffState.StaffStateIdle);
         }
     }

@@ -8,38 +8,17 @@ namespace Game.Tests.Actors.Staff.Jobs;
 [Collection(RecordTestCollection.Name)]
 public sealed class HourOfServiceTests
 {
-    // Waiter, pot carrier, cashier, cook, cutter, side-dish cook, dish washer and sweeper.
-    private static readonly int[] Crew = { 1, 2, 5, 7, 9, 10, 11, 15 };
-    private static readonly int[] HallTables = { 2010101, 2010201, 2010301, 2010401, 2010501, 2010601 };
-
-    private const float Hour = 60f * 60f;
     private const float LongestStall = 120f;
 
     private readonly ITestOutputHelper output;
 
     public HourOfServiceTests(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>A returning player's record: a one-star restaurant with its hall tables, and the crew hired.</summary>
-    private static string CrewRecord()
+    /// <summary>A returning player's record: a one-star restaurant with its hall tables, the crew hired and a menu.</summary>
+    internal static string CrewRecord()
     {
         using var setup = PlayHarness.NewPlayer();
-        GameData.Instance.SetStarLevel(1);
-        foreach (var id in HallTables)
-        {
-            var row = GameDataHelp.Instance.GetFacilityConfigById(id)!;
-            FacilityManager.Instance.Buy(row.areaType, row.categoryType, row.tag, id, true, true);
-            FacilityManager.Instance.Use(row.areaType, row.categoryType, row.tag, id, true, true);
-        }
-
-        foreach (var id in Crew)
-        {
-            StaffManager.Instance.EmployStaff(id);
-        }
-
-        // A menu to choose from: a soup base and a dish, so there is cooking, carrying and a bill worth paying.
-        TableOrders.SoupAndDish();
-        FoodStockManager.Instance.SaveData();
-
+        ServiceHour.Furnish();
         setup.Step(2);
         return RecordJson.Serialize(GameData.Instance.data);
     }
@@ -53,7 +32,7 @@ public sealed class HourOfServiceTests
         // Headless runs play the same hour in coarse steps: the restaurant must do as well there.
         var headless = PlayHour(record, PlayScripts.HeadlessStep);
         Assert.True(
-            Math.Abs(headless - drawn) <= drawn / 5,
+            Math.Abs(headless - drawn) <= drawn * 0.02,
             $"at the headless step {headless} groups were served in the hour, at the drawn-frame step {drawn}");
     }
 
@@ -65,7 +44,7 @@ public sealed class HourOfServiceTests
         // Pictures come from the desktop's art library; headless, the pot in the hands only logs that it is missing.
         play.ExpectError("锅资源加载失败");
         var restaurant = RestaurantManager.Instance.currentRestaurant!;
-        foreach (var id in Crew)
+        foreach (var id in ServiceHour.Crew)
         {
             Assert.True(restaurant.GetStaffById(id) != null, "staff " + id + " is on the floor");
         }
@@ -81,7 +60,7 @@ public sealed class HourOfServiceTests
         var longest = 0f;
         var wasWashing = false;
         var cleaning = new HashSet<Table>();
-        var frames = (int)(Hour / play.Delta);
+        var frames = ServiceHour.Frames(play.Delta);
         for (var f = 0; f < frames; f++)
         {
             play.Step();
