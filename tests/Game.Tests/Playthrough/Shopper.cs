@@ -104,6 +104,9 @@ internal sealed class Shopper
         return bought;
     }
 
+    /// <summary>The price of the cheapest thing on sale now, bought or not; null when nothing is left to buy.</summary>
+    public int? CheapestPrice(float minute) => Cheapest(minute)?.Price;
+
     /// <summary>Whether the player's level and star let them open the look's area and buy the look, gold aside.</summary>
     public static bool IsReachable(FacilityConfig row)
     {
