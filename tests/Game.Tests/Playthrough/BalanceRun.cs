@@ -6,8 +6,9 @@ namespace Game.Tests.Playthrough;
 /// <summary>
 /// A new record played by hand for some hours, with the board and research: prints one line for each star-up,
 /// level-up, purchase and draw (minute, star, level, gold, what), then a summary against the pacing targets:
-/// star 4 within 3 hours, star 6 within 7, no gap over 45 minutes between two events, and gold never above ten
-/// times the price of the cheapest thing left to buy.
+/// star 4 within 3 hours, star 6 within 7, no gap over 45 minutes between two purchases, unlocks, draws or
+/// star-ups (level-ups and the cat's gifts do not count), and gold never above ten
+/// times the price of the cheapest thing still locked.
 /// </summary>
 internal sealed class BalanceRun
 {
@@ -22,10 +23,10 @@ internal sealed class BalanceRun
 
     public SortedDictionary<int, float> StarAt { get; } = new();
 
-    /// <summary>The longest time between two events, and the minute it ended.</summary>
+    /// <summary>The longest time between two paced events (or the last one and the end), and the minute it ended.</summary>
     public (float Gap, float EndedAt) LongestGap { get; private set; }
 
-    /// <summary>The highest gold held over the price of the cheapest thing left to buy, and the minute it was seen.</summary>
+    /// <summary>The highest gold held over the price of the cheapest thing still locked, and the minute it was seen.</summary>
     public (float Times, float At) WorstHoard { get; private set; }
 
     public bool Passed { get; private set; }
@@ -60,14 +61,16 @@ internal sealed class BalanceRun
             if (data.GetPlayerLevel() != level)
             {
                 level = data.GetPlayerLevel();
-                Event(minute, "level " + level);
+                Event(minute, "level " + level, paced: false);
             }
 
             shopper.Shop(minute);
             board.Play(minute);
             for (; bought < shopper.Bought.Count; bought++)
             {
-                Event(minute, "bought " + After(shopper.Bought[bought]));
+                // The cat's gifts and the level-up claims are no purchase: they show, but close no gap.
+                var what = After(shopper.Bought[bought]);
+                Event(minute, "bought " + what, paced: !what.StartsWith("the cat's", StringComparison.Ordinal) && !what.StartsWith("level ", StringComparison.Ordinal));
             }
 
             for (; done < board.Done.Count; done++)
@@ -78,7 +81,7 @@ internal sealed class BalanceRun
             if (minute >= nextHoardLook)
             {
                 nextHoardLook = minute + 1f;
-                var price = shopper.CheapestPrice(minute);
+                var price = shopper.CheapestLocked(minute);
                 var times = price is > 0 ? data.GetGold() / (float)price.Value : data.GetGold() > 0 ? float.PositiveInfinity : 0f;
                 if (times > WorstHoard.Times)
                 {
@@ -117,13 +120,17 @@ internal sealed class BalanceRun
         output.WriteLine(Target("star 4 within 180 min", four, StarAt.TryGetValue(4, out var a) ? Min(a) : "not reached"));
         output.WriteLine(Target("star 6 within 420 min", six, StarAt.TryGetValue(6, out var b) ? Min(b) : "not reached"));
         output.WriteLine(Target("no gap over 45 min", gap, string.Create(CultureInfo.InvariantCulture, $"longest {LongestGap.Gap:0.0} min, ending at {LongestGap.EndedAt:0.0}")));
-        output.WriteLine(Target("gold at most 10x the cheapest thing left", hoard, string.Create(CultureInfo.InvariantCulture, $"worst {WorstHoard.Times:0.0}x at {WorstHoard.At:0.0} min")));
+        output.WriteLine(Target("gold at most 10x the cheapest thing still locked", hoard, string.Create(CultureInfo.InvariantCulture, $"worst {WorstHoard.Times:0.0}x at {WorstHoard.At:0.0} min")));
         output.WriteLine(Passed ? "all targets met" : "targets missed");
     }
 
-    private void Event(float minute, string what)
+    private void Event(float minute, string what, bool paced = true)
     {
-        events.Add((minute, what));
+        if (paced)
+        {
+            events.Add((minute, what));
+        }
+
         var data = GameData.Instance;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{minute,6:0.0}  star {data.GetStarLevel()}  level {data.GetPlayerLevel(),2}  gold {data.GetGold(),8}  {what}"));
