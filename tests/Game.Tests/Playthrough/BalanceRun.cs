@@ -65,6 +65,19 @@ internal sealed class BalanceRun
             }
 
             shopper.Shop(minute);
+
+            // Looked at right after shopping: what the gold could buy now is bought.
+            if (minute >= nextHoardLook)
+            {
+                nextHoardLook = minute + 1f;
+                var price = shopper.CheapestLocked(minute);
+                var times = price is > 0 ? data.GetGold() / (float)price.Value : data.GetGold() > 0 ? float.PositiveInfinity : 0f;
+                if (times > WorstHoard.Times)
+                {
+                    WorstHoard = (times, minute);
+                }
+            }
+
             board.Play(minute);
             for (; bought < shopper.Bought.Count; bought++)
             {
@@ -76,17 +89,6 @@ internal sealed class BalanceRun
             for (; done < board.Done.Count; done++)
             {
                 Event(minute, After(board.Done[done]));
-            }
-
-            if (minute >= nextHoardLook)
-            {
-                nextHoardLook = minute + 1f;
-                var price = shopper.CheapestLocked(minute);
-                var times = price is > 0 ? data.GetGold() / (float)price.Value : data.GetGold() > 0 ? float.PositiveInfinity : 0f;
-                if (times > WorstHoard.Times)
-                {
-                    WorstHoard = (times, minute);
-                }
             }
 
             player.Round();
@@ -116,7 +118,7 @@ internal sealed class BalanceRun
         Passed = four && six && gap && hoard;
         var r = RestaurantManager.Instance.currentRestaurant!;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"summary, {end:0.0} min played: star {GameData.Instance.GetStarLevel()}, level {GameData.Instance.GetPlayerLevel()}, gold {GameData.Instance.GetGold()}, scores F{r.FacilityScore} S{r.ServerScore} D{r.FoodScore}; board: merges {board.Merges}, uses {board.Uses}, outputs {board.Outputs}, draws {board.Draws}; {player}"));
+            $"summary, {end:0.0} min played: star {GameData.Instance.GetStarLevel()}, level {GameData.Instance.GetPlayerLevel()}, gold {GameData.Instance.GetGold()}, scores F{r.FacilityScore} S{r.ServerScore} D{r.FoodScore}; board: merges {board.Merges}, uses {board.Uses}, outputs {board.Outputs}, draws {board.Draws}, {board.Describe()}; {player}"));
         output.WriteLine(Target("star 4 within 180 min", four, StarAt.TryGetValue(4, out var a) ? Min(a) : "not reached"));
         output.WriteLine(Target("star 6 within 420 min", six, StarAt.TryGetValue(6, out var b) ? Min(b) : "not reached"));
         output.WriteLine(Target("no gap over 45 min", gap, string.Create(CultureInfo.InvariantCulture, $"longest {LongestGap.Gap:0.0} min, ending at {LongestGap.EndedAt:0.0}")));

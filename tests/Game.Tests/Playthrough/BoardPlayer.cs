@@ -282,6 +282,26 @@ internal sealed class BoardPlayer
         return drawn;
     }
 
+    /// <summary>What the board holds: free cells, locked and boxed items, and the ids on it.</summary>
+    public string Describe()
+    {
+        var board = FusionGameController.Instance;
+        var ids = new SortedDictionary<int, int>();
+        int locked = 0, boxed = 0;
+        for (var c = 0; c < 49; c++)
+        {
+            if (Item(board, c) is { } item)
+            {
+                ids[item.ID] = ids.GetValueOrDefault(item.ID) + 1;
+                locked += item.IsLock ? 1 : 0;
+                boxed += item.IsBox ? 1 : 0;
+            }
+        }
+
+        return $"board free {board.GetSpaceCount()}, locked {locked}, boxed {boxed}, stamina {GameData.Instance.GetActionPoint()}, items "
+            + string.Join(" ", ids.Select(static p => p.Key.ToString(CultureInfo.InvariantCulture) + "x" + p.Value.ToString(CultureInfo.InvariantCulture)));
+    }
+
     private FusionRuntimeItemData? Item(FusionGameController board, int cell) => board.GetRuntimeItemData(cell % 7, cell / 7);
 
     private Vector2 At(int cell) => play.Ui.ScreenPointOf(play.Ui.Find(Cells + cell.ToString(CultureInfo.InvariantCulture)));

@@ -112,12 +112,18 @@ internal sealed class Shopper
     }
 
     /// <summary>
-    /// The price of the cheapest thing still locked that gold buys here (what is on sale now, and the regions,
-    /// areas, gold looks and hires that the level or the star still hold back); null when nothing is left.
+    /// The price of the cheapest thing still locked that gold buys here: of what is on sale now, or, when nothing
+    /// is, of the regions, areas, gold looks and hires that the level or the star still hold back; null when
+    /// nothing is left at all.
     /// </summary>
     public int? CheapestLocked(float minute)
     {
-        var best = Cheapest(minute)?.Price ?? int.MaxValue;
+        if (Cheapest(minute) is { } onSale)
+        {
+            return onSale.Price;
+        }
+
+        var best = int.MaxValue;
         var data = GameData.Instance;
         var help = GameDataHelp.Instance;
         foreach (var region in help.GetAllRegionConfig())
