@@ -684,6 +684,20 @@ def cat_ability(interval):
     return f"招财猫每{lo // 60}到{hi // 60}分钟送来一次礼物。"
 TIER = ["铜", "银", "金", "钻石", "皇冠"]
 STARS = []
+# A star never asks more facility score than the gold looks open at the star before can give, less a margin:
+# the curve alone would ask 2,186 at star 8 while star 7 opens looks worth 1,979.
+REGION_STAR = {r: st for r, (lv, st, g) in REGION_UNLOCK.items()}
+AREA_STAR = {a["id"]: a["unlockStar"] for a in AREAS}
+def facility_open_at(star):
+    return sum(f["environmentGain"][0] for f in FACILITIES
+               if f["gold"][0] > 0 and max(f["star"], REGION_STAR[f["areaType"]], AREA_STAR[f["sub_id"]]) <= star)
+FACILITY_MARGIN = 0.95
+def facility_rating(star):
+    if star < 2:
+        return 0
+    if star == 2:
+        return 84
+    return min(int(80 * (star - 1) ** 1.7), int(FACILITY_MARGIN * facility_open_at(star - 1)))
 REGION_AT_STAR = {2: 3, 4: 4, 5: 6, 7: 7, 8: 8}
 for star in range(0, 13):
     tier = (star - 1) // 3 if star > 0 else 0
@@ -699,7 +713,7 @@ for star in range(0, 13):
         "attributeId": [come_ids[star]],
         # star 1 comes with the opening; star 2 is the first one earned, about ten minutes in
         # star 2: level 3, the third table and one more look bought, and a few dishes levelled up
-        "facilityRating": 0 if star < 2 else 84 if star == 2 else int(80 * (star - 1) ** 1.7),
+        "facilityRating": facility_rating(star),
         "serviceScore": 0 if star < 2 else int(18 * (star - 1) ** 1.45),
         "foodScore": 0 if star < 2 else 50 if star == 2 else int(25 * (star - 1) ** 1.5 + 5),
         "attributeTips": "" if star == 0 else star_tips([come_ids[star]], max_time),

@@ -57,6 +57,34 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void No_star_asks_more_facility_score_than_the_gold_looks_open_at_the_star_before_give()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Runtime.Resources.AddBlobRoot(ContentRoot);
+        var help = GameDataHelp.Instance;
+        foreach (var star in help.GetAllStarConfig())
+        {
+            if (star.star < 2)
+            {
+                continue;
+            }
+
+            // A look is open once its own star, its area's and its region's are reached.
+            var open = 0f;
+            foreach (var row in help.GetAllFacilityConfigs())
+            {
+                var need = Math.Max(row.star, Math.Max(help.GetAreaConfigById(row.sub_id)!.unlockStar, help.GetRegionConfigById(row.areaType)!.star));
+                if (row.gold.Length > 0 && row.gold[0] > 0 && need <= star.star - 1)
+                {
+                    open += row.environmentGain[0];
+                }
+            }
+
+            Assert.True(star.facilityRating <= open, $"star {star.star} asks a facility score of {star.facilityRating}; the gold looks open at star {star.star - 1} give {open}");
+        }
+    }
+
+    [Fact]
     public void EveryStaffMembersWorkBonusIsOneItsOwnJobsUse()
     {
         using var f = new TableFixture(emptyTables: false);

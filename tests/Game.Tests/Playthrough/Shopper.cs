@@ -8,9 +8,9 @@ namespace Game.Tests.Playthrough;
 /// What a player does between rounds of bubbles, all through the screens: claims a level-up as soon as it is
 /// offered on the level-reward screen (opened by the lucky cat and by the top bar's badge, in turn) and collects
 /// the cat's gifts there, opens the facility screen's free areas, and buys the cheapest thing the gold allows: an
-/// area or a look on the facility screen, a hire on the staff screen, a dish level on the menu. It reads the
-/// tables and the record to choose, and acts only by taps and drags. Rooms and floors that open as whole regions
-/// are left for later play.
+/// area, a look or a whole region on the facility screen, a hire on the staff screen, a dish level on the menu.
+/// It reads the tables and the record to choose, and acts only by taps and drags. The self-service hall, which
+/// opens on limit-broken dishes, is left for later play.
 /// </summary>
 internal sealed class Shopper
 {
@@ -18,6 +18,8 @@ internal sealed class Shopper
     private const string StaffButton = "HomePanel/Dock/Buttons/StaffBtn";
     private const string MenuButton = "HomePanel/Dock/Buttons/MenuBtn";
     private const string FacilityTabs = "FacilityManagementPanel/Box/Tabs/Tab";
+    private const string RoomTabs = "FacilityManagementPanel/Box/SubTabs/Tab";
+    private const string RegionUnlock = "FacilityManagementPanel/Box/Lock/UnlockBtn";
     private const string LookBuy = "FacilityInfoPanel/Box/Controll/UnlockBtn";
     private const string Employ = "StaffDetailsPanel/Box/Employ/EmployBtn";
     private const string DishUp = "FoodDetailsPanel/Box/UpLv/UpGoldBtn";
@@ -34,8 +36,11 @@ internal sealed class Shopper
     // An offer the screens refused is tried again after this many game minutes, not in every round.
     private const float RetryMinutes = 2f;
 
-    // The facility screen's region tabs, in their order.
-    private static readonly int[] TabRegions = { 1, 2, 5 };
+    // The facility screen's tab for each region, and the private rooms' sub-tab (-1 for none).
+    private static readonly Dictionary<int, (int Tab, int Sub)> RegionTabs = new()
+    {
+        [1] = (0, -1), [2] = (1, -1), [5] = (2, -1), [3] = (3, 0), [6] = (3, 1), [7] = (3, 2), [4] = (4, -1),
+    };
 
     private readonly PlayHarness play;
     private readonly Hands hands;
@@ -58,6 +63,7 @@ internal sealed class Shopper
         Look,
         Staff,
         Dish,
+        Region,
     }
 
     /// <summary>Level-ups claimed, areas opened, looks bought and staff hired, in order, with the minute of each.</summary>
@@ -86,6 +92,7 @@ internal sealed class Shopper
                 Kind.Area => BuyArea(offer.Area!),
                 Kind.Look => BuyLook(offer.Look!),
                 Kind.Staff => Hire(offer.Staff!),
+                Kind.Region => OpenRegion(offer.Region!),
                 _ => LevelDish(offer.Food!),
             };
             player.CloseScreens();
@@ -102,6 +109,57 @@ internal sealed class Shopper
         }
 
         return bought;
+    }
+
+    /// <summary>
+    /// The price of the cheapest thing still locked that gold buys here: of what is on sale now, or, when nothing
+    /// is, of the regions, areas, gold looks and hires that the level or the star still hold back; null when
+    /// nothing is left at all.
+    /// </summary>
+    public int? CheapestLocked(float minute)
+    {
+        if (Cheapest(minute) is { } onSale)
+        {
+            return onSale.Price;
+        }
+
+        var best = int.MaxValue;
+        var data = GameData.Instance;
+        var help = GameDataHelp.Instance;
+        foreach (var region in help.GetAllRegionConfig())
+        {
+            if (region.gold > 0 && RegionTabs.ContainsKey(region.id) && !IsRegionOpen(region.id))
+            {
+                best = Math.Min(best, region.gold);
+            }
+        }
+
+        foreach (var area in help.GetAllAreaConfig())
+        {
+            if (area.gold > 0 && RegionTabs.ContainsKey(area.regionType) && FacilityManagementPanel.IsListed(area) && !data.GetAreaUnlock(area.id))
+            {
+                best = Math.Min(best, area.gold);
+            }
+        }
+
+        foreach (var row in help.GetAllFacilityConfigs())
+        {
+            if (row.gold.Length > 0 && row.gold[0] > 0 && RegionTabs.ContainsKey(row.areaType) && !IsOwned(row.id))
+            {
+                best = Math.Min(best, row.gold[0]);
+            }
+        }
+
+        var staff = StaffManager.Instance;
+        foreach (var row in staff.staffMap.Values)
+        {
+            if (row.obtain == 1 && !staff.GetStaff_IsOwn(row.id))
+            {
+                best = Math.Min(best, row.cost);
+            }
+        }
+
+        return best == int.MaxValue ? null : best;
     }
 
     /// <summary>Whether the player's level and star let them open the look's area and buy the look, gold aside.</summary>
@@ -242,9 +300,24 @@ internal sealed class Shopper
     private static bool IsAreaOffered(AreaConfig area)
     {
         var data = GameData.Instance;
-        return area.regionType is 1 or 2 or 5 && FacilityManagementPanel.IsListed(area) && !data.GetAreaUnlock(area.id)
+        return RegionTabs.ContainsKey(area.regionType) && IsRegionOpen(area.regionType) && FacilityManagementPanel.IsListed(area) && !data.GetAreaUnlock(area.id)
             && data.GetStarLevel() >= area.unlockStar && data.GetPlayerLevel() >= area.unlockLv
             && (area.prerequisiteId <= 0 || data.GetAreaUnlock(area.prerequisiteId));
+    }
+
+    // The starting regions are open without a flag in the record.
+    private static bool IsRegionOpen(int region) =>
+        GameData.Instance.GetRegionUnlock(region) || GameDataHelp.Instance.GetRegionConfigById(region) is { gold: 0 };
+
+    private bool OpenRegion(RegionConfig region)
+    {
+        if (!ShowRegion(region.id))
+        {
+            return false;
+        }
+
+        play.Step(3);
+        return hands.TapPath(RegionUnlock) && GameData.Instance.GetRegionUnlock(region.id);
     }
 
     private bool BuyArea(AreaConfig area)
@@ -348,8 +421,7 @@ internal sealed class Shopper
     /// </summary>
     private GameObject? ShowAreaRow(AreaConfig area, Func<Engine.UI.RectTransform, GameObject?> pick)
     {
-        var tab = Array.IndexOf(TabRegions, area.regionType);
-        if (tab < 0 || !OpenFromDock(FacilityButton, FacilityTabs + tab) || !hands.TapPath(FacilityTabs + tab))
+        if (!ShowRegion(area.regionType))
         {
             return null;
         }
@@ -362,6 +434,27 @@ internal sealed class Shopper
 
         var index = panel.listDatas.IndexOf(area);
         return hands.BringIntoView(list, index, pick);
+    }
+
+    // Opens the facility screen on a region's tab (and private-room sub-tab).
+    private bool ShowRegion(int region)
+    {
+        if (!RegionTabs.TryGetValue(region, out var at) || !OpenFromDock(FacilityButton, FacilityTabs + at.Tab)
+            || !hands.TapPath(FacilityTabs + at.Tab))
+        {
+            return false;
+        }
+
+        if (at.Sub >= 0)
+        {
+            play.Step(3);
+            if (!hands.TapPath(RoomTabs + at.Sub))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool OpenFromDock(string button, string shows)
@@ -398,6 +491,15 @@ internal sealed class Shopper
             if (area.gold > 0 && IsAreaOffered(area))
             {
                 offers.Add(new Offer(Kind.Area, area.gold, "area " + area.id) { Area = area });
+            }
+        }
+
+        foreach (var region in help.GetAllRegionConfig())
+        {
+            if (region.gold > 0 && RegionTabs.ContainsKey(region.id) && !IsRegionOpen(region.id)
+                && data.GetPlayerLevel() >= region.level && data.GetStarLevel() >= region.star)
+            {
+                offers.Add(new Offer(Kind.Region, region.gold, "region " + region.id) { Region = region });
             }
         }
 
@@ -459,5 +561,7 @@ internal sealed class Shopper
         public StaffConfig? Staff { get; init; }
 
         public FoodConfig? Food { get; init; }
+
+        public RegionConfig? Region { get; init; }
     }
 }

@@ -47,7 +47,14 @@ public partial class FusionGameController
         // Merges never fail for want of room: the source cell was just vacated for the extra drop.
         var config = source.Config!;
         var drop = GetRandomItemId(config.dropID, config.dropProb);
-        if (drop > 0 && GameDataHelp.Instance.GetFusionItemConfigById(drop) is { } dropRow)
+
+        // A dropped material would lie on the board where research never sees it: it flies into the pocket.
+        if (drop > 0 && IsBaseElement(drop))
+        {
+            Send(MsgType.FusionFly2Pocket, new FusionFlyMsg(drop, grid1, new CellCoordinate(grid1.X, grid1.Y)));
+            Drop2Pocket(drop, 1);
+        }
+        else if (drop > 0 && GameDataHelp.Instance.GetFusionItemConfigById(drop) is { } dropRow)
         {
             SetDynamicData(grid1.X, grid1.Y, new FusionRuntimeItemData(new FusionItemData(drop)));
             if (dropRow.itemType is (int)FusionRewardType.金币 or (int)FusionRewardType.钻石)

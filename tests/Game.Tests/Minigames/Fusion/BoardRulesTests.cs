@@ -78,6 +78,23 @@ public sealed class BoardRulesTests
     }
 
     [Fact]
+    public void A_dish_material_dropped_by_a_merge_goes_to_the_pocket_where_research_spends_it()
+    {
+        using var play = Start();
+        // Two 104s drop a dish material in 30 of 100 (rolls 70..99).
+        Board.random = new ScriptedDice(95);
+        Put(0, 0, 104);
+        Put(1, 0, 104);
+        var pocket = Board.GetPocketItemCount(601);
+
+        Assert.True(Board.Fusion(Grid(0, 0), Grid(1, 0)));
+
+        Assert.Null(Id(0, 0));
+        Assert.Equal(105, Id(1, 0));
+        Assert.Equal(pocket + 1, Board.GetPocketItemCount(601));
+    }
+
+    [Fact]
     public void Swaps_move_free_items_and_refuse_locked_or_boxed_ones()
     {
         using var play = Start();
