@@ -30,7 +30,7 @@ public sealed class GpuRendererTests
     }
 
     /// <summary>Draws one list at the window size and returns the back buffer, plus what the backend read back.</summary>
-    private static XColor[] Draw(Action<DrawList, ArtLibrary> build, Action<GpuRenderer, ArtLibrary>? after = null, float renderScale = 1f, Action<GpuRenderer>? before = null)
+    private static XColor[] Draw(Action<DrawList, ArtLibrary> build, Action<GpuRenderer, ArtLibrary>? after = null, float renderScale = 1f, Action<GpuRenderer>? before = null, int listHeight = 1920)
     {
         using var game = new Harness();
         game.RunOneFrame();
@@ -40,7 +40,7 @@ public sealed class GpuRendererTests
         using var renderer = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System);
         renderer.Upload(art);
         before?.Invoke(renderer);
-        var list = new DrawList { Width = 1080, Height = 1920, ClearColor = EColor.Blue };
+        var list = new DrawList { Width = 1080, Height = listHeight, ClearColor = EColor.Blue };
         build(list, art);
         renderer.DrawFrame(list, W, H, renderScale);
         var pixels = new XColor[W * H];
@@ -72,6 +72,32 @@ public sealed class GpuRendererTests
         // Drawn at half the pixels and scaled up smoothly, the edge between the halves is blended.
         var edge = Enumerable.Range(W / 2 - 3, 6).Select(x => px[(H / 2) * W + x]).ToArray();
         Assert.Contains(edge, c => c != XColor.Red && c != XColor.Lime);
+    }
+
+    [Fact]
+    public void A_letterboxed_frame_keeps_its_clear_clips_and_drawing_inside_the_box_between_bars()
+    {
+        // A taller screen than the window: 1080 x 2400 fits as a 432 x 960 box, 54 pixels in from each side.
+        var px = Draw(
+            (l, _) =>
+            {
+                l.PushClip(new ERect(0, 0, 540, 2400));
+                l.AddRect(null, new ERect(0, 0, 1080, 2400), Unit, EColor.Red);
+                l.PopClip();
+                l.AddRect(null, new ERect(0, 2300, 1080, 100), Unit, EColor.Green);
+            },
+            listHeight: 2400);
+
+        XColor Px(int x, int y) => px[y * W + x];
+        var bar = GpuRenderer.BarColor;
+        Assert.Equal(bar, Px(20, 300));
+        Assert.Equal(bar, Px(W - 20, 300));
+        Assert.Equal(XColor.Red, Px(60, 300));        // the clip's left half, past the bar
+        Assert.Equal(XColor.Red, Px(54 + 214, 300));
+        Assert.Equal(XColor.Blue, Px(54 + 218, 300)); // the frame's own clear, right of the clip
+        Assert.Equal(XColor.Blue, Px(W - 60, 300));
+        Assert.Equal(XColor.Lime, Px(W - 60, 950));
+        Assert.Equal(bar, Px(W - 20, 950));
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public static class BenchRegistry
         ("rush", (r, _) => RushBench.Measure(r)),
         ("main", (r, _) => MainSceneBench(r)),
         ("window", (_, _) => WindowBench()),
+        ("window", (_, _) => WindowPlayBench.Measure()),
         ("frame", FrameBench),
         ("ui", (r, _) => SubsystemBenches.Ui(r)),
         ("path", (r, _) => SubsystemBenches.Path(r)),

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Desktop.Art;
 using Desktop.Audio;
+using Desktop.Bench;
 using Desktop.Cli;
 using Desktop.Platform;
 using Desktop.Rendering;
@@ -34,13 +35,16 @@ public sealed class WindowHost : Game
     private readonly MousePointer mouse;
     private readonly List<MouseButtonEdge> edges = new();
     private readonly FramePacer pacer;
+    private readonly WindowPlay? play;
     private SdlMouseButtons? buttons;
     private KeyboardState lastKeys;
     private bool resizePending;
     private int frames;
 
-    public WindowHost(Runtime runtime, DesktopOptions options, FontChain fonts, ArtLibrary art)
+    /// <param name="play">A bench run's script, stepped before each frame; it ends the run when done.</param>
+    public WindowHost(Runtime runtime, DesktopOptions options, FontChain fonts, ArtLibrary art, WindowPlay? play = null)
     {
+        this.play = play;
         this.runtime = runtime;
         this.options = options;
         this.fonts = fonts;
@@ -122,6 +126,15 @@ public sealed class WindowHost : Game
         {
             FeedMouse();
             FeedKeys();
+        }
+
+        if (play != null)
+        {
+            play.BeforeTick(runtime);
+            if (play.Done)
+            {
+                Exit();
+            }
         }
 
         var dt = options.FixedStep ? DesktopOptions.Step : (float)Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0, 0.1);

@@ -74,8 +74,10 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Draws a frame into an off-screen target the size of its letterboxed place in the window (so text and
-    /// edges are drawn at the window's resolution), then copies that into the back buffer between bars.
+    /// Draws a frame letterboxed into the back buffer, at the window's resolution so text and edges stay sharp.
+    /// At full scale it goes straight into the box (a software rasteriser pays for every pixel twice otherwise);
+    /// at a reduced scale, or when it draws into a render texture on the way (which discards the back buffer), it
+    /// is drawn into an off-screen target that is then copied into the box.
     /// </summary>
     /// <param name="renderScale">The share of the box's pixels the frame is drawn at; below 1 it is scaled up smoothly.</param>
     public void DrawFrame(DrawList frame, int backWidth, int backHeight, float renderScale = 1f)
@@ -88,6 +90,25 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var scale = float.IsFinite(renderScale) ? Math.Clamp(renderScale, 0.05f, 1f) : 1f;
         var tw = Math.Max(1, (int)MathF.Round(box.Width * scale));
         var th = Math.Max(1, (int)MathF.Round(box.Height * scale));
+        if (tw == box.Width && th == box.Height && !DrawsIntoTextures(frame))
+        {
+            frameTarget?.Dispose();
+            frameTarget = null;
+            device.SetRenderTarget(null);
+            device.Viewport = new Viewport(0, 0, backWidth, backHeight);
+            var fills = box.X == 0 && box.Y == 0 && box.Width == backWidth && box.Height == backHeight;
+            device.Clear(fills ? Premultiply(frame.ClearColor) : BarColor);
+            var place = new TargetSize(w, h, box.Width, box.Height, box.X, box.Y);
+            if (!fills)
+            {
+                Bind(null, place);
+                FillBox(frame.ClearColor);
+            }
+
+            Execute(frame, null, place);
+            return;
+        }
+
         if (frameTarget == null || frameTarget.Width != tw || frameTarget.Height != th)
         {
             frameTarget?.Dispose();
@@ -110,6 +131,54 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         batch.SetSampler(tw == box.Width && th == box.Height ? SamplerState.PointClamp : SamplerState.LinearClamp);
         batch.DrawQuad(frameTarget, ref tl, ref tr, ref bl, ref br);
         batch.Flush();
+    }
+
+    private static bool DrawsIntoTextures(DrawList frame)
+    {
+        foreach (var cmd in frame.Commands)
+        {
+            if (cmd.Kind == DrawKind.BeginTarget)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Clears the current target's box to a colour: the whole target with a clear, a letterbox by an opaque fill.</summary>
+    private void ClearTarget(EngineColor color)
+    {
+        if (size.X == 0 && size.Y == 0 && current != null)
+        {
+            device.Clear(Premultiply(color));
+            return;
+        }
+
+        var backWidth = device.PresentationParameters.BackBufferWidth;
+        var backHeight = device.PresentationParameters.BackBufferHeight;
+        if (size.X == 0 && size.Y == 0 && size.PixelWidth == backWidth && size.PixelHeight == backHeight)
+        {
+            device.Clear(Premultiply(color));
+            return;
+        }
+
+        FillBox(color);
+    }
+
+    // The box's own pixels replaced by the colour, as a clear would, leaving the bars around it alone.
+    private void FillBox(EngineColor color)
+    {
+        var c = Premultiply(color);
+        var tl = new VertexPositionColorTexture(new Vector3(0, 0, 0), c, Vector2.Zero);
+        var tr = new VertexPositionColorTexture(new Vector3(size.Width, 0, 0), c, Vector2.Zero);
+        var bl = new VertexPositionColorTexture(new Vector3(0, size.Height, 0), c, Vector2.Zero);
+        var br = new VertexPositionColorTexture(new Vector3(size.Width, size.Height, 0), c, Vector2.Zero);
+        batch.Flush();
+        device.BlendState = BlendState.Opaque;
+        batch.DrawQuad(batch.White, ref tl, ref tr, ref bl, ref br);
+        batch.Flush();
+        device.BlendState = BlendState.AlphaBlend;
     }
 
     public void ExecuteNow(DrawList list)
@@ -147,6 +216,11 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         size = target;
         clips.Clear();
         Begin();
+        if (target.X != 0 || target.Y != 0)
+        {
+            device.Viewport = new Viewport(target.X, target.Y, target.PixelWidth, target.PixelHeight);
+        }
+
         foreach (var cmd in list.Commands)
         {
             switch (cmd.Kind)
@@ -166,7 +240,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                     }
 
                     clips.Add(r);
-                    batch.SetScissor(r);
+                    batch.SetScissor(Placed(r));
                     break;
                 }
 
@@ -176,18 +250,15 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                         clips.RemoveAt(clips.Count - 1);
                     }
 
-                    batch.SetScissor(clips.Count > 0 ? clips[^1] : new Rectangle(0, 0, size.PixelWidth, size.PixelHeight));
+                    batch.SetScissor(Placed(clips.Count > 0 ? clips[^1] : new Rectangle(0, 0, size.PixelWidth, size.PixelHeight)));
                     break;
                 case DrawKind.BeginTarget when cmd.Target != null:
                 {
                     batch.Flush();
                     targets.Add((current, size, new List<Rectangle>(clips)));
                     var rt = TargetFor(cmd.Target);
-                    device.SetRenderTarget(rt);
-                    current = rt;
-                    size = new TargetSize(rt.Width, rt.Height, rt.Width, rt.Height);
+                    Bind(rt, new TargetSize(rt.Width, rt.Height, rt.Width, rt.Height));
                     clips.Clear();
-                    Begin();
                     break;
                 }
 
@@ -197,22 +268,19 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                         batch.Flush();
                         var (t, savedSize, saved) = targets[^1];
                         targets.RemoveAt(targets.Count - 1);
-                        device.SetRenderTarget(t);
-                        current = t;
-                        size = savedSize;
-                        Begin();
+                        Bind(t, savedSize);
                         clips.Clear();
                         clips.AddRange(saved);
                         if (clips.Count > 0)
                         {
-                            batch.SetScissor(clips[^1]);
+                            batch.SetScissor(Placed(clips[^1]));
                         }
                     }
 
                     break;
                 case DrawKind.Clear:
                     batch.Flush();
-                    device.Clear(Premultiply(cmd.ClearColor));
+                    ClearTarget(cmd.ClearColor);
                     break;
             }
         }
@@ -221,12 +289,29 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         while (targets.Count > 0)
         {
             // An unbalanced list must not leave later drawing in an off-screen target.
-            var (t, _, _) = targets[^1];
+            var (t, savedSize, _) = targets[^1];
             targets.RemoveAt(targets.Count - 1);
             device.SetRenderTarget(t);
             current = t;
+            size = savedSize;
         }
     }
+
+    /// <summary>Makes a target current with its drawing space; the back buffer keeps its letterbox viewport.</summary>
+    private void Bind(RenderTarget2D? target, TargetSize place)
+    {
+        device.SetRenderTarget(target);
+        current = target;
+        size = place;
+        Begin();
+        if (target == null && (place.X != 0 || place.Y != 0))
+        {
+            device.Viewport = new Viewport(place.X, place.Y, place.PixelWidth, place.PixelHeight);
+        }
+    }
+
+    // Clip rectangles are kept in the target's own pixels; the scissor is in the back buffer's, past the bars.
+    private Rectangle Placed(Rectangle r) => new(r.X + size.X, r.Y + size.Y, r.Width, r.Height);
 
     private void DrawMesh(DrawList list, in DrawCommand cmd)
     {
@@ -372,7 +457,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         return rt;
     }
 
-    private void Begin() => batch.Begin(size.Width, size.Height, size.PixelWidth, size.PixelHeight);
+    private void Begin() => batch.Begin(size.Width, size.Height, size.PixelWidth, size.PixelHeight, size.X, size.Y);
 
     private Rectangle ToPixels(EngineRect r)
     {
@@ -385,8 +470,11 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         return Rectangle.Intersect(new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), new Rectangle(0, 0, size.PixelWidth, size.PixelHeight));
     }
 
-    /// <summary>A target's drawing space (list units) and its pixels; they differ for the letterboxed frame.</summary>
-    private readonly record struct TargetSize(float Width, float Height, int PixelWidth, int PixelHeight)
+    /// <summary>
+    /// A target's drawing space (list units) and its pixels, which differ for the letterboxed frame; and where
+    /// those pixels start in the target (the letterbox's corner in the back buffer).
+    /// </summary>
+    private readonly record struct TargetSize(float Width, float Height, int PixelWidth, int PixelHeight, int X = 0, int Y = 0)
     {
         public float Scale => PixelHeight / Height;
     }

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Core;
+using Olvane;
+
+namespace Desktop.Bench;
+
+/// <summary>
+/// What a window bench plays in real time, with nobody at the controls: the idle home screen of a new record, or
+/// the busy hall (see <see cref="BusyHall"/>) with the player's quick hands. It times the frames and the process's
+/// processor time over its measured stretch, reads the resident memory at set minutes of play, and ends the run.
+/// </summary>
+public sealed class WindowPlay
+{
+    public const string Prefix = "Window bench:";
+
+    /// <summary>Play before the measured stretch: the hall fills up, the idle screen settles.</summary>
+    public const double BusyWarmSeconds = 60;
+    public const double IdleWarmSeconds = 20;
+
+    /// <summary>The measured stretch of busy play ends here, so a long run's figures match a short one's.</summary>
+    public const double BusyMeasuredUntil = 300;
+
+    private static readonly double[] MemoryAt = { 300, 600, 1800 };
+
+    private readonly WindowPlayKind kind;
+    private readonly double seconds;
+    private readonly Stopwatch wall = Stopwatch.StartNew();
+    private readonly List<double> frameStarts = new(1 << 16);
+    private readonly double?[] memory = new double?[MemoryAt.Length];
+    private double? playStart;
+    private TimeSpan cpuStart;
+    private TimeSpan cpuEnd;
+    private double measureStart;
+    private double measureEnd;
+    private bool setUp;
+    private bool busySeen;
+    private string? failure;
+
+    public WindowPlay(WindowPlayKind kind, double seconds)
+    {
+        this.kind = kind;
+        this.seconds = seconds;
+    }
+
+    /// <summary>The run has played its seconds, or cannot go on.</summary>
+    public bool Done { get; private set; }
+
+    private double WarmSeconds => kind == WindowPlayKind.Busy ? BusyWarmSeconds : IdleWarmSeconds;
+
+    private double MeasureUntil => kind == WindowPlayKind.Busy ? Math.Min(seconds, BusyMeasuredUntil) : seconds;
+
+    /// <summary>At the start of each frame, before the game is stepped.</summary>
+    public void BeforeTick(Runtime runtime)
+    {
+        var now = wall.Elapsed.TotalSeconds;
+        if (playStart == null)
+        {
+            if (PlayScripts.IsAtHomeScreen(runtime))
+            {
+                playStart = now;
+            }
+            else if (now > 120)
+            {
+                Fail("the home screen did not open within two minutes");
+            }
+
+            return;
+        }
+
+        var played = now - playStart.Value;
+        if (kind == WindowPlayKind.Busy && !Busy(runtime, played))
+        {
+            return;
+        }
+
+        if (played >= WarmSeconds && played < MeasureUntil)
+        {
+            if (frameStarts.Count == 0)
+            {
+                measureStart = now;
+                cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            }
+
+            frameStarts.Add(now);
+            measureEnd = now;
+            cpuEnd = Process.GetCurrentProcess().TotalProcessorTime;
+        }
+
+        for (var i = 0; i < MemoryAt.Length; i++)
+        {
+            if (memory[i] == null && played >= MemoryAt[i])
+            {
+                memory[i] = ResidentMemory.OfThisProcess();
+            }
+        }
+
+        if (played >= seconds)
+        {
+            Done = true;
+        }
+    }
+
+    // The hall is furnished once the restaurant opens; then every bubble is answered as it shows.
+    private bool Busy(Runtime runtime, double played)
+    {
+        if (RestaurantManager.Instance.currentRestaurant is not { } restaurant)
+        {
+            return false;
+        }
+
+        if (!setUp)
+        {
+            if (restaurant.CurrentState != RestaurantState.RestaurantOpeningState)
+            {
+                if (played > 60)
+                {
+                    Fail("the restaurant did not open within a minute of play");
+                }
+
+                return false;
+            }
+
+            BusyHall.BuyAllHallTables();
+            CameraController.Instance.SwitchVcamByRegion(RestaurantRegion.大堂);
+            setUp = true;
+        }
+
+        BusyHall.AnswerBubbles(runtime);
+        busySeen |= BusyHall.IsBusy(restaurant);
+        return true;
+    }
+
+    private void Fail(string why)
+    {
+        failure ??= why;
+        Done = true;
+    }
+
+    /// <summary>The figures as one log line (parsed by <see cref="WindowPlayBench"/>).</summary>
+    public string Line()
+    {
+        if (failure != null)
+        {
+            return $"{Prefix} {Name} failed: {failure}";
+        }
+
+        if (kind == WindowPlayKind.Busy && !busySeen)
+        {
+            return $"{Prefix} {Name} failed: the hall never got busy";
+        }
+
+        var figures = new List<string>();
+        var span = measureEnd - measureStart;
+        if (frameStarts.Count > 1 && span > 0)
+        {
+            var stats = FrameStats.Of(frameStarts);
+            figures.Add(F("fps", stats.Fps));
+            figures.Add(F("gap_p99", stats.GapP99Ms));
+            figures.Add(F("cpu_cores", (cpuEnd - cpuStart).TotalSeconds / span));
+        }
+
+        for (var i = 0; i < MemoryAt.Length; i++)
+        {
+            if (memory[i] is { } m)
+            {
+                figures.Add(F("rss_" + (MemoryAt[i] / 60).ToString(CultureInfo.InvariantCulture) + "min", m));
+            }
+        }
+
+        return $"{Prefix} {Name} {string.Join(' ', figures)}";
+    }
+
+    private string Name => kind == WindowPlayKind.Busy ? "busy" : "idle";
+
+    private static string F(string name, double value) => string.Create(CultureInfo.InvariantCulture, $"{name}={value:0.###}");
+}
