@@ -167,7 +167,7 @@ public sealed class GpuRendererTests
     }
 
     [Fact]
-    public void A_page_gets_its_grey_copy_on_first_grey_draw_from_its_own_pixels_and_colour_draws_around_it_hold()
+    public void A_page_is_uploaded_and_gets_its_grey_copy_on_first_use_from_its_own_pixels_and_colour_draws_around_it_hold()
     {
         Sprite? coin = null;
         byte[]? grey = null;
@@ -175,6 +175,7 @@ public sealed class GpuRendererTests
             (l, art) =>
             {
                 Assert.All(art.Pages, p => Assert.Null(p.Texture.GreyNative));
+                Assert.All(art.Pages, p => Assert.Null(p.Texture.Native));
                 coin = art.Find("UI/Common/icon_gold")!;
                 l.AddRect(coin.Texture, new ERect(0, 0, 400, 400), coin.Uv, EColor.White);
                 l.AddRect(coin.Texture, new ERect(500, 0, 400, 400), coin.Uv, EColor.White, grey: true);
@@ -186,9 +187,16 @@ public sealed class GpuRendererTests
                 {
                     if (page.Texture != coin!.Texture)
                     {
+                        // A page nothing was drawn from is neither painted nor uploaded.
+                        Assert.Null(page.Texture.Native);
                         Assert.Null(page.Texture.GreyNative);
                         continue;
                     }
+
+                    var colour = Assert.IsType<Texture2D>(page.Texture.Native);
+                    var uploaded = new byte[colour.Width * colour.Height * 4];
+                    colour.GetData(uploaded);
+                    Assert.Equal(ArtLibrary.Rasterize(page), uploaded);
 
                     var tex = Assert.IsType<Texture2D>(page.Texture.GreyNative);
                     grey = new byte[tex.Width * tex.Height * 4];

@@ -6,6 +6,7 @@ using Desktop.Cli;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Text;
+using Engine.Rendering;
 using Engine.Core;
 using Engine.Input;
 using Engine.Services;
@@ -36,6 +37,12 @@ public sealed class WindowHost : Game
     private readonly List<MouseButtonEdge> edges = new();
     private readonly FramePacer pacer;
     private readonly WindowPlay? play;
+    private readonly DrawGate gate = new();
+    private readonly FrameMemo memo = new();
+    private readonly FrameMotion motion = new();
+    private MouseState lastMouse;
+    private readonly Func<TimeSpan> clock;
+    private DrawList? pending;
     private SdlMouseButtons? buttons;
     private KeyboardState lastKeys;
     private bool resizePending;
@@ -53,7 +60,8 @@ public sealed class WindowHost : Game
         report = frameLimit.HasValue ? new RunReport() : null;
         mouse = new MousePointer(runtime.Input, runtime.Screen);
         var wall = System.Diagnostics.Stopwatch.StartNew();
-        pacer = new FramePacer(() => wall.Elapsed);
+        clock = () => wall.Elapsed;
+        pacer = new FramePacer(clock);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -81,7 +89,11 @@ public sealed class WindowHost : Game
     {
         Window.ClientSizeChanged += (_, _) => resizePending = true;
         Window.TextInput += OnTextInput;
-        Activated += (_, _) => runtime.SetPaused(false);
+        Activated += (_, _) =>
+        {
+            runtime.SetPaused(false);
+            gate.NoteInput(clock());
+        };
         Deactivated += (_, _) => runtime.SetPaused(true);
         base.Initialize();
         buttons = SdlMouseButtons.TryOpen();
@@ -149,15 +161,45 @@ public sealed class WindowHost : Game
         base.Update(gameTime);
     }
 
-    protected override void Draw(XnaGameTime gameTime)
+    /// <summary>
+    /// Records the frame and decides whether it is drawn: a real-time window skips a frame that would show the
+    /// same picture again (runs with an end draw every frame, for their screenshots).
+    /// </summary>
+    protected override bool BeginDraw()
     {
         if (renderer == null)
+        {
+            return false;
+        }
+
+        var pp = GraphicsDevice.PresentationParameters;
+        pending = runtime.Render();
+        if (!options.FixedStep)
+        {
+            var scale = runtime.Screen.RenderScale;
+            var unchanged = memo.SameAs(pending, pp.BackBufferWidth, pp.BackBufferHeight, scale);
+            var moved = motion.Measure(pending);
+            if (!gate.ShouldDraw(clock(), unchanged, moved))
+            {
+                return false;
+            }
+
+            memo.Remember(pending, pp.BackBufferWidth, pp.BackBufferHeight, scale);
+        }
+
+        return base.BeginDraw();
+    }
+
+    protected override void Draw(XnaGameTime gameTime)
+    {
+        if (renderer == null || pending == null)
         {
             return;
         }
 
         var pp = GraphicsDevice.PresentationParameters;
-        renderer.DrawFrame(runtime.Render(), pp.BackBufferWidth, pp.BackBufferHeight, runtime.Screen.RenderScale);
+        renderer.DrawFrame(pending, pp.BackBufferWidth, pp.BackBufferHeight, runtime.Screen.RenderScale);
+        pending = null;
         if (frameLimit.HasValue && frames >= frameLimit.Value)
         {
             if (options.Screenshot != null)
@@ -224,11 +266,18 @@ public sealed class WindowHost : Game
         }
 
         runtime.Screen.SetWindowSize(w, h);
+        gate.NoteInput(clock());
     }
 
     private void FeedMouse()
     {
         var m = Mouse.GetState(Window);
+        if (edges.Count > 0 || m.X != lastMouse.X || m.Y != lastMouse.Y || m.LeftButton != lastMouse.LeftButton || m.ScrollWheelValue != lastMouse.ScrollWheelValue)
+        {
+            gate.NoteInput(clock());
+        }
+
+        lastMouse = m;
         var pp = GraphicsDevice.PresentationParameters;
         mouse.Sample(m.X, m.Y, m.LeftButton == ButtonState.Pressed, m.ScrollWheelValue, pp.BackBufferWidth, pp.BackBufferHeight, CollectionsMarshal.AsSpan(edges));
     }
@@ -241,6 +290,7 @@ public sealed class WindowHost : Game
             var now = k.IsKeyDown(key);
             if (now != lastKeys.IsKeyDown(key))
             {
+                gate.NoteInput(clock());
                 runtime.Input.FeedKey(code, now);
             }
         }
@@ -251,6 +301,7 @@ public sealed class WindowHost : Game
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
         // Editing keys arrive as key events; only printable characters are text.
+        gate.NoteInput(clock());
         if (!char.IsControl(e.Character))
         {
             runtime.Input.FeedText(e.Character.ToString());

@@ -5,7 +5,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// A copy of the last frame drawn, to tell whether the next one would draw exactly the same pixels: the same
-/// commands, vertices, texts and textures (in-memory pictures unchanged), at the same window size. Copies are
+/// commands, vertices, texts and textures (in-memory pictures unchanged), at the same window size. A frame that
+/// draws into or from a render texture never counts as the same: what the texture holds may have changed. Copies are
 /// kept in arrays that grow to the largest frame, so steady play allocates nothing.
 /// </summary>
 public sealed class FrameMemo
@@ -36,7 +37,8 @@ public sealed class FrameMemo
             ref readonly var b = ref commands[i];
             if (a.Kind != b.Kind || !ReferenceEquals(a.Texture, b.Texture) || a.Grey != b.Grey || a.IndexStart != b.IndexStart || a.IndexCount != b.IndexCount
                 || a.TextIndex != b.TextIndex || a.Clip != b.Clip || !ReferenceEquals(a.Target, b.Target) || a.ClearColor != b.ClearColor
-                || a.Texture is PixelTexture { } picture && picture.NativeVersion != picture.Version)
+                || a.Texture is PixelTexture { } picture && picture.NativeVersion != picture.Version
+                || a.Texture is RenderTexture || a.Kind == DrawKind.BeginTarget)
             {
                 return false;
             }

@@ -27,7 +27,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     private readonly List<Rectangle> clips = new();
     private readonly List<(RenderTarget2D? Target, TargetSize Size, List<Rectangle> Clips)> targets = new();
     private readonly List<RenderTarget2D> ownedTargets = new();
-    private readonly HashSet<EngineTexture> atlasPages = new();
+    private readonly Dictionary<EngineTexture, AtlasPage> atlasPages = new();
     private VertexPositionColorTexture[] scratch = new VertexPositionColorTexture[1024];
     private int[] scratchIndices = new int[1536];
     private RenderTarget2D? frameTarget;
@@ -44,33 +44,52 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     public static XnaColor BarColor { get; } = new(40, 26, 20);
 
     /// <summary>
-    /// Uploads every atlas page. A page's grey copy is made the first time something on it is drawn grey, as
-    /// most pages never are and a copy costs as much video memory as the page.
+    /// Takes the art's atlas pages. Each page is painted and uploaded the first time something on it is drawn, and
+    /// its grey copy the first time something on it is drawn grey: most screens use a few of the pages, and each
+    /// costs its full size in memory for as long as the window is open.
     /// </summary>
     public void Upload(ArtLibrary art)
     {
         art.Build();
-        byte[]? pixels = null;
         foreach (var page in art.Pages)
         {
-            var bytes = page.Texture.Width * page.Texture.Height * 4;
-            if (pixels == null || pixels.Length < bytes)
-            {
-                pixels = new byte[bytes];
-            }
-
-            ArtLibrary.Rasterize(page, pixels);
-            var tex = new Texture2D(device, page.Texture.Width, page.Texture.Height, false, SurfaceFormat.Color);
-            tex.SetData(pixels, 0, bytes);
-            page.Texture.Native = tex;
+            (page.Texture.Native as Texture2D)?.Dispose();
+            (page.Texture.GreyNative as Texture2D)?.Dispose();
+            page.Texture.Native = null;
             page.Texture.GreyNative = null;
-            atlasPages.Add(page.Texture);
+            atlasPages[page.Texture] = page;
+        }
+    }
+
+    /// <summary>Pages painted and uploaded so far.</summary>
+    public int PagesUploaded { get; private set; }
+
+    /// <summary>The page's texture, painted and uploaded now if this is its first use; null for other textures.</summary>
+    private Texture2D? PageFor(EngineTexture texture)
+    {
+        if (texture.Native is Texture2D ready)
+        {
+            return ready;
         }
 
+        if (!atlasPages.TryGetValue(texture, out var page))
+        {
+            return null;
+        }
+
+        var bytes = texture.Width * texture.Height * 4;
+        var pixels = GC.AllocateUninitializedArray<byte>(bytes);
+        ArtLibrary.Rasterize(page, pixels);
+        var tex = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        tex.SetData(pixels, 0, bytes);
+        texture.Native = tex;
+        PagesUploaded++;
+
         // The page buffer is garbage now, and the collector would keep its pages committed for the whole run: one
-        // compacting collection here hands them back while the loading screen is up.
+        // compacting collection hands them back at once (the heap is small; painting the page took far longer).
         pixels = null;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return tex;
     }
 
     /// <summary>
@@ -320,7 +339,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             : cmd.Texture is RenderTexture rt ? TargetFor(rt)
             : cmd.Texture is PixelTexture pt ? UploadFor(pt)
             : cmd.Grey ? GreyFor(cmd.Texture)
-            : cmd.Texture.Native as Texture2D;
+            : cmd.Texture.Native as Texture2D ?? PageFor(cmd.Texture);
         if (tex == null || cmd.IndexCount < 3)
         {
             return;
@@ -401,10 +420,12 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             return grey;
         }
 
-        if (texture.Native is not Texture2D page || !atlasPages.Contains(texture))
+        if (!atlasPages.ContainsKey(texture))
         {
             return texture.Native as Texture2D;
         }
+
+        var page = PageFor(texture)!;
 
         var pixels = new byte[page.Width * page.Height * 4];
         page.GetData(pixels);
