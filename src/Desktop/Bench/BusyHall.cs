@@ -31,14 +31,16 @@ public static class BusyHall
         }
     }
 
-    /// <summary>The player's quick hands: answers every bubble on show.</summary>
-    public static void AnswerBubbles(Runtime runtime)
+    /// <summary>The player's quick hands: answers every bubble on show; how many were answered.</summary>
+    public static int AnswerBubbles(Runtime runtime)
     {
+        var answered = 0;
         foreach (var o in runtime.FindObjectsOfType<OrderHudItem>())
         {
             if (o.GameObject.ActiveInHierarchy)
             {
                 o.OnOrder();
+                answered++;
             }
         }
 
@@ -47,6 +49,7 @@ public static class BusyHall
             if (p.GameObject.ActiveInHierarchy)
             {
                 p.OnOrder();
+                answered++;
             }
         }
 
@@ -55,6 +58,7 @@ public static class BusyHall
             if (f.GameObject.ActiveInHierarchy)
             {
                 f.OnOrder();
+                answered++;
             }
         }
 
@@ -63,8 +67,11 @@ public static class BusyHall
             if (w.GameObject.ActiveInHierarchy)
             {
                 w.OnWashing();
+                answered++;
             }
         }
+
+        return answered;
     }
 
     public static int Count(global::Restaurant restaurant, CustomerGroupState state)

@@ -35,6 +35,7 @@ public sealed class WindowPlay
     private double measureEnd;
     private bool setUp;
     private bool busySeen;
+    private bool acted;
     private string? failure;
 
     public WindowPlay(WindowPlayKind kind, double seconds)
@@ -50,9 +51,13 @@ public sealed class WindowPlay
 
     private double MeasureUntil => kind == WindowPlayKind.Busy ? Math.Min(seconds, BusyMeasuredUntil) : seconds;
 
-    /// <summary>At the start of each frame, before the game is stepped.</summary>
-    public void BeforeTick(Runtime runtime)
+    /// <summary>
+    /// At the start of each frame, before the game is stepped. True when the script acted for the player this
+    /// frame (answered a bubble, as a tap would), which the window counts as the player's input.
+    /// </summary>
+    public bool BeforeTick(Runtime runtime)
     {
+        acted = false;
         var now = wall.Elapsed.TotalSeconds;
         if (playStart == null)
         {
@@ -65,13 +70,13 @@ public sealed class WindowPlay
                 Fail("the home screen did not open within two minutes");
             }
 
-            return;
+            return false;
         }
 
         var played = now - playStart.Value;
         if (kind == WindowPlayKind.Busy && !Busy(runtime, played))
         {
-            return;
+            return false;
         }
 
         if (played >= WarmSeconds && played < MeasureUntil)
@@ -99,6 +104,8 @@ public sealed class WindowPlay
         {
             Done = true;
         }
+
+        return acted;
     }
 
     // The hall is furnished once the restaurant opens; then every bubble is answered as it shows.
@@ -126,7 +133,7 @@ public sealed class WindowPlay
             setUp = true;
         }
 
-        BusyHall.AnswerBubbles(runtime);
+        acted = BusyHall.AnswerBubbles(runtime) > 0;
         busySeen |= BusyHall.IsBusy(restaurant);
         return true;
     }

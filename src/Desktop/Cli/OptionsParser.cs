@@ -23,6 +23,7 @@ public static class OptionsParser
         "  --screenshot FILE   write the window as PNG after the last frame\n" +
         "  --bench             print frame time and memory figures, then exit\n" +
         "  --bench-long        with --bench: play the busy window half an hour for its memory growth\n" +
+        "  --window-bench K:S  play the busy hall or idle home (K busy or idle) in real time for S seconds\n" +
         "  --sound-check [S]   play the music and a few sounds for S seconds (default 2), then exit\n" +
         "  --server URL        game server to use (http or https)\n" +
         "  --debug             verbose log\n" +

@@ -14,13 +14,13 @@ public sealed class DrawGate
     public static readonly TimeSpan Refresh = TimeSpan.FromSeconds(0.5);
 
     /// <summary>Time without input after which a still screen is drawn at <see cref="IdleFrameRate"/>.</summary>
-    public static readonly TimeSpan IdleAfter = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan IdleAfter = TimeSpan.FromSeconds(15);
 
     /// <summary>Frames a second drawn while idle.</summary>
     public const int IdleFrameRate = 10;
 
     /// <summary>The largest share of the screen that may change in a frame for the screen to count as still.</summary>
-    public const float StillMotion = 0.25f;
+    public const float StillMotion = 0.3f;
 
     /// <summary>How long the screen must have stayed still before frames are dropped, so a busy screen that dips
     /// for a frame or two keeps every frame.</summary>

@@ -142,7 +142,11 @@ public sealed class WindowHost : Game
 
         if (play != null)
         {
-            play.BeforeTick(runtime);
+            if (play.BeforeTick(runtime))
+            {
+                gate.NoteInput(clock());
+            }
+
             if (play.Done)
             {
                 Exit();
