@@ -128,6 +128,7 @@ public static class Program
             if (options.Bench)
             {
                 WindowPlayBench.Long = options.BenchLong;
+                WindowPlayBench.Skip = options.BenchQuick;
                 code = BenchRegistry.RunAll(runtime, options.FrameLimit ?? 600, Console.Out) ? 0 : Failed;
             }
             else if (options.Headless)

@@ -89,6 +89,8 @@ public class OptionsParserTests
     [InlineData("--sound-check=x", "--sound-check")]
     [InlineData("--sound-check 2 --headless", "on its own")]
     [InlineData("--bench-long", "--bench-long")]
+    [InlineData("--bench-quick", "--bench-quick")]
+    [InlineData("--bench --bench-long --bench-quick", "one of them")]
     [InlineData("--window-bench busy", "--window-bench")]
     [InlineData("--window-bench walk:10", "--window-bench")]
     [InlineData("--window-bench idle:0", "--window-bench")]

@@ -8,7 +8,7 @@ namespace Desktop.Bench;
 /// <summary>
 /// What a window bench plays in real time, with nobody at the controls: the idle home screen of a new record, or
 /// the busy hall (see <see cref="BusyHall"/>) with the player's quick hands. It times the frames and the process's
-/// processor time over its measured stretch, reads the resident memory at set minutes of play, and ends the run.
+/// processor time over its measured stretch (frames the window drew and showed, not game steps), reads the resident memory at set minutes of play, and ends the run.
 /// </summary>
 public sealed class WindowPlay
 {
@@ -36,6 +36,9 @@ public sealed class WindowPlay
     private bool setUp;
     private bool busySeen;
     private bool acted;
+    private bool measuring;
+    private int frame;
+    private const int AnswerEvery = 15;
     private string? failure;
 
     public WindowPlay(WindowPlayKind kind, double seconds)
@@ -79,16 +82,22 @@ public sealed class WindowPlay
             return false;
         }
 
-        if (played >= WarmSeconds && played < MeasureUntil)
+        // The processor time is read where the stretch starts and ends only: reading it allocates.
+        var was = measuring;
+        measuring = played >= WarmSeconds && played < MeasureUntil;
+        if (measuring && !was && measureStart == 0)
         {
-            if (frameStarts.Count == 0)
-            {
-                measureStart = now;
-                cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
-            }
+            measureStart = now;
+            cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+        }
 
-            frameStarts.Add(now);
+        if (measuring)
+        {
             measureEnd = now;
+        }
+
+        if (was && (!measuring || played >= seconds))
+        {
             cpuEnd = Process.GetCurrentProcess().TotalProcessorTime;
         }
 
@@ -133,7 +142,12 @@ public sealed class WindowPlay
             setUp = true;
         }
 
-        acted = BusyHall.AnswerBubbles(runtime) > 0;
+        // A quick player's hands, four times a second (finding the bubbles allocates, like any search of the scene).
+        if (++frame % AnswerEvery == 0)
+        {
+            acted = BusyHall.AnswerBubbles(runtime) > 0;
+        }
+
         busySeen |= BusyHall.IsBusy(restaurant);
         return true;
     }
@@ -142,6 +156,15 @@ public sealed class WindowPlay
     {
         failure ??= why;
         Done = true;
+    }
+
+    /// <summary>After each frame the window drew and showed: the frame rate and gaps are of frames seen.</summary>
+    public void Drawn()
+    {
+        if (measuring)
+        {
+            frameStarts.Add(wall.Elapsed.TotalSeconds);
+        }
     }
 
     /// <summary>The figures as one log line (parsed by <see cref="WindowPlayBench"/>).</summary>

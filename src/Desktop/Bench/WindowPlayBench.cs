@@ -26,9 +26,18 @@ public static partial class WindowPlayBench
     /// <summary>Set by --bench-long: the busy run plays half an hour for the memory growth figure.</summary>
     public static bool Long { get; set; }
 
+    /// <summary>Set by --bench-quick: the real-time play is left out.</summary>
+    public static bool Skip { get; set; }
+
     public static BenchResult Measure()
     {
         var result = new BenchResult();
+        if (Skip)
+        {
+            Engine.Services.Log.Info("Benchmark window play left out (--bench-quick)");
+            return result;
+        }
+
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Engine.Services.Log.Info("Benchmark window play skipped: it needs a display (run the bench under xvfb-run for the window's figures)");

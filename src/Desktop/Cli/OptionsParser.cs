@@ -23,6 +23,7 @@ public static class OptionsParser
         "  --screenshot FILE   write the window as PNG after the last frame\n" +
         "  --bench             print frame time and memory figures, then exit\n" +
         "  --bench-long        with --bench: play the busy window half an hour for its memory growth\n" +
+        "  --bench-quick       with --bench: leave out the window's real-time play\n" +
         "  --window-bench K:S  play the busy hall or idle home (K busy or idle) in real time for S seconds\n" +
         "  --sound-check [S]   play the music and a few sounds for S seconds (default 2), then exit\n" +
         "  --server URL        game server to use (http or https)\n" +
@@ -31,7 +32,7 @@ public static class OptionsParser
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
-        bool headless = false, bench = false, benchLong = false, debug = false;
+        bool headless = false, bench = false, benchLong = false, benchQuick = false, debug = false;
         (Desktop.Bench.WindowPlayKind, double)? windowBench = null;
         int? frames = null, seed = null;
         double? seconds = null, soundCheck = null;
@@ -63,6 +64,7 @@ public static class OptionsParser
                 case "--headless":
                 case "--bench":
                 case "--bench-long":
+                case "--bench-quick":
                 case "--debug":
                     if (inline != null)
                     {
@@ -72,6 +74,7 @@ public static class OptionsParser
                     headless |= name == "--headless";
                     bench |= name == "--bench";
                     benchLong |= name == "--bench-long";
+                    benchQuick |= name == "--bench-quick";
                     debug |= name == "--debug";
                     continue;
             }
@@ -186,9 +189,14 @@ public static class OptionsParser
             return Bad("Give either --frames or --seconds, not both.");
         }
 
-        if (benchLong && !bench)
+        if ((benchLong || benchQuick) && !bench)
         {
-            return Bad("--bench-long goes with --bench.");
+            return Bad($"{(benchLong ? "--bench-long" : "--bench-quick")} goes with --bench.");
+        }
+
+        if (benchLong && benchQuick)
+        {
+            return Bad("--bench-long plays the window longer and --bench-quick leaves it out: give one of them.");
         }
 
         if (windowBench != null && (headless || bench || frames.HasValue || seconds.HasValue || screenshot != null))
@@ -212,6 +220,7 @@ public static class OptionsParser
                 Screenshot = screenshot,
                 Bench = bench,
                 BenchLong = benchLong,
+                BenchQuick = benchQuick,
                 WindowBench = windowBench,
                 Server = server,
                 Debug = debug,

@@ -17,7 +17,7 @@ public sealed class DrawGate
     public static readonly TimeSpan IdleAfter = TimeSpan.FromSeconds(15);
 
     /// <summary>Frames a second drawn while idle.</summary>
-    public const int IdleFrameRate = 10;
+    public const int IdleFrameRate = 6;
 
     /// <summary>The largest share of the screen that may change in a frame for the screen to count as still.</summary>
     public const float StillMotion = 0.3f;

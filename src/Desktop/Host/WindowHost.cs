@@ -43,6 +43,8 @@ public sealed class WindowHost : Game
     private MouseState lastMouse;
     private readonly Func<TimeSpan> clock;
     private DrawList? pending;
+    private static readonly TimeSpan CollectEvery = TimeSpan.FromSeconds(5);
+    private TimeSpan lastCollect;
     private SdlMouseButtons? buttons;
     private KeyboardState lastKeys;
     private bool resizePending;
@@ -132,6 +134,15 @@ public sealed class WindowHost : Game
             ApplyResize();
         }
 
+        // Play allocates a few hundred bytes a frame, and the collector's first budget on a big machine is tens of
+        // MiB: memory would climb for many minutes before its first collection. A young collection every few
+        // seconds keeps it flat, for a fraction of a millisecond.
+        if (clock() - lastCollect >= CollectEvery)
+        {
+            lastCollect = clock();
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        }
+
         edges.Clear();
         buttons?.Drain(edges);
         if (IsActive)
@@ -204,6 +215,7 @@ public sealed class WindowHost : Game
         var pp = GraphicsDevice.PresentationParameters;
         renderer.DrawFrame(pending, pp.BackBufferWidth, pp.BackBufferHeight, runtime.Screen.RenderScale);
         pending = null;
+        play?.Drawn();
         if (frameLimit.HasValue && frames >= frameLimit.Value)
         {
             if (options.Screenshot != null)
