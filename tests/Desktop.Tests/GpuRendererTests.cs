@@ -75,6 +75,57 @@ public sealed class GpuRendererTests
     }
 
     [Fact]
+    public void A_frame_drawn_in_part_over_the_last_one_equals_the_frame_drawn_whole()
+    {
+        const int backWidth = W;
+        const int backHeight = H;
+        using var game = new Harness();
+        game.RunOneFrame();
+        DrawingSurface.Settle(game.GraphicsDevice, Microsoft.Xna.Framework.Color.Black);
+        var art = new ArtLibrary();
+        CommonArt.RegisterAll(art);
+        using var whole = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System);
+        using var inPart = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System) { Incremental = true };
+        whole.Upload(art);
+        inPart.Upload(art);
+        var coin = art.Find("UI/Common/icon_gold")!;
+
+        // A sprite and a text that move, a clip, and a still background: the second frame changes a few tiles.
+        DrawList Scene(float x, string text)
+        {
+            var l = new DrawList { Width = 1080, Height = 1920, ClearColor = EColor.Blue };
+            l.AddRect(null, new ERect(0, 1200, 1080, 300), Unit, EColor.Green);
+            l.AddRect(coin.Texture, new ERect(x, 400, 300, 300), coin.Uv, EColor.White);
+            l.PushClip(new ERect(0, 1000, 700, 900));
+            l.AddRect(coin.Texture, new ERect(x + 200, 1300, 400, 400), coin.Uv, new EColor(1, 1, 1, 0.6f));
+            l.PopClip();
+            l.AddText(new TextRun { Text = text, FontSize = 60, Position = new Vector2(100, 100), Scale = Vector2.One, Color = EColor.White, OutlineColor = EColor.Black, OutlineWidth = 2 });
+            return l;
+        }
+
+        XColor[] Shot()
+        {
+            var px = new XColor[backWidth * backHeight];
+            game.GraphicsDevice.GetBackBufferData(px);
+            return px;
+        }
+
+        inPart.DrawFrame(Scene(100, "青藤巷 12"), backWidth, backHeight);
+        inPart.DrawFrame(Scene(380, "青藤巷 345"), backWidth, backHeight);
+        var partly = Shot();
+        whole.DrawFrame(Scene(380, "青藤巷 345"), backWidth, backHeight);
+        var full = Shot();
+        var differ = 0;
+        for (var i = 0; i < full.Length; i++)
+        {
+            differ += full[i] != partly[i] ? 1 : 0;
+        }
+
+        Assert.Equal(0, differ);
+        Assert.NotEqual(full[(1250 / 2) * backWidth + (backWidth - 540) / 2 + 20], full[(300 / 2) * backWidth + (backWidth - 540) / 2 + 20]);
+    }
+
+    [Fact]
     public void A_letterboxed_frame_keeps_its_clear_clips_and_drawing_inside_the_box_between_bars()
     {
         // A taller screen than the window: 1080 x 2400 fits as a 432 x 960 box, 54 pixels in from each side.

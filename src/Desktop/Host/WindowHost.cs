@@ -111,7 +111,7 @@ public sealed class WindowHost : Game
 
     protected override void LoadContent()
     {
-        renderer = new GpuRenderer(GraphicsDevice, fonts.System);
+        renderer = new GpuRenderer(GraphicsDevice, fonts.System) { Incremental = !options.FixedStep };
         renderer.Upload(art);
         runtime.Rendering.Backend = renderer;
         DrawingSurface.Settle(GraphicsDevice, GpuRenderer.BarColor);

@@ -20,14 +20,40 @@ public sealed class FrameMotion
     private ulong[] tiles = new ulong[Columns * Rows];
     private ulong[] previous = new ulong[Columns * Rows];
     private readonly Stack<Engine.Core.Rect> clips = new();
+
+    public FrameMotion() => target = tiles;
     private (int Width, int Height) lastSize;
     private bool measured;
+    private ulong[] target;
 
     /// <summary>The share of tiles (0 to 1) that changed since the frame measured last; 1 for the first frame.</summary>
     public float Measure(DrawList list)
     {
         (tiles, previous) = (previous, tiles);
-        Array.Fill(tiles, 14695981039346656037UL);
+        HashTiles(list, tiles);
+        var size = (Math.Max(1, list.Width), Math.Max(1, list.Height));
+        var first = !measured || lastSize != size;
+        measured = true;
+        lastSize = size;
+        if (first)
+        {
+            return 1f;
+        }
+
+        var changed = 0;
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            changed += tiles[i] != previous[i] ? 1 : 0;
+        }
+
+        return changed / (float)tiles.Length;
+    }
+
+    /// <summary>Writes each tile's hash of what the list draws over it into <paramref name="into"/> (Columns x Rows, row by row).</summary>
+    public void HashTiles(DrawList list, ulong[] into)
+    {
+        target = into;
+        Array.Fill(into, 14695981039346656037UL);
         clips.Clear();
         var w = Math.Max(1, list.Width);
         var h = Math.Max(1, list.Height);
@@ -58,21 +84,38 @@ public sealed class FrameMotion
             }
         }
 
-        var first = !measured || lastSize != (w, h);
-        measured = true;
-        lastSize = (w, h);
-        if (first)
+        target = tiles;
+    }
+
+    /// <summary>
+    /// A box sure to hold what a text run draws, in list units: a full-width glyph for every character and one
+    /// more, lines half again as tall as the font, the outline around, and a circle about the origin when rotated.
+    /// </summary>
+    public static Engine.Core.Rect TextBox(in TextRun run)
+    {
+        var lines = 1;
+        var longest = 0;
+        var current = 0;
+        foreach (var c in run.Text ?? string.Empty)
         {
-            return 1f;
+            if (c == '\n')
+            {
+                lines++;
+                current = 0;
+                continue;
+            }
+
+            longest = Math.Max(longest, ++current);
         }
 
-        var changed = 0;
-        for (var i = 0; i < tiles.Length; i++)
-        {
-            changed += tiles[i] != previous[i] ? 1 : 0;
-        }
-
-        return changed / (float)tiles.Length;
+        var sx = Math.Abs(run.Scale.X == 0 ? 1 : run.Scale.X);
+        var sy = Math.Abs(run.Scale.Y == 0 ? 1 : run.Scale.Y);
+        var outline = Math.Max(0, run.OutlineWidth) * Math.Max(sx, sy) + 2;
+        var width = (longest + 1) * run.FontSize * sx + 2 * outline;
+        var height = (lines + 0.5f) * run.FontSize * 1.5f * sy + 2 * outline;
+        return run.Rotation == 0
+            ? new Engine.Core.Rect(run.Position.X - outline, run.Position.Y - outline, width, height)
+            : Around(run.Position.X, run.Position.Y, MathF.Sqrt(width * width + height * height));
     }
 
     // Triangle by triangle: a mesh that holds several figures moves only the tiles its moving figures are on.
@@ -83,7 +126,8 @@ public sealed class FrameMotion
             return;
         }
 
-        var state = ((ulong)RuntimeHelpers.GetHashCode(cmd.Texture ?? (object)clips) * Prime ^ (cmd.Grey ? 1UL : 2UL)) * Prime ^ Hash(clip);
+        var version = cmd.Texture is PixelTexture picture ? (ulong)picture.Version : 0UL;
+        var state = (((ulong)RuntimeHelpers.GetHashCode(cmd.Texture ?? (object)clips) * Prime ^ (cmd.Grey ? 1UL : 2UL)) * Prime ^ version) * Prime ^ Hash(clip);
         var triangles = indices.Slice(cmd.IndexStart, cmd.IndexCount);
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
@@ -125,39 +169,17 @@ public sealed class FrameMotion
             return;
         }
 
-        var lines = 1;
-        var longest = 0;
-        var current = 0;
-        foreach (var c in run.Text)
-        {
-            if (c == '\n')
-            {
-                lines++;
-                current = 0;
-                continue;
-            }
-
-            longest = Math.Max(longest, ++current);
-        }
-
-        var sx = Math.Abs(run.Scale.X == 0 ? 1 : run.Scale.X);
-        var sy = Math.Abs(run.Scale.Y == 0 ? 1 : run.Scale.Y);
-        var width = (longest + 1) * run.FontSize * sx + 2 * run.OutlineWidth;
-        var height = (lines + 0.5f) * run.FontSize * 1.5f * sy + 2 * run.OutlineWidth;
-        var box = run.Rotation == 0
-            ? new Engine.Core.Rect(run.Position.X - run.OutlineWidth, run.Position.Y - run.OutlineWidth, width, height)
-            : Around(run.Position.X, run.Position.Y, MathF.Sqrt(width * width + height * height));
         var hash = (ulong)string.GetHashCode(run.Text, StringComparison.Ordinal);
         hash = (hash ^ (ulong)HashCode.Combine(run.FontSize, run.Position, run.Scale, run.Rotation)) * Prime;
         hash = (hash ^ (ulong)HashCode.Combine(run.Color, run.OutlineColor, run.OutlineWidth)) * Prime;
-        Mark(Intersect(clip, box), hash ^ Hash(clip), w, h);
+        Mark(Intersect(clip, TextBox(run)), hash ^ Hash(clip), w, h);
     }
 
     private static Engine.Core.Rect Around(float x, float y, float r) => new(x - r, y - r, 2 * r, 2 * r);
 
     private static ulong Hash(Engine.Core.Rect r) => (ulong)HashCode.Combine(r.X, r.Y, r.Width, r.Height);
 
-    private static Engine.Core.Rect Intersect(Engine.Core.Rect a, Engine.Core.Rect b)
+    internal static Engine.Core.Rect Intersect(Engine.Core.Rect a, Engine.Core.Rect b)
     {
         var x0 = Math.Max(a.XMin, b.XMin);
         var y0 = Math.Max(a.YMin, b.YMin);
@@ -181,7 +203,7 @@ public sealed class FrameMotion
         {
             for (var col = c0; col <= c1; col++)
             {
-                ref var t = ref tiles[row * Columns + col];
+                ref var t = ref target[row * Columns + col];
                 t = (t ^ hash) * Prime;
             }
         }

@@ -31,6 +31,15 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     private VertexPositionColorTexture[] scratch = new VertexPositionColorTexture[1024];
     private int[] scratchIndices = new int[1536];
     private RenderTarget2D? frameTarget;
+    private RenderTarget2D? canvas;
+    private readonly FrameMotion tileHasher = new();
+    private ulong[] tileHashes = new ulong[FrameMotion.Columns * FrameMotion.Rows];
+    private ulong[] drawnTiles = new ulong[FrameMotion.Columns * FrameMotion.Rows];
+    private bool canvasValid;
+    private (int Width, int Height) canvasFrame;
+
+    // While only part of the canvas is drawn again: that part, in the canvas's pixels; drawing is clipped to it.
+    private Rectangle? limit;
     private RenderTarget2D? current;
     private TargetSize size;
 
@@ -42,6 +51,12 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     }
 
     public static XnaColor BarColor { get; } = new(40, 26, 20);
+
+    /// <summary>
+    /// Draw only what changed since the last frame (a real-time window); off, every frame is drawn whole, as runs
+    /// with an end and their screenshots have it.
+    /// </summary>
+    public bool Incremental { get; set; }
 
     /// <summary>
     /// Takes the art's atlas pages. Each page is painted and uploaded the first time something on it is drawn, and
@@ -80,8 +95,10 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var bytes = texture.Width * texture.Height * 4;
         var pixels = GC.AllocateUninitializedArray<byte>(bytes);
         ArtLibrary.Rasterize(page, pixels);
+        BeforeUpload();
         var tex = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
         tex.SetData(pixels, 0, bytes);
+        AfterUpload();
         texture.Native = tex;
         PagesUploaded++;
 
@@ -109,8 +126,15 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var scale = float.IsFinite(renderScale) ? Math.Clamp(renderScale, 0.05f, 1f) : 1f;
         var tw = Math.Max(1, (int)MathF.Round(box.Width * scale));
         var th = Math.Max(1, (int)MathF.Round(box.Height * scale));
+        if (Incremental && tw == box.Width && th == box.Height && !DrawsIntoTextures(frame))
+        {
+            DrawChanged(frame, box, backWidth, backHeight);
+            return;
+        }
+
         if (tw == box.Width && th == box.Height && !DrawsIntoTextures(frame))
         {
+            canvasValid = false;
             frameTarget?.Dispose();
             frameTarget = null;
             device.SetRenderTarget(null);
@@ -128,6 +152,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             return;
         }
 
+        canvasValid = false;
         if (frameTarget == null || frameTarget.Width != tw || frameTarget.Height != th)
         {
             frameTarget?.Dispose();
@@ -154,15 +179,119 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
     private static bool DrawsIntoTextures(DrawList frame)
     {
-        foreach (var cmd in frame.Commands)
+        foreach (ref readonly var cmd in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frame.Commands))
         {
-            if (cmd.Kind == DrawKind.BeginTarget)
+            if (cmd.Kind is DrawKind.BeginTarget or DrawKind.Clear || cmd.Texture is RenderTexture)
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Draws only what changed since the frame drawn last: the frame is kept in a canvas of the box's size, the
+    /// tiles whose drawing changed are cleared and drawn again (everything over them, in order, clipped to them),
+    /// and the canvas is copied into the box. A software rasteriser pays for the pixels it fills, and most of a
+    /// frame is what the last one was.
+    /// </summary>
+    private void DrawChanged(DrawList frame, Rectangle box, int backWidth, int backHeight)
+    {
+        frameTarget?.Dispose();
+        frameTarget = null;
+        if (canvas == null || canvas.Width != box.Width || canvas.Height != box.Height)
+        {
+            canvas?.Dispose();
+            canvas = new RenderTarget2D(device, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            canvasValid = false;
+        }
+
+        var w = Math.Max(1, frame.Width);
+        var h = Math.Max(1, frame.Height);
+        tileHasher.HashTiles(frame, tileHashes);
+        var all = !canvasValid || canvasFrame != (w, h);
+        var place = new TargetSize(w, h, box.Width, box.Height);
+        device.SetRenderTarget(canvas);
+        for (var row = 0; row < FrameMotion.Rows; row++)
+        {
+            // One run a row, from its first changed tile to its last; rows with the same run are drawn as one.
+            var first = -1;
+            var last = -1;
+            for (var col = 0; col < FrameMotion.Columns; col++)
+            {
+                var i = row * FrameMotion.Columns + col;
+                if (all || tileHashes[i] != drawnTiles[i])
+                {
+                    first = first < 0 ? col : first;
+                    last = col;
+                }
+            }
+
+            var rows = 1;
+            while (first >= 0 && row + rows < FrameMotion.Rows && SameRun(row + rows, first, last, all))
+            {
+                rows++;
+            }
+
+            if (first >= 0)
+            {
+                var x0 = (int)MathF.Floor(first * box.Width / (float)FrameMotion.Columns) - 1;
+                var x1 = (int)MathF.Ceiling((last + 1) * box.Width / (float)FrameMotion.Columns) + 1;
+                var y0 = (int)MathF.Floor(row * box.Height / (float)FrameMotion.Rows) - 1;
+                var y1 = (int)MathF.Ceiling((row + rows) * box.Height / (float)FrameMotion.Rows) + 1;
+                limit = Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), new Rectangle(0, 0, box.Width, box.Height));
+                size = place;
+                current = canvas;
+                Begin();
+                batch.SetScissor(limit.Value);
+                FillBox(frame.ClearColor);
+                Execute(frame, canvas, place);
+                limit = null;
+            }
+
+            row += rows - 1;
+        }
+
+        (drawnTiles, tileHashes) = (tileHashes, drawnTiles);
+        canvasValid = true;
+        canvasFrame = (w, h);
+
+        device.SetRenderTarget(null);
+        device.Viewport = new Viewport(0, 0, backWidth, backHeight);
+        if (box.X != 0 || box.Y != 0 || box.Width != backWidth || box.Height != backHeight)
+        {
+            device.Clear(BarColor);
+        }
+
+        batch.Begin(backWidth, backHeight, backWidth, backHeight);
+        var white = XnaColor.White;
+        var tl = new VertexPositionColorTexture(new Vector3(box.X, box.Y, 0), white, new Vector2(0, 0));
+        var tr = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y, 0), white, new Vector2(1, 0));
+        var bl = new VertexPositionColorTexture(new Vector3(box.X, box.Y + box.Height, 0), white, new Vector2(0, 1));
+        var br = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y + box.Height, 0), white, new Vector2(1, 1));
+        batch.SetSampler(SamplerState.PointClamp);
+        device.BlendState = BlendState.Opaque;
+        batch.DrawQuad(canvas, ref tl, ref tr, ref bl, ref br);
+        batch.Flush();
+        device.BlendState = BlendState.AlphaBlend;
+    }
+
+    private bool SameRun(int row, int first, int last, bool all)
+    {
+        var f = -1;
+        var l = -1;
+        for (var col = 0; col < FrameMotion.Columns; col++)
+        {
+            var i = row * FrameMotion.Columns + col;
+            if (all || tileHashes[i] != drawnTiles[i])
+            {
+                f = f < 0 ? col : f;
+                l = col;
+            }
+        }
+
+        return f == first && l == last;
     }
 
     /// <summary>Clears the current target's box to a colour: the whole target with a clear, a letterbox by an opaque fill.</summary>
@@ -235,6 +364,11 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         size = target;
         clips.Clear();
         Begin();
+        if (limit is { } part)
+        {
+            batch.SetScissor(part);
+        }
+
         if (target.X != 0 || target.Y != 0)
         {
             device.Viewport = new Viewport(target.X, target.Y, target.PixelWidth, target.PixelHeight);
@@ -330,7 +464,24 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     }
 
     // Clip rectangles are kept in the target's own pixels; the scissor is in the back buffer's, past the bars.
-    private Rectangle Placed(Rectangle r) => new(r.X + size.X, r.Y + size.Y, r.Width, r.Height);
+    private Rectangle Placed(Rectangle r)
+    {
+        var placed = new Rectangle(r.X + size.X, r.Y + size.Y, r.Width, r.Height);
+        return limit is { } part ? Rectangle.Intersect(placed, part) : placed;
+    }
+
+    // Whether a box in list units lies outside the part being drawn again, so drawing it can be skipped.
+    private bool OutsideLimit(float x0, float y0, float x1, float y1)
+    {
+        if (limit is not { } part)
+        {
+            return false;
+        }
+
+        var kx = size.PixelWidth / size.Width;
+        var ky = size.PixelHeight / size.Height;
+        return x1 * kx < part.Left - 1 || x0 * kx > part.Right + 1 || y1 * ky < part.Top - 1 || y0 * ky > part.Bottom + 1;
+    }
 
     private void DrawMesh(DrawList list, in DrawCommand cmd)
     {
@@ -370,6 +521,24 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             scratchIndices = new int[Math.Max(cmd.IndexCount, scratchIndices.Length * 2)];
         }
 
+        if (limit != null)
+        {
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (var i = 0; i < n; i++)
+            {
+                var p = list.Vertices[lo + i].Position;
+                x0 = Math.Min(x0, p.X);
+                y0 = Math.Min(y0, p.Y);
+                x1 = Math.Max(x1, p.X);
+                y1 = Math.Max(y1, p.Y);
+            }
+
+            if (OutsideLimit(x0, y0, x1, y1))
+            {
+                return;
+            }
+        }
+
         for (var i = 0; i < n; i++)
         {
             var v = list.Vertices[lo + i];
@@ -389,6 +558,15 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         if (string.IsNullOrEmpty(run.Text) || !(run.FontSize > 0) || run.Color.A <= 0 && run.OutlineWidth <= 0)
         {
             return;
+        }
+
+        if (limit != null)
+        {
+            var b = FrameMotion.TextBox(run);
+            if (OutsideLimit(b.XMin, b.YMin, b.XMax, b.YMax))
+            {
+                return;
+            }
         }
 
         // Rasterise glyphs at the size they appear, so text stays sharp when scaled.
@@ -428,10 +606,12 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var page = PageFor(texture)!;
 
         var pixels = new byte[page.Width * page.Height * 4];
+        BeforeUpload();
         page.GetData(pixels);
         grey = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
         ArtLibrary.Greyscale(pixels);
         grey.SetData(pixels);
+        AfterUpload();
         texture.GreyNative = grey;
         return grey;
     }
@@ -446,6 +626,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
         if (texture.Native is not Texture2D existing || existing.IsDisposed)
         {
+            BeforeUpload();
             existing = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
             texture.Native = existing;
         }
@@ -460,10 +641,18 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             rgba[d + 3] = 255;
         }
 
+        BeforeUpload();
         existing.SetData(rgba);
+        AfterUpload();
         texture.NativeVersion = texture.Version;
         return existing;
     }
+
+    // Making or filling a texture binds it behind the device's back: what is batched so far is drawn first, and the
+    // device is told to bind its texture again for the next draw, or that draw would sample the new texture.
+    private void BeforeUpload() => batch.Flush();
+
+    private void AfterUpload() => device.Textures[0] = null;
 
     private RenderTarget2D TargetFor(RenderTexture texture)
     {
@@ -509,6 +698,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         frameTarget?.Dispose();
+        canvas?.Dispose();
         foreach (var rt in ownedTargets)
         {
             rt.Dispose();
