@@ -55,8 +55,8 @@ public sealed class WindowPlay
     private double MeasureUntil => kind == WindowPlayKind.Busy ? Math.Min(seconds, BusyMeasuredUntil) : seconds;
 
     /// <summary>
-    /// At the start of each frame, before the game is stepped. True when the script acted for the player this
-    /// frame (answered a bubble, as a tap would), which the window counts as the player's input.
+    /// At the start of each frame, before the game is stepped. True while the script plays as a player at the
+    /// controls (the busy hall), which the window counts as the player's input; the idle screen is left alone.
     /// </summary>
     public bool BeforeTick(Runtime runtime)
     {
@@ -142,10 +142,13 @@ public sealed class WindowPlay
             setUp = true;
         }
 
-        // A quick player's hands, four times a second (finding the bubbles allocates, like any search of the scene).
+        // A player at the controls: their hands are on the game every frame (as a pointer moving over it would be),
+        // and they answer every bubble, looking four times a second (finding the bubbles allocates, like any search
+        // of the scene).
+        acted = true;
         if (++frame % AnswerEvery == 0)
         {
-            acted = BusyHall.AnswerBubbles(runtime) > 0;
+            BusyHall.AnswerBubbles(runtime);
         }
 
         busySeen |= BusyHall.IsBusy(restaurant);
