@@ -213,31 +213,32 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var all = !canvasValid || canvasFrame != (w, h);
         var place = new TargetSize(w, h, box.Width, box.Height);
         device.SetRenderTarget(canvas);
-        for (var row = 0; row < FrameMotion.Rows; row++)
+        for (var row = 0; row < FrameMotion.Rows;)
         {
-            // One run a row, from its first changed tile to its last; rows with the same run are drawn as one.
-            var first = -1;
-            var last = -1;
-            for (var col = 0; col < FrameMotion.Columns; col++)
-            {
-                var i = row * FrameMotion.Columns + col;
-                if (all || tileHashes[i] != drawnTiles[i])
-                {
-                    first = first < 0 ? col : first;
-                    last = col;
-                }
-            }
-
+            // Each run of changed tiles in a row is drawn again on its own; rows that change alike are drawn as one.
+            var mask = ChangedInRow(row, all);
             var rows = 1;
-            while (first >= 0 && row + rows < FrameMotion.Rows && SameRun(row + rows, first, last, all))
+            while (mask != 0 && row + rows < FrameMotion.Rows && ChangedInRow(row + rows, all) == mask)
             {
                 rows++;
             }
 
-            if (first >= 0)
+            for (var col = 0; col < FrameMotion.Columns;)
             {
+                if ((mask & (1 << col)) == 0)
+                {
+                    col++;
+                    continue;
+                }
+
+                var first = col;
+                while (col < FrameMotion.Columns && (mask & (1 << col)) != 0)
+                {
+                    col++;
+                }
+
                 var x0 = (int)MathF.Floor(first * box.Width / (float)FrameMotion.Columns) - 1;
-                var x1 = (int)MathF.Ceiling((last + 1) * box.Width / (float)FrameMotion.Columns) + 1;
+                var x1 = (int)MathF.Ceiling(col * box.Width / (float)FrameMotion.Columns) + 1;
                 var y0 = (int)MathF.Floor(row * box.Height / (float)FrameMotion.Rows) - 1;
                 var y1 = (int)MathF.Ceiling((row + rows) * box.Height / (float)FrameMotion.Rows) + 1;
                 limit = Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), new Rectangle(0, 0, box.Width, box.Height));
@@ -250,7 +251,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                 limit = null;
             }
 
-            row += rows - 1;
+            row += rows;
         }
 
         (drawnTiles, tileHashes) = (tileHashes, drawnTiles);
@@ -277,21 +278,20 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         device.BlendState = BlendState.AlphaBlend;
     }
 
-    private bool SameRun(int row, int first, int last, bool all)
+    // The changed tiles of a row, one bit a column.
+    private int ChangedInRow(int row, bool all)
     {
-        var f = -1;
-        var l = -1;
+        var mask = 0;
         for (var col = 0; col < FrameMotion.Columns; col++)
         {
             var i = row * FrameMotion.Columns + col;
             if (all || tileHashes[i] != drawnTiles[i])
             {
-                f = f < 0 ? col : f;
-                l = col;
+                mask |= 1 << col;
             }
         }
 
-        return f == first && l == last;
+        return mask;
     }
 
     /// <summary>Clears the current target's box to a colour: the whole target with a clear, a letterbox by an opaque fill.</summary>
