@@ -127,6 +127,8 @@ public static class Program
         {
             if (options.Bench)
             {
+                WindowPlayBench.Long = options.BenchLong;
+                WindowPlayBench.Skip = options.BenchQuick;
                 code = BenchRegistry.RunAll(runtime, options.FrameLimit ?? 600, Console.Out) ? 0 : Failed;
             }
             else if (options.Headless)
@@ -144,8 +146,14 @@ public static class Program
                         throw new InvalidOperationException("there is no display");
                     }
 
-                    window = new WindowHost(runtime, options, fonts, art);
+                    var play = options.WindowBench is { } wb ? new WindowPlay(wb.Kind, wb.Seconds) : null;
+                    window = new WindowHost(runtime, options, fonts, art, play);
                     window.Run();
+                    if (play != null)
+                    {
+                        Log.Info(play.Line());
+                    }
+
                     if (window.FramesRun == 0)
                     {
                         throw new InvalidOperationException("the window closed before the first frame");

@@ -62,14 +62,18 @@ public class ArtLibraryTests
             lib.Register(ArtSprite.Centered($"Test/box{i}", 300 + i * 7, 200 + i * 13, (_, _, _) => { }));
         }
 
+        // Too wide for a small page: it goes on a big one, and the small ones stay on small pages.
+        lib.Register(ArtSprite.Centered("Test/banner", 1500, 120, (_, _, _) => { }));
         lib.Build();
-        Assert.True(lib.Pages.Count > 1);
+        Assert.True(lib.Pages.Count > 2);
         foreach (var page in lib.Pages)
         {
+            var bigPage = page.Placements.Exists(p => p.Art.Path == "Test/banner");
+            Assert.Equal(bigPage ? ArtLibrary.PageSize : ArtLibrary.SmallPageSize, page.Texture.Width);
             var rects = page.Placements.ConvertAll(p => new Rect(p.X, p.Y, p.Art.Width, p.Art.Height));
             for (var a = 0; a < rects.Count; a++)
             {
-                Assert.True(rects[a].XMin >= 0 && rects[a].YMin >= 0 && rects[a].XMax <= ArtLibrary.PageSize && rects[a].YMax <= ArtLibrary.PageSize);
+                Assert.True(rects[a].XMin >= 0 && rects[a].YMin >= 0 && rects[a].XMax <= page.Texture.Width && rects[a].YMax <= page.Texture.Height);
                 for (var b = a + 1; b < rects.Count; b++)
                 {
                     Assert.False(rects[a].Overlaps(rects[b]), $"{page.Placements[a].Art.Path} overlaps {page.Placements[b].Art.Path}");
@@ -82,8 +86,8 @@ public class ArtLibraryTests
     public void The_last_page_is_only_as_tall_as_its_shelves_and_a_reused_buffer_paints_it_as_a_fresh_one()
     {
         var lib = new ArtLibrary();
-        // Two to a shelf, six shelves to a page: the second page holds one shelf.
-        for (var i = 0; i < 14; i++)
+        // Small pages: one to a shelf, three shelves to a page; the fifth page holds one shelf.
+        for (var i = 0; i < 13; i++)
         {
             var shade = (byte)(40 + i * 9);
             lib.Register(ArtSprite.Centered($"Test/box{i}", 900, 300, (c, w, h) => c.DrawRect(0, 0, w, h / 2, new SkiaSharp.SKPaint { Color = new SkiaSharp.SKColor(shade, 0, 0) })));
@@ -97,8 +101,10 @@ public class ArtLibraryTests
             usedHeight = Math.Max(usedHeight, y + art.Height);
         }
 
-        Assert.All(lib.Pages.Take(lib.Pages.Count - 1), p => Assert.Equal(ArtLibrary.PageSize, p.Texture.Height));
-        Assert.True(last.Texture.Height < ArtLibrary.PageSize && last.Texture.Height >= usedHeight, $"last page {last.Texture.Height} high for {usedHeight} rows");
+        Assert.Equal(5, lib.Pages.Count);
+        Assert.All(lib.Pages, p => Assert.Equal(ArtLibrary.SmallPageSize, p.Texture.Width));
+        Assert.All(lib.Pages.Take(lib.Pages.Count - 1), p => Assert.Equal(ArtLibrary.SmallPageSize, p.Texture.Height));
+        Assert.True(last.Texture.Height < ArtLibrary.SmallPageSize && last.Texture.Height >= usedHeight, $"last page {last.Texture.Height} high for {usedHeight} rows");
         Assert.True(System.Numerics.BitOperations.IsPow2(last.Texture.Height), $"last page height {last.Texture.Height}");
 
         // One buffer serves every page of an upload: what the first page left in it must not show on the next.

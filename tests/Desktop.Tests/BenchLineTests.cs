@@ -9,7 +9,7 @@ public sealed class BenchLineTests : IDisposable
     [Fact]
     public void Bench_prints_each_subsystem_figure_with_its_budget()
     {
-        var (code, output, err) = ProgramRunner.Run(false, "--bench", "--frames", "30", "--data-dir", dir);
+        var (code, output, err) = ProgramRunner.Run(false, "--bench", "--bench-quick", "--frames", "30", "--data-dir", dir);
         Assert.True(code == 0, $"exit {code}: {err}");
         foreach (var line in new[]
         {
@@ -84,7 +84,7 @@ public sealed class BenchLineTests : IDisposable
     public void A_bench_without_a_data_folder_plays_in_a_scratch_one_and_leaves_the_players_save_alone()
     {
         var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = dir, ["HOME"] = dir };
-        var (code, output, err) = ProgramRunner.Run(false, env, "--bench", "--frames", "5");
+        var (code, output, err) = ProgramRunner.Run(false, env, "--bench", "--bench-quick", "--frames", "5");
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.Matches(@"(?m)^bench: frame\.mean [0-9.]+ ms$", output);
         Assert.False(Directory.Exists(Path.Combine(dir, "qingteng-lane")), "the player's data folder is not created or written");

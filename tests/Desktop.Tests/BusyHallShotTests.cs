@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Core;
+using Desktop.Bench;
 using TestSupport.Harness;
 
 namespace Desktop.Tests;
@@ -26,17 +26,15 @@ public sealed class BusyHallShotTests : IDisposable
                 var ui = new Engine.UI.Events.UiDriver(runtime);
                 var restaurant = RestaurantManager.Instance.currentRestaurant!;
                 Assert.True(ui.StepUntil(() => restaurant.CurrentState == RestaurantState.RestaurantOpeningState, 600), "the restaurant opens");
-                BuyAllHallTables();
+                BusyHall.BuyAllHallTables();
                 CameraController.Instance.SwitchVcamByRegion(RestaurantRegion.大堂);
                 ui.Step(60);
 
                 var busy = ui.StepUntil(
                     () =>
                     {
-                        AnswerBubbles(runtime);
-                        return Count(restaurant, CustomerGroupState.GroupEatingState) >= 2
-                            && Count(restaurant, CustomerGroupState.GroupWaitState) >= 1
-                            && (Count(restaurant, CustomerGroupState.GroupWaitOrderState) + Count(restaurant, CustomerGroupState.GroupWaitFoodState)) >= 1;
+                        BusyHall.AnswerBubbles(runtime);
+                        return BusyHall.IsBusy(restaurant);
                     },
                     60 * 240);
                 Assert.True(busy, "within four game minutes guests queue, wait at their tables and eat");
@@ -105,76 +103,5 @@ public sealed class BusyHallShotTests : IDisposable
                     seen.GetValueOrDefault(CustomerGroupState.GroupWaitOrderState) + seen.GetValueOrDefault(CustomerGroupState.GroupWaitFoodState) >= 1,
                     "a seated guest waiting drawn on the screen: " + what);
             });
-    }
-
-    private static int Count(global::Restaurant restaurant, CustomerGroupState state)
-    {
-        var n = 0;
-        foreach (var g in restaurant.CustomerGroups)
-        {
-            if (g.CurrentState == state)
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
-
-    // The four table slots after the two a new player has, basic look each, as the facility screen sells them.
-    private static void BuyAllHallTables()
-    {
-        var facilities = FacilityManager.Instance;
-        foreach (var area in GameDataHelp.Instance.GetAllAreaConfig())
-        {
-            if (area.regionType == (int)RestaurantRegion.大堂 && area.gold == 0 && !GameData.Instance.GetAreaUnlock(area.id))
-            {
-                facilities.UnlockArea(area, true);
-            }
-        }
-
-        for (var slot = 3; slot <= 6; slot++)
-        {
-            var id = 2010001 + 100 * slot;
-            var tag = slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            facilities.Buy(RestaurantRegion.大堂, FacilityType.桌椅, tag, id, false, true);
-            facilities.Use(RestaurantRegion.大堂, FacilityType.桌椅, tag, id, false, true);
-        }
-    }
-
-    // The player's quick hands: every order, pot, dish, bill and wash is answered as soon as it shows.
-    private static void AnswerBubbles(Runtime runtime)
-    {
-        foreach (var o in runtime.FindObjectsOfType<OrderHudItem>())
-        {
-            if (o.GameObject.ActiveInHierarchy)
-            {
-                o.OnOrder();
-            }
-        }
-
-        foreach (var p in runtime.FindObjectsOfType<PotHudItem>())
-        {
-            if (p.GameObject.ActiveInHierarchy)
-            {
-                p.OnOrder();
-            }
-        }
-
-        foreach (var f in runtime.FindObjectsOfType<FoodHudItem>())
-        {
-            if (f.GameObject.ActiveInHierarchy)
-            {
-                f.OnOrder();
-            }
-        }
-
-        foreach (var w in runtime.FindObjectsOfType<WashHudItem>())
-        {
-            if (w.GameObject.ActiveInHierarchy)
-            {
-                w.OnWashing();
-            }
-        }
     }
 }

@@ -105,7 +105,7 @@ public sealed class GameProcessTests : IDisposable
     [Fact]
     public void Bench_prints_named_figures()
     {
-        var (code, output, err) = ProgramRunner.Run(false, "--bench", "--frames", "30", "--data-dir", dir);
+        var (code, output, err) = ProgramRunner.Run(false, "--bench", "--bench-quick", "--frames", "30", "--data-dir", dir);
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.Matches(@"(?m)^bench: frame\.mean [0-9.]+ ms$", output);
         Assert.Matches(@"(?m)^bench: frame\.p95 [0-9.]+ ms$", output);

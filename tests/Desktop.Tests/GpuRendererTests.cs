@@ -29,7 +29,7 @@ public sealed class GpuRendererTests
     }
 
     /// <summary>Draws one list at the window size and returns the back buffer, plus what the backend read back.</summary>
-    private static XColor[] Draw(Action<DrawList, ArtLibrary> build, Action<GpuRenderer, ArtLibrary>? after = null, float renderScale = 1f, Action<GpuRenderer>? before = null)
+    private static XColor[] Draw(Action<DrawList, ArtLibrary> build, Action<GpuRenderer, ArtLibrary>? after = null, float renderScale = 1f, Action<GpuRenderer>? before = null, int listHeight = 1920)
     {
         using var game = new Harness();
         game.RunOneFrame();
@@ -39,7 +39,7 @@ public sealed class GpuRendererTests
         using var renderer = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System);
         renderer.Upload(art);
         before?.Invoke(renderer);
-        var list = new DrawList { Width = 1080, Height = 1920, ClearColor = EColor.Blue };
+        var list = new DrawList { Width = 1080, Height = listHeight, ClearColor = EColor.Blue };
         build(list, art);
         renderer.DrawFrame(list, W, H, renderScale);
         var pixels = new XColor[W * H];
@@ -71,6 +71,83 @@ public sealed class GpuRendererTests
         // Drawn at half the pixels and scaled up smoothly, the edge between the halves is blended.
         var edge = Enumerable.Range(W / 2 - 3, 6).Select(x => px[(H / 2) * W + x]).ToArray();
         Assert.Contains(edge, c => c != XColor.Red && c != XColor.Lime);
+    }
+
+    [Fact]
+    public void A_frame_drawn_in_part_over_the_last_one_equals_the_frame_drawn_whole()
+    {
+        const int backWidth = W;
+        const int backHeight = H;
+        using var game = new Harness();
+        game.RunOneFrame();
+        DrawingSurface.Settle(game.GraphicsDevice, Microsoft.Xna.Framework.Color.Black);
+        var art = new ArtLibrary();
+        CommonArt.RegisterAll(art);
+        using var whole = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System);
+        using var inPart = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System) { Incremental = true };
+        whole.Upload(art);
+        inPart.Upload(art);
+        var coin = art.Find("UI/Common/icon_gold")!;
+
+        // A sprite and a text that move, a clip, and a still background: the second frame changes a few tiles.
+        DrawList Scene(float x, string text)
+        {
+            var l = new DrawList { Width = 1080, Height = 1920, ClearColor = EColor.Blue };
+            l.AddRect(null, new ERect(0, 1200, 1080, 300), Unit, EColor.Green);
+            l.AddRect(coin.Texture, new ERect(x, 400, 300, 300), coin.Uv, EColor.White);
+            l.PushClip(new ERect(0, 1000, 700, 900));
+            l.AddRect(coin.Texture, new ERect(x + 200, 1300, 400, 400), coin.Uv, new EColor(1, 1, 1, 0.6f));
+            l.PopClip();
+            l.AddText(new TextRun { Text = text, FontSize = 60, Position = new Vector2(100, 100), Scale = Vector2.One, Color = EColor.White, OutlineColor = EColor.Black, OutlineWidth = 2 });
+            return l;
+        }
+
+        XColor[] Shot()
+        {
+            var px = new XColor[backWidth * backHeight];
+            game.GraphicsDevice.GetBackBufferData(px);
+            return px;
+        }
+
+        inPart.DrawFrame(Scene(100, "青藤巷 12"), backWidth, backHeight);
+        inPart.DrawFrame(Scene(380, "青藤巷 345"), backWidth, backHeight);
+        var partly = Shot();
+        whole.DrawFrame(Scene(380, "青藤巷 345"), backWidth, backHeight);
+        var full = Shot();
+        var differ = 0;
+        for (var i = 0; i < full.Length; i++)
+        {
+            differ += full[i] != partly[i] ? 1 : 0;
+        }
+
+        Assert.Equal(0, differ);
+        Assert.NotEqual(full[(1250 / 2) * backWidth + (backWidth - 540) / 2 + 20], full[(300 / 2) * backWidth + (backWidth - 540) / 2 + 20]);
+    }
+
+    [Fact]
+    public void A_letterboxed_frame_keeps_its_clear_clips_and_drawing_inside_the_box_between_bars()
+    {
+        // A taller screen than the window: 1080 x 2400 fits as a 432 x 960 box, 54 pixels in from each side.
+        var px = Draw(
+            (l, _) =>
+            {
+                l.PushClip(new ERect(0, 0, 540, 2400));
+                l.AddRect(null, new ERect(0, 0, 1080, 2400), Unit, EColor.Red);
+                l.PopClip();
+                l.AddRect(null, new ERect(0, 2300, 1080, 100), Unit, EColor.Green);
+            },
+            listHeight: 2400);
+
+        XColor Px(int x, int y) => px[y * W + x];
+        var bar = GpuRenderer.BarColor;
+        Assert.Equal(bar, Px(20, 300));
+        Assert.Equal(bar, Px(W - 20, 300));
+        Assert.Equal(XColor.Red, Px(60, 300));        // the clip's left half, past the bar
+        Assert.Equal(XColor.Red, Px(54 + 214, 300));
+        Assert.Equal(XColor.Blue, Px(54 + 218, 300)); // the frame's own clear, right of the clip
+        Assert.Equal(XColor.Blue, Px(W - 60, 300));
+        Assert.Equal(XColor.Lime, Px(W - 60, 950));
+        Assert.Equal(bar, Px(W - 20, 950));
     }
 
     [Fact]
@@ -140,7 +217,7 @@ public sealed class GpuRendererTests
     }
 
     [Fact]
-    public void A_page_gets_its_grey_copy_on_first_grey_draw_from_its_own_pixels_and_colour_draws_around_it_hold()
+    public void A_page_is_uploaded_and_gets_its_grey_copy_on_first_use_from_its_own_pixels_and_colour_draws_around_it_hold()
     {
         Sprite? coin = null;
         byte[]? grey = null;
@@ -148,6 +225,7 @@ public sealed class GpuRendererTests
             (l, art) =>
             {
                 Assert.All(art.Pages, p => Assert.Null(p.Texture.GreyNative));
+                Assert.All(art.Pages, p => Assert.Null(p.Texture.Native));
                 coin = art.Find("UI/Common/icon_gold")!;
                 l.AddRect(coin.Texture, new ERect(0, 0, 400, 400), coin.Uv, EColor.White);
                 l.AddRect(coin.Texture, new ERect(500, 0, 400, 400), coin.Uv, EColor.White, grey: true);
@@ -159,9 +237,16 @@ public sealed class GpuRendererTests
                 {
                     if (page.Texture != coin!.Texture)
                     {
+                        // A page nothing was drawn from is neither painted nor uploaded.
+                        Assert.Null(page.Texture.Native);
                         Assert.Null(page.Texture.GreyNative);
                         continue;
                     }
+
+                    var colour = Assert.IsType<Texture2D>(page.Texture.Native);
+                    var uploaded = new byte[colour.Width * colour.Height * 4];
+                    colour.GetData(uploaded);
+                    Assert.Equal(ArtLibrary.Rasterize(page), uploaded);
 
                     var tex = Assert.IsType<Texture2D>(page.Texture.GreyNative);
                     grey = new byte[tex.Width * tex.Height * 4];

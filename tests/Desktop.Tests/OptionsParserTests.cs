@@ -35,6 +35,12 @@ public class OptionsParserTests
         var w = OptionsParser.Parse(new[] { "--seconds", "2.5", "--screenshot", "shots/a.png" }).Options!;
         Assert.Equal(2.5, w.Seconds);
         Assert.Equal("shots/a.png", w.Screenshot);
+
+        Assert.True(OptionsParser.Parse(new[] { "--bench", "--bench-long" }).Options!.BenchLong);
+        var play = OptionsParser.Parse(new[] { "--window-bench=busy:300", "--data-dir", "/tmp/d" }).Options!;
+        Assert.Equal((Desktop.Bench.WindowPlayKind.Busy, 300.0), play.WindowBench);
+        Assert.False(play.FixedStep);
+        Assert.Equal((Desktop.Bench.WindowPlayKind.Idle, 1.5), OptionsParser.Parse(new[] { "--window-bench", "idle:1.5" }).Options!.WindowBench);
     }
 
     [Theory]
@@ -81,6 +87,15 @@ public class OptionsParserTests
     [InlineData("--sound-check 601", "--sound-check")]
     [InlineData("--sound-check=x", "--sound-check")]
     [InlineData("--sound-check 2 --headless", "on its own")]
+    [InlineData("--bench-long", "--bench-long")]
+    [InlineData("--bench-quick", "--bench-quick")]
+    [InlineData("--bench --bench-long --bench-quick", "one of them")]
+    [InlineData("--window-bench busy", "--window-bench")]
+    [InlineData("--window-bench walk:10", "--window-bench")]
+    [InlineData("--window-bench idle:0", "--window-bench")]
+    [InlineData("--window-bench idle:NaN", "--window-bench")]
+    [InlineData("--window-bench busy:10 --frames 5", "real time")]
+    [InlineData("--window-bench busy:10 --bench", "real time")]
     public void Bad_input_gives_a_message_naming_the_problem_and_exit_code_2(string line, string mentioned)
     {
         var r = OptionsParser.Parse(line.Split(' '));

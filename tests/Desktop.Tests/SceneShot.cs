@@ -38,7 +38,10 @@ internal static class SceneShot
     /// A new player's game in a window, with the first-run notice already seen, played to the home screen with the
     /// game's art; then <paramref name="play"/> steps, shoots and checks it.
     /// </summary>
-    public static void PlayFromHome(Action<Runtime, ArtLibrary, Func<string, SKBitmap>> play)
+    public static void PlayFromHome(Action<Runtime, ArtLibrary, Func<string, SKBitmap>> play) =>
+        PlayFromHome((runtime, art, shoot, _, _) => play(runtime, art, shoot));
+
+    public static void PlayFromHome(Action<Runtime, ArtLibrary, Func<string, SKBitmap>, Microsoft.Xna.Framework.Graphics.GraphicsDevice, FontStashSharp.FontSystem> play)
     {
         var settings = new Engine.Services.SettingsStore(null);
         settings.SetInt(LauncherGame.CloseTipKey, 1);
@@ -156,7 +159,11 @@ internal static class SceneShot
     /// Builds the scene, then hands <paramref name="play"/> the runtime, the art library and a shooter that draws
     /// the current frame to a PNG and reads it back, so one run can take several screenshots between its own steps.
     /// </summary>
-    public static void Play(Action<Runtime> build, Action<Runtime, ArtLibrary, Func<string, SKBitmap>> play, bool gameArt = false, Engine.Services.SettingsStore? settings = null)
+    public static void Play(Action<Runtime> build, Action<Runtime, ArtLibrary, Func<string, SKBitmap>> play, bool gameArt = false, Engine.Services.SettingsStore? settings = null) =>
+        Play(build, (runtime, art, shoot, _, _) => play(runtime, art, shoot), gameArt, settings);
+
+    /// <summary>As <see cref="Play(Action{Runtime}, Action{Runtime, ArtLibrary, Func{string, SKBitmap}}, bool, Engine.Services.SettingsStore?)"/>, with the window's device and fonts too.</summary>
+    public static void Play(Action<Runtime> build, Action<Runtime, ArtLibrary, Func<string, SKBitmap>, Microsoft.Xna.Framework.Graphics.GraphicsDevice, FontStashSharp.FontSystem> play, bool gameArt = false, Engine.Services.SettingsStore? settings = null)
     {
         // Without a display SDL opens no real window and the read-back is not the frame.
         Assert.False(
@@ -180,7 +187,7 @@ internal static class SceneShot
         runtime.Rendering.Backend = renderer;
         runtime.Screen.SetWindowSize(Width, Height);
         build(runtime);
-        play(runtime, art, png => Shoot(window, renderer, runtime, png));
+        play(runtime, art, png => Shoot(window, renderer, runtime, png), window.GraphicsDevice, fonts.System);
     }
 
     private static SKBitmap Shoot(Window window, GpuRenderer renderer, Runtime runtime, string png)

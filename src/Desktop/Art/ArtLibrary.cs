@@ -11,7 +11,11 @@ namespace Desktop.Art;
 /// </summary>
 public sealed class ArtLibrary
 {
+    /// <summary>The big pages' size, which bounds a sprite's.</summary>
     public const int PageSize = 2048;
+
+    /// <summary>The size of the pages most sprites go on.</summary>
+    public const int SmallPageSize = 1024;
     private const int Padding = 2;
 
     private readonly SortedDictionary<string, ArtSprite> entries = new(StringComparer.Ordinal);
@@ -101,8 +105,26 @@ public sealed class ArtLibrary
             return c != 0 ? c : string.CompareOrdinal(a.Path, b.Path);
         });
 
-        // Shelves first, textures after: the last page is only as tall as its shelves need (a power of two), as
-        // every page costs its full size in video memory.
+        // Sprites that fit go on small pages, the few big ones on big pages: a window uploads a page the first time
+        // it draws from it, so small pages keep what a screen uses close to what it draws.
+        var big = order.FindAll(static a => a.Width + 2 * Padding > SmallPageSize || a.Height + 2 * Padding > SmallPageSize);
+        var small = order.FindAll(static a => a.Width + 2 * Padding <= SmallPageSize && a.Height + 2 * Padding <= SmallPageSize);
+        Pack(big, PageSize);
+        Pack(small, SmallPageSize);
+
+        foreach (var (path, target) in aliases)
+        {
+            var s = sprites[target];
+            sprites[path] = new Sprite(path, s.Texture, s.Rect, s.Pivot, s.Border, s.PixelsPerUnit);
+        }
+
+        IsBuilt = true;
+    }
+
+    // Shelves first, textures after: the last page of a size is only as tall as its shelves need (a power of two),
+    // as every page costs its full size in video memory.
+    private void Pack(List<ArtSprite> order, int pageSize)
+    {
         var placed = new List<List<(ArtSprite Art, int X, int Y)>>();
         var heights = new List<int>();
         List<(ArtSprite Art, int X, int Y)>? page = null;
@@ -111,14 +133,14 @@ public sealed class ArtLibrary
         {
             var w = art.Width + 2 * Padding;
             var h = art.Height + 2 * Padding;
-            if (page != null && x + w > PageSize)
+            if (page != null && x + w > pageSize)
             {
                 x = 0;
                 y += shelf;
                 shelf = 0;
             }
 
-            if (page == null || y + h > PageSize)
+            if (page == null || y + h > pageSize)
             {
                 page = new List<(ArtSprite Art, int X, int Y)>();
                 placed.Add(page);
@@ -136,8 +158,8 @@ public sealed class ArtLibrary
 
         for (var i = 0; i < placed.Count; i++)
         {
-            var height = i < placed.Count - 1 ? PageSize : (int)Math.Min(PageSize, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)heights[i]));
-            var atlas = new AtlasPage(new Texture("ArtAtlas" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), PageSize, height));
+            var height = i < placed.Count - 1 ? pageSize : (int)Math.Min(pageSize, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)heights[i]));
+            var atlas = new AtlasPage(new Texture("ArtAtlas" + pages.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), pageSize, height));
             pages.Add(atlas);
             foreach (var (art, px, py) in placed[i])
             {
@@ -145,14 +167,6 @@ public sealed class ArtLibrary
                 sprites[art.Path] = new Sprite(art.Path, atlas.Texture, new Rect(px, py, art.Width, art.Height), art.Pivot, art.Border, art.PixelsPerUnit);
             }
         }
-
-        foreach (var (path, target) in aliases)
-        {
-            var s = sprites[target];
-            sprites[path] = new Sprite(path, s.Texture, s.Rect, s.Pivot, s.Border, s.PixelsPerUnit);
-        }
-
-        IsBuilt = true;
     }
 
     /// <summary>The sprite at a resource path, or null when nothing is drawn there.</summary>

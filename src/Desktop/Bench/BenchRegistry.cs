@@ -16,6 +16,7 @@ public static class BenchRegistry
         ("rush_full", (r, _) => RushFullBench.Measure(r)),
         ("main", (r, _) => MainSceneBench(r)),
         ("window", (_, _) => WindowBench()),
+        ("window", (_, _) => WindowPlayBench.Measure()),
         ("frame", FrameBench),
         ("ui", (r, _) => SubsystemBenches.Ui(r)),
         ("path", (r, _) => SubsystemBenches.Path(r)),

@@ -21,6 +21,15 @@ public sealed class DesktopOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>With --bench: the window's busy run plays half an hour, for the memory growth figure.</summary>
+    public bool BenchLong { get; init; }
+
+    /// <summary>With --bench: the real-time window play (some six minutes) is left out.</summary>
+    public bool BenchQuick { get; init; }
+
+    /// <summary>A window bench run (what it plays, for how many wall seconds), started by --bench itself.</summary>
+    public (Desktop.Bench.WindowPlayKind Kind, double Seconds)? WindowBench { get; init; }
+
     public string? Server { get; init; }
 
     public bool Debug { get; init; }

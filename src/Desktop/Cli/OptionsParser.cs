@@ -22,6 +22,9 @@ public static class OptionsParser
         "  --data-dir DIR      folder for settings and saves\n" +
         "  --screenshot FILE   write the window as PNG after the last frame\n" +
         "  --bench             print frame time and memory figures, then exit\n" +
+        "  --bench-long        with --bench: play the busy window half an hour for its memory growth\n" +
+        "  --bench-quick       with --bench: leave out the window's real-time play\n" +
+        "  --window-bench K:S  play the busy hall or idle home (K busy or idle) in real time for S seconds\n" +
         "  --sound-check [S]   play the music and a few sounds for S seconds (default 2), then exit\n" +
         "  --server URL        game server to use (http or https)\n" +
         "  --debug             verbose log\n" +
@@ -29,7 +32,8 @@ public static class OptionsParser
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
-        bool headless = false, bench = false, debug = false;
+        bool headless = false, bench = false, benchLong = false, benchQuick = false, debug = false;
+        (Desktop.Bench.WindowPlayKind, double)? windowBench = null;
         int? frames = null, seed = null;
         double? seconds = null, soundCheck = null;
         var otherOptions = 0;
@@ -59,6 +63,8 @@ public static class OptionsParser
                     return new ParseResult(null, Usage, 0);
                 case "--headless":
                 case "--bench":
+                case "--bench-long":
+                case "--bench-quick":
                 case "--debug":
                     if (inline != null)
                     {
@@ -67,6 +73,8 @@ public static class OptionsParser
 
                     headless |= name == "--headless";
                     bench |= name == "--bench";
+                    benchLong |= name == "--bench-long";
+                    benchQuick |= name == "--bench-quick";
                     debug |= name == "--debug";
                     continue;
             }
@@ -91,7 +99,7 @@ public static class OptionsParser
                 continue;
             }
 
-            if (name is not ("--frames" or "--seconds" or "--seed" or "--data-dir" or "--screenshot" or "--server"))
+            if (name is not ("--frames" or "--seconds" or "--seed" or "--data-dir" or "--screenshot" or "--server" or "--window-bench"))
             {
                 return Bad($"Unknown option: {arg}");
             }
@@ -152,6 +160,14 @@ public static class OptionsParser
 
                     screenshot = value;
                     break;
+                case "--window-bench":
+                    windowBench = ParseWindowBench(value);
+                    if (windowBench == null)
+                    {
+                        return Bad($"--window-bench takes busy:S or idle:S (S wall seconds above 0 and up to {MaxWindowBenchSeconds}), not \"{value}\".");
+                    }
+
+                    break;
                 case "--server":
                     if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                     {
@@ -173,6 +189,21 @@ public static class OptionsParser
             return Bad("Give either --frames or --seconds, not both.");
         }
 
+        if ((benchLong || benchQuick) && !bench)
+        {
+            return Bad($"{(benchLong ? "--bench-long" : "--bench-quick")} goes with --bench.");
+        }
+
+        if (benchLong && benchQuick)
+        {
+            return Bad("--bench-long plays the window longer and --bench-quick leaves it out: give one of them.");
+        }
+
+        if (windowBench != null && (headless || bench || frames.HasValue || seconds.HasValue || screenshot != null))
+        {
+            return Bad("--window-bench plays the window in real time on its own, without --headless, --bench, --frames, --seconds or --screenshot.");
+        }
+
         if ((headless || bench) && screenshot != null)
         {
             return Bad($"--screenshot needs the window; it cannot be used with {(headless ? "--headless" : "--bench")}.");
@@ -188,12 +219,39 @@ public static class OptionsParser
                 DataDir = dataDir,
                 Screenshot = screenshot,
                 Bench = bench,
+                BenchLong = benchLong,
+                BenchQuick = benchQuick,
+                WindowBench = windowBench,
                 Server = server,
                 Debug = debug,
                 SoundCheckSeconds = soundCheck,
             },
             null,
             0);
+    }
+
+    public const double MaxWindowBenchSeconds = 7200;
+
+    private static (Desktop.Bench.WindowPlayKind, double)? ParseWindowBench(string value)
+    {
+        var colon = value.IndexOf(':');
+        if (colon < 0)
+        {
+            return null;
+        }
+
+        Desktop.Bench.WindowPlayKind? kind = value[..colon] switch
+        {
+            "busy" => Desktop.Bench.WindowPlayKind.Busy,
+            "idle" => Desktop.Bench.WindowPlayKind.Idle,
+            _ => null,
+        };
+        if (kind == null || !double.TryParse(value[(colon + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0 || s > MaxWindowBenchSeconds)
+        {
+            return null;
+        }
+
+        return (kind.Value, s);
     }
 
     private static ParseResult Bad(string message) => new(null, message + "\n" + Usage, BadUsage);

@@ -1,15 +1,16 @@
 using System.Runtime.InteropServices;
 using Desktop.Art;
+using Desktop.Bench;
 using Desktop.Cli;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.Text;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Services;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-
 // The game has a global GameTime of its own (the game clock); this is the window's frame timing.
 using XnaGameTime = Microsoft.Xna.Framework.GameTime;
 
@@ -32,13 +33,24 @@ public sealed class WindowHost : Game
     private readonly MousePointer mouse;
     private readonly List<MouseButtonEdge> edges = new();
     private readonly FramePacer pacer;
+    private readonly WindowPlay? play;
+    private readonly DrawGate gate = new();
+    private readonly FrameMemo memo = new();
+    private readonly FrameMotion motion = new();
+    private MouseState lastMouse;
+    private readonly Func<TimeSpan> clock;
+    private DrawList? pending;
+    private static readonly TimeSpan CollectEvery = TimeSpan.FromSeconds(5);
+    private TimeSpan lastCollect;
     private SdlMouseButtons? buttons;
     private KeyboardState lastKeys;
     private bool resizePending;
     private int frames;
 
-    public WindowHost(Runtime runtime, DesktopOptions options, FontChain fonts, ArtLibrary art)
+    /// <param name="play">A bench run's script, stepped before each frame; it ends the run when done.</param>
+    public WindowHost(Runtime runtime, DesktopOptions options, FontChain fonts, ArtLibrary art, WindowPlay? play = null)
     {
+        this.play = play;
         this.runtime = runtime;
         this.options = options;
         this.fonts = fonts;
@@ -47,7 +59,8 @@ public sealed class WindowHost : Game
         report = frameLimit.HasValue ? new RunReport() : null;
         mouse = new MousePointer(runtime.Input, runtime.Screen);
         var wall = System.Diagnostics.Stopwatch.StartNew();
-        pacer = new FramePacer(() => wall.Elapsed);
+        clock = () => wall.Elapsed;
+        pacer = new FramePacer(clock);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -75,7 +88,11 @@ public sealed class WindowHost : Game
     {
         Window.ClientSizeChanged += (_, _) => resizePending = true;
         Window.TextInput += OnTextInput;
-        Activated += (_, _) => runtime.SetPaused(false);
+        Activated += (_, _) =>
+        {
+            runtime.SetPaused(false);
+            gate.NoteInput(clock());
+        };
         Deactivated += (_, _) => runtime.SetPaused(true);
         base.Initialize();
         buttons = SdlMouseButtons.TryOpen();
@@ -91,7 +108,7 @@ public sealed class WindowHost : Game
 
     protected override void LoadContent()
     {
-        renderer = new GpuRenderer(GraphicsDevice, fonts.System);
+        renderer = new GpuRenderer(GraphicsDevice, fonts.System) { Incremental = !options.FixedStep };
         renderer.Upload(art);
         runtime.Rendering.Backend = renderer;
         DrawingSurface.Settle(GraphicsDevice, GpuRenderer.BarColor);
@@ -114,12 +131,34 @@ public sealed class WindowHost : Game
             ApplyResize();
         }
 
+        // Play allocates a few hundred bytes a frame, and the collector's first budget on a big machine is tens of
+        // MiB: memory would climb for many minutes before its first collection. A young collection every few
+        // seconds keeps it flat, for a fraction of a millisecond.
+        if (clock() - lastCollect >= CollectEvery)
+        {
+            lastCollect = clock();
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        }
+
         edges.Clear();
         buttons?.Drain(edges);
         if (IsActive)
         {
             FeedMouse();
             FeedKeys();
+        }
+
+        if (play != null)
+        {
+            if (play.BeforeTick(runtime))
+            {
+                gate.NoteInput(clock());
+            }
+
+            if (play.Done)
+            {
+                Exit();
+            }
         }
 
         var dt = options.FixedStep ? DesktopOptions.Step : (float)Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0, 0.1);
@@ -134,15 +173,46 @@ public sealed class WindowHost : Game
         base.Update(gameTime);
     }
 
-    protected override void Draw(XnaGameTime gameTime)
+    /// <summary>
+    /// Records the frame and decides whether it is drawn: a real-time window skips a frame that would show the
+    /// same picture again (runs with an end draw every frame, for their screenshots).
+    /// </summary>
+    protected override bool BeginDraw()
     {
         if (renderer == null)
+        {
+            return false;
+        }
+
+        var pp = GraphicsDevice.PresentationParameters;
+        pending = runtime.Render();
+        if (!options.FixedStep)
+        {
+            var scale = runtime.Screen.RenderScale;
+            var unchanged = memo.SameAs(pending, pp.BackBufferWidth, pp.BackBufferHeight, scale);
+            var moved = motion.Measure(pending);
+            if (!gate.ShouldDraw(clock(), unchanged, moved))
+            {
+                return false;
+            }
+
+            memo.Remember(pending, pp.BackBufferWidth, pp.BackBufferHeight, scale);
+        }
+
+        return base.BeginDraw();
+    }
+
+    protected override void Draw(XnaGameTime gameTime)
+    {
+        if (renderer == null || pending == null)
         {
             return;
         }
 
         var pp = GraphicsDevice.PresentationParameters;
-        renderer.DrawFrame(runtime.Render(), pp.BackBufferWidth, pp.BackBufferHeight, runtime.Screen.RenderScale);
+        renderer.DrawFrame(pending, pp.BackBufferWidth, pp.BackBufferHeight, runtime.Screen.RenderScale);
+        pending = null;
+        play?.Drawn();
         if (frameLimit.HasValue && frames >= frameLimit.Value)
         {
             if (options.Screenshot != null)
@@ -209,11 +279,18 @@ public sealed class WindowHost : Game
         }
 
         runtime.Screen.SetWindowSize(w, h);
+        gate.NoteInput(clock());
     }
 
     private void FeedMouse()
     {
         var m = Mouse.GetState(Window);
+        if (edges.Count > 0 || m.X != lastMouse.X || m.Y != lastMouse.Y || m.LeftButton != lastMouse.LeftButton || m.ScrollWheelValue != lastMouse.ScrollWheelValue)
+        {
+            gate.NoteInput(clock());
+        }
+
+        lastMouse = m;
         var pp = GraphicsDevice.PresentationParameters;
         mouse.Sample(m.X, m.Y, m.LeftButton == ButtonState.Pressed, m.ScrollWheelValue, pp.BackBufferWidth, pp.BackBufferHeight, CollectionsMarshal.AsSpan(edges));
     }
@@ -226,6 +303,7 @@ public sealed class WindowHost : Game
             var now = k.IsKeyDown(key);
             if (now != lastKeys.IsKeyDown(key))
             {
+                gate.NoteInput(clock());
                 runtime.Input.FeedKey(code, now);
             }
         }
@@ -236,6 +314,7 @@ public sealed class WindowHost : Game
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
         // Editing keys arrive as key events; only printable characters are text.
+        gate.NoteInput(clock());
         if (!char.IsControl(e.Character))
         {
             runtime.Input.FeedText(e.Character.ToString());

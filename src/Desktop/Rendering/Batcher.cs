@@ -37,7 +37,8 @@ public sealed class Batcher : IFontStashRenderer2, IDisposable
     /// Starts drawing into the current target: positions span width x height units (origin top left) over the
     /// target's pixelWidth x pixelHeight pixels.
     /// </summary>
-    public void Begin(float width, float height, int pixelWidth, int pixelHeight)
+    /// <param name="x">Where the drawing's pixels start in the target: the scissor is kept to them.</param>
+    public void Begin(float width, float height, int pixelWidth, int pixelHeight, int x = 0, int y = 0)
     {
         Flush();
         effect.World = Matrix.Identity;
@@ -48,7 +49,7 @@ public sealed class Batcher : IFontStashRenderer2, IDisposable
         d.DepthStencilState = DepthStencilState.None;
         d.RasterizerState = scissorOn;
         d.SamplerStates[0] = SamplerState.LinearClamp;
-        d.ScissorRectangle = new Rectangle(0, 0, pixelWidth, pixelHeight);
+        d.ScissorRectangle = new Rectangle(x, y, pixelWidth, pixelHeight);
     }
 
     public void SetSampler(SamplerState sampler)

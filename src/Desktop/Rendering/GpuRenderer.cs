@@ -27,10 +27,19 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     private readonly List<Rectangle> clips = new();
     private readonly List<(RenderTarget2D? Target, TargetSize Size, List<Rectangle> Clips)> targets = new();
     private readonly List<RenderTarget2D> ownedTargets = new();
-    private readonly HashSet<EngineTexture> atlasPages = new();
+    private readonly Dictionary<EngineTexture, AtlasPage> atlasPages = new();
     private VertexPositionColorTexture[] scratch = new VertexPositionColorTexture[1024];
     private int[] scratchIndices = new int[1536];
     private RenderTarget2D? frameTarget;
+    private RenderTarget2D? canvas;
+    private readonly FrameMotion tileHasher = new();
+    private ulong[] tileHashes = new ulong[FrameMotion.Columns * FrameMotion.Rows];
+    private ulong[] drawnTiles = new ulong[FrameMotion.Columns * FrameMotion.Rows];
+    private bool canvasValid;
+    private (int Width, int Height) canvasFrame;
+
+    // While only part of the canvas is drawn again: that part, in the canvas's pixels; drawing is clipped to it.
+    private Rectangle? limit;
     private RenderTarget2D? current;
     private TargetSize size;
 
@@ -44,38 +53,67 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     public static XnaColor BarColor { get; } = new(40, 26, 20);
 
     /// <summary>
-    /// Uploads every atlas page. A page's grey copy is made the first time something on it is drawn grey, as
-    /// most pages never are and a copy costs as much video memory as the page.
+    /// Draw only what changed since the last frame (a real-time window); off, every frame is drawn whole, as runs
+    /// with an end and their screenshots have it.
+    /// </summary>
+    public bool Incremental { get; set; }
+
+    /// <summary>
+    /// Takes the art's atlas pages. Each page is painted and uploaded the first time something on it is drawn, and
+    /// its grey copy the first time something on it is drawn grey: most screens use a few of the pages, and each
+    /// costs its full size in memory for as long as the window is open.
     /// </summary>
     public void Upload(ArtLibrary art)
     {
         art.Build();
-        byte[]? pixels = null;
         foreach (var page in art.Pages)
         {
-            var bytes = page.Texture.Width * page.Texture.Height * 4;
-            if (pixels == null || pixels.Length < bytes)
-            {
-                pixels = new byte[bytes];
-            }
-
-            ArtLibrary.Rasterize(page, pixels);
-            var tex = new Texture2D(device, page.Texture.Width, page.Texture.Height, false, SurfaceFormat.Color);
-            tex.SetData(pixels, 0, bytes);
-            page.Texture.Native = tex;
+            (page.Texture.Native as Texture2D)?.Dispose();
+            (page.Texture.GreyNative as Texture2D)?.Dispose();
+            page.Texture.Native = null;
             page.Texture.GreyNative = null;
-            atlasPages.Add(page.Texture);
+            atlasPages[page.Texture] = page;
+        }
+    }
+
+    /// <summary>Pages painted and uploaded so far.</summary>
+    public int PagesUploaded { get; private set; }
+
+    /// <summary>The page's texture, painted and uploaded now if this is its first use; null for other textures.</summary>
+    private Texture2D? PageFor(EngineTexture texture)
+    {
+        if (texture.Native is Texture2D ready)
+        {
+            return ready;
         }
 
+        if (!atlasPages.TryGetValue(texture, out var page))
+        {
+            return null;
+        }
+
+        var bytes = texture.Width * texture.Height * 4;
+        var pixels = GC.AllocateUninitializedArray<byte>(bytes);
+        ArtLibrary.Rasterize(page, pixels);
+        BeforeUpload();
+        var tex = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        tex.SetData(pixels, 0, bytes);
+        AfterUpload();
+        texture.Native = tex;
+        PagesUploaded++;
+
         // The page buffer is garbage now, and the collector would keep its pages committed for the whole run: one
-        // compacting collection here hands them back while the loading screen is up.
+        // compacting collection hands them back at once (the heap is small; painting the page took far longer).
         pixels = null;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return tex;
     }
 
     /// <summary>
-    /// Draws a frame into an off-screen target the size of its letterboxed place in the window (so text and
-    /// edges are drawn at the window's resolution), then copies that into the back buffer between bars.
+    /// Draws a frame letterboxed into the back buffer, at the window's resolution so text and edges stay sharp.
+    /// At full scale it goes straight into the box (a software rasteriser pays for every pixel twice otherwise);
+    /// at a reduced scale, or when it draws into a render texture on the way (which discards the back buffer), it
+    /// is drawn into an off-screen target that is then copied into the box.
     /// </summary>
     /// <param name="renderScale">The share of the box's pixels the frame is drawn at; below 1 it is scaled up smoothly.</param>
     public void DrawFrame(DrawList frame, int backWidth, int backHeight, float renderScale = 1f)
@@ -88,6 +126,33 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var scale = float.IsFinite(renderScale) ? Math.Clamp(renderScale, 0.05f, 1f) : 1f;
         var tw = Math.Max(1, (int)MathF.Round(box.Width * scale));
         var th = Math.Max(1, (int)MathF.Round(box.Height * scale));
+        if (Incremental && tw == box.Width && th == box.Height && !DrawsIntoTextures(frame))
+        {
+            DrawChanged(frame, box, backWidth, backHeight);
+            return;
+        }
+
+        if (tw == box.Width && th == box.Height && !DrawsIntoTextures(frame))
+        {
+            canvasValid = false;
+            frameTarget?.Dispose();
+            frameTarget = null;
+            device.SetRenderTarget(null);
+            device.Viewport = new Viewport(0, 0, backWidth, backHeight);
+            var fills = box.X == 0 && box.Y == 0 && box.Width == backWidth && box.Height == backHeight;
+            device.Clear(fills ? Premultiply(frame.ClearColor) : BarColor);
+            var place = new TargetSize(w, h, box.Width, box.Height, box.X, box.Y);
+            if (!fills)
+            {
+                Bind(null, place);
+                FillBox(frame.ClearColor);
+            }
+
+            Execute(frame, null, place);
+            return;
+        }
+
+        canvasValid = false;
         if (frameTarget == null || frameTarget.Width != tw || frameTarget.Height != th)
         {
             frameTarget?.Dispose();
@@ -110,6 +175,158 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         batch.SetSampler(tw == box.Width && th == box.Height ? SamplerState.PointClamp : SamplerState.LinearClamp);
         batch.DrawQuad(frameTarget, ref tl, ref tr, ref bl, ref br);
         batch.Flush();
+    }
+
+    private static bool DrawsIntoTextures(DrawList frame)
+    {
+        foreach (ref readonly var cmd in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frame.Commands))
+        {
+            if (cmd.Kind is DrawKind.BeginTarget or DrawKind.Clear || cmd.Texture is RenderTexture)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Draws only what changed since the frame drawn last: the frame is kept in a canvas of the box's size, the
+    /// tiles whose drawing changed are cleared and drawn again (everything over them, in order, clipped to them),
+    /// and the canvas is copied into the box. A software rasteriser pays for the pixels it fills, and most of a
+    /// frame is what the last one was.
+    /// </summary>
+    private void DrawChanged(DrawList frame, Rectangle box, int backWidth, int backHeight)
+    {
+        frameTarget?.Dispose();
+        frameTarget = null;
+        if (canvas == null || canvas.Width != box.Width || canvas.Height != box.Height)
+        {
+            canvas?.Dispose();
+            canvas = new RenderTarget2D(device, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            canvasValid = false;
+        }
+
+        var w = Math.Max(1, frame.Width);
+        var h = Math.Max(1, frame.Height);
+        tileHasher.HashTiles(frame, tileHashes);
+        var all = !canvasValid || canvasFrame != (w, h);
+        var place = new TargetSize(w, h, box.Width, box.Height);
+        device.SetRenderTarget(canvas);
+        for (var row = 0; row < FrameMotion.Rows;)
+        {
+            // Each run of changed tiles in a row is drawn again on its own; rows that change alike are drawn as one.
+            var mask = ChangedInRow(row, all);
+            var rows = 1;
+            while (mask != 0 && row + rows < FrameMotion.Rows && ChangedInRow(row + rows, all) == mask)
+            {
+                rows++;
+            }
+
+            for (var col = 0; col < FrameMotion.Columns;)
+            {
+                if ((mask & (1 << col)) == 0)
+                {
+                    col++;
+                    continue;
+                }
+
+                var first = col;
+                while (col < FrameMotion.Columns && (mask & (1 << col)) != 0)
+                {
+                    col++;
+                }
+
+                var x0 = (int)MathF.Floor(first * box.Width / (float)FrameMotion.Columns) - 1;
+                var x1 = (int)MathF.Ceiling(col * box.Width / (float)FrameMotion.Columns) + 1;
+                var y0 = (int)MathF.Floor(row * box.Height / (float)FrameMotion.Rows) - 1;
+                var y1 = (int)MathF.Ceiling((row + rows) * box.Height / (float)FrameMotion.Rows) + 1;
+                limit = Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), new Rectangle(0, 0, box.Width, box.Height));
+                size = place;
+                current = canvas;
+                Begin();
+                batch.SetScissor(limit.Value);
+                FillBox(frame.ClearColor);
+                Execute(frame, canvas, place);
+                limit = null;
+            }
+
+            row += rows;
+        }
+
+        (drawnTiles, tileHashes) = (tileHashes, drawnTiles);
+        canvasValid = true;
+        canvasFrame = (w, h);
+
+        device.SetRenderTarget(null);
+        device.Viewport = new Viewport(0, 0, backWidth, backHeight);
+        if (box.X != 0 || box.Y != 0 || box.Width != backWidth || box.Height != backHeight)
+        {
+            device.Clear(BarColor);
+        }
+
+        batch.Begin(backWidth, backHeight, backWidth, backHeight);
+        var white = XnaColor.White;
+        var tl = new VertexPositionColorTexture(new Vector3(box.X, box.Y, 0), white, new Vector2(0, 0));
+        var tr = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y, 0), white, new Vector2(1, 0));
+        var bl = new VertexPositionColorTexture(new Vector3(box.X, box.Y + box.Height, 0), white, new Vector2(0, 1));
+        var br = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y + box.Height, 0), white, new Vector2(1, 1));
+        batch.SetSampler(SamplerState.PointClamp);
+        device.BlendState = BlendState.Opaque;
+        batch.DrawQuad(canvas, ref tl, ref tr, ref bl, ref br);
+        batch.Flush();
+        device.BlendState = BlendState.AlphaBlend;
+    }
+
+    // The changed tiles of a row, one bit a column.
+    private int ChangedInRow(int row, bool all)
+    {
+        var mask = 0;
+        for (var col = 0; col < FrameMotion.Columns; col++)
+        {
+            var i = row * FrameMotion.Columns + col;
+            if (all || tileHashes[i] != drawnTiles[i])
+            {
+                mask |= 1 << col;
+            }
+        }
+
+        return mask;
+    }
+
+    /// <summary>Clears the current target's box to a colour: the whole target with a clear, a letterbox by an opaque fill.</summary>
+    private void ClearTarget(EngineColor color)
+    {
+        if (size.X == 0 && size.Y == 0 && current != null)
+        {
+            device.Clear(Premultiply(color));
+            return;
+        }
+
+        var backWidth = device.PresentationParameters.BackBufferWidth;
+        var backHeight = device.PresentationParameters.BackBufferHeight;
+        if (size.X == 0 && size.Y == 0 && size.PixelWidth == backWidth && size.PixelHeight == backHeight)
+        {
+            device.Clear(Premultiply(color));
+            return;
+        }
+
+        FillBox(color);
+    }
+
+    // The box's own pixels replaced by the colour, as a clear would, leaving the bars around it alone.
+    private void FillBox(EngineColor color)
+    {
+        var c = Premultiply(color);
+        var tl = new VertexPositionColorTexture(new Vector3(0, 0, 0), c, Vector2.Zero);
+        var tr = new VertexPositionColorTexture(new Vector3(size.Width, 0, 0), c, Vector2.Zero);
+        var bl = new VertexPositionColorTexture(new Vector3(0, size.Height, 0), c, Vector2.Zero);
+        var br = new VertexPositionColorTexture(new Vector3(size.Width, size.Height, 0), c, Vector2.Zero);
+        batch.Flush();
+        device.BlendState = BlendState.Opaque;
+        batch.DrawQuad(batch.White, ref tl, ref tr, ref bl, ref br);
+        batch.Flush();
+        device.BlendState = BlendState.AlphaBlend;
     }
 
     public void ExecuteNow(DrawList list)
@@ -147,6 +364,16 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         size = target;
         clips.Clear();
         Begin();
+        if (limit is { } part)
+        {
+            batch.SetScissor(part);
+        }
+
+        if (target.X != 0 || target.Y != 0)
+        {
+            device.Viewport = new Viewport(target.X, target.Y, target.PixelWidth, target.PixelHeight);
+        }
+
         foreach (var cmd in list.Commands)
         {
             switch (cmd.Kind)
@@ -166,7 +393,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                     }
 
                     clips.Add(r);
-                    batch.SetScissor(r);
+                    batch.SetScissor(Placed(r));
                     break;
                 }
 
@@ -176,18 +403,15 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                         clips.RemoveAt(clips.Count - 1);
                     }
 
-                    batch.SetScissor(clips.Count > 0 ? clips[^1] : new Rectangle(0, 0, size.PixelWidth, size.PixelHeight));
+                    batch.SetScissor(Placed(clips.Count > 0 ? clips[^1] : new Rectangle(0, 0, size.PixelWidth, size.PixelHeight)));
                     break;
                 case DrawKind.BeginTarget when cmd.Target != null:
                 {
                     batch.Flush();
                     targets.Add((current, size, new List<Rectangle>(clips)));
                     var rt = TargetFor(cmd.Target);
-                    device.SetRenderTarget(rt);
-                    current = rt;
-                    size = new TargetSize(rt.Width, rt.Height, rt.Width, rt.Height);
+                    Bind(rt, new TargetSize(rt.Width, rt.Height, rt.Width, rt.Height));
                     clips.Clear();
-                    Begin();
                     break;
                 }
 
@@ -197,22 +421,19 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
                         batch.Flush();
                         var (t, savedSize, saved) = targets[^1];
                         targets.RemoveAt(targets.Count - 1);
-                        device.SetRenderTarget(t);
-                        current = t;
-                        size = savedSize;
-                        Begin();
+                        Bind(t, savedSize);
                         clips.Clear();
                         clips.AddRange(saved);
                         if (clips.Count > 0)
                         {
-                            batch.SetScissor(clips[^1]);
+                            batch.SetScissor(Placed(clips[^1]));
                         }
                     }
 
                     break;
                 case DrawKind.Clear:
                     batch.Flush();
-                    device.Clear(Premultiply(cmd.ClearColor));
+                    ClearTarget(cmd.ClearColor);
                     break;
             }
         }
@@ -221,11 +442,45 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         while (targets.Count > 0)
         {
             // An unbalanced list must not leave later drawing in an off-screen target.
-            var (t, _, _) = targets[^1];
+            var (t, savedSize, _) = targets[^1];
             targets.RemoveAt(targets.Count - 1);
             device.SetRenderTarget(t);
             current = t;
+            size = savedSize;
         }
+    }
+
+    /// <summary>Makes a target current with its drawing space; the back buffer keeps its letterbox viewport.</summary>
+    private void Bind(RenderTarget2D? target, TargetSize place)
+    {
+        device.SetRenderTarget(target);
+        current = target;
+        size = place;
+        Begin();
+        if (target == null && (place.X != 0 || place.Y != 0))
+        {
+            device.Viewport = new Viewport(place.X, place.Y, place.PixelWidth, place.PixelHeight);
+        }
+    }
+
+    // Clip rectangles are kept in the target's own pixels; the scissor is in the back buffer's, past the bars.
+    private Rectangle Placed(Rectangle r)
+    {
+        var placed = new Rectangle(r.X + size.X, r.Y + size.Y, r.Width, r.Height);
+        return limit is { } part ? Rectangle.Intersect(placed, part) : placed;
+    }
+
+    // Whether a box in list units lies outside the part being drawn again, so drawing it can be skipped.
+    private bool OutsideLimit(float x0, float y0, float x1, float y1)
+    {
+        if (limit is not { } part)
+        {
+            return false;
+        }
+
+        var kx = size.PixelWidth / size.Width;
+        var ky = size.PixelHeight / size.Height;
+        return x1 * kx < part.Left - 1 || x0 * kx > part.Right + 1 || y1 * ky < part.Top - 1 || y0 * ky > part.Bottom + 1;
     }
 
     private void DrawMesh(DrawList list, in DrawCommand cmd)
@@ -235,7 +490,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             : cmd.Texture is RenderTexture rt ? TargetFor(rt)
             : cmd.Texture is PixelTexture pt ? UploadFor(pt)
             : cmd.Grey ? GreyFor(cmd.Texture)
-            : cmd.Texture.Native as Texture2D;
+            : cmd.Texture.Native as Texture2D ?? PageFor(cmd.Texture);
         if (tex == null || cmd.IndexCount < 3)
         {
             return;
@@ -266,6 +521,24 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             scratchIndices = new int[Math.Max(cmd.IndexCount, scratchIndices.Length * 2)];
         }
 
+        if (limit != null)
+        {
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (var i = 0; i < n; i++)
+            {
+                var p = list.Vertices[lo + i].Position;
+                x0 = Math.Min(x0, p.X);
+                y0 = Math.Min(y0, p.Y);
+                x1 = Math.Max(x1, p.X);
+                y1 = Math.Max(y1, p.Y);
+            }
+
+            if (OutsideLimit(x0, y0, x1, y1))
+            {
+                return;
+            }
+        }
+
         for (var i = 0; i < n; i++)
         {
             var v = list.Vertices[lo + i];
@@ -285,6 +558,15 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         if (string.IsNullOrEmpty(run.Text) || !(run.FontSize > 0) || run.Color.A <= 0 && run.OutlineWidth <= 0)
         {
             return;
+        }
+
+        if (limit != null)
+        {
+            var b = FrameMotion.TextBox(run);
+            if (OutsideLimit(b.XMin, b.YMin, b.XMax, b.YMax))
+            {
+                return;
+            }
         }
 
         // Rasterise glyphs at the size they appear, so text stays sharp when scaled.
@@ -316,16 +598,20 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             return grey;
         }
 
-        if (texture.Native is not Texture2D page || !atlasPages.Contains(texture))
+        if (!atlasPages.ContainsKey(texture))
         {
             return texture.Native as Texture2D;
         }
 
+        var page = PageFor(texture)!;
+
         var pixels = new byte[page.Width * page.Height * 4];
+        BeforeUpload();
         page.GetData(pixels);
         grey = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
         ArtLibrary.Greyscale(pixels);
         grey.SetData(pixels);
+        AfterUpload();
         texture.GreyNative = grey;
         return grey;
     }
@@ -340,6 +626,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
         if (texture.Native is not Texture2D existing || existing.IsDisposed)
         {
+            BeforeUpload();
             existing = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
             texture.Native = existing;
         }
@@ -354,10 +641,18 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             rgba[d + 3] = 255;
         }
 
+        BeforeUpload();
         existing.SetData(rgba);
+        AfterUpload();
         texture.NativeVersion = texture.Version;
         return existing;
     }
+
+    // Making or filling a texture binds it behind the device's back: what is batched so far is drawn first, and the
+    // device is told to bind its texture again for the next draw, or that draw would sample the new texture.
+    private void BeforeUpload() => batch.Flush();
+
+    private void AfterUpload() => device.Textures[0] = null;
 
     private RenderTarget2D TargetFor(RenderTexture texture)
     {
@@ -372,7 +667,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         return rt;
     }
 
-    private void Begin() => batch.Begin(size.Width, size.Height, size.PixelWidth, size.PixelHeight);
+    private void Begin() => batch.Begin(size.Width, size.Height, size.PixelWidth, size.PixelHeight, size.X, size.Y);
 
     private Rectangle ToPixels(EngineRect r)
     {
@@ -385,8 +680,11 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         return Rectangle.Intersect(new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), new Rectangle(0, 0, size.PixelWidth, size.PixelHeight));
     }
 
-    /// <summary>A target's drawing space (list units) and its pixels; they differ for the letterboxed frame.</summary>
-    private readonly record struct TargetSize(float Width, float Height, int PixelWidth, int PixelHeight)
+    /// <summary>
+    /// A target's drawing space (list units) and its pixels, which differ for the letterboxed frame; and where
+    /// those pixels start in the target (the letterbox's corner in the back buffer).
+    /// </summary>
+    private readonly record struct TargetSize(float Width, float Height, int PixelWidth, int PixelHeight, int X = 0, int Y = 0)
     {
         public float Scale => PixelHeight / Height;
     }
@@ -400,6 +698,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         frameTarget?.Dispose();
+        canvas?.Dispose();
         foreach (var rt in ownedTargets)
         {
             rt.Dispose();

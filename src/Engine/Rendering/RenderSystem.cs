@@ -94,7 +94,7 @@ public sealed class RenderSystem
                 continue;
             }
 
-            RecordCamera(frame, cam);
+            RecordCamera(frame, cam, ownsClear: true);
         }
 
         // Stable, over the list kept in the order overlays were added: equal orders draw in that order
@@ -148,7 +148,11 @@ public sealed class RenderSystem
     /// <summary>Reads back pixels of a render texture; null headless.</summary>
     public byte[]? ReadPixels(RenderTexture texture, Rect rect) => Backend?.ReadPixels(texture, rect);
 
-    private void RecordCamera(DrawList list, Camera cam)
+    private static bool CoversFrame(DrawList list, Rect viewport) =>
+        viewport.XMin <= 0 && viewport.YMin <= 0 && viewport.XMax >= list.Width && viewport.YMax >= list.Height;
+
+    /// <param name="ownsClear">The list is a frame, cleared to its clear colour before it is drawn.</param>
+    private void RecordCamera(DrawList list, Camera cam, bool ownsClear = false)
     {
         var target = cam.TargetTexture;
         if (target != null)
@@ -157,7 +161,13 @@ public sealed class RenderSystem
         }
 
         var view = cam.View;
-        if (cam.ClearFlags == CameraClearFlags.SolidColor)
+        if (cam.ClearFlags == CameraClearFlags.SolidColor && ownsClear && target == null && list.Commands.Count == 0 && CoversFrame(list, view.Viewport) && cam.BackgroundColor.A >= 1f)
+        {
+            // The first thing drawn, over the whole frame and opaque: the frame's own clear does it for free,
+            // instead of a second full-screen fill.
+            list.ClearColor = cam.BackgroundColor;
+        }
+        else if (cam.ClearFlags == CameraClearFlags.SolidColor)
         {
             list.PushClip(view.Viewport);
             list.AddRect(null, view.Viewport, new Rect(0, 0, 1, 1), cam.BackgroundColor);

@@ -64,9 +64,33 @@ public sealed class RenderingTests : IDisposable
         var quads = list.Commands.Where(c => c.Kind == DrawKind.Mesh && c.Texture == tex).Sum(c => c.IndexCount / 6);
         Assert.Equal(4, quads);
 
-        // Vertex colours tell the order the sprites were emitted in (skip the camera's background quad).
-        var colours = list.Vertices.Skip(4).Where((_, i) => i % 4 == 0).Select(v => (v.Color.R, v.Color.G)).ToList();
+        // Vertex colours tell the order the sprites were emitted in (the camera's background is the frame's clear).
+        var colours = list.Vertices.Where((_, i) => i % 4 == 0).Select(v => (v.Color.R, v.Color.G)).ToList();
         Assert.Equal(new[] { (0.5f, 0f), (0f, 0f), (0.1f, 2f), (0.1f, 0f) }, colours);
+    }
+
+    [Fact]
+    public void The_first_camera_s_opaque_full_screen_background_is_the_frame_s_clear_and_other_backgrounds_are_drawn()
+    {
+        var main = NewCamera(Vector2.Zero);
+        main.BackgroundColor = new Color(0.2f, 0.4f, 0.6f);
+        var list = runtime.Render();
+        Assert.Equal(main.BackgroundColor, list.ClearColor);
+        Assert.Empty(list.Vertices);
+
+        // A second camera over part of the screen, and a translucent first one, fill their own rectangles.
+        var inset = NewCamera(Vector2.Zero);
+        inset.Depth = 1;
+        inset.Rect = new Rect(0, 0, 0.5f, 0.5f);
+        inset.BackgroundColor = Color.Red;
+        list = runtime.Render();
+        Assert.Equal(main.BackgroundColor, list.ClearColor);
+        Assert.Equal(new[] { Color.Red }, list.Vertices.Select(x => x.Color).Distinct());
+
+        main.BackgroundColor = new Color(0.2f, 0.4f, 0.6f, 0.5f);
+        list = runtime.Render();
+        Assert.Equal(runtime.Rendering.ClearColor, list.ClearColor);
+        Assert.Equal(new[] { main.BackgroundColor, Color.Red }, list.Vertices.Select(x => x.Color).Distinct());
     }
 
     [Fact]
@@ -78,7 +102,7 @@ public sealed class RenderingTests : IDisposable
         var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = new Sprite("s", null, new Rect(0, 0, 100, 100), new Vector2(0, 0));
         var list = runtime.Render();
-        var v = list.Vertices.Skip(4).Take(4).Select(x => x.Position).ToArray();
+        var v = list.Vertices.Take(4).Select(x => x.Position).ToArray();
         // 1 world unit = 100 pixels at orthographic size 9.6 on a 1920-pixel-high screen.
         Assert.Equal(new Vector2(640, 760), v[0]);
         Assert.Equal(new Vector2(740, 860), v[2]);
@@ -98,7 +122,7 @@ public sealed class RenderingTests : IDisposable
         var clone = GameObject.Instantiate(go);
         clone.Transform.Position = new Vector3(2, 0, 0);
         var list = runtime.Render();
-        var xs = list.Vertices.Skip(4).Select(v => v.Position.X).ToList();
+        var xs = list.Vertices.Select(v => v.Position.X).ToList();
 
         // Nine quads each; 1 world unit is 100 pixels and the screen centre is x = 540.
         Assert.Equal(72, xs.Count);

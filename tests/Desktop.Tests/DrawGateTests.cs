@@ -1,0 +1,76 @@
+using Desktop.Host;
+
+namespace Desktop.Tests;
+
+public sealed class DrawGateTests
+{
+    private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1.0 / 60);
+
+    // Frames drawn in one second starting at `from`, each frame with the given change and motion.
+    private static int DrawnInASecond(DrawGate gate, TimeSpan from, bool unchanged, float motion)
+    {
+        var drawn = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            drawn += gate.ShouldDraw(from + i * Frame, unchanged, motion) ? 1 : 0;
+        }
+
+        return drawn;
+    }
+
+    [Theory]
+    // Played, moving: every frame. Played, still: every frame (the player is watching what they do).
+    [InlineData(false, false, 0.6f, 60, 60)]
+    [InlineData(false, false, 0.05f, 60, 60)]
+    // Left alone for a while: a busy screen keeps every frame, a still one drops to the idle rate.
+    [InlineData(true, false, 0.6f, 60, 60)]
+    [InlineData(true, false, 0.05f, DrawGate.IdleFrameRate - 1, DrawGate.IdleFrameRate + 1)]
+    // The same picture again is drawn only to refresh the window, played or not.
+    [InlineData(false, true, 0f, 1, 2)]
+    [InlineData(true, true, 0f, 1, 2)]
+    public void Frames_are_drawn_in_full_while_played_or_moving_and_sparingly_when_left_alone_and_still(bool leftAlone, bool unchanged, float motion, int least, int most)
+    {
+        var gate = new DrawGate();
+        var t = TimeSpan.FromSeconds(100);
+        gate.NoteInput(t);
+        Assert.True(gate.ShouldDraw(t, false, 1f), "the first frame is drawn");
+
+        // A second of the same screen first, so the still time has passed; then the measured second.
+        var start = leftAlone ? t + DrawGate.IdleAfter : t + Frame;
+        if (!leftAlone)
+        {
+            gate.NoteInput(start);
+        }
+
+        DrawnInASecond(gate, start, unchanged, motion);
+        if (!leftAlone)
+        {
+            gate.NoteInput(start + TimeSpan.FromSeconds(1));
+        }
+
+        Assert.InRange(DrawnInASecond(gate, start + TimeSpan.FromSeconds(1), unchanged, motion), least, most);
+    }
+
+    [Fact]
+    public void Input_or_a_screen_that_starts_moving_brings_back_every_frame_at_once()
+    {
+        var gate = new DrawGate();
+        var t = TimeSpan.FromSeconds(10);
+        gate.NoteInput(t);
+        gate.ShouldDraw(t, false, 1f);
+        t += DrawGate.IdleAfter + TimeSpan.FromSeconds(2);
+        DrawnInASecond(gate, t, false, 0.05f);
+        t += TimeSpan.FromSeconds(1);
+        Assert.True(gate.ShouldDraw(t, false, 0.05f), "an idle frame is due");
+        Assert.False(gate.ShouldDraw(t + Frame, false, 0.05f), "the next still frame waits its turn");
+
+        Assert.True(gate.ShouldDraw(t + 2 * Frame, false, 0.9f), "a moving frame is drawn at once");
+        Assert.True(gate.ShouldDraw(t + 3 * Frame, false, 0.05f), "and the frames after it, while the motion is recent");
+
+        var later = t + TimeSpan.FromSeconds(3);
+        DrawnInASecond(gate, later, false, 0.05f);
+        Assert.InRange(DrawnInASecond(gate, later + TimeSpan.FromSeconds(1), false, 0.05f), DrawGate.IdleFrameRate - 1, DrawGate.IdleFrameRate + 1);
+        gate.NoteInput(later + TimeSpan.FromSeconds(2));
+        Assert.Equal(60, DrawnInASecond(gate, later + TimeSpan.FromSeconds(2), false, 0.05f));
+    }
+}

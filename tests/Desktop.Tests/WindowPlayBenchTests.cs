@@ -1,0 +1,58 @@
+using Desktop.Bench;
+using Desktop.Host;
+
+namespace Desktop.Tests;
+
+public sealed class WindowPlayBenchTests
+{
+    [Theory]
+    // A hundred gaps of 1/60 s, some of them 100 ms instead: one in a hundred is below the 99th percentile, two are not.
+    [InlineData(0, 1000.0 / 60)]
+    [InlineData(1, 1000.0 / 60)]
+    [InlineData(2, 100)]
+    public void Frame_rate_and_99th_percentile_gap_come_from_the_frame_starts(int longGaps, double p99Ms)
+    {
+        var starts = new List<double> { 0 };
+        for (var i = 0; i < 100; i++)
+        {
+            starts.Add(starts[^1] + (i % 40 == 5 && i / 40 < longGaps ? 0.1 : 1.0 / 60));
+        }
+
+        var stats = FrameStats.Of(starts);
+        Assert.Equal(100 / starts[^1], stats.Fps, 6);
+        Assert.Equal(p99Ms, stats.GapP99Ms, 6);
+    }
+
+    [Fact]
+    public void The_report_line_gives_its_figures_and_a_failed_run_is_an_error()
+    {
+        var figures = WindowPlayBench.Parse("[Info] noise\n[Info] Window bench: busy fps=59.5 gap_p99=17.25 cpu_cores=0.9 rss_5min=241.5\n");
+        Assert.Equal(new Dictionary<string, double> { ["fps"] = 59.5, ["gap_p99"] = 17.25, ["cpu_cores"] = 0.9, ["rss_5min"] = 241.5 }, figures);
+        Assert.Null(WindowPlayBench.Parse("[Info] Window run: first frame of play after 900 ms"));
+        var e = Assert.Throws<InvalidOperationException>(() => WindowPlayBench.Parse("[Info] Window bench: busy failed: the hall never got busy"));
+        Assert.Contains("never got busy", e.Message);
+    }
+
+    [Fact]
+    public void The_idle_home_screen_left_alone_in_a_real_window_is_drawn_at_the_idle_rate()
+    {
+        var dir = Directory.CreateTempSubdirectory("ql-idle").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"" + LauncherGame.CloseTipKey + "\": {\"i\": 1}}");
+            var seconds = WindowPlay.IdleWarmSeconds + 4;
+            var (code, output, err) = ProgramRunner.Run(true, "--window-bench", $"idle:{seconds}", "--data-dir", dir);
+            Assert.True(code == 0, $"exit {code}: {err}");
+            var figures = WindowPlayBench.Parse(output + err);
+            Assert.NotNull(figures);
+
+            // Game steps go on at the full rate (input is read every frame); only the drawing slows down.
+            Assert.InRange(figures!["fps"], 1, DrawGate.IdleFrameRate + 2);
+            Assert.True(figures.ContainsKey("cpu_cores"), string.Join(", ", figures.Keys));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
