@@ -163,18 +163,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         device.Clear(Premultiply(frame.ClearColor));
         Execute(frame, frameTarget, new TargetSize(w, h, tw, th));
 
-        device.SetRenderTarget(null);
-        device.Viewport = new Viewport(0, 0, backWidth, backHeight);
-        device.Clear(BarColor);
-        batch.Begin(backWidth, backHeight, backWidth, backHeight);
-        var white = XnaColor.White;
-        var tl = new VertexPositionColorTexture(new Vector3(box.X, box.Y, 0), white, new Vector2(0, 0));
-        var tr = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y, 0), white, new Vector2(1, 0));
-        var bl = new VertexPositionColorTexture(new Vector3(box.X, box.Y + box.Height, 0), white, new Vector2(0, 1));
-        var br = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y + box.Height, 0), white, new Vector2(1, 1));
-        batch.SetSampler(tw == box.Width && th == box.Height ? SamplerState.PointClamp : SamplerState.LinearClamp);
-        batch.DrawQuad(frameTarget, ref tl, ref tr, ref bl, ref br);
-        batch.Flush();
+        ShowInBox(frameTarget, box, backWidth, backHeight, tw == box.Width && th == box.Height ? SamplerState.PointClamp : SamplerState.LinearClamp, false);
     }
 
     private static bool DrawsIntoTextures(DrawList frame)
@@ -258,9 +247,16 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         canvasValid = true;
         canvasFrame = (w, h);
 
+        ShowInBox(canvas, box, backWidth, backHeight, SamplerState.PointClamp, true);
+    }
+
+    // Copies a drawn frame into its letterbox on the back buffer. An opaque copy covers the box, so only the bars
+    // need clearing; a blended one is laid over the bar colour everywhere.
+    private void ShowInBox(Texture2D frame, Rectangle box, int backWidth, int backHeight, SamplerState sampler, bool opaque)
+    {
         device.SetRenderTarget(null);
         device.Viewport = new Viewport(0, 0, backWidth, backHeight);
-        if (box.X != 0 || box.Y != 0 || box.Width != backWidth || box.Height != backHeight)
+        if (!opaque || box.X != 0 || box.Y != 0 || box.Width != backWidth || box.Height != backHeight)
         {
             device.Clear(BarColor);
         }
@@ -271,11 +267,18 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var tr = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y, 0), white, new Vector2(1, 0));
         var bl = new VertexPositionColorTexture(new Vector3(box.X, box.Y + box.Height, 0), white, new Vector2(0, 1));
         var br = new VertexPositionColorTexture(new Vector3(box.X + box.Width, box.Y + box.Height, 0), white, new Vector2(1, 1));
-        batch.SetSampler(SamplerState.PointClamp);
-        device.BlendState = BlendState.Opaque;
-        batch.DrawQuad(canvas, ref tl, ref tr, ref bl, ref br);
+        batch.SetSampler(sampler);
+        if (opaque)
+        {
+            device.BlendState = BlendState.Opaque;
+        }
+
+        batch.DrawQuad(frame, ref tl, ref tr, ref bl, ref br);
         batch.Flush();
-        device.BlendState = BlendState.AlphaBlend;
+        if (opaque)
+        {
+            device.BlendState = BlendState.AlphaBlend;
+        }
     }
 
     // The changed tiles of a row, one bit a column.
