@@ -759,7 +759,8 @@ for i, ((limit, num, daily, trades), (content, yes, no)) in enumerate(zip(MERCHA
     EVENTS.append({"id": i, "limit": limit, "num": num, "dailyLimit": daily, "roleID": MERCHANT_SKIN,
                    "name": texts.MERCHANT_NAME, "costType": col(0), "costID": col(1), "costNum": col(2),
                    "rewardType": col(3), "rewardId": col(4), "rewardNum": col(5), "content": content, "time": 120,
-                   "bornX": -6.0, "bornY": -2.5, "stayX": -2.0, "stayY": -1.5,
+                   # where the merchant comes from and stands are the layout's street marks, not these columns
+                   "bornX": 0.0, "bornY": 0.0, "stayX": 0.0, "stayY": 0.0,
                    "yesID": story([("行脚商人", t) for t in yes]), "noID": story([("行脚商人", t) for t in no])})
 put('EventConfig', EVENTS)
 

@@ -75,6 +75,27 @@ public static class RestaurantScene
         return restaurant;
     }
 
+    /// <summary>The named mark of the layout under the restaurant's root, in whichever region gives it; null when none does.</summary>
+    public static Transform? FindMark(Transform restaurant, string name)
+    {
+        ArgumentNullException.ThrowIfNull(restaurant);
+        var regions = restaurant.Find(RegionsNode);
+        if (regions == null)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < regions.ChildCount; i++)
+        {
+            if (regions.GetChild(i).Find("Points/" + name) is { } mark)
+            {
+                return mark;
+            }
+        }
+
+        return null;
+    }
+
     // The street's traffic on its car road, with a holder the cars drive under, and the passers-by on their paths.
     private static void BuildStreet(Wiring wiring)
     {

@@ -60,6 +60,8 @@ public sealed class LayoutCheckTests
         { "street-path-cut", "region 门厅, street path (-3.5, -8.5) to (31, -9)", "its ends are not joined along the floor" },
         { "scenery-unnamed", "region (restaurant), scenery at (0, -30, 10 x 8)", "names no picture" },
         { "scenery-far", "region (restaurant), scenery Scene/Roof (0, 95, 10 x 8)", "reaches past 100 world units" },
+        { "merchant-stay-missing", "region (restaurant), mark merchantStay", "no region gives it" },
+        { "merchant-birth-indoors", "region 大堂, mark merchantBirth", "belongs on the street (floor 0)" },
     };
 
     [Theory]
@@ -133,6 +135,13 @@ public sealed class LayoutCheckTests
             case "scenery-unnamed":
                 layout.Scenery.Add(new LayoutPicture { Rect = new LayoutRect { X = 0, Y = -30, W = 10, H = 8 } });
                 break;
+            case "merchant-stay-missing":
+                layout.Find(RestaurantRegion.门厅)!.Marks.RemoveAll(m => m.Name == RestaurantLayout.MerchantStayMark);
+                break;
+            case "merchant-birth-indoors":
+                layout.Find(RestaurantRegion.门厅)!.Marks.RemoveAll(m => m.Name == RestaurantLayout.MerchantBirthMark);
+                hall.Marks.Add(new LayoutPoint { Name = RestaurantLayout.MerchantBirthMark, X = 1, Y = 3 });
+                break;
             case "scenery-far":
                 layout.Scenery.Add(new LayoutPicture { Picture = "Scene/Roof", Rect = new LayoutRect { X = 0, Y = 95, W = 10, H = 8 } });
                 break;
@@ -179,6 +188,8 @@ public sealed class LayoutCheckTests
         entrance.Portals.Add(Portal("portal_outSide_to_1F", "portal_1F_to_outSide", -3, -3, -3, 1));
         entrance.Portals.Add(Portal("portal_outSide_to_2F", "portal_2F_to_outSide", -2, -3, -3, 11));
         entrance.Portals.Add(Portal("portal_outSide_to_3F", "portal_3F_to_outSide", -1, -3, -3, 21));
+        entrance.Marks.Add(new LayoutPoint { Name = RestaurantLayout.MerchantBirthMark, X = -3.5f, Y = -9 });
+        entrance.Marks.Add(new LayoutPoint { Name = RestaurantLayout.MerchantStayMark, X = 1, Y = -7 });
 
         var hall = Region(RestaurantRegion.大堂, 1, R(-4, 0, 8, 8), Table(0, 4), Table(2, 4, "9"));
         hall.Portals.Add(Portal("portal_1F_to_outSide", "portal_outSide_to_1F", -3.5f, 0.5f, 0, -5));

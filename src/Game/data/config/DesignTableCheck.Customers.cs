@@ -111,5 +111,10 @@ public static partial class DesignTableCheck
                 }
             }
         }
+
+        foreach (var problem in MerchantContent.Shipped().Check())
+        {
+            p.Add(MerchantContent.ResourceName + ": " + problem);
+        }
     }
 }

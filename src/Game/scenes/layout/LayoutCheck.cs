@@ -331,6 +331,19 @@ public sealed class LayoutCheck
             Add("region (restaurant), street paths: no region gives one");
         }
 
+        // The travelling merchant walks in from one mark and stands at the other, both out on the street.
+        foreach (var name in RestaurantLayout.MerchantMarks)
+        {
+            One("mark " + name, r => r.Marks.FindAll(m => m.Name == name).Count);
+            foreach (var region in layout.Regions)
+            {
+                if (region.Floor != 0 && region.Marks.Exists(m => m.Name == name))
+                {
+                    Problem(region, "mark " + name, "belongs on the street (floor 0)");
+                }
+            }
+        }
+
         foreach (var region in layout.Regions)
         {
             if (region.AutoBill3F != null && region.Region != RestaurantRegion.自助厅)

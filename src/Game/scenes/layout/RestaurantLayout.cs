@@ -13,6 +13,13 @@ public sealed class RestaurantLayout
     public const string ResourcePath = "Layout/Restaurant";
     public const string SharedFile = "restaurant.json";
 
+    /// <summary>The marks the travelling merchant walks in from (and leaves by) and stands at.</summary>
+    public const string MerchantBirthMark = "merchantBirth";
+
+    public const string MerchantStayMark = "merchantStay";
+
+    public static readonly string[] MerchantMarks = { MerchantBirthMark, MerchantStayMark };
+
     public static readonly JsonSerializerOptions JsonOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,

@@ -22,6 +22,15 @@ public sealed class InputControllerTests
         return owner;
     }
 
+    /// <summary>The merchant's figure while its offer stands, the only time a tap opens the offer.</summary>
+    private static Func<bool> MerchantOffering(PlayHarness play, Vector2 at)
+    {
+        Tappable<TravellingMerchantRole>("TravellingMerchant", at);
+        var row = GameDataHelp.Instance.GetAllEventConfig()[0];
+        TravellingMerchantShop.Instance.merchant = new TravellingMerchant(row, Vector3.Zero, Vector3.Zero, play.Runtime.Random) { isOpen = true };
+        return () => UIManager.Instance.FindUI<EventPanel>() != null;
+    }
+
     /// <summary>A staff member taking its rest, the only time a tap does something to it.</summary>
     private static Staff RestingStaff(Vector2 at)
     {
@@ -74,7 +83,7 @@ public sealed class InputControllerTests
         Func<bool> tapped = tag switch
         {
             "Staff" => RestingStaff(at) is var s ? () => Woken(s) : null!,
-            "TravellingMerchant" => Tappable<TravellingMerchantRole>(tag, at) is var m ? () => m.taps == 1 : null!,
+            "TravellingMerchant" => MerchantOffering(play, at),
             "FestivalRole" => Tappable<FestivalRole>(tag, at) is var f ? () => f.taps == 1 : null!,
             "Tiger" => Tappable<TigerRole>(tag, at) is var t ? () => t.taps == 1 : null!,
             _ => Tappable<PersonDropItem>(tag, at) is var d ? () => d.isCollect : null!,
