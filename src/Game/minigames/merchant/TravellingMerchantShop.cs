@@ -40,6 +40,9 @@ public sealed class TravellingMerchantShop : MonoManagerBase<TravellingMerchantS
     /// <summary>Where traded items go and come from; the merge board unless a test gives another.</summary>
     public IFusionBoard? board;
 
+    /// <summary>The draws of merchant and trade; the runtime's source unless a test gives another.</summary>
+    public IRandomSource? random;
+
     private readonly List<EventConfig> candidates = new();
     private readonly MsgListeners listeners;
 
@@ -137,7 +140,7 @@ public sealed class TravellingMerchantShop : MonoManagerBase<TravellingMerchantS
         }
 
         var rows = GetRollEventConfigs();
-        return rows.Count == 0 ? null : rows[Runtime.Random.Range(0, rows.Count)];
+        return rows.Count == 0 ? null : rows[Dice.Range(0, rows.Count)];
     }
 
     /// <summary>
@@ -196,7 +199,7 @@ public sealed class TravellingMerchantShop : MonoManagerBase<TravellingMerchantS
             return;
         }
 
-        var visit = new TravellingMerchant(config, birth, stand, Runtime.Random);
+        var visit = new TravellingMerchant(config, birth, stand, Dice);
         merchant = visit;
         role.skinConfig = visit.skinConfig;
         role.ReloadSkeletonDataAsset(visit.ResPath);
@@ -342,6 +345,8 @@ public sealed class TravellingMerchantShop : MonoManagerBase<TravellingMerchantS
             _ => "",
         };
     }
+
+    private IRandomSource Dice => random ?? Runtime.Random;
 
     private IFusionBoard? Board() => board ?? Runtime.FindFirstObjectOfType<IFusionBoard>();
 

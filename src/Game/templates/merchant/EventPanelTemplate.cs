@@ -42,6 +42,9 @@ public static class EventPanelTemplate
             Goods("Cost", "你付出", -220, (p, i) => p.costImage = i, (p, t) => p.costText = t),
             new UiNode("Arrow") { Anchor = Anchor.Top, Position = new(0, GoodsY), Size = new(130, 100) }.Picture(MerchantSprites.Trade),
             Goods("Reward", "你得到", 220, (p, i) => p.rewardImage = i, (p, t) => p.rewardText = t),
+
+            // Closing without an answer keeps the merchant waiting, its time running again.
+            Widget.DialogClose<EventPanel>(),
         },
         new UiNode("CancelBtn") { Size = new(320, 120) }
             .Button("下次吧", ButtonLook.Red)
