@@ -16,7 +16,7 @@ internal static class RoleArt
     public const int FigureWidth = 128;
     public const int FigureHeight = 176;
 
-    internal readonly record struct RoleLook(SKColor Skin, SKColor Hair, int HairStyle, SKColor Outfit, SKColor Trim, bool Tiger, bool Festive);
+    internal readonly record struct RoleLook(SKColor Skin, SKColor Hair, int HairStyle, SKColor Outfit, SKColor Trim, bool Tiger, bool Festive, bool Merchant = false);
 
     public static void Register(ArtRegistrar reg, SkinConfig[] skins, PersonConfig[] persons)
     {
@@ -46,7 +46,7 @@ internal static class RoleArt
             FigureHair.Ponytail => 3,
             _ => 0,
         };
-        return new RoleLook(Sk(l.Skin), Sk(l.Hair), hair, Sk(l.Outfit), Sk(l.Trim), l.Tiger, l.Festive);
+        return new RoleLook(Sk(l.Skin), Sk(l.Hair), hair, Sk(l.Outfit), Sk(l.Trim), l.Tiger, l.Festive, l.Kind == RoleKind.Merchant);
     }
 
     private static SKColor Sk(Engine.Core.Color c)
@@ -105,7 +105,39 @@ internal static class RoleArt
         }
 
         Shine(c, new SKRect(cx - r * 0.55f, cy - r * 0.78f, cx - r * 0.15f, cy - r * 0.62f), 90);
+        if (l.Merchant)
+        {
+            MerchantCap(c, cx, cy, r, l.Trim);
+        }
+
         Face(c, cx, cy, r, Hex(0xFF8A9A, 150));
+    }
+
+    // The merchant's round cap over the fringe, its brim shading the brow, as on the walking figure.
+    private static void MerchantCap(SKCanvas c, float cx, float cy, float r, SKColor cap)
+    {
+        using (var crown = new SKPath())
+        {
+            crown.AddArc(new SKRect(cx - r * 1.02f, cy - r * 1.2f, cx + r * 1.02f, cy + r * 0.2f), 180, 180);
+            crown.Close();
+            Body(c, crown, Lighter(cap, 0.15f), Darker(cap, 0.1f), 3);
+        }
+
+        Oval(c, new SKRect(cx - r * 1.1f, cy - r * 0.62f, cx + r * 1.1f, cy - r * 0.38f), Darker(cap, 0.1f), Darker(cap, 0.25f));
+        Dot(c, cx, cy - r * 1.18f, r * 0.1f, Darker(cap, 0.3f));
+    }
+
+    // The strap of the merchant's bundle across its chest, and the bundle's knot at the shoulder.
+    private static void PackStrap(SKCanvas c, SKRect chest)
+    {
+        var strap = Hex(0x2C4474);
+        using (var band = Stroke(strap, chest.Width * 0.09f))
+        {
+            band.StrokeCap = SKStrokeCap.Round;
+            c.DrawLine(chest.Left + chest.Width * 0.12f, chest.Top + chest.Height * 0.08f, chest.Right - chest.Width * 0.15f, chest.Bottom - chest.Height * 0.1f, band);
+        }
+
+        Ball(c, chest.Left + chest.Width * 0.14f, chest.Top + chest.Height * 0.1f, chest.Width * 0.09f, Hex(0x3E5C9A), 2.5f);
     }
 
     private static void Face(SKCanvas c, float cx, float cy, float r, SKColor blush)
@@ -141,6 +173,11 @@ internal static class RoleArt
         }
 
         Body(c, new SKRect(22, 98, 106, 150), 30, l.Outfit, Darker(l.Outfit, 0.2f));
+        if (l.Merchant)
+        {
+            PackStrap(c, new SKRect(22, 98, 106, 150));
+        }
+
         c.Restore();
         Head(c, 64, 62, 38, l);
         using var ring = Stroke(Ink, 3.5f);
@@ -150,6 +187,12 @@ internal static class RoleArt
     internal static void PaintFigure(SKCanvas c, RoleLook l)
     {
         Shadow(c, 64, 168, 36, 7);
+        if (l.Merchant)
+        {
+            // The bundle rides on the back, showing round the shoulder.
+            Oval(c, new SKRect(70, 62, 112, 112), Hex(0x4D6DAE), Hex(0x2C4474));
+        }
+
         // Legs, arms, torso, head.
         var legs = l.Tiger ? Hex(0xF5A03A) : Hex(0x4A4F6A);
         Body(c, new SKRect(46, 120, 62, 166), 6, legs, Darker(legs, 0.2f), 3);
@@ -162,6 +205,11 @@ internal static class RoleArt
         Ball(c, 32, 128, 7, arm, 2.5f);
         Ball(c, 96, 128, 7, arm, 2.5f);
         Torso(c, new SKRect(36, 76, 92, 132), l);
+        if (l.Merchant)
+        {
+            PackStrap(c, new SKRect(36, 76, 92, 132));
+        }
+
         Head(c, 64, 50, 32, l);
     }
 

@@ -54,7 +54,7 @@ public sealed record RoleLook(Color Skin, Color Hair, FigureHair HairStyle, Colo
             name.Contains('厨', StringComparison.Ordinal), person?.kids == 1);
     }
 
-    /// <summary>The walking figure's look: staff wear an apron and a bandana (a chef's hat for cooks), the merchant a cap.</summary>
+    /// <summary>The walking figure's look: staff wear an apron and a bandana (a chef's hat for cooks), the merchant a cap and its bundle of goods.</summary>
     public FigureLook ToFigure()
     {
         var wardrobe = new List<IFigureAccessory>();
@@ -66,6 +66,7 @@ public sealed record RoleLook(Color Skin, Color Hair, FigureHair HairStyle, Colo
                 wardrobe.Add(Chef ? new ChefHat() : new Bandana(Festive ? FestivalGold : Outfit));
                 break;
             case RoleKind.Merchant:
+                wardrobe.Add(new MerchantPack(Color.Hex("#3E5C9A")));
                 wardrobe.Add(new PeakedCap(Trim));
                 break;
             case RoleKind.Festival:

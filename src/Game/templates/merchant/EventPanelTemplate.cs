@@ -15,9 +15,9 @@ public static class EventPanelTemplate
     public const string Path = PanelTemplates.UiPath + nameof(EventPanel);
 
     private const float BoxWidth = 940;
-    private const float BoxHeight = 1080;
+    private const float BoxHeight = 1120;
     private const float GoodsSize = 280;
-    private const float GoodsY = -640;
+    private const float GoodsY = -700;
 
     public static GameObject Build() => Widget.Dialog(
         new ScreenNode(nameof(EventPanel)),
