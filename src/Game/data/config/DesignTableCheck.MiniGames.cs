@@ -75,5 +75,10 @@ public static partial class DesignTableCheck
                 p.Add($"{w} column debris: {z.debris.Length} pieces, 4 are needed.");
             }
         }
+
+        foreach (var problem in FireflyMapContent.Shipped().Check())
+        {
+            p.Add(FireflyMapContent.ResourceName + ": " + problem);
+        }
     }
 }
