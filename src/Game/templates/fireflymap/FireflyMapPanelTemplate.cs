@@ -24,10 +24,13 @@ public static class FireflyMapPanelTemplate
     public static readonly Color Night = Palette.Hex(0x14203A);
     public static readonly TextStyle OnNight = TextStyles.OnBackdrop with { Outline = Palette.Hex(0x0B1324, 0.9f) };
 
-    /// <summary>The names of the map nodes, by map kind 1…3.</summary>
-    public static readonly IReadOnlyList<string> MapNodes = new[] { "Camp", "Forest", "Lake" };
-
-    public static string MapNode(int mapType) => MapNodes[mapType - 1];
+    /// <summary>The name of a map kind's node.</summary>
+    public static string MapNode(int mapType) => mapType switch
+    {
+        1 => "Camp",
+        2 => "Forest",
+        _ => "Lake",
+    };
 
     public static string StageNode(int index) => "Stage" + index.ToString(CultureInfo.InvariantCulture);
 
