@@ -120,9 +120,9 @@ public static class FireflyMapArt
     // The firefly of the game: a wide yellow-green glow around a small bug, bright enough to find at night.
     private static void PaintFirefly(SKCanvas c, int w, int h)
     {
-        Halo(c, w / 2f, h / 2f, w * 0.5f, Glow, 200);
-        Halo(c, w / 2f, h * 0.56f, w * 0.26f, Hex(0xFFFBD0), 255);
-        Bug(c, w / 2f, h * 0.48f, w * 0.22f);
+        Halo(c, w / 2f, h / 2f, w * 0.5f, Hex(0xD4FF3A), 255);
+        Halo(c, w / 2f, h * 0.54f, w * 0.32f, Hex(0xFFFF9A), 255);
+        Bug(c, w / 2f, h * 0.48f, w * 0.2f);
     }
 
     // A glass jar with a cork and a firefly glowing inside.

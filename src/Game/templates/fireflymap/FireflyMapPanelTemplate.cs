@@ -160,11 +160,11 @@ public static class FireflyMapPanelTemplate
                 .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text(stage.Name, TextStyles.Caption with { Size = 32, Color = Palette.Cream })),
             new UiNode("Cost")
             {
-                Anchor = Anchor.Bottom, Position = new(0, 20), Size = new(180, 44),
+                Anchor = Anchor.Bottom, Position = new(0, 20), Size = new(120, 44),
                 Children =
                 {
-                    new UiNode("Icon") { Anchor = Anchor.Left, Position = new(30, 0), Size = new(44, 44) }.Picture(FireflyMapSprites.Ap),
-                    new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(56, 0, 8, 0) }
+                    new UiNode("Icon") { Anchor = Anchor.Left, Position = new(22, 0), Size = new(44, 44) }.Picture(FireflyMapSprites.Ap),
+                    new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(48, 0, 0, 0) }
                         .Text(stage.PlayCost.ToString(CultureInfo.InvariantCulture), OnNight with { Size = 34 }),
                 },
             },
@@ -234,7 +234,7 @@ public static class FireflyMapPanelTemplate
                     {
                         new UiNode("Cost")
                         {
-                            Anchor = Anchor.Centre, Position = new(0, 80), Size = new(500, 90),
+                            Anchor = Anchor.Centre, Position = new(0, 80), Size = new(320, 90),
                             Children =
                             {
                                 new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(0, 0, 100, 0) }
