@@ -2,7 +2,7 @@ using Olvane;
 
 public static partial class DesignTableCheck
 {
-    /// <summary>The lucky cat, the mining game, daily sign-in, the wheel, the fruit slots and the puzzles.</summary>
+    /// <summary>The lucky cat, the mining game, daily sign-in, the wheel, the fruit slots, the puzzles and the firefly maps.</summary>
     private static void CheckMiniGames(List<string> p, Known k)
     {
         var mgr = ConfigMgr.Instance;
