@@ -89,6 +89,12 @@ public class FireflyGamePanel : BaseUI
     protected internal override void OnHide()
     {
         RecycleAllFirefly();
+        // A jar still popping when the game closed would pop on where it stopped when the next game opens.
+        foreach (var bottle in bottleList)
+        {
+            bottle.SetActive(false);
+        }
+
         base.OnHide();
     }
 

@@ -60,19 +60,6 @@ internal static class FireflyMapPlay
         Assert.True(play.IsShown(GameScreen), "the catching game opens");
     }
 
-    /// <summary>Taps a live firefly where it is on the screen, as a finger would; false when none is under its own point.</summary>
-    public static bool TapFirefly(PlayHarness play, Firefly firefly)
-    {
-        var at = play.Ui.ScreenPointOf(firefly.GameObject);
-        if (play.Ui.HitAt(at) != firefly.GameObject)
-        {
-            return false;
-        }
-
-        play.Ui.TapAt(at);
-        return true;
-    }
-
     /// <summary>Taps the first live, still catchable firefly that lies open to a finger.</summary>
     public static Firefly CatchOne(PlayHarness play)
     {
