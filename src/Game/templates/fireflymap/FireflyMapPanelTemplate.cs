@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
+using Engine.UI.Layout;
 using Engine.UI.Typography;
 
 /// <summary>
@@ -45,12 +46,22 @@ public static class FireflyMapPanelTemplate
         }
             .With<ClipAnimation>(Clips)
             .Bind<FireflyMapPanel, ClipAnimation>((p, a) => p.anim = a);
-        var jumps = new UiNode("JumpBar") { Anchor = Anchor.BottomEdge, Pivot = new(0.5f, 0f), Position = new(0, 40), Size = new(0, 220) };
+        // Laid out in a row that skips the hidden signpost, so the two shown ones stand centred.
+        var jumps = new UiNode("JumpBar") { Anchor = Anchor.BottomEdge, Pivot = new(0.5f, 0f), Position = new(0, 40), Size = new(0, 220) }
+            .With<HorizontalLayoutGroup>(l =>
+            {
+                l.Spacing = 80;
+                l.ChildAlignment = TextAnchor.MiddleCenter;
+                l.ChildControlWidth = false;
+                l.ChildControlHeight = false;
+                l.ChildForceExpandWidth = false;
+                l.ChildForceExpandHeight = false;
+            });
         for (var t = 1; t <= FireflyMapContent.MapKinds; t++)
         {
             var map = content.MapOf(t);
             maps.Add(Map(t, map));
-            jumps.Add(Jump(t, map?.Name ?? "", (t - 2) * 330f));
+            jumps.Add(Jump(t, map?.Name ?? ""));
         }
 
         maps.Add(new UiNode("Glow") { Anchor = Anchor.Fill }.Picture(SpritePaths.SoftDot).With<CanvasGroup>(g => g.BlocksRaycasts = false));
@@ -175,9 +186,9 @@ public static class FireflyMapPanelTemplate
         .With<FireflyMapButton>(b => b.index = index)
         .Bind<FireflyMapButton, Button>((m, b) => b.OnClick.AddListener(m.OnClick));
 
-    private static UiNode Jump(int mapType, string name, float x) => new UiNode(JumpNode(mapType))
+    private static UiNode Jump(int mapType, string name) => new UiNode(JumpNode(mapType))
     {
-        Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(x, 0), Size = new(300, 210),
+        Size = new(300, 210),
         Children =
         {
             new UiNode("Text") { Anchor = Anchor.Top, Position = new(0, -62), Size = new(240, 60) }
