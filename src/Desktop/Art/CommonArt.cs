@@ -35,6 +35,7 @@ public static class CommonArt
         SlotsArt.RegisterAll(lib);
         ArcadeArt.RegisterAll(lib);
         MerchantArt.RegisterAll(lib);
+        FireflyMapArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

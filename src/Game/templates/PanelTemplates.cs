@@ -27,5 +27,6 @@ public static class PanelTemplates
         SlotsTemplates.Register(resources);
         ArcadeTemplates.Register(resources);
         MerchantTemplates.Register(resources);
+        FireflyMapTemplates.Register(resources);
     }
 }

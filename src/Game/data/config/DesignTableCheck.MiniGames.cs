@@ -2,7 +2,7 @@ using Olvane;
 
 public static partial class DesignTableCheck
 {
-    /// <summary>The lucky cat, the mining game, daily sign-in, the wheel, the fruit slots and the puzzles.</summary>
+    /// <summary>The lucky cat, the mining game, daily sign-in, the wheel, the fruit slots, the puzzles and the firefly maps.</summary>
     private static void CheckMiniGames(List<string> p, Known k)
     {
         var mgr = ConfigMgr.Instance;
@@ -74,6 +74,11 @@ public static partial class DesignTableCheck
             {
                 p.Add($"{w} column debris: {z.debris.Length} pieces, 4 are needed.");
             }
+        }
+
+        foreach (var problem in FireflyMapContent.Shipped().Check())
+        {
+            p.Add(FireflyMapContent.ResourceName + ": " + problem);
         }
     }
 }

@@ -23,6 +23,9 @@ public static class SoundLibrary
     /// <summary>The arcade hub's own loop: quick and bright, so stepping up to the machine is heard.</summary>
     public const string MusicArcade = "Audio/Music/bgm_arcade";
 
+    /// <summary>The firefly map's and catching game's loop: slow bells over a soft night bass.</summary>
+    public const string MusicFirefly = "Audio/Music/bgm_firefly";
+
     /// <summary>The music loops, in the order a picker would offer them.</summary>
     public static readonly string[] MusicPaths = { MusicRestaurant, MusicTeahouse, MusicFestival };
 
@@ -38,6 +41,7 @@ public static class SoundLibrary
         (MusicTeahouse, BuildTeahouseLoop),
         (MusicFestival, BuildFestivalLoop),
         (MusicArcade, BuildArcadeLoop),
+        (MusicFirefly, BuildFireflyLoop),
     };
 
     public static IEnumerable<string> Paths
@@ -215,6 +219,18 @@ public static class SoundLibrary
         chordTop: new[] { 76, 72, 77, 74 },
         bellMelody: true,
         seed: 53);
+
+    private static float[] BuildFireflyLoop() => RenderLoop(
+        bpm: 84,
+        melody: new[]
+        {
+            81, -1, 84, -1, 86, -1, 88, -1, 86, -1, 84, -1, 81, -1, -1, -1,
+            79, -1, 81, -1, 84, -1, 81, 79, 76, -1, 79, -1, 81, -1, -1, -1,
+        },
+        bass: new[] { 45, 41, 43, 40 },
+        chordTop: new[] { 76, 77, 74, 76 },
+        bellMelody: true,
+        seed: 71);
 
     private static float[] RenderLoop(float bpm, int[] melody, int[] bass, int[] chordTop, bool bellMelody, uint seed)
     {

@@ -137,6 +137,7 @@ public static class SpritePaths
         all.AddRange(SlotsSprites.All);
         all.AddRange(ArcadeSprites.All);
         all.AddRange(MerchantSprites.All);
+        all.AddRange(FireflyMapSprites.All);
         return all.ToArray();
     }
 }
