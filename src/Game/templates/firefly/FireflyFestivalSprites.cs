@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 /// <summary>The pictures of the firefly festival's screen; the art library draws each under the same path.</summary>
 public static class FireflyFestivalSprites
 {
@@ -34,5 +36,5 @@ public static class FireflyFestivalSprites
     /// <summary>A sliced card of deep green for the shop's offers.</summary>
     public const string Card = "UI/FireflyFestival/card";
 
-    public static readonly IReadOnlyList<string> All = new[] { Frame, Banner, Ap, Coin, Jar, Box, Burst, PuzzleFrame, Selected, Arrow, Card };
+    public static readonly ImmutableArray<string> All = [Frame, Banner, Ap, Coin, Jar, Box, Burst, PuzzleFrame, Selected, Arrow, Card];
 }
