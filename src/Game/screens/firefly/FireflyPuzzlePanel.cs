@@ -153,7 +153,7 @@ public class FireflyPuzzlePanel : Component
         SelectGroup(currIndex, true, false);
     }
 
-    /// <summary>Marks a random piece; kept for the debug tools, no festival flow calls it.</summary>
+    /// <summary>Marks a random piece without charging for it; no flow of the festival calls it.</summary>
     public void RandomMark() => FireflyPuzzleGameData.Instance.RandomMarkDebris();
 
     public RectTransform? OnGetItemByIndex(RecyclingList list, int index)
