@@ -812,8 +812,12 @@ put('FruitMachineConfig', [
 ])
 
 # ---------------------------------------------------------------- firefly puzzles (rows read by position)
+# 18 pictures of 4 pieces; each claimed picture unlocks a dish found otherwise only by research. The festival
+# shop sells the secret pot and the big prawns, so no picture awards those two.
+PUZZLE_AWARDS = [721, 722, 504, 207, 705, 706, 707, 708, 107, 108, 206, 304, 405, 505, 603, 605, 607, 609]
+assert len(PUZZLE_AWARDS) == 18 and len(set(PUZZLE_AWARDS)) == 18
 put('PuzzleConfig', [{"id": i, "icon": f"Icon/Puzzle/puzzle_{i}", "debris": [f"Icon/Puzzle/puzzle_{i}_{k}" for k in range(1, 5)],
-                      "award": dish} for i, dish in enumerate([721, 722, 504, 207], start=1)])
+                      "award": dish} for i, dish in enumerate(PUZZLE_AWARDS, start=1)])
 
 # ---------------------------------------------------------------- new-player guide's lines
 # fixed story groups from 1001, so the guide script (content/guide/guide.json) keeps its numbers when stories are added

@@ -36,6 +36,7 @@ public static class CommonArt
         ArcadeArt.RegisterAll(lib);
         MerchantArt.RegisterAll(lib);
         FireflyMapArt.RegisterAll(lib);
+        FireflyFestivalArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

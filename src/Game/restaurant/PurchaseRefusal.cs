@@ -33,4 +33,6 @@ public enum PurchaseRefusal
 
     /// <summary>Too few of the merge items the trade asks for on the board.</summary>
     NoItems,
+    /// <summary>Too few of the festival's own coins.</summary>
+    NoFestivalCoin,
 }

@@ -28,5 +28,6 @@ public static class PanelTemplates
         ArcadeTemplates.Register(resources);
         MerchantTemplates.Register(resources);
         FireflyMapTemplates.Register(resources);
+        FireflyFestivalTemplates.Register(resources);
     }
 }

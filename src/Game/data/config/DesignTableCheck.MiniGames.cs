@@ -2,6 +2,8 @@ using Olvane;
 
 public static partial class DesignTableCheck
 {
+    public const int PuzzlePictures = 18;
+
     /// <summary>The lucky cat, the mining game, daily sign-in, the wheel, the fruit slots, the puzzles and the firefly maps.</summary>
     private static void CheckMiniGames(List<string> p, Known k)
     {
@@ -67,7 +69,15 @@ public static partial class DesignTableCheck
             }
         }
 
-        foreach (var z in mgr.GetAllConfig<PuzzleConfig>())
+        // The festival's piece marks hold 18 pictures of 4 pieces: a picture more would never be sold, one fewer
+        // would sell pieces of a picture the screen cannot show.
+        var puzzles = mgr.GetAllConfig<PuzzleConfig>();
+        if (puzzles.Length != PuzzlePictures)
+        {
+            p.Add($"PuzzleConfig: {puzzles.Length} rows, {PuzzlePictures} are needed.");
+        }
+
+        foreach (var z in puzzles)
         {
             var w = Where("PuzzleConfig", z);
             if (z.debris.Length != 4)

@@ -21,7 +21,6 @@ public static class ScreenLinks
         "SharePanel",
         "NewyearPanel",
         "CrawfishPanel",
-        "FireflyPanel",
         "CloudSavePanel",
         "GetMoneyPanel",
     }.ToFrozenSet(StringComparer.Ordinal);

@@ -138,6 +138,7 @@ public static class SpritePaths
         all.AddRange(ArcadeSprites.All);
         all.AddRange(MerchantSprites.All);
         all.AddRange(FireflyMapSprites.All);
+        all.AddRange(FireflyFestivalSprites.All);
         return all.ToArray();
     }
 }

@@ -105,7 +105,8 @@ public static class GuideTemplates
     public static GameObject BuildGuidePanel()
     {
         // The book opens over a live home screen: it fits between the menu button under the top bar and the task
-        // button over the dock, so neither peeks out from under its edge.
+        // button over the dock, so neither peeks out from under its edge. The left column grows with the festivals
+        // that run, so the screen under it is dimmed and takes no taps while the book is open.
         var box = new UiNode("Box") { Position = new(0, 30), Size = new(960, 1200) }.Sliced(SpritePaths.Panel);
         box.Add(new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -80), Size = new(760, 80) }.Text("经营指南", TextStyles.Title));
         box.Add(Widget.DialogClose<GuidePanel>());
@@ -114,7 +115,7 @@ public static class GuideTemplates
             box.Add(Page(i));
         }
 
-        return new ScreenNode(nameof(GuidePanel)) { Children = { box } }.With<GuidePanel>().Build();
+        return new ScreenNode(nameof(GuidePanel)) { Children = { box } }.Image(Palette.Dim).With<GuidePanel>().Build();
     }
 
     // Each page: a picture of what it explains, a heading and a few lines.

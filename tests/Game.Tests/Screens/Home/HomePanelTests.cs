@@ -200,7 +200,7 @@ public sealed class HomePanelTests
     }
 
     [Fact]
-    public void Scores_are_written_once_on_a_fresh_panel_and_festival_buttons_stay_hidden_while_no_festival_runs()
+    public void Scores_are_written_once_on_a_fresh_panel_and_festival_buttons_show_only_while_their_festival_runs()
     {
         using var play = PlayHarness.NewPlayer();
         play.Step();
@@ -210,7 +210,7 @@ public sealed class HomePanelTests
         Assert.Equal((int)restaurant.ServerScore, Panel.currServerScore);
         Assert.False(play.IsShown(Home + "Left/NewYearBtn"));
         Assert.False(play.IsShown(Home + "Left/CrawFishBtn"));
-        Assert.False(play.IsShown(Home + "Left/FireflyBtn"));
+        Assert.True(play.IsShown(Home + "Left/FireflyBtn"), "the firefly festival runs until the end the scene sets");
         Assert.False(play.IsShown(Home + "Left/GiftPackBtn"));
 
         FireflyManager.Instance.endTime = GameTime.GetCurrentTime() + 1000;
