@@ -232,14 +232,14 @@ public sealed class FireflyFestivalTests
     }
 
     [Fact]
-    public void The_map_button_opens_the_firefly_maps_by_name()
+    public void The_map_button_opens_the_firefly_maps()
     {
         using var play = Start();
         Open(play);
         play.Tap(MapBtn);
         play.Step();
 
-        Assert.Equal(ScreenLinks.IsBuilt(FireflyPanel.MapPanelName), play.IsShown(FireflyPanel.MapPanelName));
+        Assert.True(play.IsShown(FireflyPanel.MapPanelName), "the map screen opens from the festival");
         Assert.DoesNotContain(ScreenLinks.ComingSoon, ScreenPlay.Toasts(play));
     }
 

@@ -61,7 +61,7 @@ internal static class FireflyMapPlay
     }
 
     /// <summary>Taps the first live, still catchable firefly that lies open to a finger.</summary>
-    public static Firefly CatchOne(PlayHarness play)
+    public static global::Firefly CatchOne(PlayHarness play)
     {
         foreach (var f in GamePanel.fireflyList.ToList())
         {
