@@ -30,4 +30,10 @@ public enum PurchaseRefusal
 
     /// <summary>Too few limit-break cookies.</summary>
     NoLimitCutPoints,
+
+    /// <summary>Today's purchases of the offer are used up.</summary>
+    DailyLimit,
+
+    /// <summary>Too few festival coins.</summary>
+    NoFestivalCoins,
 }
