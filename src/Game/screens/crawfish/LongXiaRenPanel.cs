@@ -10,9 +10,14 @@ public class LongXiaRenPanel : BaseUI
     public Text? rewardText;
     public int currCost;
 
+    /// <summary>The seller, drawn in the skin he wears.</summary>
+    public Engine.UI.Graphics.Image? sellerImage;
+
     protected internal override void OnShow(object? arg)
     {
         base.OnShow(arg);
+        var skin = GameDataHelp.Instance.GetSkinConfigById(RoleBase.GetRoleSkinId(FestivalRole.PersonId));
+        ScreenHelp.SetPicture(sellerImage, skin?.role);
         RefreshUI();
         MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
     }

@@ -16,7 +16,7 @@ public static class CrawfishPanelTemplate
     private const float BoxHeight = 1500;
     private const float Inner = 900;
     private const float CellWidth = 430;
-    private const float CellHeight = 330;
+    private const float CellHeight = 220;
 
     private static readonly (string Tag, string Caption)[] Tabs = { ("钓鱼", "钓龙虾"), (CrawfishPanel.ShopTag, "兑换") };
 
@@ -50,7 +50,7 @@ public static class CrawfishPanelTemplate
     }
 
     // Everything under the tabs: the page's own area.
-    private static UiNode Page(string name) => new UiNode(name) { Anchor = Anchor.Fill, Margin = new Insets(50, 600, 50, 40) };
+    private static UiNode Page(string name) => new UiNode(name) { Anchor = Anchor.Fill, Margin = new Insets(50, 40, 50, 600) };
 
     private static UiNode FishingPage(CrawfishContent content)
     {
@@ -92,7 +92,7 @@ public static class CrawfishPanelTemplate
         for (var i = 0; i < content.Shop.Count; i++)
         {
             var x = (i % 2 == 0 ? -1 : 1) * (CellWidth / 2 + 10);
-            var y = -150 - CellHeight / 2 - i / 2 * (CellHeight + 16);
+            var y = -130 - CellHeight / 2 - i / 2 * (CellHeight + 12);
             page.Add(Cell(i, content.Shop[i], x, y));
         }
 
@@ -104,32 +104,30 @@ public static class CrawfishPanelTemplate
         Anchor = Anchor.Top, Position = new(x, y), Size = new(CellWidth, CellHeight),
         Children =
         {
-            new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -36), Size = new(CellWidth - 30, 50) }
-                .Text("", TextStyles.Body with { Color = Palette.Ink, Size = 34 })
-                .Bind<CrawFishShopItem, Text>((c, t) => c.titleText = t),
-            new UiNode("Icon") { Anchor = Anchor.Top, Position = new(-90, -160), Size = new(170, 170) }
+            new UiNode("Icon") { Anchor = Anchor.Left, Position = new(90, 0), Size = new(150, 150) }
                 .With<Engine.UI.Graphics.Image>()
                 .Bind<CrawFishShopItem, Engine.UI.Graphics.Image>((c, i) => c.iconImage = i),
+            new UiNode("Title") { Anchor = Anchor.Top, Position = new(80, -36), Size = new(250, 46) }
+                .Text("", TextStyles.Body with { Color = Palette.Ink, Size = 30 })
+                .Bind<CrawFishShopItem, Text>((c, t) => c.titleText = t),
             new UiNode("Price")
             {
-                Anchor = Anchor.Top, Position = new(100, -120), Size = new(200, 70),
+                Anchor = Anchor.Top, Position = new(80, -98), Size = new(210, 62),
                 Children =
                 {
-                    new UiNode("Icon") { Anchor = Anchor.Left, Position = new(32, 0), Size = new(64, 64) }.Picture(CrawfishSprites.Coin),
-                    new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(70, 0, 0, 0) }
-                        .Text("0", TextStyles.Body with { Size = 36, Alignment = TextAnchor.MiddleLeft })
+                    new UiNode("Icon") { Anchor = Anchor.Left, Position = new(31, 0), Size = new(56, 56) }.Picture(CrawfishSprites.Coin),
+                    new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(66, 0, 10, 0) }
+                        .Text("0", TextStyles.Body with { Size = 34, Alignment = TextAnchor.MiddleLeft })
                         .Bind<CrawFishShopItem, Text>((c, t) => c.priceText = t),
                 },
             }.Sliced(SpritePaths.Chip),
-            new UiNode("BuyBtn") { Anchor = Anchor.Top, Position = new(100, -230), Size = new(190, 90) }
-                .Button("兑换", ButtonLook.Yellow, t => t.Capture<Text>(x => x.FontSize = 38))
+            new UiNode("BuyBtn") { Anchor = Anchor.Top, Position = new(80, -170), Size = new(200, 76) }
+                .Button("兑换", ButtonLook.Yellow, t => t.Capture<Text>(x => x.FontSize = 36))
                 .Bind<CrawFishShopItem, GameObject>((c, go) => c.buyTrans = go)
                 .Bind<CrawFishShopItem, Button>((c, b) => b.OnClick.AddListener(c.OnBuy)),
-            new UiNode("Owned") { Anchor = Anchor.Top, Position = new(100, -230), Size = new(190, 90), Active = false }
+            new UiNode("Owned") { Anchor = Anchor.Top, Position = new(80, -170), Size = new(200, 76), Active = false }
                 .Text("已拥有", TextStyles.Body with { Color = Palette.SoftInk })
                 .Bind<CrawFishShopItem, GameObject>((c, go) => c.getTrans = go),
-            new UiNode("Kind") { Anchor = Anchor.Bottom, Position = new(0, 30), Size = new(CellWidth - 30, 40) }
-                .Text(offer.TypeIndex == 1 ? "菜品" : "员工皮肤", TextStyles.Caption with { Color = Palette.SoftInk }),
         },
     }
         .Sliced(SpritePaths.ListCell)

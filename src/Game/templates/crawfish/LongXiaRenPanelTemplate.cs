@@ -10,11 +10,12 @@ public static class LongXiaRenPanelTemplate
     public static GameObject Build()
     {
         var content = CrawfishContent.Shipped();
-        var seller = GameDataHelp.Instance.GetSkinConfigById(SellerSkin())?.role ?? "";
         var body = new Node[]
         {
             Widget.DialogClose<LongXiaRenPanel>((p, b) => b.OnClick.AddListener(p.OnCancel)),
-            new UiNode("Seller") { Anchor = Anchor.TopLeft, Position = new(190, -330), Size = new(260, 340) }.Picture(seller),
+            new UiNode("Seller") { Anchor = Anchor.TopLeft, Position = new(190, -330), Size = new(260, 340) }
+                .With<Engine.UI.Graphics.Image>(i => i.RaycastTarget = false)
+                .Bind<LongXiaRenPanel, Engine.UI.Graphics.Image>((p, i) => p.sellerImage = i),
             new UiNode("Say")
             {
                 Anchor = Anchor.TopRight, Pivot = new(1f, 1f), Position = new(-50, -160), Size = new(460, 200),
@@ -39,12 +40,5 @@ public static class LongXiaRenPanelTemplate
                 p.reward = content.SellerOffer.Reward;
             })
             .Build();
-    }
-
-    // The seller is drawn in his own first skin.
-    private static int SellerSkin()
-    {
-        var person = GameDataHelp.Instance.GetPersonConfigById(FestivalRole.PersonId);
-        return person is { skin.Length: > 0 } ? person.skin[0] : 0;
     }
 }

@@ -114,7 +114,8 @@ public static class GuideTemplates
             box.Add(Page(i));
         }
 
-        return new ScreenNode(nameof(GuidePanel)) { Children = { box } }.With<GuidePanel>().Build();
+        // Dimmed behind, as every dialog: the festival badges down the home screen's left would peek out from under it.
+        return new ScreenNode(nameof(GuidePanel)) { Children = { box } }.Image(Palette.Dim).With<GuidePanel>().Build();
     }
 
     // Each page: a picture of what it explains, a heading and a few lines.

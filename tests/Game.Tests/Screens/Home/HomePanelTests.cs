@@ -200,7 +200,7 @@ public sealed class HomePanelTests
     }
 
     [Fact]
-    public void Scores_are_written_once_on_a_fresh_panel_and_festival_buttons_stay_hidden_while_no_festival_runs()
+    public void Scores_are_written_once_on_a_fresh_panel_and_a_festival_button_shows_only_while_its_festival_runs()
     {
         using var play = PlayHarness.NewPlayer();
         play.Step();
@@ -209,7 +209,7 @@ public sealed class HomePanelTests
         Assert.Equal(NumberText.Float(restaurant.FoodScore), Panel.foodScoreText!.Value);
         Assert.Equal((int)restaurant.ServerScore, Panel.currServerScore);
         Assert.False(play.IsShown(Home + "Left/NewYearBtn"));
-        Assert.False(play.IsShown(Home + "Left/CrawFishBtn"));
+        Assert.True(play.IsShown(Home + "Left/CrawFishBtn"), "the crawfish festival runs until the end its data sets");
         Assert.False(play.IsShown(Home + "Left/FireflyBtn"));
         Assert.False(play.IsShown(Home + "Left/GiftPackBtn"));
 
