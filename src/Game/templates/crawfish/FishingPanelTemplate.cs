@@ -93,7 +93,7 @@ public static class FishingPanelTemplate
         Anchor = Anchor.Bottom, Position = new(0, 720), Size = new(1000, 640),
         Children =
         {
-            new UiNode("Line") { Anchor = Anchor.Centre, Position = new(150, 60), Size = new(300, 380), Active = false }
+            new UiNode("Line") { Anchor = Anchor.Centre, Position = new(130, 60), Size = new(340, 380), Active = false }
                 .Picture(CrawfishSprites.Line)
                 .Capture<Image>(i => i.RaycastTarget = false)
                 .Bind<FishingAngler, GameObject>((a, go) => a.line = go),
