@@ -41,8 +41,6 @@ public sealed class CrawFishManager : MonoManagerBase<CrawFishManager>
     public Restaurant? restaurant;
     public float moveT;
 
-    private MsgListeners? listeners;
-
     /// <summary>The scene data the festival was set up from; the screens read their offers and the shop from it.</summary>
     public CrawfishContent Content { get; private set; } = new();
 
@@ -62,19 +60,6 @@ public sealed class CrawFishManager : MonoManagerBase<CrawFishManager>
         dailyLimit = f.DailyLimit;
         starLv = f.StarLv;
         endTime = content.EndTimeMs() ?? 0;
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        listeners ??= new MsgListeners().On(MsgType.StarLevelChange, OnStarLevelChange);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable()
-    {
-        listeners?.RemoveAll();
-        base.OnDisable();
     }
 
     public bool IsFestivalEnd() => GameTime.Now >= GameTime.GetDateTime(endTime);
@@ -216,14 +201,6 @@ public sealed class CrawFishManager : MonoManagerBase<CrawFishManager>
         }
 
         return UtilTool.RandomPoint(area);
-    }
-
-    public void LoadRole()
-    {
-    }
-
-    public void OnStarLevelChange()
-    {
     }
 
     protected override void OnBegin() => restaurant = RestaurantManager.Instance.currentRestaurant;

@@ -1,6 +1,6 @@
 /// <summary>
-/// The crawfish seller wandering the outside rest area; its festival manager walks it. A tap on its collider
-/// (tag "FestivalRole") offers the bait purchase of the seller.
+/// The crawfish seller wandering the outside rest area. It has no states: its festival manager sends it walking
+/// and picks its animation. A tap on its collider (tag "FestivalRole") offers the seller's bait.
 /// </summary>
 public class FestivalRole : RoleBase, ITappable
 {
@@ -10,11 +10,4 @@ public class FestivalRole : RoleBase, ITappable
     public void TapRole() => CrawFishManager.Instance.ShowLongXiaRenPanel();
 
     void ITappable.OnTapped() => TapRole();
-
-    // No states: the manager sends it walking and picks its animation.
-    protected override void InitStateMachine()
-    {
-    }
-
-    protected override void OnFrame() => base.OnFrame();
 }
