@@ -13,6 +13,40 @@ namespace Game.Tests.Minigames.Crawfish;
 public sealed class FestivalTests
 {
     [Fact]
+    public void A_player_at_star_5_buys_bait_fishes_up_crawfish_coins_and_spends_them_in_the_shop()
+    {
+        using var play = Start(edit: d => d.crawFishCoin2 = 145);
+        var data = GameData.Instance;
+        var gold = data.GetGold();
+
+        // The first catch of the data, drawn at its top amount.
+        var coins = 145 + CrawfishContent.Shipped().Fishing.Rewards[0].NumRange[1];
+
+        play.Tap(FestivalBtn);
+        play.Tap(GetBait);
+        Assert.Equal(gold - CrawfishContent.Shipped().FestivalOffer.Cost, data.GetGold());
+        Assert.Equal(CrawfishContent.Shipped().FestivalOffer.Reward, data.GetBaitNum());
+
+        play.Tap(ToFishing);
+        play.Runtime.Random = new Game.Tests.Screens.Arcade.QueuedRandom(0, 999);
+        play.Tap(Cast);
+        play.StepUntil(() => play.IsShown(Hook), "a bite", 600);
+        play.Tap(Hook);
+        play.StepUntil(() => play.IsShown(RewardView), "the catch's card", 120);
+        Assert.Equal(coins, data.GetCrawFishCoin());
+        play.Tap(RewardOk);
+        play.Tap(FishingBack);
+
+        play.Tap(FestivalBtn);
+        play.Tap(ShopTab);
+        var items = UIManager.Instance.FindUI<CrawfishPanel>()!.shopItems;
+        var dish = Array.FindIndex(items, i => i.shopType == CrawFishShopItem.ShopType.菜品 && i.foodCost <= coins);
+        play.Tap(ShopItem(dish) + "/BuyBtn");
+        Assert.True(FoodStockManager.Instance.GetFoodData(items[dish].foodId)!.IsUnlock, "the dish bought with the catch is on the menu");
+        Assert.Equal(coins - items[dish].foodCost, data.GetCrawFishCoin());
+    }
+
+    [Fact]
     public void Below_star_level_5_the_button_and_the_seller_name_the_level_needed_and_open_nothing()
     {
         using var play = Start(star: 4);
