@@ -37,6 +37,7 @@ public static class CommonArt
         MerchantArt.RegisterAll(lib);
         FireflyMapArt.RegisterAll(lib);
         FireflyFestivalArt.RegisterAll(lib);
+        CrawfishArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

@@ -35,4 +35,7 @@ public enum PurchaseRefusal
     NoItems,
     /// <summary>Too few of the festival's own coins.</summary>
     NoFestivalCoin,
+
+    /// <summary>Today's purchases of the offer are used up.</summary>
+    DailyLimit,
 }

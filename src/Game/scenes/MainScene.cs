@@ -92,6 +92,7 @@ public static class MainScene
 
         var restaurant = RestaurantScene.Build(layout, runtime);
         new GameObject(nameof(RestaurantManager)).AddComponent<RestaurantManager>();
+        FestivalSeller.Build(restaurant);
         if (restaurant.configuration != null)
         {
             CameraRig.Build(restaurant.configuration, camera, uiCamera);

@@ -29,5 +29,6 @@ public static class PanelTemplates
         MerchantTemplates.Register(resources);
         FireflyMapTemplates.Register(resources);
         FireflyFestivalTemplates.Register(resources);
+        CrawfishTemplates.Register(resources);
     }
 }

@@ -20,7 +20,6 @@ public static class ScreenLinks
         "SocialMediaPanel",
         "SharePanel",
         "NewyearPanel",
-        "CrawfishPanel",
         "CloudSavePanel",
         "GetMoneyPanel",
     }.ToFrozenSet(StringComparer.Ordinal);

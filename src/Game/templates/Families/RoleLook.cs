@@ -35,7 +35,9 @@ public sealed record RoleLook(Color Skin, Color Hair, FigureHair HairStyle, Colo
         var skinName = skin.name ?? "";
         var who = Hash("role" + skin.role_ID.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var outfit = Hash("skin" + skin.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var festive = skinName.Contains("节日", StringComparison.Ordinal) || skinName.Contains("新年", StringComparison.Ordinal);
+        // The festival's own figures always wear its red and gold.
+        var festive = skinName.Contains("节日", StringComparison.Ordinal) || skinName.Contains("新年", StringComparison.Ordinal)
+            || KindOf(skin.role_ID) == RoleKind.Festival;
         var old = name.Contains('老', StringComparison.Ordinal) || name.Contains('婆', StringComparison.Ordinal) || name.Contains("奶奶", StringComparison.Ordinal) || name.Contains("爷爷", StringComparison.Ordinal);
         var kind = KindOf(skin.role_ID);
         var hue = outfit % 360;

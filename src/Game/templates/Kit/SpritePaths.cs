@@ -139,6 +139,7 @@ public static class SpritePaths
         all.AddRange(MerchantSprites.All);
         all.AddRange(FireflyMapSprites.All);
         all.AddRange(FireflyFestivalSprites.All);
+        all.AddRange(CrawfishSprites.All);
         return all.ToArray();
     }
 }

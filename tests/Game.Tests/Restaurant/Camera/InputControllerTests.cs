@@ -84,7 +84,8 @@ public sealed class InputControllerTests
         {
             "Staff" => RestingStaff(at) is var s ? () => Woken(s) : null!,
             "TravellingMerchant" => MerchantOffering(play, at),
-            "FestivalRole" => Tappable<FestivalRole>(tag, at) is var f ? () => f.taps == 1 : null!,
+            // Below the festival's star level the seller's tap answers with the level it needs.
+            "FestivalRole" => Tappable<FestivalRole>(tag, at) is not null ? () => Game.Tests.Screens.ScreenPlay.Toasts(play).Exists(t => t.EndsWith("可参加活动", StringComparison.Ordinal)) : null!,
             "Tiger" => Tappable<TigerRole>(tag, at) is var t ? () => t.taps == 1 : null!,
             _ => Tappable<PersonDropItem>(tag, at) is var d ? () => d.isCollect : null!,
         };

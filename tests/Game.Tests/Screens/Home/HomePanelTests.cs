@@ -209,7 +209,7 @@ public sealed class HomePanelTests
         Assert.Equal(NumberText.Float(restaurant.FoodScore), Panel.foodScoreText!.Value);
         Assert.Equal((int)restaurant.ServerScore, Panel.currServerScore);
         Assert.False(play.IsShown(Home + "Left/NewYearBtn"));
-        Assert.False(play.IsShown(Home + "Left/CrawFishBtn"));
+        Assert.True(play.IsShown(Home + "Left/CrawFishBtn"), "the crawfish festival runs until the end its data sets");
         Assert.True(play.IsShown(Home + "Left/FireflyBtn"), "the firefly festival runs until the end the scene sets");
         Assert.False(play.IsShown(Home + "Left/GiftPackBtn"));
 
