@@ -47,6 +47,11 @@ public sealed class FireflyShotTests : IDisposable
                     }
                 }
 
+                for (var i = 0; i < 600 && !ui.TakesTaps(ui.Find("HomePanel/Left/FireflyBtn")); i++)
+                {
+                    ui.Step();
+                }
+
                 ui.Tap(ui.Find("HomePanel/Left/FireflyBtn"));
                 ui.Step(3);
                 Assert.True(ui.IsShown("FireflyPanel"), "the home button opens the festival");

@@ -103,6 +103,10 @@ public sealed class UiDriver
     /// <summary>The object of the topmost graphic under a screen point.</summary>
     public GameObject? HitAt(Vector2 screen) => UiSystem.Get(runtime).Raycast(screen)?.GameObject;
 
+    /// <summary>True when a tap on the centre of <paramref name="go"/> reaches it or one of its children.</summary>
+    public bool TakesTaps(GameObject go) =>
+        HitAt(ScreenPointOf(go)) is { } hit && (hit == go || hit.Transform.IsChildOf(go.Transform));
+
     /// <summary>Taps the centre of the object at <paramref name="path"/>; fails when it is not there or hidden by a zero scale.</summary>
     public void Tap(string path)
     {

@@ -160,7 +160,8 @@ public static class GuideTemplates
         return page.Bind<GuidePanel, GameObject>((p, go) => p.m_steps = [.. p.m_steps, go]);
     }
 
-    // The dialogue box along the bottom: the speaker standing at its left, the typed line, the speed button.
+    // The dialogue box along the bottom: the speaker standing at its right, clear of the badges down the home
+    // screen's left; the typed line, the speed button.
     private static UiNode Plot() => new UiNode("PlotNode")
     {
         // Above the home screen's task button and below the task screen's button, which the guide points at while
@@ -168,7 +169,7 @@ public static class GuideTemplates
         Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 400), Size = new(PlotW, PlotH), Active = false,
         Children =
         {
-            new UiNode("Speaker") { Anchor = Anchor.TopLeft, Pivot = new(0.5f, 0f), Position = new(170, -190), Size = new(300, 420) }
+            new UiNode("Speaker") { Anchor = Anchor.TopRight, Pivot = new(0.5f, 0f), Position = new(-170, -190), Size = new(300, 420) }
                 .With<Image>(i => i.RaycastTarget = false)
                 .Bind<GuideSpeaker, Image>((s, i) => s.figure = i),
             new UiNode("Box")
@@ -176,7 +177,7 @@ public static class GuideTemplates
                 Anchor = Anchor.Fill,
                 Children =
                 {
-                    new UiNode("Content") { Anchor = Anchor.Fill, Margin = new Insets(340, 110, 60, 90) }
+                    new UiNode("Content") { Anchor = Anchor.Fill, Margin = new Insets(60, 110, 340, 90) }
                         .Text("", TextStyles.Paragraph with { Color = Palette.Ink, Size = 40 })
                         .Bind<GuiPanel, Text>((p, t) => p.contentText = t),
                     new UiNode("NextMark") { Anchor = Anchor.BottomRight, Position = new(-70, 60), Size = new(48, 40) }

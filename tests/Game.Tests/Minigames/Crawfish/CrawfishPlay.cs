@@ -57,8 +57,7 @@ internal static class CrawfishPlay
         // counters fly in over it.
         if (play.IsShown(FestivalBtn))
         {
-            play.StepUntil(() => play.Ui.HitAt(play.Ui.ScreenPointOf(play.Ui.Find(FestivalBtn)))?.Transform.GetPath().Contains("CrawFishBtn", StringComparison.Ordinal) == true,
-                "the festival button takes taps", 600);
+            play.StepUntil(() => play.Ui.TakesTaps(play.Ui.Find(FestivalBtn)), "the festival button takes taps", 600);
         }
 
         return play;

@@ -18,8 +18,7 @@ public sealed class FireflyFestivalTests
     public void Below_star_level_five_the_festival_button_names_the_level_that_joins_and_the_screen_stays_shut()
     {
         using var play = Start(star: 4);
-        play.Step();
-        play.Tap(HomeButton);
+        TapHomeButton(play);
         play.Step(2);
 
         var name = GameDataHelp.Instance.GetStarConfig(5)!.name;

@@ -51,12 +51,18 @@ internal static class FireflyPlay
         return PlayHarness.FromRecord(RecordJson.Serialize(data), options);
     }
 
+    /// <summary>Taps the home screen's festival button once the screen has settled: the top bar's counters fly in over the left column.</summary>
+    public static void TapHomeButton(PlayHarness play)
+    {
+        play.Step();
+        play.StepUntil(() => play.Ui.TakesTaps(play.Ui.Find(HomeButton)), "the festival button takes taps", 600);
+        play.Tap(HomeButton);
+    }
+
     /// <summary>From the home screen, by its festival button.</summary>
     public static FireflyPanel Open(PlayHarness play)
     {
-        // The home screen shows a festival's button from its first frame on.
-        play.Step();
-        play.Tap(HomeButton);
+        TapHomeButton(play);
         play.Step(2);
         Assert.True(play.IsShown(Panel), "the home button opens the festival");
         return Olvane.UIManager.Instance.FindUI<FireflyPanel>()!;

@@ -168,6 +168,8 @@ public sealed class HomePanelTests
         Assert.Equal(GameData.CompensationFlag.CanReceive, GameData.Instance.GetOldUserCompensationFlag());
         Assert.True(play.IsShown(Home + "Left/CompensationBtn"));
 
+        // The top bar's counters fly in over the left column as the home screen settles.
+        play.StepUntil(() => play.Ui.TakesTaps(play.Ui.Find(Home + "Left/CompensationBtn")), "the gift takes taps", 600);
         play.Tap(Home + "Left/CompensationBtn");
         Assert.Equal(GameData.CompensationFlag.Received, GameData.Instance.GetOldUserCompensationFlag());
         foreach (var id in HomePanel.CompensationFoodIds)
