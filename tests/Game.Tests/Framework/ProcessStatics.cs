@@ -121,6 +121,8 @@ internal static class ProcessStatics
         ["SlotsContent.SlotIcons"] = Layout,
         ["SlotsContent.RedeemCells"] = Constant,
         ["ArcadeSprites.All"] = Layout,
+        ["AdSprites.All"] = Layout,
+        ["GDT.GDT_AdManager.IsAdmitted"] = "the ad-network bridge's admission, connected once by the game's start; it reads the bridge, holds no state of its own",
         ["TablePropTemplates.ShelfFood"] = Layout,
         ["HeldPot.Drawn"] = Layout,
         ["RoleAnimations.Table"] = Layout,
