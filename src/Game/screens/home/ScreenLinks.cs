@@ -23,7 +23,6 @@ public static class ScreenLinks
         "CrawfishPanel",
         "FireflyPanel",
         "CloudSavePanel",
-        "GetMoneyPanel",
     }.ToFrozenSet(StringComparer.Ordinal);
 
     public static bool IsPending(string panel) => Pending.Contains(panel);

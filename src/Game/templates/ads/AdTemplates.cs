@@ -7,5 +7,7 @@ public static class AdTemplates
     {
         resources.RegisterTemplate(RewardVideoOverlayTemplate.Path, RewardVideoOverlayTemplate.Build);
         resources.RegisterTemplate(NativeAdViewTemplate.Path, NativeAdViewTemplate.Build);
+        resources.RegisterTemplate(GetMoneyPanelTemplate.Path, GetMoneyPanelTemplate.Build);
+        resources.RegisterTemplate(AdbannerPanelTemplate.Path, AdbannerPanelTemplate.Build);
     }
 }
