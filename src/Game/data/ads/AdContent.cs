@@ -66,7 +66,7 @@ public sealed class AdContent
         {
             var s = Slots[i];
             var where = "slots[" + Dec(i) + "]";
-            if (s.AdType == RewardType)
+            if (s.Kind == RewardType)
             {
                 rewards++;
                 // An empty id is how the native slot is found; a reward slot must never answer to it.
@@ -75,13 +75,13 @@ public sealed class AdContent
                     problems.Add(where + ": a reward slot needs a placement id");
                 }
             }
-            else if (s.AdType == NativeType)
+            else if (s.Kind == NativeType)
             {
                 natives++;
             }
             else
             {
-                problems.Add(where + ": adType \"" + s.AdType + "\" is neither " + RewardType + " nor " + NativeType);
+                problems.Add(where + ": kind \"" + s.Kind + "\" is neither " + RewardType + " nor " + NativeType);
             }
 
             if (!string.IsNullOrEmpty(s.PlacementId) && !ids.Add(s.PlacementId))
@@ -147,7 +147,7 @@ public sealed class AdContent
 
     public sealed class Slot
     {
-        public string AdType { get; set; } = "";
+        public string Kind { get; set; } = "";
 
         public string PlacementId { get; set; } = "";
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Services;
 using Engine.UI.Controls;
 using Engine.UI.Typography;
 using Olvane;
@@ -79,6 +80,7 @@ public class GetMoneyPanel : BaseUI
     protected internal override void OnShow(object? arg)
     {
         base.OnShow(arg);
+        Log.Info("GetMoneyPanel: the money offers are shown");
         foreach (var item in rewardItems)
         {
             RefreshReward(item);

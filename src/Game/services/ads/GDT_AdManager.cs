@@ -262,7 +262,7 @@ public partial class GDT_AdManager : MonoSingleton<GDT_AdManager>
         adInfos.Clear();
         foreach (var slot in content.Slots)
         {
-            var type = slot.AdType == AdContent.NativeType ? AdType.NativeUnified : AdType.Reward;
+            var type = slot.Kind == AdContent.NativeType ? AdType.NativeUnified : AdType.Reward;
             var id = type == AdType.NativeUnified && slot.PlacementId.Length == 0 ? nativePlacementId : slot.PlacementId;
             adInfos.Add(new AdInfo(this, type, id, slot.Stop));
         }
