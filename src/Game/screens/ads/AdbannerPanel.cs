@@ -27,8 +27,10 @@ public class AdbannerPanel : BaseUI
     /// <summary>Offers the banner for a shortfall of <paramref name="needMoney"/>; null when it is not offered now.</summary>
     public static AdbannerPanel? ShowPanel(int needMoney)
     {
-        if (GetRewardNum() < needMoney || LevelManager.Instance.StarLevel <= 0
-            || GameTime.GetCurrentTime() < GameData.Instance.GetRewardAdNextRewardDate(Slot))
+        // The pause's end is read before the clock: a banner never paused reads its end as now, and the clock read
+        // after it can only be at or past it.
+        var pauseEnd = GameData.Instance.GetRewardAdNextRewardDate(Slot);
+        if (GetRewardNum() < needMoney || LevelManager.Instance.StarLevel <= 0 || GameTime.GetCurrentTime() < pauseEnd)
         {
             return null;
         }

@@ -111,7 +111,10 @@ public class GetMoneyPanel : BaseUI
         {
             var count = data.GetRewardAdCount(item.index);
             var next = data.GetRewardAdNextRewardDate(item.index);
-            var show = count < item.Max && next < now;
+
+            // A slot with no time stored reads its time as now, which is never strictly before now: without this
+            // its button would stay hidden for good.
+            var show = count < item.Max && (next < now || !data.HasRewardAdNextRewardDate(item.index));
             item.adButton?.GameObject.SetActive(show);
             item.cdText?.GameObject.SetActive(!show);
             if (!show)

@@ -110,6 +110,16 @@ public sealed class MoneyOfferTests
     }
 
     [Fact]
+    public void An_offer_whose_slot_never_stored_a_time_shows_its_button()
+    {
+        using var play = AtHomeWithVideo();
+        GameData.Instance.SetRewardAdNextRewardDate(1, 0);
+        play.Tap("TopPanel/Gold");
+        play.Step(3);
+        Assert.True(play.IsShown(Offers + "Ap/AdBtn"), "a time never stored reads as now, and the offer is free");
+    }
+
+    [Fact]
     public void Offers_held_back_through_several_showings_are_each_reported_once_when_their_buttons_come_back()
     {
         using var play = AtHomeWithVideo();
