@@ -232,6 +232,30 @@ public sealed class MoneyOfferTests
         Assert.InRange(data.GetRewardAdNextRewardDate(AdbannerPanel.Slot) - GameTime.GetCurrentTime(), 599_000, 600_000);
     }
 
+    [Fact]
+    public void A_staff_hire_a_little_short_of_gold_offers_the_banner_whose_video_pays_for_the_hire()
+    {
+        using var play = AtHomeWithVideo();
+        var row = GameDataHelp.Instance.GetStaffConfigById(3)!;
+        var reward = AdbannerPanel.GetRewardNum();
+        GameData.Instance.SetGold(row.cost - reward / 2);
+        Open<StaffPanel>(play);
+        Open<StaffDetailsPanel>(play, row);
+        play.Step();
+        Assert.True(play.IsShown("AdbannerPanel/Banner"), "the details screen offers the banner for its shortfall");
+
+        play.Tap("AdbannerPanel/Banner/AdBtn");
+        var overlay = play.Ui.Find(Video).GetComponentInChildren<RewardVideoOverlay>()!;
+        play.StepUntil(() => overlay.IsWatched, "the countdown runs out");
+        play.Tap(VideoClose);
+        play.StepUntil(() => !play.IsShown("AdbannerPanel"), "the banner goes once paid");
+
+        Assert.Equal(row.cost - reward / 2 + reward, GameData.Instance.GetGold());
+        play.Tap("StaffDetailsPanel/Box/Employ/EmployBtn");
+        play.Step(2);
+        Assert.True(StaffManager.Instance.GetStaff_IsOwn(row.id), "the banner's gold pays for the hire");
+    }
+
     /// <summary>A new player at home once the desktop network has a video loaded.</summary>
     private static PlayHarness AtHomeWithVideo()
     {
