@@ -38,6 +38,7 @@ public static class CommonArt
         FireflyMapArt.RegisterAll(lib);
         FireflyFestivalArt.RegisterAll(lib);
         CrawfishArt.RegisterAll(lib);
+        AdArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

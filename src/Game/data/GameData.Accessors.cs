@@ -610,6 +610,9 @@ public sealed partial class GameData
 
     public void SetRewardAdNextRewardDate(int kind, long ms) => Put(data.rewardAdNextRewardTs, kind, ms);
 
+    /// <summary>Whether a next time was ever stored for the slot; a missing or non-positive one reads as now.</summary>
+    public bool HasRewardAdNextRewardDate(int kind) => data.rewardAdNextRewardTs.GetValue(kind) > 0;
+
     public bool IsGetFestivalGiftPack(int giftId) => data.festivalGiftPackFlag.GetValue(giftId);
 
     public void SetFestivalGiftPackFlag(int giftId) => Put(data.festivalGiftPackFlag, giftId, true);

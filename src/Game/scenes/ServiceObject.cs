@@ -6,6 +6,7 @@ public static class ServiceObject
     public static GameObject Build()
     {
         var sdk = new GameObject(LauncherGame.SdkName);
+        sdk.AddComponent<GDT.GDT_AdManager>();
         sdk.AddComponent<AD>();
         sdk.AddComponent<Analytics>();
         return sdk;

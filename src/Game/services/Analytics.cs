@@ -82,6 +82,36 @@ public class Analytics : MonoSingleton<Analytics>
 
     public static void game_guid(int id) => Send("game_guide", "guide_step=" + Dec(id) + " num=1");
 
+    public static void game_ad_show(string rit_id) => Send("game_ad_show", "ad_typeID=" + rit_id);
+
+    public static void game_ad_show_end(string rit_id) => Send("game_ad_show_end", "ad_typeID=" + rit_id + " num=1");
+
+    public static void game_ad_request(string ad_id, bool succ, string msg) => Send("game_ad_request", "succ=" + (succ ? "True" : "False") + " msg=" + msg);
+
+    public static void game_native_ad_show() => Send("game_native_ad_show", "");
+
+    public static void game_get_ad() => Send("game_get_ad", "initday=" + Dec(GameData.Instance.GetInstallDay()));
+
+    public static void open_game_cat_panel() => Send("game_cat", "");
+
+    public static void cat_money_click() => Send("cat_money_click", "");
+
+    public static void cat_energy_click() => Send("cat_energy_click", "");
+
+    public static void cat_diamond_click() => Send("cat_diamond_click", "");
+
+    public static void money_ad_end() => Send("money_ad_end", "");
+
+    public static void energy_ad_end() => Send("energy_ad_end", "");
+
+    public static void diamond_ad_end() => Send("diamond_ad_end", "");
+
+    public static void game_adbanner() => Send("game_adbanner", "");
+
+    public static void adbanner_click() => Send("adbanner_click", "");
+
+    public static void adbanner_ad_end() => Send("adbanner_ad_end", "");
+
     private static string Dec(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Send(string name, string properties) => Log.Info("Analytics " + name + " " + properties);

@@ -30,5 +30,6 @@ public static class PanelTemplates
         FireflyMapTemplates.Register(resources);
         FireflyFestivalTemplates.Register(resources);
         CrawfishTemplates.Register(resources);
+        AdTemplates.Register(resources);
     }
 }

@@ -23,6 +23,7 @@ public sealed class HookWiringTests
         ["CloudArchive.ShowToast"] = "the default is the screens' toast, reachable from services; tests collect the texts",
         ["CloudArchive.RestartGame"] = "the default is the game's own restart; tests count restarts instead",
         ["CloudArchive.ReportEvent"] = "the default writes the analytics line as the other analytics stand-ins do; tests silence it",
+        ["GDT_AdManager.IsAdmitted"] = "until the ad-network bridge connects its login flag here every player counts as admitted; tests refuse admission here",
     };
 
     [Fact]

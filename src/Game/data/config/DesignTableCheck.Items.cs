@@ -41,6 +41,11 @@ public static partial class DesignTableCheck
         {
             p.Add(FusionBoardContent.ResourceName + ": " + problem);
         }
+
+        foreach (var problem in AdContent.Shipped().Check())
+        {
+            p.Add(AdContent.ResourceName + ": " + problem);
+        }
     }
 
     // A tap draws its output from these weights and a refill adds minNum of number charges: rules the board

@@ -21,7 +21,6 @@ public static class ScreenLinks
         "SharePanel",
         "NewyearPanel",
         "CloudSavePanel",
-        "GetMoneyPanel",
     }.ToFrozenSet(StringComparer.Ordinal);
 
     public static bool IsPending(string panel) => Pending.Contains(panel);

@@ -35,7 +35,7 @@ public class GameHudBar : Component
     private MsgListeners? listeners;
     private int shownCd = -1;
 
-    public void OnAdPanel() => ScreenLinks.Open(Payment.GetMoneyPanel);
+    public void OnAdPanel() => GetMoneyPanel.ShowPanel();
 
     public void OnLevelRewardPanel() => ScreenLinks.Open(nameof(LevelRewardPanel));
 

@@ -183,7 +183,7 @@ public class ShopPanel : BaseUI
     public void OnAdPanel()
     {
         MsgCenter<MsgType>.Instance.Send(MsgType.HideNativeAd);
-        ScreenLinks.Open(Payment.GetMoneyPanel, null);
+        GetMoneyPanel.ShowPanel();
     }
 
     protected override void OnEnable()

@@ -69,34 +69,16 @@ public class FruitSlots : Component
         CountedSpin();
     }
 
-    public void OnAdRotate()
-    {
-        if (GameData.Instance.GetDailyShopFruitSlotsPlayCount() >= dayFreeCount + dayAdCount)
-        {
-            Toast.Show(DayLimitToast);
-            return;
-        }
-
-        Analytics.fruitSlots_again_click();
-        if (!AD.Instance.CanVideoAd(adKey))
-        {
-            Toast.Show(NoVideoToast);
-            return;
-        }
-
-        AD.Instance.ShowVideo(adKey, OnVideoEnd);
-    }
+    public void OnAdRotate() =>
+        ExtraSpinVideo.Request(GameData.Instance.GetDailyShopFruitSlotsPlayCount(), dayFreeCount + dayAdCount, adKey, Analytics.fruitSlots_again_click, OnVideoEnd);
 
     /// <summary>The reward video's answer: a watched video pays for one spin; a closed one changes nothing.</summary>
     public void OnVideoEnd(bool rewarded)
     {
-        if (!rewarded)
+        if (ExtraSpinVideo.Pays(rewarded))
         {
-            return;
+            CountedSpin();
         }
-
-        Analytics.again_ad_end();
-        CountedSpin();
     }
 
     public void OnFruitSlotsRedeemPanel() => ScreenHelp.Open<FruitSlotsRedeemPanel>(redeemSubId);

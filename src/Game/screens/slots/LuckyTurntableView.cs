@@ -108,34 +108,16 @@ public class LuckyTurntableView : Component
         CountedSpin();
     }
 
-    public void OnAdRotate()
-    {
-        if (GameData.Instance.GetShopTurntablePlayCount() >= dayFreeCount + dayAdCount)
-        {
-            Toast.Show(FruitSlots.DayLimitToast);
-            return;
-        }
-
-        Analytics.turntable_again_click();
-        if (!AD.Instance.CanVideoAd(adKey))
-        {
-            Toast.Show(FruitSlots.NoVideoToast);
-            return;
-        }
-
-        AD.Instance.ShowVideo(adKey, OnVideoEnd);
-    }
+    public void OnAdRotate() =>
+        ExtraSpinVideo.Request(GameData.Instance.GetShopTurntablePlayCount(), dayFreeCount + dayAdCount, adKey, Analytics.turntable_again_click, OnVideoEnd);
 
     /// <summary>The reward video's answer: a watched video pays for one spin; a closed one changes nothing.</summary>
     public void OnVideoEnd(bool rewarded)
     {
-        if (!rewarded)
+        if (ExtraSpinVideo.Pays(rewarded))
         {
-            return;
+            CountedSpin();
         }
-
-        Analytics.again_ad_end();
-        CountedSpin();
     }
 
     public void OnRollNew()

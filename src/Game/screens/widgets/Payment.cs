@@ -1,11 +1,8 @@
 using System.Globalization;
-using Engine.Services;
-using Olvane;
 
 /// <summary>
 /// Prices and shortfalls the same on every screen: the price label's colour says whether the player can pay, and
 /// a shortfall shows its toast and then the money offers (not while the gold banner already makes its offer).
-/// The offer panels come with later work: until then a shortfall shows only its toast.
 /// </summary>
 public static class Payment
 {
@@ -32,38 +29,10 @@ public static class Payment
     }
 
     /// <summary>The money offers, opened right after a shortfall toast; not while the gold banner shows.</summary>
-    public static void ShowGetMoney()
-    {
-        if (UIManager.HasInstance && UIManager.Instance.FindUI(AdbannerPanel) != null)
-        {
-            return;
-        }
+    public static void ShowGetMoney() => global::GetMoneyPanel.ShowPanel();
 
-        // A shortfall opens the offer unasked; while the offer is still to come, its coming-soon toast would only
-        // bury the shortfall's own. Its buttons still answer.
-        if (ScreenLinks.IsPending(GetMoneyPanel))
-        {
-            Log.Info("Payment: " + GetMoneyPanel + " is still to come");
-            return;
-        }
+    /// <summary>Offers the gold banner for a shortfall of <paramref name="needMoney"/>, when the banner may be offered now.</summary>
+    public static void ShowGoldBanner(int needMoney) => global::AdbannerPanel.ShowPanel(needMoney);
 
-        ScreenLinks.Open(GetMoneyPanel);
-    }
-
-    /// <summary>Offers the gold banner for a shortfall of <paramref name="needMoney"/>.</summary>
-    public static void ShowGoldBanner(int needMoney)
-    {
-        if (ScreenLinks.IsBuilt(AdbannerPanel))
-        {
-            UIManager.Instance.Show(AdbannerPanel, UILayer.Screen, PanelOptions.Overlay, needMoney);
-        }
-    }
-
-    public static void HideGoldBanner()
-    {
-        if (UIManager.HasInstance && UIManager.Instance.FindUI(AdbannerPanel) != null)
-        {
-            UIManager.Instance.Hide(AdbannerPanel);
-        }
-    }
+    public static void HideGoldBanner() => global::AdbannerPanel.HidePanel();
 }

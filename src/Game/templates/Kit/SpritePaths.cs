@@ -140,6 +140,7 @@ public static class SpritePaths
         all.AddRange(FireflyMapSprites.All);
         all.AddRange(FireflyFestivalSprites.All);
         all.AddRange(CrawfishSprites.All);
+        all.AddRange(AdSprites.All);
         return all.ToArray();
     }
 }

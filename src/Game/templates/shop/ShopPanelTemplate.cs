@@ -60,6 +60,10 @@ public static class ShopPanelTemplate
             .Bind<ShopPanel, GameObject>((p, go) => p.emptyTrans = go));
         body.Add(offers.Bind<ShopPanel, GameObject>(Store));
         body.Add(Reroll().Bind<ShopPanel, GameObject>(Store));
+        // Below the box, where the native ad's card lies over nothing of the shop's own.
+        body.Add(new UiNode("NativeAd") { Anchor = Anchor.Bottom, Position = new(0, -140), Size = new(900, 200) }
+            .With<NativeUnifiedADNode>()
+            .Bind<ShopPanel, GameObject>(Store));
         body.Add(FruitSlotsPageTemplate.Page().Bind<ShopPanel, GameObject>((p, go) => p.tabController!.tabItems[ShopPanel.FruitSlotsTab].contentTrans = go));
         body.Add(LuckyWheelPageTemplate.Page().Bind<ShopPanel, GameObject>((p, go) => p.tabController!.tabItems[ShopPanel.LuckyWheelTab].contentTrans = go));
 

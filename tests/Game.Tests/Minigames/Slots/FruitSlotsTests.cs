@@ -80,6 +80,7 @@ public sealed class FruitSlotsTests
         Assert.Equal((1, 1), (GameData.Instance.GetDailyShopFruitSlotsPlayCount(), GameData.Instance.GetShopFruitSlotsPlayCount()));
         Assert.False(play.IsShown(FreeBtn));
         Assert.Equal("剩余次数:2", slots.adBtnText!.Value);
+        play.Settings.SetInt(AD.AdsOffKey, 1);
         play.Tap(AdBtn);
         Assert.Equal(FruitSlots.NoVideoToast, Toasts(play)[^1]);
         Assert.Equal(1, GameData.Instance.GetDailyShopFruitSlotsPlayCount());

@@ -82,6 +82,8 @@ public sealed class LuckyWheelTests
         Assert.Equal(1, GameData.Instance.GetShopTurntablePlayCount());
         Assert.False(play.IsShown(FreeBtn));
         Assert.Equal("再来一次×2", view.adBtnText!.Value);
+        // With ads turned off no video is ever ready, and nothing is counted.
+        play.Settings.SetInt(AD.AdsOffKey, 1);
         play.Tap(Wheel + "/AdBtn");
         Assert.Equal(FruitSlots.NoVideoToast, Toasts(play)[^1]);
         Assert.Equal(1, GameData.Instance.GetShopTurntablePlayCount());
@@ -145,6 +147,9 @@ public sealed class LuckyWheelTests
         Assert.Equal(Payment.NoDiamond, Toasts(play)[^1]);
         Assert.Equal(30, GameData.Instance.GetDiamond());
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8 }, Shown(view));
+        Assert.True(play.IsShown("GetMoneyPanel"), "the shortfall offers the money offers");
+        play.Tap("GetMoneyPanel/Box/CloseBtn");
+        play.Step();
 
         GameData.Instance.SetDiamond(80);
         ScriptTopSet(play);

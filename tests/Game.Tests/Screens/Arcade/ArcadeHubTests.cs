@@ -41,7 +41,7 @@ public sealed class ArcadeHubTests
     }
 
     [Fact]
-    public void After_three_free_plays_the_hub_offers_video_plays_and_the_stand_in_video_counts_nothing()
+    public void After_three_free_plays_the_hub_offers_video_plays_and_with_ads_off_a_video_play_counts_nothing()
     {
         using var play = Start(edit: d => d.arcadeGameCount = 3);
         TapMachine(play);
@@ -50,7 +50,8 @@ public sealed class ArcadeHubTests
         Assert.False(play.IsShown(FreePlayBtn), "no free play is left");
         Assert.Equal("广告游玩剩余次数：3", TextAt(play, CountText));
 
-        // The desktop has no ad network, so the video never loads.
+        // With ads turned off the video never loads.
+        play.Settings.SetInt(AD.AdsOffKey, 1);
         play.Tap(AdPlayBtn);
         play.Tap(CardBtn);
         Assert.Contains("广告正在努力加载中,请稍后再试！", ScreenPlay.Toasts(play));

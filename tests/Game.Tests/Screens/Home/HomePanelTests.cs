@@ -73,14 +73,16 @@ public sealed class HomePanelTests
     }
 
     [Fact]
-    public void The_top_bars_gold_counter_answers_that_the_money_offer_is_coming()
+    public void The_top_bars_gold_counter_opens_the_money_offers()
     {
         using var play = PlayHarness.NewPlayer();
         play.Step();
 
         play.Tap("TopPanel/Gold");
+        play.Step();
 
-        Assert.True(Toasted(play, ScreenLinks.ComingSoon));
+        Assert.True(play.IsShown("GetMoneyPanel/Box/Gold"), "the money offers open");
+        Assert.False(Toasted(play, ScreenLinks.ComingSoon));
     }
 
     // The menu closes only by its own toggle: after a screen opened from it closes, the menu is still on screen,

@@ -159,6 +159,7 @@ public sealed class ProgressionPanelTests
         var gold = GameData.Instance.GetGold();
         var panel = UIManager.Instance.Show<OfflinePanel>(UILayer.Top, PanelOptions.Popup)!;
 
+        play.Settings.SetInt(AD.AdsOffKey, 1);
         play.Tap("OfflinePanel/Box/AdBtn");
         Assert.True(play.Log.Contains(LogLevel.Info, "Toast: " + OfflinePanel.AdNotReady));
         Assert.True(panel.IsActiveAndEnabled);

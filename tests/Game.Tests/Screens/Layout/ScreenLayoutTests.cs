@@ -82,7 +82,14 @@ public sealed class ScreenLayoutTests
                 continue;
             }
 
-            var panel = UIManager.Instance.Show(name, UILayer.Screen, true, true, true, null);
+            // The ad's own screens draw over the others on layers of their own.
+            var layer = name switch
+            {
+                nameof(RewardVideoOverlay) => RewardVideoOverlay.Layer,
+                nameof(NativeAdView) => NativeAdView.Layer,
+                _ => UILayer.Screen,
+            };
+            var panel = UIManager.Instance.Show(name, layer, true, true, true, null);
             play.Step(3);
             foreach (var p in ScreenLayoutCheck.Run(play.Runtime))
             {

@@ -87,6 +87,7 @@ public sealed class LevelRewardScreenTests
         FillExperience();
         play.Tap(LevelUpBtn);
         play.Step(2);
+        play.Settings.SetInt(AD.AdsOffKey, 1);
         play.Tap(AdGetBtn);
         play.Step(2);
         Assert.Equal(1, LevelManager.Instance.PlayerLevel);

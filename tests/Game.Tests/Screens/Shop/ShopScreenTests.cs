@@ -12,7 +12,7 @@ public sealed class ShopScreenTests
     private static int Balance(ShopCostType cost) => cost == ShopCostType.钻石 ? GameData.Instance.GetDiamond() : GameData.Instance.GetGold();
 
     [Fact]
-    public void The_free_offer_button_reached_from_home_answers_that_the_offer_is_coming()
+    public void The_free_offer_button_reached_from_home_opens_the_money_offers_and_closing_them_returns_to_the_shop()
     {
         using var play = PlayHarness.NewPlayer();
         play.Tap("HomePanel/Dock/Buttons/ShopBtn");
@@ -20,9 +20,13 @@ public sealed class ShopScreenTests
         var gold = GameData.Instance.GetGold();
 
         play.Tap("ShopPanel/Box/AdBtn");
+        play.Step();
 
-        Assert.Equal(ScreenLinks.ComingSoon, Toasts(play)[^1]);
-        Assert.True(play.IsShown("ShopPanel"), "the shop stays");
+        Assert.True(play.IsShown("GetMoneyPanel/Box/Gold/AdBtn"), "the money offers open");
+        Assert.Equal(gold, GameData.Instance.GetGold());
+        play.Tap("GetMoneyPanel/Box/CloseBtn");
+        play.Step();
+        Assert.True(play.IsShown("ShopPanel"), "the shop is back");
         Assert.Equal(gold, GameData.Instance.GetGold());
     }
 
@@ -87,6 +91,9 @@ public sealed class ShopScreenTests
         Assert.Equal("钻石不足", Toasts(play)[^1]);
         Assert.Equal(29, GameData.Instance.GetDiamond());
         Assert.Equal(offers, stock.PropsItemDatas);
+        Assert.True(play.IsShown("GetMoneyPanel"), "the shortfall offers the money offers");
+        play.Tap("GetMoneyPanel/Box/CloseBtn");
+        play.Step();
 
         GameData.Instance.SetDiamond(100);
         var left = stock.CanManualRefreshCount(ShopItemType.道具);

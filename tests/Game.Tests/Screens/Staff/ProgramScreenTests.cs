@@ -101,6 +101,9 @@ public sealed class ProgramScreenTests
         play.Ui.Tap(Part(Slot(3), "Expand/ExpandBtn"));
         Assert.True(Toasted(play, "金币不足"));
         Assert.Equal(3, GameData.Instance.GetProgramMaxLength());
+        Assert.True(play.IsShown("GetMoneyPanel"), "the shortfall offers the money offers");
+        play.Tap("GetMoneyPanel/Box/CloseBtn");
+        play.Step();
 
         play.Tap(Box + "ApplyBtn");
         play.Step(2);

@@ -1,0 +1,7 @@
+namespace GDT;
+
+public enum AdEvent
+{
+    RewardVideoClose = 0,
+    RewardVideoExposured = 1,
+}

@@ -1,0 +1,7 @@
+namespace GDT;
+
+public enum AdType
+{
+    Reward = 0,
+    NativeUnified = 5,
+}

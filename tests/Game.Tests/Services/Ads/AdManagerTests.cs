@@ -1,0 +1,300 @@
+using Engine.Core;
+using Engine.Services;
+using GDT;
+using static GDT.GDT_AdManager;
+
+namespace Game.Tests.Services.Ads;
+
+/// <summary>The ad manager headless over a hand-answered network: loading, pauses, time-outs, selection and the hand-off.</summary>
+public sealed class AdManagerTests
+{
+    private const string Pos = "video_getMoney_gold";
+
+    [Fact]
+    public void Every_answer_of_the_network_waits_for_the_next_late_frame_drain_and_a_show_never_answers_inside_the_call()
+    {
+        using var rig = new Rig((AdType.Reward, "a"));
+        var slot = rig.Slot("a");
+        var heard = new List<bool>();
+
+        // Nothing is loaded yet: the refusal comes in the drain, not in the call.
+        rig.Manager.ShowRewardAd("", Pos, heard.Add);
+        Assert.Empty(heard);
+        rig.Frame();
+        Assert.Equal(new[] { false }, heard);
+        Assert.True(slot.isLoading, "the first frame with time gone by starts the load");
+
+        var video = rig.Net.Latest("a");
+        video.Loaded();
+        Assert.True(slot.isLoading, "the answer has arrived on the network's thread but waits for the main thread");
+        Assert.False(rig.Manager.CanShowRewardAd(Pos));
+        rig.Frame();
+        Assert.True(slot.isLoaded, "the drain applies the answer");
+
+        rig.Manager.ShowRewardAd("", Pos, heard.Add);
+        Assert.Equal((1, AdState.Showing), (video.Shows, slot.adState));
+        video.Ends(watched: true);
+        Assert.Single(heard);
+        rig.Frame();
+        Assert.Equal(new[] { false, true }, heard);
+        Assert.Equal(AdState.None, slot.adState);
+        rig.Frame();
+        Assert.True(slot.isLoading, "an emptied slot loads again at once");
+    }
+
+    [Fact]
+    public void A_video_closed_early_is_heard_as_false()
+    {
+        using var rig = new Rig((AdType.Reward, "a"));
+        rig.LoadAll();
+        bool? heard = null;
+        rig.Manager.ShowRewardAd("", Pos, r => heard = r);
+        rig.Net.Latest("a").Ends(watched: false);
+        rig.Frame();
+        Assert.False(heard);
+    }
+
+    [Fact]
+    public void Failed_loads_in_a_row_pause_one_four_then_five_seconds_and_a_success_resets_the_count()
+    {
+        using var rig = new Rig((AdType.Reward, "a"));
+        var slot = rig.Slot("a");
+        var pauses = new List<double>();
+        rig.Frame();
+        for (var i = 0; i < 4; i++)
+        {
+            var loads = rig.Net.Videos.Count;
+            rig.Net.Latest("a").Failed("no fill");
+            rig.Frame();
+            pauses.Add(Math.Round((slot.nextLoadTime - rig.Clock.UtcNow).TotalSeconds, 1));
+            rig.Seconds(pauses[^1] - 0.1);
+            Assert.Equal(loads, rig.Net.Videos.Count);
+            rig.Seconds(0.2);
+            Assert.Equal(loads + 1, rig.Net.Videos.Count);
+        }
+
+        Assert.Equal(new[] { 1.0, 4.0, 5.0, 5.0 }, pauses);
+        rig.Net.Latest("a").Loaded();
+        rig.Frame();
+        Assert.Equal((0, true), (slot.loadCount, slot.isLoaded));
+    }
+
+    [Fact]
+    public void A_video_load_past_its_time_out_fails_with_timeout_and_its_late_success_is_ignored()
+    {
+        using var rig = new Rig((AdType.Reward, "a"));
+        var slot = rig.Slot("a");
+        rig.Frame();
+        var first = rig.Net.Latest("a");
+        rig.Seconds(119);
+        Assert.True(slot.isLoading, "within its 120 s the load runs on");
+        rig.Seconds(2);
+        Assert.Equal((AdState.None, 1), (slot.adState, slot.loadCount));
+
+        rig.Seconds(1.5);
+        var second = rig.Net.Latest("a");
+        Assert.NotSame(first, second);
+        first.Loaded();
+        rig.Frame();
+        Assert.True(slot.isLoading, "the abandoned load's answer changes nothing");
+        second.Loaded();
+        rig.Frame();
+        Assert.True(slot.isLoaded);
+    }
+
+    [Fact]
+    public void A_native_load_that_never_answers_keeps_no_video_from_loading_and_times_out()
+    {
+        using var rig = new Rig((AdType.NativeUnified, "n"), (AdType.Reward, "a"));
+        var native = rig.Slot("n");
+        rig.Frame();
+        rig.Frame();
+        Assert.True(native.isLoading);
+        Assert.Single(rig.Net.Videos);
+        rig.Net.Latest("a").Loaded();
+        rig.Frame();
+        Assert.True(rig.Manager.CanShowRewardAd(Pos), "the video loaded while the native load hung");
+
+        rig.Seconds(rig.Manager.nativeTimeout + 1);
+        Assert.Equal((AdState.None, 1), (native.adState, native.loadCount));
+        Assert.True(rig.Net.Natives[0].Destroyed, "the hung ad is given back to the device");
+        rig.Seconds(1.5);
+        Assert.True(native.isLoading, "after its pause the native ad loads afresh");
+        Assert.Equal(2, rig.Net.Natives.Count);
+    }
+
+    [Fact]
+    public void Of_two_videos_paying_the_same_the_earlier_is_shown_and_the_other_is_dropped_after_three_passes()
+    {
+        using var rig = new Rig((AdType.Reward, "a"), (AdType.Reward, "b"));
+        rig.LoadAll();
+        var b = rig.Slot("b");
+        var firstB = rig.Net.Latest("b");
+        for (var i = 1; i <= 3; i++)
+        {
+            rig.Manager.ShowRewardAd("", Pos, null);
+            Assert.Equal(i, rig.Net.Videos.Where(v => v.PlacementId == "a").Sum(v => v.Shows));
+            Assert.Equal(i, b.PassedOver);
+            rig.Net.Latest("a").Ends(true);
+            rig.Frame();
+            rig.LoadAll();
+        }
+
+        Assert.NotSame(firstB, rig.Net.Latest("b"));
+        Assert.Equal(0, b.PassedOver);
+    }
+
+    public static TheoryData<SelectType, string[], string[], string> Selections => new()
+    {
+        { SelectType.ECPM, new[] { "a", "b", "c" }, new[] { "5", "9", "9" }, "b" },
+        { SelectType.ECPM, new[] { "a", "b" }, new[] { "none", "" }, "a" },
+        { SelectType.Default, new[] { "a", "b" }, new[] { "1", "9" }, "a" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Selections))]
+    public void A_show_takes_the_video_its_rule_selects(SelectType rule, string[] ids, string[] ecpms, string chosen)
+    {
+        using var rig = new Rig(ids.Select(id => (AdType.Reward, id)).ToArray());
+        rig.Manager.selectType = rule;
+        rig.Frame();
+        for (var i = 0; i < ids.Length; i++)
+        {
+            rig.Net.Latest(ids[i]).Ecpm = ecpms[i];
+            rig.Net.Latest(ids[i]).Loaded();
+            rig.Frame();
+            rig.Frame();
+        }
+
+        // A slot whose eCPM is no number reads -1, and is still shown when it is the best there is.
+        rig.Manager.ShowRewardAd("", Pos, null);
+        Assert.Equal(new[] { chosen }, rig.Net.Videos.Where(v => v.Shows > 0).Select(v => v.PlacementId));
+    }
+
+    [Fact]
+    public void Shown_in_turn_three_videos_go_to_the_slots_in_list_order_and_round_again()
+    {
+        using var rig = new Rig((AdType.Reward, "a"), (AdType.Reward, "b"), (AdType.Reward, "c"));
+        rig.Manager.selectType = SelectType.SequenceShow;
+        var order = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            rig.LoadAll();
+            rig.Manager.ShowRewardAd("", Pos, null);
+            var showing = rig.Manager.adInfos.Single(a => a.adState == AdState.Showing);
+            order.Add(showing.placementId);
+            ((FakeAdNetwork.FakeVideo)showing.adObj!).Ends(true);
+            rig.Frame();
+        }
+
+        Assert.Equal(new[] { "a", "b", "c", "a" }, order);
+    }
+
+    [Fact]
+    public void Before_admission_nothing_loads_and_queued_results_wait()
+    {
+        using var rig = new Rig((AdType.Reward, "a"));
+        var admitted = false;
+        GDT_AdManager.IsAdmitted = () => admitted;
+        var heard = new List<bool>();
+        rig.Manager.ShowRewardAd("", Pos, heard.Add);
+        rig.Seconds(5);
+        Assert.Empty(rig.Net.Videos);
+        Assert.Empty(heard);
+
+        admitted = true;
+        rig.Frame();
+        Assert.Equal(new[] { false }, heard);
+        Assert.Single(rig.Net.Videos);
+    }
+
+    [Fact]
+    public void A_stopped_slot_still_serves_its_loaded_video_and_loads_again_only_once_resumed()
+    {
+        using var rig = new Rig((AdType.Reward, "a"));
+        rig.LoadAll();
+        rig.Manager.StopAd("a", true);
+        bool? heard = null;
+        rig.Manager.ShowRewardAd("", Pos, r => heard = r);
+        rig.Net.Latest("a").Ends(true);
+        rig.Seconds(3);
+        Assert.True(heard);
+        Assert.Single(rig.Net.Videos);
+
+        rig.Manager.StopAd("a", false);
+        rig.Frame();
+        Assert.Equal(2, rig.Net.Videos.Count);
+    }
+
+    [Fact]
+    public void A_video_the_network_no_longer_holds_valid_is_dropped_and_loaded_again()
+    {
+        using var rig = new Rig((AdType.Reward, "a"));
+        rig.LoadAll();
+        rig.Net.Latest("a").Valid = false;
+        rig.Frame();
+        Assert.False(rig.Manager.CanShowRewardAd(Pos));
+        rig.Frame();
+        Assert.Equal(2, rig.Net.Videos.Count);
+    }
+
+    /// <summary>A runtime with a manager over the fake network; each frame moves the device clock by one frame.</summary>
+    private sealed class Rig : IDisposable
+    {
+        public Rig(params (AdType Type, string Id)[] slots)
+        {
+            Clock = new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+            Runtime = new Runtime(new RuntimeOptions { DeviceClock = Clock });
+            Manager = new GameObject("SDK").AddComponent<GDT_AdManager>();
+            Manager.network = Net;
+            Manager.adInfos.Clear();
+            foreach (var (type, id) in slots)
+            {
+                Manager.AddSlot(type, id);
+            }
+        }
+
+        public ManualClock Clock { get; }
+
+        public Runtime Runtime { get; }
+
+        public GDT_AdManager Manager { get; }
+
+        public FakeAdNetwork Net { get; } = new();
+
+        public AdInfo Slot(string id) => Manager.GetAd(id)!;
+
+        public void Frame() => Seconds(1 / 60.0);
+
+        public void Seconds(double s)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(s));
+            Runtime.Tick(1 / 60f);
+        }
+
+        /// <summary>Frames until every reward slot holds a loaded video, answering each load as it starts.</summary>
+        public void LoadAll()
+        {
+            for (var i = 0; i < 20 && Manager.adInfos.Any(a => !a.isLoaded); i++)
+            {
+                Frame();
+                foreach (var a in Manager.adInfos)
+                {
+                    if (a.isLoading && a.adObj is FakeAdNetwork.FakeVideo v)
+                    {
+                        v.Loaded();
+                    }
+                }
+            }
+
+            Frame();
+            Assert.All(Manager.adInfos, a => Assert.True(a.isLoaded, a.placementId + " loads"));
+        }
+
+        public void Dispose()
+        {
+            GDT_AdManager.IsAdmitted = static () => true;
+            Runtime.Dispose();
+        }
+    }
+}
