@@ -1,11 +1,18 @@
 using System.Collections;
 
-/// <summary>Start-up step; this stand-in finishes at once.</summary>
-[StandIn("fetching and storing the remote configuration")]
+/// <summary>
+/// Start-up step: fetches the remote configuration. Without a server, without a reply or with a refusal the
+/// current configuration (the defaults) stays; nothing is shown and nothing is retried.
+/// </summary>
 public class RemoteCfgCheck : Launcher.Task
 {
     public override IEnumerator Execute()
     {
-        yield break;
+        var request = CloudArchive.Client.ConfigRequest();
+        yield return request;
+        if (request.Result is { succeed: true } reply)
+        {
+            RemoteConfig.SetData(reply.cfg);
+        }
     }
 }
