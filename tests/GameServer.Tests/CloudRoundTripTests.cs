@@ -50,10 +50,17 @@ public sealed class CloudRoundTripTests
         Assert.Equal("", CloudArchive.LastSaveTimeStamp);
         Assert.Contains("Toast: 已删除网络备份存档", later.Log.Lines.Select(l => l.Text));
 
-        using var driver = new ClientDriver(server.Url);
-        Assert.True(driver.Await(driver.Client.RestoreSave(token!)) is { succeed: false, error: "token error!" }, "the server forgot the login");
-        var relogin = driver.Await(driver.Client.WXLogin(driver.WXCode(), 1));
-        Assert.Equal("", relogin?.archive_time);
+        using (var driver = new ClientDriver(server.Url))
+        {
+            Assert.True(driver.Await(driver.Client.RestoreSave(token!)) is { succeed: false, error: "token error!" }, "the server forgot the login");
+        }
+
+        // The cloud-save login asks WeChat for a new code: the one start-up held was spent on the server.
+        later.Runtime.MakeCurrent();
+        CloudArchive.Instance.WXLogin();
+        OnlinePlay.Until(later, () => CloudArchive.Instance.ConType == CloudArchive.ControlType.None, "the cloud-save login ends");
+        Assert.False(string.IsNullOrEmpty(CloudArchive.Client.Token), "logged in again: " + string.Join(" | ", later.Log.Lines.Select(l => l.Text).Where(t => t.StartsWith("Toast", StringComparison.Ordinal))));
+        Assert.Equal("", CloudArchive.LastSaveTimeStamp);
     }
 
     // The archive codec logs its sizes at error level: "chars  bytes  compressed", then the base64 length. Each

@@ -75,6 +75,17 @@ public sealed class DesktopWXLogin : IWXLogin
         });
     }
 
+    public void Spend(string spent)
+    {
+        lock (gate)
+        {
+            if (code == spent)
+            {
+                code = null;
+            }
+        }
+    }
+
     private static bool IsAccountId(string s)
     {
         if (s.Length != 32)

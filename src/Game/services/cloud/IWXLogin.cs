@@ -7,4 +7,7 @@ public interface IWXLogin
     bool IsLogining { get; }
 
     void Login();
+
+    /// <summary>Forgets <paramref name="code"/> once a server login has carried it: a code is good for one login.</summary>
+    void Spend(string code);
 }

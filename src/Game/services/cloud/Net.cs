@@ -66,8 +66,20 @@ public sealed class Net : IGameServerClient
 
     public void StartWXLogin() => wechat.Login();
 
-    public CloudRequest<CloudLoginReply> WXLogin(string code, int state) =>
-        WebRequest<LoginRequest, CloudLoginReply>("/wxlogin", new LoginRequest { version = AppVersion, channel = ChannelName, code = code ?? "", state = state });
+    /// <summary>
+    /// The server login with a WeChat code. The code is spent by this request even when its reply is lost, so the
+    /// WeChat login forgets it and the next login asks WeChat for a fresh one.
+    /// </summary>
+    public CloudRequest<CloudLoginReply> WXLogin(string code, int state)
+    {
+        var request = WebRequest<LoginRequest, CloudLoginReply>("/wxlogin", new LoginRequest { version = AppVersion, channel = ChannelName, code = code ?? "", state = state });
+        if (!string.IsNullOrEmpty(code))
+        {
+            wechat.Spend(code);
+        }
+
+        return request;
+    }
 
     public CloudRequest<CloudSaveReply> Save(string token, string archive) =>
         WebRequest<SaveRequest, CloudSaveReply>("/save", new SaveRequest { version = AppVersion, channel = ChannelName, token = token ?? "", archive = archive ?? "" });
