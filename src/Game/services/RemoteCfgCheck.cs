@@ -8,8 +8,12 @@ public class RemoteCfgCheck : Launcher.Task
 {
     public override IEnumerator Execute()
     {
+        // Offline the answer is there at once, and the step costs no frame.
         var request = CloudArchive.Client.ConfigRequest();
-        yield return request;
+        if (request.KeepWaiting)
+        {
+            yield return request;
+        }
         if (request.Result is { succeed: true } reply)
         {
             RemoteConfig.SetData(reply.cfg);
