@@ -65,6 +65,20 @@ public sealed class FailureTests
     }
 
     [Fact]
+    public async Task One_account_over_its_limit_gets_no_reply_while_another_account_is_served()
+    {
+        await using var server = await TestServer.StartAsync(o => o.AccountRequestsPerMinute = 2);
+        using var first = new ClientDriver(server.Url);
+        using var second = new ClientDriver(server.Url);
+        var a = first.Await(first.Client.WXLogin(first.WXCode(), 0))!.token;
+        var b = second.Await(second.Client.WXLogin(second.WXCode(), 0))!.token;
+        Assert.NotNull(first.Await(first.Client.Save(a, "H4sI")));
+        Assert.NotNull(first.Await(first.Client.RestoreSave(a)));
+        Assert.Null(first.Await(first.Client.RestoreSave(a)));
+        Assert.True(second.Await(second.Client.Save(b, "H4sI")) is { succeed: true }, "the other account is not held back");
+    }
+
+    [Fact]
     public async Task The_unreadable_reply_line_carries_no_token()
     {
         // Scrambled with another key, the reply still holds the token for anyone with the game's key.

@@ -6,7 +6,7 @@ public static class GameVersion
 {
     public const string Application = "2.6.1";
 
-    public const string Channel = "desktop";
+    public const string Channel = "tpwm";
 
     /// <summary>
     /// Whether a server's text can be read as a version: dotted decimal numbers only ("1.2.10"). Anything else is

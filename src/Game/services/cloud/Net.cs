@@ -12,7 +12,7 @@ using Olvane;
 /// </summary>
 public sealed class Net : IGameServerClient
 {
-    public const string ChannelName = "tpwm";
+    public const string ChannelName = GameVersion.Channel;
 
     /// <summary>Settings-store key of the XOR key; it must match the server's.</summary>
     public const string KeySetting = "ServerKey";
