@@ -39,7 +39,8 @@ sum_of() {
 }
 
 logdir="$(mktemp -d)"
-trap 'rm -rf "$logdir"' EXIT
+ql_start_postgres
+trap 'ql_stop_postgres; rm -rf "$logdir"' EXIT
 
 for proj in tests/*/*.Tests.csproj; do
   name="$(basename "$proj" .csproj)"

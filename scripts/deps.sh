@@ -14,6 +14,8 @@ QL_APT_PACKAGES=(
   tzdata
   # The table and row-class generators, whose check mode test.sh runs.
   python3
+  # The game server's second store: test.sh starts a private PostgreSQL server for its storage tests.
+  postgresql
 )
 
 ql_missing_packages() {
@@ -27,7 +29,7 @@ ql_missing_packages() {
 
 ql_install_deps() {
   if ! command -v dpkg-query >/dev/null 2>&1; then
-    echo "note: not a Debian system; install Xvfb, xauth, DejaVu Sans, Droid Sans Fallback, Mesa GL, tzdata and python3 yourself." >&2
+    echo "note: not a Debian system; install Xvfb, xauth, DejaVu Sans, Droid Sans Fallback, Mesa GL, tzdata, python3 and the PostgreSQL server yourself." >&2
     return 0
   fi
   local missing
@@ -45,6 +47,11 @@ ql_install_deps() {
       return 1
     fi
   fi
+  # Debian's package would create and start a system-wide cluster; the tests start their own instead.
+  if printf '%s\n' "${missing[@]}" | grep -qx postgresql && [ ! -e /etc/postgresql-common/createcluster.conf ]; then
+    "${sudo[@]}" mkdir -p /etc/postgresql-common/createcluster.d
+    echo "create_main_cluster = false" | "${sudo[@]}" tee /etc/postgresql-common/createcluster.d/qingteng.conf >/dev/null
+  fi
   "${sudo[@]}" apt-get update
   DEBIAN_FRONTEND=noninteractive "${sudo[@]}" apt-get install -y --no-install-recommends "${missing[@]}"
 }
@@ -53,5 +60,57 @@ ql_check_dotnet() {
   if ! command -v dotnet >/dev/null 2>&1; then
     echo "error: the .NET 10 SDK is needed (dotnet was not found on PATH)." >&2
     return 1
+  fi
+}
+
+# Starts a private PostgreSQL server on a free local port, with a random password, for the game server's storage
+# tests, and exports its connection string as QL_TEST_POSTGRES. QL_TEST_POSTGRES_STARTED=1 is exported either
+# way, so a server that did not start fails those tests instead of skipping them. ql_stop_postgres undoes it.
+ql_start_postgres() {
+  export QL_TEST_POSTGRES_STARTED=1
+  unset QL_TEST_POSTGRES
+  local bin
+  bin="$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1 || true)"
+  if [ -z "$bin" ] || [ ! -x "$bin/initdb" ]; then
+    echo "error: the PostgreSQL server (Debian package postgresql) is not installed; its storage tests will fail." >&2
+    return 0
+  fi
+  QL_PG_DIR="$(mktemp -d)"
+  local as=()
+  if [ "$(id -u)" -eq 0 ]; then
+    # PostgreSQL refuses to run as root; the package's own user runs it.
+    if ! id postgres >/dev/null 2>&1; then
+      echo "error: no postgres user to run PostgreSQL as; its storage tests will fail." >&2
+      return 0
+    fi
+    chown postgres "$QL_PG_DIR"
+    as=(runuser -u postgres --)
+  fi
+  local password port
+  password="$(od -An -N18 -tx1 /dev/urandom | tr -d ' \n')"
+  port="$(python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()')"
+  (umask 077 && printf '%s\n' "$password" >"$QL_PG_DIR/pw")
+  [ "${#as[@]}" -eq 0 ] || chown postgres "$QL_PG_DIR/pw"
+  QL_PG_BIN="$bin"
+  QL_PG_AS=("${as[@]}")
+  if ! "${as[@]}" "$bin/initdb" -D "$QL_PG_DIR/data" -U qingteng --pwfile="$QL_PG_DIR/pw" -A scram-sha-256 --no-instructions >"$QL_PG_DIR/initdb.log" 2>&1 ||
+    ! "${as[@]}" "$bin/pg_ctl" -D "$QL_PG_DIR/data" -l "$QL_PG_DIR/server.log" -w -t 60 \
+      -o "-c listen_addresses=127.0.0.1 -p $port -k $QL_PG_DIR" start >/dev/null; then
+    echo "error: PostgreSQL did not start; its storage tests will fail:" >&2
+    cat "$QL_PG_DIR/initdb.log" "$QL_PG_DIR/server.log" >&2 2>/dev/null || true
+    return 0
+  fi
+  rm -f "$QL_PG_DIR/pw"
+  export QL_TEST_POSTGRES="Host=127.0.0.1;Port=$port;Username=qingteng;Password=$password;Database=postgres"
+  echo "PostgreSQL for the storage tests: 127.0.0.1:$port"
+}
+
+ql_stop_postgres() {
+  if [ -n "${QL_PG_DIR:-}" ]; then
+    if [ -d "$QL_PG_DIR/data" ]; then
+      "${QL_PG_AS[@]}" "$QL_PG_BIN/pg_ctl" -D "$QL_PG_DIR/data" -m fast -w stop >/dev/null 2>&1 || true
+    fi
+    rm -rf "$QL_PG_DIR"
+    QL_PG_DIR=""
   fi
 }

@@ -65,7 +65,7 @@ public sealed class AdShotTests : IDisposable
                 ui.Tap(ui.Find("RewardVideoOverlay/CloseBtn"));
                 ui.Step(3);
 
-                GameData.Instance.SetStarLevel(AdRemoteConfig.ShopAdStarLevel);
+                GameData.Instance.SetStarLevel(RemoteConfig.Instance.ShopAdStarLevel);
                 for (var i = 0; i < 600 && !AD.Instance.CanNativeUnifiedAD(AD.NativeShop); i++)
                 {
                     ui.Step();

@@ -6,7 +6,59 @@ public static class GameVersion
 {
     public const string Application = "2.6.1";
 
-    public const string Channel = "desktop";
+    public const string Channel = "tpwm";
+
+    /// <summary>
+    /// Whether a server's text can be read as a version: dotted decimal numbers only ("1.2.10"). Anything else is
+    /// treated as no version at all, rather than as whatever its leading digits happen to say.
+    /// </summary>
+    public static bool IsVersionText(string? text) => IsDotted(text, allowDots: true);
+
+    /// <summary>Whether a server's text is a time in whole seconds since 1970: decimal digits only.</summary>
+    public static bool IsSecondsText(string? text) => IsDotted(text, allowDots: false);
+
+    /// <summary>
+    /// A server's version or time text as this game keeps it: unchanged when it reads as one, otherwise logged
+    /// under <paramref name="what"/> and kept as empty, which every reader takes as "none".
+    /// </summary>
+    public static string Sanitised(string? text, bool isVersion, string what)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return "";
+        }
+
+        if (isVersion ? IsVersionText(text) : IsSecondsText(text))
+        {
+            return text;
+        }
+
+        Log.Warning(what + " \"" + text + "\" is not a " + (isVersion ? "version" : "time") + "; it is treated as absent");
+        return "";
+    }
+
+    private static bool IsDotted(string? text, bool allowDots)
+    {
+        if (string.IsNullOrEmpty(text) || text.Length > 64)
+        {
+            return false;
+        }
+
+        var digits = 0;
+        foreach (var c in text)
+        {
+            if (char.IsAsciiDigit(c))
+            {
+                digits++;
+            }
+            else if (!(allowDots && c == '.'))
+            {
+                return false;
+            }
+        }
+
+        return digits > 0;
+    }
 
     /// <summary>
     /// A dotted version as one number, each part a base-1000 digit over at least three places: "2.6.1" is

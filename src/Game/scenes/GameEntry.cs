@@ -17,6 +17,13 @@ public static class GameEntry
         }
 
         var online = serverUrl != null;
+
+        // The client outlives a restart; a new install starts with its own, and with the default configuration.
+        CloudArchive.ResetClassWideState();
+        RemoteConfig.ResetClassWideState();
+        CloudArchive.Client = online
+            ? new Net(runtime.Http, serverUrl!, ServerKey(runtime), new DesktopWXLogin(runtime.Settings))
+            : new OfflineGameServerClient { AppVersion = GameVersion.Application };
         // No token, key or login code reaches a log line, whichever sink shows it.
         Engine.Services.Log.Redactor = Olvane.SecretMask.Apply;
         // Data cannot name a screen, so the screens' toast is handed to the name check here.
@@ -28,5 +35,11 @@ public static class GameEntry
         runtime.Scenes.Register(Launcher.SceneName, scene => LoginScene.Build(scene, online));
         runtime.Scenes.Register(Main.SceneName, MainScene.Build);
         runtime.Scenes.LoadSceneAsync(Launcher.SceneName, LoadSceneMode.Single);
+    }
+
+    private static string ServerKey(Runtime runtime)
+    {
+        var key = runtime.Settings.GetString(Net.KeySetting, "").Trim();
+        return key.Length == 0 ? Net.DefaultKey : key;
     }
 }

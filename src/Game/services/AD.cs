@@ -42,9 +42,9 @@ public class AD : MonoSingleton<AD>
     /// <summary>Whether the player has turned ads off in the settings store.</summary>
     public bool AdsOff => Runtime.Settings.GetInt(AdsOffKey, 0) == 1;
 
-    public void RefreshNativeAdLoadFlag() => StopAd(NativeShop, LevelManager.Instance.StarLevel < AdRemoteConfig.ShopAdStarLevel);
+    public void RefreshNativeAdLoadFlag() => StopAd(NativeShop, LevelManager.Instance.StarLevel < RemoteConfig.Instance.ShopAdStarLevel);
 
-    public void SetUnselected() => Manager.Unselected = AdRemoteConfig.Unselected;
+    public void SetUnselected() => Manager.Unselected = RemoteConfig.Instance.Unselected;
 
     /// <summary>Drops what the ad network keeps cached on the device.</summary>
     public void ClearCache() => Manager.ClearCache();

@@ -1,11 +1,99 @@
 using System.Collections;
+using Engine.Core;
 
-/// <summary>Start-up step; this stand-in finishes at once.</summary>
-[StandIn("the WeChat login and the server login, with a retry notice")]
+/// <summary>
+/// Start-up step: a WeChat login, then the game-server login with its code. A login request that fails shows the
+/// network notice; "重新链接" starts over with a fresh WeChat code, since the server may have spent the old one
+/// on a request whose reply was lost. WeChat itself is asked a few times before the player is asked to retry.
+/// </summary>
 public class WXLoginCheck : Launcher.Task
 {
+    public const int stateFlag = 1;
+
+    /// <summary>Settings-store key: 0 until the first successful start-up login, then 1.</summary>
+    public const string LoginStateKey = "LoginState";
+
+    public const string WXFailed = "微信登录失败,请稍后重试!";
+
+    /// <summary>WeChat logins tried in a row before the notice asks the player.</summary>
+    public const int WXTries = 3;
+
+    /// <summary>Waiting for the player to press the notice's button.</summary>
+    public bool waitAgree;
+
     public override IEnumerator Execute()
     {
-        yield break;
+        var p = panel;
+        if (p != null)
+        {
+            p.OnClick += OnClick;
+        }
+
+        try
+        {
+            var client = CloudArchive.Client;
+            while (true)
+            {
+                string? code = null;
+                for (var tries = 0; tries < WXTries && string.IsNullOrEmpty(code); tries++)
+                {
+                    client.StartWXLogin();
+                    while (client.IsWXLogining)
+                    {
+                        yield return null;
+                    }
+
+                    code = client.WXCode;
+                }
+
+                if (string.IsNullOrEmpty(code))
+                {
+                    waitAgree = true;
+                    p?.Tip(WXFailed, VersionCheck.Reconnect, "");
+                    while (waitAgree)
+                    {
+                        yield return null;
+                    }
+
+                    continue;
+                }
+
+                var settings = Runtime.Current.Settings;
+                var request = client.WXLogin(code, settings.GetInt(LoginStateKey, 0));
+                yield return request;
+                var reply = request.Result;
+
+                // A "success" without a token would leave the player logged out while start-up says otherwise.
+                if (reply is { succeed: true } && !string.IsNullOrEmpty(reply.token))
+                {
+                    settings.SetInt(LoginStateKey, stateFlag);
+                    client.SetToken(reply.token);
+                    CloudArchive.RememberServerCopy(reply.archive_time, reply.archive_version);
+                    yield break;
+                }
+
+                waitAgree = true;
+                p?.Tip(VersionCheck.NetworkFailure, VersionCheck.Reconnect, "");
+                while (waitAgree)
+                {
+                    yield return null;
+                }
+            }
+        }
+        finally
+        {
+            if (p != null)
+            {
+                p.OnClick -= OnClick;
+            }
+        }
+    }
+
+    public void OnClick(string click)
+    {
+        if (click == LoadingPanel.ConnectNetClick)
+        {
+            waitAgree = false;
+        }
     }
 }

@@ -39,4 +39,22 @@ public class GameVersionTests
         Assert.True(GameVersion.ToVersion("2.6.1-beta") < GameVersion.ToVersion("2.6.2"));
         Assert.True(GameVersion.ToVersion("2.10.0 (build 7)") > GameVersion.ToVersion("2.9.9"));
     }
+
+    [Theory]
+    [InlineData("1.2.10", true, "1.2.10", false)]
+    [InlineData("", true, "", false)]
+    [InlineData(null, true, "", false)]
+    [InlineData("2.6.1-beta", true, "", true)]
+    [InlineData("v9", true, "", true)]
+    [InlineData("...", true, "", true)]
+    [InlineData("1770000000", false, "1770000000", false)]
+    [InlineData("1.5", false, "", true)]
+    [InlineData("yesterday", false, "", true)]
+    [InlineData("-1", false, "", true)]
+    public void A_server_text_that_is_not_a_version_or_a_time_is_logged_and_kept_as_none(string? text, bool isVersion, string kept, bool logged)
+    {
+        using var log = new LogCapture(LogLevel.Warning);
+        Assert.Equal(kept, GameVersion.Sanitised(text, isVersion, "latest"));
+        Assert.Equal(logged, log.Lines.Exists(l => l.Contains("latest", StringComparison.Ordinal) && l.Contains("treated as absent", StringComparison.Ordinal)));
+    }
 }

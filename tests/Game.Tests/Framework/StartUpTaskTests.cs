@@ -111,7 +111,7 @@ public class StartUpTaskTests
         using var reports = new Reports(runtime);
         Until(runtime, () => reports.Count >= 1, "the service step reports");
         var panel = runtime.FindFirstObjectOfType<LoadingPanel>()!;
-        Assert.Equal("2.6.1  desktop", panel.VersionText);
+        Assert.Equal("2.6.1  tpwm", panel.VersionText);
 
         var controller = RestartGameController.Instance;
         var sdk = controller.SDKObj;

@@ -20,12 +20,12 @@ public class NativeUnifiedADNode : Component
         listeners = new MsgListeners().On(MsgType.HideNativeAd, HideAd);
         listeners.AddAll();
         var now = GameTime.GetCurrentTime();
-        if (LevelManager.Instance.StarLevel < AdRemoteConfig.ShopAdStarLevel || nextTs >= now || !AD.Instance.CanNativeUnifiedAD(adPos))
+        if (LevelManager.Instance.StarLevel < RemoteConfig.Instance.ShopAdStarLevel || nextTs >= now || !AD.Instance.CanNativeUnifiedAD(adPos))
         {
             return;
         }
 
-        nextTs = now + (long)(AdRemoteConfig.ShopAdInterval * 1000);
+        nextTs = now + (long)(RemoteConfig.Instance.ShopAdInterval * 1000);
         AD.Instance.ShowNativeUnifiedAD(adPos, Transform);
         isShowAd = true;
         Analytics.game_native_ad_show();

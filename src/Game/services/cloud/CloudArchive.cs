@@ -51,6 +51,16 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
 
     private static bool HasToken => !string.IsNullOrEmpty(Client.Token);
 
+    /// <summary>
+    /// Keeps what a login or an upload says of the server copy; a time or version that does not read as one is
+    /// logged and kept as none, so the restore's version guard and the time shown never trip on it.
+    /// </summary>
+    public static void RememberServerCopy(string? archiveTime, string? version)
+    {
+        lastSaveTimeStamp = GameVersion.Sanitised(archiveTime, isVersion: false, "archive_time");
+        archiveVersion = GameVersion.Sanitised(version, isVersion: true, "archive_version");
+    }
+
     internal static void ResetClassWideState()
     {
         lastSaveTimeStamp = "";
@@ -209,8 +219,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
         if (Accepted(request, "上传失败 ") is { } reply)
         {
             ShowToast("上传成功");
-            lastSaveTimeStamp = reply.archive_time ?? "";
-            archiveVersion = Client.AppVersion;
+            RememberServerCopy(reply.archive_time, Client.AppVersion);
             ReportEvent("game_upload_archive");
         }
     }
@@ -274,8 +283,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
         if (Accepted(request, "登录失败 ", sentToken: false) is { } reply)
         {
             client.SetToken(reply.token);
-            lastSaveTimeStamp = reply.archive_time ?? "";
-            archiveVersion = reply.archive_version ?? "";
+            RememberServerCopy(reply.archive_time, reply.archive_version);
             MsgCenter<MsgType>.Instance.Send(MsgType.WXLoginSuccess);
         }
     }

@@ -28,4 +28,10 @@ public interface IGameServerClient
     CloudRequest<CloudDeleteReply> DeleteSave(string token);
 
     CloudRequest<CloudLoginReply> WXLogin(string code, int state);
+
+    /// <summary>The version check; a client without a server has no answer.</summary>
+    CloudRequest<CloudCheckReply> Check2() => CloudRequest<CloudCheckReply>.Failed();
+
+    /// <summary>The remote configuration; a client without a server has no answer, so the defaults stay.</summary>
+    CloudRequest<CloudRemoteCfgReply> ConfigRequest() => CloudRequest<CloudRemoteCfgReply>.Failed();
 }

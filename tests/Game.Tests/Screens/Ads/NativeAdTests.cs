@@ -12,7 +12,7 @@ public sealed class NativeAdTests
     public void From_star_eight_the_shop_shows_its_native_ad_once_per_interval_and_the_free_offer_button_hides_it()
     {
         using var play = PlayHarness.NewPlayer();
-        GameData.Instance.SetStarLevel(AdRemoteConfig.ShopAdStarLevel);
+        GameData.Instance.SetStarLevel(RemoteConfig.Instance.ShopAdStarLevel);
         play.StepUntil(() => AD.Instance.CanNativeUnifiedAD(AD.NativeShop), "the native ad loads");
 
         play.Tap(ShopBtn);
@@ -36,7 +36,7 @@ public sealed class NativeAdTests
         Assert.Null(NativeAdView.Showing);
 
         play.Tap("ShopPanel/Box/CloseBtn");
-        play.Clock.Advance(TimeSpan.FromSeconds(AdRemoteConfig.ShopAdInterval + 1));
+        play.Clock.Advance(TimeSpan.FromSeconds(RemoteConfig.Instance.ShopAdInterval + 1));
         play.Step();
         play.Tap(ShopBtn);
         play.Step(2);
@@ -47,7 +47,7 @@ public sealed class NativeAdTests
     public void Below_star_eight_the_native_ad_does_not_load_and_reaching_star_eight_resumes_its_loading()
     {
         using var play = PlayHarness.NewPlayer();
-        GameData.Instance.SetStarLevel(AdRemoteConfig.ShopAdStarLevel - 1);
+        GameData.Instance.SetStarLevel(RemoteConfig.Instance.ShopAdStarLevel - 1);
         play.Step(30);
         var slot = GDT_AdManager.Instance.GetAd(AD.Instance.idsMap[AD.NativeShop])!;
         Assert.Equal(GDT_AdManager.AdState.None, slot.adState);
@@ -55,7 +55,7 @@ public sealed class NativeAdTests
         play.Step(2);
         Assert.Null(NativeAdView.Showing);
 
-        GameData.Instance.SetStarLevel(AdRemoteConfig.ShopAdStarLevel);
+        GameData.Instance.SetStarLevel(RemoteConfig.Instance.ShopAdStarLevel);
         play.StepUntil(() => slot.isLoaded, "loading resumes at star eight");
     }
 }

@@ -1,0 +1,75 @@
+using TestSupport.Harness;
+
+namespace Game.Tests.Services;
+
+/// <summary>The start-up login's WeChat half, over a client whose WeChat the test answers.</summary>
+public sealed class WXLoginCheckTests
+{
+    private sealed class ScriptedWeChat : IGameServerClient
+    {
+        public int Logins { get; private set; }
+
+        public string? Token { get; private set; }
+
+        public string AppVersion => GameVersion.Application;
+
+        public bool IsWXAppInstalled => true;
+
+        public string? WXCode { get; set; }
+
+        public bool IsWXLogining { get; set; }
+
+        /// <summary>The code the next WeChat login ends with; null ends it refused.</summary>
+        public string? NextCode { get; set; }
+
+        public void SetToken(string? token) => Token = token;
+
+        public void StartWXLogin()
+        {
+            Logins++;
+            WXCode = NextCode;
+        }
+
+        public CloudRequest<CloudSaveReply> Save(string token, string archive) => CloudRequest<CloudSaveReply>.Failed();
+
+        public CloudRequest<CloudRestoreReply> RestoreSave(string token) => CloudRequest<CloudRestoreReply>.Failed();
+
+        public CloudRequest<CloudDeleteReply> DeleteSave(string token) => CloudRequest<CloudDeleteReply>.Failed();
+
+        public CloudRequest<CloudLoginReply> WXLogin(string code, int state)
+        {
+            var r = new CloudRequest<CloudLoginReply>();
+            r.Finish(new CloudLoginReply { succeed = true, token = "tok-" + code, archive_time = "1770000000", archive_version = "2.6.1" });
+            return r;
+        }
+
+        public CloudRequest<CloudCheckReply> Check2()
+        {
+            var r = new CloudRequest<CloudCheckReply>();
+            r.Finish(new CloudCheckReply { succeed = true, latest = GameVersion.Application });
+            return r;
+        }
+    }
+
+    [Fact]
+    public void A_refused_WeChat_login_is_asked_again_a_few_times_then_the_player_retries_from_a_notice()
+    {
+        using var play = PlayHarness.Launch(new PlayOptions { Game = new GameOptions { ServerUrl = "http://127.0.0.1:9" } });
+        var client = new ScriptedWeChat();
+        CloudArchive.Client = client;
+        play.StepUntil(() => play.IsShown("LoadingPanel/NetNode"), "the WeChat notice shows");
+        var panel = play.Runtime.FindFirstObjectOfType<LoadingPanel>()!;
+        Assert.Equal((WXLoginCheck.WXFailed, "重新链接"), (panel.TipText, panel.TipButtonText));
+        Assert.Equal(WXLoginCheck.WXTries, client.Logins);
+        play.Step(30);
+        Assert.Equal(WXLoginCheck.WXTries, client.Logins);
+
+        client.NextCode = "c1";
+        play.Tap("LoadingPanel/NetNode/Box/TipBtn");
+        play.PlayToHome(firstRun: true);
+        Assert.Equal(WXLoginCheck.WXTries + 1, client.Logins);
+        Assert.Equal("tok-c1", client.Token);
+        Assert.Equal(("1770000000", "2.6.1"), (CloudArchive.LastSaveTimeStamp, CloudArchive.ArchiveVersion));
+        Assert.Equal(1, play.Settings.GetInt(WXLoginCheck.LoginStateKey));
+    }
+}

@@ -1,0 +1,172 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Text.Json;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.HttpOverrides;
+
+namespace GameServer;
+
+/// <summary>
+/// The running server: the game's six paths over one store. A request that is not the game's wire form gets
+/// 400, one over a rate limit 429; the game reads both as no reply.
+/// </summary>
+public sealed class GameServerApp : IAsyncDisposable
+{
+    public const string DefaultRemoteConfig =
+        "{\"test\":false,\"shopAdStarLevel\":8,\"shopAdInterval\":60,\"unselected\":3," +
+        "\"patchNotes\":\"云存档上线：在设置中登录后，可以上传、恢复和删除你的存档。\",\"cdkItems\":[],\"cdkIDItems\":[]}";
+
+    private readonly WebApplication app;
+    private readonly RateLimits limits;
+    private readonly ConcurrentDictionary<string, int> served = new(StringComparer.Ordinal);
+
+    private GameServerApp(WebApplication app, IGameStore store, RateLimits limits)
+    {
+        this.app = app;
+        Store = store;
+        this.limits = limits;
+    }
+
+    public IGameStore Store { get; }
+
+    /// <summary>The address the server listens on, with the port it was given.</summary>
+    public Uri Address { get; private set; } = new("http://127.0.0.1/");
+
+    /// <summary>How many requests a path has answered with a reply (for operators and tests).</summary>
+    public int Served(string path) => served.TryGetValue(path, out var n) ? n : 0;
+
+    public static IGameStore OpenStore(GameServerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.Storage.Trim().ToLowerInvariant() switch
+        {
+            "sqlite" => new SqliteGameStore(options.Database),
+            "postgres" or "postgresql" => new PostgresGameStore(options.Database),
+            _ => throw new ArgumentException("Storage must be sqlite or postgres, not \"" + options.Storage + "\"."),
+        };
+    }
+
+    public static async Task<GameServerApp> StartAsync(GameServerOptions options, CancellationToken ct = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var remoteConfig = ReadRemoteConfig(options.RemoteConfigFile);
+        var store = OpenStore(options);
+        await store.InitialiseAsync(ct).ConfigureAwait(false);
+
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            // The archive is the largest field; its base64 and the form's escaping fit in twice its limit.
+            k.Limits.MaxRequestBodySize = (2L * options.ArchiveLimit) + 64 * 1024;
+        });
+        builder.Services.Configure<Microsoft.AspNetCore.Http.Features.FormOptions>(f => f.ValueLengthLimit = (2 * options.ArchiveLimit) + 64 * 1024);
+        var web = builder.Build();
+        var limits = new RateLimits(options.AddressRequestsPerMinute, options.AccountRequestsPerMinute);
+        var server = new GameServerApp(web, store, limits);
+        server.Map(options, new GameService(store, options, limits, remoteConfig), new Wire(options.Key));
+        await web.StartAsync(ct).ConfigureAwait(false);
+        var addresses = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
+        var first = addresses?.FirstOrDefault();
+        if (first != null)
+        {
+            server.Address = new Uri(first.Replace("[::]", "127.0.0.1", StringComparison.Ordinal).Replace("0.0.0.0", "127.0.0.1", StringComparison.Ordinal));
+        }
+
+        return server;
+    }
+
+    public Task WaitForShutdownAsync(CancellationToken ct = default) => app.WaitForShutdownAsync(ct);
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+        limits.Dispose();
+        await Store.DisposeAsync().ConfigureAwait(false);
+    }
+
+    /// <summary>The configuration text served as it stands; a file that is not one JSON object stops the start.</summary>
+    private static string ReadRemoteConfig(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return DefaultRemoteConfig;
+        }
+
+        var text = File.ReadAllText(path);
+        using var doc = JsonDocument.Parse(text);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException(path + ": the remote configuration must be one JSON object.");
+        }
+
+        return text;
+    }
+
+    private void Map(GameServerOptions options, GameService service, Wire wire)
+    {
+        if (options.KnownProxies.Count > 0)
+        {
+            // Only a proxy we were told of may say who the client is; anyone else's header is ignored.
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor };
+            forwarded.KnownProxies.Clear();
+            forwarded.KnownIPNetworks.Clear();
+            foreach (var proxy in options.KnownProxies)
+            {
+                forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
+            }
+
+            app.UseForwardedHeaders(forwarded);
+        }
+
+        app.MapPost("/wxlogin", (HttpContext c) => Handle<LoginRequest, LoginResponse>(c, wire, "/wxlogin", service.LoginAsync));
+        app.MapPost("/save", (HttpContext c) => Handle<SaveRequest, SaveResponse>(c, wire, "/save", service.SaveAsync));
+        app.MapPost("/recover", (HttpContext c) => Handle<TokenRequest, RestoreSaveResponse>(c, wire, "/recover", service.RestoreAsync));
+        app.MapPost("/delete", (HttpContext c) => Handle<TokenRequest, DeleteSaveResponse>(c, wire, "/delete", service.DeleteAsync));
+        app.MapPost("/check", (HttpContext c) => Handle<VersionRequest, CheckResponse>(c, wire, "/check", service.CheckAsync));
+        app.MapPost("/remoteCfg", (HttpContext c) => Handle<VersionRequest, RemoteCfgResponse>(c, wire, "/remoteCfg", service.RemoteConfigAsync));
+    }
+
+    private async Task Handle<TRequest, TReply>(HttpContext context, Wire wire, string path, Func<TRequest, CancellationToken, Task<TReply?>> work)
+        where TRequest : class
+        where TReply : class
+    {
+        var result = await Answer(context, wire, path, work).ConfigureAwait(false);
+        await result.ExecuteAsync(context).ConfigureAwait(false);
+    }
+
+    private async Task<IResult> Answer<TRequest, TReply>(HttpContext context, Wire wire, string path, Func<TRequest, CancellationToken, Task<TReply?>> work)
+        where TRequest : class
+        where TReply : class
+    {
+        var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        if (!limits.AllowAddress(address))
+        {
+            return Results.StatusCode(StatusCodes.Status429TooManyRequests);
+        }
+
+        if (!context.Request.HasFormContentType)
+        {
+            return Results.BadRequest("not a form");
+        }
+
+        var form = await context.Request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false);
+        var request = wire.Decode<TRequest>(form["data"].ToString());
+        if (request == null)
+        {
+            return Results.BadRequest("not the game's request");
+        }
+
+        var reply = await work(request, context.RequestAborted).ConfigureAwait(false);
+        if (reply == null)
+        {
+            return Results.StatusCode(StatusCodes.Status429TooManyRequests);
+        }
+
+        served.AddOrUpdate(path, 1, static (_, n) => n + 1);
+        return Results.Text(wire.Encode(reply), "text/plain; charset=utf-8");
+    }
+}

@@ -1,0 +1,32 @@
+namespace GameServer;
+
+/// <summary>
+/// Accounts, login tokens, spent login codes and archives. Secrets arrive here only as hashes: a stolen database
+/// gives no token and no login code. Every implementation passes the same storage tests.
+/// </summary>
+public interface IGameStore : IAsyncDisposable
+{
+    /// <summary>Creates what is missing; safe to run on every start and from several processes.</summary>
+    Task InitialiseAsync(CancellationToken ct = default);
+
+    /// <summary>Marks a login code spent; false when it already was. Codes spent before <paramref name="forgetBefore"/> are forgotten.</summary>
+    Task<bool> SpendCodeAsync(string codeHash, DateTimeOffset now, DateTimeOffset forgetBefore, CancellationToken ct = default);
+
+    /// <summary>The account of a player id (hashed), made on first use.</summary>
+    Task<long> AccountAsync(string playerHash, CancellationToken ct = default);
+
+    /// <summary>Adds a token; the account's expired ones are dropped on the way.</summary>
+    Task AddTokenAsync(string tokenHash, long account, DateTimeOffset now, DateTimeOffset expires, CancellationToken ct = default);
+
+    /// <summary>The account a token belongs to, or null when the token is unknown or expired.</summary>
+    Task<long?> AccountByTokenAsync(string tokenHash, DateTimeOffset now, CancellationToken ct = default);
+
+    Task DropTokensAsync(long account, CancellationToken ct = default);
+
+    Task<StoredArchive?> ArchiveAsync(long account, CancellationToken ct = default);
+
+    Task PutArchiveAsync(long account, StoredArchive archive, CancellationToken ct = default);
+
+    /// <summary>Removes the account's archive; false when it had none.</summary>
+    Task<bool> DeleteArchiveAsync(long account, CancellationToken ct = default);
+}
