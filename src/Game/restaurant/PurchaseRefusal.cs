@@ -30,4 +30,7 @@ public enum PurchaseRefusal
 
     /// <summary>Too few limit-break cookies.</summary>
     NoLimitCutPoints,
+
+    /// <summary>Too few tiger coins.</summary>
+    NoTigerCoins,
 }

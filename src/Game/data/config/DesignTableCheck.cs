@@ -44,6 +44,7 @@ public static partial class DesignTableCheck
         CheckTasks(p, k);
         CheckCustomers(p, k);
         CheckMiniGames(p, k);
+        CheckNewYear(p, k);
         CheckReferences(p);
         return p;
     }

@@ -22,6 +22,16 @@ public sealed class InputControllerTests
         return owner;
     }
 
+    /// <summary>A tiger figure made the festival's visiting tiger: only that one pays on a tap.</summary>
+    private static FestivalNewYearTigerManager VisitingTiger(string tag, Vector2 at)
+    {
+        var festival = FestivalNewYearTigerManager.Instance;
+        festival.tigerRole = Tappable<TigerRole>(tag, at);
+        festival.tiger = new Tiger(RestaurantRegion.大堂);
+        festival.isLeave = false;
+        return festival;
+    }
+
     /// <summary>A staff member taking its rest, the only time a tap does something to it.</summary>
     private static Staff RestingStaff(Vector2 at)
     {
@@ -76,7 +86,7 @@ public sealed class InputControllerTests
             "Staff" => RestingStaff(at) is var s ? () => Woken(s) : null!,
             "TravellingMerchant" => Tappable<TravellingMerchantRole>(tag, at) is var m ? () => m.taps == 1 : null!,
             "FestivalRole" => Tappable<FestivalRole>(tag, at) is var f ? () => f.taps == 1 : null!,
-            "Tiger" => Tappable<TigerRole>(tag, at) is var t ? () => t.taps == 1 : null!,
+            "Tiger" => VisitingTiger(tag, at) is var t ? () => t.isLeave : null!,
             _ => Tappable<PersonDropItem>(tag, at) is var d ? () => d.isCollect : null!,
         };
         play.Step();
