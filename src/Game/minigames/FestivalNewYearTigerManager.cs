@@ -255,11 +255,10 @@ public sealed class FestivalNewYearTigerManager : MonoManagerBase<FestivalNewYea
     // A tiger in a region the player has not opened could never be reached, and the day's visits would wait on it.
     private RestaurantRegion PickRegion()
     {
-        var data = GameData.Instance;
         openRegions.Clear();
         foreach (var r in randomRegions)
         {
-            if (data.GetRegionUnlock((int)r))
+            if (FacilityScreen.IsRegionOpen((int)r))
             {
                 openRegions.Add(r);
             }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI.Building;
@@ -21,10 +22,10 @@ public static class NewyearPanelTemplate
     public const string ShopTag = "shop";
 
     private const float BoxWidth = 1000;
-    private const float BoxHeight = 1780;
+    private const float BoxHeight = 1600;
     private const float Inner = 920;
     private const float PageTop = -375;
-    private const float PageHeight = 680;
+    private const float PageHeight = 600;
 
     private static readonly TextStyle CardTitle = TextStyles.Caption with { Size = 32, Color = Palette.Cream };
     private static readonly TextStyle Gold = TextStyles.Caption with { Size = 34, Color = Palette.Hex(0xFFE08A) };
@@ -42,7 +43,7 @@ public static class NewyearPanelTemplate
                     .Picture(NewyearSprites.Banner)
                     .Also(new UiNode("Heading") { Anchor = Anchor.Fill, Margin = new Insets(200, 20, 200, 40) }
                         .Text("新春虎年会", TextStyles.Title with { Color = Palette.Hex(0xFFE08A), Outline = Palette.Hex(0x7A1C12, 0.9f) })),
-                Widget.DialogClose<NewyearPanel>(),
+                Widget.DialogClose<NewyearPanel>(new Vector2(-40, -110)),
                 CoinChip(),
                 new UiNode("Hint") { Anchor = Anchor.Top, Position = new(150, -235), Size = new(600, 50) }
                     .Text("店里来了小老虎，点一点就送虎虎币", TextStyles.Caption with { Color = Palette.SoftInk, Alignment = TextAnchor.MiddleLeft }),
@@ -82,11 +83,11 @@ public static class NewyearPanelTemplate
 
     private static UiNode SignInPage(IReadOnlyList<NewyearContent.SignInDay> days)
     {
-        var grid = new UiNode("Days") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -80), Size = new(Inner, 580) }
+        var grid = new UiNode("Days") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -80), Size = new(Inner, 520) }
             .With<GridLayoutGroup>(g =>
             {
-                g.CellSize = new(212, 270);
-                g.Spacing = new(24, 26);
+                g.CellSize = new(212, 250);
+                g.Spacing = new(24, 20);
                 g.Constraint = GridConstraint.FixedColumnCount;
                 g.ConstraintCount = 4;
                 g.ChildAlignment = TextAnchor.UpperCenter;
@@ -118,9 +119,9 @@ public static class NewyearPanelTemplate
                 new UiNode("Count") { Anchor = Anchor.Bottom, Position = new(0, 40), Size = new(190, 50) }
                     .Text("", Gold)
                     .Bind<NewyearSignInItem, Text>((c, t) => c.countText = t),
-                new UiNode("Got") { Anchor = Anchor.Fill, Active = false }
+                new UiNode("Got") { Anchor = Anchor.Fill, Margin = new Insets(6, 66, 6, 62), Active = false }
                     .Image(Palette.Hex(0x000000, 0.3f))
-                    .Also(new UiNode("Seal") { Size = new(170, 170) }.Picture(NewyearSprites.ClaimedSeal))
+                    .Also(new UiNode("Seal") { Size = new(120, 120) }.Picture(NewyearSprites.ClaimedSeal))
                     .Bind<NewyearSignInItem, GameObject>((c, go) => c.getTranArr = [.. c.getTranArr, go]),
             },
         }
@@ -142,10 +143,10 @@ public static class NewyearPanelTemplate
 
     private static UiNode ShopPage(IReadOnlyList<NewyearContent.ShopOffer> offers)
     {
-        var grid = new UiNode("Offers") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -20), Size = new(Inner, 660) }
+        var grid = new UiNode("Offers") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -20), Size = new(Inner, 580) }
             .With<GridLayoutGroup>(g =>
             {
-                g.CellSize = new(448, 320);
+                g.CellSize = new(448, 280);
                 g.Spacing = new(24, 20);
                 g.Constraint = GridConstraint.FixedColumnCount;
                 g.ConstraintCount = 2;
@@ -163,22 +164,22 @@ public static class NewyearPanelTemplate
     {
         Children =
         {
-            new UiNode("Icon") { Anchor = Anchor.Left, Position = new(110, 0), Size = new(180, 270) }.With<Image>()
+            new UiNode("Icon") { Anchor = Anchor.Left, Position = new(110, 0), Size = new(170, 250) }.With<Image>()
                 .Bind<NewyearShopItem, Image>((c, img) => c.iconImage = img),
-            new UiNode("Title") { Anchor = Anchor.TopRight, Pivot = new(1f, 1f), Position = new(-20, -36), Size = new(230, 50) }
+            new UiNode("Title") { Anchor = Anchor.TopRight, Pivot = new(1f, 1f), Position = new(-20, -30), Size = new(230, 50) }
                 .Text("", TextStyles.Caption with { Size = 30, Color = Palette.Ink })
                 .Bind<NewyearShopItem, Text>((c, t) => c.titleText = t),
-            new UiNode("Price") { Anchor = Anchor.TopRight, Pivot = new(1f, 1f), Position = new(-30, -110), Size = new(210, 64) }
+            new UiNode("Price") { Anchor = Anchor.TopRight, Pivot = new(1f, 1f), Position = new(-30, -96), Size = new(210, 64) }
                 .Sliced(SpritePaths.Chip)
                 .Also(new UiNode("Icon") { Anchor = Anchor.Left, Position = new(32, 0), Size = new(70, 70) }.Picture(NewyearSprites.TigerCoin))
                 .Also(new UiNode("Value") { Anchor = Anchor.Fill, Margin = new Insets(70, 0, 20, 0) }
                     .Text("0", TextStyles.Caption with { Size = 32, Color = Palette.Cream, Alignment = TextAnchor.MiddleRight })
                     .Bind<NewyearShopItem, Text>((c, t) => c.priceText = t)),
-            new UiNode("BuyBtn") { Anchor = Anchor.BottomRight, Pivot = new(1f, 0f), Position = new(-30, 30), Size = new(210, 96) }
+            new UiNode("BuyBtn") { Anchor = Anchor.BottomRight, Pivot = new(1f, 0f), Position = new(-30, 24), Size = new(210, 92) }
                 .Button("兑换", ButtonLook.Yellow)
                 .Bind<NewyearShopItem, Button>((c, b) => b.OnClick.AddListener(c.OnBuy))
                 .Bind<NewyearShopItem, GameObject>((c, go) => c.buyTrans = go),
-            new UiNode("Owned") { Anchor = Anchor.BottomRight, Pivot = new(1f, 0f), Position = new(-30, 30), Size = new(210, 96), Active = false }
+            new UiNode("Owned") { Anchor = Anchor.BottomRight, Pivot = new(1f, 0f), Position = new(-30, 24), Size = new(210, 92), Active = false }
                 .Text("已拥有", TextStyles.Subtitle with { Color = Palette.ChiliRed })
                 .Bind<NewyearShopItem, GameObject>((c, go) => c.getTrans = go),
         },
@@ -193,20 +194,20 @@ public static class NewyearPanelTemplate
 
     private static UiNode Foods()
     {
-        var box = new UiNode("Foods") { Anchor = Anchor.Bottom, Position = new(0, 400), Size = new(Inner, 360) }
+        var box = new UiNode("Foods") { Anchor = Anchor.Bottom, Position = new(0, 330), Size = new(Inner, 300) }
             .Sliced(NewyearSprites.OfferCard)
-            .Also(new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -50), Size = new(Inner - 80, 56) }
+            .Also(new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -44), Size = new(Inner - 80, 56) }
                 .Text("新春年味菜 免费送", TextStyles.Subtitle with { Color = Palette.ChiliRed }))
-            .Also(new UiNode("GetBtn") { Anchor = Anchor.Right, Position = new(-165, -10), Size = new(260, 100) }
+            .Also(new UiNode("GetBtn") { Anchor = Anchor.Right, Position = new(-165, 20), Size = new(260, 96) }
                 .Button("免费领取", ButtonLook.Yellow, l => l.Bind<NewyearPanel, Text>((p, t) => p.fbtnText = t))
                 .Bind<NewyearPanel, Button>((p, b) => b.OnClick.AddListener(p.OnGetNewYearFoods)))
-            .Also(new UiNode("FacilityBtn") { Anchor = Anchor.Right, Position = new(-165, -120), Size = new(260, 80) }
+            .Also(new UiNode("FacilityBtn") { Anchor = Anchor.Right, Position = new(-165, -88), Size = new(260, 76) }
                 .Button("去摆小吃台", ButtonLook.Red, new TextStyle(34, Palette.Cream))
                 .Bind<NewyearPanel, Button>((p, b) => b.OnClick.AddListener(p.OnFacilityManagementPanel)));
         for (var i = 0; i < NewyearContent.FreeFoods.Length; i++)
         {
             var id = NewyearContent.FreeFoods[i].ToString(CultureInfo.InvariantCulture);
-            box.Add(new UiNode("Food" + id) { Anchor = Anchor.Left, Position = new(100 + i * 160, -30), Size = new(140, 140) }
+            box.Add(new UiNode("Food" + id) { Anchor = Anchor.Left, Position = new(100 + i * 160, -20), Size = new(140, 140) }
                 .With<Image>()
                 .Bind<NewyearPanel, Image>((p, img) => p.foodImages = [.. p.foodImages, img]));
         }
