@@ -17,8 +17,8 @@ public sealed class FestivalNewYearTigerManager : MonoManagerBase<FestivalNewYea
     public const string EndSettingKey = "NewYearFestivalEnd";
     public const string DateFormat = "yyyy-MM-dd";
 
-    /// <summary>The window a desktop player meets without settings: this year's season up to the next festival's end.</summary>
-    public static readonly DateTime DefaultStart = new(2026, 1, 1);
+    /// <summary>The window a desktop player meets without settings: the coming new year's season, December to 15 February.</summary>
+    public static readonly DateTime DefaultStart = new(2026, 12, 1);
     public static readonly DateTime DefaultEnd = new(2027, 2, 15);
 
     public const string RewardToastFormat = "获得{0}个虎虎币";

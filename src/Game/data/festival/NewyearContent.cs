@@ -16,10 +16,10 @@ public sealed class NewyearContent
     public const int TigerCoinCostType = 3;
 
     /// <summary>The festival dishes the festival screen gives once.</summary>
-    public static readonly int[] FreeFoods = { 334, 335, 336 };
+    public static ReadOnlySpan<int> FreeFoods => new[] { 334, 335, 336 };
 
     /// <summary>The staff rest areas a tiger can walk in, by region number.</summary>
-    public static readonly int[] RestAreas = { 1, 2, 4, 5, 6 };
+    public static ReadOnlySpan<int> RestAreas => new[] { 1, 2, 4, 5, 6 };
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -83,7 +83,7 @@ public sealed class NewyearContent
 
         foreach (var r in t.RandomRegions)
         {
-            if (Array.IndexOf(RestAreas, r) < 0)
+            if (RestAreas.IndexOf(r) < 0)
             {
                 problems.Add("visits.randomRegions: region " + N(r) + " has no staff rest area");
             }

@@ -174,7 +174,7 @@ public class NewyearPanel : BaseUI
             return;
         }
 
-        UIManager.Instance.Show<NewGetPanel>(4, true, true, true, (int[])NewyearContent.FreeFoods.Clone());
+        UIManager.Instance.Show<NewGetPanel>(4, true, true, true, NewyearContent.FreeFoods.ToArray());
         RefreshFoodPanel();
     }
 

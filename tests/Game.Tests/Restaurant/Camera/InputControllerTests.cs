@@ -25,6 +25,9 @@ public sealed class InputControllerTests
     /// <summary>A tiger figure made the festival's visiting tiger: only that one pays on a tap.</summary>
     private static FestivalNewYearTigerManager VisitingTiger(string tag, Vector2 at)
     {
+        // Whatever day the test plays, the festival runs.
+        Runtime.Current.Settings.SetString(FestivalNewYearTigerManager.StartSettingKey, "2000-01-01");
+        Runtime.Current.Settings.SetString(FestivalNewYearTigerManager.EndSettingKey, "2999-12-31");
         var festival = FestivalNewYearTigerManager.Instance;
         festival.tigerRole = Tappable<TigerRole>(tag, at);
         festival.tiger = new Tiger(RestaurantRegion.大堂);

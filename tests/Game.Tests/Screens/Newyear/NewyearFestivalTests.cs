@@ -20,6 +20,9 @@ public sealed class NewyearFestivalTests
     private const string ShopTab = Box + "Tabs/Tab1";
     private const string Link = Box + "MicroblogBtn";
 
+    // An evening inside the festival's default window, far from a day boundary.
+    private static readonly DateTime InSeason = new(2026, 12, 20, 12, 0, 0, DateTimeKind.Utc);
+
     private static NewyearPanel Panel => UIManager.Instance.FindUI<NewyearPanel>()!;
 
     private static FestivalNewYearTigerManager Festival => FestivalNewYearTigerManager.Instance;
@@ -30,7 +33,7 @@ public sealed class NewyearFestivalTests
     private static PlayHarness Start(int star = 2, DateTime? start = null, Action<GameData.SerializationGameData>? edit = null,
         SettingsStore? settings = null, NullPlatform? platform = null)
     {
-        var at = start ?? PlayOptions.DefaultStart;
+        var at = start ?? InSeason;
         var data = new GameData.SerializationGameData
         {
             gold = 1000, diamond = 50, installTimeTs = 1, playerLevel = 3, starLevel = star,
@@ -93,12 +96,14 @@ public sealed class NewyearFestivalTests
         { "2022-01-01", "2022-02-15", Local(2022, 2, 16, 0, 0), false },
         { "2022-01-01", "2022-02-15", Local(2021, 12, 31, 23, 59), false },
         { "2022-01-01", "2022-02-15", Local(2023, 1, 20), false },
-        // Without settings, the default window: this year up to 15 February next year.
-        { "", "", Local(2026, 3, 10), true },
+        // Without settings, the default window: December up to 15 February.
+        { "", "", Local(2026, 11, 30, 23, 59), false },
+        { "", "", Local(2026, 12, 1, 0, 0), true },
         { "", "", Local(2027, 2, 15, 23, 59), true },
         { "", "", Local(2027, 2, 16, 0, 1), false },
         // A setting that is no date keeps its default.
-        { "soon", "", Local(2026, 3, 10), true },
+        { "soon", "", Local(2026, 12, 20), true },
+        { "soon", "", Local(2026, 3, 10), false },
     };
 
     [Theory]
@@ -151,7 +156,7 @@ public sealed class NewyearFestivalTests
     [Fact]
     public void At_star_level_1_the_screen_waits_for_the_home_button_and_a_new_record_can_sign_in_on_its_first_day()
     {
-        using var play = PlayHarness.NewPlayer();
+        using var play = PlayHarness.NewPlayer(new PlayOptions { Start = InSeason });
         Assert.True(LevelManager.Instance.StarLevel <= 1);
         Assert.True(NewyearPanel.CanSignIn(), "a new record holds its last sign-in a day back");
         Assert.False(play.IsShown(Screen), "below star level 2 nothing opens by itself");
@@ -246,14 +251,14 @@ public sealed class NewyearFestivalTests
     {
         using var play = Start(star: 1);
         OpenFromHome(play);
-        Assert.All(NewyearContent.FreeFoods, id => Assert.False(FoodStockManager.Instance.GetFoodData(id)!.IsUnlock));
+        Assert.All(NewyearContent.FreeFoods.ToArray(), id => Assert.False(FoodStockManager.Instance.GetFoodData(id)!.IsUnlock));
 
         play.Tap(FreeDishes);
         play.Step();
-        Assert.All(NewyearContent.FreeFoods, id => Assert.True(FoodStockManager.Instance.GetFoodData(id)!.IsUnlock));
+        Assert.All(NewyearContent.FreeFoods.ToArray(), id => Assert.True(FoodStockManager.Instance.GetFoodData(id)!.IsUnlock));
         var got = UIManager.Instance.FindUI<NewGetPanel>();
         Assert.NotNull(got);
-        Assert.Equal(NewyearContent.FreeFoods, got.foodIds);
+        Assert.Equal(NewyearContent.FreeFoods.ToArray(), got.foodIds);
         Assert.Equal(NewyearPanel.FoodsTakenText, TextAt(play, FreeDishes + "/Text"));
         got.ClosePanel();
         play.Step();
