@@ -332,6 +332,15 @@ for fid, cat, name, info, rare, research, alcohol in DISHES:
     base = {1: 12, 2: 6, 3: 8, 4: 5, 5: 15}[cat] + 2 * (fid % 100) + 10 * rare
     food(fid, 2, cat, name, info, rare, research, alcohol, base, {1: 4.0, 2: 3.0, 3: 5.0, 4: 2.0, 5: 4.5}[cat],
          600 + (fid % 3))
+# the new-year festival's snacks: its screen gives them once, nothing else unlocks them (research 0, so no
+# research or blind box draws them)
+FESTIVAL_DISHES = [
+    (334, "新春饺子", "白菜猪肉馅的饺子，年夜饭里少不了它。", 16),
+    (335, "金虎年糕", "金黄的年糕煎得外酥里糯，年年高升。", 18),
+    (336, "团圆汤圆", "芝麻馅的汤圆，一家人围坐一锅才叫团圆。", 20),
+]
+for fid, name, info, base in FESTIVAL_DISHES:
+    food(fid, 2, 3, name, info, 1, 0, 0, base, 5.0, 600 + (fid % 3))
 # the later dips are priced among the first four, whose price climbs with the id
 DIP_BASE = {605: 6, 606: 7, 607: 5, 608: 6, 609: 4, 610: 5}
 for fid, name, info in DIPS:

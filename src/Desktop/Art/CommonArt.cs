@@ -39,6 +39,7 @@ public static class CommonArt
         FireflyFestivalArt.RegisterAll(lib);
         CrawfishArt.RegisterAll(lib);
         AdArt.RegisterAll(lib);
+        NewyearArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

@@ -1,7 +1,6 @@
 using Olvane;
 
-// Placeholder: a ticked manager that does nothing once initialised; no pack is ever on offer.
-[StandIn("the festival gift packs")]
+/// <summary>The festival gift packs: none is on offer in this game, so the home screen's gift-pack button stays hidden.</summary>
 public sealed class FestivalGiftPackManager : MonoManagerBase<FestivalGiftPackManager>
 {
     public bool IsHaveGiftPack() => false;

@@ -38,4 +38,7 @@ public enum PurchaseRefusal
 
     /// <summary>Today's purchases of the offer are used up.</summary>
     DailyLimit,
+
+    /// <summary>Too few tiger coins.</summary>
+    NoTigerCoins,
 }

@@ -31,5 +31,6 @@ public static class PanelTemplates
         FireflyFestivalTemplates.Register(resources);
         CrawfishTemplates.Register(resources);
         AdTemplates.Register(resources);
+        NewyearTemplates.Register(resources);
     }
 }

@@ -38,6 +38,9 @@ internal static class DishArt
         ("蚝", Oysters),
         ("虾", Prawns),
         ("糍粑", RiceCakes),
+        ("年糕", FriedRiceCakes),
+        ("饺子", Dumplings),
+        ("汤圆", SweetDumplings),
     };
 
     /// <summary>Paints the dish of that name over its plate; false for a name it does not know.</summary>
@@ -186,6 +189,59 @@ internal static class DishArt
 
         Line(c, 86, 50, 98, 42, Hex(0x4E9A3C), 2.5f);
         Dot(c, 99, 41, 4, Hex(0x5FAE4A));
+    }
+
+    private static void Dumplings(SKCanvas c, uint hash)
+    {
+        // Pleated white dumplings, crescents with their frilled edge up.
+        foreach (var (x, y, a) in new[] { (42f, 80f, -12f), (86f, 80f, 12f), (64f, 62f, 0f) })
+        {
+            Tilted(c, x, y, a, () =>
+            {
+                using var body = new SKPath();
+                body.MoveTo(x - 20, y + 6);
+                body.QuadTo(x, y - 24, x + 20, y + 6);
+                body.QuadTo(x, y + 14, x - 20, y + 6);
+                body.Close();
+                Body(c, body, Hex(0xFFFBF0), Hex(0xEADBC2), 2.5f);
+                for (var k = -2; k <= 2; k++)
+                {
+                    Line(c, x + k * 6, y - 7 + Math.Abs(k) * 2, x + k * 6 + 1.5f, y - 2 + Math.Abs(k) * 2, Hex(0xCDB898), 1.6f);
+                }
+            });
+        }
+    }
+
+    private static void FriedRiceCakes(SKCanvas c, uint hash)
+    {
+        // Thick oval slices of rice cake fried golden, fanned out, with a dab of brown sugar.
+        foreach (var (x, y, a) in new[] { (40f, 78f, -25f), (64f, 70f, 0f), (88f, 78f, 25f) })
+        {
+            Tilted(c, x, y, a, () =>
+            {
+                Oval(c, new SKRect(x - 12, y - 20, x + 12, y + 20), Hex(0xF7D36A), Hex(0xD99A2E), 2.5f);
+                Oval(c, new SKRect(x - 6, y - 12, x + 6, y + 12), Hex(0xFFF3C4), Hex(0xF2D48A), 0f);
+            });
+        }
+
+        Dot(c, 64, 92, 6, Hex(0x7A3A14));
+    }
+
+    private static void SweetDumplings(SKCanvas c, uint hash)
+    {
+        // Round white glutinous balls in a little syrup, one bitten to show its black sesame.
+        using (var syrup = Fill(Hex(0xF3D9A8, 200)))
+        {
+            c.DrawOval(new SKRect(26, 56, 102, 98), syrup);
+        }
+
+        foreach (var (x, y) in new[] { (46f, 78f), (70f, 82f), (88f, 70f), (58f, 60f) })
+        {
+            Ball(c, x, y, 12f, Hex(0xFFFDF6), 2.2f);
+            Shine(c, new SKRect(x - 7, y - 9, x - 1, y - 5), 150);
+        }
+
+        Dot(c, 88, 70, 5, Hex(0x2B2320));
     }
 
     private static void Aorta(SKCanvas c, uint hash)

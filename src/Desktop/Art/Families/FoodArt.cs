@@ -339,7 +339,9 @@ internal static class FoodArt
 
     private static void PaintSnack(SKCanvas c, FoodLook f)
     {
-        if (f.Name.Contains("糍粑", StringComparison.Ordinal))
+        // Plated snacks: the rice cakes and the festival's dumplings and sweet rice balls.
+        if (f.Name.Contains("糍粑", StringComparison.Ordinal) || f.Name.Contains("年糕", StringComparison.Ordinal)
+            || f.Name.Contains("饺子", StringComparison.Ordinal) || f.Name.Contains("汤圆", StringComparison.Ordinal))
         {
             PaintPlate(c, f);
             return;

@@ -45,6 +45,7 @@ public static partial class DesignTableCheck
         CheckCustomers(p, k);
         CheckMiniGames(p, k);
         CheckCrawfish(p);
+        CheckNewYear(p, k);
         CheckReferences(p);
         return p;
     }

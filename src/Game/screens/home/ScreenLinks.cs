@@ -19,7 +19,6 @@ public static class ScreenLinks
     {
         "SocialMediaPanel",
         "SharePanel",
-        "NewyearPanel",
         "CloudSavePanel",
     }.ToFrozenSet(StringComparer.Ordinal);
 

@@ -256,7 +256,7 @@ public class StaffSkinPanel : BaseUI
 
     private static string? FestivalCoin(int costType) => costType switch
     {
-        3 => HomeSprites.Lantern,
+        3 => NewyearSprites.TigerCoin,
         4 => HomeSprites.Crawfish,
         6 => HomeSprites.Firefly,
         _ => null,

@@ -76,7 +76,7 @@ public sealed record RoleLook(Color Skin, Color Hair, FigureHair HairStyle, Colo
                 wardrobe.Add(new PeakedCap(Outfit));
                 break;
             case RoleKind.Tiger:
-                wardrobe.Add(new Bandana(Festival));
+                wardrobe.Add(new TigerEars(TigerFur, Color.Hex("#4A2A17")));
                 break;
         }
 

@@ -141,6 +141,7 @@ public static class SpritePaths
         all.AddRange(FireflyFestivalSprites.All);
         all.AddRange(CrawfishSprites.All);
         all.AddRange(AdSprites.All);
+        all.AddRange(NewyearSprites.All);
         return all.ToArray();
     }
 }

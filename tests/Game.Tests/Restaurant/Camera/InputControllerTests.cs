@@ -31,6 +31,19 @@ public sealed class InputControllerTests
         return () => UIManager.Instance.FindUI<EventPanel>() != null;
     }
 
+    /// <summary>A tiger figure made the festival's visiting tiger: only that one pays on a tap.</summary>
+    private static FestivalNewYearTigerManager VisitingTiger(string tag, Vector2 at)
+    {
+        // Whatever day the test plays, the festival runs.
+        Runtime.Current.Settings.SetString(FestivalNewYearTigerManager.StartSettingKey, "2000-01-01");
+        Runtime.Current.Settings.SetString(FestivalNewYearTigerManager.EndSettingKey, "2999-12-31");
+        var festival = FestivalNewYearTigerManager.Instance;
+        festival.tigerRole = Tappable<TigerRole>(tag, at);
+        festival.tiger = new Tiger(RestaurantRegion.大堂);
+        festival.isLeave = false;
+        return festival;
+    }
+
     /// <summary>A staff member taking its rest, the only time a tap does something to it.</summary>
     private static Staff RestingStaff(Vector2 at)
     {
@@ -86,7 +99,7 @@ public sealed class InputControllerTests
             "TravellingMerchant" => MerchantOffering(play, at),
             // Below the festival's star level the seller's tap answers with the level it needs.
             "FestivalRole" => Tappable<FestivalRole>(tag, at) is not null ? () => Game.Tests.Screens.ScreenPlay.Toasts(play).Exists(t => t.EndsWith("可参加活动", StringComparison.Ordinal)) : null!,
-            "Tiger" => Tappable<TigerRole>(tag, at) is var t ? () => t.taps == 1 : null!,
+            "Tiger" => VisitingTiger(tag, at) is var t ? () => t.isLeave : null!,
             _ => Tappable<PersonDropItem>(tag, at) is var d ? () => d.isCollect : null!,
         };
         play.Step();

@@ -66,6 +66,8 @@ public sealed class ScreenLayoutTests
 
         // The merge board's first showing opens the guide book over it on purpose; each panel is judged alone.
         GameData.Instance.SetOpenFusionPanelFlag();
+        // The festival screen claims a due sign-in with a toast, which would lie over the next panel.
+        GameData.Instance.Record2022LastSignInTs();
         var problems = new List<string>();
         var paths = new List<string>(play.Runtime.Resources.TemplatePaths);
         paths.Sort(StringComparer.Ordinal);

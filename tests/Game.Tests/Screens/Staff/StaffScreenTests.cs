@@ -314,6 +314,23 @@ public sealed class StaffScreenTests
     }
 
     [Fact]
+    public void A_new_year_skin_during_its_festival_jumps_to_the_festival_shop()
+    {
+        using var play = Hired(1);
+        play.Settings.SetString(FestivalNewYearTigerManager.StartSettingKey, "2026-01-01");
+        var festival = GameDataHelp.Instance.GetAllPersonConfig()
+            .SelectMany(p => p.skin).Select(GameDataHelp.Instance.GetSkinConfigById).First(s => s!.costType == 3 && s.role_ID == Row(1).res_id)!;
+        var skins = Open<StaffSkinPanel>(play, 1);
+
+        skins.SelectSkin(festival);
+        play.Tap(Skins + "Lock/JumpBtn");
+        play.Step();
+
+        Assert.True(play.IsShown("NewyearPanel/Box/Shop"), "the festival screen opens on its shop");
+        Assert.Equal(1, UIManager.Instance.FindUI<NewyearPanel>()!.tabController!.SelectedIndex);
+    }
+
+    [Fact]
     public void The_dress_button_of_a_staff_member_not_hired_says_so()
     {
         using var play = Start();
