@@ -217,6 +217,11 @@ public sealed class PlayHarness : IDisposable
                     $"Waited {Frames - start} frames until the home screen was up, and it was not ({waitingOn}; active scene \"{Runtime.Scenes.ActiveScene.Name}\")."));
             }
 
+            if (PlayScripts.AnswerComplianceDialogs(Ui))
+            {
+                continue;
+            }
+
             if (IsShown(CloseNoticeButton))
             {
                 Tap(CloseNoticeButton);
