@@ -18,6 +18,9 @@ public static class PlayScripts
     public const string IdentityIdInput = "Certification/Box/Id/Input";
     public const string IdentitySubmitButton = "Certification/Box/SubmitBtn";
 
+    /// <summary>The loading screen's notice button, which retries the step that failed.</summary>
+    public const string RetryButton = "LoadingPanel/NetNode/Box/TipBtn";
+
     /// <summary>A well-formed identity the local real-name service accepts.</summary>
     public const string SampleName = "青藤";
     public const string SampleId = "110101199001011237";
@@ -72,11 +75,18 @@ public static class PlayScripts
 
     /// <summary>
     /// Answers the start-up's consent and identity form as a player would when one of them shows: agrees, or fills
-    /// in a sample identity and submits it once. True when it tapped.
+    /// in a sample identity and submits it once; retries the real-name step when its wait ran out (coarse steps
+    /// can outrun the service's answer). True when it tapped.
     /// </summary>
     public static bool AnswerComplianceDialogs(UiDriver driver)
     {
         ArgumentNullException.ThrowIfNull(driver);
+        if (driver.IsShown(RetryButton) && driver.Find("LoadingPanel/NetNode/Box/TipInfo").GetComponent<Engine.UI.Typography.Text>()?.Value == AntiAddictionCheck.FailedNotice)
+        {
+            driver.Tap(RetryButton);
+            return true;
+        }
+
         if (driver.IsShown(ConsentAgreeButton))
         {
             driver.Tap(ConsentAgreeButton);

@@ -16,6 +16,7 @@ public class StartUpTaskTests
     {
         Log.WriteToConsole = false;
         var runtime = new Runtime();
+        TestSupport.Harness.PlayHarness.AnswerStartUpQuestions(runtime.Settings);
         if (tipShownBefore)
         {
             runtime.Settings.SetInt(LauncherGame.CloseTipKey, 1);

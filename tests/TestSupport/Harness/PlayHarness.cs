@@ -108,8 +108,8 @@ public sealed class PlayHarness : IDisposable
     public static PlayHarness NewPlayer(PlayOptions? options = null) => StartAtHome(options, null, firstRun: true);
 
     /// <summary>
-    /// A returning player: <paramref name="recordJson"/> is stored as the player record (and the first-run notice
-    /// as seen) before the game starts, which is then played to the home screen.
+    /// A returning player: <paramref name="recordJson"/> is stored as the player record (with the first-run notice
+    /// seen and the real-name check passed) before the game starts, which is then played to the home screen.
     /// </summary>
     public static PlayHarness FromRecord(string recordJson, PlayOptions? options = null)
     {
@@ -118,7 +118,22 @@ public sealed class PlayHarness : IDisposable
         {
             s.SetString(GameData.key_player_data, recordJson);
             s.SetInt(LauncherGame.CloseTipKey, 1);
+
+            // A returning player passed the real-name check before; the service is only asked for the status.
+            s.SetInt(GDT.GDT_SDK.AntiAddictionKey, 1);
         }, firstRun: false);
+    }
+
+    /// <summary>
+    /// Marks the start-up's one-time questions as answered in <paramref name="settings"/>: the privacy terms agreed
+    /// to and the real-name check passed, for tests about other parts of the start-up that step it by hand.
+    /// </summary>
+    public static SettingsStore AnswerStartUpQuestions(SettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.SetInt(PrivacyPolicy.SettingsKey, 1);
+        settings.SetInt(GDT.GDT_SDK.AntiAddictionKey, 1);
+        return settings;
     }
 
     /// <summary>Error lines containing <paramref name="fragment"/> do not fail the test.</summary>

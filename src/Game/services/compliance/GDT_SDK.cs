@@ -34,6 +34,7 @@ public partial class GDT_SDK : MonoSingleton<GDT_SDK>
     private readonly object gate = new();
     private readonly Queue<Action> eventList = new();
     private IRealNameService? m_hopeService;
+    private IRealNameCallback? callback;
     private IClock? deviceClock;
     private int exitTime = -1;
     private volatile bool login;
@@ -53,7 +54,10 @@ public partial class GDT_SDK : MonoSingleton<GDT_SDK>
     /// <summary>How many times the conversion reporting was told the app started.</summary>
     public int StartReports => startReports;
 
-    public IRealNameService hopeService => m_hopeService ??= new LocalRealNameService(new CallBackAndroid(this), Runtime.Settings, Runtime.DeviceClock);
+    public IRealNameService hopeService => m_hopeService ??= new LocalRealNameService(ServiceCallback, Runtime.Settings, Runtime.DeviceClock);
+
+    /// <summary>Where the real-name service sends its replies, on its own thread.</summary>
+    public IRealNameCallback ServiceCallback => callback ??= new CallBackAndroid(this);
 
     /// <summary>Replaces the real-name service, before its first use.</summary>
     public void UseService(IRealNameService service) => m_hopeService = service;
