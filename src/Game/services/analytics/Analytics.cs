@@ -20,7 +20,7 @@ public partial class Analytics : MonoSingleton<Analytics>
 
     private readonly StringBuilder builder = new();
     private readonly Queue<(string Name, AnalyticsProps Param)> msgs = new();
-    private AnalyticsSink? sink;
+    private AnalyticsFile? sink;
     private TA_DynamicProp? dynamicProps;
     private bool trackingStarted;
 
@@ -29,7 +29,7 @@ public partial class Analytics : MonoSingleton<Analytics>
     /// <summary>The live component, or null where no service object exists (a world built without the launcher).</summary>
     public static Analytics? Live => HasInstance ? Instance : null;
 
-    public AnalyticsSink Sink => sink ??= new AnalyticsSink(Runtime.Platform.DataFolder);
+    public AnalyticsFile Sink => sink ??= new AnalyticsFile(Runtime.Platform.DataFolder);
 
     /// <summary>Events waiting for the event-count outlet.</summary>
     public int PendingCount => msgs.Count;
@@ -103,7 +103,7 @@ public partial class Analytics : MonoSingleton<Analytics>
         }
 
         var super = live.SuperProperties();
-        live.Sink.Write(AnalyticsSink.TrackOutlet, isFirst ? eventName + "#first" : eventName, param, live.TrackingDeviceId(), super);
+        live.Sink.Write(AnalyticsFile.TrackOutlet, isFirst ? eventName + "#first" : eventName, param, live.TrackingDeviceId(), super);
     }
 
     /// <summary>Sends to the event-count outlet: the bare event, or its attributes as texts.</summary>
@@ -125,7 +125,7 @@ public partial class Analytics : MonoSingleton<Analytics>
             }
         }
 
-        live.Sink.Write(AnalyticsSink.CountOutlet, eventName, attributes);
+        live.Sink.Write(AnalyticsFile.CountOutlet, eventName, attributes);
         Trace(eventName, param);
     }
 
@@ -164,7 +164,7 @@ public partial class Analytics : MonoSingleton<Analytics>
         }
 
         live.SetOnce();
-        live.Sink.Write(AnalyticsSink.UserOutlet, "user_set", Current(), live.TrackingDeviceId());
+        live.Sink.Write(AnalyticsFile.UserOutlet, "user_set", Current(), live.TrackingDeviceId());
     }
 
     public static void LogoutUserProperty()
@@ -181,13 +181,13 @@ public partial class Analytics : MonoSingleton<Analytics>
             { "last_login_time", GameTime.GetDateTime(GameTime.year2000 + GameData.Instance.GetLastOnlineTime() * 1000L) },
         };
         props.AddRange(Current());
-        live.Sink.Write(AnalyticsSink.UserOutlet, "user_set", props, live.TrackingDeviceId());
+        live.Sink.Write(AnalyticsFile.UserOutlet, "user_set", props, live.TrackingDeviceId());
     }
 
     private void SetOnce()
     {
         var id = TrackingDeviceId();
-        Sink.Write(AnalyticsSink.UserOutlet, "user_setOnce", new AnalyticsProps
+        Sink.Write(AnalyticsFile.UserOutlet, "user_setOnce", new AnalyticsProps
         {
             { "channel", channel },
             { "device_id", id },
@@ -217,7 +217,7 @@ public partial class Analytics : MonoSingleton<Analytics>
         trackingStarted = true;
 
         // The automatic events the tracking service is told to follow: app start, end, crash and install (51).
-        Sink.Write(AnalyticsSink.TrackOutlet, "ta_app_start", null, TrackingDeviceId());
+        Sink.Write(AnalyticsFile.TrackOutlet, "ta_app_start", null, TrackingDeviceId());
     }
 
     private IEnumerator RegisterDynamicProps()
@@ -246,6 +246,6 @@ public partial class Analytics : MonoSingleton<Analytics>
     private void OnQuitting()
     {
         LogoutUserProperty();
-        Sink.Write(AnalyticsSink.TrackOutlet, "ta_app_end", null, TrackingDeviceId());
+        Sink.Write(AnalyticsFile.TrackOutlet, "ta_app_end", null, TrackingDeviceId());
     }
 }

@@ -59,6 +59,9 @@ public partial class GDT_SDK : MonoSingleton<GDT_SDK>
     /// <summary>Where the real-name service sends its replies, on its own thread.</summary>
     public IRealNameCallback ServiceCallback => callback ??= new CallBackAndroid(this);
 
+    /// <summary>The local real-name service is still working on an answer.</summary>
+    public bool ServiceAnswering => m_hopeService is LocalRealNameService local && local.Outstanding > 0;
+
     /// <summary>Replaces the real-name service, before its first use.</summary>
     public void UseService(IRealNameService service) => m_hopeService = service;
 
@@ -91,7 +94,7 @@ public partial class GDT_SDK : MonoSingleton<GDT_SDK>
 
     /// <summary>Reports a user action to the ad network; on the desktop it goes to the local analytics sink.</summary>
     public static void Report(string eventName, AnalyticsProps param) =>
-        Analytics.Live?.Sink.Write(AnalyticsSink.ConversionOutlet, eventName, param);
+        Analytics.Live?.Sink.Write(AnalyticsFile.ConversionOutlet, eventName, param);
 
     public void LogAction(string action)
     {
@@ -101,7 +104,7 @@ public partial class GDT_SDK : MonoSingleton<GDT_SDK>
             startReports++;
         }
 
-        Analytics.Live?.Sink.Write(AnalyticsSink.ActionOutlet, action, null);
+        Analytics.Live?.Sink.Write(AnalyticsFile.ActionOutlet, action, null);
     }
 
     /// <summary>Queues work for the main thread; callable from any thread.</summary>

@@ -35,6 +35,7 @@ public sealed partial class LocalRealNameService : IRealNameService
     private readonly int minorFrom;
     private readonly int minorTo;
     private readonly int minorType;
+    private int outstanding;
 
     public LocalRealNameService(IRealNameCallback callback, SettingsStore settings, IClock clock)
     {
@@ -46,6 +47,9 @@ public sealed partial class LocalRealNameService : IRealNameService
         minorTo = settings.GetInt(MinorToKey, 3600);
         minorType = settings.GetInt(MinorTypeKey, 1);
     }
+
+    /// <summary>Questions asked whose answers have not been handed back yet.</summary>
+    public int Outstanding => Volatile.Read(ref outstanding);
 
     [GeneratedRegex(@"^\d{17}[\dXx]$", RegexOptions.CultureInvariant)]
     private static partial Regex IdNumber();
@@ -90,9 +94,25 @@ public sealed partial class LocalRealNameService : IRealNameService
     }
 
     // Never inside the call that asked, as the phone's service.
-    private static void Answer(Action reply)
+    private void Answer(Action reply)
     {
-        var thread = new Thread(() => reply()) { IsBackground = true, Name = "RealNameService" };
+        Interlocked.Increment(ref outstanding);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                reply();
+            }
+            catch (Exception e)
+            {
+                callback.onError(0, 0, e.Message);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref outstanding);
+            }
+        })
+        { IsBackground = true, Name = "RealNameService" };
         thread.Start();
     }
 }

@@ -8,7 +8,7 @@ using Engine.Services;
 /// Where the desktop's analytics go instead of the services: one JSON line per event, user property or
 /// conversion report, appended to a file in the data folder.
 /// </summary>
-public sealed class AnalyticsSink
+public sealed class AnalyticsFile
 {
     public const string FileName = "analytics.jsonl";
 
@@ -24,7 +24,7 @@ public sealed class AnalyticsSink
     private readonly string path;
     private bool failed;
 
-    public AnalyticsSink(string folder) => path = Path.Combine(folder, FileName);
+    public AnalyticsFile(string folder) => path = Path.Combine(folder, FileName);
 
     public string FilePath => path;
 
