@@ -40,11 +40,9 @@ public static class ComplianceTemplates
         [
             new UiNode("Info") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -170), Size = new(800, 560) }
                 .Text(ConsentText, Paragraph),
-            new UiNode("AgreementBtn") { Anchor = Anchor.Top, Position = new(-190, -800), Size = new(340, 90) }
-                .Text("《用户协议》", Link).With<Button>()
+            LinkButton("AgreementBtn", "《用户协议》", -190)
                 .Bind<PrivacyPolicy, Button>((p, b) => b.OnClick.AddListener(p.OnUserAgreement)),
-            new UiNode("PrivacyBtn") { Anchor = Anchor.Top, Position = new(190, -800), Size = new(340, 90) }
-                .Text("《隐私政策》", Link).With<Button>()
+            LinkButton("PrivacyBtn", "《隐私政策》", 190)
                 .Bind<PrivacyPolicy, Button>((p, b) => b.OnClick.AddListener(p.OnPrivacyPolicy)),
         ],
         new UiNode("CancelBtn") { Size = new(340, 120) }.Button("不同意", ButtonLook.Red)
@@ -85,6 +83,20 @@ public static class ComplianceTemplates
             .Bind<AntiAddictionTip, Button>((t, b) => b.OnClick.AddListener(t.OnVerify)))
         .With<AntiAddictionTip>()
         .Build();
+
+    // A page link: blue text on a faint underlay that takes the tap.
+    private static UiNode LinkButton(string name, string caption, float x) =>
+        new UiNode(name)
+        {
+            Anchor = Anchor.Top, Position = new(x, -800), Size = new(340, 90),
+            Children =
+            {
+                new UiNode("Text") { Anchor = Anchor.Fill }.Text(caption, Link),
+                new UiNode("Underline") { Anchor = Anchor.Bottom, Position = new(0, 14), Size = new(240, 4) }.Image(Palette.Hex(0x2F6FB3, 0.6f)),
+            },
+        }
+            .Image(Palette.Hex(0x2F6FB3, 0.06f))
+            .With<Button>();
 
     // A label at the left and an input box filling the rest of the row.
     private static UiNode Row(string name, string label, float y, string placeholder, Action<Certification, InputField> bind) =>
