@@ -24,7 +24,7 @@ public static class ComplianceTemplates
     private static readonly TextStyle Label = TextStyles.Body with { Color = Palette.Ink, Alignment = TextAnchor.MiddleLeft };
     private static readonly TextStyle Field = TextStyles.Body with { Color = Palette.Ink, Alignment = TextAnchor.MiddleLeft };
     private static readonly TextStyle Message = TextStyles.Caption with { Color = Palette.Hex(0xC3312A) };
-    private static readonly TextStyle Link = TextStyles.Body with { Color = Palette.Hex(0x2F6FB3) };
+    private static readonly TextStyle Link = TextStyles.Body with { Color = Palette.Hex(0x1F5FA8) };
 
     public static void Register(ResourceStore resources)
     {
@@ -36,9 +36,9 @@ public static class ComplianceTemplates
     public static GameObject BuildConsent() => Widget.Dialog(
         new ScreenNode(nameof(PrivacyPolicy)),
         "用户协议与隐私政策",
-        new(940, 1180),
+        new(940, 1000),
         [
-            new UiNode("Info") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -170), Size = new(800, 560) }
+            new UiNode("Info") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -170), Size = new(800, 420) }
                 .Text(ConsentText, Paragraph),
             LinkButton("AgreementBtn", "《用户协议》", -190)
                 .Bind<PrivacyPolicy, Button>((p, b) => b.OnClick.AddListener(p.OnUserAgreement)),
@@ -88,7 +88,7 @@ public static class ComplianceTemplates
     private static UiNode LinkButton(string name, string caption, float x) =>
         new UiNode(name)
         {
-            Anchor = Anchor.Top, Position = new(x, -800), Size = new(340, 90),
+            Anchor = Anchor.Top, Position = new(x, -660), Size = new(340, 90),
             Children =
             {
                 new UiNode("Text") { Anchor = Anchor.Fill }.Text(caption, Link),

@@ -176,13 +176,21 @@ public class ComplianceStartUpTests
         var http = new TimeService();
         var settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null)).With(GameTime.TimeServiceHostKey, "http://time.example");
         using var play = PlayHarness.Launch(new PlayOptions { Settings = settings, Http = http, ExpectedErrors = new[] { "time service down" } });
-        play.StepUntil(() => TipShown(play), "the failure notice shows");
+
+        // The requests are answered on the HTTP client's threads: give them time between frames.
+        bool Waited(Func<bool> condition)
+        {
+            Thread.Sleep(1);
+            return condition();
+        }
+
+        play.StepUntil(() => Waited(() => TipShown(play)), "the failure notice shows");
         Assert.Equal(TimeCheck.FailedNotice, Panel(play).TipText);
         Assert.Equal(TimeCheck.RetryCaption, Panel(play).TipButtonText);
         Assert.False(GameTime.isValid);
 
         play.Tap(PlayScripts.RetryButton);
-        play.StepUntil(() => Done<TimeCheck>(play), "the clock is set");
+        play.StepUntil(() => Waited(() => Done<TimeCheck>(play)), "the clock is set");
         Assert.Equal(2, http.Requests);
         Assert.True(GameTime.isValid);
     }
