@@ -19,14 +19,27 @@ public sealed class AnalyticsFile
     public const string ConversionOutlet = "conversion";
     public const string ActionOutlet = "action";
 
+    /// <summary>Past this size the file is set aside as one older copy, so it never grows without bound.</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly string path;
     private bool failed;
+    private long size = -1;
 
-    public AnalyticsFile(string folder) => path = Path.Combine(folder, FileName);
+    private readonly long maxBytes;
+
+    public AnalyticsFile(string folder, long maxBytes = MaxBytes)
+    {
+        path = Path.Combine(folder, FileName);
+        this.maxBytes = maxBytes;
+    }
 
     public string FilePath => path;
+
+    /// <summary>Where the older lines go when the file is full.</summary>
+    public string OlderPath => path + ".1";
 
     /// <summary>Every line as it is written, for a developer's console or a test.</summary>
     public event Action<string>? LineWritten;
@@ -98,8 +111,25 @@ public sealed class AnalyticsFile
 
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
+            if (size < 0)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                size = File.Exists(path) ? new FileInfo(path).Length : 0;
+            }
+
+            var bytes = Encoding.UTF8.GetBytes(line + "\n");
+            if (size > 0 && size + bytes.Length > maxBytes)
+            {
+                File.Move(path, OlderPath, overwrite: true);
+                size = 0;
+            }
+
+            using (var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            {
+                file.Write(bytes);
+            }
+
+            size += bytes.Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

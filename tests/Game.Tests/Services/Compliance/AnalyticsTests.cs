@@ -160,4 +160,24 @@ public class AnalyticsTests
         Assert.Equal("321", Props(tracked)[key]);
         Assert.Equal(new[] { name }, rig.Names(AnalyticsFile.CountOutlet));
     }
+
+    [Fact]
+    public void A_full_file_is_set_aside_as_one_older_copy_and_writing_goes_on_in_a_new_one()
+    {
+        using var rig = new ServiceRig();
+        var file = new AnalyticsFile(Path.Combine(rig.Folder, "small"), maxBytes: 600);
+        for (var i = 0; i < 20; i++)
+        {
+            file.Write(AnalyticsFile.CountOutlet, "game_task", new AnalyticsProps { { "task_ID", i } });
+        }
+
+        Assert.True(new FileInfo(file.FilePath).Length <= 600, "the file stays within its size");
+        Assert.True(new FileInfo(file.OlderPath).Length <= 600, "the older copy too");
+        var last = File.ReadAllLines(file.FilePath)[^1];
+        Assert.Contains("\"task_ID\":19", last, StringComparison.Ordinal);
+        foreach (var line in File.ReadAllLines(file.OlderPath))
+        {
+            using var parsed = JsonDocument.Parse(line);
+        }
+    }
 }
