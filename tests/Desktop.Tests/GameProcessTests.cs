@@ -41,6 +41,8 @@ public sealed class GameProcessTests : IDisposable
     [Fact]
     public void Start_up_shows_the_loading_screen_with_its_Chinese_title_notice_and_progress_bar()
     {
+        // Consent and the real-name check were answered before; the first-run notice comes next.
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}}");
         using var bmp = Shoot("loading.png", "--frames", "30");
 
         // Regions follow the loading screen's layout, in window pixels of the 540 x 960 frame.

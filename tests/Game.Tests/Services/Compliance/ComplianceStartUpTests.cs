@@ -256,4 +256,19 @@ public class ComplianceStartUpTests
 
         Assert.InRange(held, Math.Max(0, frames - 1), frames + 1);
     }
+
+    [Fact]
+    public void The_launcher_asks_for_consent_first_and_waits_for_the_offline_video_only_after_admission()
+    {
+        using var play = PlayHarness.Launch();
+        play.Step();
+        var tasks = play.Runtime.FindFirstObjectOfType<Launcher>()!.m_tasks;
+        int Priority<T>() => Array.Find(tasks, t => t is T)!.priority;
+
+        Assert.IsType<PrivacyPolicyCheck>(tasks[0]);
+        Assert.True(Priority<PrivacyPolicyCheck>() < Priority<RegisterSDK>() && Priority<RegisterSDK>() < Priority<AntiAddictionCheck>());
+        Assert.True(Priority<AntiAddictionCheck>() < Priority<TimeCheck>() && Priority<AntiAddictionCheck>() < Priority<ADLoadCheck>());
+        var wait = (ADLoadCheck)Array.Find(tasks, t => t is ADLoadCheck)!;
+        Assert.Equal((10f, 7200f), (wait.waitAdTime, wait.checkByOutTime));
+    }
 }
