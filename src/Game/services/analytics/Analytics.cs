@@ -103,7 +103,7 @@ public partial class Analytics : MonoSingleton<Analytics>
         }
 
         var super = live.SuperProperties();
-        live.Sink.Write(AnalyticsFile.TrackOutlet, isFirst ? eventName + "#first" : eventName, param, live.TrackingDeviceId(), super);
+        live.Sink.Write(isFirst ? AnalyticsFile.TrackFirstOutlet : AnalyticsFile.TrackOutlet, eventName, param, live.TrackingDeviceId(), super);
     }
 
     /// <summary>Sends to the event-count outlet: the bare event, or its attributes as texts.</summary>

@@ -15,6 +15,7 @@ public sealed class AnalyticsFile
     /// <summary>What each line names as its outlet.</summary>
     public const string CountOutlet = "count";
     public const string TrackOutlet = "track";
+    public const string TrackFirstOutlet = "track_first";
     public const string UserOutlet = "user";
     public const string ConversionOutlet = "conversion";
     public const string ActionOutlet = "action";

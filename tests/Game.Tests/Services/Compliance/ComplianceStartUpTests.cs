@@ -271,4 +271,21 @@ public class ComplianceStartUpTests
         var wait = (ADLoadCheck)Array.Find(tasks, t => t is ADLoadCheck)!;
         Assert.Equal((10f, 7200f), (wait.waitAdTime, wait.checkByOutTime));
     }
+
+    [Fact]
+    public void A_minor_admitted_for_two_minutes_plays_until_the_notice_ends_the_game_over_the_home_screen()
+    {
+        var settings = new SettingsStore(null)
+            .With(LocalRealNameService.AnswerKey, LocalRealNameService.Minor)
+            .With(LocalRealNameService.MinorFromKey, -60)
+            .With(LocalRealNameService.MinorToKey, 120);
+        using var play = PlayHarness.NewPlayer(new PlayOptions { Settings = settings, FrameDelta = 0.25f });
+        Assert.Equal(2, settings.GetInt(GDT_SDK.AntiAddictionKey));
+        Assert.False(AntiAddictionTip.IsShown, "the minor plays first");
+
+        play.StepUntil(() => AntiAddictionTip.IsShown, "the play-time notice shows", maxFrames: 120 * 4 + 40);
+        Assert.True(play.AtHome, "the notice comes over the game itself");
+        play.Tap("AntiAddictionTip/Box/QuitBtn");
+        Assert.True(play.Runtime.QuitRequested);
+    }
 }
