@@ -38,7 +38,7 @@ public sealed class ContentNoticeTests : IDisposable
         data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
         record = Path.Combine(data, "settings.json");
-        File.WriteAllText(record, "{\"GameCloseTip\": {\"i\": 1}}");
+        File.WriteAllText(record, "{\"GameCloseTip\": {\"i\": 1}, \"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}}");
         File.SetLastWriteTimeUtc(record, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc));
         recordBefore = File.ReadAllBytes(record);
         recordWritten = File.GetLastWriteTimeUtc(record);

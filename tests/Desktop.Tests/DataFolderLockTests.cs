@@ -13,7 +13,7 @@ public sealed class DataFolderLockTests : IDisposable
 
     public DataFolderLockTests()
     {
-        var settings = "{\"GameCloseTip\": {\"i\": 1}, \"" + GameData.key_player_data + "\": {\"s\": " + JsonSerializer.Serialize(Record) + "}}";
+        var settings = "{\"GameCloseTip\": {\"i\": 1}, \"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}, \"" + GameData.key_player_data + "\": {\"s\": " + JsonSerializer.Serialize(Record) + "}}";
         File.WriteAllText(Path.Combine(dir, "settings.json"), settings);
     }
 

@@ -41,6 +41,8 @@ public sealed class GameProcessTests : IDisposable
     [Fact]
     public void Start_up_shows_the_loading_screen_with_its_Chinese_title_notice_and_progress_bar()
     {
+        // Consent and the real-name check were answered before; the first-run notice comes next.
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}}");
         using var bmp = Shoot("loading.png", "--frames", "30");
 
         // Regions follow the loading screen's layout, in window pixels of the 540 x 960 frame.
@@ -63,7 +65,7 @@ public sealed class GameProcessTests : IDisposable
     public void A_returning_players_first_frame_shows_the_whole_loading_screen_not_a_black_top_half()
     {
         // A returning player sees no notice, so the first frames are all there is of the screen.
-        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"GameCloseTip\": {\"i\": 1}}");
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"GameCloseTip\": {\"i\": 1}, \"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}}");
         using var bmp = Shoot("first.png", "--frames", "1");
 
         using var game = PlayHarness.Launch();
@@ -82,7 +84,7 @@ public sealed class GameProcessTests : IDisposable
     public void After_five_seconds_of_game_time_Main_shows_its_first_panel()
     {
         // The first-run notice was answered in an earlier run.
-        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"GameCloseTip\": {\"i\": 1}}");
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"GameCloseTip\": {\"i\": 1}, \"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}}");
         using var bmp = Shoot("main.png", "--seconds", "6");
 
         var track = Count(bmp, 60, 828, 480, 842, c => c.Red < 90 && c.Green < 60);

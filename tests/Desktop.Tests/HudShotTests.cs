@@ -20,7 +20,7 @@ public sealed class HudShotTests : IDisposable
     [Fact]
     public void In_play_the_top_bar_shows_its_counters_and_the_offline_bubble_floats_over_the_hall()
     {
-        var settings = "{\"GameCloseTip\": {\"i\": 1}, \"" + GameData.key_player_data + "\": {\"s\": " + System.Text.Json.JsonSerializer.Serialize(Record) + "}}";
+        var settings = "{\"GameCloseTip\": {\"i\": 1}, \"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}, \"" + GameData.key_player_data + "\": {\"s\": " + System.Text.Json.JsonSerializer.Serialize(Record) + "}}";
         File.WriteAllText(Path.Combine(dir, "settings.json"), settings);
         var png = Path.Combine(dir, "hud.png");
         var (code, _, err) = ProgramRunner.Run(true, ["--seconds", "7", "--screenshot", png, "--data-dir", dir]);

@@ -39,7 +39,7 @@ public sealed class WindowPlayBenchTests
         var dir = Directory.CreateTempSubdirectory("ql-idle").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"" + LauncherGame.CloseTipKey + "\": {\"i\": 1}}");
+            File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"" + LauncherGame.CloseTipKey + "\": {\"i\": 1}, \"" + PrivacyPolicy.SettingsKey + "\": {\"i\": 1}, \"" + GDT.GDT_SDK.AntiAddictionKey + "\": {\"i\": 1}}");
             var seconds = WindowPlay.IdleWarmSeconds + 4;
             var (code, output, err) = ProgramRunner.Run(true, "--window-bench", $"idle:{seconds}", "--data-dir", dir);
             Assert.True(code == 0, $"exit {code}: {err}");

@@ -32,7 +32,7 @@ public static class LoginScene
             new RemoteCfgCheck { m_priority = 4 },
             new WXLoginCheck { m_priority = 5, m_forbid = !online },
             new UnloadMain { m_priority = 6 },
-            new ADLoadCheck { m_priority = 7, waitAdTime = 3f, checkByOutTime = 600f },
+            new ADLoadCheck { m_priority = 7, waitAdTime = 10f, checkByOutTime = 7200f },
             new LauncherGame { m_priority = 8, ReportInit = Analytics.game_init },
         };
         foreach (var task in tasks)

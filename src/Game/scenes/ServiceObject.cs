@@ -8,7 +8,8 @@ public static class ServiceObject
         var sdk = new GameObject(LauncherGame.SdkName);
         sdk.AddComponent<GDT.GDT_AdManager>();
         sdk.AddComponent<AD>();
-        sdk.AddComponent<Analytics>();
+        sdk.AddComponent<Analytics>().channel = GameVersion.Channel;
+        sdk.AddComponent<GDT.GDT_SDK>();
         return sdk;
     }
 }

@@ -32,5 +32,6 @@ public static class PanelTemplates
         CrawfishTemplates.Register(resources);
         AdTemplates.Register(resources);
         NewyearTemplates.Register(resources);
+        ComplianceTemplates.Register(resources);
     }
 }

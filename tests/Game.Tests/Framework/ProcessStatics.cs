@@ -141,6 +141,7 @@ internal static class ProcessStatics
         ["RoleAnimations.Table"] = Layout,
         ["CameraController.Empty"] = Layout,
         ["RecordJson.Options"] = Options,
+        ["AnalyticsFile.WriterOptions"] = Options,
         ["RestaurantLayout.JsonOptions"] = Options,
         ["GuideScript.Json"] = Options,
         ["FusionBoardContent.Json"] = Options,

@@ -25,7 +25,7 @@ public class SceneSwitchTests
     [Fact]
     public void First_run_waits_for_the_close_notice_then_hands_over_to_main_with_the_service_object()
     {
-        using var play = PlayHarness.Launch();
+        using var play = PlayHarness.Launch(new PlayOptions { Settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null)) });
         var runtime = play.Runtime;
         play.StepUntil(() => runtime.FindFirstObjectOfType<LoadingPanel>() != null, "the loading screen is up");
         var loginSdk = Array.Find(Roots(runtime, "Login"), r => r.Name == "SDK");
@@ -61,7 +61,7 @@ public class SceneSwitchTests
     [Fact]
     public void Restart_twice_in_a_row_runs_the_whole_start_up_again_with_fresh_singletons()
     {
-        using var play = PlayHarness.Launch();
+        using var play = PlayHarness.Launch(new PlayOptions { Settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null)) });
         var runtime = play.Runtime;
         runtime.Settings.SetInt(LauncherGame.CloseTipKey, 1);
         play.StepUntil(() => runtime.Scenes.ActiveScene.Name == "Main" && runtime.Scenes.GetSceneByName("Login") == null, "main is entered");

@@ -16,6 +16,10 @@ public class StartUpTaskTests
     {
         Log.WriteToConsole = false;
         var runtime = new Runtime();
+        TestSupport.Harness.PlayHarness.AnswerStartUpQuestions(runtime.Settings);
+
+        // The start-up reads the player record, which reads the design tables.
+        runtime.Resources.AddBlobRoot(Path.Combine(AppContext.BaseDirectory, "Content"));
         if (tipShownBefore)
         {
             runtime.Settings.SetInt(LauncherGame.CloseTipKey, 1);
@@ -79,7 +83,8 @@ public class StartUpTaskTests
         }
 
         Assert.Equal(new[] { "initload=0", "initload=1" }, reports.Select(r => r.Load));
-        Assert.Equal(0, reports[1].CloseTip);
+        // Queued as the game task starts, it leaves in that frame's late drain, after the task stored the notice as shown.
+        Assert.Equal(1, reports[1].CloseTip);
         Assert.Equal(1, runtime.Settings.GetInt(LauncherGame.CloseTipKey));
         Assert.True(new Engine.UI.Events.UiDriver(runtime).IsShown("LoadingPanel/CloseTip/Box/OkBtn"), "the notice waits for the player");
 

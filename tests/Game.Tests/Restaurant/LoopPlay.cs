@@ -38,6 +38,7 @@ internal static class LoopPlay
         {
             settings.SetString(GameData.key_player_data, recordJson);
             settings.SetInt(LauncherGame.CloseTipKey, 1);
+            settings.SetInt(GDT.GDT_SDK.AntiAddictionKey, 1);
         }
 
         if (appVersion != null)

@@ -22,8 +22,8 @@ public sealed class HookWiringTests
         ["LauncherGame.ReportInit"] = "filled by the login scene where it creates the launch task, which is done before home; the exit-save test waits for its game_init line",
         ["CloudArchive.ShowToast"] = "the default is the screens' toast, reachable from services; tests collect the texts",
         ["CloudArchive.RestartGame"] = "the default is the game's own restart; tests count restarts instead",
-        ["CloudArchive.ReportEvent"] = "the default writes the analytics line as the other analytics stand-ins do; tests silence it",
-        ["GDT_AdManager.IsAdmitted"] = "until the ad-network bridge connects its login flag here every player counts as admitted; tests refuse admission here",
+        ["CloudArchive.ReportEvent"] = "the default sends the archive operations' analytics events; tests silence it",
+        ["GDT_AdManager.IsAdmitted"] = "the default reads the ad-network bridge's admission; tests admit or refuse here",
     };
 
     [Fact]

@@ -73,6 +73,10 @@ public sealed class ScreenDensityTests
         runtime.Screen.Dpi = 440f;
         runtime.Screen.SetWindowSize(1080, 2400);
         runtime.Settings.SetInt(LauncherGame.CloseTipKey, 1);
+        TestSupport.Harness.PlayHarness.AnswerStartUpQuestions(runtime.Settings);
+
+        // The start-up reads the player record, which reads the design tables.
+        runtime.Resources.AddBlobRoot(Path.Combine(AppContext.BaseDirectory, "Content"));
         GameEntry.Install(runtime, new GameOptions());
 
         bool InMain() => runtime.Scenes.ActiveScene.Name == Main.SceneName && runtime.Scenes.GetSceneByName(Launcher.SceneName) == null;

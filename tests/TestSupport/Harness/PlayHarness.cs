@@ -49,6 +49,7 @@ public sealed class PlayHarness : IDisposable
                 HttpHandler = options.Http ?? new CannedHttp(),
             });
             Runtime.AddSystem(FramePhase.Input, new DeviceTime(Clock), int.MinValue);
+            Runtime.AddSystem(FramePhase.Input, new ServiceAnswers(), int.MinValue + 1);
             if (!(options.FrameDelta > 0))
             {
                 throw new ArgumentOutOfRangeException(nameof(options), "A frame must step a positive time.");
@@ -108,8 +109,8 @@ public sealed class PlayHarness : IDisposable
     public static PlayHarness NewPlayer(PlayOptions? options = null) => StartAtHome(options, null, firstRun: true);
 
     /// <summary>
-    /// A returning player: <paramref name="recordJson"/> is stored as the player record (and the first-run notice
-    /// as seen) before the game starts, which is then played to the home screen.
+    /// A returning player: <paramref name="recordJson"/> is stored as the player record (with the first-run notice
+    /// seen and the real-name check passed) before the game starts, which is then played to the home screen.
     /// </summary>
     public static PlayHarness FromRecord(string recordJson, PlayOptions? options = null)
     {
@@ -118,7 +119,22 @@ public sealed class PlayHarness : IDisposable
         {
             s.SetString(GameData.key_player_data, recordJson);
             s.SetInt(LauncherGame.CloseTipKey, 1);
+
+            // A returning player passed the real-name check before; the service is only asked for the status.
+            s.SetInt(GDT.GDT_SDK.AntiAddictionKey, 1);
         }, firstRun: false);
+    }
+
+    /// <summary>
+    /// Marks the start-up's one-time questions as answered in <paramref name="settings"/>: the privacy terms agreed
+    /// to and the real-name check passed, for tests about other parts of the start-up that step it by hand.
+    /// </summary>
+    public static SettingsStore AnswerStartUpQuestions(SettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.SetInt(PrivacyPolicy.SettingsKey, 1);
+        settings.SetInt(GDT.GDT_SDK.AntiAddictionKey, 1);
+        return settings;
     }
 
     /// <summary>Error lines containing <paramref name="fragment"/> do not fail the test.</summary>
@@ -217,6 +233,11 @@ public sealed class PlayHarness : IDisposable
                     $"Waited {Frames - start} frames until the home screen was up, and it was not ({waitingOn}; active scene \"{Runtime.Scenes.ActiveScene.Name}\")."));
             }
 
+            if (PlayScripts.AnswerComplianceDialogs(Ui))
+            {
+                continue;
+            }
+
             if (IsShown(CloseNoticeButton))
             {
                 Tap(CloseNoticeButton);
@@ -282,6 +303,28 @@ public sealed class PlayHarness : IDisposable
         finally
         {
             Log.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Lets the local real-name service's thread hand back its answer before a frame starts, so a run takes the same
+    /// frames whatever the machine's load; a test of the start-up's own wait steps without the harness.
+    /// </summary>
+    private sealed class ServiceAnswers : IFrameSystem
+    {
+        public void Tick(Runtime runtime)
+        {
+            var bridge = GDT.GDT_SDK.Live;
+            if (bridge == null)
+            {
+                return;
+            }
+
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (bridge.ServiceAnswering && DateTime.UtcNow < until)
+            {
+                Thread.Sleep(0);
+            }
         }
     }
 

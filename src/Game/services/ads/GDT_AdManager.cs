@@ -18,9 +18,9 @@ public partial class GDT_AdManager : MonoSingleton<GDT_AdManager>
 
     /// <summary>
     /// Whether the ad-network bridge has admitted the player; nothing loads and no result is delivered before.
-    /// The bridge connects itself here; until then every player counts as admitted.
+    /// Without a bridge nobody is admitted.
     /// </summary>
-    public static Func<bool> IsAdmitted = static () => true;
+    public static Func<bool> IsAdmitted = static () => GDT_SDK.Live?.isLogin == true;
 
     public bool isDebug;
     public float maxLoadInterval = 5f;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Engine.Services;
 using Olvane;
 
@@ -47,7 +46,19 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
     public Action RestartGame { get; set; } = () => RestartGameController.Instance.RestartGame();
 
     /// <summary>Receives the analytics event names of the archive operations.</summary>
-    public Action<string> ReportEvent { get; set; } = name => Log.Info("Analytics: " + name + " gold=" + GameData.Instance.GetGold().ToString(CultureInfo.InvariantCulture));
+    public Action<string> ReportEvent { get; set; } = ReportToAnalytics;
+
+    private static void ReportToAnalytics(string name)
+    {
+        if (name == "game_upload_archive")
+        {
+            Analytics.game_upload_archive();
+        }
+        else if (name == "game_restore_archive")
+        {
+            Analytics.game_restore_archive();
+        }
+    }
 
     private static bool HasToken => !string.IsNullOrEmpty(Client.Token);
 

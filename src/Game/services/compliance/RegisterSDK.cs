@@ -10,8 +10,12 @@ public class RegisterSDK : Launcher.Task
     public override IEnumerator Execute()
     {
         var controller = RestartGameController.Instance;
-        controller.RegisterSDK(FindSdk(Runtime.Current.Scenes.ActiveScene));
-        yield return null;
+        var sdk = FindSdk(Runtime.Current.Scenes.ActiveScene);
+        if (sdk != null)
+        {
+            controller.RegisterSDK(sdk);
+            yield return null;
+        }
 
         panel?.SetVersionText(GameVersion.Application + "  " + GameVersion.Channel);
         Analytics.game_init(0);

@@ -1,0 +1,78 @@
+using System.Collections;
+using Engine.Core;
+using GDT;
+
+/// <summary>
+/// Start-up task: starts the ad network's real-name admission and waits for it. The wait runs down only while the
+/// identity form is closed; when it runs out, the notice offers another try.
+/// </summary>
+public class AntiAddictionCheck : Launcher.Task
+{
+    public const string Step = "防沉迷检测中。。。";
+    public const string FailedNotice = "防沉迷检测失败,请检查您的网络配置或稍后重试!";
+    public const string RetryCaption = "再试一次";
+
+    /// <summary>Seconds of waiting outside the identity form before the retry notice.</summary>
+    public const float Budget = 5f;
+
+    public bool waitAgree;
+
+    public override IEnumerator Execute()
+    {
+        if (panel != null)
+        {
+            panel.OnClick += OnRetry;
+        }
+
+        try
+        {
+            while (true)
+            {
+                waitAgree = true;
+                panel?.SetStepInfo(Step);
+                var sdk = GDT_SDK.Instance;
+                sdk.Init();
+                var budget = Budget;
+                while (!sdk.isLogin && budget > 0)
+                {
+                    if (!Certification.inputting)
+                    {
+                        budget -= Runtime.Current.Clock.DeltaTime;
+                    }
+
+                    yield return null;
+                }
+
+                if (sdk.isLogin)
+                {
+                    waitAgree = false;
+                    yield break;
+                }
+
+                panel?.Tip(FailedNotice, RetryCaption, "");
+                while (waitAgree)
+                {
+                    yield return null;
+                }
+            }
+        }
+        finally
+        {
+            if (panel != null)
+            {
+                panel.OnClick -= OnRetry;
+            }
+        }
+    }
+
+    public void OnRetry(string click)
+    {
+        if (click != LoadingPanel.ConnectNetClick)
+        {
+            return;
+        }
+
+        waitAgree = false;
+        GameTime.SynchronousTime();
+    }
+}
