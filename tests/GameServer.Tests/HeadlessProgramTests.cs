@@ -17,8 +17,10 @@ public sealed class HeadlessProgramTests : IDisposable
     {
         await using var server = await TestServer.StartAsync(o => o.Latest = "2.6.1");
 
-        // A returning player: the first-run notice, which waits for a tap, was answered before.
-        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"" + LauncherGame.CloseTipKey + "\": {\"i\": 1}}");
+        // A returning player: the first-run notice, the privacy terms and the real-name check, which wait for a
+        // player, were answered before.
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{" + string.Join(", ",
+            Array.ConvertAll(new[] { LauncherGame.CloseTipKey, PrivacyPolicy.SettingsKey, GDT.GDT_SDK.AntiAddictionKey }, k => "\"" + k + "\": {\"i\": 1}")) + "}");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "qingteng-lane.dll"), "--headless", "--server", server.Url, "--data-dir", data })
         {

@@ -17,7 +17,7 @@ internal static class OnlinePlay
         {
             Game = new GameOptions { ServerUrl = url },
             Http = handler ?? new SocketsHttpHandler(),
-            Settings = settings,
+            Settings = PlayHarness.AnswerStartUpQuestions(settings ?? new SettingsStore(null)),
         });
 
     /// <summary>Answers the first-run notice and the start button as a player would, until the home screen is up.</summary>

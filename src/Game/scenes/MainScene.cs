@@ -20,10 +20,14 @@ public static class MainScene
     public static void Build(Scene scene)
     {
         WorldWiring.Fill();
-        var sdk = ServiceObject.Build();
-
-        // Serves when this scene is opened without the launcher; otherwise the launcher's one is already running.
-        sdk.AddComponent<ScreenManager>();
+        // Opened without the launcher, the scene brings its own services. Under the launcher its services move in
+        // instead: a second set would take the singletons over for a frame and leave them pointing at the dead one.
+        GameObject? sdk = null;
+        if (Runtime.Current.Scenes.GetSceneByName(Launcher.SceneName) == null)
+        {
+            sdk = ServiceObject.Build();
+            sdk.AddComponent<ScreenManager>();
+        }
 
         // Until the restaurant fills the view, the camera clears to the lane's warm floor colour.
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };

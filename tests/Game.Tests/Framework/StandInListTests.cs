@@ -3,13 +3,12 @@ using System.Reflection;
 namespace Game.Tests.Framework;
 
 /// <summary>
-/// Every stand-in in the game carries a mark, and src/Game/STAND_INS.md lists each one with its mark's text, the
-/// temporary ones apart from the permanent desktop ones: adding, building or re-wording one shows up here.
+/// Every desktop stand-in in the game carries a mark, and src/Game/STAND_INS.md lists each one with its mark's text:
+/// adding, replacing or re-wording one shows up here.
 /// </summary>
 public sealed class StandInListTests
 {
     private const string ListFile = "src/Game/STAND_INS.md";
-    private const string TemporaryHeading = "## Temporary";
     private const string DesktopHeading = "## Desktop";
 
     private static readonly BindingFlags Declared =
@@ -19,7 +18,7 @@ public sealed class StandInListTests
     private static List<string> Marked<T>(Func<T, string> text) where T : Attribute
     {
         var lines = new List<string>();
-        foreach (var type in typeof(StandInAttribute).Assembly.GetTypes())
+        foreach (var type in typeof(DesktopStandInAttribute).Assembly.GetTypes())
         {
             var typeName = (type.FullName ?? type.Name).Replace('+', '.');
             if (type.GetCustomAttribute<T>() is { } onType)
@@ -72,23 +71,13 @@ public sealed class StandInListTests
     }
 
     [Fact]
-    public void The_list_names_every_temporary_stand_in_and_what_replaces_it()
-    {
-        var file = File.ReadAllLines(Path.Combine(SourceTree.Root, ListFile));
-        var marked = Marked<StandInAttribute>(a => a.ReplacedBy);
-
-        Assert.True(marked.Count > 0, "no temporary stand-in is marked at all");
-        AssertSameList(marked, Listed(file, TemporaryHeading), TemporaryHeading);
-    }
-
-    [Fact]
-    public void The_list_names_every_permanent_desktop_stand_in_apart_from_the_temporary_ones()
+    public void The_list_names_every_desktop_stand_in_with_the_reason_it_stays()
     {
         var file = File.ReadAllLines(Path.Combine(SourceTree.Root, ListFile));
         var marked = Marked<DesktopStandInAttribute>(a => a.Reason);
 
+        Assert.True(marked.Count > 0, "no desktop stand-in is marked at all");
         AssertSameList(marked, Listed(file, DesktopHeading), DesktopHeading);
-        var both = Marked<StandInAttribute>(_ => "").Intersect(Marked<DesktopStandInAttribute>(_ => ""), StringComparer.Ordinal);
-        Assert.True(!both.Any(), "a stand-in is either temporary or kept for the desktop, not both: " + string.Join(", ", both));
+        Assert.DoesNotContain(file, l => l.StartsWith("## ", StringComparison.Ordinal) && !l.StartsWith(DesktopHeading, StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Services;
 using TestSupport.Harness;
 
 namespace Game.Tests.Services;
@@ -54,7 +55,11 @@ public sealed class WXLoginCheckTests
     [Fact]
     public void A_refused_WeChat_login_is_asked_again_a_few_times_then_the_player_retries_from_a_notice()
     {
-        using var play = PlayHarness.Launch(new PlayOptions { Game = new GameOptions { ServerUrl = "http://127.0.0.1:9" } });
+        using var play = PlayHarness.Launch(new PlayOptions
+        {
+            Game = new GameOptions { ServerUrl = "http://127.0.0.1:9" },
+            Settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null)),
+        });
         var client = new ScriptedWeChat();
         CloudArchive.Client = client;
         play.StepUntil(() => play.IsShown("LoadingPanel/NetNode"), "the WeChat notice shows");

@@ -241,10 +241,14 @@ public sealed class AdManagerTests
     /// <summary>A runtime with a manager over the fake network; each frame moves the device clock by one frame.</summary>
     private sealed class Rig : IDisposable
     {
+        private readonly Func<bool> admittedByBridge = GDT_AdManager.IsAdmitted;
+
         public Rig(params (AdType Type, string Id)[] slots)
         {
             Clock = new ManualClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
             Runtime = new Runtime(new RuntimeOptions { DeviceClock = Clock });
+            // No bridge runs here: the player counts as admitted unless a test says otherwise.
+            GDT_AdManager.IsAdmitted = static () => true;
             Manager = new GameObject("SDK").AddComponent<GDT_AdManager>();
             Manager.network = Net;
             Manager.adInfos.Clear();
@@ -293,7 +297,7 @@ public sealed class AdManagerTests
 
         public void Dispose()
         {
-            GDT_AdManager.IsAdmitted = static () => true;
+            GDT_AdManager.IsAdmitted = admittedByBridge;
             Runtime.Dispose();
         }
     }
