@@ -34,6 +34,7 @@ public static class CommonArt
         FusionScreenArt.RegisterAll(lib);
         SlotsArt.RegisterAll(lib);
         ArcadeArt.RegisterAll(lib);
+        SocialArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

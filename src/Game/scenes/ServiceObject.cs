@@ -8,6 +8,8 @@ public static class ServiceObject
         var sdk = new GameObject(LauncherGame.SdkName);
         sdk.AddComponent<AD>();
         sdk.AddComponent<Analytics>();
+        sdk.AddComponent<WXSDK.WX_SDK>();
+        sdk.AddComponent<Comment>();
         return sdk;
     }
 }

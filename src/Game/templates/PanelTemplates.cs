@@ -26,5 +26,6 @@ public static class PanelTemplates
         FusionTemplates.Register(resources);
         SlotsTemplates.Register(resources);
         ArcadeTemplates.Register(resources);
+        SocialTemplates.Register(resources);
     }
 }

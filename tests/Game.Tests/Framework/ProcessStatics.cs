@@ -159,6 +159,8 @@ internal static class ProcessStatics
         ["CloudArchive.lastSaveTimeStamp"] = "the cloud archive's last stamp, class-wide as in the design; reset with the client",
         ["CloudArchive.archiveVersion"] = "the cloud archive's version, class-wide as in the design; reset with the client",
         ["CloudArchive.defaultClient"] = "the game-server client set at start; it outlives a restart on purpose",
+        ["RemoteConfig.ReadOptions"] = Options,
+        ["RemoteConfig.current"] = "the remote configuration, class-wide as in the design; each install starts from the defaults",
         ["GameConstant.ShowToast"] = "the screens' toast handed to the data layer by the game's start",
         ["GameTime.FallbackClock"] = "the system clock used before a runtime hands in its own",
         ["GameTime.m_timestamp"] = "the game clock is process-wide by design; tests reset it",

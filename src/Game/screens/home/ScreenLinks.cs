@@ -17,12 +17,9 @@ public static class ScreenLinks
 
     public static readonly FrozenSet<string> Pending = new[]
     {
-        "SocialMediaPanel",
-        "SharePanel",
         "NewyearPanel",
         "CrawfishPanel",
         "FireflyPanel",
-        "CloudSavePanel",
         "GetMoneyPanel",
     }.ToFrozenSet(StringComparer.Ordinal);
 
