@@ -6,7 +6,6 @@ namespace Engine.Rendering;
 /// <summary>Writes pixels as an opaque 8-bit RGB PNG, so a picture can be kept without the drawing backend.</summary>
 public static class PngEncoder
 {
-    private static readonly byte[] Signature = { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
     private static readonly uint[] CrcTable = MakeCrcTable();
 
     /// <param name="rgba">Rows from the top, four bytes a pixel; alpha is dropped.</param>
@@ -36,7 +35,7 @@ public static class PngEncoder
         }
 
         using var png = new MemoryStream();
-        png.Write(Signature);
+        png.Write(stackalloc byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A });
         Span<byte> header = stackalloc byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header[4..], height);

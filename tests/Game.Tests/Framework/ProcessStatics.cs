@@ -154,6 +154,7 @@ internal static class ProcessStatics
         ["Engine.UI.Typography.TextLayout.scratchRuns"] = Scratch,
         ["Engine.UI.Typography.TextSlices.slices"] = Scratch,
         ["Engine.Core.EngineObject.nextId"] = Counter,
+        ["Engine.Rendering.PngEncoder.CrcTable"] = Constant,
         ["Engine.Core.GameObject.StructureVersion"] = Counter,
         ["Engine.UI.RectTransform.epoch"] = Counter,
         ["CloudArchive.lastSaveTimeStamp"] = "the cloud archive's last stamp, class-wide as in the design; reset with the client",

@@ -136,6 +136,7 @@ public static class SpritePaths
         all.AddRange(FusionScreenSprites.All);
         all.AddRange(SlotsSprites.All);
         all.AddRange(ArcadeSprites.All);
+        all.AddRange(SocialSprites.All);
         return all.ToArray();
     }
 }

@@ -37,4 +37,9 @@ public static class SocialSprites
     public const string Star = "UI/Social/star";
 
     public const string StarBack = "UI/Social/star_back";
+
+    public static readonly IReadOnlyList<string> All = new[]
+    {
+        Cloud, WeChat, GreenButton, CheckBox, CheckMark, PhotoFrame, Camera, Weibo, RedNote, Article, Group, GiftTicket, Star, StarBack,
+    };
 }

@@ -52,19 +52,16 @@ public sealed class HomePanelTests
         play.Tap(Home + "Right/MoreBtn");
         play.Step(20);
         Assert.True(Panel.isShowDropMenu);
-        foreach (var (button, panel) in new[] { ("SettingBtn", nameof(SettingPanel)), ("AtlasBtn", nameof(AtlasAchievementPanel)), ("GuideBtn", nameof(GuidePanel)) })
+        foreach (var (button, panel) in new[]
+        {
+            ("SettingBtn", nameof(SettingPanel)), ("AtlasBtn", nameof(AtlasAchievementPanel)), ("GuideBtn", nameof(GuidePanel)),
+            ("ShareBtn", nameof(SharePanel)), ("SocialBtn", nameof(SocialMediaPanel)),
+        })
         {
             play.Tap(Home + "Right/DropMenu/List/" + button);
             Assert.True(play.IsShown(panel), button + " opens " + panel);
             UIManager.Instance.Hide(panel);
             play.Step();
-        }
-
-        foreach (var button in new[] { "ShareBtn", "SocialBtn" })
-        {
-            var before = play.Log.Lines.Count;
-            play.Tap(Home + "Right/DropMenu/List/" + button);
-            Assert.True(LinesSince(play, before).Contains("Toast: " + ScreenLinks.ComingSoon), button + " answers");
         }
 
         play.Tap(Home + "Right/DropMenu/List/HideBtn");
