@@ -112,6 +112,7 @@ internal static class ProcessStatics
         ["ShopPanelTemplate.Tabs"] = Layout,
         ["StaffScreenSprites.All"] = Layout,
         ["RedeemSprites.All"] = Layout,
+        ["SocialSprites.All"] = Layout,
         ["RedeemOffers.Clover"] = Layout,
         ["RedeemOffers.Arcade"] = Layout,
         ["FusionScreenSprites.All"] = Layout,

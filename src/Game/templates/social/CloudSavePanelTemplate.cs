@@ -53,13 +53,13 @@ public static class CloudSavePanelTemplate
                         .Bind<CloudSavePanel, Toggle>((p, t) => p.argeeToggle = t),
                     new UiNode("Text") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(90, 0), Size = new(200, 80) }
                         .Text("我已阅读并同意", TextStyles.Caption with { Alignment = TextAnchor.MiddleLeft }),
-                    new UiNode("UserAgreementBtn") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(290, 0), Size = new(200, 80) }
+                    new UiNode("UserAgreementBtn") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(285, 0), Size = new(180, 80) }
                         .Holding(new UiNode("Text") { Anchor = Anchor.Fill }.Text("《用户协议》", SocialNodes.Link))
                         .Image(Palette.Hex(0xFFFFFF, 0f)).With<Button>()
                         .Bind<CloudSavePanel, Button>((p, b) => b.OnClick.AddListener(p.OnJumpUserAgreement)),
-                    new UiNode("And") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(490, 0), Size = new(40, 80) }
+                    new UiNode("And") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(465, 0), Size = new(40, 80) }
                         .Text("和", TextStyles.Caption),
-                    new UiNode("PrivacyPolicyBtn") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(530, 0), Size = new(200, 80) }
+                    new UiNode("PrivacyPolicyBtn") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(505, 0), Size = new(180, 80) }
                         .Holding(new UiNode("Text") { Anchor = Anchor.Fill }.Text("《隐私政策》", SocialNodes.Link))
                         .Image(Palette.Hex(0xFFFFFF, 0f)).With<Button>()
                         .Bind<CloudSavePanel, Button>((p, b) => b.OnClick.AddListener(p.OnJumpPrivacyPolicy)),

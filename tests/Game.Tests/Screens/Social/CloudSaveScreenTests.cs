@@ -43,7 +43,7 @@ public sealed class CloudSaveScreenTests : IDisposable
     {
         play.Tap(Box + "Login/Agreement/Toggle");
         play.Tap(Box + "Login/WXLoginBtn");
-        play.StepUntil(() => play.IsShown(Box + "Save"), "the login ends with the archive section");
+        AwaitAnswer(play, () => play.IsShown(Box + "Save"), "the login ends with the archive section");
     }
 
     [Fact]
@@ -194,7 +194,7 @@ public sealed class CloudSaveScreenTests : IDisposable
         Assert.True(WX_SDK.Instance.isLogining);
 
         play.Tap("WXLoginPanel/Box/" + button);
-        play.StepUntil(() => CloudArchive.Instance.ConType == CloudArchive.ControlType.None, "the login ends");
+        AwaitAnswer(play, () => CloudArchive.Instance.ConType == CloudArchive.ControlType.None, "the login ends");
 
         Assert.False(play.IsShown(nameof(WXLoginPanel)));
         Assert.False(WX_SDK.Instance.isLogining, "the bridge is never left busy");

@@ -55,7 +55,7 @@ public sealed class ShareScreenTests
             for (var round = 1; round <= 2; round++)
             {
                 play.Tap("SharePanel/Buttons/SaveBtn");
-                play.StepUntil(() => Toasts(play).Count(t => t == SharePanel.Saved) == round, "the gallery answers");
+                ScreenPlay.AwaitAnswer(play, () => Toasts(play).Count(t => t == SharePanel.Saved) == round, "the gallery answers");
                 Assert.True(play.IsShown("SharePanel/Buttons/SaveBtn"), "the buttons come back");
             }
 
