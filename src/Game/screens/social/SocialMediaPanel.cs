@@ -32,12 +32,7 @@ public class SocialMediaPanel : BaseUI
         base.OnShow(arg);
         cdkeyInputField?.SetValueWithoutNotify("");
         var notes = RemoteConfig.Instance.PatchNotes;
-        if (notesText != null)
-        {
-            // The notes come from the server: shown as written, never read as markup.
-            notesText.SupportRichText = false;
-            notesText.Value = string.IsNullOrWhiteSpace(notes) ? NoNotes : notes;
-        }
+        ScreenHelp.SetText(notesText, string.IsNullOrWhiteSpace(notes) ? NoNotes : notes);
 
         var after = GameData.Instance.GetStarLevel() >= AfterStarLevel;
         beforeTrans?.SetActive(!after);

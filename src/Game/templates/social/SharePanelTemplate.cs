@@ -57,7 +57,7 @@ public static class SharePanelTemplate
                 Anchor = Anchor.Fill,
                 Children =
                 {
-                    Widget.DialogClose<SharePanel>(new System.Numerics.Vector2(-80, -235)),
+                    Widget.DialogClose<SharePanel>(new System.Numerics.Vector2(-80, -300)),
                     new UiNode("SaveBtn")
                     {
                         Anchor = Anchor.Bottom, Position = new(0, 110), Size = new(440, 130),

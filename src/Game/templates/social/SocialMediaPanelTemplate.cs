@@ -16,7 +16,7 @@ public static class SocialMediaPanelTemplate
     public static GameObject Build() => Widget.Dialog(
         new ScreenNode(nameof(SocialMediaPanel)),
         "玩家社区",
-        new(940, 1520),
+        new(940, 1400),
         new Node[]
         {
             Widget.DialogClose<SocialMediaPanel>(),

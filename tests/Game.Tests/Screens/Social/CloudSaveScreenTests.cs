@@ -205,4 +205,22 @@ public sealed class CloudSaveScreenTests : IDisposable
             Assert.Equal("微信登录失败", Toasts(play)[^1]);
         }
     }
+
+    [Fact]
+    public void A_WeChat_dialog_taken_away_by_something_else_still_answers_the_login()
+    {
+        var (play, server, _) = Online(answer: "");
+        using var _ = play;
+        OpenCloudSave(play);
+        play.Tap(Box + "Login/Agreement/Toggle");
+        play.Tap(Box + "Login/WXLoginBtn");
+        play.Step();
+
+        UIManager.Instance.Hide(nameof(WXLoginPanel));
+        AwaitAnswer(play, () => CloudArchive.Instance.ConType == CloudArchive.ControlType.None, "the login ends");
+
+        Assert.False(WX_SDK.Instance.isLogining, "the bridge is not left busy");
+        Assert.Equal("微信登录失败", Toasts(play)[^1]);
+        Assert.Empty(server.Requests);
+    }
 }
