@@ -80,7 +80,15 @@ public sealed class SocialShotTests : IDisposable
 
                     ui.Tap("SharePanel/Buttons/SaveBtn");
                     var file = Gallery.PathOf(runtime.Platform, SocialSettings.DefaultShareAlbum, SocialSettings.DefaultShareFile);
-                    Assert.True(ui.StepUntil(() => File.Exists(file), 600), "the screenshot reaches the album");
+                    // The gallery writes on a worker thread: give it real time between the frames.
+                    var clock = System.Diagnostics.Stopwatch.StartNew();
+                    while (!File.Exists(file) && clock.Elapsed < TimeSpan.FromSeconds(30))
+                    {
+                        ui.Step();
+                        Thread.Sleep(1);
+                    }
+
+                    Assert.True(File.Exists(file), "the screenshot reaches the album");
                     using var saved = SKBitmap.Decode(file);
                     Assert.NotNull(saved);
                     var at = new ScreenRegions(runtime, saved.Width, saved.Height);

@@ -113,4 +113,18 @@ public sealed class WXBridgeTests : IDisposable
         Assert.Null(bridge.code);
         Assert.False(bridge.isLogining);
     }
+
+    [Fact]
+    public void A_code_spent_on_a_server_login_is_forgotten_and_another_code_leaves_it_held()
+    {
+        Answer(WX_SDK.AnswerAccept);
+        bridge.Login();
+        WaitForAnswer();
+        var code = bridge.code!;
+
+        bridge.Spend("wxdesk-other");
+        Assert.Equal(code, bridge.code);
+        bridge.Spend(code);
+        Assert.Null(bridge.code);
+    }
 }

@@ -118,6 +118,18 @@ public class WX_SDK : MonoSingleton<WX_SDK>
         }
     }
 
+    /// <summary>Forgets <paramref name="spent"/> once a server login has carried it: a code is good for one login.</summary>
+    public void Spend(string spent)
+    {
+        lock (gate)
+        {
+            if (m_code == spent)
+            {
+                m_code = null;
+            }
+        }
+    }
+
     /// <summary>A lost token makes the next login ask WeChat again instead of reusing the code.</summary>
     public void OnTokenInvalid()
     {
