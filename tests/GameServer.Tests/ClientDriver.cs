@@ -9,7 +9,7 @@ internal sealed class ClientDriver : IDisposable
     {
         Runtime = new Runtime(new RuntimeOptions { HttpHandler = handler ?? new SocketsHttpHandler() });
         Runtime.MakeCurrent();
-        Client = new Net(Runtime.Http, url, key, new DesktopWXLogin(Runtime.Settings), timeoutSeconds);
+        Client = new Net(Runtime.Http, url, key, new TestWXLogin(Runtime.Settings), timeoutSeconds);
     }
 
     public Runtime Runtime { get; }

@@ -18,9 +18,10 @@ public sealed class HeadlessProgramTests : IDisposable
         await using var server = await TestServer.StartAsync(o => o.Latest = "2.6.1");
 
         // A returning player: the first-run notice, the privacy terms and the real-name check, which wait for a
-        // player, were answered before.
+        // player, were answered before; WeChat answers without its dialog, as in any headless run.
         File.WriteAllText(Path.Combine(data, "settings.json"), "{" + string.Join(", ",
-            Array.ConvertAll(new[] { LauncherGame.CloseTipKey, PrivacyPolicy.SettingsKey, GDT.GDT_SDK.AntiAddictionKey }, k => "\"" + k + "\": {\"i\": 1}")) + "}");
+            Array.ConvertAll(new[] { LauncherGame.CloseTipKey, PrivacyPolicy.SettingsKey, GDT.GDT_SDK.AntiAddictionKey }, k => "\"" + k + "\": {\"i\": 1}"))
+            + ", \"" + WXSDK.WX_SDK.AnswerKey + "\": {\"s\": \"" + WXSDK.WX_SDK.AnswerAccept + "\"}}");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "qingteng-lane.dll"), "--headless", "--server", server.Url, "--data-dir", data })
         {

@@ -17,8 +17,19 @@ internal static class OnlinePlay
         {
             Game = new GameOptions { ServerUrl = url },
             Http = handler ?? new SocketsHttpHandler(),
-            Settings = PlayHarness.AnswerStartUpQuestions(settings ?? new SettingsStore(null)),
+            Settings = WithWeChatAnswer(PlayHarness.AnswerStartUpQuestions(settings ?? new SettingsStore(null))),
         });
+
+    // WeChat answers without its dialog unless the test chose otherwise.
+    private static SettingsStore WithWeChatAnswer(SettingsStore settings)
+    {
+        if (settings.GetString(WXSDK.WX_SDK.AnswerKey, "").Length == 0)
+        {
+            settings.SetString(WXSDK.WX_SDK.AnswerKey, WXSDK.WX_SDK.AnswerAccept);
+        }
+
+        return settings;
+    }
 
     /// <summary>Answers the first-run notice and the start button as a player would, until the home screen is up.</summary>
     public static void ToHome(PlayHarness game)

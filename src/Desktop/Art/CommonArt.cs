@@ -40,6 +40,7 @@ public static class CommonArt
         CrawfishArt.RegisterAll(lib);
         AdArt.RegisterAll(lib);
         NewyearArt.RegisterAll(lib);
+        SocialArt.RegisterAll(lib);
         Families.SceneArt.Register(new Families.ArtRegistrar(lib));
         Families.FacilityTrimArt.Register(new Families.ArtRegistrar(lib));
     }

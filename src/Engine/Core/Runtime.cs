@@ -153,6 +153,27 @@ public sealed class Runtime : IDisposable
         return Rendering.Record();
     }
 
+    /// <summary>
+    /// The whole screen as it stands now, drawn at once: RGBA rows from the top of <paramref name="width"/> by
+    /// <paramref name="height"/> pixels, or null when nothing draws (headless).
+    /// </summary>
+    public byte[]? CaptureScreen(out int width, out int height)
+    {
+        current = this;
+        width = Math.Max(1, Screen.Width);
+        height = Math.Max(1, Screen.Height);
+        RunSystems(FramePhase.BeforeRender);
+        var target = Rendering.GetTemporary(width, height);
+        try
+        {
+            return Rendering.RenderScreenNow(target);
+        }
+        finally
+        {
+            Rendering.ReleaseTemporary(target);
+        }
+    }
+
     /// <summary>Starts a coroutine owned by no component; it runs until it ends or is stopped.</summary>
     public Coroutine StartCoroutine(System.Collections.IEnumerator routine) => Coroutines.Start(null, routine);
 

@@ -111,6 +111,46 @@ public sealed class RenderSystem
         return frame;
     }
 
+    /// <summary>
+    /// Draws the whole screen as the next frame would show it (every camera, then the overlays) into
+    /// <paramref name="target"/> at once and reads it back: RGBA rows from the top, null headless.
+    /// </summary>
+    public byte[]? RenderScreenNow(RenderTexture target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var list = new DrawList { Width = runtime.Screen.Width, Height = runtime.Screen.Height, ClearColor = ClearColor };
+        list.BeginTarget(target);
+        var whole = new Rect(0, 0, list.Width, list.Height);
+        list.PushClip(whole);
+        list.AddRect(null, whole, new Rect(0, 0, 1, 1), ClearColor);
+        list.PopClip();
+        StableSort(cameras, static c => c.Depth);
+        foreach (var cam in cameras)
+        {
+            if (cam.IsActiveAndEnabled && cam.TargetTexture == null)
+            {
+                RecordCamera(list, cam);
+            }
+        }
+
+        sortedOverlays.Clear();
+        sortedOverlays.AddRange(overlays);
+        StableSort(sortedOverlays, static o => o.SortOrder);
+        foreach (var o in sortedOverlays)
+        {
+            o.Record(list);
+        }
+
+        list.EndTarget();
+        if (Backend == null)
+        {
+            return null;
+        }
+
+        Backend.ExecuteNow(list);
+        return Backend.ReadPixels(target, new Rect(0, 0, target.Width, target.Height));
+    }
+
     internal void RenderCameraNow(Camera cam)
     {
         var list = new DrawList { Width = runtime.Screen.Width, Height = runtime.Screen.Height };

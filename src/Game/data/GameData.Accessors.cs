@@ -155,6 +155,13 @@ public sealed partial class GameData
     }
 
     /// <summary>The merge board's screen was opened once; writing it marks the record.</summary>
+    /// <summary>The rating prompt has paid its reward to this record.</summary>
+    public bool commentRewarded
+    {
+        get => data.commentRewarded;
+        set => Change(ref data.commentRewarded, value);
+    }
+
     public bool openFusionPanelFlag
     {
         get => data.openFusionPanelFlag;

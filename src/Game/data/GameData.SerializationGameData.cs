@@ -66,6 +66,7 @@ public sealed partial class GameData
         public DictionaryData<int, int> exchangeItemCount = new();
         public int currentBgmIndex;
         public List<string> cdkUsedList = new();
+        public bool commentRewarded;
         public FacilitySuitData[]? facilitySuitDatas;
         public int facilitySuitApplyIndex = -1;
         public int facilitySuitMaxLength = 1;

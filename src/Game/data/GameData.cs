@@ -138,9 +138,9 @@ public sealed partial class GameData : Singleton<GameData>
         var bytes = RecordJson.SerializeToUtf8(data);
         var chars = Encoding.UTF8.GetCharCount(bytes);
         var compressed = Compress(bytes);
-        Log.Error(chars.ToString(CultureInfo.InvariantCulture) + "  " + bytes.Length.ToString(CultureInfo.InvariantCulture) + "  " + compressed.Length.ToString(CultureInfo.InvariantCulture));
+        Log.Info("GameData: cloud archive " + chars.ToString(CultureInfo.InvariantCulture) + "  " + bytes.Length.ToString(CultureInfo.InvariantCulture) + "  " + compressed.Length.ToString(CultureInfo.InvariantCulture));
         var archive = Convert.ToBase64String(compressed);
-        Log.Error(archive.Length.ToString(CultureInfo.InvariantCulture));
+        Log.Info("GameData: cloud archive text " + archive.Length.ToString(CultureInfo.InvariantCulture));
         return archive;
     }
 

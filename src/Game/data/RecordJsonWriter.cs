@@ -180,6 +180,7 @@ internal sealed class RecordJsonWriter
         Map(w, "exchangeItemCount", d.exchangeItemCount);
         w.WriteNumber("currentBgmIndex", d.currentBgmIndex);
         Strings(w, "cdkUsedList", d.cdkUsedList);
+        w.WriteBoolean("commentRewarded", d.commentRewarded);
         Records(w, "facilitySuitDatas", d.facilitySuitDatas, static (w, s) =>
         {
             w.WriteString(N_title, s.Title ?? "");

@@ -22,7 +22,7 @@ public static class GameEntry
         CloudArchive.ResetClassWideState();
         RemoteConfig.ResetClassWideState();
         CloudArchive.Client = online
-            ? new Net(runtime.Http, serverUrl!, ServerKey(runtime), new DesktopWXLogin(runtime.Settings))
+            ? new Net(runtime.Http, serverUrl!, ServerKey(runtime), new WXSDK.WXBridgeLogin())
             : new OfflineGameServerClient { AppVersion = GameVersion.Application };
         // No token, key or login code reaches a log line, whichever sink shows it.
         Engine.Services.Log.Redactor = Olvane.SecretMask.Apply;

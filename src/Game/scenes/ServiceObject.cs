@@ -10,6 +10,8 @@ public static class ServiceObject
         sdk.AddComponent<AD>();
         sdk.AddComponent<Analytics>().channel = GameVersion.Channel;
         sdk.AddComponent<GDT.GDT_SDK>();
+        sdk.AddComponent<WXSDK.WX_SDK>();
+        sdk.AddComponent<Comment>();
         return sdk;
     }
 }

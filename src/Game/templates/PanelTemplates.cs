@@ -33,5 +33,6 @@ public static class PanelTemplates
         AdTemplates.Register(resources);
         NewyearTemplates.Register(resources);
         ComplianceTemplates.Register(resources);
+        SocialTemplates.Register(resources);
     }
 }

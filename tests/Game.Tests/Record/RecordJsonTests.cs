@@ -16,13 +16,13 @@ public class RecordJsonTests : IDisposable
         var json = RecordJson.Serialize(new GameData.SerializationGameData());
         var names = JsonNode.Parse(json)!.AsObject().Select(p => p.Key).ToArray();
 
-        Assert.Equal(91, names.Length);
+        Assert.Equal(92, names.Length);
         Assert.Equal(new[] { "playerLevel", "playerExp", "starLevel", "actionPoint", "integral" }, names[..5]);
         Assert.Equal("customerGroupConsumeCount", names[9]);
         Assert.Equal("restaurantTitle", names[11]);
         Assert.Equal("fusionPocket", names[31]);
         Assert.Equal("newYear2022LastSignInTs", names[37]);
-        Assert.Equal("lastOnlineTime", names[77]);
+        Assert.Equal("lastOnlineTime", names[78]);
         Assert.Equal(new[] { "festivalGiftPackFlag", "signDayCount", "isSignDaily", "suitRepairFlag", "lastSignInTs" }, names[^5..]);
         Assert.Contains("\"restaurantTitle\":\"好吃不贵\"", json);
         Assert.Contains("\"facilityDatas\":[]", json);

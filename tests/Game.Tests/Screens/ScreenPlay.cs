@@ -28,6 +28,21 @@ internal static class ScreenPlay
         return toasts;
     }
 
+    /// <summary>
+    /// Steps until a service that answers from another thread (the WeChat bridge, the gallery) has answered, giving
+    /// that thread real time between frames; fails after 30 s.
+    /// </summary>
+    public static void AwaitAnswer(PlayHarness play, Func<bool> answered, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!answered())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "waited 30 s until " + what);
+            play.Step();
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Counts the task events of one type sent from now on.</summary>
     public static Func<int> CountTasks(TaskType type)
     {

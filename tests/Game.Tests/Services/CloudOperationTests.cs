@@ -134,9 +134,17 @@ public class CloudOperationTests : IDisposable
         Assert.Equal(CloudArchive.ControlType.None, m.ConType);
     }
 
+    // Beyond the empty and the unreadable: a small archive that inflates past the cap, and one that is no record.
+    public static TheoryData<string> DamagedArchives() => new()
+    {
+        "",
+        "garbage",
+        Convert.ToBase64String(GameData.Compress(new byte[GameData.MaxArchiveBytes + 1])),
+        Convert.ToBase64String(GameData.Compress(Encoding.UTF8.GetBytes("[1, 2, 3]"))),
+    };
+
     [Theory]
-    [InlineData("")]
-    [InlineData("garbage")]
+    [MemberData(nameof(DamagedArchives))]
     public void A_restore_answered_with_an_empty_or_damaged_archive_fails_without_a_restart(string archive)
     {
         Engine.Services.Log.WriteToConsole = false;

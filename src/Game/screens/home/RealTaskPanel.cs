@@ -102,15 +102,7 @@ public class RealTaskPanel : BaseUI
                 Leave(ScreenLinks.Open("FusionPanel"));
                 break;
             case TaskType.PlayArcade:
-                if (ScreenLinks.IsPending(nameof(StartPS6Panel)))
-                {
-                    Toast.Show(ScreenLinks.ComingSoon);
-                }
-                else
-                {
-                    StartPS6Panel.ShowPanel();
-                }
-
+                StartPS6Panel.ShowPanel();
                 break;
         }
     }

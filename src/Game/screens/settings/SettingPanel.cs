@@ -231,9 +231,10 @@ public class SettingPanel : BaseUI
 
     public void OnQuit() => Runtime.Quit();
 
-    private void OpenPage(string path)
+    /// <summary>Opens one of the game's two pages: the site's copy when a site is set, else the shipped one.</summary>
+    public static void OpenPage(string path)
     {
-        var url = PageUrl(Runtime.Settings, path) ?? ShippedPageUrl(path);
+        var url = PageUrl(Engine.Core.Runtime.Current.Settings, path) ?? ShippedPageUrl(path);
         if (url == null)
         {
             Log.Warning("SettingPanel: the shipped page is missing: " + path);
@@ -241,6 +242,6 @@ public class SettingPanel : BaseUI
             return;
         }
 
-        Runtime.Platform.OpenUrl(url);
+        Engine.Core.Runtime.Current.Platform.OpenUrl(url);
     }
 }

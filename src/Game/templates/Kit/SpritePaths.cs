@@ -142,6 +142,7 @@ public static class SpritePaths
         all.AddRange(CrawfishSprites.All);
         all.AddRange(AdSprites.All);
         all.AddRange(NewyearSprites.All);
+        all.AddRange(SocialSprites.All);
         return all.ToArray();
     }
 }

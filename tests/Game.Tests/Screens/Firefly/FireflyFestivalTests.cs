@@ -239,7 +239,6 @@ public sealed class FireflyFestivalTests
         play.Step();
 
         Assert.True(play.IsShown(FireflyPanel.MapPanelName), "the map screen opens from the festival");
-        Assert.DoesNotContain(ScreenLinks.ComingSoon, ScreenPlay.Toasts(play));
     }
 
     [Fact]

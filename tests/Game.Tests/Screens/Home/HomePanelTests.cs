@@ -24,7 +24,7 @@ public sealed class HomePanelTests
     [InlineData("Dock/Buttons/FusionBtn", nameof(FusionPanel))]
     [InlineData("Dock/Buttons/ShopBtn", nameof(ShopPanel))]
     [InlineData("Scores/FoodScore", nameof(MenuPanel))]
-    public void A_home_button_opens_its_screen_or_says_it_is_coming(string button, string? panel)
+    public void A_home_button_opens_its_screen(string button, string panel)
     {
         using var play = PlayHarness.NewPlayer();
         play.Step();
@@ -32,14 +32,7 @@ public sealed class HomePanelTests
         play.Tap(Home + button);
         play.Step();
 
-        if (panel != null)
-        {
-            Assert.True(play.IsShown(panel), button + " opens " + panel);
-        }
-        else
-        {
-            Assert.True(Toasted(play, ScreenLinks.ComingSoon), button + " answers with the coming-soon toast");
-        }
+        Assert.True(play.IsShown(panel), button + " opens " + panel);
     }
 
     [Fact]
@@ -52,19 +45,16 @@ public sealed class HomePanelTests
         play.Tap(Home + "Right/MoreBtn");
         play.Step(20);
         Assert.True(Panel.isShowDropMenu);
-        foreach (var (button, panel) in new[] { ("SettingBtn", nameof(SettingPanel)), ("AtlasBtn", nameof(AtlasAchievementPanel)), ("GuideBtn", nameof(GuidePanel)) })
+        foreach (var (button, panel) in new[]
+        {
+            ("SettingBtn", nameof(SettingPanel)), ("AtlasBtn", nameof(AtlasAchievementPanel)), ("GuideBtn", nameof(GuidePanel)),
+            ("ShareBtn", nameof(SharePanel)), ("SocialBtn", nameof(SocialMediaPanel)),
+        })
         {
             play.Tap(Home + "Right/DropMenu/List/" + button);
             Assert.True(play.IsShown(panel), button + " opens " + panel);
             UIManager.Instance.Hide(panel);
             play.Step();
-        }
-
-        foreach (var button in new[] { "ShareBtn", "SocialBtn" })
-        {
-            var before = play.Log.Lines.Count;
-            play.Tap(Home + "Right/DropMenu/List/" + button);
-            Assert.True(LinesSince(play, before).Contains("Toast: " + ScreenLinks.ComingSoon), button + " answers");
         }
 
         play.Tap(Home + "Right/DropMenu/List/HideBtn");
@@ -82,7 +72,6 @@ public sealed class HomePanelTests
         play.Step();
 
         Assert.True(play.IsShown("GetMoneyPanel/Box/Gold"), "the money offers open");
-        Assert.False(Toasted(play, ScreenLinks.ComingSoon));
     }
 
     // The menu closes only by its own toggle: after a screen opened from it closes, the menu is still on screen,

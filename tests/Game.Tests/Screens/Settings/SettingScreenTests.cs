@@ -117,13 +117,13 @@ public sealed class SettingScreenTests
     }
 
     [Fact]
-    public void The_cloud_save_answers_that_it_is_coming()
+    public void The_cloud_save_button_opens_the_cloud_save_screen()
     {
         using var play = PlayHarness.NewPlayer();
         Open<SettingPanel>(play);
 
         play.Tap("SettingPanel/Box/Actions/CloudBtn");
 
-        Assert.Equal(ScreenLinks.ComingSoon, Toasts(play)[^1]);
+        Assert.True(play.IsShown(nameof(CloudSavePanel)), "the cloud save opens");
     }
 }

@@ -96,14 +96,10 @@ public sealed class SharedDialogTests
 
         Assert.False(ran, "a shortcut never confirms");
         Assert.Null(UIManager.Instance.FindUI<ConfirmPanel>());
-        // A screen still to come answers that it is coming; a built one opens, the arcade from its star level.
+        // The screen opens, the arcade from its star level.
         if (target == nameof(StartPS6Panel))
         {
             Assert.Contains(play.Log.Lines, l => l.Text.Contains("Toast: 餐厅星级达到", StringComparison.Ordinal));
-        }
-        else if (ScreenLinks.IsPending(target))
-        {
-            Assert.Contains(play.Log.Lines, l => l.Text.Contains("Toast: " + ScreenLinks.ComingSoon, StringComparison.Ordinal));
         }
         else
         {

@@ -1,13 +1,13 @@
 using System.Security.Cryptography;
 using Engine.Services;
 
+namespace GameServer.Tests;
+
 /// <summary>
-/// The WeChat login of a desktop with no WeChat: it answers from another thread, as the phone's login does, with
-/// a fresh single-use code for this machine's account, which tools/GameServer accepts. Each code carries a new
-/// nonce, so a retried login never resends a spent one. The code is published before the busy flag is cleared.
+/// A WeChat login for the client on a bare runtime, with no scene to hold the game's bridge: it answers from
+/// another thread with a fresh single-use code in the desktop bridge's form, which tools/GameServer accepts.
 /// </summary>
-[DesktopStandIn("there is no WeChat on the desktop; a local account id and a fresh nonce make each login code")]
-public sealed class DesktopWXLogin : IWXLogin
+internal sealed class TestWXLogin : IWXLogin
 {
     /// <summary>Settings-store key of this machine's account id, made on first use.</summary>
     public const string AccountKey = "WXDesktopAccount";
@@ -20,7 +20,7 @@ public sealed class DesktopWXLogin : IWXLogin
     private string? code;
     private bool logining;
 
-    public DesktopWXLogin(SettingsStore settings)
+    public TestWXLogin(SettingsStore settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var stored = settings.GetString(AccountKey, "");

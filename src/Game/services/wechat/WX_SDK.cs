@@ -1,0 +1,228 @@
+using System.Security.Cryptography;
+using Engine.Core;
+using Engine.Services;
+using Olvane;
+
+namespace WXSDK;
+
+/// <summary>
+/// The WeChat login bridge. A desktop has no WeChat: a login asks the player in a small dialog and answers from
+/// another thread, as the phone's WeChat module does, with a fresh single-use code for this machine's account.
+/// Every login is answered, success or failure, also when its dialog is closed or torn down. The code is
+/// published before the busy flag is cleared, under one lock, so a reader who sees the login ended sees its code.
+/// </summary>
+[DesktopStandIn("there is no WeChat on the desktop; a confirmation dialog and a local account id make each login code")]
+public class WX_SDK : MonoSingleton<WX_SDK>
+{
+    /// <summary>
+    /// Settings-store key of how a login is answered: "accept" or "refuse" answer at once without a dialog (headless
+    /// runs); anything else asks the player.
+    /// </summary>
+    public const string AnswerKey = "WXLoginAnswer";
+
+    public const string AnswerAccept = "accept";
+    public const string AnswerRefuse = "refuse";
+
+    /// <summary>Settings-store key of this machine's WeChat account id, made on first use.</summary>
+    public const string AccountKey = "WXDesktopAccount";
+
+    /// <summary>How the game server recognises a code made here.</summary>
+    public const string CodePrefix = "wxdesk-";
+
+    private readonly object gate = new();
+    private MsgListeners? listeners;
+    private string? m_code;
+    private bool m_isLogining;
+
+    // The login the open dialog belongs to; an answer for an older one is a late click and changes nothing.
+    private int login;
+    private int dialogLogin = -1;
+
+    public string? code
+    {
+        get
+        {
+            lock (gate)
+            {
+                return m_code;
+            }
+        }
+    }
+
+    public bool isLogining
+    {
+        get
+        {
+            lock (gate)
+            {
+                return m_isLogining;
+            }
+        }
+    }
+
+    public static bool IsWXAppInstalled() => true;
+
+    /// <summary>Starts a login: the held code is dropped and the bridge is busy until the answer arrives.</summary>
+    public void Login()
+    {
+        int id;
+        lock (gate)
+        {
+            m_code = null;
+            m_isLogining = true;
+            id = ++login;
+        }
+
+        var answer = Runtime.CurrentOrNull?.Settings.GetString(AnswerKey, "").Trim() ?? "";
+        if (answer == AnswerAccept)
+        {
+            Answer(id, true);
+            return;
+        }
+
+        if (answer == AnswerRefuse || !AskPlayer(id))
+        {
+            Answer(id, false);
+        }
+    }
+
+    /// <summary>The dialog's answer for the login it was opened for; a second answer is ignored.</summary>
+    public void OnDialogAnswer(int forLogin, bool accepted)
+    {
+        if (forLogin != dialogLogin)
+        {
+            return;
+        }
+
+        dialogLogin = -1;
+        Answer(forLogin, accepted);
+    }
+
+    public void onLoginSuccessCallBack(string ErrCode, string code, string state)
+    {
+        // The authorisation code is a credential: the line names whether one came, never the code.
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "onLoginSuccessCallBack : {0} | {1} | {2}", ErrCode, string.IsNullOrEmpty(code) ? "" : SecretMask.Hidden, state));
+        lock (gate)
+        {
+            m_code = code;
+            m_isLogining = false;
+        }
+    }
+
+    public void onLoginFailCallBack(string ErrCode, string code, string state)
+    {
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "onLoginFailCallBack : {0} | {1} | {2}", ErrCode, string.IsNullOrEmpty(code) ? "" : SecretMask.Hidden, state));
+        lock (gate)
+        {
+            m_isLogining = false;
+        }
+    }
+
+    /// <summary>Forgets <paramref name="spent"/> once a server login has carried it: a code is good for one login.</summary>
+    public void Spend(string spent)
+    {
+        lock (gate)
+        {
+            if (m_code == spent)
+            {
+                m_code = null;
+            }
+        }
+    }
+
+    /// <summary>A lost token makes the next login ask WeChat again instead of reusing the code.</summary>
+    public void OnTokenInvalid()
+    {
+        lock (gate)
+        {
+            m_code = null;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        listeners = new MsgListeners().On(MsgType.TokenInvalid, OnTokenInvalid);
+        listeners.AddAll();
+    }
+
+    protected override void OnDisable() => listeners?.RemoveAll();
+
+    private bool AskPlayer(int id)
+    {
+        if (!UIManager.HasInstance)
+        {
+            return false;
+        }
+
+        dialogLogin = id;
+        var dialog = UIManager.Instance.Show<WXLoginPanel>(UILayer.Top, PanelOptions.Mask | PanelOptions.Reuse, null);
+        if (dialog == null)
+        {
+            dialogLogin = -1;
+            return false;
+        }
+
+        dialog.SetLogin(id);
+        return true;
+    }
+
+    // Answers on a worker thread, as WeChat's module calls back on its own.
+    private void Answer(int id, bool accepted)
+    {
+        var fresh = accepted ? NewCode(Runtime.CurrentOrNull?.Settings) : null;
+        _ = Task.Run(() =>
+        {
+            lock (gate)
+            {
+                // A newer login started meanwhile: its own answer ends it.
+                if (id != login)
+                {
+                    return;
+                }
+            }
+
+            if (fresh != null)
+            {
+                onLoginSuccessCallBack("0", fresh, "desktop");
+            }
+            else
+            {
+                onLoginFailCallBack("-2", "", "desktop");
+            }
+        });
+    }
+
+    private static string NewCode(SettingsStore? settings)
+    {
+        var account = settings?.GetString(AccountKey, "") ?? "";
+        if (!IsAccountId(account))
+        {
+            account = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+            if (settings != null)
+            {
+                settings.SetString(AccountKey, account);
+                settings.Flush();
+            }
+        }
+
+        return CodePrefix + account + "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+    }
+
+    private static bool IsAccountId(string s)
+    {
+        if (s.Length != 32)
+        {
+            return false;
+        }
+
+        foreach (var c in s)
+        {
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
