@@ -326,17 +326,22 @@ def food(fid, sub, type_id, name, info, rare, research, alcohol, base_price, coo
         "starUp": [0, 1, 2, 4, 0] if not rare else [1, 3, 5, 7, 0],
         "alcohol": alcohol, "limit": research, "gameScore": 10 + 5 * (fid % 7) + 20 * rare})
 POT_MATERIAL = [106, 206, 306, 406, 506]
+# A new game owns only the dishes it opens with (the game's own list); every other dish is won by research or
+# the clover box, so each of them must be a research row: a row outside research could never be owned, and the
+# self-service hall counts ten pots, twenty dishes and ten dips broken past their limit.
+STARTING_FOODS = {701, 102, 104, 106, 202}
+owned_later = lambda fid, research: 1 if fid not in STARTING_FOODS else research
 for i, (fid, cat, name, info, rare, research) in enumerate(POTS):
-    food(fid, 1, cat, name, info, rare, research, 0, 18 + 6 * i, 8.0 + i, POT_MATERIAL[i % 5])
+    food(fid, 1, cat, name, info, rare, owned_later(fid, research), 0, 18 + 6 * i, 8.0 + i, POT_MATERIAL[i % 5])
 for fid, cat, name, info, rare, research, alcohol in DISHES:
     base = {1: 12, 2: 6, 3: 8, 4: 5, 5: 15}[cat] + 2 * (fid % 100) + 10 * rare
-    food(fid, 2, cat, name, info, rare, research, alcohol, base, {1: 4.0, 2: 3.0, 3: 5.0, 4: 2.0, 5: 4.5}[cat],
+    food(fid, 2, cat, name, info, rare, owned_later(fid, research), alcohol, base, {1: 4.0, 2: 3.0, 3: 5.0, 4: 2.0, 5: 4.5}[cat],
          600 + (fid % 3))
 # the later dips are priced among the first four, whose price climbs with the id
 DIP_BASE = {605: 6, 606: 7, 607: 5, 608: 6, 609: 4, 610: 5}
 for fid, name, info in DIPS:
     # dips form one group, 3-1
-    food(fid, 3, 1, name, info, 0, fid % 2, 0, DIP_BASE.get(fid, 3 + fid % 10), 1.5, 0)
+    food(fid, 3, 1, name, info, 0, owned_later(fid, fid % 2), 0, DIP_BASE.get(fid, 3 + fid % 10), 1.5, 0)
 put('FoodConfig', FOODS)
 STORY_OF_DISH = {
     701: "青藤巷第一口锅就是它，老板说，清油才吃得出菜的本味。",

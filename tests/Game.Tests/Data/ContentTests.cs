@@ -85,6 +85,24 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void The_self_service_hall_asks_no_more_pots_dishes_or_dips_than_play_can_ever_own()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Runtime.Resources.AddBlobRoot(ContentRoot);
+
+        // Owned in play: the opening dishes, and the rows research or the clover box can give.
+        var starting = GameConstant.Instance.Onlv1UnlockFoodIds;
+        foreach (var (kind, need) in new[] { (1, FacilityManager.SelfServicePots), (2, FacilityManager.SelfServiceDishes), (3, FacilityManager.SelfServiceDips) })
+        {
+            var rows = GameDataHelp.Instance.GetAllFoodConfigs().Where(r => r.sub_id == kind).ToList();
+            var dead = rows.Where(r => r.limit == 0 && Array.IndexOf(starting, r.id) < 0).Select(r => r.id).ToList();
+            var ownable = rows.Count - dead.Count;
+            Assert.True(ownable >= need, $"kind {kind}: the hall asks {need} limit-broken, play can own {ownable}; never owned: {string.Join(", ", dead)}");
+            Assert.Empty(dead);
+        }
+    }
+
+    [Fact]
     public void EveryStaffMembersWorkBonusIsOneItsOwnJobsUse()
     {
         using var f = new TableFixture(emptyTables: false);

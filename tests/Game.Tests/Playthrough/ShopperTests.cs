@@ -1,0 +1,83 @@
+using Game.Tests.Record;
+using TestSupport.Harness;
+
+namespace Game.Tests.Playthrough;
+
+/// <summary>The hands-only shopper past the dish levels: limit breaks on the dish's details and the self-service hall.</summary>
+[Collection(RecordTestCollection.Name)]
+public sealed class ShopperTests
+{
+    // A common pot and dish (5 cookies each) and a rare dish (10), all at their top level.
+    private const int Pot = 701, Dish = 102, RareDish = 108;
+
+    private static string Record(int cookies, int gold, bool hallReady)
+    {
+        using var setup = PlayHarness.NewPlayer();
+        var data = GameData.Instance;
+        var stock = FoodStockManager.Instance;
+        var rows = GameDataHelp.Instance.GetAllFoodConfigs();
+        foreach (var row in rows)
+        {
+            if (row.id is Pot or Dish or RareDish || hallReady)
+            {
+                stock.Unlock(row.id);
+                stock.AddProficiency(row.id, row.proficiency.Length - 1 - stock.GetFoodData(row.id)!.Proficiency);
+                if (hallReady)
+                {
+                    stock.LimitCut(row.id);
+                }
+            }
+        }
+
+        if (hallReady)
+        {
+            var hall = GameDataHelp.Instance.GetRegionConfigById(8)!;
+            data.SetPlayerLevel(hall.level);
+            data.SetStarLevel(hall.star);
+        }
+
+        data.AddLimitCutPoint(cookies - data.GetLimitCutPoint());
+        data.AddGold(gold - data.GetGold());
+        stock.SaveData();
+        setup.Step(2);
+        return RecordJson.Serialize(data.data);
+    }
+
+    [Fact]
+    public void A_dish_at_its_top_level_is_limit_broken_on_its_details_while_the_cookies_cover_it_cheapest_first()
+    {
+        using var play = PlayHarness.FromRecord(Record(cookies: 12, gold: 200_000, hallReady: false));
+        play.ExpectError("锅资源加载失败");
+        var shopper = new Shopper(play, new BubblePlayer(play));
+        var stock = FoodStockManager.Instance;
+        var pot = stock.GetFoodData(Pot)!.Config;
+        var dish = stock.GetFoodData(Dish)!.Config;
+
+        shopper.Shop(0f);
+
+        // 12 cookies pay the two common breaks (5 each) and leave too few for the rare one (10).
+        Assert.True(stock.GetFoodData(Dish)!.IsLimitCut, string.Join("; ", shopper.Bought));
+        Assert.True(stock.GetFoodData(Pot)!.IsLimitCut);
+        Assert.False(stock.GetFoodData(RareDish)!.IsLimitCut);
+        Assert.Equal(12 - pot.propNum - dish.propNum, GameData.Instance.GetLimitCutPoint());
+        Assert.Contains(shopper.Bought, b => b.EndsWith("limit break " + Dish, StringComparison.Ordinal));
+        Assert.Empty(shopper.Refused);
+        Assert.False(play.IsShown("FoodDetailsPanel") || play.IsShown("MenuPanel"), "the player closed the menu");
+    }
+
+    [Fact]
+    public void With_the_foods_the_hall_asks_for_broken_the_shopper_opens_the_self_service_hall_on_its_tab()
+    {
+        using var play = PlayHarness.FromRecord(Record(cookies: 0, gold: 50_000_000, hallReady: true));
+        play.ExpectError("锅资源加载失败");
+        var shopper = new Shopper(play, new BubblePlayer(play));
+
+        shopper.Shop(0f);
+
+        Assert.True(GameData.Instance.GetRegionUnlock(8), string.Join("; ", shopper.Refused));
+        Assert.Contains(shopper.Bought, b => b.EndsWith("region 8", StringComparison.Ordinal));
+
+        // Its areas follow once it is open.
+        Assert.True(shopper.Bought.Exists(b => b.StartsWith("0.0 area 8", StringComparison.Ordinal)), string.Join("; ", shopper.Bought.SkipWhile(b => !b.EndsWith("region 8", StringComparison.Ordinal))) + " | refused: " + string.Join("; ", shopper.Refused));
+    }
+}
