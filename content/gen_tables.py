@@ -305,6 +305,8 @@ DIPS = [
     (609, "葱花香菜碟", "葱花香菜堆成小山，浇一勺热油。"), (610, "酸辣碟", "陈醋配红油，解腻又开胃。"),
 ]
 LEVELS = 5
+# cookies a limit break takes, common and rare; the lucky cat brings most of them (see CATS)
+LIMIT_COOKIES = {0: 2, 1: 4}
 # Dish prices and costs in gold for each unit of a dish's base price: serving must pay clearly better than the
 # restaurant's earnings while nobody plays (200 a minute at the start).
 DISH_GOLD = 1.5
@@ -319,7 +321,7 @@ def food(fid, sub, type_id, name, info, rare, research, alcohol, base_price, coo
         "outTime": [round(cook * (1 - 0.1 * l), 1) for l in range(LEVELS)],
         "goldproficiency": [int(PRICE_GOLD * base_price * 20 * (l + 1)) for l in range(LEVELS - 1)] + [0],
         "item": material, "proficiency": [0] + [2 * l + 2 * rare for l in range(1, LEVELS)],
-        "propNum": 5 + 5 * rare, "propMoney": base_price * 200, "propBuy": max(1, base_price // 3),
+        "propNum": LIMIT_COOKIES[rare], "propMoney": base_price * 200, "propBuy": max(1, base_price // 3),
         "propSale": int(price[-1] * 1.5),
         "sale": price, "score": [float(5 + 5 * l + 10 * rare) for l in range(LEVELS)],
         "buy": max(1, int(DISH_GOLD * base_price) // 4), "rare": rare,
@@ -658,8 +660,11 @@ put('TaskConfig', TASKS)
 # The roadside shop (star 0) has its rows too: the cat takes the star row of the start of play, and a new
 # player starts there, so without them it would bring nothing in the whole first session.
 CATS = []
+COOKIE_CAT_STAR = 4
 for star in range(0, 13):
-    for k, (weights, item_pool) in enumerate([([70, 20, 10], [801, 821]), ([40, 40, 20], [841, 861]),
+    # from the star the first dishes reach their top level, the cat's second kind of gift is mostly cookies
+    second = ([40, 40, 20], [841, 861]) if star < COOKIE_CAT_STAR else ([20, 20, 60], [861, 862])
+    for k, (weights, item_pool) in enumerate([([70, 20, 10], [801, 821]), second,
                                               ([30, 20, 50], [101, 201, 301, 401, 501])]):
         CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_REWARD_TALK[(3 * star + k) % len(CAT_REWARD_TALK)],
                      "random": weights, "gold": [max(30, 50 * star), max(80, 120 * star)], "diamond": [1, 2 + star // 3],

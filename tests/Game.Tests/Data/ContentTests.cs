@@ -103,6 +103,45 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void At_the_halls_star_the_lucky_cat_brings_the_cookies_of_the_limit_breaks_the_hall_asks_for_within_a_day()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Runtime.Resources.AddBlobRoot(ContentRoot);
+        var help = GameDataHelp.Instance;
+        var hall = help.GetRegionConfigById(8)!;
+        var star = help.GetStarConfig(hall.star)!;
+
+        // Cookies the cheapest foods of each kind the hall counts take to break.
+        var need = 0;
+        foreach (var (kind, count) in new[] { (1, FacilityManager.SelfServicePots), (2, FacilityManager.SelfServiceDishes), (3, FacilityManager.SelfServiceDips) })
+        {
+            need += help.GetAllFoodConfigs().Where(r => r.sub_id == kind).Select(r => r.propNum).Order().Take(count).Sum();
+        }
+
+        // What a gift holds on average: a row by its chance, then gold, diamonds or an item by its weight; an item
+        // pays one of its amounts but the last.
+        var cats = star.catConfig;
+        var all = cats.Sum(c => c.probability);
+        var perGift = 0.0;
+        foreach (var cat in cats.Where(c => c.random.Length >= 3 && c.item.Length > 0))
+        {
+            foreach (var id in cat.item)
+            {
+                var item = help.GetFusionItemConfigById(id)!;
+                if (item.itemType == (int)FusionRewardType.突破道具)
+                {
+                    var paid = item.award[..^1];
+                    perGift += cat.probability / (double)all * cat.random[2] / cat.random.Sum() / cat.item.Length * paid.Average();
+                }
+            }
+        }
+
+        var giftsPerHour = 3600.0 / star.timeInterval.Average();
+        var hours = need / (perGift * giftsPerHour);
+        Assert.True(hours <= 24, $"the hall asks {need} cookies; the cat brings {perGift * giftsPerHour:0.00} an hour at star {star.star}: {hours:0} hours");
+    }
+
+    [Fact]
     public void EveryStaffMembersWorkBonusIsOneItsOwnJobsUse()
     {
         using var f = new TableFixture(emptyTables: false);

@@ -7,9 +7,10 @@ namespace Game.Tests.Playthrough;
 [Collection(RecordTestCollection.Name)]
 public sealed class ShopperTests
 {
-    // A common pot and dish (5 cookies each) and a rare dish (10), all at their top level.
+    // A common pot and dish and a rare dish, all at their top level; the rare one takes the most cookies and gold.
     private const int Pot = 701, Dish = 102, RareDish = 108;
 
+    /// <param name="cookies">Cookies held, or for -1 one too few for all three breaks.</param>
     private static string Record(int cookies, int gold, bool hallReady)
     {
         using var setup = PlayHarness.NewPlayer();
@@ -36,6 +37,11 @@ public sealed class ShopperTests
             data.SetStarLevel(hall.star);
         }
 
+        if (cookies < 0)
+        {
+            cookies = new[] { Pot, Dish, RareDish }.Sum(id => stock.GetFoodData(id)!.Config.propNum) - 1;
+        }
+
         data.AddLimitCutPoint(cookies - data.GetLimitCutPoint());
         data.AddGold(gold - data.GetGold());
         stock.SaveData();
@@ -46,20 +52,22 @@ public sealed class ShopperTests
     [Fact]
     public void A_dish_at_its_top_level_is_limit_broken_on_its_details_while_the_cookies_cover_it_cheapest_first()
     {
-        using var play = PlayHarness.FromRecord(Record(cookies: 12, gold: 200_000, hallReady: false));
+        using var play = PlayHarness.FromRecord(Record(cookies: -1, gold: 200_000, hallReady: false));
         play.ExpectError("锅资源加载失败");
         var shopper = new Shopper(play, new BubblePlayer(play));
         var stock = FoodStockManager.Instance;
         var pot = stock.GetFoodData(Pot)!.Config;
         var dish = stock.GetFoodData(Dish)!.Config;
+        var rare = stock.GetFoodData(RareDish)!.Config;
+        Assert.True(rare.propMoney > Math.Max(pot.propMoney, dish.propMoney) && rare.propNum > Math.Max(pot.propNum, dish.propNum));
 
         shopper.Shop(0f);
 
-        // 12 cookies pay the two common breaks (5 each) and leave too few for the rare one (10).
+        // The cheaper two are broken first; what is left is one cookie short of the rare one.
         Assert.True(stock.GetFoodData(Dish)!.IsLimitCut, string.Join("; ", shopper.Bought));
         Assert.True(stock.GetFoodData(Pot)!.IsLimitCut);
         Assert.False(stock.GetFoodData(RareDish)!.IsLimitCut);
-        Assert.Equal(12 - pot.propNum - dish.propNum, GameData.Instance.GetLimitCutPoint());
+        Assert.Equal(rare.propNum - 1, GameData.Instance.GetLimitCutPoint());
         Assert.Contains(shopper.Bought, b => b.EndsWith("limit break " + Dish, StringComparison.Ordinal));
         Assert.Empty(shopper.Refused);
         Assert.False(play.IsShown("FoodDetailsPanel") || play.IsShown("MenuPanel"), "the player closed the menu");
