@@ -305,6 +305,8 @@ DIPS = [
     (609, "葱花香菜碟", "葱花香菜堆成小山，浇一勺热油。"), (610, "酸辣碟", "陈醋配红油，解腻又开胃。"),
 ]
 LEVELS = 5
+# cookies a limit break takes, common and rare; the lucky cat brings most of them (see CATS)
+LIMIT_COOKIES = {0: 2, 1: 4}
 # Dish prices and costs in gold for each unit of a dish's base price: serving must pay clearly better than the
 # restaurant's earnings while nobody plays (200 a minute at the start).
 DISH_GOLD = 1.5
@@ -319,18 +321,23 @@ def food(fid, sub, type_id, name, info, rare, research, alcohol, base_price, coo
         "outTime": [round(cook * (1 - 0.1 * l), 1) for l in range(LEVELS)],
         "goldproficiency": [int(PRICE_GOLD * base_price * 20 * (l + 1)) for l in range(LEVELS - 1)] + [0],
         "item": material, "proficiency": [0] + [2 * l + 2 * rare for l in range(1, LEVELS)],
-        "propNum": 5 + 5 * rare, "propMoney": base_price * 200, "propBuy": max(1, base_price // 3),
+        "propNum": LIMIT_COOKIES[rare], "propMoney": base_price * 200, "propBuy": max(1, base_price // 3),
         "propSale": int(price[-1] * 1.5),
         "sale": price, "score": [float(5 + 5 * l + 10 * rare) for l in range(LEVELS)],
         "buy": max(1, int(DISH_GOLD * base_price) // 4), "rare": rare,
         "starUp": [0, 1, 2, 4, 0] if not rare else [1, 3, 5, 7, 0],
         "alcohol": alcohol, "limit": research, "gameScore": 10 + 5 * (fid % 7) + 20 * rare})
 POT_MATERIAL = [106, 206, 306, 406, 506]
+# A new game owns only the dishes it opens with (the game's own list); every other dish is won by research or
+# the clover box, so each of them must be a research row: a row outside research could never be owned, and the
+# self-service hall counts ten pots, twenty dishes and ten dips broken past their limit.
+STARTING_FOODS = {701, 102, 104, 106, 202}
+owned_later = lambda fid, research: 1 if fid not in STARTING_FOODS else research
 for i, (fid, cat, name, info, rare, research) in enumerate(POTS):
-    food(fid, 1, cat, name, info, rare, research, 0, 18 + 6 * i, 8.0 + i, POT_MATERIAL[i % 5])
+    food(fid, 1, cat, name, info, rare, owned_later(fid, research), 0, 18 + 6 * i, 8.0 + i, POT_MATERIAL[i % 5])
 for fid, cat, name, info, rare, research, alcohol in DISHES:
     base = {1: 12, 2: 6, 3: 8, 4: 5, 5: 15}[cat] + 2 * (fid % 100) + 10 * rare
-    food(fid, 2, cat, name, info, rare, research, alcohol, base, {1: 4.0, 2: 3.0, 3: 5.0, 4: 2.0, 5: 4.5}[cat],
+    food(fid, 2, cat, name, info, rare, owned_later(fid, research), alcohol, base, {1: 4.0, 2: 3.0, 3: 5.0, 4: 2.0, 5: 4.5}[cat],
          600 + (fid % 3))
 # the new-year festival's snacks: its screen gives them once, nothing else unlocks them (research 0, so no
 # research or blind box draws them)
@@ -345,7 +352,7 @@ for fid, name, info, base in FESTIVAL_DISHES:
 DIP_BASE = {605: 6, 606: 7, 607: 5, 608: 6, 609: 4, 610: 5}
 for fid, name, info in DIPS:
     # dips form one group, 3-1
-    food(fid, 3, 1, name, info, 0, fid % 2, 0, DIP_BASE.get(fid, 3 + fid % 10), 1.5, 0)
+    food(fid, 3, 1, name, info, 0, owned_later(fid, fid % 2), 0, DIP_BASE.get(fid, 3 + fid % 10), 1.5, 0)
 put('FoodConfig', FOODS)
 STORY_OF_DISH = {
     701: "青藤巷第一口锅就是它，老板说，清油才吃得出菜的本味。",
@@ -662,8 +669,11 @@ put('TaskConfig', TASKS)
 # The roadside shop (star 0) has its rows too: the cat takes the star row of the start of play, and a new
 # player starts there, so without them it would bring nothing in the whole first session.
 CATS = []
+COOKIE_CAT_STAR = 4
 for star in range(0, 13):
-    for k, (weights, item_pool) in enumerate([([70, 20, 10], [801, 821]), ([40, 40, 20], [841, 861]),
+    # from the star the first dishes reach their top level, the cat's second kind of gift is mostly cookies
+    second = ([40, 40, 20], [841, 861]) if star < COOKIE_CAT_STAR else ([20, 20, 60], [861, 862])
+    for k, (weights, item_pool) in enumerate([([70, 20, 10], [801, 821]), second,
                                               ([30, 20, 50], [101, 201, 301, 401, 501])]):
         CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_REWARD_TALK[(3 * star + k) % len(CAT_REWARD_TALK)],
                      "random": weights, "gold": [max(30, 50 * star), max(80, 120 * star)], "diamond": [1, 2 + star // 3],

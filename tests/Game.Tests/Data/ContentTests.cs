@@ -85,6 +85,63 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void The_self_service_hall_asks_no_more_pots_dishes_or_dips_than_play_can_ever_own()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Runtime.Resources.AddBlobRoot(ContentRoot);
+
+        // Owned in play: the opening dishes, and the rows research or the clover box can give.
+        var starting = GameConstant.Instance.Onlv1UnlockFoodIds;
+        foreach (var (kind, need) in new[] { (1, FacilityManager.SelfServicePots), (2, FacilityManager.SelfServiceDishes), (3, FacilityManager.SelfServiceDips) })
+        {
+            var rows = GameDataHelp.Instance.GetAllFoodConfigs().Where(r => r.sub_id == kind).ToList();
+            var dead = rows.Where(r => r.limit == 0 && Array.IndexOf(starting, r.id) < 0).Select(r => r.id).ToList();
+            var ownable = rows.Count - dead.Count;
+            Assert.True(ownable >= need, $"kind {kind}: the hall asks {need} limit-broken, play can own {ownable}; never owned: {string.Join(", ", dead)}");
+            Assert.Empty(dead);
+        }
+    }
+
+    [Fact]
+    public void At_the_halls_star_the_lucky_cat_brings_the_cookies_of_the_limit_breaks_the_hall_asks_for_within_a_day()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Runtime.Resources.AddBlobRoot(ContentRoot);
+        var help = GameDataHelp.Instance;
+        var hall = help.GetRegionConfigById(8)!;
+        var star = help.GetStarConfig(hall.star)!;
+
+        // Cookies the cheapest foods of each kind the hall counts take to break.
+        var need = 0;
+        foreach (var (kind, count) in new[] { (1, FacilityManager.SelfServicePots), (2, FacilityManager.SelfServiceDishes), (3, FacilityManager.SelfServiceDips) })
+        {
+            need += help.GetAllFoodConfigs().Where(r => r.sub_id == kind).Select(r => r.propNum).Order().Take(count).Sum();
+        }
+
+        // What a gift holds on average: a row by its chance, then gold, diamonds or an item by its weight; an item
+        // pays one of its amounts but the last.
+        var cats = star.catConfig;
+        var all = cats.Sum(c => c.probability);
+        var perGift = 0.0;
+        foreach (var cat in cats.Where(c => c.random.Length >= 3 && c.item.Length > 0))
+        {
+            foreach (var id in cat.item)
+            {
+                var item = help.GetFusionItemConfigById(id)!;
+                if (item.itemType == (int)FusionRewardType.突破道具)
+                {
+                    var paid = item.award[..^1];
+                    perGift += cat.probability / (double)all * cat.random[2] / cat.random.Sum() / cat.item.Length * paid.Average();
+                }
+            }
+        }
+
+        var giftsPerHour = 3600.0 / star.timeInterval.Average();
+        var hours = need / (perGift * giftsPerHour);
+        Assert.True(hours <= 24, $"the hall asks {need} cookies; the cat brings {perGift * giftsPerHour:0.00} an hour at star {star.star}: {hours:0} hours");
+    }
+
+    [Fact]
     public void EveryStaffMembersWorkBonusIsOneItsOwnJobsUse()
     {
         using var f = new TableFixture(emptyTables: false);

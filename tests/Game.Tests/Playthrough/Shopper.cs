@@ -9,8 +9,9 @@ namespace Game.Tests.Playthrough;
 /// offered on the level-reward screen (opened by the lucky cat and by the top bar's badge, in turn) and collects
 /// the cat's gifts there, opens the facility screen's free areas, and buys the cheapest thing the gold allows: an
 /// area, a look or a whole region on the facility screen, a hire on the staff screen, a dish level on the menu.
-/// It reads the tables and the record to choose, and acts only by taps and drags. The self-service hall, which
-/// opens on limit-broken dishes, is left for later play.
+/// At a dish's top level it breaks the limit on the dish's details for cookies and gold, first the kinds the
+/// self-service hall still asks for, and opens the hall once enough are broken. It reads the tables and the
+/// record to choose, and acts only by taps and drags.
 /// </summary>
 internal sealed class Shopper
 {
@@ -23,6 +24,7 @@ internal sealed class Shopper
     private const string LookBuy = "FacilityInfoPanel/Box/Controll/UnlockBtn";
     private const string Employ = "StaffDetailsPanel/Box/Employ/EmployBtn";
     private const string DishUp = "FoodDetailsPanel/Box/UpLv/UpGoldBtn";
+    private const string DishLimitCut = "FoodDetailsPanel/Box/LimitCut/LimitCutBtn";
     private const string LevelBadge = "TopPanel/Level";
     private const string LevelUp = "LevelRewardPanel/Box/LevelUpBtn";
     private const string GiftTake = "GetPanel/Box/GetBtn";
@@ -39,7 +41,14 @@ internal sealed class Shopper
     // The facility screen's tab for each region, and the private rooms' sub-tab (-1 for none).
     private static readonly Dictionary<int, (int Tab, int Sub)> RegionTabs = new()
     {
-        [1] = (0, -1), [2] = (1, -1), [5] = (2, -1), [3] = (3, 0), [6] = (3, 1), [7] = (3, 2), [4] = (4, -1),
+        [1] = (0, -1), [2] = (1, -1), [5] = (2, -1), [3] = (3, 0), [6] = (3, 1), [7] = (3, 2), [4] = (4, -1), [8] = (5, -1),
+    };
+
+    // The self-service hall and the limit-broken pots, dishes and dips it asks for, by the menu's kind.
+    private const int SelfServiceHall = 8;
+    private static readonly (int Kind, int Need)[] HallNeeds =
+    {
+        (1, FacilityManager.SelfServicePots), (2, FacilityManager.SelfServiceDishes), (3, FacilityManager.SelfServiceDips),
     };
 
     private readonly PlayHarness play;
@@ -64,6 +73,7 @@ internal sealed class Shopper
         Staff,
         Dish,
         Region,
+        LimitCut,
     }
 
     /// <summary>Level-ups claimed, areas opened, looks bought and staff hired, in order, with the minute of each.</summary>
@@ -93,6 +103,7 @@ internal sealed class Shopper
                 Kind.Look => BuyLook(offer.Look!),
                 Kind.Staff => Hire(offer.Staff!),
                 Kind.Region => OpenRegion(offer.Region!),
+                Kind.LimitCut => LimitCutDish(offer.Food!),
                 _ => LevelDish(offer.Food!),
             };
             player.CloseScreens();
@@ -144,7 +155,7 @@ internal sealed class Shopper
 
         foreach (var row in help.GetAllFacilityConfigs())
         {
-            if (row.gold.Length > 0 && row.gold[0] > 0 && RegionTabs.ContainsKey(row.areaType) && !IsOwned(row.id))
+            if (row.gold.Length > 0 && row.gold[0] > 0 && RegionTabs.ContainsKey(row.areaType) && row.areaType != SelfServiceHall && !IsOwned(row.id))
             {
                 best = Math.Min(best, row.gold[0]);
             }
@@ -322,7 +333,9 @@ internal sealed class Shopper
 
     private bool BuyArea(AreaConfig area)
     {
-        var button = ShowAreaRow(area, row => row.GetComponent<FacilityCategoryCell>()?.unlockBtn?.GameObject);
+        // The hall lists its areas as single rows with their own buy button.
+        var button = ShowAreaRow(area, row => row.GetComponent<FacilityCategoryCell>()?.unlockBtn?.GameObject
+            ?? (row.GetComponent<FacilityManagementFloor3Cell>() != null ? row.Find("Buy/UnlockBtn")?.GameObject : null));
         return button != null && hands.Tap(button) && GameData.Instance.GetAreaUnlock(area.id);
     }
 
@@ -386,6 +399,15 @@ internal sealed class Shopper
     {
         var stock = FoodStockManager.Instance;
         var before = stock.GetFoodData(food.id)!.Proficiency;
+        return ShowDish(food) && hands.TapPath(DishUp) && stock.GetFoodData(food.id)!.Proficiency == before + 1;
+    }
+
+    private bool LimitCutDish(FoodConfig food) =>
+        ShowDish(food) && hands.TapPath(DishLimitCut) && FoodStockManager.Instance.GetFoodData(food.id) is { IsLimitCut: true };
+
+    // Opens the menu on the dish's kind and tab and taps its row, which shows its details.
+    private bool ShowDish(FoodConfig food)
+    {
         if (!OpenFromDock(MenuButton, "MenuPanel/Box/KindTabs") || UIManager.Instance.FindUI<MenuPanel>() is not { } panel
             || !hands.TapPath("MenuPanel/Box/KindTabs/Tab" + (food.sub_id - 1)))
         {
@@ -412,7 +434,7 @@ internal sealed class Shopper
         }
 
         play.Step(5);
-        return hands.TapPath(DishUp) && stock.GetFoodData(food.id)!.Proficiency == before + 1;
+        return true;
     }
 
     /// <summary>
@@ -427,7 +449,8 @@ internal sealed class Shopper
         }
 
         play.Step(3);
-        if (UIManager.Instance.FindUI<FacilityManagementPanel>() is not { listView: { } list } panel)
+        if (UIManager.Instance.FindUI<FacilityManagementPanel>() is not { } panel
+            || (area.regionType == SelfServiceHall ? panel.listView2 : panel.listView) is not { } list)
         {
             return null;
         }
@@ -497,7 +520,8 @@ internal sealed class Shopper
         foreach (var region in help.GetAllRegionConfig())
         {
             if (region.gold > 0 && RegionTabs.ContainsKey(region.id) && !IsRegionOpen(region.id)
-                && data.GetPlayerLevel() >= region.level && data.GetStarLevel() >= region.star)
+                && data.GetPlayerLevel() >= region.level && data.GetStarLevel() >= region.star
+                && (region.id != SelfServiceHall || HallShort(0) == 0))
             {
                 offers.Add(new Offer(Kind.Region, region.gold, "region " + region.id) { Region = region });
             }
@@ -505,8 +529,9 @@ internal sealed class Shopper
 
         foreach (var row in help.GetAllFacilityConfigs())
         {
-            // Gold looks only; the diamond looks are a later choice.
-            if (row.gold.Length == 0 || row.gold[0] <= 0 || !CanBuy(row) || IsOwned(row.id))
+            // Gold looks only; the diamond looks are a later choice. The hall's looks sit on a screen of their own,
+            // not played here.
+            if (row.gold.Length == 0 || row.gold[0] <= 0 || row.areaType == SelfServiceHall || !CanBuy(row) || IsOwned(row.id))
             {
                 continue;
             }
@@ -535,6 +560,17 @@ internal sealed class Shopper
             offers.Add(new Offer(Kind.Dish, FoodStockManager.GetUpPrice(food.id, f.Proficiency), "dish " + food.id) { Food = food });
         }
 
+        // A limit break the cookies cover, while the hall is closed only of a kind it still asks for.
+        var hallOpen = IsRegionOpen(SelfServiceHall);
+        foreach (var food in help.GetAllFoodConfigs())
+        {
+            if (stock.GetFoodData(food.id) is { IsUnlock: true, IsLimitCut: false } f && f.Proficiency + 1 >= food.proficiency.Length
+                && data.GetLimitCutPoint() >= food.propNum && (hallOpen || HallShort(food.sub_id) > 0))
+            {
+                offers.Add(new Offer(Kind.LimitCut, food.propMoney, "limit break " + food.id) { Food = food });
+            }
+        }
+
         Offer? best = null;
         foreach (var o in offers)
         {
@@ -550,6 +586,22 @@ internal sealed class Shopper
         }
 
         return best;
+    }
+
+    /// <summary>How many limit-broken foods of a kind the hall still asks for; of all its kinds together for kind 0.</summary>
+    private static int HallShort(int kind)
+    {
+        var stock = FoodStockManager.Instance;
+        var shortBy = 0;
+        foreach (var (k, need) in HallNeeds)
+        {
+            if (kind == 0 || kind == k)
+            {
+                shortBy += Math.Max(0, need - stock.GetLimitCutFoodDatas(k, 0).Count);
+            }
+        }
+
+        return shortBy;
     }
 
     private sealed record Offer(Kind Kind, int Price, string What)

@@ -1,0 +1,91 @@
+using Game.Tests.Record;
+using TestSupport.Harness;
+
+namespace Game.Tests.Playthrough;
+
+/// <summary>The hands-only shopper past the dish levels: limit breaks on the dish's details and the self-service hall.</summary>
+[Collection(RecordTestCollection.Name)]
+public sealed class ShopperTests
+{
+    // A common pot and dish and a rare dish, all at their top level; the rare one takes the most cookies and gold.
+    private const int Pot = 701, Dish = 102, RareDish = 108;
+
+    /// <param name="cookies">Cookies held, or for -1 one too few for all three breaks.</param>
+    private static string Record(int cookies, int gold, bool hallReady)
+    {
+        using var setup = PlayHarness.NewPlayer();
+        var data = GameData.Instance;
+        var stock = FoodStockManager.Instance;
+        var rows = GameDataHelp.Instance.GetAllFoodConfigs();
+        foreach (var row in rows)
+        {
+            if (row.id is Pot or Dish or RareDish || hallReady)
+            {
+                stock.Unlock(row.id);
+                stock.AddProficiency(row.id, row.proficiency.Length - 1 - stock.GetFoodData(row.id)!.Proficiency);
+                if (hallReady)
+                {
+                    stock.LimitCut(row.id);
+                }
+            }
+        }
+
+        if (hallReady)
+        {
+            var hall = GameDataHelp.Instance.GetRegionConfigById(8)!;
+            data.SetPlayerLevel(hall.level);
+            data.SetStarLevel(hall.star);
+        }
+
+        if (cookies < 0)
+        {
+            cookies = new[] { Pot, Dish, RareDish }.Sum(id => stock.GetFoodData(id)!.Config.propNum) - 1;
+        }
+
+        data.AddLimitCutPoint(cookies - data.GetLimitCutPoint());
+        data.AddGold(gold - data.GetGold());
+        stock.SaveData();
+        setup.Step(2);
+        return RecordJson.Serialize(data.data);
+    }
+
+    [Fact]
+    public void A_dish_at_its_top_level_is_limit_broken_on_its_details_while_the_cookies_cover_it_cheapest_first()
+    {
+        using var play = PlayHarness.FromRecord(Record(cookies: -1, gold: 200_000, hallReady: false));
+        play.ExpectError("锅资源加载失败");
+        var shopper = new Shopper(play, new BubblePlayer(play));
+        var stock = FoodStockManager.Instance;
+        var pot = stock.GetFoodData(Pot)!.Config;
+        var dish = stock.GetFoodData(Dish)!.Config;
+        var rare = stock.GetFoodData(RareDish)!.Config;
+        Assert.True(rare.propMoney > Math.Max(pot.propMoney, dish.propMoney) && rare.propNum > Math.Max(pot.propNum, dish.propNum));
+
+        shopper.Shop(0f);
+
+        // The cheaper two are broken first; what is left is one cookie short of the rare one.
+        Assert.True(stock.GetFoodData(Dish)!.IsLimitCut, string.Join("; ", shopper.Bought));
+        Assert.True(stock.GetFoodData(Pot)!.IsLimitCut);
+        Assert.False(stock.GetFoodData(RareDish)!.IsLimitCut);
+        Assert.Equal(rare.propNum - 1, GameData.Instance.GetLimitCutPoint());
+        Assert.Contains(shopper.Bought, b => b.EndsWith("limit break " + Dish, StringComparison.Ordinal));
+        Assert.Empty(shopper.Refused);
+        Assert.False(play.IsShown("FoodDetailsPanel") || play.IsShown("MenuPanel"), "the player closed the menu");
+    }
+
+    [Fact]
+    public void With_the_foods_the_hall_asks_for_broken_the_shopper_opens_the_self_service_hall_on_its_tab()
+    {
+        using var play = PlayHarness.FromRecord(Record(cookies: 0, gold: 50_000_000, hallReady: true));
+        play.ExpectError("锅资源加载失败");
+        var shopper = new Shopper(play, new BubblePlayer(play));
+
+        shopper.Shop(0f);
+
+        Assert.True(GameData.Instance.GetRegionUnlock(8), string.Join("; ", shopper.Refused));
+        Assert.Contains(shopper.Bought, b => b.EndsWith("region 8", StringComparison.Ordinal));
+
+        // Its areas follow once it is open.
+        Assert.True(shopper.Bought.Exists(b => b.StartsWith("0.0 area 8", StringComparison.Ordinal)), string.Join("; ", shopper.Bought.SkipWhile(b => !b.EndsWith("region 8", StringComparison.Ordinal))) + " | refused: " + string.Join("; ", shopper.Refused));
+    }
+}
