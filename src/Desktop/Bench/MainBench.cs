@@ -137,7 +137,7 @@ public static partial class MainBench
         var data = Directory.CreateTempSubdirectory("qingteng-lane-window-bench-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(data, "settings.json"), "{\"" + LauncherGame.CloseTipKey + "\": {\"i\": 1}, \"" + PrivacyPolicy.SettingsKey + "\": {\"i\": 1}, \"" + GDT.GDT_SDK.AntiAddictionKey + "\": {\"i\": 1}}");
+            FirstStartAnswered.Write(data);
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "qingteng-lane.dll"));
             foreach (var a in new[] { "--frames", WindowFrames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data })

@@ -84,7 +84,7 @@ public static partial class WindowPlayBench
         var data = Directory.CreateTempSubdirectory("qingteng-lane-window-play-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(data, "settings.json"), "{\"" + LauncherGame.CloseTipKey + "\": {\"i\": 1}, \"" + PrivacyPolicy.SettingsKey + "\": {\"i\": 1}, \"" + GDT.GDT_SDK.AntiAddictionKey + "\": {\"i\": 1}}");
+            FirstStartAnswered.Write(data);
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "qingteng-lane.dll"));
             foreach (var a in new[] { "--window-bench", play, "--data-dir", data })

@@ -90,8 +90,9 @@ public sealed class ContentTests
         using var f = new TableFixture(emptyTables: false);
         f.Runtime.Resources.AddBlobRoot(ContentRoot);
 
-        // Owned in play: the opening dishes, and the rows research or the clover box can give.
-        var starting = GameConstant.Instance.Onlv1UnlockFoodIds;
+        // Owned in play: the opening dishes, the new-year festival's free dishes, and the rows research or the clover
+        // box can give.
+        var starting = GameConstant.Instance.Onlv1UnlockFoodIds.Concat(NewyearContent.FreeFoods.ToArray()).ToArray();
         foreach (var (kind, need) in new[] { (1, FacilityManager.SelfServicePots), (2, FacilityManager.SelfServiceDishes), (3, FacilityManager.SelfServiceDips) })
         {
             var rows = GameDataHelp.Instance.GetAllFoodConfigs().Where(r => r.sub_id == kind).ToList();
