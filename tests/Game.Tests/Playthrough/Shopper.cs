@@ -10,8 +10,9 @@ namespace Game.Tests.Playthrough;
 /// the cat's gifts there, opens the facility screen's free areas, and buys the cheapest thing the gold allows: an
 /// area, a look or a whole region on the facility screen, a hire on the staff screen, a dish level on the menu.
 /// At a dish's top level it breaks the limit on the dish's details for cookies and gold, first the kinds the
-/// self-service hall still asks for, and opens the hall once enough are broken. It reads the tables and the
-/// record to choose, and acts only by taps and drags.
+/// self-service hall still asks for, and opens the hall once enough are broken. It hires performers on their own
+/// tab, and buys the stage's programme slots on the schedule and the decoration sets' slots on the facility
+/// screen. It reads the tables and the record to choose, and acts only by taps and drags.
 /// </summary>
 internal sealed class Shopper
 {
@@ -32,6 +33,7 @@ internal sealed class Shopper
     private const string LevelRewardClose = "LevelRewardPanel/Box/CloseBtn";
     private const string NewDishesTake = "NewGetPanel/Box/GetBtn";
     private const string PerformersTab = "StaffPanel/Box/BigTabs/Tab2";
+    private const string SuitsButton = "FacilityManagementPanel/Box/SuitBtn";
 
     // Game minutes between looks at what the cat brought, when no level-up calls the player there sooner.
     private const float CatVisitMinutes = 4f;
@@ -76,6 +78,7 @@ internal sealed class Shopper
         Region,
         LimitCut,
         ProgramSlot,
+        SuitSlot,
     }
 
     /// <summary>Level-ups claimed, areas opened, looks bought and staff hired, in order, with the minute of each.</summary>
@@ -107,6 +110,7 @@ internal sealed class Shopper
                 Kind.Region => OpenRegion(offer.Region!),
                 Kind.LimitCut => LimitCutDish(offer.Food!),
                 Kind.ProgramSlot => BuyProgramSlot(),
+                Kind.SuitSlot => BuySuitSlot(),
                 _ => LevelDish(offer.Food!),
             };
             player.CloseScreens();
@@ -176,6 +180,11 @@ internal sealed class Shopper
         if (ProgramListManager.Instance.ProgramMaxLength < ProgramListManager.SlotLimit)
         {
             best = Math.Min(best, ProgramListManager.Instance.NextSlotPrice);
+        }
+
+        if (SuitSlotPrice() is { } suit)
+        {
+            best = Math.Min(best, suit);
         }
 
         return best == int.MaxValue ? null : best;
@@ -440,6 +449,47 @@ internal sealed class Shopper
         return hands.Tap(buy) && programmes.ProgramMaxLength == before + 1;
     }
 
+    /// <summary>
+    /// Buys one more slot for decoration sets: the facility screen's sets button, and the sets list's last row,
+    /// which sells the slot.
+    /// </summary>
+    private bool BuySuitSlot()
+    {
+        var data = GameData.Instance;
+        var before = data.GetFacilitySuitMaxLength();
+        if (!ShowRegion(1))
+        {
+            return false;
+        }
+
+        play.Step(3);
+        if (!hands.TapPath(SuitsButton))
+        {
+            return false;
+        }
+
+        for (var i = 0; i < 60 && !play.IsShown(nameof(SuitPanel)); i++)
+        {
+            play.Step();
+        }
+
+        play.Step(3);
+        if (UIManager.Instance.FindUI<SuitPanel>() is not { } panel || panel.listView is not { } list
+            || hands.BringIntoView(list, before, row => row.Find("Expand/ExpandBtn")?.GameObject) is not { } buy)
+        {
+            return false;
+        }
+
+        return hands.Tap(buy) && data.GetFacilitySuitMaxLength() == before + 1;
+    }
+
+    // The next decoration-set slot costs a step for each slot held; null once all are bought.
+    private static int? SuitSlotPrice()
+    {
+        var slots = GameData.Instance.GetFacilitySuitMaxLength();
+        return slots < SuitManager.MaxSlots ? slots * SuitManager.SlotPrice : null;
+    }
+
     private bool LevelDish(FoodConfig food)
     {
         var stock = FoodStockManager.Instance;
@@ -598,6 +648,11 @@ internal sealed class Shopper
         if (programmes.ProgramMaxLength < ProgramListManager.SlotLimit && staff.GetOwnStaffs(StaffCategory.演员).Length > 0)
         {
             offers.Add(new Offer(Kind.ProgramSlot, programmes.NextSlotPrice, "programme slot " + (programmes.ProgramMaxLength + 1)));
+        }
+
+        if (SuitSlotPrice() is { } suit)
+        {
+            offers.Add(new Offer(Kind.SuitSlot, suit, "set slot " + (data.GetFacilitySuitMaxLength() + 1)));
         }
 
         var stock = FoodStockManager.Instance;

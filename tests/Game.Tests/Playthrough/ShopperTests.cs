@@ -108,6 +108,12 @@ public sealed class ShopperTests
                 StaffManager.Instance.EmployStaff(Performer);
             }
 
+            // The decoration sets' slots, all bought, take none of the gold.
+            while (data.GetFacilitySuitMaxLength() < SuitManager.MaxSlots)
+            {
+                data.AddFacilitySuitMaxLength();
+            }
+
             data.AddGold(gold - data.GetGold());
             setup.Step(2);
             record = RecordJson.Serialize(data.data);
@@ -131,5 +137,37 @@ public sealed class ShopperTests
         {
             Assert.True(shopper.CheapestLocked(0f) <= ProgramListManager.Instance.NextSlotPrice);
         }
+    }
+
+    [Fact]
+    public void Gold_left_buys_the_decoration_sets_slots_on_the_facility_screen_until_the_next_one_costs_more()
+    {
+        string record;
+        using (var setup = PlayHarness.NewPlayer())
+        {
+            var data = GameData.Instance;
+            data.AddGold(1_000_000 - data.GetGold());
+            setup.Step(2);
+            record = RecordJson.Serialize(data.data);
+        }
+
+        using var play = PlayHarness.FromRecord(record);
+        play.ExpectError("锅资源加载失败");
+        var shopper = new Shopper(play, new BubblePlayer(play));
+        var data2 = GameData.Instance;
+        Assert.Equal(1, data2.GetFacilitySuitMaxLength());
+
+        shopper.Shop(0f);
+
+        var log = string.Join("; ", shopper.Bought) + " | refused: " + string.Join("; ", shopper.Refused);
+        var slots = data2.GetFacilitySuitMaxLength();
+        Assert.True(slots >= 3, log);
+        Assert.Contains(shopper.Bought, b => b.EndsWith("set slot 2", StringComparison.Ordinal));
+        Assert.Empty(shopper.Refused);
+
+        // Cheapest first: what stops the buying is the next slot's price, over the gold left.
+        Assert.True(data2.GetGold() < slots * SuitManager.SlotPrice, log);
+        Assert.True(shopper.CheapestLocked(0f) <= slots * SuitManager.SlotPrice);
+        Assert.False(play.IsShown(nameof(SuitPanel)) || play.IsShown(nameof(FacilityManagementPanel)), "the player closed the sets and the facility screen");
     }
 }
