@@ -31,7 +31,7 @@ internal sealed class BubblePlayer
     private static readonly string[] CloseButtons =
     {
         StarClose, "RealTaskPanel/Box/CloseBtn", "OfflinePanel/Box/CloseBtn", "FacilityInfoPanel/Box/CloseBtn",
-        "FacilityManagementPanel/Box/CloseBtn", "StaffDetailsPanel/Box/CloseBtn", "StaffPanel/Box/CloseBtn",
+        "FacilityManagementPanel/Box/CloseBtn", "StaffDetailsPanel/Box/CloseBtn", "ProgramPanel/Box/CloseBtn", "SuitPanel/Box/CloseBtn", "StaffPanel/Box/CloseBtn",
         "FoodDetailsPanel/Box/CloseBtn", "MenuPanel/Box/CloseBtn", "NewGetPanel/Box/GetBtn", "GetPanel/Box/CloseBtn",
         "LevelRewardPanel/Box/CloseBtn",
     };

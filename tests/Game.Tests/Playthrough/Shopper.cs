@@ -10,8 +10,9 @@ namespace Game.Tests.Playthrough;
 /// the cat's gifts there, opens the facility screen's free areas, and buys the cheapest thing the gold allows: an
 /// area, a look or a whole region on the facility screen, a hire on the staff screen, a dish level on the menu.
 /// At a dish's top level it breaks the limit on the dish's details for cookies and gold, first the kinds the
-/// self-service hall still asks for, and opens the hall once enough are broken. It reads the tables and the
-/// record to choose, and acts only by taps and drags.
+/// self-service hall still asks for, and opens the hall once enough are broken. It hires performers on their own
+/// tab, and buys the stage's programme slots on the schedule and the decoration sets' slots on the facility
+/// screen. It reads the tables and the record to choose, and acts only by taps and drags.
 /// </summary>
 internal sealed class Shopper
 {
@@ -31,6 +32,8 @@ internal sealed class Shopper
     private const string CatGifts = "LevelRewardPanel/Box/RewardBtn";
     private const string LevelRewardClose = "LevelRewardPanel/Box/CloseBtn";
     private const string NewDishesTake = "NewGetPanel/Box/GetBtn";
+    private const string PerformersTab = "StaffPanel/Box/BigTabs/Tab2";
+    private const string SuitsButton = "FacilityManagementPanel/Box/SuitBtn";
 
     // Game minutes between looks at what the cat brought, when no level-up calls the player there sooner.
     private const float CatVisitMinutes = 4f;
@@ -74,6 +77,8 @@ internal sealed class Shopper
         Dish,
         Region,
         LimitCut,
+        ProgramSlot,
+        SuitSlot,
     }
 
     /// <summary>Level-ups claimed, areas opened, looks bought and staff hired, in order, with the minute of each.</summary>
@@ -104,6 +109,8 @@ internal sealed class Shopper
                 Kind.Staff => Hire(offer.Staff!),
                 Kind.Region => OpenRegion(offer.Region!),
                 Kind.LimitCut => LimitCutDish(offer.Food!),
+                Kind.ProgramSlot => BuyProgramSlot(),
+                Kind.SuitSlot => BuySuitSlot(),
                 _ => LevelDish(offer.Food!),
             };
             player.CloseScreens();
@@ -168,6 +175,16 @@ internal sealed class Shopper
             {
                 best = Math.Min(best, row.cost);
             }
+        }
+
+        if (ProgramListManager.Instance.ProgramMaxLength < ProgramListManager.SlotLimit)
+        {
+            best = Math.Min(best, ProgramListManager.Instance.NextSlotPrice);
+        }
+
+        if (SuitSlotPrice() is { } suit)
+        {
+            best = Math.Min(best, suit);
         }
 
         return best == int.MaxValue ? null : best;
@@ -366,14 +383,16 @@ internal sealed class Shopper
             return false;
         }
 
+        // The performers have a big tab of their own, whose list starts with the programme row.
+        var performer = staff.sub_id == StaffPanel.PerformerGroup;
         var hall = Staff.StaticContainRegion(RestaurantRegion.自助厅, staff);
-        if (!hands.TapPath("StaffPanel/Box/BigTabs/Tab" + (hall ? 1 : 0)))
+        if (!hands.TapPath("StaffPanel/Box/BigTabs/Tab" + (performer ? 2 : hall ? 1 : 0)))
         {
             return false;
         }
 
         play.Step(2);
-        var tabs = panel.tabController!.tabItems;
+        var tabs = performer ? Array.Empty<TabItem>() : panel.tabController!.tabItems;
         for (var i = 0; i < tabs.Length; i++)
         {
             if (int.TryParse(tabs[i].tabTag, out var group) && GameDataHelp.Instance.GetStaffConfigs(group) is { } rows
@@ -386,13 +405,89 @@ internal sealed class Shopper
         }
 
         var index = panel.listDatas.FindIndex(r => r.id == staff.id);
-        if (hands.BringIntoView(panel.listView!, index, row => row.GameObject) is not { } cell || !hands.Tap(cell))
+        if (index < 0 || hands.BringIntoView(panel.listView!, index + (performer ? 1 : 0), row => row.GameObject) is not { } cell || !hands.Tap(cell))
         {
             return false;
         }
 
         play.Step(5);
         return hands.TapPath(Employ) && StaffManager.Instance.GetStaff_IsOwn(staff.id);
+    }
+
+    /// <summary>
+    /// Buys the stage's next programme slot: the staff screen's performers tab, the schedule button on its
+    /// programme row, and the schedule's last row, which sells the slot.
+    /// </summary>
+    private bool BuyProgramSlot()
+    {
+        var programmes = ProgramListManager.Instance;
+        var before = programmes.ProgramMaxLength;
+        if (!OpenFromDock(StaffButton, "StaffPanel/Box/BigTabs") || UIManager.Instance.FindUI<StaffPanel>() is not { } staff
+            || !hands.TapPath(PerformersTab))
+        {
+            return false;
+        }
+
+        play.Step(3);
+        if (hands.BringIntoView(staff.listView!, 0, row => row.Find("ProgramBtn")?.GameObject) is not { } schedule || !hands.Tap(schedule))
+        {
+            return false;
+        }
+
+        for (var i = 0; i < 60 && !play.IsShown(nameof(ProgramPanel)); i++)
+        {
+            play.Step();
+        }
+
+        play.Step(3);
+        if (UIManager.Instance.FindUI<ProgramPanel>() is not { } panel || panel.programListView is not { } list
+            || hands.BringIntoView(list, panel.programDatas.Length, row => row.Find("Expand/ExpandBtn")?.GameObject) is not { } buy)
+        {
+            return false;
+        }
+
+        return hands.Tap(buy) && programmes.ProgramMaxLength == before + 1;
+    }
+
+    /// <summary>
+    /// Buys one more slot for decoration sets: the facility screen's sets button, and the sets list's last row,
+    /// which sells the slot.
+    /// </summary>
+    private bool BuySuitSlot()
+    {
+        var data = GameData.Instance;
+        var before = data.GetFacilitySuitMaxLength();
+        if (!ShowRegion(1))
+        {
+            return false;
+        }
+
+        play.Step(3);
+        if (!hands.TapPath(SuitsButton))
+        {
+            return false;
+        }
+
+        for (var i = 0; i < 60 && !play.IsShown(nameof(SuitPanel)); i++)
+        {
+            play.Step();
+        }
+
+        play.Step(3);
+        if (UIManager.Instance.FindUI<SuitPanel>() is not { } panel || panel.listView is not { } list
+            || hands.BringIntoView(list, before, row => row.Find("Expand/ExpandBtn")?.GameObject) is not { } buy)
+        {
+            return false;
+        }
+
+        return hands.Tap(buy) && data.GetFacilitySuitMaxLength() == before + 1;
+    }
+
+    // The next decoration-set slot costs a step for each slot held; null once all are bought.
+    private static int? SuitSlotPrice()
+    {
+        var slots = GameData.Instance.GetFacilitySuitMaxLength();
+        return slots < SuitManager.MaxSlots ? slots * SuitManager.SlotPrice : null;
     }
 
     private bool LevelDish(FoodConfig food)
@@ -546,6 +641,18 @@ internal sealed class Shopper
             {
                 offers.Add(new Offer(Kind.Staff, row.cost, "staff " + row.id) { Staff = row });
             }
+        }
+
+        // The stage's next slot, sold on the schedule once a performer is hired to fill it.
+        var programmes = ProgramListManager.Instance;
+        if (programmes.ProgramMaxLength < ProgramListManager.SlotLimit && staff.GetOwnStaffs(StaffCategory.演员).Length > 0)
+        {
+            offers.Add(new Offer(Kind.ProgramSlot, programmes.NextSlotPrice, "programme slot " + (programmes.ProgramMaxLength + 1)));
+        }
+
+        if (SuitSlotPrice() is { } suit)
+        {
+            offers.Add(new Offer(Kind.SuitSlot, suit, "set slot " + (data.GetFacilitySuitMaxLength() + 1)));
         }
 
         var stock = FoodStockManager.Instance;

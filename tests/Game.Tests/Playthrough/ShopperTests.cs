@@ -88,4 +88,86 @@ public sealed class ShopperTests
         // Its areas follow once it is open.
         Assert.True(shopper.Bought.Exists(b => b.StartsWith("0.0 area 8", StringComparison.Ordinal)), string.Join("; ", shopper.Bought.SkipWhile(b => !b.EndsWith("region 8", StringComparison.Ordinal))) + " | refused: " + string.Join("; ", shopper.Refused));
     }
+
+    // The cheapest performer, hired from star 4.
+    private const int Performer = 16;
+
+    [Theory]
+    [InlineData(false, 1_300_000, 3)]
+    [InlineData(true, 1_300_000, 3)]
+    [InlineData(true, 50_000_000, ProgramListManager.SlotLimit)]
+    public void Spare_gold_hires_a_performer_on_the_performers_tab_and_buys_programme_slots_on_the_schedule(bool hired, int gold, int slots)
+    {
+        string record;
+        using (var setup = PlayHarness.NewPlayer())
+        {
+            var data = GameData.Instance;
+            data.SetStarLevel(GameDataHelp.Instance.GetStaffConfigById(Performer)!.star);
+            if (hired)
+            {
+                StaffManager.Instance.EmployStaff(Performer);
+            }
+
+            // The decoration sets' slots, all bought, take none of the gold.
+            while (data.GetFacilitySuitMaxLength() < SuitManager.MaxSlots)
+            {
+                data.AddFacilitySuitMaxLength();
+            }
+
+            data.AddGold(gold - data.GetGold());
+            setup.Step(2);
+            record = RecordJson.Serialize(data.data);
+        }
+
+        using var play = PlayHarness.FromRecord(record);
+        play.ExpectError("锅资源加载失败");
+        var shopper = new Shopper(play, new BubblePlayer(play));
+        Assert.Equal(1, ProgramListManager.Instance.ProgramMaxLength);
+
+        shopper.Shop(0f);
+
+        // Each slot costs more than the one before; the next one's price is what is left to buy.
+        var log = string.Join("; ", shopper.Bought) + " | refused: " + string.Join("; ", shopper.Refused);
+        Assert.True(StaffManager.Instance.GetStaff_IsOwn(Performer), log);
+        Assert.Equal(slots, ProgramListManager.Instance.ProgramMaxLength);
+        Assert.Contains(shopper.Bought, b => b.EndsWith("programme slot 2", StringComparison.Ordinal));
+        Assert.Empty(shopper.Refused);
+        Assert.False(play.IsShown(nameof(ProgramPanel)) || play.IsShown(nameof(StaffPanel)), "the player closed the schedule and the staff screen");
+        if (slots < ProgramListManager.SlotLimit)
+        {
+            Assert.True(shopper.CheapestLocked(0f) <= ProgramListManager.Instance.NextSlotPrice);
+        }
+    }
+
+    [Fact]
+    public void Gold_left_buys_the_decoration_sets_slots_on_the_facility_screen_until_the_next_one_costs_more()
+    {
+        string record;
+        using (var setup = PlayHarness.NewPlayer())
+        {
+            var data = GameData.Instance;
+            data.AddGold(1_000_000 - data.GetGold());
+            setup.Step(2);
+            record = RecordJson.Serialize(data.data);
+        }
+
+        using var play = PlayHarness.FromRecord(record);
+        play.ExpectError("锅资源加载失败");
+        var shopper = new Shopper(play, new BubblePlayer(play));
+        var data2 = GameData.Instance;
+        Assert.Equal(1, data2.GetFacilitySuitMaxLength());
+
+        shopper.Shop(0f);
+
+        var log = string.Join("; ", shopper.Bought) + " | refused: " + string.Join("; ", shopper.Refused);
+        var slots = data2.GetFacilitySuitMaxLength();
+        Assert.True(slots >= 3, log);
+        Assert.Contains(shopper.Bought, b => b.EndsWith("set slot 2", StringComparison.Ordinal));
+        Assert.Empty(shopper.Refused);
+
+        // Cheapest first: what stops the buying is the next slot's price, over the gold left.
+        Assert.True(data2.GetGold() < slots * SuitManager.SlotPrice, log);
+        Assert.True(shopper.CheapestLocked(0f) <= slots * SuitManager.SlotPrice);
+        Assert.False(play.IsShown(nameof(SuitPanel)) || play.IsShown(nameof(FacilityManagementPanel)), "the player closed the sets and the facility screen");
+    }
 }
