@@ -106,25 +106,7 @@ public static class ComplianceTemplates
             Children =
             {
                 new UiNode("Label") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Size = new(170, 96) }.Text(label, Label),
-                new UiNode("Input")
-                {
-                    Anchor = Anchor.Right, Pivot = new(1f, 0.5f), Size = new(620, 96),
-                    Children =
-                    {
-                        new UiNode("Placeholder") { Anchor = Anchor.Fill, Margin = new Insets(24, 0, 24, 0) }
-                            .Text(placeholder, Field with { Color = Palette.Hex(0x8A5A2B, 0.5f) })
-                            .Bind<InputField, Text>((f, t) => f.Placeholder = t),
-                        new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(24, 0, 24, 0) }
-                            .Text("", Field)
-                            .Bind<InputField, Text>((f, t) =>
-                            {
-                                t.SupportRichText = false;
-                                f.TextComponent = t;
-                            }),
-                    },
-                }
-                    .Sliced(MenuScreenSprites.Field)
-                    .With<InputField>()
+                Widget.TextInput(new UiNode("Input") { Anchor = Anchor.Right, Pivot = new(1f, 0.5f), Size = new(620, 96) }, placeholder)
                     .Bind(bind),
             },
         };

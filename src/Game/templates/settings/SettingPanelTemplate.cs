@@ -167,27 +167,8 @@ public static class SettingPanelTemplate
         Children = { Input("Input", "", (p, f) => p.gmInputField = f) },
     }.Bind<SettingPanel, GameObject>((p, go) => p.gmTrans = go);
 
-    private static UiNode Input(string name, string placeholder, Action<SettingPanel, InputField> bind) => new UiNode(name)
-    {
-        Anchor = Anchor.Fill,
-        Children =
-        {
-            new UiNode("Placeholder") { Anchor = Anchor.Fill, Margin = new Insets(24, 0, 24, 0) }
-                .Text(placeholder, Value with { Color = Palette.Hex(0x8A5A2B, 0.5f) })
-                .Bind<InputField, Text>((f, t) => f.Placeholder = t),
-            new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(24, 0, 24, 0) }
-                .Text("", Value with { Color = Palette.Ink })
-                .Bind<InputField, Text>((f, t) =>
-                {
-                    // What the player types is shown as typed.
-                    t.SupportRichText = false;
-                    f.TextComponent = t;
-                }),
-        },
-    }
-        .Sliced(MenuScreenSprites.Field)
-        .With<InputField>()
-        .Bind(bind);
+    private static UiNode Input(string name, string placeholder, Action<SettingPanel, InputField> bind) =>
+        Widget.TextInput(new UiNode(name) { Anchor = Anchor.Fill }, placeholder).Bind(bind);
 
     private static UiNode Rename() => new UiNode("Rename")
     {

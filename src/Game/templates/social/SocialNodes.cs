@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Graphics;
-using Engine.UI.Typography;
 
 /// <summary>The pieces the cloud, share, community and rating screens share: text input, tick box, link button.</summary>
 public static class SocialNodes
@@ -13,26 +12,8 @@ public static class SocialNodes
     public static readonly TextStyle Link = TextStyles.Caption with { Color = Palette.Hex(0x2F7FC1) };
 
     /// <summary>A text box on the field look; what is typed is shown as typed.</summary>
-    public static UiNode Input<T>(string name, string placeholder, Vector2 size, Vector2 position, Action<T, InputField> bind) where T : class => new UiNode(name)
-    {
-        Position = position, Size = size,
-        Children =
-        {
-            new UiNode("Placeholder") { Anchor = Anchor.Fill, Margin = new Insets(24, 0, 24, 0) }
-                .Text(placeholder, Value with { Color = Palette.Hex(0x8A5A2B, 0.5f) })
-                .Bind<InputField, Text>((f, t) => f.Placeholder = t),
-            new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(24, 0, 24, 0) }
-                .Text("", Value with { Color = Palette.Ink })
-                .Bind<InputField, Text>((f, t) =>
-                {
-                    t.SupportRichText = false;
-                    f.TextComponent = t;
-                }),
-        },
-    }
-        .Sliced(MenuScreenSprites.Field)
-        .With<InputField>()
-        .Bind(bind);
+    public static UiNode Input<T>(string name, string placeholder, Vector2 size, Vector2 position, Action<T, InputField> bind) where T : class =>
+        Widget.TextInput(new UiNode(name) { Position = position, Size = size }, placeholder).Bind(bind);
 
     /// <summary>A tick box: an empty square, and the tick as the toggle's "On" look.</summary>
     public static UiNode CheckBox(string name, Anchor anchor, Vector2 position) => new UiNode(name)
