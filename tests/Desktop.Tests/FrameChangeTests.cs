@@ -71,13 +71,15 @@ public sealed class FrameChangeTests
         Assert.Equal(1f, motion.Measure(Scene(0)));
         Assert.Equal(0f, motion.Measure(Scene(0)));
 
-        // One walker of the mesh steps: the tiles under its old and new place, not the other walker's or the floor's.
+        // One walker of the mesh steps: the tiles under its old and new place (70 by 80 of the list's 1080 by 1920, at
+        // most 3 by 3 tiles), not the other walker's or the floor's.
         var walked = motion.Measure(Scene(30));
-        Assert.InRange(walked, Tile, 4 * Tile);
+        Assert.InRange(walked, Tile, 9 * Tile);
 
-        // Text that changes marks the tiles around it.
+        // Text that changes marks the tiles around it (five characters of 40 and the box's slack: a few rows of
+        // tiles, some eight wide).
         motion.Measure(Scene(30));
-        Assert.InRange(motion.Measure(Scene(30, "青藤巷火锅")), Tile, 6 * Tile);
+        Assert.InRange(motion.Measure(Scene(30, "青藤巷火锅")), Tile, 8 * 3 * Tile);
 
         // The whole floor changing colour moves everything.
         var red = Scene(30, "青藤巷火锅");

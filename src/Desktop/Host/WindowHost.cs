@@ -68,6 +68,9 @@ public sealed class WindowHost : Game
             SynchronizeWithVerticalRetrace = !options.FixedStep,
             GraphicsProfile = GraphicsProfile.Reach,
         };
+        // A shown frame stays in the back buffer for the next one to draw over, where the driver allows it; without
+        // this, every switch back to the window's own target would clear it.
+        graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -112,6 +115,8 @@ public sealed class WindowHost : Game
         renderer.Upload(art);
         runtime.Rendering.Backend = renderer;
         DrawingSurface.Settle(GraphicsDevice, GpuRenderer.BarColor);
+        renderer.BackBufferKept = renderer.Incremental && DrawingSurface.KeepsFrames(GraphicsDevice, GpuRenderer.BarColor);
+        Log.Info(renderer.BackBufferKept ? "Frames are drawn in part into the window's own buffer" : "Frames are drawn in part into a canvas copied to the window");
     }
 
     protected override void Update(XnaGameTime gameTime)
@@ -210,7 +215,7 @@ public sealed class WindowHost : Game
         }
 
         var pp = GraphicsDevice.PresentationParameters;
-        renderer.DrawFrame(pending, pp.BackBufferWidth, pp.BackBufferHeight, runtime.Screen.RenderScale);
+        renderer.DrawFrame(pending, pp.BackBufferWidth, pp.BackBufferHeight, runtime.Screen.RenderScale, options.FixedStep ? default : motion.Tiles);
         pending = null;
         play?.Drawn();
         if (frameLimit.HasValue && frames >= frameLimit.Value)

@@ -12,8 +12,8 @@ namespace Desktop.Rendering;
 /// </summary>
 public sealed class FrameMotion
 {
-    public const int Columns = 8;
-    public const int Rows = 14;
+    public const int Columns = 24;
+    public const int Rows = 42;
 
     private const ulong Prime = 1099511628211UL;
 
@@ -25,6 +25,9 @@ public sealed class FrameMotion
     private (int Width, int Height) lastSize;
     private bool measured;
     private ulong[] target;
+
+    /// <summary>The hashes of the frame measured last, Columns x Rows, row by row.</summary>
+    public ReadOnlySpan<ulong> Tiles => tiles;
 
     /// <summary>The share of tiles (0 to 1) that changed since the frame measured last; 1 for the first frame.</summary>
     public float Measure(DrawList list)

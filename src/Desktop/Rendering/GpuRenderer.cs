@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Desktop.Art;
 using Engine.Rendering;
 using FontStashSharp;
@@ -30,13 +31,19 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     private readonly Dictionary<EngineTexture, AtlasPage> atlasPages = new();
     private VertexPositionColorTexture[] scratch = new VertexPositionColorTexture[1024];
     private int[] scratchIndices = new int[1536];
+
+    // A mesh's vertices as numbered in the part being drawn: remap[i] holds while stamps[i] == stamp.
+    private int[] remap = new int[1024];
+    private int[] stamps = new int[1024];
+    private int stamp;
     private RenderTarget2D? frameTarget;
     private RenderTarget2D? canvas;
     private readonly FrameMotion tileHasher = new();
+    private readonly ChangedParts parts = new();
     private ulong[] tileHashes = new ulong[FrameMotion.Columns * FrameMotion.Rows];
     private ulong[] drawnTiles = new ulong[FrameMotion.Columns * FrameMotion.Rows];
     private bool canvasValid;
-    private (int Width, int Height) canvasFrame;
+    private (bool Direct, int Width, int Height, Rectangle Box, int BackWidth, int BackHeight) canvasFrame;
 
     // While only part of the canvas is drawn again: that part, in the canvas's pixels; drawing is clipped to it.
     private Rectangle? limit;
@@ -57,6 +64,12 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     /// with an end and their screenshots have it.
     /// </summary>
     public bool Incremental { get; set; }
+
+    /// <summary>
+    /// The window's back buffer still holds the last frame after it is shown (a software rasteriser copies it out
+    /// on a swap), so frames drawn in part go straight into it. Set from <see cref="Host.DrawingSurface.KeepsFrames"/>.
+    /// </summary>
+    public bool BackBufferKept { get; set; }
 
     /// <summary>
     /// Takes the art's atlas pages. Each page is painted and uploaded the first time something on it is drawn, and
@@ -116,7 +129,8 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     /// is drawn into an off-screen target that is then copied into the box.
     /// </summary>
     /// <param name="renderScale">The share of the box's pixels the frame is drawn at; below 1 it is scaled up smoothly.</param>
-    public void DrawFrame(DrawList frame, int backWidth, int backHeight, float renderScale = 1f)
+    /// <param name="tiles">The frame's tile hashes when the caller has them already (<see cref="FrameMotion.Tiles"/>).</param>
+    public void DrawFrame(DrawList frame, int backWidth, int backHeight, float renderScale = 1f, ReadOnlySpan<ulong> tiles = default)
     {
         backWidth = Math.Max(1, backWidth);
         backHeight = Math.Max(1, backHeight);
@@ -128,7 +142,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var th = Math.Max(1, (int)MathF.Round(box.Height * scale));
         if (Incremental && tw == box.Width && th == box.Height && !DrawsIntoTextures(frame))
         {
-            DrawChanged(frame, box, backWidth, backHeight);
+            DrawChanged(frame, box, backWidth, backHeight, tiles);
             return;
         }
 
@@ -180,16 +194,23 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Draws only what changed since the frame drawn last: the frame is kept in a canvas of the box's size, the
-    /// tiles whose drawing changed are cleared and drawn again (everything over them, in order, clipped to them),
-    /// and the canvas is copied into the box. A software rasteriser pays for the pixels it fills, and most of a
-    /// frame is what the last one was.
+    /// Draws only what changed since the frame drawn last: the tiles whose drawing changed are cleared and drawn
+    /// again (everything over them, in order, clipped to them) over what the last frame left. Where the back buffer
+    /// outlives a swap (<see cref="BackBufferKept"/>) that is the back buffer itself; elsewhere the frame is kept in
+    /// a canvas of the box's size that is copied into the box. A software rasteriser pays for the pixels it fills,
+    /// and most of a frame is what the last one was.
     /// </summary>
-    private void DrawChanged(DrawList frame, Rectangle box, int backWidth, int backHeight)
+    private void DrawChanged(DrawList frame, Rectangle box, int backWidth, int backHeight, ReadOnlySpan<ulong> tiles)
     {
         frameTarget?.Dispose();
         frameTarget = null;
-        if (canvas == null || canvas.Width != box.Width || canvas.Height != box.Height)
+        var direct = BackBufferKept;
+        if (direct)
+        {
+            canvas?.Dispose();
+            canvas = null;
+        }
+        else if (canvas == null || canvas.Width != box.Width || canvas.Height != box.Height)
         {
             canvas?.Dispose();
             canvas = new RenderTarget2D(device, box.Width, box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
@@ -198,57 +219,61 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
         var w = Math.Max(1, frame.Width);
         var h = Math.Max(1, frame.Height);
-        tileHasher.HashTiles(frame, tileHashes);
-        var all = !canvasValid || canvasFrame != (w, h);
-        var place = new TargetSize(w, h, box.Width, box.Height);
-        device.SetRenderTarget(canvas);
-        for (var row = 0; row < FrameMotion.Rows;)
+        var kept = (direct, w, h, box, backWidth, backHeight);
+        var all = !canvasValid || canvasFrame != kept;
+        if (tiles.Length == tileHashes.Length)
         {
-            // Each run of changed tiles in a row is drawn again on its own; rows that change alike are drawn as one.
-            var mask = ChangedInRow(row, all);
-            var rows = 1;
-            while (mask != 0 && row + rows < FrameMotion.Rows && ChangedInRow(row + rows, all) == mask)
-            {
-                rows++;
-            }
+            tiles.CopyTo(tileHashes);
+        }
+        else
+        {
+            tileHasher.HashTiles(frame, tileHashes);
+        }
 
-            for (var col = 0; col < FrameMotion.Columns;)
-            {
-                if ((mask & (1 << col)) == 0)
-                {
-                    col++;
-                    continue;
-                }
+        var into = direct ? null : canvas;
+        var origin = direct ? box.Location : Point.Zero;
+        var place = new TargetSize(w, h, box.Width, box.Height, origin.X, origin.Y);
+        device.SetRenderTarget(into);
+        if (direct && all)
+        {
+            device.Viewport = new Viewport(0, 0, backWidth, backHeight);
+            device.Clear(BarColor);
+        }
 
-                var first = col;
-                while (col < FrameMotion.Columns && (mask & (1 << col)) != 0)
-                {
-                    col++;
-                }
-
-                var x0 = (int)MathF.Floor(first * box.Width / (float)FrameMotion.Columns) - 1;
-                var x1 = (int)MathF.Ceiling(col * box.Width / (float)FrameMotion.Columns) + 1;
-                var y0 = (int)MathF.Floor(row * box.Height / (float)FrameMotion.Rows) - 1;
-                var y1 = (int)MathF.Ceiling((row + rows) * box.Height / (float)FrameMotion.Rows) + 1;
-                limit = Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), new Rectangle(0, 0, box.Width, box.Height));
-                size = place;
-                current = canvas;
-                Begin();
-                batch.SetScissor(limit.Value);
-                FillBox(frame.ClearColor);
-                Execute(frame, canvas, place);
-                limit = null;
-            }
-
-            row += rows;
+        parts.Find(tileHashes, drawnTiles, all, PassCost(frame));
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var p = parts[i];
+            var x0 = (int)MathF.Floor(p.C0 * box.Width / (float)FrameMotion.Columns) - 1;
+            var x1 = (int)MathF.Ceiling(p.C1 * box.Width / (float)FrameMotion.Columns) + 1;
+            var y0 = (int)MathF.Floor(p.R0 * box.Height / (float)FrameMotion.Rows) - 1;
+            var y1 = (int)MathF.Ceiling(p.R1 * box.Height / (float)FrameMotion.Rows) + 1;
+            var part = Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), new Rectangle(0, 0, box.Width, box.Height));
+            part.Offset(origin);
+            limit = part;
+            size = place;
+            current = into;
+            device.Viewport = new Viewport(origin.X, origin.Y, box.Width, box.Height);
+            Begin();
+            batch.SetScissor(part);
+            FillBox(frame.ClearColor);
+            Execute(frame, into, place);
+            limit = null;
         }
 
         (drawnTiles, tileHashes) = (tileHashes, drawnTiles);
         canvasValid = true;
-        canvasFrame = (w, h);
-
-        ShowInBox(canvas, box, backWidth, backHeight, SamplerState.PointClamp, true);
+        canvasFrame = kept;
+        if (!direct)
+        {
+            ShowInBox(canvas!, box, backWidth, backHeight, SamplerState.PointClamp, true);
+        }
     }
+
+    // What one more pass over the frame costs, in tiles drawn: a walk of its commands and their draw calls, which
+    // grows with the commands. Seen under software GL: a pass over the idle home screen's hundred commands costs
+    // about as much as drawing a dozen tiles again.
+    private static float PassCost(DrawList frame) => 9 + frame.Commands.Count / 17f;
 
     // Copies a drawn frame into its letterbox on the back buffer. An opaque copy covers the box, so only the bars
     // need clearing; a blended one is laid over the bar colour everywhere.
@@ -279,22 +304,6 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         {
             device.BlendState = BlendState.AlphaBlend;
         }
-    }
-
-    // The changed tiles of a row, one bit a column.
-    private int ChangedInRow(int row, bool all)
-    {
-        var mask = 0;
-        for (var col = 0; col < FrameMotion.Columns; col++)
-        {
-            var i = row * FrameMotion.Columns + col;
-            if (all || tileHashes[i] != drawnTiles[i])
-            {
-                mask |= 1 << col;
-            }
-        }
-
-        return mask;
     }
 
     /// <summary>Clears the current target's box to a colour: the whole target with a clear, a letterbox by an opaque fill.</summary>
@@ -483,6 +492,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
         var kx = size.PixelWidth / size.Width;
         var ky = size.PixelHeight / size.Height;
+        part.Offset(-size.X, -size.Y);
         return x1 * kx < part.Left - 1 || x0 * kx > part.Right + 1 || y1 * ky < part.Top - 1 || y0 * ky > part.Bottom + 1;
     }
 
@@ -499,16 +509,23 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             return;
         }
 
+        var vertices = CollectionsMarshal.AsSpan(list.Vertices);
+        var allIndices = CollectionsMarshal.AsSpan(list.Indices);
+        if (cmd.IndexStart < 0 || cmd.IndexStart + cmd.IndexCount > allIndices.Length)
+        {
+            return;
+        }
+
+        var indices = allIndices.Slice(cmd.IndexStart, cmd.IndexCount);
         var lo = int.MaxValue;
         var hi = -1;
-        for (var i = 0; i < cmd.IndexCount; i++)
+        foreach (var v in indices)
         {
-            var v = list.Indices[cmd.IndexStart + i];
             lo = Math.Min(lo, v);
             hi = Math.Max(hi, v);
         }
 
-        if (lo < 0 || hi >= list.Vertices.Count)
+        if (lo < 0 || hi >= vertices.Length)
         {
             return;
         }
@@ -524,36 +541,85 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             scratchIndices = new int[Math.Max(cmd.IndexCount, scratchIndices.Length * 2)];
         }
 
-        if (limit != null)
+        if (limit is { } part)
         {
-            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            for (var i = 0; i < n; i++)
-            {
-                var p = list.Vertices[lo + i].Position;
-                x0 = Math.Min(x0, p.X);
-                y0 = Math.Min(y0, p.Y);
-                x1 = Math.Max(x1, p.X);
-                y1 = Math.Max(y1, p.Y);
-            }
-
-            if (OutsideLimit(x0, y0, x1, y1))
-            {
-                return;
-            }
+            DrawMeshPart(tex, vertices, indices, lo, n, part);
+            return;
         }
 
         for (var i = 0; i < n; i++)
         {
-            var v = list.Vertices[lo + i];
-            scratch[i] = new VertexPositionColorTexture(new Vector3(v.Position.X, v.Position.Y, 0), Premultiply(v.Color), new Vector2(v.Uv.X, v.Uv.Y));
+            scratch[i] = Converted(vertices[lo + i]);
         }
 
-        for (var i = 0; i < cmd.IndexCount; i++)
+        for (var i = 0; i < indices.Length; i++)
         {
-            scratchIndices[i] = list.Indices[cmd.IndexStart + i] - lo;
+            scratchIndices[i] = indices[i] - lo;
         }
 
-        batch.Add(tex, scratch.AsSpan(0, n), scratchIndices.AsSpan(0, cmd.IndexCount));
+        batch.Add(tex, scratch.AsSpan(0, n), scratchIndices.AsSpan(0, indices.Length));
+    }
+
+    private static VertexPositionColorTexture Converted(in Vertex v) =>
+        new(new Vector3(v.Position.X, v.Position.Y, 0), Premultiply(v.Color), new Vector2(v.Uv.X, v.Uv.Y));
+
+    /// <summary>
+    /// Draws the triangles of a mesh that reach into the part being drawn again, and only those: one mesh can hold
+    /// a whole scene of figures, and a software rasteriser sets up every triangle it is given, scissored or not.
+    /// </summary>
+    private void DrawMeshPart(Texture2D tex, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int lo, int n, Rectangle part)
+    {
+        var kx = size.PixelWidth / size.Width;
+        var ky = size.PixelHeight / size.Height;
+        part.Offset(-size.X, -size.Y);
+        var left = (part.Left - 1) / kx;
+        var right = (part.Right + 1) / kx;
+        var top = (part.Top - 1) / ky;
+        var bottom = (part.Bottom + 1) / ky;
+        if (remap.Length < n)
+        {
+            remap = new int[Math.Max(n, remap.Length * 2)];
+            stamps = new int[remap.Length];
+            stamp = 0;
+        }
+
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(stamps);
+            stamp = 1;
+        }
+
+        var used = 0;
+        var kept = 0;
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            ref readonly var a = ref vertices[indices[t]].Position;
+            ref readonly var b = ref vertices[indices[t + 1]].Position;
+            ref readonly var c = ref vertices[indices[t + 2]].Position;
+            if (Math.Max(a.X, Math.Max(b.X, c.X)) < left || Math.Min(a.X, Math.Min(b.X, c.X)) > right
+                || Math.Max(a.Y, Math.Max(b.Y, c.Y)) < top || Math.Min(a.Y, Math.Min(b.Y, c.Y)) > bottom)
+            {
+                continue;
+            }
+
+            for (var k = 0; k < 3; k++)
+            {
+                var v = indices[t + k] - lo;
+                if (stamps[v] != stamp)
+                {
+                    stamps[v] = stamp;
+                    remap[v] = used;
+                    scratch[used++] = Converted(vertices[v + lo]);
+                }
+
+                scratchIndices[kept++] = remap[v];
+            }
+        }
+
+        if (kept > 0)
+        {
+            batch.Add(tex, scratch.AsSpan(0, used), scratchIndices.AsSpan(0, kept));
+        }
     }
 
     private void DrawText(in TextRun run)
