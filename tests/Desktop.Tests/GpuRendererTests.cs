@@ -73,8 +73,12 @@ public sealed class GpuRendererTests
         Assert.Contains(edge, c => c != XColor.Red && c != XColor.Lime);
     }
 
-    [Fact]
-    public void A_frame_drawn_in_part_over_the_last_one_equals_the_frame_drawn_whole()
+    /// <param name="intoBackBuffer">Drawn over the last frame in the window's own buffer, letterbox and all;
+    /// otherwise in a canvas copied into the box.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_drawn_in_part_over_the_last_one_equals_the_frame_drawn_whole(bool intoBackBuffer)
     {
         const int backWidth = W;
         const int backHeight = H;
@@ -84,7 +88,7 @@ public sealed class GpuRendererTests
         var art = new ArtLibrary();
         CommonArt.RegisterAll(art);
         using var whole = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System);
-        using var inPart = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System) { Incremental = true };
+        using var inPart = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System) { Incremental = true, BackBufferKept = intoBackBuffer };
         whole.Upload(art);
         inPart.Upload(art);
         var coin = art.Find("UI/Common/icon_gold")!;
@@ -92,7 +96,8 @@ public sealed class GpuRendererTests
         // A sprite and a text that move, a clip, and a still background: the second frame changes a few tiles.
         DrawList Scene(float x, string text)
         {
-            var l = new DrawList { Width = 1080, Height = 1920, ClearColor = EColor.Blue };
+            // Shorter than the window: the box sits between bars above and below.
+            var l = new DrawList { Width = 1080, Height = 1600, ClearColor = EColor.Blue };
             l.AddRect(null, new ERect(0, 1200, 1080, 300), Unit, EColor.Green);
             l.AddRect(coin.Texture, new ERect(x, 400, 300, 300), coin.Uv, EColor.White);
             l.PushClip(new ERect(0, 1000, 700, 900));
@@ -121,7 +126,9 @@ public sealed class GpuRendererTests
         }
 
         Assert.Equal(0, differ);
-        Assert.NotEqual(full[(1250 / 2) * backWidth + (backWidth - 540) / 2 + 20], full[(300 / 2) * backWidth + (backWidth - 540) / 2 + 20]);
+        const int top = (backHeight - 800) / 2;
+        Assert.NotEqual(full[(top + 1250 / 2) * backWidth + 20], full[(top + 300 / 2) * backWidth + 20]);
+        Assert.Equal(GpuRenderer.BarColor, full[(top / 2) * backWidth + 20]);
     }
 
     [Fact]
