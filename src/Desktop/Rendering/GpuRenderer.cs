@@ -45,7 +45,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     private bool canvasValid;
     private (bool Direct, int Width, int Height, Rectangle Box, int BackWidth, int BackHeight) canvasFrame;
 
-    // While only part of the canvas is drawn again: that part, in the canvas's pixels; drawing is clipped to it.
+    // While only part of the frame is drawn again: that part, in the target's pixels; drawing is clipped to it.
     private Rectangle? limit;
     private RenderTarget2D? current;
     private TargetSize size;
@@ -241,6 +241,9 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         }
 
         parts.Find(tileHashes, drawnTiles, all, PassCost(frame));
+        size = place;
+        current = into;
+        device.Viewport = new Viewport(origin.X, origin.Y, box.Width, box.Height);
         for (var i = 0; i < parts.Count; i++)
         {
             var p = parts[i];
@@ -251,9 +254,6 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             var part = Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), new Rectangle(0, 0, box.Width, box.Height));
             part.Offset(origin);
             limit = part;
-            size = place;
-            current = into;
-            device.Viewport = new Viewport(origin.X, origin.Y, box.Width, box.Height);
             Begin();
             batch.SetScissor(part);
             FillBox(frame.ClearColor);
@@ -272,7 +272,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
     // What one more pass over the frame costs, in tiles drawn: a walk of its commands and their draw calls, which
     // grows with the commands. Seen under software GL: a pass over the idle home screen's hundred commands costs
-    // about as much as drawing a dozen tiles again.
+    // about as much as drawing some fifteen tiles again.
     private static float PassCost(DrawList frame) => 9 + frame.Commands.Count / 17f;
 
     // Copies a drawn frame into its letterbox on the back buffer. An opaque copy covers the box, so only the bars
@@ -490,10 +490,17 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             return false;
         }
 
+        var (left, top, right, bottom) = InListUnits(part);
+        return x1 < left || x0 > right || y1 < top || y0 > bottom;
+    }
+
+    // A part being drawn again, in list units, a pixel wider on each side.
+    private (float Left, float Top, float Right, float Bottom) InListUnits(Rectangle part)
+    {
         var kx = size.PixelWidth / size.Width;
         var ky = size.PixelHeight / size.Height;
         part.Offset(-size.X, -size.Y);
-        return x1 * kx < part.Left - 1 || x0 * kx > part.Right + 1 || y1 * ky < part.Top - 1 || y0 * ky > part.Bottom + 1;
+        return ((part.Left - 1) / kx, (part.Top - 1) / ky, (part.Right + 1) / kx, (part.Bottom + 1) / ky);
     }
 
     private void DrawMesh(DrawList list, in DrawCommand cmd)
@@ -569,13 +576,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     /// </summary>
     private void DrawMeshPart(Texture2D tex, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int lo, int n, Rectangle part)
     {
-        var kx = size.PixelWidth / size.Width;
-        var ky = size.PixelHeight / size.Height;
-        part.Offset(-size.X, -size.Y);
-        var left = (part.Left - 1) / kx;
-        var right = (part.Right + 1) / kx;
-        var top = (part.Top - 1) / ky;
-        var bottom = (part.Bottom + 1) / ky;
+        var (left, top, right, bottom) = InListUnits(part);
         if (remap.Length < n)
         {
             remap = new int[Math.Max(n, remap.Length * 2)];
