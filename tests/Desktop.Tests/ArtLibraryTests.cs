@@ -62,14 +62,15 @@ public class ArtLibraryTests
             lib.Register(ArtSprite.Centered($"Test/box{i}", 300 + i * 7, 200 + i * 13, (_, _, _) => { }));
         }
 
-        // Too wide for a small page: it goes on a big one, and the small ones stay on small pages.
+        // Too wide for a middle page: it goes on a big one; the others go on the smallest page they fit.
         lib.Register(ArtSprite.Centered("Test/banner", 1500, 120, (_, _, _) => { }));
         lib.Build();
         Assert.True(lib.Pages.Count > 2);
+        Assert.Contains(lib.Pages, p => p.Texture.Width == ArtLibrary.SmallPageSize);
+        Assert.Contains(lib.Pages, p => p.Texture.Width == ArtLibrary.MiddlePageSize);
         foreach (var page in lib.Pages)
         {
-            var bigPage = page.Placements.Exists(p => p.Art.Path == "Test/banner");
-            Assert.Equal(bigPage ? ArtLibrary.PageSize : ArtLibrary.SmallPageSize, page.Texture.Width);
+            Assert.All(page.Placements, p => Assert.Equal(SmallestPageFor(p.Art), page.Texture.Width));
             var rects = page.Placements.ConvertAll(p => new Rect(p.X, p.Y, p.Art.Width, p.Art.Height));
             for (var a = 0; a < rects.Count; a++)
             {
@@ -86,7 +87,7 @@ public class ArtLibraryTests
     public void The_last_page_is_only_as_tall_as_its_shelves_and_a_reused_buffer_paints_it_as_a_fresh_one()
     {
         var lib = new ArtLibrary();
-        // Small pages: one to a shelf, three shelves to a page; the fifth page holds one shelf.
+        // Middle pages: one to a shelf, three shelves to a page; the fifth page holds one shelf.
         for (var i = 0; i < 13; i++)
         {
             var shade = (byte)(40 + i * 9);
@@ -102,9 +103,9 @@ public class ArtLibraryTests
         }
 
         Assert.Equal(5, lib.Pages.Count);
-        Assert.All(lib.Pages, p => Assert.Equal(ArtLibrary.SmallPageSize, p.Texture.Width));
-        Assert.All(lib.Pages.Take(lib.Pages.Count - 1), p => Assert.Equal(ArtLibrary.SmallPageSize, p.Texture.Height));
-        Assert.True(last.Texture.Height < ArtLibrary.SmallPageSize && last.Texture.Height >= usedHeight, $"last page {last.Texture.Height} high for {usedHeight} rows");
+        Assert.All(lib.Pages, p => Assert.Equal(ArtLibrary.MiddlePageSize, p.Texture.Width));
+        Assert.All(lib.Pages.Take(lib.Pages.Count - 1), p => Assert.Equal(ArtLibrary.MiddlePageSize, p.Texture.Height));
+        Assert.True(last.Texture.Height < ArtLibrary.MiddlePageSize && last.Texture.Height >= usedHeight, $"last page {last.Texture.Height} high for {usedHeight} rows");
         Assert.True(System.Numerics.BitOperations.IsPow2(last.Texture.Height), $"last page height {last.Texture.Height}");
 
         // One buffer serves every page of an upload: what the first page left in it must not show on the next.
@@ -113,6 +114,35 @@ public class ArtLibraryTests
         var fresh = ArtLibrary.Rasterize(last);
         Assert.True(buffer.AsSpan(0, fresh.Length).SequenceEqual(fresh), "a reused buffer paints the page like a fresh one");
         Assert.Throws<ArgumentException>(() => ArtLibrary.Rasterize(lib.Pages[0], new byte[16]));
+    }
+
+    [Fact]
+    public void A_familys_sprites_share_pages_whatever_their_heights()
+    {
+        // Four to a page; by height alone the two families would alternate on every page.
+        var lib = new ArtLibrary();
+        for (var i = 0; i < 8; i++)
+        {
+            lib.Register(ArtSprite.Centered($"Scene/Wall/w{i}", 250, 250 - 2 * i, (_, _, _) => { }));
+            lib.Register(ArtSprite.Centered($"Icon/Food/f{i}", 250, 249 - 2 * i, (_, _, _) => { }));
+        }
+
+        lib.Build();
+        Assert.Equal(4, lib.Pages.Count);
+        Assert.All(lib.Pages, p => Assert.Single(p.Placements.Select(x => x.Art.Path[..x.Art.Path.LastIndexOf('/')]).Distinct()));
+    }
+
+    private static int SmallestPageFor(ArtSprite art)
+    {
+        foreach (var size in new[] { ArtLibrary.SmallPageSize, ArtLibrary.MiddlePageSize })
+        {
+            if (art.Width + 4 <= size && art.Height + 4 <= size)
+            {
+                return size;
+            }
+        }
+
+        return ArtLibrary.PageSize;
     }
 
     [Fact]

@@ -14,8 +14,11 @@ public sealed class ArtLibrary
     /// <summary>The big pages' size, which bounds a sprite's.</summary>
     public const int PageSize = 2048;
 
+    /// <summary>The pages of sprites too big for a small page.</summary>
+    public const int MiddlePageSize = 1024;
+
     /// <summary>The size of the pages most sprites go on.</summary>
-    public const int SmallPageSize = 1024;
+    public const int SmallPageSize = 512;
     private const int Padding = 2;
 
     private readonly SortedDictionary<string, ArtSprite> entries = new(StringComparer.Ordinal);
@@ -90,7 +93,10 @@ public sealed class ArtLibrary
         return entries.TryGetValue(path, out var art) ? art : null;
     }
 
-    /// <summary>Places every sprite on a page (tallest first, shelf by shelf) and creates the engine sprites.</summary>
+    /// <summary>
+    /// Places every sprite on a page (family by family, tallest first, shelf by shelf) and creates the engine
+    /// sprites.
+    /// </summary>
     public void Build()
     {
         if (IsBuilt)
@@ -98,19 +104,24 @@ public sealed class ArtLibrary
             return;
         }
 
+        // A window uploads a page the first time it draws from it, and a screen draws a handful of sprites from a
+        // few families: a family's sprites sit together (the first two parts of their paths, "Scene/Wall"), and
+        // each sprite goes on the smallest page it fits, so what a screen uploads stays close to what it draws.
         var order = new List<ArtSprite>(entries.Values);
         order.Sort(static (a, b) =>
         {
-            var c = b.Height.CompareTo(a.Height);
+            var c = Family(a.Path).SequenceCompareTo(Family(b.Path));
+            if (c == 0)
+            {
+                c = b.Height.CompareTo(a.Height);
+            }
+
             return c != 0 ? c : string.CompareOrdinal(a.Path, b.Path);
         });
 
-        // Sprites that fit go on small pages, the few big ones on big pages: a window uploads a page the first time
-        // it draws from it, so small pages keep what a screen uses close to what it draws.
-        var big = order.FindAll(static a => a.Width + 2 * Padding > SmallPageSize || a.Height + 2 * Padding > SmallPageSize);
-        var small = order.FindAll(static a => a.Width + 2 * Padding <= SmallPageSize && a.Height + 2 * Padding <= SmallPageSize);
-        Pack(big, PageSize);
-        Pack(small, SmallPageSize);
+        Pack(order.FindAll(static a => !Fits(a, MiddlePageSize)), PageSize);
+        Pack(order.FindAll(static a => Fits(a, MiddlePageSize) && !Fits(a, SmallPageSize)), MiddlePageSize);
+        Pack(order.FindAll(static a => Fits(a, SmallPageSize)), SmallPageSize);
 
         foreach (var (path, target) in aliases)
         {
@@ -120,6 +131,15 @@ public sealed class ArtLibrary
 
         IsBuilt = true;
     }
+
+    private static ReadOnlySpan<char> Family(string path)
+    {
+        var first = path.IndexOf('/');
+        var second = first < 0 ? -1 : path.IndexOf('/', first + 1);
+        return second < 0 ? path : path.AsSpan(0, second);
+    }
+
+    private static bool Fits(ArtSprite art, int pageSize) => art.Width + 2 * Padding <= pageSize && art.Height + 2 * Padding <= pageSize;
 
     // Shelves first, textures after: the last page of a size is only as tall as its shelves need (a power of two),
     // as every page costs its full size in video memory.

@@ -89,6 +89,10 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         }
     }
 
+    private const int SmallPageBytes = ArtLibrary.SmallPageSize * ArtLibrary.SmallPageSize * 4;
+
+    private byte[]? smallPage;
+
     /// <summary>Pages painted and uploaded so far.</summary>
     public int PagesUploaded { get; private set; }
 
@@ -105,8 +109,12 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             return null;
         }
 
+        // Most pages are small, and one kept buffer paints them all; a bigger page's buffer is garbage once it is
+        // uploaded, and the collector would keep its memory committed for the whole run: one compacting collection
+        // hands it back at once (the heap is small; painting the page took far longer).
         var bytes = texture.Width * texture.Height * 4;
-        var pixels = GC.AllocateUninitializedArray<byte>(bytes);
+        var kept = bytes <= SmallPageBytes;
+        var pixels = kept ? smallPage ??= GC.AllocateUninitializedArray<byte>(SmallPageBytes) : GC.AllocateUninitializedArray<byte>(bytes);
         ArtLibrary.Rasterize(page, pixels);
         BeforeUpload();
         var tex = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
@@ -114,11 +122,12 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         AfterUpload();
         texture.Native = tex;
         PagesUploaded++;
+        if (!kept)
+        {
+            pixels = null;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
 
-        // The page buffer is garbage now, and the collector would keep its pages committed for the whole run: one
-        // compacting collection hands them back at once (the heap is small; painting the page took far longer).
-        pixels = null;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return tex;
     }
 
