@@ -47,6 +47,9 @@ public sealed class WindowHost : Game
     private bool resizePending;
     private int frames;
 
+    // Before the base class opens the window and its driver reads its settings.
+    static WindowHost() => RasterThreads.Limit();
+
     /// <param name="play">A bench run's script, stepped before each frame; it ends the run when done.</param>
     public WindowHost(Runtime runtime, DesktopOptions options, FontChain fonts, ArtLibrary art, WindowPlay? play = null)
     {
