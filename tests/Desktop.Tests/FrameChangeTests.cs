@@ -92,4 +92,109 @@ public sealed class FrameChangeTests
         Assert.Equal(1f, motion.Measure(red));
         Assert.NotEqual(EColor.Red, v.Color);
     }
+
+    public enum Panel
+    {
+        Solid,
+        SeeThrough,
+        OpaquePicture,
+        PictureWithHole,
+        PictureNotPainted,
+        InTexture,
+        ClippedAway,
+    }
+
+    // A walker steps under a panel: where the panel hides it wholly, no tile changes; wherever it might show, its
+    // tiles change. The walker sits under the hole of the holed picture.
+    [Theory]
+    [InlineData(Panel.Solid, false)]
+    [InlineData(Panel.SeeThrough, true)]
+    [InlineData(Panel.OpaquePicture, false)]
+    [InlineData(Panel.PictureWithHole, true)]
+    [InlineData(Panel.PictureNotPainted, true)]
+    [InlineData(Panel.InTexture, true)]
+    [InlineData(Panel.ClippedAway, true)]
+    public void A_change_under_an_opaque_panel_moves_no_tile(Panel panel, bool shows)
+    {
+        var picture = new Texture("panel", 64, 64);
+        var rgba = new byte[64 * 64 * 4];
+        for (var i = 0; i < 64 * 64; i++)
+        {
+            var (x, y) = (i % 64, i / 64);
+            rgba[4 * i + 3] = panel == Panel.PictureWithHole && x is >= 28 and < 36 && y is >= 28 and < 36 ? (byte)0 : (byte)255;
+        }
+
+        var cells = new Dictionary<Texture, OpaqueCells>();
+        if (panel != Panel.PictureNotPainted)
+        {
+            cells[picture] = OpaqueCells.Of(rgba, 64, 64);
+        }
+
+        var motion = new FrameMotion { Opaque = cells };
+        var before = new ulong[FrameMotion.Columns * FrameMotion.Rows];
+        var after = new ulong[before.Length];
+        motion.HashTiles(Frame(0), before);
+        motion.HashTiles(Frame(6), after);
+        var changed = 0;
+        for (var i = 0; i < before.Length; i++)
+        {
+            changed += before[i] != after[i] ? 1 : 0;
+        }
+
+        Assert.Equal(shows, changed > 0);
+
+        DrawList Frame(float walk)
+        {
+            var l = new DrawList { Width = 1080, Height = 1920 };
+            l.AddRect(Page, new ERect(0, 0, 1080, 1920), Unit, EColor.White);
+            l.AddRect(Page, new ERect(485 + walk, 885, 20, 20), Unit, EColor.Green);
+            var target = panel == Panel.InTexture ? new RenderTexture(64, 64) : null;
+            if (target != null)
+            {
+                l.BeginTarget(target);
+            }
+
+            if (panel == Panel.ClippedAway)
+            {
+                l.PushClip(new ERect(0, 0, 400, 1920));
+            }
+
+            var texture = panel is Panel.Solid or Panel.SeeThrough ? null : picture;
+            l.AddRect(texture, new ERect(200, 600, 600, 600), Unit, panel == Panel.SeeThrough ? new EColor(1, 1, 1, 0.99f) : EColor.White);
+            if (panel == Panel.ClippedAway)
+            {
+                l.PopClip();
+            }
+
+            if (target != null)
+            {
+                l.EndTarget();
+            }
+
+            return l;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, 8, 8, true)]
+    [InlineData(0, 0, 64, 64, false)]
+    [InlineData(0, 0, 16, 16, true)]
+    [InlineData(15, 15, 17, 17, false)]
+    [InlineData(17, 17, 24, 24, false)]
+    [InlineData(24, 0, 64, 64, true)]
+    [InlineData(-1, 0, 8, 8, false)]
+    [InlineData(0, 0, 65, 8, false)]
+    [InlineData(5, 5, 5, 9, false)]
+    public void Opaque_cells_answer_for_every_texel_of_a_box(int x0, int y0, int x1, int y1, bool covered)
+    {
+        // One texel short of full alpha at (16, 16), in the cell from 16 to 24.
+        var rgba = new byte[64 * 64 * 4];
+        for (var i = 0; i < 64 * 64; i++)
+        {
+            rgba[4 * i + 3] = 255;
+        }
+
+        rgba[4 * (16 * 64 + 16) + 3] = 254;
+        Assert.Equal(covered, OpaqueCells.Of(rgba, 64, 64).Covers(x0, y0, x1, y1));
+    }
 }

@@ -116,6 +116,7 @@ public sealed class WindowHost : Game
     {
         renderer = new GpuRenderer(GraphicsDevice, fonts.System) { Incremental = !options.FixedStep };
         renderer.Upload(art);
+        motion.Opaque = renderer.OpaqueArt;
         runtime.Rendering.Backend = renderer;
         DrawingSurface.Settle(GraphicsDevice, GpuRenderer.BarColor);
         renderer.BackBufferKept = renderer.Incremental && DrawingSurface.KeepsFrames(GraphicsDevice, GpuRenderer.BarColor);

@@ -8,7 +8,8 @@ namespace Desktop.Rendering;
 /// How much of the picture moves from one frame to the next: the screen is cut into tiles, each gets a hash of
 /// everything drawn over it in order (shape, texture, colour, clip, text), and the share of tiles whose hash
 /// changed since the last frame is the motion. A few walkers on a still screen move a few tiles; a busy hall
-/// moves many. Text boxes are estimated from the size and length of the text, generously.
+/// moves many. Text boxes are estimated from the size and length of the text, generously. A tile wholly under an
+/// opaque rectangle (a panel, a solid fill) forgets what was drawn before it, since none of it shows.
 /// </summary>
 public sealed class FrameMotion
 {
@@ -16,6 +17,7 @@ public sealed class FrameMotion
     public const int Rows = 42;
 
     private const ulong Prime = 1099511628211UL;
+    private const ulong Seed = 14695981039346656037UL;
 
     private ulong[] tiles = new ulong[Columns * Rows];
     private ulong[] previous = new ulong[Columns * Rows];
@@ -25,6 +27,9 @@ public sealed class FrameMotion
     private (int Width, int Height) lastSize;
     private bool measured;
     private ulong[] target;
+
+    /// <summary>Which texels of the art's pictures are opaque, for pictures painted so far; without it nothing hides anything.</summary>
+    public IReadOnlyDictionary<Texture, OpaqueCells>? Opaque { get; set; }
 
     /// <summary>The hashes of the frame measured last, Columns x Rows, row by row.</summary>
     public ReadOnlySpan<ulong> Tiles => tiles;
@@ -56,11 +61,12 @@ public sealed class FrameMotion
     public void HashTiles(DrawList list, ulong[] into)
     {
         target = into;
-        Array.Fill(into, 14695981039346656037UL);
+        Array.Fill(into, Seed);
         clips.Clear();
         var w = Math.Max(1, list.Width);
         var h = Math.Max(1, list.Height);
         var clip = new Engine.Core.Rect(0, 0, w, h);
+        var inTarget = 0;
         var vertices = CollectionsMarshal.AsSpan(list.Vertices);
         var indices = CollectionsMarshal.AsSpan(list.Indices);
         foreach (ref readonly var cmd in CollectionsMarshal.AsSpan(list.Commands))
@@ -75,12 +81,15 @@ public sealed class FrameMotion
                     clip = clips.Count > 0 ? clips.Pop() : new Engine.Core.Rect(0, 0, w, h);
                     break;
                 case DrawKind.Mesh:
-                    MarkMesh(cmd, vertices, indices, clip, w, h);
+                    MarkMesh(cmd, vertices, indices, clip, w, h, inTarget == 0);
                     break;
                 case DrawKind.Text:
                     MarkText(list.Texts[cmd.TextIndex], clip, w, h);
                     break;
                 default:
+                    // What is drawn into a texture hides nothing on the screen.
+                    inTarget += cmd.Kind == DrawKind.BeginTarget ? 1 : cmd.Kind == DrawKind.EndTarget && inTarget > 0 ? -1 : 0;
+
                     // Drawing into textures or clearing: count the whole screen as moved.
                     Mark(clip, (ulong)cmd.Kind * 0x9E3779B97F4A7C15UL ^ (ulong)RuntimeHelpers.GetHashCode(cmd.Target ?? (object)list), w, h);
                     break;
@@ -122,8 +131,10 @@ public sealed class FrameMotion
     }
 
     // Triangle by triangle: a mesh that holds several figures moves only the tiles its moving figures are on.
-    private void MarkMesh(in DrawCommand cmd, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Engine.Core.Rect clip, int w, int h)
+    private void MarkMesh(in DrawCommand cmd, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Engine.Core.Rect clip, int w, int h, bool onScreen)
     {
+        OpaqueCells? cells = null;
+        var hides = onScreen && (cmd.Texture == null || (Opaque != null && Opaque.TryGetValue(cmd.Texture, out cells)));
         if (cmd.IndexCount <= 0 || cmd.IndexStart < 0 || cmd.IndexStart + cmd.IndexCount > indices.Length)
         {
             return;
@@ -143,6 +154,13 @@ public sealed class FrameMotion
             ref readonly var va = ref vertices[a];
             ref readonly var vb = ref vertices[b];
             ref readonly var vc = ref vertices[c];
+
+            // A quad as the list lays one out: (a, b, c) then (a, c, d).
+            if (hides && t + 5 < triangles.Length && triangles[t + 3] == a && triangles[t + 4] == c && (uint)triangles[t + 5] < (uint)vertices.Length)
+            {
+                Hide(va, vb, vc, vertices[triangles[t + 5]], cells, clip, w, h);
+            }
+
             var hash = state;
             hash = Mix(hash, va);
             hash = Mix(hash, vb);
@@ -152,6 +170,67 @@ public sealed class FrameMotion
             var x1 = Math.Max(va.Position.X, Math.Max(vb.Position.X, vc.Position.X));
             var y1 = Math.Max(va.Position.Y, Math.Max(vb.Position.Y, vc.Position.Y));
             Mark(Intersect(clip, new Engine.Core.Rect(x0, y0, x1 - x0, y1 - y0)), hash, w, h);
+        }
+    }
+
+    // The tiles an opaque, straight quad covers whole, with half a tile to spare all round (the parts drawn round
+    // changed tiles reach a pixel or two past them), start again from it. Where the quad is textured, each tile's
+    // share of the picture, a texel wider for filtering, must be opaque too.
+    private void Hide(in Vertex a, in Vertex b, in Vertex c, in Vertex d, OpaqueCells? cells, Engine.Core.Rect clip, int w, int h)
+    {
+        if (a.Position.Y != b.Position.Y || b.Position.X != c.Position.X || c.Position.Y != d.Position.Y || d.Position.X != a.Position.X
+            || a.Uv.Y != b.Uv.Y || b.Uv.X != c.Uv.X || c.Uv.Y != d.Uv.Y || d.Uv.X != a.Uv.X
+            || !(a.Color.A >= 1) || !(b.Color.A >= 1) || !(c.Color.A >= 1) || !(d.Color.A >= 1))
+        {
+            return;
+        }
+
+        float x0 = a.Position.X, x1 = c.Position.X, y0 = a.Position.Y, y1 = c.Position.Y;
+        float u0 = a.Uv.X, u1 = c.Uv.X, v0 = a.Uv.Y, v1 = c.Uv.Y;
+        if (x1 < x0)
+        {
+            (x0, x1, u0, u1) = (x1, x0, u1, u0);
+        }
+
+        if (y1 < y0)
+        {
+            (y0, y1, v0, v1) = (y1, y0, v1, v0);
+        }
+
+        var inner = Intersect(clip, new Engine.Core.Rect(x0, y0, x1 - x0, y1 - y0));
+        if (!(inner.Width > 0) || !(inner.Height > 0))
+        {
+            return;
+        }
+
+        var tw = w / (float)Columns;
+        var th = h / (float)Rows;
+        var c0 = Math.Max(0, (int)MathF.Ceiling((inner.XMin + tw / 2) / tw));
+        var c1 = Math.Min(Columns - 1, (int)MathF.Floor((inner.XMax - tw / 2) / tw) - 1);
+        var r0 = Math.Max(0, (int)MathF.Ceiling((inner.YMin + th / 2) / th));
+        var r1 = Math.Min(Rows - 1, (int)MathF.Floor((inner.YMax - th / 2) / th) - 1);
+        for (var row = r0; row <= r1; row++)
+        {
+            for (var col = c0; col <= c1; col++)
+            {
+                if (cells == null || Solid(cells, (col - 0.5f) * tw, (row - 0.5f) * th, (col + 1.5f) * tw, (row + 1.5f) * th))
+                {
+                    target[row * Columns + col] = Seed;
+                }
+            }
+        }
+
+        bool Solid(OpaqueCells cells, float bx0, float by0, float bx1, float by1)
+        {
+            var ua = u0 + (bx0 - x0) / (x1 - x0) * (u1 - u0);
+            var ub = u0 + (bx1 - x0) / (x1 - x0) * (u1 - u0);
+            var va = v0 + (by0 - y0) / (y1 - y0) * (v1 - v0);
+            var vb = v0 + (by1 - y0) / (y1 - y0) * (v1 - v0);
+            return cells.Covers(
+                (int)MathF.Floor(Math.Min(ua, ub) * cells.Width) - 1,
+                (int)MathF.Floor(Math.Min(va, vb) * cells.Height) - 1,
+                (int)MathF.Ceiling(Math.Max(ua, ub) * cells.Width) + 1,
+                (int)MathF.Ceiling(Math.Max(va, vb) * cells.Height) + 1);
         }
     }
 

@@ -29,6 +29,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     private readonly List<(RenderTarget2D? Target, TargetSize Size, List<Rectangle> Clips)> targets = new();
     private readonly List<RenderTarget2D> ownedTargets = new();
     private readonly Dictionary<EngineTexture, AtlasPage> atlasPages = new();
+    private readonly Dictionary<EngineTexture, OpaqueCells> opaque = new();
     private VertexPositionColorTexture[] scratch = new VertexPositionColorTexture[1024];
     private int[] scratchIndices = new int[1536];
 
@@ -55,7 +56,11 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         this.device = device;
         this.fonts = fonts;
         batch = new Batcher(device);
+        tileHasher.Opaque = opaque;
     }
+
+    /// <summary>Where the atlas pages painted so far are opaque, for a <see cref="FrameMotion"/> to know what hides what.</summary>
+    public IReadOnlyDictionary<EngineTexture, OpaqueCells> OpaqueArt => opaque;
 
     public static XnaColor BarColor { get; } = new(40, 26, 20);
 
@@ -85,6 +90,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             (page.Texture.GreyNative as Texture2D)?.Dispose();
             page.Texture.Native = null;
             page.Texture.GreyNative = null;
+            opaque.Remove(page.Texture);
             atlasPages[page.Texture] = page;
         }
     }
@@ -116,6 +122,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var kept = bytes <= SmallPageBytes;
         var pixels = kept ? smallPage ??= GC.AllocateUninitializedArray<byte>(SmallPageBytes) : GC.AllocateUninitializedArray<byte>(bytes);
         ArtLibrary.Rasterize(page, pixels);
+        opaque[texture] = OpaqueCells.Of(pixels.AsSpan(0, bytes), texture.Width, texture.Height);
         BeforeUpload();
         var tex = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
         tex.SetData(pixels, 0, bytes);
