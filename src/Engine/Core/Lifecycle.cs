@@ -22,7 +22,9 @@ public sealed class Lifecycle
     // lists survive reentry and keep their capacity across frames.
     private readonly Stack<List<GameObject>> spareObjects = new();
     private readonly Stack<List<Component>> spareComponents = new();
-    // Places emptied since the lists were last closed up; they are compacted after a walk only when there are some.
+    // Places emptied since the lists were last closed up. The lists are closed up after a walk only once the holes
+    // make up a quarter of them: closing up rewrites every place and slot, which with many objects and a few
+    // switched off each frame cost more than the walk over the holes it saves.
     private int holes;
 
     internal Lifecycle(Runtime runtime)
@@ -207,7 +209,7 @@ public sealed class Lifecycle
         }
 
         iterating--;
-        if (iterating == 0 && holes > 0)
+        if (iterating == 0 && holes > 0 && holes * 4 >= updates.Count + lateUpdates.Count)
         {
             holes = 0;
             Compact(updates, late: false);
@@ -279,7 +281,7 @@ public sealed class Lifecycle
     }
 
     // Each listed component knows its place, so switching one off costs the same however long the list is: the
-    // place is emptied and the list closed up after the next walk, keeping the order of the rest.
+    // place is emptied, and the list closed up after some later walk, keeping the order of the rest.
     private void Unregister(List<Component?> list, ref int slot)
     {
         if (slot < 0)

@@ -216,6 +216,65 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Many_components_switched_off_a_few_at_a_time_keep_their_order_while_the_lists_have_holes()
+    {
+        var probes = new List<Probe>();
+        for (var i = 0; i < 40; i++)
+        {
+            probes.Add(AddProbe(new GameObject("p" + i), "p" + i));
+        }
+
+        var expected = probes.Select(p => p.Id).ToList();
+        runtime.Tick(1 / 60f);
+
+        void SwitchOff(int i)
+        {
+            probes[i].Enabled = false;
+            expected.Remove(probes[i].Id);
+        }
+
+        void SwitchOn(int i)
+        {
+            probes[i].Enabled = true;
+            expected.Add(probes[i].Id);
+        }
+
+        void Step()
+        {
+            calls.Clear();
+            runtime.Tick(1 / 60f);
+            Assert.Equal(expected.Select(id => id + ".Update"), calls.Where(x => x.EndsWith(".Update", StringComparison.Ordinal)));
+            Assert.Equal(expected.Select(id => id + ".LateUpdate"), calls.Where(x => x.EndsWith(".LateUpdate", StringComparison.Ordinal)));
+        }
+
+        // A few off and on over several frames, each one leaving a hole behind; then enough to close the lists up,
+        // and a few more after that, which must still find their moved places.
+        var turns = new (int[] Off, int[] On)[]
+        {
+            (new[] { 3, 17 }, Array.Empty<int>()),
+            (new[] { 25 }, new[] { 3 }),
+            (new[] { 3, 0 }, new[] { 17 }),
+            (Enumerable.Range(5, 12).ToArray(), new[] { 0, 25 }),
+            (new[] { 39, 17 }, new[] { 8, 12 }),
+            (new[] { 25, 8 }, new[] { 39 }),
+        };
+        foreach (var (off, on) in turns)
+        {
+            foreach (var i in off)
+            {
+                SwitchOff(i);
+            }
+
+            foreach (var i in on)
+            {
+                SwitchOn(i);
+            }
+
+            Step();
+        }
+    }
+
+    [Fact]
     public void A_destroy_that_fails_does_not_stop_the_others_queued_in_the_same_frame()
     {
         Engine.Services.Log.WriteToConsole = false;

@@ -294,6 +294,52 @@ public class GridGraphTests
     }
 
     [Fact]
+    public void Remembering_new_searches_and_starting_over_when_full_allocates_nothing()
+    {
+        string[] map =
+        {
+            "........................",
+            "....#######.............",
+            "..........#.....#.......",
+            "..........#.....#.......",
+            "...####...#.....#####...",
+            "........................",
+        };
+        using var rt = new Runtime();
+        var graph = FromMap(rt, map);
+        var path = new List<Vector2>(64);
+
+        void Ask(int count, bool back)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var (a, b) = (C(i % 24, i / 24 % 6), C(23 - (i * 7 % 24), (i + 3) % 6));
+                graph.FindPath(back ? b : a, back ? a : b, path);
+            }
+        }
+
+        // The same ways walked back first, so the scratch of one search has the size the later ones need.
+        Ask(144, back: true);
+
+        // Few routes, then many more, as play gets busier: the cache must not grow for them.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Ask(4, back: false);
+        Ask(144, back: false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A tight bound on a grid changed and changed back (which forgets everything): filled and emptied over and over.
+        var box = Block(C(5, 2), new Vector2(1, 1));
+        graph.UpdateGraphs(box.Bounds);
+        EngineObject.DestroyImmediate(box.GameObject);
+        graph.UpdateGraphs(box.Bounds);
+        graph.MaxCachedSearches = 5;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Ask(144, back: true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(graph.CachedSearchCount, 1, 5);
+    }
+
+    [Fact]
     public void An_obstacle_that_asks_for_an_update_as_it_is_destroyed_leaves_its_cells_walkable()
     {
         using var rt = new Runtime();

@@ -42,18 +42,40 @@ public sealed class GridGraph
 
     // Searches already made on the grid as it stands, by start and end cell: guests and staff walk the same few
     // routes over and over. Cell paths live end to end in one buffer; any change to the grid forgets them all, and
-    // so does a full cache (by searches or by cells), which then fills again in the storage it already has.
-    private readonly Dictionary<long, CachedSearch> searches = new();
-    private int[] cachedCells = new int[4096];
+    // so does a full cache (by searches or by cells), which then fills again in the storage it already has. Both
+    // stores are sized for their bounds at the start, so play never grows them.
+    private readonly Dictionary<long, CachedSearch> searches;
+    private int[] cachedCells;
     private int cachedCellCount;
     private int walkVersion;
     private int cacheVersion;
+    private int maxCachedSearches = 2048;
+    private int maxCachedCells = 1 << 16;
 
     /// <summary>Most searches remembered at once.</summary>
-    internal int MaxCachedSearches { get; set; } = 4096;
+    internal int MaxCachedSearches
+    {
+        get => maxCachedSearches;
+        set
+        {
+            maxCachedSearches = Math.Max(1, value);
+            searches.EnsureCapacity(maxCachedSearches);
+        }
+    }
 
     /// <summary>Most path cells remembered at once, over all remembered searches.</summary>
-    internal int MaxCachedCells { get; set; } = 1 << 18;
+    internal int MaxCachedCells
+    {
+        get => maxCachedCells;
+        set
+        {
+            maxCachedCells = Math.Max(0, value);
+            if (cachedCells.Length < maxCachedCells)
+            {
+                Array.Resize(ref cachedCells, maxCachedCells);
+            }
+        }
+    }
 
     /// <summary>Searches remembered now.</summary>
     internal int CachedSearchCount => searches.Count;
@@ -87,6 +109,8 @@ public sealed class GridGraph
         closed = new int[n];
         heapKey = new long[n];
         heapCell = new int[n];
+        searches = new Dictionary<long, CachedSearch>(maxCachedSearches);
+        cachedCells = new int[maxCachedCells];
     }
 
     public GridGraphSettings Settings { get; }
@@ -433,11 +457,6 @@ public sealed class GridGraph
         {
             searches.Clear();
             cachedCellCount = 0;
-        }
-
-        if (cachedCellCount + cellPath.Count > cachedCells.Length)
-        {
-            Array.Resize(ref cachedCells, Math.Min(MaxCachedCells, Math.Max(cachedCells.Length * 2, cachedCellCount + cellPath.Count)));
         }
 
         cellPath.CopyTo(cachedCells, cachedCellCount);
