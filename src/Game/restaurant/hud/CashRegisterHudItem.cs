@@ -53,7 +53,7 @@ public class CashRegisterHudItem : Component
         gold = cashRegister.Gold;
         if (goldText != null)
         {
-            goldText.Value = NumberText.Int(gold);
+            NumberText.Show(goldText, gold);
         }
 
         showTrans?.SetActive(gold > 0);
