@@ -19,6 +19,21 @@ public static class NumberText
         label.SetChars(chars[..n]);
     }
 
+    /// <summary>Shows <paramref name="prefix"/> then <paramref name="value"/> as <see cref="Int"/> writes it, without making a string.</summary>
+    public static void Show(Text label, string prefix, int value)
+    {
+        if (prefix.Length > 256)
+        {
+            label.Value = prefix + Int(value);
+            return;
+        }
+
+        Span<char> chars = stackalloc char[prefix.Length + NumberRoom];
+        prefix.CopyTo(chars);
+        value.TryFormat(chars[prefix.Length..], out var n, default, CultureInfo.InvariantCulture);
+        label.SetChars(chars[..(prefix.Length + n)]);
+    }
+
     /// <summary>
     /// Shows <paramref name="format"/> with <paramref name="value"/> written as <see cref="Float"/> writes it in place
     /// of its "{0}", as string.Format would, without making a string.

@@ -31,7 +31,7 @@ public class CashRegisterHudItem : Component
     {
         if (collectText != null)
         {
-            collectText.Value = "+" + NumberText.Int(amount);
+            NumberText.Show(collectText, "+", amount);
         }
 
         if (collectAnim != null)
