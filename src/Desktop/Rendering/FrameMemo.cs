@@ -17,7 +17,7 @@ public sealed class FrameMemo
     private TextRun[] texts = new TextRun[64];
 
     // The characters of remembered texts that no string holds: the draw list writes its own again next frame.
-    private char[] chars = new char[256];
+    private char[] chars = new char[1024];
     private int vertexCount = -1;
     private int indexCount;
     private int commandCount;

@@ -25,7 +25,8 @@ public sealed class DrawList
     public Color ClearColor { get; set; } = Color.Black;
 
     // The characters of this frame's texts that no string holds, so a label may change its own before the draw.
-    private char[] chars = new char[256];
+    // Made at the first such text, with room for the numbers of a busy hud.
+    private char[] chars = Array.Empty<char>();
     private int charCount;
 
     public void Clear()
@@ -110,7 +111,7 @@ public sealed class DrawList
         if (charCount + text.Length > chars.Length)
         {
             // The texts already added keep the old array; it is not written again.
-            chars = new char[Math.Max(chars.Length * 2, text.Length)];
+            chars = new char[Math.Max(Math.Max(chars.Length * 2, 1024), text.Length)];
             charCount = 0;
         }
 

@@ -44,6 +44,7 @@ public class RollAndFly : Component
 
     // The icon's pop: the leg under way (-1 for none) and the time into it. Stepped by Update rather than by a
     // routine, as every landing of a burst pops the icon again.
+    private const float PopHalf = 0.075f;
     private int popLeg = -1;
     private float popT;
 
@@ -214,8 +215,6 @@ public class RollAndFly : Component
     }
 
     // Grows to 1.2 and shrinks back to 0.8 of its size, 0.075 s each way, then settles.
-    private const float PopHalf = 0.075f;
-
     private void StepPop()
     {
         if (popLeg < 0 || icon == null)
