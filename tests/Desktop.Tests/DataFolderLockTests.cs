@@ -23,7 +23,7 @@ public sealed class DataFolderLockTests : IDisposable
 
     /// <summary>A headless game that plays until it is signalled, returned once its game task has started.</summary>
     private Task<(Process Game, System.Text.StringBuilder Err)> StartFirst() =>
-        ProgramRunner.StartUntilPlaying("dotnet", ProgramRunner.GameDll, "--headless", "--data-dir", dir);
+        ProgramRunner.StartUntilPlaying("dotnet", ProgramRunner.GameDll, "--headless", "--debug", "--data-dir", dir);
 
     private static async Task Signal(Process game, string signal)
     {

@@ -47,7 +47,7 @@ public sealed class ExitSaveTests : IDisposable
         // game started here gets the default disposition, so the test sees what a terminal's hang-up does.
         // Consent and the real-name check were answered in an earlier run, so start-up goes on by itself.
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}}");
-        var (game, err) = await ProgramRunner.StartUntilPlaying("env", "--default-signal=" + signal, "dotnet", ProgramRunner.GameDll, "--headless", "--data-dir", dir);
+        var (game, err) = await ProgramRunner.StartUntilPlaying("env", "--default-signal=" + signal, "dotnet", ProgramRunner.GameDll, "--headless", "--debug", "--data-dir", dir);
         using var started = game;
         try
         {

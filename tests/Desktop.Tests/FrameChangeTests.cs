@@ -31,7 +31,7 @@ public sealed class FrameChangeTests
         }
 
         l.AddMesh(Page, walkers.ToArray(), idx.ToArray());
-        l.AddText(new TextRun { Text = text, FontSize = 40, Position = new Vector2(textX, 1800), Scale = Vector2.One, Color = EColor.Black });
+        l.AddText(new TextRun { Text = text.AsMemory(), FontSize = 40, Position = new Vector2(textX, 1800), Scale = Vector2.One, Color = EColor.Black });
         return l;
     }
 
@@ -61,6 +61,29 @@ public sealed class FrameChangeTests
         withTarget.AddRect(new RenderTexture(4, 4), new ERect(0, 0, 10, 10), Unit, EColor.White);
         memo.Remember(withTarget, 540, 960, 1f);
         Assert.False(memo.SameAs(withTarget, 540, 960, 1f));
+    }
+
+    [Fact]
+    public void A_text_of_characters_the_list_reuses_is_remembered_as_it_was_drawn()
+    {
+        var memo = new FrameMemo();
+        var chars = "123".ToCharArray();
+        var list = new DrawList { Width = 1080, Height = 1920 };
+        void Record()
+        {
+            list.Clear();
+            list.AddText(new TextRun { Text = chars, FontSize = 40, Position = new Vector2(100, 1800), Scale = Vector2.One, Color = EColor.Black });
+        }
+
+        Record();
+        memo.Remember(list, 540, 960, 1f);
+        Record();
+        Assert.True(memo.SameAs(list, 540, 960, 1f));
+
+        // The label's buffer and the list's own store are both written again for the next frame.
+        chars[2] = '4';
+        Record();
+        Assert.False(memo.SameAs(list, 540, 960, 1f), "a changed digit is a changed frame");
     }
 
     [Fact]

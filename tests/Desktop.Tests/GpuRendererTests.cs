@@ -103,7 +103,7 @@ public sealed class GpuRendererTests
             l.PushClip(new ERect(0, 1000, 700, 900));
             l.AddRect(coin.Texture, new ERect(x + 200, 1300, 400, 400), coin.Uv, new EColor(1, 1, 1, 0.6f));
             l.PopClip();
-            l.AddText(new TextRun { Text = text, FontSize = 60, Position = new Vector2(100, 100), Scale = Vector2.One, Color = EColor.White, OutlineColor = EColor.Black, OutlineWidth = 2 });
+            l.AddText(new TextRun { Text = text.AsMemory(), FontSize = 60, Position = new Vector2(100, 100), Scale = Vector2.One, Color = EColor.White, OutlineColor = EColor.Black, OutlineWidth = 2 });
             return l;
         }
 
@@ -286,7 +286,7 @@ public sealed class GpuRendererTests
                 l.AddRect(null, new ERect(0, 0, 32, 16), Unit, EColor.Red);
                 l.EndTarget();
                 l.AddRect(target, new ERect(0, 1000, 1080, 540), Unit, EColor.White);
-                l.AddText(new TextRun { Text = "青藤", FontSize = 200, Position = new Vector2(100, 100), Scale = Vector2.One, Color = EColor.Black });
+                l.AddText(new TextRun { Text = "青藤".AsMemory(), FontSize = 200, Position = new Vector2(100, 100), Scale = Vector2.One, Color = EColor.Black });
             },
             (r, _) => read = r.ReadPixels(target, new ERect(0, 0, 64, 32)));
 

@@ -12,7 +12,8 @@ internal static class ProgramRunner
     /// <summary>
     /// Starts <paramref name="command"/> (a headless game, or a wrapper that execs one) and returns it with its error
     /// output so far once its game task has started: by then start-up has written its first settings. The first
-    /// game_init comes before any, so a signal at that line would find nothing to save. Fails after a minute.
+    /// game_init comes before any, so a signal at that line would find nothing to save. The analytics trace is a
+    /// debug line: the command runs the game with --debug. Fails after a minute.
     /// </summary>
     public static async Task<(Process Game, System.Text.StringBuilder Err)> StartUntilPlaying(params string[] command)
     {

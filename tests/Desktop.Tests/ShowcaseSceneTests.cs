@@ -16,7 +16,7 @@ public sealed class ShowcaseSceneTests
         UiShowcase.Build(rt);
         rt.Tick(1 / 60f);
         var list = rt.Render();
-        Assert.Contains(list.Texts, t => t.Text.Contains("8888", StringComparison.Ordinal) && t.Color.R > 0.7f);
+        Assert.Contains(list.Texts, t => t.Text.Span.Contains("8888", StringComparison.Ordinal) && t.Color.R > 0.7f);
         Assert.True(new UiDriver(rt).IsShown("ShowcaseCanvas/Panel/OkButton"), "the button is shown");
     }
 

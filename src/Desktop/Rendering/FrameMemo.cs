@@ -15,6 +15,9 @@ public sealed class FrameMemo
     private int[] indices = new int[6144];
     private DrawCommand[] commands = new DrawCommand[256];
     private TextRun[] texts = new TextRun[64];
+
+    // The characters of remembered texts that no string holds: the draw list writes its own again next frame.
+    private char[] chars = new char[1024];
     private int vertexCount = -1;
     private int indexCount;
     private int commandCount;
@@ -49,7 +52,7 @@ public sealed class FrameMemo
         {
             ref readonly var a = ref runs[i];
             ref readonly var b = ref texts[i];
-            if (!string.Equals(a.Text, b.Text, StringComparison.Ordinal) || a.FontSize != b.FontSize || a.Position != b.Position || a.Scale != b.Scale
+            if (!a.Text.Span.SequenceEqual(b.Text.Span) || a.FontSize != b.FontSize || a.Position != b.Position || a.Scale != b.Scale
                 || a.Rotation != b.Rotation || a.Color != b.Color || a.OutlineColor != b.OutlineColor || a.OutlineWidth != b.OutlineWidth)
             {
                 return false;
@@ -68,10 +71,35 @@ public sealed class FrameMemo
         indexCount = Copy(list.Indices, ref indices);
         commandCount = Copy(list.Commands, ref commands);
         textCount = Copy(list.Texts, ref texts);
+        KeepChars();
     }
 
     /// <summary>Forgets the frame, so the next one is drawn whatever it holds.</summary>
     public void Forget() => vertexCount = -1;
+
+    private void KeepChars()
+    {
+        var used = 0;
+        for (var i = 0; i < textCount; i++)
+        {
+            ref var run = ref texts[i];
+            if (MemoryMarshal.TryGetString(run.Text, out _, out _, out _))
+            {
+                continue;
+            }
+
+            if (used + run.Text.Length > chars.Length)
+            {
+                // The texts kept so far stay in the old array, which is not written again.
+                chars = new char[Math.Max(chars.Length * 2, run.Text.Length)];
+                used = 0;
+            }
+
+            run.Text.Span.CopyTo(chars.AsSpan(used));
+            run.Text = new ReadOnlyMemory<char>(chars, used, run.Text.Length);
+            used += run.Text.Length;
+        }
+    }
 
     private static int Copy<T>(List<T> from, ref T[] to)
     {

@@ -108,7 +108,7 @@ public sealed class FrameMotion
         var lines = 1;
         var longest = 0;
         var current = 0;
-        foreach (var c in run.Text ?? string.Empty)
+        foreach (var c in run.Text.Span)
         {
             if (c == '\n')
             {
@@ -246,12 +246,12 @@ public sealed class FrameMotion
 
     private void MarkText(in TextRun run, Engine.Core.Rect clip, int w, int h)
     {
-        if (string.IsNullOrEmpty(run.Text))
+        if (run.Text.IsEmpty)
         {
             return;
         }
 
-        var hash = (ulong)string.GetHashCode(run.Text, StringComparison.Ordinal);
+        var hash = (ulong)string.GetHashCode(run.Text.Span, StringComparison.Ordinal);
         hash = (hash ^ (ulong)HashCode.Combine(run.FontSize, run.Position, run.Scale, run.Rotation)) * Prime;
         hash = (hash ^ (ulong)HashCode.Combine(run.Color, run.OutlineColor, run.OutlineWidth)) * Prime;
         Mark(Intersect(clip, TextBox(run)), hash ^ Hash(clip), w, h);

@@ -24,6 +24,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
     private readonly GraphicsDevice device;
     private readonly FontSystem fonts;
+    private readonly System.Text.StringBuilder textChars = new();
     private readonly Batcher batch;
     private readonly List<Rectangle> clips = new();
     private readonly List<(RenderTarget2D? Target, TargetSize Size, List<Rectangle> Clips)> targets = new();
@@ -641,7 +642,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
     private void DrawText(in TextRun run)
     {
-        if (string.IsNullOrEmpty(run.Text) || !(run.FontSize > 0) || run.Color.A <= 0 && run.OutlineWidth <= 0)
+        if (run.Text.IsEmpty || !(run.FontSize > 0) || run.Color.A <= 0 && run.OutlineWidth <= 0)
         {
             return;
         }
@@ -669,11 +670,24 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             var d = run.OutlineWidth * sy;
             foreach (var (ox, oy) in OutlineOffsets)
             {
-                font.DrawText(this.batch, run.Text, pos + new Vector2(ox * d, oy * d), oc, run.Rotation, Vector2.Zero, scale);
+                DrawChars(font, run.Text, pos + new Vector2(ox * d, oy * d), oc, run.Rotation, scale);
             }
         }
 
-        font.DrawText(this.batch, run.Text, pos, Premultiply(run.Color), run.Rotation, Vector2.Zero, scale);
+        DrawChars(font, run.Text, pos, Premultiply(run.Color), run.Rotation, scale);
+    }
+
+    // A whole string is drawn as it stands; other characters go through one reused builder.
+    private void DrawChars(SpriteFontBase font, ReadOnlyMemory<char> text, Vector2 pos, XnaColor color, float rotation, Vector2 scale)
+    {
+        if (MemoryMarshal.TryGetString(text, out var whole, out var start, out var length) && start == 0 && length == whole.Length)
+        {
+            font.DrawText(batch, whole, pos, color, rotation, Vector2.Zero, scale);
+            return;
+        }
+
+        textChars.Clear().Append(text.Span);
+        font.DrawText(batch, textChars, pos, color, rotation, Vector2.Zero, scale);
     }
 
     /// <summary>The grey copy of an atlas page, made from the uploaded pixels on first use; other textures draw as they are.</summary>

@@ -24,12 +24,18 @@ public sealed class DrawList
 
     public Color ClearColor { get; set; } = Color.Black;
 
+    // The characters of this frame's texts that no string holds, so a label may change its own before the draw.
+    // Made at the first such text, with room for the numbers of a busy hud.
+    private char[] chars = Array.Empty<char>();
+    private int charCount;
+
     public void Clear()
     {
         Vertices.Clear();
         Indices.Clear();
         Commands.Clear();
         Texts.Clear();
+        charCount = 0;
     }
 
     /// <summary>A quad given by its corners (top left, top right, bottom right, bottom left) and a UV rectangle.</summary>
@@ -83,10 +89,36 @@ public sealed class DrawList
         return v;
     }
 
+    /// <summary>A text; characters that are not a string's are copied, so their owner may reuse its buffer.</summary>
     public void AddText(in TextRun run)
     {
-        Texts.Add(run);
+        if (run.Text.IsEmpty || MemoryMarshal.TryGetString(run.Text, out _, out _, out _))
+        {
+            Texts.Add(run);
+        }
+        else
+        {
+            var kept = run;
+            kept.Text = Keep(run.Text.Span);
+            Texts.Add(kept);
+        }
+
         Commands.Add(new DrawCommand { Kind = DrawKind.Text, TextIndex = Texts.Count - 1 });
+    }
+
+    private ReadOnlyMemory<char> Keep(ReadOnlySpan<char> text)
+    {
+        if (charCount + text.Length > chars.Length)
+        {
+            // The texts already added keep the old array; it is not written again.
+            chars = new char[Math.Max(Math.Max(chars.Length * 2, 1024), text.Length)];
+            charCount = 0;
+        }
+
+        text.CopyTo(chars.AsSpan(charCount));
+        var kept = new ReadOnlyMemory<char>(chars, charCount, text.Length);
+        charCount += text.Length;
+        return kept;
     }
 
     public void PushClip(Rect rect) => Commands.Add(new DrawCommand { Kind = DrawKind.PushClip, Clip = rect });

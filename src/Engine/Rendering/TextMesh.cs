@@ -70,7 +70,7 @@ public sealed class TextMesh : Renderer
                 : Anchor is TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight ? w - lw : 0;
             list.AddText(new TextRun
             {
-                Text = lines[i],
+                Text = lines[i].AsMemory(),
                 FontSize = FontSize,
                 Position = topLeft + new Vector2(dx, i * lineHeight) * scale,
                 Scale = new Vector2(scale),

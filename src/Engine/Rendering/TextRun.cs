@@ -5,7 +5,8 @@ namespace Engine.Rendering;
 
 public struct TextRun
 {
-    public string Text;
+    /// <summary>The characters: a string, or a stretch the draw list keeps for its frame.</summary>
+    public ReadOnlyMemory<char> Text;
     public float FontSize;
 
     /// <summary>Top left of the line box, in target pixels.</summary>

@@ -33,6 +33,9 @@ public static class Log
         set => writeToStderr = value;
     }
 
+    /// <summary>Whether a line at <paramref name="level"/> would reach anyone, so a costly line is built only then.</summary>
+    public static bool Hears(LogLevel level) => level >= minimum && writeToStderr || Logged != null || Scope.Value != null;
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);

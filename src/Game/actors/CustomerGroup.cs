@@ -31,7 +31,7 @@ public partial class CustomerGroup : Component
     public Customer? leader;
     public List<Customer> customers = new(PartySize);
     public bool isServerSnack;
-    public List<WaitPew> usedPews = new();
+    public List<WaitPew> usedPews = new(PartySize);
     public Table? table;
     public OrderForm? order;
     public bool isPloting;

@@ -6,7 +6,8 @@ internal static class BillPaidReactions
     public static void CountSales(BillPaid bill)
     {
         var stock = FoodStockManager.Instance;
-        foreach (var (id, portions) in bill.Dishes)
+        // The order's own dictionary, whose enumerator is a struct: through the read-only view it would be boxed.
+        foreach (var (id, portions) in bill.Order.FoodDatas)
         {
             stock.AddSalesVolume(id, portions.Count, false, bill.Is3F);
         }

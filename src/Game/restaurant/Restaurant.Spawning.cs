@@ -103,13 +103,14 @@ public partial class Restaurant
     /// </summary>
     private static bool SelfServiceCanServe()
     {
+        // Asked for every self-service group spawned: the stock's reused list, not a new one each time.
         var stock = FoodStockManager.Instance;
-        if (stock.GetLimitCutFoodDatas(1, 0).Count == 0)
+        if (stock.FillOrderPool(1, 0, true).Count == 0)
         {
             return false;
         }
 
-        foreach (var dish in stock.GetLimitCutFoodDatas(2, 0))
+        foreach (var dish in stock.FillOrderPool(2, 0, true))
         {
             if (dish.Config.type_id != (int)FoodCategory.酒水)
             {

@@ -45,7 +45,7 @@ public sealed class TextMeshLayoutTests
         var again = Frame();
         _ = text.Bounds;
         Assert.Equal(afterFirst, measurer.Calls);
-        Assert.Equal(new[] { "火锅", "Hot pot" }, again.Select(t => t.Text));
+        Assert.Equal(new[] { "火锅", "Hot pot" }, again.Select(t => t.Text.ToString()));
         Assert.Equal(first.Select(t => t.Position), again.Select(t => t.Position));
 
         // Centred lines: the narrower one starts further right.
@@ -55,7 +55,7 @@ public sealed class TextMeshLayoutTests
         text.Text = "火锅\nHot pot, spicy";
         Assert.True(text.Bounds.Width > wide, "a longer line widens the bounds");
         Assert.True(measurer.Calls > afterFirst, "new text is measured");
-        Assert.Equal("Hot pot, spicy", Frame()[1].Text);
+        Assert.Equal("Hot pot, spicy", Frame()[1].Text.ToString());
 
         var counted = measurer.Calls;
         var narrow = text.Bounds.Width;
@@ -97,7 +97,7 @@ public sealed class TextMeshLayoutTests
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
         var text = new GameObject("Sign").AddComponent<TextMesh>();
-        string[] Runs() => runtime.Render().Texts.Select(t => t.Text).ToArray();
+        string[] Runs() => runtime.Render().Texts.Select(t => t.Text.ToString()).ToArray();
 
         text.Text = "一\n二\n三";
         runtime.Tick(1 / 60f);

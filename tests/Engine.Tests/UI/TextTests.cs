@@ -139,6 +139,68 @@ public class TextTests
         Assert.Equal(140, a.PreferredWidth, 3);
     }
 
+    // What a frame draws of a label: each run's text, place and colour.
+    private static string Runs(Runtime rt)
+    {
+        rt.Tick(1 / 60f);
+        return string.Join(";", rt.Render().Texts.Select(r => $"{r.Text}@{r.Position.X},{r.Position.Y}x{r.FontSize}{r.Color}"));
+    }
+
+    [Theory]
+    [InlineData("12345", 100, TextAnchor.MiddleCenter)]
+    [InlineData("制作时间：2.5", 60, TextAnchor.UpperLeft)]
+    [InlineData("aaaa bbbb cccc  ", 100, TextAnchor.LowerRight)]
+    [InlineData("一二三四五，」七", 100, TextAnchor.MiddleLeft)]
+    [InlineData("<color=#FF0000>9</color>9", 100, TextAnchor.UpperCenter)]
+    [InlineData("", 100, TextAnchor.UpperLeft)]
+    public void Characters_given_to_a_label_draw_exactly_as_the_same_string(string value, float width, TextAnchor alignment)
+    {
+        string Drawn(bool asChars)
+        {
+            using var rt = new Runtime();
+            var t = Label(rt, asChars ? "旧的一段文字 old words" : "", width);
+            t.Alignment = alignment;
+            if (asChars)
+            {
+                _ = Runs(rt);
+                t.SetChars(value);
+            }
+            else
+            {
+                t.Value = value;
+            }
+
+            Assert.Equal(value, t.Value);
+            return Runs(rt) + "|" + Shape(t) + "|" + t.PreferredWidth + "|" + t.GetPreferredHeight(50);
+        }
+
+        Assert.Equal(Drawn(false), Drawn(true));
+    }
+
+    [Fact]
+    public void A_label_that_changes_its_characters_leaves_a_recorded_frame_and_its_copies_as_they_were()
+    {
+        using var rt = new Runtime();
+        var t = Label(rt, "", 200);
+        t.SetChars("1111");
+        rt.Tick(1 / 60f);
+        var frame = rt.Render();
+        var copy = GameObject.Instantiate(t.GameObject, t.Transform.Parent).GetComponent<Text>()!;
+
+        t.SetChars("2222");
+        Assert.Equal("1111", frame.Texts[0].Text.ToString());
+        Assert.Equal("1111", string.Concat(copy.Layout().Lines.Select(l => string.Concat(l.Pieces.Select(p => p.Text)))));
+        Assert.Equal("1111", copy.Value);
+
+        // A string given after characters is shown instead of them, and the same characters again change nothing.
+        t.Value = "x";
+        Assert.Equal("x", Shape(t));
+        t.SetChars("x");
+        Assert.Equal("x", t.Value);
+        t.SetChars("333");
+        Assert.Equal("333", Shape(t));
+    }
+
     private static string Shape(Text t) => string.Join("|", t.Layout().Lines.Select(l => string.Join("/", l.Pieces.Select(p => p.Text))));
 
     private static string Metrics(Text t) => string.Join(";", t.Layout().Lines.Select(l =>

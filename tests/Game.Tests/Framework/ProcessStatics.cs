@@ -173,6 +173,7 @@ internal static class ProcessStatics
         ["Engine.UI.Typography.TextLayout.scratchAtoms"] = Scratch,
         ["Engine.UI.Typography.TextLayout.scratchRuns"] = Scratch,
         ["Engine.UI.Typography.TextSlices.slices"] = Scratch,
+        ["AnalyticsProps.pool"] = "per thread: emptied property lists kept for the next event; a list holds nothing once returned",
         ["Engine.Core.EngineObject.nextId"] = Counter,
         ["Engine.Rendering.PngEncoder.CrcTable"] = Constant,
         ["Engine.Core.GameObject.StructureVersion"] = Counter,

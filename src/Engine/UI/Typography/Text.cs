@@ -34,21 +34,64 @@ public sealed class Text : Graphic, ILayoutElement
     private float layoutWidth = float.NaN;
     private ITextMeasurer? layoutMeasurer;
 
+    // Characters given with SetChars, shown from the label's own buffer; a string of them is made only when
+    // Value is read.
+    private char[]? own;
+    private int ownLength;
+    private bool showsOwn;
+    private bool ownRead;
+
     public string Value
     {
-        get => text;
+        get
+        {
+            if (showsOwn && !ownRead)
+            {
+                text = new string(own!, 0, ownLength);
+                ownRead = true;
+            }
+
+            return text;
+        }
+
         set
         {
             value ??= "";
-            if (text == value)
+            if (!showsOwn && text == value)
             {
                 return;
             }
 
+            showsOwn = false;
             text = value;
             Invalidate(true);
         }
     }
+
+    /// <summary>
+    /// Shows <paramref name="value"/>, copied into the label's own buffer: a label whose number changes every frame
+    /// then makes no string for it. Drawn exactly as the same text given to <see cref="Value"/>.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> value)
+    {
+        if (Shown.SequenceEqual(value))
+        {
+            return;
+        }
+
+        if (own == null || own.Length < value.Length)
+        {
+            own = new char[Math.Max(16, value.Length)];
+        }
+
+        value.CopyTo(own);
+        ownLength = value.Length;
+        showsOwn = true;
+        ownRead = false;
+        Invalidate(true);
+    }
+
+    private ReadOnlySpan<char> Shown => showsOwn ? own.AsSpan(0, ownLength) : text.AsSpan();
 
     public float FontSize
     {
@@ -135,8 +178,21 @@ public sealed class Text : Graphic, ILayoutElement
     public float GetPreferredHeight(float width)
     {
         var l = measureStore ??= new TextLayout();
-        l.Build(Spans(), Measurer, fontSize, horizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity, lineSpacing);
+        BuildInto(l, Measurer, horizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity);
         return l.Height;
+    }
+
+    private void BuildInto(TextLayout l, ITextMeasurer m, float width)
+    {
+        // Own characters with a tag in them go the way of a string, so that the tag means what it would there.
+        if (showsOwn && !(richText && Shown.IndexOf('<') >= 0))
+        {
+            l.Build(own.AsMemory(0, ownLength), m, fontSize, width, lineSpacing);
+        }
+        else
+        {
+            l.Build(Spans(), m, fontSize, width, lineSpacing);
+        }
     }
 
     private ITextMeasurer Measurer => (GameObject?.Runtime ?? Runtime.CurrentOrNull)?.TextMeasurer ?? Fallback;
@@ -157,6 +213,8 @@ public sealed class Text : Graphic, ILayoutElement
 
     private List<RichSpan> Spans()
     {
+        var text = Value;
+
         // Text without tags is one span of itself, handed to the layout in a list all labels of a thread share.
         if (!richText || text.IndexOf('<') < 0)
         {
@@ -185,7 +243,7 @@ public sealed class Text : Graphic, ILayoutElement
         if (unwrapped == null || layoutMeasurer != m)
         {
             unwrapped = unwrappedStore ??= new TextLayout();
-            unwrapped.Build(Spans(), m, fontSize, float.PositiveInfinity, lineSpacing);
+            BuildInto(unwrapped, m, float.PositiveInfinity);
             if (layoutMeasurer != m)
             {
                 layout = null;
@@ -213,7 +271,7 @@ public sealed class Text : Graphic, ILayoutElement
         else
         {
             layout = wrappedStore ??= new TextLayout();
-            layout.Build(Spans(), m, fontSize, width, lineSpacing);
+            BuildInto(layout, m, width);
         }
 
         layoutMeasurer = m;
@@ -223,7 +281,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     internal override void Record(UiDrawContext ctx, float alpha)
     {
-        if (text.Length == 0)
+        if (Shown.Length == 0)
         {
             return;
         }
@@ -304,5 +362,6 @@ public sealed class Text : Graphic, ILayoutElement
         spanStore = null;
         layoutWidth = float.NaN;
         layoutMeasurer = null;
+        own = showsOwn ? own.AsSpan(0, ownLength).ToArray() : null;
     }
 }

@@ -13,18 +13,21 @@ internal sealed class TextLayout
 
     public struct Piece
     {
-        public string Text;
+        /// <summary>A string, or a stretch of the label's own characters while it keeps this layout.</summary>
+        public ReadOnlyMemory<char> Text;
         public float X;
         public float Width;
         public float Size;
         public Color? Color;
     }
 
-    // A piece while its line is built: a run of its span's text, whose string is made when the line ends.
+    // A piece while its line is built: a run of its span's text, whose piece is cut when the line ends. Joined
+    // runs hold their text in the piece and no source.
     private struct Run
     {
         public Piece Piece;
-        public string? Source;
+        public bool HasSource;
+        public ReadOnlyMemory<char> Source;
         public int Start;
         public int Length;
     }
@@ -105,7 +108,7 @@ internal sealed class TextLayout
     // A run of one span's text, held as a slice of it so that no string is made per word or character.
     private struct Atom
     {
-        public string Source;
+        public ReadOnlyMemory<char> Source;
         public int Start;
         public int Length;
         public float Width;
@@ -128,16 +131,35 @@ internal sealed class TextLayout
 
     public void Build(List<RichSpan> spans, ITextMeasurer measurer, float defaultSize, float wrapWidth, float lineSpacing)
     {
+        var atoms = Begin();
+        foreach (var s in spans)
+        {
+            Split(s.Text.AsMemory(), s.Color, s.Size ?? defaultSize, measurer, atoms, wrapWidth);
+        }
+
+        Lay(atoms, measurer, defaultSize, wrapWidth, lineSpacing);
+    }
+
+    /// <summary>Lays out plain characters in the element's own style; the pieces cut from them point into them.</summary>
+    public void Build(ReadOnlyMemory<char> plain, ITextMeasurer measurer, float defaultSize, float wrapWidth, float lineSpacing)
+    {
+        var atoms = Begin();
+        Split(plain, null, defaultSize, measurer, atoms, wrapWidth);
+        Lay(atoms, measurer, defaultSize, wrapWidth, lineSpacing);
+    }
+
+    private List<Atom> Begin()
+    {
         Lines.Clear();
         Width = 0;
         Height = 0;
         var atoms = scratchAtoms ??= new List<Atom>();
         atoms.Clear();
-        foreach (var s in spans)
-        {
-            Split(s, s.Size ?? defaultSize, measurer, atoms, wrapWidth);
-        }
+        return atoms;
+    }
 
+    private void Lay(List<Atom> atoms, ITextMeasurer measurer, float defaultSize, float wrapWidth, float lineSpacing)
+    {
         Glue(atoms);
 
         var runs = scratchRuns ??= new List<Run>();
@@ -228,17 +250,18 @@ internal sealed class TextLayout
         if (runs.Count > 0)
         {
             var last = runs[^1];
-            if (last.Source != null)
+            if (last.HasSource)
             {
                 var length = last.Length;
-                while (length > 0 && last.Source[last.Start + length - 1] is ' ' or '\t')
+                var source = last.Source.Span;
+                while (length > 0 && source[last.Start + length - 1] is ' ' or '\t')
                 {
                     length--;
                 }
 
                 if (length != last.Length)
                 {
-                    var w = length == 0 ? 0 : measurer.Measure(last.Source.AsSpan(last.Start, length), last.Piece.Size).X;
+                    var w = length == 0 ? 0 : measurer.Measure(source.Slice(last.Start, length), last.Piece.Size).X;
                     x -= last.Piece.Width - w;
                     last.Length = length;
                     last.Piece.Width = w;
@@ -247,10 +270,10 @@ internal sealed class TextLayout
             }
             else
             {
-                var trimmed = last.Piece.Text.TrimEnd(' ', '\t');
+                var trimmed = last.Piece.Text.TrimEnd(" \t".AsSpan());
                 if (trimmed.Length != last.Piece.Text.Length)
                 {
-                    var w = trimmed.Length == 0 ? 0 : measurer.Measure(trimmed, last.Piece.Size).X;
+                    var w = trimmed.Length == 0 ? 0 : measurer.Measure(trimmed.Span, last.Piece.Size).X;
                     x -= last.Piece.Width - w;
                     last.Piece.Text = trimmed;
                     last.Piece.Width = w;
@@ -259,13 +282,13 @@ internal sealed class TextLayout
             }
         }
 
-        // One string per piece; a piece that is its span's whole text is that text.
+        // A piece points into its span's text: cutting a line makes no string.
         foreach (var r in runs)
         {
             var p = r.Piece;
-            if (r.Source != null)
+            if (r.HasSource)
             {
-                p.Text = TextSlices.Get(r.Source, r.Start, r.Length);
+                p.Text = r.Source.Slice(r.Start, r.Length);
             }
 
             line.Pieces.Add(p);
@@ -284,15 +307,16 @@ internal sealed class TextLayout
             var last = runs[^1];
             if (last.Piece.Size == a.Size && last.Piece.Color == a.Color)
             {
-                if (last.Source != null && ReferenceEquals(last.Source, a.Source) && last.Start + last.Length == a.Start)
+                if (last.HasSource && last.Source.Equals(a.Source) && last.Start + last.Length == a.Start)
                 {
                     last.Length += a.Length;
                 }
                 else
                 {
                     // Runs that do not follow each other in one text (another span, a skipped return) are joined.
-                    last.Piece.Text = Materialise(last) + a.Source.Substring(a.Start, a.Length);
-                    last.Source = null;
+                    last.Piece.Text = string.Concat(Materialise(last).Span, a.Source.Span.Slice(a.Start, a.Length)).AsMemory();
+                    last.HasSource = false;
+                    last.Source = default;
                 }
 
                 last.Piece.Width += a.Width;
@@ -303,20 +327,21 @@ internal sealed class TextLayout
 
         runs.Add(new Run
         {
-            Piece = new Piece { Text = "", X = x, Width = a.Width, Size = a.Size, Color = a.Color },
+            Piece = new Piece { Text = ReadOnlyMemory<char>.Empty, X = x, Width = a.Width, Size = a.Size, Color = a.Color },
+            HasSource = true,
             Source = a.Source,
             Start = a.Start,
             Length = a.Length,
         });
     }
 
-    private static string Materialise(Run r) => r.Source == null ? r.Piece.Text : r.Source.Substring(r.Start, r.Length);
+    private static ReadOnlyMemory<char> Materialise(Run r) => r.HasSource ? r.Source.Slice(r.Start, r.Length) : r.Piece.Text;
 
     private static bool IsBreakAnywhere(char c) => c >= '\u2E80';
 
-    private static void Split(RichSpan span, float size, ITextMeasurer measurer, List<Atom> atoms, float wrapWidth)
+    private static void Split(ReadOnlyMemory<char> source, Color? color, float size, ITextMeasurer measurer, List<Atom> atoms, float wrapWidth)
     {
-        var text = span.Text;
+        var text = source.Span;
         var i = 0;
         while (i < text.Length)
         {
@@ -329,7 +354,7 @@ internal sealed class TextLayout
 
             if (c == '\n')
             {
-                atoms.Add(new Atom { Source = text, NewLine = true, Size = size });
+                atoms.Add(new Atom { Source = source, NewLine = true, Size = size });
                 i++;
                 continue;
             }
@@ -359,19 +384,19 @@ internal sealed class TextLayout
             }
 
             var length = i - start;
-            var w = measurer.Measure(text.AsSpan(start, length), size).X;
+            var w = measurer.Measure(text.Slice(start, length), size).X;
             if (!space && w > wrapWidth && length > 1)
             {
                 // A word longer than the line breaks between letters.
                 for (var k = start; k < i; k++)
                 {
-                    atoms.Add(new Atom { Source = text, Start = k, Length = 1, Width = measurer.Measure(text.AsSpan(k, 1), size).X, Size = size, Color = span.Color });
+                    atoms.Add(new Atom { Source = source, Start = k, Length = 1, Width = measurer.Measure(text.Slice(k, 1), size).X, Size = size, Color = color });
                 }
 
                 continue;
             }
 
-            atoms.Add(new Atom { Source = text, Start = start, Length = length, Width = w, Size = size, Color = span.Color, Space = space });
+            atoms.Add(new Atom { Source = source, Start = start, Length = length, Width = w, Size = size, Color = color, Space = space });
         }
     }
 
@@ -398,7 +423,7 @@ internal sealed class TextLayout
             {
                 // A space before a closing mark would let the mark start the next line: the word, the space and
                 // the mark go together.
-                if (i >= 2 && !atoms[i - 2].NewLine && !atoms[i - 2].Space && ClosingMarks.Contains(a.Source[a.Start]))
+                if (i >= 2 && !atoms[i - 2].NewLine && !atoms[i - 2].Space && ClosingMarks.Contains(a.Source.Span[a.Start]))
                 {
                     prev.Glued = true;
                     atoms[i - 1] = prev;
@@ -409,7 +434,7 @@ internal sealed class TextLayout
                 continue;
             }
 
-            if (ClosingMarks.Contains(a.Source[a.Start]) || OpeningMarks.Contains(prev.Source[prev.Start + prev.Length - 1]))
+            if (ClosingMarks.Contains(a.Source.Span[a.Start]) || OpeningMarks.Contains(prev.Source.Span[prev.Start + prev.Length - 1]))
             {
                 a.Glued = true;
                 atoms[i] = a;

@@ -16,19 +16,23 @@ public partial class OrderForm
     private Table? table;
     private int use;
 
+    // Room for a large order from the start, so that a table's order, reused for group after group, does not grow
+    // in play each time a group orders more than any before it.
+    private const int LargeOrder = 16;
+
     // Dictionary enumeration keeps insertion order while nothing is removed, and nothing ever is (a reuse clears).
-    private readonly Dictionary<int, List<FoodData>> foodDatas = new();
-    private readonly List<FoodData> pots = new();
-    private readonly List<FoodData> foods = new();
-    private readonly List<FoodData> snacks = new();
-    private readonly List<FoodData> drinks = new();
+    private readonly Dictionary<int, List<FoodData>> foodDatas = new(LargeOrder);
+    private readonly List<FoodData> pots = new(LargeOrder);
+    private readonly List<FoodData> foods = new(LargeOrder);
+    private readonly List<FoodData> snacks = new(LargeOrder);
+    private readonly List<FoodData> drinks = new(LargeOrder);
     private CookingData? potCookingData;
     private CookingData? foodCookingData;
     private CookingData? snacksCookingData;
     private CookingData? drinksCookingData;
     private int totalCost;
     private int totalPrice;
-    private readonly Dictionary<int, int> priceDetails = new();
+    private readonly Dictionary<int, int> priceDetails = new(LargeOrder);
 
     // What a past use leaves behind for the next: emptied unit lists, the four parts and their bonuses.
     private readonly Stack<List<FoodData>> spareUnits = new();

@@ -294,7 +294,7 @@ public class LogHelp : Component, IOverlayRenderer
                 {
                     list.AddText(new TextRun
                     {
-                        Text = lines[l],
+                        Text = lines[l].AsMemory(),
                         FontSize = FontSize,
                         Position = new Vector2(listArea.X + Margin / 2, cursor + l * lineHeight),
                         Scale = Vector2.One,
@@ -337,7 +337,7 @@ public class LogHelp : Component, IOverlayRenderer
         var size = Runtime.TextMeasurer.Measure(label, FontSize);
         list.AddText(new TextRun
         {
-            Text = label,
+            Text = label.AsMemory(),
             FontSize = FontSize,
             Position = new Vector2(rect.X + (width - size.X) / 2, rect.Y + (ButtonHeight - size.Y) / 2),
             Scale = Vector2.One,

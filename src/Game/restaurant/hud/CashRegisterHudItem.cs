@@ -31,7 +31,7 @@ public class CashRegisterHudItem : Component
     {
         if (collectText != null)
         {
-            collectText.Value = "+" + NumberText.Int(amount);
+            NumberText.Show(collectText, "+", amount);
         }
 
         if (collectAnim != null)
@@ -53,7 +53,7 @@ public class CashRegisterHudItem : Component
         gold = cashRegister.Gold;
         if (goldText != null)
         {
-            goldText.Value = NumberText.Int(gold);
+            NumberText.Show(goldText, gold);
         }
 
         showTrans?.SetActive(gold > 0);

@@ -17,7 +17,7 @@ public class OfflineHud : Component
         if (rewardText != null && reward != shown)
         {
             shown = reward;
-            rewardText.Value = NumberText.Int(reward);
+            NumberText.Show(rewardText, reward);
         }
     }
 

@@ -61,7 +61,7 @@ public class GameHudBar : Component
         var playerLevel = level.PlayerLevel;
         if (levelText != null)
         {
-            levelText.Value = NumberText.Int(playerLevel);
+            NumberText.Show(levelText, playerLevel);
         }
 
         if (levelSlider != null)
@@ -94,20 +94,33 @@ public class GameHudBar : Component
 
         if (apText != null)
         {
-            apText.Value = NumberText.Int(GameData.Instance.GetActionPoint());
+            NumberText.Show(apText, GameData.Instance.GetActionPoint());
         }
     }
 
     /// <summary>The countdown text for <paramref name="points"/> action points and <paramref name="seconds"/> left.</summary>
     public static string Countdown(int points, float seconds)
     {
+        Span<char> chars = stackalloc char[CountdownRoom];
+        return new string(chars[..WriteCountdown(chars, points, seconds)]);
+    }
+
+    private const int CountdownRoom = 32;
+
+    // The countdown as CountdownFormat reads, written into chars; returns its length.
+    private static int WriteCountdown(Span<char> chars, int points, float seconds)
+    {
         if (points >= GameConstant.AP_Max)
         {
-            return "";
+            return 0;
         }
 
         var s = Math.Max(0, (int)MathF.Ceiling(seconds));
-        return string.Format(CultureInfo.InvariantCulture, CountdownFormat, s / 60, s % 60);
+        (s / 60).TryFormat(chars, out var minutes, "D2", CultureInfo.InvariantCulture);
+        const string between = " : ";
+        between.CopyTo(chars[minutes..]);
+        (s % 60).TryFormat(chars[(minutes + between.Length)..], out var secs, "D2", CultureInfo.InvariantCulture);
+        return minutes + between.Length + secs;
     }
 
     /// <summary>
@@ -188,7 +201,8 @@ public class GameHudBar : Component
         if (key != shownCd)
         {
             shownCd = key;
-            apCdText.Value = Countdown(points, seconds);
+            Span<char> chars = stackalloc char[CountdownRoom];
+            apCdText.SetChars(chars[..WriteCountdown(chars, points, seconds)]);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
@@ -42,7 +41,12 @@ public class RollAndFly : Component
 
     private int shown = int.MinValue;
     private Vector3 flyFrom;
-    private Coroutine? pop;
+
+    // The icon's pop: the leg under way (-1 for none) and the time into it. Stepped by Update rather than by a
+    // routine, as every landing of a burst pops the icon again.
+    private const float PopHalf = 0.075f;
+    private int popLeg = -1;
+    private float popT;
 
     /// <summary>The value the counter is heading for (or shows).</summary>
     public int Value => target;
@@ -121,12 +125,9 @@ public class RollAndFly : Component
 
         if (icon != null)
         {
-            if (pop != null)
-            {
-                StopCoroutine(pop);
-            }
-
-            pop = StartCoroutine(Pop());
+            popLeg = 0;
+            popT = 0f;
+            ShowPop();
         }
     }
 
@@ -185,17 +186,23 @@ public class RollAndFly : Component
         fly?.Init(this);
     }
 
-    protected override void Update() => OnUpdate();
+    protected override void Update()
+    {
+        OnUpdate();
+
+        // After the landings of this frame, so a pop begun now takes its first step in this frame too.
+        StepPop();
+    }
 
     protected override void OnDisable()
     {
         fly?.Kill();
-        if (pop != null && icon != null)
+        if (popLeg >= 0 && icon != null)
         {
             icon.SizeDelta = origSize;
         }
 
-        pop = null;
+        popLeg = -1;
     }
 
     private void Show(int value)
@@ -203,27 +210,42 @@ public class RollAndFly : Component
         shown = value;
         if (text != null)
         {
-            text.Value = NumberText.Int(value);
+            NumberText.Show(text, value);
         }
     }
 
     // Grows to 1.2 and shrinks back to 0.8 of its size, 0.075 s each way, then settles.
-    private IEnumerator Pop()
+    private void StepPop()
     {
-        const float half = 0.075f;
-        for (var leg = 0; leg < 2; leg++)
+        if (popLeg < 0 || icon == null)
         {
-            var from = leg == 0 ? 0.8f : 1.2f;
-            var to = leg == 0 ? 1.2f : 0.8f;
-            for (var t = 0f; t < half; t += Time.DeltaTime)
-            {
-                icon!.SizeDelta = origSize * (from + (to - from) * (t / half));
-                yield return null;
-            }
+            return;
         }
 
-        icon!.SizeDelta = origSize;
-        pop = null;
+        popT += Time.DeltaTime;
+        if (popT < PopHalf)
+        {
+            ShowPop();
+            return;
+        }
+
+        popLeg++;
+        popT = 0f;
+        if (popLeg < 2)
+        {
+            ShowPop();
+            return;
+        }
+
+        icon.SizeDelta = origSize;
+        popLeg = -1;
+    }
+
+    private void ShowPop()
+    {
+        var from = popLeg == 0 ? 0.8f : 1.2f;
+        var to = popLeg == 0 ? 1.2f : 0.8f;
+        icon!.SizeDelta = origSize * (from + (to - from) * (popT / PopHalf));
     }
 
     /// <summary>The icons of a counter's bursts, pooled from one template.</summary>
@@ -243,6 +265,9 @@ public class RollAndFly : Component
         public UObjectPool<GameObject> pool = new();
         public List<FlyData> _flyDatas = new();
         public RollAndFly? rollAndFly;
+
+        // Landed icons' records, kept for the next burst.
+        private readonly Stack<FlyData> spare = new();
 
         public int count => _flyDatas.Count;
 
@@ -282,15 +307,11 @@ public class RollAndFly : Component
                 go.Transform.SetAsLastSibling();
                 var toEnd = new Vector2(end.X - start.X, end.Y - start.Y);
                 var a = FlyData.AngleOf(toEnd);
-                var data = new FlyData
-                {
-                    _flyObj = go,
-                    _endPos = end,
-                    _fly = this,
-                    _randomAngle = a + random.Range(_randomAngle.X, _randomAngle.Y),
-                    _randomWait = random.Range(_randomWait.X, _randomWait.Y),
-                    _randomSpeed = random.Range(_randomSpeed.X, _randomSpeed.Y),
-                };
+                var data = spare.Count > 0 ? spare.Pop() : new FlyData();
+                data.Begin(go, end, this);
+                data._randomAngle = a + random.Range(_randomAngle.X, _randomAngle.Y);
+                data._randomWait = random.Range(_randomWait.X, _randomWait.Y);
+                data._randomSpeed = random.Range(_randomSpeed.X, _randomSpeed.Y);
                 data.Face(data._randomAngle);
                 _flyDatas.Add(data);
             }
@@ -309,6 +330,7 @@ public class RollAndFly : Component
 
                 pool.Recycle(data._flyObj);
                 _flyDatas.RemoveAt(i);
+                Spare(data);
                 if (_flyDatas.Count > 0)
                 {
                     rollAndFly?.OnReach(false);
@@ -330,9 +352,16 @@ public class RollAndFly : Component
             foreach (var data in _flyDatas)
             {
                 pool.Recycle(data._flyObj);
+                Spare(data);
             }
 
             _flyDatas.Clear();
+        }
+
+        private void Spare(FlyData data)
+        {
+            data._flyObj = null;
+            spare.Push(data);
         }
 
         /// <summary>One icon in flight.</summary>
@@ -350,6 +379,21 @@ public class RollAndFly : Component
             public float t2;
 
             public GameObject? FlyObj => _flyObj;
+
+            /// <summary>Starts the record afresh for an icon leaving now.</summary>
+            internal void Begin(GameObject flyObj, Vector3 endPos, Flying fly)
+            {
+                _flyObj = flyObj;
+                _endPos = endPos;
+                _fly = fly;
+                _toTargetDir = default;
+                _randomAngle = 0f;
+                _randomSpeed = 0f;
+                _randomWait = 0f;
+                right = default;
+                t = 0f;
+                t2 = 0f;
+            }
 
             public static float AngleOf(Vector2 v) => MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;
 

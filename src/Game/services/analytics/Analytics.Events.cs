@@ -3,7 +3,8 @@ public partial class Analytics
 {
     private static GameData Data => GameData.Instance;
 
-    private static AnalyticsProps P() => new();
+    // A pooled list: a queued event's goes back once the late drain has written it.
+    private static AnalyticsProps P() => AnalyticsProps.Rent();
 
     private static void Q(string name, AnalyticsProps p) => AddEvent(name, p);
 
@@ -97,7 +98,7 @@ public partial class Analytics
         Q("game_cat", p);
     }
 
-    public static void game_checkout() => Q("game_checkout", new() { { "initday", Data.GetInstallDay() }, { "Money", Data.GetGold() } });
+    public static void game_checkout() => Q("game_checkout", P().With("initday", Data.GetInstallDay()).With("Money", Data.GetGold()));
 
     public static void game_starup(int id) => TQ("game_starup", new() { { "star_ID", id }, { "num", 1 } });
 

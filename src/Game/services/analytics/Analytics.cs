@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Text;
 using Olvane;
 
@@ -63,6 +62,7 @@ public partial class Analytics : MonoSingleton<Analytics>
     protected override void OnDestroy()
     {
         Runtime.Quitting -= OnQuitting;
+        sink?.Close();
         if (notices != null)
         {
             notices.onNotify -= onAdNotify;
@@ -90,11 +90,13 @@ public partial class Analytics : MonoSingleton<Analytics>
                 builder.Clear().Append(name).Append("  : {");
                 for (var i = 0; i < param.Count; i++)
                 {
-                    builder.Append(i == 0 ? "" : ", ").Append(param[i].Key).Append(" = ").Append(Text(param[i].Value));
+                    builder.Append(i == 0 ? "" : ", ").Append(param[i].Key).Append(" = ").Append(param[i].Value.ToString());
                 }
 
                 Engine.Services.Log.Warning(builder.Append('}').ToString());
             }
+
+            param.Return();
         }
     }
 
@@ -112,6 +114,7 @@ public partial class Analytics : MonoSingleton<Analytics>
         {
             // A world without the service object (a test's fixture) only logs the event.
             Trace(eventName, param);
+            param.Return();
         }
     }
 
@@ -137,43 +140,30 @@ public partial class Analytics : MonoSingleton<Analytics>
             return;
         }
 
-        AnalyticsProps? attributes = null;
-        if (param.Count > 0)
-        {
-            attributes = new AnalyticsProps(param.Count);
-            foreach (var (key, value) in param)
-            {
-                attributes.Add(key, Text(value));
-            }
-        }
-
-        live.Sink.Write(AnalyticsFile.CountOutlet, eventName, attributes);
+        live.Sink.WriteTexts(AnalyticsFile.CountOutlet, eventName, param);
         Trace(eventName, param);
     }
 
-    // The developer's trace of what the event-count outlet sent, one line each.
+    // The developer's trace of what the event-count outlet sent, one line each, made only when someone listens.
     private static void Trace(string eventName, AnalyticsProps param)
     {
+        if (!Engine.Services.Log.Hears(Engine.Services.LogLevel.Debug))
+        {
+            return;
+        }
+
         var line = new StringBuilder("Analytics ").Append(eventName);
         foreach (var (key, value) in param)
         {
-            line.Append(' ').Append(key).Append('=').Append(Text(value));
+            line.Append(' ').Append(key).Append('=').Append(value.ToString());
         }
 
-        Engine.Services.Log.Info(line.ToString());
+        Engine.Services.Log.Debug(line.ToString());
     }
 
     public static void Log(string msg)
     {
     }
-
-    /// <summary>A value as the event-count outlet's attribute text; booleans read "True" and "False".</summary>
-    public static string Text(object value) => value switch
-    {
-        bool b => b ? "True" : "False",
-        DateTime d => d.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
-        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
-    };
 
     // ---- user properties ----
 

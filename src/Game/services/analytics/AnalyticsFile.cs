@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -26,8 +27,11 @@ public sealed class AnalyticsFile
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly string path;
+    private readonly ArrayBufferWriter<byte> buffer = new(1024);
+    private Utf8JsonWriter? writer;
+    private FileStream? file;
     private bool failed;
-    private long size = -1;
+    private long size;
 
     private readonly long maxBytes;
 
@@ -46,13 +50,36 @@ public sealed class AnalyticsFile
     public event Action<string>? LineWritten;
 
     /// <summary>Writes one line: the outlet, the name, an optional device id and the properties.</summary>
-    public void Write(string outlet, string name, AnalyticsProps? properties, string? deviceId = null, AnalyticsProps? super = null)
+    public void Write(string outlet, string name, AnalyticsProps? properties, string? deviceId = null, AnalyticsProps? super = null) =>
+        WriteLine(outlet, name, properties, deviceId, super, asText: false);
+
+    /// <summary>Writes one line whose property values are all texts, as the event-count outlet sends them.</summary>
+    public void WriteTexts(string outlet, string name, AnalyticsProps? properties) =>
+        WriteLine(outlet, name, properties, null, null, asText: true);
+
+    /// <summary>Lets the file go; the next line opens it again.</summary>
+    public void Close()
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
+        lock (buffer)
         {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    private void WriteLine(string outlet, string name, AnalyticsProps? properties, string? deviceId, AnalyticsProps? super, bool asText)
+    {
+        string? heard = null;
+        lock (buffer)
+        {
+            // One buffer and writer serve every line, so an event makes no objects of its own.
+            buffer.ResetWrittenCount();
+            var json = writer ??= new Utf8JsonWriter(buffer, WriterOptions);
+            json.Reset(buffer);
             json.WriteStartObject();
-            json.WriteString("time", GameTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
+            Span<char> time = stackalloc char[32];
+            GameTime.Now.TryFormat(time, out var n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+            json.WriteString("time", time[..n]);
             json.WriteString("outlet", outlet);
             json.WriteString("name", name);
             if (!string.IsNullOrEmpty(deviceId))
@@ -60,17 +87,28 @@ public sealed class AnalyticsFile
                 json.WriteString("device_id", deviceId);
             }
 
-            WriteMap(json, "properties", properties);
-            WriteMap(json, "super", super);
+            WriteMap(json, "properties", properties, asText);
+            WriteMap(json, "super", super, asText);
             json.WriteEndObject();
+            json.Flush();
+            var line = buffer.WrittenSpan;
+            if (LineWritten != null)
+            {
+                heard = Encoding.UTF8.GetString(line);
+            }
+
+            buffer.GetSpan(1)[0] = (byte)'\n';
+            buffer.Advance(1);
+            Append(buffer.WrittenSpan);
         }
 
-        var line = Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
-        Append(line);
-        LineWritten?.Invoke(line);
+        if (heard != null)
+        {
+            LineWritten?.Invoke(heard);
+        }
     }
 
-    private static void WriteMap(Utf8JsonWriter json, string name, AnalyticsProps? map)
+    private static void WriteMap(Utf8JsonWriter json, string name, AnalyticsProps? map, bool asText)
     {
         if (map == null || map.Count == 0)
         {
@@ -80,30 +118,13 @@ public sealed class AnalyticsFile
         json.WriteStartObject(name);
         foreach (var (key, value) in map)
         {
-            switch (value)
-            {
-                case int i:
-                    json.WriteNumber(key, i);
-                    break;
-                case long l:
-                    json.WriteNumber(key, l);
-                    break;
-                case bool b:
-                    json.WriteBoolean(key, b);
-                    break;
-                case DateTime d:
-                    json.WriteString(key, d.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
-                    break;
-                default:
-                    json.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture));
-                    break;
-            }
+            value.Write(json, key, asText);
         }
 
         json.WriteEndObject();
     }
 
-    private void Append(string line)
+    private void Append(ReadOnlySpan<byte> bytes)
     {
         if (failed)
         {
@@ -112,31 +133,41 @@ public sealed class AnalyticsFile
 
         try
         {
-            if (size < 0)
+            // Kept open between lines; opened again when someone took the file away.
+            if (file == null || !File.Exists(path))
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                size = File.Exists(path) ? new FileInfo(path).Length : 0;
+                Open();
             }
 
-            var bytes = Encoding.UTF8.GetBytes(line + "\n");
             if (size > 0 && size + bytes.Length > maxBytes)
             {
+                file!.Dispose();
+                file = null;
                 File.Move(path, OlderPath, overwrite: true);
-                size = 0;
+                Open();
             }
 
-            using (var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-            {
-                file.Write(bytes);
-            }
-
+            file!.Write(bytes);
             size += bytes.Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // One warning, then the events are dropped: analytics must never stop play.
             failed = true;
+            file?.Dispose();
+            file = null;
             Log.Warning("Analytics: cannot write " + path + ": " + e.Message);
         }
+    }
+
+    private void Open()
+    {
+        file?.Dispose();
+        file = null;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+
+        // Unbuffered, so a reader sees each line as soon as it is written.
+        file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        size = file.Length;
     }
 }

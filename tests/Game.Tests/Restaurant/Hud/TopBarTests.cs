@@ -115,5 +115,10 @@ public sealed class TopBarTests
 
         data.AddActionPoint(-1);
         Assert.Equal(NumberText.Int(data.GetActionPoint()), bar.apText!.Value);
+
+        // Below the full points the countdown runs on the bar, as the text reads.
+        play.Step();
+        Assert.NotEqual("", bar.apCdText!.Value);
+        Assert.Equal(GameHudBar.Countdown(data.GetActionPoint(), GameWorld.Instance.ReplyAp_CD), bar.apCdText.Value);
     }
 }

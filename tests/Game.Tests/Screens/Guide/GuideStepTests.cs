@@ -256,7 +256,7 @@ public sealed class GuideStepTests
     // The runs of one frame that together spell the text, in drawing order.
     private static List<string> DrawnLines(PlayHarness play, string text)
     {
-        var runs = play.Runtime.Render().Texts.Select(t => t.Text).ToList();
+        var runs = play.Runtime.Render().Texts.Select(t => t.Text.ToString()).ToList();
         var want = text.Replace("\n", "", StringComparison.Ordinal).Replace(" ", "", StringComparison.Ordinal);
         for (var start = 0; start < runs.Count; start++)
         {

@@ -80,7 +80,7 @@ public sealed class LuckyCatTests
         Assert.False(Cat.HasReward);
         Assert.False(play.IsShown(RewardBtn), "nothing left to collect");
         Assert.Equal(0, play.Ui.Find("LevelRewardPanel/Box/GiftCard/Items").Transform.Children.Count(c => c.GameObject.ActiveSelf));
-        Assert.True(play.Log.Contains(Engine.Services.LogLevel.Info, "Analytics game_cat ") && play.Log.Lines.Any(l => l.Text.Contains("type=0 addMMoney=" + pendingGold, StringComparison.Ordinal)),
+        Assert.True(play.Log.Contains(Engine.Services.LogLevel.Debug, "Analytics game_cat ") && play.Log.Lines.Any(l => l.Text.Contains("type=0 addMMoney=" + pendingGold, StringComparison.Ordinal)),
             "the collect event carries the gold given");
         Assert.Contains(LuckyCatManager.RewardToast, ScreenPlay.Toasts(play));
     }

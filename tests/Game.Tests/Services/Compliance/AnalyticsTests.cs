@@ -180,4 +180,56 @@ public class AnalyticsTests
             using var parsed = JsonDocument.Parse(line);
         }
     }
+
+    [Fact]
+    public void Each_value_is_written_as_its_json_type_and_the_count_outlet_writes_every_value_as_its_text()
+    {
+        using var rig = new ServiceRig();
+        var file = new AnalyticsFile(Path.Combine(rig.Folder, "kinds"));
+        var when = new DateTime(2024, 3, 5, 7, 8, 9);
+        var props = new AnalyticsProps { { "i", -12 }, { "l", 9_000_000_000L }, { "t", "汤底 \"a\"" }, { "b", true }, { "f", false }, { "d", when } };
+        file.Write(AnalyticsFile.TrackOutlet, "e", props, "dev", new AnalyticsProps { { "channel", "c" } });
+        file.WriteTexts(AnalyticsFile.CountOutlet, "e", props);
+        file.Write(AnalyticsFile.ActionOutlet, "bare", null);
+        file.Close();
+
+        var lines = File.ReadAllLines(file.FilePath);
+        Assert.Equal(3, lines.Length);
+        string Rest(string line)
+        {
+            Assert.Matches("^\\{\"time\":\"\\d{4}-\\d\\d-\\d\\d \\d\\d:\\d\\d:\\d\\d\\.\\d{3}\",", line);
+            return line[(line.IndexOf(',', StringComparison.Ordinal) + 1)..];
+        }
+
+        Assert.Equal(
+            "\"outlet\":\"track\",\"name\":\"e\",\"device_id\":\"dev\",\"properties\":{\"i\":-12,\"l\":9000000000,\"t\":\"汤底 \\\"a\\\"\",\"b\":true,\"f\":false,\"d\":\"2024-03-05 07:08:09\"},\"super\":{\"channel\":\"c\"}}",
+            Rest(lines[0]));
+        Assert.Equal(
+            "\"outlet\":\"count\",\"name\":\"e\",\"properties\":{\"i\":\"-12\",\"l\":\"9000000000\",\"t\":\"汤底 \\\"a\\\"\",\"b\":\"True\",\"f\":\"False\",\"d\":\"2024-03-05 07:08:09\"}}",
+            Rest(lines[1]));
+        Assert.Equal("\"outlet\":\"action\",\"name\":\"bare\"}", Rest(lines[2]));
+    }
+
+    [Fact]
+    public void Checkouts_of_later_frames_write_their_own_values_and_a_file_taken_away_is_begun_again()
+    {
+        using var rig = new ServiceRig();
+        var sender = new GameObject("Sender").AddComponent<Checkout>();
+        var gold = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            GameData.Instance.SetGold(100 + i);
+            sender.Send = true;
+            rig.Tick();
+            gold.Add(Props(rig.Lines(AnalyticsFile.CountOutlet)[^1])["Money"]);
+        }
+
+        Assert.Equal(new[] { "100", "101", "102" }, gold);
+
+        // The file is kept open between lines: one removed meanwhile is started anew rather than written into the void.
+        File.Delete(rig.Analytics.Sink.FilePath);
+        sender.Send = true;
+        rig.Tick();
+        Assert.Equal(new[] { "game_checkout" }, rig.Names(AnalyticsFile.CountOutlet));
+    }
 }

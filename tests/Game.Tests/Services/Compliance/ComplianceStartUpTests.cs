@@ -25,7 +25,7 @@ public class ComplianceStartUpTests
         using var play = PlayHarness.Launch();
         play.StepUntil(() => play.IsShown(Consent), "the consent dialog shows");
         play.Step(30);
-        Assert.False(play.Log.Contains(LogLevel.Info, "Analytics game_init"), "no service step ran before consent");
+        Assert.False(play.Log.Contains(LogLevel.Debug, "Analytics game_init"), "no service step ran before consent");
         Assert.False(Certification.inputting);
         Assert.Equal("", Panel(play).StepText);
 

@@ -65,7 +65,7 @@ public class FoodCookingHudItem : Component
         if (countText != null && shownCount != (countText, count))
         {
             shownCount = (countText, count);
-            countText.Value = NumberText.Int(count);
+            NumberText.Show(countText, count);
         }
 
         if (cookTimeText != null)
@@ -74,7 +74,7 @@ public class FoodCookingHudItem : Component
             if (food != null && data.GetOutTime(food) is var outTime && shownOutTime != (cookTimeText, outTime))
             {
                 shownOutTime = (cookTimeText, outTime);
-                cookTimeText.Value = string.Format(CookTimeFormat, NumberText.Float(outTime));
+                NumberText.Show(cookTimeText, CookTimeFormat, outTime);
             }
         }
     }

@@ -32,7 +32,7 @@ public class TimerHudItem : Component
 
         if (timerText != null)
         {
-            timerText.Value = NumberText.Int(KitchenHud.WholeSeconds(data.TotalCountdown()));
+            NumberText.Show(timerText, KitchenHud.WholeSeconds(data.TotalCountdown()));
         }
 
         if (progressImage != null)
