@@ -82,7 +82,10 @@ public sealed class ScreenDensityTests
         bool InMain() => runtime.Scenes.ActiveScene.Name == Main.SceneName && runtime.Scenes.GetSceneByName(Launcher.SceneName) == null;
         void Until(Func<bool> condition, string what)
         {
-            for (var i = 0; i < 600 && !condition(); i++)
+            // The launcher reads the content on a thread of its own: on a loaded machine that takes more than the
+            // frames alone.
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; (i < 600 || wall.Elapsed < TimeSpan.FromSeconds(20)) && !condition(); i++)
             {
                 runtime.Tick(1 / 60f);
             }
