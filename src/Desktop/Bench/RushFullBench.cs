@@ -16,7 +16,7 @@ public static class RushFullBench
     public const double DrawBudgetMs = 3;
     public const int Guests = 200;
 
-    private const int WarmFrames = 10800;
+    private const int WarmFrames = 43200;
     private const int Frames = 600;
 
     // The kinds of group sent in turn: hall, private room or stage, self-service.
@@ -47,7 +47,8 @@ public static class RushFullBench
             var taken = new HashSet<Table>();
             var topUp = 0;
 
-            // Three minutes of play first, so pools and caches have grown to what steady play needs.
+            // Twelve minutes of play first, so pools and caches have grown to what steady play needs at its peaks (the
+            // most bubbles and dishes out at once): after three, a new peak still came now and then.
             for (var i = 0; i < WarmFrames; i++)
             {
                 TopUp(restaurant, i, Guests, ref topUp);
