@@ -95,6 +95,23 @@ public sealed class UpdateOrderTests
         Assert.Equal(new[] { "G1", "R1", "late R1" }, Trace.OrderBy(s => s.Length).ThenBy(s => s));
     }
 
+    [Fact]
+    public void A_role_is_stepped_once_a_frame_by_the_manager_and_by_itself_once_let_go()
+    {
+        using var fx = new RestaurantFixture();
+        Trace.Clear();
+        var r = ProbeRole("R1");
+        Register(r);
+        fx.Step(2);
+        Assert.Equal(new[] { "R1", "late R1", "R1", "late R1" }, Trace);
+
+        Trace.Clear();
+        RoleManager.Instance.roles.Remove(r);
+        r.SteppedByManager = false;
+        fx.Step(2);
+        Assert.Equal(new[] { "R1", "late R1", "R1", "late R1" }, Trace);
+    }
+
     private static (KitchenManager Kitchen, CookHelper Helper) Kitchen()
     {
         var root = new GameObject("Kitchen");
@@ -145,7 +162,7 @@ public sealed class UpdateOrderTests
     private static void Register(RoleBase role)
     {
         RoleManager.Instance.roles.Add(role);
-        role.steppedByManager = true;
+        role.SteppedByManager = true;
     }
 
     private sealed class TraceState : State
