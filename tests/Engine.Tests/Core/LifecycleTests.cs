@@ -257,6 +257,23 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_running_component_gets_frame_calls_of_its_own()
+    {
+        var a = AddProbe(new GameObject("a"), "a");
+        runtime.Tick(1 / 60f);
+
+        var copy = GameObject.Instantiate(a.GameObject).GetComponent<Probe>()!;
+        copy.Calls = calls;
+        copy.Id = "copy";
+        calls.Clear();
+        runtime.Tick(1 / 60f);
+
+        Assert.Equal(
+            new[] { "copy.Start", "a.Update", "copy.Update", "a.LateUpdate", "copy.LateUpdate" },
+            calls);
+    }
+
+    [Fact]
     public void Many_components_switched_off_a_few_at_a_time_keep_their_order_while_the_lists_have_holes()
     {
         var probes = new List<Probe>();
