@@ -132,6 +132,7 @@ public partial class Restaurant
         if (group.drivenBy == this)
         {
             group.drivenBy = null;
+            group.SkipsEngineFrames = false;
         }
 
         RoleManager.Instance.DestroyCustomerGroup(group);
@@ -142,6 +143,7 @@ public partial class Restaurant
     {
         customerGroupList.Add(group);
         group.drivenBy = this;
+        group.SkipsEngineFrames = IsDriving;
     }
 
     /// <summary>
