@@ -24,6 +24,7 @@ public abstract class Component : EngineObject
     internal bool StartCalled;
     internal bool StartQueued;
     internal bool DestroyCalled;
+    private bool skipsEngineFrames;
 
     public GameObject GameObject { get; internal set; } = null!;
 
@@ -60,6 +61,27 @@ public abstract class Component : EngineObject
 
             enabled = value;
             GameObject?.Runtime?.Lifecycle.ComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// True while another component calls this one's frame work itself: the engine then leaves it out of its Update
+    /// and LateUpdate walks, which with many such components costs a call and a look at each every frame. Start and
+    /// the other life-cycle calls are unchanged. Turned back off, the component joins the walks after everything
+    /// already in them.
+    /// </summary>
+    public bool SkipsEngineFrames
+    {
+        get => skipsEngineFrames;
+        set
+        {
+            if (skipsEngineFrames == value)
+            {
+                return;
+            }
+
+            skipsEngineFrames = value;
+            GameObject?.Runtime?.Lifecycle.FrameCallsChanged(this);
         }
     }
 

@@ -233,17 +233,9 @@ public sealed class Lifecycle
         if (c.Enabled && !c.EnableCalled && c.GameObject.Running && !c.IsDestroyed && c is not Transform)
         {
             c.EnableCalled = true;
-            var (u, l) = Overrides.GetOrAdd(c.GetType(), FindOverrides);
-            if (u)
+            if (!c.SkipsEngineFrames)
             {
-                c.UpdateSlot = updates.Count;
-                updates.Add(c);
-            }
-
-            if (l)
-            {
-                c.LateUpdateSlot = lateUpdates.Count;
-                lateUpdates.Add(c);
+                Register(c);
             }
 
             if (!c.StartCalled && !c.StartQueued)
@@ -253,6 +245,40 @@ public sealed class Lifecycle
             }
 
             Guard(c, "OnEnable", static x => x.OnEnable());
+        }
+    }
+
+    internal void FrameCallsChanged(Component c)
+    {
+        if (!c.EnableCalled)
+        {
+            return;
+        }
+
+        if (c.SkipsEngineFrames)
+        {
+            Unregister(updates, ref c.UpdateSlot);
+            Unregister(lateUpdates, ref c.LateUpdateSlot);
+        }
+        else
+        {
+            Register(c);
+        }
+    }
+
+    private void Register(Component c)
+    {
+        var (u, l) = Overrides.GetOrAdd(c.GetType(), FindOverrides);
+        if (u && c.UpdateSlot < 0)
+        {
+            c.UpdateSlot = updates.Count;
+            updates.Add(c);
+        }
+
+        if (l && c.LateUpdateSlot < 0)
+        {
+            c.LateUpdateSlot = lateUpdates.Count;
+            lateUpdates.Add(c);
         }
     }
 

@@ -90,6 +90,8 @@ internal static class ObjectCloner
             copy.StartCalled = false;
             copy.StartQueued = false;
             copy.DestroyCalled = false;
+            copy.UpdateSlot = -1;
+            copy.LateUpdateSlot = -1;
             copy.RenewId();
             dst.ComponentList.Add(copy);
             map[c] = copy;

@@ -240,7 +240,8 @@ public partial class CustomerGroup : Component
 
     protected override void Update()
     {
-        // An ended group leaves the restaurant's list; without the check it would step itself once more.
+        // A group its driving restaurant steps is left out of the engine's walk; this covers the rest. An ended
+        // group leaves the restaurant's list; without the check it would step itself once more.
         if (!IsEnding && (drivenBy == null || !drivenBy.IsDriving))
         {
             StepFrame();
@@ -294,6 +295,7 @@ public partial class CustomerGroup : Component
         waitTime = orderTime = eatTime = billTime = 0f;
         billToPurse = false;
         drivenBy = null;
+        SkipsEngineFrames = false;
         tmpPews.Clear();
         choiceMembers.Clear();
     }

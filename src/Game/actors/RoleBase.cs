@@ -40,8 +40,22 @@ public class RoleBase : Component
     private DestinationNode? hereNode;
     private int hereNodeOwner;
 
-    /// <summary>Set while the role manager steps this role in spawn order; the role then skips its own frame calls.</summary>
-    internal bool steppedByManager;
+    // What this role last saw playing on its figure, and the figure's change count then: while neither changed,
+    // the every-frame replay needs no look at the figure's track.
+    private Figure? playedFigure;
+    private string? playedName;
+    private float playedSpeed;
+    private int playedChanges;
+
+    /// <summary>
+    /// Set while the role manager steps this role in spawn order; the engine then leaves the role out of its own
+    /// frame calls.
+    /// </summary>
+    internal bool SteppedByManager
+    {
+        get => SkipsEngineFrames;
+        set => SkipsEngineFrames = value;
+    }
 
     /// <summary>The agent's flag: false from the moment a new target is set until the role stands at its end.</summary>
     public bool ReachedEndOfPath => aiPath == null || aiPath.ReachedEndOfPath;
@@ -145,8 +159,8 @@ public class RoleBase : Component
 
     /// <summary>
     /// Starts an animation on the figure and returns its length in seconds; 0 when nothing was started: no name,
-    /// no figure, an unknown name, or the same animation already playing at the same speed (so the every-frame
-    /// replay costs a string and a float comparison).
+    /// no figure, an unknown name, or the same animation already playing at the same speed (the every-frame replay
+    /// of what the role itself started only compares what it remembers with the figure's change count).
     /// </summary>
     public virtual float PlayAnimation(string? name, bool loop, float speed)
     {
@@ -155,6 +169,15 @@ public class RoleBase : Component
             return 0f;
         }
 
+        var seen = playedFigure;
+        // A role without its agent yet looks for it again on the full path, as before.
+        if (seen != null && aiPath != null && ReferenceEquals(seen, skeletonAnim) && name == playedName && speed == playedSpeed
+            && seen.AnimationState.Changes == playedChanges && !seen.IsDestroyed)
+        {
+            return 0f;
+        }
+
+        playedFigure = null;
         BindParts();
         var figure = skeletonAnim;
         if (figure == null)
@@ -165,11 +188,18 @@ public class RoleBase : Component
         var current = figure.AnimationState.Current;
         if (current != null && current.Name == name && current.TimeScale == speed)
         {
+            RememberPlaying(figure, name, speed);
             return 0f;
         }
 
         var duration = SkeletonAnimationTool.PlayAnimation(figure, name, loop, speed, 0f, false);
-        if (duration <= 0f && figure.AnimationState.Current?.Name != name)
+        current = figure.AnimationState.Current;
+        if (current != null && current.Name == name && current.TimeScale == speed)
+        {
+            RememberPlaying(figure, name, speed);
+        }
+
+        if (duration <= 0f && current?.Name != name)
         {
             // Logged once per name: the late replay would otherwise repeat it every frame.
             if (failedAnim != name)
@@ -182,6 +212,14 @@ public class RoleBase : Component
         }
 
         return duration;
+    }
+
+    private void RememberPlaying(Figure figure, string name, float speed)
+    {
+        playedFigure = figure;
+        playedName = name;
+        playedSpeed = speed;
+        playedChanges = figure.AnimationState.Changes;
     }
 
     /// <summary>Puts on a skin: the figure is rebuilt from the skin's data and the skin is saved as this person's.</summary>
@@ -315,21 +353,10 @@ public class RoleBase : Component
         OnFirstActivate();
     }
 
-    protected sealed override void Update()
-    {
-        if (!steppedByManager)
-        {
-            OnFrame();
-        }
-    }
+    // Not called while the role manager steps the role (see SteppedByManager).
+    protected sealed override void Update() => OnFrame();
 
-    protected sealed override void LateUpdate()
-    {
-        if (!steppedByManager)
-        {
-            OnLateFrame();
-        }
-    }
+    protected sealed override void LateUpdate() => OnLateFrame();
 
     /// <summary>The role manager's step of this role; only for an active role whose first activation has run.</summary>
     internal void StepFrame()

@@ -150,7 +150,7 @@ public class RoleManager : MonoSingleton<RoleManager>
         }
 
         roles.Remove(role);
-        role.steppedByManager = false;
+        role.SteppedByManager = false;
         if (role is Customer)
         {
             role.stateMachine?.TryEnter(CustomerIdleStateName);
@@ -215,7 +215,7 @@ public class RoleManager : MonoSingleton<RoleManager>
         stepBuffer.AddRange(roles);
         foreach (var role in stepBuffer)
         {
-            if (role.steppedByManager && !role.IsDestroyed)
+            if (role.SteppedByManager && !role.IsDestroyed)
             {
                 role.StepFrame();
             }
@@ -229,7 +229,7 @@ public class RoleManager : MonoSingleton<RoleManager>
         stepBuffer.AddRange(roles);
         foreach (var role in stepBuffer)
         {
-            if (role.steppedByManager && !role.IsDestroyed)
+            if (role.SteppedByManager && !role.IsDestroyed)
             {
                 role.StepLateFrame();
             }
@@ -294,7 +294,7 @@ public class RoleManager : MonoSingleton<RoleManager>
     private void Register(RoleBase role)
     {
         roles.Add(role);
-        role.steppedByManager = true;
+        role.SteppedByManager = true;
     }
 
     /// <summary>An object of the template from the resource pool, active and under the holder, with its role component.</summary>

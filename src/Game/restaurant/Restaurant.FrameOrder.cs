@@ -29,6 +29,18 @@ public partial class Restaurant
         return r != null && !r.IsDestroyed && r.IsActiveAndEnabled && r.GameObject.Runtime == component.GameObject?.Runtime;
     }
 
+    // While this restaurant steps its groups, the engine need not call them only for them to do nothing.
+    private void SetGroupsDriven(bool driven)
+    {
+        foreach (var group in customerGroupList)
+        {
+            if (group.drivenBy == this && !group.IsDestroyed)
+            {
+                group.SkipsEngineFrames = driven;
+            }
+        }
+    }
+
     private void StepDrivenFrame()
     {
         groupStepBuffer.Clear();

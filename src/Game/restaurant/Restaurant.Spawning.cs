@@ -133,6 +133,7 @@ public partial class Restaurant
         if (group.drivenBy == this)
         {
             group.drivenBy = null;
+            group.SkipsEngineFrames = false;
         }
 
         RoleManager.Instance.DestroyCustomerGroup(group);
@@ -143,6 +144,7 @@ public partial class Restaurant
     {
         customerGroupList.Add(group);
         group.drivenBy = this;
+        group.SkipsEngineFrames = IsDriving;
     }
 
     /// <summary>

@@ -136,7 +136,14 @@ public partial class Restaurant : Component
 
     protected override void OnEnable()
     {
+        var before = driving;
         driving = this;
+        if (before != null && before != this)
+        {
+            before.SetGroupsDriven(false);
+        }
+
+        SetGroupsDriven(true);
         listeners = new MsgListeners()
             .On<StaffMsg>(MsgType.EmployStaff, OnEmployStaff)
             .On<StaffMsg>(MsgType.DismissalStaff, OnDismissalStaff)
@@ -151,6 +158,8 @@ public partial class Restaurant : Component
         {
             driving = null;
         }
+
+        SetGroupsDriven(false);
 
         listeners?.RemoveAll();
     }

@@ -216,6 +216,64 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_stepped_elsewhere_gets_no_frame_calls_but_keeps_its_life_cycle()
+    {
+        var probes = new List<Probe>();
+        foreach (var id in new[] { "a", "b", "c" })
+        {
+            probes.Add(AddProbe(new GameObject(id), id));
+        }
+
+        // Set before its first frame: Start still comes, Update and LateUpdate do not; the others keep their order.
+        probes[1].SkipsEngineFrames = true;
+        runtime.Tick(1 / 60f);
+        Assert.Contains("b.Start", calls);
+        Assert.DoesNotContain(calls, x => x.StartsWith("b.", StringComparison.Ordinal) && x.EndsWith("Update", StringComparison.Ordinal));
+        Assert.Equal(new[] { "a.Update", "c.Update" }, calls.Where(x => x.EndsWith(".Update", StringComparison.Ordinal)));
+
+        // Disabled and enabled while skipped, it stays out; the lifecycle calls still come.
+        calls.Clear();
+        probes[1].Enabled = false;
+        probes[1].Enabled = true;
+        runtime.Tick(1 / 60f);
+        Assert.Equal(new[] { "b.OnDisable", "b.OnEnable", "a.Update", "c.Update", "a.LateUpdate", "c.LateUpdate" }, calls);
+
+        // Back on, it joins after the others; a disabled one turned back on joins only when enabled.
+        calls.Clear();
+        probes[1].SkipsEngineFrames = false;
+        probes[0].SkipsEngineFrames = true;
+        probes[2].Enabled = false;
+        probes[2].SkipsEngineFrames = true;
+        probes[2].SkipsEngineFrames = false;
+        runtime.Tick(1 / 60f);
+        Assert.Equal(new[] { "b.Update" }, calls.Where(x => x.EndsWith(".Update", StringComparison.Ordinal)));
+
+        calls.Clear();
+        probes[2].Enabled = true;
+        probes[0].SkipsEngineFrames = false;
+        runtime.Tick(1 / 60f);
+        Assert.Equal(new[] { "b.Update", "c.Update", "a.Update" }, calls.Where(x => x.EndsWith(".Update", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "b.LateUpdate", "c.LateUpdate", "a.LateUpdate" }, calls.Where(x => x.EndsWith(".LateUpdate", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_copy_of_a_running_component_gets_frame_calls_of_its_own()
+    {
+        var a = AddProbe(new GameObject("a"), "a");
+        runtime.Tick(1 / 60f);
+
+        var copy = GameObject.Instantiate(a.GameObject).GetComponent<Probe>()!;
+        copy.Calls = calls;
+        copy.Id = "copy";
+        calls.Clear();
+        runtime.Tick(1 / 60f);
+
+        Assert.Equal(
+            new[] { "copy.Start", "a.Update", "copy.Update", "a.LateUpdate", "copy.LateUpdate" },
+            calls);
+    }
+
+    [Fact]
     public void Many_components_switched_off_a_few_at_a_time_keep_their_order_while_the_lists_have_holes()
     {
         var probes = new List<Probe>();

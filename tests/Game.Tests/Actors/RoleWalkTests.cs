@@ -154,6 +154,42 @@ public sealed class RoleWalkTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Theory]
+    [InlineData("another played")]
+    [InlineData("same at another speed")]
+    [InlineData("track cleared")]
+    [InlineData("queued one began")]
+    public void The_replayed_animation_comes_back_after_something_else_changed_the_figure(string change)
+    {
+        var role = Spawn(new Vector3(5f, 5f, 0f));
+        role.SetPlayAnimation("move", 1f);
+        Step(2);
+        var figure = role.SkeletonAnim!;
+        switch (change)
+        {
+            case "another played":
+                figure.Play("idle", true);
+                break;
+            case "same at another speed":
+                figure.Play("move", true, 2f);
+                break;
+            case "track cleared":
+                figure.Initialize(figure.Data);
+                break;
+            default:
+                // Starts at the end of the running cycle, with no call on the figure that frame.
+                figure.Queue("work", true);
+                Step(240);
+                break;
+        }
+
+        Step(1);
+
+        Assert.Equal("move", figure.AnimationName);
+        Assert.Equal(1f, figure.AnimationState.Current!.TimeScale);
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void An_unknown_animation_or_a_missing_skin_asset_is_logged_once_and_leaves_the_figure_as_it_was()
     {

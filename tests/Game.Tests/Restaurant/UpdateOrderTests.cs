@@ -95,6 +95,48 @@ public sealed class UpdateOrderTests
         Assert.Equal(new[] { "G1", "R1", "late R1" }, Trace.OrderBy(s => s.Length).ThenBy(s => s));
     }
 
+    [Fact]
+    public void Groups_of_a_restaurant_that_stops_driving_step_themselves_once_a_frame()
+    {
+        using var fx = new RestaurantFixture();
+        Trace.Clear();
+        fx.Restaurant.AddCustomerGroup(ProbeGroup("G1"));
+        fx.Step(1);
+        Assert.Equal(new[] { "G1" }, Trace);
+
+        // Another restaurant enabled in the same runtime takes over the frame: the first one's groups go on alone.
+        Trace.Clear();
+        var other = new GameObject("Other").AddComponent<global::Restaurant>();
+        fx.Step(2);
+        Assert.Equal(new[] { "G1", "G1" }, Trace);
+
+        // Gone again, the first one drives once more; its group is not stepped twice.
+        Trace.Clear();
+        other.Enabled = false;
+        fx.Restaurant.Enabled = false;
+        fx.Restaurant.Enabled = true;
+        fx.Step(2);
+        Assert.Equal(new[] { "G1", "G1" }, Trace);
+        Assert.True(fx.Restaurant.IsDriving);
+    }
+
+    [Fact]
+    public void A_role_is_stepped_once_a_frame_by_the_manager_and_by_itself_once_let_go()
+    {
+        using var fx = new RestaurantFixture();
+        Trace.Clear();
+        var r = ProbeRole("R1");
+        Register(r);
+        fx.Step(2);
+        Assert.Equal(new[] { "R1", "late R1", "R1", "late R1" }, Trace);
+
+        Trace.Clear();
+        RoleManager.Instance.roles.Remove(r);
+        r.SteppedByManager = false;
+        fx.Step(2);
+        Assert.Equal(new[] { "R1", "late R1", "R1", "late R1" }, Trace);
+    }
+
     private static (KitchenManager Kitchen, CookHelper Helper) Kitchen()
     {
         var root = new GameObject("Kitchen");
@@ -145,7 +187,7 @@ public sealed class UpdateOrderTests
     private static void Register(RoleBase role)
     {
         RoleManager.Instance.roles.Add(role);
-        role.steppedByManager = true;
+        role.SteppedByManager = true;
     }
 
     private sealed class TraceState : State

@@ -25,6 +25,12 @@ public sealed class FigureAnimationState
 
     public FigureTrackEntry? Current { get; private set; }
 
+    /// <summary>
+    /// Counts the changes of <see cref="Current"/>: while it stays the same, so do the current entry and its clip,
+    /// and a caller that remembers what it started can skip looking at them.
+    /// </summary>
+    public int Changes { get; private set; }
+
     public IReadOnlyList<FigureTrackEntry> Queued => queue;
 
     /// <summary>Speed of the whole figure.</summary>
@@ -75,6 +81,7 @@ public sealed class FigureAnimationState
         Release(Current);
         Current = null;
         mixingFrom = null;
+        Changes++;
     }
 
     public void Update(float deltaSeconds)
@@ -169,5 +176,6 @@ public sealed class FigureAnimationState
         entry.TrackTime = 0;
         entry.MixTime = 0;
         Current = entry;
+        Changes++;
     }
 }
