@@ -85,6 +85,9 @@ public abstract class Component : EngineObject
         }
     }
 
+    // A copy is called by no one yet: it steps itself until something takes it on.
+    internal void ForgetFrameCaller() => skipsEngineFrames = false;
+
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && GameObject != null && GameObject.ActiveInHierarchy && !IsDestroyed;
 

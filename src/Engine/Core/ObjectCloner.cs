@@ -92,6 +92,7 @@ internal static class ObjectCloner
             copy.DestroyCalled = false;
             copy.UpdateSlot = -1;
             copy.LateUpdateSlot = -1;
+            copy.ForgetFrameCaller();
             copy.RenewId();
             dst.ComponentList.Add(copy);
             map[c] = copy;

@@ -271,6 +271,18 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(
             new[] { "copy.Start", "a.Update", "copy.Update", "a.LateUpdate", "copy.LateUpdate" },
             calls);
+
+        // A copy of one stepped by someone else is stepped by no one: it gets the engine's calls.
+        a.SkipsEngineFrames = true;
+        var second = GameObject.Instantiate(a.GameObject).GetComponent<Probe>()!;
+        second.Calls = calls;
+        second.Id = "second";
+        calls.Clear();
+        runtime.Tick(1 / 60f);
+        Assert.False(second.SkipsEngineFrames);
+        Assert.Equal(
+            new[] { "second.Start", "copy.Update", "second.Update", "copy.LateUpdate", "second.LateUpdate" },
+            calls);
     }
 
     [Fact]
