@@ -23,7 +23,8 @@ public sealed class HeadlessProgramTests : IDisposable
             Array.ConvertAll(new[] { LauncherGame.CloseTipKey, PrivacyPolicy.SettingsKey, GDT.GDT_SDK.AntiAddictionKey }, k => "\"" + k + "\": {\"i\": 1}"))
             + ", \"" + WXSDK.WX_SDK.AnswerKey + "\": {\"s\": \"" + WXSDK.WX_SDK.AnswerAccept + "\"}}");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "qingteng-lane.dll"), "--headless", "--server", server.Url, "--data-dir", data })
+        // The analytics trace the test waits for is a debug line.
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "qingteng-lane.dll"), "--headless", "--debug", "--server", server.Url, "--data-dir", data })
         {
             start.ArgumentList.Add(a);
         }
