@@ -17,7 +17,7 @@ public sealed class FrameMemo
     private TextRun[] texts = new TextRun[64];
 
     // The characters of remembered texts that no string holds: the draw list writes its own again next frame.
-    private char[] chars = new char[1024];
+    private readonly CharStore chars = new(1024);
     private int vertexCount = -1;
     private int indexCount;
     private int commandCount;
@@ -79,25 +79,14 @@ public sealed class FrameMemo
 
     private void KeepChars()
     {
-        var used = 0;
+        chars.Clear();
         for (var i = 0; i < textCount; i++)
         {
             ref var run = ref texts[i];
-            if (MemoryMarshal.TryGetString(run.Text, out _, out _, out _))
+            if (!MemoryMarshal.TryGetString(run.Text, out _, out _, out _))
             {
-                continue;
+                run.Text = chars.Keep(run.Text.Span);
             }
-
-            if (used + run.Text.Length > chars.Length)
-            {
-                // The texts kept so far stay in the old array, which is not written again.
-                chars = new char[Math.Max(chars.Length * 2, run.Text.Length)];
-                used = 0;
-            }
-
-            run.Text.Span.CopyTo(chars.AsSpan(used));
-            run.Text = new ReadOnlyMemory<char>(chars, used, run.Text.Length);
-            used += run.Text.Length;
         }
     }
 

@@ -25,9 +25,7 @@ public sealed class DrawList
     public Color ClearColor { get; set; } = Color.Black;
 
     // The characters of this frame's texts that no string holds, so a label may change its own before the draw.
-    // Made at the first such text, with room for the numbers of a busy hud.
-    private char[] chars = Array.Empty<char>();
-    private int charCount;
+    private readonly CharStore chars = new();
 
     public void Clear()
     {
@@ -35,7 +33,7 @@ public sealed class DrawList
         Indices.Clear();
         Commands.Clear();
         Texts.Clear();
-        charCount = 0;
+        chars.Clear();
     }
 
     /// <summary>A quad given by its corners (top left, top right, bottom right, bottom left) and a UV rectangle.</summary>
@@ -99,26 +97,11 @@ public sealed class DrawList
         else
         {
             var kept = run;
-            kept.Text = Keep(run.Text.Span);
+            kept.Text = chars.Keep(run.Text.Span);
             Texts.Add(kept);
         }
 
         Commands.Add(new DrawCommand { Kind = DrawKind.Text, TextIndex = Texts.Count - 1 });
-    }
-
-    private ReadOnlyMemory<char> Keep(ReadOnlySpan<char> text)
-    {
-        if (charCount + text.Length > chars.Length)
-        {
-            // The texts already added keep the old array; it is not written again.
-            chars = new char[Math.Max(Math.Max(chars.Length * 2, 1024), text.Length)];
-            charCount = 0;
-        }
-
-        text.CopyTo(chars.AsSpan(charCount));
-        var kept = new ReadOnlyMemory<char>(chars, charCount, text.Length);
-        charCount += text.Length;
-        return kept;
     }
 
     public void PushClip(Rect rect) => Commands.Add(new DrawCommand { Kind = DrawKind.PushClip, Clip = rect });
