@@ -68,4 +68,24 @@ public class AudioTests
         looped.Stop();
         Assert.False(looped.IsPlaying);
     }
+
+    [Fact]
+    public void A_released_silent_voice_is_played_again_by_the_next_sound()
+    {
+        var t = 10.0;
+        var backend = MonoGameAudioBackend.Silent();
+        backend.Clock = () => t;
+        var clip = new AudioClip("one_second", new float[1000], 1000);
+        var first = backend.Play(clip, 1f, 1f, loop: false);
+        t = 12;
+        Assert.False(first.IsPlaying);
+        backend.Release(first);
+
+        var again = backend.Play(clip, 0.5f, 2f, loop: false);
+        Assert.Same(first, again);
+        Assert.True(again.IsPlaying);
+        Assert.Equal(0.5f, again.Volume);
+        t = 12.6;
+        Assert.False(again.IsPlaying, "half a second at double speed, counted from its new start");
+    }
 }

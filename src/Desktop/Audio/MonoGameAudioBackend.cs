@@ -11,6 +11,10 @@ namespace Desktop.Audio;
 public sealed class MonoGameAudioBackend : IAudioBackend
 {
     private bool available;
+    private readonly SilentVoices silent = new();
+
+    // Released voices by their sound, played again by the next sound of it instead of a new instance each time.
+    private readonly Dictionary<SoundEffect, Stack<EffectVoice>> idle = new();
 
     private MonoGameAudioBackend(bool available)
     {
@@ -52,9 +56,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend
             try
             {
                 var effect = clip.Native as SoundEffect ?? CreateEffect(clip);
-                var instance = effect.CreateInstance();
-                var voice = new EffectVoice(instance) { Volume = volume, Pitch = pitch, Loop = loop };
-                instance.Play();
+                var voice = idle.TryGetValue(effect, out var free) && free.TryPop(out var reused) ? reused : new EffectVoice(effect, effect.CreateInstance());
+                voice.Idle = false;
+                voice.Volume = volume;
+                voice.Pitch = pitch;
+                voice.Loop = loop;
+                voice.Instance.Play();
                 return voice;
             }
             catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException)
@@ -71,7 +78,27 @@ public sealed class MonoGameAudioBackend : IAudioBackend
             }
         }
 
-        return new SilentVoice(clip.Length / Math.Max(0.01, pitch), loop, Clock) { Volume = volume, Pitch = pitch };
+        return silent.Play(clip.Length / Math.Max(0.01, pitch), loop, Clock, volume, pitch);
+    }
+
+    public void Release(IAudioVoice voice)
+    {
+        if (silent.Release(voice))
+        {
+            return;
+        }
+
+        voice.Stop();
+        if (voice is EffectVoice { Idle: false } effectVoice && !effectVoice.Instance.IsDisposed)
+        {
+            effectVoice.Idle = true;
+            if (!idle.TryGetValue(effectVoice.Effect, out var free))
+            {
+                idle[effectVoice.Effect] = free = new Stack<EffectVoice>();
+            }
+
+            free.Push(effectVoice);
+        }
     }
 
     private static SoundEffect CreateEffect(AudioClip clip)
@@ -87,10 +114,18 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         private readonly SoundEffectInstance instance;
         private float pitch = 1f;
 
-        public EffectVoice(SoundEffectInstance instance)
+        public EffectVoice(SoundEffect effect, SoundEffectInstance instance)
         {
+            Effect = effect;
             this.instance = instance;
         }
+
+        public SoundEffect Effect { get; }
+
+        public SoundEffectInstance Instance => instance;
+
+        /// <summary>Whether the voice waits among the released ones of its sound.</summary>
+        public bool Idle { get; set; }
 
         public bool IsPlaying => !instance.IsDisposed && instance.State == SoundState.Playing;
 

@@ -68,14 +68,32 @@ public class AudioSource : Component
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        oneShots.RemoveAll(static v => !v.IsPlaying);
+        // One-shots that have ended go back to the backend, which plays them again for later sounds.
+        var kept = 0;
+        for (var i = 0; i < oneShots.Count; i++)
+        {
+            var v = oneShots[i];
+            if (v.IsPlaying)
+            {
+                oneShots[kept++] = v;
+            }
+            else
+            {
+                Release(v);
+            }
+        }
+
+        oneShots.RemoveRange(kept, oneShots.Count - kept);
         oneShots.Add(Runtime.Audio.Play(clip, EffectiveVolume * volumeScale, pitch, false));
     }
 
     public void Stop()
     {
-        voice?.Stop();
-        voice = null;
+        if (voice != null)
+        {
+            Release(voice);
+            voice = null;
+        }
     }
 
     public void Pause() => voice?.Pause();
@@ -97,10 +115,23 @@ public class AudioSource : Component
         Stop();
         foreach (var v in oneShots)
         {
-            v.Stop();
+            Release(v);
         }
 
         oneShots.Clear();
+    }
+
+    // The backend may play a voice it gets back again for a later sound.
+    private void Release(IAudioVoice v)
+    {
+        if (GameObject?.Runtime is { } runtime)
+        {
+            runtime.Audio.Release(v);
+        }
+        else
+        {
+            v.Stop();
+        }
     }
 
     private float EffectiveVolume => mute ? 0f : volume * GroupGain;

@@ -12,6 +12,11 @@ public sealed class NullAudioBackend : IAudioBackend
     public const int HistoryLength = 64;
 
     private readonly FrameClock? clock;
+    private readonly SilentVoices voices = new();
+
+    // The reading of the clock voices count on, made once per clock rather than once per sound.
+    private FrameClock? readClock;
+    private Func<double>? readNow;
 
     /// <param name="clock">The clock voices count on; null uses the current runtime's clock when a sound starts.</param>
     public NullAudioBackend(FrameClock? clock = null) => this.clock = clock;
@@ -30,7 +35,30 @@ public sealed class NullAudioBackend : IAudioBackend
         }
 
         Played.Add(clip.Name);
-        var c = clock ?? Runtime.CurrentOrNull?.Clock;
-        return new SilentVoice(clip.Length, loop, c == null ? null : () => c.UnscaledTime) { Volume = volume, Pitch = pitch };
+        return voices.Play(clip.Length, loop, Now(clock ?? Runtime.CurrentOrNull?.Clock), volume, pitch);
+    }
+
+    public void Release(IAudioVoice voice)
+    {
+        if (!voices.Release(voice))
+        {
+            voice.Stop();
+        }
+    }
+
+    private Func<double>? Now(FrameClock? c)
+    {
+        if (c == null)
+        {
+            return null;
+        }
+
+        if (c != readClock)
+        {
+            readClock = c;
+            readNow = () => c.UnscaledTime;
+        }
+
+        return readNow;
     }
 }

@@ -83,7 +83,12 @@ public partial class Restaurant
             PlaceMembers(group, trafficSpawnPoint.Position);
             car.Init(group);
             car.AddDesPoint(carEntrance);
-            Log.Debug(group.byCarLine ??= "Restaurant: " + name + " arrives by car");
+            // The line is made (once per group object) only when someone reads debug lines.
+            if (Log.Hears(LogLevel.Debug))
+            {
+                Log.Debug(group.byCarLine ??= "Restaurant: " + name + " arrives by car");
+            }
+
             return;
         }
 
@@ -93,7 +98,10 @@ public partial class Restaurant
         }
 
         group.Begin();
-        Log.Debug(group.onFootLine ??= "Restaurant: " + name + " arrives on foot");
+        if (Log.Hears(LogLevel.Debug))
+        {
+            Log.Debug(group.onFootLine ??= "Restaurant: " + name + " arrives on foot");
+        }
     }
 
     /// <summary>

@@ -143,6 +143,7 @@ public sealed class CarTests
         var restaurant = street.Fx.Restaurant;
         restaurant.roleSpawnPoints.Add(new GameObject("Spawn").Transform);
         var byCar = 0;
+        var lines = new Game.Tests.Framework.LogCapture(Engine.Services.LogLevel.Debug, "Restaurant: ");
         for (var i = 0; i < 20; i++)
         {
             street.Traffic.spawncd = 0f;
@@ -160,6 +161,12 @@ public sealed class CarTests
         }
 
         Assert.InRange(byCar, 3, 17);
+
+        // Whoever reads debug lines hears how each group came.
+        lines.Dispose();
+        Assert.Equal(20, lines.Lines.Count);
+        Assert.Equal(byCar, lines.Lines.Count(l => l.EndsWith(" arrives by car", StringComparison.Ordinal)));
+        Assert.Equal(20 - byCar, lines.Lines.Count(l => l.EndsWith(" arrives on foot", StringComparison.Ordinal)));
 
         street.Traffic.carPrefabPaths = Array.Empty<string>();
         var carsBefore = street.Traffic.cars.Count;
