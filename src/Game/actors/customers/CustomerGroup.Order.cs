@@ -97,21 +97,60 @@ public partial class CustomerGroup
         return bubble;
     }
 
-    // Apart from ShowStoryBubble so its closure is only made for a bubble that shows, not on every meal.
-    // A bubble left over from an ended visit only goes: the group on this object may be another one by now.
+    // One tap handler per group object, pointed at each bubble it wires: showing a story makes no closure.
     private void WireStoryBubble(Component bubble, StoryConfig[] lines, Action<Component?> onTapped)
     {
-        var shownOn = visit;
-        WorldHooks.Instance.InitStoryBubble(bubble, this, lines, (g, l) =>
+        if (storyTap == null || storyTap.Owner != this)
         {
-            if (IsVisit(shownOn))
+            storyTap = new StoryTap(this);
+        }
+
+        storyTap.Point(bubble, visit, onTapped);
+        WorldHooks.Instance.InitStoryBubble(bubble, this, lines, storyTap.Tapped);
+    }
+
+    private StoryTap? storyTap;
+
+    /// <summary>What a story bubble's tap does: the bubble it was wired to, and the visit it was shown on.</summary>
+    private sealed class StoryTap
+    {
+        private Component? bubble;
+        private int shownOn;
+        private Action<Component?>? onTapped;
+
+        public StoryTap(CustomerGroup owner)
+        {
+            Owner = owner;
+            Tapped = OnTapped;
+        }
+
+        public CustomerGroup Owner { get; }
+
+        public Action<CustomerGroup?, StoryConfig[]?> Tapped { get; }
+
+        // A group shows one story bubble at a time (its meal takes the last one down), so one handler serves them all.
+        public void Point(Component to, int visit, Action<Component?> tapped)
+        {
+            bubble = to;
+            shownOn = visit;
+            onTapped = tapped;
+        }
+
+        // A bubble left over from an ended visit only goes: the group on this object may be another one by now.
+        private void OnTapped(CustomerGroup? g, StoryConfig[]? l)
+        {
+            var tappedBubble = bubble;
+            var then = onTapped;
+            bubble = null;
+            onTapped = null;
+            if (Owner.IsVisit(shownOn))
             {
                 g?.OnPlot(l ?? Array.Empty<StoryConfig>());
             }
 
-            RemoveStoryBubble(bubble);
-            onTapped(bubble);
-        });
+            RemoveStoryBubble(tappedBubble);
+            then?.Invoke(tappedBubble);
+        }
     }
 
     public static void RemoveStoryBubble(Component? bubble)

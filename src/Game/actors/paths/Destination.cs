@@ -15,6 +15,7 @@ public class Destination : Component
     private DestinationNode? node;
 
     /// <summary>The route entry for walking here: this point's position and facing as they are now.</summary>
+    /// <remarks>Made once the point has its place, so the first walk here in busy play makes none.</remarks>
     public DestinationNode Node
     {
         get
@@ -29,4 +30,6 @@ public class Destination : Component
             return node;
         }
     }
+
+    protected override void Start() => _ = Node;
 }
