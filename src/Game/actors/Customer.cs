@@ -213,7 +213,7 @@ public class Customer : RoleBase
     {
         if (HudManager.HasInstance)
         {
-            HudManager.Instance.AddHud<ChatHudItem>(ChatHolder, true, false)?.SetContent(text, seconds);
+            HudManager.Instance.AddHud<ChatHudItem>(ChatHolder, true, false, HudManager.PerSpeaker)?.SetContent(text, seconds);
         }
     }
 
@@ -222,7 +222,7 @@ public class Customer : RoleBase
     {
         if (HudManager.HasInstance)
         {
-            HudManager.Instance.AddHud<OrderTalkHudItem>(ChatHolder, true, false)?.Init(text);
+            HudManager.Instance.AddHud<OrderTalkHudItem>(ChatHolder, true, false, HudManager.PerSeat)?.Init(text);
         }
     }
 

@@ -79,6 +79,9 @@ public partial class Restaurant
         }
     }
 
+    /// <summary>Staff members on the floor.</summary>
+    public int StaffCount => staffList.Count;
+
     public Staff? GetStaffById(int id) => staffList.TryGetValue(id, out var staff) ? staff : null;
 
     /// <summary>Whether a staff member still has the order in hand (a finished job may leave it there).</summary>

@@ -29,7 +29,7 @@ public static class WorldWiring
         hooks.IsShowTimeEnd = static () => ProgramListManager.Instance.IsCurrentShowTimeEnd();
         hooks.SetDroppedItem = static (go, itemId) => go.GetOrAddComponent<PersonDropItem>().SetItemId(itemId);
         hooks.BuildPlainRole = PlainRole;
-        hooks.AddStoryBubble = static table => HudManager.Instance.AddHud<PlotHudItem>(table, true, false);
+        hooks.AddStoryBubble = static table => HudManager.Instance.AddHud<PlotHudItem>(table, true, false, HudManager.PerTable);
         hooks.RemoveStoryBubble = static bubble => HudManager.Instance.Remove(bubble as PlotHudItem);
         hooks.InitStoryBubble = static (bubble, group, lines, onTap) => (bubble as PlotHudItem)?.Init(group, lines, onTap);
         hooks.ShowStory = static (group, lines) => UIManager.Instance.Show<PlotPanel>(4, true, true, true, new object[] { group, lines });

@@ -160,6 +160,28 @@ public sealed class UiDriver
         Step();
     }
 
+    // The path under an object through active children only: of pooled copies that share a name, the one in use.
+    private static GameObject? FindActive(Transform under, string path)
+    {
+        var cut = path.IndexOf('/');
+        var name = cut < 0 ? path : path[..cut];
+        foreach (var c in under.ChildList)
+        {
+            if (c.GameObject.Name != name || !c.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var found = cut < 0 ? c.GameObject : FindActive(c, path[(cut + 1)..]);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     private static GameObject? Search(GameObject go, string first, string? rest)
     {
         if (!go.ActiveInHierarchy)
@@ -174,10 +196,9 @@ public sealed class UiDriver
                 return go;
             }
 
-            var t = go.Transform.Find(rest);
-            if (t != null && t.GameObject.ActiveInHierarchy)
+            if (FindActive(go.Transform, rest) is { } found)
             {
-                return t.GameObject;
+                return found;
             }
         }
 

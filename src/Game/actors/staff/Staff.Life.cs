@@ -138,7 +138,7 @@ public partial class Staff
             var text = GameDataHelp.Instance.GetSmallTalkConfigById(id)?.talk;
             if (!string.IsNullOrEmpty(text))
             {
-                HudManager.Instance.AddHud<ChatHudItem>(ChatAnchor, true, false)?.SetContent(text, TalkShowTime);
+                HudManager.Instance.AddHud<ChatHudItem>(ChatAnchor, true, false, HudManager.PerSpeaker)?.SetContent(text, TalkShowTime);
             }
         }
 

@@ -64,6 +64,15 @@ public class UObjectPool<T> where T : EngineObject
         CreatePool(source, 0, go.Transform.Parent);
     }
 
+    /// <summary>Builds copies until the pool holds <paramref name="total"/>, free and in use together.</summary>
+    public void Reserve(int total)
+    {
+        while (freePool.Count + usedPool.Count < total && template != null && IsAlive(template))
+        {
+            Build();
+        }
+    }
+
     public T? Spawn()
     {
         T? obj = null;

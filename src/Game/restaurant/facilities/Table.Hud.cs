@@ -48,7 +48,7 @@ public partial class Table
         }
 
         RemoveHud();
-        var item = HudManager.Instance.AddHud<T>(Transform, true, false);
+        var item = HudManager.Instance.AddHud<T>(Transform, true, false, HudManager.PerTable);
         hud = item;
         return item;
     }

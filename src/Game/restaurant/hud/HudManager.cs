@@ -28,8 +28,10 @@ public sealed class HudManager : MonoSingleton<HudManager>
     /// A bubble of class <typeparamref name="T"/>, active unless <paramref name="dontActive"/>, following
     /// <paramref name="followTarget"/> when <paramref name="follow"/>. Null, with a logged line, while the HUD panel
     /// is not open yet or has no template for the class: a missing bubble must not stop the restaurant.
+    /// <paramref name="mostAtOnce"/> is how many of the class the hall can show together (see <see cref="PerTable"/>
+    /// and <see cref="PerSpeaker"/>): the pool is filled to it once rather than growing a copy at each new peak.
     /// </summary>
-    public T? AddHud<T>(Transform? followTarget, bool follow, bool dontActive) where T : Component, new()
+    public T? AddHud<T>(Transform? followTarget, bool follow, bool dontActive, int mostAtOnce = 0) where T : Component, new()
     {
         if (hudPanel == null || hudPanel.IsDestroyed)
         {
@@ -37,7 +39,7 @@ public sealed class HudManager : MonoSingleton<HudManager>
             return null;
         }
 
-        var go = hudPanel.Spawn<T>();
+        var go = hudPanel.Spawn<T>(mostAtOnce);
         if (go == null)
         {
             Warn(typeof(T).Name, "HudManager: no HUD template for " + typeof(T).Name);
@@ -53,6 +55,41 @@ public sealed class HudManager : MonoSingleton<HudManager>
         var item = go.GetOrAddComponent<T>();
         _huds[go.InstanceId] = go;
         return item;
+    }
+
+    /// <summary>Bubbles a table puts up (order, bill, clean, story), one at a time: one per table with seats.</summary>
+    public static int PerTable
+    {
+        get
+        {
+            var tables = 0;
+            if (RestaurantManager.Current is { } r)
+            {
+                foreach (var t in r.Tables)
+                {
+                    tables += t.TotalSeat > 0 ? 1 : 0;
+                }
+            }
+
+            return tables;
+        }
+    }
+
+    /// <summary>Dish names called out at once: one per seat.</summary>
+    public static int PerSeat => RestaurantManager.Current is { } r ? Seats(r) : 0;
+
+    /// <summary>Speech bubbles up at once: a guest on every seat and every staff member on the floor.</summary>
+    public static int PerSpeaker => RestaurantManager.Current is { } r ? Seats(r) + r.StaffCount : 0;
+
+    private static int Seats(Restaurant r)
+    {
+        var seats = 0;
+        foreach (var t in r.Tables)
+        {
+            seats += t.TotalSeat;
+        }
+
+        return seats;
     }
 
     public void Remove<T>(T? hudItem) where T : Component

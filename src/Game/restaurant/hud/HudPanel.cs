@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services;
+using Engine.UI.Typography;
 using Olvane;
 
 /// <summary>
@@ -12,6 +13,10 @@ public class HudPanel : BaseUI
     public List<GameObject> templates = new();
 
     private readonly Dictionary<string, UObjectPool<GameObject>> pools = new(StringComparer.Ordinal);
+
+    // Of the lines a speech bubble may be given, the one that needs the most lines of layout; found by the first copy.
+    private string? tallestTalk;
+    private string? tallestDish;
 
     /// <summary>Copies handed out and not yet returned, over every pool.</summary>
     public int UsedCount
@@ -43,18 +48,27 @@ public class HudPanel : BaseUI
             template.SetActive(false);
             // Copies keep the template's name, so a bubble is found by its class name under the panel.
             var name = template.Name;
-            var pool = new UObjectPool<GameObject> { Builded = copy => copy.Name = name };
+            var pool = new UObjectPool<GameObject> { Builded = copy => Prepare(copy, name) };
             pool.CreatePool(template, 0, Transform);
             pools[template.Name] = pool;
         }
     }
 
-    /// <summary>A copy from the pool of <typeparamref name="T"/>'s name; null when there is no such pool or the copy lacks a <typeparamref name="T"/>.</summary>
-    public GameObject? Spawn<T>() where T : Component
+    /// <summary>
+    /// A copy from the pool of <typeparamref name="T"/>'s name; null when there is no such pool or the copy lacks a
+    /// <typeparamref name="T"/>. A pool that has run dry is filled up to <paramref name="mostAtOnce"/> at once, the
+    /// most the hall can show together, so busy play does not build them one new peak at a time.
+    /// </summary>
+    public GameObject? Spawn<T>(int mostAtOnce = 0) where T : Component
     {
         if (!pools.TryGetValue(typeof(T).Name, out var pool))
         {
             return null;
+        }
+
+        if (pool.FreeCount == 0 && mostAtOnce > pool.UsedCount + 1)
+        {
+            pool.Reserve(mostAtOnce);
         }
 
         var go = pool.Spawn();
@@ -79,6 +93,80 @@ public class HudPanel : BaseUI
         if (pools.TryGetValue(typeof(T).Name, out var pool) && pool.IsUsed(go))
         {
             pool.Recycle(go);
+        }
+    }
+
+    // A new copy is laid out before it is first shown: its captions, and for a speech bubble the lines it may be
+    // given, so that no line shown in play finds the copy's layout (or the font's measured glyphs) too small.
+    private void Prepare(GameObject copy, string name)
+    {
+        copy.Name = name;
+        foreach (var text in copy.GetComponentsInChildren<Text>(true))
+        {
+            LayOut(text);
+        }
+
+        if (copy.GetComponent<ChatHudItem>() is { contentText: { } chat })
+        {
+            tallestTalk = Prepare(chat, tallestTalk, TalkLines());
+        }
+        else if (copy.GetComponent<OrderTalkHudItem>() is { contentText: { } dish })
+        {
+            tallestDish = Prepare(dish, tallestDish, DishNames());
+        }
+    }
+
+    // The first copy lays out every line and keeps the one that took the most lines; later copies need only that one.
+    private static string Prepare(Text text, string? tallest, IEnumerable<string> lines)
+    {
+        var kept = text.Value;
+        if (tallest == null)
+        {
+            tallest = "";
+            var most = 0;
+            foreach (var line in lines)
+            {
+                text.Value = line;
+                var count = LayOut(text);
+                if (count > most)
+                {
+                    most = count;
+                    tallest = line;
+                }
+            }
+        }
+
+        text.Value = tallest;
+        LayOut(text);
+        text.Value = kept;
+        return tallest;
+    }
+
+    private static int LayOut(Text text)
+    {
+        _ = text.PreferredWidth;
+        return text.LineCount;
+    }
+
+    private static IEnumerable<string> TalkLines()
+    {
+        foreach (var row in GameDataHelp.Instance.GetAllSmallTalkConfig())
+        {
+            if (!string.IsNullOrEmpty(row.talk))
+            {
+                yield return row.talk;
+            }
+        }
+    }
+
+    private static IEnumerable<string> DishNames()
+    {
+        foreach (var row in GameDataHelp.Instance.GetAllFoodConfigs())
+        {
+            if (!string.IsNullOrEmpty(row.name))
+            {
+                yield return row.name;
+            }
         }
     }
 

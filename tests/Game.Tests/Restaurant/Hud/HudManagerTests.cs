@@ -132,6 +132,39 @@ public sealed class HudManagerTests
         Assert.False(hud.IsInUse(talk.GameObject) || hud.IsInUse(chat.GameObject), "both went back to their pools");
     }
 
+    [Fact]
+    public void A_pool_that_runs_dry_is_filled_to_what_the_hall_can_show_and_its_new_copies_start_empty()
+    {
+        using var play = PlayHarness.NewPlayer();
+        WalkIns.Stop(RestaurantManager.Instance.currentRestaurant!);
+        var hud = HudManager.Instance;
+        var panel = hud.hudPanel!;
+        Assert.True(HudManager.PerTable > 0 && HudManager.PerSeat >= HudManager.PerTable && HudManager.PerSpeaker >= HudManager.PerSeat,
+            $"the hall's tables {HudManager.PerTable}, seats {HudManager.PerSeat} and speakers {HudManager.PerSpeaker}");
+
+        // The first bubble of a kind fills its pool to the most the hall shows at once; those come without a new copy.
+        var copies = panel.Transform.ChildCount;
+        var shown = new List<CleanHudItem>();
+        for (var i = 0; i < 4; i++)
+        {
+            shown.Add(hud.AddHud<CleanHudItem>(null, false, false, mostAtOnce: 4)!);
+            Assert.Equal(copies + 4, panel.Transform.ChildCount);
+        }
+
+        Assert.Equal(4, shown.Select(b => b.GameObject).Distinct().Count());
+        shown.Add(hud.AddHud<CleanHudItem>(null, false, false, mostAtOnce: 4)!);
+        Assert.Equal(copies + 5, panel.Transform.ChildCount);
+
+        // Speech copies are laid out with the lines they may be given when they are made, and still show none.
+        var chat = hud.AddHud<ChatHudItem>(null, false, false, mostAtOnce: 3)!;
+        chat.SetContent("好香啊", 5f);
+        Assert.Equal("好香啊", chat.contentText!.Value);
+        var idle = panel.Transform.Children.Select(c => c.GameObject.GetComponent<ChatHudItem>()).Where(c => c != null && !hud.IsInUse(c.GameObject)).ToList();
+        Assert.True(idle.Count >= 2, "the other copies the pool was filled with wait");
+        Assert.All(idle, c => Assert.Equal("", c!.contentText!.Value));
+        Assert.All(idle, c => Assert.False(c!.GameObject.ActiveSelf));
+    }
+
     private sealed class Unlisted : Component
     {
     }
