@@ -123,6 +123,7 @@ public partial class CustomerGroup : Component
     /// <summary>Takes the row, spawns one member per customer it names, works out the phase times and enters the arrival state.</summary>
     public void Init(CustomerGroupConfig cgConfig)
     {
+        EnsureStoryTap();
         BeginVisit();
         config = cgConfig;
         InitStateMachine();

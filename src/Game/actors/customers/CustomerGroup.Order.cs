@@ -100,16 +100,23 @@ public partial class CustomerGroup
     // One tap handler per group object, pointed at each bubble it wires: showing a story makes no closure.
     private void WireStoryBubble(Component bubble, StoryConfig[] lines, Action<Component?> onTapped)
     {
-        if (storyTap == null || storyTap.Owner != this)
-        {
-            storyTap = new StoryTap(this);
-        }
-
+        var storyTap = EnsureStoryTap();
         storyTap.Point(bubble, visit, onTapped);
         WorldHooks.Instance.InitStoryBubble(bubble, this, lines, storyTap.Tapped);
     }
 
     private StoryTap? storyTap;
+
+    // Made with the group object's first visit (a copied object carries its original's, which the owner check catches).
+    private StoryTap EnsureStoryTap()
+    {
+        if (storyTap == null || storyTap.Owner != this)
+        {
+            storyTap = new StoryTap(this);
+        }
+
+        return storyTap;
+    }
 
     /// <summary>What a story bubble's tap does: the bubble it was wired to, and the visit it was shown on.</summary>
     private sealed class StoryTap

@@ -46,7 +46,16 @@ public partial class OrderForm
         customerGroupVisit = cg?.Visit ?? 0;
         table = t;
         state = OrderState.None;
+
+        // The dishes of a large order each get their unit list from these, not a new one the first time they come.
+        for (var i = 0; i < LargeOrder; i++)
+        {
+            spareUnits.Push(new List<FoodData>(UnitsOfADish));
+        }
     }
+
+    // The room a unit list takes at its first unit anyway.
+    private const int UnitsOfADish = 4;
 
     /// <summary>Counts the uses of this object: one kept past its use (a receipt still open) sees the count move on.</summary>
     public int Use => use;

@@ -59,6 +59,12 @@ public sealed class GameDataHelp : Singleton<GameDataHelp>
             Group(storyMap, row.sub_id, row);
         }
 
+        // A story's lines as the bubble hands them on, made here rather than at the story's first showing in play.
+        foreach (var (subId, rows) in storyMap)
+        {
+            storyArrays[subId] = rows.ToArray();
+        }
+
         Fill(attributeMap, mgr.GetAllConfig<AttributeConfig>());
         Fill(staffAttributeMap, mgr.GetAllConfig<StaffAttributeConfig>());
         Fill(skinMap, mgr.GetAllConfig<SkinConfig>());

@@ -29,7 +29,8 @@ public sealed class HudManager : MonoSingleton<HudManager>
     /// <paramref name="followTarget"/> when <paramref name="follow"/>. Null, with a logged line, while the HUD panel
     /// is not open yet or has no template for the class: a missing bubble must not stop the restaurant.
     /// <paramref name="mostAtOnce"/> is how many of the class the hall can show together (see <see cref="PerTable"/>
-    /// and <see cref="PerSpeaker"/>): the pool is filled to it once rather than growing a copy at each new peak.
+    /// and <see cref="PerSpeaker"/>; a kitchen bench, one per place): the pool is filled to it once rather than
+    /// growing a copy at each new peak.
     /// </summary>
     public T? AddHud<T>(Transform? followTarget, bool follow, bool dontActive, int mostAtOnce = 0) where T : Component, new()
     {
@@ -65,9 +66,11 @@ public sealed class HudManager : MonoSingleton<HudManager>
             var tables = 0;
             if (RestaurantManager.Current is { } r)
             {
-                foreach (var t in r.Tables)
+                // By index: the list's interface would box an enumerator for every bubble asked for.
+                var all = r.Tables;
+                for (var i = 0; i < all.Count; i++)
                 {
-                    tables += t.TotalSeat > 0 ? 1 : 0;
+                    tables += all[i].TotalSeat > 0 ? 1 : 0;
                 }
             }
 
@@ -84,9 +87,10 @@ public sealed class HudManager : MonoSingleton<HudManager>
     private static int Seats(Restaurant r)
     {
         var seats = 0;
-        foreach (var t in r.Tables)
+        var all = r.Tables;
+        for (var i = 0; i < all.Count; i++)
         {
-            seats += t.TotalSeat;
+            seats += all[i].TotalSeat;
         }
 
         return seats;
