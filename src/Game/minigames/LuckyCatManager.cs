@@ -202,10 +202,23 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
         if (needSave)
         {
             var data = GameData.Instance;
-            data.SetLuckyCatRecords(records.ToArray());
-            data.SetLuckyCatRewardItems(rewardItems.ToArray());
+            data.SetLuckyCatRecords(Filled(data.GetLuckyCatRecord(), records));
+            data.SetLuckyCatRewardItems(Filled(data.GetLuckyCatRewardItems(), rewardItems));
             needSave = false;
         }
+    }
+
+    // The record's array is written over while the count is the same (the records are capped, the piles few), so a
+    // reward every few seconds makes no new array.
+    private static T[] Filled<T>(T[]? kept, List<T> items)
+    {
+        if (kept == null || kept.Length != items.Count)
+        {
+            return items.ToArray();
+        }
+
+        items.CopyTo(kept);
+        return kept;
     }
 
     private IRandomSource Dice => random ??= new SeededRandom(unchecked((int)GameTime.GetCurrentTime()));

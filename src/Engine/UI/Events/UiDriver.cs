@@ -163,6 +163,12 @@ public sealed class UiDriver
     // The path under an object through active children only: of pooled copies that share a name, the one in use.
     private static GameObject? FindActive(Transform under, string path)
     {
+        path = path.TrimStart('/');
+        if (path.Length == 0)
+        {
+            return under.GameObject;
+        }
+
         var cut = path.IndexOf('/');
         var name = cut < 0 ? path : path[..cut];
         foreach (var c in under.ChildList)

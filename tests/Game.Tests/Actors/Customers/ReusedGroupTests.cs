@@ -122,7 +122,7 @@ public sealed class ReusedGroupTests
         {
             Assert.Equal(fresh.CustomerCount, used.CustomerCount);
             Assert.NotNull(used.Leader);
-            AssertSameFields(used, fresh, nameof(CustomerGroup), "stateMachine", "leader", "drivenBy", "visit", "spawnName", "byCarLine", "onFootLine");
+            AssertSameFields(used, fresh, nameof(CustomerGroup), "stateMachine", "leader", "drivenBy", "visit", "spawnName", "byCarLine", "onFootLine", "storyTap");
         }
         finally
         {

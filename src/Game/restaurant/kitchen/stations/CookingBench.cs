@@ -86,7 +86,7 @@ public class CookingBench : Component
                 continue;
             }
 
-            var item = HudManager.Instance.AddHud<FoodHudItem>(place.hud, true, false, foodNodes.Length);
+            var item = HudManager.Instance.AddHud<FoodHudItem>(place.hud, true, false);
             item?.Init(order);
             place.hudTrans = item?.Transform;
         }
