@@ -130,7 +130,9 @@ public sealed class FrameMotion
             : Around(run.Position.X, run.Position.Y, MathF.Sqrt(width * width + height * height));
     }
 
-    // Triangle by triangle: a mesh that holds several figures moves only the tiles its moving figures are on.
+    // Triangle by triangle, so a mesh that holds several figures moves only the tiles its moving figures are on;
+    // neighbouring triangles that stay within a couple of tiles (one shape of a figure) are hashed as one run and
+    // marked once, which moves no tile that one of them does not already cover but in a corner of the run.
     private void MarkMesh(in DrawCommand cmd, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, Engine.Core.Rect clip, int w, int h, bool onScreen)
     {
         OpaqueCells? cells = null;
@@ -143,12 +145,15 @@ public sealed class FrameMotion
         var version = cmd.Texture is PixelTexture picture ? (ulong)picture.Version : 0UL;
         var state = (((ulong)RuntimeHelpers.GetHashCode(cmd.Texture ?? (object)clips) * Prime ^ (cmd.Grey ? 1UL : 2UL)) * Prime ^ version) * Prime ^ Hash(clip);
         var triangles = indices.Slice(cmd.IndexStart, cmd.IndexCount);
+        var run = new Run(state);
+        var tw = w / (float)Columns;
+        var th = h / (float)Rows;
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
             if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)c >= (uint)vertices.Length)
             {
-                return;
+                break;
             }
 
             ref readonly var va = ref vertices[a];
@@ -158,19 +163,51 @@ public sealed class FrameMotion
             // A quad as the list lays one out: (a, b, c) then (a, c, d).
             if (hides && t + 5 < triangles.Length && triangles[t + 3] == a && triangles[t + 4] == c && (uint)triangles[t + 5] < (uint)vertices.Length)
             {
+                Flush(ref run, clip, w, h);
                 Hide(va, vb, vc, vertices[triangles[t + 5]], cells, clip, w, h);
             }
 
-            var hash = state;
-            hash = Mix(hash, va);
-            hash = Mix(hash, vb);
-            hash = Mix(hash, vc);
             var x0 = Math.Min(va.Position.X, Math.Min(vb.Position.X, vc.Position.X));
             var y0 = Math.Min(va.Position.Y, Math.Min(vb.Position.Y, vc.Position.Y));
             var x1 = Math.Max(va.Position.X, Math.Max(vb.Position.X, vc.Position.X));
             var y1 = Math.Max(va.Position.Y, Math.Max(vb.Position.Y, vc.Position.Y));
-            Mark(Intersect(clip, new Engine.Core.Rect(x0, y0, x1 - x0, y1 - y0)), hash, w, h);
+            if (run.Open && !(Math.Max(x1, run.X1) - Math.Min(x0, run.X0) <= 2 * tw && Math.Max(y1, run.Y1) - Math.Min(y0, run.Y0) <= 2 * th))
+            {
+                Flush(ref run, clip, w, h);
+            }
+
+            if (!run.Open)
+            {
+                run = new Run(state) { Open = true, X0 = x0, Y0 = y0, X1 = x1, Y1 = y1 };
+            }
+            else
+            {
+                run.X0 = Math.Min(run.X0, x0);
+                run.Y0 = Math.Min(run.Y0, y0);
+                run.X1 = Math.Max(run.X1, x1);
+                run.Y1 = Math.Max(run.Y1, y1);
+            }
+
+            run.Hash = Mix(Mix(Mix(run.Hash, va), vb), vc);
         }
+
+        Flush(ref run, clip, w, h);
+    }
+
+    private void Flush(ref Run run, Engine.Core.Rect clip, int w, int h)
+    {
+        if (run.Open)
+        {
+            Mark(Intersect(clip, new Engine.Core.Rect(run.X0, run.Y0, run.X1 - run.X0, run.Y1 - run.Y0)), run.Hash, w, h);
+            run.Open = false;
+        }
+    }
+
+    private struct Run(ulong hash)
+    {
+        public ulong Hash = hash;
+        public bool Open;
+        public float X0, Y0, X1, Y1;
     }
 
     // The tiles an opaque, straight quad covers whole, with half a tile to spare all round (the parts drawn round

@@ -69,19 +69,25 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// A convex polygon as a triangle fan over <paramref name="count"/> new untextured vertices, which the caller
+    /// A convex polygon as triangles over <paramref name="count"/> new untextured vertices, which the caller
     /// writes into the returned span (valid only until the next addition).
     /// </summary>
     public Span<Vertex> AddFan(int count)
     {
         var v = AddVertices(count, out var b);
         var idx = AddIndices(null, false, (count - 2) * 3);
-        var next = b + 1;
-        for (var k = 0; k + 2 < idx.Length; k += 3, next++)
+        // Zig-zag across the polygon (0, 1, n-1, 2, n-2, ...) rather than a fan from its first point: the same
+        // pixels for a convex outline of one colour, but short, wide triangles instead of slivers that each cross
+        // the whole shape, which a software rasteriser pays for block by block.
+        int prev = b, last = b + 1, low = b + 1, high = b + count - 1;
+        for (var k = 0; k + 2 < idx.Length; k += 3)
         {
-            idx[k] = b;
-            idx[k + 1] = next;
-            idx[k + 2] = next + 1;
+            var next = (k / 3) % 2 == 0 ? high-- : ++low;
+            idx[k] = prev;
+            idx[k + 1] = last;
+            idx[k + 2] = next;
+            prev = last;
+            last = next;
         }
 
         return v;

@@ -15,13 +15,14 @@ public struct FigureCanvas
     private const int MinSegments = 8;
     private const int MaxSegments = 24;
     private const int CornerPoints = 6;
+    private const int MinCornerPoints = MinSegments / 4 + 1;
     private const int CapsuleHalf = 9;
     private static readonly Color Ink = new(0.27f, 0.19f, 0.18f, 1f);
 
     // Cosine and sine of every angle an ellipse or a rounded corner uses, worked out once with the same
     // expressions the shapes would use, so the tables give exactly the points direct calls would.
     private static readonly Vector2[][] Circles = MakeCircles();
-    private static readonly Vector2[] Corners = MakeCorners();
+    private static readonly Vector2[][] Corners = MakeCorners();
 
     [ThreadStatic]
     private static CapsuleCache? capsuleCache;
@@ -52,8 +53,7 @@ public struct FigureCanvas
 
     public readonly void Ellipse(Vector2 c, float rx, float ry, Color color, bool outlined)
     {
-        // Fewer segments for parts that are small on screen.
-        var n = Math.Clamp((int)(MathF.Max(rx, ry) * pixelsPerUnit * 0.7f), MinSegments, MaxSegments);
+        var n = CirclePoints(MathF.Max(rx, ry));
         var unit = Circles[n];
         Span<Vector2> p = stackalloc Vector2[MaxSegments];
         p = p[..n];
@@ -78,23 +78,25 @@ public struct FigureCanvas
     /// <summary>A stroke from a to b with round ends of radius r.</summary>
     public readonly void Capsule(Vector2 a, Vector2 b, float r, Color color, bool outlined)
     {
+        var half = Math.Min(CapsuleHalf, CirclePoints(r) / 2 + 1);
         if (outlined)
         {
-            CapsuleFill(a, b, r + Outline, Ink);
+            CapsuleFill(a, b, r + Outline, Ink, half);
         }
 
-        CapsuleFill(a, b, r, color);
+        CapsuleFill(a, b, r, color, half);
     }
 
     /// <summary>A rectangle by centre and half sizes with corners of radius r.</summary>
     public readonly void RoundRect(Vector2 c, float hw, float hh, float r, Color color, bool outlined)
     {
+        var per = Math.Min(CornerPoints, CirclePoints(MathF.Min(r, MathF.Min(hw, hh))) / 4 + 1);
         if (outlined)
         {
-            RoundRectFill(c, hw + Outline, hh + Outline, r + Outline, Ink);
+            RoundRectFill(c, hw + Outline, hh + Outline, r + Outline, Ink, per);
         }
 
-        RoundRectFill(c, hw, hh, r, color);
+        RoundRectFill(c, hw, hh, r, color, per);
     }
 
     /// <summary>A convex outline (at most 48 points) with an ink rim pushed out from its centre.</summary>
@@ -146,13 +148,16 @@ public struct FigureCanvas
         return origin + axisX * lp.X + axisY * lp.Y;
     }
 
-    private readonly void CapsuleFill(Vector2 a, Vector2 b, float r, Color color)
+    // Fewer points for round parts that are small on screen: a circle's count for its radius. Round ends and
+    // corners take their share of it, up to their own most, so the outline and the fill keep the same count.
+    private readonly int CirclePoints(float r) => Math.Clamp((int)(r * pixelsPerUnit * 0.7f), MinSegments, MaxSegments);
+
+    private readonly void CapsuleFill(Vector2 a, Vector2 b, float r, Color color, int half)
     {
-        const int half = CapsuleHalf;
         Span<Vector2> p = stackalloc Vector2[half * 2];
         var d = b - a;
         var baseAngle = d.LengthSquared() < 1e-10f ? 0f : MathF.Atan2(d.Y, d.X);
-        var dirs = CapsuleDirections(baseAngle);
+        var dirs = CapsuleDirections(baseAngle, half);
         for (var i = 0; i < half; i++)
         {
             p[i] = b + dirs[i] * r;
@@ -163,38 +168,38 @@ public struct FigureCanvas
     }
 
     /// <summary>
-    /// The unit directions of a capsule's two round ends at this heading. Many limbs keep their heading from frame
-    /// to frame (legs seen from the front, seated arms), so the last few headings' directions are kept per thread
-    /// and reused when the heading is bit for bit the same.
+    /// The unit directions of a capsule's two round ends at this heading, <paramref name="half"/> points each. Many
+    /// limbs keep their heading from frame to frame (legs seen from the front, seated arms), so the last few
+    /// headings' directions are kept per thread and reused when the heading is bit for bit the same.
     /// </summary>
-    private static ReadOnlySpan<Vector2> CapsuleDirections(float baseAngle)
+    private static ReadOnlySpan<Vector2> CapsuleDirections(float baseAngle, int half)
     {
         var cache = capsuleCache ??= new CapsuleCache();
         var bits = BitConverter.SingleToInt32Bits(baseAngle);
-        var slot = (int)(((uint)bits * 2654435761u) >> (32 - CapsuleCache.SlotBits));
-        var dirs = cache.Directions.AsSpan(slot * CapsuleHalf * 2, CapsuleHalf * 2);
-        if (cache.Filled[slot] && cache.Keys[slot] == bits)
+        var slot = (int)((((uint)bits ^ (uint)half) * 2654435761u) >> (32 - CapsuleCache.SlotBits));
+        var dirs = cache.Directions.AsSpan(slot * CapsuleHalf * 2, half * 2);
+        if (cache.Halves[slot] == half && cache.Keys[slot] == bits)
         {
             return dirs;
         }
 
-        for (var i = 0; i < CapsuleHalf; i++)
+        for (var i = 0; i < half; i++)
         {
-            var t = -MathF.PI / 2 + MathF.PI * i / (CapsuleHalf - 1);
+            var t = -MathF.PI / 2 + MathF.PI * i / (half - 1);
             var (sinB, cosB) = MathF.SinCos(baseAngle + t);
             var (sinA, cosA) = MathF.SinCos(baseAngle + MathF.PI + t);
             dirs[i] = new Vector2(cosB, sinB);
-            dirs[CapsuleHalf + i] = new Vector2(cosA, sinA);
+            dirs[half + i] = new Vector2(cosA, sinA);
         }
 
         cache.Keys[slot] = bits;
-        cache.Filled[slot] = true;
+        cache.Halves[slot] = half;
         return dirs;
     }
 
-    private readonly void RoundRectFill(Vector2 c, float hw, float hh, float r, Color color)
+    private readonly void RoundRectFill(Vector2 c, float hw, float hh, float r, Color color, int per)
     {
-        const int per = CornerPoints;
+        var corners = Corners[per];
         r = MathF.Min(r, MathF.Min(hw, hh));
         Span<Vector2> p = stackalloc Vector2[per * 4];
         Span<Vector2> centres = stackalloc Vector2[4];
@@ -206,7 +211,7 @@ public struct FigureCanvas
         {
             for (var i = 0; i < per; i++)
             {
-                p[k * per + i] = centres[k] + Corners[k * per + i] * r;
+                p[k * per + i] = centres[k] + corners[k * per + i] * r;
             }
         }
 
@@ -229,20 +234,23 @@ public struct FigureCanvas
         return tables;
     }
 
-    private static Vector2[] MakeCorners()
+    private static Vector2[][] MakeCorners()
     {
-        const int per = CornerPoints;
-        var t = new Vector2[per * 4];
-        for (var k = 0; k < 4; k++)
+        var tables = new Vector2[CornerPoints + 1][];
+        for (var per = MinCornerPoints; per <= CornerPoints; per++)
         {
-            for (var i = 0; i < per; i++)
+            var t = tables[per] = new Vector2[per * 4];
+            for (var k = 0; k < 4; k++)
             {
-                var a = MathF.PI / 2 * (k + i / (float)(per - 1));
-                t[k * per + i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                for (var i = 0; i < per; i++)
+                {
+                    var a = MathF.PI / 2 * (k + i / (float)(per - 1));
+                    t[k * per + i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                }
             }
         }
 
-        return t;
+        return tables;
     }
 
     private readonly void Fill(ReadOnlySpan<Vector2> points, Color color)
@@ -290,7 +298,7 @@ public struct FigureCanvas
         public const int SlotBits = 7;
         public const int Slots = 1 << SlotBits;
         public readonly int[] Keys = new int[Slots];
-        public readonly bool[] Filled = new bool[Slots];
+        public readonly int[] Halves = new int[Slots];
         public readonly Vector2[] Directions = new Vector2[Slots * CapsuleHalf * 2];
     }
 }
