@@ -94,12 +94,17 @@ public sealed class GpuRendererTests
         var coin = art.Find("UI/Common/icon_gold")!;
 
         // A sprite and a text that move, a clip, and a still background: the second frame changes a few tiles.
+        // A solid panel hides a sprite that moves under it, and a text on the panel changes: the parts there are
+        // drawn from the panel on.
         DrawList Scene(float x, string text)
         {
             // Shorter than the window: the box sits between bars above and below.
             var l = new DrawList { Width = 1080, Height = 1600, ClearColor = EColor.Blue };
             l.AddRect(null, new ERect(0, 1200, 1080, 300), Unit, EColor.Green);
             l.AddRect(coin.Texture, new ERect(x, 400, 300, 300), coin.Uv, EColor.White);
+            l.AddRect(coin.Texture, new ERect(1000 - x, 760, 200, 200), coin.Uv, EColor.White);
+            l.AddRect(null, new ERect(0, 720, 1080, 420), Unit, EColor.Yellow);
+            l.AddText(new TextRun { Text = (text + "!").AsMemory(), FontSize = 50, Position = new Vector2(300, 850), Scale = Vector2.One, Color = EColor.Black });
             l.PushClip(new ERect(0, 1000, 700, 900));
             l.AddRect(coin.Texture, new ERect(x + 200, 1300, 400, 400), coin.Uv, new EColor(1, 1, 1, 0.6f));
             l.PopClip();

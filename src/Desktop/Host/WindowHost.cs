@@ -219,7 +219,7 @@ public sealed class WindowHost : Game
         }
 
         var pp = GraphicsDevice.PresentationParameters;
-        renderer.DrawFrame(pending, pp.BackBufferWidth, pp.BackBufferHeight, runtime.Screen.RenderScale, options.FixedStep ? default : motion.Tiles);
+        renderer.DrawFrame(pending, pp.BackBufferWidth, pp.BackBufferHeight, runtime.Screen.RenderScale, options.FixedStep ? null : motion);
         pending = null;
         play?.Drawn();
         if (frameLimit.HasValue && frames >= frameLimit.Value)

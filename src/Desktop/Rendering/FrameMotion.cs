@@ -20,6 +20,8 @@ public sealed class FrameMotion
     private const ulong Seed = 14695981039346656037UL;
 
     private ulong[] tiles = new ulong[Columns * Rows];
+    private readonly int[] shownFrom = new int[Columns * Rows];
+    private int command;
     private ulong[] previous = new ulong[Columns * Rows];
     private readonly Stack<Engine.Core.Rect> clips = new();
 
@@ -33,6 +35,12 @@ public sealed class FrameMotion
 
     /// <summary>The hashes of the frame measured last, Columns x Rows, row by row.</summary>
     public ReadOnlySpan<ulong> Tiles => tiles;
+
+    /// <summary>
+    /// For each tile of the list hashed last, the index of the first command whose drawing shows there: the command
+    /// of the last opaque quad that covers the tile (everything before it is hidden), or 0.
+    /// </summary>
+    public ReadOnlySpan<int> ShownFrom => shownFrom;
 
     /// <summary>The share of tiles (0 to 1) that changed since the frame measured last; 1 for the first frame.</summary>
     public float Measure(DrawList list)
@@ -62,6 +70,8 @@ public sealed class FrameMotion
     {
         target = into;
         Array.Fill(into, Seed);
+        Array.Clear(shownFrom);
+        command = -1;
         clips.Clear();
         var w = Math.Max(1, list.Width);
         var h = Math.Max(1, list.Height);
@@ -71,6 +81,7 @@ public sealed class FrameMotion
         var indices = CollectionsMarshal.AsSpan(list.Indices);
         foreach (ref readonly var cmd in CollectionsMarshal.AsSpan(list.Commands))
         {
+            command++;
             switch (cmd.Kind)
             {
                 case DrawKind.PushClip:
@@ -253,6 +264,7 @@ public sealed class FrameMotion
                 if (cells == null || Solid(cells, (col - 0.5f) * tw, (row - 0.5f) * th, (col + 1.5f) * tw, (row + 1.5f) * th))
                 {
                     target[row * Columns + col] = Seed;
+                    shownFrom[row * Columns + col] = command;
                 }
             }
         }

@@ -146,8 +146,8 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     /// is drawn into an off-screen target that is then copied into the box.
     /// </summary>
     /// <param name="renderScale">The share of the box's pixels the frame is drawn at; below 1 it is scaled up smoothly.</param>
-    /// <param name="tiles">The frame's tile hashes when the caller has them already (<see cref="FrameMotion.Tiles"/>).</param>
-    public void DrawFrame(DrawList frame, int backWidth, int backHeight, float renderScale = 1f, ReadOnlySpan<ulong> tiles = default)
+    /// <param name="measured">The change finder that hashed this frame last, when the caller has one: its tiles are used as they are.</param>
+    public void DrawFrame(DrawList frame, int backWidth, int backHeight, float renderScale = 1f, FrameMotion? measured = null)
     {
         backWidth = Math.Max(1, backWidth);
         backHeight = Math.Max(1, backHeight);
@@ -159,7 +159,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var th = Math.Max(1, (int)MathF.Round(box.Height * scale));
         if (Incremental && tw == box.Width && th == box.Height && !DrawsIntoTextures(frame))
         {
-            DrawChanged(frame, box, backWidth, backHeight, tiles);
+            DrawChanged(frame, box, backWidth, backHeight, measured);
             return;
         }
 
@@ -217,7 +217,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     /// a canvas of the box's size that is copied into the box. A software rasteriser pays for the pixels it fills,
     /// and most of a frame is what the last one was.
     /// </summary>
-    private void DrawChanged(DrawList frame, Rectangle box, int backWidth, int backHeight, ReadOnlySpan<ulong> tiles)
+    private void DrawChanged(DrawList frame, Rectangle box, int backWidth, int backHeight, FrameMotion? measured)
     {
         frameTarget?.Dispose();
         frameTarget = null;
@@ -238,14 +238,16 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var h = Math.Max(1, frame.Height);
         var kept = (direct, w, h, box, backWidth, backHeight);
         var all = !canvasValid || canvasFrame != kept;
-        if (tiles.Length == tileHashes.Length)
+        if (measured != null)
         {
-            tiles.CopyTo(tileHashes);
+            measured.Tiles.CopyTo(tileHashes);
         }
         else
         {
             tileHasher.HashTiles(frame, tileHashes);
         }
+
+        var shownFrom = (measured ?? tileHasher).ShownFrom;
 
         var into = direct ? null : canvas;
         var origin = direct ? box.Location : Point.Zero;
@@ -273,8 +275,24 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             limit = part;
             Begin();
             batch.SetScissor(part);
-            FillBox(frame.ClearColor);
-            Execute(frame, into, place);
+
+            // Under an opaque quad that covers the whole part, nothing drawn before it shows: neither the clear nor
+            // what lies under it.
+            var from = int.MaxValue;
+            for (var row = p.R0; row < p.R1; row++)
+            {
+                for (var col = p.C0; col < p.C1; col++)
+                {
+                    from = Math.Min(from, shownFrom[row * FrameMotion.Columns + col]);
+                }
+            }
+
+            if (from <= 0)
+            {
+                FillBox(frame.ClearColor);
+            }
+
+            Execute(frame, into, place, Math.Max(0, from));
             limit = null;
         }
 
@@ -387,7 +405,8 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         return data;
     }
 
-    private void Execute(DrawList list, RenderTarget2D? baseTarget, TargetSize target)
+    // Commands before `from` are passed over but for their clips.
+    private void Execute(DrawList list, RenderTarget2D? baseTarget, TargetSize target, int from = 0)
     {
         current = baseTarget;
         size = target;
@@ -403,14 +422,16 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             device.Viewport = new Viewport(target.X, target.Y, target.PixelWidth, target.PixelHeight);
         }
 
+        var index = -1;
         foreach (var cmd in list.Commands)
         {
+            index++;
             switch (cmd.Kind)
             {
-                case DrawKind.Mesh:
+                case DrawKind.Mesh when index >= from:
                     DrawMesh(list, cmd);
                     break;
-                case DrawKind.Text:
+                case DrawKind.Text when index >= from:
                     DrawText(list.Texts[cmd.TextIndex]);
                     break;
                 case DrawKind.PushClip:
