@@ -26,9 +26,35 @@ public abstract class Component : EngineObject
     internal bool DestroyCalled;
     private bool skipsEngineFrames;
 
-    public GameObject GameObject { get; internal set; } = null!;
+    private GameObject gameObject = null!;
 
-    public Transform Transform => GameObject.Transform;
+    // The object's transform, kept here so that the many reads of a component's transform each frame need not go
+    // through its object first. A transform replaced by another kind is destroyed, and looked up again.
+    private Transform? transform;
+
+    public GameObject GameObject
+    {
+        get => gameObject;
+        internal set
+        {
+            gameObject = value;
+            transform = null;
+        }
+    }
+
+    public Transform Transform
+    {
+        get
+        {
+            var t = transform;
+            if (t == null || t.IsDestroyed)
+            {
+                t = transform = gameObject.Transform;
+            }
+
+            return t;
+        }
+    }
 
     public override string Name
     {

@@ -86,4 +86,26 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(expected, found?.GameObject.Name);
         Assert.Equal(1, walked);
     }
+
+    private sealed class Holder : Component
+    {
+    }
+
+    [Fact]
+    public void A_components_transform_is_its_objects_after_a_change_of_kind_and_in_a_copy()
+    {
+        var go = new GameObject("go");
+        var holder = go.AddComponent<Holder>();
+        Assert.Same(go.Transform, holder.Transform);
+
+        // Read before the object took a rect transform: the component follows it to the new one.
+        var rect = go.AddComponent<RectTransform>();
+        Assert.Same(rect, holder.Transform);
+        holder.Transform.LocalPosition = new Vector3(3, 0, 0);
+        Assert.Equal(new Vector3(3, 0, 0), rect.LocalPosition);
+
+        var copy = GameObject.Instantiate(go).GetComponent<Holder>()!;
+        Assert.Same(copy.GameObject.Transform, copy.Transform);
+        Assert.NotSame(holder.Transform, copy.Transform);
+    }
 }

@@ -12,6 +12,9 @@ public class CullRoleListener : Component
     public Vector2 m_size = new(1f, 1f);
     public float m_yOffset;
 
+    // The listener's place in the culling manager's list while it is in it, kept by the manager.
+    internal int cullSlot = -1;
+
     public Figure? Skeleton
     {
         get

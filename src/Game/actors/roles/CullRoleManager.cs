@@ -8,26 +8,46 @@ using Olvane;
 /// </summary>
 public class CullRoleManager : MonoSingleton<CullRoleManager>
 {
-    // Registration order, so figures are told in the same order every run.
+    // Each listener keeps its place in the list, so taking one out is a swap with the last rather than a search
+    // through every figure listed. The order the figures are told in does not matter: each is told only of itself.
     public readonly List<CullRoleListener> items = new();
-    private readonly HashSet<CullRoleListener> known = new(ReferenceEqualityComparer.Instance);
 
     public int Count => items.Count;
 
     public void AddItem(CullRoleListener? item)
     {
-        if (item != null && known.Add(item))
+        if (item != null && !Holds(item))
         {
+            item.cullSlot = items.Count;
             items.Add(item);
         }
     }
 
     public void RemoveItem(CullRoleListener? item)
     {
-        if (item != null && known.Remove(item))
+        if (item == null || !Holds(item))
         {
-            items.Remove(item);
+            return;
         }
+
+        var slot = item.cullSlot;
+        var last = items.Count - 1;
+        if (slot != last)
+        {
+            var moved = items[last];
+            items[slot] = moved;
+            moved.cullSlot = slot;
+        }
+
+        items.RemoveAt(last);
+        item.cullSlot = -1;
+    }
+
+    // A copied listener carries its original's place: only the one standing there holds it.
+    private bool Holds(CullRoleListener item)
+    {
+        var slot = item.cullSlot;
+        return slot >= 0 && slot < items.Count && ReferenceEquals(items[slot], item);
     }
 
     protected override void LateUpdate() => Cull(MainCamera());
@@ -52,10 +72,11 @@ public class CullRoleManager : MonoSingleton<CullRoleManager>
 
         for (var i = 0; i < items.Count; i++)
         {
-            var figure = items[i].Skeleton;
+            var item = items[i];
+            var figure = item.Skeleton;
             if (figure != null)
             {
-                figure.IsVisible = on && items[i].GetView().Overlaps(view);
+                figure.IsVisible = on && item.GetView().Overlaps(view);
             }
         }
     }

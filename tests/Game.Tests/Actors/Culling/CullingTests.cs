@@ -91,4 +91,50 @@ public sealed class CullingTests : IDisposable
         Assert.False(camera.Enabled);
         Assert.False(shown.IsVisible);
     }
+
+    [Fact]
+    public void Listeners_leaving_anywhere_in_the_list_and_copies_of_them_keep_every_other_figure_culled()
+    {
+        var figures = new List<Figure>();
+        for (var i = 0; i < 6; i++)
+        {
+            figures.Add(FigureAt(i % 2 == 0 ? 0f : 20f, 0f));
+        }
+
+        Step(1);
+
+        // First, middle and last leave: the rest are still told, those gone keep what they were last told.
+        foreach (var k in new[] { 0, 3, 5 })
+        {
+            figures[k].GetComponent<CullRoleListener>()!.Enabled = false;
+        }
+
+        Assert.Equal(3, CullRoleManager.Instance.Count);
+        foreach (var f in figures)
+        {
+            f.IsVisible = !f.IsVisible;
+        }
+
+        Step(1);
+        Assert.Equal(new[] { false, false, true, true, true, true }, figures.Select(f => f.IsVisible));
+
+        // A copy of a listed figure is listed on its own, and stays listed when its original leaves.
+        var copy = GameObject.Instantiate(figures[1].GameObject).GetComponent<Figure>()!;
+        copy.Transform.Position = Vector3.Zero;
+        Assert.Equal(4, CullRoleManager.Instance.Count);
+        figures[1].GetComponent<CullRoleListener>()!.Enabled = false;
+        copy.IsVisible = false;
+        figures[1].IsVisible = true;
+        Step(1);
+        Assert.Equal(3, CullRoleManager.Instance.Count);
+        Assert.True(copy.IsVisible, "the copy in view is told so");
+        Assert.True(figures[1].IsVisible, "the original, out of view, is told no more");
+
+        // One that left comes back and is told again.
+        figures[0].GetComponent<CullRoleListener>()!.Enabled = true;
+        camera.Transform.Position = new Vector3(20f, 0f, -10f);
+        Step(1);
+        Assert.Equal(new[] { false, true, false, true, false, true }, figures.Select(f => f.IsVisible));
+        Assert.False(copy.IsVisible);
+    }
 }
