@@ -41,7 +41,9 @@ public sealed class WindowHost : Game
     private readonly Func<TimeSpan> clock;
     private DrawList? pending;
     private static readonly TimeSpan CollectEvery = TimeSpan.FromSeconds(5);
+    private const long CollectAfterBytes = 1 << 20;
     private TimeSpan lastCollect;
+    private long allocatedAtCollect;
     private SdlMouseButtons? buttons;
     private KeyboardState lastKeys;
     private bool resizePending;
@@ -140,13 +142,19 @@ public sealed class WindowHost : Game
             ApplyResize();
         }
 
-        // Play allocates a few hundred bytes a frame, and the collector's first budget on a big machine is tens of
-        // MiB: memory would climb for many minutes before its first collection. A young collection every few
-        // seconds keeps it flat, for a fraction of a millisecond.
+        // The collector's first budget on a big machine is tens of MiB: with screens opened and closed, memory would
+        // climb for many minutes before its first collection. A young collection every few seconds, once a MiB has
+        // been allocated, keeps it flat; steady play allocates next to nothing and is not held up by one (a
+        // collection of the young objects over a large heap can take a few milliseconds, a frame gap seen).
         if (clock() - lastCollect >= CollectEvery)
         {
             lastCollect = clock();
-            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            var allocated = GC.GetTotalAllocatedBytes(precise: false);
+            if (allocated - allocatedAtCollect >= CollectAfterBytes)
+            {
+                allocatedAtCollect = allocated;
+                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            }
         }
 
         edges.Clear();
