@@ -35,7 +35,7 @@ public partial class OrderForm
     private readonly Dictionary<int, int> priceDetails = new(LargeOrder);
 
     // What a past use leaves behind for the next: emptied unit lists, the four parts and their bonuses.
-    private readonly Stack<List<FoodData>> spareUnits = new();
+    private readonly Stack<List<FoodData>> spareUnits = new(LargeOrder);
     private readonly CookingData?[] spareParts = new CookingData?[4];
     private GameAttribute? spareAttribute;
     private readonly GameAttribute noBonus = new();
@@ -75,7 +75,8 @@ public partial class OrderForm
         totalCost = 0;
         totalPrice = 0;
         priceDetails.Clear();
-        foreach (var units in foodDatas.Values)
+        // By entry: the dictionary's Values view is an object of its own, made on first asking.
+        foreach (var (_, units) in foodDatas)
         {
             units.Clear();
             spareUnits.Push(units);
