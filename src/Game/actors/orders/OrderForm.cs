@@ -16,9 +16,10 @@ public partial class OrderForm
     private Table? table;
     private int use;
 
-    // Room for a large order from the start, so that a table's order, reused for group after group, does not grow
-    // in play each time a group orders more than any before it.
-    private const int LargeOrder = 16;
+    // Room for the largest order from the start, so that a table's order, reused for group after group, does not
+    // grow in play each time a group orders more than any before it: four members of up to seven dishes each, their
+    // dips and a pot per place, and upstairs a few wishes on top of the pots and dips. The dictionaries round it up.
+    private const int LargeOrder = 32;
 
     // Dictionary enumeration keeps insertion order while nothing is removed, and nothing ever is (a reuse clears).
     private readonly Dictionary<int, List<FoodData>> foodDatas = new(LargeOrder);
