@@ -46,7 +46,7 @@ public partial class CustomerGroup : Component
     /// <summary>The restaurant whose list holds the group; while it drives the frame it steps the group.</summary>
     internal Restaurant? drivenBy;
 
-    private readonly List<WaitPew> tmpPews = new();
+    private readonly List<WaitPew> tmpPews = new(PartySize);
     private readonly List<OrderChoice.Member> choiceMembers = new(PartySize);
     private bool ended;
     private bool visitEnded;

@@ -19,11 +19,9 @@ public partial class CustomerGroup
     /// <remarks>The list is the group's own and is refilled by the next wish.</remarks>
     public List<FoodStockManager.RuntimeFoodData> RandomAddLimitCutFood2Order()
     {
-        wished ??= new List<FoodStockManager.RuntimeFoodData>();
         wished.Clear();
         if (order != null)
         {
-            wishFavourites ??= new List<FoodStockManager.RuntimeFoodData>();
             OrderChoice.RandomAddLimitCutFood2Order(order, ChoiceMembers(), Runtime.Random, wished, wishFavourites);
         }
 
@@ -168,9 +166,10 @@ public partial class CustomerGroup
         }
     }
 
-    // Made on first use, as most groups never wish from a plate; refilled by each wish.
-    private List<FoodStockManager.RuntimeFoodData>? wished;
-    private List<FoodStockManager.RuntimeFoodData>? wishFavourites;
+    // Refilled by each wish, and made with the pooled object so its first wish grows nothing: a wish adds at most
+    // one dish per member, from the members' favourites (a couple each) on the first.
+    private readonly List<FoodStockManager.RuntimeFoodData> wished = new(PartySize);
+    private readonly List<FoodStockManager.RuntimeFoodData> wishFavourites = new(2 * PartySize);
 
     // Filled afresh for each choice; the choice only reads it while it runs.
     private List<OrderChoice.Member> ChoiceMembers()

@@ -1,12 +1,20 @@
 /// <summary>The waiting pews a group sits on while no table is free.</summary>
 public partial class CustomerGroup
 {
-    /// <summary>Every waiting pew that is free and still has a free seat, in the facilities' order; the list is reused.</summary>
-    public List<WaitPew> GetAllFreePews()
+    /// <summary>
+    /// The first <paramref name="wanted"/> waiting pews, in the facilities' order, that are free and still have a
+    /// free seat; fewer when there are not that many. The list is reused, and it never holds more than a party needs.
+    /// </summary>
+    private List<WaitPew> FirstFreePews(int wanted)
     {
         tmpPews.Clear();
         foreach (var pew in FacilityInstanceManager.Instance.GetAllWaitPews())
         {
+            if (tmpPews.Count == wanted)
+            {
+                break;
+            }
+
             if (pew.state == FacilityState.Free && HasFreeSeat(pew))
             {
                 tmpPews.Add(pew);
@@ -28,7 +36,7 @@ public partial class CustomerGroup
             return false;
         }
 
-        var free = GetAllFreePews();
+        var free = FirstFreePews(customers.Count);
         if (free.Count < customers.Count)
         {
             return false;

@@ -9,8 +9,8 @@ public class GroupOrderState : GroupBaseState
     public float interval = 0.8f;
     public float t;
     public float itv;
-    // Sized for a large order, so the groups an object carries one after another name theirs without growing it.
-    public List<FoodData> foodDatas = new(16);
+    /// <summary>Portions in the order when it was placed: the ones named, in the order's own order.</summary>
+    public int unitCount;
     public int showIndex;
 
     public override CustomerGroupState Kind => CustomerGroupState.GroupOrderState;
@@ -21,7 +21,7 @@ public class GroupOrderState : GroupBaseState
         interval = 0.8f;
         t = 0f;
         itv = 0f;
-        foodDatas.Clear();
+        unitCount = 0;
         showIndex = 0;
     }
 
@@ -31,13 +31,13 @@ public class GroupOrderState : GroupBaseState
         t = group.orderTime * (1f + TableBonus(group.table, a => a.OrderTime));
         itv = 0;
         showIndex = 0;
-        foodDatas.Clear();
+        unitCount = 0;
         if (group.order != null)
         {
             // By entry rather than through Values, which each new order's dictionary would make.
             foreach (var (_, units) in group.order.FoodDatas)
             {
-                foodDatas.AddRange(units);
+                unitCount += units.Count;
             }
         }
     }
@@ -82,14 +82,14 @@ public class GroupOrderState : GroupBaseState
         {
             itv -= dt;
         }
-        else if (showIndex < foodDatas.Count)
+        else if (showIndex < unitCount)
         {
             itv = interval;
             var members = group.customers;
             if (members.Count > 0)
             {
                 var speaker = members[group.Runtime.Random.Range(0, members.Count)];
-                var name = GameDataHelp.Instance.GetFoodConfigById(foodDatas[showIndex].id)?.name ?? "";
+                var name = GameDataHelp.Instance.GetFoodConfigById(UnitId(showIndex))?.name ?? "";
                 speaker.SayOrderLine(name);
             }
 
@@ -101,6 +101,28 @@ public class GroupOrderState : GroupBaseState
             t -= dt;
         }
 
-        return t < 0 || showIndex >= foodDatas.Count;
+        return t < 0 || showIndex >= unitCount;
+    }
+
+    // The dish of the order's index-th portion, read from the order itself: nothing changes it while the party
+    // chooses, and a copy would grow with each bigger order the pooled object's groups place. 0 when there is none.
+    private int UnitId(int index)
+    {
+        if (group.order == null)
+        {
+            return 0;
+        }
+
+        foreach (var (id, units) in group.order.FoodDatas)
+        {
+            if (index < units.Count)
+            {
+                return id;
+            }
+
+            index -= units.Count;
+        }
+
+        return 0;
     }
 }

@@ -16,9 +16,10 @@ public partial class OrderForm
     private Table? table;
     private int use;
 
-    // Room for a large order from the start, so that a table's order, reused for group after group, does not grow
-    // in play each time a group orders more than any before it.
-    private const int LargeOrder = 16;
+    // Room for the largest order from the start, so that a table's order, reused for group after group, does not
+    // grow in play each time a group orders more than any before it: four members of up to seven dishes each, their
+    // dips and a pot per place, and upstairs a few wishes on top of the pots and dips. The dictionaries round it up.
+    private const int LargeOrder = 32;
 
     // Dictionary enumeration keeps insertion order while nothing is removed, and nothing ever is (a reuse clears).
     private readonly Dictionary<int, List<FoodData>> foodDatas = new(LargeOrder);
@@ -35,7 +36,7 @@ public partial class OrderForm
     private readonly Dictionary<int, int> priceDetails = new(LargeOrder);
 
     // What a past use leaves behind for the next: emptied unit lists, the four parts and their bonuses.
-    private readonly Stack<List<FoodData>> spareUnits = new();
+    private readonly Stack<List<FoodData>> spareUnits = new(LargeOrder);
     private readonly CookingData?[] spareParts = new CookingData?[4];
     private GameAttribute? spareAttribute;
     private readonly GameAttribute noBonus = new();
@@ -75,7 +76,8 @@ public partial class OrderForm
         totalCost = 0;
         totalPrice = 0;
         priceDetails.Clear();
-        foreach (var units in foodDatas.Values)
+        // By entry: the dictionary's Values view is an object of its own, made on first asking.
+        foreach (var (_, units) in foodDatas)
         {
             units.Clear();
             spareUnits.Push(units);

@@ -182,6 +182,21 @@ public partial class Table
         Recycle(shelfMaskGos);
     }
 
+    // A prop list holds at most one prop per node of its kind; sized when the model is set, it never grows in play.
+    private void SizePropLists()
+    {
+        if (tableConfiguration is not { } c)
+        {
+            return;
+        }
+
+        potGos.EnsureCapacity(c.PotNodes.Length);
+        bowlGos.EnsureCapacity(c.BowlNodes.Length);
+        foodGos.EnsureCapacity(c.FoodNodes.Length);
+        shelfGos.EnsureCapacity(c.ShelfNodes.Length);
+        shelfMaskGos.EnsureCapacity(c.ShelfMaskNodes.Length);
+    }
+
     private static void Recycle(List<GameObject> props)
     {
         foreach (var go in props)

@@ -47,6 +47,7 @@ public partial class Table : FacilityInstance
         base.OnInstanceChange();
         tableConfiguration = facilityGo != null ? facilityGo.GetComponent<TableConfiguration>() : null;
         totalSeat = tableConfiguration?.ChairList?.SeatCount ?? 0;
+        SizePropLists();
     }
 
     /// <summary>A group takes the table (in use, with itself), or the end of cleaning frees it.</summary>

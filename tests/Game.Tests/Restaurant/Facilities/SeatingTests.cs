@@ -75,6 +75,7 @@ public sealed class SeatingTests
     [InlineData(3, 3, 1, false)] // two free pews for three
     [InlineData(3, 3, 0, true)]
     [InlineData(2, 3, 1, true)]
+    [InlineData(2, 6, 1, true)] // more free pews than members: the first ones
     public void A_waiting_party_takes_a_free_pew_for_every_member_or_none(int members, int pews, int taken, bool seated)
     {
         using var fx = new RestaurantFixture();
@@ -93,6 +94,7 @@ public sealed class SeatingTests
         Assert.Equal(seated ? members : 0, group.UsedPews.Distinct().Count());
         Assert.Equal(taken + (seated ? members : 0), benches.Count(p => p.state == FacilityState.Using));
         Assert.Equal(seated ? members : 0, benches.Count(p => p.chairList!.chairs[0].seats[0].IsUsing));
+        Assert.Equal(seated ? benches.Skip(taken).Take(members) : Enumerable.Empty<WaitPew>(), group.UsedPews);
     }
 
     [Fact]
