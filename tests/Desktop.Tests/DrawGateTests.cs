@@ -73,4 +73,26 @@ public sealed class DrawGateTests
         gate.NoteInput(later + TimeSpan.FromSeconds(2));
         Assert.Equal(60, DrawnInASecond(gate, later + TimeSpan.FromSeconds(2), false, 0.05f));
     }
+
+    [Theory]
+    // Steps of a game that runs slower than its frame rate, on a busy machine: some steps come long after the one
+    // before, and drawing each step that is late enough would draw faster than the idle rate.
+    [InlineData(26)]
+    [InlineData(30)]
+    [InlineData(17)]
+    public void Left_alone_and_still_frames_keep_to_the_idle_rate_however_the_game_steps(int stepMs)
+    {
+        var gate = new DrawGate();
+        var t = TimeSpan.FromSeconds(100);
+        gate.NoteInput(t);
+        var start = t + DrawGate.IdleAfter + TimeSpan.FromSeconds(2);
+        var drawn = 0;
+        for (var now = t; now < start + TimeSpan.FromSeconds(10); now += TimeSpan.FromMilliseconds(stepMs))
+        {
+            var draws = gate.ShouldDraw(now, false, 0.05f);
+            drawn += draws && now >= start ? 1 : 0;
+        }
+
+        Assert.InRange(drawn, 10 * DrawGate.IdleFrameRate * 0.8, 10 * DrawGate.IdleFrameRate + 1);
+    }
 }

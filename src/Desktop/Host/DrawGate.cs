@@ -29,6 +29,7 @@ public sealed class DrawGate
 
     // A frame comes at most this much early for its turn at the idle rate (frames start on the game's own beat).
     private static readonly TimeSpan Slack = TimeSpan.FromMilliseconds(8);
+    private static readonly TimeSpan IdlePeriod = TimeSpan.FromSeconds(1.0 / IdleFrameRate);
 
     private TimeSpan lastDraw;
     private TimeSpan lastInput;
@@ -52,22 +53,25 @@ public sealed class DrawGate
             lastMotion = now;
         }
 
+        var idleRate = Idle(now) && now - lastMotion >= StillFor;
+        var since = now - lastDraw;
         if (drawn)
         {
-            var since = now - lastDraw;
             if (unchanged && since < Refresh)
             {
                 return false;
             }
 
-            if (Idle(now) && now - lastMotion >= StillFor && since < TimeSpan.FromSeconds(1.0 / IdleFrameRate) - Slack)
+            if (idleRate && since < IdlePeriod - Slack)
             {
                 return false;
             }
         }
 
+        // At the idle rate frames keep to its beat: one drawn early by the slack does not bring the next one
+        // earlier, so a game stepping slower than twice the idle rate is not drawn at every step.
+        lastDraw = drawn && idleRate && since < 2 * IdlePeriod ? lastDraw + IdlePeriod : now;
         drawn = true;
-        lastDraw = now;
         return true;
     }
 }
