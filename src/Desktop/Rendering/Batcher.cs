@@ -13,6 +13,9 @@ public sealed class Batcher : IFontStashRenderer2, IDisposable
     private const int MaxVertices = 65532;
 
     private readonly BasicEffect effect;
+
+    // Untextured meshes go without the texture: a software rasteriser samples it for every pixel otherwise.
+    private readonly BasicEffect flat;
     private readonly RasterizerState scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4096];
     private short[] indices = new short[6144];
@@ -24,6 +27,7 @@ public sealed class Batcher : IFontStashRenderer2, IDisposable
     {
         GraphicsDevice = device;
         effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        flat = new BasicEffect(device) { TextureEnabled = false, VertexColorEnabled = true, LightingEnabled = false };
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new[] { Color.White });
     }
@@ -41,9 +45,14 @@ public sealed class Batcher : IFontStashRenderer2, IDisposable
     public void Begin(float width, float height, int pixelWidth, int pixelHeight, int x = 0, int y = 0)
     {
         Flush();
-        effect.World = Matrix.Identity;
-        effect.View = Matrix.Identity;
-        effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        var projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        foreach (var e in (ReadOnlySpan<BasicEffect>)[effect, flat])
+        {
+            e.World = Matrix.Identity;
+            e.View = Matrix.Identity;
+            e.Projection = projection;
+        }
+
         var d = GraphicsDevice;
         d.BlendState = BlendState.AlphaBlend;
         d.DepthStencilState = DepthStencilState.None;
@@ -139,8 +148,13 @@ public sealed class Batcher : IFontStashRenderer2, IDisposable
             return;
         }
 
-        effect.Texture = current;
-        foreach (var pass in effect.CurrentTechnique.Passes)
+        var shader = current == White ? flat : effect;
+        if (shader == effect)
+        {
+            effect.Texture = current;
+        }
+
+        foreach (var pass in shader.CurrentTechnique.Passes)
         {
             pass.Apply();
             GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
@@ -166,6 +180,7 @@ public sealed class Batcher : IFontStashRenderer2, IDisposable
     public void Dispose()
     {
         effect.Dispose();
+        flat.Dispose();
         White.Dispose();
         scissorOn.Dispose();
     }
