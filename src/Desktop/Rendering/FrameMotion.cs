@@ -24,6 +24,10 @@ public sealed class FrameMotion
     private int command;
     private ulong[] previous = new ulong[Columns * Rows];
     private readonly Stack<Engine.Core.Rect> clips = new();
+    private MeshRun[] runs = new MeshRun[1024];
+    private int runCount;
+    private int[] commandRuns = new int[257];
+    private DrawList? runsOf;
 
     public FrameMotion() => target = tiles;
     private (int Width, int Height) lastSize;
@@ -41,6 +45,26 @@ public sealed class FrameMotion
     /// of the last opaque quad that covers the tile (everything before it is hidden), or 0.
     /// </summary>
     public ReadOnlySpan<int> ShownFrom => shownFrom;
+
+    /// <summary>A run of a mesh's triangles that stay within a couple of tiles: indices Start to End (exclusive) of the list's, and their box.</summary>
+    public readonly record struct MeshRun(int Start, int End, float X0, float Y0, float X1, float Y1);
+
+    /// <summary>
+    /// The runs that cover the mesh at <paramref name="command"/> of the list hashed last, in order, triangle by
+    /// triangle with every index checked; empty when that list is not <paramref name="list"/> or a bad index cut the
+    /// mesh short. Drawing part of a frame tests a run's box before its triangles.
+    /// </summary>
+    public ReadOnlySpan<MeshRun> RunsOf(DrawList list, int command)
+    {
+        if (list != runsOf || (uint)command >= (uint)list.Commands.Count)
+        {
+            return default;
+        }
+
+        var cmd = list.Commands[command];
+        var r = runs.AsSpan(commandRuns[command], commandRuns[command + 1] - commandRuns[command]);
+        return r.Length > 0 && r[0].Start == cmd.IndexStart && r[^1].End == cmd.IndexStart + cmd.IndexCount / 3 * 3 ? r : default;
+    }
 
     /// <summary>The share of tiles (0 to 1) that changed since the frame measured last; 1 for the first frame.</summary>
     public float Measure(DrawList list)
@@ -79,9 +103,17 @@ public sealed class FrameMotion
         var inTarget = 0;
         var vertices = CollectionsMarshal.AsSpan(list.Vertices);
         var indices = CollectionsMarshal.AsSpan(list.Indices);
+        runsOf = list;
+        runCount = 0;
+        if (commandRuns.Length <= list.Commands.Count)
+        {
+            commandRuns = new int[Math.Max(list.Commands.Count + 1, commandRuns.Length * 2)];
+        }
+
         foreach (ref readonly var cmd in CollectionsMarshal.AsSpan(list.Commands))
         {
             command++;
+            commandRuns[command] = runCount;
             switch (cmd.Kind)
             {
                 case DrawKind.PushClip:
@@ -107,6 +139,7 @@ public sealed class FrameMotion
             }
         }
 
+        commandRuns[command + 1] = runCount;
         target = tiles;
     }
 
@@ -157,8 +190,10 @@ public sealed class FrameMotion
         var state = (((ulong)RuntimeHelpers.GetHashCode(cmd.Texture ?? (object)clips) * Prime ^ (cmd.Grey ? 1UL : 2UL)) * Prime ^ version) * Prime ^ Hash(clip);
         var triangles = indices.Slice(cmd.IndexStart, cmd.IndexCount);
         var run = new Run(state);
+        var start = cmd.IndexStart;
         var tw = w / (float)Columns;
         var th = h / (float)Rows;
+        var end = 0;
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
@@ -174,7 +209,7 @@ public sealed class FrameMotion
             // A quad as the list lays one out: (a, b, c) then (a, c, d).
             if (hides && t + 5 < triangles.Length && triangles[t + 3] == a && triangles[t + 4] == c && (uint)triangles[t + 5] < (uint)vertices.Length)
             {
-                Flush(ref run, clip, w, h);
+                Flush(ref run, clip, w, h, start + t);
                 Hide(va, vb, vc, vertices[triangles[t + 5]], cells, clip, w, h);
             }
 
@@ -184,12 +219,12 @@ public sealed class FrameMotion
             var y1 = Math.Max(va.Position.Y, Math.Max(vb.Position.Y, vc.Position.Y));
             if (run.Open && !(Math.Max(x1, run.X1) - Math.Min(x0, run.X0) <= 2 * tw && Math.Max(y1, run.Y1) - Math.Min(y0, run.Y0) <= 2 * th))
             {
-                Flush(ref run, clip, w, h);
+                Flush(ref run, clip, w, h, start + t);
             }
 
             if (!run.Open)
             {
-                run = new Run(state) { Open = true, X0 = x0, Y0 = y0, X1 = x1, Y1 = y1 };
+                run = new Run(state) { Open = true, Start = start + t, X0 = x0, Y0 = y0, X1 = x1, Y1 = y1 };
             }
             else
             {
@@ -199,25 +234,38 @@ public sealed class FrameMotion
                 run.Y1 = Math.Max(run.Y1, y1);
             }
 
-            run.Hash = Mix(Mix(Mix(run.Hash, va), vb), vc);
+            // A lane for each corner: three short chains of multiplies instead of one long one.
+            run.Hash = Mix(run.Hash, va);
+            run.HashB = Mix(run.HashB, vb);
+            run.HashC = Mix(run.HashC, vc);
+            end = t + 3;
         }
 
-        Flush(ref run, clip, w, h);
+        Flush(ref run, clip, w, h, start + end);
     }
 
-    private void Flush(ref Run run, Engine.Core.Rect clip, int w, int h)
+    private void Flush(ref Run run, Engine.Core.Rect clip, int w, int h, int end)
     {
         if (run.Open)
         {
-            Mark(Intersect(clip, new Engine.Core.Rect(run.X0, run.Y0, run.X1 - run.X0, run.Y1 - run.Y0)), run.Hash, w, h);
+            Mark(Intersect(clip, new Engine.Core.Rect(run.X0, run.Y0, run.X1 - run.X0, run.Y1 - run.Y0)), (run.Hash * Prime ^ run.HashB) * Prime ^ run.HashC, w, h);
             run.Open = false;
+            if (runCount == runs.Length)
+            {
+                Array.Resize(ref runs, runs.Length * 2);
+            }
+
+            runs[runCount++] = new MeshRun(run.Start, end, run.X0, run.Y0, run.X1, run.Y1);
         }
     }
 
     private struct Run(ulong hash)
     {
         public ulong Hash = hash;
+        public ulong HashB = hash;
+        public ulong HashC = hash;
         public bool Open;
+        public int Start;
         public float X0, Y0, X1, Y1;
     }
 

@@ -47,8 +47,10 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     private bool canvasValid;
     private (bool Direct, int Width, int Height, Rectangle Box, int BackWidth, int BackHeight) canvasFrame;
 
-    // While only part of the frame is drawn again: that part, in the target's pixels; drawing is clipped to it.
+    // While only part of the frame is drawn again: that part, in the target's pixels; drawing is clipped to it; and
+    // the change finder that hashed the frame, whose runs of triangles a part's meshes are taken from.
     private Rectangle? limit;
+    private FrameMotion? runSource;
     private RenderTarget2D? current;
     private TargetSize size;
 
@@ -247,7 +249,8 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             tileHasher.HashTiles(frame, tileHashes);
         }
 
-        var shownFrom = (measured ?? tileHasher).ShownFrom;
+        runSource = measured ?? tileHasher;
+        var shownFrom = runSource.ShownFrom;
 
         var into = direct ? null : canvas;
         var origin = direct ? box.Location : Point.Zero;
@@ -296,6 +299,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             limit = null;
         }
 
+        runSource = null;
         (drawnTiles, tileHashes) = (tileHashes, drawnTiles);
         canvasValid = true;
         canvasFrame = kept;
@@ -429,7 +433,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             switch (cmd.Kind)
             {
                 case DrawKind.Mesh when index >= from:
-                    DrawMesh(list, cmd);
+                    DrawMesh(list, cmd, index);
                     break;
                 case DrawKind.Text when index >= from:
                     DrawText(list.Texts[cmd.TextIndex]);
@@ -541,7 +545,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         return ((part.Left - 1) / kx, (part.Top - 1) / ky, (part.Right + 1) / kx, (part.Bottom + 1) / ky);
     }
 
-    private void DrawMesh(DrawList list, in DrawCommand cmd)
+    private void DrawMesh(DrawList list, in DrawCommand cmd, int index)
     {
         Texture2D? tex = cmd.Texture == null
             ? batch.White
@@ -561,6 +565,24 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             return;
         }
 
+        if (scratch.Length < cmd.IndexCount)
+        {
+            scratch = new VertexPositionColorTexture[Math.Max(cmd.IndexCount, scratch.Length * 2)];
+        }
+
+        if (scratchIndices.Length < cmd.IndexCount)
+        {
+            scratchIndices = new int[Math.Max(cmd.IndexCount, scratchIndices.Length * 2)];
+        }
+
+        // The change finder's runs come with their indices checked and their boxes known.
+        var runs = limit != null && runSource != null ? runSource.RunsOf(list, index) : default;
+        if (limit is { } part && !runs.IsEmpty)
+        {
+            DrawMeshPart(tex, vertices, allIndices, runs, part);
+            return;
+        }
+
         var indices = allIndices.Slice(cmd.IndexStart, cmd.IndexCount);
         var lo = int.MaxValue;
         var hi = -1;
@@ -575,21 +597,17 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             return;
         }
 
+        if (limit is { } whole)
+        {
+            var all = new FrameMotion.MeshRun(cmd.IndexStart, cmd.IndexStart + cmd.IndexCount / 3 * 3, float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+            DrawMeshPart(tex, vertices, allIndices, new ReadOnlySpan<FrameMotion.MeshRun>(in all), whole);
+            return;
+        }
+
         var n = hi - lo + 1;
         if (scratch.Length < n)
         {
             scratch = new VertexPositionColorTexture[Math.Max(n, scratch.Length * 2)];
-        }
-
-        if (scratchIndices.Length < cmd.IndexCount)
-        {
-            scratchIndices = new int[Math.Max(cmd.IndexCount, scratchIndices.Length * 2)];
-        }
-
-        if (limit is { } part)
-        {
-            DrawMeshPart(tex, vertices, indices, lo, n, part);
-            return;
         }
 
         for (var i = 0; i < n; i++)
@@ -605,19 +623,32 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         batch.Add(tex, scratch.AsSpan(0, n), scratchIndices.AsSpan(0, indices.Length));
     }
 
-    private static VertexPositionColorTexture Converted(in Vertex v) =>
-        new(new Vector3(v.Position.X, v.Position.Y, 0), Premultiply(v.Color), new Vector2(v.Uv.X, v.Uv.Y));
+    // Consecutive vertices mostly share a colour (a shape, a sprite): it is premultiplied once for them.
+    private EngineColor lastColor = EngineColor.Clear;
+    private XnaColor lastPremultiplied = Premultiply(EngineColor.Clear);
+
+    private VertexPositionColorTexture Converted(in Vertex v)
+    {
+        if (v.Color != lastColor)
+        {
+            lastColor = v.Color;
+            lastPremultiplied = Premultiply(v.Color);
+        }
+
+        return new(new Vector3(v.Position.X, v.Position.Y, 0), lastPremultiplied, new Vector2(v.Uv.X, v.Uv.Y));
+    }
 
     /// <summary>
-    /// Draws the triangles of a mesh that reach into the part being drawn again, and only those: one mesh can hold
-    /// a whole scene of figures, and a software rasteriser sets up every triangle it is given, scissored or not.
+    /// Draws the triangles of a mesh's runs that reach into the part being drawn again, and only those: one mesh can
+    /// hold a whole scene of figures, and a software rasteriser sets up every triangle it is given, scissored or
+    /// not. A run whose box lies outside the part is passed over whole. Each index must lie within the vertices.
     /// </summary>
-    private void DrawMeshPart(Texture2D tex, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, int lo, int n, Rectangle part)
+    private void DrawMeshPart(Texture2D tex, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<FrameMotion.MeshRun> runs, Rectangle part)
     {
         var (left, top, right, bottom) = InListUnits(part);
-        if (remap.Length < n)
+        if (remap.Length < vertices.Length)
         {
-            remap = new int[Math.Max(n, remap.Length * 2)];
+            remap = new int[Math.Max(vertices.Length, remap.Length * 2)];
             stamps = new int[remap.Length];
             stamp = 0;
         }
@@ -630,28 +661,36 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
         var used = 0;
         var kept = 0;
-        for (var t = 0; t + 2 < indices.Length; t += 3)
+        foreach (ref readonly var run in runs)
         {
-            ref readonly var a = ref vertices[indices[t]].Position;
-            ref readonly var b = ref vertices[indices[t + 1]].Position;
-            ref readonly var c = ref vertices[indices[t + 2]].Position;
-            if (Math.Max(a.X, Math.Max(b.X, c.X)) < left || Math.Min(a.X, Math.Min(b.X, c.X)) > right
-                || Math.Max(a.Y, Math.Max(b.Y, c.Y)) < top || Math.Min(a.Y, Math.Min(b.Y, c.Y)) > bottom)
+            if (run.X1 < left || run.X0 > right || run.Y1 < top || run.Y0 > bottom)
             {
                 continue;
             }
 
-            for (var k = 0; k < 3; k++)
+            for (var t = run.Start; t + 2 < run.End; t += 3)
             {
-                var v = indices[t + k] - lo;
-                if (stamps[v] != stamp)
+                ref readonly var a = ref vertices[indices[t]].Position;
+                ref readonly var b = ref vertices[indices[t + 1]].Position;
+                ref readonly var c = ref vertices[indices[t + 2]].Position;
+                if (Math.Max(a.X, Math.Max(b.X, c.X)) < left || Math.Min(a.X, Math.Min(b.X, c.X)) > right
+                    || Math.Max(a.Y, Math.Max(b.Y, c.Y)) < top || Math.Min(a.Y, Math.Min(b.Y, c.Y)) > bottom)
                 {
-                    stamps[v] = stamp;
-                    remap[v] = used;
-                    scratch[used++] = Converted(vertices[v + lo]);
+                    continue;
                 }
 
-                scratchIndices[kept++] = remap[v];
+                for (var k = 0; k < 3; k++)
+                {
+                    var v = indices[t + k];
+                    if (stamps[v] != stamp)
+                    {
+                        stamps[v] = stamp;
+                        remap[v] = used;
+                        scratch[used++] = Converted(vertices[v]);
+                    }
+
+                    scratchIndices[kept++] = remap[v];
+                }
             }
         }
 

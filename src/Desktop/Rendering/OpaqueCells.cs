@@ -8,15 +8,19 @@ public sealed class OpaqueCells
 {
     public const int Cell = 8;
 
-    private readonly bool[] cells;
+    // How many cells short of opaque lie above and left of each cell corner, (columns + 1) x (rows + 1): any box of
+    // cells is tested in four reads, and the change finder tests one for every tile an opaque sprite covers.
+    private readonly int[] clearBefore;
     private readonly int columns;
+    private readonly int rows;
 
     private OpaqueCells(int width, int height)
     {
         Width = width;
         Height = height;
         columns = (width + Cell - 1) / Cell;
-        cells = new bool[columns * ((height + Cell - 1) / Cell)];
+        rows = (height + Cell - 1) / Cell;
+        clearBefore = new int[(columns + 1) * (rows + 1)];
     }
 
     public int Width { get; }
@@ -27,7 +31,7 @@ public sealed class OpaqueCells
     public static OpaqueCells Of(ReadOnlySpan<byte> rgba, int width, int height)
     {
         var map = new OpaqueCells(width, height);
-        Array.Fill(map.cells, true);
+        var clear = new bool[map.columns * map.rows];
         for (var y = 0; y < height; y++)
         {
             var row = rgba.Slice(y * width * 4, width * 4);
@@ -36,8 +40,19 @@ public sealed class OpaqueCells
             {
                 if (row[4 * x + 3] != 255)
                 {
-                    map.cells[at + x / Cell] = false;
+                    clear[at + x / Cell] = true;
                 }
+            }
+        }
+
+        var stride = map.columns + 1;
+        for (var r = 0; r < map.rows; r++)
+        {
+            var inRow = 0;
+            for (var c = 0; c < map.columns; c++)
+            {
+                inRow += clear[r * map.columns + c] ? 1 : 0;
+                map.clearBefore[(r + 1) * stride + c + 1] = map.clearBefore[r * stride + c + 1] + inRow;
             }
         }
 
@@ -52,17 +67,8 @@ public sealed class OpaqueCells
             return false;
         }
 
-        for (var row = y0 / Cell; row <= (y1 - 1) / Cell; row++)
-        {
-            for (var col = x0 / Cell; col <= (x1 - 1) / Cell; col++)
-            {
-                if (!cells[row * columns + col])
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
+        var stride = columns + 1;
+        int c0 = x0 / Cell, c1 = (x1 - 1) / Cell + 1, r0 = y0 / Cell, r1 = (y1 - 1) / Cell + 1;
+        return clearBefore[r1 * stride + c1] - clearBefore[r0 * stride + c1] - clearBefore[r1 * stride + c0] + clearBefore[r0 * stride + c0] == 0;
     }
 }
