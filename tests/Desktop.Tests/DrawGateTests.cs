@@ -74,6 +74,53 @@ public sealed class DrawGateTests
         Assert.Equal(60, DrawnInASecond(gate, later + TimeSpan.FromSeconds(2), false, 0.05f));
     }
 
+    [Fact]
+    public void Between_the_idle_rates_beats_no_frame_is_due_and_a_screen_that_starts_moving_is_seen_at_the_next_beat()
+    {
+        // The window asks first and records and draws only a frame that is due.
+        var gate = new DrawGate();
+        var t = TimeSpan.FromSeconds(10);
+        gate.NoteInput(t);
+        var start = t + DrawGate.IdleAfter + TimeSpan.FromSeconds(2);
+        var due = 0;
+        var drawn = 0;
+        for (var now = t; now < start + TimeSpan.FromSeconds(1); now += Frame)
+        {
+            var isDue = gate.Due(now);
+            var draws = isDue && gate.ShouldDraw(now, false, 0.05f);
+            due += isDue && now >= start ? 1 : 0;
+            drawn += draws && now >= start ? 1 : 0;
+        }
+
+        Assert.InRange(drawn, DrawGate.IdleFrameRate - 1, DrawGate.IdleFrameRate + 1);
+        Assert.Equal(drawn, due);
+
+        var between = start + TimeSpan.FromSeconds(1);
+        while (gate.Due(between))
+        {
+            Assert.True(gate.ShouldDraw(between, false, 0.05f), "a due still frame is drawn");
+            between += Frame;
+        }
+
+        // `between` is the first frame that is not due; the next beat comes within the idle period.
+        var beat = between + Frame;
+        while (!gate.Due(beat))
+        {
+            beat += Frame;
+        }
+
+        Assert.InRange(beat - between, Frame, TimeSpan.FromSeconds(1.0 / DrawGate.IdleFrameRate) + Frame);
+        Assert.True(gate.ShouldDraw(beat, false, 0.9f), "a moving frame at the beat is drawn");
+        for (var i = 1; i <= 3; i++)
+        {
+            Assert.True(gate.Due(beat + i * Frame), "and every frame after it while the motion is recent");
+            Assert.True(gate.ShouldDraw(beat + i * Frame, false, 0.05f));
+        }
+
+        gate.NoteInput(beat + 5 * Frame);
+        Assert.True(gate.Due(beat + 5 * Frame), "input brings back every frame");
+    }
+
     [Theory]
     // Steps of a game that runs slower than its frame rate, on a busy machine: some steps come long after the one
     // before, and drawing each step that is late enough would draw faster than the idle rate.

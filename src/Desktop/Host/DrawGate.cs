@@ -43,6 +43,15 @@ public sealed class DrawGate
     public bool Idle(TimeSpan now) => now - lastInput >= IdleAfter;
 
     /// <summary>
+    /// Whether the frame at <paramref name="now"/> may be drawn at all: not while frames keep to the idle rate and
+    /// its next beat has not come, so that frame need not even be recorded. A screen that starts to move then is
+    /// seen at the next beat, and every frame comes back from there.
+    /// </summary>
+    public bool Due(TimeSpan now) => !drawn || !AtIdleRate(now) || now - lastDraw >= IdlePeriod - Slack;
+
+    private bool AtIdleRate(TimeSpan now) => Idle(now) && now - lastMotion >= StillFor;
+
+    /// <summary>
     /// Whether to draw the frame at <paramref name="now"/>: <paramref name="unchanged"/> when it holds exactly the
     /// last picture drawn, <paramref name="motion"/> the share of the screen that changed since the last frame.
     /// </summary>
@@ -53,7 +62,7 @@ public sealed class DrawGate
             lastMotion = now;
         }
 
-        var idleRate = Idle(now) && now - lastMotion >= StillFor;
+        var idleRate = AtIdleRate(now);
         var since = now - lastDraw;
         if (drawn)
         {

@@ -201,6 +201,12 @@ public sealed class WindowHost : Game
             return false;
         }
 
+        // Between the idle rate's beats a frame is not drawn whatever it holds: it is not recorded either.
+        if (!options.FixedStep && !gate.Due(clock()))
+        {
+            return false;
+        }
+
         var pp = GraphicsDevice.PresentationParameters;
         pending = runtime.Render();
         if (!options.FixedStep)
