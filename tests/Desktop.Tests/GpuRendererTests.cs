@@ -101,6 +101,19 @@ public sealed class GpuRendererTests
             // Shorter than the window: the box sits between bars above and below.
             var l = new DrawList { Width = 1080, Height = 1600, ClearColor = EColor.Blue };
             l.AddRect(null, new ERect(0, 1200, 1080, 300), Unit, EColor.Green);
+
+            // Shapes far apart in one untextured mesh, as figures are: one of them moves.
+            for (var k = 0; k < 5; k++)
+            {
+                var centre = new Vector2(k == 2 ? x + 150 : 100 + 220 * k, 560 + 90 * (k % 2));
+                var fan = l.AddFan(8);
+                for (var p = 0; p < 8; p++)
+                {
+                    var angle = p * MathF.PI / 4;
+                    fan[p] = new Vertex(centre + 60 * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), Vector2.Zero, new EColor(0.9f, 0.2f * k, 0.3f, 1));
+                }
+            }
+
             l.AddRect(coin.Texture, new ERect(x, 400, 300, 300), coin.Uv, EColor.White);
             l.AddRect(coin.Texture, new ERect(1000 - x, 760, 200, 200), coin.Uv, EColor.White);
             l.AddRect(null, new ERect(0, 720, 1080, 420), Unit, EColor.Yellow);
