@@ -32,6 +32,8 @@ public sealed class KitchenPlayTests(ITestOutputHelper output)
             Look(play, RestaurantRegion.厨房);
             if (round == 0)
             {
+                Assert.True(order.Use > 0, "the table's first group takes the order the table held ready");
+
                 // The first pot fills the pool to one bubble per pot place; the copies not handed out stay hidden.
                 play.StepUntil(() => play.IsShown("HudPanel/TimerHudItem"), "the cooking pot's countdown shows over the bench", 60 * 60);
                 var timers = HudManager.Instance.hudPanel!.Transform.Children.Where(c => c.GameObject.GetComponent<TimerHudItem>() != null).ToList();
