@@ -55,6 +55,21 @@ public partial class OrderForm
         }
     }
 
+    /// <summary>
+    /// An order made ahead for a table's first group, as though a group before had spent it: taken as a cleaned
+    /// order is, with its four parts and their bonuses ready, so seating that group makes nothing new.
+    /// </summary>
+    internal static OrderForm Ahead(Table t)
+    {
+        var order = new OrderForm(null, t) { state = OrderState.已打扫, spareAttribute = new GameAttribute() };
+        for (var i = 0; i < order.spareParts.Length; i++)
+        {
+            order.spareParts[i] = new CookingData(order.pots, order.noBonus, false);
+        }
+
+        return order;
+    }
+
     // The room a unit list takes at its first unit anyway.
     private const int UnitsOfADish = 4;
 

@@ -68,6 +68,16 @@ public partial class Table
         return null;
     }
 
+    // A table that can seat a group holds an order for it from the start: the first group at each table, however
+    // many sit at once, makes none in play.
+    private void KeepOrderAhead()
+    {
+        if (totalSeat > 0 && orderForm == null && spentOrders.Count == 0)
+        {
+            spentOrders.Add(OrderForm.Ahead(this));
+        }
+    }
+
     private void KeepSpentOrder(OrderForm order)
     {
         if (spentOrders.Count < SpentOrderCap && !spentOrders.Contains(order))

@@ -48,6 +48,7 @@ public partial class Table : FacilityInstance
         tableConfiguration = facilityGo != null ? facilityGo.GetComponent<TableConfiguration>() : null;
         totalSeat = tableConfiguration?.ChairList?.SeatCount ?? 0;
         SizePropLists();
+        KeepOrderAhead();
     }
 
     /// <summary>A group takes the table (in use, with itself), or the end of cleaning frees it.</summary>

@@ -29,7 +29,8 @@ public sealed class HudManager : MonoSingleton<HudManager>
     /// <paramref name="followTarget"/> when <paramref name="follow"/>. Null, with a logged line, while the HUD panel
     /// is not open yet or has no template for the class: a missing bubble must not stop the restaurant.
     /// <paramref name="mostAtOnce"/> is how many of the class the hall can show together (see <see cref="PerTable"/>
-    /// and <see cref="PerSpeaker"/>): the pool is filled to it once rather than growing a copy at each new peak.
+    /// and <see cref="PerSpeaker"/>; a kitchen bubble, one per place of its kind): the pool is filled to it once
+    /// rather than growing a copy at each new peak.
     /// </summary>
     public T? AddHud<T>(Transform? followTarget, bool follow, bool dontActive, int mostAtOnce = 0) where T : Component, new()
     {

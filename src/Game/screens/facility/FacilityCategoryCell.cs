@@ -42,8 +42,10 @@ public class FacilityCategoryCell : Component
         }
 
         RefreshUI();
+        ScrollToLookInUse();
     }
 
+    /// <summary>Redraws the row for its area; an open area's looks stay where the player scrolled them.</summary>
     public void RefreshUI()
     {
         var area = areaConfig;
@@ -128,23 +130,20 @@ public class FacilityCategoryCell : Component
     private void FillList(AreaConfig area)
     {
         facilityConfigs = area.facilityConfig ?? Array.Empty<FacilityConfig>();
-        if (listView == null)
+        listView?.SetItemCount(facilityConfigs.Length);
+    }
+
+    // A row coming into view starts at the look in use.
+    private void ScrollToLookInUse()
+    {
+        if (listView == null || !listView.GameObject.ActiveSelf || facilityConfigs.Length == 0)
         {
             return;
         }
 
-        var inUse = -1;
-        if (facilityConfigs.Length > 0)
-        {
-            var first = facilityConfigs[0];
-            var using_ = FacilityManager.Instance.GetUsingFacility(first.areaType, first.categoryType, first.tag);
-            if (using_ != null)
-            {
-                inUse = Array.FindIndex(facilityConfigs, r => r.id == using_.ID);
-            }
-        }
-
-        listView.SetItemCount(facilityConfigs.Length);
+        var first = facilityConfigs[0];
+        var using_ = FacilityManager.Instance.GetUsingFacility(first.areaType, first.categoryType, first.tag);
+        var inUse = using_ == null ? -1 : Array.FindIndex(facilityConfigs, r => r.id == using_.ID);
         if (inUse >= 0)
         {
             listView.ScrollToIndex(inUse);

@@ -68,6 +68,9 @@ public class FacilityManagementPanel : BaseUI
 
     private MsgListeners? listeners;
 
+    // The tabs chose another region's areas since the list was last laid out.
+    private bool newPage;
+
     // The tab strips select their first tab as they come alive, before the screen is set up; it draws that
     // first page itself once it is.
     private bool created;
@@ -198,6 +201,7 @@ public class FacilityManagementPanel : BaseUI
             }
         }
 
+        newPage = true;
         SetRedraw();
     }
 
@@ -327,10 +331,29 @@ public class FacilityManagementPanel : BaseUI
         regionLock1Trans?.SetActive(true);
     }
 
+    /// <summary>
+    /// Redraws the area list. A new page of areas is laid out again; a redraw of the same page (gold, level or star
+    /// changed) redraws the shown rows where they are, so each keeps its looks where the player scrolled them.
+    /// </summary>
     public void UpdateList()
     {
         var list = selectedRegion == RestaurantRegion.自助厅 ? listView2 : listView;
-        list?.SetItemCount(listDatas.Count);
+        if (list == null)
+        {
+            return;
+        }
+
+        if (newPage || list != listView || list.ItemCount != listDatas.Count)
+        {
+            newPage = false;
+            list.SetItemCount(listDatas.Count);
+            return;
+        }
+
+        for (var i = 0; i < list.ItemCount; i++)
+        {
+            list.GetShownRow(i)?.GetComponent<FacilityCategoryCell>()?.RefreshUI();
+        }
     }
 
     protected internal override void OnCreate(object? arg)

@@ -30,6 +30,18 @@ public sealed class KitchenPlayTests(ITestOutputHelper output)
             var order = TableOrders.PlaceOrder(table, potId, dishId);
 
             Look(play, RestaurantRegion.厨房);
+            if (round == 0)
+            {
+                Assert.True(order.Use > 0, "the table's first group takes the order the table held ready");
+
+                // The first pot fills the pool to one bubble per pot place; the copies not handed out stay hidden.
+                play.StepUntil(() => play.IsShown("HudPanel/TimerHudItem"), "the cooking pot's countdown shows over the bench", 60 * 60);
+                var timers = HudManager.Instance.hudPanel!.Transform.Children.Where(c => c.GameObject.GetComponent<TimerHudItem>() != null).ToList();
+                Assert.Equal(KitchenHud.PotPlaces, timers.Count);
+                Assert.True(KitchenHud.PotPlaces > 1, "the bench has more than one pot place");
+                Assert.Single(timers, c => c.GameObject.ActiveSelf);
+            }
+
             TapWhenShown(play, "HudPanel/PotHudItem", "the ready pot's bubble shows over the bench");
             TapWhenShown(play, "HudPanel/FoodHudItem", "the ready food's bubble shows over the bench");
             Assert.Equal(OrderState.上菜完成, order.State);

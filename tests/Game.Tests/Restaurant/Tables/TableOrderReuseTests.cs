@@ -42,30 +42,28 @@ public sealed class TableOrderReuseTests : IDisposable
         AssertStartsAlike(fresh, reused);
 
         // Filled and placed alike, the two keep matching: no unit, time or price of the first use is left over.
-        foreach (var order in new[] { fresh, reused })
-        {
-            foreach (var id in new[] { Dish, Pot, Dish, Snack })
-            {
-                order.AddFoodData(fx.Dishes.Unit(id));
-            }
+        AssertGoOnAlike(fresh, reused);
+    }
 
-            order.SetState(OrderState.下单);
-            order.CookingPot(0.3f);
-            order.UpdateBill();
-        }
+    [Theory]
+    [InlineData(RestaurantRegion.大堂)]
+    [InlineData(RestaurantRegion.自助厅)]
+    public void A_tables_first_group_takes_the_order_the_table_held_ready_and_it_starts_and_cooks_like_a_new_one(RestaurantRegion region)
+    {
+        var table = fx.NewTable(region, 2, 2);
+        Assert.Null(table.Order);
+        Assert.Equal(OrderState.None, table.OrderState);
 
-        Assert.Equal(fresh.FoodDatas.Keys, reused.FoodDatas.Keys);
-        Assert.Equal(fresh.Pots, reused.Pots);
-        Assert.Equal(fresh.Foods, reused.Foods);
-        Assert.Empty(reused.Drinks);
-        Assert.Equal(fresh.PriceDetails, reused.PriceDetails);
-        Assert.Equal((fresh.TotalCost, fresh.TotalPrice), (reused.TotalCost, reused.TotalPrice));
-        Assert.Equal(fresh.BillNumber + 1, reused.BillNumber);
-        foreach (var kind in new[] { 1, 2, 3, 4 })
-        {
-            var (a, b) = (Part(fresh, kind)!, Part(reused, kind)!);
-            Assert.Equal((a.State, a.index, a.detail_t, a.total_t, a.TotalTime()), (b.State, b.index, b.detail_t, b.total_t, b.TotalTime()));
-        }
+        var group = fx.Seat(table, 3);
+        group.CreateOrder();
+        var ahead = group.order!;
+        Assert.Same(ahead, table.Order);
+        Assert.NotEqual(0, ahead.Use);
+
+        var fresh = new OrderForm(group, table);
+        fresh.SetState(OrderState.待点单);
+        AssertStartsAlike(fresh, ahead);
+        AssertGoOnAlike(fresh, ahead);
     }
 
     [Fact]
@@ -99,6 +97,34 @@ public sealed class TableOrderReuseTests : IDisposable
     }
 
     private static OrderForm.CookingData? Part(OrderForm order, int kind) => KitchenHud.PartOf(order, kind);
+
+    private void AssertGoOnAlike(OrderForm fresh, OrderForm reused)
+    {
+        foreach (var order in new[] { fresh, reused })
+        {
+            foreach (var id in new[] { Dish, Pot, Dish, Snack })
+            {
+                order.AddFoodData(fx.Dishes.Unit(id));
+            }
+
+            order.SetState(OrderState.下单);
+            order.CookingPot(0.3f);
+            order.UpdateBill();
+        }
+
+        Assert.Equal(fresh.FoodDatas.Keys, reused.FoodDatas.Keys);
+        Assert.Equal(fresh.Pots, reused.Pots);
+        Assert.Equal(fresh.Foods, reused.Foods);
+        Assert.Empty(reused.Drinks);
+        Assert.Equal(fresh.PriceDetails, reused.PriceDetails);
+        Assert.Equal((fresh.TotalCost, fresh.TotalPrice), (reused.TotalCost, reused.TotalPrice));
+        Assert.Equal(fresh.BillNumber + 1, reused.BillNumber);
+        foreach (var kind in new[] { 1, 2, 3, 4 })
+        {
+            var (a, b) = (Part(fresh, kind)!, Part(reused, kind)!);
+            Assert.Equal((a.State, a.index, a.detail_t, a.total_t, a.TotalTime(), a.is3F), (b.State, b.index, b.detail_t, b.total_t, b.TotalTime(), b.is3F));
+        }
+    }
 
     private static void AssertStartsAlike(OrderForm fresh, OrderForm reused)
     {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Olvane;
+using TestSupport.Harness;
 using static Game.Tests.Screens.Facility.FacilityScreenPlay;
 
 namespace Game.Tests.Screens.Facility;
@@ -196,6 +198,30 @@ public sealed class FacilityManagementTests
     }
 
     [Fact]
+    public void Gold_coming_in_while_the_screen_is_open_leaves_a_dragged_look_strip_where_the_player_left_it()
+    {
+        using var play = Start();
+        play.Tap("HomePanel/Dock/Buttons/FacilityBtn");
+        play.Step(2);
+        play.Tap("FacilityManagementPanel/Box/Tabs/Tab1");
+        play.Step(2);
+        var panel = UIManager.Instance.FindUI<FacilityManagementPanel>()!;
+        var tables = Row<FacilityCategoryCell>(panel.listView!, panel.listDatas.FindIndex(a => a.id == 201));
+        var strip = play.Ui.ScreenPointOf(tables.listView!.GameObject);
+        var before = LookAt(play, strip);
+        play.Ui.DragAt(strip, strip - new Vector2(700, 0), 20);
+        play.Step(45);
+        var dragged = LookAt(play, strip);
+        Assert.NotEqual(before, dragged);
+
+        // A bill paid by the cashier meanwhile.
+        GameData.Instance.AddGold(50);
+        play.Step(3);
+
+        Assert.Equal(dragged, LookAt(play, strip));
+    }
+
+    [Fact]
     public void An_area_below_its_level_shows_only_the_level_line()
     {
         using var play = Start(d => d.starLevel = 20);
@@ -211,6 +237,10 @@ public sealed class FacilityManagementTests
         Assert.False(cell.preText!.ActiveSelf);
         Assert.Contains(panel.listDatas[index].unlockLv.ToString(System.Globalization.CultureInfo.InvariantCulture), cell.unlockLevelText.Value, StringComparison.Ordinal);
     }
+
+    // The look under a point of the screen, 0 for none.
+    private static int LookAt(PlayHarness play, Vector2 at) =>
+        play.Ui.HitAt(at)?.GetComponentInParent<FacilityCell>()?.facilityConfig?.id ?? 0;
 
     [Fact]
     public void The_scroll_index_counts_with_the_lists_own_filter()

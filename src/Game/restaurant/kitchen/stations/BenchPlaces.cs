@@ -113,14 +113,14 @@ internal static class BenchPlaces
 
                 if (place.hudTrans == null)
                 {
-                    var ready = HudManager.Instance.AddHud<PotHudItem>(place.hud, true, false);
+                    var ready = HudManager.Instance.AddHud<PotHudItem>(place.hud, true, false, KitchenHud.PotPlaces);
                     ready?.Init(order);
                     place.hudTrans = ready?.Transform;
                 }
             }
             else if (state == CookingState.烹饪中 && place.hudTrans == null)
             {
-                var timer = HudManager.Instance.AddHud<TimerHudItem>(place.hud, true, false);
+                var timer = HudManager.Instance.AddHud<TimerHudItem>(place.hud, true, false, KitchenHud.PotPlaces);
                 timer?.Init(order, TimerHudItem.PotPart);
                 place.hudTrans = timer?.Transform;
             }

@@ -86,7 +86,7 @@ public class CookingBench : Component
                 continue;
             }
 
-            var item = HudManager.Instance.AddHud<FoodHudItem>(place.hud, true, false);
+            var item = HudManager.Instance.AddHud<FoodHudItem>(place.hud, true, false, foodNodes.Length);
             item?.Init(order);
             place.hudTrans = item?.Transform;
         }

@@ -46,7 +46,7 @@ internal static class StationPlaces
             var state = part(order);
             if (state == CookingState.烹饪中 && place.hud == null)
             {
-                var item = HudManager.Instance.AddHud<FoodCookingHudItem>(place.hudFollow, true, false);
+                var item = HudManager.Instance.AddHud<FoodCookingHudItem>(place.hudFollow, true, false, KitchenHud.PartPlaces);
                 item?.Init(order, kind);
                 place.hud = item?.Transform;
                 place.SetWorking(true);
