@@ -42,7 +42,9 @@ public sealed class SlotsShotTests : IDisposable
                     var regions = new ScreenRegions(runtime, shot.Width, shot.Height);
                     var lacquer = SceneShot.Count(shot, regions.Of("ShopPanel/Box/FruitSlots/Cabinet"), Lacquer);
                     var lit = SceneShot.Count(shot, regions.Of("ShopPanel/Box/FruitSlots/Ring/Slot" + slots.currIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/Highlight"), Gold);
-                    var tiles = SceneShot.Count(shot, regions.Of("ShopPanel/Box/FruitSlots/Ring/Slot0", 0.2f, 0.2f, 0.8f, 0.8f), SceneShot.Cream);
+                    // An unlit slot's tile: the light is wherever the spin has brought it, slot 0 included.
+                    var unlit = slots.currIndex == 0 ? "1" : "0";
+                    var tiles = SceneShot.Count(shot, regions.Of("ShopPanel/Box/FruitSlots/Ring/Slot" + unlit, 0.2f, 0.2f, 0.8f, 0.8f), SceneShot.Cream);
                     Assert.True(lacquer > 3000 && lit > 300 && tiles > 300, $"cabinet {lacquer}, lit slot {lit}, slot tile {tiles}");
                 }
 
