@@ -116,6 +116,9 @@ public static class Program
             Platform = new DesktopPlatform(dataDir, DataPaths.PicturesFolder()),
             Audio = audio,
             TextMeasurer = new FontTextMeasurer(fonts.System),
+
+            // Only a window that follows real time steps on while a service has not answered, as a person's game does.
+            WaitForAnswers = !windowed || options.FixedStep,
         });
         audio.Clock = () => runtime.Clock.UnscaledTime;
         runtime.Resources.AddProvider(art.Provide);

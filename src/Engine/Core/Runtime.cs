@@ -25,6 +25,10 @@ public sealed class Runtime : IDisposable
     private List<EngineObject>? spareDestroyBatch;
     private readonly SortedDictionary<FramePhase, List<(int Order, IFrameSystem System)>> systems = new();
 
+    // Set when a wait ran out on an answer that never came: later frames step on until nothing is outstanding again,
+    // so one hung service costs one wait, not one per frame.
+    private bool answersStalled;
+
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
@@ -43,7 +47,9 @@ public sealed class Runtime : IDisposable
         Audio = options.Audio ?? new NullAudioBackend(Clock);
         TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
         Rendering = new RenderSystem(this);
-        Http = new HttpService(MainThread, options.HttpHandler);
+        Answers = new PendingAnswers();
+        WaitsForAnswers = options.WaitForAnswers;
+        Http = new HttpService(MainThread, options.HttpHandler, Answers);
         current = this;
     }
 
@@ -84,6 +90,18 @@ public sealed class Runtime : IDisposable
     public RenderSystem Rendering { get; }
 
     public HttpService Http { get; }
+
+    /// <summary>Answers outstanding from a service thread or the network.</summary>
+    public PendingAnswers Answers { get; }
+
+    /// <summary>
+    /// Each frame first waits (in wall time, at most <see cref="AnswerWaitLimit"/>) for outstanding answers: on for a
+    /// host that steps a fixed time a frame, off for one that follows real time.
+    /// </summary>
+    public bool WaitsForAnswers { get; set; }
+
+    /// <summary>Longer than any request's own time-out, so a request that times out still ends inside the wait.</summary>
+    public TimeSpan AnswerWaitLimit { get; set; } = TimeSpan.FromSeconds(60);
 
     /// <summary>Set by the host when the window is closing or a quit was asked for.</summary>
     public bool QuitRequested { get; private set; }
@@ -127,6 +145,11 @@ public sealed class Runtime : IDisposable
     public void Tick(float deltaSeconds)
     {
         current = this;
+        if (WaitsForAnswers)
+        {
+            AwaitAnswers();
+        }
+
         Clock.Advance(deltaSeconds);
         Input.BeginFrame();
         RunSystems(FramePhase.Input);
@@ -276,6 +299,21 @@ public sealed class Runtime : IDisposable
         }
 
         yield return Scenes.DontDestroyOnLoadScene;
+    }
+
+    private void AwaitAnswers()
+    {
+        if (answersStalled)
+        {
+            answersStalled = Answers.Count > 0;
+            return;
+        }
+
+        if (!Answers.WaitForAll(AnswerWaitLimit))
+        {
+            answersStalled = true;
+            Log.Warning($"{Answers.Count} outside answer(s) still outstanding after {AnswerWaitLimit.TotalSeconds:0} s; stepping on without them");
+        }
     }
 
     internal void QueueDestroy(EngineObject obj) => destroyQueue.Add(obj);

@@ -26,4 +26,10 @@ public sealed class RuntimeOptions
 
     /// <summary>Answers the runtime's HTTP requests in place of the network (tests serve replies in-process).</summary>
     public HttpMessageHandler? HttpHandler { get; init; }
+
+    /// <summary>
+    /// Whether each frame waits for outstanding outside answers first (<see cref="Runtime.WaitsForAnswers"/>): true
+    /// for every host that steps a fixed time a frame; a window that follows real time turns it off.
+    /// </summary>
+    public bool WaitForAnswers { get; init; } = true;
 }

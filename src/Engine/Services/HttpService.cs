@@ -7,10 +7,12 @@ public sealed class HttpService : IDisposable
 {
     private readonly MainThreadQueue mainThread;
     private readonly HttpClient client;
+    private readonly PendingAnswers? answers;
 
-    public HttpService(MainThreadQueue mainThread, HttpMessageHandler? handler = null)
+    public HttpService(MainThreadQueue mainThread, HttpMessageHandler? handler = null, PendingAnswers? answers = null)
     {
         this.mainThread = mainThread;
+        this.answers = answers;
         client = handler == null ? new HttpClient() : new HttpClient(handler);
         client.Timeout = Timeout.InfiniteTimeSpan;
     }
@@ -28,14 +30,17 @@ public sealed class HttpService : IDisposable
     private HttpRequest Send(string url, Func<HttpRequestMessage> make, float timeoutSeconds)
     {
         var req = new HttpRequest(url);
+
+        // Counted until the answer is queued for the main thread: a fixed-step host waits for it before stepping on.
+        answers?.Begin();
         _ = Task.Run(async () =>
         {
             int code = 0;
             string error = "";
             byte[] body = Array.Empty<byte>();
-            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Max(0.01, timeoutSeconds)));
             try
             {
+                using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(Math.Clamp(timeoutSeconds, 0.01, 3600)));
                 using var msg = make();
                 using var resp = await client.SendAsync(msg, cts.Token).ConfigureAwait(false);
                 code = (int)resp.StatusCode;
@@ -63,6 +68,7 @@ public sealed class HttpService : IDisposable
                 req.Bytes = body;
                 req.Complete();
             });
+            answers?.End();
         });
         return req;
     }

@@ -49,7 +49,6 @@ public sealed class PlayHarness : IDisposable
                 HttpHandler = options.Http ?? new CannedHttp(),
             });
             Runtime.AddSystem(FramePhase.Input, new DeviceTime(Clock), int.MinValue);
-            Runtime.AddSystem(FramePhase.Input, new ServiceAnswers(), int.MinValue + 1);
             if (!(options.FrameDelta > 0))
             {
                 throw new ArgumentOutOfRangeException(nameof(options), "A frame must step a positive time.");
@@ -303,28 +302,6 @@ public sealed class PlayHarness : IDisposable
         finally
         {
             Log.Dispose();
-        }
-    }
-
-    /// <summary>
-    /// Lets the local real-name service's thread hand back its answer before a frame starts, so a run takes the same
-    /// frames whatever the machine's load; a test of the start-up's own wait steps without the harness.
-    /// </summary>
-    private sealed class ServiceAnswers : IFrameSystem
-    {
-        public void Tick(Runtime runtime)
-        {
-            var bridge = GDT.GDT_SDK.Live;
-            if (bridge == null)
-            {
-                return;
-            }
-
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (bridge.ServiceAnswering && DateTime.UtcNow < until)
-            {
-                Thread.Sleep(0);
-            }
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class DesktopAdNetwork : IAdNetwork
 
     public void ClearCache() => Engine.Services.Log.Info("AD ClearCache: the desktop keeps no ad cache");
 
-    /// <summary>Runs <paramref name="notices"/> on a pool thread, as the network's own thread would.</summary>
-    internal static void Answer(Action notices) => ThreadPool.QueueUserWorkItem(static n => ((Action)n!)(), notices);
+    /// <summary>
+    /// Runs <paramref name="notices"/> on a pool thread, as the network's own thread would, counted among the
+    /// runtime's outstanding answers so a fixed-step host waits for it.
+    /// </summary>
+    internal static void Answer(Action notices) => Engine.Core.PendingAnswers.RunForCurrent(notices);
 }

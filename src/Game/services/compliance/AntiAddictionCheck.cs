@@ -12,7 +12,7 @@ public class AntiAddictionCheck : Launcher.Task
     public const string FailedNotice = "防沉迷检测失败,请检查您的网络配置或稍后重试!";
     public const string RetryCaption = "再试一次";
 
-    /// <summary>Seconds of waiting outside the identity form before the retry notice.</summary>
+    /// <summary>Device-clock seconds of waiting outside the identity form before the retry notice.</summary>
     public const float Budget = 5f;
 
     public bool waitAgree;
@@ -32,14 +32,20 @@ public class AntiAddictionCheck : Launcher.Task
                 panel?.SetStepInfo(Step);
                 var sdk = GDT_SDK.Instance;
                 sdk.Init();
-                var budget = Budget;
-                while (!sdk.isLogin && budget > 0)
+                // The service answers from its own thread, so the wait runs on the device's clock as the player
+                // sees it: frames stepped faster than real time must not use it up before the answer can come.
+                var clock = Runtime.Current.DeviceClock;
+                var waited = 0.0;
+                var last = clock.MonotonicSeconds;
+                while (!sdk.isLogin && waited < Budget)
                 {
+                    var now = clock.MonotonicSeconds;
                     if (!Certification.inputting)
                     {
-                        budget -= Runtime.Current.Clock.DeltaTime;
+                        waited += Math.Max(0, now - last);
                     }
 
+                    last = now;
                     yield return null;
                 }
 

@@ -54,13 +54,10 @@ public partial class GDT_SDK : MonoSingleton<GDT_SDK>
     /// <summary>How many times the conversion reporting was told the app started.</summary>
     public int StartReports => startReports;
 
-    public IRealNameService hopeService => m_hopeService ??= new LocalRealNameService(ServiceCallback, Runtime.Settings, Runtime.DeviceClock);
+    public IRealNameService hopeService => m_hopeService ??= new LocalRealNameService(ServiceCallback, Runtime.Settings, Runtime.DeviceClock, Runtime.Answers);
 
     /// <summary>Where the real-name service sends its replies, on its own thread.</summary>
     public IRealNameCallback ServiceCallback => callback ??= new CallBackAndroid(this);
-
-    /// <summary>The local real-name service is still working on an answer.</summary>
-    public bool ServiceAnswering => m_hopeService is LocalRealNameService local && local.Outstanding > 0;
 
     /// <summary>Replaces the real-name service, before its first use.</summary>
     public void UseService(IRealNameService service) => m_hopeService = service;

@@ -35,21 +35,19 @@ public sealed partial class LocalRealNameService : IRealNameService
     private readonly int minorFrom;
     private readonly int minorTo;
     private readonly int minorType;
-    private int outstanding;
+    private readonly Engine.Core.PendingAnswers answers;
 
-    public LocalRealNameService(IRealNameCallback callback, SettingsStore settings, IClock clock)
+    public LocalRealNameService(IRealNameCallback callback, SettingsStore settings, IClock clock, Engine.Core.PendingAnswers answers)
     {
         ArgumentNullException.ThrowIfNull(settings);
         this.callback = callback ?? throw new ArgumentNullException(nameof(callback));
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        this.answers = answers ?? throw new ArgumentNullException(nameof(answers));
         answer = settings.GetString(AnswerKey, Adult).Trim().ToLowerInvariant();
         minorFrom = settings.GetInt(MinorFromKey, -3600);
         minorTo = settings.GetInt(MinorToKey, 3600);
         minorType = settings.GetInt(MinorTypeKey, 1);
     }
-
-    /// <summary>Questions asked whose answers have not been handed back yet.</summary>
-    public int Outstanding => Volatile.Read(ref outstanding);
 
     [GeneratedRegex(@"^\d{17}[\dXx]$", RegexOptions.CultureInvariant)]
     private static partial Regex IdNumber();
@@ -94,25 +92,15 @@ public sealed partial class LocalRealNameService : IRealNameService
     }
 
     // Never inside the call that asked, as the phone's service.
-    private void Answer(Action reply)
+    private void Answer(Action reply) => answers.RunOnOwnThread(() =>
     {
-        Interlocked.Increment(ref outstanding);
-        var thread = new Thread(() =>
+        try
         {
-            try
-            {
-                reply();
-            }
-            catch (Exception e)
-            {
-                callback.onError(0, 0, e.Message);
-            }
-            finally
-            {
-                Interlocked.Decrement(ref outstanding);
-            }
-        })
-        { IsBackground = true, Name = "RealNameService" };
-        thread.Start();
-    }
+            reply();
+        }
+        catch (Exception e)
+        {
+            callback.onError(0, 0, e.Message);
+        }
+    }, "RealNameService");
 }

@@ -25,7 +25,7 @@ public static class Gallery
         ArgumentNullException.ThrowIfNull(answer);
         var path = PathOf(runtime.Platform, album, file);
         var queue = runtime.MainThread;
-        _ = Task.Run(() =>
+        runtime.Answers.Run(() =>
         {
             var ok = Write(path, rgba, width, height);
             queue.Enqueue(() => answer(ok));

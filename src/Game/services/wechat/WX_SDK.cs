@@ -170,7 +170,7 @@ public class WX_SDK : MonoSingleton<WX_SDK>
     private void Answer(int id, bool accepted)
     {
         var fresh = accepted ? NewCode(Runtime.CurrentOrNull?.Settings) : null;
-        _ = Task.Run(() =>
+        PendingAnswers.RunForCurrent(() =>
         {
             lock (gate)
             {

@@ -155,6 +155,38 @@ public class ComplianceStartUpTests
         Assert.Equal(1, GDT_SDK.Instance.StartReports);
     }
 
+    /// <summary>Answers "adult" from a thread of its own after a pause, longer than frames stepped flat out take.</summary>
+    private sealed class SlowService : IRealNameService
+    {
+        private readonly IRealNameCallback callback;
+        private readonly PendingAnswers answers;
+
+        public SlowService(IRealNameCallback callback, PendingAnswers answers) => (this.callback, this.answers) = (callback, answers);
+
+        public void JudgeUserIdentification(string user, string id)
+        {
+        }
+
+        public void JudgeUserStatus() => answers.RunOnOwnThread(() =>
+        {
+            Thread.Sleep(1500);
+            callback.onUserStatusResponse("{\"status\":2}");
+        }, "SlowService");
+    }
+
+    [Fact]
+    public void A_fixed_step_host_waits_for_a_slow_real_name_answer_so_the_step_admits_on_its_first_try()
+    {
+        var settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null));
+        using var play = PlayHarness.Launch(new PlayOptions { Settings = settings });
+        play.Step();
+        GDT_SDK.Instance.UseService(new SlowService(GDT_SDK.Instance.ServiceCallback, play.Runtime.Answers));
+
+        play.StepUntil(() => Done<AntiAddictionCheck>(play) || TipShown(play), "the real-name step ends or fails");
+        Assert.False(TipShown(play), "no retry notice: the frames waited for the answer instead of using up the step's wait");
+        Assert.True(Done<AntiAddictionCheck>(play));
+    }
+
     /// <summary>Fails the first time request and answers the later ones with a timestamp.</summary>
     private sealed class TimeService : HttpMessageHandler
     {

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Answers the game waits for from outside its thread: a platform service's own thread, the network. Each counts
+/// from the question until its answer has been handed to the main thread. A host that steps a fixed time a frame
+/// waits for them before each frame (<see cref="Runtime.WaitsForAnswers"/>), so a seed plays the same frames however
+/// busy the machine is; a host that follows real time does not wait, as a person's game does not.
+/// </summary>
+public sealed class PendingAnswers
+{
+    private readonly object gate = new();
+    private int count;
+
+    /// <summary>Answers asked for and not yet handed over.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (gate)
+            {
+                return count;
+            }
+        }
+    }
+
+    /// <summary>Counts one answer as outstanding until <see cref="End"/>; callable from any thread.</summary>
+    public void Begin()
+    {
+        lock (gate)
+        {
+            count++;
+        }
+    }
+
+    /// <summary>The answer has been handed to the main thread (queued where the game reads it).</summary>
+    public void End()
+    {
+        lock (gate)
+        {
+            if (count > 0)
+            {
+                count--;
+            }
+
+            if (count == 0)
+            {
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    /// <summary>Runs <paramref name="answer"/> on a pool thread, never inside the call, counted until it returns.</summary>
+    public void Run(Action answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        Begin();
+        ThreadPool.QueueUserWorkItem(static state =>
+        {
+            var (self, work) = ((PendingAnswers, Action))state!;
+            try
+            {
+                work();
+            }
+            finally
+            {
+                self.End();
+            }
+        }, (this, answer));
+    }
+
+    /// <summary>
+    /// <see cref="Run"/> on the calling thread's runtime; with none (one being torn down) the answer still runs, on
+    /// a pool thread, uncounted.
+    /// </summary>
+    public static void RunForCurrent(Action answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        if (Runtime.CurrentOrNull is { } runtime)
+        {
+            runtime.Answers.Run(answer);
+        }
+        else
+        {
+            ThreadPool.QueueUserWorkItem(static a => ((Action)a!)(), answer);
+        }
+    }
+
+    /// <summary>Runs <paramref name="answer"/> on a background thread of its own, counted until it returns.</summary>
+    public void RunOnOwnThread(Action answer, string name)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        Begin();
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                answer();
+            }
+            finally
+            {
+                End();
+            }
+        })
+        { IsBackground = true, Name = name };
+        thread.Start();
+    }
+
+    /// <summary>Waits until nothing is outstanding or <paramref name="limit"/> of wall time has passed; true when nothing is.</summary>
+    public bool WaitForAll(TimeSpan limit)
+    {
+        var start = Stopwatch.GetTimestamp();
+        lock (gate)
+        {
+            while (count > 0)
+            {
+                var left = limit - Stopwatch.GetElapsedTime(start);
+                if (left <= TimeSpan.Zero)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(gate, left);
+            }
+
+            return true;
+        }
+    }
+}
