@@ -25,10 +25,9 @@ public sealed class AdShotTests : IDisposable
             (runtime, _, shoot) =>
             {
                 var ui = new Engine.UI.Events.UiDriver(runtime);
-                for (var i = 0; i < 600 && !(AD.Instance.CanVideoAd("video_getMoney_gold") && LevelManager.Instance.StarLevel >= 1); i++)
-                {
-                    ui.Step();
-                }
+                Assert.True(
+                    ui.StepUntil(() => AD.Instance.CanVideoAd("video_getMoney_gold") && LevelManager.Instance.StarLevel >= 1, 600),
+                    "the gold video is loaded and the first star reached");
 
                 void Check(SKBitmap shot, string name, params (string Path, Func<SKColor, bool> Match, int Least)[] checks)
                 {
@@ -66,10 +65,7 @@ public sealed class AdShotTests : IDisposable
                 ui.Step(3);
 
                 GameData.Instance.SetStarLevel(RemoteConfig.Instance.ShopAdStarLevel);
-                for (var i = 0; i < 600 && !AD.Instance.CanNativeUnifiedAD(AD.NativeShop); i++)
-                {
-                    ui.Step();
-                }
+                Assert.True(ui.StepUntil(() => AD.Instance.CanNativeUnifiedAD(AD.NativeShop), 600), "the shop's native ad is loaded");
 
                 ui.Tap(ui.Find("HomePanel/Dock/Buttons/ShopBtn"));
                 ui.Step(3);

@@ -1,4 +1,3 @@
-using Desktop.Host;
 using Desktop.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -54,9 +53,7 @@ public sealed class BatcherTests
             }
         }
 
-        using var game = new Harness();
-        game.RunOneFrame();
-        DrawingSurface.Settle(game.GraphicsDevice, Microsoft.Xna.Framework.Color.Black);
+        using var game = SettledWindow.Open(() => new Harness());
         var device = game.GraphicsDevice;
         using var batcher = new Batcher(device);
         device.Clear(XColor.Blue);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Desktop.Art;
-using Desktop.Host;
 using Desktop.Rendering;
 using Desktop.Text;
 using Engine.Rendering;
@@ -31,9 +30,7 @@ public sealed class GpuRendererTests
     /// <summary>Draws one list at the window size and returns the back buffer, plus what the backend read back.</summary>
     private static XColor[] Draw(Action<DrawList, ArtLibrary> build, Action<GpuRenderer, ArtLibrary>? after = null, float renderScale = 1f, Action<GpuRenderer>? before = null, int listHeight = 1920)
     {
-        using var game = new Harness();
-        game.RunOneFrame();
-        DrawingSurface.Settle(game.GraphicsDevice, Microsoft.Xna.Framework.Color.Black);
+        using var game = SettledWindow.Open(() => new Harness());
         var art = new ArtLibrary();
         CommonArt.RegisterAll(art);
         using var renderer = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System);
@@ -82,9 +79,7 @@ public sealed class GpuRendererTests
     {
         const int backWidth = W;
         const int backHeight = H;
-        using var game = new Harness();
-        game.RunOneFrame();
-        DrawingSurface.Settle(game.GraphicsDevice, Microsoft.Xna.Framework.Color.Black);
+        using var game = SettledWindow.Open(() => new Harness());
         var art = new ArtLibrary();
         CommonArt.RegisterAll(art);
         using var whole = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System);

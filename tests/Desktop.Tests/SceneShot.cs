@@ -173,9 +173,7 @@ internal static class SceneShot
         Assert.False(
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "Screenshot tests need a display: run them under xvfb-run, as test.sh does.");
-        using var window = new Window();
-        window.RunOneFrame();
-        DrawingSurface.Settle(window.GraphicsDevice, Microsoft.Xna.Framework.Color.Black);
+        using var window = SettledWindow.Open(() => new Window());
         var fonts = FontChain.Load(null);
         var art = new ArtLibrary();
         CommonArt.RegisterAll(art);
@@ -186,7 +184,10 @@ internal static class SceneShot
 
         using var renderer = new GpuRenderer(window.GraphicsDevice, fonts.System);
         renderer.Upload(art);
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, TextMeasurer = new FontTextMeasurer(fonts.System), Settings = settings });
+        // Today's date must not choose what a shot shows (a festival's default dates, a day's sign-in).
+        var clock = new Engine.Services.ManualClock(TestSupport.Harness.PlayOptions.DefaultStart);
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, TextMeasurer = new FontTextMeasurer(fonts.System), Settings = settings, DeviceClock = clock });
+        TestSupport.Harness.FrameDeviceClock.Attach(runtime, clock);
         runtime.Resources.AddProvider(art.Provide);
         runtime.Rendering.Backend = renderer;
         runtime.Screen.SetWindowSize(Width, Height);

@@ -4,30 +4,59 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Desktop.Host;
 
 /// <summary>
-/// The window's drawing surface can lag behind the window's size for the first buffer swaps (software GL under
-/// X keeps the creation size until then, longer on a busy machine), and whatever is drawn above the old height is
-/// lost. <see cref="Settle"/> swaps cleared frames until the surface's top row takes the clear colour.
+/// A new window's GL surface can stay at the size it was created at instead of the window's (software GL under a
+/// loaded X server; seen for good, whatever is swapped, viewed or resized afterwards): whatever lies outside it is
+/// never drawn and reads back as transparent black. <see cref="Settle"/> swaps cleared frames until the surface's
+/// corners take the clear colour, within a bound of wall time, and says whether they did.
 /// </summary>
 public static class DrawingSurface
 {
-    // Seen: two swaps under Xvfb with Mesa's software GL on an idle machine.
-    private const int MaxSwaps = 30;
+    public static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(10);
 
-    public static void Settle(GraphicsDevice device, Color clear)
+    /// <summary>True when the whole surface took the clear colour within <paramref name="limit"/> (10 s when null).</summary>
+    public static bool Settle(GraphicsDevice device, Color clear, TimeSpan? limit = null)
     {
         ArgumentNullException.ThrowIfNull(device);
         var probe = new Color[1];
-        for (var i = 0; i < MaxSwaps; i++)
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var swaps = 0; ; swaps++)
         {
             device.Clear(clear);
-            device.GetBackBufferData(new Rectangle(0, 0, 1, 1), probe, 0, 1);
-            if (probe[0] == clear)
+            if (CornersAre(device, clear, probe))
             {
-                return;
+                return true;
+            }
+
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > (limit ?? DefaultLimit))
+            {
+                return false;
             }
 
             device.Present();
+
+            // Idle swaps give the X server its turn while the window is still being sized.
+            if (swaps >= 2)
+            {
+                Thread.Sleep(5);
+            }
         }
+    }
+
+    private static bool CornersAre(GraphicsDevice device, Color clear, Color[] probe)
+    {
+        var w = device.PresentationParameters.BackBufferWidth;
+        var h = device.PresentationParameters.BackBufferHeight;
+        Span<(int X, int Y)> corners = [(0, 0), (w - 1, 0), (0, h - 1), (w - 1, h - 1)];
+        foreach (var (x, y) in corners)
+        {
+            device.GetBackBufferData(new Rectangle(x, y, 1, 1), probe, 0, 1);
+            if (probe[0] != clear)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -120,7 +120,10 @@ public sealed class WindowHost : Game
         renderer.Upload(art);
         motion.Opaque = renderer.OpaqueArt;
         runtime.Rendering.Backend = renderer;
-        DrawingSurface.Settle(GraphicsDevice, GpuRenderer.BarColor);
+        if (!DrawingSurface.Settle(GraphicsDevice, GpuRenderer.BarColor))
+        {
+            Log.Warning("The window's drawing surface had not taken the window's size after 10 s; the first frames may be cut");
+        }
         renderer.BackBufferKept = renderer.Incremental && DrawingSurface.KeepsFrames(GraphicsDevice, GpuRenderer.BarColor);
         Log.Info(renderer.BackBufferKept ? "Frames are drawn in part into the window's own buffer" : "Frames are drawn in part into a canvas copied to the window");
     }

@@ -48,7 +48,7 @@ public sealed class PlayHarness : IDisposable
                 Platform = options.Platform,
                 HttpHandler = options.Http ?? new CannedHttp(),
             });
-            Runtime.AddSystem(FramePhase.Input, new DeviceTime(Clock), int.MinValue);
+            FrameDeviceClock.Attach(Runtime, Clock);
             if (!(options.FrameDelta > 0))
             {
                 throw new ArgumentOutOfRangeException(nameof(options), "A frame must step a positive time.");
@@ -303,15 +303,5 @@ public sealed class PlayHarness : IDisposable
         {
             Log.Dispose();
         }
-    }
-
-    /// <summary>Moves the device clock on by each frame's unscaled delta, before anything of the frame reads it.</summary>
-    private sealed class DeviceTime : IFrameSystem
-    {
-        private readonly ManualClock clock;
-
-        public DeviceTime(ManualClock clock) => this.clock = clock;
-
-        public void Tick(Runtime runtime) => clock.Advance(TimeSpan.FromSeconds(runtime.Clock.UnscaledDeltaTime));
     }
 }
