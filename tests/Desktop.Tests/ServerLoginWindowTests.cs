@@ -24,7 +24,7 @@ public sealed class ServerLoginWindowTests : IDisposable
     public void Dispose() => Directory.Delete(dir, true);
 
     /// <summary>Where the dialog's buttons and the notice's retry button are in a window of that size, as the templates place them.</summary>
-    private static Dictionary<string, (int X, int Y)> Buttons(int width, int height)
+    private static (Dictionary<string, (int X, int Y)> Points, (int X0, int Y0, int X1, int Y1) Agree) Buttons(int width, int height)
     {
         using var runtime = new Runtime();
         runtime.MakeCurrent();
@@ -43,7 +43,28 @@ public sealed class ServerLoginWindowTests : IDisposable
             places[path] = r.At(r.Find(path), 0.5f, 0.5f);
         }
 
-        return places;
+        return (places, r.Of(Dialog + "AgreeBtn", 0.2f, 0.2f, 0.8f, 0.8f));
+    }
+
+    /// <summary>The home screen's task card in a window of that size, from a new player's home screen.</summary>
+    private static (int X0, int Y0, int X1, int Y1) TaskCard(int width, int height)
+    {
+        using var home = PlayHarness.NewPlayer();
+        return home.Regions(width, height).Of("HomePanel/TaskBtn", 0.35f, 0.1f, 0.95f, 0.9f);
+    }
+
+    private static bool Green(SkiaSharp.SKColor c) => c.Green > 150 && c.Red < 140 && c.Blue < 140;
+
+    /// <summary>How much of a region the window now fills with pixels that match.</summary>
+    private static float Shown(X11Pointer x, X11Pointer.Place window, (int X0, int Y0, int X1, int Y1) region, Func<SkiaSharp.SKColor, bool> match)
+    {
+        using var shot = x.Grab(window);
+        if (shot == null)
+        {
+            return 0;
+        }
+
+        return SceneShot.Count(shot, region, match) / (float)((region.X1 - region.X0) * (region.Y1 - region.Y0));
     }
 
     private int Count(string line)
@@ -132,10 +153,12 @@ public sealed class ServerLoginWindowTests : IDisposable
                 X11Pointer.Place? window = null;
                 await Until(game, () => (window = x.WindowOf(game.Id)) != null, "the window opens");
                 var place = window!.Value;
-                var buttons = Buttons(place.Width, place.Height);
+                var (buttons, agree) = Buttons(place.Width, place.Height);
+                var card = TaskCard(place.Width, place.Height);
                 void Click(string path) => x.Click(place, buttons[path].X, buttons[path].Y);
 
                 await Until(game, () => Count(AskedLine) == 1, "the WeChat dialog asks at start-up");
+                await Until(game, () => Shown(x, place, agree, Green) > 0.5f, "the dialog is drawn over the loading screen");
                 Click(Dialog + "RefuseBtn");
                 await Until(game, () => Count(FailedLine) == 1, "the refusal fails the login");
                 Assert.Equal(1, Count(AskedLine));
@@ -145,6 +168,7 @@ public sealed class ServerLoginWindowTests : IDisposable
                 await Until(game, () => Count(AskedLine) == 2, "the notice's retry asks again");
                 Click(Dialog + "AgreeBtn");
                 await Until(game, () => Count(MainLoadedLine) == 1, "the game goes on to its main scene");
+                await Until(game, () => Shown(x, place, card, SceneShot.Cream) > 0.5f, "the home screen shows");
 
                 Assert.Equal((1, 1, 1), (server.Served("/check"), server.Served("/remoteCfg"), server.Served("/wxlogin")));
                 Assert.Equal(1, Count(FailedLine));
