@@ -133,6 +133,46 @@ internal sealed class X11Pointer : IDisposable
         Thread.Sleep(300);
     }
 
+    /// <summary>What the window shows now, read back from the display; null when it cannot be read.</summary>
+    public SkiaSharp.SKBitmap? Grab(Place window)
+    {
+        const int ZPixmap = 2;
+        var image = XGetImage(display, window.Window, 0, 0, (uint)window.Width, (uint)window.Height, ulong.MaxValue, ZPixmap);
+        if (image == IntPtr.Zero)
+        {
+            return null;
+        }
+
+        try
+        {
+            // XImage on 64 bits: width, height, xoffset, format, data at 16; bytes_per_line at 44, bits_per_pixel at 48.
+            var data = Marshal.ReadIntPtr(image, 16);
+            var stride = Marshal.ReadInt32(image, 44);
+            var bits = Marshal.ReadInt32(image, 48);
+            if (bits != 32 || data == IntPtr.Zero)
+            {
+                return null;
+            }
+
+            // A 24-bit TrueColor display keeps each pixel as 0x00RRGGBB in the machine's byte order.
+            var bmp = new SkiaSharp.SKBitmap(window.Width, window.Height, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Opaque);
+            for (var y = 0; y < window.Height; y++)
+            {
+                for (var x = 0; x < window.Width; x++)
+                {
+                    var v = (uint)Marshal.ReadInt32(data, y * stride + x * 4);
+                    bmp.SetPixel(x, y, new SkiaSharp.SKColor((byte)(v >> 16), (byte)(v >> 8), (byte)v));
+                }
+            }
+
+            return bmp;
+        }
+        finally
+        {
+            XDestroyImage(image);
+        }
+    }
+
     private long PidOf(IntPtr window, IntPtr atom)
     {
         const IntPtr AnyPropertyType = 0;
@@ -182,6 +222,12 @@ internal sealed class X11Pointer : IDisposable
 
     [DllImport(X11)]
     private static extern int XFree(IntPtr data);
+
+    [DllImport(X11)]
+    private static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [DllImport(X11)]
+    private static extern int XDestroyImage(IntPtr image);
 
     // The event as XClientMessageEvent lays it out on 64 bits: type, serial, send_event, display, window,
     // message_type, format, then five longs of data.

@@ -1,10 +1,13 @@
 using System.Collections;
 using Engine.Core;
+using Engine.Services;
+using WXSDK;
 
 /// <summary>
 /// Start-up step: a WeChat login, then the game-server login with its code. A login request that fails shows the
 /// network notice; "重新链接" starts over with a fresh WeChat code, since the server may have spent the old one
-/// on a request whose reply was lost. WeChat itself is asked a few times before the player is asked to retry.
+/// on a request whose reply was lost. A failing WeChat is asked a few times before the player is asked to retry; a
+/// player who refused the login gets the notice at once.
 /// </summary>
 public class WXLoginCheck : Launcher.Task
 {
@@ -44,10 +47,15 @@ public class WXLoginCheck : Launcher.Task
                     }
 
                     code = client.WXCode;
+                    if (string.IsNullOrEmpty(code) && WX_SDK.HasInstance && WX_SDK.Instance.refused)
+                    {
+                        break;
+                    }
                 }
 
                 if (string.IsNullOrEmpty(code))
                 {
+                    Log.Info("WXLoginCheck: the WeChat login failed; the notice offers another try");
                     waitAgree = true;
                     p?.Tip(WXFailed, VersionCheck.Reconnect, "");
                     while (waitAgree)

@@ -73,6 +73,9 @@ internal sealed class ScriptedServerClient : IGameServerClient
         return Reply(new CloudLoginReply { succeed = true, token = IssuedToken, archive_time = Archive == null ? "" : ArchiveTime.ToString(System.Globalization.CultureInfo.InvariantCulture), archive_version = AppVersion });
     }
 
+    /// <summary>The version check of a start-up: this build is the latest.</summary>
+    public CloudRequest<CloudCheckReply> Check2() => Reply(new CloudCheckReply { succeed = true, latest = AppVersion });
+
     private CloudRequest<T> Reply<T>(T reply) where T : class
     {
         var r = new CloudRequest<T>();

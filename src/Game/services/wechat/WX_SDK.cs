@@ -33,6 +33,7 @@ public class WX_SDK : MonoSingleton<WX_SDK>
     private MsgListeners? listeners;
     private string? m_code;
     private bool m_isLogining;
+    private bool m_refused;
 
     // The login the open dialog belongs to; an answer for an older one is a late click and changes nothing.
     private int login;
@@ -60,6 +61,21 @@ public class WX_SDK : MonoSingleton<WX_SDK>
         }
     }
 
+    /// <summary>
+    /// The last login ended because the player said no (in the dialog, or by the answer setting), not because WeChat
+    /// failed: asking again at once would only put the same question back.
+    /// </summary>
+    public bool refused
+    {
+        get
+        {
+            lock (gate)
+            {
+                return m_refused;
+            }
+        }
+    }
+
     public static bool IsWXAppInstalled() => true;
 
     /// <summary>Starts a login: the held code is dropped and the bridge is busy until the answer arrives.</summary>
@@ -70,6 +86,7 @@ public class WX_SDK : MonoSingleton<WX_SDK>
         {
             m_code = null;
             m_isLogining = true;
+            m_refused = false;
             id = ++login;
         }
 
@@ -80,7 +97,14 @@ public class WX_SDK : MonoSingleton<WX_SDK>
             return;
         }
 
-        if (answer == AnswerRefuse || !AskPlayer(id))
+        if (answer == AnswerRefuse)
+        {
+            Refused(id);
+            Answer(id, false);
+            return;
+        }
+
+        if (!AskPlayer(id))
         {
             Answer(id, false);
         }
@@ -95,6 +119,11 @@ public class WX_SDK : MonoSingleton<WX_SDK>
         }
 
         dialogLogin = -1;
+        if (!accepted)
+        {
+            Refused(forLogin);
+        }
+
         Answer(forLogin, accepted);
     }
 
@@ -147,23 +176,29 @@ public class WX_SDK : MonoSingleton<WX_SDK>
 
     protected override void OnDisable() => listeners?.RemoveAll();
 
+    // In play the dialog is a panel; during start-up, before the screens exist, it opens over the loading screen.
     private bool AskPlayer(int id)
     {
-        if (!UIManager.HasInstance)
-        {
-            return false;
-        }
-
         dialogLogin = id;
-        var dialog = UIManager.Instance.Show<WXLoginPanel>(UILayer.Top, PanelOptions.Mask | PanelOptions.Reuse, null);
-        if (dialog == null)
+        if (!WXLoginPanel.Ask(id))
         {
             dialogLogin = -1;
             return false;
         }
 
-        dialog.SetLogin(id);
         return true;
+    }
+
+    // Set before the answer is handed to its thread, so whoever sees the login ended sees why.
+    private void Refused(int id)
+    {
+        lock (gate)
+        {
+            if (id == login)
+            {
+                m_refused = true;
+            }
+        }
     }
 
     // Answers on a worker thread, as WeChat's module calls back on its own.
