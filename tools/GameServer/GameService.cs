@@ -15,6 +15,7 @@ public sealed class GameService
     public const string NoArchive = "没有云端存档";
     public const string ArchiveTooLarge = "存档过大";
     public const string ArchiveEmpty = "存档为空";
+    public const string ArchiveUnreadable = "存档数据无法读取";
     public const string VersionRetired = "当前版本已停止服务,请更新到最新版本";
 
     /// <summary>The desktop's stand-in for a WeChat code: its prefix, the machine's account id, a nonce.</summary>
@@ -89,6 +90,15 @@ public sealed class GameService
         if (request.Archive.Length > options.ArchiveLimit)
         {
             return new SaveResponse { Error = ArchiveTooLarge };
+        }
+
+        // Kept only if the game could restore it: anything else would be handed back to the player as their record.
+        switch (ArchiveCheck.Check(request.Archive, options.ArchiveInflatedLimit))
+        {
+            case ArchiveCheck.Verdict.TooLarge:
+                return new SaveResponse { Error = ArchiveTooLarge };
+            case ArchiveCheck.Verdict.Unreadable:
+                return new SaveResponse { Error = ArchiveUnreadable };
         }
 
         var time = options.Clock.GetUtcNow().ToUnixTimeSeconds();

@@ -192,7 +192,7 @@ public class WX_SDK : MonoSingleton<WX_SDK>
         });
     }
 
-    private static string NewCode(SettingsStore? settings)
+    public static string NewCode(SettingsStore? settings)
     {
         var account = settings?.GetString(AccountKey, "") ?? "";
         if (!IsAccountId(account))
