@@ -157,6 +157,31 @@ public sealed class CloudSaveScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_server_copy_that_is_no_player_record_is_not_restored_and_the_playing_record_stays()
+    {
+        var (play, server, _) = Online();
+        using var __ = play;
+        OpenCloudSave(play);
+        LogIn(play);
+        GameData.Instance.AddGold(777);
+        GameData.Instance.SaveGameData();
+        var (gold, guide) = (GameData.Instance.GetGold(), GameData.Instance.data.guideIndex);
+        var stored = play.Settings.GetString(GameData.key_player_data);
+        server.Archive = Convert.ToBase64String(GameData.Compress(System.Text.Encoding.UTF8.GetBytes("{\"who\":\"not a record\"}")));
+        play.ExpectError("CloudArchive: the cloud archive was not restored, the record stays as it was: it is not a player record: it lacks playerLevel");
+
+        play.Tap(Box + "Save/DownloadBtn");
+        play.StepUntil(() => Toasts(play).Contains("恢复失败 存档数据无法读取"), "the restore is refused");
+        play.Step(30);
+
+        Assert.Equal((gold, guide), (GameData.Instance.GetGold(), GameData.Instance.data.guideIndex));
+        Assert.Equal(stored, play.Settings.GetString(GameData.key_player_data));
+        Assert.True(GameData.Instance.canSaveData, "the game goes on saving");
+        Assert.DoesNotContain("请重新启动游戏，否则无法保存进度", Toasts(play));
+        Assert.True(play.IsShown(nameof(CloudSavePanel)), "no restart");
+    }
+
+    [Fact]
     public void With_no_server_copy_restore_asks_nothing_and_delete_only_says_there_is_none()
     {
         var (play, server, _) = Online();
