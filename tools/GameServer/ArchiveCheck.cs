@@ -24,7 +24,7 @@ public static class ArchiveCheck
         byte[]? inflated = null;
         try
         {
-            // The strict decoder: no white space and no character outside the alphabet, so nothing else (a U+0000 among them) is stored.
+            // Nothing outside the alphabet (white space aside, which the game's decoder passes too): a U+0000 never reaches the store.
             if (archive.Length % 4 != 0 || !Convert.TryFromBase64Chars(archive, compressed, out var length))
             {
                 return Verdict.Unreadable;

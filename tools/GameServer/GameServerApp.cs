@@ -154,7 +154,8 @@ public sealed class GameServerApp : IAsyncDisposable
         }
 
         // The game sends its form as it is; a body in another encoding would be read as a form of its raw bytes.
-        if (!context.Request.HasFormContentType || !string.IsNullOrEmpty(context.Request.Headers.ContentEncoding.ToString()))
+        var encoding = context.Request.Headers.ContentEncoding.ToString();
+        if (!context.Request.HasFormContentType || (encoding.Length > 0 && !encoding.Equals("identity", StringComparison.OrdinalIgnoreCase)))
         {
             return Results.BadRequest("not a form");
         }

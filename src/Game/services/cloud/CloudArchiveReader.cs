@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 using System.Text.Json;
 
@@ -9,7 +10,7 @@ using System.Text.Json;
 public static class CloudArchiveReader
 {
     /// <summary>What a record cannot lack: without them a restore resets the player's level, money and guide.</summary>
-    public static readonly IReadOnlyList<string> RequiredMembers = new[] { "playerLevel", "starLevel", "gold", "diamond", "guideIndex", "installTimeTs" };
+    public static readonly ImmutableArray<string> RequiredMembers = ImmutableArray.Create("playerLevel", "starLevel", "gold", "diamond", "guideIndex", "installTimeTs");
 
     /// <summary>
     /// The record in <paramref name="archive"/>, with a line for each member or element that could not be read
