@@ -72,10 +72,10 @@ public sealed class FailureTests
         using var second = new ClientDriver(server.Url);
         var a = first.Await(first.Client.WXLogin(first.WXCode(), 0))!.token;
         var b = second.Await(second.Client.WXLogin(second.WXCode(), 0))!.token;
-        Assert.NotNull(first.Await(first.Client.Save(a, "H4sI")));
+        Assert.NotNull(first.Await(first.Client.Save(a, Archives.Small)));
         Assert.NotNull(first.Await(first.Client.RestoreSave(a)));
         Assert.Null(first.Await(first.Client.RestoreSave(a)));
-        Assert.True(second.Await(second.Client.Save(b, "H4sI")) is { succeed: true }, "the other account is not held back");
+        Assert.True(second.Await(second.Client.Save(b, Archives.Small)) is { succeed: true }, "the other account is not held back");
     }
 
     [Fact]

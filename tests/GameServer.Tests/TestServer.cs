@@ -1,28 +1,42 @@
 namespace GameServer.Tests;
 
-/// <summary>A game server on 127.0.0.1 with a free port and its own SQLite file, gone with the test.</summary>
+/// <summary>A game server on 127.0.0.1 with a free port and its own SQLite file or PostgreSQL database, gone with the test.</summary>
 internal sealed class TestServer : IAsyncDisposable
 {
     private readonly string dir;
 
-    private TestServer(string dir, GameServerApp app)
+    private TestServer(string dir, GameServerApp app, ServerLog log)
     {
         this.dir = dir;
         App = app;
+        Log = log;
     }
 
     public GameServerApp App { get; }
 
+    /// <summary>Every line the server logged, with its exception's stack trace when it had one.</summary>
+    public ServerLog Log { get; }
+
     /// <summary>The base address, without a trailing slash, as a player passes it to --server.</summary>
     public string Url => App.Address.GetLeftPart(UriPartial.Authority);
 
-    public static async Task<TestServer> StartAsync(Action<GameServerOptions>? configure = null, string? urls = null)
+    public static Task<TestServer> StartAsync(Action<GameServerOptions>? configure = null, string? urls = null) => StartAsync("sqlite", configure, urls);
+
+    /// <summary>A server on <paramref name="store"/> ("sqlite" or "postgres"), on a database of its own unless <paramref name="database"/> names one.</summary>
+    public static async Task<TestServer> StartAsync(string store, Action<GameServerOptions>? configure = null, string? urls = null, string? database = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "qingteng-server-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        var options = new GameServerOptions { Urls = urls ?? "http://127.0.0.1:0", Database = Path.Combine(dir, "server.db") };
+        var log = new ServerLog();
+        var options = new GameServerOptions
+        {
+            Urls = urls ?? "http://127.0.0.1:0",
+            Storage = store,
+            Database = database ?? (store == "sqlite" ? Path.Combine(dir, "server.db") : await TestPostgres.FreshDatabaseAsync()),
+            LogProvider = log,
+        };
         configure?.Invoke(options);
-        return new TestServer(dir, await GameServerApp.StartAsync(options));
+        return new TestServer(dir, await GameServerApp.StartAsync(options), log);
     }
 
     public async ValueTask DisposeAsync()

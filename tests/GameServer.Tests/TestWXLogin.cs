@@ -1,37 +1,22 @@
-using System.Security.Cryptography;
 using Engine.Services;
 
 namespace GameServer.Tests;
 
 /// <summary>
 /// A WeChat login for the client on a bare runtime, with no scene to hold the game's bridge: it answers from
-/// another thread with a fresh single-use code in the desktop bridge's form, which tools/GameServer accepts.
+/// another thread with a fresh single-use code made as the desktop bridge makes it, which tools/GameServer accepts.
 /// </summary>
 internal sealed class TestWXLogin : IWXLogin
 {
-    /// <summary>Settings-store key of this machine's account id, made on first use.</summary>
-    public const string AccountKey = "WXDesktopAccount";
-
-    /// <summary>How the game server recognises a code made here.</summary>
-    public const string CodePrefix = "wxdesk-";
-
     private readonly object gate = new();
-    private readonly string account;
+    private readonly SettingsStore settings;
     private string? code;
     private bool logining;
 
     public TestWXLogin(SettingsStore settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var stored = settings.GetString(AccountKey, "");
-        if (!IsAccountId(stored))
-        {
-            stored = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-            settings.SetString(AccountKey, stored);
-            settings.Flush();
-        }
-
-        account = stored;
+        this.settings = settings;
     }
 
     public string? Code
@@ -64,7 +49,7 @@ internal sealed class TestWXLogin : IWXLogin
             logining = true;
         }
 
-        var fresh = CodePrefix + account + "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        var fresh = WXSDK.WX_SDK.NewCode(settings);
         _ = Task.Run(() =>
         {
             lock (gate)
@@ -84,23 +69,5 @@ internal sealed class TestWXLogin : IWXLogin
                 code = null;
             }
         }
-    }
-
-    private static bool IsAccountId(string s)
-    {
-        if (s.Length != 32)
-        {
-            return false;
-        }
-
-        foreach (var c in s)
-        {
-            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

@@ -23,10 +23,11 @@ public sealed class WireFormTests
         var token = login!.token;
         Assert.Matches("^[A-Za-z0-9_-]{43}$", token);
 
-        var save = driver.Await(net.Save(token, "H4sI存档"));
+        var archive = Archives.Small;
+        var save = driver.Await(net.Save(token, archive));
         Assert.True(save is { succeed: true }, "the upload succeeded");
         var restore = driver.Await(net.RestoreSave(token));
-        Assert.Equal("H4sI存档", restore?.archive);
+        Assert.Equal(archive, restore?.archive);
         var check = driver.Await(net.Check2());
         Assert.Equal("2.7.0", check?.latest);
         var cfg = driver.Await(net.ConfigRequest());
@@ -41,10 +42,10 @@ public sealed class WireFormTests
         {
             ("/wxlogin", $"{{\"version\":\"2.6.1\",\"channel\":\"tpwm\",\"code\":\"{code}\",\"accessData\":\"\",\"state\":0}}",
                 $"^{{\"archive_time\":\"\",\"archive_version\":\"\",\"succeed\":true,\"token\":\"{t}\",\"error\":\"\"}}$"),
-            ("/save", $"{{\"version\":\"2.6.1\",\"channel\":\"tpwm\",\"token\":\"{token}\",\"archive\":\"H4sI存档\"}}",
+            ("/save", $"{{\"version\":\"2.6.1\",\"channel\":\"tpwm\",\"token\":\"{token}\",\"archive\":\"{archive}\"}}",
                 $"^{{\"succeed\":true,\"error\":\"\",\"archive_time\":\"{time}\"}}$"),
             ("/recover", $"{{\"version\":\"2.6.1\",\"channel\":\"tpwm\",\"token\":\"{token}\"}}",
-                "^{\"succeed\":true,\"error\":\"\",\"archive\":\"H4sI存档\"}$"),
+                "^{\"succeed\":true,\"error\":\"\",\"archive\":\"" + Regex.Escape(archive) + "\"}$"),
             ("/check", "{\"version\":\"2.6.1\",\"channel\":\"tpwm\"}",
                 "^{\"succeed\":true,\"latest\":\"2\\.7\\.0\",\"error\":\"\",\"updateURL\":\"https://example\\.org/update\"}$"),
             ("/remoteCfg", "{\"version\":\"2.6.1\",\"channel\":\"tpwm\"}",
@@ -99,7 +100,7 @@ public sealed class WireFormTests
         Assert.True(driver.Await(net.WXLogin("wxdesk-not-a-code", 0)) is { succeed: false, error: "登录码无效" }, "a made-up code is refused");
 
         var token = first!.token;
-        Assert.True(driver.Await(net.Save(token, "H4sI")) is { succeed: true });
+        Assert.True(driver.Await(net.Save(token, Archives.Small)) is { succeed: true });
         var relogin = driver.Await(net.WXLogin(driver.WXCode(), 1));
         Assert.True(relogin is { succeed: true }, "a fresh code logs in again");
         Assert.Matches("^[0-9]+$", relogin!.archive_time);
@@ -116,8 +117,9 @@ public sealed class WireFormTests
         using var driver = new ClientDriver(server.Url);
         var net = driver.Client;
         var token = driver.Await(net.WXLogin(driver.WXCode(), 0))!.token;
-        Assert.True(driver.Await(net.Save(token, new string('A', 1000))) is { succeed: true }, "an archive at the cap is kept");
+        var atCap = Archives.OfLength(1000);
+        Assert.True(driver.Await(net.Save(token, atCap)) is { succeed: true }, "an archive at the cap is kept");
         Assert.True(driver.Await(net.Save(token, new string('B', 1001))) is { succeed: false, error: "存档过大" }, "one over it is refused");
-        Assert.Equal(new string('A', 1000), driver.Await(net.RestoreSave(token))?.archive);
+        Assert.Equal(atCap, driver.Await(net.RestoreSave(token))?.archive);
     }
 }

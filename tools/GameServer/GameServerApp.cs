@@ -56,6 +56,11 @@ public sealed class GameServerApp : IAsyncDisposable
 
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        if (options.LogProvider != null)
+        {
+            builder.Logging.AddProvider(options.LogProvider);
+        }
+
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(k =>
         {
@@ -148,12 +153,28 @@ public sealed class GameServerApp : IAsyncDisposable
             return Results.StatusCode(StatusCodes.Status429TooManyRequests);
         }
 
-        if (!context.Request.HasFormContentType)
+        // The game sends its form as it is; a body in another encoding would be read as a form of its raw bytes.
+        var encoding = context.Request.Headers.ContentEncoding.ToString();
+        if (!context.Request.HasFormContentType || (encoding.Length > 0 && !encoding.Equals("identity", StringComparison.OrdinalIgnoreCase)))
         {
             return Results.BadRequest("not a form");
         }
 
-        var form = await context.Request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false);
+        IFormCollection form;
+        try
+        {
+            form = await context.Request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false);
+        }
+        catch (InvalidDataException)
+        {
+            // Past the form reader's limits: too many fields, too long a key or value.
+            return Results.BadRequest("not a form");
+        }
+        catch (BadHttpRequestException e)
+        {
+            return Results.StatusCode(e.StatusCode);
+        }
+
         var request = wire.Decode<TRequest>(form["data"].ToString());
         if (request == null)
         {

@@ -30,6 +30,11 @@ public sealed class GameServerOptions
     /// <summary>The longest archive text accepted, in characters.</summary>
     public int ArchiveLimit { get; set; } = 2 * 1024 * 1024;
 
+    /// <summary>
+    /// The most bytes an archive may inflate to: the game refuses to restore a larger one, so none is stored.
+    /// </summary>
+    public int ArchiveInflatedLimit { get; set; } = 16 * 1024 * 1024;
+
     /// <summary>Requests one address may make per minute.</summary>
     public int AddressRequestsPerMinute { get; set; } = 120;
 
@@ -41,6 +46,9 @@ public sealed class GameServerOptions
 
     /// <summary>Addresses of load balancers whose X-Forwarded-For names the client; none by default.</summary>
     public IList<string> KnownProxies { get; } = new List<string>();
+
+    /// <summary>Where the server's log goes besides the console; none by default.</summary>
+    public ILoggerProvider? LogProvider { get; set; }
 
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 }

@@ -15,10 +15,8 @@ public sealed class GameService
     public const string NoArchive = "没有云端存档";
     public const string ArchiveTooLarge = "存档过大";
     public const string ArchiveEmpty = "存档为空";
+    public const string ArchiveUnreadable = "存档数据无法读取";
     public const string VersionRetired = "当前版本已停止服务,请更新到最新版本";
-
-    /// <summary>The desktop's stand-in for a WeChat code: its prefix, the machine's account id, a nonce.</summary>
-    private const string DesktopCodePrefix = "wxdesk-";
 
     // Spent codes are remembered this long; a code is good for one login within it.
     private static readonly TimeSpan CodeMemory = TimeSpan.FromDays(1);
@@ -38,12 +36,13 @@ public sealed class GameService
 
     internal async Task<LoginResponse?> LoginAsync(LoginRequest request, CancellationToken ct)
     {
-        if (!TryReadDesktopCode(request.Code, out var player))
+        var code = DesktopCode.Read(request.Code);
+        if (code == null)
         {
             return new LoginResponse { Error = CodeError };
         }
 
-        var playerHash = Hash("player:" + player);
+        var playerHash = Hash("player:" + code.Player);
         if (!limits.AllowAccount(playerHash))
         {
             return null;
@@ -56,6 +55,14 @@ public sealed class GameService
         }
 
         var account = await store.AccountAsync(playerHash, ct).ConfigureAwait(false);
+        switch (await store.ProveLoginAsync(account, code.PublicKey, code.Nonce, ct).ConfigureAwait(false))
+        {
+            case LoginProof.WrongKey:
+                return new LoginResponse { Error = CodeError };
+            case LoginProof.Replayed:
+                return new LoginResponse { Error = CodeSpent };
+        }
+
         var token = Base64Url(RandomNumberGenerator.GetBytes(32));
         await store.AddTokenAsync(Hash("token:" + token), account, now, now + options.TokenLifetime, ct).ConfigureAwait(false);
         var archive = await store.ArchiveAsync(account, ct).ConfigureAwait(false);
@@ -89,6 +96,15 @@ public sealed class GameService
         if (request.Archive.Length > options.ArchiveLimit)
         {
             return new SaveResponse { Error = ArchiveTooLarge };
+        }
+
+        // Kept only if the game could restore it: anything else would be handed back to the player as their record.
+        switch (ArchiveCheck.Check(request.Archive, options.ArchiveInflatedLimit))
+        {
+            case ArchiveCheck.Verdict.TooLarge:
+                return new SaveResponse { Error = ArchiveTooLarge };
+            case ArchiveCheck.Verdict.Unreadable:
+                return new SaveResponse { Error = ArchiveUnreadable };
         }
 
         var time = options.Clock.GetUtcNow().ToUnixTimeSeconds();
@@ -151,38 +167,6 @@ public sealed class GameService
 
     /// <summary>A secret as the store keeps it: its SHA-256, in hex.</summary>
     internal static string Hash(string secret) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
-
-    private static bool TryReadDesktopCode(string code, out string player)
-    {
-        player = "";
-        if (code.Length != DesktopCodePrefix.Length + 32 + 1 + 16 || !code.StartsWith(DesktopCodePrefix, StringComparison.Ordinal))
-        {
-            return false;
-        }
-
-        var id = code.AsSpan(DesktopCodePrefix.Length, 32);
-        var nonce = code.AsSpan(DesktopCodePrefix.Length + 33);
-        if (code[DesktopCodePrefix.Length + 32] != '-' || !IsLowerHex(id) || !IsLowerHex(nonce))
-        {
-            return false;
-        }
-
-        player = id.ToString();
-        return true;
-    }
-
-    private static bool IsLowerHex(ReadOnlySpan<char> s)
-    {
-        foreach (var c in s)
-        {
-            if (!char.IsAsciiDigit(c) && c is not (>= 'a' and <= 'f'))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 
     private static string Seconds(long time) => time.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -1,8 +1,8 @@
 namespace GameServer;
 
 /// <summary>
-/// Accounts, login tokens, spent login codes and archives. Secrets arrive here only as hashes: a stolen database
-/// gives no token and no login code. Every implementation passes the same storage tests.
+/// Accounts, their login keys, login tokens, spent login codes and archives. Secrets arrive here only as hashes and
+/// public keys: a stolen database gives no token and no login code. Every implementation passes the same storage tests.
 /// </summary>
 public interface IGameStore : IAsyncDisposable
 {
@@ -14,6 +14,13 @@ public interface IGameStore : IAsyncDisposable
 
     /// <summary>The account of a player id (hashed), made on first use.</summary>
     Task<long> AccountAsync(string playerHash, CancellationToken ct = default);
+
+    /// <summary>
+    /// Binds the account to <paramref name="publicKey"/> at its first signed login; afterwards accepts only that key
+    /// with a nonce past the last accepted one, and records it. One statement decides, so logins through several
+    /// processes at once cannot both pass with one nonce.
+    /// </summary>
+    Task<LoginProof> ProveLoginAsync(long account, string publicKey, long nonce, CancellationToken ct = default);
 
     /// <summary>Adds a token; the account's expired ones are dropped on the way.</summary>
     Task AddTokenAsync(string tokenHash, long account, DateTimeOffset now, DateTimeOffset expires, CancellationToken ct = default);

@@ -15,6 +15,7 @@ var config = new ConfigurationBuilder()
         ["--update-url"] = "UpdateUrl",
         ["--remote-config"] = "RemoteConfigFile",
         ["--archive-limit"] = "ArchiveLimit",
+        ["--archive-inflated-limit"] = "ArchiveInflatedLimit",
     })
     .Build();
 

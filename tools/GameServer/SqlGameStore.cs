@@ -41,6 +41,37 @@ public abstract class SqlGameStore : IGameStore
         return Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    public async Task<LoginProof> ProveLoginAsync(long account, string publicKey, long nonce, CancellationToken ct = default)
+    {
+        await using var conn = await OpenAsync(ct).ConfigureAwait(false);
+        var bound = await ExecuteAsync(
+            conn,
+            "INSERT INTO login_keys (account, public_key, last_nonce) VALUES (@account, @key, @nonce) ON CONFLICT (account) DO NOTHING",
+            ct,
+            ("@account", account),
+            ("@key", publicKey),
+            ("@nonce", nonce)).ConfigureAwait(false);
+        if (bound == 1)
+        {
+            return LoginProof.Accepted;
+        }
+
+        var advanced = await ExecuteAsync(
+            conn,
+            "UPDATE login_keys SET last_nonce = @nonce WHERE account = @account AND public_key = @key AND last_nonce < @nonce",
+            ct,
+            ("@account", account),
+            ("@key", publicKey),
+            ("@nonce", nonce)).ConfigureAwait(false);
+        if (advanced == 1)
+        {
+            return LoginProof.Accepted;
+        }
+
+        var key = await ScalarAsync(conn, "SELECT public_key FROM login_keys WHERE account = @account", ct, ("@account", account)).ConfigureAwait(false);
+        return key is string k && k == publicKey ? LoginProof.Replayed : LoginProof.WrongKey;
+    }
+
     public async Task AddTokenAsync(string tokenHash, long account, DateTimeOffset now, DateTimeOffset expires, CancellationToken ct = default)
     {
         await using var conn = await OpenAsync(ct).ConfigureAwait(false);

@@ -14,6 +14,8 @@ public sealed class SqliteGameStore : SqlGameStore
         "CREATE INDEX IF NOT EXISTS tokens_by_account ON tokens (account)",
         "CREATE TABLE IF NOT EXISTS spent_codes (code_hash TEXT PRIMARY KEY, spent BIGINT NOT NULL)",
         "CREATE INDEX IF NOT EXISTS spent_codes_by_time ON spent_codes (spent)",
+        // Added after the first release: an older database gains it, and its accounts bind a key at their next login.
+        "CREATE TABLE IF NOT EXISTS login_keys (account BIGINT PRIMARY KEY, public_key TEXT NOT NULL, last_nonce BIGINT NOT NULL)",
         "CREATE TABLE IF NOT EXISTS archives (account BIGINT PRIMARY KEY, archive TEXT NOT NULL, version TEXT NOT NULL, saved_at BIGINT NOT NULL)",
     };
 

@@ -14,6 +14,7 @@ public sealed class Wire
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         WriteIndented = false,
+        Converters = { new NullAsEmptyString() },
     };
 
     private readonly byte[] key;

@@ -161,13 +161,20 @@ public sealed partial class GameData : Singleton<GameData>
             return false;
         }
 
-        data = restored!;
+        RestoreRecord(restored!);
+        return true;
+    }
+
+    /// <summary>Replaces the record with one read from a cloud archive, writes it and stops further saving until the restart.</summary>
+    public void RestoreRecord(SerializationGameData restored)
+    {
+        ArgumentNullException.ThrowIfNull(restored);
+        data = restored;
         facilityURIndex.Clear();
         SetDirty();
         SaveGameData();
         canSaveData = false;
         Send(MsgType.RestoreNetData);
-        return true;
     }
 
     /// <summary>Decodes a cloud archive into a record without touching the one in memory.</summary>
@@ -238,7 +245,7 @@ public sealed partial class GameData : Singleton<GameData>
 
     private static void Send<TPayload>(MsgType type, in TPayload payload) => MsgCenter<MsgType>.Instance.Send(type, payload);
 
-    private sealed class ArchiveTooLargeException : Exception
+    internal sealed class ArchiveTooLargeException : Exception
     {
         public ArchiveTooLargeException()
             : base("the archive inflates past " + (MaxArchiveBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture) + " MiB")

@@ -134,13 +134,37 @@ public class CloudOperationTests : IDisposable
         Assert.Equal(CloudArchive.ControlType.None, m.ConType);
     }
 
-    // Beyond the empty and the unreadable: a small archive that inflates past the cap, and one that is no record.
+    private static string ArchiveOf(string json) => Convert.ToBase64String(GameData.Compress(Encoding.UTF8.GetBytes(json)));
+
+    // A whole record with one member changed (null takes it out), as JSON.
+    private static string RecordWith(string member, System.Text.Json.Nodes.JsonNode? value)
+    {
+        var record = System.Text.Json.Nodes.JsonNode.Parse(RecordJson.Serialize(new GameData.SerializationGameData { gold = 4242 }))!.AsObject();
+        if (value == null)
+        {
+            record.Remove(member);
+        }
+        else
+        {
+            record[member] = value;
+        }
+
+        return record.ToJsonString();
+    }
+
+    // Beyond the empty and the unreadable: a small archive that inflates past the cap, JSON that is no object, an
+    // object that is no record, and records without a member no record lacks or with it unreadable.
     public static TheoryData<string> DamagedArchives() => new()
     {
         "",
         "garbage",
         Convert.ToBase64String(GameData.Compress(new byte[GameData.MaxArchiveBytes + 1])),
-        Convert.ToBase64String(GameData.Compress(Encoding.UTF8.GetBytes("[1, 2, 3]"))),
+        ArchiveOf("[1, 2, 3]"),
+        ArchiveOf("{\"who\":\"not a record\"}"),
+        ArchiveOf(RecordWith("gold", null)),
+        ArchiveOf(RecordWith("guideIndex", null)),
+        ArchiveOf(RecordWith("gold", "lots")),
+        ArchiveOf(RecordWith("starLevel", new System.Text.Json.Nodes.JsonArray())),
     };
 
     [Theory]
@@ -162,6 +186,34 @@ public class CloudOperationTests : IDisposable
         Assert.Equal(CloudArchive.ControlType.None, m.ConType);
         m.DeleteNetData();
         Assert.Equal("delete", client.PendingKind);
+    }
+
+    [Fact]
+    public void A_restored_archive_with_a_damaged_member_keeps_the_rest_as_a_damaged_stored_record_does()
+    {
+        var lines = new List<string>();
+        Engine.Services.Log.WriteToConsole = false;
+        void Keep(Engine.Services.LogLevel level, string line) => lines.Add(level + " " + line);
+        Engine.Services.Log.Logged += Keep;
+        try
+        {
+            var (m, client, toasts, restarts) = Manager();
+            m.RestoreNetData();
+            Frames();
+            client.Answer(new CloudRestoreReply { succeed = true, archive = ArchiveOf(RecordWith("restaurantTitle", 5)) });
+            Frames();
+
+            Assert.Equal(4242, GameData.Instance.GetGold());
+            Assert.Equal("好吃不贵", GameData.Instance.data.restaurantTitle);
+            Assert.Single(restarts);
+            Assert.Equal("请重新启动游戏，否则无法保存进度", toasts.Single());
+        }
+        finally
+        {
+            Engine.Services.Log.Logged -= Keep;
+        }
+
+        Assert.Contains(lines, l => l.StartsWith("Error CloudArchive: the cloud archive is damaged, the rest of it is restored: restaurantTitle: ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -138,8 +138,8 @@ public class CloudSavePanel : BaseUI
             return;
         }
 
-        var now = GameTime.GetCurrentTime() / 1000.0;
-        if (seconds + saveInterval > now)
+        // In milliseconds as whole numbers: a float sum of today's seconds and the interval moves in steps of 128 s.
+        if ((seconds * 1000L) + (long)(saveInterval * 1000f) > GameTime.GetCurrentTime())
         {
             Toast.Show("操作频繁，请稍后重试");
             return;

@@ -244,17 +244,23 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
             yield break;
         }
 
-        // An empty or damaged archive is a failed restore: the record and the store stay as they were.
-        if (GameData.Instance.RestoreNetData(reply.archive))
+        // An archive that is not a readable record is a failed restore: the record and the store stay as they were.
+        if (!CloudArchiveReader.TryRead(reply.archive, out var record, out var damage, out var error))
         {
-            ReportEvent("game_restore_archive");
-            ShowToast("请重新启动游戏，否则无法保存进度");
-            RestartGame();
-        }
-        else
-        {
+            Log.Error("CloudArchive: the cloud archive was not restored, the record stays as it was: " + error);
             ShowToast("恢复失败 存档数据无法读取");
+            yield break;
         }
+
+        foreach (var line in damage)
+        {
+            Log.Error("CloudArchive: the cloud archive is damaged, the rest of it is restored: " + line);
+        }
+
+        GameData.Instance.RestoreRecord(record!);
+        ReportEvent("game_restore_archive");
+        ShowToast("请重新启动游戏，否则无法保存进度");
+        RestartGame();
     }
 
     private IEnumerator ExecuteDeleteNetData()

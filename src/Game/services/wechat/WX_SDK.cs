@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Engine.Core;
 using Engine.Services;
 using Olvane;
@@ -25,6 +24,12 @@ public class WX_SDK : MonoSingleton<WX_SDK>
 
     /// <summary>Settings-store key of this machine's WeChat account id, made on first use.</summary>
     public const string AccountKey = "WXDesktopAccount";
+
+    /// <summary>Settings-store key of the account's login secret, made on first use; never logged or sent.</summary>
+    public const string SecretKey = "WXDesktopSecret";
+
+    /// <summary>Settings-store key of the last login code's nonce: each code's is larger, so none can be used twice.</summary>
+    public const string NonceKey = "WXDesktopNonce";
 
     /// <summary>How the game server recognises a code made here.</summary>
     public const string CodePrefix = "wxdesk-";
@@ -227,37 +232,6 @@ public class WX_SDK : MonoSingleton<WX_SDK>
         });
     }
 
-    private static string NewCode(SettingsStore? settings)
-    {
-        var account = settings?.GetString(AccountKey, "") ?? "";
-        if (!IsAccountId(account))
-        {
-            account = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-            if (settings != null)
-            {
-                settings.SetString(AccountKey, account);
-                settings.Flush();
-            }
-        }
-
-        return CodePrefix + account + "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
-    }
-
-    private static bool IsAccountId(string s)
-    {
-        if (s.Length != 32)
-        {
-            return false;
-        }
-
-        foreach (var c in s)
-        {
-            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    /// <summary>A fresh login code of this machine's account, signed with its secret (see <see cref="DesktopLoginCode"/>).</summary>
+    public static string NewCode(SettingsStore? settings) => DesktopLoginCode.Make(settings);
 }

@@ -128,6 +128,59 @@ public sealed class CloudSaveScreenTests : IDisposable
         Assert.Null(server.Archive);
     }
 
+    // At today's epoch a float holds whole seconds only in steps of 128: the guard's time and interval add up as
+    // whole seconds. The archive time is a multiple of 128, where a float sum of it and 60 s comes back unchanged.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(10, true)]
+    [InlineData(59, true)]
+    [InlineData(60, false)]
+    [InlineData(200, false)]
+    public void A_second_upload_within_a_minute_of_the_server_copy_is_refused_at_a_present_day_time(int secondsLater, bool refused)
+    {
+        var (play, server, _) = Online();
+        using var __ = play;
+        OpenCloudSave(play);
+        LogIn(play);
+
+        var now = GameTime.GetCurrentTime() / 1000;
+        var archiveTime = ((now / 128) + 1) * 128;
+        server.ArchiveTime = archiveTime;
+        play.Tap(Box + "Save/UploadBtn");
+        play.StepUntil(() => Toasts(play).Contains("上传成功"), "the first upload ends");
+        play.Clock.Advance(TimeSpan.FromMilliseconds(((archiveTime + secondsLater) * 1000) - GameTime.GetCurrentTime()));
+
+        play.Tap(Box + "Save/UploadBtn");
+        Assert.Equal(refused, Toasts(play)[^1] == "操作频繁，请稍后重试");
+        Assert.Equal(!refused, play.IsShown(nameof(ConfirmPanel)));
+        Assert.Single(server.Requests, "save");
+    }
+
+    [Fact]
+    public void A_server_copy_that_is_no_player_record_is_not_restored_and_the_playing_record_stays()
+    {
+        var (play, server, _) = Online();
+        using var __ = play;
+        OpenCloudSave(play);
+        LogIn(play);
+        GameData.Instance.AddGold(777);
+        GameData.Instance.SaveGameData();
+        var (gold, guide) = (GameData.Instance.GetGold(), GameData.Instance.data.guideIndex);
+        var stored = play.Settings.GetString(GameData.key_player_data);
+        server.Archive = Convert.ToBase64String(GameData.Compress(System.Text.Encoding.UTF8.GetBytes("{\"who\":\"not a record\"}")));
+        play.ExpectError("CloudArchive: the cloud archive was not restored, the record stays as it was: it is not a player record: it lacks playerLevel");
+
+        play.Tap(Box + "Save/DownloadBtn");
+        play.StepUntil(() => Toasts(play).Contains("恢复失败 存档数据无法读取"), "the restore is refused");
+        play.Step(30);
+
+        Assert.Equal((gold, guide), (GameData.Instance.GetGold(), GameData.Instance.data.guideIndex));
+        Assert.Equal(stored, play.Settings.GetString(GameData.key_player_data));
+        Assert.True(GameData.Instance.canSaveData, "the game goes on saving");
+        Assert.DoesNotContain("请重新启动游戏，否则无法保存进度", Toasts(play));
+        Assert.True(play.IsShown(nameof(CloudSavePanel)), "no restart");
+    }
+
     [Fact]
     public void With_no_server_copy_restore_asks_nothing_and_delete_only_says_there_is_none()
     {

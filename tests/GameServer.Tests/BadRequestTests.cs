@@ -1,0 +1,81 @@
+using System.Net;
+using System.Text;
+
+namespace GameServer.Tests;
+
+/// <summary>
+/// Requests the game never sends, over raw HTTP: each gets the protocol's own refusal or a 400, never a 500, and the
+/// server logs no stack trace for any of them.
+/// </summary>
+public sealed class BadRequestTests
+{
+    private const string CodeNull = "code null";
+    private const string TokenNull = "token null";
+    private const string ArchiveNull = "archive null";
+    private const string ManyFields = "1,025 form fields";
+    private const string LongKey = "form key of 2,049 characters";
+    private const string Gzip = "gzip-encoded body";
+    private const string Nul = "archive holding U+0000";
+
+    private const string Prefix = "{\"version\":\"2.6.1\",\"channel\":\"tpwm\",";
+
+    [Theory]
+    [SqliteStore(CodeNull, TokenNull, ArchiveNull, ManyFields, LongKey, Gzip, Nul)]
+    [PostgresStore(CodeNull, TokenNull, ArchiveNull, ManyFields, LongKey, Gzip, Nul)]
+    public async Task A_request_the_game_never_sends_is_refused_without_a_500_or_a_stack_trace(string store, string kind)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        using var http = new HttpClient { BaseAddress = new Uri(server.Url) };
+        var token = await LoginAsync(http);
+        var (path, content) = kind switch
+        {
+            CodeNull => ("/wxlogin", Form(Prefix + "\"code\":null,\"accessData\":\"\",\"state\":0}")),
+            TokenNull => ("/recover", Form(Prefix + "\"token\":null}")),
+            ArchiveNull => ("/save", Form(Prefix + "\"token\":\"" + token + "\",\"archive\":null}")),
+            ManyFields => ("/check", Raw("data=" + Uri.EscapeDataString(WireText.Scramble(Prefix + "\"x\":0}")) + string.Concat(Enumerable.Range(0, 1024).Select(i => "&f" + i + "=1")))),
+            LongKey => ("/check", Raw(new string('k', 2049) + "=1&data=" + Uri.EscapeDataString(WireText.Scramble(Prefix + "\"x\":0}")))),
+            Gzip => ("/save", Gzipped("data=" + Uri.EscapeDataString(WireText.Scramble(Prefix + "\"token\":\"" + token + "\",\"archive\":\"" + Archives.OfLength(400_000, 'q') + "\"}")))),
+            _ => ("/save", Form(Prefix + "\"token\":\"" + token + "\",\"archive\":\"H4sI\\u0000AAAA\"}")),
+        };
+
+        using var response = await http.PostAsync(path, content);
+        var body = await response.Content.ReadAsStringAsync();
+        var answer = (int)response.StatusCode + " " + (response.StatusCode == HttpStatusCode.OK ? WireText.Unscramble(body) : body);
+        var expected = kind switch
+        {
+            CodeNull => "200 {\"archive_time\":\"\",\"archive_version\":\"\",\"succeed\":false,\"token\":\"\",\"error\":\"登录码无效\"}",
+            TokenNull => "200 {\"succeed\":false,\"error\":\"token error!\",\"archive\":\"\"}",
+            ArchiveNull => "200 {\"succeed\":false,\"error\":\"存档为空\",\"archive_time\":\"\"}",
+            Nul => "200 {\"succeed\":false,\"error\":\"存档数据无法读取\",\"archive_time\":\"\"}",
+            _ => "400 \"not a form\"",
+        };
+        Assert.Equal(expected, answer);
+        Assert.DoesNotContain(server.Log.Lines, l => l.Contains("   at ", StringComparison.Ordinal));
+        Assert.DoesNotContain(server.Log.Lines, l => l.StartsWith("Error", StringComparison.Ordinal) || l.StartsWith("Critical", StringComparison.Ordinal));
+
+        // The server goes on serving the game.
+        using var check = await http.PostAsync("/check", Form(Prefix.TrimEnd(',') + "}"));
+        Assert.Equal(HttpStatusCode.OK, check.StatusCode);
+    }
+
+    internal static async Task<string> LoginAsync(HttpClient http)
+    {
+        var settings = new Engine.Services.SettingsStore(null);
+        var code = WXSDK.WX_SDK.NewCode(settings);
+        using var response = await http.PostAsync("/wxlogin", Form(Prefix + "\"code\":\"" + code + "\",\"accessData\":\"\",\"state\":0}"));
+        var reply = WireText.Unscramble(await response.Content.ReadAsStringAsync());
+        return System.Text.Json.JsonDocument.Parse(reply).RootElement.GetProperty("token").GetString()!;
+    }
+
+    internal static HttpContent Form(string json) => new FormUrlEncodedContent(new[] { KeyValuePair.Create("data", WireText.Scramble(json)) });
+
+    private static HttpContent Raw(string body) => new StringContent(body, Encoding.ASCII, "application/x-www-form-urlencoded");
+
+    private static HttpContent Gzipped(string body)
+    {
+        var content = new ByteArrayContent(Archives.Gzip(Encoding.ASCII.GetBytes(body)));
+        content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/x-www-form-urlencoded");
+        content.Headers.ContentEncoding.Add("gzip");
+        return content;
+    }
+}
