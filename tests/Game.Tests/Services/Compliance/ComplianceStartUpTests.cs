@@ -203,6 +203,28 @@ public class ComplianceStartUpTests
         Assert.False(Panel(play).IsTipShown);
     }
 
+    [Theory]
+    [InlineData("x")]
+    [InlineData("2026-13-45")]
+    [InlineData("ftp://time.example")]
+    public void A_time_host_that_is_no_http_address_is_refused_once_by_name_and_start_up_goes_on_with_device_time(string host)
+    {
+        var http = new CannedHttp();
+        var settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null)).With(GameTime.TimeServiceHostKey, host);
+        using var play = PlayHarness.Launch(new PlayOptions { Settings = settings, Http = http });
+
+        play.StepUntil(() => Done<TimeCheck>(play), "the time step ends");
+        play.Step(5);
+
+        Assert.False(Panel(play).IsTipShown, "no network notice for a host that was never asked");
+        Assert.True(GameTime.isValid, "the clock trusts the device");
+        Assert.Empty(http.Requests);
+        var refusals = play.Log.Lines.Where(l => l.Text.Contains(GameTime.TimeServiceHostKey, StringComparison.Ordinal)).ToList();
+        Assert.Single(refusals);
+        Assert.Equal(LogLevel.Warning, refusals[0].Level);
+        Assert.Contains("\"" + host + "\"", refusals[0].Text);
+    }
+
     [Fact]
     public void The_service_step_without_a_service_object_still_shows_the_version_and_reports_its_stage()
     {
