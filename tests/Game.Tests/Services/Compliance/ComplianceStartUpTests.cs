@@ -79,6 +79,35 @@ public class ComplianceStartUpTests
     }
 
     [Fact]
+    public void Answers_and_switches_written_by_hand_as_plain_values_in_the_settings_file_are_taken_as_the_game_wrote_them()
+    {
+        var dir = Directory.CreateTempSubdirectory("ql-plain-settings").FullName;
+        try
+        {
+            var file = Path.Combine(dir, "settings.json");
+            File.WriteAllText(file, "{\"" + PrivacyPolicy.SettingsKey + "\": 1, \"" + GDT_SDK.AntiAddictionKey + "\": 1, \"" + AD.AdsOffKey + "\": 1}");
+            var settings = new SettingsStore(file);
+            using var play = PlayHarness.Launch(new PlayOptions { Settings = settings });
+
+            var asked = false;
+            play.StepUntil(() =>
+            {
+                asked |= play.IsShown(Consent) || play.IsShown(PlayScripts.IdentitySubmitButton);
+                return Done<AntiAddictionCheck>(play);
+            }, "the real-name step ends");
+
+            Assert.False(asked, "neither the consent dialog nor the identity form showed");
+            Assert.Null(settings.MovedAsidePath);
+            Assert.True(AD.Instance.AdsOff);
+            Assert.Empty(Directory.GetFiles(dir, "settings.json.corrupt-*"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void The_links_of_the_consent_dialog_open_the_shipped_pages_or_the_site_the_settings_name()
     {
         var platform = new NullPlatform();
