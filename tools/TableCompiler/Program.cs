@@ -100,24 +100,36 @@ public static class Program
         Directory.CreateDirectory(configs);
         foreach (var (name, blob) in blobs)
         {
-            var target = Path.Combine(configs, name + ".bytes");
-            if (!File.Exists(target) || !File.ReadAllBytes(target).AsSpan().SequenceEqual(blob))
-            {
-                File.WriteAllBytes(target, blob);
-            }
+            WriteIfChanged(Path.Combine(configs, name + ".bytes"), blob);
         }
 
         var layoutFolder = Path.Combine(outDir, "Layout");
         Directory.CreateDirectory(layoutFolder);
         var layoutBlob = System.Text.Encoding.UTF8.GetBytes(layout!.ToJson());
         var layoutTarget = Path.Combine(layoutFolder, "Restaurant.bytes");
-        if (!File.Exists(layoutTarget) || !File.ReadAllBytes(layoutTarget).AsSpan().SequenceEqual(layoutBlob))
+        WriteIfChanged(layoutTarget, layoutBlob);
+
+        // The game checks every blob against this list at start, so a changed byte stops it with a line.
+        var listed = new List<(string, byte[])>();
+        foreach (var (name, blob) in blobs)
         {
-            File.WriteAllBytes(layoutTarget, layoutBlob);
+            listed.Add(("Configs/" + name + ContentCheck.BlobExtension, blob));
         }
+
+        listed.Add((RestaurantLayout.ResourcePath + ContentCheck.BlobExtension, layoutBlob));
+        WriteIfChanged(Path.Combine(outDir, ContentCheck.ChecksumFile), System.Text.Encoding.UTF8.GetBytes(ContentCheck.ChecksumList(listed)));
 
         Console.WriteLine($"TableCompiler: {blobs.Count} tables compiled into {configs}, the layout of {layout.Regions.Count} regions into {layoutTarget}.");
         return 0;
+    }
+
+    // An unchanged blob keeps its time, so the copies next to each program stay up to date without a copy.
+    private static void WriteIfChanged(string target, byte[] bytes)
+    {
+        if (!File.Exists(target) || !File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+        {
+            File.WriteAllBytes(target, bytes);
+        }
     }
 
     /// <summary>Loads the blobs through the game's loader in a runtime of their own and runs the content checks.</summary>
@@ -151,7 +163,7 @@ public static class Program
             errors.AddRange(SlotsContent.Problems());
             if (layout != null)
             {
-                layoutProblems.AddRange(CheckLayout(layout));
+                layoutProblems.AddRange(LayoutCheck.RunAgainstTables(layout));
             }
 
             ResetTables();
@@ -162,24 +174,6 @@ public static class Program
             Log.Logged -= OnLog;
             Log.WriteToConsole = true;
         }
-    }
-
-    /// <summary>The layout against the loaded facility and staff tables.</summary>
-    private static List<string> CheckLayout(RestaurantLayout layout)
-    {
-        var slotKeys = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var f in ConfigMgr.Instance.GetAllConfig<FacilityConfig>())
-        {
-            slotKeys.Add(f.areaType + "-" + f.categoryType + "-" + f.tag);
-        }
-
-        var staffIds = new HashSet<int>();
-        foreach (var s in ConfigMgr.Instance.GetAllConfig<StaffConfig>())
-        {
-            staffIds.Add(s.id);
-        }
-
-        return LayoutCheck.Run(layout, slotKeys, staffIds);
     }
 
     private static void ResetTables()
