@@ -59,10 +59,16 @@ public static class Program
         var blobs = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var table in Schema.Tables)
         {
-            var file = Path.Combine(src, table.Name + ".json");
+            var file = Path.Combine(src, BlobWriter.SourceFile(table));
             if (!File.Exists(file))
             {
-                problems.Add($"{table.Name}: source file {file} is missing.");
+                problems.Add($"{BlobWriter.SourceFile(table)}: source file {file} is missing.");
+                continue;
+            }
+
+            if (BlobWriter.CheckSize(table, file) is { } tooLong)
+            {
+                problems.Add(tooLong);
                 continue;
             }
 
@@ -195,7 +201,7 @@ public static class Program
         {
             if (path.Length > 0 && !PathScheme.IsMatch(path))
             {
-                problems.Add($"{table} row {row} column {column}: path \"{path}\" does not follow the scheme Folder/Sub/name_01.");
+                problems.Add($"{table}.json row {row} column {column}: path \"{path}\" does not follow the scheme Folder/Sub/name_01.");
             }
         }
     }
@@ -223,8 +229,8 @@ public static class Program
     {
         foreach (var table in Schema.Tables)
         {
-            var file = Path.Combine(src, table.Name + ".json");
-            if (!File.Exists(file))
+            var file = Path.Combine(src, BlobWriter.SourceFile(table));
+            if (!File.Exists(file) || BlobWriter.CheckSize(table, file) != null)
             {
                 continue;
             }
@@ -239,7 +245,13 @@ public static class Program
             var n = 0;
             foreach (var row in doc.RootElement.EnumerateArray())
             {
+                // A row that is no object, or a path that is no string, is the blob writer's to report.
                 n++;
+                if (row.ValueKind != System.Text.Json.JsonValueKind.Object)
+                {
+                    continue;
+                }
+
                 foreach (var c in table.Columns)
                 {
                     if (!c.IsPath || !row.TryGetProperty(c.Name, out var v))
@@ -255,7 +267,10 @@ public static class Program
                     {
                         foreach (var e in v.EnumerateArray())
                         {
-                            yield return (table.Name, n, c.Name, e.GetString() ?? string.Empty);
+                            if (e.ValueKind == System.Text.Json.JsonValueKind.String)
+                            {
+                                yield return (table.Name, n, c.Name, e.GetString() ?? string.Empty);
+                            }
                         }
                     }
                 }
