@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests;
@@ -46,14 +48,41 @@ public sealed class DamagedContentTests : IDisposable
         Directory.CreateDirectory(path);
     }
 
+    // The damage with the blob's own checksum put in the list, as a build from damaged sources would make it, so
+    // that each meets the reading check behind the checksum.
+    private static Action<string> Restamped(Action<string> damage) => p =>
+    {
+        damage(p);
+        var content = Path.GetDirectoryName(Path.GetDirectoryName(p))!;
+        var list = Path.Combine(content, ContentCheck.ChecksumFile);
+        var name = Path.GetRelativePath(content, p).Replace('\\', '/');
+        var sum = Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(p)));
+        File.WriteAllLines(list, File.ReadAllLines(list).Select(l => l.EndsWith("  " + name, StringComparison.Ordinal) ? sum + "  " + name : l));
+    };
+
+    private static Action<string> LayoutEdit(Action<JsonObject> edit) => Restamped(p =>
+    {
+        var layout = JsonNode.Parse(File.ReadAllText(p))!.AsObject();
+        edit(layout);
+        File.WriteAllText(p, layout.ToJsonString(RestaurantLayout.JsonOptions));
+    });
+
+    private static JsonObject Region(JsonObject layout, RestaurantRegion region) =>
+        layout["regions"]!.AsArray().Single(r => (string?)r!["region"] == region.ToString())!.AsObject();
+
     private static readonly (string Name, string File, Action<string> Damage)[] Damages =
     {
-        ("empty layout", Layout, p => File.WriteAllBytes(p, [])),
-        ("cut layout", Layout, p => File.WriteAllBytes(p, File.ReadAllBytes(p)[..(int)(new FileInfo(p).Length / 2)])),
-        ("random layout", Layout, p => File.WriteAllBytes(p, RandomBytes(4096))),
-        ("cut table", Food, p => File.WriteAllBytes(p, File.ReadAllBytes(p)[..(int)(new FileInfo(p).Length * 2 / 3)])),
-        ("random table", Food, p => File.WriteAllBytes(p, RandomBytes(4096))),
-        ("table swapped", Food, p => File.Copy(Original("Configs/TaskConfig.bytes"), p, true)),
+        ("empty layout", Layout, Restamped(p => File.WriteAllBytes(p, []))),
+        ("cut layout", Layout, Restamped(p => File.WriteAllBytes(p, File.ReadAllBytes(p)[..(int)(new FileInfo(p).Length / 2)]))),
+        ("random layout", Layout, Restamped(p => File.WriteAllBytes(p, RandomBytes(4096)))),
+        ("cell size 1e-6", Layout, LayoutEdit(l => l["cellSize"] = 1e-6)),
+        ("cell size 0.001", Layout, LayoutEdit(l => l["cellSize"] = 0.001)),
+        ("no kitchen", Layout, LayoutEdit(l => l["regions"]!.AsArray().Remove(Region(l, RestaurantRegion.厨房)))),
+        ("hall emptied", Layout, LayoutEdit(l => Region(l, RestaurantRegion.大堂)["slots"] = new JsonArray())),
+        ("cut table", Food, Restamped(p => File.WriteAllBytes(p, File.ReadAllBytes(p)[..(int)(new FileInfo(p).Length * 2 / 3)]))),
+        ("random table", Food, Restamped(p => File.WriteAllBytes(p, RandomBytes(4096)))),
+        ("table swapped", Food, Restamped(p => File.Copy(Original("Configs/TaskConfig.bytes"), p, true))),
+        ("one byte flipped", Food, p => File.WriteAllBytes(p, File.ReadAllBytes(p).Select((b, i) => i == 100 ? (byte)(b ^ 1) : b).ToArray())),
         ("table missing", Food, File.Delete),
         ("table unreadable", Food, Unreadable),
     };

@@ -3,11 +3,41 @@ using Olvane;
 
 namespace TableCompiler;
 
-/// <summary>Turns one readable table source (a JSON array of row objects) into its blob, collecting every problem.</summary>
+/// <summary>
+/// Turns one readable table source (a JSON array of row objects) into its blob, collecting every problem, each
+/// named by the source file, the row and the column.
+/// </summary>
 internal static class BlobWriter
 {
     /// <summary>How every reader of a table source parses it: comments and trailing commas are allowed.</summary>
     public static readonly JsonDocumentOptions SourceOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>
+    /// A table source longer than this is refused unread: today's largest is about 150 KB, and a string of tens of
+    /// megabytes would cost the build seconds and gigabytes before any row is checked.
+    /// </summary>
+    public const long MaxSourceBytes = 4L << 20;
+
+    /// <summary>
+    /// Columns holding an amount of money or things (a price, a cost, a reward, a count): a negative one would pay
+    /// the player for buying, so none is below 0.
+    /// </summary>
+    public static readonly IReadOnlySet<string> AmountColumns = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "gold", "diamond", "cost", "price", "lvCost", "costNum", "rewardNum", "propMoney", "propBuy", "propSale", "sale",
+        "buy", "goldproficiency", "maxGold", "itemNum", "RedeemNum", "num", "minNum",
+    };
+
+    public static string SourceFile(TableSchema table) => table.Name + ".json";
+
+    /// <summary>The problem of a source too long to read, or null when its size is fine.</summary>
+    public static string? CheckSize(TableSchema table, string path)
+    {
+        var bytes = new FileInfo(path).Length;
+        return bytes <= MaxSourceBytes
+            ? null
+            : FormattableString.Invariant($"{SourceFile(table)}: is {bytes:N0} bytes, past the cap of {MaxSourceBytes:N0} bytes for a table source file; not read.");
+    }
 
     public static byte[]? Write(TableSchema table, string json, List<string> problems)
     {
@@ -18,7 +48,7 @@ internal static class BlobWriter
         }
         catch (JsonException e)
         {
-            problems.Add($"{table.Name}: not valid JSON: {e.Message}");
+            problems.Add($"{SourceFile(table)}: {JsonSourceProblem.Describe(e, json)}");
             return null;
         }
 
@@ -26,7 +56,7 @@ internal static class BlobWriter
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Array)
             {
-                problems.Add($"{table.Name}: the source must be a JSON array of rows.");
+                problems.Add($"{SourceFile(table)}: the source must be a JSON array of rows.");
                 return null;
             }
 
@@ -52,7 +82,7 @@ internal static class BlobWriter
 
     private static void WriteRow(TableSchema table, JsonElement row, int n, List<byte> bytes, Dictionary<int, int> seen, List<string> problems, List<string> duplicates)
     {
-        var where = $"{table.Name} row {n}";
+        var where = $"{SourceFile(table)} row {n}";
         if (row.ValueKind != JsonValueKind.Object)
         {
             problems.Add($"{where}: a row must be a JSON object.");
@@ -61,7 +91,7 @@ internal static class BlobWriter
 
         var known = new HashSet<string>(StringComparer.Ordinal) { "id" };
         var id = Int(row, "id", where, problems);
-        where = $"{table.Name} row {n} (id {id})";
+        where = $"{SourceFile(table)} row {n} (id {id})";
         if (seen.TryGetValue(id, out var first))
         {
             duplicates.Add($"{where} column id: duplicate id, first used by row {first}.");
@@ -84,6 +114,8 @@ internal static class BlobWriter
             switch (c.Type)
             {
                 case "i":
+                    Util.WriteIntU(bytes, Amount(c, c.Name, Int(row, c.Name, where, problems), where, problems));
+                    break;
                 case "g":
                     Util.WriteIntU(bytes, Int(row, c.Name, where, problems));
                     break;
@@ -98,7 +130,13 @@ internal static class BlobWriter
                     Util.WriteStringU(bytes, Str(Get(row, c.Name, where, problems), c.Name, where, problems));
                     break;
                 case "ia":
-                    Util.WriteIntArrayU(bytes, Array(row, c.Name, where, problems, e => IntOf(e, c.Name, where, problems)));
+                    var ints = Array(row, c.Name, where, problems, e => IntOf(e, c.Name, where, problems));
+                    for (var i = 0; i < ints.Length; i++)
+                    {
+                        Amount(c, c.Name + "[" + i + "]", ints[i], where, problems);
+                    }
+
+                    Util.WriteIntArrayU(bytes, ints);
                     break;
                 case "fa":
                     Util.WriteFloatArrayU(bytes, Array(row, c.Name, where, problems, e => Float(e, c.Name, where, problems)));
@@ -119,6 +157,23 @@ internal static class BlobWriter
                 problems.Add($"{where} column {p.Name}: the table has no such column.");
             }
         }
+    }
+
+    private static int Amount(ColumnSchema column, string member, int value, string where, List<string> problems)
+    {
+        if (value < 0 && AmountColumns.Contains(column.Name))
+        {
+            problems.Add($"{where} column {member}: {value} is below 0; an amount is never negative.");
+        }
+
+        return value;
+    }
+
+    // A value as the source gives it, cut short where it is long.
+    private static string Show(JsonElement v)
+    {
+        var raw = v.GetRawText();
+        return raw.Length <= 80 ? raw : raw[..77] + "...";
     }
 
     private static JsonElement Get(JsonElement row, string name, string where, List<string> problems)
@@ -147,7 +202,7 @@ internal static class BlobWriter
             return i;
         }
 
-        problems.Add($"{where} column {name}: {v.GetRawText()} is not a 32-bit integer.");
+        problems.Add($"{where} column {name}: {Show(v)} is not a 32-bit integer.");
         return 0;
     }
 
@@ -163,7 +218,7 @@ internal static class BlobWriter
             return (float)d;
         }
 
-        problems.Add($"{where} column {name}: {v.GetRawText()} is not a number.");
+        problems.Add($"{where} column {name}: {Show(v)} is not a number.");
         return 0;
     }
 
@@ -179,7 +234,7 @@ internal static class BlobWriter
             return v.GetString() ?? string.Empty;
         }
 
-        problems.Add($"{where} column {name}: {v.GetRawText()} is not a string.");
+        problems.Add($"{where} column {name}: {Show(v)} is not a string.");
         return string.Empty;
     }
 
@@ -193,7 +248,7 @@ internal static class BlobWriter
 
         if (v.ValueKind != JsonValueKind.Array)
         {
-            problems.Add($"{where} column {name}: {v.GetRawText()} is not an array.");
+            problems.Add($"{where} column {name}: {Show(v)} is not an array.");
             return System.Array.Empty<T>();
         }
 

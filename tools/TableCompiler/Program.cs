@@ -59,10 +59,16 @@ public static class Program
         var blobs = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var table in Schema.Tables)
         {
-            var file = Path.Combine(src, table.Name + ".json");
+            var file = Path.Combine(src, BlobWriter.SourceFile(table));
             if (!File.Exists(file))
             {
-                problems.Add($"{table.Name}: source file {file} is missing.");
+                problems.Add($"{BlobWriter.SourceFile(table)}: source file {file} is missing.");
+                continue;
+            }
+
+            if (BlobWriter.CheckSize(table, file) is { } tooLong)
+            {
+                problems.Add(tooLong);
                 continue;
             }
 
@@ -100,24 +106,36 @@ public static class Program
         Directory.CreateDirectory(configs);
         foreach (var (name, blob) in blobs)
         {
-            var target = Path.Combine(configs, name + ".bytes");
-            if (!File.Exists(target) || !File.ReadAllBytes(target).AsSpan().SequenceEqual(blob))
-            {
-                File.WriteAllBytes(target, blob);
-            }
+            WriteIfChanged(Path.Combine(configs, name + ".bytes"), blob);
         }
 
         var layoutFolder = Path.Combine(outDir, "Layout");
         Directory.CreateDirectory(layoutFolder);
         var layoutBlob = System.Text.Encoding.UTF8.GetBytes(layout!.ToJson());
         var layoutTarget = Path.Combine(layoutFolder, "Restaurant.bytes");
-        if (!File.Exists(layoutTarget) || !File.ReadAllBytes(layoutTarget).AsSpan().SequenceEqual(layoutBlob))
+        WriteIfChanged(layoutTarget, layoutBlob);
+
+        // The game checks every blob against this list at start, so a changed byte stops it with a line.
+        var listed = new List<(string, byte[])>();
+        foreach (var (name, blob) in blobs)
         {
-            File.WriteAllBytes(layoutTarget, layoutBlob);
+            listed.Add(("Configs/" + name + ContentCheck.BlobExtension, blob));
         }
+
+        listed.Add((RestaurantLayout.ResourcePath + ContentCheck.BlobExtension, layoutBlob));
+        WriteIfChanged(Path.Combine(outDir, ContentCheck.ChecksumFile), System.Text.Encoding.UTF8.GetBytes(ContentCheck.ChecksumList(listed)));
 
         Console.WriteLine($"TableCompiler: {blobs.Count} tables compiled into {configs}, the layout of {layout.Regions.Count} regions into {layoutTarget}.");
         return 0;
+    }
+
+    // An unchanged blob keeps its time, so the copies next to each program stay up to date without a copy.
+    private static void WriteIfChanged(string target, byte[] bytes)
+    {
+        if (!File.Exists(target) || !File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+        {
+            File.WriteAllBytes(target, bytes);
+        }
     }
 
     /// <summary>Loads the blobs through the game's loader in a runtime of their own and runs the content checks.</summary>
@@ -151,7 +169,7 @@ public static class Program
             errors.AddRange(SlotsContent.Problems());
             if (layout != null)
             {
-                layoutProblems.AddRange(CheckLayout(layout));
+                layoutProblems.AddRange(LayoutCheck.RunAgainstTables(layout));
             }
 
             ResetTables();
@@ -162,24 +180,6 @@ public static class Program
             Log.Logged -= OnLog;
             Log.WriteToConsole = true;
         }
-    }
-
-    /// <summary>The layout against the loaded facility and staff tables.</summary>
-    private static List<string> CheckLayout(RestaurantLayout layout)
-    {
-        var slotKeys = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var f in ConfigMgr.Instance.GetAllConfig<FacilityConfig>())
-        {
-            slotKeys.Add(f.areaType + "-" + f.categoryType + "-" + f.tag);
-        }
-
-        var staffIds = new HashSet<int>();
-        foreach (var s in ConfigMgr.Instance.GetAllConfig<StaffConfig>())
-        {
-            staffIds.Add(s.id);
-        }
-
-        return LayoutCheck.Run(layout, slotKeys, staffIds);
     }
 
     private static void ResetTables()
@@ -201,7 +201,7 @@ public static class Program
         {
             if (path.Length > 0 && !PathScheme.IsMatch(path))
             {
-                problems.Add($"{table} row {row} column {column}: path \"{path}\" does not follow the scheme Folder/Sub/name_01.");
+                problems.Add($"{table}.json row {row} column {column}: path \"{path}\" does not follow the scheme Folder/Sub/name_01.");
             }
         }
     }
@@ -229,8 +229,8 @@ public static class Program
     {
         foreach (var table in Schema.Tables)
         {
-            var file = Path.Combine(src, table.Name + ".json");
-            if (!File.Exists(file))
+            var file = Path.Combine(src, BlobWriter.SourceFile(table));
+            if (!File.Exists(file) || BlobWriter.CheckSize(table, file) != null)
             {
                 continue;
             }
@@ -245,7 +245,13 @@ public static class Program
             var n = 0;
             foreach (var row in doc.RootElement.EnumerateArray())
             {
+                // A row that is no object, or a path that is no string, is the blob writer's to report.
                 n++;
+                if (row.ValueKind != System.Text.Json.JsonValueKind.Object)
+                {
+                    continue;
+                }
+
                 foreach (var c in table.Columns)
                 {
                     if (!c.IsPath || !row.TryGetProperty(c.Name, out var v))
@@ -261,7 +267,10 @@ public static class Program
                     {
                         foreach (var e in v.EnumerateArray())
                         {
-                            yield return (table.Name, n, c.Name, e.GetString() ?? string.Empty);
+                            if (e.ValueKind == System.Text.Json.JsonValueKind.String)
+                            {
+                                yield return (table.Name, n, c.Name, e.GetString() ?? string.Empty);
+                            }
                         }
                     }
                 }

@@ -11,7 +11,9 @@ namespace Engine.Services;
 /// Persistent key-value store of strings, 32-bit integers and floats. Changes stay in memory until
 /// <see cref="Flush"/>, which writes one JSON file atomically (temporary file, then rename). The file may be edited by
 /// hand: a byte order mark, comments and trailing commas are read, and an entry that does not read is set aside in a
-/// time-stamped side file while the others are kept. A file that is no object of entries is moved aside whole and the
+/// time-stamped side file while the others are kept. An entry is written typed (<c>{"i": 1}</c>, <c>{"f": 0.5}</c>,
+/// <c>{"s": "text"}</c>); a plain number or string written by hand is kept as written and read as whichever of the
+/// three its reader asks for, when it is one. A file that is no object of entries is moved aside whole and the
 /// store starts empty. A file that cannot be read or set aside (a dangling link, a device, no permission, a read-only
 /// folder) leaves the store on defaults and refuses to flush: it is never overwritten unseen.
 /// </summary>
@@ -87,15 +89,40 @@ public sealed class SettingsStore
         {
             Kind.String => e.Text!,
             Kind.Utf8 => System.Text.Encoding.UTF8.GetString(e.Utf8!, 0, e.Int),
+            Kind.PlainString => e.Text!,
             _ => defaultValue,
         };
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!entries.TryGetValue(key, out var e))
+        {
+            return defaultValue;
+        }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+        return e.Kind switch
+        {
+            Kind.Int => e.Int,
+            Kind.PlainNumber when int.TryParse(e.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) => i,
+            _ => defaultValue,
+        };
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!entries.TryGetValue(key, out var e))
+        {
+            return defaultValue;
+        }
+
+        return e.Kind switch
+        {
+            Kind.Float => e.Float,
+            Kind.PlainNumber when float.TryParse(e.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) => f,
+            _ => defaultValue,
+        };
+    }
 
     public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0, value ?? ""));
 
@@ -223,6 +250,19 @@ public sealed class SettingsStore
         foreach (var key in order)
         {
             var e = entries[key];
+            if (e.Kind == Kind.PlainNumber)
+            {
+                w.WritePropertyName(key);
+                w.WriteRawValue(e.Text!, skipInputValidation: true);
+                continue;
+            }
+
+            if (e.Kind == Kind.PlainString)
+            {
+                w.WriteString(key, e.Text);
+                continue;
+            }
+
             w.WriteStartObject(key);
             switch (e.Kind)
             {
@@ -386,8 +426,15 @@ public sealed class SettingsStore
 
         try
         {
-            var o = JsonNode.Parse(bytes.AsSpan(piece.ValueStart, piece.ValueEnd - piece.ValueStart), null, ReaderOptions) as JsonObject
-                ?? throw new JsonException("not an object");
+            var node = JsonNode.Parse(bytes.AsSpan(piece.ValueStart, piece.ValueEnd - piece.ValueStart), null, ReaderOptions);
+            if (node is JsonValue plain)
+            {
+                entry = ReadPlain(plain);
+                problem = "";
+                return true;
+            }
+
+            var o = node as JsonObject ?? throw new JsonException("not an object");
             if (o["i"] is JsonValue iv)
             {
                 entry = new Entry(Kind.Int, iv.GetValue<int>(), 0, null);
@@ -418,6 +465,27 @@ public sealed class SettingsStore
         {
             problem = $"\"{key}\" does not read";
             return false;
+        }
+    }
+
+    // A value a person wrote without its type: which type it has is known only when a reader asks for one, so a
+    // number keeps its text. Only numbers a float can hold and strings are taken; true, false and null are not values.
+    private static Entry ReadPlain(JsonValue value)
+    {
+        switch (value.GetValueKind())
+        {
+            case JsonValueKind.String:
+                return new Entry(Kind.PlainString, 0, 0, value.GetValue<string>());
+            case JsonValueKind.Number:
+                var text = value.ToJsonString();
+                if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || !float.IsFinite((float)d))
+                {
+                    throw new JsonException("not a finite number");
+                }
+
+                return new Entry(Kind.PlainNumber, 0, 0, text);
+            default:
+                throw new JsonException("not a number or a string");
         }
     }
 
@@ -502,6 +570,10 @@ public sealed class SettingsStore
 
         // A string kept as UTF-8 in Utf8, its length in Int.
         Utf8,
+
+        // Written by hand without a type: a JSON number's text, or a string; written back as found until set.
+        PlainNumber,
+        PlainString,
     }
 
     private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text, byte[]? Utf8 = null);

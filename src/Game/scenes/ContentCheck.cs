@@ -1,15 +1,26 @@
 using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
 using Olvane;
 
 /// <summary>
 /// Reads the content the game cannot play without, every design table and the restaurant layout, once at start,
 /// so that a missing or damaged file stops the run there with one line naming it, not mid-play with a restaurant
-/// that never bills. A table must hold at least one row and its rows must end exactly where the blob ends: a
-/// cut blob, random bytes or another table's blob in its place fail one of the two.
+/// that never bills. Every blob must match the checksum the build wrote for it in <see cref="ChecksumFile"/>, so a
+/// changed byte is caught even where it still reads. A table must hold at least one row and its rows must end
+/// exactly where the blob ends; the layout must pass the build's own layout check against the tables (the grid's
+/// size, every region with its facility places, the kitchens' posts, the portals), since a layout the scene cannot
+/// use plays a restaurant without a line in the log.
 /// </summary>
 public static class ContentCheck
 {
     public const string BlobExtension = ".bytes";
+
+    /// <summary>
+    /// The build's list of every blob's SHA-256, beside the blobs: one line per blob, the hash in hex, two spaces
+    /// and the blob's path under the content folder, as <c>sha256sum</c> writes it.
+    /// </summary>
+    public const string ChecksumFile = "checksums.sha256";
 
     /// <summary>The resource path of every design table the game reads, in name order.</summary>
     public static IReadOnlyList<(Type Row, string Path)> Tables { get; } = FindTables();
@@ -32,7 +43,83 @@ public static class ContentCheck
             return noLayout;
         }
 
-        return TablesProblem(contentFolder, blobs) ?? LayoutProblem(layout, layoutBytes);
+        var files = new List<(string Path, byte[] Bytes)>(blobs.Length + 1);
+        for (var i = 0; i < Tables.Count; i++)
+        {
+            files.Add((Tables[i].Path + BlobExtension, blobs[i]));
+        }
+
+        files.Add((RestaurantLayout.ResourcePath + BlobExtension, layoutBytes));
+        return ChecksumProblem(contentFolder, files) ?? ReadProblem(contentFolder, blobs, layout, layoutBytes);
+    }
+
+    /// <summary>The text of <see cref="ChecksumFile"/> for these blobs, each named by its path under the content folder.</summary>
+    public static string ChecksumList(IEnumerable<(string Path, byte[] Bytes)> blobs)
+    {
+        var lines = new List<string>();
+        foreach (var (path, bytes) in blobs)
+        {
+            lines.Add(Convert.ToHexStringLower(SHA256.HashData(bytes)) + "  " + path.Replace('\\', '/'));
+        }
+
+        lines.Sort(static (a, b) => string.CompareOrdinal(a[66..], b[66..]));
+        return string.Join("\n", lines) + "\n";
+    }
+
+    private static string? ChecksumProblem(string folder, List<(string Path, byte[] Bytes)> files)
+    {
+        var listFile = Path.Combine(folder, ChecksumFile);
+        if (Read(listFile, out var listBytes) is { } unreadable)
+        {
+            return unreadable;
+        }
+
+        var sums = new Dictionary<string, string>(StringComparer.Ordinal);
+        var lines = Encoding.UTF8.GetString(listBytes).Split('\n');
+        for (var n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n].TrimEnd('\r');
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            if (line.Length < 67 || line[64] != ' ' || line[65] != ' ' || !IsLowerHex(line.AsSpan(0, 64)))
+            {
+                return Damaged(listFile, "line " + (n + 1) + " is not a checksum and a file name");
+            }
+
+            sums[line[66..]] = line[..64];
+        }
+
+        foreach (var (path, bytes) in files)
+        {
+            var file = Path.Combine(folder, path);
+            if (!sums.TryGetValue(path, out var sum))
+            {
+                return Damaged(file, "it has no checksum in " + ChecksumFile);
+            }
+
+            if (sum != Convert.ToHexStringLower(SHA256.HashData(bytes)))
+            {
+                return Damaged(file, "its bytes do not match its checksum in " + ChecksumFile);
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsLowerHex(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+        {
+            if (c is not ((>= '0' and <= '9') or (>= 'a' and <= 'f')))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -63,8 +150,9 @@ public static class ContentCheck
 
     // Rows resolve their group columns through the table manager, which lives on a runtime of its own thread (as
     // the art's reader does). Every table is put into the manager first, damaged ones with the rows before the
-    // damage, so a row's lookup never fails on a neighbour and each damage is charged to its own file.
-    private static string? TablesProblem(string folder, byte[][] blobs)
+    // damage, so a row's lookup never fails on a neighbour and each damage is charged to its own file. The layout
+    // is checked against those tables, in that runtime, once they all read.
+    private static string? ReadProblem(string folder, byte[][] blobs, string layoutFile, byte[] layoutBytes)
     {
         string? problem = null;
         var reader = new Thread(() =>
@@ -92,6 +180,8 @@ public static class ContentCheck
                 {
                     problem = TableProblem(FileOf(folder, Tables[i].Path), Tables[i].Row, blobs[i]);
                 }
+
+                problem ??= LayoutProblem(layoutFile, layoutBytes);
             }
             finally
             {
@@ -124,11 +214,20 @@ public static class ContentCheck
     {
         try
         {
-            var layout = RestaurantLayout.Parse(System.Text.Encoding.UTF8.GetString(bytes));
-            return layout.Regions.Count == 0 ? Damaged(file, "it has no regions") : null;
+            var layout = RestaurantLayout.Parse(Encoding.UTF8.GetString(bytes));
+            if (layout.Regions.Count == 0)
+            {
+                return Damaged(file, "it has no regions");
+            }
+
+            var problems = LayoutCheck.RunAgainstTables(layout);
+            return problems.Count == 0
+                ? null
+                : Damaged(file, "the restaurant cannot be played: " + problems[0] + (problems.Count > 1 ? " (and " + (problems.Count - 1) + " more)" : ""));
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // A member the reader leaves null (a list given as null) fails the check itself: the same damage.
             return Damaged(file, "not a restaurant layout: " + e.Message);
         }
     }

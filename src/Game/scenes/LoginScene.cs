@@ -13,9 +13,9 @@ public static class LoginScene
         sdk.AddComponent<Olvane.ScreenManager>();
 
         // The clock rides on the service object, which moves into the main scene. It trusts the device until a
-        // timestamp service is configured.
+        // timestamp service is configured (a setting that is no address counts as none).
         var clock = sdk.AddComponent<GameTime>();
-        clock.m_debug = Runtime.Current.Settings.GetString(GameTime.TimeServiceHostKey, "").Trim().Length == 0;
+        clock.m_debug = clock.ServiceHost.Length == 0;
 
         var panel = LoadingScreen.Instantiate(Runtime.Current);
 

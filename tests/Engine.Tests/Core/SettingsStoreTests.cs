@@ -165,7 +165,10 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("\"b\": {\"f\": \"NaN\"}")]
     [InlineData("\"b\": {\"f\": 1e999}")]
     [InlineData("\"b\": {\"i\": 1.5}")]
-    [InlineData("\"b\": 5")]
+    [InlineData("\"b\": true")]
+    [InlineData("\"b\": null")]
+    [InlineData("\"b\": [5]")]
+    [InlineData("\"b\": 1e999")]
     [InlineData("\"b\": {\"s\": \"left open}\n")]
     [InlineData("\"b\" {\"i\": 1}")]
     [InlineData("b: {\"i\": 1}")]
@@ -190,6 +193,35 @@ public sealed class SettingsStoreTests : IDisposable
         var again = new SettingsStore(FilePath, () => Stamp.AddMinutes(1));
         Assert.Null(again.MovedAsidePath);
         Assert.Equal(new[] { "a", "c" }, again.Keys);
+    }
+
+    [Fact]
+    public void A_plain_number_or_string_written_by_hand_reads_as_the_kind_its_reader_asks_for_and_a_set_writes_it_typed()
+    {
+        File.WriteAllText(FilePath, "{\"AdsOff\": 1, \"ServerUrl\": \"http://127.0.0.1:9010\", \"UiVolume\": 0.5, \"Big\": 3000000000, \"Neg\": -2}");
+        var errors = CaptureErrors();
+
+        var s = new SettingsStore(FilePath, () => Stamp);
+
+        Assert.Empty(errors);
+        Assert.Null(s.MovedAsidePath);
+        Assert.Equal(new[] { "AdsOff", "ServerUrl", "UiVolume", "Big", "Neg" }, s.Keys);
+        Assert.Equal((1, 1f, "-"), (s.GetInt("AdsOff"), s.GetFloat("AdsOff"), s.GetString("AdsOff", "-")));
+        Assert.Equal(("http://127.0.0.1:9010", -1, -1f), (s.GetString("ServerUrl"), s.GetInt("ServerUrl", -1), s.GetFloat("ServerUrl", -1f)));
+        Assert.Equal((0.5f, -1), (s.GetFloat("UiVolume"), s.GetInt("UiVolume", -1)));
+        Assert.Equal((3e9f, -1), (s.GetFloat("Big"), s.GetInt("Big", -1)));
+        Assert.Equal(-2, s.GetInt("Neg"));
+
+        // What the game sets is written typed; what it did not touch stays as the person wrote it.
+        s.SetInt("AdsOff", 0);
+        Assert.True(s.Flush());
+        var text = File.ReadAllText(FilePath);
+        Assert.Contains("\"AdsOff\": {\n    \"i\": 0\n  }", text);
+        Assert.Contains("\"ServerUrl\": \"http://127.0.0.1:9010\"", text);
+        Assert.Contains("\"Big\": 3000000000", text);
+        var again = new SettingsStore(FilePath, () => Stamp);
+        Assert.Equal((0, "http://127.0.0.1:9010", 0.5f), (again.GetInt("AdsOff", -1), again.GetString("ServerUrl"), again.GetFloat("UiVolume")));
+        Assert.Empty(errors);
     }
 
     [Fact]
@@ -259,7 +291,7 @@ public sealed class SettingsStoreTests : IDisposable
 
     [Theory]
     [InlineData("[1,2,3]", 0)]
-    [InlineData("{\"a\": {\"i\": 1}, \"b\": 5}", 1)]
+    [InlineData("{\"a\": {\"i\": 1}, \"b\": true}", 1)]
     public void A_bad_file_in_a_read_only_folder_is_left_alone_and_what_reads_is_used(string content, int kept)
     {
         File.WriteAllText(FilePath, content);

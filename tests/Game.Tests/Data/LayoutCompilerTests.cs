@@ -37,6 +37,11 @@ public sealed class LayoutCompilerTests(ITestOutputHelper output) : IDisposable
         { "region without floor", "region-2-hall.json", "\"floor\": 1,", "", "region-2-hall.json: region 大堂, file:", "gives no floor" },
         { "no table kit", "restaurant.json", "\"tableKit\":", "\"unusedKit\":", "restaurant.json: region (restaurant), file:", "gives no tableKit" },
         { "table kit point without x", "restaurant.json", "\"x\": 1.25,", "", "restaurant.json: region (restaurant), tableKit.orderPoint:", "gives no x" },
+        { "member of the wrong kind", "region-2-hall.json", "\"tapW\": 2.0,", "\"tapW\": \"2\",", "region-2-hall.json: region 大堂, slots[0].tapW:", "its value is not a number (line " },
+        { "list that is a number", "region-2-hall.json", "\"walkable\": [", "\"walkable\": 7, \"unused\": [", "region-2-hall.json: region 大堂, walkable:", "its value is not a list" },
+        { "unknown region name", "region-2-hall.json", "\"region\": \"大堂\"", "\"region\": \"大厅\"", "region-2-hall.json: region 大厅, region:", "its value is not one of the names None, 门厅, 大堂" },
+        { "shared settings of the wrong kind", "restaurant.json", "\"cellSize\": 0.25", "\"cellSize\": \"fine\"", "restaurant.json: region (restaurant), cellSize:", "its value is not a number" },
+        { "syntax error", "region-2-hall.json", "\"floor\": 1,", "\"floor\" 1,", "region-2-hall.json: region (not read), file:", "not valid JSON at line 3, byte" },
     };
 
     [Theory]
@@ -55,6 +60,23 @@ public sealed class LayoutCompilerTests(ITestOutputHelper output) : IDisposable
         Assert.True(
             problems.Exists(p => p.StartsWith(where, StringComparison.Ordinal) && p.Contains(problem, StringComparison.Ordinal)),
             "expected \"" + where + " …" + problem + "\" among:\n" + string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("cut", "region-2-hall.json: region (not read), file: the file ends at line ", "before its JSON does: it is cut short.")]
+    [InlineData("empty", "region-2-hall.json: region (not read), file: the file is empty", "it holds no JSON.")]
+    [InlineData("not an object", "region-2-hall.json: region (unnamed), file: is not an object", "(line 1)")]
+    public void A_region_file_cut_short_empty_or_not_an_object_is_refused_by_name(string damage, string where, string problem)
+    {
+        Copy();
+        var path = Path.Combine(folder, "region-2-hall.json");
+        var text = File.ReadAllText(path);
+        File.WriteAllText(path, damage switch { "cut" => text[..(text.Length / 2)], "empty" => "", _ => "[1]" });
+
+        var problems = Check();
+
+        output.WriteLine(damage + ":\n  " + string.Join("\n  ", problems));
+        Assert.Contains(problems, p => p.StartsWith(where, StringComparison.Ordinal) && p.Contains(problem, StringComparison.Ordinal));
     }
 
     [Fact]

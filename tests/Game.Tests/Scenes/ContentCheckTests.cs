@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
 using Olvane;
 
 namespace Game.Tests.Scenes;
@@ -9,7 +11,7 @@ public sealed class ContentCheckTests : IDisposable
 
     public ContentCheckTests()
     {
-        foreach (var f in Directory.EnumerateFiles(Built, "*.bytes", SearchOption.AllDirectories))
+        foreach (var f in Directory.EnumerateFiles(Built, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(content, Path.GetRelativePath(Built, f));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
@@ -21,10 +23,35 @@ public sealed class ContentCheckTests : IDisposable
 
     private string FileOf(string path) => Path.Combine(content, path + ContentCheck.BlobExtension);
 
+    // Puts a damaged blob's own checksum in the list, as a build from damaged sources would: the reading checks
+    // behind the checksum then meet the damage.
+    private void Restamp(string path)
+    {
+        var list = Path.Combine(content, ContentCheck.ChecksumFile);
+        var name = path + ContentCheck.BlobExtension;
+        var sum = File.Exists(FileOf(path)) ? Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(FileOf(path)))) : new string('0', 64);
+        var lines = File.ReadAllLines(list).Select(l => l.EndsWith("  " + name, StringComparison.Ordinal) ? sum + "  " + name : l);
+        File.WriteAllText(list, string.Join("\n", lines) + "\n");
+    }
+
+    private void EditLayout(Action<JsonObject> edit)
+    {
+        var file = FileOf(RestaurantLayout.ResourcePath);
+        var layout = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        edit(layout);
+        File.WriteAllText(file, layout.ToJsonString(RestaurantLayout.JsonOptions));
+    }
+
+    private static JsonObject Region(JsonObject layout, RestaurantRegion region) =>
+        layout["regions"]!.AsArray().Single(r => (string?)r!["region"] == region.ToString())!.AsObject();
+
     [Fact]
     public void The_built_content_passes_and_every_blob_of_the_build_is_a_checked_table_with_rows()
     {
         Assert.Null(ContentCheck.Problem(content));
+
+        var listed = File.ReadAllLines(Path.Combine(Built, ContentCheck.ChecksumFile)).Select(l => l[66..]).ToList();
+        Assert.Equal(ContentCheck.Tables.Select(t => t.Path + ContentCheck.BlobExtension).Append(RestaurantLayout.ResourcePath + ContentCheck.BlobExtension).Order(StringComparer.Ordinal), listed);
 
         var checkedPaths = ContentCheck.Tables.Select(t => t.Path + ContentCheck.BlobExtension).ToHashSet();
         foreach (var blob in Directory.GetFiles(Path.Combine(Built, "Configs"), "*.bytes"))
@@ -49,6 +76,11 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("Configs/FoodConfig", "trailing", "bytes are left after its")]
     [InlineData("Layout/Restaurant", "cut", "not a restaurant layout")]
     [InlineData("Layout/Restaurant", "no regions", "it has no regions")]
+    [InlineData("Layout/Restaurant", "cell size 1e-6", "past the limit of 2,000,000 cells")]
+    [InlineData("Layout/Restaurant", "cell size 0.001", "past the limit of 2,000,000 cells")]
+    [InlineData("Layout/Restaurant", "no kitchen", "region 厨房, file: no layout file gives this region")]
+    [InlineData("Layout/Restaurant", "hall emptied", "the layout places no slot")]
+    [InlineData("Layout/Restaurant", "null slots", "not a restaurant layout")]
     public void A_damaged_file_is_refused_in_one_line_that_names_it(string path, string damage, string reason)
     {
         var file = FileOf(path);
@@ -72,7 +104,24 @@ public sealed class ContentCheckTests : IDisposable
             case "no regions":
                 File.WriteAllText(file, "{\"cellSize\": 0.25}");
                 break;
+            case "cell size 1e-6":
+                EditLayout(l => l["cellSize"] = 1e-6);
+                break;
+            case "cell size 0.001":
+                EditLayout(l => l["cellSize"] = 0.001);
+                break;
+            case "no kitchen":
+                EditLayout(l => l["regions"]!.AsArray().Remove(Region(l, RestaurantRegion.厨房)));
+                break;
+            case "hall emptied":
+                EditLayout(l => Region(l, RestaurantRegion.大堂)["slots"] = new JsonArray());
+                break;
+            case "null slots":
+                EditLayout(l => Region(l, RestaurantRegion.大堂)["slots"] = null);
+                break;
         }
+
+        Restamp(path);
 
         var line = ContentCheck.Problem(content);
 
@@ -82,12 +131,56 @@ public sealed class ContentCheckTests : IDisposable
         Assert.DoesNotContain('\n', line);
     }
 
+    [Theory]
+    [InlineData("Configs/FoodConfig")]
+    [InlineData("Layout/Restaurant")]
+    public void One_changed_byte_in_a_blob_is_refused_by_its_checksum_in_one_line_that_names_it(string path)
+    {
+        var file = FileOf(path);
+        var bytes = File.ReadAllBytes(file);
+        bytes[bytes.Length / 2] ^= 0x01;
+        File.WriteAllBytes(file, bytes);
+
+        Assert.Equal(
+            "The game's content is damaged, reinstall the game: " + file + ": its bytes do not match its checksum in " + ContentCheck.ChecksumFile,
+            ContentCheck.Problem(content));
+    }
+
+    [Theory]
+    [InlineData("missing", "it is missing")]
+    [InlineData("not a list", "line 1 is not a checksum and a file name")]
+    [InlineData("a blob left out", "has no checksum in")]
+    public void A_checksum_list_that_is_missing_or_damaged_is_refused_in_one_line(string damage, string reason)
+    {
+        var list = Path.Combine(content, ContentCheck.ChecksumFile);
+        switch (damage)
+        {
+            case "missing":
+                File.Delete(list);
+                break;
+            case "not a list":
+                File.WriteAllText(list, "garbage\n");
+                break;
+            default:
+                File.WriteAllLines(list, File.ReadAllLines(list).Where(l => !l.EndsWith("FoodConfig.bytes", StringComparison.Ordinal)));
+                break;
+        }
+
+        var line = ContentCheck.Problem(content);
+
+        Assert.NotNull(line);
+        Assert.StartsWith("The game's content is damaged, reinstall the game: ", line);
+        Assert.Contains(reason, line);
+        Assert.Contains(damage == "a blob left out" ? FileOf("Configs/FoodConfig") : list, line);
+    }
+
     [Fact]
     public void A_table_other_rows_group_by_is_charged_to_its_own_file_not_to_the_table_that_reads_it()
     {
         // Area rows look up their facilities while they are read, and the area table comes first.
         var facilities = FileOf("Configs/" + nameof(FacilityConfig));
         File.WriteAllBytes(facilities, File.ReadAllBytes(facilities)[..(int)(new FileInfo(facilities).Length / 2)]);
+        Restamp("Configs/" + nameof(FacilityConfig));
 
         var line = ContentCheck.Problem(content);
 

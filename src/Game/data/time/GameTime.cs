@@ -32,6 +32,8 @@ public class GameTime : Component
     private static bool m_requesting;
     private static GameTime? m_gameTime;
 
+    private string? m_host;
+
     /// <summary>Treat the clock as valid without a network sync, and log each sync.</summary>
     public bool m_debug;
 
@@ -48,6 +50,9 @@ public class GameTime : Component
     }
 
     public static string UtcOffset => m_utc_offset;
+
+    /// <summary>The timestamp service this clock asks, read from the settings once; empty when none is usable.</summary>
+    public string ServiceHost => m_host ??= ReadServiceHost();
 
     public static long GetCurrentTime()
     {
@@ -140,7 +145,7 @@ public class GameTime : Component
             yield break;
         }
 
-        var host = ServiceHost();
+        var host = ServiceHost;
         if (host.Length == 0)
         {
             yield break;
@@ -185,11 +190,25 @@ public class GameTime : Component
 
     protected override void Start() => SynchronousTime();
 
-    private static string ServiceHost()
+    // A value that is no http(s) address would fail every request and hold start-up on the network notice for
+    // good, with nothing saying which setting is wrong: it is refused here, once, and the device time is kept.
+    private static string ReadServiceHost()
     {
         var runtime = Runtime.CurrentOrNull;
-        return runtime == null ? "" : runtime.Settings.GetString(TimeServiceHostKey, "").Trim();
+        var host = runtime == null ? "" : runtime.Settings.GetString(TimeServiceHostKey, "").Trim();
+        if (host.Length == 0 || IsHttpAddress(host))
+        {
+            return host;
+        }
+
+        Log.Warning("GameTime: the setting " + TimeServiceHostKey + " \"" + host + "\" is not an http:// or https:// address; it is ignored and the clock keeps the device time.");
+        return "";
     }
+
+    private static bool IsHttpAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && uri.Host.Length > 0;
 
     private static IClock DeviceClock => Runtime.CurrentOrNull?.DeviceClock ?? FallbackClock;
 

@@ -73,6 +73,27 @@ public sealed class LayoutCheck
         return check.problems;
     }
 
+    /// <summary>
+    /// Every problem of <paramref name="layout"/> against the facility and staff tables loaded in the current
+    /// runtime: what the build checks and what the start-up check asks again of the compiled layout.
+    /// </summary>
+    public static List<string> RunAgainstTables(RestaurantLayout layout)
+    {
+        var slotKeys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var f in Olvane.ConfigMgr.Instance.GetAllConfig<Olvane.FacilityConfig>())
+        {
+            slotKeys.Add(f.areaType + "-" + f.categoryType + "-" + f.tag);
+        }
+
+        var staffIds = new HashSet<int>();
+        foreach (var s in Olvane.ConfigMgr.Instance.GetAllConfig<Olvane.StaffConfig>())
+        {
+            staffIds.Add(s.id);
+        }
+
+        return Run(layout, slotKeys, staffIds);
+    }
+
     private void Problem(LayoutRegion? region, string what, string problem) =>
         Add("region " + (region == null ? "(restaurant)" : region.Region.ToString()) + ", " + what + ": " + problem, region);
 

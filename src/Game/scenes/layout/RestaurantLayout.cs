@@ -112,19 +112,26 @@ public sealed class RestaurantLayout
             return null;
         }
 
+        var text = File.ReadAllText(path);
+        var region = "(not read)";
         try
         {
-            var text = File.ReadAllText(path);
             using (var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
             {
-                check(name, doc.RootElement, problems);
+                var root = doc.RootElement;
+                region = name == SharedFile ? "(restaurant)"
+                    : root.ValueKind == JsonValueKind.Object && root.TryGetProperty("region", out var r) && r.ValueKind == JsonValueKind.String ? r.GetString()!
+                    : "(unnamed)";
+                check(name, root, problems);
             }
 
             return parse(text);
         }
         catch (JsonException e)
         {
-            problems.Add(name + ": " + e.Message);
+            problems.Add(JsonSourceProblem.DescribeMember(e) is { } member
+                ? name + ": region " + region + ", " + member.Member + ": " + member.Problem
+                : name + ": region " + region + ", file: " + JsonSourceProblem.Describe(e, text));
             return null;
         }
     }

@@ -79,6 +79,35 @@ public class ComplianceStartUpTests
     }
 
     [Fact]
+    public void Answers_and_switches_written_by_hand_as_plain_values_in_the_settings_file_are_taken_as_the_game_wrote_them()
+    {
+        var dir = Directory.CreateTempSubdirectory("ql-plain-settings").FullName;
+        try
+        {
+            var file = Path.Combine(dir, "settings.json");
+            File.WriteAllText(file, "{\"" + PrivacyPolicy.SettingsKey + "\": 1, \"" + GDT_SDK.AntiAddictionKey + "\": 1, \"" + AD.AdsOffKey + "\": 1}");
+            var settings = new SettingsStore(file);
+            using var play = PlayHarness.Launch(new PlayOptions { Settings = settings });
+
+            var asked = false;
+            play.StepUntil(() =>
+            {
+                asked |= play.IsShown(Consent) || play.IsShown(PlayScripts.IdentitySubmitButton);
+                return Done<AntiAddictionCheck>(play);
+            }, "the real-name step ends");
+
+            Assert.False(asked, "neither the consent dialog nor the identity form showed");
+            Assert.Null(settings.MovedAsidePath);
+            Assert.True(AD.Instance.AdsOff);
+            Assert.Empty(Directory.GetFiles(dir, "settings.json.corrupt-*"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void The_links_of_the_consent_dialog_open_the_shipped_pages_or_the_site_the_settings_name()
     {
         var platform = new NullPlatform();
@@ -233,6 +262,28 @@ public class ComplianceStartUpTests
         using var play = PlayHarness.Launch(new PlayOptions { Settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null)) });
         play.StepUntil(() => Done<TimeCheck>(play), "the time step ends");
         Assert.False(Panel(play).IsTipShown);
+    }
+
+    [Theory]
+    [InlineData("x")]
+    [InlineData("2026-13-45")]
+    [InlineData("ftp://time.example")]
+    public void A_time_host_that_is_no_http_address_is_refused_once_by_name_and_start_up_goes_on_with_device_time(string host)
+    {
+        var http = new CannedHttp();
+        var settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null)).With(GameTime.TimeServiceHostKey, host);
+        using var play = PlayHarness.Launch(new PlayOptions { Settings = settings, Http = http });
+
+        play.StepUntil(() => Done<TimeCheck>(play), "the time step ends");
+        play.Step(5);
+
+        Assert.False(Panel(play).IsTipShown, "no network notice for a host that was never asked");
+        Assert.True(GameTime.isValid, "the clock trusts the device");
+        Assert.Empty(http.Requests);
+        var refusals = play.Log.Lines.Where(l => l.Text.Contains(GameTime.TimeServiceHostKey, StringComparison.Ordinal)).ToList();
+        Assert.Single(refusals);
+        Assert.Equal(LogLevel.Warning, refusals[0].Level);
+        Assert.Contains("\"" + host + "\"", refusals[0].Text);
     }
 
     [Fact]
