@@ -104,4 +104,19 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.Equal(371500, SavedGold());
     }
+
+    [Fact]
+    public void A_lock_file_that_is_a_folder_is_named_as_one_and_the_game_does_not_start()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, Desktop.Platform.DataFolderLock.FileName));
+        var before = File.ReadAllBytes(SettingsFile);
+
+        var (code, _, err) = ProgramRunner.Run(false, "--headless", "--frames", "5", "--data-dir", dir);
+
+        Assert.True(code == 1, $"exit {code}: {err}");
+        var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(Path.Combine(dir, Desktop.Platform.DataFolderLock.FileName) + " is a folder, not a file", line);
+        Assert.DoesNotContain("denied", line, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(before, File.ReadAllBytes(SettingsFile));
+    }
 }

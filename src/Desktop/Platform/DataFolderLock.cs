@@ -19,6 +19,14 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryTake(string dataDir, out string? refusal)
     {
         var path = Path.Combine(dataDir, FileName);
+
+        // Opening a folder fails as "access denied", which sends a person looking at permissions.
+        if (Directory.Exists(path))
+        {
+            refusal = $"The data folder {dataDir} cannot be locked for this game: {path} is a folder, not a file; remove or rename it.";
+            return null;
+        }
+
         FileStream stream;
         try
         {

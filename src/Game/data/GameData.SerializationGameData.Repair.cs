@@ -56,15 +56,21 @@ public sealed partial class GameData
         }
 
         /// <summary>
-        /// Makes the record keep the rules the game relies on: one entry per id in the facility, staff, dish and task
-        /// lists (the first one stays), at most one facility in use per slot (the first one stays in use) and no
-        /// negative count or balance (it becomes 0). Ids are not checked against the tables: a record written by a
-        /// newer version keeps the ones this version does not know. Returns one line per kind of repair made, or
-        /// null when the record needed none.
+        /// Makes the record keep the rules the game relies on: values in the ranges any version writes (see
+        /// <see cref="RepairRanges"/>), one entry per id in the facility, staff, dish and task lists (the first one
+        /// stays), at most one facility in use per slot (the first one stays in use) and no negative count or balance
+        /// (it becomes 0). Ids are not checked against the tables: a record written by a newer version keeps the ones
+        /// this version does not know. Returns one line per kind of repair made, or null when the record needed none.
         /// </summary>
         internal List<string>? RepairInvariants()
         {
             List<string>? lines = null;
+            var ranges = RepairRanges();
+            if (ranges.Any)
+            {
+                (lines ??= new List<string>()).Add("values no version writes, put back in range: " + ranges);
+            }
+
             var repeated = new RepairList();
             var seen = new HashSet<int>();
             facilityDatas = Distinct(facilityDatas, static d => d.id, "facilityDatas", seen, repeated);
@@ -167,7 +173,10 @@ public sealed partial class GameData
             Zero(ref foodLimitCutPoint, "foodLimitCutPoint", negative);
             Zero(ref newYear2022TigerCoin, "newYear2022TigerCoin", negative);
             Zero(ref baitNum2, "baitNum2", negative);
+            Zero(ref baitNum, "baitNum", negative);
+            Zero(ref crawFishCoin, "crawFishCoin", negative);
             Zero(ref crawFishCoin2, "crawFishCoin2", negative);
+            Zero(ref fireflyBaseAp, "fireflyBaseAp", negative);
             Zero(ref fireflyCoin, "fireflyCoin", negative);
             Zero(ref shopFruitSlotsScore, "shopFruitSlotsScore", negative);
             Zero(ref arcadeIntegral, "arcadeIntegral", negative);

@@ -58,6 +58,8 @@ public sealed partial class GameData : Singleton<GameData>
         var text = Settings.GetString(key_player_data, "");
         if (string.IsNullOrEmpty(text))
         {
+            // A first start and a settings file emptied or lost look the same from here: say which file was read.
+            Log.Info("GameData: no player record is stored" + (Settings.FilePath is { } file ? " in " + file : "") + "; a new record starts.");
             data = new SerializationGameData();
             return;
         }
@@ -84,6 +86,12 @@ public sealed partial class GameData : Singleton<GameData>
             {
                 Log.Error("GameData: the saved player record is damaged, the rest of it is kept: " + line + " (the stored text was kept under \"" + aside + "\")");
             }
+        }
+
+        if (RecordSalvage.MissingMembers(text) is { Count: > 0 } missing)
+        {
+            // Nothing is lost that the file still held, but a person who finds gold or a list back at its start looks for this.
+            Log.Warning("GameData: the saved player record lacks " + RecordSalvage.NameList(missing) + "; " + (missing.Count == 1 ? "it keeps its" : "they keep their") + " new-record value" + (missing.Count == 1 ? "" : "s") + ".");
         }
 
         RepairLoadedRecord();

@@ -35,6 +35,50 @@ internal static class RecordSalvage
         return data;
     }
 
+    /// <summary>
+    /// The record members that a stored record's text does not hold, in declared order; null when the text is not a
+    /// JSON object. A record this version or a newer one wrote holds every member.
+    /// </summary>
+    public static List<string>? MissingMembers(string json)
+    {
+        var fields = Fields.GetOrAdd(typeof(GameData.SerializationGameData), FieldsOf);
+        var present = new HashSet<string>(StringComparer.Ordinal);
+        try
+        {
+            var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json), new JsonReaderOptions { AllowTrailingCommas = false });
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return null;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                present.Add(reader.GetString()!);
+                reader.Read();
+                reader.Skip();
+            }
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+
+        var missing = new List<string>();
+        foreach (var name in fields.Keys)
+        {
+            if (!present.Contains(name))
+            {
+                missing.Add(name);
+            }
+        }
+
+        return missing;
+    }
+
+    /// <summary>Member names for one log line: the first few named, the rest counted.</summary>
+    public static string NameList(IReadOnlyList<string> names) =>
+        names.Count <= 10 ? string.Join(", ", names) : string.Join(", ", names.Take(10)) + " and " + (names.Count - 10).ToString(CultureInfo.InvariantCulture) + " more";
+
     private static void ReadObject(Type type, JsonElement element, object target, string path, Sink sink)
     {
         var fields = Fields.GetOrAdd(type, FieldsOf);

@@ -38,7 +38,8 @@ public sealed class FestivalNewYearTigerManager : MonoManagerBase<FestivalNewYea
     public bool isLeave;
 
     private readonly List<RestaurantRegion> openRegions = new();
-    private string? warnedSetting;
+    // One warning per setting and value: the window is asked every frame, for both ends.
+    private readonly HashSet<string> warnedSettings = new(StringComparer.Ordinal);
 
     /// <summary>The window of the festival, both days included; a setting that is not a date keeps its default.</summary>
     public (DateTime Start, DateTime End) Window()
@@ -282,9 +283,8 @@ public sealed class FestivalNewYearTigerManager : MonoManagerBase<FestivalNewYea
             return day;
         }
 
-        if (warnedSetting != key + text)
+        if (warnedSettings.Add(key + "=" + text))
         {
-            warnedSetting = key + text;
             Log.Warning("FestivalNewYearTigerManager: the setting " + key + " is not a date (" + DateFormat + "): " + text);
         }
 

@@ -111,7 +111,18 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
                     {
                         if (!target.AddDropItem(item.itemId))
                         {
-                            full = true;
+                            // Only a board without a free cell is full; an item it refuses with room left it never
+                            // takes, and the gift goes rather than hold the collect button for good.
+                            if (target.IsEnoughSpace())
+                            {
+                                Log.Warning("LuckyCatManager: the board does not take item " + item.itemId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; the gift is dropped");
+                                placed = item.num;
+                            }
+                            else
+                            {
+                                full = true;
+                            }
+
                             break;
                         }
 
@@ -240,7 +251,19 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
 
         if (data.GetLuckyCatRewardItems() is { Length: > 0 } items)
         {
-            rewardItems = new List<LuckyCatRewardItem>(items);
+            rewardItems = new List<LuckyCatRewardItem>(items.Length);
+            foreach (var item in items)
+            {
+                // An item the board does not know can never be placed: kept, it would hold the collect button for good.
+                if (item.type == TypeItem && item.num > 0 && GameDataHelp.Instance.GetFusionItemConfigById(item.itemId) == null)
+                {
+                    Log.Warning("LuckyCatManager: the saved gift of item " + item.itemId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (" + item.num.ToString(System.Globalization.CultureInfo.InvariantCulture) + ") names no item and is dropped");
+                    needSave = true;
+                    continue;
+                }
+
+                rewardItems.Add(item);
+            }
         }
     }
 
@@ -273,7 +296,7 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
             var item = rewardItems[i];
             if (item.type == type && item.itemId == itemId)
             {
-                item.num += num;
+                item.num = (int)Math.Clamp((long)item.num + num, 0, int.MaxValue);
                 rewardItems[i] = item;
                 return;
             }

@@ -47,6 +47,7 @@ public sealed class RecordRepairTests : IDisposable
             {
                 d.gold = -5;
                 d.billNumber = -1;
+                d.crawFishCoin = -1;
                 d.shopTurntablePlayCount = int.MinValue;
                 d.customerGroupConsumeCount.SetValue(11, 4);
                 d.customerGroupConsumeCount.SetValue(12, -3);
@@ -54,15 +55,79 @@ public sealed class RecordRepairTests : IDisposable
                 d.foodDatas = new[] { new FoodData { id = 101, salesVolume = -2, proficiency = 3 } };
                 d.normalTaskDatas = new[] { new TaskData { id = 7, task_count = -1 } };
             },
-            "negative counts set to 0: gold; billNumber; shopTurntablePlayCount; customerGroupConsumeCount (12); arcadeIntegralRedeemCount (1_5); foodDatas (id 101 salesVolume); normalTaskDatas (id 7 task_count)",
+            "negative counts set to 0: gold; crawFishCoin; billNumber; shopTurntablePlayCount; customerGroupConsumeCount (12); arcadeIntegralRedeemCount (1_5); foodDatas (id 101 salesVolume); normalTaskDatas (id 7 task_count)",
             d =>
             {
-                Assert.Equal((0, 0, 0), (d.gold, d.billNumber, d.shopTurntablePlayCount));
+                Assert.Equal((0, 0, 0, 0), (d.gold, d.billNumber, d.shopTurntablePlayCount, d.crawFishCoin));
                 Assert.Equal(new[] { (11, 4), (12, 0) }, d.customerGroupConsumeCount.Select(p => (p.Key, p.Value)));
                 Assert.Equal(0, d.arcadeIntegralRedeemCount.GetValue("1_5"));
                 Assert.Equal((0, 3), (d.foodDatas![0].salesVolume, d.foodDatas[0].proficiency));
                 Assert.Equal(0, d.normalTaskDatas![0].task_count);
             }),
+        ["levels below any level"] = (
+            d =>
+            {
+                d.playerLevel = -36675;
+                d.starLevel = -3;
+                d.facilityDatas = new[] { Facility(Register, lv: -2, own: true, use: true) };
+                d.staffDatas = new[] { new StaffData { id = 1, lv = -1, isOwn = true } };
+            },
+            "values no version writes, put back in range: playerLevel (-36675 to 1); starLevel (-3 to 0); facilityDatas (id 2070101 lv -2 to 0); staffDatas (id 1 lv -1 to 0)",
+            d => Assert.Equal((1, 0, 0, 0), (d.playerLevel, d.starLevel, d.facilityDatas![0].lv, d.staffDatas![0].lv))),
+        ["flags outside their values"] = (
+            d =>
+            {
+                d.isSignDaily = int.MinValue;
+                d.oldUserCompensationFlag = -1;
+            },
+            "values no version writes, put back in range: isSignDaily (-2147483648 to 0); oldUserCompensationFlag (-1 to 1)",
+            d => Assert.Equal((0, GameData.CompensationFlag.No), (d.isSignDaily, (GameData.CompensationFlag)d.oldUserCompensationFlag))),
+        ["a sign-in flag past 1"] = (
+            d => d.isSignDaily = int.MaxValue,
+            "values no version writes, put back in range: isSignDaily (2147483647 to 1)",
+            d => Assert.Equal(1, d.isSignDaily)),
+        ["times past the year 3000"] = (
+            d =>
+            {
+                d.installTimeTs = long.MaxValue;
+                d.lastLoginTimeTs = 40_000_000_000_000L;
+                d.rewardAdNextRewardTs.SetValue(2, long.MaxValue);
+                d.rewardAdNextRewardTs.SetValue(3, 1_800_000_000_000L);
+            },
+            "values no version writes, put back in range: installTimeTs (9223372036854775807 to 1773144000000); lastLoginTimeTs (40000000000000 to 0); rewardAdNextRewardTs (2 9223372036854775807 to 0)",
+            d =>
+            {
+                Assert.Equal((1773144000000L, 0L), (d.installTimeTs, d.lastLoginTimeTs));
+                Assert.Equal(new[] { (2, 0L), (3, 1_800_000_000_000L) }, d.rewardAdNextRewardTs.Select(p => (p.Key, p.Value)));
+            }),
+        ["entries a wrong type left without an id, a facility in use but not owned"] = (
+            d =>
+            {
+                d.facilityDatas = new[] { Facility(Register, own: true, use: true), default, Facility(Hall, use: true) };
+                d.staffDatas = new[] { new StaffData { id = 0, lv = 3 }, new StaffData { id = 1, isOwn = true } };
+            },
+            "values no version writes, put back in range: facilityDatas ([1] with id 0 dropped, id 2010101 in use but not owned, out of use); staffDatas ([0] with id 0 dropped)",
+            d =>
+            {
+                Assert.Equal(new[] { (Register, true), (Hall, false) }, d.facilityDatas!.Select(f => (f.id, f.isUsing)));
+                Assert.Equal(new[] { 1 }, d.staffDatas!.Select(s => s.id));
+            }),
+        ["slot counts and indices outside their lists"] = (
+            d =>
+            {
+                d.programMaxLength = -1;
+                d.facilitySuitApplyIndex = int.MaxValue;
+                d.lastOnlineTime = -946583998;
+            },
+            "values no version writes, put back in range: programMaxLength (-1 to 1); facilitySuitApplyIndex (2147483647 to -1); lastOnlineTime (-946583998 to -1)",
+            d => Assert.Equal((1, -1, -1), (d.programMaxLength, d.facilitySuitApplyIndex, d.lastOnlineTime))),
+        ["a lucky cat gift of less than nothing"] = (
+            d => d.luckyCatRewardItems = new[]
+            {
+                new LuckyCatRewardItem { type = 1, num = -500 }, new LuckyCatRewardItem { type = 2, num = 3 },
+            },
+            "values no version writes, put back in range: luckyCatRewardItems (type 1 item 0 num -500 dropped)",
+            d => Assert.Equal(new[] { (2, 3) }, d.luckyCatRewardItems!.Select(g => (g.type, g.num)))),
     };
 
     private readonly RecordFixture fx = new();
@@ -119,6 +184,40 @@ public sealed class RecordRepairTests : IDisposable
         Assert.Equal(text, RecordJson.Serialize(gd.data));
     }
 
+    [Fact]
+    public void A_member_missing_from_the_stored_record_is_named_in_one_line_and_keeps_its_new_record_value()
+    {
+        var record = System.Text.Json.Nodes.JsonNode.Parse(RecordJson.Serialize(new GameData.SerializationGameData { gold = 100, diamond = 7 }))!.AsObject();
+        record.Remove("gold");
+        record.Remove("facilityDatas");
+        fx.Settings.SetString(GameData.key_player_data, record.ToJsonString());
+
+        var gd = GameData.Instance;
+        Assert.Equal((0, 7), (gd.data.gold, gd.data.diamond));
+        Assert.Equal(
+            new[] { "GameData: the saved player record lacks gold, facilityDatas; they keep their new-record values." },
+            logged.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text));
+    }
+
+    [Fact]
+    public void An_empty_settings_file_starts_a_new_record_with_a_line_naming_the_file()
+    {
+        var dir = Directory.CreateTempSubdirectory("ql-empty-settings").FullName;
+        try
+        {
+            var file = Path.Combine(dir, "settings.json");
+            File.WriteAllText(file, "");
+            using var empty = new RecordFixture(settings: new SettingsStore(file));
+            var gd = GameData.Instance;
+            Assert.Equal(0, gd.data.gold);
+            Assert.Contains((LogLevel.Info, "GameData: no player record is stored in " + file + "; a new record starts."), logged);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     internal static FacilityData Facility(int id, int lv = 0, bool own = false, bool use = false) => new()
     {
         region = (RestaurantRegion)(id / 1000000),
@@ -139,6 +238,12 @@ public sealed class RecordRepairTests : IDisposable
         d.foodDatas = new[] { new FoodData { id = 101 }, new FoodData { id = 99999, isUnlock = true, salesVolume = 8 } };
         d.normalTaskDatas = new[] { new TaskData { id = 99999, task_count = 3 } };
         d.customerGroupConsumeCount.SetValue(99999, 2);
+
+        // Levels past this version's tables and a compensation state it does not know.
+        d.playerLevel = 300;
+        d.starLevel = 40;
+        d.staffDatas[1].lv = 50;
+        d.oldUserCompensationFlag = 7;
         d.facilityUsedResIndex.SetValue(2999901, 1);
         return d;
     }

@@ -210,6 +210,12 @@ public sealed class GameDataHelp : Singleton<GameDataHelp>
         return fmcList;
     }
 
+    /// <summary>How many star levels the root row lists: the top star level is one less.</summary>
+    public int StarLevelCount => gameConfig?.star?.Length ?? 0;
+
+    /// <summary>How many player levels the root row lists, which is the top player level.</summary>
+    public int PlayerLevelCount => gameConfig?.growth?.Length ?? 0;
+
     /// <summary>Star level n (0-based) of the root row's star list.</summary>
     public StarConfig? GetStarConfig(int starLevel)
     {

@@ -24,7 +24,8 @@ public sealed class RuntimeStaffData
 
     public StaffConfig Config => config;
 
-    public bool CanUpLv => data.lv + 1 < (config.point?.Length ?? 0);
+    // Compared without adding to the level, which wraps at the top of its type.
+    public bool CanUpLv => data.lv >= 0 && data.lv < (config.point?.Length ?? 0) - 1;
 
     public void Employ()
     {

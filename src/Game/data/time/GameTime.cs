@@ -92,8 +92,8 @@ public class GameTime : Component
     /// <summary>Whole seconds since 1970 UTC, 64-bit like the millisecond stamps so dates past 2038 stay positive.</summary>
     public static long DateTimeToTimeStamp(DateTime time) => DateTimeToLongTimeStamp(time) / 1000;
 
-    /// <summary>Whole seconds since 2000 UTC; the record keeps them in 32 bits, so from 2068 on they stay at the largest.</summary>
-    public static int CurrentTimeToSeconds() => (int)Math.Min((GetCurrentTime() - year2000) / 1000, int.MaxValue);
+    /// <summary>Whole seconds since 2000 UTC; the record keeps them in 32 bits, so from 2068 on they stay at the largest, and a clock set before 2000 reads 0.</summary>
+    public static int CurrentTimeToSeconds() => (int)Math.Clamp((GetCurrentTime() - year2000) / 1000, 0, int.MaxValue);
 
     /// <summary>Whole game-local days since 1970: the number changes at 00:00 UTC+8.</summary>
     public static long GetLocalDayNumber(long ms)

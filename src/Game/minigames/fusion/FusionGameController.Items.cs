@@ -94,7 +94,8 @@ public partial class FusionGameController
             return false;
         }
 
-        pocketMap[itemId] = GetPocketItemCount(itemId) + n;
+        // A count stops at the top of its type rather than wrapping to a negative one.
+        pocketMap[itemId] = (int)Math.Clamp((long)GetPocketItemCount(itemId) + n, 0, int.MaxValue);
         saveflag = true;
         return true;
     }

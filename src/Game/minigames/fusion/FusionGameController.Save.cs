@@ -27,14 +27,17 @@ public partial class FusionGameController
 
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                // The pocket holds base elements only, and never fewer than none of one.
                 if (int.TryParse(p.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
-                    && p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n))
+                    && p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var n)
+                    && n >= 0 && IsBaseElement(id))
                 {
                     pocketMap[id] = n;
                 }
                 else
                 {
                     Log.Warning("FusionGameController: pocket entry " + p.Name + " is skipped: " + p.Value.GetRawText());
+                    saveflag = true;
                 }
             }
         }
@@ -69,7 +72,7 @@ public partial class FusionGameController
                     continue;
                 }
 
-                if (!IsKnownRecord(record, "board cell"))
+                if (!IsKnownRecord(ref record, "board cell"))
                 {
                     saveflag = true;
                     continue;
@@ -126,10 +129,18 @@ public partial class FusionGameController
                 list.RemoveAt(i);
                 saveflag = true;
             }
-            else if (!IsKnownRecord(list[i], "stock entry"))
+            else
             {
-                list.RemoveAt(i);
-                saveflag = true;
+                var record = list[i];
+                if (!IsKnownRecord(ref record, "stock entry"))
+                {
+                    list.RemoveAt(i);
+                    saveflag = true;
+                }
+                else
+                {
+                    list[i] = record;
+                }
             }
         }
 
@@ -144,7 +155,7 @@ public partial class FusionGameController
         for (var i = 0; i < elementIds.Length; i++)
         {
             var record = useSaved ? saved![i] : new FusionItemData(elementIds[i]);
-            if (record.id != elementIds[i] || !IsKnownRecord(record, "element ball"))
+            if (record.id != elementIds[i] || !IsKnownRecord(ref record, "element ball"))
             {
                 record = new FusionItemData(elementIds[i]);
                 saveflag = true;
@@ -157,16 +168,67 @@ public partial class FusionGameController
         }
     }
 
-    private static bool IsKnownRecord(FusionItemData record, string what)
+    private bool IsKnownRecord(ref FusionItemData record, string what)
     {
-        if (GameDataHelp.Instance.GetFusionItemConfigById(record.id) != null)
+        if (GameDataHelp.Instance.GetFusionItemConfigById(record.id) is { } row)
         {
+            if (row.outputConfig is { Length: > 0 } rules && InRange(ref record, rules[0]) is { } was)
+            {
+                Log.Warning("FusionGameController: saved " + what + " item " + record.id.ToString(CultureInfo.InvariantCulture) + " had its producer state out of its rule's range (" + was + "); it is kept within it");
+                saveflag = true;
+            }
+
             return true;
         }
 
         Log.Warning("FusionGameController: saved " + what + " with unknown item " + record.id.ToString(CultureInfo.InvariantCulture) + " is skipped");
         return false;
     }
+
+    // A producer counts and waits within its rule: a charge count past the rule's number never ends a cycle, and a
+    // wait past the rule's longest never ends at all. Returns what was out of range, or null when nothing was.
+    private static string? InRange(ref FusionItemData record, Olvane.OutPutConfig rule)
+    {
+        var longest = 0f;
+        foreach (var cd in rule.cd ?? Array.Empty<int>())
+        {
+            longest = Math.Max(longest, cd);
+        }
+
+        // A refill adds minNum while the charges are below number, so they can stand up to minNum - 1 past it.
+        var top = Math.Max(0, rule.number) + Math.Max(0, rule.minNum - 1);
+        var was = new StringBuilder();
+        record.outPutNum = Within(record.outPutNum, top, "outPutNum", was);
+        record.outPutCount = Within(record.outPutCount, top, "outPutCount", was);
+        record.waitCd = Within(record.waitCd, Math.Max(0, rule.wait), "waitCd", was);
+        record.outPutCd = Within(record.outPutCd, longest, "outPutCd", was);
+        return was.Length == 0 ? null : was.ToString();
+    }
+
+    private static int Within(int value, int top, string name, StringBuilder was)
+    {
+        var kept = Math.Clamp(value, 0, top);
+        if (kept != value)
+        {
+            Note(was, name, value.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return kept;
+    }
+
+    private static float Within(float value, float top, string name, StringBuilder was)
+    {
+        var kept = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, top);
+        if (!kept.Equals(value))
+        {
+            Note(was, name, value.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return kept;
+    }
+
+    private static void Note(StringBuilder was, string name, string value) =>
+        was.Append(was.Length > 0 ? ", " : "").Append(name).Append(' ').Append(value);
 
     /// <summary>Writes the board, the element balls, the stock and the pocket into the player record; nothing before the restore.</summary>
     public void SaveData()

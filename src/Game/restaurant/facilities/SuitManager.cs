@@ -187,7 +187,9 @@ public class SuitManager : MonoSingleton<SuitManager>
             }
         }
 
-        for (var level = 0; level <= starLevel; level++)
+        // The star table bounds the walk, not the record: a record from a newer version may stand past its end.
+        var top = Math.Min(starLevel, help.StarLevelCount - 1);
+        for (var level = 0; level <= top; level++)
         {
             var star = help.GetStarConfig(level);
             if (star != null && star.suit != 0)

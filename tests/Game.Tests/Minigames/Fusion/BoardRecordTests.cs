@@ -129,6 +129,60 @@ public sealed class BoardRecordTests
         Assert.Equal("{\"600\":5,\"106\":1,\"306\":1}", GameData.Instance.GetFusionPocket());
     }
 
+    [Fact]
+    public void A_saved_pocket_keeps_base_elements_counted_from_0_and_a_full_count_stays_full()
+    {
+        using var play = PlayHarness.FromRecord(Record(d => d.fusionPocket = "{\"106\":-5,\"999\":3,\"206\":2147483647,\"600\":0}"));
+        var board = Board;
+        Assert.Equal(new[] { (206, int.MaxValue), (600, 0) }, board.PocketMap.Select(p => (p.Key, p.Value)));
+        Assert.True(play.Log.Contains(LogLevel.Warning, "pocket entry 106 is skipped: -5"));
+        Assert.True(play.Log.Contains(LogLevel.Warning, "pocket entry 999 is skipped: 3"));
+
+        Assert.True(board.Drop2Pocket(206, 1));
+        Assert.Equal(int.MaxValue, board.GetPocketItemCount(206));
+        play.Step(2);
+        Assert.Equal("{\"206\":2147483647,\"600\":0}", GameData.Instance.GetFusionPocket());
+    }
+
+    [Fact]
+    public void A_producer_saved_with_charges_or_waits_past_its_rule_outputs_a_cycle_and_then_rests()
+    {
+        var cells = EmptyBoard();
+        cells[0] = new FusionItemData(Ball) { outPutNum = int.MaxValue };
+        cells[1] = new FusionItemData(Ball) { waitCd = 3e38f };
+        using var play = PlayHarness.FromRecord(Record(d =>
+        {
+            d.fusionArchiveItems = cells;
+            d.actionPoint = 100;
+        }));
+
+        var rule = GameDataHelp.Instance.GetFusionItemConfigById(Ball)!.outputConfig[0];
+        var charged = Board.GetRuntimeItemData(0, 0)!;
+        var waiting = Board.GetRuntimeItemData(1, 0)!;
+        Assert.InRange(charged.OutPutNum, rule.number, rule.number + rule.minNum - 1);
+        Assert.InRange(waiting.WaitCd, 0f, rule.wait);
+        Assert.True(play.Log.Contains(LogLevel.Warning, "item " + Ball + " had its producer state out of its rule's range (outPutNum 2147483647)"));
+
+        var outputs = 0;
+        while (charged.OnOutput() != null)
+        {
+            Assert.True(++outputs <= rule.number + rule.minNum, "the producer stops within its cycle");
+        }
+
+        Assert.Equal(charged.OutPutNum, outputs);
+        charged.OnUpdate(0f);
+        Assert.Equal(rule.cd[1], charged.CurrentCdTime);
+
+        // The wait ends within the rule's wait.
+        waiting.OnUpdate(rule.wait + 1f);
+        waiting.OnUpdate(0f);
+        Assert.True(waiting.CanOutPut, "the producer outputs once its wait is over");
+
+        play.Step(2);
+        var saved = GameData.Instance.GetFusionItemsArchive()!;
+        Assert.True(saved[1].waitCd <= 0f, "the ended wait is saved");
+    }
+
     [Theory]
     [InlineData("{\"600\":")]
     [InlineData("[1,2]")]

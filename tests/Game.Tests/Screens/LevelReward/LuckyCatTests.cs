@@ -98,6 +98,45 @@ public sealed class LuckyCatTests
         Assert.Contains(LuckyCatManager.FullToast, ScreenPlay.Toasts(play));
     }
 
+    [Fact]
+    public void Saved_gifts_of_less_than_nothing_or_of_no_item_are_dropped_at_the_start_and_the_rest_is_collected_by_taps()
+    {
+        var record = new GameData.SerializationGameData { gold = 1000, installTimeTs = 1, playerLevel = 3, starLevel = 1 };
+        record.luckyCatRewardItems = new[]
+        {
+            new LuckyCatRewardItem { type = LuckyCatManager.TypeGold, num = -500 },
+            new LuckyCatRewardItem { type = LuckyCatManager.TypeItem, itemId = 999999, num = 2 },
+            new LuckyCatRewardItem { type = LuckyCatManager.TypeDiamond, num = 3 },
+        };
+        using var play = PlayHarness.FromRecord(RecordJson.Serialize(record));
+        Assert.DoesNotContain(Cat.RewardItems, r => r.num < 0 || r.itemId == 999999);
+        Assert.True(play.Log.Contains(Engine.Services.LogLevel.Warning, "luckyCatRewardItems (type 1 item 0 num -500 dropped)"));
+        Assert.True(play.Log.Contains(Engine.Services.LogLevel.Warning, "gift of item 999999 (2) names no item and is dropped"));
+
+        var gold = GameData.Instance.GetGold() + Pending(LuckyCatManager.TypeGold);
+        var diamonds = GameData.Instance.GetDiamond() + Pending(LuckyCatManager.TypeDiamond);
+        TapCat(play);
+        play.Tap(RewardBtn);
+        play.Step(2);
+        Assert.Equal((gold, diamonds), (GameData.Instance.GetGold(), GameData.Instance.GetDiamond()));
+        Assert.True(gold >= 1000, "no gift took gold away");
+        Assert.DoesNotContain(LuckyCatManager.FullToast, ScreenPlay.Toasts(play));
+        Assert.False(play.IsShown(RewardBtn), "nothing left to collect");
+        play.Step(2);
+        Assert.DoesNotContain(GameData.Instance.GetLuckyCatRewardItems()!, r => r.num < 0 || r.itemId == 999999);
+    }
+
+    [Fact]
+    public void An_item_the_board_refuses_with_room_left_is_dropped_and_the_board_is_not_called_full()
+    {
+        using var play = AtFirstStar();
+        Cat.board = new SmallBoard { Room = 5, Refused = 999999 };
+        Cat.RewardItems.Add(new LuckyCatRewardItem { type = LuckyCatManager.TypeItem, itemId = 999999, num = 2 });
+        Cat.GetReward();
+        Assert.False(Cat.HasReward);
+        Assert.DoesNotContain(LuckyCatManager.FullToast, ScreenPlay.Toasts(play));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -167,6 +206,7 @@ public sealed class LuckyCatTests
     {
         public int Room;
         public int Placed;
+        public int Refused;
 
         public bool Drop2Pocket(int itemId, int n) => true;
 
@@ -176,7 +216,7 @@ public sealed class LuckyCatTests
 
         public bool AddDropItem(int itemId)
         {
-            if (Placed >= Room)
+            if (Placed >= Room || itemId == Refused)
             {
                 return false;
             }

@@ -118,6 +118,17 @@ public sealed class NewyearFestivalTests
     }
 
     [Fact]
+    public void Two_festival_dates_that_are_not_dates_warn_once_each_however_long_the_game_plays()
+    {
+        using var play = Start(settings: Window("2026-13-45", "soon"));
+        play.Step(600);
+        var warnings = play.Log.Lines.Where(l => l.Level == LogLevel.Warning && l.Text.Contains("is not a date", StringComparison.Ordinal)).Select(l => l.Text).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains(FestivalNewYearTigerManager.StartSettingKey + " is not a date", StringComparison.Ordinal) && w.EndsWith("2026-13-45", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains(FestivalNewYearTigerManager.EndSettingKey + " is not a date", StringComparison.Ordinal) && w.EndsWith("soon", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Above_star_level_1_the_screen_opens_at_the_start_and_claims_one_day_a_day_in_order()
     {
         var day1 = Content.SignIn[0];

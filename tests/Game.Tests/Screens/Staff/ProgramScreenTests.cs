@@ -45,6 +45,19 @@ public sealed class ProgramScreenTests
     }
 
     [Fact]
+    public void A_schedule_saved_with_fewer_than_one_slot_opens_with_one_and_the_next_costs_the_second_slots_price()
+    {
+        using var play = Start(new[] { Opera }, edit: d => { d.gold = 1_000_000; d.programMaxLength = -1; });
+        Assert.Equal(1, Manager.ProgramMaxLength);
+        OpenSchedule(play);
+        Assert.Equal(2, Panel.programListView!.ItemCount);
+        Assert.Equal("<color=#F1EED2>400000</color>", Slot(1).expandText!.Value);
+        play.Ui.Tap(Part(Slot(1), "Expand/ExpandBtn"));
+        Assert.Equal(1_000_000 - 400000, GameData.Instance.GetGold());
+        Assert.Equal(2, GameData.Instance.GetProgramMaxLength());
+    }
+
+    [Fact]
     public void Without_a_hired_performer_the_schedule_does_not_open()
     {
         using var play = Start(Array.Empty<int>());
