@@ -23,6 +23,10 @@ public sealed partial class GameData : Singleton<GameData>
     public bool canSaveData;
     public Dictionary<int, int> facilityURIndex;
 
+    // A blank record stands in until play creates the real one or a stored one is read: saving it would put a
+    // record with no install time and no level where the player's was, from a run that never reached play.
+    private bool heldForPlay;
+
     private RecordJsonWriter? recordWriter;
 
     public GameData()
@@ -38,6 +42,7 @@ public sealed partial class GameData : Singleton<GameData>
         else
         {
             data = SerializationGameData.Parse();
+            heldForPlay = true;
             SetDirty();
         }
     }
@@ -48,6 +53,12 @@ public sealed partial class GameData : Singleton<GameData>
 
     /// <summary>How many times <see cref="SaveGameData"/> wrote the record and the store flushed it.</summary>
     public int SaveCount { get; private set; }
+
+    /// <summary>The record in memory was read from the store or made for play; only such a record is saved.</summary>
+    public bool HeldForPlay => heldForPlay;
+
+    /// <summary>Play starts on the record in memory (a new one gets its install time): from now on it is saved.</summary>
+    public void HoldForPlay() => heldForPlay = true;
 
     private static SettingsStore Settings => Runtime.Current.Settings;
 
@@ -66,6 +77,7 @@ public sealed partial class GameData : Singleton<GameData>
         try
         {
             data = RecordJson.Read(text, out damage);
+            heldForPlay = true;
         }
         catch (JsonException e)
         {
@@ -107,7 +119,7 @@ public sealed partial class GameData : Singleton<GameData>
 
     public void SaveGameData()
     {
-        if (!canSaveData || !isDirty)
+        if (!canSaveData || !isDirty || !heldForPlay)
         {
             return;
         }
@@ -162,6 +174,7 @@ public sealed partial class GameData : Singleton<GameData>
         }
 
         data = restored!;
+        heldForPlay = true;
         facilityURIndex.Clear();
         SetDirty();
         SaveGameData();
