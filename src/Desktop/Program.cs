@@ -133,7 +133,6 @@ public static class Program
             }
             else if (options.Headless)
             {
-                using var stop = new CancelOnCtrlC(runtime);
                 HeadlessHost.Run(runtime, options);
             }
             else
@@ -186,25 +185,5 @@ public static class Program
         }
 
         return code;
-    }
-
-    /// <summary>Ctrl+C ends a headless run cleanly, so settings are still saved.</summary>
-    private sealed class CancelOnCtrlC : IDisposable
-    {
-        private readonly Runtime runtime;
-
-        public CancelOnCtrlC(Runtime runtime)
-        {
-            this.runtime = runtime;
-            Console.CancelKeyPress += OnCancel;
-        }
-
-        public void Dispose() => Console.CancelKeyPress -= OnCancel;
-
-        private void OnCancel(object? sender, ConsoleCancelEventArgs e)
-        {
-            e.Cancel = true;
-            runtime.MainThread.Enqueue(() => ExitSave.Quit(runtime));
-        }
     }
 }
