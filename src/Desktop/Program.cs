@@ -52,11 +52,17 @@ public static class Program
         }
 
         // A bench plays the game for a while: without a folder given it gets a scratch one, not the player's save.
-        if (options.Bench && options.DataDir == null)
+        // A window bench plays from the home screen, so its first start is answered as the bench's own runs are.
+        if ((options.Bench || options.WindowBench != null) && options.DataDir == null)
         {
             var scratch = Directory.CreateTempSubdirectory("qingteng-lane-bench-").FullName;
             try
             {
+                if (options.WindowBench != null)
+                {
+                    FirstStartAnswered.Write(scratch);
+                }
+
                 return Run(options, scratch);
             }
             finally
@@ -133,7 +139,7 @@ public static class Program
             }
             else if (options.Headless)
             {
-                HeadlessHost.Run(runtime, options);
+                code = HeadlessHost.Run(runtime, options);
             }
             else
             {
@@ -151,6 +157,7 @@ public static class Program
                     if (play != null)
                     {
                         Log.Info(play.Line());
+                        code = play.Failed ? Failed : code;
                     }
 
                     if (window.FramesRun == 0)

@@ -62,8 +62,10 @@ public sealed class ExitSaveTests : IDisposable
             using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
             await game.WaitForExitAsync(limit.Token);
 
-            // 128 + the signal's number when the signal ends the process unhandled; 0 after the program's own end.
-            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err}");
+            // 128 + the signal's number when the signal ends the process unhandled; the program's own end otherwise:
+            // 0 from the window, 1 from a headless run, which never got past the first-run notice to play.
+            var own = headless ? 1 : 0;
+            Assert.True(game.ExitCode == own, $"exit {game.ExitCode}: {err}");
             Assert.Contains("saving first", err.ToString());
 
             // The close notice is remembered as it shows: the exit flushed what the game had set.
