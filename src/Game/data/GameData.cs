@@ -81,9 +81,11 @@ public sealed partial class GameData : Singleton<GameData>
         }
         catch (JsonException e)
         {
-            // The new record takes the old one's place at once, so the next start does not copy the same text aside again.
+            // The text stays in place until play saves a new record over it: a blank record written here would stand
+            // as the player's, with no install time and no level, should play never begin. It is copied aside once,
+            // however often the game starts before then.
             data = new SerializationGameData();
-            var aside = KeepAside(text, data);
+            var aside = KeepAside(text, null);
             Log.Error("GameData: the saved player record could not be read (" + e.Message + "); it was kept under \"" + aside + "\" and a new record starts.");
             return;
         }
@@ -101,10 +103,20 @@ public sealed partial class GameData : Singleton<GameData>
         RepairLoadedRecord();
     }
 
-    // Keeps the stored text where a person can recover it and puts the record in its place; returns the key it went under.
-    private static string KeepAside(string text, SerializationGameData replacement)
+    // Keeps the stored text where a person can recover it and puts the record, when there is one, in its place;
+    // returns the key it went under.
+    private static string KeepAside(string text, SerializationGameData? replacement)
     {
-        var stamp = key_player_data + "_unreadable_" + Runtime.Current.DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var prefix = key_player_data + "_unreadable_";
+        foreach (var key in Settings.Keys)
+        {
+            if (key.StartsWith(prefix, StringComparison.Ordinal) && Settings.GetString(key, "") == text)
+            {
+                return key;
+            }
+        }
+
+        var stamp = prefix + Runtime.Current.DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = stamp;
         for (var n = 2; Settings.HasKey(aside); n++)
         {
@@ -112,7 +124,11 @@ public sealed partial class GameData : Singleton<GameData>
         }
 
         Settings.SetString(aside, text);
-        Settings.SetString(key_player_data, RecordJson.Serialize(replacement));
+        if (replacement != null)
+        {
+            Settings.SetString(key_player_data, RecordJson.Serialize(replacement));
+        }
+
         Settings.Flush();
         return aside;
     }

@@ -122,7 +122,9 @@ public class GameDataStorageTests : IDisposable
         }
 
         Assert.Single(fx.Settings.Keys, k => k.StartsWith(GameData.key_player_data + "_unreadable_", StringComparison.Ordinal));
-        Assert.Contains("\"gold\":0", fx.Settings.GetString(GameData.key_player_data));
+
+        // No blank record took its place: a start that never reached play leaves the text as it was.
+        Assert.Equal("{\"gold\":12,\"regionUnlock\":[", fx.Settings.GetString(GameData.key_player_data));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class UnplayedRecordSaveTests
     [InlineData("{\"gold\": 12, \"playerLevel\"", "quit")]
     [InlineData("{\"gold\": 12, \"playerLevel\"", "pause")]
     [InlineData(null, "quit")]
-    public void A_run_that_never_reached_play_leaves_the_stored_record_as_start_up_left_it(string? stored, string exit)
+    public void A_run_that_never_reached_play_leaves_the_stored_record_as_it_was(string? stored, string exit)
     {
         var settings = new SettingsStore(null);
         if (stored != null)
@@ -36,7 +36,6 @@ public sealed class UnplayedRecordSaveTests
         // The privacy consent is never answered: start-up holds there until the exit.
         using var play = PlayHarness.Launch(new PlayOptions { Settings = settings, ExpectedErrors = new[] { "could not be read" } });
         play.StepUntil(() => play.IsShown(PlayScripts.ConsentAgreeButton), "the consent is asked");
-        var before = settings.HasKey(GameData.key_player_data) ? settings.GetString(GameData.key_player_data) : null;
         GameData.Instance.AddGold(5);
         if (exit == "quit")
         {
@@ -47,7 +46,19 @@ public sealed class UnplayedRecordSaveTests
             play.Runtime.SetPaused(true);
         }
 
-        Assert.Equal(before, settings.HasKey(GameData.key_player_data) ? settings.GetString(GameData.key_player_data) : null);
+        // An unreadable text stays where it was (set aside once as well), and no blank record is ever written.
+        Assert.Equal(stored, settings.HasKey(GameData.key_player_data) ? settings.GetString(GameData.key_player_data) : null);
         Assert.Equal(0, GameData.Instance.SaveCount);
+    }
+
+    [Fact]
+    public void Once_play_begins_after_an_unreadable_record_the_new_record_is_saved_in_its_place()
+    {
+        using var play = PlayHarness.FromRecord("{\"gold\": 12, \"playerLevel\"", new PlayOptions { ExpectedErrors = new[] { "could not be read" } });
+        play.Runtime.Quit();
+
+        var saved = RecordJson.Deserialize(play.Settings.GetString(GameData.key_player_data));
+        Assert.True(saved.installTimeTs > 0, "the new record has its install time");
+        Assert.Equal(GameData.Instance.GetGold(), saved.gold);
     }
 }
