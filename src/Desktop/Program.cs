@@ -52,11 +52,17 @@ public static class Program
         }
 
         // A bench plays the game for a while: without a folder given it gets a scratch one, not the player's save.
-        if (options.Bench && options.DataDir == null)
+        // A window bench plays from the home screen, so its first start is answered as the bench's own runs are.
+        if ((options.Bench || options.WindowBench != null) && options.DataDir == null)
         {
             var scratch = Directory.CreateTempSubdirectory("qingteng-lane-bench-").FullName;
             try
             {
+                if (options.WindowBench != null)
+                {
+                    FirstStartAnswered.Write(scratch);
+                }
+
                 return Run(options, scratch);
             }
             finally
@@ -136,8 +142,7 @@ public static class Program
             }
             else if (options.Headless)
             {
-                using var stop = new CancelOnCtrlC(runtime);
-                HeadlessHost.Run(runtime, options);
+                code = HeadlessHost.Run(runtime, options);
             }
             else
             {
@@ -155,6 +160,7 @@ public static class Program
                     if (play != null)
                     {
                         Log.Info(play.Line());
+                        code = play.Failed ? Failed : code;
                     }
 
                     if (window.FramesRun == 0)
@@ -189,25 +195,5 @@ public static class Program
         }
 
         return code;
-    }
-
-    /// <summary>Ctrl+C ends a headless run cleanly, so settings are still saved.</summary>
-    private sealed class CancelOnCtrlC : IDisposable
-    {
-        private readonly Runtime runtime;
-
-        public CancelOnCtrlC(Runtime runtime)
-        {
-            this.runtime = runtime;
-            Console.CancelKeyPress += OnCancel;
-        }
-
-        public void Dispose() => Console.CancelKeyPress -= OnCancel;
-
-        private void OnCancel(object? sender, ConsoleCancelEventArgs e)
-        {
-            e.Cancel = true;
-            runtime.MainThread.Enqueue(() => ExitSave.Quit(runtime));
-        }
     }
 }

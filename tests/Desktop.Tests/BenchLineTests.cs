@@ -1,15 +1,28 @@
 namespace Desktop.Tests;
 
-public sealed class BenchLineTests : IDisposable
+public sealed class BenchLineTests : IDisposable, IClassFixture<QuickBenchRun>
 {
     private readonly string dir = Directory.CreateTempSubdirectory("ql-bench").FullName;
+    private readonly QuickBenchRun bench;
+
+    public BenchLineTests(QuickBenchRun bench) => this.bench = bench;
 
     public void Dispose() => Directory.Delete(dir, true);
 
     [Fact]
+    public void Bench_prints_named_figures()
+    {
+        var (code, output, err) = (bench.Code, bench.Output, bench.Err);
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.Matches(@"(?m)^bench: frame\.mean [0-9.]+ ms$", output);
+        Assert.Matches(@"(?m)^bench: frame\.p95 [0-9.]+ ms$", output);
+        Assert.Matches(@"(?m)^bench: frame\.managed_memory [0-9.]+ MiB$", output);
+    }
+
+    [Fact]
     public void Bench_prints_each_subsystem_figure_with_its_budget()
     {
-        var (code, output, err) = ProgramRunner.Run(false, "--bench", "--bench-quick", "--frames", "30", "--data-dir", dir);
+        var (code, output, err) = (bench.Code, bench.Output, bench.Err);
         Assert.True(code == 0, $"exit {code}: {err}");
         foreach (var line in new[]
         {
@@ -83,10 +96,9 @@ public sealed class BenchLineTests : IDisposable
     [Fact]
     public void A_bench_without_a_data_folder_plays_in_a_scratch_one_and_leaves_the_players_save_alone()
     {
-        var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = dir, ["HOME"] = dir };
-        var (code, output, err) = ProgramRunner.Run(false, env, "--bench", "--bench-quick", "--frames", "5");
+        var (code, output, err) = (bench.Code, bench.Output, bench.Err);
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.Matches(@"(?m)^bench: frame\.mean [0-9.]+ ms$", output);
-        Assert.False(Directory.Exists(Path.Combine(dir, "qingteng-lane")), "the player's data folder is not created or written");
+        Assert.False(Directory.Exists(Path.Combine(bench.Home, "qingteng-lane")), "the player's data folder is not created or written");
     }
 }

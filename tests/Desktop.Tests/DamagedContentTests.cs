@@ -111,7 +111,7 @@ public sealed class DamagedContentTests : IDisposable
         var healthy = Path.Combine(dir, "healthy");
         Copy(Path.Combine(AppContext.BaseDirectory, "Content"), healthy);
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}}");
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}, \"GameCloseTip\": {\"i\": 1}}");
         var first = ProgramRunner.Run(false, new Dictionary<string, string> { [GameInstaller.ContentFolderVariable] = healthy }, "--headless", "--frames", "30", "--data-dir", data);
         Assert.True(first.Code == 0, $"the whole content does not play: exit {first.Code}: {first.Err}");
         var record = Path.Combine(data, "settings.json");

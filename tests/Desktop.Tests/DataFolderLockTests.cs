@@ -21,9 +21,9 @@ public sealed class DataFolderLockTests : IDisposable
 
     private string SettingsFile => Path.Combine(dir, "settings.json");
 
-    /// <summary>A headless game that plays until it is signalled, returned once its game task has started.</summary>
+    /// <summary>A headless game that plays until it is signalled, returned once play has begun on its record.</summary>
     private Task<(Process Game, System.Text.StringBuilder Err)> StartFirst() =>
-        ProgramRunner.StartUntilPlaying("dotnet", ProgramRunner.GameDll, "--headless", "--debug", "--data-dir", dir);
+        ProgramRunner.StartUntil("Analytics login", "dotnet", ProgramRunner.GameDll, "--headless", "--debug", "--data-dir", dir);
 
     private static async Task Signal(Process game, string signal)
     {
@@ -100,7 +100,7 @@ public sealed class DataFolderLockTests : IDisposable
             first.Dispose();
         }
 
-        var (code, _, err) = ProgramRunner.Run(false, "--headless", "--frames", "5", "--data-dir", dir);
+        var (code, _, err) = ProgramRunner.Run(false, "--headless", "--seconds", "30", "--data-dir", dir);
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.Equal(371500, SavedGold());
     }

@@ -39,15 +39,18 @@ public sealed class ExitSaveTests : IDisposable
     }
 
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("HUP")]
-    public async Task A_termination_signal_ends_the_game_through_its_exit_save(string signal)
+    [InlineData("TERM", true)]
+    [InlineData("HUP", true)]
+    [InlineData("INT", true)]
+    [InlineData("INT", false)]
+    public async Task A_termination_signal_ends_the_game_through_its_exit_save(string signal, bool headless)
     {
         // A run under nohup hands its children a hang-up that is ignored, and the game rightly keeps that choice; the
-        // game started here gets the default disposition, so the test sees what a terminal's hang-up does.
+        // game started here gets the default disposition, so the test sees what a terminal's hang-up (or Ctrl+C) does.
         // Consent and the real-name check were answered in an earlier run, so start-up goes on by itself.
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}}");
-        var (game, err) = await ProgramRunner.StartUntilPlaying("env", "--default-signal=" + signal, "dotnet", ProgramRunner.GameDll, "--headless", "--debug", "--data-dir", dir);
+        string[] command = ["env", "--default-signal=" + signal, "dotnet", ProgramRunner.GameDll, "--debug", "--data-dir", dir];
+        var (game, err) = await ProgramRunner.StartUntilPlaying(headless ? [.. command, "--headless"] : command);
         using var started = game;
         try
         {
@@ -59,10 +62,14 @@ public sealed class ExitSaveTests : IDisposable
             using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
             await game.WaitForExitAsync(limit.Token);
 
-            // 128 + the signal's number when the signal ends the process unhandled; 0 after the program's own end.
-            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err}");
+            // 128 + the signal's number when the signal ends the process unhandled; the program's own end otherwise:
+            // 0 from the window, 1 from a headless run, which never got past the first-run notice to play.
+            var own = headless ? 1 : 0;
+            Assert.True(game.ExitCode == own, $"exit {game.ExitCode}: {err}");
             Assert.Contains("saving first", err.ToString());
-            Assert.True(File.Exists(Path.Combine(dir, "settings.json")), "the settings file was written");
+
+            // The close notice is remembered as it shows: the exit flushed what the game had set.
+            Assert.Equal(1, new SettingsStore(Path.Combine(dir, "settings.json")).GetInt(LauncherGame.CloseTipKey));
         }
         finally
         {
@@ -71,5 +78,47 @@ public sealed class ExitSaveTests : IDisposable
                 game.Kill(entireProcessTree: true);
             }
         }
+    }
+
+    [Fact]
+    public async Task A_signal_ends_a_game_whose_thread_never_comes_to_its_save_without_writing_anything()
+    {
+        var file = Path.Combine(dir, "settings.json");
+        File.WriteAllText(file, "{\"as last saved\": {\"i\": 1}}");
+        var before = File.ReadAllBytes(file);
+        var settings = new SettingsStore(file);
+        using var runtime = new Runtime(new RuntimeOptions { Settings = settings });
+        runtime.Quitting += () => settings.SetInt("saved at the quit", 1);
+        settings.SetInt("changed in play", 1);
+        var ended = new TaskCompletionSource<int>();
+        using var exit = new ExitSave(runtime, TimeSpan.FromMilliseconds(200), code => ended.TrySetResult(code));
+
+        // The game's thread is stuck in a frame: nothing steps the runtime, so its queue is never drained.
+        exit.OnSignal(new System.Runtime.InteropServices.PosixSignalContext(System.Runtime.InteropServices.PosixSignal.SIGTERM));
+
+        var code = await ended.Task.WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.Equal(128 + 15, code);
+        Assert.False(runtime.QuitRequested, "no quit handler ran off the game's thread");
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Equal(new[] { file }, Directory.GetFiles(dir));
+    }
+
+    [Fact]
+    public void A_signal_saves_on_the_games_thread_at_its_next_frame()
+    {
+        var file = Path.Combine(dir, "settings.json");
+        var settings = new SettingsStore(file);
+        using var runtime = new Runtime(new RuntimeOptions { Settings = settings });
+        runtime.Quitting += () => settings.SetInt("saved at the quit", 1);
+        var ended = new TaskCompletionSource<int>();
+        using (var exit = new ExitSave(runtime, TimeSpan.FromMinutes(5), code => ended.TrySetResult(code)))
+        {
+            exit.OnSignal(new System.Runtime.InteropServices.PosixSignalContext(System.Runtime.InteropServices.PosixSignal.SIGINT));
+            runtime.Tick(0.5f);
+        }
+
+        Assert.True(runtime.QuitRequested);
+        Assert.Equal(1, new SettingsStore(file).GetInt("saved at the quit"));
+        Assert.False(ended.Task.IsCompleted, "the process ends on its own after the save");
     }
 }

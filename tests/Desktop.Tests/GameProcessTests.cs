@@ -97,21 +97,36 @@ public sealed class GameProcessTests : IDisposable
         Assert.True(taskCard > 2000, $"task card pixels {taskCard}");
     }
 
-    [Fact]
-    public void A_headless_run_ends_after_its_frames_with_exit_code_0()
+    [Theory]
+    [InlineData("", "", 1, "at start-up step PrivacyPolicyCheck, waiting for the privacy consent", "\"PrivacyPolicy\": {\"i\": 1}")]
+    [InlineData("", "--debug", 1, "at start-up step PrivacyPolicyCheck, waiting for the privacy consent", "\"AntiAddiction\": {\"i\": 1}")]
+    [InlineData("\"PrivacyPolicy\": {\"i\": 1}", "", 1, "at start-up step AntiAddictionCheck, waiting for the real-name check's identity form", "\"AntiAddiction\": {\"i\": 1}")]
+    [InlineData("\"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}", "", 1, "at start-up step LauncherGame, waiting for the first-run notice's button", "\"GameCloseTip\": {\"i\": 1}")]
+    [InlineData("\"PrivacyPolicy\": {\"i\": 1}, \"AntiAddiction\": {\"i\": 1}, \"GameCloseTip\": {\"i\": 1}", "", 0, "at the home screen", null)]
+    public void A_headless_run_ends_with_a_line_saying_where_it_stands_and_fails_when_play_never_began(string answered, string debug, int exit, string where, string? answer)
     {
-        var (code, _, err) = ProgramRunner.Run(false, "--headless", "--frames", "300", "--data-dir", dir);
-        Assert.True(code == 0, $"exit {code}: {err}");
-    }
+        var settings = Path.Combine(dir, "settings.json");
+        File.WriteAllText(settings, "{" + answered + "}");
+        string[] args = ["--headless", "--frames", "300", "--data-dir", dir];
+        var (code, output, err) = ProgramRunner.Run(false, debug.Length > 0 ? [.. args, debug] : args);
 
-    [Fact]
-    public void Bench_prints_named_figures()
-    {
-        var (code, output, err) = ProgramRunner.Run(false, "--bench", "--bench-quick", "--frames", "30", "--data-dir", dir);
-        Assert.True(code == 0, $"exit {code}: {err}");
-        Assert.Matches(@"(?m)^bench: frame\.mean [0-9.]+ ms$", output);
-        Assert.Matches(@"(?m)^bench: frame\.p95 [0-9.]+ ms$", output);
-        Assert.Matches(@"(?m)^bench: frame\.managed_memory [0-9.]+ MiB$", output);
+        Assert.True(code == exit, $"exit {code}: {err}");
+        Assert.Equal("Headless run: 150 game seconds played; " + where, output.Trim());
+        var store = new Engine.Services.SettingsStore(settings);
+        if (answer != null)
+        {
+            Assert.Contains("which only the player answers", err);
+            Assert.Contains(answer, err);
+            Assert.Contains(settings, err);
+
+            // Nobody agreed for the player, and no record was made of a game that never began.
+            Assert.Equal(answered.Contains("PrivacyPolicy", StringComparison.Ordinal) ? 1 : 0, store.GetInt(PrivacyPolicy.SettingsKey));
+            Assert.False(store.HasKey(GameData.key_player_data), "no record is written");
+        }
+        else
+        {
+            Assert.True(store.HasKey(GameData.key_player_data), "the record of the game played is saved");
+        }
     }
 
     [Fact]

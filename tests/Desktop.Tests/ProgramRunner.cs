@@ -15,7 +15,14 @@ internal static class ProgramRunner
     /// game_init comes before any, so a signal at that line would find nothing to save. The analytics trace is a
     /// debug line: the command runs the game with --debug. Fails after a minute.
     /// </summary>
-    public static async Task<(Process Game, System.Text.StringBuilder Err)> StartUntilPlaying(params string[] command)
+    public static Task<(Process Game, System.Text.StringBuilder Err)> StartUntilPlaying(params string[] command) =>
+        StartUntil("game_init initload=1", command);
+
+    /// <summary>
+    /// Starts <paramref name="command"/> as <see cref="StartUntilPlaying"/> does, returning once its error output has
+    /// a line containing <paramref name="line"/> ("Analytics login": play has begun on the record).
+    /// </summary>
+    public static async Task<(Process Game, System.Text.StringBuilder Err)> StartUntil(string line, params string[] command)
     {
         var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in command.Skip(1))
@@ -34,7 +41,7 @@ internal static class ProgramRunner
                 err.AppendLine(e.Data);
             }
 
-            if (e.Data?.Contains("game_init initload=1", StringComparison.Ordinal) == true)
+            if (e.Data?.Contains(line, StringComparison.Ordinal) == true)
             {
                 running.TrySetResult();
             }

@@ -55,4 +55,25 @@ public sealed class WindowPlayBenchTests
             Directory.Delete(dir, true);
         }
     }
+
+    [Theory]
+    [InlineData("idle:1", 0, "Window bench: idle")]
+    // A second of busy play is too short for the hall to fill: the run fails, and says so in its exit code too.
+    [InlineData("busy:1", 1, "Window bench: busy failed: the hall never got busy")]
+    public void A_window_bench_without_a_data_folder_plays_a_scratch_first_start_and_exits_1_when_it_failed(string play, int exit, string line)
+    {
+        var home = Directory.CreateTempSubdirectory("ql-wb-home").FullName;
+        try
+        {
+            var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = home, ["HOME"] = home };
+            var (code, output, err) = ProgramRunner.Run(true, env, "--window-bench", play);
+            Assert.True(code == exit, $"exit {code}: {err}");
+            Assert.Contains(line, output + err);
+            Assert.False(Directory.Exists(Path.Combine(home, "qingteng-lane")), "the player's data folder is not created or written");
+        }
+        finally
+        {
+            Directory.Delete(home, true);
+        }
+    }
 }

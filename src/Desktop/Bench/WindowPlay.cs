@@ -169,17 +169,17 @@ public sealed class WindowPlay
         }
     }
 
+    /// <summary>The run could not play what it was asked to; its line says why.</summary>
+    public bool Failed => Failure != null;
+
+    private string? Failure => failure ?? (kind == WindowPlayKind.Busy && !busySeen ? "the hall never got busy" : null);
+
     /// <summary>The figures as one log line (parsed by <see cref="WindowPlayBench"/>).</summary>
     public string Line()
     {
-        if (failure != null)
+        if (Failure is { } why)
         {
-            return $"{Prefix} {Name} failed: {failure}";
-        }
-
-        if (kind == WindowPlayKind.Busy && !busySeen)
-        {
-            return $"{Prefix} {Name} failed: the hall never got busy";
+            return $"{Prefix} {Name} failed: {why}";
         }
 
         var figures = new List<string>();

@@ -11,14 +11,17 @@ namespace Desktop.Host;
 /// </summary>
 public static class HeadlessHost
 {
-    public static void Run(Runtime runtime, DesktopOptions options)
+    /// <summary>Plays the run; its end is one line on standard output, and 1 when play never began (why, on standard error).</summary>
+    public static int Run(Runtime runtime, DesktopOptions options)
     {
         var limit = options.FrameLimit;
         var step = options.FrameStep;
         var pace = Stopwatch.StartNew();
+        var played = false;
         for (var frame = 0; limit == null || frame < limit; frame++)
         {
             Step(runtime, step);
+            played = played || RunStanding.InPlay();
             if (runtime.QuitRequested)
             {
                 break;
@@ -35,6 +38,15 @@ public static class HeadlessHost
         }
 
         runtime.Render();
+        var standing = RunStanding.Of(runtime);
+        Console.Out.WriteLine(RunStanding.Line(runtime.Clock.UnscaledTime, standing));
+        if (played)
+        {
+            return 0;
+        }
+
+        Console.Error.WriteLine(standing.Failure(runtime.Settings.FilePath));
+        return Program.Failed;
     }
 
     /// <summary>One headless step: the game's frame without its drawing.</summary>

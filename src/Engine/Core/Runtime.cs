@@ -400,6 +400,7 @@ public sealed class Runtime : IDisposable
     {
         Scenes.UnloadAllNow();
         Http.Dispose();
+        (Platform as IDisposable)?.Dispose();
         if (current == this)
         {
             current = null;

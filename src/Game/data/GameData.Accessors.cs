@@ -698,6 +698,7 @@ public sealed partial class GameData
 
     public void RecordInstallTime()
     {
+        HoldForPlay();
         if (data.installTimeTs > 0)
         {
             return;

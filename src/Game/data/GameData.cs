@@ -23,6 +23,10 @@ public sealed partial class GameData : Singleton<GameData>
     public bool canSaveData;
     public Dictionary<int, int> facilityURIndex;
 
+    // A blank record stands in until play creates the real one or a stored one is read: saving it would put a
+    // record with no install time and no level where the player's was, from a run that never reached play.
+    private bool heldForPlay;
+
     private RecordJsonWriter? recordWriter;
 
     public GameData()
@@ -38,6 +42,7 @@ public sealed partial class GameData : Singleton<GameData>
         else
         {
             data = SerializationGameData.Parse();
+            heldForPlay = true;
             SetDirty();
         }
     }
@@ -48,6 +53,12 @@ public sealed partial class GameData : Singleton<GameData>
 
     /// <summary>How many times <see cref="SaveGameData"/> wrote the record and the store flushed it.</summary>
     public int SaveCount { get; private set; }
+
+    /// <summary>The record in memory was read from the store or made for play; only such a record is saved.</summary>
+    public bool HeldForPlay => heldForPlay;
+
+    /// <summary>Play starts on the record in memory (a new one gets its install time): from now on it is saved.</summary>
+    public void HoldForPlay() => heldForPlay = true;
 
     private static SettingsStore Settings => Runtime.Current.Settings;
 
@@ -68,12 +79,15 @@ public sealed partial class GameData : Singleton<GameData>
         try
         {
             data = RecordJson.Read(text, out damage);
+            heldForPlay = true;
         }
         catch (JsonException e)
         {
-            // The new record takes the old one's place at once, so the next start does not copy the same text aside again.
+            // The text stays in place until play saves a new record over it: a blank record written here would stand
+            // as the player's, with no install time and no level, should play never begin. It is copied aside once,
+            // however often the game starts before then.
             data = new SerializationGameData();
-            var aside = KeepAside(text, data);
+            var aside = KeepAside(text, null);
             Log.Error("GameData: the saved player record could not be read (" + e.Message + "); it was kept under \"" + aside + "\" and a new record starts.");
             return;
         }
@@ -97,10 +111,20 @@ public sealed partial class GameData : Singleton<GameData>
         RepairLoadedRecord();
     }
 
-    // Keeps the stored text where a person can recover it and puts the record in its place; returns the key it went under.
-    private static string KeepAside(string text, SerializationGameData replacement)
+    // Keeps the stored text where a person can recover it and puts the record, when there is one, in its place;
+    // returns the key it went under.
+    private static string KeepAside(string text, SerializationGameData? replacement)
     {
-        var stamp = key_player_data + "_unreadable_" + Runtime.Current.DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var prefix = key_player_data + "_unreadable_";
+        foreach (var key in Settings.Keys)
+        {
+            if (key.StartsWith(prefix, StringComparison.Ordinal) && Settings.GetString(key, "") == text)
+            {
+                return key;
+            }
+        }
+
+        var stamp = prefix + Runtime.Current.DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = stamp;
         for (var n = 2; Settings.HasKey(aside); n++)
         {
@@ -108,14 +132,18 @@ public sealed partial class GameData : Singleton<GameData>
         }
 
         Settings.SetString(aside, text);
-        Settings.SetString(key_player_data, RecordJson.Serialize(replacement));
+        if (replacement != null)
+        {
+            Settings.SetString(key_player_data, RecordJson.Serialize(replacement));
+        }
+
         Settings.Flush();
         return aside;
     }
 
     public void SaveGameData()
     {
-        if (!canSaveData || !isDirty)
+        if (!canSaveData || !isDirty || !heldForPlay)
         {
             return;
         }
@@ -178,6 +206,7 @@ public sealed partial class GameData : Singleton<GameData>
     {
         ArgumentNullException.ThrowIfNull(restored);
         data = restored;
+        heldForPlay = true;
         facilityURIndex.Clear();
         SetDirty();
         SaveGameData();

@@ -12,6 +12,8 @@ public class GameDataStorageTests : IDisposable
     [Fact]
     public void A_first_start_makes_a_new_record_and_writes_nothing_until_a_change_is_saved()
     {
+        // The record as play holds it once a first start is played.
+        GameData.Instance.HoldForPlay();
         var gd = GameData.Instance;
         var d = gd.data;
 
@@ -30,6 +32,8 @@ public class GameDataStorageTests : IDisposable
     [Fact]
     public void Saving_writes_only_a_changed_record_and_never_after_a_cloud_restore()
     {
+        // The record as play holds it once a first start is played.
+        GameData.Instance.HoldForPlay();
         var gd = GameData.Instance;
         var saves = gd.SaveCount;
         gd.SetBgmIndex(2);
@@ -50,6 +54,8 @@ public class GameDataStorageTests : IDisposable
     [Fact]
     public void A_saved_record_loads_back_with_absent_arrays_as_empty_and_the_pocket_as_empty_text()
     {
+        // The record as play holds it once a first start is played.
+        GameData.Instance.HoldForPlay();
         GameData.Instance.AddDiamond(5);
         GameData.Instance.SaveGameData();
         Olvane.SingletonHub.Instance.DestroyAll();
@@ -116,7 +122,9 @@ public class GameDataStorageTests : IDisposable
         }
 
         Assert.Single(fx.Settings.Keys, k => k.StartsWith(GameData.key_player_data + "_unreadable_", StringComparison.Ordinal));
-        Assert.Contains("\"gold\":0", fx.Settings.GetString(GameData.key_player_data));
+
+        // No blank record took its place: a start that never reached play leaves the text as it was.
+        Assert.Equal("{\"gold\":12,\"regionUnlock\":[", fx.Settings.GetString(GameData.key_player_data));
     }
 
     [Fact]

@@ -7,6 +7,9 @@ public class SaveSchedulerTests : IDisposable
 {
     private readonly RecordFixture fx = new();
 
+    // The record as play holds it: read from the store, or made for play on a first start.
+    public SaveSchedulerTests() => GameData.Instance.HoldForPlay();
+
     public void Dispose()
     {
         CloudArchive.ResetClassWideState();

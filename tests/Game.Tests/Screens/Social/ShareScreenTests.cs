@@ -27,8 +27,8 @@ public sealed class ShareScreenTests
     [InlineData(10000, "1万")]
     public void The_card_shows_the_restaurant_and_its_gold_in_whole_wan_from_ten_thousand(int gold, string shown)
     {
-        var platform = new NullPlatform(Path.Combine(Path.GetTempPath(), "share-" + Guid.NewGuid().ToString("N")));
-        using var play = OpenShare(platform, gold);
+        // A folder of the platform's own, removed with the runtime.
+        using var play = OpenShare(new NullPlatform(), gold);
         var panel = UIManager.Instance.FindUI<SharePanel>()!;
 
         Assert.Equal("当前资产：<color=#B25A3F>" + shown + "</color>", panel.goldText!.Value);
