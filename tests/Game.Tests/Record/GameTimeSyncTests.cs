@@ -9,16 +9,12 @@ public class GameTimeSyncTests
 {
     private const string Host = "http://time.test";
 
-    // The request runs on a worker and its reply reaches the game through the main-thread queue: wait for the
-    // reply to be queued, then step the few frames the clock needs to take it.
+    // The request runs on a worker; a fixed-step frame waits for its reply, so the clock takes it within a few frames.
     private static void TickUntilReplied(RecordFixture fx, Func<bool> done, string what)
     {
-        Assert.True(
-            SpinWait.SpinUntil(() => fx.Runtime.MainThread.PendingCount > 0, TimeSpan.FromSeconds(10)),
-            "no reply reached the main thread within 10 seconds while waiting until " + what);
         for (var frames = 0; !done(); frames++)
         {
-            Assert.True(frames < 10, "the clock took more than 10 frames after its reply until " + what);
+            Assert.True(frames < 10, "the clock took more than 10 frames until " + what);
             fx.Runtime.Tick(1 / 60f);
         }
     }
