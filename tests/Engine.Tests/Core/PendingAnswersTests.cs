@@ -38,10 +38,17 @@ public sealed class PendingAnswersTests
             runtime.MainThread.Enqueue(() => answered = true);
         });
 
-        runtime.Tick(1f / 60f);
-
-        Assert.False(answered, "the frame stepped on without the answer");
-        release.Set();
+        try
+        {
+            runtime.Tick(1f / 60f);
+            Assert.False(answered, "the frame stepped on without the answer");
+        }
+        finally
+        {
+            // The answer's thread must be done with the event before it is disposed.
+            release.Set();
+            Assert.True(runtime.Answers.WaitForAll(TimeSpan.FromSeconds(30)), "the held answer ended once released");
+        }
     }
 
     [Fact]
