@@ -3,6 +3,7 @@ using TestSupport.Harness;
 
 namespace Desktop.Tests;
 
+[Collection("Window")]
 public sealed class ConsentShotTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("ql-consent").FullName;

@@ -3,6 +3,7 @@ using TestSupport.Harness;
 
 namespace Desktop.Tests;
 
+[Collection("Window")]
 public sealed class GameProcessTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("ql-run").FullName;

@@ -4,6 +4,7 @@ using TestSupport.Harness;
 namespace Desktop.Tests;
 
 /// <summary>The world HUD and the top bar in a real window: what a player sees over the restaurant once play starts.</summary>
+[Collection("Window")]
 public sealed class HudShotTests : IDisposable
 {
     // A returning player with offline earnings waiting, so the offline bubble floats over the entrance hall.

@@ -10,6 +10,7 @@ namespace Desktop.Tests;
 /// The built game in its window, started with a real local game server as the README's server section says and
 /// no answer setting for WeChat: the login is asked in its dialog over the loading screen and answered by clicks.
 /// </summary>
+[Collection("Window")]
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class ServerLoginWindowTests : IDisposable
 {

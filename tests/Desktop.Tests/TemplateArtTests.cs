@@ -3,6 +3,7 @@ using Engine.Core;
 namespace Desktop.Tests;
 
 /// <summary>The template check with the real art library: every picture a template asks for is drawn.</summary>
+[Collection("Window")]
 public class TemplateArtTests
 {
     [Fact]
