@@ -60,6 +60,6 @@ public class PrivacyPolicy : Component
             return;
         }
 
-        Runtime.Platform.OpenUrl(url);
+        WebPage.Open(url);
     }
 }
