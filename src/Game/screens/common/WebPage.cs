@@ -8,8 +8,23 @@ public static class WebPage
 {
     public const string CannotOpenToast = "无法打开网页，网址已复制";
 
-    /// <summary>Opens <paramref name="url"/>; false when the machine could not, after telling the player.</summary>
+    /// <summary>Opens <paramref name="url"/>; false when the machine could not, after telling the player in a toast.</summary>
     public static bool Open(string url)
+    {
+        if (TryOpen(url))
+        {
+            return true;
+        }
+
+        Toast.Show(CannotOpenToast);
+        return false;
+    }
+
+    /// <summary>
+    /// Opens <paramref name="url"/>, or puts it on the clipboard when the machine cannot; false then, for a caller
+    /// that says so itself (a dialog shown before the toasts can be).
+    /// </summary>
+    public static bool TryOpen(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
         var platform = Runtime.Current.Platform;
@@ -19,7 +34,6 @@ public static class WebPage
         }
 
         platform.SetClipboardText(url);
-        Toast.Show(CannotOpenToast);
         return false;
     }
 }
