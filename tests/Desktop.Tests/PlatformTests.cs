@@ -4,6 +4,25 @@ namespace Desktop.Tests;
 
 public class PlatformTests
 {
+    // The game tells the player when nothing opened the page, so the answer must say whether the opener ran.
+    [Theory]
+    [InlineData("true", "https://pages.example/qtx", true)]
+    [InlineData("qingteng-no-such-opener", "https://pages.example/qtx", false)]
+    [InlineData("true", "file:///etc/passwd", false)]
+    public void Opening_an_address_answers_whether_the_system_opener_took_it(string opener, string url, bool opened)
+    {
+        var folder = Directory.CreateTempSubdirectory("ql-open").FullName;
+        try
+        {
+            var platform = new DesktopPlatform(folder, folder) { Opener = opener };
+            Assert.Equal(opened, platform.OpenUrl(url));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData("/data/x", "/home/p", "/data/x/qingteng-lane")]
     [InlineData("relative/dir", "/home/p", "/home/p/.local/share/qingteng-lane")]

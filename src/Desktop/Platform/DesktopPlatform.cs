@@ -11,6 +11,9 @@ public sealed class DesktopPlatform : IPlatform
 
     private string clipboard = "";
 
+    /// <summary>The program that opens web addresses; a test names one that does not exist.</summary>
+    public string Opener { get; init; } = "xdg-open";
+
     /// <param name="environment">Reads an environment variable; the process environment when null.</param>
     public DesktopPlatform(string dataFolder, string picturesFolder, Func<string, string?>? environment = null)
     {
@@ -30,25 +33,31 @@ public sealed class DesktopPlatform : IPlatform
 
     public Action<string>? ClipboardWriter { get; set; }
 
-    public void OpenUrl(string url)
+    /// <summary>
+    /// Opens <paramref name="url"/> with the desktop's opener (<c>xdg-open</c>, of Debian's xdg-utils); false when
+    /// the address is refused or the opener cannot be started, so the game can say so in the window.
+    /// </summary>
+    public bool OpenUrl(string url)
     {
         // Only web addresses and the pages shipped with the game reach the system opener; anything else could
         // start a local program or file.
         if (!IsWebUrl(url) && !IsShippedPage(url))
         {
             Log.Warning("Not opening a non-web address: " + url);
-            return;
+            return false;
         }
 
         try
         {
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            var start = new ProcessStartInfo(Opener) { UseShellExecute = false };
             start.ArgumentList.Add(url);
             using var p = Process.Start(start);
+            return p != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning("Could not open " + url + ": " + e.Message);
+            Log.Warning("Could not open " + url + " with " + Opener + " (Debian's xdg-utils): " + e.Message);
+            return false;
         }
     }
 

@@ -3,7 +3,8 @@ namespace Engine.Services;
 /// <summary>What the game asks of the machine beyond drawing and sound; the desktop host fills it in.</summary>
 public interface IPlatform
 {
-    void OpenUrl(string url);
+    /// <summary>Hands <paramref name="url"/> to the system's opener; false when nothing could take it.</summary>
+    bool OpenUrl(string url);
 
     string GetClipboardText();
 

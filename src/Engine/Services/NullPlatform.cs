@@ -20,7 +20,14 @@ public sealed class NullPlatform : IPlatform, IDisposable
 
     public List<string> OpenedUrls { get; } = new();
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>Whether <see cref="OpenUrl"/> answers that the address was opened, as on a machine with a browser.</summary>
+    public bool OpensUrls { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return OpensUrls;
+    }
 
     public string GetClipboardText() => clipboard;
 

@@ -24,20 +24,31 @@ public sealed class GameConstant : MonoSingleton<GameConstant>
     /// </summary>
     public static Action<string> ShowToast { get; set; } = tip => Log.Info("Toast: " + tip);
 
+    /// <summary>Checks a typed name and shows why it is refused; true when it is a name.</summary>
     public static bool IsVerifyName(string? name)
+    {
+        var refusal = NameRefusal(name);
+        if (refusal != null)
+        {
+            ShowToast(refusal);
+        }
+
+        return refusal == null;
+    }
+
+    /// <summary>Why a typed name is refused, or null when it is a name; shows nothing.</summary>
+    public static string? NameRefusal(string? name)
     {
         if (string.IsNullOrEmpty(name))
         {
-            ShowToast("名字不能为空");
-            return false;
+            return "名字不能为空";
         }
 
         if (name.Length > RestaurantNameLength)
         {
-            ShowToast(string.Format(CultureInfo.InvariantCulture, "名字要在{0}字以内", RestaurantNameLength));
-            return false;
+            return string.Format(CultureInfo.InvariantCulture, "名字要在{0}字以内", RestaurantNameLength);
         }
 
-        return true;
+        return null;
     }
 }

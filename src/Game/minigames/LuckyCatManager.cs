@@ -37,6 +37,12 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
     // either order, with the same absence: a span that began before this mark was replayed already.
     private long replayedTo = long.MinValue;
 
+    // Whether a wait has been drawn: a later Init (a resume, a star-up) lets it run on.
+    private bool waiting;
+
+    // Whether this run's first Init with cat rows has been.
+    private bool started;
+
     public bool HasReward
     {
         get
@@ -57,7 +63,11 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
 
     public List<LuckyCatRecord> Records => records;
 
-    /// <summary>Restores the lists once, takes the current star row and replays the time away not yet replayed.</summary>
+    /// <summary>
+    /// Restores the lists once, takes the current star row and replays the time not yet played: at the first start
+    /// of a run everything since the last gift (the rest of the wait played before the game closed and the time
+    /// away), later the time away, up to the star row's cap. The wait under way goes on; it is not drawn anew.
+    /// </summary>
     public void Init()
     {
         var data = GameData.Instance;
@@ -73,15 +83,32 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
             return;
         }
 
-        var now = GameTime.CurrentTimeToSeconds();
-        var offline = Math.Max(0, data.OfflineTime);
-        if (offline > 0 && now - offline >= replayedTo)
+        if (!waiting)
         {
-            Replay(Math.Min(offline, Math.Max(0, starConfig!.maxTime)));
-            replayedTo = now;
+            ResetInterval();
         }
 
-        ResetInterval();
+        var now = GameTime.CurrentTimeToSeconds();
+        var offline = Math.Max(0, data.OfflineTime);
+        var span = 0;
+        var first = !started;
+        started = true;
+        if (first && SecondsSinceLastGift() is { } sinceGift)
+        {
+            // A new run's wait starts from scratch, so the part of the last run's wait that was played would be
+            // lost at every restart: the last gift's stamp tells when that wait began.
+            span = Math.Max(offline, sinceGift);
+        }
+        else if (offline > 0 && now - offline >= replayedTo)
+        {
+            span = offline;
+        }
+
+        if (span > 0)
+        {
+            Replay(Math.Min(span, Math.Max(0, starConfig!.maxTime)));
+            replayedTo = now;
+        }
     }
 
     /// <summary>Collects every pending gift: gold and diamonds always, items while the board has room.</summary>
@@ -238,15 +265,10 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
 
     private void Restore(GameData data)
     {
+        // Every line as saved: two gifts alike within one 10 s stamp are two lines of the diary, not one.
         if (data.GetLuckyCatRecord() is { } saved)
         {
-            foreach (var r in saved)
-            {
-                if (!records.Contains(r))
-                {
-                    records.Add(r);
-                }
-            }
+            records.AddRange(saved);
         }
 
         if (data.GetLuckyCatRewardItems() is { Length: > 0 } items)
@@ -267,26 +289,47 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
         }
     }
 
+    // Runs the wait under way through `left` seconds at once: a gift for each wait that runs out, stamped when it
+    // did, and what is left of the last one stays for play.
     private void Replay(int left)
     {
-        while (left > 0)
+        float rest = left;
+        while (t > 0f && rest >= t)
         {
+            rest -= t;
+            AddReward(StampSecondsAgo((int)rest));
             ResetInterval();
-            var step = (int)t;
-            if (step <= 0 || left < step)
-            {
-                return;
-            }
-
-            left -= step;
-            AddReward(StampSecondsAgo(left));
         }
+
+        if (t > 0f)
+        {
+            t -= rest;
+        }
+    }
+
+    // Whole seconds from the newest gift's stamp to now; null without one. The stamps are of 10 s, so this may
+    // count up to 9 s more than was waited.
+    private int? SecondsSinceLastGift()
+    {
+        if (records.Count == 0)
+        {
+            return null;
+        }
+
+        var last = int.MinValue;
+        foreach (var r in records)
+        {
+            last = Math.Max(last, r.timestamp);
+        }
+
+        return (int)Math.Clamp((GameTime.GetCurrentTime() - (last * 10000L)) / 1000L, 0L, int.MaxValue);
     }
 
     private void ResetInterval()
     {
         var range = starConfig?.timeInterval;
         t = range is { Length: >= 2 } ? Dice.Range(range[0], range[1]) : 0f;
+        waiting = true;
     }
 
     private void Pile(int type, int itemId, int num)

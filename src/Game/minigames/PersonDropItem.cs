@@ -10,13 +10,15 @@ using Engine.World.Physics;
 /// <summary>
 /// A merge item a person dropped on the restaurant floor. It shows the item and waits <see cref="adTime"/>
 /// seconds for a tap; tapped, it flies across the screen to <see cref="screenTarget"/> (the home screen's merge
-/// button) and lands on the merge board. Left alone it goes back to its pool, so drops never pile up.
+/// button) in <see cref="flightTime"/>, lands on the merge board and names what was gained. Left alone it goes
+/// back to its pool, so drops never pile up.
 /// </summary>
 public class PersonDropItem : Component, ITappable
 {
     public const string IdleClip = "A_P_Sitem_DroppedItems_01";
     public const string FlyClip = "A_P_Sitem_DroppedItems_02";
     public const string BoardFullTip = "仓库已满";
+    public const string GainedFormat = "获得{0}";
 
     /// <summary>Screen pixels from the target at which a flying drop counts as arrived.</summary>
     public const float ArriveDistance = 0.1f;
@@ -27,7 +29,11 @@ public class PersonDropItem : Component, ITappable
 
     public SpriteRenderer? spriteRenderer;
     public ClipAnimation? ani;
-    public float speed = 100f;
+    /// <summary>
+    /// Seconds from the tap to the merge button, whatever the distance: a slow flight reads as the item drifting
+    /// over the floor, and taps on it meanwhile seem to do nothing.
+    /// </summary>
+    public float flightTime = 0.6f;
     public int itemId;
     public float adTime = 60f;
     public float t;
@@ -140,6 +146,7 @@ public class PersonDropItem : Component, ITappable
         var start = camera.WorldToScreenPoint(Transform.Position);
         var depth = start.Z;
         var point = new Vector2(start.X, start.Y);
+        var speed = Vector2.Distance(point, screenTarget) / Math.Max(0.05f, flightTime);
         while (true)
         {
             var toTarget = screenTarget - point;
@@ -168,6 +175,10 @@ public class PersonDropItem : Component, ITappable
         if (board == null || !(board.Drop2Pocket(itemId, 1) || board.AddItem(itemId)))
         {
             Log.Warning("PersonDropItem: the merge board did not take item " + itemId.ToString(CultureInfo.InvariantCulture));
+        }
+        else if (GameDataHelp.Instance.GetFusionItemConfigById(itemId) is { } row)
+        {
+            Toast.Show(string.Format(CultureInfo.InvariantCulture, GainedFormat, row.name));
         }
 
         Recycle();

@@ -88,7 +88,7 @@ public sealed class SceneDropTests
     }
 
     [Fact]
-    public void A_drop_tapped_in_its_last_second_flies_at_its_speed_to_the_merge_button_and_lands_on_the_board()
+    public void A_drop_tapped_in_its_last_second_flies_to_the_merge_button_in_its_flight_time_lands_on_the_board_and_says_what_it_gave()
     {
         using var play = AtHall();
         var board = FusionGameController.Instance;
@@ -104,17 +104,21 @@ public sealed class SceneDropTests
         var from = ScreenPoint(drop);
         var distance = Vector2.Distance(from, PersonDropItem.screenTarget);
 
-        // Halfway in time, it is halfway along the straight line, even after its lifetime has run out.
-        var half = distance / drop.speed / 2f;
+        // Halfway in time, it is halfway along the straight line, even after its lifetime has run out; a long way
+        // across the screen takes no longer than a short one.
+        Assert.True(distance > 300f, $"the drop lies {distance} px from the button");
+        var half = drop.flightTime / 2f;
         play.Step(Frames(play, half));
         var mid = Vector2.Lerp(from, PersonDropItem.screenTarget, 0.5f);
-        Assert.True(Vector2.Distance(mid, ScreenPoint(drop)) < drop.speed * 0.1f, $"halfway at {ScreenPoint(drop)}, expected near {mid}");
+        Assert.True(Vector2.Distance(mid, ScreenPoint(drop)) < distance * 0.1f, $"halfway at {ScreenPoint(drop)}, expected near {mid}");
         Assert.False(Gone(drop), "a collected drop outlives its minute");
 
         var frames = play.StepUntil(() => Gone(drop), "the drop lands", Frames(play, half + 2f));
-        Assert.InRange(frames * play.Delta, half - 0.2f, half + 0.2f);
+        Assert.InRange(frames * play.Delta, half - 0.1f, half + 0.1f);
+        Assert.True(drop.flightTime <= 1f, "the flight is over before a second tap");
         Assert.Equal(received + 1, board.GetItemCount(CustomerDrop));
         Assert.False(Toasted(play, PersonDropItem.BoardFullTip));
+        Assert.True(Toasted(play, "获得" + GameDataHelp.Instance.GetFusionItemConfigById(CustomerDrop)!.name), "the item gained is named");
     }
 
     [Fact]

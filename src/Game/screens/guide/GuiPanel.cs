@@ -340,7 +340,8 @@ public class GuiPanel : BaseUI
         var field = input.GetComponent<InputField>();
         Listen(target, () =>
         {
-            if (GameConstant.IsVerifyName(field?.Value))
+            // The dialog's own button has checked the name and said why it refused it: one tap, one toast.
+            if (GameConstant.NameRefusal(field?.Value) == null)
             {
                 NextStep();
             }

@@ -186,7 +186,7 @@ public class NewyearPanel : BaseUI
     {
         if (MicroblogUrl(Runtime.Settings) is { } url)
         {
-            Runtime.Platform.OpenUrl(url);
+            WebPage.Open(url);
         }
     }
 

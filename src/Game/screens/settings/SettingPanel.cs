@@ -30,6 +30,10 @@ public class SettingPanel : BaseUI
 
     public const string PageMissingToast = "页面暂时无法打开";
 
+    public const string CacheCleanedToast = "广告缓存已清理";
+
+    public const string DisplayFixedToast = "显示已修复";
+
     // A volume at or below this counts as switched off.
     private const float SilentVolume = 0.01f;
 
@@ -221,12 +225,17 @@ public class SettingPanel : BaseUI
 
     public void OnUserAgreement() => OpenPage(AgreementPath);
 
-    public void OnCleanCache() => AD.Instance.ClearCache();
+    public void OnCleanCache()
+    {
+        AD.Instance.ClearCache();
+        Toast.Show(CacheCleanedToast);
+    }
 
     public void OnFixError()
     {
         CameraController.Instance.RequestEnable_UICamera(true);
         CameraController.Instance.RequestEnable_MainCamera(true);
+        Toast.Show(DisplayFixedToast);
     }
 
     public void OnQuit() => Runtime.Quit();
@@ -242,6 +251,6 @@ public class SettingPanel : BaseUI
             return;
         }
 
-        Engine.Core.Runtime.Current.Platform.OpenUrl(url);
+        WebPage.Open(url);
     }
 }

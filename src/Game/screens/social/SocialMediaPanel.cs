@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Services;
 using Engine.UI.Controls;
 using Engine.UI.Typography;
 using Olvane;
@@ -19,13 +18,12 @@ public class SocialMediaPanel : BaseUI
     public InputField? cdkeyInputField;
     public GameObject? beforeTrans;
     public GameObject? afterTrans;
+    public GameObject? linksTitle;
+    public GameObject? weiboBtn;
+    public GameObject? redNoteBtn;
+    public GameObject? articleBtn;
+    public GameObject? qqGroupBtn;
     public string[] qqgroups = Array.Empty<string>();
-
-    protected internal override void OnCreate(object? arg)
-    {
-        base.OnCreate(arg);
-        qqgroups = SocialSettings.QQGroups(Runtime.Settings);
-    }
 
     protected internal override void OnShow(object? arg)
     {
@@ -37,23 +35,25 @@ public class SocialMediaPanel : BaseUI
         var after = GameData.Instance.GetStarLevel() >= AfterStarLevel;
         beforeTrans?.SetActive(!after);
         afterTrans?.SetActive(after);
+        ShowLinks();
     }
 
-    public void OnWeibo() => OpenLink(SocialSettings.Get(Runtime.Settings, SocialSettings.WeiboKey, SocialSettings.DefaultWeibo));
+    public void OnWeibo() => OpenLink(SocialSettings.WeiboKey);
 
-    public void OnRedNote() => OpenLink(SocialSettings.Get(Runtime.Settings, SocialSettings.RedNoteKey, SocialSettings.DefaultRedNote));
+    public void OnRedNote() => OpenLink(SocialSettings.RedNoteKey);
 
-    public void OnArticle() => OpenLink(SocialSettings.Get(Runtime.Settings, SocialSettings.ArticleKey, SocialSettings.DefaultArticle));
+    public void OnArticle() => OpenLink(SocialSettings.ArticleKey);
 
     public void OnQQGroup()
     {
+        qqgroups = SocialSettings.QQGroups(Runtime.Settings);
         if (qqgroups.Length == 0)
         {
             Toast.Show(SettingPanel.PageMissingToast);
             return;
         }
 
-        OpenLink(qqgroups[Runtime.Random.Range(0, qqgroups.Length)]);
+        WebPage.Open(qqgroups[Runtime.Random.Range(0, qqgroups.Length)]);
     }
 
     public void OnComment() => UIManager.Instance.Show<CommentPanel>(UILayer.Screen, PanelOptions.Mask | PanelOptions.Reuse, null);
@@ -74,15 +74,32 @@ public class SocialMediaPanel : BaseUI
             SocialSettings.PersonalPositions(settings));
     }
 
-    private static void OpenLink(string setting)
+    // A link is shown only while an address is set for it, read again at each showing since the remote
+    // configuration may come after the screen was made.
+    private void ShowLinks()
     {
-        if (SocialSettings.WebUrl(setting) is not { } url)
+        var settings = Runtime.Settings;
+        var weibo = SocialSettings.CommunityUrl(settings, SocialSettings.WeiboKey) != null;
+        var redNote = SocialSettings.CommunityUrl(settings, SocialSettings.RedNoteKey) != null;
+        var article = SocialSettings.CommunityUrl(settings, SocialSettings.ArticleKey) != null;
+        qqgroups = SocialSettings.QQGroups(settings);
+        var groups = qqgroups.Length > 0;
+        weiboBtn?.SetActive(weibo);
+        redNoteBtn?.SetActive(redNote);
+        articleBtn?.SetActive(article);
+        qqGroupBtn?.SetActive(groups);
+        linksTitle?.SetActive(weibo || redNote || article || groups);
+    }
+
+    private static void OpenLink(string key)
+    {
+        // The button shows only with an address, but the setting may have changed since the screen was shown.
+        if (SocialSettings.CommunityUrl(Engine.Core.Runtime.Current.Settings, key) is not { } url)
         {
-            Log.Warning("SocialMediaPanel: a community link setting is not a web address and stays closed: " + setting);
             Toast.Show(SettingPanel.PageMissingToast);
             return;
         }
 
-        Engine.Core.Runtime.Current.Platform.OpenUrl(url);
+        WebPage.Open(url);
     }
 }

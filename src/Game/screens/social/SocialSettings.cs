@@ -2,7 +2,9 @@ using Engine.Services;
 
 /// <summary>
 /// The settings of the share, community and rating screens: each reads the settings store and falls back to the
-/// shipped value, so a released game can change an address or a code without a new build.
+/// shipped value, so a released game can change an address or a code without a new build. The community pages
+/// ship no address: each comes from its setting, else from the remote configuration, and is hidden while neither
+/// names one.
 /// </summary>
 public static class SocialSettings
 {
@@ -17,15 +19,6 @@ public static class SocialSettings
     public const string ShareFileKey = "ShareFile";
     public const string ShareSloganKey = "ShareSlogan";
     public const string StorePageKey = "StorePageUrl";
-
-    public const string DefaultWeibo = "https://weibo.com/qingtengxiang";
-    public const string DefaultRedNote = "https://www.xiaohongshu.com/user/profile/qingtengxiang";
-    public const string DefaultArticle = "https://mp.weixin.qq.com/s/qingtengxiang-players";
-
-    /// <summary>The seven player groups' join links, separated by spaces in the setting.</summary>
-    public const string DefaultQQGroups =
-        "https://qm.qq.com/q/qtx1 https://qm.qq.com/q/qtx2 https://qm.qq.com/q/qtx3 https://qm.qq.com/q/qtx4 " +
-        "https://qm.qq.com/q/qtx5 https://qm.qq.com/q/qtx6 https://qm.qq.com/q/qtx7";
 
     /// <summary>The built-in gift code: ten characters, good once per record.</summary>
     public const string DefaultGiftCode = "青藤巷开张大吉好运来";
@@ -46,8 +39,38 @@ public static class SocialSettings
         return value.Length == 0 ? fallback : value;
     }
 
-    public static string[] QQGroups(SettingsStore settings) =>
-        Get(settings, QQGroupsKey, DefaultQQGroups).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    /// <summary>
+    /// The community page under <paramref name="key"/> (<see cref="WeiboKey"/>, <see cref="RedNoteKey"/> or
+    /// <see cref="ArticleKey"/>): the setting, else the remote configuration's; null while neither names a web
+    /// address.
+    /// </summary>
+    public static string? CommunityUrl(SettingsStore settings, string key)
+    {
+        var remote = RemoteConfig.Instance;
+        var fallback = key switch
+        {
+            WeiboKey => remote.WeiboUrl,
+            RedNoteKey => remote.RedNoteUrl,
+            ArticleKey => remote.ArticleUrl,
+            _ => "",
+        };
+        return Checked(key, Get(settings, key, fallback));
+    }
+
+    /// <summary>The player groups' join links (separated by spaces), from the setting or else the remote configuration; web addresses only.</summary>
+    public static string[] QQGroups(SettingsStore settings)
+    {
+        var links = new List<string>();
+        foreach (var link in Get(settings, QQGroupsKey, RemoteConfig.Instance.QQGroupUrls).Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (Checked(QQGroupsKey, link) is { } url)
+            {
+                links.Add(url);
+            }
+        }
+
+        return links.ToArray();
+    }
 
     /// <summary>The install id's character positions; the shipped ones when the setting does not read as three.</summary>
     public static int[] PersonalPositions(SettingsStore settings)
@@ -89,6 +112,22 @@ public static class SocialSettings
     /// <summary>An http or https address, or null: a setting must not make the browser open a file or a program.</summary>
     public static string? WebUrl(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri.AbsoluteUri : null;
+
+    private static string? Checked(string key, string value)
+    {
+        if (value.Length == 0)
+        {
+            return null;
+        }
+
+        var url = WebUrl(value);
+        if (url == null)
+        {
+            Log.Warning("SocialSettings: " + key + " is not a web address and its link stays hidden: " + value);
+        }
+
+        return url;
+    }
 
     private static bool IsBareName(string name) =>
         name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(new[] { '/', '\\', '\0' }) < 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services;
+using Engine.UI.Typography;
 
 /// <summary>
 /// The privacy consent asked on the first start: the user agreement and the privacy policy can be read from it;
@@ -17,6 +18,9 @@ public class PrivacyPolicy : Component
     public string privacyPolicyURL = SettingPanel.PrivacyPath;
 
     private Action? m_onAgree;
+
+    /// <summary>The dialog's message line: why a page did not open.</summary>
+    public Text? m_info;
 
     public static PrivacyPolicy? Instance => ComplianceDialogs.Find<PrivacyPolicy>();
 
@@ -60,6 +64,11 @@ public class PrivacyPolicy : Component
             return;
         }
 
-        Runtime.Platform.OpenUrl(url);
+        // The consent is asked before the game's screens exist, so the dialog says itself what a toast would.
+        var opened = WebPage.TryOpen(url);
+        if (m_info != null)
+        {
+            m_info.Value = opened ? "" : WebPage.CannotOpenToast;
+        }
     }
 }

@@ -31,6 +31,16 @@ public sealed class RemoteConfig
 
     public CDKItem[]? cdkIDItems { get; init; }
 
+    /// <summary>The community pages the game links to; empty where the server names none.</summary>
+    public string weiboUrl { get; init; } = "";
+
+    public string redNoteUrl { get; init; } = "";
+
+    public string articleUrl { get; init; } = "";
+
+    /// <summary>The player groups' join links, separated by spaces.</summary>
+    public string qqGroupUrls { get; init; } = "";
+
     public static RemoteConfig Instance => current ??= new RemoteConfig();
 
     public int ShopAdStarLevel => shopAdStarLevel;
@@ -45,6 +55,14 @@ public sealed class RemoteConfig
     public IReadOnlyList<CDKItem> CDKItems => cdkItems ?? Array.Empty<CDKItem>();
 
     public IReadOnlyList<CDKItem> CDKIDItems => cdkIDItems ?? Array.Empty<CDKItem>();
+
+    public string WeiboUrl => weiboUrl;
+
+    public string RedNoteUrl => redNoteUrl;
+
+    public string ArticleUrl => articleUrl;
+
+    public string QQGroupUrls => qqGroupUrls;
 
     /// <summary>Makes the configuration in <paramref name="json"/> the current one; false (logged) when it is not one.</summary>
     public static bool SetData(string? json)
@@ -91,6 +109,10 @@ public sealed class RemoteConfig
             patchNotes = patchNotes ?? "",
             cdkItems = cdkItems,
             cdkIDItems = cdkIDItems,
+            weiboUrl = (weiboUrl ?? "").Trim(),
+            redNoteUrl = (redNoteUrl ?? "").Trim(),
+            articleUrl = (articleUrl ?? "").Trim(),
+            qqGroupUrls = (qqGroupUrls ?? "").Trim(),
         };
     }
 

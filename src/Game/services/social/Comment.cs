@@ -13,7 +13,7 @@ public class Comment : MonoSingleton<Comment>
         var setting = Runtime.Settings.GetString(SocialSettings.StorePageKey, "").Trim();
         if (SocialSettings.WebUrl(setting) is { } url)
         {
-            Runtime.Platform.OpenUrl(url);
+            WebPage.Open(url);
             return;
         }
 

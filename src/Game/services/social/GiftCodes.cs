@@ -16,6 +16,7 @@ public static class GiftCodes
 
     public const string UsedToast = "兑换码无效";
     public const string UnknownToast = "兑换码不存在";
+    public const string EmptyToast = "请输入兑换码";
     public const string GiftToast = "领取成功";
     public const string ItemsToast = "领取成功: ";
 
@@ -43,7 +44,7 @@ public static class GiftCodes
         var game = GameData.Instance;
         if (code.Length == 0)
         {
-            return UnknownToast;
+            return EmptyToast;
         }
 
         if (game.GetCDKIsUsed(code))

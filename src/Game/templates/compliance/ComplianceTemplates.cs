@@ -44,6 +44,9 @@ public static class ComplianceTemplates
                 .Bind<PrivacyPolicy, Button>((p, b) => b.OnClick.AddListener(p.OnUserAgreement)),
             LinkButton("PrivacyBtn", "《隐私政策》", 190)
                 .Bind<PrivacyPolicy, Button>((p, b) => b.OnClick.AddListener(p.OnPrivacyPolicy)),
+            new UiNode("Msg") { Anchor = Anchor.Top, Position = new(0, -760), Size = new(800, 60) }
+                .Text("", Message)
+                .Bind<PrivacyPolicy, Text>((p, t) => p.m_info = t),
         ],
         new UiNode("CancelBtn") { Size = new(340, 120) }.Button("不同意", ButtonLook.Red)
             .Bind<PrivacyPolicy, Button>((p, b) => b.OnClick.AddListener(p.OnCance)),

@@ -1,10 +1,12 @@
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI.Building;
 using Engine.UI.Controls;
+using Engine.UI.Layout;
 using Engine.UI.Typography;
 
 /// <summary>
-/// The community screen: the patch notes, the four community links, the rating block (a hint below star level 5,
+/// The community screen: the patch notes, the community links that are set, the rating block (a hint below star level 5,
 /// the rating button from it) and the gift-code box.
 /// </summary>
 public static class SocialMediaPanelTemplate
@@ -33,22 +35,34 @@ public static class SocialMediaPanelTemplate
                 },
             }.Sliced(SpritePaths.ListCell),
             new UiNode("LinksTitle") { Anchor = Anchor.Top, Position = new(0, -590), Size = new(Inner, 60) }
-                .Text("关注我们", SocialNodes.Label),
+                .Text("关注我们", SocialNodes.Label)
+                .Bind<SocialMediaPanel, GameObject>((p, go) => p.linksTitle = go),
             new UiNode("Links")
             {
                 Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -630), Size = new(Inner, 220),
                 Children =
                 {
                     SocialNodes.IconButton("WeiboBtn", SocialSprites.Weibo, "官方微博", new(-307, -110))
-                        .Bind<SocialMediaPanel, Button>((p, b) => b.OnClick.AddListener(p.OnWeibo)),
+                        .Bind<SocialMediaPanel, Button>((p, b) => b.OnClick.AddListener(p.OnWeibo))
+                        .Bind<SocialMediaPanel, GameObject>((p, go) => p.weiboBtn = go),
                     SocialNodes.IconButton("RedNoteBtn", SocialSprites.RedNote, "小红书", new(-102, -110))
-                        .Bind<SocialMediaPanel, Button>((p, b) => b.OnClick.AddListener(p.OnRedNote)),
+                        .Bind<SocialMediaPanel, Button>((p, b) => b.OnClick.AddListener(p.OnRedNote))
+                        .Bind<SocialMediaPanel, GameObject>((p, go) => p.redNoteBtn = go),
                     SocialNodes.IconButton("ArticleBtn", SocialSprites.Article, "公众号", new(102, -110))
-                        .Bind<SocialMediaPanel, Button>((p, b) => b.OnClick.AddListener(p.OnArticle)),
+                        .Bind<SocialMediaPanel, Button>((p, b) => b.OnClick.AddListener(p.OnArticle))
+                        .Bind<SocialMediaPanel, GameObject>((p, go) => p.articleBtn = go),
                     SocialNodes.IconButton("QQGroupBtn", SocialSprites.Group, "玩家群", new(307, -110))
-                        .Bind<SocialMediaPanel, Button>((p, b) => b.OnClick.AddListener(p.OnQQGroup)),
+                        .Bind<SocialMediaPanel, Button>((p, b) => b.OnClick.AddListener(p.OnQQGroup))
+                        .Bind<SocialMediaPanel, GameObject>((p, go) => p.qqGroupBtn = go),
                 },
-            },
+            }.With<HorizontalLayoutGroup>(l =>
+            {
+                // The links that are set stand side by side in the middle; one not set leaves no gap.
+                l.Spacing = 15;
+                l.ChildAlignment = TextAnchor.UpperCenter;
+                l.ChildForceExpandWidth = false;
+                l.ChildForceExpandHeight = false;
+            }),
             new UiNode("Before") { Anchor = Anchor.Top, Position = new(0, -920), Size = new(Inner, 110) }
                 .Text("餐厅达到" + SocialMediaPanel.AfterStarLevel + "星后可为我们评分，首次评分奖励10000金币", TextStyles.Caption)
                 .Bind<SocialMediaPanel, GameObject>((p, go) => p.beforeTrans = go),

@@ -155,22 +155,39 @@ public sealed class GuideStepTests
         Assert.Equal(before, Panel.currStepIndex);
     }
 
-    [Theory]
-    [InlineData("", "名字不能为空")]
-    [InlineData("一二三四五六七", "名字要在6字以内")]
-    public void A_refused_name_keeps_the_guide_on_the_naming_step(string name, string toast)
+    [Fact]
+    public void A_refused_name_keeps_the_guide_on_the_naming_step_and_the_tap_shows_one_toast()
     {
         using var play = GuidePlay.NewPlayer();
         ToNaming(play);
 
         var title = GameData.Instance.GetRestaurantTitle();
-        GuidePlay.TypeName(play, name);
+        GuidePlay.TypeName(play, "");
+        var before = ScreenPlay.Toasts(play).Count;
         play.Tap(GuidePlay.NameOk);
 
-        Assert.Contains(play.Log.Lines, l => l.Text.Contains("Toast: " + toast, StringComparison.Ordinal));
+        Assert.Equal(new[] { "名字不能为空" }, ScreenPlay.Toasts(play).Skip(before));
         Assert.Equal(GuideReachType.EditNameDone, Panel.currStep?.ReachType);
         Assert.True(play.IsShown(GuidePlay.NameOk), "the dialog stays for another try");
         Assert.Equal(title, GameData.Instance.GetRestaurantTitle());
+    }
+
+    [Fact]
+    public void The_name_field_takes_no_more_than_six_characters_of_what_is_typed()
+    {
+        using var play = GuidePlay.NewPlayer();
+        ToNaming(play);
+        var field = play.Ui.Find(GuidePlay.NameInput).GetComponent<Engine.UI.Controls.InputField>()!;
+
+        // The suggestion is selected as the dialog opens, so typing replaces it.
+        play.Runtime.Input.FeedText("八个字的老街火锅");
+        play.Step();
+        Assert.Equal("八个字的老街", field.Value);
+
+        var before = ScreenPlay.Toasts(play).Count;
+        play.Tap(GuidePlay.NameOk);
+        Assert.Empty(ScreenPlay.Toasts(play).Skip(before));
+        Assert.Equal("八个字的老街", GameData.Instance.GetRestaurantTitle());
     }
 
     [Fact]

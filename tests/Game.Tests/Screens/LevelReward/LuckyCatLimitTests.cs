@@ -44,7 +44,8 @@ public sealed class LuckyCatLimitTests
         using var play = AtFirstStar(top: false);
         var star = GameDataHelp.Instance.GetStarConfig(1)!;
         var row = star.catConfig[0];
-        var gifts = star.maxTime / star.timeInterval[0];
+        // The wait under way runs out first, then one at the shortest interval after another.
+        var gifts = 1 + (int)((star.maxTime - Cat.t) / star.timeInterval[0]);
         var gold = PendingGold();
 
         GameData.Instance.OfflineTime = star.maxTime * capsAway;

@@ -8,9 +8,9 @@ public sealed class LuckyCatTests
     private static LuckyCatManager Cat => LuckyCatManager.Instance;
 
     /// <summary>A new record at the first star, where the cat starts giving; the star takes effect at the next start or resume.</summary>
-    private static PlayHarness AtFirstStar()
+    private static PlayHarness AtFirstStar(PlayOptions? options = null)
     {
-        var play = PlayHarness.NewPlayer();
+        var play = PlayHarness.NewPlayer(options);
         GameData.Instance.SetStarLevel(1);
         GameData.Instance.OfflineTime = 0;
         Cat.Init();
@@ -199,6 +199,44 @@ public sealed class LuckyCatTests
         foreach (var item in items)
         {
             Assert.True(Cat.RewardItems.Single(r => r.type == item.type && r.itemId == item.itemId).num >= item.num, "the saved gifts are still pending");
+        }
+    }
+
+    [Fact]
+    public void Restarts_inside_one_wait_do_not_hold_back_the_cats_next_gift()
+    {
+        // Each run plays a little less than the shortest wait, then the game is closed and started again from its
+        // saved record a few seconds later: the waits go on across the restarts, so no gap between two gifts (or
+        // since the last one) is longer than the longest wait.
+        var options = new PlayOptions { FrameDelta = PlayScripts.HeadlessStep };
+        const int away = 5;
+        var play = AtFirstStar(options);
+        try
+        {
+            var interval = GameDataHelp.Instance.GetStarConfig(1)!.timeInterval;
+            var run = (float)(interval[0] - 40);
+            Gifts(play, 1);
+            for (var restart = 0; restart < 4; restart++)
+            {
+                play.Step((int)(run / play.Delta));
+                GameData.Instance.SaveGameData();
+                var saved = play.Settings.GetString(GameData.key_player_data);
+                var left = GameTime.UtcNow;
+                play.Dispose();
+                play = PlayHarness.FromRecord(saved, new PlayOptions { FrameDelta = options.FrameDelta, Start = left.AddSeconds(away) });
+            }
+
+            play.Step();
+            var stamps = Cat.Records.Select(r => r.timestamp).Append(LuckyCatManager.StampSecondsAgo(0)).ToList();
+            var longest = (interval[1] / 10) + 1;
+            for (var i = 1; i < stamps.Count; i++)
+            {
+                Assert.True(stamps[i] - stamps[i - 1] <= longest, $"{(stamps[i] - stamps[i - 1]) * 10} s without a gift; the longest wait is {interval[1]} s");
+            }
+        }
+        finally
+        {
+            play.Dispose();
         }
     }
 

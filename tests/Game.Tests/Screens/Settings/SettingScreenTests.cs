@@ -15,7 +15,6 @@ public sealed class SettingScreenTests
     }
 
     [Theory]
-    [InlineData("七个字的餐厅名", 100, "名字要在6字以内", 100)]
     [InlineData("", 100, "名字不能为空", 100)]
     [InlineData("老巷", 49, "钻石不足", 49)]
     public void A_refused_rename_keeps_the_name_and_the_diamonds(string name, int diamonds, string toast, int left)
@@ -25,11 +24,59 @@ public sealed class SettingScreenTests
         var title = GameData.Instance.GetRestaurantTitle();
         var panel = Open<SettingPanel>(play);
 
+        var before = Toasts(play).Count;
         Rename(play, panel, name);
 
-        Assert.Equal(toast, Toasts(play)[^1]);
+        Assert.Equal(new[] { toast }, Toasts(play).Skip(before));
         Assert.Equal(title, GameData.Instance.GetRestaurantTitle());
         Assert.Equal(left, GameData.Instance.GetDiamond());
+    }
+
+    [Fact]
+    public void The_rename_field_takes_no_more_characters_than_a_name_may_have()
+    {
+        using var play = PlayHarness.NewPlayer();
+        GameData.Instance.SetDiamond(100);
+        var panel = Open<SettingPanel>(play);
+        play.Tap("SettingPanel/Box/Name/RenameBtn");
+        play.Tap("SettingPanel/Box/Rename/Box/Field/Input");
+
+        play.Runtime.Input.FeedText("八个字的老街餐馆");
+        play.Step();
+        Assert.Equal("八个字的老街", panel.rnInputField!.Value);
+
+        play.Tap("SettingPanel/Box/Rename/Box/OkBtn");
+        Assert.Equal("八个字的老街", GameData.Instance.GetRestaurantTitle());
+    }
+
+    // Neither button changes anything a player could see, so each says what it did.
+    [Theory]
+    [InlineData("CleanCacheBtn", "广告缓存已清理")]
+    [InlineData("FixBtn", "显示已修复")]
+    public void Clearing_the_cache_and_repairing_the_display_each_answer_with_a_toast(string button, string toast)
+    {
+        using var play = PlayHarness.NewPlayer();
+        Open<SettingPanel>(play);
+        var before = Toasts(play).Count;
+
+        play.Tap("SettingPanel/Box/Actions/" + button);
+
+        Assert.Equal(new[] { toast }, Toasts(play).Skip(before));
+    }
+
+    [Theory]
+    [InlineData("PrivacyBtn")]
+    [InlineData("AgreementBtn")]
+    public void A_page_the_machine_cannot_open_is_named_in_the_window_and_its_address_copied(string button)
+    {
+        var platform = new NullPlatform { OpensUrls = false };
+        using var play = PlayHarness.NewPlayer(new PlayOptions { Platform = platform });
+        Open<SettingPanel>(play);
+
+        play.Tap("SettingPanel/Box/Actions/" + button);
+
+        Assert.Equal(WebPage.CannotOpenToast, Toasts(play)[^1]);
+        Assert.Equal(Assert.Single(platform.OpenedUrls), platform.GetClipboardText());
     }
 
     [Fact]

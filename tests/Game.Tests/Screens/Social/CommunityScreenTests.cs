@@ -85,7 +85,6 @@ public sealed class CommunityScreenTests : IDisposable
     [InlineData("{\"cdkey\":\"BAD4\",\"itemId\":[],\"num\":[]}", "", "BAD4")]
     [InlineData("", "{\"cdkey\":\"VIP9\",\"itemId\":[600],\"num\":[1]}", "QTXDCzzzVIP9")]
     [InlineData("", "", "NOSUCH")]
-    [InlineData("", "", "")]
     public void A_code_that_is_not_listed_names_unknown_items_or_mismatched_lists_or_belongs_to_another_install_pays_nothing(string plain, string personal, string typed)
     {
         using var play = OpenCommunity(before: _ => Remote(plain, personal));
@@ -98,6 +97,19 @@ public sealed class CommunityScreenTests : IDisposable
         Assert.False(GameData.Instance.GetCDKIsUsed(typed));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void Redeeming_with_no_code_typed_asks_for_one_and_pays_nothing(string typed)
+    {
+        using var play = OpenCommunity();
+        var gold = GameData.Instance.GetGold();
+
+        Assert.Equal("请输入兑换码", Redeem(play, typed));
+
+        Assert.Equal(gold, GameData.Instance.GetGold());
+    }
+
     [Fact]
     public void A_personal_code_joins_the_prefix_three_characters_of_this_install_and_the_base_code()
     {
@@ -107,13 +119,31 @@ public sealed class CommunityScreenTests : IDisposable
         Assert.Equal("QTXDC" + id[5] + id[17] + id[29] + "VIP8", PersonalCode("VIP8"));
     }
 
+    private static readonly string[] LinkButtons = { "WeiboBtn", "RedNoteBtn", "ArticleBtn", "QQGroupBtn" };
+
+    [Fact]
+    public void With_no_address_set_or_served_the_game_shows_no_community_link()
+    {
+        using var play = OpenCommunity();
+
+        foreach (var button in LinkButtons)
+        {
+            Assert.False(play.IsShown(Box + "Links/" + button), button + " is hidden while no address is set for it");
+        }
+
+        Assert.False(play.IsShown(Box + "LinksTitle"), "no heading over no links");
+    }
+
+    // An address comes from the settings, else from the remote configuration; a link is shown and opens only
+    // for a web address, and the links shown stand together with no gap for one hidden.
     [Theory]
-    [InlineData("WeiboBtn", SocialSettings.WeiboKey, "https://weibo.example/qtx", "https://weibo.example/qtx")]
-    [InlineData("RedNoteBtn", SocialSettings.RedNoteKey, null, SocialSettings.DefaultRedNote)]
-    [InlineData("ArticleBtn", SocialSettings.ArticleKey, "file:///etc/passwd", null)]
-    [InlineData("QQGroupBtn", SocialSettings.QQGroupsKey, "http://group.example/join", "http://group.example/join")]
-    [InlineData("QQGroupBtn", SocialSettings.QQGroupsKey, "javascript:alert(1)", null)]
-    public void The_community_links_open_only_web_addresses(string button, string key, string? setting, string? opened)
+    [InlineData("WeiboBtn", SocialSettings.WeiboKey, "https://weibo.example/qtx", null, "https://weibo.example/qtx")]
+    [InlineData("RedNoteBtn", SocialSettings.RedNoteKey, null, "{\"redNoteUrl\":\"https://notes.example/qtx\"}", "https://notes.example/qtx")]
+    [InlineData("ArticleBtn", SocialSettings.ArticleKey, "https://articles.example/mine", "{\"articleUrl\":\"https://articles.example/served\"}", "https://articles.example/mine")]
+    [InlineData("ArticleBtn", SocialSettings.ArticleKey, "file:///etc/passwd", null, null)]
+    [InlineData("QQGroupBtn", SocialSettings.QQGroupsKey, null, "{\"qqGroupUrls\":\"http://group.example/join\"}", "http://group.example/join")]
+    [InlineData("QQGroupBtn", SocialSettings.QQGroupsKey, "javascript:alert(1)", null, null)]
+    public void A_community_link_shows_and_opens_only_with_a_web_address_set_or_served(string button, string key, string? setting, string? remote, string? opened)
     {
         var platform = new NullPlatform();
         using var play = OpenCommunity(platform, before: p =>
@@ -122,15 +152,39 @@ public sealed class CommunityScreenTests : IDisposable
             {
                 p.Settings.SetString(key, setting);
             }
+
+            if (remote != null)
+            {
+                Assert.True(RemoteConfig.SetData(remote));
+            }
         });
 
-        play.Tap(Box + "Links/" + button);
-
-        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, platform.OpenedUrls);
+        var path = Box + "Links/" + button;
+        Assert.Equal(opened != null, play.IsShown(path));
+        Assert.Equal(opened != null, play.IsShown(Box + "LinksTitle"));
         if (opened == null)
         {
-            Assert.Equal(SettingPanel.PageMissingToast, Toasts(play)[^1]);
+            Assert.True(play.Log.Contains(LogLevel.Warning, key + " is not a web address"), "the refused setting is named in the log");
+            return;
         }
+
+        var links = play.Ui.Find(Box + "Links");
+        Assert.True(Math.Abs(play.Ui.ScreenPointOf(play.Ui.Find(path)).X - play.Ui.ScreenPointOf(links).X) < 1f, "the one link shown stands in the middle");
+        play.Tap(path);
+        Assert.Equal(new[] { opened }, platform.OpenedUrls);
+    }
+
+    [Fact]
+    public void A_machine_that_cannot_open_web_pages_says_so_and_puts_the_address_on_the_clipboard()
+    {
+        var platform = new NullPlatform { OpensUrls = false };
+        using var play = OpenCommunity(platform, before: p => p.Settings.SetString(SocialSettings.WeiboKey, "https://weibo.example/qtx"));
+
+        play.Tap(Box + "Links/WeiboBtn");
+
+        Assert.Equal(WebPage.CannotOpenToast, Toasts(play)[^1]);
+        Assert.StartsWith("无法打开网页", WebPage.CannotOpenToast, StringComparison.Ordinal);
+        Assert.Equal("https://weibo.example/qtx", platform.GetClipboardText());
     }
 
     [Theory]

@@ -125,6 +125,22 @@ public class ComplianceStartUpTests
     }
 
     [Fact]
+    public void A_page_of_the_consent_dialog_the_machine_cannot_open_is_named_in_the_window_and_its_address_copied()
+    {
+        var platform = new NullPlatform { OpensUrls = false };
+        using var play = PlayHarness.Launch(new PlayOptions { Platform = platform });
+        play.StepUntil(() => play.IsShown(Consent), "the consent dialog shows");
+
+        play.Tap("PrivacyPolicy/Box/PrivacyBtn");
+        play.Step();
+
+        Assert.Equal(Assert.Single(platform.OpenedUrls), platform.GetClipboardText());
+        Assert.True(play.IsShown("PrivacyPolicy/Box/Msg"), "the dialog says so");
+        Assert.Equal(WebPage.CannotOpenToast, play.Ui.Find("PrivacyPolicy/Box/Msg").GetComponent<Engine.UI.Typography.Text>()!.Value);
+        Assert.True(play.IsShown(Consent), "the question stays open");
+    }
+
+    [Fact]
     public void The_identity_form_left_open_for_a_minute_does_not_fail_the_real_name_step()
     {
         using var play = PlayHarness.Launch(new PlayOptions { Settings = new SettingsStore(null).With(PrivacyPolicy.SettingsKey, 1) });
