@@ -17,13 +17,15 @@ public static class HomePanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(HomePanel);
 
-    // Left of the action points' countdown, under the level badge.
-    private const float ScoreY = -181f;
-    private static readonly Vector2 ScoreSize = new(196, 70);
+    // Left of the action points' countdown, under the level badge; even numbers keep the text on whole pixels of
+    // the half-size window.
+    private const float ScoreY = -180f;
+    private static readonly Vector2 ScoreSize = new(200, 70);
 
-    // The strip ends above the top of every region's shot (its wall starts 354 pixels from the top).
+    // The strip ends above the top edge of every region in its shot: a region is 12 units tall at the fitted width,
+    // so it starts 354 of the 1920 points from the top.
     private const float StripTop = -224f;
-    private const float StripHeight = 126f;
+    private const float StripHeight = 124f;
     private static readonly Vector2 StripBadgeSize = new(120, StripHeight);
 
     private const float DockHeight = 230f;
@@ -86,7 +88,7 @@ public static class HomePanelTemplate
                 new UiNode("Icon") { Anchor = Anchor.Top, Position = new(0, -46), Size = new(84, 84) }.Picture(icon),
                 new UiNode("Label")
                 {
-                    Anchor = Anchor.Bottom, Position = new(0, 19), Size = new(StripBadgeSize.X, 38),
+                    Anchor = Anchor.Bottom, Position = new(0, 20), Size = new(StripBadgeSize.X, 38),
                     Children = { new UiNode("Text") { Anchor = Anchor.Fill }.Text(caption, StripCaption) },
                 }.Sliced(HomeSprites.Ribbon),
             },
@@ -118,11 +120,11 @@ public static class HomePanelTemplate
             Position = new(x, 0), Size = ScoreSize,
             Children =
             {
-                new UiNode("Icon") { Anchor = Anchor.Left, Position = new(32, 0), Size = new(64, 64) }.Picture(icon),
-                new UiNode("Name") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(64, 0), Size = new(54, 56) }
-                    .Text(caption, TextStyles.Caption with { Size = 24, Color = Palette.Glow, Alignment = TextAnchor.MiddleLeft }),
-                new UiNode("Value") { Anchor = Anchor.Right, Pivot = new(1f, 0.5f), Position = new(-14, 0), Size = new(74, 56) }
-                    .Text("0", TextStyles.Caption with { Size = 28, Color = Palette.Cream, Alignment = TextAnchor.MiddleRight })
+                new UiNode("Icon") { Anchor = Anchor.Left, Position = new(30, 0), Size = new(60, 60) }.Picture(icon),
+                new UiNode("Name") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(58, 0), Size = new(46, 56) }
+                    .Text(caption, TextStyles.Caption with { Size = 22, Color = Palette.Glow, Alignment = TextAnchor.MiddleLeft }),
+                new UiNode("Value") { Anchor = Anchor.Right, Pivot = new(1f, 0.5f), Position = new(-12, 0), Size = new(84, 56) }
+                    .Text("0", TextStyles.Caption with { Size = 32, Color = Palette.Cream, Alignment = TextAnchor.MiddleRight })
                     .Bind(bind),
             },
         }.Sliced(SpritePaths.Chip);
