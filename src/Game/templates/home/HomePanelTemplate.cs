@@ -30,8 +30,10 @@ public static class HomePanelTemplate
 
     private const float DockHeight = 230f;
 
-    // The task and switcher row clears the lowest doors of the halls.
-    private const float OverDockY = DockHeight + 80f;
+    // The row of the task button, the arrows and the switcher over the dock ends under the foot of every region in
+    // its shot, 354 points from the bottom, so not even a drop by the front edge lies under it.
+    private const float OverDockY = DockHeight + 65f;
+    private const float OverDockHeight = 110f;
     private static readonly Vector2 BadgeSize = new(150, 176);
 
     private static readonly TextStyle Caption = TextStyles.Caption with { Size = 30, Color = Palette.Cream, Outline = Palette.Bark, OutlineWidth = 2f };
@@ -220,11 +222,11 @@ public static class HomePanelTemplate
     /// <summary>The current main-line task; a red dot shows once it can be claimed.</summary>
     private static UiNode TaskButton() => new UiNode("TaskBtn")
     {
-        Anchor = Anchor.BottomLeft, Position = new(230, OverDockY), Size = new(400, 120),
+        Anchor = Anchor.BottomLeft, Position = new(190, OverDockY), Size = new(320, OverDockHeight),
         Children =
         {
-            new UiNode("Icon") { Anchor = Anchor.Left, Position = new(62, 4), Size = new(104, 104) }.Picture(HomeSprites.Task),
-            new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(120, 0, 20, 0) }
+            new UiNode("Icon") { Anchor = Anchor.Left, Position = new(56, 2), Size = new(96, 96) }.Picture(HomeSprites.Task),
+            new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(110, 0, 16, 0) }
                 .Text("主线任务", TextStyles.Subtitle with { Color = Palette.Ink, Alignment = TextAnchor.MiddleLeft }),
             Widget.RedDot("Finish").Bind<HomePanel, GameObject>((p, go) => p.taskFinishTrans = go),
         },
@@ -242,8 +244,8 @@ public static class HomePanelTemplate
     {
         var current = new UiNode("SwitchBtn")
         {
-            Anchor = Anchor.Bottom, Size = new(300, 120),
-            Children = { new UiNode("Icon") { Anchor = Anchor.Left, Position = new(56, 4), Size = new(96, 96) }.Picture(HomeSprites.Map) },
+            Anchor = Anchor.Bottom, Size = new(300, OverDockHeight),
+            Children = { new UiNode("Icon") { Anchor = Anchor.Left, Position = new(56, 2), Size = new(90, 90) }.Picture(HomeSprites.Map) },
         }
             .Sliced(SpritePaths.ListCell)
             .With<Button>()

@@ -44,7 +44,7 @@ public sealed class HudOverWorldTests
         }
 
         // The check looked at every kind of target, not at an empty restaurant.
-        foreach (var kind in new[] { "Slots", nameof(OrderHudItem), InputController.StaffTag, InputController.LuckyCatTag })
+        foreach (var kind in new[] { "Slots", nameof(OrderHudItem), InputController.StaffTag, InputController.LuckyCatTag, nameof(PotHudItem), nameof(FoodHudItem) })
         {
             Assert.True(seen.Contains(kind), $"the shots showed a {kind} to judge; seen: {string.Join(", ", seen)}");
         }
@@ -71,6 +71,40 @@ public sealed class HudOverWorldTests
 
         // The entrance's gate is seen under the dock at the hall's shot's foot, but it is not the hall's to tap.
         Assert.DoesNotContain(problems, p => p.Contains("/门厅/", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.1f)]
+    [InlineData(-1f, 0.6f)]
+    [InlineData(1f, 0.6f)]
+    [InlineData(-5.2f, 0.1f)]
+    [InlineData(5.2f, 0.1f)]
+    [InlineData(-5.2f, 9.4f)]
+    [InlineData(5.2f, 9.4f)]
+    public void A_drop_anywhere_on_the_hall_floor_lies_under_no_home_button(float x, float y)
+    {
+        using var play = NewRestaurant();
+        WalkIns.Stop(RestaurantManager.Instance.currentRestaurant!);
+        CameraController.Instance.SwitchVcamByRegion(RestaurantRegion.大堂);
+        play.Step(40);
+        var before = play.Runtime.FindObjectsOfType<PersonDropItem>();
+
+        // A guest at the spot drops its item there, its chance won for sure.
+        var manager = RoleManager.Instance;
+        var guest = manager.SpawnCustomer(101);
+        var hall = CameraRig.RegionRects(RestaurantManager.Instance.currentRestaurant!.Configuration!)[RestaurantRegion.大堂];
+        guest.Transform.Position = new System.Numerics.Vector3(hall.Center.X + x, hall.YMin + y, 0f);
+        var random = play.Runtime.Random;
+        play.Runtime.Random = Actors.Staff.FixedRandom.Low;
+        Assert.True(manager.DropItemByRole(guest) > 0, "the guest drops an item");
+        play.Runtime.Random = random;
+        manager.RecycleRole(guest);
+        play.Step(2);
+        Assert.Single(play.Runtime.FindObjectsOfType<PersonDropItem>().Except(before));
+
+        ShowEveryBadge();
+        var problems = HudOverWorldCheck.Run(play.Runtime);
+        Assert.True(problems.Count == 0, "HUD buttons over the world:\n" + string.Join("\n", problems));
     }
 
     /// <summary>A new player's restaurant with every region open and furnished, the whole staff hired and the new year's festival on.</summary>
