@@ -49,7 +49,8 @@ public static class HudOverWorldCheck
     /// The screen boxes of what a tap in the world reaches in the region the camera shows: the colliders the input
     /// controller answers (facilities, the lucky cat, the arcade, roles, drops, region signs), cut to the region's
     /// outline, and the buttons of the bubbles over it. A role on its way passes under a button for a moment and is
-    /// judged where it stops; the outline keeps out a neighbour's things seen at the shot's edge under the bars.
+    /// judged where it stops; the outline keeps out a neighbour's things seen at the shot's edge under the bars, and
+    /// the top of a facade drawn up past the region (the entrance's gate) under the top bar, tapped by its foot.
     /// </summary>
     public static List<(string Name, Rect Box)> Targets(Runtime runtime, UiSystem ui)
     {
