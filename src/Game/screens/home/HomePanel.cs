@@ -230,6 +230,9 @@ public class HomePanel : BaseUI
         PlayBgMusic();
         oldCompensationBtn?.GameObject.SetActive(GameData.Instance.GetOldUserCompensationFlag() == GameData.CompensationFlag.CanReceive);
         festivalGiftPackBtn?.GameObject.SetActive(FestivalGiftPackManager.Instance.IsHaveGiftPack());
+
+        // From the first frame: an ended festival's badge shown for one frame shifts the strip under a finger.
+        RefreshFestivals();
         SetDropTarget();
         RefreshUI();
     }

@@ -4,30 +4,29 @@ using Engine.UI.Building;
 using Engine.UI.Controls;
 
 /// <summary>
-/// The home screen's four arrows to the neighbouring regions, low in the gap between the task button and the region
-/// switcher: left, up and right in a row, down under up. There they cover no door, gate, bubble or badge in any
-/// region's view. The layer itself takes no touches.
+/// The home screen's four arrows to the neighbouring regions, left, up, down and right in a row between the task
+/// button and the region switcher, over the dock's top, under the foot of every region's shot: there they cover
+/// nothing of the world, not even a drop or a role standing by the front edge. The layer itself takes no touches.
 /// </summary>
 public static class ArrowGuideHudTemplate
 {
     public const string NodeName = "ArrowGuide";
 
-    private static readonly Vector2 Size = new(90, 90);
+    private static readonly Vector2 Size = new(76, 76);
 
-    // The row clears the task button's top; down sits between the task button and the switcher, over the dock.
-    private const float RowY = 470f;
-    private const float DownY = 368f;
-    private const float Step = 100f;
+    // Level with the task button and the switcher (see HomePanelTemplate's row over the dock).
+    private const float RowY = 295f;
+    private const float Step = 86f;
 
     public static UiNode Build() => new UiNode(NodeName)
     {
         Anchor = Anchor.Fill,
         Children =
         {
-            Arrow("LeftBtn", new(-Step, RowY), 180f, h => h.OnLeft, (h, go) => h.leftBtn = go),
-            Arrow("RightBtn", new(Step, RowY), 0f, h => h.OnRight, (h, go) => h.rightBtn = go),
-            Arrow("UpBtn", new(0, RowY), 90f, h => h.OnUp, (h, go) => h.upBtn = go),
-            Arrow("DownBtn", new(0, DownY), -90f, h => h.OnDown, (h, go) => h.downBtn = go),
+            Arrow("LeftBtn", new(-1.5f * Step, RowY), 180f, h => h.OnLeft, (h, go) => h.leftBtn = go),
+            Arrow("UpBtn", new(-0.5f * Step, RowY), 90f, h => h.OnUp, (h, go) => h.upBtn = go),
+            Arrow("DownBtn", new(0.5f * Step, RowY), -90f, h => h.OnDown, (h, go) => h.downBtn = go),
+            Arrow("RightBtn", new(1.5f * Step, RowY), 0f, h => h.OnRight, (h, go) => h.rightBtn = go),
         },
     }.With<ArrowGuideHud>();
 

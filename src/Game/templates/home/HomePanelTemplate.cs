@@ -8,20 +8,36 @@ using Engine.UI.Layout;
 using Engine.UI.Typography;
 
 /// <summary>
-/// The home screen: the three scores under the top bar, the more-menu at the top right, the festival and
-/// progress buttons down the left, the task and region switcher over the bottom dock, and the dock with a
-/// button for every management screen.
+/// The home screen: the three scores beside the top bar's second row, under them the strip of star, festival and
+/// gift buttons and the more-menu at the right, the task and region switcher over the bottom dock, and the dock
+/// with a button for every management screen. The bars keep to the window's top and bottom, over the roof and the
+/// street each region's shot shows there, so none lies over a table, a bubble or a role.
 /// </summary>
 public static class HomePanelTemplate
 {
     public const string Path = PanelTemplates.UiPath + nameof(HomePanel);
 
-    private const float ScoreY = -270f;
+    // Left of the action points' countdown, under the level badge; even numbers keep the text on whole pixels of
+    // the half-size window.
+    private const float ScoreY = -180f;
+    private static readonly Vector2 ScoreSize = new(200, 70);
+
+    // The strip ends above the top edge of every region in its shot: a region is 12 units tall at the fitted width,
+    // so it starts 354 of the 1920 points from the top.
+    private const float StripTop = -224f;
+    private const float StripHeight = 124f;
+    private static readonly Vector2 StripBadgeSize = new(120, StripHeight);
+
     private const float DockHeight = 230f;
-    private const float OverDockY = DockHeight + 90f;
+
+    // The row of the task button, the arrows and the switcher over the dock ends under the foot of every region in
+    // its shot, 354 points from the bottom, so not even a drop by the front edge lies under it.
+    private const float OverDockY = DockHeight + 65f;
+    private const float OverDockHeight = 110f;
     private static readonly Vector2 BadgeSize = new(150, 176);
 
     private static readonly TextStyle Caption = TextStyles.Caption with { Size = 30, Color = Palette.Cream, Outline = Palette.Bark, OutlineWidth = 2f };
+    private static readonly TextStyle StripCaption = Caption with { Size = 24 };
 
     /// <summary>The regions of the switcher, in the order the bar lists them, with their captions.</summary>
     private static readonly (RestaurantRegion Region, string Caption)[] Regions =
@@ -36,7 +52,7 @@ public static class HomePanelTemplate
         {
             ArrowGuideHudTemplate.Build(),
             Scores(),
-            LeftColumn(),
+            Strip(),
             MoreMenu(),
             TaskButton(),
             RegionSwitch(),
@@ -64,6 +80,23 @@ public static class HomePanelTemplate
         return Tap(node, tap);
     }
 
+    /// <summary>A smaller badge for the strip under the top bar: the icon over its caption's ribbon.</summary>
+    private static UiNode StripBadge(string name, string caption, string icon, Func<HomePanel, Action> tap) => Tap(
+        new UiNode(name)
+        {
+            Size = StripBadgeSize,
+            Children =
+            {
+                new UiNode("Icon") { Anchor = Anchor.Top, Position = new(0, -46), Size = new(84, 84) }.Picture(icon),
+                new UiNode("Label")
+                {
+                    Anchor = Anchor.Bottom, Position = new(0, 20), Size = new(StripBadgeSize.X, 38),
+                    Children = { new UiNode("Text") { Anchor = Anchor.Fill }.Text(caption, StripCaption) },
+                }.Sliced(HomeSprites.Ribbon),
+            },
+        },
+        tap);
+
     // The button's hit area is the whole badge: a clear image under the pictures takes the touches.
     private static UiNode Tap(UiNode node, Func<HomePanel, Action> tap) =>
         node.Image(Palette.Hex(0xFFFFFF, 0f))
@@ -72,12 +105,12 @@ public static class HomePanelTemplate
 
     private static UiNode Scores() => new UiNode("Scores")
     {
-        Anchor = Anchor.Top, Position = new(-130, ScoreY), Size = new(780, 80),
+        Anchor = Anchor.TopLeft, Pivot = new(0f, 0.5f), Position = new(20, ScoreY), Size = new(3 * ScoreSize.X + 16, ScoreSize.Y),
         Children =
         {
-            Score("FacilityScore", -260, HomeSprites.Facility, "设施", p => p.OnFacilityScore, (p, t) => p.facilityScoreText = t),
+            Score("FacilityScore", -(ScoreSize.X + 8), HomeSprites.Facility, "设施", p => p.OnFacilityScore, (p, t) => p.facilityScoreText = t),
             Score("ServerScore", 0, HomeSprites.Staff, "服务", p => p.OnServerScore, (p, t) => p.serverScoreText = t),
-            Score("FoodScore", 260, HomeSprites.Menu, "美食", p => p.OnFoodScore, (p, t) => p.foodScoreText = t),
+            Score("FoodScore", ScoreSize.X + 8, HomeSprites.Menu, "美食", p => p.OnFoodScore, (p, t) => p.foodScoreText = t),
         },
     };
 
@@ -86,13 +119,13 @@ public static class HomePanelTemplate
     {
         var chip = new UiNode(name)
         {
-            Position = new(x, 0), Size = new(240, 76),
+            Position = new(x, 0), Size = ScoreSize,
             Children =
             {
-                new UiNode("Icon") { Anchor = Anchor.Left, Position = new(34, 0), Size = new(76, 76) }.Picture(icon),
-                new UiNode("Name") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(74, 0), Size = new(70, 60) }
-                    .Text(caption, TextStyles.Caption with { Size = 26, Color = Palette.Glow, Alignment = TextAnchor.MiddleLeft }),
-                new UiNode("Value") { Anchor = Anchor.Right, Pivot = new(1f, 0.5f), Position = new(-18, 0), Size = new(100, 60) }
+                new UiNode("Icon") { Anchor = Anchor.Left, Position = new(30, 0), Size = new(60, 60) }.Picture(icon),
+                new UiNode("Name") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Position = new(58, 0), Size = new(46, 56) }
+                    .Text(caption, TextStyles.Caption with { Size = 22, Color = Palette.Glow, Alignment = TextAnchor.MiddleLeft }),
+                new UiNode("Value") { Anchor = Anchor.Right, Pivot = new(1f, 0.5f), Position = new(-12, 0), Size = new(84, 56) }
                     .Text("0", TextStyles.Caption with { Size = 32, Color = Palette.Cream, Alignment = TextAnchor.MiddleRight })
                     .Bind(bind),
             },
@@ -100,24 +133,27 @@ public static class HomePanelTemplate
         return chip.With<Button>().Bind<HomePanel, Button>((p, b) => b.OnClick.AddListener(tap(p)));
     }
 
-    /// <summary>Star, sign-in, festivals and the compensation gift, stacked down the left; hidden ones close up.</summary>
-    private static UiNode LeftColumn() => new UiNode("Left")
+    /// <summary>
+    /// Star, sign-in, festivals and the compensation gift in a row under the scores, the way into each always in
+    /// sight; hidden ones close up. It keeps to the roof over the shot, where the world has nothing to tap.
+    /// </summary>
+    private static UiNode Strip() => new UiNode("Left")
     {
-        Anchor = Anchor.TopLeft, Pivot = new(0.5f, 1f), Position = new(100, ScoreY - 70), Size = new(160, 1000),
+        Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(16, StripTop), Size = new(900, StripHeight),
         Children =
         {
-            Badge("StarBtn", "星级", HomeSprites.Star, p => p.OnStarPanel),
-            Badge("SignBtn", "签到", HomeSprites.Sign, p => p.OnSignPanel).Bind<HomePanel, Button>((p, b) => p.signBtn = b),
-            Badge("GiftPackBtn", "礼包", HomeSprites.Gift, p => p.OnFestivalGiftPack).Bind<HomePanel, Button>((p, b) => p.festivalGiftPackBtn = b),
-            Badge("NewYearBtn", "新春", HomeSprites.Lantern, p => p.OnNewYear).Bind<HomePanel, Button>((p, b) => p.festivalNewYearBtn = b),
-            Badge("CrawFishBtn", "龙虾节", HomeSprites.Crawfish, p => p.OnCrawFish).Bind<HomePanel, Button>((p, b) => p.festivalCrawFishBtn = b),
-            Badge("FireflyBtn", "萤火虫", HomeSprites.Firefly, p => p.OnFirefly).Bind<HomePanel, Button>((p, b) => p.festivalFireflyBtn = b),
-            Badge("CompensationBtn", "老友礼", HomeSprites.Gift, p => p.OnReceiveCompensation).Bind<HomePanel, Button>((p, b) => p.oldCompensationBtn = b),
+            StripBadge("StarBtn", "星级", HomeSprites.Star, p => p.OnStarPanel),
+            StripBadge("SignBtn", "签到", HomeSprites.Sign, p => p.OnSignPanel).Bind<HomePanel, Button>((p, b) => p.signBtn = b),
+            StripBadge("GiftPackBtn", "礼包", HomeSprites.Gift, p => p.OnFestivalGiftPack).Bind<HomePanel, Button>((p, b) => p.festivalGiftPackBtn = b),
+            StripBadge("NewYearBtn", "新春", HomeSprites.Lantern, p => p.OnNewYear).Bind<HomePanel, Button>((p, b) => p.festivalNewYearBtn = b),
+            StripBadge("CrawFishBtn", "龙虾节", HomeSprites.Crawfish, p => p.OnCrawFish).Bind<HomePanel, Button>((p, b) => p.festivalCrawFishBtn = b),
+            StripBadge("FireflyBtn", "萤火虫", HomeSprites.Firefly, p => p.OnFirefly).Bind<HomePanel, Button>((p, b) => p.festivalFireflyBtn = b),
+            StripBadge("CompensationBtn", "老友礼", HomeSprites.Gift, p => p.OnReceiveCompensation).Bind<HomePanel, Button>((p, b) => p.oldCompensationBtn = b),
         },
-    }.With<VerticalLayoutGroup>(l =>
+    }.With<HorizontalLayoutGroup>(l =>
     {
-        l.Spacing = 14;
-        l.ChildAlignment = TextAnchor.UpperCenter;
+        l.Spacing = 8;
+        l.ChildAlignment = TextAnchor.UpperLeft;
         l.ChildForceExpandWidth = false;
         l.ChildForceExpandHeight = false;
     });
@@ -125,7 +161,7 @@ public static class HomePanelTemplate
     /// <summary>The more-menu: its toggle at the top right and the list of the less used screens that drops from it.</summary>
     private static UiNode MoreMenu() => new UiNode("Right")
     {
-        Anchor = Anchor.TopRight, Pivot = new(0.5f, 1f), Position = new(-96, ScoreY + 60), Size = new(170, 1000),
+        Anchor = Anchor.TopRight, Pivot = new(0.5f, 1f), Position = new(-96, StripTop - StripHeight / 2f + 60), Size = new(170, 1000),
         Children =
         {
             new UiNode("MoreBtn")
@@ -186,11 +222,11 @@ public static class HomePanelTemplate
     /// <summary>The current main-line task; a red dot shows once it can be claimed.</summary>
     private static UiNode TaskButton() => new UiNode("TaskBtn")
     {
-        Anchor = Anchor.BottomLeft, Position = new(230, OverDockY), Size = new(400, 120),
+        Anchor = Anchor.BottomLeft, Position = new(190, OverDockY), Size = new(320, OverDockHeight),
         Children =
         {
-            new UiNode("Icon") { Anchor = Anchor.Left, Position = new(62, 4), Size = new(104, 104) }.Picture(HomeSprites.Task),
-            new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(120, 0, 20, 0) }
+            new UiNode("Icon") { Anchor = Anchor.Left, Position = new(56, 2), Size = new(96, 96) }.Picture(HomeSprites.Task),
+            new UiNode("Text") { Anchor = Anchor.Fill, Margin = new Insets(110, 0, 16, 0) }
                 .Text("主线任务", TextStyles.Subtitle with { Color = Palette.Ink, Alignment = TextAnchor.MiddleLeft }),
             Widget.RedDot("Finish").Bind<HomePanel, GameObject>((p, go) => p.taskFinishTrans = go),
         },
@@ -208,8 +244,8 @@ public static class HomePanelTemplate
     {
         var current = new UiNode("SwitchBtn")
         {
-            Anchor = Anchor.Bottom, Size = new(300, 120),
-            Children = { new UiNode("Icon") { Anchor = Anchor.Left, Position = new(56, 4), Size = new(96, 96) }.Picture(HomeSprites.Map) },
+            Anchor = Anchor.Bottom, Size = new(300, OverDockHeight),
+            Children = { new UiNode("Icon") { Anchor = Anchor.Left, Position = new(56, 2), Size = new(90, 90) }.Picture(HomeSprites.Map) },
         }
             .Sliced(SpritePaths.ListCell)
             .With<Button>()
