@@ -91,24 +91,40 @@ public sealed class ServerLoginWindowTests : IDisposable
     }
 
     /// <summary>Waits, bounded in wall time, until <paramref name="done"/> holds; the game must still be running.</summary>
-    private async Task Until(Process game, Func<bool> done, string what)
+    private void Until(Process game, Func<bool> done, string what)
     {
         var wait = Stopwatch.StartNew();
         while (!done())
         {
             Assert.False(game.HasExited, what + ": the game ended first: " + Err());
             Assert.True(wait.Elapsed < TimeSpan.FromMinutes(2), what + ": not within two minutes: " + Err());
-            await Task.Delay(100);
+            Thread.Sleep(100);
         }
     }
 
+    // Synchronous on purpose: the window collection's later tests make MonoGame windows, which must be made on the
+    // thread the first one was, and an awaited continuation would move the collection to another.
     [Fact]
-    public async Task A_refused_login_gets_the_retry_notice_whose_retry_asks_again_and_an_allowed_one_reaches_home_logged_in()
+    public void A_refused_login_gets_the_retry_notice_whose_retry_asks_again_and_an_allowed_one_reaches_home_logged_in()
     {
-        await using var server = await GameServerApp.StartAsync(new GameServerOptions
+        var server = StartServer(Path.Combine(dir, "server.db"));
+        try
         {
-            Urls = "http://127.0.0.1:0", Database = Path.Combine(dir, "server.db"),
-        });
+            PlayAgainst(server);
+        }
+        finally
+        {
+            Stop(server);
+        }
+    }
+
+    private static GameServerApp StartServer(string database) =>
+        GameServerApp.StartAsync(new GameServerOptions { Urls = "http://127.0.0.1:0", Database = database }).GetAwaiter().GetResult();
+
+    private static void Stop(GameServerApp server) => server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    private void PlayAgainst(GameServerApp server)
+    {
         var url = server.Address.GetLeftPart(UriPartial.Authority);
 
         // A returning player's answers to the first-run notice, the privacy terms and the real-name check; none for WeChat.
@@ -126,7 +142,9 @@ public sealed class ServerLoginWindowTests : IDisposable
         _ = xvfb.StandardError.ReadToEndAsync();
         try
         {
-            var number = await xvfb.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1));
+            var read = xvfb.StandardOutput.ReadLineAsync();
+            Assert.True(read.Wait(TimeSpan.FromMinutes(1)), "Xvfb names its display within a minute");
+            var number = read.Result;
             Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb names its display");
             var display = ":" + number!.Trim();
 
@@ -152,24 +170,24 @@ public sealed class ServerLoginWindowTests : IDisposable
             {
                 using var x = X11Pointer.Open(display);
                 X11Pointer.Place? window = null;
-                await Until(game, () => (window = x.WindowOf(game.Id)) != null, "the window opens");
+                Until(game, () => (window = x.WindowOf(game.Id)) != null, "the window opens");
                 var place = window!.Value;
                 var (buttons, agree) = Buttons(place.Width, place.Height);
                 var card = TaskCard(place.Width, place.Height);
                 void Click(string path) => x.Click(place, buttons[path].X, buttons[path].Y);
 
-                await Until(game, () => Count(AskedLine) == 1, "the WeChat dialog asks at start-up");
-                await Until(game, () => Shown(x, place, agree, Green) > 0.5f, "the dialog is drawn over the loading screen");
+                Until(game, () => Count(AskedLine) == 1, "the WeChat dialog asks at start-up");
+                Until(game, () => Shown(x, place, agree, Green) > 0.5f, "the dialog is drawn over the loading screen");
                 Click(Dialog + "RefuseBtn");
-                await Until(game, () => Count(FailedLine) == 1, "the refusal fails the login");
+                Until(game, () => Count(FailedLine) == 1, "the refusal fails the login");
                 Assert.Equal(1, Count(AskedLine));
                 Assert.Equal(0, server.Served("/wxlogin"));
 
                 Click(PlayScripts.RetryButton);
-                await Until(game, () => Count(AskedLine) == 2, "the notice's retry asks again");
+                Until(game, () => Count(AskedLine) == 2, "the notice's retry asks again");
                 Click(Dialog + "AgreeBtn");
-                await Until(game, () => Count(MainLoadedLine) == 1, "the game goes on to its main scene");
-                await Until(game, () => Shown(x, place, card, SceneShot.Cream) > 0.5f, "the home screen shows");
+                Until(game, () => Count(MainLoadedLine) == 1, "the game goes on to its main scene");
+                Until(game, () => Shown(x, place, card, SceneShot.Cream) > 0.5f, "the home screen shows");
 
                 Assert.Equal((1, 1, 1), (server.Served("/check"), server.Served("/remoteCfg"), server.Served("/wxlogin")));
                 Assert.Equal(1, Count(FailedLine));
@@ -186,7 +204,7 @@ public sealed class ServerLoginWindowTests : IDisposable
                 }
             }
 
-            await stdout;
+            stdout.GetAwaiter().GetResult();
             game.WaitForExit();
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {Err()}");
             Assert.DoesNotContain("Unhandled exception", Err());
