@@ -115,6 +115,7 @@ public static class LuckyWheelPageTemplate
                     .Bind<LuckyTurntableView.TurntableItem, Image>((t, i) => t.iconImage = i),
                 new UiNode("Name") { Anchor = Anchor.Bottom, Position = new(0, 50), Size = new(170, 60) }
                     .Text("", TextStyles.Caption with { Size = 24, Color = Palette.Bark })
+                    .With<UprightLabel>()
                     .Bind<LuckyTurntableView.TurntableItem, Text>((s, t) => s.nameText = t),
             },
         }
