@@ -114,6 +114,28 @@ public sealed class ArtFamilyPictureTests
     }
 
     [Fact]
+    public void Each_step_of_a_merge_chain_is_told_apart_from_the_step_before_at_a_glance()
+    {
+        // Chain n holds the items n01 (its first step) to n06 (its soup base).
+        var alike = new List<string>();
+        for (var chain = 1; chain <= 5; chain++)
+        {
+            for (var level = 1; level < 6; level++)
+            {
+                var a = $"Icon/Item/item_{chain}0{level}";
+                var b = $"Icon/Item/item_{chain}0{level + 1}";
+                var d = Difference(Paint(Art(Shared.Value, a)), Paint(Art(Shared.Value, b)));
+                if (d <= 0.15)
+                {
+                    alike.Add($"{a} and {b} ({d:P1})");
+                }
+            }
+        }
+
+        Assert.True(alike.Count == 0, "steps drawn alike: " + string.Join("; ", alike));
+    }
+
+    [Fact]
     public void Every_dish_of_the_menu_has_a_picture_of_its_own()
     {
         var dishes = Shared.Value.Entries.Where(e => e.Path.StartsWith("Icon/Food/food_", StringComparison.Ordinal))
