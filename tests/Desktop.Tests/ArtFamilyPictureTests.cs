@@ -114,6 +114,61 @@ public sealed class ArtFamilyPictureTests
     }
 
     [Fact]
+    public void Each_step_of_a_merge_chain_is_told_apart_from_the_step_before_at_a_glance()
+    {
+        // Chain n holds the items n01 (its first step) to n06 (its soup base).
+        var alike = new List<string>();
+        for (var chain = 1; chain <= 5; chain++)
+        {
+            for (var level = 1; level < 6; level++)
+            {
+                var a = $"Icon/Item/item_{chain}0{level}";
+                var b = $"Icon/Item/item_{chain}0{level + 1}";
+                var d = Difference(Paint(Art(Shared.Value, a)), Paint(Art(Shared.Value, b)));
+                if (d <= 0.15)
+                {
+                    alike.Add($"{a} and {b} ({d:P1})");
+                }
+            }
+        }
+
+        Assert.True(alike.Count == 0, "steps drawn alike: " + string.Join("; ", alike));
+    }
+
+    [Fact]
+    public void A_wall_scroll_paints_nothing_outside_its_own_frame_whatever_its_seed()
+    {
+        var bay = new SKRect(40, 30, 200, 170);
+        var bounds = Desktop.Art.Families.SceneArt.ScrollBounds(bay.MidX, bay);
+        var strays = new List<string>();
+        for (var seed = 0; seed < 8; seed++)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(240, 220, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                Desktop.Art.Families.SceneArt.Scroll(canvas, bay.MidX, bay, SKColors.Red, seed);
+            }
+
+            var outside = 0;
+            for (var y = 0; y < bitmap.Height; y++)
+            {
+                for (var x = 0; x < bitmap.Width; x++)
+                {
+                    outside += !bounds.Contains(x + 0.5f, y + 0.5f) && bitmap.GetPixel(x, y).Alpha > 0 ? 1 : 0;
+                }
+            }
+
+            if (outside > 0)
+            {
+                strays.Add($"seed {seed}: {outside} pixels");
+            }
+        }
+
+        Assert.True(strays.Count == 0, "the scroll draws past its frame: " + string.Join("; ", strays));
+    }
+
+    [Fact]
     public void Every_dish_of_the_menu_has_a_picture_of_its_own()
     {
         var dishes = Shared.Value.Entries.Where(e => e.Path.StartsWith("Icon/Food/food_", StringComparison.Ordinal))

@@ -70,6 +70,8 @@ public static class ScreenLayoutCheck
                 CheckEdges(d, text, window, problems);
             }
 
+            CheckInsidePanel(ui, d, problems);
+
             // Under a modal layer nothing takes a tap, but a line of the layer written across a control that shows
             // through it still clashes.
             var buried = Buried(i);
@@ -252,6 +254,96 @@ public static class ScreenLayoutCheck
             problems.Add($"{PathOf(text)}: \"{Short(text.Value)}\" runs past the window's {string.Join(" and ", sides)} edge");
         }
     }
+
+    /// <summary>
+    /// A button or a text of a dialog that reaches past the dialog's panel: it reads as belonging to whatever lies
+    /// beside the dialog, or is cut where the panel ends.
+    /// </summary>
+    private static void CheckInsidePanel(UiSystem ui, Element d, List<string> problems)
+    {
+        var button = d.Graphic.GameObject.GetComponent<Button>();
+        if (d.Graphic is not Text && button == null)
+        {
+            return;
+        }
+
+        var panel = PanelBox(d.Graphic.Transform);
+        if (panel == null || panel == d.Graphic.Transform || IsCornerClose(d.Graphic, panel))
+        {
+            return;
+        }
+
+        var own = Intersect(d.Box, d.Clip);
+        if (own.Width <= 0 || own.Height <= 0)
+        {
+            return;
+        }
+
+        var box = ScreenBox(ui, panel, panel.Rect);
+        var sides = new List<string>();
+        if (own.XMin < box.XMin - Slack)
+        {
+            sides.Add("left");
+        }
+
+        if (own.XMax > box.XMax + Slack)
+        {
+            sides.Add("right");
+        }
+
+        if (own.YMax > box.YMax + Slack)
+        {
+            sides.Add("top");
+        }
+
+        if (own.YMin < box.YMin - Slack)
+        {
+            sides.Add("bottom");
+        }
+
+        if (sides.Count > 0 && !Carried(ui, d.Graphic.Transform, panel, own))
+        {
+            problems.Add($"{PathOf(d.Graphic)}{Quoted(d.Graphic)} sticks out past the {string.Join(" and ", sides)} edge of {PathOf(panel)}");
+        }
+    }
+
+    // The kit's round close button straddles the card's corner by design.
+    private static bool IsCornerClose(Graphic g, RectTransform panel) =>
+        g is Image { SpritePath: SpritePaths.CloseButton } && g.Transform.Parent == panel;
+
+    /// <summary>The panel "Box" of the dialog a node belongs to, drawn as a card: null outside a dialog.</summary>
+    private static RectTransform? PanelBox(Transform t)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+        {
+            if (p.Name == DialogBoxName && p is RectTransform rt && p.Parent?.GameObject.GetComponent<Olvane.BaseUI>() != null && p.GameObject.GetComponent<Image>() is { Enabled: true })
+            {
+                return rt;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>True when a picture between the node and its panel (a banner hung over the card's edge) holds all of it.</summary>
+    private static bool Carried(UiSystem ui, Transform t, Transform panel, Rect own)
+    {
+        for (var p = t.Parent; p != null && p != panel; p = p.Parent)
+        {
+            if (p is RectTransform rt && p.GameObject.GetComponent<Image>() is { Enabled: true } backing && (backing.SpritePath != null || backing.Sprite != null))
+            {
+                var b = ScreenBox(ui, rt, rt.Rect);
+                if (own.XMin >= b.XMin - Slack && own.XMax <= b.XMax + Slack && own.YMin >= b.YMin - Slack && own.YMax <= b.YMax + Slack)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private const string DialogBoxName = "Box";
 
     /// <summary>True when it reported the button.</summary>
     private static bool CheckTaps(UiSystem ui, Element d, Button button, Rect window, List<Graphic> hits, List<string> problems)

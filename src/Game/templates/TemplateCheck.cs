@@ -68,6 +68,7 @@ public static class TemplateCheck
             CheckNames(path, root.Transform, problems);
             CheckListeners(path, root, problems);
             CheckCaptions(path, root, problems);
+            CheckGraphics(path, root, problems);
         }
 
         return problems;
@@ -171,6 +172,27 @@ public static class TemplateCheck
                         twice = true;
                     }
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A node that carries two graphics (a picture with a second, empty image added on top): the second draws as a
+    /// plain white box over the first.
+    /// </summary>
+    private static void CheckGraphics(string path, GameObject root, List<string> problems)
+    {
+        foreach (var t in root.GetComponentsInChildren<Transform>(true))
+        {
+            var count = 0;
+            foreach (var c in t.GameObject.Components)
+            {
+                count += c is Engine.UI.Graphics.Graphic ? 1 : 0;
+            }
+
+            if (count > 1)
+            {
+                problems.Add($"{path}: {t.GetPath()} carries {count} graphics, drawn one over the other");
             }
         }
     }

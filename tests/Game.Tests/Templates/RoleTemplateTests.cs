@@ -91,6 +91,50 @@ public sealed class RoleTemplateTests
         Assert.NotEqual(a.Outfit, b.Outfit);
     }
 
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(2, true)]
+    [InlineData(9, true)]
+    [InlineData(3, false)]
+    [InlineData(16, false)]
+    [InlineData(18, false)]
+    public void A_staff_member_is_drawn_as_their_row_describes_them(int personId, bool man)
+    {
+        using var f = RealTables();
+        var person = ConfigMgr.Instance.GetAllConfig<PersonConfig>().First(p => p.id == personId);
+        foreach (var skinId in person.skin)
+        {
+            var skin = ConfigMgr.Instance.GetAllConfig<SkinConfig>().First(s => s.id == skinId);
+            var look = RoleLook.Of(skin, person);
+            var what = $"{person.name} ({person.info}) in {skin.name}";
+            if (man)
+            {
+                Assert.True(look.HairStyle == Engine.World.Figures.FigureHair.Short, $"{what}: a man's short hair, not {look.HairStyle}");
+                Assert.True(look.Festive || !Pinkish(look.Outfit), $"{what}: no pink everyday clothes ({look.Outfit})");
+            }
+            else
+            {
+                Assert.True(look.HairStyle != Engine.World.Figures.FigureHair.Short, $"{what}: a woman's long or tied hair");
+            }
+        }
+    }
+
+    // Hue from 270 round to 15 degrees: purples, magentas and pinks.
+    private static bool Pinkish(Color c)
+    {
+        var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        var min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        if (max - min < 0.05f)
+        {
+            return false;
+        }
+
+        var d = max - min;
+        var hue = max == c.R ? 60 * (((c.G - c.B) / d) % 6) : max == c.G ? 60 * (((c.B - c.R) / d) + 2) : 60 * (((c.R - c.G) / d) + 4);
+        hue = (hue + 360) % 360;
+        return hue >= 270 || hue < 15;
+    }
+
     [Fact]
     public void The_merchant_carries_a_hidden_offer_mark_and_children_are_drawn_as_children()
     {

@@ -55,6 +55,7 @@ public class TemplateCheckTests
                         new UiNode("Title").Text("重复", TextStyles.Title),
                         new UiNode("Icon").Picture("UI/Common/no_such_icon"),
                         new UiNode("Frame").Sliced(SpritePaths.Panel),
+                        new UiNode("Star").Picture(SpritePaths.Panel).With<Engine.UI.Graphics.Image>(),
                     },
                 },
                 new UiNode("Ok").Button("好", ButtonLook.Yellow).Bind<Notice, Engine.UI.Controls.Button>((n, b) =>
@@ -80,6 +81,8 @@ public class TemplateCheckTests
             p => Assert.Equal("UI/Notice: Notice.label is not wired", p),
             p => Assert.Equal("UI/Notice: Notice/Box has more than one child named Title", p),
             p => Assert.Equal("UI/Notice: Notice/Ok Button.OnClick calls a lambda that captures variables; a copy of the template would still act on the template", p),
-            p => Assert.Equal("UI/Notice: Notice/Again draws its caption \"再来\" twice", p));
+            p => Assert.Equal("UI/Notice: Notice/Again draws its caption \"再来\" twice", p),
+            p => Assert.Equal("UI/Notice: Notice/Box/Star carries 2 graphics, drawn one over the other", p),
+            p => Assert.Equal("UI/Notice: Notice/Again/Text carries 2 graphics, drawn one over the other", p));
     }
 }

@@ -6,8 +6,8 @@ using static Desktop.Art.Families.Kit;
 namespace Desktop.Art.Families;
 
 /// <summary>
-/// Merge-board items. Chain pieces grow with their level (one small piece, then bigger, then several, then a
-/// basketful, and a pot of broth at the top); producers are glowing orbs of their chain; the rest are drawn by
+/// Merge-board items. Each step of a chain is told apart by its count and its holder (one piece, a pair, a heap of
+/// three, a basketful, a glazed jar, and a bowl of broth at the top); producers are glowing orbs of their chain; the rest are drawn by
 /// their use (money, diamonds, drinks, books, clover, fish treats, bait).
 /// </summary>
 internal static class ItemArt
@@ -132,26 +132,48 @@ internal static class ItemArt
             return;
         }
 
-        if (level >= 4)
+        if (level == 5)
         {
-            Basket(c, level == 5 ? new[] { chain, chain, chain, chain } : new[] { chain, chain, chain });
-            if (level == 5)
-            {
-                using var s = Star(104, 24, 11, 4.5f, 4);
-                Body(c, s, SKColors.White, Hex(0xFFE27A), 0);
-            }
-
+            Jar(c, chain);
             return;
         }
 
-        // Level 1 is a small piece, level 2 a full one, level 3 a pair.
-        var size = level >= 3 ? 60f : 56 + level * 12;
-        var count = level >= 3 ? 2 : 1;
-        for (var i = 0; i < count; i++)
+        if (level == 4)
         {
-            var dx = count == 1 ? 0 : (i == 0 ? -24 : 24);
-            Piece(c, chain, 64 + dx, 66 - (i * 6), size, (int)(Hash(id) >> i) & 3);
+            Basket(c, new[] { chain, chain, chain });
+            return;
         }
+
+        // Steps 1 to 3 are told apart by how many pieces lie there: one, a pair, a heap of three.
+        var v = (int)Hash(id) & 3;
+        switch (level)
+        {
+            case 1:
+                Piece(c, chain, 64, 66, 76, v);
+                break;
+            case 2:
+                Piece(c, chain, 40, 74, 60, v);
+                Piece(c, chain, 88, 56, 60, v + 1);
+                break;
+            default:
+                Piece(c, chain, 36, 76, 50, v);
+                Piece(c, chain, 92, 76, 50, v + 1);
+                Piece(c, chain, 64, 46, 54, v + 2);
+                break;
+        }
+    }
+
+    // The step before the soup base: a glazed jar in the chain's colour, its piece on the front and a star.
+    private static void Jar(SKCanvas c, int chain)
+    {
+        var col = ChainColour(chain);
+        Body(c, new SKRect(22, 34, 106, 112), 30, Lighter(col, 0.25f), Darker(col, 0.35f));
+        Body(c, new SKRect(34, 18, 94, 38), 8, Hex(0x8C5A32), Hex(0x5E3A1E));
+        Oval(c, new SKRect(38, 56, 90, 100), Hex(0xFFF8EA), Hex(0xEADCC2), 2.5f);
+        Piece(c, chain, 64, 78, 36, 0);
+        Shine(c, new SKRect(30, 44, 48, 70), 150);
+        using var s = Star(104, 24, 12, 5, 4);
+        Body(c, s, SKColors.White, Hex(0xFFE27A), 0);
     }
 
     private static void Basket(SKCanvas c, int[] chains)

@@ -513,7 +513,14 @@ internal static class SceneArt
         c.DrawPath(path, ink);
     }
 
-    private static void Scroll(SKCanvas c, float cx, SKRect bay, SKColor accent, int seed)
+    /// <summary>The rectangle a hanging scroll takes in its bay, rollers and their outlines included.</summary>
+    internal static SKRect ScrollBounds(float cx, SKRect bay) => new(cx - 41, bay.Top - 1, cx + 41, bay.Bottom + 3);
+
+    /// <summary>
+    /// A hanging scroll with an ink-wash landscape (hills, a sun or a moon, a red seal): a picture, so that no brush
+    /// stroke reads as a letter of some script.
+    /// </summary>
+    internal static void Scroll(SKCanvas c, float cx, SKRect bay, SKColor accent, int seed)
     {
         var r = new SKRect(cx - 34, bay.Top + 6, cx + 34, bay.Bottom - 6);
         Body(c, new SKRect(r.Left - 6, r.Top - 6, r.Right + 6, r.Top + 4), 3, Hex(0x8A5428), Hex(0x5A3520), 2);
@@ -522,21 +529,39 @@ internal static class SceneArt
             c.DrawRect(r, paper);
         }
 
-        using (var ink = Stroke(Hex(0x2E1C12), 5))
+        c.Save();
+        c.ClipRect(r);
+        var variant = (int)(Hash(seed) % 2);
+        var sky = new SKPoint(cx + (variant == 0 ? 12 : -12), r.Top + r.Height * 0.25f);
+        using (var sun = Fill(variant == 0 ? Hex(0xE8402A, 200) : Hex(0xF2C94C, 200)))
         {
-            ink.StrokeCap = SKStrokeCap.Round;
-            // Brush strokes standing for two characters.
-            for (var k = 0; k < 2; k++)
-            {
-                var y = r.Top + r.Height * (0.3f + k * 0.36f);
-                var turn = (Hash(seed * 7 + k) % 3) - 1;
-                c.DrawLine(cx - 14, y - 10, cx + 14, y - 10 + turn * 3, ink);
-                c.DrawLine(cx, y - 16, cx + turn * 4, y + 14, ink);
-                c.DrawLine(cx - 12, y + 4, cx + 12, y + 2, ink);
-            }
+            c.DrawCircle(sky, 9, sun);
         }
 
-        Dot(c, cx + 18, r.Bottom - 14, 5, accent);
+        // Two ranges of hills, the far one paler, washed down into the paper.
+        for (var k = 0; k < 2; k++)
+        {
+            var baseY = r.Top + r.Height * (0.62f + k * 0.16f);
+            using var hills = new SKPath();
+            hills.MoveTo(r.Left, r.Bottom);
+            hills.LineTo(r.Left, baseY);
+            var peaks = 2 + k;
+            var step = r.Width / peaks;
+            for (var i = 0; i < peaks; i++)
+            {
+                var x0 = r.Left + i * step;
+                var top = baseY - r.Height * (0.18f - k * 0.05f) * (((i + variant + k) % 2 == 0) ? 1f : 0.6f);
+                hills.QuadTo(x0 + step / 2, top, x0 + step, baseY);
+            }
+
+            hills.LineTo(r.Right, r.Bottom);
+            hills.Close();
+            using var wash = Vertical(new SKRect(r.Left, baseY - r.Height * 0.2f, r.Right, r.Bottom), k == 0 ? Hex(0x8FA39A, 150) : Hex(0x4E6A60, 190), Hex(0xF1E2C2, 0));
+            c.DrawPath(hills, wash);
+        }
+
+        c.Restore();
+        Body(c, new SKRect(cx + 14, r.Bottom - 22, cx + 26, r.Bottom - 10), 2, Lighter(accent, 0.2f), accent, 1);
         using (var o = Stroke(Ink, 2))
         {
             c.DrawRect(r, o);

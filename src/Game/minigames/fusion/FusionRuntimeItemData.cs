@@ -102,7 +102,12 @@ public class FusionRuntimeItemData
 
         if (!CanOutPut)
         {
-            Toast.Show(CoolingToast);
+            // Taps on a cooling producer come in bursts: one line says it, not a stack of the same line.
+            if (!Toast.IsShowing(CoolingToast))
+            {
+                Toast.Show(CoolingToast);
+            }
+
             return null;
         }
 

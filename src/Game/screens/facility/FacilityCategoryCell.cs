@@ -158,7 +158,7 @@ public class FacilityCategoryCell : Component
         }
 
         var row = list.NewRow(0);
-        row.GetComponent<FacilityCell>()?.UpdateData(facilityConfigs[index]);
+        row.GetComponent<FacilityCell>()?.UpdateData(facilityConfigs[index], facilityConfigs);
         return row;
     }
 }

@@ -20,9 +20,13 @@ public class FacilityCell : Component
     public FacilityType facilityType;
     public string facilityTag = "";
 
-    public void UpdateData(FacilityConfig row)
+    // The looks of the card's row, for the slot number on its name.
+    private FacilityConfig[] rowLooks = Array.Empty<FacilityConfig>();
+
+    public void UpdateData(FacilityConfig row, FacilityConfig[]? looks = null)
     {
         facilityConfig = row;
+        rowLooks = looks ?? Array.Empty<FacilityConfig>();
         region = (RestaurantRegion)row.areaType;
         facilityType = (FacilityType)row.categoryType;
         facilityTag = row.tag ?? "";
@@ -43,7 +47,7 @@ public class FacilityCell : Component
         var info = GameDataHelp.Instance.GetFacilityInfoConfigByFacilityId(row.id);
         if (titleText != null)
         {
-            titleText.Value = info?.name ?? "";
+            titleText.Value = FacilityScreen.CardName(row, info?.name ?? "", rowLooks);
         }
 
         if (iconImage != null)

@@ -61,7 +61,8 @@ internal static class FacilityScreen
         if (pre != null && !FacilityManager.Instance.IsPredecessorOwned(row.preID))
         {
             var preInfo = help.GetFacilityInfoConfigById(ScreenHelp.At(pre.resId, 0));
-            lines.Add(string.Format(CultureInfo.InvariantCulture, PreLockFormat, preInfo?.name ?? ""));
+            // The look before may stand in the slot before: named with its number, as its card is.
+            lines.Add(string.Format(CultureInfo.InvariantCulture, PreLockFormat, CardName(pre, preInfo?.name ?? "", new[] { pre, row })));
         }
 
         if (row.star > 0 && data.GetStarLevel() < row.star)
@@ -75,6 +76,23 @@ internal static class FacilityScreen
         }
 
         return string.Join("\n", lines);
+    }
+
+    /// <summary>
+    /// A look's name on its card. Where one row holds several slots (the hall's tables), each card carries its
+    /// slot's number as the tasks name it ("5号原木餐桌" for a look of the table the task "购买大堂5号餐桌" asks).
+    /// </summary>
+    public static string CardName(FacilityConfig row, string name, FacilityConfig[] rowLooks)
+    {
+        foreach (var other in rowLooks)
+        {
+            if (other.tag != row.tag && int.TryParse(row.tag, NumberStyles.None, CultureInfo.InvariantCulture, out var slot))
+            {
+                return NumberText.Int(slot) + "号" + name;
+            }
+        }
+
+        return name;
     }
 
     public static void SetIcon(Image image, FacilityInfoConfig? info) => ScreenHelp.SetPicture(image, info?.icon);

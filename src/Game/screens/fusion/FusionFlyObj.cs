@@ -1,11 +1,16 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI.Graphics;
+using Engine.UI.Typography;
 
-/// <summary>The icon of a merged base element flying from its cell to the pocket; it runs its callback on arrival.</summary>
+/// <summary>
+/// The icon of an item flying from its cell to the pocket, with its name under it, so a tap whose output leaves the
+/// board at once still shows what it gave; it runs its callback on arrival.
+/// </summary>
 public class FusionFlyObj : Component
 {
     public Image? iconImage;
+    public Text? nameText;
 
     /// <summary>Canvas units (reference pixels) per second.</summary>
     public float speed = 1600f;
@@ -19,7 +24,9 @@ public class FusionFlyObj : Component
     public void Fly(int itemId, Vector2 spos, Action<FusionFlyObj>? cb)
     {
         GameObject.SetActive(true);
-        ScreenHelp.SetPicture(iconImage, GameDataHelp.Instance.GetFusionItemConfigById(itemId)?.res);
+        var config = GameDataHelp.Instance.GetFusionItemConfigById(itemId);
+        ScreenHelp.SetPicture(iconImage, config?.res);
+        ScreenHelp.SetText(nameText, config == null ? "" : "+1 " + config.name);
 
         flyTarget = spos;
         callback = cb;

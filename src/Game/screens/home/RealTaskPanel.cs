@@ -159,7 +159,8 @@ public class RealTaskPanel : BaseUI
         var cfg = task.cfg;
         if (titleText != null)
         {
-            titleText.Value = cfg.info ?? "";
+            var locked = LockedBy(task);
+            titleText.Value = locked.Length == 0 ? cfg.info ?? "" : (cfg.info ?? "") + "\n<size=30>" + locked.Replace("\n", "，", StringComparison.Ordinal) + "</size>";
         }
 
         if (iconImage != null)
@@ -178,6 +179,21 @@ public class RealTaskPanel : BaseUI
         var done = task.CanComplate;
         finishBtn?.SetActive(done);
         gotoBtn?.SetActive(!done);
+    }
+
+    /// <summary>
+    /// What still keeps a task's target out of reach, as the facility screen words it; empty when the player can
+    /// go and do it now.
+    /// </summary>
+    public static string LockedBy(TaskManager.RuntimeTaskData task)
+    {
+        if (task.TaskType != TaskType.UnlockFacility || task.CanComplate)
+        {
+            return "";
+        }
+
+        var row = GameDataHelp.Instance.GetFacilityConfigById(ParseInt(task.cfg.param ?? ""));
+        return row == null || FacilityScreen.IsLookOpen(row) ? "" : FacilityScreen.LookLockReason(row);
     }
 
     /// <summary>Score tasks measure the restaurant's score against the row's parameter; the rest count towards the row's target.</summary>

@@ -309,8 +309,15 @@ public class LuckyTurntableView : Component
         getPanel?.SetActive(true);
         ScreenHelp.SetPicture(getIconImage, prize.Config.icon);
         ScreenHelp.SetText(getNameText, prize.Config.name);
-        ScreenHelp.SetText(getNumText, NumberText.Int(prize.ItemNum));
+        ScreenHelp.SetText(getNumText, AmountLine(prize));
         getRepeatTrans?.SetActive(repeated);
+    }
+
+    /// <summary>The amount under the prize's name, left empty where the name already says it ("500金币", "×5") or it is one.</summary>
+    public static string AmountLine(RewardItem prize)
+    {
+        var amount = NumberText.Int(prize.ItemNum);
+        return prize.ItemNum <= 1 || prize.Config.name.Contains(amount, StringComparison.Ordinal) ? "" : "×" + amount;
     }
 
     private void Grant(RewardItem prize)

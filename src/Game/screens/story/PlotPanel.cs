@@ -35,6 +35,9 @@ public class PlotPanel : BaseUI
 
     private readonly StringBuilder names = new();
 
+    // The side (portrait slot) each speaker of the story being told took, by their person id.
+    private readonly Dictionary<int, int> sides = new();
+
     // The visit the story belongs to: a group that left meanwhile hands its object on to another.
     private int customerGroupVisit;
     private string shown = "";
@@ -61,6 +64,12 @@ public class PlotPanel : BaseUI
 
         currentPage = -1;
         maxPage = storyConfigs.Length;
+        sides.Clear();
+        for (var i = 0; i < roleImages.Length; i++)
+        {
+            ShowIn(i, null, false);
+        }
+
         talkStr = "";
         SetTalkSpeed(0);
         OnNext();
@@ -148,25 +157,35 @@ public class PlotPanel : BaseUI
         var line = storyConfigs[currentPage];
         var speakers = line.roleID ?? Array.Empty<int>();
         names.Clear();
-        for (var i = 0; i < roleImages.Length; i++)
+        if (speakers.Length == 1)
         {
-            var slot = roleImages[i];
-            var person = i < speakers.Length ? GameDataHelp.Instance.GetPersonConfigById(speakers[i]) : null;
-            if (person == null)
+            // A dialogue of one speaker a line: each person keeps the side they first spoke from, so the two
+            // frames show who talks to whom; the one listening stays in their frame, greyed.
+            var person = GameDataHelp.Instance.GetPersonConfigById(speakers[0]);
+            if (!sides.TryGetValue(speakers[0], out var side))
             {
-                slot.GameObject.SetActive(false);
-                continue;
+                side = sides.Count % Math.Max(1, roleImages.Length);
+                sides[speakers[0]] = side;
             }
 
-            var skin = GameDataHelp.Instance.GetSkinConfigById(RoleBase.GetRoleSkinId(person.id));
-            slot.SpritePath = skin?.icon;
-            slot.GameObject.SetActive(true);
-            if (names.Length > 0)
+            for (var i = 0; i < roleImages.Length; i++)
             {
-                names.Append('&');
+                if (i == side)
+                {
+                    ShowIn(i, person, false);
+                }
+                else
+                {
+                    roleImages[i].Grey = true;
+                }
             }
-
-            names.Append(person.name);
+        }
+        else
+        {
+            for (var i = 0; i < roleImages.Length; i++)
+            {
+                ShowIn(i, i < speakers.Length ? GameDataHelp.Instance.GetPersonConfigById(speakers[i]) : null, false);
+            }
         }
 
         if (titleText != null)
@@ -177,6 +196,28 @@ public class PlotPanel : BaseUI
         SetShown("");
         talkStr = line.talk ?? "";
         charIndex = 0;
+    }
+
+    private void ShowIn(int slot, PersonConfig? person, bool grey)
+    {
+        var head = roleImages[slot];
+        head.Grey = grey;
+        var shows = person != null;
+        head.GameObject.SetActive(shows);
+        head.Transform.Parent?.GameObject.SetActive(shows);
+        if (person == null)
+        {
+            return;
+        }
+
+        var skin = GameDataHelp.Instance.GetSkinConfigById(RoleBase.GetRoleSkinId(person.id));
+        head.SpritePath = skin?.icon;
+        if (names.Length > 0)
+        {
+            names.Append('&');
+        }
+
+        names.Append(person.name);
     }
 
     private void SetShown(string text)

@@ -29,6 +29,26 @@ public class Toast : BaseUI
         toast?.Tip(tip);
     }
 
+    /// <summary>True while a line with this text is still up.</summary>
+    public static bool IsShowing(string tip)
+    {
+        var shown = UIManager.HasInstance ? UIManager.Instance.FindUI<Toast>() : null;
+        if (shown == null)
+        {
+            return false;
+        }
+
+        foreach (var entry in shown.list)
+        {
+            if (entry.ActiveSelf && entry.GetComponentInChildren<Text>(true)?.Value == tip)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void Tip(string tip)
     {
         GameObject? line = null;

@@ -16,6 +16,12 @@ public sealed record RoleLook(Color Skin, Color Hair, FigureHair HairStyle, Colo
     private static readonly Color FestivalGold = Color.Hex("#F6C453");
     private static readonly Color TigerFur = Color.Hex("#F5A03A");
 
+    // What a person's row says of them, in its name and description: a woman or a man. Without a word either way
+    // the hashes choose.
+    private static readonly string[] WomanWords = { "她", "姑娘", "花旦", "舞者", "阿婆", "奶奶", "小姐", "婆婆" };
+    private static readonly string[] ManWords = { "小哥", "师傅", "叔", "哥", "力气大", "爷爷", "大爷", "汉子", "老把式" };
+    private static readonly FigureHair[] WomanHair = { FigureHair.Bun, FigureHair.Long, FigureHair.Ponytail };
+
     public bool Tiger => Kind == RoleKind.Tiger;
 
     /// <summary>The kind of figure a person is, by the id blocks of the person table.</summary>
@@ -40,7 +46,17 @@ public sealed record RoleLook(Color Skin, Color Hair, FigureHair HairStyle, Colo
             || KindOf(skin.role_ID) == RoleKind.Festival;
         var old = name.Contains('老', StringComparison.Ordinal) || name.Contains('婆', StringComparison.Ordinal) || name.Contains("奶奶", StringComparison.Ordinal) || name.Contains("爷爷", StringComparison.Ordinal);
         var kind = KindOf(skin.role_ID);
-        var hue = outfit % 360;
+        var said = name + (person?.info ?? "");
+        var woman = Says(said, WomanWords);
+        var man = !woman && Says(said, ManWords);
+        var hue = (float)(outfit % 360);
+
+        // A man's everyday clothes keep clear of pinks and purples.
+        if (man && (hue >= 270 || hue < 15))
+        {
+            hue = (hue + 180) % 360;
+        }
+
         var hair = old ? Color.Hex("#D8D4CE") : HairColours[who % (uint)HairColours.Length];
         var main = festive ? Festival : Hsv(hue, 0.5f, 0.88f);
         var trim = festive ? FestivalGold : Hsv(hue + 150, 0.35f, 0.97f);
@@ -52,7 +68,8 @@ public sealed record RoleLook(Color Skin, Color Hair, FigureHair HairStyle, Colo
             main = festive ? Festival : TigerFur;
         }
 
-        return new RoleLook(tone, hair, HairStyles[(who >> 7) % (uint)HairStyles.Length], main, trim, kind, festive,
+        var style = man ? FigureHair.Short : woman ? WomanHair[(who >> 7) % (uint)WomanHair.Length] : HairStyles[(who >> 7) % (uint)HairStyles.Length];
+        return new RoleLook(tone, hair, style, main, trim, kind, festive,
             name.Contains('厨', StringComparison.Ordinal), person?.kids == 1);
     }
 
@@ -91,6 +108,19 @@ public sealed record RoleLook(Color Skin, Color Hair, FigureHair HairStyle, Colo
             Accessories = wardrobe,
             Child = Child,
         };
+    }
+
+    private static bool Says(string text, string[] words)
+    {
+        foreach (var w in words)
+        {
+            if (text.Contains(w, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);

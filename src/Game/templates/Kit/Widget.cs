@@ -46,6 +46,23 @@ public static partial class Widget
         return layer;
     }
 
+    /// <summary>
+    /// Moves a <see cref="Dialog"/>'s "Box" down from the window's middle by <paramref name="by"/>, for a card tall
+    /// enough to reach under the top bar, which is drawn over every dialog.
+    /// </summary>
+    public static UiNode Lowered(UiNode dialog, float by)
+    {
+        foreach (var child in dialog.Children)
+        {
+            if (child is UiNode { Name: "Box" } box)
+            {
+                box.Position = new Vector2(0, -by);
+            }
+        }
+
+        return dialog;
+    }
+
     /// <summary>A round close button; 96 x 96 unless the node says otherwise.</summary>
     public static UiNode CloseButton(UiNode node)
     {

@@ -31,7 +31,11 @@ public static class BillPanelTemplate
     private static readonly TextStyle Head = TextStyles.Caption with { Color = Palette.SoftInk };
     private static readonly TextStyle Cell = TextStyles.Caption with { Size = 34 };
 
-    public static GameObject Build() => Widget.Dialog(
+    // The card stands this far below the middle, so its close button (top right) clears the home screen's round
+    // menu button at the window's top right, which shows through the dim.
+    private const float Lower = 170;
+
+    public static GameObject Build() => Widget.Lowered(Widget.Dialog(
         new ScreenNode(nameof(BillPanel)),
         "结账单",
         new(BoxWidth, BoxHeight),
@@ -54,7 +58,7 @@ public static class BillPanelTemplate
         },
         new UiNode("BillBtn") { Size = new(360, 120) }
             .Button("结账", ButtonLook.Yellow)
-            .Bind<BillPanel, Button>((p, b) => p.billBtn = b))
+            .Bind<BillPanel, Button>((p, b) => p.billBtn = b)), Lower)
         .With<BillPanel>().Build();
 
     // A label and its value side by side, in one half of the box.

@@ -87,7 +87,6 @@ internal static class FacilityNodes
                 },
             }
                 .Picture(FacilityScreenSprites.Star)
-                .With<Image>()
                 .Bind<StarLevelSlider, Image>((s, img) =>
                 {
                     img.Color = Palette.Hex(0x5A3216, 0.35f);

@@ -22,13 +22,17 @@ public static class FusionPanelTemplate
     private const float BallsWidth = 780;
     private static readonly Color Clear = new(0f, 0f, 0f, 0f);
 
-    public static GameObject Build() => Widget.Dialog(
+    // The 1640-high card stands this far below the middle, so its top edge (740 up) clears the top bar's strip
+    // (the 208 below the top of a 1920-high screen), which is drawn over it with the energy countdown.
+    private const float Lower = 80;
+
+    public static GameObject Build() => Widget.Lowered(Widget.Dialog(
         new ScreenNode(nameof(FusionPanel)),
         "合成",
         new(1040, 1640),
         new Node[]
         {
-            Widget.DialogClose<FusionPanel>(new(-40, -122)),
+            Widget.DialogClose<FusionPanel>(),
             Balls(),
             Board(),
             Info(),
@@ -39,10 +43,14 @@ public static class FusionPanelTemplate
                     .Picture(SpritePaths.White)
                     .Capture<Image>(i => i.RaycastTarget = false)
                     .With<FusionFlyObj>()
+                    .Also(new UiNode("Name") { Anchor = Anchor.Bottom, Position = new(0, -26), Size = new(240, 44) }
+                        .Text("", TextStyles.OnBackdrop with { Size = 30 })
+                        .Capture<Text>(t => t.RaycastTarget = false)
+                        .Bind<FusionFlyObj, Text>((f, t) => f.nameText = t))
                     .Bind<FusionFlyObj, Image>((f, i) => f.iconImage = i)
                     .Bind<FusionPanel, FusionFlyObj>((p, f) => p.flyObjTemplate = f)),
             Item().Bind<FusionPanel, FusionItem>((p, i) => p.itemTemplate = i),
-        })
+        }), Lower)
         .With<FusionPanel>().Build();
 
     /// <summary>One cell per element ball of the board data, in its order.</summary>

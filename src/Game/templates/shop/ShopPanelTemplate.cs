@@ -56,7 +56,7 @@ public static class ShopPanelTemplate
         }
 
         body.Add(new UiNode("Empty") { Anchor = Anchor.Top, Position = new(0, -690), Size = new(Inner, 80), Active = false }
-            .Text("暂无商品，敬请期待", TextStyles.Body)
+            .Text("暂无商品", TextStyles.Body)
             .Bind<ShopPanel, GameObject>((p, go) => p.emptyTrans = go));
         body.Add(offers.Bind<ShopPanel, GameObject>(Store));
         body.Add(Reroll().Bind<ShopPanel, GameObject>(Store));

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
+using Engine.UI.Graphics;
 using Engine.UI.Typography;
 
 /// <summary>
@@ -53,7 +54,7 @@ public static class FruitSlotsRedeemPanelTemplate
             Children =
             {
                 MenuTemplateParts.FramedIcon(new UiNode("IconFrame") { Anchor = Anchor.Left, Position = new(100, 0), Size = new(150, 150) },
-                    icon => icon.Picture(cell.Icon)),
+                    icon => icon.Capture<Image>(i => i.SpritePath = cell.Icon)),
                 new UiNode("Title") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(195, -16), Size = new(330, 46) }
                     .Text(cell.Title, TextStyles.Body with { Color = Palette.Ink, Alignment = TextAnchor.MiddleLeft }),
                 new UiNode("Stock") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(195, -64), Size = new(360, 36) }

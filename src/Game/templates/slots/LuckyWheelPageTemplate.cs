@@ -115,6 +115,7 @@ public static class LuckyWheelPageTemplate
                     .Bind<LuckyTurntableView.TurntableItem, Image>((t, i) => t.iconImage = i),
                 new UiNode("Name") { Anchor = Anchor.Bottom, Position = new(0, 50), Size = new(170, 60) }
                     .Text("", TextStyles.Caption with { Size = 24, Color = Palette.Bark })
+                    .With<UprightLabel>()
                     .Bind<LuckyTurntableView.TurntableItem, Text>((s, t) => s.nameText = t),
             },
         }
@@ -123,9 +124,10 @@ public static class LuckyWheelPageTemplate
     }
 
     // The prize just won over the page: its picture on rays, its name and amount, the already-owned note, a close button.
+    // Its dim covers the whole window, as a dialog's does: until the prize is taken nothing else is pressed.
     private static UiNode GetBox() => new UiNode("GetPanel")
     {
-        Anchor = Anchor.Fill, Active = false,
+        Anchor = Anchor.Centre, Size = new(6000, 6000), Active = false,
         Children =
         {
             new UiNode("Box")
@@ -134,7 +136,7 @@ public static class LuckyWheelPageTemplate
                 Children =
                 {
                     new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -60), Size = new(560, 70) }.Text("恭喜获得", TextStyles.Title),
-                    new UiNode("Rays") { Anchor = Anchor.Top, Position = new(0, -215), Size = new(280, 280) }.Picture(SlotsSprites.Rays),
+                    new UiNode("Rays") { Anchor = Anchor.Top, Position = new(0, -220), Size = new(250, 250) }.Picture(SlotsSprites.Rays),
                     new UiNode("Icon") { Anchor = Anchor.Top, Position = new(0, -215), Size = new(160, 160) }.With<Image>()
                         .Bind<LuckyTurntableView, Image>((v, i) => v.getIconImage = i),
                     new UiNode("Name") { Anchor = Anchor.Top, Position = new(0, -370), Size = new(560, 50) }

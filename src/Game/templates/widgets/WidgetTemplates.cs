@@ -31,9 +31,15 @@ public static class WidgetTemplates
     public const float ToastTime = 2f;
 
     public const float FloatTime = 1.4f;
-    public const float FloatGap = 84;
+    public const float FloatGap = 100;
 
-    private const float ButtonW = 300;
+    // The score gains rise in the strip below a 1400-high dialog (the top bar, drawn over the dialogs, takes the
+    // strip above), so they never land on the labels of the dialog whose tap earned them.
+    public static readonly Vector2 FloatLineAt = new(0, -790);
+    private const float FloatRise = 60;
+
+    // Three buttons with their gaps fill the confirm dialog's 860-wide row exactly.
+    private const float ButtonW = 260;
     private const float ButtonH = 120;
     private const float ButtonGap = 40;
 
@@ -89,9 +95,9 @@ public static class WidgetTemplates
     {
         Children =
         {
-            FloatingNumber("FacilityTip", "设施评分", Palette.Amber, new(0, 160)).Bind<TiaoziPanel, GameObject>((p, go) => p.facilityTip = go),
-            FloatingNumber("FoodTip", "美食评分", Palette.ChiliRed, new(0, 60)).Bind<TiaoziPanel, GameObject>((p, go) => p.foodTip = go),
-            FloatingNumber("ServerTip", "服务评分", Palette.Hex(0xC0532F), new(0, -40)).Bind<TiaoziPanel, GameObject>((p, go) => p.serverTip = go),
+            FloatingNumber("FacilityTip", "设施评分", Palette.Amber).Bind<TiaoziPanel, GameObject>((p, go) => p.facilityTip = go),
+            FloatingNumber("FoodTip", "美食评分", Palette.ChiliRed).Bind<TiaoziPanel, GameObject>((p, go) => p.foodTip = go),
+            FloatingNumber("ServerTip", "服务评分", Palette.Hex(0xC0532F)).Bind<TiaoziPanel, GameObject>((p, go) => p.serverTip = go),
         },
     }.With<TiaoziPanel>().Build();
 
@@ -176,11 +182,12 @@ public static class WidgetTemplates
         },
     }.With<HiddenPanel>().Build();
 
-    // A "+ n" that pops, floats up and fades; its first text is the number the panel fills in.
-    private static UiNode FloatingNumber(string name, string kind, Color color, Vector2 at) =>
+    // A "+ n" on its own pill that pops, floats up and fades; its first text is the number the panel fills in.
+    // The kinds share one line: a newer gain pushes an older one further down, still on its pill.
+    private static UiNode FloatingNumber(string name, string kind, Color color) =>
         new UiNode(name)
         {
-            Position = at, Size = new(600, 90), Active = false,
+            Position = FloatLineAt, Size = new(600, 90), Active = false,
             Children =
             {
                 new UiNode("Body")
@@ -193,14 +200,16 @@ public static class WidgetTemplates
                         new UiNode("Kind") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Size = new(290, 90) }
                             .Text(kind, TextStyles.OnBackdrop with { Size = 44, Alignment = TextAnchor.MiddleRight }),
                     },
-                }.With<CanvasGroup>(g => g.BlocksRaycasts = false),
+                }
+                    .Sliced(SpritePaths.Chip)
+                    .With<CanvasGroup>(g => g.BlocksRaycasts = false),
             },
         }
             .With<ClipAnimation>(a => FloatUp(a))
             .With<StackedLine>(s =>
             {
-                s.gap = FloatGap;
-                s.group = name;
+                s.gap = -FloatGap;
+                s.group = nameof(TiaoziPanel);
             });
 
     private static void ShowAndFade(ClipAnimation a, float length, float rise)
@@ -218,7 +227,7 @@ public static class WidgetTemplates
         a.AddClip(new AnimationClip("show")
             .AddLinear("Body", ClipProperty.Scale, (0, 0.6f), (0.12f, 1.15f), (0.24f, 1f))
             .AddLinear("Body", ClipProperty.Alpha, (0, 1), (FloatTime - 0.4f, 1), (FloatTime, 0))
-            .AddLinear("Body", ClipProperty.AnchoredPositionY, (0, 0), (FloatTime, 180))
+            .AddLinear("Body", ClipProperty.AnchoredPositionY, (0, 0), (FloatTime, FloatRise))
             .AddLinear("", ClipProperty.Active, (0, 1), (FloatTime, 0)));
     }
 

@@ -193,6 +193,57 @@ public sealed class BoardScreenTests
     }
 
     [Fact]
+    public void A_burst_of_taps_on_a_cooling_ball_shows_one_cooling_line_and_the_energy_countdown_stays_above_the_card()
+    {
+        using var play = Open();
+        const string Icon = Root + "Balls/Ball0/Potted/Icon";
+        play.Tap(Icon);
+        play.Tap(Icon);
+        play.Step();
+        Assert.False(Board.GetElementBall(Ball).CanOutPut, "both charges used");
+
+        play.Tap(Icon);
+        play.Step();
+        play.Tap(Icon);
+        play.Step();
+        var cooling = 0;
+        foreach (var line in play.Ui.Find("Toast").GetComponentsInChildren<Engine.UI.Typography.Text>())
+        {
+            cooling += line.Value == FusionRuntimeItemData.CoolingToast ? 1 : 0;
+        }
+
+        Assert.Equal(1, cooling);
+
+        // The energy spent starts the top bar's countdown; the top bar, drawn over the board, stays above its card.
+        Assert.True(play.IsShown("TopPanel/ActionPoint/Countdown"), "the energy countdown runs");
+        var regions = play.Regions(play.Runtime.Screen.Width, play.Runtime.Screen.Height);
+        var card = regions.Of(Root.TrimEnd('/'));
+        foreach (var g in play.Ui.Find("TopPanel").GetComponentsInChildren<Engine.UI.Graphics.Graphic>())
+        {
+            var at = regions.Of(g.RectTransform);
+            Assert.True(at.Y1 <= card.Y0 || at.X1 <= card.X0 || at.X0 >= card.X1, $"{g.Transform.GetPath()} at {at} lies on the board's card {card}");
+        }
+    }
+
+    [Fact]
+    public void A_basket_s_output_flies_to_the_pocket_under_its_name()
+    {
+        using var play = Open();
+        TapCell(play, 3, 3);
+
+        var fly = play.Runtime.FindObjectsOfType<FusionFlyObj>().Single(f => f.IsFlying);
+        string? given = null;
+        foreach (var id in new[] { 600, 601, 602 })
+        {
+            given ??= Board.GetPocketItemCount(id) == 1 ? GameDataHelp.Instance.GetFusionItemConfigById(id)!.name : null;
+        }
+
+        Assert.NotNull(given);
+        Assert.True(play.Ui.IsShown(fly.GameObject.Transform.GetPath() + "/Name"), "the label flies with the icon");
+        Assert.Equal("+1 " + given, fly.nameText!.Value);
+    }
+
+    [Fact]
     public void A_sold_item_pays_its_price_and_the_stock_button_puts_the_next_stocked_item_in_the_free_cell()
     {
         using var play = Open();

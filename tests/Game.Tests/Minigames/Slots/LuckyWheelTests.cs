@@ -73,7 +73,7 @@ public sealed class LuckyWheelTests
         Assert.Equal(clover + LuckyTurntableView.RepeatIntegral, GameData.Instance.GetIntegral());
         Assert.True(FoodStockManager.Instance.GetFoodData(707)!.IsUnlock);
         Assert.True(play.IsShown(GetBox + "/Box/Repeat"), "the already-owned mark shows");
-        Assert.Equal((prize.Config.name, "1"), (view.getNameText!.Value, view.getNumText!.Value));
+        Assert.Equal((prize.Config.name, ""), (view.getNameText!.Value, view.getNumText!.Value));
 
         play.Tap(GetBox + "/Box/OkBtn");
         Assert.False(play.IsShown(GetBox));
@@ -109,6 +109,46 @@ public sealed class LuckyWheelTests
         Assert.Equal(pocket ? count : 0, board.GetPocketItemCount(item));
         Assert.Equal(pocket ? 0 : count, board.GetItemCount(item) + board.StockItemDatas.Count(d => d.id == item));
         Assert.False(play.IsShown(GetBox + "/Box/Repeat"));
+    }
+
+    [Fact]
+    public void Gold_won_is_named_once_and_no_segment_label_reads_upside_down_before_or_after_the_spin()
+    {
+        using var play = Start(Player());
+        OpenTab(play, WheelTab);
+        var view = View(play);
+        play.Step();
+        AssertUpright(play, "at rest");
+
+        // Row 1 weighs 20, so a roll of 20 lands on the second segment, the 500 gold.
+        Script(play).Roll(SetWeight, 20);
+        play.Tap(FreeBtn);
+        play.StepUntil(() => play.IsShown(GetBox), "the prize is shown", 900);
+        AssertUpright(play, "after the spin");
+
+        var prize = view.ttItems[1].rewardItem!;
+        Assert.Equal("500金币", prize.Config.name);
+        var lines = new List<string>();
+        foreach (var text in play.Ui.Find(GetBox + "/Box").GetComponentsInChildren<Engine.UI.Typography.Text>())
+        {
+            if (text.Value.Contains("500", StringComparison.Ordinal))
+            {
+                lines.Add(text.Value);
+            }
+        }
+
+        Assert.Equal(new[] { "500金币" }, lines);
+    }
+
+    // A label reads upright when the angle it is drawn at lies within a quarter turn of straight.
+    private static void AssertUpright(PlayHarness play, string when)
+    {
+        for (var i = 0; i < SlotsContent.WheelSegments; i++)
+        {
+            var name = play.Ui.Find(Wheel + "/Wheel/WheelNode/Segment" + i + "/Name").Transform;
+            var angle = ((name.Angle % 360f) + 360f) % 360f;
+            Assert.True(angle <= 90.5f || angle >= 269.5f, $"{when}: segment {i}'s label is drawn at {angle} degrees");
+        }
     }
 
     [Fact]

@@ -81,6 +81,12 @@ public sealed class BillScenarioTests
         play.StepUntil(() => play.IsShown("BillPanel"), "the bill screen is shown", 10);
         Assert.Equal(OrderState.正在结账, order.State);
 
+        // Its close button keeps clear of the home screen's round menu button, which shows through the dim.
+        var regions = play.Regions(play.Runtime.Screen.Width, play.Runtime.Screen.Height);
+        var close = regions.Of("BillPanel/Box/CloseBtn");
+        var menu = regions.Of("HomePanel/Right/MoreBtn");
+        Assert.True(close.X1 <= menu.X0 || menu.X1 <= close.X0 || close.Y1 <= menu.Y0 || menu.Y1 <= close.Y0, $"the bill's close button {close} lies on the menu button {menu}");
+
         var panel = play.Ui.Find("BillPanel").GetComponentInChildren<BillPanel>()!;
         var lines = panel.dishList!;
         Assert.Equal(2, lines.ItemCount);

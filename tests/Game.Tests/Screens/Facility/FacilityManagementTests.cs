@@ -198,6 +198,30 @@ public sealed class FacilityManagementTests
     }
 
     [Fact]
+    public void The_hall_s_table_cards_carry_the_number_the_tasks_give_each_table()
+    {
+        using var play = Start();
+        play.Tap("HomePanel/Dock/Buttons/FacilityBtn");
+        play.Step(2);
+        play.Tap("FacilityManagementPanel/Box/Tabs/Tab1");
+        play.Step(2);
+        var panel = UIManager.Instance.FindUI<FacilityManagementPanel>()!;
+        var tables = Row<FacilityCategoryCell>(panel.listView!, panel.listDatas.FindIndex(a => a.id == 201));
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < tables.facilityConfigs.Length; i++)
+        {
+            tables.listView!.ScrollToIndex(i);
+            play.Step(2);
+            var card = Row<FacilityCell>(tables.listView, i);
+            var name = GameDataHelp.Instance.GetFacilityInfoConfigByFacilityId(card.facilityConfig!.id)!.name;
+            Assert.Equal(card.facilityConfig.tag + "号" + name, card.titleText!.Value);
+            Assert.True(seen.Add(card.titleText.Value), "each card's name is its own: " + card.titleText.Value);
+        }
+
+        Assert.Contains("5号原木餐桌", seen);
+    }
+
+    [Fact]
     public void Gold_coming_in_while_the_screen_is_open_leaves_a_dragged_look_strip_where_the_player_left_it()
     {
         using var play = Start();

@@ -86,6 +86,26 @@ public sealed class ProgressionPanelTests
     }
 
     [Fact]
+    public void A_task_whose_table_is_still_locked_says_what_opens_it_and_names_the_table_as_its_card_does()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var tasks = TaskManager.Instance.NormalTasks;
+        var index = tasks.FindIndex(t => t.cfg.info == "购买大堂5号餐桌");
+        Assert.True(index >= 0, "the hall's fifth table is a task");
+        GameData.Instance.SetCurrentNormalTaskIndex(index);
+        Assert.True(GameData.Instance.GetPlayerLevel() < 5);
+
+        play.Tap("HomePanel/TaskBtn");
+        play.Step(2);
+
+        var title = play.Ui.Find("RealTaskPanel/Box/Card/Title").GetComponent<Engine.UI.Typography.Text>()!.Value;
+        Assert.StartsWith("购买大堂5号餐桌\n", title, StringComparison.Ordinal);
+        Assert.Contains("玩家等级达到 <color=#646BAB>5</color> 后解锁", title, StringComparison.Ordinal);
+        Assert.Contains("4号原木餐桌", title, StringComparison.Ordinal);
+        Assert.Empty(ScreenLayoutCheck.Run(play.Runtime));
+    }
+
+    [Fact]
     public void A_finished_task_pays_its_gold_moves_to_the_next_and_the_last_one_destroys_the_panel()
     {
         using var play = PlayHarness.NewPlayer();

@@ -12,6 +12,8 @@ public sealed class ScreenLayoutTests
     [Theory]
     [InlineData(null)]
     [InlineData("Left/StarBtn")]
+    [InlineData("Left/StarBtn|StarPanel/Box/Score0/UpBtn")]
+    [InlineData("Left/StarBtn|StarPanel/Box/Score2/UpBtn")]
     [InlineData("TaskBtn")]
     [InlineData("Dock/Buttons/FacilityBtn")]
     [InlineData("Dock/Buttons/StaffBtn")]

@@ -109,6 +109,40 @@ public sealed class MenuScreenTests
         Assert.Equal(1, upgrades());
     }
 
+    [Fact]
+    public void The_score_gain_of_a_dish_level_up_rises_clear_of_the_dialog_s_labels()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var dish = FirstDish(1, 1, f => !f.IsUnlock);
+        FoodStockManager.Instance.Unlock(dish.ID);
+        GameData.Instance.AddGold(100000);
+        Open<FoodDetailsPanel>(play, dish);
+
+        play.Tap("FoodDetailsPanel/Box/UpLv/UpGoldBtn");
+
+        // Judged all the way up, from its pop to its fade.
+        var problems = new SortedSet<string>(StringComparer.Ordinal);
+        var looked = 0;
+        for (var frame = 0; frame < WidgetTemplates.FloatTime * 60; frame += 6)
+        {
+            if (!play.IsShown("TiaoziPanel/FoodTip0"))
+            {
+                break;
+            }
+
+            looked++;
+            foreach (var p in ScreenLayoutCheck.Run(play.Runtime))
+            {
+                problems.Add(p);
+            }
+
+            play.Step(6);
+        }
+
+        Assert.True(looked > 5, "the food score's gain shows for most of its rise");
+        Assert.True(problems.Count == 0, "layout problems:\n" + string.Join("\n", problems));
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]

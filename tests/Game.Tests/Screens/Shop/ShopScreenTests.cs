@@ -31,6 +31,19 @@ public sealed class ShopScreenTests
     }
 
     [Fact]
+    public void The_chest_tab_with_nothing_on_sale_says_only_that_there_is_nothing()
+    {
+        using var play = PlayHarness.NewPlayer();
+        play.Tap("HomePanel/Dock/Buttons/ShopBtn");
+        play.Step(2);
+        play.Tap("ShopPanel/Box/Tabs/Tab1");
+        play.Step(2);
+
+        Assert.True(play.IsShown("ShopPanel/Box/Empty"), "the empty line shows on the chest tab");
+        Assert.Equal("暂无商品", play.Ui.Find("ShopPanel/Box/Empty").GetComponent<Engine.UI.Typography.Text>()!.Value);
+    }
+
+    [Fact]
     public void An_offer_bought_five_times_costs_more_each_time_then_shows_sold_out_and_refuses_a_sixth()
     {
         using var play = PlayHarness.NewPlayer();
