@@ -15,7 +15,6 @@ namespace Desktop.Bench;
 public static partial class WindowPlayBench
 {
     public const double FpsBudget = 58;
-    public const double GapBudgetMs = 20;
     public const double BusyCpuBudget = 1;
     public const double IdleCpuBudget = 0.3;
     public const double BusyMemoryBudgetMiB = 250;
