@@ -22,5 +22,8 @@ public static class GameInstaller
     {
         runtime.Resources.AddBlobRoot(ContentFolder);
         GameEntry.Install(runtime, new GameOptions { ServerUrl = options.Server, Debug = options.Debug, Guide = true });
+
+        // While the window opens and the launcher runs, not when the restaurant scene loads them.
+        Olvane.SoundLibrary.RenderMusicAhead(runtime);
     }
 }

@@ -39,6 +39,12 @@ public static class Program
     {
         Log.Minimum = options.Debug ? LogLevel.Debug : LogLevel.Info;
 
+        // The empty window holds no game: no content, fonts or data folder are read.
+        if (options.WindowBench is { Kind: WindowPlayKind.Empty } empty)
+        {
+            return EmptyWindowBench(empty.Seconds);
+        }
+
         // Damaged content stops the run before the data folder is touched: nothing is loaded, so nothing is saved.
         if (GameInstaller.ContentProblem() is { } damaged)
         {
@@ -72,6 +78,26 @@ public static class Program
         }
 
         return Run(options, Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataFolder()));
+    }
+
+    private static int EmptyWindowBench(double seconds)
+    {
+        if (!WindowHost.DisplayNamed())
+        {
+            Console.Error.WriteLine("The empty window needs a display: run it under xvfb-run.");
+            return Failed;
+        }
+
+        try
+        {
+            Log.Info(EmptyWindow.Play(seconds));
+            return 0;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Console.Error.WriteLine($"The empty window could not be opened: {e.Message}");
+            return Failed;
+        }
     }
 
     private static int Run(DesktopOptions options, string dataDir)

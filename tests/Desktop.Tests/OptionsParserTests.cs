@@ -41,6 +41,7 @@ public class OptionsParserTests
         Assert.Equal((Desktop.Bench.WindowPlayKind.Busy, 300.0), play.WindowBench);
         Assert.False(play.FixedStep);
         Assert.Equal((Desktop.Bench.WindowPlayKind.Idle, 1.5), OptionsParser.Parse(new[] { "--window-bench", "idle:1.5" }).Options!.WindowBench);
+        Assert.Equal((Desktop.Bench.WindowPlayKind.Empty, 60.0), OptionsParser.Parse(new[] { "--window-bench", "empty:60" }).Options!.WindowBench);
     }
 
     [Theory]

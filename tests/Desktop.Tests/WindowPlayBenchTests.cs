@@ -34,6 +34,71 @@ public sealed class WindowPlayBenchTests
     }
 
     [Fact]
+    public void The_game_is_given_against_the_mean_of_the_empty_windows_before_and_after_it()
+    {
+        var emptyBefore = new Dictionary<string, double> { ["start"] = 150, ["fps"] = 60, ["gap_p99"] = 18, ["cpu_cores"] = 0.10, ["rss_end"] = 100 };
+        var emptyAfter = new Dictionary<string, double> { ["start"] = 250, ["fps"] = 60, ["gap_p99"] = 22, ["cpu_cores"] = 0.14, ["rss_end"] = 110 };
+        var idle = new Dictionary<string, double> { ["start"] = 400, ["fps"] = 30, ["cpu_cores"] = 0.1 };
+        var busy = new Dictionary<string, double> { ["start"] = 600, ["fps"] = 59, ["gap_p99"] = 21, ["cpu_cores"] = 0.18, ["rss_5min"] = 147 };
+        var result = new BenchResult();
+        WindowPlayBench.AddFigures(result, emptyBefore, idle, busy, emptyAfter);
+        var figures = result.Figures.ToDictionary(f => f.Name);
+
+        // The game's start-up is the mean of its two launches; every ratio is to the empty windows' mean.
+        Assert.Equal(500, figures["start"].Value, 6);
+        Assert.Equal(200, figures["empty.start"].Value, 6);
+        Assert.Equal(2.5, figures["vs_empty.start"].Value, 6);
+        Assert.Equal(147 / 105.0, figures["vs_empty.rss"].Value, 6);
+        Assert.Equal(0.18 / 0.12, figures["vs_empty.busy_cpu"].Value, 6);
+        Assert.Equal(21 / 20.0, figures["vs_empty.busy_gap_p99"].Value, 6);
+        Assert.Equal(
+            new double?[] { WindowPlayBench.StartRatioBudget, WindowPlayBench.MemoryRatioBudget, WindowPlayBench.BusyCpuRatioBudget, WindowPlayBench.BusyGapRatioBudget },
+            new[] { "start", "rss", "busy_cpu", "busy_gap_p99" }.Select(n => figures["vs_empty." + n].Budget));
+
+        // The busy hall's own gap is shown for reference; its budget is the ratio's.
+        Assert.Null(figures["busy_gap_p99"].Budget);
+        Assert.Equal("x", figures["vs_empty.rss"].Unit);
+    }
+
+    [Fact]
+    public void Without_an_empty_window_figure_its_ratio_is_left_out()
+    {
+        var none = new Dictionary<string, double>();
+        var busy = new Dictionary<string, double> { ["start"] = 600, ["gap_p99"] = 21 };
+        var result = new BenchResult();
+        WindowPlayBench.AddFigures(result, none, none, busy, new Dictionary<string, double> { ["start"] = 300 });
+        var names = result.Figures.Select(f => f.Name).ToList();
+        Assert.Equal(new[] { "busy_gap_p99", "start", "empty.start", "vs_empty.start" }, names);
+    }
+
+    [Fact]
+    public void The_empty_window_plays_from_its_first_frame_and_reports_what_the_game_reports()
+    {
+        // No data folder, fonts or content are read: a folder named for it is not even created.
+        var home = Directory.CreateTempSubdirectory("ql-empty-home").FullName;
+        try
+        {
+            var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = home, ["HOME"] = home };
+            var (code, output, err) = ProgramRunner.Run(true, env, "--window-bench", $"empty:{WindowPlay.EmptyWarmSeconds + 3}");
+            Assert.True(code == 0, $"exit {code}: {err}");
+            Assert.Contains("Window bench: empty ", output + err);
+            var figures = WindowPlayBench.Parse(output + err);
+            Assert.NotNull(figures);
+            foreach (var name in new[] { "start", "fps", "gap_p99", "cpu_cores", "rss_end" })
+            {
+                Assert.True(figures!.ContainsKey(name), $"{name} in {string.Join(", ", figures.Keys)}");
+            }
+
+            Assert.InRange(figures!["fps"], 1, 62);
+            Assert.False(Directory.Exists(Path.Combine(home, "qingteng-lane")), "the empty window touches no data folder");
+        }
+        finally
+        {
+            Directory.Delete(home, true);
+        }
+    }
+
+    [Fact]
     public void The_idle_home_screen_left_alone_in_a_real_window_is_drawn_at_the_idle_rate()
     {
         var dir = Directory.CreateTempSubdirectory("ql-idle").FullName;
@@ -49,6 +114,9 @@ public sealed class WindowPlayBenchTests
             // Game steps go on at the full rate (input is read every frame); only the drawing slows down.
             Assert.InRange(figures!["fps"], 1, DrawGate.IdleFrameRate + 2);
             Assert.True(figures.ContainsKey("cpu_cores"), string.Join(", ", figures.Keys));
+
+            // Its start-up counts from the process's start to the first frame of play shown.
+            Assert.InRange(figures["start"], 1, 120_000);
         }
         finally
         {

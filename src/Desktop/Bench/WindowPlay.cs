@@ -5,9 +5,11 @@ using Engine.Core;
 namespace Desktop.Bench;
 
 /// <summary>
-/// What a window bench plays in real time, with nobody at the controls: the idle home screen of a new record, or
-/// the busy hall (see <see cref="BusyHall"/>) with the player's quick hands. It times the frames and the process's
-/// processor time over its measured stretch (frames the window drew and showed, not game steps), reads the resident memory at set minutes of play, and ends the run.
+/// What a window bench plays in real time, with nobody at the controls: the idle home screen of a new record, the
+/// busy hall (see <see cref="BusyHall"/>) with the player's quick hands, or an empty window (see
+/// <see cref="EmptyWindow"/>). It notes when the first frame of play was shown after the process started, times the
+/// frames and the process's processor time over its measured stretch (frames the window drew and showed, not game
+/// steps), reads the resident memory at set minutes of play and at the end, and ends the run.
 /// </summary>
 public sealed class WindowPlay
 {
@@ -16,6 +18,7 @@ public sealed class WindowPlay
     /// <summary>Play before the measured stretch: the hall fills up, the idle screen settles.</summary>
     public const double BusyWarmSeconds = 60;
     public const double IdleWarmSeconds = 20;
+    public const double EmptyWarmSeconds = 10;
 
     /// <summary>The measured stretch of busy play ends here, so a long run's figures match a short one's.</summary>
     public const double BusyMeasuredUntil = 300;
@@ -39,6 +42,8 @@ public sealed class WindowPlay
     private int frame;
     private const int AnswerEvery = 15;
     private string? failure;
+    private double? startMs;
+    private double? endMiB;
 
     public WindowPlay(WindowPlayKind kind, double seconds)
     {
@@ -49,21 +54,27 @@ public sealed class WindowPlay
     /// <summary>The run has played its seconds, or cannot go on.</summary>
     public bool Done { get; private set; }
 
-    private double WarmSeconds => kind == WindowPlayKind.Busy ? BusyWarmSeconds : IdleWarmSeconds;
+    private double WarmSeconds => kind switch
+    {
+        WindowPlayKind.Busy => BusyWarmSeconds,
+        WindowPlayKind.Idle => IdleWarmSeconds,
+        _ => EmptyWarmSeconds,
+    };
 
     private double MeasureUntil => kind == WindowPlayKind.Busy ? Math.Min(seconds, BusyMeasuredUntil) : seconds;
 
     /// <summary>
     /// At the start of each frame, before the game is stepped. True while the script plays as a player at the
     /// controls (the busy hall), which the window counts as the player's input; the idle screen is left alone.
+    /// The empty window has no game (<paramref name="runtime"/> null): its play starts with its first frame.
     /// </summary>
-    public bool BeforeTick(Runtime runtime)
+    public bool BeforeTick(Runtime? runtime)
     {
         acted = false;
         var now = wall.Elapsed.TotalSeconds;
         if (playStart == null)
         {
-            if (PlayScripts.IsAtHomeScreen(runtime))
+            if (runtime == null || PlayScripts.IsAtHomeScreen(runtime))
             {
                 playStart = now;
             }
@@ -76,7 +87,7 @@ public sealed class WindowPlay
         }
 
         var played = now - playStart.Value;
-        if (kind == WindowPlayKind.Busy && !Busy(runtime, played))
+        if (kind == WindowPlayKind.Busy && !Busy(runtime!, played))
         {
             return false;
         }
@@ -110,6 +121,7 @@ public sealed class WindowPlay
 
         if (played >= seconds)
         {
+            endMiB = ResidentMemory.OfThisProcess();
             Done = true;
         }
 
@@ -163,6 +175,12 @@ public sealed class WindowPlay
     /// <summary>After each frame the window drew and showed: the frame rate and gaps are of frames seen.</summary>
     public void Drawn()
     {
+        // From the process's start, as a person counts from the moment they started the game.
+        if (startMs == null && playStart != null)
+        {
+            startMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+
         if (measuring)
         {
             frameStarts.Add(wall.Elapsed.TotalSeconds);
@@ -183,6 +201,11 @@ public sealed class WindowPlay
         }
 
         var figures = new List<string>();
+        if (startMs is { } start)
+        {
+            figures.Add(F("start", start));
+        }
+
         var span = measureEnd - measureStart;
         if (frameStarts.Count > 1 && span > 0)
         {
@@ -200,10 +223,20 @@ public sealed class WindowPlay
             }
         }
 
+        if (endMiB is { } end)
+        {
+            figures.Add(F("rss_end", end));
+        }
+
         return $"{Prefix} {Name} {string.Join(' ', figures)}";
     }
 
-    private string Name => kind == WindowPlayKind.Busy ? "busy" : "idle";
+    private string Name => kind switch
+    {
+        WindowPlayKind.Busy => "busy",
+        WindowPlayKind.Idle => "idle",
+        _ => "empty",
+    };
 
     private static string F(string name, double value) => string.Create(CultureInfo.InvariantCulture, $"{name}={value:0.###}");
 }

@@ -5,4 +5,7 @@ public enum WindowPlayKind
 {
     Idle,
     Busy,
+
+    /// <summary>No game: a window opened as the game's that only clears each frame (see <see cref="EmptyWindow"/>).</summary>
+    Empty,
 }

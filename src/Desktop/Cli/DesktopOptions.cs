@@ -24,7 +24,7 @@ public sealed class DesktopOptions
     /// <summary>With --bench: the window's busy run plays half an hour, for the memory growth figure.</summary>
     public bool BenchLong { get; init; }
 
-    /// <summary>With --bench: the real-time window play (some six minutes) is left out.</summary>
+    /// <summary>With --bench: the real-time window play (some eight minutes) is left out.</summary>
     public bool BenchQuick { get; init; }
 
     /// <summary>A window bench run (what it plays, for how many wall seconds), started by --bench itself.</summary>

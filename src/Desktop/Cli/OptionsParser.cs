@@ -24,7 +24,8 @@ public static class OptionsParser
         "  --bench             print frame time and memory figures, then exit\n" +
         "  --bench-long        with --bench: play the busy window half an hour for its memory growth\n" +
         "  --bench-quick       with --bench: leave out the window's real-time play\n" +
-        "  --window-bench K:S  play the busy hall or idle home (K busy or idle) in real time for S seconds\n" +
+        "  --window-bench K:S  play the busy hall, the idle home or an empty window (K busy, idle or empty)\n" +
+        "                      in real time for S seconds\n" +
         "  --sound-check [S]   play the music and a few sounds for S seconds (default 2), then exit\n" +
         "  --server URL        game server to use (http or https)\n" +
         "  --debug             verbose log\n" +
@@ -164,7 +165,7 @@ public static class OptionsParser
                     windowBench = ParseWindowBench(value);
                     if (windowBench == null)
                     {
-                        return Bad($"--window-bench takes busy:S or idle:S (S wall seconds above 0 and up to {MaxWindowBenchSeconds}), not \"{value}\".");
+                        return Bad($"--window-bench takes busy:S, idle:S or empty:S (S wall seconds above 0 and up to {MaxWindowBenchSeconds}), not \"{value}\".");
                     }
 
                     break;
@@ -244,6 +245,7 @@ public static class OptionsParser
         {
             "busy" => Desktop.Bench.WindowPlayKind.Busy,
             "idle" => Desktop.Bench.WindowPlayKind.Idle,
+            "empty" => Desktop.Bench.WindowPlayKind.Empty,
             _ => null,
         };
         if (kind == null || !double.TryParse(value[(colon + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s <= 0 || s > MaxWindowBenchSeconds)

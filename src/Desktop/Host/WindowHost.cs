@@ -66,20 +66,31 @@ public sealed class WindowHost : Game
         var wall = System.Diagnostics.Stopwatch.StartNew();
         clock = () => wall.Elapsed;
         pacer = new FramePacer(clock);
-        graphics = new GraphicsDeviceManager(this)
+        graphics = SetUp(this, !options.FixedStep);
+    }
+
+    /// <summary>
+    /// The window and device settings of the game's window, for <paramref name="game"/>: the bench's empty window
+    /// opens with the same ones, so what it costs is what any window costs here.
+    /// </summary>
+    public static GraphicsDeviceManager SetUp(Game game, bool realTime)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var graphics = new GraphicsDeviceManager(game)
         {
             PreferredBackBufferWidth = DefaultWidth,
             PreferredBackBufferHeight = DefaultHeight,
-            SynchronizeWithVerticalRetrace = !options.FixedStep,
+            SynchronizeWithVerticalRetrace = realTime,
             GraphicsProfile = GraphicsProfile.Reach,
         };
         // A shown frame stays in the back buffer for the next one to draw over, where the driver allows it; without
         // this, every switch back to the window's own target would clear it.
         graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
-        IsFixedTimeStep = false;
-        IsMouseVisible = true;
-        Window.AllowUserResizing = true;
-        Window.Title = Brand.GameTitle;
+        game.IsFixedTimeStep = false;
+        game.IsMouseVisible = true;
+        game.Window.AllowUserResizing = true;
+        game.Window.Title = Brand.GameTitle;
+        return graphics;
     }
 
     /// <summary>Whether the environment names a display a window could open on.</summary>

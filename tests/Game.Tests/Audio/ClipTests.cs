@@ -76,6 +76,22 @@ public sealed class ClipTests
     }
 
     [Fact]
+    public void Music_rendered_ahead_loads_as_the_same_clip_as_music_rendered_on_load()
+    {
+        using var f = new AudioFixture();
+        SoundLibrary.RenderMusicAhead(f.Runtime);
+        foreach (var music in SoundLibrary.MusicPaths)
+        {
+            var ahead = f.Runtime.Resources.Load<AudioClip>(music);
+            var onLoad = SoundLibrary.Create(music);
+            Assert.NotNull(ahead);
+            Assert.Equal(onLoad!.Name, ahead!.Name);
+            Assert.Equal(onLoad.Frequency, ahead.Frequency);
+            Assert.True(onLoad.Samples.AsSpan().SequenceEqual(ahead.Samples), music);
+        }
+    }
+
+    [Fact]
     public void A_play_sound_component_plays_as_a_one_shot_or_as_music_on_its_trigger()
     {
         using var f = new AudioFixture();

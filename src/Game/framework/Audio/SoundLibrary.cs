@@ -67,6 +67,27 @@ public static class SoundLibrary
         runtime.Resources.Register<AudioMixer>(AudioManager.MixerPath, CreateMixer);
     }
 
+    /// <summary>
+    /// Starts rendering the music loops on worker threads, so the restaurant scene that loads them at its start does
+    /// not render them itself (the longest wait on the way to the first frame of play); a load waits for its loop if
+    /// it is not done yet. The loops come out the same, rendered here or on first load.
+    /// </summary>
+    public static void RenderMusicAhead(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        foreach (var (path, build) in Recipes)
+        {
+            if (Array.IndexOf(MusicPaths, path) < 0)
+            {
+                continue;
+            }
+
+            var name = ClipName(path);
+            var rendering = Task.Run(build);
+            runtime.Resources.Register<AudioClip>(path, () => new AudioClip(name, rendering.GetAwaiter().GetResult(), SoundSynth.SampleRate));
+        }
+    }
+
     /// <summary>The game's mixer: music beside effects, UI beneath effects, each level exposed under its settings key.</summary>
     public static AudioMixer CreateMixer()
     {
@@ -86,13 +107,14 @@ public static class SoundLibrary
         {
             if (p == path)
             {
-                var name = p[(p.LastIndexOf('/') + 1)..];
-                return new AudioClip(name, build(), SoundSynth.SampleRate);
+                return new AudioClip(ClipName(p), build(), SoundSynth.SampleRate);
             }
         }
 
         return null;
     }
+
+    private static string ClipName(string path) => path[(path.LastIndexOf('/') + 1)..];
 
     private static float[] BuildGetMoney()
     {
