@@ -123,13 +123,14 @@ CAT_NAME = {1: "餐桌", 2: "阳伞", 3: "小吃台", 4: "电视", 5: "地砖", 
 STYLE = ["原木", "青藤", "红韵", "鎏金"]
 SUIT_TAGS = ["wood", "vine", "red", "gold"]
 GILDED = 3
-# The gilded looks are what gold buys after the hall's gate: each region's come a star apart, the cheap floors
-# first, and their price follows what the restaurant earns by then. The self-service hall has none (its own looks
-# sit on its own screen); no decoration set gathers them.
-GILDED_STAR = {1: 8, 2: 8, 5: 8, 3: 9, 4: 9, 6: 10, 7: 11}
-# times the vine look's price, by the star that opens the look: the last ones are still being saved for after
-# the last star
-GILDED_PRICE = {8: 3, 9: 4, 10: 6, 11: 8, 12: 10}
+# The gilded looks are what gold buys from star 8 on: each region's slots open theirs in turn over stars 8 to 12,
+# so every star brings some in every region, and they are priced by the star that opens them, after what the
+# restaurant earns by then (a few hundred thousand gold an hour), not by the region: a star's looks take some
+# hours of earnings, and the last star's are still being saved for at the end of a long day. The self-service
+# hall has none (its own looks sit on its own screen); no decoration set gathers them.
+GILDED_FIRST_STAR, GILDED_LAST_STAR = 8, 12
+GILDED_GOLD = {8: 65000, 9: 100000, 10: 140000, 11: 170000, 12: 230000}
+GILDED_REGIONS = {1, 2, 3, 4, 5, 6, 7}
 # the player level each star level asks (StarConfig.rank); a gilded look asks the level of its star
 STAR_RANK = [1, 1, 3, 5, 8, 11, 14, 18, 22, 26, 30, 34, 38]
 # slots per region: (category, tags); a table slot has one tag per table
@@ -206,11 +207,11 @@ for region, slots in SLOTS.items():
             serial += 1
             slot_no = ti + 1
             for v, style in enumerate(STYLE):
-                if v == GILDED and region not in GILDED_STAR:
+                if v == GILDED and region not in GILDED_REGIONS:
                     continue
                 fid = region * 1000000 + cat * 10000 + slot_no * 100 + v + 1
-                # the third room's later gilded looks open with the last star
-                gilded_star = GILDED_STAR.get(region, 0) + (ti // 3 if region != 7 else order // 3)
+                tiers = GILDED_LAST_STAR - GILDED_FIRST_STAR + 1
+                gilded_star = GILDED_FIRST_STAR + tiers * (serial - 1) // len([t for _, ts in slots for t in ts])
                 looks = []
                 # the gilded looks came last: their descriptions are numbered after every other look's
                 infos = LATER_INFOS if v == GILDED else INFOS
@@ -221,7 +222,8 @@ for region, slots in SLOTS.items():
                                   "icon": f"Icon/Facility/facility_{fid}_{k + 1}",
                                   "res": f"Prefabs/Facility/facility_{fid}_{k + 1}"})
                     looks.append(-len(infos) if v == GILDED else len(infos))
-                base = int(PRICE_GOLD * scale * (120 + 60 * serial) * (1 + 2 * v) * (GILDED_PRICE[gilded_star] if v == GILDED else 1))
+                base = (int(GILDED_GOLD[gilded_star] * (0.7 + 0.1 * scale ** 0.5)) // 100 * 100 if v == GILDED
+                        else int(PRICE_GOLD * scale * (120 + 60 * serial) * (1 + 2 * v)))
                 levels = min(3 + v, 5)
                 gains = [float(round((8 + 4 * v + (4 if v == GILDED else 0)) * scale ** 0.5 * (1 + 0.5 * l))) for l in range(levels)]
                 if cat == CASH_REGISTER:
@@ -753,9 +755,13 @@ STARS = []
 # the curve alone would ask 2,186 at star 8 while star 7 opens looks worth 1,979.
 REGION_STAR = {r: st for r, (lv, st, g) in REGION_UNLOCK.items()}
 AREA_STAR = {a["id"]: a["unlockStar"] for a in AREAS}
+# In the self-service hall only the basic look that opening an area buys counts: its further looks sit on a
+# screen of their own.
+def counted(f):
+    return f["gold"][0] > 0 and (f["areaType"] != 8 or f["id"] % 10000 == 101)
 def facility_open_at(star):
     return sum(f["environmentGain"][0] for f in FACILITIES
-               if f["gold"][0] > 0 and max(f["star"], REGION_STAR[f["areaType"]], AREA_STAR[f["sub_id"]]) <= star)
+               if counted(f) and max(f["star"], REGION_STAR[f["areaType"]], AREA_STAR[f["sub_id"]]) <= star)
 FACILITY_MARGIN = 0.95
 def facility_rating(star):
     if star < 2:
