@@ -113,8 +113,10 @@ REGION_NAMES = {1: "门厅", 2: "大堂", 3: "包间1", 4: "演艺厅", 5: "厨�
 # Gold prices of what the player buys (regions, areas, looks and their levels, staff) for each unit of the curves
 # below; it keeps the pace of the stars while the dishes pay DISH_GOLD times their base price.
 PRICE_GOLD = 1.5
+# The self-service hall's own gate (limit-broken pots, dishes, dips) is what holds it back; its gold price sits
+# below the dearer gilded looks so that a shopper buying the cheapest first reaches it once the gate opens.
 REGION_UNLOCK = {1: (1, 0, 0), 2: (1, 0, 0), 5: (1, 0, 0), 3: (6, 2, 8000), 4: (12, 4, 30000), 6: (15, 5, 60000),
-                 7: (22, 7, 120000), 8: (26, 8, 200000)}
+                 7: (22, 7, 120000), 8: (26, 8, 50000)}
 REGION_UNLOCK = {r: (lv, st, int(PRICE_GOLD * g)) for r, (lv, st, g) in REGION_UNLOCK.items()}
 CAT_NAME = {1: "餐桌", 2: "阳伞", 3: "小吃台", 4: "电视", 5: "地砖", 6: "迎宾台", 7: "收银台", 8: "小料台", 9: "大门",
             10: "桌上摆件", 11: "电脑", 12: "酒柜", 13: "灶台", 14: "冷藏柜", 15: "墩子台", 16: "配菜台", 17: "洗碗槽",
