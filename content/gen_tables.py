@@ -771,6 +771,15 @@ def facility_rating(star):
     if star == 2:
         return 84
     return min(int(80 * (star - 1) ** 1.7), int(FACILITY_MARGIN * facility_open_at(star - 1)))
+# Likewise the service score a star asks stays under what the staff that gold hires (not the shop's) bring at
+# their first level by the star before: training and outfits then only speed it up.
+SERVICE_MARGIN = 0.95
+def service_open_at(star):
+    return sum(s["score"][0] for s in STAFF if s["obtain"] == 1 and s["star"] <= star)
+def service_score(star):
+    if star < 2:
+        return 0
+    return min(int(18 * (star - 1) ** 1.45), int(SERVICE_MARGIN * service_open_at(star - 1)))
 REGION_AT_STAR = {2: 3, 4: 4, 5: 6, 7: 7, 8: 8}
 for star in range(0, 13):
     tier = (star - 1) // 3 if star > 0 else 0
@@ -787,7 +796,7 @@ for star in range(0, 13):
         # star 1 comes with the opening; star 2 is the first one earned, about ten minutes in
         # star 2: level 3, the third table and one more look bought, and a few dishes levelled up
         "facilityRating": facility_rating(star),
-        "serviceScore": 0 if star < 2 else int(18 * (star - 1) ** 1.45),
+        "serviceScore": service_score(star),
         "foodScore": 0 if star < 2 else 50 if star == 2 else int(25 * (star - 1) ** 1.5 + 5),
         "attributeTips": "" if star == 0 else star_tips([come_ids[star]], max_time),
         "meowAbility": cat_ability(interval),
