@@ -113,14 +113,28 @@ REGION_NAMES = {1: "门厅", 2: "大堂", 3: "包间1", 4: "演艺厅", 5: "厨�
 # Gold prices of what the player buys (regions, areas, looks and their levels, staff) for each unit of the curves
 # below; it keeps the pace of the stars while the dishes pay DISH_GOLD times their base price.
 PRICE_GOLD = 1.5
+# The self-service hall's own gate (limit-broken pots, dishes, dips) is what holds it back; its gold price sits
+# below the dearer gilded looks so that a shopper buying the cheapest first reaches it once the gate opens.
 REGION_UNLOCK = {1: (1, 0, 0), 2: (1, 0, 0), 5: (1, 0, 0), 3: (6, 2, 8000), 4: (12, 4, 30000), 6: (15, 5, 60000),
-                 7: (22, 7, 120000), 8: (26, 8, 200000)}
+                 7: (22, 7, 120000), 8: (26, 8, 50000)}
 REGION_UNLOCK = {r: (lv, st, int(PRICE_GOLD * g)) for r, (lv, st, g) in REGION_UNLOCK.items()}
 CAT_NAME = {1: "餐桌", 2: "阳伞", 3: "小吃台", 4: "电视", 5: "地砖", 6: "迎宾台", 7: "收银台", 8: "小料台", 9: "大门",
             10: "桌上摆件", 11: "电脑", 12: "酒柜", 13: "灶台", 14: "冷藏柜", 15: "墩子台", 16: "配菜台", 17: "洗碗槽",
             18: "空调", 19: "盆栽", 20: "楼梯", 21: "地垫", 22: "门楼", 23: "墙饰", 24: "招财猫", 25: "饮料柜",
             26: "灯笼", 27: "屏风", 28: "舞台", 29: "围栏", 30: "游戏机", 31: "回转台"}
-STYLE = ["原木", "青藤", "红韵"]
+STYLE = ["原木", "青藤", "红韵", "鎏金"]
+SUIT_TAGS = ["wood", "vine", "red", "gold"]
+GILDED = 3
+# The gilded looks are what gold buys from star 8 on: each region's slots open theirs in turn over stars 8 to 12,
+# so every star brings some in every region, and they are priced by the star that opens them, after what the
+# restaurant earns by then (a few hundred thousand gold an hour), not by the region: a star's looks take some
+# hours of earnings, and the last star's are still being saved for at the end of a long day. The self-service
+# hall has none (its own looks sit on its own screen); no decoration set gathers them.
+GILDED_FIRST_STAR, GILDED_LAST_STAR = 8, 12
+GILDED_GOLD = {8: 65000, 9: 100000, 10: 140000, 11: 170000, 12: 230000}
+GILDED_REGIONS = {1, 2, 3, 4, 5, 6, 7}
+# the player level each star level asks (StarConfig.rank); a gilded look asks the level of its star
+STAR_RANK = [1, 1, 3, 5, 8, 11, 14, 18, 22, 26, 30, 34, 38]
 # slots per region: (category, tags); a table slot has one tag per table
 SLOTS = {
     # the entrance's snack bar, from which waiters bring snacks to parties waiting under the parasols
@@ -170,7 +184,7 @@ def look_info(region, cat, slot_no, v, k):
 # (region, category): player level of the area whose vine look opens a kind of food to sell; sauce bar and
 # stove (dips, snacks) at 4, cold cabinet (seafood) at 5, wine and drinks cabinets at 6
 FOOD_GATE_LEVEL = {(2, 8): 4, (5, 13): 4, (5, 14): 5, (2, 25): 6, (2, 12): 6}
-AREAS, FACILITIES, INFOS, STARTERS = [], [], [], {r: [] for r in SLOTS}
+AREAS, FACILITIES, INFOS, LATER_INFOS, STARTERS = [], [], [], [], {r: [] for r in SLOTS}
 for region, slots in SLOTS.items():
     scale = REGION_SCALE[region]
     lvl0, star0, _ = REGION_UNLOCK[region]
@@ -195,34 +209,43 @@ for region, slots in SLOTS.items():
             serial += 1
             slot_no = ti + 1
             for v, style in enumerate(STYLE):
+                if v == GILDED and region not in GILDED_REGIONS:
+                    continue
                 fid = region * 1000000 + cat * 10000 + slot_no * 100 + v + 1
+                tiers = GILDED_LAST_STAR - GILDED_FIRST_STAR + 1
+                gilded_star = GILDED_FIRST_STAR + tiers * (serial - 1) // len([t for _, ts in slots for t in ts])
                 looks = []
-                for k in range(2 if v < 2 else 3):
-                    INFOS.append({"id": len(INFOS) + 1,
+                # the gilded looks came last: their descriptions are numbered after every other look's
+                infos = LATER_INFOS if v == GILDED else INFOS
+                for k in range(3 if v == 2 else 2):
+                    infos.append({"id": len(infos) + 1,
                                   "name": style + CAT_NAME[cat] + ("" if k == 0 else "·" + ["", "雅", "华"][k]),
                                   "info": look_info(region, cat, slot_no, v, k),
                                   "icon": f"Icon/Facility/facility_{fid}_{k + 1}",
                                   "res": f"Prefabs/Facility/facility_{fid}_{k + 1}"})
-                    looks.append(len(INFOS))
-                base = int(PRICE_GOLD * scale * (120 + 60 * serial) * (1 + 2 * v))
-                levels = 3 + v
-                gains = [float(round((8 + 4 * v) * scale ** 0.5 * (1 + 0.5 * l))) for l in range(levels)]
+                    looks.append(-len(infos) if v == GILDED else len(infos))
+                base = (int(GILDED_GOLD[gilded_star] * (0.7 + 0.1 * scale ** 0.5)) // 100 * 100 if v == GILDED
+                        else int(PRICE_GOLD * scale * (120 + 60 * serial) * (1 + 2 * v)))
+                levels = min(3 + v, 5)
+                gains = [float(round((8 + 4 * v + (4 if v == GILDED else 0)) * scale ** 0.5 * (1 + 0.5 * l))) for l in range(levels)]
                 if cat == CASH_REGISTER:
                     per_level = cash_ids[:levels]
                 elif CAT_ATTR[cat] == OFFLINE:
                     per_level = [offline_id(offline_gold(v, scale, l)) for l in range(levels)]
                 else:
                     per_level = attr_ids[CAT_ATTR[cat]][:levels]
-                # a later slot's basic look follows the slot before it; finer looks follow the basic one
-                pre = fid - 1 if v > 0 else (fid - 100 if slot_no > 1 else 0)
+                # a later slot's basic look follows the slot before it; finer looks follow the basic one, and the
+                # gilded look the vine one (the red look is bought with diamonds)
+                pre = fid - 2 if v == GILDED else fid - 1 if v > 0 else (fid - 100 if slot_no > 1 else 0)
                 FACILITIES.append({
                     "id": fid, "sub_id": area_id, "areaType": region, "categoryType": cat, "tag": tag,
-                    "suitTag": ["wood", "vine", "red"][v], "preID": pre,
+                    "suitTag": SUIT_TAGS[v], "preID": pre,
                     "gold": ([0] if v == 2 else [base]) + [base // 2 * (k + 1) for k in range(1, len(looks))],
-                    "diamond": 0 if v < 2 else 60 + 20 * (scale // 3),
-                    "lv": (lv_need if gate_lv is not None and ti == 0 and v < 2 else lv_need + ti + 2 * v)
+                    "diamond": 60 + 20 * (scale // 3) if v == 2 else 0,
+                    "lv": STAR_RANK[gilded_star] if v == GILDED else
+                          (lv_need if gate_lv is not None and ti == 0 and v < 2 else lv_need + ti + 2 * v)
                           if not free or ti > 0 or v > 0 else 1,
-                    "star": 0 if v == 0 and (free or ti == 0) else star_need + v + ti // 3,
+                    "star": gilded_star if v == GILDED else 0 if v == 0 and (free or ti == 0) else star_need + v + ti // 3,
                     "environmentGain": gains, "resId": looks,
                     "thirdAttributeID": per_level if v > 0 or cat == CASH_REGISTER else [],
                     "lvCost": [0] + [base * (l + 1) for l in range(1, levels)],
@@ -230,6 +253,11 @@ for region, slots in SLOTS.items():
                     "attributeId": 0 if cat == 9 and region in (2, 8) and v == 0 else per_level[0]})
             STARTERS[region].append((cat, tag, region * 1000000 + cat * 10000 + slot_no * 100 + 1))
 
+for info in LATER_INFOS:
+    info["id"] += len(INFOS)
+for f in FACILITIES:
+    f["resId"] = [len(INFOS) - r if r < 0 else r for r in f["resId"]]
+INFOS += LATER_INFOS
 ATTR.sort(key=lambda r: r["id"])
 put('AreaConfig', AREAS)
 put('FacilityConfig', FACILITIES)
@@ -277,6 +305,9 @@ POTS = [
     (721, 1, "藤椒锅", "新摘藤椒的清麻香，一口就上头。", 1, 1),
     (722, 2, "花胶鸡锅", "花胶软糯，鸡汤浓稠，满满胶原。", 1, 1),
     (723, 6, "青藤秘制锅", "本店秘方，三十六味香料调成，只送给老朋友。", 1, 1),
+    # later pots: research still finds new ones once the first are all owned
+    (724, 3, "番茄牛腩锅", "番茄慢炖牛腩，汤浓肉烂，拌饭一绝。", 0, 1),
+    (725, 4, "松茸鸡汤锅", "松茸配老母鸡，小火煨出一锅清鲜。", 1, 1),
 ]
 DISHES = [
     (101, 1, "肥牛卷", "薄切肥牛，涮八秒正好。", 0, 0, 0), (102, 1, "嫩羊肉", "草原羊腿肉，入锅即熟。", 0, 0, 0),
@@ -295,6 +326,10 @@ DISHES = [
     (501, 5, "虾滑", "鲜虾手打成滑，整条挤进锅。", 0, 0, 0), (502, 5, "鱿鱼须", "Q弹的鱿鱼须，蘸点香油。", 0, 0, 0),
     (503, 5, "鲜鱼片", "片得透亮的鱼片，轻轻一涮。", 0, 0, 0), (504, 5, "扇贝", "带壳扇贝，煮到开口就吃。", 0, 1, 0),
     (505, 5, "生蚝", "肥美生蚝，海的味道。", 1, 1, 0), (506, 5, "青藤大虾", "只给老朋友准备的大虾，个个饱满。", 1, 1, 0),
+    # later dishes, one or two of each kind but drinks
+    (109, 1, "牛舌", "薄切牛舌，涮熟了脆嫩弹牙。", 0, 1, 0), (110, 1, "鸡胗", "切了花刀的鸡胗，越嚼越香。", 0, 1, 0),
+    (208, 2, "山药片", "铁棍山药切片，煮得粉粉糯糯。", 0, 1, 0), (209, 2, "海带结", "打成结的海带，吸足了红汤。", 0, 1, 0),
+    (305, 3, "南瓜饼", "金黄的南瓜饼，外酥里软。", 0, 1, 0), (507, 5, "墨鱼丸", "手打墨鱼丸，咬开满口鲜。", 0, 1, 0),
 ]
 DIPS = [
     (601, "香油蒜泥碟", "香油加蒜泥，川味火锅的灵魂。"), (602, "麻酱碟", "芝麻酱配韭菜花，北方人的心头好。"),
@@ -303,6 +338,10 @@ DIPS = [
     (605, "蚝油碟", "蚝油打底，撒一把葱花，咸鲜回甘。"), (606, "沙茶酱碟", "潮汕沙茶酱，裹上牛肉最是鲜香。"),
     (607, "腐乳碟", "红腐乳化开，涮羊肉的老搭档。"), (608, "花椒油碟", "青花椒炸出的油，麻得清爽不燥。"),
     (609, "葱花香菜碟", "葱花香菜堆成小山，浇一勺热油。"), (610, "酸辣碟", "陈醋配红油，解腻又开胃。"),
+    # more than the hall's ten, so that one late draw does not hold the hall's gate
+    (611, "小米辣碟", "新鲜小米辣拌蚝油，辣得过瘾。"), (612, "芝麻花生碟", "现炒的芝麻花生碎，香脆可口。"),
+    (613, "牛肉酱碟", "香菜配牛肉酱，吃牛肉的好搭档。"), (614, "柠檬酱汁碟", "青柠汁兑酱油，清爽解腻。"),
+    (615, "椒麻碟", "藤椒配青椒碎，麻香直冲脑门。"), (616, "沙姜碟", "沙姜末浇热油，专蘸白切鸡。"),
 ]
 LEVELS = 5
 # cookies a limit break takes, common and rare; the lucky cat brings most of them (see CATS)
@@ -349,7 +388,7 @@ FESTIVAL_DISHES = [
 for fid, name, info, base in FESTIVAL_DISHES:
     food(fid, 2, 3, name, info, 1, 0, 0, base, 5.0, 600 + (fid % 3))
 # the later dips are priced among the first four, whose price climbs with the id
-DIP_BASE = {605: 6, 606: 7, 607: 5, 608: 6, 609: 4, 610: 5}
+DIP_BASE = {605: 6, 606: 7, 607: 5, 608: 6, 609: 4, 610: 5, 611: 5, 612: 6, 613: 7, 614: 6, 615: 7, 616: 5}
 for fid, name, info in DIPS:
     # dips form one group, 3-1
     food(fid, 3, 1, name, info, 0, owned_later(fid, fid % 2), 0, DIP_BASE.get(fid, 3 + fid % 10), 1.5, 0)
@@ -659,25 +698,36 @@ stage(5, [(9, "", 50000, "累计获得{n}金币", 4000), (15, "", 2, "研发{n}�
 stage(6, [(6, "", 600, "服务{n}位客人", 6000), (16, "", 10, "升级菜品{n}次", 6000), (26, "", 3, "玩{n}次游戏厅", 5000)])
 stage(7, [(4, "", 500, "服务{n}桌客人", 8000), (1, 7, 1, "解锁{target}", 9000), (25, "", 2, "研发{n}种新锅底", 8000)])
 stage(8, [(1, 8, 1, "解锁{target}", 15000), (13, "", 6, "再雇佣{n}名员工", 12000), (23, "", 20, "元素球产出{n}次", 10000)])
-stage(9, [(9, "", 500000, "累计获得{n}金币", 20000), (16, "", 25, "升级菜品{n}次", 20000)])
-stage(10, [(6, "", 5000, "服务{n}位客人", 30000), (15, "", 6, "研发{n}道新菜", 30000)])
-stage(11, [(4, "", 3000, "服务{n}桌客人", 45000), (21, "", 30, "领取招财猫的礼物{n}次", 40000)])
-stage(12, [(9, "", 3000000, "累计获得{n}金币", 80000)])
+stage(9, [(9, "", 500000, "累计获得{n}金币", 20000), (16, "", 25, "升级菜品{n}次", 20000),
+          (14, "", 4, "解锁{n}道新菜品", 20000)])
+stage(10, [(6, "", 5000, "服务{n}位客人", 30000), (15, "", 4, "研发{n}道新菜", 30000),
+           (21, "", 20, "领取招财猫的礼物{n}次", 30000)])
+stage(11, [(4, "", 2000, "服务{n}桌客人", 45000), (21, "", 30, "领取招财猫的礼物{n}次", 40000),
+           (16, "", 20, "升级菜品{n}次", 40000)])
+stage(12, [(9, "", 3000000, "累计获得{n}金币", 80000), (6, "", 8000, "服务{n}位客人", 60000),
+           (21, "", 40, "领取招财猫的礼物{n}次", 60000)])
 put('TaskConfig', TASKS)
 
 # ---------------------------------------------------------------- lucky cat rewards (sub_id = star level)
 # The roadside shop (star 0) has its rows too: the cat takes the star row of the start of play, and a new
 # player starts there, so without them it would bring nothing in the whole first session.
 CATS = []
-COOKIE_CAT_STAR = 4
+COOKIE_CAT_STAR, BIG_COOKIE_CAT_STAR = 4, 6
 for star in range(0, 13):
-    # from the star the first dishes reach their top level, the cat's second kind of gift is mostly cookies
-    second = ([40, 40, 20], [841, 861]) if star < COOKIE_CAT_STAR else ([20, 20, 60], [861, 862])
+    # from the star the first dishes reach their top level, the cat's second kind of gift is mostly cookies; from
+    # the star the pots reach theirs it comes more often and brings the big packs, so that the forty limit breaks
+    # the self-service hall asks for are a few hours' gifts
+    if star < COOKIE_CAT_STAR:
+        second, chances = ([40, 40, 20], [841, 861]), [60, 30, 10]
+    elif star < BIG_COOKIE_CAT_STAR:
+        second, chances = ([10, 10, 80], [861, 862]), [50, 40, 10]
+    else:
+        second, chances = ([10, 10, 80], [862]), [45, 50, 10]
     for k, (weights, item_pool) in enumerate([([70, 20, 10], [801, 821]), second,
                                               ([30, 20, 50], [101, 201, 301, 401, 501])]):
         CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_REWARD_TALK[(3 * star + k) % len(CAT_REWARD_TALK)],
                      "random": weights, "gold": [max(30, 50 * star), max(80, 120 * star)], "diamond": [1, 2 + star // 3],
-                     "item": item_pool, "probability": [60, 30, 10][k]})
+                     "item": item_pool, "probability": chances[k]})
     # sometimes the cat only stretches and says hello
     CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_IDLE_TALK[star % len(CAT_IDLE_TALK)], "random": [0],
                  "gold": [0, 0], "diamond": [0, 0], "item": [], "probability": 15})
@@ -707,9 +757,13 @@ STARS = []
 # the curve alone would ask 2,186 at star 8 while star 7 opens looks worth 1,979.
 REGION_STAR = {r: st for r, (lv, st, g) in REGION_UNLOCK.items()}
 AREA_STAR = {a["id"]: a["unlockStar"] for a in AREAS}
+# In the self-service hall only the basic look that opening an area buys counts: its further looks sit on a
+# screen of their own.
+def counted(f):
+    return f["gold"][0] > 0 and (f["areaType"] != 8 or f["id"] % 10000 == 101)
 def facility_open_at(star):
     return sum(f["environmentGain"][0] for f in FACILITIES
-               if f["gold"][0] > 0 and max(f["star"], REGION_STAR[f["areaType"]], AREA_STAR[f["sub_id"]]) <= star)
+               if counted(f) and max(f["star"], REGION_STAR[f["areaType"]], AREA_STAR[f["sub_id"]]) <= star)
 FACILITY_MARGIN = 0.95
 def facility_rating(star):
     if star < 2:
@@ -717,6 +771,15 @@ def facility_rating(star):
     if star == 2:
         return 84
     return min(int(80 * (star - 1) ** 1.7), int(FACILITY_MARGIN * facility_open_at(star - 1)))
+# Likewise the service score a star asks stays under what the staff that gold hires (not the shop's) bring at
+# their first level by the star before: training and outfits then only speed it up.
+SERVICE_MARGIN = 0.95
+def service_open_at(star):
+    return sum(s["score"][0] for s in STAFF if s["obtain"] == 1 and s["star"] <= star)
+def service_score(star):
+    if star < 2:
+        return 0
+    return min(int(18 * (star - 1) ** 1.45), int(SERVICE_MARGIN * service_open_at(star - 1)))
 REGION_AT_STAR = {2: 3, 4: 4, 5: 6, 7: 7, 8: 8}
 for star in range(0, 13):
     tier = (star - 1) // 3 if star > 0 else 0
@@ -724,7 +787,7 @@ for star in range(0, 13):
     opened = [a["id"] for a in AREAS if a["unlockStar"] == star and a["gold"] > 0][:4] if star > 0 else []
     interval, max_time = ([240, 480] if star < 6 else [180, 360]), 3600 * (2 + star // 2)
     STARS.append({
-        "id": star + 1, "sub_id": 1, "star": star, "rank": [1, 1, 3, 5, 8, 11, 14, 18, 22, 26, 30, 34, 38][star],
+        "id": star + 1, "sub_id": 1, "star": star, "rank": STAR_RANK[star],
         "icon": f"Icon/Star/star_{tier + 1}", "di": f"Icon/Star/star_bg_{tier + 1}", "star_icon": f"Icon/Star/star_dot_{tier + 1}",
         "taskConfig": STAR_TASKS.get(star, []), "name": name, "suit": SUIT_STAR3 if star == 3 else 0, "unused": 0,
         "catConfig": star, "timeInterval": interval, "maxGold": 300 + 450 * star, "maxTime": max_time,
@@ -733,7 +796,7 @@ for star in range(0, 13):
         # star 1 comes with the opening; star 2 is the first one earned, about ten minutes in
         # star 2: level 3, the third table and one more look bought, and a few dishes levelled up
         "facilityRating": facility_rating(star),
-        "serviceScore": 0 if star < 2 else int(18 * (star - 1) ** 1.45),
+        "serviceScore": service_score(star),
         "foodScore": 0 if star < 2 else 50 if star == 2 else int(25 * (star - 1) ** 1.5 + 5),
         "attributeTips": "" if star == 0 else star_tips([come_ids[star]], max_time),
         "meowAbility": cat_ability(interval),
@@ -808,9 +871,10 @@ put('SignConfig', [{"id": i, "sub_id": 1, "itemType": t, "icon": f"Icon/Sign/sig
                     "itemID": iid, "itemNum": n} for i, (t, nm, iid, n) in enumerate(SIGN, start=1)])
 
 # ---------------------------------------------------------------- lucky wheel (rows read by position)
+# the packs of cookies are one of the ways to the limit breaks the cookie screen names
 WHEEL = [(1, 650, 1, "食材篮", 20), (2, 0, 500, "金币", 30), (2, 0, 2000, "金币", 10), (3, 63, 1, "钱多多·节日盛装", 3),
          (4, 707, 1, "椰子鸡锅", 3), (5, 0, 5, "皮肤碎片", 12), (6, 0, 5, "菜品碎片", 12), (1, 821, 2, "体力饮料", 20),
-         (1, 106, 1, "红油底料", 8), (1, 842, 1, "培训手册", 8)]
+         (1, 106, 1, "红油底料", 8), (1, 842, 1, "培训手册", 8), (1, 862, 1, "一包小鱼干", 12)]
 def wheel_name(kind, name, num):
     # gold reads "500金币"; anything given more than once carries its count
     return f"{num}{name}" if kind == 2 else (f"{name}×{num}" if num > 1 else name)

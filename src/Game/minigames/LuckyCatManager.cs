@@ -224,6 +224,13 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
             return;
         }
 
+        // The star level rises during play: each gift is drawn from the row of the star held when it comes.
+        var star = LevelManager.Instance.StarLevel;
+        if (starConfig.star != star && GameDataHelp.Instance.GetStarConfig(star) is { } row)
+        {
+            starConfig = row;
+        }
+
         if (HasCats)
         {
             if (t > 0f)

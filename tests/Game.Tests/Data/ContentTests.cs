@@ -85,6 +85,20 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void No_star_asks_more_service_score_than_the_staff_gold_hires_by_the_star_before_give()
+    {
+        using var f = new TableFixture(emptyTables: false);
+        f.Runtime.Resources.AddBlobRoot(ContentRoot);
+        var help = GameDataHelp.Instance;
+        foreach (var star in help.GetAllStarConfig())
+        {
+            // Hired for gold (the shop's staff are not), at their first level: no training, no outfits.
+            var hired = help.GetAllStaffConfigs().Where(s => s.obtain == 1 && s.star <= star.star - 1).Sum(s => s.score[0]);
+            Assert.True(star.serviceScore <= hired, $"star {star.star} asks a service score of {star.serviceScore}; the staff gold hires by star {star.star - 1} give {hired}");
+        }
+    }
+
+    [Fact]
     public void The_self_service_hall_asks_no_more_pots_dishes_or_dips_than_play_can_ever_own()
     {
         using var f = new TableFixture(emptyTables: false);

@@ -21,6 +21,7 @@ internal static class DishArt
         ("午餐肉", LuncheonMeat),
         ("毛肚", Tripe),
         ("鸭肠", DuckIntestine),
+        ("墨鱼丸", CuttlefishBalls),
         ("丸", Meatballs),
         ("黄喉", Aorta),
         ("雪花", MarbledBeef),
@@ -189,6 +190,21 @@ internal static class DishArt
 
         Line(c, 86, 50, 98, 42, Hex(0x4E9A3C), 2.5f);
         Dot(c, 99, 41, 4, Hex(0x5FAE4A));
+    }
+
+    private static void CuttlefishBalls(SKCanvas c, uint hash)
+    {
+        // Pearl-white cuttlefish balls in a ring, specked with ink, a slice of red chilli on the side.
+        foreach (var (x, y) in new[] { (38f, 76f), (56f, 86f), (78f, 86f), (92f, 72f), (66f, 64f), (44f, 58f) })
+        {
+            Ball(c, x, y, 11, Hex(0xF4F1EA), 2.5f);
+            Dot(c, x - 4, y + 2, 1.3f, Hex(0x2E2A30));
+            Dot(c, x + 3, y - 3, 1.1f, Hex(0x2E2A30));
+            Dot(c, x + 4, y + 4, 1.2f, Hex(0x2E2A30));
+        }
+
+        using var chilli = Stroke(Hex(0xD8141E), 3f);
+        c.DrawCircle(70, 74, 5, chilli);
     }
 
     private static void Dumplings(SKCanvas c, uint hash)

@@ -7,7 +7,7 @@ namespace Desktop.Art.Families;
 
 /// <summary>
 /// Facility icons: the shape follows the facility's category (tables, stoves, cabinets, decorations…), the
-/// colours follow its suit (wood, vine, red), and each level up adds trim and then a sparkle.
+/// colours follow its suit (wood, vine, red, gold), and each level up adds trim and then a sparkle.
 /// </summary>
 internal static class FacilityArt
 {
@@ -60,6 +60,8 @@ internal static class FacilityArt
     {
         "vine" => new Style(Hex(0x7DBE6A), Hex(0x3F7F3A), Hex(0xE9F5C8), level),
         "red" => new Style(Hex(0xD9443A), Hex(0x8E1F1A), Gold, level),
+        // gilded: bright gold leaf over dark bronze, with red lacquer where the others put their accent
+        "gold" => new Style(Hex(0xF2C230), Hex(0xA8760E), Hex(0xB8232A), level),
         _ => new Style(Hex(0xC98B52), Hex(0x8A5428), Hex(0xF2D9A6), level),
     };
 

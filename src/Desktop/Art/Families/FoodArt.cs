@@ -82,9 +82,12 @@ internal static class FoodArt
         f.Name.Contains("藤椒", StringComparison.Ordinal) ? (Hex(0xC9D45A), Hex(0x3E8E3A))
         : f.Name.Contains("花胶", StringComparison.Ordinal) ? (Hex(0xF3D58E), Hex(0xC98A2E))
         : f.Name.Contains("秘制", StringComparison.Ordinal) ? (Hex(0xC87A3A), Hex(0x7A3A14))
+        : f.Name.Contains("牛腩", StringComparison.Ordinal) ? (Hex(0xC0401E), Hex(0x6E2A12))
+        : f.Name.Contains("松茸", StringComparison.Ordinal) ? (Hex(0xE0B04A), Hex(0x9A6A2A))
         : Broth(f.Type);
 
-    // What floats in the pot that names it: coconut, a bone, fish maw, green peppercorns, vine leaves.
+    // What floats in the pot that names it: coconut, a bone, fish maw, green peppercorns, vine leaves, beef brisket,
+    // matsutake.
     private static void Toppings(SKCanvas c, FoodLook f, SKRect broth)
     {
         var cx = broth.MidX;
@@ -127,6 +130,32 @@ internal static class FoodArt
                 {
                     Ball(c, x - 4 + k * 2.2f + (k % 2) * 2, y - 4 + k * 2.2f - (k % 2) * 3, 3, Hex(0x5FAE3A), 1.4f);
                 }
+            }
+        }
+        else if (f.Name.Contains("牛腩", StringComparison.Ordinal))
+        {
+            // Stewed brisket in chunks, a tomato wedge between them.
+            foreach (var (x, y) in new[] { (cx - 24f, cy - 2f), (cx - 4f, cy + 4f), (cx + 18f, cy - 3f), (cx + 4f, cy - 8f) })
+            {
+                Body(c, new SKRect(x - 9, y - 7, x + 9, y + 7), 4, Hex(0xA0603A), Hex(0x6A3418), 2);
+                Line(c, x - 5, y - 2, x + 5, y - 3, Hex(0xE9C8A0), 1.4f);
+            }
+
+            using var wedge = new SKPath();
+            wedge.AddArc(new SKRect(cx + 22, cy - 4, cx + 40, cy + 12), 180, 180);
+            wedge.Close();
+            Body(c, wedge, Hex(0xFF6A4A), Hex(0xD23A22), 2);
+        }
+        else if (f.Name.Contains("松茸", StringComparison.Ordinal))
+        {
+            // Matsutake sliced lengthwise: a brown cap over a pale stem.
+            foreach (var (x, y) in new[] { (cx - 22f, cy - 1f), (cx, cy + 3f), (cx + 22f, cy - 2f) })
+            {
+                Body(c, new SKRect(x - 5, y - 4, x + 5, y + 12), 3, Hex(0xFBF4E4), Hex(0xE6D6B6), 2);
+                using var cap = new SKPath();
+                cap.AddArc(new SKRect(x - 11, y - 12, x + 11, y + 4), 180, 180);
+                cap.Close();
+                Body(c, cap, Hex(0xB07844), Hex(0x744420), 2);
             }
         }
         else if (f.Name.Contains("秘制", StringComparison.Ordinal))
@@ -528,6 +557,12 @@ internal static class FoodArt
         : f.Name.Contains("麻酱", StringComparison.Ordinal) ? (Hex(0xB8865A), Hex(0x4FA046), Hex(0xF5F0DC))
         : f.Name.Contains("干碟", StringComparison.Ordinal) ? (Hex(0xD2452F), Hex(0x8E1E10), Hex(0xF5E8C8))
         : f.Name.Contains("海鲜", StringComparison.Ordinal) ? (Hex(0x5A2E18), Hex(0x4FA046), Hex(0xF5F0DC))
+        : f.Name.Contains("小米辣", StringComparison.Ordinal) ? (Hex(0xFF6E14), Hex(0xE0202A), Hex(0x4FA046))
+        : f.Name.Contains("芝麻花生", StringComparison.Ordinal) ? (Hex(0xEFD9A6), Hex(0xFFFBEE), Hex(0xA8642E))
+        : f.Name.Contains("牛肉酱", StringComparison.Ordinal) ? (Hex(0x8C1E14), Hex(0x4A1408), Hex(0x4FA046))
+        : f.Name.Contains("柠檬", StringComparison.Ordinal) ? (Hex(0xFAF078), Hex(0x7A4A22), Hex(0x4FA046))
+        : f.Name.Contains("椒麻", StringComparison.Ordinal) ? (Hex(0x6EAA3C), Hex(0x2E6A22), Hex(0xD8E8A8))
+        : f.Name.Contains("沙姜", StringComparison.Ordinal) ? (Hex(0xEBEBD7), Hex(0xF3C84A), Hex(0x4FA046))
         : (Pick(SauceColours, f.Hash), Hex(0x4FA046), Hex(0xF5F0DC));
 
     private static void PaintDip(SKCanvas c, FoodLook f)
@@ -573,6 +608,9 @@ internal static class FoodArt
         : f.Name.Contains("沙茶", StringComparison.Ordinal) ? 18
         : f.Name.Contains("花椒", StringComparison.Ordinal) ? 12
         : f.Name.Contains("腐乳", StringComparison.Ordinal) ? 4
+        : f.Name.Contains("芝麻花生", StringComparison.Ordinal) ? 26
+        : f.Name.Contains("椒麻", StringComparison.Ordinal) ? 16
+        : f.Name.Contains("沙姜", StringComparison.Ordinal) ? 10
         : 6;
 
     // What sits on the sauce before the bits: the look that tells one dip from another at a glance.
@@ -617,6 +655,57 @@ internal static class FoodArt
             // Red chilli oil floats on the black vinegar in a half-moon.
             using var oil = Fill(Hex(0xD8361E).WithAlpha(220));
             c.DrawArc(new SKRect(36, 68, 92, 98), 0, 180, true, oil);
+        }
+        else if (f.Name.Contains("小米辣", StringComparison.Ordinal))
+        {
+            // Fresh bird's-eye chillies cut into rings, red and green, thick over the sauce.
+            foreach (var (x, y, red) in new[] { (46f, 76f, true), (60f, 72f, false), (74f, 76f, true), (86f, 84f, false), (52f, 88f, false), (68f, 90f, true), (80f, 94f, true) })
+            {
+                using var ring = Stroke(red ? Hex(0xD8141E) : Hex(0x3E9A2E), 3f);
+                c.DrawCircle(x, y, 5, ring);
+                Dot(c, x, y, 1.4f, Hex(0xFFF2B0));
+            }
+        }
+        else if (f.Name.Contains("芝麻花生", StringComparison.Ordinal))
+        {
+            // A heap of crushed peanuts in the middle of the sesame.
+            Oval(c, new SKRect(44, 70, 84, 94), Hex(0xD9A066), Hex(0xA8642E), 1.5f);
+        }
+        else if (f.Name.Contains("牛肉酱", StringComparison.Ordinal))
+        {
+            // Beef sauce is chunky: dark lumps of meat and a coriander leaf on top.
+            foreach (var (x, y) in new[] { (50f, 78f), (64f, 74f), (78f, 80f), (58f, 88f), (72f, 90f) })
+            {
+                Body(c, new SKRect(x - 6, y - 5, x + 6, y + 5), 3, Hex(0x7A2A16), Hex(0x4A1408), 1.5f);
+            }
+
+            Dot(c, 84, 72, 4, Hex(0x4FA046));
+        }
+        else if (f.Name.Contains("柠檬", StringComparison.Ordinal))
+        {
+            // A slice of lime floats on the soy.
+            Oval(c, new SKRect(48, 70, 80, 96), Hex(0xD8F08A), Hex(0x6EAA2E), 2);
+            using var segment = Stroke(Hex(0xF6FBE0), 1.5f);
+            for (var k = 0; k < 6; k++)
+            {
+                var a = k * MathF.PI / 3;
+                c.DrawLine(64, 83, 64 + MathF.Cos(a) * 12, 83 + MathF.Sin(a) * 9, segment);
+            }
+        }
+        else if (f.Name.Contains("椒麻", StringComparison.Ordinal))
+        {
+            // Chopped green chilli in pieces over the green pepper paste.
+            foreach (var (x, y) in new[] { (48f, 80f), (62f, 74f), (76f, 82f), (60f, 90f) })
+            {
+                Body(c, new SKRect(x - 6, y - 4, x + 6, y + 4), 3, Hex(0x9AD05A), Hex(0x3E8A2A), 1.5f);
+            }
+        }
+        else if (f.Name.Contains("沙姜", StringComparison.Ordinal))
+        {
+            // Minced sand ginger in a pale mound, the hot oil pooled round it.
+            using var oil = Stroke(Hex(0xE8A93A).WithAlpha(220), 5f);
+            c.DrawOval(new SKRect(36, 69, 92, 97), oil);
+            Oval(c, new SKRect(48, 72, 80, 92), Hex(0xFBEDB8), Hex(0xE2C47A), 1.5f);
         }
     }
 }

@@ -14,9 +14,10 @@ public sealed class LuckyWheelTests
     // Weights of table rows 1 to 8, the saved set: 20, 30, 10, 3, 3, 12, 12, 20.
     private const int SetWeight = 110;
 
-    // The top roll of each range while a set is drawn from the whole table takes its last row still left: 10, 9 … 3.
-    private static readonly (int Total, int Roll)[] TopRolls = { (126, 125), (118, 117), (110, 109), (90, 89), (78, 77), (66, 65), (63, 62), (60, 59) };
-    private static readonly int[] TopSet = { 10, 9, 8, 7, 6, 5, 4, 3 };
+    // The top roll of each range while a set is drawn from the whole table takes its last row still left: 11, 10 … 4
+    // (rows 1 to 11 weigh 20, 30, 10, 3, 3, 12, 12, 20, 8, 8, 12).
+    private static readonly (int Total, int Roll)[] TopRolls = { (138, 137), (126, 125), (118, 117), (110, 109), (90, 89), (78, 77), (66, 65), (63, 62) };
+    private static readonly int[] TopSet = { 11, 10, 9, 8, 7, 6, 5, 4 };
 
     private static LuckyTurntableView View(PlayHarness play) => play.Ui.Find(Wheel).GetComponent<LuckyTurntableView>()!;
 

@@ -176,7 +176,7 @@ public sealed class FacilityManagerTests
         });
 
         var group = Manager.GetFacilityGroup(2, 1, "1");
-        Assert.Equal(new[] { TableA, TableB, TableC }, group.Select(f => f.ID));
+        Assert.Equal(new[] { TableA, TableB, TableC, TableGilded }, group.Select(f => f.ID));
         Assert.Equal(TableB, Manager.GetOwnHighestLevelFacility(2, 1, "1")?.ID);
         Assert.Equal(TableA, Manager.GetUsingFacility(2, 1, "1")?.ID);
         Assert.Equal(1, group[0].Lv);

@@ -9,10 +9,11 @@ namespace Game.Tests.Restaurant.Facilities;
 /// </summary>
 internal static class FacilityPlay
 {
-    // The hall's first table slot in the tables: three looks of one place (region 2, category 1, tag "1").
+    // The hall's first table slot in the tables: four looks of one place (region 2, category 1, tag "1").
     public const int TableA = 2010101;
     public const int TableB = 2010102;
     public const int TableC = 2010103;
+    public const int TableGilded = 2010104;
 
     public static string Record(Action<GameData.SerializationGameData>? edit = null)
     {

@@ -72,4 +72,18 @@ public sealed class LuckyCatLimitTests
         play.Step(2);
         Assert.Equal(gold + before + row.gold[1], GameData.Instance.GetGold());
     }
+
+    [Fact]
+    public void A_star_level_gained_in_play_gives_the_next_gift_from_the_new_stars_row()
+    {
+        using var play = AtFirstStar(top: true);
+        var before = PendingGold();
+
+        GameData.Instance.SetStarLevel(8);
+        Cat.t = 0f;
+        play.Step();
+
+        // Star 8's first row brings 400 to 960 gold, star 1's 50 to 120: the top roll is the new row's most.
+        Assert.Equal(before + 960, PendingGold());
+    }
 }
