@@ -10,7 +10,8 @@ namespace Game.Tests.Playthrough;
 /// gold book every half hour, then a summary against the pacing targets of that pace. A target whose deadline
 /// lies past the end of the run is judged only when the run reached it; otherwise it is shown as not judged.
 /// Paced events are purchases, unlocks, draws and star-ups (level-ups, the cat's gifts and side games do not
-/// count). When a data folder is given the record is left there at the end as the game's settings file, with the
+/// count). Once a game day the player steps away from the window and back, which runs the game's daily reset.
+/// When a data folder is given the record is left there at the end as the game's settings file, with the
 /// start-up's questions answered, so the restaurant opens in the window.
 /// </summary>
 internal sealed class BalanceRun
@@ -82,6 +83,7 @@ internal sealed class BalanceRun
         int bought = 0, done = 0, played = 0, star = -1, level = -1;
         var last = hours * 60f;
         float nextHoardLook = 0, tasksGoneAt = -1;
+        var day = GameTime.GetLocalDayNumber(GameTime.GetCurrentTime());
         output.WriteLine("pace: " + pace.ToString().ToLowerInvariant());
         while (true)
         {
@@ -121,6 +123,18 @@ internal sealed class BalanceRun
             if (minute >= last)
             {
                 break;
+            }
+
+            // The game's daily reset runs when the window comes back to the front: once a game day the player steps
+            // away from it and back, as a person does overnight.
+            if (GameTime.GetLocalDayNumber(GameTime.GetCurrentTime()) != day)
+            {
+                day = GameTime.GetLocalDayNumber(GameTime.GetCurrentTime());
+                play.Runtime.SetPaused(true);
+                play.Step();
+                play.Runtime.SetPaused(false);
+                play.Step(2);
+                Event(minute, "a new day: away from the window and back", paced: false);
             }
 
             shopper.Shop(minute);

@@ -38,7 +38,8 @@ internal sealed class BubblePlayer
         StarClose, "RealTaskPanel/Box/CloseBtn", "OfflinePanel/Box/CloseBtn", "FacilityInfoPanel/Box/CloseBtn",
         "FacilityManagementPanel/Box/CloseBtn", "StaffDetailsPanel/Box/CloseBtn", "ProgramPanel/Box/CloseBtn", "SuitPanel/Box/CloseBtn", "StaffPanel/Box/CloseBtn",
         "FoodDetailsPanel/Box/CloseBtn", "MenuPanel/Box/CloseBtn", "NewGetPanel/Box/GetBtn", "GetPanel/Box/CloseBtn",
-        "LevelRewardPanel/Box/CloseBtn",
+        "LevelRewardPanel/Box/CloseBtn", "GetEverythingPanel/Box/OkBtn", "SignPanel/Box/CloseBtn", "NewyearPanel/Box/CloseBtn",
+        "PlotPanel/Box/SkipBtn", "EventPanel/Box/CloseBtn", "RewardVideoOverlay/CloseBtn",
     };
 
     private static readonly RestaurantRegion[] Everywhere = { RestaurantRegion.大堂, RestaurantRegion.厨房 };

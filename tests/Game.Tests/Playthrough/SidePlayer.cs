@@ -18,6 +18,7 @@ internal sealed class SidePlayer
     private const string ShopButton = "HomePanel/Dock/Buttons/ShopBtn";
     private const string ShopClose = "ShopPanel/Box/CloseBtn";
     private const string Offers = "ShopPanel/Box/Offers/Item";
+    private const string OffersTab = "ShopPanel/Box/Tabs/Tab0";
     private const string FruitTab = "ShopPanel/Box/Tabs/Tab2";
     private const string WheelTab = "ShopPanel/Box/Tabs/Tab3";
     private const string Machine = "ShopPanel/Box/FruitSlots/Ring/Middle/";
@@ -61,6 +62,7 @@ internal sealed class SidePlayer
     private const string ResearchClose = "DevelopmentPanel/Box/CloseBtn";
     private const string RedeemClose = "RedeemPanel/Box/CloseBtn";
     private const string ResultOk = "RecievePanel/Box/OkBtn";
+    private const string NewDishes = "NewGetPanel/Box/GetBtn";
 
     // The bag of limit-break cookies the shop sells.
     private const int CookieItem = 861;
@@ -71,7 +73,7 @@ internal sealed class SidePlayer
     // The screens a side game leaves behind when a wait runs out, closed top first.
     private static readonly string[] Leftovers =
     {
-        VideoClose, GotOk, WheelPrize + "/Box/OkBtn", ResultOk, FireflyRewardOk, "FireflyGamePanel/TopBar/CloseBtn", StageCancel, MapClose,
+        VideoClose, GotOk, NewDishes, WheelPrize + "/Box/OkBtn", ResultOk, FireflyRewardOk, "FireflyGamePanel/TopBar/CloseBtn", StageCancel, MapClose,
         FishingBack, "LongXiaRenPanel/Box/CancelBtn", CrawfishClose, FireflyHelpOk, FireflyBox + "CloseBtn", MiningEnd,
         "ConfirmPanel/Box/Buttons/Default/OkBtn", "MiningGamePanel/TopBar/ExitBtn", ArcadeClose, MerchantCancel, "EventPanel/Box/CloseBtn",
         "PlotPanel/Box/SkipBtn", SignClose, NewYearBox + "CloseBtn", "GetMoneyPanel/Box/CloseBtn", ShopClose, RedeemClose, ResearchClose,
@@ -200,6 +202,9 @@ internal sealed class SidePlayer
         {
             play.Step(3);
             CloseGot();
+            Wait(() => play.IsShown(NewDishes), 30);
+            hands.TapPath(NewDishes);
+            play.Step(5);
             Got.Append("free dishes, ");
         }
 
@@ -588,7 +593,7 @@ internal sealed class SidePlayer
     /// </summary>
     private bool ShopItems()
     {
-        if (!OpenShop())
+        if (!OpenShopTab(OffersTab))
         {
             return false;
         }
@@ -763,7 +768,6 @@ internal sealed class SidePlayer
             {
                 if (hands.TapPath(path))
                 {
-                    play.Step(3);
                     closed = true;
                     break;
                 }
@@ -771,8 +775,15 @@ internal sealed class SidePlayer
 
             if (!closed)
             {
-                break;
+                // A screen closing by its animation may still cover the one under it for a few frames.
+                play.Step(10);
+                if (!Array.Exists(Leftovers, play.IsShown))
+                {
+                    break;
+                }
             }
+
+            play.Step(3);
         }
 
         player.CloseScreens();
