@@ -39,7 +39,8 @@ internal sealed class BubblePlayer
         "FacilityManagementPanel/Box/CloseBtn", "StaffDetailsPanel/Box/CloseBtn", "ProgramPanel/Box/CloseBtn", "SuitPanel/Box/CloseBtn", "StaffPanel/Box/CloseBtn",
         "FoodDetailsPanel/Box/CloseBtn", "MenuPanel/Box/CloseBtn", "NewGetPanel/Box/GetBtn", "GetPanel/Box/CloseBtn",
         "LevelRewardPanel/Box/CloseBtn", "GetEverythingPanel/Box/OkBtn", "SignPanel/Box/CloseBtn", "NewyearPanel/Box/CloseBtn",
-        "PlotPanel/Box/SkipBtn", "EventPanel/Box/CloseBtn", "RewardVideoOverlay/CloseBtn",
+        "PlotPanel/Box/SkipBtn", "EventPanel/Box/CloseBtn", "RewardVideoOverlay/CloseBtn", "GetMoneyPanel/Box/CloseBtn",
+        "FusionPanel/Box/CloseBtn",
     };
 
     private static readonly RestaurantRegion[] Everywhere = { RestaurantRegion.大堂, RestaurantRegion.厨房 };
@@ -173,8 +174,9 @@ internal sealed class BubblePlayer
         : go.GetComponent<CleanHudItem>() != null ? 3
         : 4;
 
-    // Once waiters are hired, the relaxed player leaves the pots and dishes to them.
-    private bool LeavesServing()
+    // Once waiters are hired, the relaxed player leaves the carrying to them: the pots to a pot carrier, the dishes
+    // to a waiter.
+    private bool LeavesServing(StaffType carrier)
     {
         if (Pace != Pace.Relaxed)
         {
@@ -184,7 +186,7 @@ internal sealed class BubblePlayer
         var staff = StaffManager.Instance;
         foreach (var row in staff.staffMap.Values)
         {
-            if ((StaffType)row.type is StaffType.服务员 or StaffType.端锅服务员 && staff.GetStaff_IsOwn(row.id))
+            if ((StaffType)row.type == carrier && staff.GetStaff_IsOwn(row.id))
             {
                 return true;
             }
@@ -238,7 +240,7 @@ internal sealed class BubblePlayer
         {
             if (!hands.TapPath(RegionSwitch))
             {
-                throw new InvalidOperationException("The region switcher is not on the screen to go to " + region + ".");
+                throw new InvalidOperationException("The region switcher is not on the screen to go to " + region + "; shown: " + ShownPanels() + ".");
             }
 
             play.Step(15);
@@ -250,6 +252,13 @@ internal sealed class BubblePlayer
         }
 
         play.StepUntil(() => CameraController.Instance.CurrentRegion == region, "the camera shows " + region, 120);
+    }
+
+    private static string ShownPanels()
+    {
+        var shown = new List<string>();
+        UIManager.Instance.GetCurrentShowPanel(shown);
+        return string.Join(", ", shown);
     }
 
     /// <summary>Collects the earnings bubble by the entrance when it holds something.</summary>
@@ -334,7 +343,8 @@ internal sealed class BubblePlayer
             return 0;
         }
 
-        var leaveServing = LeavesServing();
+        var leavePots = LeavesServing(StaffType.端锅服务员);
+        var leaveDishes = LeavesServing(StaffType.服务员);
         var tapped = 0;
 
         shown.Clear();
@@ -366,12 +376,9 @@ internal sealed class BubblePlayer
             {
                 tapped += Count(ref orders, TapOn(go));
             }
-            else if (go.GetComponent<PotHudItem>() != null || go.GetComponent<FoodHudItem>() != null)
+            else if (go.GetComponent<PotHudItem>() != null ? !leavePots : go.GetComponent<FoodHudItem>() != null && !leaveDishes)
             {
-                if (!leaveServing)
-                {
-                    tapped += Count(ref serves, TapOn(go));
-                }
+                tapped += Count(ref serves, TapOn(go));
             }
             else if (go.GetComponent<CleanHudItem>() != null)
             {

@@ -7,8 +7,8 @@ internal enum Pace
     Tireless,
 
     /// <summary>
-    /// Looks at the screen every ten game seconds, taps at most one bubble a look, and leaves the pots and dishes
-    /// to the waiters once it has hired some.
+    /// Looks at the screen every ten game seconds, taps at most one bubble a look, and leaves the pots to the pot
+    /// carriers and the dishes to the waiters once it has hired them.
     /// </summary>
     Relaxed,
 }

@@ -10,7 +10,7 @@ namespace Game.Tests.Playthrough;
 /// daily sign-in, the fruit machine's and the wheel's free spins and their video spins, the arcade's free plays,
 /// fishing while there is bait (bought at the festival screen when the gold allows), the firefly festival's action
 /// points on its map and its puzzle pieces, the travelling merchant when he stands at his stand, the new-year
-/// festival's day, the shop's offers and the clover exchange. Each game's gains are booked under its own source.
+/// festival's day, the shop's offers, the clover exchange and the arcade points' exchange. Each game's gains are booked under its own source.
 /// It reads the record to choose, and acts only by taps on what the screen shows.
 /// </summary>
 internal sealed class SidePlayer
@@ -33,6 +33,8 @@ internal sealed class SidePlayer
     private const string ArcadeFree = "StartPS6Panel/Box/FreePlayBtn";
     private const string ArcadeMining = "StartPS6Panel/Box/Choose/Frame/MiningGame/PlayBtn";
     private const string ArcadeClose = "StartPS6Panel/Box/CloseBtn";
+    private const string ArcadeRedeem = "StartPS6Panel/Box/RedeemBtn";
+    private const string ArcadeRedeemClose = "GameRedeemPanel/Box/CloseBtn";
     private const string MiningTap = "MiningGamePanel/TapArea";
     private const string MiningEnd = "EndPanel/Box/CloseBtn";
     private const string CrawfishButton = "HomePanel/Left/CrawFishBtn";
@@ -76,7 +78,7 @@ internal sealed class SidePlayer
         VideoClose, GotOk, NewDishes, WheelPrize + "/Box/OkBtn", ResultOk, FireflyRewardOk, "FireflyGamePanel/TopBar/CloseBtn", StageCancel, MapClose,
         FishingBack, "LongXiaRenPanel/Box/CancelBtn", CrawfishClose, FireflyHelpOk, FireflyBox + "CloseBtn", MiningEnd,
         "ConfirmPanel/Box/Buttons/Default/OkBtn", "MiningGamePanel/TopBar/ExitBtn", ArcadeClose, MerchantCancel, "EventPanel/Box/CloseBtn",
-        "PlotPanel/Box/SkipBtn", SignClose, NewYearBox + "CloseBtn", "GetMoneyPanel/Box/CloseBtn", ShopClose, RedeemClose, ResearchClose,
+        "PlotPanel/Box/SkipBtn", ArcadeRedeemClose, SignClose, NewYearBox + "CloseBtn", "GetMoneyPanel/Box/CloseBtn", ShopClose, RedeemClose, ResearchClose,
     };
 
     private readonly PlayHarness play;
@@ -101,6 +103,7 @@ internal sealed class SidePlayer
             ("firefly", 20f, _ => Firefly()),
             ("shop", 10f, _ => ShopItems()),
             ("exchange", 20f, _ => Exchange()),
+            ("arcade exchange", 30f, _ => ArcadeExchange()),
         };
         nextAt = new float[games.Length];
     }
@@ -362,6 +365,55 @@ internal sealed class SidePlayer
         play.Step(3);
     }
 
+    /// <summary>The arcade points, at the hub's exchange: as many units of each material as the points and the day allow.</summary>
+    private bool ArcadeExchange()
+    {
+        if (GameData.Instance.GetStarLevel() < 7 || GameData.Instance.GetArcadeIntegral() <= 0
+            || !TapWorld(MachineBox(), RestaurantRegion.门厅) || !Wait(() => play.IsShown(ArcadeRedeem), 30))
+        {
+            return false;
+        }
+
+        hands.TapPath(ArcadeRedeem);
+        if (!Wait(() => play.IsShown(ArcadeRedeemClose), 60) || UIManager.Instance.FindUI<GameRedeemPanel>() is not { } panel)
+        {
+            return false;
+        }
+
+        play.Step(2);
+        var units = 0;
+        for (var i = 0; i < panel.cells.Length; i++)
+        {
+            var cell = panel.cells[i];
+            if (cell.RedeemType != GameRedeemType.道具 || !cell.CanRedeem || cell.cost <= 0 || cell.rewardBtn is not { Interactable: true })
+            {
+                continue;
+            }
+
+            var path = "GameRedeemPanel/Box/Cells/Cell" + i.ToString(CultureInfo.InvariantCulture) + "/";
+            var want = Math.Min(GameData.Instance.GetArcadeIntegral() / cell.cost, (int)(cell.slider?.MaxValue ?? 1));
+            for (var n = 1; n < want && hands.TapPath(path + "Amount/AddBtn"); n++)
+            {
+            }
+
+            var points = GameData.Instance.GetArcadeIntegral();
+            if (want > 0 && hands.TapPath(path + "RewardBtn"))
+            {
+                play.Step(2);
+                if (GameData.Instance.GetArcadeIntegral() < points)
+                {
+                    units += (points - GameData.Instance.GetArcadeIntegral()) / cell.cost;
+                    Got.Append(cell.itemId).Append(' ');
+                }
+            }
+        }
+
+        hands.TapPath(ArcadeRedeemClose);
+        play.Step(2);
+        Got.Append(units).Append(" units for arcade points");
+        return units > 0;
+    }
+
     private Vector3? MachineBox()
     {
         foreach (var box in play.Runtime.FindObjectsOfType<Engine.World.Physics.BoxCollider2D>())
@@ -562,13 +614,21 @@ internal sealed class SidePlayer
                 return false;
             }
 
+            // Gold is paid only out of plenty: a trade may take a third of it at most.
             var gold = GameData.Instance.GetGold();
-            hands.TapPath(MerchantGive);
-            play.Step(2);
+            var visit = shop.Merchant;
+            var i = visit?.rewardIndex ?? 0;
+            var paysGold = visit != null && i < visit.Config.costType.Length && visit.Config.costType[i] == TravellingMerchant.TypeGold;
+            if (!paysGold || visit!.Config.costNum[i] * 3 <= gold)
+            {
+                hands.TapPath(MerchantGive);
+                play.Step(2);
+            }
+
             traded = !play.IsShown(MerchantGive);
             if (!traded)
             {
-                // Refused (the price is out of reach): the offer stays open, and is declined.
+                // Not worth it, or refused (the price is out of reach): the offer stays open, and is declined.
                 hands.TapPath(MerchantCancel);
                 play.Step(2);
             }
@@ -589,7 +649,8 @@ internal sealed class SidePlayer
 
     /// <summary>
     /// The shop's offers: a bag of cookies while a dish at its top level waits for its limit break, for gold while it
-    /// costs at most a third of the gold or for diamonds; anything else sold for gold while it costs at most a tenth.
+    /// costs at most a third of the gold or for diamonds; one of anything else sold for gold while it costs at most a
+    /// tenth and the board has room.
     /// </summary>
     private bool ShopItems()
     {
@@ -602,7 +663,7 @@ internal sealed class SidePlayer
         var bought = 0;
         for (var i = 0; panel != null && i < panel.shopItems.Length; i++)
         {
-            for (var n = 0; n < 5 && panel.shopItems[i].itemData is { Times: > 0 } offer && IsWorthIt(offer); n++)
+            for (var n = 0; n < 5 && panel.shopItems[i].itemData is { Times: > 0 } offer && IsWorthIt(offer, n); n++)
             {
                 var before = (GameData.Instance.GetGold(), GameData.Instance.GetDiamond());
                 if (!hands.TapPath(Offers + i.ToString(CultureInfo.InvariantCulture) + "/BuyBtn"))
@@ -626,7 +687,7 @@ internal sealed class SidePlayer
         return bought > 0;
     }
 
-    private static bool IsWorthIt(ShopItemData offer)
+    private static bool IsWorthIt(ShopItemData offer, int boughtNow)
     {
         var data = GameData.Instance;
         if (offer.ItemId == CookieItem)
@@ -634,7 +695,9 @@ internal sealed class SidePlayer
             return WaitsForCookies() && (offer.CostType == ShopCostType.钻石 ? offer.Price <= data.GetDiamond() : offer.Price * 3 <= data.GetGold());
         }
 
-        return offer.CostType != ShopCostType.钻石 && offer.Price * 10 <= data.GetGold();
+        // The other goods land on the merge board: one a look, while it has room to spare.
+        return boughtNow == 0 && offer.CostType != ShopCostType.钻石 && offer.Price * 10 <= data.GetGold()
+            && FusionGameController.HasInstance && FusionGameController.Instance.GetSpaceCount() > 3;
     }
 
     // A dish at its top level whose limit break the cookies in hand do not cover yet.

@@ -23,6 +23,7 @@ public sealed class SidePlayerTests
             playerLevel = 12,
             starLevel = 7,
             baitNum2 = 2,
+            arcadeIntegral = 1000,
             fireflyBaseAp = 50,
             isFirstFirefly = false,
             installTimeTs = Ms(start.AddDays(-5)),
@@ -38,7 +39,7 @@ public sealed class SidePlayerTests
         return play;
     }
 
-    public static TheoryData<string> Games => new() { "sign-in", "slots", "wheel", "arcade", "fishing", "firefly", "shop", "exchange" };
+    public static TheoryData<string> Games => new() { "sign-in", "slots", "wheel", "arcade", "fishing", "firefly", "shop", "exchange", "arcade exchange" };
 
     [Theory]
     [MemberData(nameof(Games))]
@@ -58,12 +59,12 @@ public sealed class SidePlayerTests
         Assert.True(Effect(game) != before, game + " changed the record the way its screen does: " + played);
         Assert.True(play.AtHome && !play.IsShown("ShopPanel") && !play.IsShown("CrawfishPanel") && !play.IsShown("FireflyPanel"),
             "the player is back at the home screen with the side games' screens closed");
-        if (game is "sign-in" or "fishing" or "arcade")
+        if (game is "sign-in" or "fishing" or "arcade exchange")
         {
-            var source = game switch { "sign-in" => GoldBook.Source.SignIn, "fishing" => GoldBook.Source.Fishing, _ => GoldBook.Source.Arcade };
+            var source = game switch { "sign-in" => GoldBook.Source.SignIn, "fishing" => GoldBook.Source.Fishing, _ => GoldBook.Source.Exchanges };
             var gains = book.Of(source, GoldBook.Goods.Gold) + book.Of(source, GoldBook.Goods.Clover) + book.Of(source, GoldBook.Goods.Materials)
                 + book.Of(source, GoldBook.Goods.Cookies);
-            Assert.True(gains > 0 || game == "arcade", game + " books what it gave under its own source: " + book.Shares(0, 0));
+            Assert.True(gains > 0, game + " books what it gave under its own source: " + book.Shares(0, 0));
         }
 
         // The next look, an hour on, finds the day's free plays used and plays none of them twice over.
@@ -85,6 +86,7 @@ public sealed class SidePlayerTests
             "fishing" => (data.GetBaitNum(), data.GetCrawFishCoin()),
             "firefly" => data.GetFireflyAp(),
             "shop" => (data.GetGold(), data.GetDiamond()),
+            "arcade exchange" => data.GetArcadeIntegral(),
             _ => data.GetIntegral(),
         };
     }
@@ -138,6 +140,28 @@ public sealed class SidePlayerTests
         Assert.True(player.Looks <= seconds / 10f + 1, $"{player.Looks} looks in {seconds:0} s: one every ten seconds at most");
         Assert.True(player.Looks >= seconds / 13f, $"{player.Looks} looks in {seconds:0} s: the player keeps looking");
         Assert.True(player.Bills > 0, "groups are served and pay: " + player);
+    }
+
+    [Fact]
+    public void Once_waiters_are_hired_the_relaxed_player_leaves_the_pots_and_dishes_to_the_staff()
+    {
+        using var play = PlayHarness.NewPlayer().ExpectError("锅资源加载失败");
+        var staff = StaffManager.Instance;
+        foreach (var kind in new[] { StaffType.服务员, StaffType.端锅服务员 })
+        {
+            staff.EmployStaff(staff.staffMap.Values.First(r => (StaffType)r.type == kind).id);
+        }
+
+        play.Step(2);
+        var player = new BubblePlayer(play, null, Pace.Relaxed);
+        var start = play.Frames;
+        while (play.Frames - start < 8 * 60 * 60)
+        {
+            player.Round();
+        }
+
+        Assert.True(player.Serves == 0, "no pot or dish is served by the player: " + player);
+        Assert.True(player.Orders + player.Bills > 0, "the player still takes orders and bills: " + player);
     }
 
     [Fact]
