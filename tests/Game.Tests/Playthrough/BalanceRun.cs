@@ -151,7 +151,7 @@ internal sealed class BalanceRun
                 }
             }
 
-            board.Play(minute);
+            book.Claim(GoldBook.Source.Board, () => board.Play(minute));
             side.Play(minute);
             for (; bought < shopper.Bought.Count; bought++)
             {

@@ -6,8 +6,8 @@ namespace Game.Tests.Playthrough;
 
 /// <summary>
 /// Where a run's gold, cookies, clover and materials came from. Every gold gain the record books is counted under
-/// the source of the claim or side game being played at that moment (earnings, task, the cat's or a level-up's
-/// gifts, a side game), and under the bills otherwise: table bills, the self-service purses and the register. The
+/// the source of the claim or game being played at that moment (earnings, task, the cat's or a level-up's gifts,
+/// the merge board and research, a side game), and under the bills otherwise: table bills, the self-service purses and the register. The
 /// cookies, clover and the board's pocket materials are read at each look, and what grew since the last look is
 /// counted the same way. Besides, it keeps the earnings accrued while playing, collected or not, and the totals
 /// at each half hour, so any span of half hours can be split.
@@ -40,6 +40,7 @@ internal sealed class GoldBook : IDisposable
         Passive,
         Tasks,
         Gifts,
+        Board,
         SignIn,
         Slots,
         Wheel,
