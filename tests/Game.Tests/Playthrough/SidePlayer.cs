@@ -8,10 +8,11 @@ namespace Game.Tests.Playthrough;
 /// <summary>
 /// Plays the side games between rounds of bubbles, each when its screen is open and it has something to give: the
 /// daily sign-in, the fruit machine's and the wheel's free spins and their video spins, the arcade's free plays,
-/// fishing while there is bait (bought at the festival screen when the gold allows), the firefly festival's action
-/// points on its map and its puzzle pieces, the travelling merchant when he stands at his stand, the new-year
-/// festival's day, the shop's offers, the clover exchange and the arcade points' exchange. Each game's gains are booked under its own source.
-/// It reads the record to choose, and acts only by taps on what the screen shows.
+/// fishing while there is bait (bought at the festival screen when the gold allows) and the festival shop's dishes
+/// for the coins fished up, the firefly festival's action points on its map and its puzzle pieces, the travelling
+/// merchant when he stands at his stand, the new-year festival's day, the shop's offers, the clover exchange and
+/// the arcade points' exchange. Each game's gains are booked under its own source. It reads the record to choose,
+/// and acts only by taps on what the screen shows.
 /// </summary>
 internal sealed class SidePlayer
 {
@@ -481,8 +482,44 @@ internal sealed class SidePlayer
             play.Step(2);
         }
 
-        Got.Append(bought).Append(" bait bought, ").Append(catches).Append(" catches");
-        return bought + catches > 0;
+        var dishes = BuyFestivalDishes();
+        Got.Append(bought).Append(" bait bought, ").Append(catches).Append(" catches, ").Append(dishes).Append(" dishes for coins");
+        return bought + catches + dishes > 0;
+    }
+
+    // The festival shop's dishes, bought with the coins fished up; the skins are only looks.
+    private int BuyFestivalDishes()
+    {
+        if (GameData.Instance.GetCrawFishCoin() <= 0 || (!play.IsShown(CrawfishClose) && !hands.TapPath(CrawfishButton))
+            || !Wait(() => play.IsShown(CrawfishClose), 60) || !hands.TapPath("CrawfishPanel/Box/Tabs/Tab1")
+            || UIManager.Instance.FindUI<CrawfishPanel>() is not { } panel)
+        {
+            return 0;
+        }
+
+        play.Step(2);
+        var dishes = 0;
+        for (var i = 0; i < panel.shopItems.Length; i++)
+        {
+            var item = panel.shopItems[i];
+            if (item.shopType != CrawFishShopItem.ShopType.菜品 || item.Price > GameData.Instance.GetCrawFishCoin()
+                || FoodStockManager.Instance.GetFoodData(item.foodId) is not { IsUnlock: false })
+            {
+                continue;
+            }
+
+            if (hands.TapPath("CrawfishPanel/Box/ShopPage/Item" + i.ToString(CultureInfo.InvariantCulture) + "/BuyBtn"))
+            {
+                play.Step(3);
+                CloseGot();
+                if (FoodStockManager.Instance.GetFoodData(item.foodId) is { IsUnlock: true })
+                {
+                    dishes++;
+                }
+            }
+        }
+
+        return dishes;
     }
 
     // The festival screen's bait offer reads its price; null when it shows none.

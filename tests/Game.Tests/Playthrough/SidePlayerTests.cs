@@ -23,6 +23,7 @@ public sealed class SidePlayerTests
             playerLevel = 12,
             starLevel = 7,
             baitNum2 = 2,
+            crawFishCoin2 = 2000,
             arcadeIntegral = 1000,
             fireflyBaseAp = 50,
             isFirstFirefly = false,
@@ -65,6 +66,11 @@ public sealed class SidePlayerTests
             var gains = book.Of(source, GoldBook.Goods.Gold) + book.Of(source, GoldBook.Goods.Clover) + book.Of(source, GoldBook.Goods.Materials)
                 + book.Of(source, GoldBook.Goods.Cookies);
             Assert.True(gains > 0, game + " books what it gave under its own source: " + book.Shares(0, 0));
+        }
+
+        if (game == "fishing")
+        {
+            Assert.True(!played.Contains(" 0 dishes for coins", StringComparison.Ordinal), "the coins buy a dish in the festival shop: " + played);
         }
 
         // The next look, an hour on, finds the day's free plays used and plays none of them twice over.
