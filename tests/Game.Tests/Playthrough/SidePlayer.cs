@@ -429,7 +429,7 @@ internal sealed class SidePlayer
     }
 
     /// <summary>
-    /// The crawfish festival: buys bait on its screen while the offer costs at most a tenth of the gold, then casts
+    /// The crawfish festival: buys bait on its screen while the offer costs at most half the gold, then casts
     /// until the bait is gone, hooking each bite.
     /// </summary>
     private bool Fish()
@@ -441,7 +441,7 @@ internal sealed class SidePlayer
 
         play.Step(2);
         var bought = 0;
-        for (var n = 0; n < 3 && OfferCost() is { } cost && cost * 10 <= GameData.Instance.GetGold(); n++)
+        for (var n = 0; n < 3 && OfferCost() is { } cost && cost * 2 <= GameData.Instance.GetGold(); n++)
         {
             var bait = GameData.Instance.GetBaitNum();
             if (!hands.TapPath(CrawfishPage + "Offer/GetBtn"))
