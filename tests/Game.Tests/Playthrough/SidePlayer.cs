@@ -67,6 +67,9 @@ internal sealed class SidePlayer
     private const string ResultOk = "RecievePanel/Box/OkBtn";
     private const string NewDishes = "NewGetPanel/Box/GetBtn";
 
+    // The arcade machine opens its hub from this star; below it a tap only names the level.
+    private const int ArcadeStar = 7;
+
     // The bag of limit-break cookies the shop sells.
     private const int CookieItem = 861;
 
@@ -85,7 +88,7 @@ internal sealed class SidePlayer
     private readonly PlayHarness play;
     private readonly Hands hands;
     private readonly BubblePlayer player;
-    private readonly (string Name, float Every, Func<float, bool> Play)[] games;
+    private readonly (string Name, float Every, Func<bool> Play)[] games;
     private readonly float[] nextAt;
 
     public SidePlayer(PlayHarness play, BubblePlayer player)
@@ -93,18 +96,18 @@ internal sealed class SidePlayer
         this.play = play;
         this.player = player;
         hands = new Hands(play);
-        games = new (string, float, Func<float, bool>)[]
+        games = new (string, float, Func<bool>)[]
         {
-            ("sign-in", 30f, _ => SignIn()),
-            ("new year", 30f, _ => NewYearDay()),
-            ("slots", 20f, _ => Slots()),
-            ("wheel", 20f, _ => TurnWheel()),
-            ("arcade", 30f, _ => Arcade()),
-            ("fishing", 15f, _ => Fish()),
-            ("firefly", 20f, _ => Firefly()),
-            ("shop", 10f, _ => ShopItems()),
-            ("exchange", 20f, _ => Exchange()),
-            ("arcade exchange", 30f, _ => ArcadeExchange()),
+            ("sign-in", 30f, SignIn),
+            ("new year", 30f, NewYearDay),
+            ("slots", 20f, Slots),
+            ("wheel", 20f, TurnWheel),
+            ("arcade", 30f, Arcade),
+            ("fishing", 15f, Fish),
+            ("firefly", 20f, Firefly),
+            ("shop", 10f, ShopItems),
+            ("exchange", 20f, Exchange),
+            ("arcade exchange", 30f, ArcadeExchange),
         };
         nextAt = new float[games.Length];
     }
@@ -129,8 +132,7 @@ internal sealed class SidePlayer
             nextAt[i] = minute + games[i].Every;
             player.CloseScreens();
             Got.Clear();
-            var game = games[i].Play;
-            if (Run(SourceOf(games[i].Name), () => game(minute)))
+            if (Run(SourceOf(games[i].Name), games[i].Play))
             {
                 Note(minute, games[i].Name);
             }
@@ -315,8 +317,7 @@ internal sealed class SidePlayer
     /// <summary>The arcade machine at the door: the day's free plays of the mining game, each to its end.</summary>
     private bool Arcade()
     {
-        var star7 = GameDataHelp.Instance.GetStarConfig(7);
-        if (GameData.Instance.GetStarLevel() < 7 || star7 == null)
+        if (GameData.Instance.GetStarLevel() < ArcadeStar)
         {
             return false;
         }
@@ -369,7 +370,7 @@ internal sealed class SidePlayer
     /// <summary>The arcade points, at the hub's exchange: as many units of each material as the points and the day allow.</summary>
     private bool ArcadeExchange()
     {
-        if (GameData.Instance.GetStarLevel() < 7 || GameData.Instance.GetArcadeIntegral() <= 0
+        if (GameData.Instance.GetStarLevel() < ArcadeStar || GameData.Instance.GetArcadeIntegral() <= 0
             || !TapWorld(MachineBox(), RestaurantRegion.门厅) || !Wait(() => play.IsShown(ArcadeRedeem), 30))
         {
             return false;
