@@ -92,8 +92,12 @@ public static class SpeechRoom
                 continue;
             }
 
-            var later = other.GetComponent<ChatHudItem>() is { } c ? c.startedAt > startedAt
-                : other.GetComponent<OrderTalkHudItem>() is { } o && o.startedAt > startedAt;
+            float? theirs = other.GetComponent<ChatHudItem>() is { } c ? c.startedAt
+                : other.GetComponent<OrderTalkHudItem>() is { } o ? o.startedAt : null;
+
+            // Two lines begun in the same frame (two carriers calling out at once) would each wait for the other:
+            // the one drawn under gives way.
+            var later = theirs > startedAt || (theirs == startedAt && child.GetSiblingIndex() > item.Transform.GetSiblingIndex());
             if (later && mine.Overlaps(Box(ort)))
             {
                 return true;
