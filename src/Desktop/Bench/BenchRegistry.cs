@@ -14,6 +14,7 @@ public static class BenchRegistry
         ("launch", LaunchBench),
         ("rush", (r, _) => RushBench.Measure(r)),
         ("rush_full", (r, _) => RushFullBench.Measure(r)),
+        ("rush_scale", (r, _) => RushFullBench.MeasureScaling(r)),
         ("main", (r, _) => MainSceneBench(r)),
         ("window", (_, _) => WindowBench()),
         ("window", (_, _) => WindowPlayBench.Measure()),

@@ -20,7 +20,7 @@ public static class RushBench
     public const int StaffWanted = 20;
 
     private const int SeatFrames = 3600;
-    private const int WarmFrames = 43200;
+    private const int WarmFrames = 10800;
     private const int Frames = 600;
     // An hour of play in headless steps.
     private const int HeadlessSteps = (int)(3600 / DesktopOptions.HeadlessStep);
@@ -56,8 +56,8 @@ public static class RushBench
                 runtime.Tick(DesktopOptions.Step);
             }
 
-            // Twelve minutes of play first, so pools and caches have grown to what steady play needs at its peaks (the
-            // most bubbles and dishes out at once): after three, a new peak still came now and then.
+            // Three minutes of play first, as a player's third minute comes: the pools are sized from the content
+            // when the restaurant is built, so steady play needs nothing more by then.
             for (var i = 0; i < WarmFrames; i++)
             {
                 TopUp(restaurant, i);

@@ -16,8 +16,12 @@ public static class RushFullBench
     public const double DrawBudgetMs = 3;
     public const int Guests = 200;
 
-    private const int WarmFrames = 43200;
+    public const double UpdateGrowthBudget = 2.2;
+
+    private const int WarmFrames = 10800;
     private const int Frames = 600;
+
+    private static readonly int[] ScalingGuests = { 100, 200, 400, 800, 1600 };
 
     // The kinds of group sent in turn: hall, private room or stage, self-service.
     private static readonly CustomerGroupType[] Kinds = { CustomerGroupType.大堂, CustomerGroupType.包间演艺厅, CustomerGroupType.自助厅 };
@@ -29,93 +33,147 @@ public static class RushFullBench
         CustomerBench.StopWalkIns(restaurant);
         try
         {
-            OpenEverything();
-
-            // The new regions, facilities and staff arrive through the message bus: let them settle in first.
-            for (var i = 0; i < 60; i++)
-            {
-                runtime.Tick(DesktopOptions.Step);
-            }
-
-            // A restaurant that did not open in full would pass its table budget with only the hall's tables.
-            var slots = TableSlots();
-            if (WithSeats(restaurant) != slots)
-            {
-                throw new InvalidOperationException($"the opened restaurant seats {WithSeats(restaurant)} tables of the design's {slots}");
-            }
-
-            var taken = new HashSet<Table>();
-            var topUp = 0;
-
-            // Twelve minutes of play first, so pools and caches have grown to what steady play needs at its peaks (the
-            // most bubbles and dishes out at once): after three, a new peak still came now and then.
-            for (var i = 0; i < WarmFrames; i++)
-            {
-                TopUp(restaurant, i, Guests, ref topUp);
-                runtime.Tick(DesktopOptions.Step);
-                runtime.Render();
-                NoteTaken(restaurant, taken);
-            }
-
-            var update = new Stopwatch();
-            var draw = new Stopwatch();
-            var record = GameData.Instance;
-            long steadyBytes = 0;
-            int steadyFrames = 0, allocatingFrames = 0;
-            for (var i = 0; i < Frames; i++)
-            {
-                var saves = record.SaveCount;
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                update.Start();
-                TopUp(restaurant, i, Guests, ref topUp);
-                runtime.Tick(DesktopOptions.Step);
-                update.Stop();
-                draw.Start();
-                runtime.Render();
-                draw.Stop();
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-                // Frames that write the record (every few seconds) allocate its text; the rush bench counts those.
-                if (record.SaveCount == saves)
-                {
-                    steadyBytes += bytes;
-                    steadyFrames++;
-                    allocatingFrames += bytes > 0 ? 1 : 0;
-                }
-
-                NoteTaken(restaurant, taken);
-            }
-
+            Open(runtime, restaurant);
+            var s = Play(runtime, restaurant, Guests);
             var tables = WithSeats(restaurant);
             foreach (var t in restaurant.Tables)
             {
-                if (t.TotalSeat > 0 && !taken.Contains(t))
+                if (t.TotalSeat > 0 && !s.Taken.Contains(t))
                 {
                     Engine.Services.Log.Info($"Benchmark rush_full: table {t.GameObject.Name} ({t.region}, {t.TotalSeat} seats) was never taken");
                 }
             }
 
             return new BenchResult()
-                .Add("update", update.Elapsed.TotalMilliseconds / Frames, "ms", UpdateBudgetMs)
-                .Add("draw_list", draw.Elapsed.TotalMilliseconds / Frames, "ms", DrawBudgetMs)
-                .Add("alloc_per_frame", steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames, "B", 0)
-                .Add("allocating_frames", allocatingFrames, "count")
-                .Add("tables_taken", taken.Count, "count", tables)
+                .Add("update", s.UpdateMs, "ms", UpdateBudgetMs)
+                .Add("draw_list", s.DrawMs, "ms", DrawBudgetMs)
+                .Add("alloc_per_frame", s.AllocPerFrame, "B", 0)
+                .Add("allocating_frames", s.AllocatingFrames, "count")
+                .Add("tables_taken", s.Taken.Count, "count", tables)
                 .Add("tables", tables, "count")
                 .Add("customers", CustomerBench.CountCustomers(restaurant), "count")
                 .Add("staff", StaffOnFloor(restaurant), "count");
         }
         finally
         {
-            foreach (var group in restaurant.CustomerGroups.ToArray())
+            Close(runtime, restaurant, interval, interval3F);
+        }
+    }
+
+    /// <summary>
+    /// The same full restaurant at 100 to 1,600 guests, each size after its own three minutes of play: the update,
+    /// the draw list per guest and the allocation of each, and how much the update grows per doubling.
+    /// </summary>
+    public static BenchResult MeasureScaling(Runtime runtime)
+    {
+        var restaurant = CustomerBench.OpenRestaurant(runtime);
+        var (interval, interval3F) = (restaurant.spawnInterval, restaurant.spawnInterval3F);
+        CustomerBench.StopWalkIns(restaurant);
+        try
+        {
+            Open(runtime, restaurant);
+            var result = new BenchResult();
+            double? previous = null;
+            foreach (var guests in ScalingGuests)
             {
-                restaurant.DestroyCustomerGroup(group);
+                var s = Play(runtime, restaurant, guests);
+                var customers = CustomerBench.CountCustomers(restaurant);
+                result.Add($"update_{guests}", s.UpdateMs, "ms")
+                    .Add($"draw_list_{guests}", s.DrawMs, "ms")
+                    .Add($"draw_list_per_guest_{guests}", s.DrawMs * 1000 / Math.Max(1, customers), "us")
+                    .Add($"alloc_per_frame_{guests}", s.AllocPerFrame, "B", 0)
+                    .Add($"allocating_frames_{guests}", s.AllocatingFrames, "count", 0)
+                    .Add($"customers_{guests}", customers, "count");
+                if (previous is { } p)
+                {
+                    result.Add($"update_growth_{guests}", s.UpdateMs / p, "x", UpdateGrowthBudget);
+                }
+
+                previous = s.UpdateMs;
             }
 
-            restaurant.spawnInterval = interval;
-            restaurant.spawnInterval3F = interval3F;
+            return result;
+        }
+        finally
+        {
+            Close(runtime, restaurant, interval, interval3F);
+        }
+    }
+
+    private static void Open(Runtime runtime, Restaurant restaurant)
+    {
+        OpenEverything();
+
+        // The new regions, facilities and staff arrive through the message bus: let them settle in first.
+        for (var i = 0; i < 60; i++)
+        {
             runtime.Tick(DesktopOptions.Step);
         }
+
+        // A restaurant that did not open in full would pass its table budget with only the hall's tables.
+        var slots = TableSlots();
+        if (WithSeats(restaurant) != slots)
+        {
+            throw new InvalidOperationException($"the opened restaurant seats {WithSeats(restaurant)} tables of the design's {slots}");
+        }
+    }
+
+    // Three minutes of play first, as a player's third minute comes, then the measured frames.
+    private static Steady Play(Runtime runtime, Restaurant restaurant, int guests)
+    {
+        var taken = new HashSet<Table>();
+        var topUp = 0;
+        for (var i = 0; i < WarmFrames; i++)
+        {
+            TopUp(restaurant, i, guests, ref topUp);
+            runtime.Tick(DesktopOptions.Step);
+            runtime.Render();
+            NoteTaken(restaurant, taken);
+        }
+
+        var update = new Stopwatch();
+        var draw = new Stopwatch();
+        var record = GameData.Instance;
+        long steadyBytes = 0;
+        int steadyFrames = 0, allocatingFrames = 0;
+        for (var i = 0; i < Frames; i++)
+        {
+            var saves = record.SaveCount;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            update.Start();
+            TopUp(restaurant, i, guests, ref topUp);
+            runtime.Tick(DesktopOptions.Step);
+            update.Stop();
+            draw.Start();
+            runtime.Render();
+            draw.Stop();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // Frames that write the record (every few seconds) allocate its text; the rush bench counts those.
+            if (record.SaveCount == saves)
+            {
+                steadyBytes += bytes;
+                steadyFrames++;
+                allocatingFrames += bytes > 0 ? 1 : 0;
+            }
+
+            NoteTaken(restaurant, taken);
+        }
+
+        return new Steady(update.Elapsed.TotalMilliseconds / Frames, draw.Elapsed.TotalMilliseconds / Frames,
+            steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames, allocatingFrames, taken);
+    }
+
+    private static void Close(Runtime runtime, Restaurant restaurant, float interval, float interval3F)
+    {
+        foreach (var group in restaurant.CustomerGroups.ToArray())
+        {
+            restaurant.DestroyCustomerGroup(group);
+        }
+
+        restaurant.spawnInterval = interval;
+        restaurant.spawnInterval3F = interval3F;
+        runtime.Tick(DesktopOptions.Step);
     }
 
     /// <summary>Every region opened, every facility slot given its first kit in use, the whole menu unlocked and limit-broken, every staff row hired.</summary>
@@ -238,4 +296,6 @@ public static class RushFullBench
 
         return n;
     }
+
+    private readonly record struct Steady(double UpdateMs, double DrawMs, double AllocPerFrame, int AllocatingFrames, HashSet<Table> Taken);
 }
