@@ -8,13 +8,17 @@ public partial class CustomerGroup
     private List<WaitPew> FirstFreePews(int wanted)
     {
         tmpPews.Clear();
-        foreach (var pew in FacilityInstanceManager.Instance.GetAllWaitPews())
+
+        // Walked in place: waiting groups ask every frame, and a copy of every pew for each was most of the copying.
+        var pews = FacilityInstanceManager.Instance;
+        for (var i = 0; i < pews.WaitPewCount; i++)
         {
             if (tmpPews.Count == wanted)
             {
                 break;
             }
 
+            var pew = pews.GetWaitPew(i);
             if (pew.state == FacilityState.Free && HasFreeSeat(pew))
             {
                 tmpPews.Add(pew);
@@ -31,7 +35,7 @@ public partial class CustomerGroup
     public bool TakeWaitPew()
     {
         // Asked every frame while the party waits: fewer pews than members can never do.
-        if (FacilityInstanceManager.Instance.GetAllWaitPews().Count < customers.Count)
+        if (FacilityInstanceManager.Instance.WaitPewCount < customers.Count)
         {
             return false;
         }

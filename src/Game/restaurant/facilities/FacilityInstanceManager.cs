@@ -93,6 +93,12 @@ public class FacilityInstanceManager : MonoSingleton<FacilityInstanceManager>
 
     public int GetAllTablesCount() => tables.Count;
 
+    /// <summary>How many waiting benches there are; with <see cref="GetWaitPew"/>, the per-frame way to walk them without a copy.</summary>
+    public int WaitPewCount => waitPews.Count;
+
+    /// <summary>The waiting bench at an index below <see cref="WaitPewCount"/>, in the facilities' order.</summary>
+    public WaitPew GetWaitPew(int index) => waitPews[index];
+
     /// <summary>Every waiting bench, in a list reused by the next such call.</summary>
     public List<WaitPew> GetAllWaitPews()
     {
