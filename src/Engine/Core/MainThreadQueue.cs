@@ -7,32 +7,34 @@ public sealed class MainThreadQueue
     private List<Action> pending = new();
     private List<Action> draining = new();
 
+    // The pending count, written under the gate: a frame with nothing queued checks it and skips the lock.
+    private volatile int count;
+
     public void Enqueue(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         lock (gate)
         {
             pending.Add(action);
+            count = pending.Count;
         }
     }
 
-    public int PendingCount
-    {
-        get
-        {
-            lock (gate)
-            {
-                return pending.Count;
-            }
-        }
-    }
+    public int PendingCount => count;
 
     /// <summary>Runs what arrived before the call; work queued while draining waits for the next frame.</summary>
     internal void Drain()
     {
+        // Work being queued right now, not yet counted, arrived after this call: it runs next frame.
+        if (count == 0)
+        {
+            return;
+        }
+
         lock (gate)
         {
             (pending, draining) = (draining, pending);
+            count = 0;
         }
 
         foreach (var a in draining)

@@ -11,6 +11,9 @@ public sealed class InputState
 {
     private readonly object gate = new();
     private readonly List<RawEvent> incoming = new();
+
+    // How many events wait in incoming, written under the gate: a frame without input skips the lock.
+    private volatile int incomingCount;
     private readonly Dictionary<int, PointerInfo> pointers = new();
     private readonly List<Touch> touches = new();
     private readonly HashSet<KeyCode> held = new();
@@ -65,11 +68,15 @@ public sealed class InputState
     /// <summary>Turns the events fed since the last frame into this frame's state.</summary>
     internal void BeginFrame()
     {
-        lock (gate)
+        frameEvents.Clear();
+        if (incomingCount != 0)
         {
-            frameEvents.Clear();
-            frameEvents.AddRange(incoming);
-            incoming.Clear();
+            lock (gate)
+            {
+                frameEvents.AddRange(incoming);
+                incoming.Clear();
+                incomingCount = 0;
+            }
         }
 
         down.Clear();
@@ -210,6 +217,7 @@ public sealed class InputState
         lock (gate)
         {
             incoming.Add(e);
+            incomingCount = incoming.Count;
         }
     }
 

@@ -207,7 +207,7 @@ public sealed class CrawFishManager : MonoManagerBase<CrawFishManager>
 
     protected override void OnUpdate(float dt)
     {
-        if (role == null || role.IsDestroyed || IsFestivalEnd() || !CanJoinFestival())
+        if (role == null || role.IsDestroyed || !CanJoinFestival())
         {
             return;
         }
@@ -221,6 +221,12 @@ public sealed class CrawFishManager : MonoManagerBase<CrawFishManager>
                 moveT -= dt;
             }
 
+            return;
+        }
+
+        // The clock is read only when the seller would set off again, not every frame of a walk or a wait.
+        if (IsFestivalEnd())
+        {
             return;
         }
 

@@ -49,6 +49,9 @@ public partial class GDT_AdManager : MonoSingleton<GDT_AdManager>
 
     private readonly object eventLock = new();
     private readonly Queue<(Action<bool> Func, bool Ret)> eventList = new();
+
+    // The queue's length, written under the lock, so a frame with nothing posted skips it.
+    private volatile int eventCount;
     private readonly List<TimeoutInfo> timeoutListener = new();
 
     public int Unselected
@@ -151,6 +154,7 @@ public partial class GDT_AdManager : MonoSingleton<GDT_AdManager>
         lock (eventLock)
         {
             eventList.Enqueue((func, ret));
+            eventCount = eventList.Count;
         }
     }
 
@@ -163,6 +167,12 @@ public partial class GDT_AdManager : MonoSingleton<GDT_AdManager>
     /// </summary>
     public void DispatchEvent()
     {
+        // Checked before the lock: most frames have no result waiting. One being posted now goes with the next frame.
+        if (eventCount == 0)
+        {
+            return;
+        }
+
         while (true)
         {
             (Action<bool> Func, bool Ret) next;
@@ -174,6 +184,7 @@ public partial class GDT_AdManager : MonoSingleton<GDT_AdManager>
                 }
 
                 next = eventList.Dequeue();
+                eventCount = eventList.Count;
             }
 
             next.Func(next.Ret);
@@ -181,16 +192,7 @@ public partial class GDT_AdManager : MonoSingleton<GDT_AdManager>
     }
 
     /// <summary>Results waiting for the main thread.</summary>
-    public int PendingEvents
-    {
-        get
-        {
-            lock (eventLock)
-            {
-                return eventList.Count;
-            }
-        }
-    }
+    public int PendingEvents => eventCount;
 
     public void AddTimeoutListener(AdInfo ad, object adObj, AdState state, int seconds)
     {
