@@ -83,7 +83,9 @@ public static class RushFullBench
                     .Add($"draw_list_per_guest_{guests}", s.DrawMs * 1000 / Math.Max(1, customers), "us")
                     .Add($"alloc_per_frame_{guests}", s.AllocPerFrame, "B", 0)
                     .Add($"allocating_frames_{guests}", s.AllocatingFrames, "count", 0)
-                    .Add($"customers_{guests}", customers, "count");
+                    .Add($"customers_{guests}", customers, "count")
+                    .Add($"figures_in_view_{guests}", s.FiguresInView, "count")
+                    .Add($"draw_list_per_figure_in_view_{guests}", s.DrawMs * 1000 / Math.Max(1, s.FiguresInView), "us");
                 if (previous is { } p)
                 {
                     result.Add($"update_growth_{guests}", s.UpdateMs / p, "x", UpdateGrowthBudget);
@@ -161,7 +163,7 @@ public static class RushFullBench
         }
 
         return new Steady(update.Elapsed.TotalMilliseconds / Frames, draw.Elapsed.TotalMilliseconds / Frames,
-            steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames, allocatingFrames, taken);
+            steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames, allocatingFrames, taken, FiguresInView(runtime));
     }
 
     private static void Close(Runtime runtime, Restaurant restaurant, float interval, float interval3F)
@@ -297,5 +299,23 @@ public static class RushFullBench
         return n;
     }
 
-    private readonly record struct Steady(double UpdateMs, double DrawMs, double AllocPerFrame, int AllocatingFrames, HashSet<Table> Taken);
+    // The people the main camera shows: what the draw list spends most of its time on.
+    private static int FiguresInView(Runtime runtime)
+    {
+        if (Engine.Rendering.Camera.Main is not { } cam)
+        {
+            return 0;
+        }
+
+        var view = cam.View.WorldRect;
+        var n = 0;
+        foreach (var f in runtime.FindObjectsOfType<Engine.World.Figures.Figure>())
+        {
+            n += f.IsActiveAndEnabled && f.DrawInWorld && f.Bounds.Overlaps(view) ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private readonly record struct Steady(double UpdateMs, double DrawMs, double AllocPerFrame, int AllocatingFrames, HashSet<Table> Taken, int FiguresInView);
 }
