@@ -20,6 +20,7 @@ public static class RushFullBench
 
     private const int WarmFrames = 10800;
     private const int Frames = 600;
+    private const int EveryoneFrames = 120;
 
     private static readonly int[] ScalingGuests = { 100, 200, 400, 800, 1600 };
 
@@ -85,7 +86,9 @@ public static class RushFullBench
                     .Add($"allocating_frames_{guests}", s.AllocatingFrames, "count", 0)
                     .Add($"customers_{guests}", customers, "count")
                     .Add($"figures_in_view_{guests}", s.FiguresInView, "count")
-                    .Add($"draw_list_per_figure_in_view_{guests}", s.DrawMs * 1000 / Math.Max(1, s.FiguresInView), "us");
+                    .Add($"draw_list_per_figure_in_view_{guests}", s.DrawMs * 1000 / Math.Max(1, s.FiguresInView), "us")
+                    .Add($"draw_list_everyone_{guests}", s.EveryoneMs, "ms")
+                    .Add($"draw_list_everyone_per_figure_{guests}", s.EveryoneMs * 1000 / Math.Max(1, s.Everyone), "us");
                 if (previous is { } p)
                 {
                     result.Add($"update_growth_{guests}", s.UpdateMs / p, "x", UpdateGrowthBudget);
@@ -162,8 +165,10 @@ public static class RushFullBench
             NoteTaken(restaurant, taken);
         }
 
+        var inView = FiguresInView(runtime);
+        var (everyoneMs, everyone) = DrawEveryone(runtime);
         return new Steady(update.Elapsed.TotalMilliseconds / Frames, draw.Elapsed.TotalMilliseconds / Frames,
-            steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames, allocatingFrames, taken, FiguresInView(runtime));
+            steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames, allocatingFrames, taken, inView, everyoneMs, everyone);
     }
 
     private static void Close(Runtime runtime, Restaurant restaurant, float interval, float interval3F)
@@ -317,5 +322,46 @@ public static class RushFullBench
         return n;
     }
 
-    private readonly record struct Steady(double UpdateMs, double DrawMs, double AllocPerFrame, int AllocatingFrames, HashSet<Table> Taken, int FiguresInView);
+    /// <summary>
+    /// The draw list with every person in view: the main camera widened over all the figures in the world for the
+    /// recording (the game's own camera shows a room at a time), as the people's share of drawing grows with them.
+    /// </summary>
+    private static (double Ms, int Figures) DrawEveryone(Runtime runtime)
+    {
+        if (Engine.Rendering.Camera.Main is not { } cam)
+        {
+            return (0, 0);
+        }
+
+        var figures = runtime.FindObjectsOfType<Engine.World.Figures.Figure>();
+        figures.RemoveAll(f => !f.IsActiveAndEnabled || !f.DrawInWorld);
+        if (figures.Count == 0)
+        {
+            return (0, 0);
+        }
+
+        var all = figures[0].Bounds;
+        foreach (var f in figures)
+        {
+            all = Engine.Core.Rect.FromMinMax(System.Numerics.Vector2.Min(all.Min, f.Bounds.Min), System.Numerics.Vector2.Max(all.Max, f.Bounds.Max));
+        }
+
+        var sw = new Stopwatch();
+        for (var i = 0; i < EveryoneFrames; i++)
+        {
+            runtime.Tick(DesktopOptions.Step);
+            var (position, size) = (cam.Transform.Position, cam.OrthographicSize);
+            cam.Transform.Position = new System.Numerics.Vector3(all.Center.X, all.Center.Y, position.Z);
+            cam.OrthographicSize = 1.02f * MathF.Max(all.Height / 2, all.Width / 2 / cam.Aspect);
+            sw.Start();
+            runtime.Render();
+            sw.Stop();
+            cam.Transform.Position = position;
+            cam.OrthographicSize = size;
+        }
+
+        return (sw.Elapsed.TotalMilliseconds / EveryoneFrames, figures.Count);
+    }
+
+    private readonly record struct Steady(double UpdateMs, double DrawMs, double AllocPerFrame, int AllocatingFrames, HashSet<Table> Taken, int FiguresInView, double EveryoneMs, int Everyone);
 }
