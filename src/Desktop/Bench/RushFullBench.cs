@@ -353,6 +353,12 @@ public static class RushFullBench
             var (position, size) = (cam.Transform.Position, cam.OrthographicSize);
             cam.Transform.Position = new System.Numerics.Vector3(all.Center.X, all.Center.Y, position.Z);
             cam.OrthographicSize = 1.02f * MathF.Max(all.Height / 2, all.Width / 2 / cam.Aspect);
+            // The restaurant's culling hid whoever its own camera does not show.
+            foreach (var f in figures)
+            {
+                f.IsVisible = true;
+            }
+
             sw.Start();
             runtime.Render();
             sw.Stop();
