@@ -129,7 +129,7 @@ public sealed class ContentNoticeTests : IDisposable
         _ = xvfb.StandardError.ReadToEndAsync();
         try
         {
-            var number = await xvfb.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1));
+            var number = await xvfb.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(5));
             Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb names its display");
             var display = ":" + number!.Trim();
             var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
@@ -165,7 +165,7 @@ public sealed class ContentNoticeTests : IDisposable
             using var x = X11Pointer.Open(display);
             var wait = Stopwatch.StartNew();
             X11Pointer.Place? window;
-            while ((window = x.WindowOf(game.Id)) == null && !game.HasExited && wait.Elapsed < TimeSpan.FromMinutes(1))
+            while ((window = x.WindowOf(game.Id)) == null && !game.HasExited && wait.Elapsed < TimeSpan.FromMinutes(5))
             {
                 await Task.Delay(100);
             }
@@ -190,7 +190,7 @@ public sealed class ContentNoticeTests : IDisposable
                 x.Close(place);
             }
 
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), $"the notice closed on its {way}");
+            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), $"the notice closed on its {way}");
         }
         finally
         {

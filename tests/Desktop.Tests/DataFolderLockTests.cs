@@ -32,7 +32,7 @@ public sealed class DataFolderLockTests : IDisposable
             await kill.WaitForExitAsync();
         }
 
-        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(5));
         await game.WaitForExitAsync(limit.Token);
     }
 

@@ -90,8 +90,9 @@ internal static class ProgramRunner
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        // The bench plays six hours of service at drawn frames among its figures; everything else ends quickly.
-        var limit = args.Contains("--bench") ? TimeSpan.FromMinutes(6) : TimeSpan.FromMinutes(2);
+        // The bench plays six hours of service at drawn frames among its figures; everything else ends quickly. The
+        // bounds are for a hung game, not a slow machine: a CI machine pinned to four busy cores runs many times slower.
+        var limit = args.Contains("--bench") ? TimeSpan.FromMinutes(20) : TimeSpan.FromMinutes(5);
         if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);

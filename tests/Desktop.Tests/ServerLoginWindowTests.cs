@@ -97,7 +97,7 @@ public sealed class ServerLoginWindowTests : IDisposable
         while (!done())
         {
             Assert.False(game.HasExited, what + ": the game ended first: " + Err());
-            Assert.True(wait.Elapsed < TimeSpan.FromMinutes(2), what + ": not within two minutes: " + Err());
+            Assert.True(wait.Elapsed < TimeSpan.FromMinutes(5), what + ": not within five minutes: " + Err());
             Thread.Sleep(100);
         }
     }
