@@ -16,6 +16,7 @@ public sealed class DisplayDensityTests
     [Fact]
     public void The_window_reports_its_displays_density_or_the_usual_desktop_one_when_the_display_cannot_tell()
     {
+        SettledWindow.TakeUiThread();
         using var game = new Harness();
         game.RunOneFrame();
 
