@@ -107,6 +107,73 @@ public class Launcher : MonoSingleton<Launcher>
 
         public bool forbid => m_forbid;
 
+        // Set while a notice of this task waits for the player's press.
+        private bool awaitingPress;
+
         public abstract IEnumerator Execute();
+
+        /// <summary>
+        /// Runs <paramref name="routine"/> with the notice's button heard for as long as it runs. The tasks of a group
+        /// share the loading screen, so each of them hears every press, whichever task's notice was shown.
+        /// </summary>
+        protected IEnumerator HearingNoticePresses(IEnumerator routine)
+        {
+            var p = panel;
+            if (p != null)
+            {
+                p.OnClick += OnPanelClick;
+            }
+
+            try
+            {
+                // Stepped here rather than yielded as a nested routine, so a failure inside still passes the finally.
+                while (routine.MoveNext())
+                {
+                    yield return routine.Current;
+                }
+            }
+            finally
+            {
+                if (p != null)
+                {
+                    p.OnClick -= OnPanelClick;
+                }
+            }
+        }
+
+        /// <summary>Shows the notice with its button and waits until the button is pressed.</summary>
+        protected IEnumerator Notice(string text, string caption, string url = "")
+        {
+            ShowNotice(text, caption, url);
+            while (awaitingPress)
+            {
+                yield return null;
+            }
+        }
+
+        /// <summary>Shows the notice with its button; <see cref="AwaitingPress"/> holds until the button is pressed.</summary>
+        protected void ShowNotice(string text, string caption, string url = "")
+        {
+            awaitingPress = true;
+            panel?.Tip(text, caption, url);
+        }
+
+        protected bool AwaitingPress => awaitingPress;
+
+        /// <summary>Runs on every press of the notice's button while <see cref="HearingNoticePresses"/> runs.</summary>
+        protected virtual void OnNoticePressed()
+        {
+        }
+
+        private void OnPanelClick(string click)
+        {
+            if (click != LoadingPanel.ConnectNetClick)
+            {
+                return;
+            }
+
+            awaitingPress = false;
+            OnNoticePressed();
+        }
     }
 }

@@ -13,71 +13,37 @@ public class VersionCheck : Launcher.Task
     public const string Outdated = "当前已更新到{0}版本，您的版本过低，为更好的游戏体验，请前往商店更新！";
     public const string Later = "下次再试";
 
-    /// <summary>Waiting for the player to press the notice's button.</summary>
-    public bool waitAgree;
+    public override IEnumerator Execute() => HearingNoticePresses(Check());
 
-    public override IEnumerator Execute()
+    private IEnumerator Check()
     {
-        var p = panel;
-        if (p != null)
+        while (true)
         {
-            p.OnClick += OnClick;
-        }
-
-        try
-        {
-            var complete = false;
-            while (!complete)
+            panel?.SetStepInfo(Checking);
+            var request = CloudArchive.Client.Check2();
+            yield return request;
+            var reply = request.Result;
+            if (reply == null)
             {
-                waitAgree = true;
-                p?.SetStepInfo(Checking);
-                var request = CloudArchive.Client.Check2();
-                yield return request;
-                var reply = request.Result;
-                if (reply == null)
-                {
-                    p?.Tip(NetworkFailure, Reconnect, "");
-                }
-                else if (!reply.succeed)
-                {
-                    // A refusal may be passing (the server busy, a release under way): the player can ask again
-                    // instead of being left on a notice with no way on.
-                    p?.Tip(reply.error ?? "", Reconnect, reply.updateURL ?? "");
-                }
-                else
-                {
-                    complete = true;
-                    var latest = GameVersion.Sanitised(reply.latest, isVersion: true, "latest");
-                    if (latest.Length > 0 && Net.ToVersion(GameVersion.Application) < Net.ToVersion(latest))
-                    {
-                        p?.Tip(string.Format(CultureInfo.InvariantCulture, Outdated, latest), Later, reply.updateURL ?? "");
-                    }
-                    else
-                    {
-                        waitAgree = false;
-                    }
-                }
-
-                while (waitAgree)
-                {
-                    yield return null;
-                }
+                yield return Notice(NetworkFailure, Reconnect);
+                continue;
             }
-        }
-        finally
-        {
-            if (p != null)
+
+            if (!reply.succeed)
             {
-                p.OnClick -= OnClick;
+                // A refusal may be passing (the server busy, a release under way): the player can ask again
+                // instead of being left on a notice with no way on.
+                yield return Notice(reply.error ?? "", Reconnect, reply.updateURL ?? "");
+                continue;
             }
-        }
-    }
 
-    public void OnClick(string click)
-    {
-        if (click == LoadingPanel.ConnectNetClick)
-        {
-            waitAgree = false;
+            var latest = GameVersion.Sanitised(reply.latest, isVersion: true, "latest");
+            if (latest.Length > 0 && Net.ToVersion(GameVersion.Application) < Net.ToVersion(latest))
+            {
+                yield return Notice(string.Format(CultureInfo.InvariantCulture, Outdated, latest), Later, reply.updateURL ?? "");
+            }
+
+            yield break;
         }
     }
 }

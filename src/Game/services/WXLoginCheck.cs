@@ -21,87 +21,51 @@ public class WXLoginCheck : Launcher.Task
     /// <summary>WeChat logins tried in a row before the notice asks the player.</summary>
     public const int WXTries = 3;
 
-    /// <summary>Waiting for the player to press the notice's button.</summary>
-    public bool waitAgree;
+    public override IEnumerator Execute() => HearingNoticePresses(Login());
 
-    public override IEnumerator Execute()
+    private IEnumerator Login()
     {
-        var p = panel;
-        if (p != null)
+        var client = CloudArchive.Client;
+        while (true)
         {
-            p.OnClick += OnClick;
-        }
-
-        try
-        {
-            var client = CloudArchive.Client;
-            while (true)
+            string? code = null;
+            for (var tries = 0; tries < WXTries && string.IsNullOrEmpty(code); tries++)
             {
-                string? code = null;
-                for (var tries = 0; tries < WXTries && string.IsNullOrEmpty(code); tries++)
-                {
-                    client.StartWXLogin();
-                    while (client.IsWXLogining)
-                    {
-                        yield return null;
-                    }
-
-                    code = client.WXCode;
-                    if (string.IsNullOrEmpty(code) && WX_SDK.HasInstance && WX_SDK.Instance.refused)
-                    {
-                        break;
-                    }
-                }
-
-                if (string.IsNullOrEmpty(code))
-                {
-                    Log.Info("WXLoginCheck: the WeChat login failed; the notice offers another try");
-                    waitAgree = true;
-                    p?.Tip(WXFailed, VersionCheck.Reconnect, "");
-                    while (waitAgree)
-                    {
-                        yield return null;
-                    }
-
-                    continue;
-                }
-
-                var settings = Runtime.Current.Settings;
-                var request = client.WXLogin(code, settings.GetInt(LoginStateKey, 0));
-                yield return request;
-                var reply = request.Result;
-
-                // A "success" without a token would leave the player logged out while start-up says otherwise.
-                if (reply is { succeed: true } && !string.IsNullOrEmpty(reply.token))
-                {
-                    settings.SetInt(LoginStateKey, stateFlag);
-                    client.SetToken(reply.token);
-                    CloudArchive.RememberServerCopy(reply.archive_time, reply.archive_version);
-                    yield break;
-                }
-
-                waitAgree = true;
-                p?.Tip(VersionCheck.NetworkFailure, VersionCheck.Reconnect, "");
-                while (waitAgree)
+                client.StartWXLogin();
+                while (client.IsWXLogining)
                 {
                     yield return null;
                 }
-            }
-        }
-        finally
-        {
-            if (p != null)
-            {
-                p.OnClick -= OnClick;
-            }
-        }
-    }
 
-    public void OnClick(string click)
-    {
-        if (click == LoadingPanel.ConnectNetClick)
-        {
-            waitAgree = false;
+                code = client.WXCode;
+                if (string.IsNullOrEmpty(code) && WX_SDK.HasInstance && WX_SDK.Instance.refused)
+                {
+                    break;
+                }
+            }
+
+            if (string.IsNullOrEmpty(code))
+            {
+                Log.Info("WXLoginCheck: the WeChat login failed; the notice offers another try");
+                yield return Notice(WXFailed, VersionCheck.Reconnect);
+                continue;
+            }
+
+            var settings = Runtime.Current.Settings;
+            var request = client.WXLogin(code, settings.GetInt(LoginStateKey, 0));
+            yield return request;
+            var reply = request.Result;
+
+            // A "success" without a token would leave the player logged out while start-up says otherwise.
+            if (reply is { succeed: true } && !string.IsNullOrEmpty(reply.token))
+            {
+                settings.SetInt(LoginStateKey, stateFlag);
+                client.SetToken(reply.token);
+                CloudArchive.RememberServerCopy(reply.archive_time, reply.archive_version);
+                yield break;
+            }
+
+            yield return Notice(VersionCheck.NetworkFailure, VersionCheck.Reconnect);
         }
     }
 }

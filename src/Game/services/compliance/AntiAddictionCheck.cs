@@ -15,70 +15,40 @@ public class AntiAddictionCheck : Launcher.Task
     /// <summary>Device-clock seconds of waiting outside the identity form before the retry notice.</summary>
     public const float Budget = 5f;
 
-    public bool waitAgree;
+    public override IEnumerator Execute() => HearingNoticePresses(Admission());
 
-    public override IEnumerator Execute()
+    private IEnumerator Admission()
     {
-        if (panel != null)
+        while (true)
         {
-            panel.OnClick += OnRetry;
-        }
-
-        try
-        {
-            while (true)
+            panel?.SetStepInfo(Step);
+            var sdk = GDT_SDK.Instance;
+            sdk.Init();
+            // The service answers from its own thread, so the wait runs on the device's clock as the player
+            // sees it: frames stepped faster than real time must not use it up before the answer can come.
+            var clock = Runtime.Current.DeviceClock;
+            var waited = 0.0;
+            var last = clock.MonotonicSeconds;
+            while (!sdk.isLogin && waited < Budget)
             {
-                waitAgree = true;
-                panel?.SetStepInfo(Step);
-                var sdk = GDT_SDK.Instance;
-                sdk.Init();
-                // The service answers from its own thread, so the wait runs on the device's clock as the player
-                // sees it: frames stepped faster than real time must not use it up before the answer can come.
-                var clock = Runtime.Current.DeviceClock;
-                var waited = 0.0;
-                var last = clock.MonotonicSeconds;
-                while (!sdk.isLogin && waited < Budget)
+                var now = clock.MonotonicSeconds;
+                if (!Certification.inputting)
                 {
-                    var now = clock.MonotonicSeconds;
-                    if (!Certification.inputting)
-                    {
-                        waited += Math.Max(0, now - last);
-                    }
-
-                    last = now;
-                    yield return null;
+                    waited += Math.Max(0, now - last);
                 }
 
-                if (sdk.isLogin)
-                {
-                    waitAgree = false;
-                    yield break;
-                }
-
-                panel?.Tip(FailedNotice, RetryCaption, "");
-                while (waitAgree)
-                {
-                    yield return null;
-                }
+                last = now;
+                yield return null;
             }
-        }
-        finally
-        {
-            if (panel != null)
+
+            if (sdk.isLogin)
             {
-                panel.OnClick -= OnRetry;
+                yield break;
             }
+
+            yield return Notice(FailedNotice, RetryCaption);
         }
     }
 
-    public void OnRetry(string click)
-    {
-        if (click != LoadingPanel.ConnectNetClick)
-        {
-            return;
-        }
-
-        waitAgree = false;
-        GameTime.SynchronousTime();
-    }
+    protected override void OnNoticePressed() => GameTime.SynchronousTime();
 }

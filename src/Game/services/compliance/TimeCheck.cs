@@ -10,46 +10,28 @@ public class TimeCheck : Launcher.Task
     public const string FailedNotice = "网络链接失败,请检查您的网络配置或稍后重试!";
     public const string RetryCaption = "重新链接";
 
-    public bool waiting;
+    public override IEnumerator Execute() => HearingNoticePresses(WaitForClock());
 
-    public override IEnumerator Execute()
+    private IEnumerator WaitForClock()
     {
         panel?.SetStepInfo(Step);
-        if (panel != null)
+        while (!GameTime.isValid)
         {
-            panel.OnClick += OnRetry;
-        }
-
-        try
-        {
-            while (!GameTime.isValid)
+            if (GameTime.requesting)
             {
-                if (!GameTime.requesting && !waiting)
-                {
-                    waiting = true;
-                    panel?.Tip(FailedNotice, RetryCaption, "");
-                }
+                yield return null;
+                continue;
+            }
 
+            // The clock may turn valid while the notice is up (the debug clock), which ends the step as well.
+            ShowNotice(FailedNotice, RetryCaption);
+            do
+            {
                 yield return null;
             }
-        }
-        finally
-        {
-            if (panel != null)
-            {
-                panel.OnClick -= OnRetry;
-            }
+            while (AwaitingPress && !GameTime.isValid);
         }
     }
 
-    public void OnRetry(string click)
-    {
-        if (click != LoadingPanel.ConnectNetClick)
-        {
-            return;
-        }
-
-        waiting = false;
-        GameTime.SynchronousTime();
-    }
+    protected override void OnNoticePressed() => GameTime.SynchronousTime();
 }
