@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Services;
 using Olvane;
 
 /// <summary>Fixed numbers of the economy and pacing, the first dishes, and the check of a typed restaurant name.</summary>
@@ -18,19 +17,13 @@ public sealed class GameConstant : MonoSingleton<GameConstant>
 
     public int[] Onlv1UnlockFoodIds => (int[])onlv1UnlockFoodIds.Clone();
 
-    /// <summary>
-    /// Where the name check shows its refusals. The toast is a screen, above data, so the game's start hands it in;
-    /// until then a refusal reaches the log.
-    /// </summary>
-    public static Action<string> ShowToast { get; set; } = tip => Log.Info("Toast: " + tip);
-
     /// <summary>Checks a typed name and shows why it is refused; true when it is a name.</summary>
     public static bool IsVerifyName(string? name)
     {
         var refusal = NameRefusal(name);
         if (refusal != null)
         {
-            ShowToast(refusal);
+            Toasts.Show(refusal);
         }
 
         return refusal == null;

@@ -169,7 +169,7 @@ public sealed class FestivalNewYearTigerManager : MonoManagerBase<FestivalNewYea
         data.AddTigerDayCount();
         var n = Runtime.Random.Range(rewardRange[0], rewardRange[1] + 1);
         data.AddTigerCoin(n);
-        Toast.Show(string.Format(CultureInfo.InvariantCulture, RewardToastFormat, n));
+        Toasts.Show(string.Format(CultureInfo.InvariantCulture, RewardToastFormat, n));
         StartCoroutine(SetTigerLeave());
     }
 

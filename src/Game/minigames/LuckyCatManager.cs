@@ -165,7 +165,7 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
 
         needSave = true;
         Analytics.game_cat(0, gold);
-        Toast.Show(full ? FullToast : RewardToast);
+        Toasts.Show(full ? FullToast : RewardToast);
     }
 
     /// <summary>One gift stamped with <paramref name="timestamp"/> (10-second units); nothing without cat rows.</summary>

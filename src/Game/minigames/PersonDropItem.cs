@@ -91,7 +91,7 @@ public class PersonDropItem : Component, ITappable
 
         if (!board.IsEnoughSpace())
         {
-            Toast.Show(BoardFullTip);
+            Toasts.Show(BoardFullTip);
             return;
         }
 
@@ -178,7 +178,7 @@ public class PersonDropItem : Component, ITappable
         }
         else if (GameDataHelp.Instance.GetFusionItemConfigById(itemId) is { } row)
         {
-            Toast.Show(string.Format(CultureInfo.InvariantCulture, GainedFormat, row.name));
+            Toasts.Show(string.Format(CultureInfo.InvariantCulture, GainedFormat, row.name));
         }
 
         Recycle();

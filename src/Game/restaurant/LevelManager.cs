@@ -69,7 +69,7 @@ public sealed class LevelManager : Singleton<LevelManager>
 
         if (GrantRewards(row, rewardRate))
         {
-            GameConstant.ShowToast(RewardToast);
+            Toasts.Show(RewardToast);
         }
     }
 

@@ -26,8 +26,8 @@ public static class GameEntry
             : new OfflineGameServerClient { AppVersion = GameVersion.Application };
         // No token, key or login code reaches a log line, whichever sink shows it.
         Engine.Services.Log.Redactor = Olvane.SecretMask.Apply;
-        // Data cannot name a screen, so the screens' toast is handed to the name check here.
-        GameConstant.ShowToast = Toast.Show;
+        // The rules below the screens cannot name the toast screen, so it is handed to their one seam here.
+        Toasts.Sink = Toast.Show;
         GuideScript.Active = options.Guide ? GuideScript.Shipped() : null;
         Olvane.SoundLibrary.Install(runtime);
         Olvane.LogHelp.Install(runtime, options.Debug);

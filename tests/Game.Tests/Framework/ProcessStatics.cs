@@ -187,7 +187,7 @@ internal static class ProcessStatics
         ["Net.WireOptions"] = Options,
         ["RemoteConfig.ReadOptions"] = Options,
         ["RemoteConfig.current"] = "the remote configuration, class-wide as in the design; each install starts from the defaults",
-        ["GameConstant.ShowToast"] = "the screens' toast handed to the data layer by the game's start",
+        ["Toasts.Sink"] = "the screens' toast handed to the rules below them by the game's start, the same for every run",
         ["GameTime.FallbackClock"] = "the system clock used before a runtime hands in its own",
         ["GameTime.m_timestamp"] = "the game clock is process-wide by design; tests reset it",
         ["GameTime.m_clock"] = "the game clock is process-wide by design; tests reset it",

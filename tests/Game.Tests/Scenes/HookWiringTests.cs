@@ -20,7 +20,6 @@ public sealed class HookWiringTests
         ["InteractiveChecker.TableOrderState"] = "the default reads the table's order, the game's own rule; tests name states without cooking orders",
         ["StaffStateActorBase.isShowTimeEnd"] = "the default asks the stage programme, the game's own rule; tests end the show at will",
         ["LauncherGame.ReportInit"] = "filled by the login scene where it creates the launch task, which is done before home; the exit-save test waits for its game_init line",
-        ["CloudArchive.ShowToast"] = "the default is the screens' toast, reachable from services; tests collect the texts",
         ["CloudArchive.RestartGame"] = "the default is the game's own restart; tests count restarts instead",
         ["CloudArchive.ReportEvent"] = "the default sends the archive operations' analytics events; tests silence it",
         ["GDT_AdManager.IsAdmitted"] = "the default reads the ad-network bridge's admission; tests admit or refuse here",

@@ -10,8 +10,12 @@ public class CloudOperationTests : IDisposable
 {
     private readonly RecordFixture fx = new();
 
+    // The toast seam is process-wide: the test collects the texts there and gives the game's sink back after.
+    private readonly Action<string> gameToasts = Toasts.Sink;
+
     public void Dispose()
     {
+        Toasts.Sink = gameToasts;
         CloudArchive.ResetClassWideState();
         fx.Dispose();
     }
@@ -23,7 +27,7 @@ public class CloudOperationTests : IDisposable
         var m = new GameObject("CloudArchive").AddComponent<CloudArchive>();
         var toasts = new List<string>();
         var restarts = new List<string>();
-        m.ShowToast = toasts.Add;
+        Toasts.Sink = toasts.Add;
         m.RestartGame = () => restarts.Add("restart");
         m.ReportEvent = _ => { };
         m.Initialize();

@@ -116,7 +116,7 @@ public partial class FusionGameController
     {
         if (!IsEnoughSpace(out var cell))
         {
-            Toast.Show(FullToast);
+            Toasts.Show(FullToast);
             return;
         }
 
@@ -159,7 +159,7 @@ public partial class FusionGameController
         Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(null, ball));
         if (!IsEnoughSpace(out var cell))
         {
-            Toast.Show(FullToast);
+            Toasts.Show(FullToast);
             return -1;
         }
 
@@ -215,19 +215,19 @@ public partial class FusionGameController
                 break;
             case FusionRewardType.员工培训笔记:
                 game.AddStaffTrainPoint(amount);
-                Toast.Show(TrainNotesToast);
+                Toasts.Show(TrainNotesToast);
                 break;
             case FusionRewardType.四叶草:
                 game.AddIntegral(amount);
-                Toast.Show(string.Format(CultureInfo.InvariantCulture, CloverToast, amount));
+                Toasts.Show(string.Format(CultureInfo.InvariantCulture, CloverToast, amount));
                 break;
             case FusionRewardType.突破道具:
                 game.AddLimitCutPoint(amount);
-                Toast.Show(LimitCutToast);
+                Toasts.Show(LimitCutToast);
                 break;
             case FusionRewardType.鱼饵:
                 game.AddBaitNum(amount);
-                Toast.Show(BaitToast);
+                Toasts.Show(BaitToast);
                 break;
         }
 

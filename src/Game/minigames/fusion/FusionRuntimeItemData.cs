@@ -105,7 +105,7 @@ public class FusionRuntimeItemData
             // Taps on a cooling producer come in bursts: one line says it, not a stack of the same line.
             if (!Toast.IsShowing(CoolingToast))
             {
-                Toast.Show(CoolingToast);
+                Toasts.Show(CoolingToast);
             }
 
             return null;
@@ -114,7 +114,7 @@ public class FusionRuntimeItemData
         var game = GameData.Instance;
         if (game.GetActionPoint() <= 0)
         {
-            Toast.Show(NoStaminaToast);
+            Toasts.Show(NoStaminaToast);
             Payment.ShowGetMoney();
             return null;
         }

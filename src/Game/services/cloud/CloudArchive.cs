@@ -39,9 +39,6 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
         set => defaultClient = value;
     }
 
-    /// <summary>Where the operations' outcomes are shown to the player.</summary>
-    public Action<string> ShowToast { get; set; } = Toast.Show;
-
     /// <summary>Runs the game's restart after a restore.</summary>
     public Action RestartGame { get; set; } = () => RestartGameController.Instance.RestartGame();
 
@@ -96,7 +93,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
 
         if (ToVersion(Client.AppVersion) < ToVersion(archiveVersion))
         {
-            ShowToast("高版本数据不能兼容低版本，无法恢复存档");
+            Toasts.Show("高版本数据不能兼容低版本，无法恢复存档");
             return;
         }
 
@@ -120,7 +117,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
 
         if (!Client.IsWXAppInstalled)
         {
-            ShowToast("未安装微信客户端");
+            Toasts.Show("未安装微信客户端");
             return;
         }
 
@@ -148,7 +145,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
     {
         if (!HasToken)
         {
-            ShowToast("请先登录");
+            Toasts.Show("请先登录");
         }
 
         return HasToken;
@@ -184,7 +181,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
             catch (Exception e)
             {
                 Log.Exception(e, "CloudArchive: cloud operation " + conType + " failed");
-                ShowToast(NetworkFailure);
+                Toasts.Show(NetworkFailure);
                 break;
             }
 
@@ -204,13 +201,13 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
         var reply = request.Result;
         if (reply == null)
         {
-            ShowToast(NetworkFailure);
+            Toasts.Show(NetworkFailure);
             return null;
         }
 
         if (!reply.succeed)
         {
-            ShowToast(refused + reply.error);
+            Toasts.Show(refused + reply.error);
             if (sentToken)
             {
                 CheckTokenInvalid(reply.error);
@@ -229,7 +226,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
         yield return request;
         if (Accepted(request, "上传失败 ") is { } reply)
         {
-            ShowToast("上传成功");
+            Toasts.Show("上传成功");
             RememberServerCopy(reply.archive_time, Client.AppVersion);
             ReportEvent("game_upload_archive");
         }
@@ -248,7 +245,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
         if (!CloudArchiveReader.TryRead(reply.archive, out var record, out var damage, out var error))
         {
             Log.Error("CloudArchive: the cloud archive was not restored, the record stays as it was: " + error);
-            ShowToast("恢复失败 存档数据无法读取");
+            Toasts.Show("恢复失败 存档数据无法读取");
             yield break;
         }
 
@@ -259,7 +256,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
 
         GameData.Instance.RestoreRecord(record!);
         ReportEvent("game_restore_archive");
-        ShowToast("请重新启动游戏，否则无法保存进度");
+        Toasts.Show("请重新启动游戏，否则无法保存进度");
         RestartGame();
     }
 
@@ -271,7 +268,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
         {
             lastSaveTimeStamp = "";
             SetTokenInvalid();
-            ShowToast("已删除网络备份存档");
+            Toasts.Show("已删除网络备份存档");
         }
     }
 
@@ -288,7 +285,7 @@ public sealed class CloudArchive : MonoManagerBase<CloudArchive>
 
             if (string.IsNullOrEmpty(client.WXCode))
             {
-                ShowToast("微信登录失败");
+                Toasts.Show("微信登录失败");
                 yield break;
             }
         }

@@ -1,0 +1,12 @@
+using Engine.Services;
+
+/// <summary>
+/// Where every rule below the screens shows a one-line message. The toast itself is a screen, above them, so the
+/// game's start hands it in once; until then (a bare rule test) the message reaches the log only.
+/// </summary>
+public static class Toasts
+{
+    public static Action<string> Sink { get; set; } = static tip => Log.Info("Toast: " + tip);
+
+    public static void Show(string tip) => Sink(tip);
+}
