@@ -13,21 +13,6 @@ public class SettingPanel : BaseUI
 {
     public const int RenamePrice = RestaurantManager.RenamePrice;
 
-    /// <summary>Settings-store key of the id this install made for itself; the desktop has no device id.</summary>
-    public const string InstallIdKey = "InstallId";
-
-    /// <summary>
-    /// Settings-store key of the makers' web site, under which the two pages live. Unset by default: the game ships
-    /// both pages, and opens its own copy while no site is named.
-    /// </summary>
-    public const string SiteKey = "SiteAddress";
-
-    public const string PrivacyPath = "/privacycn.html";
-    public const string AgreementPath = "/register-cn.html";
-
-    /// <summary>Where the shipped pages lie, under the content next to the program.</summary>
-    public const string PagesFolder = "Content/Pages";
-
     public const string PageMissingToast = "页面暂时无法打开";
 
     public const string CacheCleanedToast = "广告缓存已清理";
@@ -51,49 +36,6 @@ public class SettingPanel : BaseUI
     public GameObject? tsTrans;
     public Text? tsText;
     public Button? cleanCacheBtn;
-
-    /// <summary>The id shown and copied in place of a device id: made once per install, kept in the settings store.</summary>
-    public static string InstallId(SettingsStore settings)
-    {
-        ArgumentNullException.ThrowIfNull(settings);
-        var id = settings.GetString(InstallIdKey);
-        if (string.IsNullOrEmpty(id))
-        {
-            id = Guid.NewGuid().ToString("N").ToUpperInvariant();
-            settings.SetString(InstallIdKey, id);
-        }
-
-        return id;
-    }
-
-    /// <summary>
-    /// The web page at <paramref name="path"/> of the site named in the settings, or null when none is named or the
-    /// setting is not an http or https address (a setting must not make the browser open a file or another program).
-    /// </summary>
-    public static string? PageUrl(SettingsStore settings, string path)
-    {
-        ArgumentNullException.ThrowIfNull(settings);
-        var site = settings.GetString(SiteKey, "").Trim();
-        if (site.Length == 0)
-        {
-            return null;
-        }
-
-        if (!Uri.TryCreate(site, UriKind.Absolute, out var root) || (root.Scheme != Uri.UriSchemeHttp && root.Scheme != Uri.UriSchemeHttps))
-        {
-            Log.Warning("SettingPanel: the site address setting is not a web address, the shipped page opens instead: " + site);
-            return null;
-        }
-
-        return root.GetLeftPart(UriPartial.Authority) + root.AbsolutePath.TrimEnd('/') + path;
-    }
-
-    /// <summary>The shipped copy of the page at <paramref name="path"/> as a file address, or null when it is missing.</summary>
-    public static string? ShippedPageUrl(string path)
-    {
-        var file = Path.Combine(AppContext.BaseDirectory, PagesFolder, path.TrimStart('/'));
-        return File.Exists(file) ? new Uri(file).AbsoluteUri : null;
-    }
 
     protected internal override void OnCreate(object? arg)
     {
@@ -137,7 +79,7 @@ public class SettingPanel : BaseUI
         }
 
         ScreenHelp.SetText(versionText, GameVersion.Application);
-        ScreenHelp.SetText(udidText, InstallId(Runtime.Settings));
+        ScreenHelp.SetText(udidText, DeviceIdentity.InstallId(Runtime.Settings));
         ScreenHelp.SetText(channelText, GameVersion.Channel);
         if (bgmDropdown != null)
         {
@@ -213,7 +155,7 @@ public class SettingPanel : BaseUI
 
     public void OnCopyUdid()
     {
-        Runtime.Platform.SetClipboardText(InstallId(Runtime.Settings));
+        Runtime.Platform.SetClipboardText(DeviceIdentity.InstallId(Runtime.Settings));
         Toast.Show("复制成功");
     }
 
@@ -221,9 +163,9 @@ public class SettingPanel : BaseUI
 
     public void OnCloudSave() => ScreenLinks.Open(ScreenLinks.CloudSavePanel, null);
 
-    public void OnPrivacyPolicy() => OpenPage(PrivacyPath);
+    public void OnPrivacyPolicy() => OpenPage(PolicyPages.PrivacyPath);
 
-    public void OnUserAgreement() => OpenPage(AgreementPath);
+    public void OnUserAgreement() => OpenPage(PolicyPages.AgreementPath);
 
     public void OnCleanCache()
     {
@@ -243,7 +185,7 @@ public class SettingPanel : BaseUI
     /// <summary>Opens one of the game's two pages: the site's copy when a site is set, else the shipped one.</summary>
     public static void OpenPage(string path)
     {
-        var url = PageUrl(Engine.Core.Runtime.Current.Settings, path) ?? ShippedPageUrl(path);
+        var url = PolicyPages.PageUrl(Engine.Core.Runtime.Current.Settings, path) ?? PolicyPages.ShippedPageUrl(path);
         if (url == null)
         {
             Log.Warning("SettingPanel: the shipped page is missing: " + path);

@@ -113,9 +113,9 @@ public class CloudSavePanel : BaseUI
         CloudArchive.Instance.WXLogin();
     }
 
-    public void OnJumpUserAgreement() => SettingPanel.OpenPage(SettingPanel.AgreementPath);
+    public void OnJumpUserAgreement() => SettingPanel.OpenPage(PolicyPages.AgreementPath);
 
-    public void OnJumpPrivacyPolicy() => SettingPanel.OpenPage(SettingPanel.PrivacyPath);
+    public void OnJumpPrivacyPolicy() => SettingPanel.OpenPage(PolicyPages.PrivacyPath);
 
     /// <summary>Copies the token for support without ever putting it on the screen.</summary>
     public void OnCopyToken()

@@ -69,7 +69,7 @@ public class SocialMediaPanel : BaseUI
         var settings = Runtime.Settings;
         return GiftCodes.GetPersonCDK(
             baseCdk,
-            SettingPanel.InstallId(settings),
+            DeviceIdentity.InstallId(settings),
             SocialSettings.Get(settings, SocialSettings.PersonalPrefixKey, SocialSettings.DefaultPersonalPrefix),
             SocialSettings.PersonalPositions(settings));
     }

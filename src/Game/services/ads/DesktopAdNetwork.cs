@@ -11,6 +11,9 @@ public sealed class DesktopAdNetwork : IAdNetwork
 {
     private float? videoSeconds;
 
+    /// <summary>Where videos play and native ads show; the game's start hands in its screens.</summary>
+    public static IDesktopAdScreens Screens { get; set; } = new NoScreens();
+
     public bool IsStarted => true;
 
     /// <summary>How long a video plays before its reward is earned.</summary>
@@ -27,4 +30,18 @@ public sealed class DesktopAdNetwork : IAdNetwork
     /// runtime's outstanding answers so a fixed-step host waits for it.
     /// </summary>
     internal static void Answer(Action notices) => Engine.Core.PendingAnswers.RunForCurrent(notices);
+
+    // Before the game's screens are handed in (a bare service test): nothing to show an ad on.
+    private sealed class NoScreens : IDesktopAdScreens
+    {
+        public bool PlayVideo(DesktopRewardVideo video, float seconds) => false;
+
+        public void PlaceNativeAd(DesktopNativeAd ad, int x, int y, int width, int height)
+        {
+        }
+
+        public void RemoveNativeAd(DesktopNativeAd ad)
+        {
+        }
+    }
 }

@@ -1,6 +1,6 @@
 namespace GDT;
 
-/// <summary>One native ad of the desktop's network: it loads at once and shows as <see cref="NativeAdView"/>.</summary>
+/// <summary>One native ad of the desktop's network: it loads at once and shows as a card on the network's screens (<see cref="DesktopAdNetwork.Screens"/>).</summary>
 public sealed class DesktopNativeAd : INativeAdObject
 {
     private INativeAdListener? listener;
@@ -18,17 +18,17 @@ public sealed class DesktopNativeAd : INativeAdObject
     {
         if (!destroyed)
         {
-            NativeAdView.Place(this, x, y, width, height);
+            DesktopAdNetwork.Screens.PlaceNativeAd(this, x, y, width, height);
         }
     }
 
-    public void Hide() => NativeAdView.Remove(this);
+    public void Hide() => DesktopAdNetwork.Screens.RemoveNativeAd(this);
 
     public bool IsAdValid() => !destroyed;
 
     public void Destroy()
     {
         destroyed = true;
-        NativeAdView.Remove(this);
+        DesktopAdNetwork.Screens.RemoveNativeAd(this);
     }
 }

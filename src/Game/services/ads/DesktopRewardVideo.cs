@@ -1,6 +1,6 @@
 namespace GDT;
 
-/// <summary>One video of the desktop's network: it loads at once and plays in <see cref="RewardVideoOverlay"/>.</summary>
+/// <summary>One video of the desktop's network: it loads at once and plays on the network's screens (<see cref="DesktopAdNetwork.Screens"/>).</summary>
 public sealed class DesktopRewardVideo : IRewardVideoAd
 {
     public const int NoScreenError = 5004;
@@ -35,7 +35,7 @@ public sealed class DesktopRewardVideo : IRewardVideoAd
     {
         shown = true;
         var l = listener;
-        if (!RewardVideoOverlay.Play(this, seconds))
+        if (!DesktopAdNetwork.Screens.PlayVideo(this, seconds))
         {
             Interlocked.Exchange(ref ended, 1);
             DesktopAdNetwork.Answer(() => l?.OnError(NoScreenError, "no screen to play the video on"));

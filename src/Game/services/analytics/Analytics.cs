@@ -41,7 +41,7 @@ public partial class Analytics : MonoSingleton<Analytics>
     {
         var settings = Runtime.Settings;
         var consented = settings.GetInt(PrivacyPolicy.SettingsKey) != 0 || GameData.Instance.GetInstallTime() > 0;
-        return consented ? SettingPanel.InstallId(settings) : "";
+        return consented ? DeviceIdentity.InstallId(settings) : "";
     }
 
     // The ad manager this component listens to, so that only its own listening is undone.

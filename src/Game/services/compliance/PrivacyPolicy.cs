@@ -14,8 +14,8 @@ public class PrivacyPolicy : Component
     public const string SettingsKey = "PrivacyPolicy";
 
     /// <summary>The two pages, on the site the settings name, else the copies shipped with the game.</summary>
-    public string userAgreementURL = SettingPanel.AgreementPath;
-    public string privacyPolicyURL = SettingPanel.PrivacyPath;
+    public string userAgreementURL = PolicyPages.AgreementPath;
+    public string privacyPolicyURL = PolicyPages.PrivacyPath;
 
     private Action? m_onAgree;
 
@@ -57,7 +57,7 @@ public class PrivacyPolicy : Component
 
     private void OpenURL(string path)
     {
-        var url = SettingPanel.PageUrl(Runtime.Settings, path) ?? SettingPanel.ShippedPageUrl(path);
+        var url = PolicyPages.PageUrl(Runtime.Settings, path) ?? PolicyPages.ShippedPageUrl(path);
         if (url == null)
         {
             Log.Warning("PrivacyPolicy: the page is missing: " + path);

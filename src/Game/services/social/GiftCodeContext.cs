@@ -18,7 +18,7 @@ public sealed class GiftCodeContext
     {
         GiftCode = SocialSettings.Get(settings, SocialSettings.GiftCodeKey, SocialSettings.DefaultGiftCode),
         Config = RemoteConfig.Instance,
-        DeviceId = SettingPanel.InstallId(settings),
+        DeviceId = DeviceIdentity.InstallId(settings),
         Prefix = SocialSettings.Get(settings, SocialSettings.PersonalPrefixKey, SocialSettings.DefaultPersonalPrefix),
         Positions = SocialSettings.PersonalPositions(settings),
     };

@@ -67,8 +67,14 @@ public static class GiftCodes
             return UnknownToast;
         }
 
+        // The board is a mini-game, above the services: the world's hook hands it over once play has started.
+        if (WorldHooks.Instance.Board() is not { } board)
+        {
+            Engine.Services.Log.Warning("GiftCodes: no board to take the code's items; the code stays unused");
+            return UnknownToast;
+        }
+
         var toast = new StringBuilder(ItemsToast);
-        var board = FusionGameController.Instance;
         var items = GameDataHelp.Instance;
         for (var i = 0; i < entry.ItemId.Count; i++)
         {

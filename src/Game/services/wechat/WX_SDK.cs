@@ -34,6 +34,12 @@ public class WX_SDK : MonoSingleton<WX_SDK>
     /// <summary>How the game server recognises a code made here.</summary>
     public const string CodePrefix = "wxdesk-";
 
+    /// <summary>
+    /// Opens the dialog that asks the player about a login; false when none could open. The dialog is a screen,
+    /// above the services, so the game's start hands it in; until then there is nowhere to ask.
+    /// </summary>
+    public static Func<int, bool> OpenLoginDialog { get; set; } = static _ => false;
+
     private readonly object gate = new();
     private MsgListeners? listeners;
     private string? m_code;
@@ -185,7 +191,7 @@ public class WX_SDK : MonoSingleton<WX_SDK>
     private bool AskPlayer(int id)
     {
         dialogLogin = id;
-        if (!WXLoginPanel.Ask(id))
+        if (!OpenLoginDialog(id))
         {
             dialogLogin = -1;
             return false;

@@ -119,13 +119,13 @@ public sealed class SettingScreenTests
         var panel = Open<SettingPanel>(play);
         var id = panel.udidText!.Value;
         Assert.Equal(32, id.Length);
-        Assert.Equal(id, play.Settings.GetString(SettingPanel.InstallIdKey));
+        Assert.Equal(id, play.Settings.GetString(DeviceIdentity.InstallIdKey));
 
         play.Tap("SettingPanel/Box/Udid/CopyBtn");
 
         Assert.Equal(id, platform.GetClipboardText());
         Assert.Equal("复制成功", Toasts(play)[^1]);
-        Assert.Equal(id, SettingPanel.InstallId(play.Settings));
+        Assert.Equal(id, DeviceIdentity.InstallId(play.Settings));
     }
 
     // A named web site serves both pages; with none, or with a setting that is not a web address, the game opens
@@ -142,7 +142,7 @@ public sealed class SettingScreenTests
         using var play = PlayHarness.NewPlayer(new PlayOptions { Platform = platform });
         if (site != null)
         {
-            play.Settings.SetString(SettingPanel.SiteKey, site);
+            play.Settings.SetString(PolicyPages.SiteKey, site);
         }
 
         Open<SettingPanel>(play);
@@ -157,7 +157,7 @@ public sealed class SettingScreenTests
 
         var uri = new Uri(opened);
         Assert.True(uri.IsFile, opened + " is the shipped page");
-        Assert.StartsWith(Path.Combine(AppContext.BaseDirectory, SettingPanel.PagesFolder), uri.LocalPath, StringComparison.Ordinal);
+        Assert.StartsWith(Path.Combine(AppContext.BaseDirectory, PolicyPages.PagesFolder), uri.LocalPath, StringComparison.Ordinal);
         var page = File.ReadAllText(uri.LocalPath);
         Assert.Contains("<title>青藤巷火锅店 " + shippedTitle + "</title>", page, StringComparison.Ordinal);
         Assert.Contains("本机", page, StringComparison.Ordinal);

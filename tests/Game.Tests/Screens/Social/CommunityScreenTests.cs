@@ -114,7 +114,7 @@ public sealed class CommunityScreenTests : IDisposable
     public void A_personal_code_joins_the_prefix_three_characters_of_this_install_and_the_base_code()
     {
         using var play = OpenCommunity();
-        var id = SettingPanel.InstallId(play.Settings);
+        var id = DeviceIdentity.InstallId(play.Settings);
 
         Assert.Equal("QTXDC" + id[5] + id[17] + id[29] + "VIP8", PersonalCode("VIP8"));
     }

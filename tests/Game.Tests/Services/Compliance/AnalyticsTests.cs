@@ -125,12 +125,12 @@ public class AnalyticsTests
         using var rig = new ServiceRig();
         Analytics.game_starup(2);
         Assert.False(rig.Lines(AnalyticsFile.TrackOutlet)[^1].TryGetProperty("device_id", out _), "no id before consent");
-        Assert.False(rig.Settings.HasKey(SettingPanel.InstallIdKey), "no id was made before consent");
+        Assert.False(rig.Settings.HasKey(DeviceIdentity.InstallIdKey), "no id was made before consent");
 
         rig.Settings.SetInt(PrivacyPolicy.SettingsKey, 1);
         Analytics.game_starup(3);
         var id = rig.Lines(AnalyticsFile.TrackOutlet)[^1].GetProperty("device_id").GetString();
-        Assert.Equal(SettingPanel.InstallId(rig.Settings), id);
+        Assert.Equal(DeviceIdentity.InstallId(rig.Settings), id);
     }
 
     [Fact]

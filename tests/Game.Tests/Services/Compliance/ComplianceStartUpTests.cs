@@ -115,7 +115,7 @@ public class ComplianceStartUpTests
         using var play = PlayHarness.Launch(new PlayOptions { Platform = platform, Settings = settings });
         play.StepUntil(() => play.IsShown(Consent), "the consent dialog shows");
         play.Tap("PrivacyPolicy/Box/AgreementBtn");
-        settings.SetString(SettingPanel.SiteKey, "https://example.org/");
+        settings.SetString(PolicyPages.SiteKey, "https://example.org/");
         play.Tap("PrivacyPolicy/Box/PrivacyBtn");
         Assert.Equal(2, platform.OpenedUrls.Count);
         Assert.StartsWith("file://", platform.OpenedUrls[0], StringComparison.Ordinal);

@@ -16,7 +16,7 @@ public static class WebPage
             return true;
         }
 
-        Toast.Show(CannotOpenToast);
+        Toasts.Show(CannotOpenToast);
         return false;
     }
 
