@@ -6,7 +6,13 @@ using Engine.Services;
 /// </summary>
 public static class Toasts
 {
+    /// <summary>Shows one line.</summary>
     public static Action<string> Sink { get; set; } = static tip => Log.Info("Toast: " + tip);
 
+    /// <summary>Whether a line with the text is still up.</summary>
+    public static Func<string, bool> LineUp { get; set; } = static _ => false;
+
     public static void Show(string tip) => Sink(tip);
+
+    public static bool IsShowing(string tip) => LineUp(tip);
 }

@@ -28,6 +28,7 @@ public static class GameEntry
         Engine.Services.Log.Redactor = Olvane.SecretMask.Apply;
         // The rules below the screens cannot name the toast screen, so it is handed to their one seam here.
         Toasts.Sink = Toast.Show;
+        Toasts.LineUp = Toast.IsShowing;
         GDT.DesktopAdNetwork.Screens = new DesktopAdScreens();
         WXSDK.WX_SDK.OpenLoginDialog = WXLoginPanel.Ask;
         GuideScript.Active = options.Guide ? GuideScript.Shipped() : null;

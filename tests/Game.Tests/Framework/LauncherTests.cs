@@ -44,6 +44,37 @@ public class LauncherTests
         }
     }
 
+    /// <summary>Shows the notice once its condition holds, and counts the presses it hears.</summary>
+    private sealed class NoticeTask : Launcher.Task
+    {
+        private readonly Func<bool> showWhen;
+
+        public NoticeTask(int priority, Func<bool> showWhen)
+        {
+            m_priority = priority;
+            this.showWhen = showWhen;
+        }
+
+        public int Heard { get; private set; }
+
+        public bool Answered { get; private set; }
+
+        public override IEnumerator Execute() => HearingNoticePresses(Body());
+
+        protected override void OnNoticePressed() => Heard++;
+
+        private IEnumerator Body()
+        {
+            while (!showWhen())
+            {
+                yield return null;
+            }
+
+            yield return Notice("网络链接失败,请检查您的网络配置或稍后重试!", "重新链接");
+            Answered = true;
+        }
+    }
+
     private static Launcher StartLauncher(Runtime runtime, params Launcher.Task[] tasks)
     {
         runtime.Scenes.CreateScene("Login");
@@ -126,6 +157,33 @@ public class LauncherTests
         Assert.DoesNotContain("next+", log);
         Assert.True(panel.IsTipShown);
         Assert.Equal(Launcher.FailedNotice, panel.TipText);
+    }
+
+    [Fact]
+    public void Every_task_of_a_group_hears_a_press_on_the_shared_notice_and_a_notice_waits_for_a_press_after_it_showed()
+    {
+        using var runtime = new Runtime();
+        PanelTemplates.Register(runtime.Resources);
+        var panel = LoadingScreen.Instantiate(runtime);
+        var first = new NoticeTask(1, () => true) { panel = panel };
+        var second = new NoticeTask(1, () => first.Answered) { panel = panel };
+        var launcher = StartLauncher(runtime, first, second);
+
+        Frames(runtime, 3);
+        Assert.True(panel.IsTipShown, "the first task's notice is up");
+        panel.OnConnectNet();
+        Frames(runtime, 3);
+
+        Assert.True(first.Answered, "the press answers the notice it was made on");
+        Assert.Equal(1, second.Heard);
+        Assert.False(second.Answered, "a press made before the second notice showed does not answer it");
+        Assert.True(panel.IsTipShown, "the second task's notice is up");
+
+        panel.OnConnectNet();
+        Frames(runtime, 3);
+        Assert.True(second.Answered);
+        Assert.Equal((1, 2), (first.Heard, second.Heard));
+        Assert.True(launcher.Finished);
     }
 
     [Fact]

@@ -188,6 +188,7 @@ internal static class ProcessStatics
         ["RemoteConfig.ReadOptions"] = Options,
         ["RemoteConfig.current"] = "the remote configuration, class-wide as in the design; each install starts from the defaults",
         ["Toasts.Sink"] = "the screens' toast handed to the rules below them by the game's start, the same for every run",
+        ["Toasts.LineUp"] = "the screens' toast handed to the rules below them by the game's start, the same for every run",
         ["GDT.DesktopAdNetwork.Screens"] = "the screens' ad overlays handed to the stand-in network by the game's start, the same for every run",
         ["WXSDK.WX_SDK.OpenLoginDialog"] = "the screens' login dialog handed to the WeChat stand-in by the game's start, the same for every run",
         ["GameTime.FallbackClock"] = "the system clock used before a runtime hands in its own",

@@ -103,7 +103,7 @@ public class FusionRuntimeItemData
         if (!CanOutPut)
         {
             // Taps on a cooling producer come in bursts: one line says it, not a stack of the same line.
-            if (!Toast.IsShowing(CoolingToast))
+            if (!Toasts.IsShowing(CoolingToast))
             {
                 Toasts.Show(CoolingToast);
             }
