@@ -101,14 +101,14 @@ public class Launcher : MonoSingleton<Launcher>
         /// <summary>The loading screen the task reports on.</summary>
         public LoadingPanel? panel;
 
+        // Set while a notice of this task waits for the player's press.
+        private bool awaitingPress;
+
         public bool IsDone { get; set; }
 
         public int priority => m_priority;
 
         public bool forbid => m_forbid;
-
-        // Set while a notice of this task waits for the player's press.
-        private bool awaitingPress;
 
         public abstract IEnumerator Execute();
 

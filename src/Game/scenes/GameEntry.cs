@@ -26,7 +26,8 @@ public static class GameEntry
             : new OfflineGameServerClient { AppVersion = GameVersion.Application };
         // No token, key or login code reaches a log line, whichever sink shows it.
         Engine.Services.Log.Redactor = Olvane.SecretMask.Apply;
-        // The rules below the screens cannot name the toast screen, so it is handed to their one seam here.
+        // The code below the screens cannot name them: the toast, the ad overlays and the WeChat dialog are handed
+        // to the seams it declares, here.
         Toasts.Sink = Toast.Show;
         Toasts.LineUp = Toast.IsShowing;
         GDT.DesktopAdNetwork.Screens = new DesktopAdScreens();
