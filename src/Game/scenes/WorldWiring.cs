@@ -33,6 +33,7 @@ public static class WorldWiring
         hooks.RemoveStoryBubble = static bubble => HudManager.Instance.Remove(bubble as PlotHudItem);
         hooks.InitStoryBubble = static (bubble, group, lines, onTap) => (bubble as PlotHudItem)?.Init(group, lines, onTap);
         hooks.ShowStory = static (group, lines) => UIManager.Instance.Show<PlotPanel>(4, true, true, true, new object[] { group, lines });
+        MinigameWiring.Fill();
     }
 
     private static void OpenSideGames()

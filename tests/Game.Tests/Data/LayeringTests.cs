@@ -14,6 +14,8 @@ public sealed class LayeringTests
 
     private static readonly string[] AboveFramework = { "restaurant", "actors", "screens", "services" };
 
+    private static readonly string[] AboveMinigames = { "screens", "templates", "scenes" };
+
     /// <summary>Each folder, and the folders whose types it may not name.</summary>
     public static TheoryData<string, string[]> Rows => new()
     {
@@ -21,6 +23,7 @@ public sealed class LayeringTests
         { "restaurant", AboveWorld },
         { "actors", AboveWorld },
         { "framework", AboveFramework },
+        { "minigames", AboveMinigames },
     };
 
     private static readonly Lazy<LayeringCheck> Game = new(LayeringCheck.OfGame);

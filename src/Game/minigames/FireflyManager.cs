@@ -26,7 +26,7 @@ public sealed class FireflyManager : MonoManagerBase<FireflyManager>
 
     public bool CanJoinFestival() => GameData.Instance.GetStarLevel() >= starLv;
 
-    public void ShowFireflyPanel() => FestivalEntry.Open(IsFestivalEnd(), starLv, PanelName);
+    public void ShowFireflyPanel() => MinigameHooks.Instance.OpenFestival(IsFestivalEnd(), starLv, PanelName);
 
     /// <summary>Action points for diamonds; they go to the extra points, which the daily reset leaves alone.</summary>
     public Purchase BuyAp(int cost, int num)
