@@ -12,18 +12,18 @@ public sealed class LayeringTests
 
     private static readonly string[] AboveWorld = { "screens", "minigames", "services", "templates" };
 
-    private static readonly string[] AboveFramework = { "restaurant", "actors", "screens", "services" };
-
     private static readonly string[] AboveMinigames = { "screens", "templates", "scenes" };
+
+    private static readonly string[] AboveFramework = { "restaurant", "actors", "screens", "services" };
 
     /// <summary>Each folder, and the folders whose types it may not name.</summary>
     public static TheoryData<string, string[]> Rows => new()
     {
         { "data", AboveData },
+        { "minigames", AboveMinigames },
         { "restaurant", AboveWorld },
         { "actors", AboveWorld },
         { "framework", AboveFramework },
-        { "minigames", AboveMinigames },
     };
 
     private static readonly Lazy<LayeringCheck> Game = new(LayeringCheck.OfGame);
