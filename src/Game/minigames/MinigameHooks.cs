@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Olvane;
 
@@ -16,6 +17,9 @@ public sealed class MinigameHooks : Singleton<MinigameHooks>
 
     /// <summary>Opens the travelling merchant's offer for a visit; false when it could not be shown.</summary>
     public Func<TravellingMerchant, bool> ShowMerchantOffer { get; set; } = static _ => false;
+
+    /// <summary>Where the board screen shows a cell, for the coins a used item flies from; null while no board is shown.</summary>
+    public Func<CellCoordinate, Vector3?> BoardCellPosition { get; set; } = static _ => null;
 
     /// <summary>A named mark of the restaurant's layout under the restaurant's root; null when the layout has none.</summary>
     public Func<Transform, string, Transform?> FindLayoutMark { get; set; } = static (_, _) => null;

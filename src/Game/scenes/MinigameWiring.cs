@@ -13,5 +13,6 @@ public static class MinigameWiring
         hooks.ShowGetMoney = Payment.ShowGetMoney;
         hooks.ShowMerchantOffer = static visit => UIManager.Instance.Show<EventPanel>(UILayer.Screen, PanelOptions.Dialog, visit) != null;
         hooks.FindLayoutMark = RestaurantScene.FindMark;
+        hooks.BoardCellPosition = static cell => UIManager.Instance.FindUI<FusionPanel>()?.CellPosition(cell);
     }
 }

@@ -1,15 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 
 /// <summary>The rules of the board: merges, boxes, swaps, producer taps, element balls and using items.</summary>
 public partial class FusionGameController
 {
-    /// <summary>
-    /// Where the board screen shows a cell, for the coins a used item flies from; null while no board is shown.
-    /// The board screen fills it, so the rules speak only in cells.
-    /// </summary>
-    public Func<CellCoordinate, Vector3?> CellPosition { get; set; } = static _ => null;
-
     /// <summary>Merges the item dragged from cell <paramref name="from"/> into the equal item of cell <paramref name="to"/>.</summary>
     public bool Fusion(CellCoordinate from, CellCoordinate to)
     {
@@ -189,11 +182,11 @@ public partial class FusionGameController
         switch ((FusionRewardType)row.itemType)
         {
             case FusionRewardType.金币:
-                game.AddGold(amount, CellPosition(cellCoordinate), 2);
+                game.AddGold(amount, MinigameHooks.Instance.BoardCellPosition(cellCoordinate), 2);
                 PlaySound(GetMoneySound);
                 break;
             case FusionRewardType.钻石:
-                game.AddDiamond(amount, CellPosition(cellCoordinate), 2);
+                game.AddDiamond(amount, MinigameHooks.Instance.BoardCellPosition(cellCoordinate), 2);
                 break;
             case FusionRewardType.能量:
                 game.AddActionPoint(amount);

@@ -96,7 +96,6 @@ public class FusionPanel : BaseUI
             grids[i].Init(i % cols, i / cols);
         }
 
-        Board.CellPosition = CellPosition;
         RefreshItems();
         RefreshUI();
         cfTipsT = 0f;
@@ -116,9 +115,8 @@ public class FusionPanel : BaseUI
 
     public FusionGrid? GetGrid(int x, int y) => GetGrid(x + (y * Board.ColCount));
 
-    // Coins of a used item fly from its cell while this board is up; without a position none fly.
-    private Vector3? CellPosition(CellCoordinate cell) =>
-        !IsDestroyed && GameObject.ActiveInHierarchy ? GetGrid(cell.x, cell.y)?.Transform.Position : null;
+    /// <summary>Where this board shows a cell: the coins of an item used there fly from it.</summary>
+    public Vector3? CellPosition(CellCoordinate cell) => GetGrid(cell.x, cell.y)?.Transform.Position;
 
     public FusionGrid? GetGrid(int index) => index >= 0 && index < grids.Length ? grids[index] : null;
 
