@@ -104,8 +104,8 @@ public class StaffManager : Singleton<StaffManager>
     }
 
     /// <summary>
-    /// Charges for a look of a person not owned yet, in gold or diamonds as its row says; a look of another kind
-    /// of price is not sold here. The caller puts it on.
+    /// Sells a look of a person not owned yet, in gold or diamonds as its row says, and marks it owned; a look of
+    /// another kind of price is not sold here. The caller puts it on.
     /// </summary>
     public Purchase BuySkin(int personId, SkinConfig skin)
     {
@@ -124,7 +124,7 @@ public class StaffManager : Singleton<StaffManager>
                 }
 
                 data.AddDiamond(-skin.cost);
-                return Purchase.Ok;
+                break;
             case 1:
                 if (data.GetGold() < skin.cost)
                 {
@@ -132,10 +132,13 @@ public class StaffManager : Singleton<StaffManager>
                 }
 
                 data.AddGold(-skin.cost);
-                return Purchase.Ok;
+                break;
             default:
                 return Purchase.Refused(PurchaseRefusal.Unavailable);
         }
+
+        data.SetRoleSkinIdUnlock(personId, skin.id);
+        return Purchase.Ok;
     }
 
     /// <summary>The skill books that reaching a level costs; none past the row's last level.</summary>

@@ -499,6 +499,21 @@ public sealed partial class GameData
 
     public bool GetRegionUnlock(int regionId) => data.regionUnlock.GetValue(regionId);
 
+    /// <summary>
+    /// A region is open when the record says so, and so are the starting regions that ask nothing (no price, no
+    /// star): a new record never marks those, yet they are where play begins.
+    /// </summary>
+    public bool IsRegionOpen(int region)
+    {
+        if (GetRegionUnlock(region))
+        {
+            return true;
+        }
+
+        var row = GameDataHelp.Instance.GetRegionConfigById(region);
+        return row != null && row.gold <= 0 && row.star <= 0;
+    }
+
     public void SetRegionUnlock(int regionId)
     {
         data.regionUnlock.SetValue(regionId, true);

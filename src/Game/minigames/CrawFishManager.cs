@@ -17,6 +17,8 @@ public sealed class CrawFishManager : MonoManagerBase<CrawFishManager>
     public const string NoBaitToast = "虾饵不足";
     public const string NoCoinsToast = "兑换点数不足";
     public const string SkinCurrencyError = "皮肤货币配置错误 ===> ";
+    public const string CrawfishPanelName = "CrawfishPanel";
+    public const string SellerPanelName = "LongXiaRenPanel";
 
     /// <summary>Growth in percent of the festival screen's price, and the price above which it no longer grows.</summary>
     public const int PanelGrowth = 120;
@@ -68,9 +70,9 @@ public sealed class CrawFishManager : MonoManagerBase<CrawFishManager>
 
     public bool IsBaitDailyLimit() => GameData.Instance.GetBaitDailyLimitCount() >= dailyLimit;
 
-    public void ShowCrawFishPanel() => FestivalEntry.Open(IsFestivalEnd(), starLv, nameof(CrawfishPanel));
+    public void ShowCrawFishPanel() => MinigameHooks.Instance.OpenFestival(IsFestivalEnd(), starLv, CrawfishPanelName);
 
-    public void ShowLongXiaRenPanel() => FestivalEntry.Open(IsFestivalEnd(), starLv, nameof(LongXiaRenPanel));
+    public void ShowLongXiaRenPanel() => MinigameHooks.Instance.OpenFestival(IsFestivalEnd(), starLv, SellerPanelName);
 
     /// <summary>The price an offer shows and charges now: the shared stored price, or the offer's own base price while none is stored.</summary>
     public static int BaitPrice(int baseCost)
@@ -131,21 +133,21 @@ public sealed class CrawFishManager : MonoManagerBase<CrawFishManager>
     }
 
     /// <summary>Pays a catch of the fishing game; an empty hook pays nothing.</summary>
-    public static void PayCatch(FishingPanel.RewardType type, int n)
+    public static void PayCatch(FishingRewardType type, int n)
     {
         var data = GameData.Instance;
         switch (type)
         {
-            case FishingPanel.RewardType.小龙虾:
+            case FishingRewardType.小龙虾:
                 data.AddCrawFishCoin(n);
                 break;
-            case FishingPanel.RewardType.小鱼干:
+            case FishingRewardType.小鱼干:
                 data.AddLimitCutPoint(n);
                 break;
-            case FishingPanel.RewardType.四叶草:
+            case FishingRewardType.四叶草:
                 data.AddIntegral(n);
                 break;
-            case FishingPanel.RewardType.金币:
+            case FishingRewardType.金币:
                 data.AddGold(n);
                 break;
         }

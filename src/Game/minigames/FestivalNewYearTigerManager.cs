@@ -259,7 +259,7 @@ public sealed class FestivalNewYearTigerManager : MonoManagerBase<FestivalNewYea
         openRegions.Clear();
         foreach (var r in randomRegions)
         {
-            if (FacilityScreen.IsRegionOpen((int)r))
+            if (GameData.Instance.IsRegionOpen((int)r))
             {
                 openRegions.Add(r);
             }

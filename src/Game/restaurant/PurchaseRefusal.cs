@@ -41,4 +41,10 @@ public enum PurchaseRefusal
 
     /// <summary>Too few tiger coins.</summary>
     NoTigerCoins,
+
+    /// <summary>Too few of the firefly festival's action points.</summary>
+    NoActionPoints,
+
+    /// <summary>Too few points of the fruit machine's score.</summary>
+    NoScore,
 }

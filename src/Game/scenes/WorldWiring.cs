@@ -3,12 +3,14 @@ using Olvane;
 
 /// <summary>
 /// Fills every hook the world declares with the screens, mini-games, services and templates that answer it. The
-/// main scene calls it before the world starts; the world itself names none of them.
+/// main scene calls it before the world starts; the world itself names none of them. The mini-games' own hooks are
+/// filled first, so every test that wires a world has them too.
 /// </summary>
 public static class WorldWiring
 {
     public static void Fill()
     {
+        MinigameWiring.Fill();
         var hooks = WorldHooks.Instance;
         hooks.AnalyticsSink = new WorldAnalytics();
         hooks.Board = static () => FusionGameController.Instance;

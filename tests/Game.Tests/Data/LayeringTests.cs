@@ -12,6 +12,8 @@ public sealed class LayeringTests
 
     private static readonly string[] AboveWorld = { "screens", "minigames", "services", "templates" };
 
+    private static readonly string[] AboveMinigames = { "screens", "templates", "scenes" };
+
     private static readonly string[] AboveFramework = { "restaurant", "actors", "screens", "services" };
 
     private static readonly string[] AboveServices = { "screens", "templates", "scenes", "minigames" };
@@ -20,6 +22,7 @@ public sealed class LayeringTests
     public static TheoryData<string, string[]> Rows => new()
     {
         { "data", AboveData },
+        { "minigames", AboveMinigames },
         { "restaurant", AboveWorld },
         { "actors", AboveWorld },
         { "framework", AboveFramework },

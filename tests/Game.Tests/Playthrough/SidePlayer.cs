@@ -778,8 +778,8 @@ internal sealed class SidePlayer
         {
             var wanted = entry.Type switch
             {
-                RedeemPanel.ExchangeType.突破道具 => WaitsForCookies(),
-                RedeemPanel.ExchangeType.菜品锅底盲盒 => panel.noOwnFoodIds.Count > 0,
+                CloverExchangeType.突破道具 => WaitsForCookies(),
+                CloverExchangeType.菜品锅底盲盒 => panel.noOwnFoodIds.Count > 0,
                 _ => false,
             };
             for (var n = 0; n < 5 && wanted && entry.exchangeBtn is { Interactable: true } button && GameData.Instance.GetIntegral() >= entry.Cost; n++)
@@ -801,7 +801,7 @@ internal sealed class SidePlayer
 
                 done++;
                 Got.Append(entry.Type).Append(' ');
-                wanted = entry.Type == RedeemPanel.ExchangeType.突破道具 ? WaitsForCookies() : panel.noOwnFoodIds.Count > 0;
+                wanted = entry.Type == CloverExchangeType.突破道具 ? WaitsForCookies() : panel.noOwnFoodIds.Count > 0;
             }
         }
 

@@ -1,5 +1,5 @@
 using Olvane;
 
-/// <summary>A base element flies into the pocket from a screen cell, or (without one) from the board cell given.</summary>
+/// <summary>A base element flies into the pocket from the board cell given.</summary>
 [MsgPayload<MsgType>(MsgType.FusionFly2Pocket)]
-public readonly record struct FusionFlyMsg(int ItemId, FusionGrid? Grid, CellCoordinate Cell);
+public readonly record struct FusionFlyMsg(int ItemId, CellCoordinate Cell);

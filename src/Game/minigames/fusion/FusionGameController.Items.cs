@@ -37,7 +37,7 @@ public partial class FusionGameController
         SetDynamicData(cell.x, cell.y, new FusionRuntimeItemData(new FusionItemData(itemId)));
         if (IsShouldAutoUse(itemId))
         {
-            UseItem(cell, null);
+            UseItem(cell);
         }
 
         return true;
@@ -72,7 +72,7 @@ public partial class FusionGameController
         SetDynamicData(cell.x, cell.y, new FusionRuntimeItemData(record));
         if (IsShouldAutoUse(record.id))
         {
-            UseItem(cell, null);
+            UseItem(cell);
         }
 
         saveflag = true;

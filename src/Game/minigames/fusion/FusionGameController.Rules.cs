@@ -1,19 +1,13 @@
 using System.Globalization;
-using System.Numerics;
 
 /// <summary>The rules of the board: merges, boxes, swaps, producer taps, element balls and using items.</summary>
 public partial class FusionGameController
 {
-    /// <summary>Merges the item dragged from <paramref name="grid1"/> into the equal item of <paramref name="grid2"/>.</summary>
-    public bool Fusion(FusionGrid? grid1, FusionGrid? grid2)
+    /// <summary>Merges the item dragged from cell <paramref name="from"/> into the equal item of cell <paramref name="to"/>.</summary>
+    public bool Fusion(CellCoordinate from, CellCoordinate to)
     {
-        if (grid1 == null || grid2 == null)
-        {
-            return false;
-        }
-
-        var source = GetRuntimeItemData(grid1.X, grid1.Y);
-        var target = GetRuntimeItemData(grid2.X, grid2.Y);
+        var source = GetRuntimeItemData(from.x, from.y);
+        var target = GetRuntimeItemData(to.x, to.y);
         if (source == null || target == null || ReferenceEquals(source, target) || source.ID != target.ID)
         {
             return false;
@@ -30,7 +24,7 @@ public partial class FusionGameController
         var placed = true;
         if (IsBaseElement(nextId))
         {
-            Send(MsgType.FusionFly2Pocket, new FusionFlyMsg(nextId, grid2, new CellCoordinate(grid2.X, grid2.Y)));
+            Send(MsgType.FusionFly2Pocket, new FusionFlyMsg(nextId, to));
             if (nextId < 600)
             {
                 Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.Fusion5bottle));
@@ -40,9 +34,9 @@ public partial class FusionGameController
             placed = false;
         }
 
-        SetDynamicData(grid1.X, grid1.Y, null);
-        SetDynamicData(grid2.X, grid2.Y, placed ? made : null);
-        UnpackRoundBox((short)grid2.X, (short)grid2.Y);
+        SetDynamicData(from.x, from.y, null);
+        SetDynamicData(to.x, to.y, placed ? made : null);
+        UnpackRoundBox(to.x, to.y);
 
         // Merges never fail for want of room: the source cell was just vacated for the extra drop.
         var config = source.Config!;
@@ -51,27 +45,23 @@ public partial class FusionGameController
         // A dropped material would lie on the board where research never sees it: it flies into the pocket.
         if (drop > 0 && IsBaseElement(drop))
         {
-            Send(MsgType.FusionFly2Pocket, new FusionFlyMsg(drop, grid1, new CellCoordinate(grid1.X, grid1.Y)));
+            Send(MsgType.FusionFly2Pocket, new FusionFlyMsg(drop, from));
             Drop2Pocket(drop, 1);
         }
         else if (drop > 0 && GameDataHelp.Instance.GetFusionItemConfigById(drop) is { } dropRow)
         {
-            SetDynamicData(grid1.X, grid1.Y, new FusionRuntimeItemData(new FusionItemData(drop)));
-            if (dropRow.itemType is (int)FusionRewardType.金币 or (int)FusionRewardType.钻石)
+            SetDynamicData(from.x, from.y, new FusionRuntimeItemData(new FusionItemData(drop)));
+            if (dropRow.itemType is (int)FusionRewardType.金币 or (int)FusionRewardType.钻石 || IsShouldAutoUse(drop))
             {
-                UseItem(grid1);
-            }
-            else if (IsShouldAutoUse(drop))
-            {
-                UseItem(new CellCoordinate(grid1.X, grid1.Y), grid1);
+                UseItem(from);
             }
         }
 
-        Send(MsgType.FusionNewItem, new FusionNewItemMsg(grid2));
+        Send(MsgType.FusionNewItem, new FusionNewItemMsg(to));
         PlaySound(FusionSound);
         if (placed)
         {
-            Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(grid2, null));
+            Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(to, null));
         }
         else
         {
@@ -92,22 +82,17 @@ public partial class FusionGameController
     }
 
     /// <summary>Exchanges two cells' contents (moving onto an empty cell is a swap); refused when either item is locked or boxed.</summary>
-    public void Swap(FusionGrid? grid1, FusionGrid? grid2)
+    public void Swap(CellCoordinate cell1, CellCoordinate cell2)
     {
-        if (grid1 == null || grid2 == null)
-        {
-            return;
-        }
-
-        var a = GetRuntimeItemData(grid1.X, grid1.Y);
-        var b = GetRuntimeItemData(grid2.X, grid2.Y);
+        var a = GetRuntimeItemData(cell1.x, cell1.y);
+        var b = GetRuntimeItemData(cell2.x, cell2.y);
         if (a != null && b != null && (a.IsLock || a.IsBox || b.IsLock || b.IsBox))
         {
             return;
         }
 
-        SetDynamicData(grid1.X, grid1.Y, b);
-        SetDynamicData(grid2.X, grid2.Y, a);
+        SetDynamicData(cell1.x, cell1.y, b);
+        SetDynamicData(cell2.x, cell2.y, a);
         Send(MsgType.FusionSwap);
     }
 
@@ -133,7 +118,7 @@ public partial class FusionGameController
 
         if (IsBaseElement(made.ID))
         {
-            Send(MsgType.FusionFly2Pocket, new FusionFlyMsg(made.ID, null, cell));
+            Send(MsgType.FusionFly2Pocket, new FusionFlyMsg(made.ID, cell));
             Drop2Pocket(made.ID, 1);
             return;
         }
@@ -141,7 +126,7 @@ public partial class FusionGameController
         SetDynamicData(cell.x, cell.y, made);
         if (IsShouldAutoUse(made.ID))
         {
-            UseItem(cell, null);
+            UseItem(cell);
         }
 
         Send(MsgType.FusionOutPutItem, new FusionOutputMsg(cell, false));
@@ -181,10 +166,8 @@ public partial class FusionGameController
         return made.ID;
     }
 
-    public void UseItem(FusionGrid grid) => UseItem(new CellCoordinate(grid.X, grid.Y), grid);
-
     /// <summary>Uses the item in a cell for its reward; an item of type 0 or with fewer than two amounts stays.</summary>
-    public void UseItem(CellCoordinate cellCoordinate, FusionGrid? grid)
+    public void UseItem(CellCoordinate cellCoordinate)
     {
         var item = GetRuntimeItemData(cellCoordinate.x, cellCoordinate.y);
         var row = item?.Config;
@@ -195,16 +178,15 @@ public partial class FusionGameController
 
         // The last amount is the top of the range and is never paid out.
         var amount = award[OwnDice.Range(0, award.Length - 1)];
-        Vector3? from = grid != null ? grid.Transform.Position : null;
         var game = GameData.Instance;
         switch ((FusionRewardType)row.itemType)
         {
             case FusionRewardType.金币:
-                game.AddGold(amount, from, 2);
+                game.AddGold(amount, MinigameHooks.Instance.BoardCellPosition(cellCoordinate), 2);
                 PlaySound(GetMoneySound);
                 break;
             case FusionRewardType.钻石:
-                game.AddDiamond(amount, from, 2);
+                game.AddDiamond(amount, MinigameHooks.Instance.BoardCellPosition(cellCoordinate), 2);
                 break;
             case FusionRewardType.能量:
                 game.AddActionPoint(amount);

@@ -81,7 +81,7 @@ public partial class FusionGameController
                 SetDynamicData(x, y, new FusionRuntimeItemData(record));
                 if (IsShouldAutoUse(record.id))
                 {
-                    UseItem(new CellCoordinate(x, y), null);
+                    UseItem(new CellCoordinate(x, y));
                 }
             }
         }

@@ -2,4 +2,4 @@ using Olvane;
 
 /// <summary>A merge made a new item in the target cell.</summary>
 [MsgPayload<MsgType>(MsgType.FusionNewItem)]
-public readonly record struct FusionNewItemMsg(FusionGrid Grid);
+public readonly record struct FusionNewItemMsg(CellCoordinate Cell);

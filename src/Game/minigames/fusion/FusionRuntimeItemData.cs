@@ -115,7 +115,7 @@ public class FusionRuntimeItemData
         if (game.GetActionPoint() <= 0)
         {
             Toasts.Show(NoStaminaToast);
-            Payment.ShowGetMoney();
+            MinigameHooks.Instance.ShowGetMoney();
             return null;
         }
 

@@ -6,6 +6,9 @@ using Engine.Core;
 /// </summary>
 public class TravellingMerchantRole : RoleBase, ITappable
 {
+    /// <summary>The marker over the head, by its node name in the role's template.</summary>
+    public const string OfferMarkNode = "IsOpen";
+
     public GameObject? isOpenTrans;
 
     public void TapRole()
@@ -21,7 +24,7 @@ public class TravellingMerchantRole : RoleBase, ITappable
     protected override void OnCreate()
     {
         base.OnCreate();
-        isOpenTrans ??= Transform.Find(RoleTemplates.OfferMarkNode)?.GameObject;
+        isOpenTrans ??= Transform.Find(OfferMarkNode)?.GameObject;
     }
 
     protected override void OnFrame()

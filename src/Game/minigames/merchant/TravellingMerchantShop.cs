@@ -12,6 +12,10 @@ using Olvane;
 /// </summary>
 public sealed class TravellingMerchantShop : MonoManagerBase<TravellingMerchantShop>
 {
+    /// <summary>The layout marks the merchant walks in from (and leaves by) and stands at.</summary>
+    public const string BirthMark = "merchantBirth";
+    public const string StayMark = "merchantStay";
+
     public const string IdleAnim = "idle";
     public const string MoveAnim = "move";
     public const string LimitTypeLog = "Event Config LimitType Error ===> ";
@@ -248,7 +252,7 @@ public sealed class TravellingMerchantShop : MonoManagerBase<TravellingMerchantS
             return;
         }
 
-        if (UIManager.Instance.Show<EventPanel>(UILayer.Screen, PanelOptions.Dialog, visit) != null)
+        if (MinigameHooks.Instance.ShowMerchantOffer(visit))
         {
             isShowPanel = true;
         }
@@ -354,11 +358,11 @@ public sealed class TravellingMerchantShop : MonoManagerBase<TravellingMerchantS
     private void FindMarks()
     {
         var root = Runtime.FindFirstObjectOfType<Restaurant>()?.Transform;
-        birthPoint ??= root == null ? null : RestaurantScene.FindMark(root, RestaurantLayout.MerchantBirthMark)?.Position;
-        standPoint ??= root == null ? null : RestaurantScene.FindMark(root, RestaurantLayout.MerchantStayMark)?.Position;
+        birthPoint ??= root == null ? null : MinigameHooks.Instance.FindLayoutMark(root, BirthMark)?.Position;
+        standPoint ??= root == null ? null : MinigameHooks.Instance.FindLayoutMark(root, StayMark)?.Position;
         if (birthPoint == null || standPoint == null)
         {
-            Log.Warning("TravellingMerchantShop: the layout has no marks " + RestaurantLayout.MerchantBirthMark + " and " + RestaurantLayout.MerchantStayMark + "; no merchant comes");
+            Log.Warning("TravellingMerchantShop: the layout has no marks " + BirthMark + " and " + StayMark + "; no merchant comes");
         }
     }
 }

@@ -54,15 +54,15 @@ public static class DailySign
     public static void Grant(SignConfig row)
     {
         var data = GameData.Instance;
-        switch ((SignPanelItem.RewardType)row.itemType)
+        switch ((SignRewardType)row.itemType)
         {
-            case SignPanelItem.RewardType.培训书:
+            case SignRewardType.培训书:
                 data.AddStaffTrainPoint(row.itemNum);
                 break;
-            case SignPanelItem.RewardType.小鱼干:
+            case SignRewardType.小鱼干:
                 data.AddLimitCutPoint(row.itemNum);
                 break;
-            case SignPanelItem.RewardType.皮肤:
+            case SignRewardType.皮肤:
                 if (GameDataHelp.Instance.GetSkinConfigById(row.itemID) is { } skin)
                 {
                     data.SetRoleSkinIdUnlock(skin.role_ID, skin.id);
@@ -73,13 +73,13 @@ public static class DailySign
                 }
 
                 break;
-            case SignPanelItem.RewardType.金币:
+            case SignRewardType.金币:
                 data.AddGold(row.itemNum);
                 break;
-            case SignPanelItem.RewardType.钻石:
+            case SignRewardType.钻石:
                 data.AddDiamond(row.itemNum);
                 break;
-            case SignPanelItem.RewardType.四叶草:
+            case SignRewardType.四叶草:
                 data.AddIntegral(row.itemNum);
                 break;
         }

@@ -24,7 +24,7 @@ public static class PointExchange
     /// <summary>The most units the points and the remaining count allow at once (0 for a free entry, which is a content error).</summary>
     public static int MaxUnits(int remaining, int points, int cost) => cost <= 0 ? 0 : Math.Min(remaining, Math.Max(0, points) / cost);
 
-    public static int CloverRedeemed(RedeemPanel.ExchangeType type) => GameData.Instance.GetExchangeItemCount((int)type);
+    public static int CloverRedeemed(CloverExchangeType type) => GameData.Instance.GetExchangeItemCount((int)type);
 
     /// <summary>The dishes the blind box can still give, in table order: limited dishes not yet unlocked.</summary>
     public static List<int> BlindBoxPool()
@@ -42,11 +42,11 @@ public static class PointExchange
     }
 
     /// <summary>Spends clover points on <paramref name="units"/> of an entry (the blind box always gives one).</summary>
-    public static ExchangeResult RedeemClover(RedeemPanel.ExchangeItem entry, int units, IRandomSource random)
+    public static ExchangeResult RedeemClover(CloverEntry entry, int units, IRandomSource random)
     {
         var data = GameData.Instance;
         var type = entry.Type;
-        if (type == RedeemPanel.ExchangeType.菜品锅底盲盒)
+        if (type == CloverExchangeType.菜品锅底盲盒)
         {
             units = 1;
         }
@@ -60,7 +60,7 @@ public static class PointExchange
         }
 
         List<int>? pool = null;
-        if (type == RedeemPanel.ExchangeType.菜品锅底盲盒)
+        if (type == CloverExchangeType.菜品锅底盲盒)
         {
             pool = BlindBoxPool();
             if (pool.Count == 0)
@@ -89,11 +89,11 @@ public static class PointExchange
         var amount = units * entry.Num;
         switch (type)
         {
-            case RedeemPanel.ExchangeType.技能书5本:
-            case RedeemPanel.ExchangeType.技能书1本:
+            case CloverExchangeType.技能书5本:
+            case CloverExchangeType.技能书1本:
                 data.AddStaffTrainPoint(amount);
                 return new ExchangeResult(Format(BooksToast, amount), true);
-            case RedeemPanel.ExchangeType.突破道具:
+            case CloverExchangeType.突破道具:
                 data.AddLimitCutPoint(amount);
                 return new ExchangeResult(Format(CookiesToast, amount), true);
             default:
@@ -109,7 +109,7 @@ public static class PointExchange
     /// Spends arcade points on <paramref name="value"/> units of a cell: training notes, or copies of a pocket
     /// material (all of them or none; an item the pocket refuses is neither counted nor charged).
     /// </summary>
-    public static ExchangeResult RedeemArcade(GameRedeemCell cell, int value, IFusionBoard? board)
+    public static ExchangeResult RedeemArcade(ArcadeEntry cell, int value, IFusionBoard? board)
     {
         var data = GameData.Instance;
         var remaining = cell.RemainingStock;
@@ -123,7 +123,7 @@ public static class PointExchange
             return ExchangeResult.Refused("");
         }
 
-        var price = (long)value * cell.cost;
+        var price = (long)value * cell.Cost;
         if (data.GetArcadeIntegral() < price)
         {
             return ExchangeResult.Refused(NoPointsToast);
@@ -132,22 +132,22 @@ public static class PointExchange
         switch (cell.RedeemType)
         {
             case GameRedeemType.员工培训笔记:
-                data.AddStaffTrainPoint(value * cell.reward);
+                data.AddStaffTrainPoint(value * cell.Reward);
                 break;
             case GameRedeemType.道具:
-                if (board == null || !board.Drop2Pocket(cell.itemId, value))
+                if (board == null || !board.Drop2Pocket(cell.ItemId, value))
                 {
-                    Log.Warning("GameRedeemCell OnReward == Cell: " + cell.GameObject.Name + " ==> itemId: " + cell.itemId.ToString(CultureInfo.InvariantCulture));
+                    Log.Warning("GameRedeemCell OnReward == Cell: " + cell.Name + " ==> itemId: " + cell.ItemId.ToString(CultureInfo.InvariantCulture));
                     return ExchangeResult.Refused(FailedToast);
                 }
 
                 break;
             default:
-                Log.Warning("GameRedeemCell OnReward RedeemType Is Null === Cell: " + cell.GameObject.Name);
+                Log.Warning("GameRedeemCell OnReward RedeemType Is Null === Cell: " + cell.Name);
                 return ExchangeResult.Refused("");
         }
 
-        data.AddArcadeIntegralRedeemCount(cell.RedeemType, cell.itemId, value);
+        data.AddArcadeIntegralRedeemCount(cell.RedeemType, cell.ItemId, value);
         data.AddArcadeIntegral(-(int)price);
         return new ExchangeResult(DoneToast, true);
     }

@@ -14,9 +14,9 @@ public sealed class RestaurantLayout
     public const string SharedFile = "restaurant.json";
 
     /// <summary>The marks the travelling merchant walks in from (and leaves by) and stands at.</summary>
-    public const string MerchantBirthMark = "merchantBirth";
+    public const string MerchantBirthMark = TravellingMerchantShop.BirthMark;
 
-    public const string MerchantStayMark = "merchantStay";
+    public const string MerchantStayMark = TravellingMerchantShop.StayMark;
 
     public static readonly string[] MerchantMarks = { MerchantBirthMark, MerchantStayMark };
 

@@ -56,15 +56,6 @@ public partial class FishingPanel : BaseUI
         HookFail = 4,
     }
 
-    public enum RewardType
-    {
-        小龙虾 = 0,
-        小鱼干 = 1,
-        四叶草 = 2,
-        金币 = 3,
-        空钩 = 4,
-    }
-
     // The one call waiting on the frame clock: the catch after the pull, the reset after a miss.
     private enum Delayed
     {
@@ -175,7 +166,7 @@ public partial class FishingPanel : BaseUI
         }
 
         var item = rewardItems[UtilTool.RandomIndex(probs)];
-        if (item.Type == RewardType.空钩)
+        if (item.Type == FishingRewardType.空钩)
         {
             runawayTrans?.SetActive(true);
             Later(Delayed.Init, failDelay);
@@ -202,7 +193,7 @@ public partial class FishingPanel : BaseUI
 
         var count = num.ToString(CultureInfo.InvariantCulture);
         ScreenHelp.SetText(text1, string.Format(CultureInfo.InvariantCulture, RewardFormat, item.Type.ToString(), count));
-        coinTrans?.SetActive(item.Type == RewardType.小龙虾);
+        coinTrans?.SetActive(item.Type == FishingRewardType.小龙虾);
         ScreenHelp.SetText(text2, count);
     }
 

@@ -23,20 +23,8 @@ internal static class FacilityScreen
 
     public static string AttributeText(int id) => GameAttribute.AttributeToString(GameDataHelp.Instance.GetAttributeConfigById(id));
 
-    /// <summary>
-    /// A region is open when the record says so, and so are the starting regions that ask nothing (no price, no
-    /// star): a new record never marks those, yet they are where play begins.
-    /// </summary>
-    public static bool IsRegionOpen(int region)
-    {
-        if (GameData.Instance.GetRegionUnlock(region))
-        {
-            return true;
-        }
-
-        var row = GameDataHelp.Instance.GetRegionConfigById(region);
-        return row != null && row.gold <= 0 && row.star <= 0;
-    }
+    /// <summary>Whether a region is open; see <see cref="GameData.IsRegionOpen"/>.</summary>
+    public static bool IsRegionOpen(int region) => GameData.Instance.IsRegionOpen(region);
 
     /// <summary>
     /// A look can be bought once its predecessor is owned (found by its own row: a slot's first look follows a look

@@ -143,13 +143,12 @@ public partial class FireflyMapPanel : BaseUI
 
     public void OnJumpToMap()
     {
-        if (GameData.Instance.GetFireflyAp() < jumpMapCost)
+        if (!FireflyManager.Instance.SpendAp(jumpMapCost).Done)
         {
             Toast.Show(NoApToast);
             return;
         }
 
-        GameData.Instance.AddFireflyAp(-jumpMapCost);
         ShowMap(wantJumpMap);
         HideConfirmPanel();
     }
@@ -163,13 +162,12 @@ public partial class FireflyMapPanel : BaseUI
             return;
         }
 
-        if (GameData.Instance.GetFireflyAp() < stage.PlayCost)
+        if (!FireflyManager.Instance.SpendAp(stage.PlayCost).Done)
         {
             Toast.Show(NoApToast);
             return;
         }
 
-        GameData.Instance.AddFireflyAp(-stage.PlayCost);
         UIManager.Instance.Show<FireflyGamePanel>(UILayer.Screen, PanelOptions.Dialog, new object[] { map.mapType, stage });
         HideConfirmPanel();
         Hide();

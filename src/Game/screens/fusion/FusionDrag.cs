@@ -32,7 +32,7 @@ public class FusionDrag : Component, ICellGridHandler
     {
         if (Grid(cell) is { FusionItem: not null } grid)
         {
-            MsgCenter<MsgType>.Instance.Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(grid, null));
+            MsgCenter<MsgType>.Instance.Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(Cell(grid), null));
         }
     }
 
@@ -50,16 +50,16 @@ public class FusionDrag : Component, ICellGridHandler
         var board = FusionGameController.Instance;
         if (board.GetRuntimeItemData(target.X, target.Y) != null)
         {
-            if (!board.Fusion(source, target))
+            if (!board.Fusion(Cell(source), Cell(target)))
             {
-                board.Swap(source, target);
+                board.Swap(Cell(source), Cell(target));
             }
 
             return;
         }
 
-        board.Swap(source, target);
-        MsgCenter<MsgType>.Instance.Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(target, null));
+        board.Swap(Cell(source), Cell(target));
+        MsgCenter<MsgType>.Instance.Send(MsgType.FusionGridSelelcted, new FusionSelectMsg(Cell(target), null));
     }
 
     public void OnCellTapped(int cell)
@@ -83,7 +83,7 @@ public class FusionDrag : Component, ICellGridHandler
         {
             if (item.Config?.award is { Length: >= 2 })
             {
-                board.UseItem(grid);
+                board.UseItem(Cell(grid));
             }
 
             clickCount = 0;
@@ -98,6 +98,8 @@ public class FusionDrag : Component, ICellGridHandler
     }
 
     private FusionGrid? Grid(int cell) => panel?.GetGrid(cell);
+
+    private static CellCoordinate Cell(FusionGrid grid) => new(grid.X, grid.Y);
 
     private FusionRuntimeItemData? Item(int cell) =>
         Grid(cell) is { } g ? FusionGameController.Instance.GetRuntimeItemData(g.X, g.Y) : null;

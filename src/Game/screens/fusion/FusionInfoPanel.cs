@@ -12,9 +12,6 @@ public class FusionInfoPanel : Component
     public const string SaleTitle = "是否要出售？";
     public const string SaleContent = "是否要出售物品？出售后将获得金币，且物品无法再找回。";
 
-    /// <summary>Seconds of cooldown one diamond buys.</summary>
-    public const float SecondsPerDiamond = 150f;
-
     public GameObject? contentTrans;
     public GameObject? emptyTrans;
     public Text? nameText;
@@ -83,21 +80,14 @@ public class FusionInfoPanel : Component
 
     protected override void Update() => UpdateSpeedUp();
 
-    /// <summary>
-    /// Offered only while paying buys a refill: a free producer whose charges are used up and whose cooldown runs.
-    /// A locked or boxed one would take the diamonds and give nothing it could use.
-    /// </summary>
-    private bool CanSpeedUp(FusionRuntimeItemData? d) =>
-        d is { Rule: { } rule, IsLock: false, IsBox: false, IsRefilling: true } && rule.type != (int)FusionItemType.一次性;
-
     private void UpdateSpeedUp()
     {
         var d = rtData;
-        var show = CanSpeedUp(d);
+        var show = FusionGameController.CanSpeedUp(d);
         if (show)
         {
-            cost = Math.Max(1, (int)MathF.Ceiling(d!.OutPutCd / SecondsPerDiamond));
-            ScreenHelp.SetText(outTimeText, TimeTool.FormatTimeStr((int)MathF.Round(d.OutPutCd), false));
+            cost = FusionGameController.SpeedUpPrice(d!);
+            ScreenHelp.SetText(outTimeText, TimeTool.FormatTimeStr((int)MathF.Round(d!.OutPutCd), false));
             ScreenHelp.SetText(costText, cost.ToString(CultureInfo.InvariantCulture));
         }
 
@@ -109,23 +99,15 @@ public class FusionInfoPanel : Component
 
     public void OnAdvance()
     {
-        var d = rtData;
-        if (!CanSpeedUp(d))
+        switch (FusionGameController.Instance.BuySpeedUp(rtData).Refusal)
         {
-            return;
+            case PurchaseRefusal.None:
+                UpdateSpeedUp();
+                break;
+            case PurchaseRefusal.NoDiamond:
+                Payment.ShortOfDiamonds();
+                break;
         }
-
-        var need = Math.Max(1, (int)MathF.Ceiling(d!.OutPutCd / SecondsPerDiamond));
-        var game = GameData.Instance;
-        if (game.GetDiamond() < need)
-        {
-            Payment.ShortOfDiamonds();
-            return;
-        }
-
-        game.AddDiamond(-need);
-        d.AddCoutdown(-d.OutPutCd);
-        UpdateSpeedUp();
     }
 
     public void OnSale()
@@ -149,22 +131,10 @@ public class FusionInfoPanel : Component
     // The item standing in the cell when the sale is confirmed is the one sold.
     private void SellShown()
     {
-        var g = grid;
-        if (g == null)
+        if (grid is { } g && FusionGameController.Instance.Sell(new CellCoordinate(g.X, g.Y)).Done)
         {
-            return;
+            Hide();
         }
-
-        var board = FusionGameController.Instance;
-        var item = board.GetRuntimeItemData(g.X, g.Y);
-        if (item == null || item.IsLock)
-        {
-            return;
-        }
-
-        GameData.Instance.AddGold(item.Config?.sale ?? 0);
-        board.RemoveItem(item);
-        Hide();
     }
 
     private void SetShown(bool shown)

@@ -115,6 +115,9 @@ public class FusionPanel : BaseUI
 
     public FusionGrid? GetGrid(int x, int y) => GetGrid(x + (y * Board.ColCount));
 
+    /// <summary>Where this board shows a cell: the coins of an item used there fly from it.</summary>
+    public Vector3? CellPosition(CellCoordinate cell) => GetGrid(cell.x, cell.y)?.Transform.Position;
+
     public FusionGrid? GetGrid(int index) => index >= 0 && index < grids.Length ? grids[index] : null;
 
     public void ResetCfTipsT() => cfTipsT = cfTipsInterval;
@@ -228,7 +231,7 @@ public class FusionPanel : BaseUI
         {
             if (Board.GetRuntimeItemData(grid.X, grid.Y)?.Config?.itemType is (int)FusionRewardType.突破道具 or (int)FusionRewardType.员工培训笔记)
             {
-                Board.UseItem(grid);
+                Board.UseItem(new CellCoordinate(grid.X, grid.Y));
             }
         }
     }
@@ -317,7 +320,7 @@ public class FusionPanel : BaseUI
 
     private void OnGridSelected(FusionSelectMsg msg)
     {
-        if (msg.Grid is { } grid)
+        if (msg.Cell is { } cell && GetGrid(cell.x, cell.y) is { } grid)
         {
             selectedGrid = grid;
             if (Board.GetRuntimeItemData(grid.X, grid.Y) != null)
@@ -342,7 +345,7 @@ public class FusionPanel : BaseUI
     private void OnNewItem(FusionNewItemMsg msg)
     {
         refreshItemFlag = true;
-        msg.Grid.SetNewFusionEffectFlag(true);
+        GetGrid(msg.Cell.x, msg.Cell.y)?.SetNewFusionEffectFlag(true);
         ResetCfTipsT();
         AutoUseItem();
     }
@@ -360,14 +363,14 @@ public class FusionPanel : BaseUI
         // Gold and diamonds made by a tap are collected at once; the same items dropped onto the board wait for a double tap.
         if (Board.GetRuntimeItemData(grid.X, grid.Y)?.Config?.itemType is (int)FusionRewardType.金币 or (int)FusionRewardType.钻石)
         {
-            Board.UseItem(grid);
+            Board.UseItem(new CellCoordinate(grid.X, grid.Y));
         }
     }
 
     private void OnFly2Pocket(FusionFlyMsg msg)
     {
         var id = msg.ItemId;
-        var grid = msg.Grid ?? GetGrid(msg.Cell.x, msg.Cell.y);
+        var grid = GetGrid(msg.Cell.x, msg.Cell.y);
         if (grid == null || TakeFly() is not { } fly)
         {
             return;

@@ -32,6 +32,9 @@ public class GameRedeemCell : Component
     /// <summary>Units left this period; <see cref="PointExchange.NoLimit"/> without a limit, and may fall below 0.</summary>
     public int RemainingStock => redeemLimit <= 0 ? PointExchange.NoLimit : redeemLimit - PointExchange.ArcadeRedeemed(redeemType, itemId);
 
+    /// <summary>What the exchange rules read of the cell.</summary>
+    public ArcadeEntry Entry => new(redeemType, itemId, reward, cost, RemainingStock, GameObject.Name);
+
     public bool CanRedeem => RemainingStock == PointExchange.NoLimit || RemainingStock > 0;
 
     public void OnReward() => OnRewardWithCount(1);
@@ -40,10 +43,10 @@ public class GameRedeemCell : Component
 
     public void OnRewardWithCount(int value)
     {
-        var result = PointExchange.RedeemArcade(this, value, Runtime.FindFirstObjectOfType<IFusionBoard>());
-        if (result.Toast.Length > 0)
+        var result = PointExchange.RedeemArcade(Entry, value, Runtime.FindFirstObjectOfType<IFusionBoard>());
+        if (result.Message.Length > 0)
         {
-            Toast.Show(result.Toast);
+            Toast.Show(result.Message);
         }
 
         // The points' change redraws the whole screen; a refusal redraws this cell alone.

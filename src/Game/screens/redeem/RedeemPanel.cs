@@ -22,14 +22,6 @@ public class RedeemPanel : BaseUI
 
     private MsgListeners? listeners;
 
-    public enum ExchangeType
-    {
-        技能书5本 = 1,
-        技能书1本 = 2,
-        菜品锅底盲盒 = 3,
-        突破道具 = 4,
-    }
-
     /// <summary>One entry: its controls and, from the template, its kind, limit (0 or less: none), cost and goods per unit.</summary>
     [Serializable]
     public sealed class ExchangeItem
@@ -42,12 +34,12 @@ public class RedeemPanel : BaseUI
         public Slider? slider;
         public Button? addBtn;
         public Button? subBtn;
-        public ExchangeType type;
+        public CloverExchangeType type;
         public int limitCount = 20;
         public int cost = 20;
         public int num = 1;
 
-        public ExchangeType Type => type;
+        public CloverExchangeType Type => type;
 
         public int LimitCount => limitCount;
 
@@ -58,17 +50,20 @@ public class RedeemPanel : BaseUI
         public int Remtimes => PointExchange.Remaining(limitCount, PointExchange.CloverRedeemed(type));
 
         /// <summary>The units the slider asks for; the blind box always gives one.</summary>
-        public int Units => type == ExchangeType.菜品锅底盲盒 ? 1 : (int)(slider?.Value ?? 1);
+        /// <summary>What the exchange rules read of the entry.</summary>
+        public CloverEntry Entry => new(type, limitCount, cost, num);
+
+        public int Units => type == CloverExchangeType.菜品锅底盲盒 ? 1 : (int)(slider?.Value ?? 1);
     }
 
     public void ClosePanel() => Hide();
 
     public void Exchange(ExchangeItem entry)
     {
-        var result = PointExchange.RedeemClover(entry, entry.Units, Runtime.Random);
-        if (result.Toast.Length > 0)
+        var result = PointExchange.RedeemClover(entry.Entry, entry.Units, Runtime.Random);
+        if (result.Message.Length > 0)
         {
-            Toast.Show(result.Toast);
+            Toast.Show(result.Message);
         }
 
         if (result.FoodId > 0)
@@ -125,7 +120,7 @@ public class RedeemPanel : BaseUI
                 entry.exchangeBtn.Interactable = (!limited || remaining > 0) && points >= entry.cost;
             }
 
-            if (entry.type != ExchangeType.菜品锅底盲盒 && entry.slider is { } slider)
+            if (entry.type != CloverExchangeType.菜品锅底盲盒 && entry.slider is { } slider)
             {
                 var max = PointExchange.MaxUnits(remaining, points, entry.cost);
                 slider.MaxValue = max;
@@ -137,8 +132,8 @@ public class RedeemPanel : BaseUI
             {
                 var own = entry.type switch
                 {
-                    ExchangeType.技能书5本 or ExchangeType.技能书1本 => GameData.Instance.GetStaffTrainPoint(),
-                    ExchangeType.突破道具 => GameData.Instance.GetLimitCutPoint(),
+                    CloverExchangeType.技能书5本 or CloverExchangeType.技能书1本 => GameData.Instance.GetStaffTrainPoint(),
+                    CloverExchangeType.突破道具 => GameData.Instance.GetLimitCutPoint(),
                     _ => 0,
                 };
                 ScreenHelp.SetText(entry.ownText, string.Format(CultureInfo.InvariantCulture, OwnFormat, own));
@@ -153,7 +148,7 @@ public class RedeemPanel : BaseUI
         {
             var e = entry;
             e.exchangeBtn?.OnClick.AddListener(() => Exchange(e));
-            if (e.type == ExchangeType.菜品锅底盲盒)
+            if (e.type == CloverExchangeType.菜品锅底盲盒)
             {
                 continue;
             }

@@ -17,17 +17,6 @@ public class SignPanelItem : Component
     public SignConfig? signConfig;
 
     /// <summary>The kinds of a sign-in row's reward.</summary>
-    public enum RewardType
-    {
-        None = 0,
-        培训书 = 1,
-        小鱼干 = 2,
-        皮肤 = 3,
-        金币 = 4,
-        钻石 = 5,
-        四叶草 = 6,
-    }
-
     public void SetData(SignConfig row, int i, bool signed)
     {
         signConfig = row;

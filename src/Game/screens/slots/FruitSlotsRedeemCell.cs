@@ -11,16 +11,6 @@ using Olvane;
 /// </summary>
 public class FruitSlotsRedeemCell : Component
 {
-    public enum FruitSlotsRedeemType
-    {
-        None = 0,
-        技能书 = 1,
-        小鱼干 = 2,
-        员工皮肤 = 3,
-        菜品 = 4,
-        员工 = 5,
-    }
-
     public const string PoolEmptyToast = "已兑换完池中所有道具";
     public const string NoScoreToast = "积分不足";
     public const string OwnedFormat = "（当前拥有：{0}）";
@@ -45,7 +35,7 @@ public class FruitSlotsRedeemCell : Component
     public int RemainingStock => int.MaxValue;
 
     /// <summary>A skin, a dish or a staff member: one unit gives one, whatever the chooser says.</summary>
-    public bool IsOneOff => redeemType is FruitSlotsRedeemType.员工皮肤 or FruitSlotsRedeemType.菜品 or FruitSlotsRedeemType.员工;
+    public bool IsOneOff => FruitSlotsExchange.IsOneOff(redeemType);
 
     public void Init(FruitMachineConfig row)
     {
@@ -96,27 +86,19 @@ public class FruitSlotsRedeemCell : Component
             return;
         }
 
-        var pool = ValidIds();
-        if (pool.Count == 0 || config == null)
+        switch (FruitSlotsExchange.Redeem(redeemType, ValidIds(), reward, cost, value, Runtime.Random, out var id, out var amount).Refusal)
         {
-            Toast.Show(PoolEmptyToast);
-            return;
+            case PurchaseRefusal.None:
+                var (icon, name) = Shown(id);
+                GetEverythingPanel.ShowPanel(icon, name, amount, null);
+                break;
+            case PurchaseRefusal.NoScore:
+                Toast.Show(NoScoreToast);
+                break;
+            default:
+                Toast.Show(PoolEmptyToast);
+                break;
         }
-
-        var units = Units(value);
-        var data = GameData.Instance;
-        var price = (long)units * cost;
-        if (data.GetFruitSlotsScore() < price)
-        {
-            Toast.Show(NoScoreToast);
-            return;
-        }
-
-        var id = pool[Runtime.Random.Range(0, pool.Count)];
-        var amount = units * reward;
-        var (icon, name) = Grant(id, amount);
-        GetEverythingPanel.ShowPanel(icon, name, amount, null);
-        data.AddFruitSlotsScore((int)-price);
     }
 
     public void OnSliderValueChanged() => ScreenHelp.SetText(rewardText, string.Format(CultureInfo.InvariantCulture, RedeemFormat, NumberText.Int(Units(SliderValue()))));
@@ -136,57 +118,21 @@ public class FruitSlotsRedeemCell : Component
     public void OnJian() => OnJiaJian(false);
 
     /// <summary>The pool ids this entry can still give, rebuilt from the record on every call.</summary>
-    public List<int> ValidIds()
-    {
-        valid_Ids.Clear();
-        if (config == null)
-        {
-            return valid_Ids;
-        }
+    public List<int> ValidIds() => FruitSlotsExchange.ValidIds(redeemType, config, valid_Ids);
 
-        var help = GameDataHelp.Instance;
-        foreach (var id in config.itemID)
-        {
-            var valid = redeemType switch
-            {
-                FruitSlotsRedeemType.技能书 or FruitSlotsRedeemType.小鱼干 => true,
-                FruitSlotsRedeemType.员工皮肤 => help.GetSkinConfigById(id) is { } skin && !GameData.Instance.IsUnlockRoleSkinId(skin.role_ID, id),
-                FruitSlotsRedeemType.菜品 => FoodStockManager.Instance.GetFoodData(id) is { IsUnlock: false },
-                FruitSlotsRedeemType.员工 => help.GetStaffConfigById(id) != null && !StaffManager.Instance.GetStaff_IsOwn(id),
-                _ => false,
-            };
-            if (valid)
-            {
-                valid_Ids.Add(id);
-            }
-        }
-
-        return valid_Ids;
-    }
-
-    // Asking for several of a one-off reward gives one, so it is charged as one.
-    private int Units(int value) => IsOneOff ? Math.Min(1, value) : value;
+    private int Units(int value) => FruitSlotsExchange.Units(redeemType, value);
 
     private int SliderValue() => slider == null ? 1 : Math.Max(1, (int)slider.Value);
 
-    private (string? Icon, string Name) Grant(int id, int amount)
+    // The picture and name of what an exchange gave, for the reward screen.
+    private (string? Icon, string Name) Shown(int id)
     {
-        var data = GameData.Instance;
         var help = GameDataHelp.Instance;
         switch (redeemType)
         {
             case FruitSlotsRedeemType.技能书:
             case FruitSlotsRedeemType.小鱼干:
             {
-                if (redeemType == FruitSlotsRedeemType.技能书)
-                {
-                    data.AddStaffTrainPoint(amount);
-                }
-                else
-                {
-                    data.AddLimitCutPoint(amount);
-                }
-
                 var item = help.GetFusionItemConfigById(id);
                 return (item?.res, item?.name ?? "");
             }
@@ -194,20 +140,17 @@ public class FruitSlotsRedeemCell : Component
             case FruitSlotsRedeemType.员工皮肤:
             {
                 var skin = help.GetSkinConfigById(id)!;
-                data.SetRoleSkinIdUnlock(skin.role_ID, id);
                 return (skin.clothesIcon, skin.name);
             }
 
             case FruitSlotsRedeemType.菜品:
             {
-                FoodStockManager.Instance.Unlock(id);
                 var food = help.GetFoodConfigById(id);
                 return (food?.icon, food?.name ?? "");
             }
 
             default:
             {
-                StaffManager.Instance.EmployStaff(id);
                 var person = help.GetPersonConfigById(help.GetStaffConfigById(id)!.res_id);
                 var skin = person?.skin is { Length: > 0 } skins ? help.GetSkinConfigById(skins[0]) : null;
                 return (skin?.icon, person?.name ?? "");

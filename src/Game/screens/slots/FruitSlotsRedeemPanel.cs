@@ -9,7 +9,7 @@ public class FruitSlotsRedeemPanel : BaseUI
     public FruitSlotsRedeemCell[] cells = Array.Empty<FruitSlotsRedeemCell>();
     public int groupId;
     public List<FruitMachineConfig> fruitMachineConfigs = new();
-    public Dictionary<FruitSlotsRedeemCell.FruitSlotsRedeemType, FruitMachineConfig> configMap = new();
+    public Dictionary<FruitSlotsRedeemType, FruitMachineConfig> configMap = new();
 
     private MsgListeners? listeners;
 
@@ -56,7 +56,7 @@ public class FruitSlotsRedeemPanel : BaseUI
         configMap.Clear();
         foreach (var row in fruitMachineConfigs)
         {
-            var type = (FruitSlotsRedeemCell.FruitSlotsRedeemType)row.itemType;
+            var type = (FruitSlotsRedeemType)row.itemType;
             if (!configMap.TryAdd(type, row))
             {
                 Log.Error("配置表错误, FruitMachineConfig subId: " + NumberText.Int(groupId) + " 存在同样 itemType: " + NumberText.Int(row.itemType));

@@ -15,19 +15,8 @@ using Olvane;
 /// </summary>
 public class LuckyTurntableView : Component
 {
-    public enum ItemType
-    {
-        None = 0,
-        道具 = 1,
-        金币 = 2,
-        皮肤 = 3,
-        菜品 = 4,
-        皮肤碎片 = 5,
-        菜品碎片 = 6,
-    }
-
     /// <summary>Clover points paid in place of a skin or dish the player owns already.</summary>
-    public const int RepeatIntegral = 10;
+    public const int RepeatIntegral = LuckyWheel.RepeatIntegral;
 
     public const string AdLeftFormat = "再来一次×{0}";
 
@@ -61,7 +50,7 @@ public class LuckyTurntableView : Component
 
         public int ItemId => config.itemID;
 
-        public ItemType Type => (ItemType)config.itemType;
+        public WheelPrizeType Type => (WheelPrizeType)config.itemType;
 
         public int RandomRate => config.pro;
 
@@ -176,10 +165,9 @@ public class LuckyTurntableView : Component
     protected override void OnEnable()
     {
         RefreshUI();
-        if (!GameData.Instance.GetShopTurntableRefreshFlag())
+        if (LuckyWheel.DailySet(ttItems.Length, Runtime.Random) is { } set)
         {
-            RollNewRewardItems();
-            GameData.Instance.SetShopTurntableRefreshFlag();
+            ShowSet(set);
         }
     }
 
@@ -195,50 +183,24 @@ public class LuckyTurntableView : Component
     }
 
     /// <summary>Draws a new set of distinct prizes by weight and saves it.</summary>
-    public void RollNewRewardItems()
+    public void RollNewRewardItems() => ShowSet(LuckyWheel.NewSet(ttItems.Length, Runtime.Random));
+
+    private void ShowSet(TurnTableConfig[] set)
     {
-        var rows = GameDataHelp.Instance.GetAllTurnTableConfig();
-        var weights = new int[rows.Length];
-        for (var i = 0; i < rows.Length; i++)
+        for (var i = 0; i < set.Length && i < ttItems.Length; i++)
         {
-            weights[i] = rows[i].pro;
+            ttItems[i].Init(new RewardItem(set[i]));
         }
-
-        var picks = WheelDraw.NewSet(weights, ttItems.Length, Runtime.Random);
-        var ids = new int[picks.Length];
-        for (var i = 0; i < picks.Length; i++)
-        {
-            ttItems[i].Init(new RewardItem(rows[picks[i]]));
-            ids[i] = rows[picks[i]].id;
-        }
-
-        GameData.Instance.SetShopTurntableRewardIds(ids);
     }
 
     private bool RestoreRewardItems()
     {
-        var ids = GameData.Instance.GetShopTurntableRewardIds();
-        if (ids == null || ids.Length != ttItems.Length)
+        if (LuckyWheel.SavedSet(ttItems.Length) is not { } set)
         {
             return false;
         }
 
-        var rows = new TurnTableConfig[ids.Length];
-        for (var i = 0; i < ids.Length; i++)
-        {
-            if (GameDataHelp.Instance.GetTurnTableConfigById(ids[i]) is not { } row)
-            {
-                return false;
-            }
-
-            rows[i] = row;
-        }
-
-        for (var i = 0; i < rows.Length; i++)
-        {
-            ttItems[i].Init(new RewardItem(rows[i]));
-        }
-
+        ShowSet(set);
         return true;
     }
 
@@ -249,7 +211,7 @@ public class LuckyTurntableView : Component
             return;
         }
 
-        GameData.Instance.AddShopTurntablePlayCount(1);
+        LuckyWheel.CountSpin();
         RefreshUI();
     }
 
@@ -323,61 +285,7 @@ public class LuckyTurntableView : Component
     private void Grant(RewardItem prize)
     {
         isReward = true;
-        var data = GameData.Instance;
-        var amount = prize.ItemNum;
-        switch (prize.Type)
-        {
-            case ItemType.道具:
-                if (Runtime.FindFirstObjectOfType<IFusionBoard>() is { } board && !board.Drop2Pocket(prize.ItemId, amount))
-                {
-                    for (var i = 0; i < amount; i++)
-                    {
-                        board.AddItem(prize.ItemId);
-                    }
-                }
-
-                break;
-            case ItemType.金币:
-                data.AddGold(amount);
-                break;
-            case ItemType.皮肤:
-                if (GameDataHelp.Instance.GetSkinConfigById(prize.ItemId) is { } skin)
-                {
-                    if (data.IsUnlockRoleSkinId(skin.role_ID, prize.ItemId))
-                    {
-                        Repeat();
-                    }
-                    else
-                    {
-                        data.SetRoleSkinIdUnlock(skin.role_ID, prize.ItemId);
-                    }
-                }
-
-                break;
-            case ItemType.菜品:
-                if (FoodStockManager.Instance.GetFoodData(prize.ItemId) is { IsUnlock: true })
-                {
-                    Repeat();
-                }
-                else
-                {
-                    FoodStockManager.Instance.Unlock(prize.ItemId);
-                }
-
-                break;
-            case ItemType.皮肤碎片:
-                data.AddSkinCoin(amount);
-                break;
-            case ItemType.菜品碎片:
-                data.AddFoodCoin(amount);
-                break;
-        }
-    }
-
-    private void Repeat()
-    {
-        repeated = true;
-        GameData.Instance.AddIntegral(RepeatIntegral);
+        repeated = LuckyWheel.Grant(prize.Config, Runtime.FindFirstObjectOfType<IFusionBoard>());
     }
 
     private void OnRollNewConfirmed()
@@ -387,14 +295,14 @@ public class LuckyTurntableView : Component
             return;
         }
 
-        if (GameData.Instance.GetDiamond() < rollNewCost)
+        if (LuckyWheel.BuyNewSet(rollNewCost, ttItems.Length, Runtime.Random, out var set).Done)
+        {
+            ShowSet(set);
+        }
+        else
         {
             Payment.ShortOfDiamonds();
-            return;
         }
-
-        RollNewRewardItems();
-        GameData.Instance.AddDiamond(-rollNewCost);
     }
 
     // A little nod of the pointer as the wheel sets off.

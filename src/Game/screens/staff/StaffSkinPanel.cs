@@ -148,7 +148,6 @@ public class StaffSkinPanel : BaseUI
                 return;
         }
 
-        Unlock(skin);
         Wear(skin);
         RefreshUI();
     }
@@ -203,18 +202,6 @@ public class StaffSkinPanel : BaseUI
 
                 FireflyManager.Instance.ShowFireflyPanel();
                 break;
-        }
-    }
-
-    private void Unlock(SkinConfig skin)
-    {
-        if (staff != null)
-        {
-            staff.UnlockSkin(skin.id);
-        }
-        else if (personConfig != null)
-        {
-            GameData.Instance.SetRoleSkinIdUnlock(personConfig.id, skin.id);
         }
     }
 

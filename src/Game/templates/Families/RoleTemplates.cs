@@ -24,7 +24,7 @@ public static class RoleTemplates
     public const string FigureNode = "Figure";
     public const string ChatHolderNode = RolePaths.ChatHolderNode;
     public const string TapNode = "TapCollider";
-    public const string OfferMarkNode = "IsOpen";
+    public const string OfferMarkNode = TravellingMerchantRole.OfferMarkNode;
 
     /// <summary>The person the guide figure is spawned as.</summary>
     public const int GuidePerson = 1;

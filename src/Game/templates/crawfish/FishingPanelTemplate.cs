@@ -77,7 +77,7 @@ public static class FishingPanelTemplate
             var type = Math.Max(0, c.TypeIndex);
             items.Add(new FishingPanel.RewardItem
             {
-                type = (FishingPanel.RewardType)type,
+                type = (FishingRewardType)type,
                 sprite = CrawfishSprites.OfCatch(type),
                 prob = c.Prob,
                 numRange = c.NumRange is { Length: 2 } n ? (n[0], n[1]) : (0, 0),

@@ -12,7 +12,7 @@ public static class RedeemOfferCheck
     public static List<string> Run(IReadOnlyList<CloverOffer> clover, IReadOnlyList<ArcadeOffer> arcade)
     {
         var p = new List<string>();
-        var kinds = new HashSet<RedeemPanel.ExchangeType>();
+        var kinds = new HashSet<CloverExchangeType>();
         for (var i = 0; i < clover.Count; i++)
         {
             var o = clover[i];
@@ -29,7 +29,7 @@ public static class RedeemOfferCheck
             }
 
             Positive(p, w, "cost", o.Cost);
-            if (o.Type != RedeemPanel.ExchangeType.菜品锅底盲盒)
+            if (o.Type != CloverExchangeType.菜品锅底盲盒)
             {
                 Positive(p, w, "num", o.Num);
             }

@@ -7,10 +7,10 @@ public static class RedeemOffers
 {
     public static readonly IReadOnlyList<CloverOffer> Clover = new CloverOffer[]
     {
-        new(RedeemPanel.ExchangeType.技能书1本, "技能书", "培训员工的课本，每天可兑换20次", StaffScreenSprites.Book, 20, 20, 1),
-        new(RedeemPanel.ExchangeType.技能书5本, "技能书×5", "五本一套更划算，每天可兑换20次", RedeemSprites.BookStack, 20, 90, 5),
-        new(RedeemPanel.ExchangeType.菜品锅底盲盒, "菜品锅底盲盒", "随机解锁一道还没有的限定菜品", RedeemSprites.BlindBox, 0, 150, 1),
-        new(RedeemPanel.ExchangeType.突破道具, "美味饼干", "菜品突破要用的美味饼干", RedeemSprites.Cookie, 0, 30, 1),
+        new(CloverExchangeType.技能书1本, "技能书", "培训员工的课本，每天可兑换20次", StaffScreenSprites.Book, 20, 20, 1),
+        new(CloverExchangeType.技能书5本, "技能书×5", "五本一套更划算，每天可兑换20次", RedeemSprites.BookStack, 20, 90, 5),
+        new(CloverExchangeType.菜品锅底盲盒, "菜品锅底盲盒", "随机解锁一道还没有的限定菜品", RedeemSprites.BlindBox, 0, 150, 1),
+        new(CloverExchangeType.突破道具, "美味饼干", "菜品突破要用的美味饼干", RedeemSprites.Cookie, 0, 30, 1),
     };
 
     public static readonly IReadOnlyList<ArcadeOffer> Arcade = new ArcadeOffer[]

@@ -65,7 +65,7 @@ public static class RedeemPanelTemplate
     // One offer; its controls go into entry i of the panel's list. The blind box gives one at a time: no amount row.
     private static UiNode Card(int i, CloverOffer o)
     {
-        var box = o.Type == RedeemPanel.ExchangeType.菜品锅底盲盒;
+        var box = o.Type == CloverExchangeType.菜品锅底盲盒;
         var card = new UiNode("Entry" + (i + 1)) { Size = new(RedeemNodes.CardWidth, CardHeight) }
             .Sliced(SpritePaths.ListCell, Palette.Glow)
             .Also(new UiNode("Icon") { Anchor = Anchor.TopLeft, Position = new(100, -90), Size = new(130, 130) }.Picture(o.Icon))

@@ -10,7 +10,7 @@ public static class SlotsContent
     public readonly record struct Slot(FruitSlotsItem.FruitSlotsItemType Type, string Name, int Num, int Prob);
 
     /// <summary>One cell of the score exchange: its kind, caption, picture and the most units a redeem takes.</summary>
-    public readonly record struct Cell(FruitSlotsRedeemCell.FruitSlotsRedeemType Type, string Title, string Icon, int MaxUnits);
+    public readonly record struct Cell(FruitSlotsRedeemType Type, string Title, string Icon, int MaxUnits);
 
     /// <summary>Clockwise from the top left corner of a square ring of four a side.</summary>
     public static readonly Slot[] Ring =
@@ -43,11 +43,11 @@ public static class SlotsContent
 
     public static readonly Cell[] RedeemCells =
     {
-        new(FruitSlotsRedeemCell.FruitSlotsRedeemType.技能书, "技能书", StaffScreenSprites.Book, 10),
-        new(FruitSlotsRedeemCell.FruitSlotsRedeemType.小鱼干, "小鱼干", SlotsSprites.DriedFish, 10),
-        new(FruitSlotsRedeemCell.FruitSlotsRedeemType.员工皮肤, "随机员工皮肤", SlotsSprites.Uniform, 1),
-        new(FruitSlotsRedeemCell.FruitSlotsRedeemType.菜品, "随机新菜品", SlotsSprites.Cloche, 1),
-        new(FruitSlotsRedeemCell.FruitSlotsRedeemType.员工, "随机新员工", SlotsSprites.Badge, 1),
+        new(FruitSlotsRedeemType.技能书, "技能书", StaffScreenSprites.Book, 10),
+        new(FruitSlotsRedeemType.小鱼干, "小鱼干", SlotsSprites.DriedFish, 10),
+        new(FruitSlotsRedeemType.员工皮肤, "随机员工皮肤", SlotsSprites.Uniform, 1),
+        new(FruitSlotsRedeemType.菜品, "随机新菜品", SlotsSprites.Cloche, 1),
+        new(FruitSlotsRedeemType.员工, "随机新员工", SlotsSprites.Badge, 1),
     };
 
     /// <summary>Every problem of the content above against the loaded tables, each on its own line.</summary>
@@ -75,7 +75,7 @@ public static class SlotsContent
         foreach (var row in ConfigMgr.Instance.GetAllConfig<TurnTableConfig>())
         {
             positive += row.pro > 0 ? 1 : 0;
-            if (!Enum.IsDefined((LuckyTurntableView.ItemType)row.itemType) || row.itemType == 0 || row.itemNum < 1)
+            if (!Enum.IsDefined((WheelPrizeType)row.itemType) || row.itemType == 0 || row.itemNum < 1)
             {
                 p.Add($"TurnTableConfig id {row.id}: type {row.itemType} with amount {row.itemNum} pays nothing.");
             }

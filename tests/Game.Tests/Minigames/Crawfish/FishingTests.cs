@@ -75,17 +75,17 @@ public sealed class FishingTests
         Assert.Equal(0, GameData.Instance.GetBaitNum());
     }
 
-    public static TheoryData<FishingPanel.RewardType, int, int> Catches => new()
+    public static TheoryData<FishingRewardType, int, int> Catches => new()
     {
-        { FishingPanel.RewardType.小龙虾, 0, 5 },
-        { FishingPanel.RewardType.小鱼干, 99, 10 },
-        { FishingPanel.RewardType.四叶草, 7, 7 },
-        { FishingPanel.RewardType.金币, 10, 10 },
+        { FishingRewardType.小龙虾, 0, 5 },
+        { FishingRewardType.小鱼干, 99, 10 },
+        { FishingRewardType.四叶草, 7, 7 },
+        { FishingRewardType.金币, 10, 10 },
     };
 
     [Theory]
     [MemberData(nameof(Catches))]
-    public void A_hook_in_time_pays_its_catch_from_5_to_10_both_ends_included_in_the_catch_currency(FishingPanel.RewardType type, int draw, int paid)
+    public void A_hook_in_time_pays_its_catch_from_5_to_10_both_ends_included_in_the_catch_currency(FishingRewardType type, int draw, int paid)
     {
         using var play = Start(edit: d => d.baitNum2 = 1);
         var data = GameData.Instance;
@@ -94,9 +94,9 @@ public sealed class FishingTests
         fishing.probs = new[] { 1 };
         int Held() => type switch
         {
-            FishingPanel.RewardType.小龙虾 => data.GetCrawFishCoin(),
-            FishingPanel.RewardType.小鱼干 => data.GetLimitCutPoint(),
-            FishingPanel.RewardType.四叶草 => data.GetIntegral(),
+            FishingRewardType.小龙虾 => data.GetCrawFishCoin(),
+            FishingRewardType.小鱼干 => data.GetLimitCutPoint(),
+            FishingRewardType.四叶草 => data.GetIntegral(),
             _ => data.GetGold(),
         };
         var before = Held();
@@ -108,7 +108,7 @@ public sealed class FishingTests
 
         Assert.Equal(before + paid, Held());
         Assert.Equal(type + "×" + paid, TextAt(play, RewardText));
-        Assert.Equal(type == FishingPanel.RewardType.小龙虾, play.IsShown(RewardView + "/Box/Coin"));
+        Assert.Equal(type == FishingRewardType.小龙虾, play.IsShown(RewardView + "/Box/Coin"));
         Assert.Equal(FishingPanel.FishingStage.None, fishing.fishingStage);
         play.Tap(RewardOk);
         Assert.False(play.IsShown(RewardView), "the card goes");
@@ -123,7 +123,7 @@ public sealed class FishingTests
 
         // The shipped weights: crawfish 45, dried fish 15, clover 15, gold 15, empty 10; a draw of 95 is the empty hook.
         var fishing = OpenPond(play, new QueuedRandom(95, 0));
-        Assert.Equal(FishingPanel.RewardType.空钩, fishing.rewardItems[UtilTool.IndexFor(fishing.probs, 95)].Type);
+        Assert.Equal(FishingRewardType.空钩, fishing.rewardItems[UtilTool.IndexFor(fishing.probs, 95)].Type);
         var before = (data.GetCrawFishCoin(), data.GetLimitCutPoint(), data.GetIntegral(), data.GetGold());
         CastAndWaitForBite(play);
         play.Tap(Hook);

@@ -1,4 +1,3 @@
-using Engine.Core;
 using TestSupport.Harness;
 
 namespace Game.Tests.Minigames.Fusion;
@@ -60,12 +59,7 @@ internal static class BoardPlay
         }
     }
 
-    public static FusionGrid Grid(int x, int y)
-    {
-        var grid = new GameObject("Cell").AddComponent<FusionGrid>();
-        grid.Init(x, y);
-        return grid;
-    }
+    public static CellCoordinate Cell(int x, int y) => new(x, y);
 
     public static int? Id(int x, int y) => Board.GetRuntimeItemData(x, y)?.ID;
 

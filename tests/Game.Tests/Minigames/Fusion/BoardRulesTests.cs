@@ -18,7 +18,7 @@ public sealed class BoardRulesTests
         var down = Put(4, 5, Mushroom, boxed: true);
         var diagonal = Put(5, 5, Mushroom, boxed: true);
 
-        Assert.True(Board.Fusion(Grid(3, 3), Grid(4, 4)));
+        Assert.True(Board.Fusion(Cell(3, 3), Cell(4, 4)));
 
         Assert.Null(Id(3, 3));
         var made = Board.GetRuntimeItemData(4, 4)!;
@@ -38,7 +38,7 @@ public sealed class BoardRulesTests
         using var play = Start();
         Put(0, 0, a);
         Put(1, 0, b);
-        Assert.Equal(merges, Board.Fusion(Grid(0, 0), Grid(1, 0)));
+        Assert.Equal(merges, Board.Fusion(Cell(0, 0), Cell(1, 0)));
         Assert.Equal(merges, Id(0, 0) == null);
     }
 
@@ -52,13 +52,15 @@ public sealed class BoardRulesTests
         Put(0, 0, 105);
         Put(1, 0, 105);
 
-        Assert.True(Board.Fusion(Grid(0, 0), Grid(1, 0)));
+        Assert.True(Board.Fusion(Cell(0, 0), Cell(1, 0)));
 
         Assert.Null(Id(0, 0));
         Assert.Null(Id(1, 0));
         Assert.Equal(1, Board.GetPocketItemCount(106));
         Assert.Equal(1, fused());
-        Assert.Equal(106, Assert.Single(flights).ItemId);
+        var flight = Assert.Single(flights);
+        Assert.Equal(106, flight.ItemId);
+        Assert.Equal(Cell(1, 0), flight.Cell);
     }
 
     [Fact]
@@ -71,7 +73,7 @@ public sealed class BoardRulesTests
         Put(1, 0, 103);
         var gold = GameData.Instance.GetGold();
 
-        Assert.True(Board.Fusion(Grid(0, 0), Grid(1, 0)));
+        Assert.True(Board.Fusion(Cell(0, 0), Cell(1, 0)));
 
         Assert.Null(Id(0, 0));
         Assert.Equal(gold + 50, GameData.Instance.GetGold());
@@ -87,7 +89,7 @@ public sealed class BoardRulesTests
         Put(1, 0, 104);
         var pocket = Board.GetPocketItemCount(601);
 
-        Assert.True(Board.Fusion(Grid(0, 0), Grid(1, 0)));
+        Assert.True(Board.Fusion(Cell(0, 0), Cell(1, 0)));
 
         Assert.Null(Id(0, 0));
         Assert.Equal(105, Id(1, 0));
@@ -102,15 +104,15 @@ public sealed class BoardRulesTests
         Put(1, 0, Mushroom, locked: true);
         Put(2, 0, Mushroom, boxed: true);
 
-        Board.Swap(Grid(0, 0), Grid(1, 0));
-        Board.Swap(Grid(0, 0), Grid(2, 0));
+        Board.Swap(Cell(0, 0), Cell(1, 0));
+        Board.Swap(Cell(0, 0), Cell(2, 0));
         Assert.Equal(Chili, Id(0, 0));
 
-        Board.Swap(Grid(0, 0), Grid(5, 5));
+        Board.Swap(Cell(0, 0), Cell(5, 5));
         Assert.Null(Id(0, 0));
         Assert.Equal(Chili, Id(5, 5));
 
-        Board.Swap(Grid(5, 5), Grid(5, 5));
+        Board.Swap(Cell(5, 5), Cell(5, 5));
         Assert.Equal(Chili, Id(5, 5));
     }
 
@@ -166,7 +168,7 @@ public sealed class BoardRulesTests
         Put(2, 2, GoldBag);
         var gold = GameData.Instance.GetGold();
 
-        Board.UseItem(new CellCoordinate(2, 2), null);
+        Board.UseItem(Cell(2, 2));
 
         Assert.Equal(gold + paid, GameData.Instance.GetGold());
         Assert.Null(Id(2, 2));

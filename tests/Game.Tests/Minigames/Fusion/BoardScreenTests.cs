@@ -173,6 +173,24 @@ public sealed class BoardScreenTests
     }
 
     [Fact]
+    public void The_coins_of_a_gold_bag_used_on_the_board_fly_from_its_cell()
+    {
+        using var play = Open();
+        var flights = new List<CurrencyChangeMsg>();
+        new MsgListeners().On<CurrencyChangeMsg>(MsgType.GoldChange, flights.Add).AddAll();
+        Board.SetDynamicData(2, 2, new FusionRuntimeItemData(new FusionItemData(GoldBag)));
+        play.Step(2);
+        var cell = play.Ui.Find(Cell(2, 2)).GetComponent<FusionGrid>();
+        Assert.NotNull(cell);
+
+        TapCell(play, 2, 2);
+        TapCell(play, 2, 2);
+
+        Assert.Null(Id(2, 2));
+        Assert.Equal(cell.Transform.Position, Assert.Single(flights).FlyFrom);
+    }
+
+    [Fact]
     public void A_tapped_producer_outputs_onto_the_board_and_a_full_board_refuses_with_its_tip()
     {
         using var play = Open();

@@ -42,7 +42,7 @@ public sealed class LuckyWheelTests
         var view = View(play);
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8 }, Shown(view));
         var prize = view.ttItems[4].rewardItem!;
-        Assert.Equal((LuckyTurntableView.ItemType.菜品, 707), (prize.Type, prize.ItemId));
+        Assert.Equal((WheelPrizeType.菜品, 707), (prize.Type, prize.ItemId));
         // Read off the screen's own segment, not through the view's fields.
         Assert.Equal(prize.Config.name, play.Ui.Find(Wheel + "/Wheel/WheelNode/Segment4/Name").GetComponent<Engine.UI.Typography.Text>()!.Value);
         Assert.Equal(prize.Config.icon, play.Ui.Find(Wheel + "/Wheel/WheelNode/Segment4/Icon").GetComponent<Engine.UI.Graphics.Image>()!.SpritePath);

@@ -20,7 +20,7 @@ public sealed class WheelRepeatTests
         var prize = view.ttItems[roll < 63 ? 3 : 4].rewardItem!;
         if (owned)
         {
-            if (prize.Type == LuckyTurntableView.ItemType.皮肤)
+            if (prize.Type == WheelPrizeType.皮肤)
             {
                 GameData.Instance.SetRoleSkinIdUnlock(GameDataHelp.Instance.GetSkinConfigById(prize.ItemId)!.role_ID, prize.ItemId);
             }

@@ -17,6 +17,7 @@ public sealed partial class ScreenLinksTests
         ("OpenScreen", 0),
         ("GoRaise", 0),
         ("FestivalEntry.Open", 2),
+        ("OpenFestival", 2),
     };
 
     // The helpers that pass on a name they were given: their callers' names are checked instead.

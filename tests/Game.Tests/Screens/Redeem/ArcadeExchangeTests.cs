@@ -78,8 +78,8 @@ public sealed class ArcadeExchangeTests
         var problems = RedeemOfferCheck.Run(
             new CloverOffer[]
             {
-                new(RedeemPanel.ExchangeType.技能书1本, "", "", "", 20, 20, 1),
-                new(RedeemPanel.ExchangeType.技能书1本, "", "", "", 20, 0, 1),
+                new(CloverExchangeType.技能书1本, "", "", "", 20, 20, 1),
+                new(CloverExchangeType.技能书1本, "", "", "", 20, 0, 1),
             },
             new ArcadeOffer[]
             {

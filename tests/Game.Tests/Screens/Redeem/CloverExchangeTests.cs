@@ -9,7 +9,7 @@ public sealed class CloverExchangeTests
 {
     private static long Ms(DateTime utc) => (long)(utc - DateTime.UnixEpoch).TotalMilliseconds;
 
-    private static RedeemPanel.ExchangeItem Entry(RedeemPanel.ExchangeType type) =>
+    private static RedeemPanel.ExchangeItem Entry(CloverExchangeType type) =>
         UIManager.Instance.FindUI<RedeemPanel>()!.exchangeItem.Single(e => e.type == type);
 
     [Fact]
@@ -19,7 +19,7 @@ public sealed class CloverExchangeTests
         using var play = Start(d =>
         {
             d.integral = 45;
-            d.exchangeItemCount.SetValue((int)RedeemPanel.ExchangeType.技能书1本, 18);
+            d.exchangeItemCount.SetValue((int)CloverExchangeType.技能书1本, 18);
             d.lastLoginTimeTs = Ms(PlayOptions.DefaultStart);
         });
         StaffManager.Instance.EmployStaff(5);
@@ -30,7 +30,7 @@ public sealed class CloverExchangeTests
         play.Step();
         Assert.True(play.IsShown("RedeemPanel"), "the clover shortcut opens the exchange");
 
-        var single = Entry(RedeemPanel.ExchangeType.技能书1本);
+        var single = Entry(CloverExchangeType.技能书1本);
         Assert.Equal(2f, single.slider!.MaxValue);
         Assert.Equal("剩余次数：2", single.remtimesText!.Value);
         var path = Clover + "Entry1/";
@@ -40,7 +40,7 @@ public sealed class CloverExchangeTests
         }
 
         Assert.Equal("兑换 2 个", TextAt(play, path + "ExchangeBtn/Text"));
-        Assert.False(Entry(RedeemPanel.ExchangeType.技能书5本).exchangeBtn!.Interactable, "90 points are out of reach");
+        Assert.False(Entry(CloverExchangeType.技能书5本).exchangeBtn!.Interactable, "90 points are out of reach");
         play.Tap(path + "ExchangeBtn");
 
         Assert.True(Toasted(play, "获得2个技能书"));
@@ -65,11 +65,11 @@ public sealed class CloverExchangeTests
 
     // A refusal shows its toast and takes neither points nor a count.
     [Theory]
-    [InlineData(RedeemPanel.ExchangeType.技能书1本, 20, 100, 1, PointExchange.NoTimesToast)]
-    [InlineData(RedeemPanel.ExchangeType.技能书1本, 19, 100, 2, PointExchange.NoTimesToast)]
-    [InlineData(RedeemPanel.ExchangeType.技能书5本, 0, 179, 2, PointExchange.NoPointsToast)]
-    [InlineData(RedeemPanel.ExchangeType.突破道具, 0, 29, 1, PointExchange.NoPointsToast)]
-    public void A_refused_exchange_charges_and_counts_nothing(RedeemPanel.ExchangeType type, int redeemed, int points, int units, string toast)
+    [InlineData(CloverExchangeType.技能书1本, 20, 100, 1, PointExchange.NoTimesToast)]
+    [InlineData(CloverExchangeType.技能书1本, 19, 100, 2, PointExchange.NoTimesToast)]
+    [InlineData(CloverExchangeType.技能书5本, 0, 179, 2, PointExchange.NoPointsToast)]
+    [InlineData(CloverExchangeType.突破道具, 0, 29, 1, PointExchange.NoPointsToast)]
+    public void A_refused_exchange_charges_and_counts_nothing(CloverExchangeType type, int redeemed, int points, int units, string toast)
     {
         using var play = Start(d =>
         {
@@ -104,7 +104,7 @@ public sealed class CloverExchangeTests
         var left = limited.Skip(limited.Count - 2).ToList();
         play.Runtime.Random = new ScriptedDraws(1, 0);
         ScreenPlay.Open<RedeemPanel>(play);
-        var cost = Entry(RedeemPanel.ExchangeType.菜品锅底盲盒).cost;
+        var cost = Entry(CloverExchangeType.菜品锅底盲盒).cost;
         var box = Clover + "Entry3/ExchangeBtn";
 
         play.Tap(box);

@@ -59,7 +59,7 @@ public sealed class DailySignTests
         using var play = Start();
         var gold = GameData.Instance.GetGold();
         var first = Rows[0];
-        Assert.Equal((int)SignPanelItem.RewardType.金币, first.itemType);
+        Assert.Equal((int)SignRewardType.金币, first.itemType);
 
         play.Tap(SignBtn);
         play.Step();
@@ -161,7 +161,7 @@ public sealed class DailySignTests
         using (var play = Start(d => d.signDayCount = skinRow))
         {
             var row = Rows[skinRow];
-            Assert.Equal((int)SignPanelItem.RewardType.皮肤, row.itemType);
+            Assert.Equal((int)SignRewardType.皮肤, row.itemType);
             var skin = GameDataHelp.Instance.GetSkinConfigById(row.itemID)!;
             play.Tap(SignBtn);
             play.StepUntil(() => play.IsShown(GotOk), "the reward popup");

@@ -2,8 +2,8 @@ using Engine.Services;
 using Olvane;
 
 /// <summary>
-/// The firefly festival: whether it runs and who may join, opening its screen, and the festival screen's
-/// purchases, each checked, charged and carried out here. It is only asked, never ticked.
+/// The firefly festival: whether it runs and who may join, opening its screen, the festival screen's purchases and
+/// the map's action points, each checked, charged and carried out here. It is only asked, never ticked.
 /// </summary>
 public sealed class FireflyManager : MonoManagerBase<FireflyManager>
 {
@@ -26,7 +26,7 @@ public sealed class FireflyManager : MonoManagerBase<FireflyManager>
 
     public bool CanJoinFestival() => GameData.Instance.GetStarLevel() >= starLv;
 
-    public void ShowFireflyPanel() => FestivalEntry.Open(IsFestivalEnd(), starLv, PanelName);
+    public void ShowFireflyPanel() => MinigameHooks.Instance.OpenFestival(IsFestivalEnd(), starLv, PanelName);
 
     /// <summary>Action points for diamonds; they go to the extra points, which the daily reset leaves alone.</summary>
     public Purchase BuyAp(int cost, int num)
@@ -44,6 +44,24 @@ public sealed class FireflyManager : MonoManagerBase<FireflyManager>
 
         data.AddDiamond(-cost);
         data.AddFireflyAp(num);
+        return Purchase.Ok;
+    }
+
+    /// <summary>A trip to another firefly map or a play of a stage, for <paramref name="cost"/> action points.</summary>
+    public Purchase SpendAp(int cost)
+    {
+        var data = GameData.Instance;
+        if (cost < 0)
+        {
+            return Purchase.Refused(PurchaseRefusal.Unavailable);
+        }
+
+        if (data.GetFireflyAp() < cost)
+        {
+            return Purchase.Refused(PurchaseRefusal.NoActionPoints);
+        }
+
+        data.AddFireflyAp(-cost);
         return Purchase.Ok;
     }
 
