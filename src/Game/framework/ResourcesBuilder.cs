@@ -5,7 +5,9 @@ using Olvane;
 /// <summary>
 /// Hands out copies of templates loaded by resource path from one pool per path and takes them back.
 /// Recycled copies wait, inactive, under a holder object named after their path. Queued requests are served
-/// each frame within a time budget (at least one per frame), so a burst of spawns spreads over frames.
+/// each frame within a time budget (at least one per frame), so a burst of spawns spreads over frames in a window
+/// that follows real time. A host that steps a fixed time a frame serves the whole queue: a budget in wall time
+/// would make what a frame holds depend on the machine's load.
 /// </summary>
 public class ResourcesBuilder : MonoSingleton<ResourcesBuilder>
 {
@@ -105,7 +107,7 @@ public class ResourcesBuilder : MonoSingleton<ResourcesBuilder>
             var obj = pool == null ? null : SpawnFrom(pool);
             request.callback?.Invoke(obj, request.args);
         }
-        while (requestCall.Count > 0 && Util.GetCurrentTime() - start < time);
+        while (requestCall.Count > 0 && (Runtime.WaitsForAnswers || Util.GetCurrentTime() - start < time));
     }
 
     private GameObject? SpawnFrom(UObjectPool<GameObject> pool)

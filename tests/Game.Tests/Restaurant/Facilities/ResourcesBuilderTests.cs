@@ -41,6 +41,7 @@ public sealed class ResourcesBuilderTests
     public void Queued_requests_are_served_oldest_first_at_least_one_a_frame_with_their_arguments()
     {
         using var rt = Runtime();
+        rt.WaitsForAnswers = false; // a window following real time spreads a burst by its budget
         var builder = ResourcesBuilder.Instance;
         builder.time = 0f; // the budget runs out at once: exactly one request per frame
         var served = new List<(GameObject? Obj, object[]? Args)>();
@@ -68,6 +69,23 @@ public sealed class ResourcesBuilderTests
 
         rt.Tick(1f / 60f);
         Assert.Equal(7, served.Count);
+    }
+
+    [Fact]
+    public void A_host_stepping_a_fixed_time_serves_the_whole_queue_each_frame_however_slow_the_spawns()
+    {
+        using var rt = Runtime();
+        var builder = ResourcesBuilder.Instance;
+        builder.time = 0f;
+        var served = 0;
+        for (var i = 0; i < 3; i++)
+        {
+            builder.GetRequest(Coin, (_, _) => served++);
+        }
+
+        rt.Tick(1f / 60f);
+        Assert.Equal(3, served);
+        Assert.Equal(0, builder.PendingCount);
     }
 
     [Fact]
