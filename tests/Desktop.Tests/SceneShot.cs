@@ -68,10 +68,10 @@ internal static class SceneShot
     /// Opens a panel as a dialog, shoots it into <paramref name="folder"/> as name.png, checks that each named UI
     /// object holds at least so many pixels of its colour, and closes the panel again.
     /// </summary>
-    public static void PanelShot<T>(Runtime runtime, Engine.UI.Events.UiDriver ui, Func<string, SKBitmap> shoot, string folder, string name, object? param, params (string Path, Func<SKColor, bool> Match, int Least)[] checks)
+    public static void PanelShot<T>(Runtime runtime, Engine.UI.Events.UiDriver ui, Func<string, SKBitmap> shoot, string folder, string name, Olvane.IScreenArgs<T>? args, params (string Path, Func<SKColor, bool> Match, int Least)[] checks)
         where T : Olvane.BaseUI
     {
-        var panel = Olvane.UIManager.Instance.Show<T>(Olvane.UILayer.Screen, Olvane.PanelOptions.Dialog, param)!;
+        var panel = Olvane.UIManager.Instance.Show<T>(Olvane.UILayer.Screen, Olvane.PanelOptions.Dialog, args)!;
         ui.Step(3);
         using var shot = shoot(Path.Combine(folder, name + ".png"));
         var regions = new TestSupport.Harness.ScreenRegions(runtime, shot.Width, shot.Height);

@@ -248,7 +248,7 @@ public sealed class TravellingMerchantShop : MonoManagerBase<TravellingMerchantS
             return;
         }
 
-        if (UIManager.Instance.Show<EventPanel>(UILayer.Screen, PanelOptions.Dialog, visit) != null)
+        if (UIManager.Instance.Show<EventPanel>(UILayer.Screen, PanelOptions.Dialog, new EventPanel.Args(visit)) != null)
         {
             isShowPanel = true;
         }

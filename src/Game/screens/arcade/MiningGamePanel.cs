@@ -108,6 +108,6 @@ public class MiningGamePanel : BaseUI
     {
         m_miningGame?.Stop();
         ShowTime();
-        UIManager.Instance.Show<EndPanel>(UILayer.Screen, true, true, false, getIntegral);
+        UIManager.Instance.Show<EndPanel>(UILayer.Screen, true, true, false, new EndPanel.Args(getIntegral));
     }
 }

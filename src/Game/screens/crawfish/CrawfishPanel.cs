@@ -6,8 +6,11 @@ using Olvane;
 /// The crawfish festival's screen: the bait owned with the bait offer and the way to the fishing game on its first
 /// tab, the ways to the seller and the hall, and the festival shop on the "兑换" tab.
 /// </summary>
-public class CrawfishPanel : BaseUI
+public class CrawfishPanel : BaseUI<CrawfishPanel.Args>
 {
+    /// <summary>The tab to open on.</summary>
+    public sealed record Args(int Tab) : IScreenArgs<CrawfishPanel>;
+
     public const string ShopTag = "兑换";
 
     /// <summary>The ways out of the screen that <see cref="OnGoTo"/> knows: to the seller by the door, to the hall.</summary>
@@ -41,10 +44,10 @@ public class CrawfishPanel : BaseUI
         base.OnDisable();
     }
 
-    protected internal override void OnShow(object? arg)
+    protected override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        if (arg is int tab && tabController != null && tab >= 0 && tab < tabController.tabItems.Length)
+        base.OnShow(args);
+        if (args is { Tab: var tab } && tabController != null && tab >= 0 && tab < tabController.tabItems.Length)
         {
             tabController.Selected(tab);
         }

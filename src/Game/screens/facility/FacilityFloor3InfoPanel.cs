@@ -9,8 +9,11 @@ using Olvane;
 /// and the level-up price, or the top-level marker. It stays open through level-ups. A facility the player does
 /// not have yet shows its first level and no way to level it.
 /// </summary>
-public class FacilityFloor3InfoPanel : BaseUI
+public class FacilityFloor3InfoPanel : BaseUI<FacilityFloor3InfoPanel.Args>
 {
+    /// <summary>The facility row to show.</summary>
+    public sealed record Args(FacilityConfig Row) : IScreenArgs<FacilityFloor3InfoPanel>;
+
     private static readonly MsgType[] RedrawMessages = { MsgType.GoldChange, MsgType.FacilityLevelUp };
 
     public Image? iconImage;
@@ -123,10 +126,10 @@ public class FacilityFloor3InfoPanel : BaseUI
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        if (arg is not FacilityConfig row)
+        base.OnShow(args);
+        if (args?.Row is not { } row)
         {
             return;
         }

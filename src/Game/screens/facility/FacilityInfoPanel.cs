@@ -10,8 +10,11 @@ using Olvane;
 /// why it is still locked, its price (gold, or diamonds when it has no gold price), or the button that puts an
 /// owned look in use. Any purchase or use closes it.
 /// </summary>
-public class FacilityInfoPanel : BaseUI
+public class FacilityInfoPanel : BaseUI<FacilityInfoPanel.Args>
 {
+    /// <summary>The facility row to show.</summary>
+    public sealed record Args(FacilityConfig Row) : IScreenArgs<FacilityInfoPanel>;
+
     public const string GainFormat = "+ {0}";
     public const string PreLockFormat = FacilityScreen.PreLockFormat;
     public const string StarLockFormat = FacilityScreen.StarLockFormat;
@@ -128,10 +131,10 @@ public class FacilityInfoPanel : BaseUI
         ToastTableLater();
     }
 
-    protected internal override void OnShow(object? arg)
+    protected override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        if (arg is not FacilityConfig row)
+        base.OnShow(args);
+        if (args?.Row is not { } row)
         {
             return;
         }

@@ -11,8 +11,11 @@ using Olvane;
 /// its facility looks, and the self-service hall lists its levelled facilities. Every redraw goes through two
 /// requests applied once a frame, so a burst of messages costs one redraw.
 /// </summary>
-public class FacilityManagementPanel : BaseUI
+public class FacilityManagementPanel : BaseUI<FacilityManagementPanel.Args>
 {
+    /// <summary>An area (its region, scrolled to it) or a region to show.</summary>
+    public sealed record Args(AreaConfig? Area = null, RegionConfig? Region = null) : IScreenArgs<FacilityManagementPanel>;
+
     public const int unlockPotLimit = FacilityManager.SelfServicePots;
     public const int unlockFoodLimit = FacilityManager.SelfServiceDishes;
     public const int unlockDipLimit = FacilityManager.SelfServiceDips;
@@ -102,22 +105,23 @@ public class FacilityManagementPanel : BaseUI
     public static bool IsListed(AreaConfig row) => row.ifShow > 0;
 
     /// <summary>Selects what to show: an area row (its region, scrolled to it), a region row, or nothing (redraw only).</summary>
-    public void UpdateWithParam(object? arg, bool resetTab)
+    public void UpdateWithParam(Args? args, bool resetTab)
     {
         scrollIndex = -1;
         int region;
-        switch (arg)
+        if (args?.Area is { } area)
         {
-            case AreaConfig area:
-                region = area.regionType;
-                scrollIndex = ScrollIndexOf(GameDataHelp.Instance.GetAreaConfig(region), area);
-                break;
-            case RegionConfig row:
-                region = row.number;
-                break;
-            default:
-                SetRedraw();
-                return;
+            region = area.regionType;
+            scrollIndex = ScrollIndexOf(GameDataHelp.Instance.GetAreaConfig(region), area);
+        }
+        else if (args?.Region is { } row)
+        {
+            region = row.number;
+        }
+        else
+        {
+            SetRedraw();
+            return;
         }
 
         if (tabController == null)
@@ -240,7 +244,7 @@ public class FacilityManagementPanel : BaseUI
     {
         if (starConfig != null)
         {
-            ScreenHelp.Open<StarPanel>(starConfig.id - 1);
+            ScreenHelp.Open(new StarPanel.Args(starConfig.id - 1));
         }
     }
 
@@ -356,19 +360,19 @@ public class FacilityManagementPanel : BaseUI
         }
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         listView?.Init(listDatas.Count, MakeAreaRow);
         listView2?.Init(0, MakeFloor3Row);
         created = true;
         OnTagSelected();
     }
 
-    protected internal override void OnShow(object? arg)
+    protected override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        UpdateWithParam(arg, true);
+        base.OnShow(args);
+        UpdateWithParam(args, true);
     }
 
     protected override void OnEnable()

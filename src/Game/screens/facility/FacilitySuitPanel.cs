@@ -6,8 +6,11 @@ using Olvane;
 /// The looks of one self-service hall facility: the default look and the finer ones, bought in order with gold
 /// and then worn for free. Buying or wearing one closes the screen so the new look is seen in place.
 /// </summary>
-public class FacilitySuitPanel : BaseUI
+public class FacilitySuitPanel : BaseUI<FacilitySuitPanel.Args>
 {
+    /// <summary>The private room and the furniture row to show.</summary>
+    public sealed record Args(AreaConfig Area, FacilityConfig Row) : IScreenArgs<FacilitySuitPanel>;
+
     public RecyclingList? listView;
     public AreaConfig? areaConfig;
     public FacilityConfig? facilityConfig;
@@ -26,16 +29,16 @@ public class FacilitySuitPanel : BaseUI
         }
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         listView?.Init(0, MakeRow);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        if (arg is not object[] { Length: >= 2 } pair || pair[0] is not AreaConfig area || pair[1] is not FacilityConfig row)
+        base.OnShow(args);
+        if (args is not var (area, row))
         {
             return;
         }

@@ -12,8 +12,11 @@ using Olvane;
 /// one leg and fades; every one tapped before it fades is a catch. When the time is up or the player closes the
 /// game, the catches are paid once, one firefly coin each, and the reward view leads back to the map.
 /// </summary>
-public class FireflyGamePanel : BaseUI
+public class FireflyGamePanel : BaseUI<FireflyGamePanel.Args>
 {
+    /// <summary>The map and the stage to play.</summary>
+    public sealed record Args(FireflyMapPanel.MapType Map, FireflyMapPanel.StageData Stage) : IScreenArgs<FireflyGamePanel>;
+
     public AudioClip? audioClip;
     public Firefly? fireflyTemplate;
     public GameObject? bottleTemplate;
@@ -38,9 +41,9 @@ public class FireflyGamePanel : BaseUI
 
     private MsgListeners? listeners;
 
-    protected internal override void OnCreate(object? arg)
+    protected override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         fireflyTemplate?.GameObject.SetActive(false);
         // Each copy of the screen keeps its own pool over its own template.
         fireflyObjPool = new UObjectPool<Firefly>();
@@ -65,13 +68,13 @@ public class FireflyGamePanel : BaseUI
         base.OnDisable();
     }
 
-    protected internal override void OnShow(object? arg)
+    protected override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        if (arg is object[] { Length: >= 2 } args)
+        base.OnShow(args);
+        if (args != null)
         {
-            mapType = args[0] is FireflyMapPanel.MapType t ? t : FireflyMapPanel.MapType.None;
-            stageData = args[1] as FireflyMapPanel.StageData;
+            mapType = args.Map;
+            stageData = args.Stage;
         }
 
         isGameEnd = false;

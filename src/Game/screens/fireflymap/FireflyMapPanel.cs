@@ -170,7 +170,7 @@ public partial class FireflyMapPanel : BaseUI
         }
 
         GameData.Instance.AddFireflyAp(-stage.PlayCost);
-        UIManager.Instance.Show<FireflyGamePanel>(UILayer.Screen, PanelOptions.Dialog, new object[] { map.mapType, stage });
+        UIManager.Instance.Show<FireflyGamePanel>(UILayer.Screen, PanelOptions.Dialog, new FireflyGamePanel.Args(map.mapType, stage));
         HideConfirmPanel();
         Hide();
     }

@@ -103,7 +103,7 @@ public class FusionPanel : BaseUI
         if (!game.openFusionPanelFlag)
         {
             game.SetOpenFusionPanelFlag();
-            ScreenLinks.Open(nameof(GuidePanel), GuideTemplates.FusionPage, UILayer.Screen, PanelOptions.Screen);
+            ScreenLinks.Open(new GuidePanel.Args(GuideTemplates.FusionPage), UILayer.Screen, PanelOptions.Screen);
         }
 
         if (Board.IsFirst)

@@ -83,7 +83,7 @@ public class HomePanel : BaseUI
     {
         if (ScreenLinks.Open(ScreenLinks.FacilityManagementPanel) is FacilityManagementPanel panel)
         {
-            panel.UpdateWithParam(GameDataHelp.Instance.GetRegionConfigById((int)CurrentRegion), false);
+            panel.UpdateWithParam(new FacilityManagementPanel.Args(Region: GameDataHelp.Instance.GetRegionConfigById((int)CurrentRegion)), false);
         }
     }
 
@@ -115,7 +115,7 @@ public class HomePanel : BaseUI
 
     public void OnShopPanel() => ScreenLinks.Open("ShopPanel");
 
-    public void OnGuidePanel() => ScreenLinks.Open("GuidePanel", null, UILayer.Screen, PanelOptions.Screen);
+    public void OnGuidePanel() => ScreenLinks.Open("GuidePanel", UILayer.Screen, PanelOptions.Screen);
 
     public void OnAtlasAchievementPanel() => ScreenLinks.Open("AtlasAchievementPanel");
 
@@ -131,7 +131,7 @@ public class HomePanel : BaseUI
 
     public void OnDevelopmentPanel() => ScreenLinks.Open("DevelopmentPanel");
 
-    public void OnHideAllUI() => ScreenLinks.Open("HiddenPanel", null, UILayer.Top, PanelOptions.Screen);
+    public void OnHideAllUI() => ScreenLinks.Open("HiddenPanel", UILayer.Top, PanelOptions.Screen);
 
     /// <summary>Rescans the path graphs on the path-graph manager's next tick.</summary>
     public void OnScan() => GraphsManager.Instance.needScan = true;
@@ -189,7 +189,7 @@ public class HomePanel : BaseUI
 
         GameData.Instance.SetOldUserCompensationFlag(GameData.CompensationFlag.Received);
         oldCompensationBtn?.GameObject.SetActive(false);
-        ScreenLinks.Open("NewGetPanel", ids);
+        ScreenLinks.Open(new NewGetPanel.Args(ids));
     }
 
     public void OnFestivalGiftPack()

@@ -58,7 +58,7 @@ public class LevelRewardPanel : BaseUI
             gifts[row.itemId[i]] = gifts.GetValueOrDefault(row.itemId[i]) + row.numList[i];
         }
 
-        ScreenHelp.Open<GetPanel>(gifts);
+        ScreenHelp.Open(new GetPanel.Args(gifts));
         Analytics.game_cat(1, 0);
     }
 

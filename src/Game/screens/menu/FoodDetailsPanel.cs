@@ -11,8 +11,11 @@ using Olvane;
 /// break for limit-break points and gold. A locked dish (the collection book opens those too) shows only its
 /// picture and story, under a locked mark, and offers neither.
 /// </summary>
-public class FoodDetailsPanel : BaseUI
+public class FoodDetailsPanel : BaseUI<FoodDetailsPanel.Args>
 {
+    /// <summary>The dish to show.</summary>
+    public sealed record Args(FoodStockManager.RuntimeFoodData Food) : IScreenArgs<FoodDetailsPanel>;
+
     public const string LockedName = "? ? ?";
 
     public Text? nameText;
@@ -46,10 +49,10 @@ public class FoodDetailsPanel : BaseUI
 
     private MsgListeners? listeners;
 
-    protected internal override void OnShow(object? arg)
+    protected override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        foodData = arg as FoodStockManager.RuntimeFoodData;
+        base.OnShow(args);
+        foodData = args?.Food;
         RefreshUI();
     }
 

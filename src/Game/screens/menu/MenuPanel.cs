@@ -145,7 +145,7 @@ public class MenuPanel : BaseUI
         var (type1, type2) = SelectedGroup();
         if (FoodStockManager.Instance.IsUnlockFoodType(type1, type2, out var missing) || missing == null || missing.Length == 0)
         {
-            ScreenLinks.Open(ScreenLinks.DevelopmentPanel, null);
+            ScreenLinks.Open(ScreenLinks.DevelopmentPanel);
             return;
         }
 
@@ -161,13 +161,13 @@ public class MenuPanel : BaseUI
             var first = area.facilityConfig is { Length: > 0 } rows ? rows[0] : null;
             if (first != null && first.sub_id == facility.sub_id)
             {
-                ScreenLinks.Open(ScreenLinks.FacilityManagementPanel, area);
+                ScreenLinks.Open(new FacilityManagementPanel.Args(Area: area));
                 return;
             }
         }
     }
 
-    public void OnDevelopmentPanel() => ScreenLinks.Open(ScreenLinks.DevelopmentPanel, null);
+    public void OnDevelopmentPanel() => ScreenLinks.Open(ScreenLinks.DevelopmentPanel);
 
     public RectTransform? OnGetItemByIndex(RecyclingList list, int index)
     {

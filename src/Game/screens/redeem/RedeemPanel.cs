@@ -74,7 +74,7 @@ public class RedeemPanel : BaseUI
         if (result.FoodId > 0)
         {
             // The dish the box gave, shown as a research result: a new dish, not a repeat.
-            ScreenHelp.Open<RecievePanel>(new[] { new RecieveObject(result.FoodId, 0) });
+            ScreenHelp.Open(new RecievePanel.Args(new[] { new RecieveObject(result.FoodId, 0) }));
             InitNoOwnFoodIds();
         }
 

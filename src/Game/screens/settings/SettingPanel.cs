@@ -219,7 +219,7 @@ public class SettingPanel : BaseUI
 
     public void OnUploadGameData() => CloudArchive.Instance.SaveNetData();
 
-    public void OnCloudSave() => ScreenLinks.Open(ScreenLinks.CloudSavePanel, null);
+    public void OnCloudSave() => ScreenLinks.Open(ScreenLinks.CloudSavePanel);
 
     public void OnPrivacyPolicy() => OpenPage(PrivacyPath);
 

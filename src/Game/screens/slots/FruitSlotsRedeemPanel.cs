@@ -3,8 +3,11 @@ using Engine.UI.Typography;
 using Olvane;
 
 /// <summary>The score exchange: the fruit-slot score and one cell per reward kind of the shown group.</summary>
-public class FruitSlotsRedeemPanel : BaseUI
+public class FruitSlotsRedeemPanel : BaseUI<FruitSlotsRedeemPanel.Args>
 {
+    /// <summary>The redeem group to show.</summary>
+    public sealed record Args(int Group) : IScreenArgs<FruitSlotsRedeemPanel>;
+
     public Text? scoreText;
     public FruitSlotsRedeemCell[] cells = Array.Empty<FruitSlotsRedeemCell>();
     public int groupId;
@@ -13,10 +16,10 @@ public class FruitSlotsRedeemPanel : BaseUI
 
     private MsgListeners? listeners;
 
-    protected internal override void OnShow(object? arg)
+    protected override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        groupId = arg is int group ? group : groupId;
+        base.OnShow(args);
+        groupId = args?.Group ?? groupId;
         fruitMachineConfigs = GameDataHelp.Instance.GetFruitMachineConfigsByGroupId(groupId);
         if (BuildMap())
         {

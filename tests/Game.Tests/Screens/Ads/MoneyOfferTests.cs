@@ -240,7 +240,7 @@ public sealed class MoneyOfferTests
         var reward = AdbannerPanel.GetRewardNum();
         GameData.Instance.SetGold(row.cost - reward / 2);
         Open<StaffPanel>(play);
-        Open<StaffDetailsPanel>(play, row);
+        Open(play, new StaffDetailsPanel.Args(row));
         play.Step();
         Assert.True(play.IsShown("AdbannerPanel/Banner"), "the details screen offers the banner for its shortfall");
 
