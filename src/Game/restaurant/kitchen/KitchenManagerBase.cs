@@ -32,7 +32,7 @@ public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Compone
     /// <summary>Takes a table's order: placing it builds its cooking parts.</summary>
     public void AddOrderForm(OrderForm order)
     {
-        order.SetState(OrderState.下单);
+        order.Place();
         orderList.Add(order);
     }
 

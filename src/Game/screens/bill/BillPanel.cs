@@ -54,7 +54,7 @@ public class BillPanel : BaseUI<BillPanel.Args>
             // A bubble left over from a bill already settled must not pull its order back into billing.
             if (order.State == OrderState.待结账)
             {
-                order.SetState(OrderState.正在结账);
+                order.BeginBilling();
             }
 
             order.UpdateBill();

@@ -6,7 +6,7 @@ using Engine.Core;
 /// </summary>
 public class StaffStateWash : StaffStateBase
 {
-    public new float t;
+    public float t;
     public bool isWashing;
 
     public override string stateType => nameof(StaffStateWash);
