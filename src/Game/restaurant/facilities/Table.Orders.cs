@@ -102,14 +102,7 @@ public partial class Table
         MarkInteraction();
         if (orderForm != null)
         {
-            if (Is3F)
-            {
-                Kitchen2Manager.Instance.AddOrderForm(orderForm);
-            }
-            else
-            {
-                KitchenManager.Instance.AddOrderForm(orderForm);
-            }
+            FloorKitchens.Of(Is3F).AddOrderForm(orderForm);
 
             CheckOrderState();
         }
@@ -126,14 +119,7 @@ public partial class Table
         }
 
         orderForm.MarkServed();
-        if (Is3F)
-        {
-            Kitchen2Manager.Instance.RemoveOrderForm(orderForm);
-        }
-        else
-        {
-            KitchenManager.Instance.RemoveOrderForm(orderForm);
-        }
+        FloorKitchens.Of(Is3F).RemoveOrderForm(orderForm);
     }
 
     /// <summary>The group has eaten and waits to pay: the bill bubble (outside the self-service hall) and empty plates.</summary>
