@@ -8,6 +8,8 @@ namespace Olvane;
 /// </summary>
 public class BaseUI : Component
 {
+    private MsgListeners? listeners;
+
     public void Hide() => UIManager.Instance.Hide(this);
 
     public void DestroySelf() => UIManager.Instance.DestroyUI(this);
@@ -15,6 +17,27 @@ public class BaseUI : Component
     public void Show() => UIManager.Instance.Show(GetType().Name, UILayer.Screen, PanelOptions.Dialog);
 
     protected internal virtual void OnDestroySelf() { }
+
+    /// <summary>
+    /// Declares the bus listeners the panel keeps while it is enabled; they are added on enable and removed on
+    /// disable. Declared afresh on each enable, so a copied panel never shares its template's handlers.
+    /// </summary>
+    protected virtual void Listen(MsgListeners on) { }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        listeners = new MsgListeners();
+        Listen(listeners);
+        listeners.AddAll();
+    }
+
+    protected override void OnDisable()
+    {
+        listeners?.RemoveAll();
+        listeners = null;
+        base.OnDisable();
+    }
 
     protected internal virtual void OnCreate(object? arg) { }
 

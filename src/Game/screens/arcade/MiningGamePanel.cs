@@ -21,8 +21,6 @@ public class MiningGamePanel : BaseUI
 
     public ArcadeFloats stepScorePool = new();
 
-    private MsgListeners? listeners;
-
     protected internal override void OnCreate(object? arg)
     {
         base.OnCreate(arg);
@@ -31,20 +29,9 @@ public class MiningGamePanel : BaseUI
         stepScorePool.Create(stepScore);
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        listeners ??= new MsgListeners()
-            .On<MiningGameItemMsg>(MsgType.MiningGameItem, OnItem)
-            .On(MsgType.MiningGameOver, OnGameOver);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable()
-    {
-        listeners?.RemoveAll();
-        base.OnDisable();
-    }
+    protected override void Listen(MsgListeners on) => on
+        .On<MiningGameItemMsg>(MsgType.MiningGameItem, OnItem)
+        .On(MsgType.MiningGameOver, OnGameOver);
 
     protected internal override void OnShow(object? arg)
     {

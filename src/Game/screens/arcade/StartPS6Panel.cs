@@ -38,7 +38,6 @@ public class StartPS6Panel : BaseUI
     public string adKey = "start_ps6_game";
     public int extraPlayLimit;
 
-    private MsgListeners? listeners;
     private GameType pendingGame;
 
     /// <summary>Opens the hub from its star level on; below it, says which level opens it.</summary>
@@ -58,18 +57,7 @@ public class StartPS6Panel : BaseUI
 
     public int AdPlaysLeft => Math.Max(0, adPlayLimit - GameData.Instance.GetRewardAdCount(adType));
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        listeners ??= new MsgListeners().On(MsgType.ArcadeIntegralChange, RefreshIntegral);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable()
-    {
-        listeners?.RemoveAll();
-        base.OnDisable();
-    }
+    protected override void Listen(MsgListeners on) => on.On(MsgType.ArcadeIntegralChange, RefreshIntegral);
 
     protected internal override void OnShow(object? arg)
     {

@@ -27,22 +27,9 @@ public class CrawfishPanel : BaseUI<CrawfishPanel.Args>
     public Text? rewardText;
     public int currCost;
 
-    private MsgListeners? listeners;
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        listeners ??= new MsgListeners()
-            .On(MsgType.BaitNumChange, RefreshFishingPanel)
-            .On(MsgType.CrawFishCoinChange, RefreshShopPanel);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable()
-    {
-        listeners?.RemoveAll();
-        base.OnDisable();
-    }
+    protected override void Listen(MsgListeners on) => on
+        .On(MsgType.BaitNumChange, RefreshFishingPanel)
+        .On(MsgType.CrawFishCoinChange, RefreshShopPanel);
 
     protected override void OnShow(Args? args)
     {

@@ -43,7 +43,6 @@ public partial class FishingPanel : BaseUI
     public float hookDelay;
     public int[] probs = Array.Empty<int>();
 
-    private MsgListeners? listeners;
     private Delayed delayed;
     private float delayedT;
 
@@ -87,18 +86,7 @@ public partial class FishingPanel : BaseUI
         }
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        listeners ??= new MsgListeners().On(RefreshUI, MsgType.BaitNumChange, MsgType.CrawFishCoinChange);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable()
-    {
-        listeners?.RemoveAll();
-        base.OnDisable();
-    }
+    protected override void Listen(MsgListeners on) => on.On(RefreshUI, MsgType.BaitNumChange, MsgType.CrawFishCoinChange);
 
     protected internal override void OnShow(object? arg)
     {

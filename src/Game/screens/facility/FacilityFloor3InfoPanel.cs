@@ -42,8 +42,6 @@ public class FacilityFloor3InfoPanel : BaseUI<FacilityFloor3InfoPanel.Args>
     /// <summary>Shown instead of the level-up button while the facility is not the player's.</summary>
     public GameObject? notOwnedTrans;
 
-    private MsgListeners? listeners;
-
     /// <summary>The row whose levels are drawn: the look in use in the slot, else the one the screen was opened for.</summary>
     private FacilityConfig? Row => rtData?.Config ?? facilityConfig;
 
@@ -149,11 +147,5 @@ public class FacilityFloor3InfoPanel : BaseUI<FacilityFloor3InfoPanel.Args>
         Payment.HideGoldBanner();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(RefreshUI, RedrawMessages);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(RefreshUI, RedrawMessages);
 }

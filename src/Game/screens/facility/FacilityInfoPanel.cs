@@ -48,8 +48,6 @@ public class FacilityInfoPanel : BaseUI<FacilityInfoPanel.Args>
     public GameObject? goldIcon;
     public GameObject? diamondIcon;
 
-    private MsgListeners? listeners;
-
     public void RefreshUI()
     {
         var row = facilityConfig;
@@ -152,15 +150,9 @@ public class FacilityInfoPanel : BaseUI<FacilityInfoPanel.Args>
         Payment.HideGoldBanner();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners()
-            .On(RefreshUI, RedrawMessages)
-            .On(OnFacilityChange, ClosingMessages);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(RefreshUI, RedrawMessages)
+        .On(OnFacilityChange, ClosingMessages);
 
     private void DrawPrice(FacilityConfig row, GameData data)
     {

@@ -69,8 +69,6 @@ public class FacilityManagementPanel : BaseUI<FacilityManagementPanel.Args>
     public bool refreshUIMark;
     public bool refreshListMark;
 
-    private MsgListeners? listeners;
-
     // The tabs chose another region's areas since the list was last laid out.
     private bool newPage;
 
@@ -375,18 +373,12 @@ public class FacilityManagementPanel : BaseUI<FacilityManagementPanel.Args>
         UpdateWithParam(args, true);
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners()
-            .On(SetRedraw, RedrawMessages)
-            .On<AreaUnlockMsg>(MsgType.AreaUnlock, OnAreaUnlock)
-            .On(MsgType.RegionUnlock, OnRegionUnlock)
-            .On<FacilityUnlockMsg>(MsgType.FacilityUnlock, OnFacilityUnlock)
-            .On<FacilityUseMsg>(MsgType.FacilityUseChange, OnFacilityUse);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(SetRedraw, RedrawMessages)
+        .On<AreaUnlockMsg>(MsgType.AreaUnlock, OnAreaUnlock)
+        .On(MsgType.RegionUnlock, OnRegionUnlock)
+        .On<FacilityUnlockMsg>(MsgType.FacilityUnlock, OnFacilityUnlock)
+        .On<FacilityUseMsg>(MsgType.FacilityUseChange, OnFacilityUse);
 
     protected override void Update() => ExecuteRefresh();
 

@@ -19,8 +19,6 @@ public class FacilitySuitPanel : BaseUI<FacilitySuitPanel.Args>
     public string facilityTag = "";
     public HashSet<FacilitySuitCell> cellHashSet = new();
 
-    private MsgListeners? listeners;
-
     public void RefreshCells()
     {
         foreach (var cell in cellHashSet)
@@ -52,15 +50,9 @@ public class FacilitySuitPanel : BaseUI<FacilitySuitPanel.Args>
         RefreshCells();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners()
-            .On(MsgType.GoldChange, RefreshCells)
-            .On(MsgType.FacilityUseChange, OnUseChange);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(MsgType.GoldChange, RefreshCells)
+        .On(MsgType.FacilityUseChange, OnUseChange);
 
     private void OnUseChange()
     {

@@ -32,8 +32,6 @@ public partial class FireflyPanel : BaseUI
     public float animT = -1f;
     public int debrisIdx = -1;
 
-    private MsgListeners? listeners;
-
     protected internal override void OnCreate(object? arg)
     {
         base.OnCreate(arg);
@@ -52,17 +50,10 @@ public partial class FireflyPanel : BaseUI
         shopDebrisItem.RefreshUI();
     }
 
-    protected override void OnEnable()
-    {
-        // Made afresh on each enable, so a copied screen never shares its template's handlers.
-        listeners = new MsgListeners()
-            .On(MsgType.FireflyApChange, RefreshUI)
-            .On(MsgType.FireflyCoinChange, RefreshUI)
-            .On(MsgType.DiamondChange, RefreshUI);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(MsgType.FireflyApChange, RefreshUI)
+        .On(MsgType.FireflyCoinChange, RefreshUI)
+        .On(MsgType.DiamondChange, RefreshUI);
 
     protected internal override void OnShow(object? arg)
     {

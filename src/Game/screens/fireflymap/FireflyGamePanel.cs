@@ -39,8 +39,6 @@ public class FireflyGamePanel : BaseUI<FireflyGamePanel.Args>
     public UObjectPool<Firefly> fireflyObjPool = new();
     public int catchCount;
 
-    private MsgListeners? listeners;
-
     protected override void OnCreate(Args? args)
     {
         base.OnCreate(args);
@@ -53,20 +51,9 @@ public class FireflyGamePanel : BaseUI<FireflyGamePanel.Args>
         bottleTemplate?.SetActive(false);
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        listeners ??= new MsgListeners()
-            .On<FireflyCatchMsg>(MsgType.FireflyCatch, OnFireflyCatch)
-            .On(MsgType.FireflyCoinChange, RefreshUI);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable()
-    {
-        listeners?.RemoveAll();
-        base.OnDisable();
-    }
+    protected override void Listen(MsgListeners on) => on
+        .On<FireflyCatchMsg>(MsgType.FireflyCatch, OnFireflyCatch)
+        .On(MsgType.FireflyCoinChange, RefreshUI);
 
     protected override void OnShow(Args? args)
     {

@@ -33,8 +33,6 @@ public partial class FireflyMapPanel : BaseUI
     public float clickAnimLength;
     public double animT = -1;
 
-    private MsgListeners? listeners;
-
     protected internal override void OnCreate(object? arg)
     {
         base.OnCreate(arg);
@@ -46,18 +44,7 @@ public partial class FireflyMapPanel : BaseUI
         ShowMap(MapType.营地);
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        listeners ??= new MsgListeners().On(RefreshUI, MsgType.FireflyApChange, MsgType.FireflyCoinChange);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable()
-    {
-        listeners?.RemoveAll();
-        base.OnDisable();
-    }
+    protected override void Listen(MsgListeners on) => on.On(RefreshUI, MsgType.FireflyApChange, MsgType.FireflyCoinChange);
 
     protected internal override void OnShow(object? arg)
     {

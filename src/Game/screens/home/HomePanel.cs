@@ -56,8 +56,6 @@ public class HomePanel : BaseUI
     public int currServerScore = -1;
     public int currFoodScore = -1;
 
-    private MsgListeners? listeners;
-
     public TipsHudItem? TipsHud => interactiveTipsHud;
 
     /// <summary>One region button of the switcher and the marker that names the current region.</summary>
@@ -237,19 +235,12 @@ public class HomePanel : BaseUI
         RefreshUI();
     }
 
-    protected override void OnEnable()
-    {
-        // Made afresh on each enable, so a copied screen never shares its template's handlers.
-        listeners = new MsgListeners()
-            .On(MsgType.GoldChange, RefreshUI)
-            .On(MsgType.PlayerLevelChange, RefreshUI)
-            .On(MsgType.PlayerExpChange, RefreshUI)
-            .On(MsgType.StarLevelChange, RefreshUI)
-            .On(MsgType.CameraChange, OnCameraChange);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(MsgType.GoldChange, RefreshUI)
+        .On(MsgType.PlayerLevelChange, RefreshUI)
+        .On(MsgType.PlayerExpChange, RefreshUI)
+        .On(MsgType.StarLevelChange, RefreshUI)
+        .On(MsgType.CameraChange, OnCameraChange);
 
     protected override void Update()
     {

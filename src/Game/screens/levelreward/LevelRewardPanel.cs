@@ -32,8 +32,6 @@ public class LevelRewardPanel : BaseUI
     public List<LevelRewardItem> items = new();
     public UObjectPool<LevelRewardItem> itemPool = new();
 
-    private MsgListeners? listeners;
-
     /// <summary>Collects the cat's gifts.</summary>
     public void OnReward()
     {
@@ -149,13 +147,7 @@ public class LevelRewardPanel : BaseUI
         RefreshUI();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.PlayerLevelChange, RefreshUI);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.PlayerLevelChange, RefreshUI);
 
     private void RefreshItems()
     {

@@ -47,8 +47,6 @@ public class FoodDetailsPanel : BaseUI<FoodDetailsPanel.Args>
 
     public FoodStockManager.RuntimeFoodData? foodData;
 
-    private MsgListeners? listeners;
-
     protected override void OnShow(Args? args)
     {
         base.OnShow(args);
@@ -196,11 +194,5 @@ public class FoodDetailsPanel : BaseUI<FoodDetailsPanel.Args>
         }
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.GoldChange, RefreshUI);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.GoldChange, RefreshUI);
 }

@@ -32,8 +32,6 @@ public class MenuPanel : BaseUI
     public int currType1 = -1;
     public int currType2 = -1;
 
-    private MsgListeners? listeners;
-
     // The tab strips report their first selection while the template comes alive; the screen draws on its show.
     private bool created;
 
@@ -215,13 +213,7 @@ public class MenuPanel : BaseUI
         return b.IsUnlock.CompareTo(a.IsUnlock);
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.FoodStockChange, RefreshUI);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.FoodStockChange, RefreshUI);
 
     private double Key(FoodStockManager.RuntimeFoodData food) => filterType switch
     {

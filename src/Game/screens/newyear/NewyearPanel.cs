@@ -33,7 +33,6 @@ public class NewyearPanel : BaseUI<NewyearPanel.Args>
     public NewyearSignInItem? currSignInItem { get; set; }
     public int signInDay;
 
-    private MsgListeners? listeners;
     private bool shown;
 
     /// <summary>The reward kinds of a sign-in day.</summary>
@@ -224,11 +223,5 @@ public class NewyearPanel : BaseUI<NewyearPanel.Args>
         shown = false;
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.TigerCoinChange, RefreshShopPanel);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.TigerCoinChange, RefreshShopPanel);
 }

@@ -7,8 +7,6 @@ public class GameRedeemPanel : BaseUI
     public Text? integralText;
     public GameRedeemCell[] cells = Array.Empty<GameRedeemCell>();
 
-    private MsgListeners? listeners;
-
     public void ClosePanel() => Hide();
 
     public void RefreshUI()
@@ -26,11 +24,5 @@ public class GameRedeemPanel : BaseUI
         RefreshUI();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.ArcadeIntegralChange, RefreshUI);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.ArcadeIntegralChange, RefreshUI);
 }

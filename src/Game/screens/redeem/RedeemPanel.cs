@@ -20,8 +20,6 @@ public class RedeemPanel : BaseUI
     public ExchangeItem[] exchangeItem = Array.Empty<ExchangeItem>();
     public List<int> noOwnFoodIds = new();
 
-    private MsgListeners? listeners;
-
     public enum ExchangeType
     {
         技能书5本 = 1,
@@ -173,15 +171,9 @@ public class RedeemPanel : BaseUI
         RefreshItems();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners()
-            .On(MsgType.IntegralChange, RefreshPoints)
-            .On(MsgType.StaffTrainPointChange, RefreshTrainPoints);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(MsgType.IntegralChange, RefreshPoints)
+        .On(MsgType.StaffTrainPointChange, RefreshTrainPoints);
 
     private void RefreshPoints() => ScreenHelp.SetText(integralText, NumberText.Int(GameData.Instance.GetIntegral()));
 

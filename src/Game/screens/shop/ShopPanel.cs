@@ -39,7 +39,6 @@ public class ShopPanel : BaseUI<ShopPanel.Args>
     /// <summary>The store's own parts (offers, free rewards, reroll row), put away while a game tab's page shows.</summary>
     public List<GameObject> storeParts = new();
 
-    private MsgListeners? listeners;
     private string shownCountdown = "\0";
 
     // The tab strip reports its first selection while the template comes alive; the list is bound on creation.
@@ -189,17 +188,10 @@ public class ShopPanel : BaseUI<ShopPanel.Args>
         GetMoneyPanel.ShowPanel();
     }
 
-    protected override void OnEnable()
-    {
-        // Made afresh on each enable, so a copied screen never shares its template's handlers.
-        listeners = new MsgListeners()
-            .On(MsgType.RefreshShopItems, OnItemsRefreshed)
-            .On(MsgType.GoldChange, OnBalanceChange)
-            .On(MsgType.DiamondChange, OnBalanceChange);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(MsgType.RefreshShopItems, OnItemsRefreshed)
+        .On(MsgType.GoldChange, OnBalanceChange)
+        .On(MsgType.DiamondChange, OnBalanceChange);
 
     private void OnItemsRefreshed() => UpdateItemDatas(SelectedKind());
 

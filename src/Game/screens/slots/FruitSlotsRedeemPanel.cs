@@ -14,8 +14,6 @@ public class FruitSlotsRedeemPanel : BaseUI<FruitSlotsRedeemPanel.Args>
     public List<FruitMachineConfig> fruitMachineConfigs = new();
     public Dictionary<FruitSlotsRedeemCell.FruitSlotsRedeemType, FruitMachineConfig> configMap = new();
 
-    private MsgListeners? listeners;
-
     protected override void OnShow(Args? args)
     {
         base.OnShow(args);
@@ -45,13 +43,7 @@ public class FruitSlotsRedeemPanel : BaseUI<FruitSlotsRedeemPanel.Args>
         }
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.FruitSlotsScoreChange, RefreshUI);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.FruitSlotsScoreChange, RefreshUI);
 
     // A group naming one kind twice is a table fault: the cells keep what they showed.
     private bool BuildMap()

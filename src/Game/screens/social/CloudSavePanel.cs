@@ -27,7 +27,6 @@ public class CloudSavePanel : BaseUI
     public float saveInterval = 60f;
 
     private string? lastTs;
-    private MsgListeners? listeners;
 
     /// <summary>Whether the game has a server to keep the archive on.</summary>
     public static bool HasServer => CloudArchive.Client is not OfflineGameServerClient;
@@ -61,13 +60,7 @@ public class CloudSavePanel : BaseUI
         ShowPanel();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(RefreshUI, MsgType.WXLoginSuccess, MsgType.TokenInvalid);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(RefreshUI, MsgType.WXLoginSuccess, MsgType.TokenInvalid);
 
     protected override void Update() => RefreshArchiveLabel();
 

@@ -59,8 +59,6 @@ public class StaffDetailsPanel : BaseUI<StaffDetailsPanel.Args>
     /// <summary>The training part (books held, the upgrade or the top-level marker), shown only for a hired staff member.</summary>
     public GameObject? trainTrans;
 
-    private MsgListeners? listeners;
-
     private RuntimeStaffData? Record => staffConfig == null ? null : StaffManager.Instance.GetStaff(staffConfig.id);
 
     protected override void OnShow(Args? args)
@@ -243,15 +241,9 @@ public class StaffDetailsPanel : BaseUI<StaffDetailsPanel.Args>
         Hide();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners()
-            .On(RefreshUI, RedrawMessages)
-            .On(MsgType.EmployStaff, Hide);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(RefreshUI, RedrawMessages)
+        .On(MsgType.EmployStaff, Hide);
 
     private void DrawEmploy(StaffConfig row, GameData data)
     {
@@ -276,5 +268,4 @@ public class StaffDetailsPanel : BaseUI<StaffDetailsPanel.Args>
 
         ScreenHelp.SetText(employPriceText, string.Format(CultureInfo.InvariantCulture, payable ? EmployPayableFormat : EmployShortFormat, NumberText.Int(row.cost)));
     }
-
 }

@@ -40,8 +40,6 @@ public partial class DevelopmentPanel : BaseUI<DevelopmentPanel.Args>
     /// <summary>Where the draws come from; the runtime's random source unless one is set.</summary>
     public Engine.Services.IRandomSource? random;
 
-    private MsgListeners? listeners;
-
     // The tab bar reports its first selection while the template comes alive; the screen draws from its creation on.
     private bool created;
 
@@ -75,14 +73,7 @@ public partial class DevelopmentPanel : BaseUI<DevelopmentPanel.Args>
         }
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.IntegralChange, RefreshIntegral);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
-
+    protected override void Listen(MsgListeners on) => on.On(MsgType.IntegralChange, RefreshIntegral);
 
     public void InitDevItems()
     {
