@@ -56,9 +56,9 @@ internal sealed class PanelFixture : IDisposable
     {
         public HookLog? Hooks;
 
-        protected override void OnCreate(Visit? args) => Hooks!.Add(GetType().Name + ".create:" + args?.N);
+        protected internal override void OnCreate(Visit? args) => Hooks!.Add(GetType().Name + ".create:" + args?.N);
 
-        protected override void OnShow(Visit? args) => Hooks!.Add(GetType().Name + ".show:" + args?.N);
+        protected internal override void OnShow(Visit? args) => Hooks!.Add(GetType().Name + ".show:" + args?.N);
 
         protected internal override void OnHide() => Hooks!.Add(GetType().Name + ".hide");
 

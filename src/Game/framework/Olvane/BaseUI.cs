@@ -39,15 +39,16 @@ public class BaseUI : Component
         base.OnDisable();
     }
 
-    protected internal virtual void OnCreate(object? arg) { }
+    protected internal virtual void OnCreate() { }
 
     protected internal virtual void OnHide() { }
 
-    protected internal virtual void OnShow(object? arg) { }
+    protected internal virtual void OnShow() { }
 
-    internal void InternalCreate(object? arg) => OnCreate(arg);
+    /// <summary>The panel manager's call; a panel that takes an argument (<see cref="BaseUI{TArgs}"/>) reads it here.</summary>
+    internal virtual void InternalCreate(object? arg) => OnCreate();
 
-    internal void InternalShow(object? arg) => OnShow(arg);
+    internal virtual void InternalShow(object? arg) => OnShow();
 
     internal void InternalHide() => OnHide();
 

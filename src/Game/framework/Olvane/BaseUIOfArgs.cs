@@ -6,11 +6,16 @@ namespace Olvane;
 /// </summary>
 public abstract class BaseUI<TArgs> : BaseUI where TArgs : class
 {
-    protected internal sealed override void OnCreate(object? arg) => OnCreate(arg as TArgs);
+    // Sealed: a panel that takes an argument overrides the hooks that receive it.
+    protected internal sealed override void OnCreate() { }
 
-    protected internal sealed override void OnShow(object? arg) => OnShow(arg as TArgs);
+    protected internal sealed override void OnShow() { }
 
-    protected virtual void OnCreate(TArgs? args) { }
+    protected internal virtual void OnCreate(TArgs? args) { }
 
-    protected virtual void OnShow(TArgs? args) { }
+    protected internal virtual void OnShow(TArgs? args) { }
+
+    internal sealed override void InternalCreate(object? arg) => OnCreate(arg as TArgs);
+
+    internal sealed override void InternalShow(object? arg) => OnShow(arg as TArgs);
 }

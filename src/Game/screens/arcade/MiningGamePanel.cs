@@ -21,9 +21,9 @@ public class MiningGamePanel : BaseUI
 
     public ArcadeFloats stepScorePool = new();
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         // Each copy of the screen keeps its own floats.
         stepScorePool = new ArcadeFloats();
         stepScorePool.Create(stepScore);
@@ -33,9 +33,9 @@ public class MiningGamePanel : BaseUI
         .On<MiningGameItemMsg>(MsgType.MiningGameItem, OnItem)
         .On(MsgType.MiningGameOver, OnGameOver);
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         getIntegral = 0;
         ScreenHelp.SetText(integralInfo, "0");
         stepScorePool.RecycleAll();

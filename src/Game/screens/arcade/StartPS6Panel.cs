@@ -59,9 +59,9 @@ public class StartPS6Panel : BaseUI
 
     protected override void Listen(MsgListeners on) => on.On(MsgType.ArcadeIntegralChange, RefreshIntegral);
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
         AudioManager.Instance.PlayBGaudio(audioClip, true);
         var free = FreePlaysLeft;

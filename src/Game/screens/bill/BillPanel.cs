@@ -36,7 +36,7 @@ public class BillPanel : BaseUI<BillPanel.Args>
 
     private OrderForm? Shown => order != null && order.Use == shownUse ? order : null;
 
-    protected override void OnCreate(Args? args)
+    protected internal override void OnCreate(Args? args)
     {
         base.OnCreate(args);
         dishList?.Init(0, OnGetItemByIndex);
@@ -44,7 +44,7 @@ public class BillPanel : BaseUI<BillPanel.Args>
         closeBtn?.OnClick.AddListener(Hide);
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         order = args?.Order;

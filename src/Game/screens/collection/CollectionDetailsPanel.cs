@@ -14,7 +14,7 @@ public class CollectionDetailsPanel : BaseUI<CollectionDetailsPanel.Args>
     public Text? infoText;
     public FoodStockManager.RuntimeFoodData? foodData;
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         foodData = args?.Food;

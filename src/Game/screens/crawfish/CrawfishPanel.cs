@@ -31,7 +31,7 @@ public class CrawfishPanel : BaseUI<CrawfishPanel.Args>
         .On(MsgType.BaitNumChange, RefreshFishingPanel)
         .On(MsgType.CrawFishCoinChange, RefreshShopPanel);
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         if (args is { Tab: var tab } && tabController != null && tab >= 0 && tab < tabController.tabItems.Length)

@@ -76,9 +76,9 @@ public partial class FishingPanel : BaseUI
     /// <summary>Whether a delayed step is still to come.</summary>
     public bool IsWaiting => delayed != Delayed.None;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         probs = new int[rewardItems.Length];
         for (var i = 0; i < rewardItems.Length; i++)
         {
@@ -88,9 +88,9 @@ public partial class FishingPanel : BaseUI
 
     protected override void Listen(MsgListeners on) => on.On(RefreshUI, MsgType.BaitNumChange, MsgType.CrawFishCoinChange);
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         Init();
         HideRewardView();
         RefreshUI();

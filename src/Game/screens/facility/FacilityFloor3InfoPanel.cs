@@ -124,7 +124,7 @@ public class FacilityFloor3InfoPanel : BaseUI<FacilityFloor3InfoPanel.Args>
         }
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         if (args?.Row is not { } row)

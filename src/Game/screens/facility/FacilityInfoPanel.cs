@@ -129,7 +129,7 @@ public class FacilityInfoPanel : BaseUI<FacilityInfoPanel.Args>
         ToastTableLater();
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         if (args?.Row is not { } row)

@@ -358,7 +358,7 @@ public class FacilityManagementPanel : BaseUI<FacilityManagementPanel.Args>
         }
     }
 
-    protected override void OnCreate(Args? args)
+    protected internal override void OnCreate(Args? args)
     {
         base.OnCreate(args);
         listView?.Init(listDatas.Count, MakeAreaRow);
@@ -367,7 +367,7 @@ public class FacilityManagementPanel : BaseUI<FacilityManagementPanel.Args>
         OnTagSelected();
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         UpdateWithParam(args, true);

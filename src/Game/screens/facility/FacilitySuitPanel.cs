@@ -27,13 +27,13 @@ public class FacilitySuitPanel : BaseUI<FacilitySuitPanel.Args>
         }
     }
 
-    protected override void OnCreate(Args? args)
+    protected internal override void OnCreate(Args? args)
     {
         base.OnCreate(args);
         listView?.Init(0, MakeRow);
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         if (args is not var (area, row))

@@ -31,15 +31,15 @@ public class SuitPanel : BaseUI
 
     public void OnSuitSchemePanel() => suitSchemePanel?.ShowPanel();
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         listView?.Init(0, MakeRow);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         UpdateList();
     }
 

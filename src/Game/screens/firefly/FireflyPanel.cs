@@ -32,9 +32,9 @@ public partial class FireflyPanel : BaseUI
     public float animT = -1f;
     public int debrisIdx = -1;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         foreach (var offer in shopApItems)
         {
             ScreenHelp.SetText(offer.costText, NumberText.Int(offer.cost));
@@ -55,9 +55,9 @@ public partial class FireflyPanel : BaseUI
         .On(MsgType.FireflyCoinChange, RefreshUI)
         .On(MsgType.DiamondChange, RefreshUI);
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         RefreshUI();
         helpPanel?.SetActive(false);
         var data = GameData.Instance;

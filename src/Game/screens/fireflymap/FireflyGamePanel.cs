@@ -39,7 +39,7 @@ public class FireflyGamePanel : BaseUI<FireflyGamePanel.Args>
     public UObjectPool<Firefly> fireflyObjPool = new();
     public int catchCount;
 
-    protected override void OnCreate(Args? args)
+    protected internal override void OnCreate(Args? args)
     {
         base.OnCreate(args);
         fireflyTemplate?.GameObject.SetActive(false);
@@ -55,7 +55,7 @@ public class FireflyGamePanel : BaseUI<FireflyGamePanel.Args>
         .On<FireflyCatchMsg>(MsgType.FireflyCatch, OnFireflyCatch)
         .On(MsgType.FireflyCoinChange, RefreshUI);
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         if (args != null)

@@ -33,9 +33,9 @@ public partial class FireflyMapPanel : BaseUI
     public float clickAnimLength;
     public double animT = -1;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         if (!(clickAnimLength > 0f))
         {
             clickAnimLength = anim?.GetClip(ClickClip)?.Length ?? 0f;
@@ -46,9 +46,9 @@ public partial class FireflyMapPanel : BaseUI
 
     protected override void Listen(MsgListeners on) => on.On(RefreshUI, MsgType.FireflyApChange, MsgType.FireflyCoinChange);
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         HideConfirmPanel();
         RefreshUI();
         AudioManager.Instance.PlayBGaudio(audioClip, true);

@@ -18,7 +18,7 @@ public class FusionLinkedPanel : BaseUI<FusionLinkedPanel.Args>
     public List<FusionLinkedItem> itemList = new();
     public UObjectPool<FusionLinkedItem> itemPool = new();
 
-    protected override void OnCreate(Args? args)
+    protected internal override void OnCreate(Args? args)
     {
         base.OnCreate(args);
 
@@ -33,7 +33,7 @@ public class FusionLinkedPanel : BaseUI<FusionLinkedPanel.Args>
         }
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         if (args?.Row is not { } row)

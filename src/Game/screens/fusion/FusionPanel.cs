@@ -79,9 +79,9 @@ public class FusionPanel : BaseUI
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         CollectGrids();
         var cols = Board.ColCount;
         for (var i = 0; i < grids.Length; i++)

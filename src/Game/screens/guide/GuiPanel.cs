@@ -194,9 +194,9 @@ public class GuiPanel : BaseUI
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         HideNodes();
         SetRaycast(false);
 

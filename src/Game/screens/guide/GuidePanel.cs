@@ -22,7 +22,7 @@ public class GuidePanel : BaseUI<GuidePanel.Args>
         m_steps[m_index].SetActive(true);
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         m_index = args is { Step: var i } && i >= 0 && i < m_steps.Length ? i : 0;

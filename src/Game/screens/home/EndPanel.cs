@@ -11,7 +11,7 @@ public class EndPanel : BaseUI<EndPanel.Args>
     public Text? currentScoreInfo;
     public int score;
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         score = args?.Score ?? 0;

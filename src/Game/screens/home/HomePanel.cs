@@ -222,9 +222,9 @@ public class HomePanel : BaseUI
         isShowRegionGuide = false;
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         PlayBgMusic();
         oldCompensationBtn?.GameObject.SetActive(GameData.Instance.GetOldUserCompensationFlag() == GameData.CompensationFlag.CanReceive);
         festivalGiftPackBtn?.GameObject.SetActive(FestivalGiftPackManager.Instance.IsHaveGiftPack());

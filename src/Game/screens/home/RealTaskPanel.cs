@@ -18,9 +18,9 @@ public class RealTaskPanel : BaseUI
     public GameObject? finishBtn;
     public TaskManager.RuntimeTaskData? runtimeTaskData;
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         RefreshUI();
     }
 

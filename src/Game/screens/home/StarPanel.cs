@@ -52,7 +52,7 @@ public class StarPanel : BaseUI<StarPanel.Args>
     public string redStr = "#CB3B51";
     public string greenStr = "#528218";
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         minLv = 1;

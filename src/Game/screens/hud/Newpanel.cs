@@ -39,13 +39,13 @@ public class Newpanel : BaseUI<Newpanel.Args>
         StartCoroutine(FlyToButton());
     }
 
-    protected override void OnCreate(Args? args)
+    protected internal override void OnCreate(Args? args)
     {
         base.OnCreate(args);
         m_btn?.OnClick.AddListener(OnClick);
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         if (m_btn != null)

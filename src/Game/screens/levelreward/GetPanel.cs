@@ -47,13 +47,13 @@ public class GetPanel : BaseUI<GetPanel.Args>
 
     public void OnGo2FusionPanel() => ScreenLinks.Open("FusionPanel");
 
-    protected override void OnCreate(Args? args)
+    protected internal override void OnCreate(Args? args)
     {
         base.OnCreate(args);
         pool.CreateEntryPool(entryTemplate);
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         itemDict = args?.Items ?? new Dictionary<int, int>();

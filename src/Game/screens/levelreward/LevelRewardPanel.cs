@@ -126,9 +126,9 @@ public class LevelRewardPanel : BaseUI
         return row;
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         if (itemTemplate != null)
         {
             itemTemplate.GameObject.SetActive(false);
@@ -140,9 +140,9 @@ public class LevelRewardPanel : BaseUI
         recordListView?.Init(0, OnGetItemByIndex);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
         RefreshUI();
     }

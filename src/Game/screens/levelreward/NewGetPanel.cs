@@ -29,13 +29,13 @@ public class NewGetPanel : BaseUI<NewGetPanel.Args>
 
     public void SetCloseCallback(Action? action) => callback = action;
 
-    protected override void OnCreate(Args? args)
+    protected internal override void OnCreate(Args? args)
     {
         base.OnCreate(args);
         itemPool.CreateEntryPool(template);
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         foodIds = args?.FoodIds.ToArray() ?? Array.Empty<int>();

@@ -47,7 +47,7 @@ public class FoodDetailsPanel : BaseUI<FoodDetailsPanel.Args>
 
     public FoodStockManager.RuntimeFoodData? foodData;
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         foodData = args?.Food;

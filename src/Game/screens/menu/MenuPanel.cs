@@ -51,16 +51,16 @@ public class MenuPanel : BaseUI
         利润升序 = 10,
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         created = true;
         contentListView?.Init(0, OnGetItemByIndex);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         OnTagSelected();
     }
 

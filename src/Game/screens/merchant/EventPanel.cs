@@ -32,7 +32,7 @@ public class EventPanel : BaseUI<EventPanel.Args>
 
     public TravellingMerchant? merchant;
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         merchant = args?.Merchant;

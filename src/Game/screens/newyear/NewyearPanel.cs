@@ -192,7 +192,7 @@ public class NewyearPanel : BaseUI<NewyearPanel.Args>
         }
     }
 
-    protected override void OnCreate(Args? args)
+    protected internal override void OnCreate(Args? args)
     {
         base.OnCreate(args);
         for (var i = 0; i < foodImages.Length && i < NewyearContent.FreeFoods.Length; i++)
@@ -201,7 +201,7 @@ public class NewyearPanel : BaseUI<NewyearPanel.Args>
         }
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         shown = true;

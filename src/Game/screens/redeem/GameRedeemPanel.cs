@@ -18,9 +18,9 @@ public class GameRedeemPanel : BaseUI
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         RefreshUI();
     }
 

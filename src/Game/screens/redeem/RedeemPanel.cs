@@ -144,9 +144,9 @@ public class RedeemPanel : BaseUI
         }
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         foreach (var entry in exchangeItem)
         {
             var e = entry;
@@ -162,9 +162,9 @@ public class RedeemPanel : BaseUI
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         InitNoOwnFoodIds();
         RefreshPoints();
         RefreshTrainPoints();

@@ -95,9 +95,9 @@ public class SettingPanel : BaseUI
         return File.Exists(file) ? new Uri(file).AbsoluteUri : null;
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         if (bgmDropdown != null)
         {
             bgmDropdown.ClearOptions();
@@ -115,9 +115,9 @@ public class SettingPanel : BaseUI
         soundToggle?.OnValueChanged.AddListener(SoundSwtich);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         if (nameText != null)
         {
             // The player typed this name: it is shown as typed, never read as markup.

@@ -44,14 +44,14 @@ public class ShopPanel : BaseUI<ShopPanel.Args>
     // The tab strip reports its first selection while the template comes alive; the list is bound on creation.
     private bool created;
 
-    protected override void OnCreate(Args? args)
+    protected internal override void OnCreate(Args? args)
     {
         base.OnCreate(args);
         created = true;
         OnTagSelected();
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         RefreshGA();

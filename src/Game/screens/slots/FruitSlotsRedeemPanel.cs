@@ -14,7 +14,7 @@ public class FruitSlotsRedeemPanel : BaseUI<FruitSlotsRedeemPanel.Args>
     public List<FruitMachineConfig> fruitMachineConfigs = new();
     public Dictionary<FruitSlotsRedeemCell.FruitSlotsRedeemType, FruitMachineConfig> configMap = new();
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         groupId = args?.Group ?? groupId;

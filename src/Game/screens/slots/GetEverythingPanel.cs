@@ -17,7 +17,7 @@ public class GetEverythingPanel : BaseUI<GetEverythingPanel.Args>
     public static GetEverythingPanel? ShowPanel(string? icon, string name, int num, Action? callback) =>
         ScreenHelp.Open(new Args(icon, name, num, callback));
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         if (args == null)

@@ -42,9 +42,9 @@ public class CloudSavePanel : BaseUI
         return FormatTime(seconds) + " ( " + (version ?? "") + " )";
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         if (argeeToggle != null)
         {
             argeeToggle.GameObject.SetActive(true);
@@ -54,9 +54,9 @@ public class CloudSavePanel : BaseUI
         RefreshArchiveLabel();
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         ShowPanel();
     }
 

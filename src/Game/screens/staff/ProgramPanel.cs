@@ -18,15 +18,15 @@ public class ProgramPanel : BaseUI
 
     private static ProgramListManager Manager => ProgramListManager.Instance;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         programListView?.Init(0, OnGetItemByIndex);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         InitData();
     }
 

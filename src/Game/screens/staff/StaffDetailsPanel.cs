@@ -61,7 +61,7 @@ public class StaffDetailsPanel : BaseUI<StaffDetailsPanel.Args>
 
     private RuntimeStaffData? Record => staffConfig == null ? null : StaffManager.Instance.GetStaff(staffConfig.id);
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         if (args?.Row is { } row)

@@ -35,16 +35,16 @@ public class StaffPanel : BaseUI
         演员 = 2,
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         created = true;
         listView?.Init(0, OnGetItemByIndex);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         bigTabController?.Selected(0);
         RefreshUI();
     }

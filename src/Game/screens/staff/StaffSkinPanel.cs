@@ -44,13 +44,13 @@ public class StaffSkinPanel : BaseUI<StaffSkinPanel.Args>
 
     private Action<SkinConfig>? onSkinSelected;
 
-    protected override void OnCreate(Args? args)
+    protected internal override void OnCreate(Args? args)
     {
         base.OnCreate(args);
         listView?.Init(0, OnGetItemByIndex);
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         if (args is not { StaffId: var staffId })

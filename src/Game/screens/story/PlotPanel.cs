@@ -45,7 +45,7 @@ public class PlotPanel : BaseUI<PlotPanel.Args>
     private int customerGroupVisit;
     private string shown = "";
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         customerGroup = null;

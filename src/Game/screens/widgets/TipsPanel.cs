@@ -15,7 +15,7 @@ public class TipsPanel : BaseUI<TipsPanel.Args>
 
     public static void Show(int id) => UIManager.Instance.Show<TipsPanel>(UILayer.Screen, true, true, true, new Args(id));
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         if (args is not { Id: var id })

@@ -194,7 +194,7 @@ public sealed class HomePanelTests
         }
 
         Assert.False(play.IsShown(Home + "Left/CompensationBtn"));
-        Panel.OnShow(null);
+        Panel.OnShow();
         Assert.False(play.IsShown(Home + "Left/CompensationBtn"), "never again for this record");
     }
 

@@ -45,14 +45,14 @@ public partial class DevelopmentPanel : BaseUI<DevelopmentPanel.Args>
 
     public string SelectedTag => tabController is { tabItems.Length: > 0 } c ? c.SelectedItemTag : "";
 
-    protected override void OnCreate(Args? args)
+    protected internal override void OnCreate(Args? args)
     {
         base.OnCreate(args);
         created = true;
         InitDevItems();
     }
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         var index = args?.Kind switch

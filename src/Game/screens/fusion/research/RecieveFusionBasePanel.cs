@@ -21,7 +21,7 @@ public class RecieveFusionBasePanel : BaseUI<RecieveFusionBasePanel.Args>
     // Set while the results of this showing have not been opened yet, so they open once.
     private bool pending;
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         recieveObjects = args?.Items ?? Array.Empty<RecieveObject>();

@@ -31,7 +31,7 @@ public class RecievePanel : BaseUI<RecievePanel.Args>
 
     public RecieveObject? Shown => recieveObjects.Length > 0 ? recieveObjects[^1] : null;
 
-    protected override void OnShow(Args? args)
+    protected internal override void OnShow(Args? args)
     {
         base.OnShow(args);
         recieveObjects = args?.Items ?? Array.Empty<RecieveObject>();
