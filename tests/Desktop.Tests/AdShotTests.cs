@@ -29,21 +29,11 @@ public sealed class AdShotTests : IDisposable
                     ui.StepUntil(() => AD.Instance.CanVideoAd("video_getMoney_gold") && LevelManager.Instance.StarLevel >= 1, 600),
                     "the gold video is loaded and the first star reached");
 
-                void Check(SKBitmap shot, string name, params (string Path, Func<SKColor, bool> Match, int Least)[] checks)
-                {
-                    var regions = new ScreenRegions(runtime, shot.Width, shot.Height);
-                    foreach (var (path, match, least) in checks)
-                    {
-                        var n = SceneShot.Count(shot, regions.Of(path), match);
-                        Assert.True(n >= least, $"{name}: {path} has {n} matching pixels, expected at least {least}");
-                    }
-                }
-
                 ui.Tap(ui.Find("TopPanel/Gold"));
                 ui.Step(3);
                 using (var offers = shoot(Path.Combine(folder, "money-offers.png")))
                 {
-                    Check(offers, "offers", ("GetMoneyPanel/Box", SceneShot.Cream, 20000),
+                    SceneShot.Check(runtime, offers, "offers", ("GetMoneyPanel/Box", SceneShot.Cream, 20000),
                         ("GetMoneyPanel/Box/Gold/AdBtn", c => c.Red > 190 && c.Green < 120, 2000),
                         ("GetMoneyPanel/Box/Diamond/Icon", c => c.Blue > 150, 300));
                 }
@@ -52,7 +42,7 @@ public sealed class AdShotTests : IDisposable
                 ui.Step(30);
                 using (var video = shoot(Path.Combine(folder, "reward-video.png")))
                 {
-                    Check(video, "video", ("RewardVideoOverlay/Scene", Broth, 5000),
+                    SceneShot.Check(runtime, video, "video", ("RewardVideoOverlay/Scene", Broth, 5000),
                         ("RewardVideoOverlay/Scene", c => c.Red < 90, 20000),
                         ("RewardVideoOverlay/CloseBtn", c => c.Red > 190 && c.Green < 120, 1000),
                         ("RewardVideoOverlay/Countdown", c => c.Red > 230 && c.Green > 220, 100));
@@ -70,7 +60,7 @@ public sealed class AdShotTests : IDisposable
                 ui.Tap(ui.Find("HomePanel/Dock/Buttons/ShopBtn"));
                 ui.Step(3);
                 using var shop = shoot(Path.Combine(folder, "native-ad.png"));
-                Check(shop, "native", ("NativeAdView/Card", SceneShot.Cream, 20000), ("NativeAdView/Card", Broth, 500));
+                SceneShot.Check(runtime, shop, "native", ("NativeAdView/Card", SceneShot.Cream, 20000), ("NativeAdView/Card", Broth, 500));
             });
         Assert.True(File.Exists(Path.Combine(folder, "native-ad.png")));
     }

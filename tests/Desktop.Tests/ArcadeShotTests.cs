@@ -32,16 +32,6 @@ public sealed class ArcadeShotTests : IDisposable
                 GameData.Instance.AddArcadeIntegral(260);
                 ui.Step(2);
 
-                void Check(SKBitmap shot, string name, params (string Path, Func<SKColor, bool> Match, int Least)[] checks)
-                {
-                    var regions = new ScreenRegions(runtime, shot.Width, shot.Height);
-                    foreach (var (path, match, least) in checks)
-                    {
-                        var n = SceneShot.Count(shot, regions.Of(path), match);
-                        Assert.True(n >= least, $"{name}: {path} has {n} matching pixels, expected at least {least}");
-                    }
-                }
-
                 // The machine by the door, where a tap opens the hub.
                 CameraController.Instance.SwitchVcamByRegion(RestaurantRegion.门厅);
                 ui.Step(40);
@@ -57,14 +47,14 @@ public sealed class ArcadeShotTests : IDisposable
                 ui.Step(3);
                 using (var hub = shoot(Path.Combine(folder, "hub.png")))
                 {
-                    Check(hub, "hub", ("StartPS6Panel/Box", Purple, 20000), ("StartPS6Panel/Box/FreePlayBtn", Gold, 3000));
+                    SceneShot.Check(runtime, hub, "hub", ("StartPS6Panel/Box", Purple, 20000), ("StartPS6Panel/Box/FreePlayBtn", Gold, 3000));
                 }
 
                 ui.Tap(ui.Find("StartPS6Panel/Box/FreePlayBtn"));
                 ui.Step(2);
                 using (var chooser = shoot(Path.Combine(folder, "chooser.png")))
                 {
-                    Check(chooser, "chooser", ("StartPS6Panel/Box/Choose/Frame", SceneShot.Cream, 20000));
+                    SceneShot.Check(runtime, chooser, "chooser", ("StartPS6Panel/Box/Choose/Frame", SceneShot.Cream, 20000));
                 }
 
                 ui.Tap(ui.Find("StartPS6Panel/Box/Choose/Frame/MiningGame/PlayBtn"));
@@ -73,7 +63,7 @@ public sealed class ArcadeShotTests : IDisposable
                 ui.Step(25);
                 using (var mining = shoot(Path.Combine(folder, "mining.png")))
                 {
-                    Check(mining, "mining", ("MiningGamePanel/Game/Grids", c => c.Red > 80 && c.Green is > 40 and < 140 && c.Blue < 90, 100000),
+                    SceneShot.Check(runtime, mining, "mining", ("MiningGamePanel/Game/Grids", c => c.Red > 80 && c.Green is > 40 and < 140 && c.Blue < 90, 100000),
                         ("MiningGamePanel/TopBar/Integral", c => c.Red > 200 && c.Green > 200, 200));
                 }
 
@@ -92,7 +82,7 @@ public sealed class ArcadeShotTests : IDisposable
                 ui.Tap(other.GameObject);
                 ui.Step(30);
                 using var cards = shoot(Path.Combine(folder, "cards.png"));
-                Check(cards, "cards", ("CardGamePanel/Table", Felt, 50000), ("CardGamePanel/Table/Cards/" + first.GameObject.Name, SceneShot.Cream, 3000));
+                SceneShot.Check(runtime, cards, "cards", ("CardGamePanel/Table", Felt, 50000), ("CardGamePanel/Table/Cards/" + first.GameObject.Name, SceneShot.Cream, 3000));
                 Assert.True(first.IsOpen && pair.IsOpen && other.IsOpen, "three cards are face up in the shot");
             });
         Assert.True(File.Exists(Path.Combine(folder, "cards.png")));

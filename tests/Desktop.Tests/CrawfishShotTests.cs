@@ -36,16 +36,6 @@ public sealed class CrawfishShotTests : IDisposable
                 GameData.Instance.AddBaitNum(3);
                 ui.Step(2);
 
-                void Check(SKBitmap shot, string name, params (string Path, Func<SKColor, bool> Match, int Least)[] checks)
-                {
-                    var regions = new ScreenRegions(runtime, shot.Width, shot.Height);
-                    foreach (var (path, match, least) in checks)
-                    {
-                        var n = SceneShot.Count(shot, regions.Of(path), match);
-                        Assert.True(n >= least, $"{name}: {path} has {n} matching pixels, expected at least {least}");
-                    }
-                }
-
                 // The seller by the door, in his red festival wear.
                 CameraController.Instance.SwitchVcamByRegion(RestaurantRegion.门厅);
                 ui.Step(40);
@@ -61,7 +51,7 @@ public sealed class CrawfishShotTests : IDisposable
                 ui.Step(3);
                 using (var festival = shoot(Path.Combine(folder, "festival.png")))
                 {
-                    Check(festival, "festival", ("CrawfishPanel/Box/Banner", ShellRed, 20000),
+                    SceneShot.Check(runtime, festival, "festival", ("CrawfishPanel/Box/Banner", ShellRed, 20000),
                         ("CrawfishPanel/Box/FishingPage/FishingBtn", Gold, 5000),
                         ("CrawfishPanel/Box/FishingPage/Offer", SceneShot.Cream, 20000));
                 }
@@ -70,7 +60,7 @@ public sealed class CrawfishShotTests : IDisposable
                 ui.Step(3);
                 using (var shop = shoot(Path.Combine(folder, "shop.png")))
                 {
-                    Check(shop, "shop", ("CrawfishPanel/Box/ShopPage/Item0", SceneShot.Cream, 10000),
+                    SceneShot.Check(runtime, shop, "shop", ("CrawfishPanel/Box/ShopPage/Item0", SceneShot.Cream, 10000),
                         ("CrawfishPanel/Box/ShopPage/Item2/BuyBtn", Gold, 1000));
                 }
 
@@ -80,7 +70,7 @@ public sealed class CrawfishShotTests : IDisposable
                 ui.Step(3);
                 using (var offer = shoot(Path.Combine(folder, "seller-offer.png")))
                 {
-                    Check(offer, "seller offer", ("LongXiaRenPanel/Box", SceneShot.Cream, 50000), ("LongXiaRenPanel/Box/GetBtn", Gold, 3000));
+                    SceneShot.Check(runtime, offer, "seller offer", ("LongXiaRenPanel/Box", SceneShot.Cream, 50000), ("LongXiaRenPanel/Box/GetBtn", Gold, 3000));
                 }
 
                 UIManager.Instance.FindUI<LongXiaRenPanel>()!.Hide();
@@ -97,7 +87,7 @@ public sealed class CrawfishShotTests : IDisposable
                 ui.Step(10);
                 Assert.Equal(FishingPanel.FishingStage.Hooking, fishing.fishingStage);
                 using var bite = shoot(Path.Combine(folder, "fishing.png"));
-                Check(bite, "fishing", ("FishingPanel/Pond", Water, 150000), ("FishingPanel/Bite/Mark", BiteYellow, 1000),
+                SceneShot.Check(runtime, bite, "fishing", ("FishingPanel/Pond", Water, 150000), ("FishingPanel/Bite/Mark", BiteYellow, 1000),
                     ("FishingPanel/HookBtn", ShellRed, 5000));
             });
         Assert.True(File.Exists(Path.Combine(folder, "fishing.png")));

@@ -28,29 +28,29 @@ public sealed class FacilityScreenShotTests : IDisposable
                 GameData.Instance.SetGold(60000);
                 var help = GameDataHelp.Instance;
 
-                void Shot<T>(string name, object? param, params (string Path, Func<SKColor, bool> Match, int Least)[] checks) where T : BaseUI =>
-                    SceneShot.PanelShot<T>(runtime, ui, shoot, folder, name, param, checks);
+                void Shot<T>(string name, IScreenArgs<T>? args, params (string Path, Func<SKColor, bool> Match, int Least)[] checks) where T : BaseUI =>
+                    SceneShot.PanelShot<T>(runtime, ui, shoot, folder, name, args, checks);
 
                 var hall = help.GetRegionConfigById(2);
-                Shot<FacilityManagementPanel>("management-hall", hall,
+                Shot("management-hall", new FacilityManagementPanel.Args(Region: hall),
                     ("FacilityManagementPanel/Box/Default/RegionContent/AreaList", SceneShot.Cream, 4000),
                     ("FacilityManagementPanel/Box/Tabs", c => c.Red > 150 && c.Green > 90, 2000));
-                Shot<FacilityManagementPanel>("management-locked-room", help.GetRegionConfigById(3),
+                Shot("management-locked-room", new FacilityManagementPanel.Args(Region: help.GetRegionConfigById(3)),
                     ("FacilityManagementPanel/Box/Lock/Price/Icon", Coin, 100),
                     ("FacilityManagementPanel/Box/Lock/UnlockBtn", c => c.Red > 220 && c.Green > 150 && c.Blue < 120, 2000));
-                Shot<FacilityManagementPanel>("management-self-service", help.GetRegionConfigById(8),
+                Shot("management-self-service", new FacilityManagementPanel.Args(Region: help.GetRegionConfigById(8)),
                     ("FacilityManagementPanel/Box/Lock", SceneShot.Cream, 2000));
 
                 var look = help.GetAllFacilityConfigs().First(f => f.areaType == 2 && f.categoryType == 1 && f.preID != 0);
-                Shot<FacilityInfoPanel>("info", look,
+                Shot("info", new FacilityInfoPanel.Args(look),
                     ("FacilityInfoPanel/Box/Frame", SceneShot.Cream, 2000));
                 var floor3 = help.GetAreaConfig(8)[0];
-                Shot<FacilityFloor3InfoPanel>("floor3-info", floor3.facilityConfig[0],
+                Shot("floor3-info", new FacilityFloor3InfoPanel.Args(floor3.facilityConfig[0]),
                     ("FacilityFloor3InfoPanel/Box/Frame", SceneShot.Cream, 2000));
                 Shot<SuitPanel>("suits", null,
                     ("SuitPanel/Box/SuitList", SceneShot.Cream, 3000));
                 FacilityManager.Instance.UnlockArea(floor3, true);
-                Shot<FacilitySuitPanel>("facility-looks", new object[] { floor3, floor3.facilityConfig[0] },
+                Shot("facility-looks", new FacilitySuitPanel.Args(floor3, floor3.facilityConfig[0]),
                     ("FacilitySuitPanel/Box/LookList", SceneShot.Cream, 3000));
             });
         Assert.True(File.Exists(Path.Combine(folder, "suits.png")));

@@ -31,21 +31,11 @@ public sealed class FireflyMapShotTests : IDisposable
                 var ui = new Engine.UI.Events.UiDriver(runtime);
                 ui.Step(2);
 
-                void Check(SKBitmap shot, string name, params (string Path, Func<SKColor, bool> Match, int Least)[] checks)
-                {
-                    var regions = new ScreenRegions(runtime, shot.Width, shot.Height);
-                    foreach (var (path, match, least) in checks)
-                    {
-                        var n = SceneShot.Count(shot, regions.Of(path), match);
-                        Assert.True(n >= least, $"{name}: {path} has {n} matching pixels, expected at least {least}");
-                    }
-                }
-
                 Assert.NotNull(ScreenLinks.Open("FireflyMapPanel"));
                 ui.Step(30);
                 using (var map = shoot(Path.Combine(folder, "map.png")))
                 {
-                    Check(map, "map", ("FireflyMapPanel/Maps/Camp", Night, 20000), ("FireflyMapPanel/Maps/Camp/Stage0/Lantern", Lantern, 300),
+                    SceneShot.Check(runtime, map, "map", ("FireflyMapPanel/Maps/Camp", Night, 20000), ("FireflyMapPanel/Maps/Camp/Stage0/Lantern", Lantern, 300),
                         ("FireflyMapPanel/JumpBar/JumpForest", c => c.Red > 120 && c.Green is > 70 and < 160 && c.Blue < 100, 2000));
                 }
 
@@ -53,7 +43,7 @@ public sealed class FireflyMapShotTests : IDisposable
                 ui.Step(2);
                 using (var confirm = shoot(Path.Combine(folder, "confirm.png")))
                 {
-                    Check(confirm, "confirm", ("FireflyMapPanel/Confirm/Box", SceneShot.Cream, 20000));
+                    SceneShot.Check(runtime, confirm, "confirm", ("FireflyMapPanel/Confirm/Box", SceneShot.Cream, 20000));
                 }
 
                 ui.Tap(ui.Find("FireflyMapPanel/Confirm/Box/PlayGame/OkBtn"));
@@ -63,7 +53,7 @@ public sealed class FireflyMapShotTests : IDisposable
                 ui.Tap(target.GameObject);
                 ui.Step(6);
                 using var play = shoot(Path.Combine(folder, "game.png"));
-                Check(play, "game", ("FireflyGamePanel/PlayArea", FireflyGlow, 600), ("FireflyGamePanel/TopBar/Time/Text", c => c.Red > 230 && c.Green > 220, 60));
+                SceneShot.Check(runtime, play, "game", ("FireflyGamePanel/PlayArea", FireflyGlow, 600), ("FireflyGamePanel/TopBar/Time/Text", c => c.Red > 230 && c.Green > 220, 60));
                 Assert.Equal(1, game.catchCount);
                 Assert.Contains(game.bottleList, b => b.ActiveSelf);
             });

@@ -37,16 +37,6 @@ public sealed class FireflyShotTests : IDisposable
                 data.SetFireflyMarkDebrisModifys(new[] { 0b11_1111, 0, 0 });
                 ui.Step(2);
 
-                void Check(SKBitmap shot, string name, params (string Path, Func<SKColor, bool> Match, int Least)[] checks)
-                {
-                    var regions = new ScreenRegions(runtime, shot.Width, shot.Height);
-                    foreach (var (path, match, least) in checks)
-                    {
-                        var n = SceneShot.Count(shot, regions.Of(path), match);
-                        Assert.True(n >= least, $"{name}: {path} has {n} matching pixels, expected at least {least}");
-                    }
-                }
-
                 for (var i = 0; i < 600 && !ui.TakesTaps(ui.Find("HomePanel/Left/FireflyBtn")); i++)
                 {
                     ui.Step();
@@ -57,7 +47,7 @@ public sealed class FireflyShotTests : IDisposable
                 Assert.True(ui.IsShown("FireflyPanel"), "the home button opens the festival");
                 using (var shop = shoot(Path.Combine(folder, "festival.png")))
                 {
-                    Check(shop, "festival", ("FireflyPanel/Box", Night, 150000), ("FireflyPanel/Box/ShopPage/MapCard", LeafGreen, 20000),
+                    SceneShot.Check(runtime, shop, "festival", ("FireflyPanel/Box", Night, 150000), ("FireflyPanel/Box/ShopPage/MapCard", LeafGreen, 20000),
                         ("FireflyPanel/Box/ShopPage/MapCard/MapBtn", Gold, 3000));
                 }
 
@@ -67,7 +57,7 @@ public sealed class FireflyShotTests : IDisposable
                 ui.Step(20);
                 using (var opening = shoot(Path.Combine(folder, "opening.png")))
                 {
-                    Check(opening, "opening", ("FireflyPanel/OpenAnim/Box", c => c.Red > 150 && c.Green > 90 && c.Blue < 90, 3000));
+                    SceneShot.Check(runtime, opening, "opening", ("FireflyPanel/OpenAnim/Box", c => c.Red > 150 && c.Green > 90 && c.Blue < 90, 3000));
                 }
 
                 ui.Step(90);
@@ -75,7 +65,7 @@ public sealed class FireflyShotTests : IDisposable
                 ui.Step(3);
                 using (var puzzle = shoot(Path.Combine(folder, "puzzle.png")))
                 {
-                    Check(puzzle, "puzzle", ("FireflyPanel/Box/PuzzlePage/Frame", c => c.Red > 150 && c.Green > 90, 8000),
+                    SceneShot.Check(runtime, puzzle, "puzzle", ("FireflyPanel/Box/PuzzlePage/Frame", c => c.Red > 150 && c.Green > 90, 8000),
                         ("FireflyPanel/Box/PuzzlePage/RewardBtn", c => c.Red > 180 && c.Green < 110, 2000));
                 }
 
@@ -83,7 +73,7 @@ public sealed class FireflyShotTests : IDisposable
                 ui.Step(3);
                 using (var rules = shoot(Path.Combine(folder, "rules.png")))
                 {
-                    Check(rules, "rules", ("FireflyPanel/HelpPanel/Frame", SceneShot.Cream, 20000));
+                    SceneShot.Check(runtime, rules, "rules", ("FireflyPanel/HelpPanel/Frame", SceneShot.Cream, 20000));
                 }
             });
     }

@@ -61,7 +61,7 @@ public sealed class FitShotTests : IDisposable
                 // A dish levelled up: its score gain rises below the dialog.
                 var dish = FoodStockManager.Instance.GetFoodDatas(1, 1).Find(f => !f.IsUnlock)!;
                 FoodStockManager.Instance.Unlock(dish.ID);
-                UIManager.Instance.Show<FoodDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, dish);
+                UIManager.Instance.Show<FoodDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, new FoodDetailsPanel.Args(dish));
                 ui.Step(3);
                 ui.Tap("FoodDetailsPanel/Box/UpLv/UpGoldBtn");
                 Shot("dish-upgrade");
@@ -105,7 +105,7 @@ public sealed class FitShotTests : IDisposable
 
                 // The locked private room with its star row, and the hall's numbered tables.
                 var help = GameDataHelp.Instance;
-                UIManager.Instance.Show<FacilityManagementPanel>(UILayer.Screen, PanelOptions.Dialog, help.GetRegionConfigById(3));
+                UIManager.Instance.Show<FacilityManagementPanel>(UILayer.Screen, PanelOptions.Dialog, new FacilityManagementPanel.Args(Region: help.GetRegionConfigById(3)));
                 Shot("region-unlock");
                 HideAll(nameof(FacilityManagementPanel));
                 ui.Tap("HomePanel/Dock/Buttons/FacilityBtn");
@@ -116,7 +116,7 @@ public sealed class FitShotTests : IDisposable
 
                 // The story's second speaker in the right frame.
                 GameWorld.Instance.isPlayingPlot = true;
-                UIManager.Instance.Show<PlotPanel>(UILayer.Screen, PanelOptions.Dialog, new object[] { help.GetStoryConfigsBySubId(1) });
+                UIManager.Instance.Show<PlotPanel>(UILayer.Screen, PanelOptions.Dialog, new PlotPanel.Args(help.GetStoryConfigsBySubId(1)));
                 ui.Step(3);
                 ui.Tap("PlotPanel/Box/NextBtn");
                 ui.Tap("PlotPanel/Box/NextBtn");
@@ -138,7 +138,7 @@ public sealed class FitShotTests : IDisposable
                 HideAll(nameof(RealTaskPanel));
 
                 // The strong porter, and the hall's wall.
-                UIManager.Instance.Show<StaffDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, help.GetStaffConfigById(4));
+                UIManager.Instance.Show<StaffDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, new StaffDetailsPanel.Args(help.GetStaffConfigById(4)!));
                 Shot("porter-details");
                 HideAll(nameof(StaffDetailsPanel));
                 CameraController.Instance.SwitchVcamByRegion(RestaurantRegion.大堂);

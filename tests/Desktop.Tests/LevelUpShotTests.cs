@@ -103,7 +103,7 @@ public sealed class LevelUpShotTests : IDisposable
                 ui.Step(5);
 
                 // The dishes the guide gives, revealed one by one, then the button to go on.
-                UIManager.Instance.Show<NewGetPanel>(UILayer.Screen, PanelOptions.Dialog, GameConstant.Instance.Onlv1UnlockFoodIds);
+                UIManager.Instance.Show<NewGetPanel>(UILayer.Screen, PanelOptions.Dialog, new NewGetPanel.Args(GameConstant.Instance.Onlv1UnlockFoodIds));
                 Assert.True(ui.StepUntil(() => ui.IsShown("NewGetPanel/Box/GetBtn"), 300), "every dish is shown");
                 ui.Step(5);
                 using (var dishes = shoot(Path.Combine(Shots, "new-dishes.png")))

@@ -58,9 +58,9 @@ public sealed class MenuScreenShotTests : IDisposable
 
                 var show = UIManager.Instance;
                 Shot("menu", () => show.Show<MenuPanel>(UILayer.Screen, PanelOptions.Dialog), "KindTabs", "PotTabs", "ContentList");
-                Shot("dish-details", () => show.Show<FoodDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, stock.GetFoodData(dish.ID)), "IconFrame", "UpLv/UpGoldBtn");
+                Shot("dish-details", () => show.Show<FoodDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, new FoodDetailsPanel.Args(stock.GetFoodData(dish.ID)!)), "IconFrame", "UpLv/UpGoldBtn");
                 Shot("collection", () => show.Show<AtlasAchievementPanel>(UILayer.Screen, PanelOptions.Dialog), "Tabs", "Book/FoodAtlas/Entry0");
-                Shot("collection-story", () => show.Show<CollectionDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, stock.GetFoodData(dish.ID)), "IconFrame");
+                Shot("collection-story", () => show.Show<CollectionDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, new CollectionDetailsPanel.Args(stock.GetFoodData(dish.ID)!)), "IconFrame");
                 Shot("shop", () => show.Show<ShopPanel>(UILayer.Screen, PanelOptions.Dialog), "Offers/Item0", "FreeGold", "Reroll/RefreshBtn");
                 Shot("settings", () => show.Show<SettingPanel>(UILayer.Screen, PanelOptions.Dialog), "Music/Switch", "Actions/QuitBtn");
             });

@@ -31,7 +31,7 @@ public sealed class ResearchScreenShotTests : IDisposable
                     FusionGameController.Instance.Drop2Pocket(id, 12);
                 }
 
-                var panel = UIManager.Instance.Show<DevelopmentPanel>(UILayer.Screen, PanelOptions.Dialog, 2)!;
+                var panel = UIManager.Instance.Show<DevelopmentPanel>(UILayer.Screen, PanelOptions.Dialog, new DevelopmentPanel.Args(2))!;
                 ui.Step(3);
                 using (var shot = shoot(Path.Combine(folder, "research.png")))
                 {

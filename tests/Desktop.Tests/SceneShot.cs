@@ -68,21 +68,26 @@ internal static class SceneShot
     /// Opens a panel as a dialog, shoots it into <paramref name="folder"/> as name.png, checks that each named UI
     /// object holds at least so many pixels of its colour, and closes the panel again.
     /// </summary>
-    public static void PanelShot<T>(Runtime runtime, Engine.UI.Events.UiDriver ui, Func<string, SKBitmap> shoot, string folder, string name, object? param, params (string Path, Func<SKColor, bool> Match, int Least)[] checks)
+    public static void PanelShot<T>(Runtime runtime, Engine.UI.Events.UiDriver ui, Func<string, SKBitmap> shoot, string folder, string name, Olvane.IScreenArgs<T>? args, params (string Path, Func<SKColor, bool> Match, int Least)[] checks)
         where T : Olvane.BaseUI
     {
-        var panel = Olvane.UIManager.Instance.Show<T>(Olvane.UILayer.Screen, Olvane.PanelOptions.Dialog, param)!;
+        var panel = Olvane.UIManager.Instance.Show<T>(Olvane.UILayer.Screen, Olvane.PanelOptions.Dialog, args)!;
         ui.Step(3);
         using var shot = shoot(Path.Combine(folder, name + ".png"));
+        Check(runtime, shot, name, checks);
+        panel.Hide();
+        ui.Step(2);
+    }
+
+    /// <summary>Checks that each named UI object holds at least so many pixels of its colour in the shot called <paramref name="name"/>.</summary>
+    public static void Check(Runtime runtime, SKBitmap shot, string name, params (string Path, Func<SKColor, bool> Match, int Least)[] checks)
+    {
         var regions = new TestSupport.Harness.ScreenRegions(runtime, shot.Width, shot.Height);
         foreach (var (path, match, least) in checks)
         {
             var n = Count(shot, regions.Of(path), match);
             Assert.True(n >= least, $"{name}: {path} has {n} matching pixels, expected at least {least}");
         }
-
-        panel.Hide();
-        ui.Step(2);
     }
 
     public static string KeptFolder(string group)

@@ -28,19 +28,19 @@ public sealed class StaffScreenShotTests : IDisposable
                 StaffManager.Instance.EmployStaff(1);
                 ui.Step(2);
 
-                void Shot<T>(string name, object? param, params (string Path, Func<SKColor, bool> Match, int Least)[] checks) where T : BaseUI =>
-                    SceneShot.PanelShot<T>(runtime, ui, shoot, folder, name, param, checks);
+                void Shot<T>(string name, IScreenArgs<T>? args, params (string Path, Func<SKColor, bool> Match, int Least)[] checks) where T : BaseUI =>
+                    SceneShot.PanelShot<T>(runtime, ui, shoot, folder, name, args, checks);
 
                 var help = GameDataHelp.Instance;
                 Shot<StaffPanel>("roster", null,
                     ("StaffPanel/Box/List", SceneShot.Cream, 4000),
                     ("StaffPanel/Box/BigTabs", Warm, 2000));
-                Shot<StaffDetailsPanel>("details-hired", help.GetStaffConfigById(1),
+                Shot("details-hired", new StaffDetailsPanel.Args(help.GetStaffConfigById(1)!),
                     ("StaffDetailsPanel/Box/Face", SceneShot.Cream, 2000),
                     ("StaffDetailsPanel/Box/DismissalBtn", c => c.Red > 180 && c.Green < 140, 1000));
-                Shot<StaffDetailsPanel>("details-for-hire", help.GetStaffConfigById(3),
+                Shot("details-for-hire", new StaffDetailsPanel.Args(help.GetStaffConfigById(3)!),
                     ("StaffDetailsPanel/Box/Employ/EmployBtn", c => c.Red > 220 && c.Green > 150 && c.Blue < 120, 2000));
-                Shot<StaffSkinPanel>("skins", 1,
+                Shot("skins", new StaffSkinPanel.Args(1),
                     ("StaffSkinPanel/Box/Stage", Warm, 4000),
                     ("StaffSkinPanel/Box/SkinList", SceneShot.Cream, 2000));
             });

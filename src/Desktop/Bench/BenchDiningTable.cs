@@ -92,7 +92,7 @@ internal sealed class BenchDiningTable
                 else if ((wait -= dt) <= 0f)
                 {
                     eating = false;
-                    table.Order!.SetState(OrderState.用餐中);
+                    table.Order!.BeginEating();
                     table.WaitPay();
                     wait = PaySeconds;
                 }
@@ -140,7 +140,7 @@ internal sealed class BenchDiningTable
         order.AddFoodData(new FoodData { id = drinks[seed % drinks.Length], isUnlock = true });
         orderTap.OnOrder();
         Table.PlaceOrder();
-        order.SetState(OrderState.待制作);
+        order.WaitForKitchen();
     }
 
     // A table model: chairs of one seat, a bowl and food place before each, a pot place for every two chairs.

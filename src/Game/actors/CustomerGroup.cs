@@ -172,7 +172,7 @@ public partial class CustomerGroup : Component
             return;
         }
 
-        order.SetState(OrderState.点单);
+        order.BeginOrdering();
         table?.OnOrder();
         TryEnter(CustomerGroupState.GroupOrderState);
     }

@@ -21,14 +21,7 @@ internal static class BillPaidReactions
 
     public static void DirtyDishes(BillPaid bill)
     {
-        if (bill.Is3F)
-        {
-            Kitchen2Manager.Instance.AddDirtyDiskCount();
-        }
-        else
-        {
-            KitchenManager.Instance.AddDirtyDiskCount();
-        }
+        FloorKitchens.Of(bill.Is3F).AddDirtyDiskCount();
     }
 
     public static void CountServed(BillPaid bill) => GameWorld.ServerCount++;

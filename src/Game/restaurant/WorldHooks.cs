@@ -53,6 +53,15 @@ public sealed class WorldHooks : Singleton<WorldHooks>
     /// <summary>Opens a screen by its link name.</summary>
     public Action<string> OpenScreen { get; set; } = _ => { };
 
+    /// <summary>Opens the facility screen on a region (a locked region's unlock button); without one it only redraws.</summary>
+    public Action<RegionConfig?> OpenRegion { get; set; } = _ => { };
+
+    /// <summary>Opens the star screen on a star level.</summary>
+    public Action<int> OpenStarLevel { get; set; } = _ => { };
+
+    /// <summary>Opens the merge chain that makes an item.</summary>
+    public Action<ItemConfig> OpenItemChain { get; set; } = _ => { };
+
     /// <summary>Opens the stage programme's start screen.</summary>
     public Action ShowProgramStart { get; set; } = () => { };
 

@@ -11,7 +11,7 @@ public static class MinigameWiring
         var hooks = MinigameHooks.Instance;
         hooks.OpenFestival = FestivalEntry.Open;
         hooks.ShowGetMoney = Payment.ShowGetMoney;
-        hooks.ShowMerchantOffer = static visit => UIManager.Instance.Show<EventPanel>(UILayer.Screen, PanelOptions.Dialog, visit) != null;
+        hooks.ShowMerchantOffer = static visit => UIManager.Instance.Show<EventPanel>(UILayer.Screen, PanelOptions.Dialog, new EventPanel.Args(visit)) != null;
         hooks.FindLayoutMark = RestaurantScene.FindMark;
         hooks.BoardCellPosition = static cell => UIManager.Instance.FindUI<FusionPanel>()?.CellPosition(cell);
     }

@@ -25,8 +25,11 @@ public static class WorldWiring
         hooks.RefreshAds = static () => AD.Instance.RefreshNativeAdLoadFlag();
         hooks.FloatDishGain = static tip => TiaoziPanel.Show(TipsType.菜品, tip);
         hooks.FloatFacilityGain = static tip => TiaoziPanel.Show(TipsType.设施, tip);
-        hooks.ShowBill = static order => UIManager.Instance.Show<BillPanel>(4, true, true, true, order);
+        hooks.ShowBill = static order => UIManager.Instance.Show<BillPanel>(4, true, true, true, new BillPanel.Args(order));
         hooks.OpenScreen = static panel => ScreenLinks.Open(panel);
+        hooks.OpenRegion = static region => UIManager.Instance.Show<FacilityManagementPanel>(UILayer.Screen, PanelOptions.Dialog, new FacilityManagementPanel.Args(Region: region));
+        hooks.OpenStarLevel = static star => UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog, new StarPanel.Args(star));
+        hooks.OpenItemChain = static item => UIManager.Instance.Show<FusionLinkedPanel>(4, PanelOptions.Dialog, new FusionLinkedPanel.Args(item));
         hooks.ShowProgramStart = StartPS6Panel.ShowPanel;
         hooks.IsShowTimeEnd = static () => ProgramListManager.Instance.IsCurrentShowTimeEnd();
         hooks.SetDroppedItem = static (go, itemId) => go.GetOrAddComponent<PersonDropItem>().SetItemId(itemId);
@@ -34,7 +37,7 @@ public static class WorldWiring
         hooks.AddStoryBubble = static table => HudManager.Instance.AddHud<PlotHudItem>(table, true, false, HudManager.PerTable);
         hooks.RemoveStoryBubble = static bubble => HudManager.Instance.Remove(bubble as PlotHudItem);
         hooks.InitStoryBubble = static (bubble, group, lines, onTap) => (bubble as PlotHudItem)?.Init(group, lines, onTap);
-        hooks.ShowStory = static (group, lines) => UIManager.Instance.Show<PlotPanel>(4, true, true, true, new object[] { group, lines });
+        hooks.ShowStory = static (group, lines) => UIManager.Instance.Show<PlotPanel>(4, true, true, true, new PlotPanel.Args(lines, group));
     }
 
     private static void OpenSideGames()

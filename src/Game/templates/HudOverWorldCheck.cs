@@ -160,27 +160,7 @@ public static class HudOverWorldCheck
         return Rect.FromMinMax(Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Max(new(a.X, a.Y), new(b.X, b.Y)));
     }
 
-    private static Rect ScreenBox(UiSystem ui, RectTransform rt)
-    {
-        var r = rt.Rect;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in new[] { r.Min, r.Max, new Vector2(r.XMin, r.YMax), new Vector2(r.XMax, r.YMin) })
-        {
-            var p = ui.WorldToScreen(rt, Vector2.Transform(corner, rt.LocalToWorld));
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
+    private static Rect ScreenBox(UiSystem ui, RectTransform rt) => ScreenLayoutCheck.ScreenBox(ui, rt, rt.Rect);
 
-        return Rect.FromMinMax(min, max);
-    }
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        var x0 = MathF.Max(a.XMin, b.XMin);
-        var y0 = MathF.Max(a.YMin, b.YMin);
-        var x1 = MathF.Min(a.XMax, b.XMax);
-        var y1 = MathF.Min(a.YMax, b.YMax);
-        return x1 > x0 && y1 > y0 ? new Rect(x0, y0, x1 - x0, y1 - y0) : default;
-    }
+    private static Rect Intersect(Rect a, Rect b) => ScreenLayoutCheck.Intersect(a, b);
 }

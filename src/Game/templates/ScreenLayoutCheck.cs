@@ -203,7 +203,8 @@ public static class ScreenLayoutCheck
         return new Rect(left, top - height, width, height);
     }
 
-    private static Rect ScreenBox(UiSystem ui, RectTransform rt, Rect local)
+    /// <summary>The screen box of a rectangle in <paramref name="rt"/>'s own space: the bounds of its four corners on the screen.</summary>
+    internal static Rect ScreenBox(UiSystem ui, RectTransform rt, Rect local)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -492,7 +493,8 @@ public static class ScreenLayoutCheck
         return false;
     }
 
-    private static Rect Intersect(Rect a, Rect b)
+    /// <summary>The overlap of two boxes; an empty box when they do not overlap.</summary>
+    internal static Rect Intersect(Rect a, Rect b)
     {
         var x0 = MathF.Max(a.XMin, b.XMin);
         var y0 = MathF.Max(a.YMin, b.YMin);

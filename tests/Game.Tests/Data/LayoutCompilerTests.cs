@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Game.Tests.Restaurant;
 using Xunit.Abstractions;
 
@@ -151,25 +150,5 @@ public sealed class LayoutCompilerTests(ITestOutputHelper output) : IDisposable
         return text[..at] + to + text[(at + from.Length)..];
     }
 
-    private static (int Code, string Stderr) Compile(string layout, string outDir)
-    {
-        var compiler = Path.Combine(SourceTree.Root, "tools", "TableCompiler", "bin", "Release", "net10.0", "TableCompiler.dll");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { compiler, "--src", Path.Combine(SourceTree.Root, "content", "tables"), "--layout", layout, "--out", outDir })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        _ = stdout.Result;
-        return (process.ExitCode, stderr);
-    }
+    private static (int Code, string Stderr) Compile(string layout, string outDir) => TableCompilerRun.Compile(TableCompilerRun.ShippedTables, layout, outDir);
 }

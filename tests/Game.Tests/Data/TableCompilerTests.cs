@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
@@ -93,25 +92,5 @@ public sealed class TableCompilerTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private static (int Code, string Stderr) Compile(string tables, string outDir)
-    {
-        var compiler = Path.Combine(SourceTree.Root, "tools", "TableCompiler", "bin", "Release", "net10.0", "TableCompiler.dll");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { compiler, "--src", tables, "--layout", Path.Combine(SourceTree.Root, "content", "layout"), "--out", outDir })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        _ = stdout.Result;
-        return (process.ExitCode, stderr);
-    }
+    private static (int Code, string Stderr) Compile(string tables, string outDir) => TableCompilerRun.Compile(tables, TableCompilerRun.ShippedLayout, outDir);
 }

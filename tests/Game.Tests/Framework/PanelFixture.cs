@@ -49,13 +49,16 @@ internal sealed class PanelFixture : IDisposable
         public void Add(string line) => Lines.Add(line);
     }
 
-    internal class Recording : BaseUI
+    /// <summary>The argument every recording panel opens with; it names the base, so each fixture panel takes it.</summary>
+    internal sealed record Visit(int N) : IScreenArgs<Recording>;
+
+    internal class Recording : BaseUI<Visit>
     {
         public HookLog? Hooks;
 
-        protected internal override void OnCreate(object? arg) => Hooks!.Add(GetType().Name + ".create:" + arg);
+        protected internal override void OnCreate(Visit? args) => Hooks!.Add(GetType().Name + ".create:" + args?.N);
 
-        protected internal override void OnShow(object? arg) => Hooks!.Add(GetType().Name + ".show:" + arg);
+        protected internal override void OnShow(Visit? args) => Hooks!.Add(GetType().Name + ".show:" + args?.N);
 
         protected internal override void OnHide() => Hooks!.Add(GetType().Name + ".hide");
 

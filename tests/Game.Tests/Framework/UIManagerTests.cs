@@ -106,11 +106,11 @@ public class UIManagerTests
     {
         using var f = new PanelFixture();
         var ui = f.Ui;
-        var shop = ui.Show<Shop>(4, true, true, true, 7)!;
+        var shop = ui.Show<Shop>(4, true, true, true, new Visit(7))!;
         Assert.Equal(new[] { "Shop.create:7", "Shop.show:7" }, f.Hooks);
 
         f.Hooks.Clear();
-        Assert.Same(shop, ui.Show<Shop>(20, false, true, false, 8));
+        Assert.Same(shop, ui.Show<Shop>(20, false, true, false, new Visit(8)));
         Assert.Empty(f.Hooks);
         Assert.Equal(4, ui.FindUILayerInfo(shop));
 
@@ -121,7 +121,7 @@ public class UIManagerTests
         Assert.False(shop.GameObject.ActiveSelf);
 
         f.Hooks.Clear();
-        Assert.Same(shop, ui.Show<Shop>(4, true, true, true, 9));
+        Assert.Same(shop, ui.Show<Shop>(4, true, true, true, new Visit(9)));
         Assert.Equal(new[] { "Shop.show:9" }, f.Hooks);
         Assert.True(shop.GameObject.ActiveInHierarchy);
 
@@ -192,7 +192,7 @@ public class UIManagerTests
         using var f = new PanelFixture();
         using (var log = new LogCapture(LogLevel.Error))
         {
-            Assert.Null(f.Ui.Show("NoSuchPanel", 4, true, true, true, null));
+            Assert.Null(f.Ui.Show("NoSuchPanel", 4, true, true, true));
             Assert.Contains(log.Lines, l => l.Contains("UI/NoSuchPanel", StringComparison.Ordinal));
         }
 

@@ -72,8 +72,8 @@ public sealed class DamagedRecordStartTests
         var manager = FacilityManager.Instance;
         var row = GameDataHelp.Instance.GetAllFacilityConfigs().First(f => f.areaType == 2 && f.categoryType == 1 && f.gold[0] > 0
             && manager.IsPredecessorOwned(f.preID) && !manager.GetFacility_IsOwn(f.areaType, f.categoryType, f.tag, f.id));
-        Open<FacilityManagementPanel>(play, GameDataHelp.Instance.GetRegionConfigById(2));
-        Open<FacilityInfoPanel>(play, row);
+        Open(play, new FacilityManagementPanel.Args(Region: GameDataHelp.Instance.GetRegionConfigById(2)));
+        Open(play, new FacilityInfoPanel.Args(row));
         play.Tap("FacilityInfoPanel/Box/Controll/UnlockBtn");
 
         Assert.True(manager.GetFacility_IsUsing(row.areaType, row.categoryType, row.tag, row.id));

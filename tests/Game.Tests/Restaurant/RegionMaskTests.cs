@@ -51,6 +51,20 @@ public sealed class RegionMaskTests
     }
 
     [Fact]
+    public void The_unlock_button_opens_the_facility_screen_on_its_region()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var mask = MaskOf(RestaurantRegion.包间1);
+        GameData.Instance.SetStarLevel(mask.NeededStar);
+        mask.unlockBtn!.OnInvoke();
+        play.Step(2);
+
+        var panel = Olvane.UIManager.Instance.FindUI<FacilityManagementPanel>();
+        Assert.True(panel != null, "the unlock button opens the facility screen");
+        Assert.Equal(RestaurantRegion.包间1, panel!.selectedRegion);
+    }
+
+    [Fact]
     public void A_mask_button_without_its_mask_logs_and_does_nothing()
     {
         using var play = PlayHarness.NewPlayer(new PlayOptions { ExpectedErrors = new[] { "RegionMask Is Null" } });

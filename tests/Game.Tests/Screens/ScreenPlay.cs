@@ -6,9 +6,9 @@ namespace Game.Tests.Screens;
 /// <summary>Small steps the screen scenarios share: open a panel as its callers do, read the toasts shown.</summary>
 internal static class ScreenPlay
 {
-    public static T Open<T>(PlayHarness play, object? param = null) where T : BaseUI
+    public static T Open<T>(PlayHarness play, IScreenArgs<T>? args = null) where T : BaseUI
     {
-        var panel = UIManager.Instance.Show<T>(UILayer.Screen, PanelOptions.Dialog, param);
+        var panel = UIManager.Instance.Show<T>(UILayer.Screen, PanelOptions.Dialog, args);
         Assert.True(panel != null, typeof(T).Name + " opens");
         play.Step(2);
         return panel!;

@@ -54,7 +54,7 @@ public static class TableOrders
         order.AddFoodData(stock.GetFoodData(dishId)!.Data);
         ((OrderHudItem)table.hud!).OnOrder();
         table.PlaceOrder();
-        order.SetState(OrderState.待制作);
+        order.WaitForKitchen();
         return order;
     }
 }

@@ -43,7 +43,7 @@ public class GroupEatEndState : GroupBaseState
             return;
         }
 
-        order.SetState(OrderState.已结账);
+        order.MarkPaid();
         TryEnter(CustomerGroupState.GroupAutoBillState);
     }
 }

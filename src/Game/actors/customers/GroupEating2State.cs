@@ -70,7 +70,7 @@ public class GroupEating2State : GroupBaseState
 
         if (order.PotCookingState == CookingState.已上桌 && !isPotServer && isFoodServer)
         {
-            order.SetState(OrderState.用餐中);
+            order.BeginEating();
             isPotServer = true;
             group.SwitchMembers(CustomerState.CustomerEatingState);
         }

@@ -25,7 +25,7 @@ public class GroupEatingState : GroupBaseState
 
     public override void DidEnter(State? previousState)
     {
-        group.order?.SetState(OrderState.用餐中);
+        group.order?.BeginEating();
         group.SwitchMembers(CustomerState.CustomerEatingState);
         t = group.eatTime * (1f + TableBonus(group.table, a => a.EattingTime));
         plotHudItem = group.ShowStoryBubble(onStoryTapped);

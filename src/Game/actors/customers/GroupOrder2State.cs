@@ -11,7 +11,7 @@ public class GroupOrder2State : GroupBaseState
         {
             if (order.State < OrderState.待制作)
             {
-                order.SetState(OrderState.待制作);
+                order.WaitForKitchen();
             }
 
             // Only the pot bases are carried to the table; the dishes are taken from the belt.

@@ -68,7 +68,7 @@ public class GroupOrderState : GroupBaseState
             // An order with nothing to cook is already served at placing; it does not wait for the kitchen again.
             if (group.order is { State: < OrderState.待制作 } placed)
             {
-                placed.SetState(OrderState.待制作);
+                placed.WaitForKitchen();
             }
 
             TryEnter(CustomerGroupState.GroupWaitFoodState);

@@ -186,12 +186,42 @@ public partial class OrderForm
 
     private bool Is3F => table != null && table.Region == RestaurantRegion.自助厅;
 
+    /// <summary>Seated: the group waits for its order to be taken.</summary>
+    public void WaitForOrdering() => SetState(OrderState.待点单);
+
+    /// <summary>A waiter (or the player) is taking the order.</summary>
+    public void BeginOrdering() => SetState(OrderState.点单);
+
+    /// <summary>The order reaches the kitchen, which splits it into its cooking parts.</summary>
+    public void Place() => SetState(OrderState.下单);
+
+    /// <summary>The group waits for the kitchen to cook and serve.</summary>
+    public void WaitForKitchen() => SetState(OrderState.待制作);
+
+    /// <summary>Everything ordered is on the table.</summary>
+    public void MarkServed() => SetState(OrderState.上菜完成);
+
+    public void BeginEating() => SetState(OrderState.用餐中);
+
+    /// <summary>The group has eaten and waits for its bill.</summary>
+    public void WaitForBill() => SetState(OrderState.待结账);
+
+    public void BeginBilling() => SetState(OrderState.正在结账);
+
+    public void MarkPaid() => SetState(OrderState.已结账);
+
+    public void BeginCleaning() => SetState(OrderState.正在打扫);
+
+    public void MarkCleaned() => SetState(OrderState.已打扫);
+
     /// <summary>
-    /// Moves the order on. Every holder reads the state to decide what comes next, so it never goes back: a move
-    /// backwards is refused and logged, and the state stays. Staying put is no move and is let through (a second
-    /// placing makes fresh parts, as it always has). Only <see cref="Reuse"/> starts the order over.
+    /// Moves the order on; the game moves it through the named steps above, and only this file writes the state
+    /// (fixtures place an order straight into a state through here). Every holder reads the state to decide what
+    /// comes next, so it never goes back: a move backwards is refused and logged, and the state stays. Staying put
+    /// is no move and is let through (a second placing makes fresh parts, as it always has). Only
+    /// <see cref="Reuse"/> starts the order over.
     /// </summary>
-    public void SetState(OrderState s)
+    internal void SetState(OrderState s)
     {
         if (s < state)
         {

@@ -19,7 +19,7 @@ public partial class Staff
             return null;
         }
 
-        var list = is3FStaff ? Kitchen2()?.cookHelper?.pot_cache_orders : Kitchen()?.cookHelper?.pot_cache_orders;
+        var list = FloorKitchens.Find(is3FStaff)?.PotCacheOrders;
         if (list == null)
         {
             return null;
@@ -105,14 +105,8 @@ public partial class Staff
             return false;
         }
 
-        if (is3FStaff)
-        {
-            var k2 = Kitchen2();
-            return k2 != null && k2.IsDirtyDishMax && !k2.isWashing;
-        }
-
-        var k = Kitchen();
-        return k != null && k.IsDirtyDishMax && !k.isWashing;
+        var k = FloorKitchens.Find(is3FStaff);
+        return k != null && k.IsDirtyDishMax && !k.IsWashing;
     }
 
     public bool CheckCookFood2() =>
@@ -125,14 +119,7 @@ public partial class Staff
     public void TakePotOrder(OrderForm o)
     {
         ArgumentNullException.ThrowIfNull(o);
-        if (o.Table?.Region == RestaurantRegion.自助厅)
-        {
-            Kitchen2()?.RemovePotOrder(o);
-        }
-        else
-        {
-            Kitchen()?.RemovePotOrder(o);
-        }
+        FloorKitchens.Find(o.Table?.Is3F == true)?.RemovePotOrder(o);
 
         heldPot = null;
         if (o.Pots.Count > 0 && GameDataHelp.Instance.GetFoodConfigById(o.Pots[0].id) is { } pot)
@@ -231,8 +218,6 @@ public partial class Staff
     private bool InArea(Table? table) => table != null && StaticContainRegion(table.Region, staffConfig);
 
     private static KitchenManager? Kitchen() => KitchenManager.HasInstance ? KitchenManager.Instance : null;
-
-    private static Kitchen2Manager? Kitchen2() => Kitchen2Manager.HasInstance ? Kitchen2Manager.Instance : null;
 
     /// <summary>The snack bar when it stands in the entrance.</summary>
     public static FacilityInstance? SnackBar()

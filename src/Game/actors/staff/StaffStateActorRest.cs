@@ -4,7 +4,7 @@
 /// </summary>
 public class StaffStateActorRest : StaffStateActorBase
 {
-    public new float t;
+    public float t;
 
     public override string stateType => nameof(StaffStateActorRest);
 

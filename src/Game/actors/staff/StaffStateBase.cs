@@ -13,9 +13,11 @@ public abstract class StaffStateBase : State
     public List<string> idleAnims = new() { "idle", "rest" };
     public string currIdleAnim = "idle";
     public float animInterval = DefaultAnimInterval;
-    public float t;
     public bool aiPathFlag;
     public DestinationNode? doesDestinationNode;
+
+    // Seconds until the next idle look is drawn; private so that a state's own timer never shares or hides it.
+    private float idleLookLeft;
 
     // The walk whose arrival was acted on: nodes of marked points are shared between walks, so the walk is told
     // apart by its serial rather than by its node.
@@ -104,14 +106,14 @@ public abstract class StaffStateBase : State
         else
         {
             staff.SetPlayAnimation(currIdleAnim, 1f);
-            if (t > 0f)
+            if (idleLookLeft > 0f)
             {
-                t -= dt;
+                idleLookLeft -= dt;
             }
             else
             {
                 currIdleAnim = DrawIdleAnim();
-                t = animInterval;
+                idleLookLeft = animInterval;
             }
 
             var node = staff.DestinationNode;

@@ -17,7 +17,7 @@ public class StaffStateRest : StaffStateBase
     public bool restToWork;
     public float toworkT;
     public float moveInterval = DefaultMoveInterval;
-    public new float t;
+    public float t;
     public int dropCount;
 
     public override string stateType => nameof(StaffStateRest);

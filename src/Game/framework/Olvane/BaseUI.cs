@@ -8,6 +8,8 @@ namespace Olvane;
 /// </summary>
 public class BaseUI : Component
 {
+    private MsgListeners? listeners;
+
     public void Hide() => UIManager.Instance.Hide(this);
 
     public void DestroySelf() => UIManager.Instance.DestroyUI(this);
@@ -16,15 +18,37 @@ public class BaseUI : Component
 
     protected internal virtual void OnDestroySelf() { }
 
-    protected internal virtual void OnCreate(object? arg) { }
+    /// <summary>
+    /// Declares the bus listeners the panel keeps while it is enabled; they are added on enable and removed on
+    /// disable. Declared afresh on each enable, so a copied panel never shares its template's handlers.
+    /// </summary>
+    protected virtual void Listen(MsgListeners on) { }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        listeners = new MsgListeners();
+        Listen(listeners);
+        listeners.AddAll();
+    }
+
+    protected override void OnDisable()
+    {
+        listeners?.RemoveAll();
+        listeners = null;
+        base.OnDisable();
+    }
+
+    protected internal virtual void OnCreate() { }
 
     protected internal virtual void OnHide() { }
 
-    protected internal virtual void OnShow(object? arg) { }
+    protected internal virtual void OnShow() { }
 
-    internal void InternalCreate(object? arg) => OnCreate(arg);
+    /// <summary>The panel manager's call; a panel that takes an argument (<see cref="BaseUI{TArgs}"/>) reads it here.</summary>
+    internal virtual void InternalCreate(object? arg) => OnCreate();
 
-    internal void InternalShow(object? arg) => OnShow(arg);
+    internal virtual void InternalShow(object? arg) => OnShow();
 
     internal void InternalHide() => OnHide();
 

@@ -1,6 +1,6 @@
 namespace Olvane;
 
-/// <summary>How <see cref="UIManager.Show{T}(int, PanelOptions, object?)"/> opens a panel; the named sets are the ones the screens use.</summary>
+/// <summary>How <see cref="UIManager.Show{T}(int, PanelOptions, IScreenArgs{T}?)"/> opens a panel; the named sets are the ones the screens use.</summary>
 [Flags]
 public enum PanelOptions
 {

@@ -77,18 +77,25 @@ public class UIManager : MonoSingleton<UIManager>
         }
     }
 
-    public T? Show<T>(int layer, bool useMask, bool useInstance, bool exclusive, object? param) where T : BaseUI =>
-        Show(typeof(T).Name, layer, useMask, useInstance, exclusive, param) as T;
+    public T? Show<T>(int layer, bool useMask, bool useInstance, bool exclusive, IScreenArgs<T>? args = null) where T : BaseUI =>
+        Open(typeof(T).Name, layer, useMask, useInstance, exclusive, args) as T;
 
     /// <summary>Opens a panel on a <see cref="UILayer"/> the way the options say: <c>Show&lt;HomePanel&gt;(UILayer.Screen, PanelOptions.Screen)</c>.</summary>
-    public T? Show<T>(int layer, PanelOptions options, object? param = null) where T : BaseUI =>
-        Show(typeof(T).Name, layer, options, param) as T;
+    public T? Show<T>(int layer, PanelOptions options, IScreenArgs<T>? args = null) where T : BaseUI =>
+        Show<T>(layer, (options & PanelOptions.Mask) != 0, (options & PanelOptions.Reuse) != 0, (options & PanelOptions.Exclusive) != 0, args);
 
-    public BaseUI? Show(string uiName, int layer, PanelOptions options, object? param = null) =>
-        Show(uiName, layer, (options & PanelOptions.Mask) != 0, (options & PanelOptions.Reuse) != 0, (options & PanelOptions.Exclusive) != 0, param);
+    /// <summary>Opens a panel that takes no argument by its class name.</summary>
+    public BaseUI? Show(string uiName, int layer, PanelOptions options) =>
+        Show(uiName, layer, (options & PanelOptions.Mask) != 0, (options & PanelOptions.Reuse) != 0, (options & PanelOptions.Exclusive) != 0);
 
-    /// <summary>Opens a panel of the class <paramref name="uiName"/>; null (with an error logged) when its template is missing.</summary>
-    public BaseUI? Show(string uiName, int layer, bool useMask, bool useInstance, bool exclusive, object? param)
+    public BaseUI? Show(string uiName, int layer, bool useMask, bool useInstance, bool exclusive) =>
+        Open(uiName, layer, useMask, useInstance, exclusive, null);
+
+    /// <summary>
+    /// Opens a panel of the class <paramref name="uiName"/>; null (with an error logged) when its template is missing.
+    /// The argument reaches its hooks untyped here: only the typed openers above hand one in.
+    /// </summary>
+    private BaseUI? Open(string uiName, int layer, bool useMask, bool useInstance, bool exclusive, object? param)
     {
         BaseUI? panel = null;
         var reused = false;

@@ -6,8 +6,6 @@ using Olvane;
 /// <summary>A list cell showing one merge item a facility needs: its name, picture and number, marked once the board holds enough.</summary>
 public class FacilityUnlockItemInfo : Component
 {
-    public const string LinkedPanelName = "FusionLinkedPanel";
-
     public Text? nameText;
     public Image? iconImage;
     public Text? numText;
@@ -40,7 +38,7 @@ public class FacilityUnlockItemInfo : Component
     {
         if (itemConfig != null)
         {
-            UIManager.Instance.Show(LinkedPanelName, 4, PanelOptions.Dialog, itemConfig);
+            WorldHooks.Instance.OpenItemChain(itemConfig);
         }
     }
 }

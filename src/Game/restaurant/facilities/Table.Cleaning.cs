@@ -19,7 +19,7 @@ public partial class Table
             return 0f;
         }
 
-        orderForm.SetState(OrderState.正在打扫);
+        orderForm.BeginCleaning();
         MarkInteraction();
         UpdateHud();
         var ct = staff == null ? CleanTime : (1f + staff.GetCleanAttributeValue()) * CleanTime;
@@ -51,7 +51,7 @@ public partial class Table
         RecycleProps();
         if (orderForm != null)
         {
-            orderForm.SetState(OrderState.已打扫);
+            orderForm.MarkCleaned();
             KeepSpentOrder(orderForm);
         }
 

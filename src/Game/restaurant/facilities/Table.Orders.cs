@@ -10,7 +10,7 @@ public partial class Table
     public OrderForm CreateOrder()
     {
         orderForm = TakeSpentOrder() ?? new OrderForm(customerGroup, this);
-        orderForm.SetState(OrderState.待点单);
+        orderForm.WaitForOrdering();
         UpdateHud();
         return orderForm;
     }
@@ -102,14 +102,7 @@ public partial class Table
         MarkInteraction();
         if (orderForm != null)
         {
-            if (Is3F)
-            {
-                Kitchen2Manager.Instance.AddOrderForm(orderForm);
-            }
-            else
-            {
-                KitchenManager.Instance.AddOrderForm(orderForm);
-            }
+            FloorKitchens.Of(Is3F).AddOrderForm(orderForm);
 
             CheckOrderState();
         }
@@ -125,21 +118,14 @@ public partial class Table
             return;
         }
 
-        orderForm.SetState(OrderState.上菜完成);
-        if (Is3F)
-        {
-            Kitchen2Manager.Instance.RemoveOrderForm(orderForm);
-        }
-        else
-        {
-            KitchenManager.Instance.RemoveOrderForm(orderForm);
-        }
+        orderForm.MarkServed();
+        FloorKitchens.Of(Is3F).RemoveOrderForm(orderForm);
     }
 
     /// <summary>The group has eaten and waits to pay: the bill bubble (outside the self-service hall) and empty plates.</summary>
     public void WaitPay()
     {
-        orderForm?.SetState(OrderState.待结账);
+        orderForm?.WaitForBill();
         UpdateHud();
         EmptyPlates();
     }
@@ -147,7 +133,7 @@ public partial class Table
     /// <summary>The self-service group's bill has gone to the cash register: the clean bubble and empty plates.</summary>
     public void WaitAutoPay()
     {
-        orderForm?.SetState(OrderState.已结账);
+        orderForm?.MarkPaid();
         UpdateHud();
         EmptyPlates();
     }
@@ -158,7 +144,7 @@ public partial class Table
         MarkInteraction();
         if (orderForm != null)
         {
-            orderForm.SetState(OrderState.正在结账);
+            orderForm.BeginBilling();
             orderForm.UpdateBill();
         }
 
@@ -180,7 +166,7 @@ public partial class Table
 
         MarkInteraction();
         customerGroup?.PayTheBill();
-        order.SetState(OrderState.已结账);
+        order.MarkPaid();
 
         // A bill whose cost exceeds its price (broken price rows) books nothing rather than taking gold.
         var bill = new BillPaid(this, customerGroup, order, Math.Max(0, order.Profit), Is3F, Transform.Position, customerGroup?.CustomerCount ?? 0);

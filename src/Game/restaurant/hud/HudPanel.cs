@@ -35,9 +35,9 @@ public class HudPanel : BaseUI
 
     public bool HasPool(string name) => pools.ContainsKey(name);
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         foreach (var template in templates)
         {
             if (template == null || pools.ContainsKey(template.Name))

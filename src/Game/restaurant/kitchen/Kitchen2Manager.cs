@@ -21,7 +21,9 @@ public class Kitchen2Manager : KitchenManagerBase<Kitchen2Manager>
 
     public CuttingTable2? CuttingTable => cuttingTable;
 
-    public void RemovePotOrder(OrderForm order)
+    public override List<OrderForm>? PotCacheOrders => cookHelper?.pot_cache_orders;
+
+    public override void RemovePotOrder(OrderForm order)
     {
         cookingBench?.RemovePotOrder(order);
         cookHelper?.RemovePotOrder(order);

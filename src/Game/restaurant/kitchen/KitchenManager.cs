@@ -24,8 +24,9 @@ public class KitchenManager : KitchenManagerBase<KitchenManager>
 
     public CuttingTable? CuttingTable => cuttingTable;
 
-    /// <summary>The order's pot has left the bench.</summary>
-    public void RemovePotOrder(OrderForm order)
+    public override List<OrderForm>? PotCacheOrders => cookHelper?.pot_cache_orders;
+
+    public override void RemovePotOrder(OrderForm order)
     {
         cookingBench?.RemovePotOrder(order);
         cookHelper?.RemovePotOrder(order);

@@ -5,7 +5,7 @@ using Olvane;
 /// What both kitchens share: the orders they were given, the dirty dishes and the wash that clears them, the cooks
 /// at work, and listening for the stations the facility slots place. Each kitchen picks its own stations.
 /// </summary>
-public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Component, new()
+public abstract class KitchenManagerBase<T> : MonoSingleton<T>, IFloorKitchen where T : Component, new()
 {
     public WashSink? washSink;
     public List<OrderForm> orderList = new();
@@ -26,17 +26,22 @@ public abstract class KitchenManagerBase<T> : MonoSingleton<T> where T : Compone
 
     public bool IsDirtyDishMax => dirtyDishCount > DirtyDishMax;
 
+    public abstract List<OrderForm>? PotCacheOrders { get; }
+
     /// <summary>More dirty dishes than this stop new cooking until a wash.</summary>
     protected abstract int DirtyDishMax { get; }
 
     /// <summary>Takes a table's order: placing it builds its cooking parts.</summary>
     public void AddOrderForm(OrderForm order)
     {
-        order.SetState(OrderState.下单);
+        order.Place();
         orderList.Add(order);
     }
 
     public void RemoveOrderForm(OrderForm order) => orderList.Remove(order);
+
+    /// <summary>The order's pot has left the bench.</summary>
+    public abstract void RemovePotOrder(OrderForm order);
 
     public void AddDirtyDiskCount() => dirtyDishCount++;
 

@@ -62,9 +62,7 @@ public class RegionMask : Component
         lockBtn?.GameObject.SetActive(!canUnlock);
     }
 
-    public void OnUnlock() =>
-        UIManager.Instance.Show("FacilityManagementPanel", UILayer.Screen, PanelOptions.Dialog, regionConfig);
+    public void OnUnlock() => WorldHooks.Instance.OpenRegion(regionConfig);
 
-    public void OnStarPanel() =>
-        UIManager.Instance.Show("StarPanel", UILayer.Screen, PanelOptions.Dialog, NeededStar);
+    public void OnStarPanel() => WorldHooks.Instance.OpenStarLevel(NeededStar);
 }

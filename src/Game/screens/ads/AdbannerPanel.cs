@@ -59,9 +59,9 @@ public class AdbannerPanel : BaseUI
         AD.Instance.ShowVideo(adKey, OnVideoEnd);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         rewardNum = GetRewardNum();
         ScreenHelp.SetText(rewardText, string.Format(CultureInfo.InvariantCulture, RewardFormat, NumberText.Int(rewardNum)));
         Analytics.game_ad_button_show(adKey);

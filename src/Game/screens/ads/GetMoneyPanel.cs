@@ -77,9 +77,9 @@ public class GetMoneyPanel : BaseUI
         AD.Instance.ShowVideo(item.AdKey, OnVideoEnd);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         Log.Info("GetMoneyPanel: the money offers are shown");
         foreach (var item in rewardItems)
         {

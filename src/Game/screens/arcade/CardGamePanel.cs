@@ -34,9 +34,9 @@ public partial class CardGamePanel : BaseUI
 
     public bool CanInteract => canInteract;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         // The copy's own cards, whatever the template's list pointed at.
         cards = GetComponentsInChildren<CardGameItem>(true);
         // Each copy of the screen keeps its own floats.
@@ -44,9 +44,9 @@ public partial class CardGamePanel : BaseUI
         stepScorePool.Create(stepScore);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         StopAllCoroutines();
         stepScorePool.RecycleAll();
         isGameEnd = false;
@@ -142,7 +142,7 @@ public partial class CardGamePanel : BaseUI
         canInteract = false;
         isGameEnd = true;
         isPause = true;
-        UIManager.Instance.Show<EndPanel>(UILayer.Screen, true, true, false, score);
+        UIManager.Instance.Show<EndPanel>(UILayer.Screen, true, true, false, new EndPanel.Args(score));
     }
 
     private void OnExitCancelled()

@@ -21,34 +21,21 @@ public class MiningGamePanel : BaseUI
 
     public ArcadeFloats stepScorePool = new();
 
-    private MsgListeners? listeners;
-
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         // Each copy of the screen keeps its own floats.
         stepScorePool = new ArcadeFloats();
         stepScorePool.Create(stepScore);
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        listeners ??= new MsgListeners()
-            .On<MiningGameItemMsg>(MsgType.MiningGameItem, OnItem)
-            .On(MsgType.MiningGameOver, OnGameOver);
-        listeners.AddAll();
-    }
+    protected override void Listen(MsgListeners on) => on
+        .On<MiningGameItemMsg>(MsgType.MiningGameItem, OnItem)
+        .On(MsgType.MiningGameOver, OnGameOver);
 
-    protected override void OnDisable()
+    protected internal override void OnShow()
     {
-        listeners?.RemoveAll();
-        base.OnDisable();
-    }
-
-    protected internal override void OnShow(object? arg)
-    {
-        base.OnShow(arg);
+        base.OnShow();
         getIntegral = 0;
         ScreenHelp.SetText(integralInfo, "0");
         stepScorePool.RecycleAll();
@@ -108,6 +95,6 @@ public class MiningGamePanel : BaseUI
     {
         m_miningGame?.Stop();
         ShowTime();
-        UIManager.Instance.Show<EndPanel>(UILayer.Screen, true, true, false, getIntegral);
+        UIManager.Instance.Show<EndPanel>(UILayer.Screen, true, true, false, new EndPanel.Args(getIntegral));
     }
 }

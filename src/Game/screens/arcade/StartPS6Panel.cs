@@ -38,7 +38,6 @@ public class StartPS6Panel : BaseUI
     public string adKey = "start_ps6_game";
     public int extraPlayLimit;
 
-    private MsgListeners? listeners;
     private GameType pendingGame;
 
     /// <summary>Opens the hub from its star level on; below it, says which level opens it.</summary>
@@ -58,22 +57,11 @@ public class StartPS6Panel : BaseUI
 
     public int AdPlaysLeft => Math.Max(0, adPlayLimit - GameData.Instance.GetRewardAdCount(adType));
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        listeners ??= new MsgListeners().On(MsgType.ArcadeIntegralChange, RefreshIntegral);
-        listeners.AddAll();
-    }
+    protected override void Listen(MsgListeners on) => on.On(MsgType.ArcadeIntegralChange, RefreshIntegral);
 
-    protected override void OnDisable()
+    protected internal override void OnShow()
     {
-        listeners?.RemoveAll();
-        base.OnDisable();
-    }
-
-    protected internal override void OnShow(object? arg)
-    {
-        base.OnShow(arg);
+        base.OnShow();
         MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
         AudioManager.Instance.PlayBGaudio(audioClip, true);
         var free = FreePlaysLeft;

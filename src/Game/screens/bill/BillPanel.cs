@@ -9,8 +9,11 @@ using Olvane;
 /// profit) with the button that settles it by hand. Closing it without settling leaves the order in billing,
 /// and its bill bubble opens it again.
 /// </summary>
-public class BillPanel : BaseUI
+public class BillPanel : BaseUI<BillPanel.Args>
 {
+    /// <summary>The order to bill.</summary>
+    public sealed record Args(OrderForm Order) : IScreenArgs<BillPanel>;
+
     public const string DateFormat = "yyyy-MM-dd HH:mm";
 
     public Text? titleText;
@@ -33,25 +36,25 @@ public class BillPanel : BaseUI
 
     private OrderForm? Shown => order != null && order.Use == shownUse ? order : null;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         dishList?.Init(0, OnGetItemByIndex);
         billBtn?.OnClick.AddListener(OnBill);
         closeBtn?.OnClick.AddListener(Hide);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        order = arg as OrderForm;
+        base.OnShow(args);
+        order = args?.Order;
         shownUse = order?.Use ?? 0;
         if (order != null)
         {
             // A bubble left over from a bill already settled must not pull its order back into billing.
             if (order.State == OrderState.待结账)
             {
-                order.SetState(OrderState.正在结账);
+                order.BeginBilling();
             }
 
             order.UpdateBill();

@@ -15,14 +15,14 @@ public class AtlasAchievementPanel : BaseUI
     // The tab strips report their first selection while the template comes alive; the book draws on its show.
     private bool created;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         created = true;
     }
 
     // The book's pages are redrawn by the tab strips; the panel base has nothing to add.
-    protected internal override void OnShow(object? arg) => OnTagSelected();
+    protected internal override void OnShow() => OnTagSelected();
 
     public void OnTagSelected()
     {

@@ -4,17 +4,20 @@ using Engine.UI.Typography;
 using Olvane;
 
 /// <summary>A dish's collection page: its picture, its name once unlocked, and its collection story.</summary>
-public class CollectionDetailsPanel : BaseUI
+public class CollectionDetailsPanel : BaseUI<CollectionDetailsPanel.Args>
 {
+    /// <summary>The dish whose story is told.</summary>
+    public sealed record Args(FoodStockManager.RuntimeFoodData Food) : IScreenArgs<CollectionDetailsPanel>;
+
     public Image? iconImage;
     public Text? nameText;
     public Text? infoText;
     public FoodStockManager.RuntimeFoodData? foodData;
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        foodData = arg as FoodStockManager.RuntimeFoodData;
+        base.OnShow(args);
+        foodData = args?.Food;
         if (foodData == null)
         {
             return;

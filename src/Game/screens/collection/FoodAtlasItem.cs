@@ -45,7 +45,7 @@ public class FoodAtlasItem : Component
     {
         if (foodData != null)
         {
-            ScreenHelp.Open<FoodDetailsPanel>(foodData);
+            ScreenHelp.Open(new FoodDetailsPanel.Args(foodData));
         }
     }
 
@@ -53,7 +53,7 @@ public class FoodAtlasItem : Component
     {
         if (foodData != null)
         {
-            ScreenHelp.Open<CollectionDetailsPanel>(foodData);
+            ScreenHelp.Open(new CollectionDetailsPanel.Args(foodData));
         }
     }
 }

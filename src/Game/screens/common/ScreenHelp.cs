@@ -10,8 +10,8 @@ using Olvane;
 internal static class ScreenHelp
 {
     /// <summary>Opens a screen the standard way: on the screen layer, dimmed behind, reused and exclusive.</summary>
-    public static T? Open<T>(object? param = null) where T : BaseUI =>
-        UIManager.Instance.Show<T>(UILayer.Screen, PanelOptions.Dialog, param);
+    public static T? Open<T>(IScreenArgs<T>? args = null) where T : BaseUI =>
+        UIManager.Instance.Show<T>(UILayer.Screen, PanelOptions.Dialog, args);
 
     /// <summary>The <typeparamref name="T"/> on the node at <paramref name="path"/> under <paramref name="root"/>, or null where either is missing.</summary>
     public static T? Find<T>(GameObject? root, string path) where T : class =>

@@ -6,8 +6,11 @@ using Olvane;
 /// The crawfish festival's screen: the bait owned with the bait offer and the way to the fishing game on its first
 /// tab, the ways to the seller and the hall, and the festival shop on the "兑换" tab.
 /// </summary>
-public class CrawfishPanel : BaseUI
+public class CrawfishPanel : BaseUI<CrawfishPanel.Args>
 {
+    /// <summary>The tab to open on.</summary>
+    public sealed record Args(int Tab) : IScreenArgs<CrawfishPanel>;
+
     public const string ShopTag = "兑换";
 
     /// <summary>The ways out of the screen that <see cref="OnGoTo"/> knows: to the seller by the door, to the hall.</summary>
@@ -24,27 +27,14 @@ public class CrawfishPanel : BaseUI
     public Text? rewardText;
     public int currCost;
 
-    private MsgListeners? listeners;
+    protected override void Listen(MsgListeners on) => on
+        .On(MsgType.BaitNumChange, RefreshFishingPanel)
+        .On(MsgType.CrawFishCoinChange, RefreshShopPanel);
 
-    protected override void OnEnable()
+    protected internal override void OnShow(Args? args)
     {
-        base.OnEnable();
-        listeners ??= new MsgListeners()
-            .On(MsgType.BaitNumChange, RefreshFishingPanel)
-            .On(MsgType.CrawFishCoinChange, RefreshShopPanel);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable()
-    {
-        listeners?.RemoveAll();
-        base.OnDisable();
-    }
-
-    protected internal override void OnShow(object? arg)
-    {
-        base.OnShow(arg);
-        if (arg is int tab && tabController != null && tab >= 0 && tab < tabController.tabItems.Length)
+        base.OnShow(args);
+        if (args is { Tab: var tab } && tabController != null && tab >= 0 && tab < tabController.tabItems.Length)
         {
             tabController.Selected(tab);
         }

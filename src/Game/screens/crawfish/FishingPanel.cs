@@ -43,7 +43,6 @@ public partial class FishingPanel : BaseUI
     public float hookDelay;
     public int[] probs = Array.Empty<int>();
 
-    private MsgListeners? listeners;
     private Delayed delayed;
     private float delayedT;
 
@@ -68,9 +67,9 @@ public partial class FishingPanel : BaseUI
     /// <summary>Whether a delayed step is still to come.</summary>
     public bool IsWaiting => delayed != Delayed.None;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         probs = new int[rewardItems.Length];
         for (var i = 0; i < rewardItems.Length; i++)
         {
@@ -78,22 +77,11 @@ public partial class FishingPanel : BaseUI
         }
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        listeners ??= new MsgListeners().On(RefreshUI, MsgType.BaitNumChange, MsgType.CrawFishCoinChange);
-        listeners.AddAll();
-    }
+    protected override void Listen(MsgListeners on) => on.On(RefreshUI, MsgType.BaitNumChange, MsgType.CrawFishCoinChange);
 
-    protected override void OnDisable()
+    protected internal override void OnShow()
     {
-        listeners?.RemoveAll();
-        base.OnDisable();
-    }
-
-    protected internal override void OnShow(object? arg)
-    {
-        base.OnShow(arg);
+        base.OnShow();
         Init();
         HideRewardView();
         RefreshUI();

@@ -13,9 +13,9 @@ public class LongXiaRenPanel : BaseUI
     /// <summary>The seller, drawn in the skin he wears.</summary>
     public Engine.UI.Graphics.Image? sellerImage;
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         var skin = GameDataHelp.Instance.GetSkinConfigById(RoleBase.GetRoleSkinId(FestivalRole.PersonId));
         ScreenHelp.SetPicture(sellerImage, skin?.role);
         RefreshUI();

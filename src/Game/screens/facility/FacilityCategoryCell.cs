@@ -123,7 +123,7 @@ public class FacilityCategoryCell : Component
     {
         if (areaConfig != null && panel != null)
         {
-            panel.UpdateWithParam(GameDataHelp.Instance.GetAreaConfigById(areaConfig.prerequisiteId), true);
+            panel.UpdateWithParam(new FacilityManagementPanel.Args(Area: GameDataHelp.Instance.GetAreaConfigById(areaConfig.prerequisiteId)), true);
         }
     }
 

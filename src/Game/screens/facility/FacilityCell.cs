@@ -79,7 +79,7 @@ public class FacilityCell : Component
     {
         if (facilityConfig != null)
         {
-            ScreenHelp.Open<FacilityInfoPanel>(facilityConfig);
+            ScreenHelp.Open(new FacilityInfoPanel.Args(facilityConfig));
         }
     }
 }

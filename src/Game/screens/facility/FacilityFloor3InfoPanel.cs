@@ -9,8 +9,11 @@ using Olvane;
 /// and the level-up price, or the top-level marker. It stays open through level-ups. A facility the player does
 /// not have yet shows its first level and no way to level it.
 /// </summary>
-public class FacilityFloor3InfoPanel : BaseUI
+public class FacilityFloor3InfoPanel : BaseUI<FacilityFloor3InfoPanel.Args>
 {
+    /// <summary>The facility row to show.</summary>
+    public sealed record Args(FacilityConfig Row) : IScreenArgs<FacilityFloor3InfoPanel>;
+
     private static readonly MsgType[] RedrawMessages = { MsgType.GoldChange, MsgType.FacilityLevelUp };
 
     public Image? iconImage;
@@ -38,8 +41,6 @@ public class FacilityFloor3InfoPanel : BaseUI
 
     /// <summary>Shown instead of the level-up button while the facility is not the player's.</summary>
     public GameObject? notOwnedTrans;
-
-    private MsgListeners? listeners;
 
     /// <summary>The row whose levels are drawn: the look in use in the slot, else the one the screen was opened for.</summary>
     private FacilityConfig? Row => rtData?.Config ?? facilityConfig;
@@ -123,10 +124,10 @@ public class FacilityFloor3InfoPanel : BaseUI
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        if (arg is not FacilityConfig row)
+        base.OnShow(args);
+        if (args?.Row is not { } row)
         {
             return;
         }
@@ -146,11 +147,5 @@ public class FacilityFloor3InfoPanel : BaseUI
         Payment.HideGoldBanner();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(RefreshUI, RedrawMessages);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(RefreshUI, RedrawMessages);
 }

@@ -10,8 +10,11 @@ using Olvane;
 /// why it is still locked, its price (gold, or diamonds when it has no gold price), or the button that puts an
 /// owned look in use. Any purchase or use closes it.
 /// </summary>
-public class FacilityInfoPanel : BaseUI
+public class FacilityInfoPanel : BaseUI<FacilityInfoPanel.Args>
 {
+    /// <summary>The facility row to show.</summary>
+    public sealed record Args(FacilityConfig Row) : IScreenArgs<FacilityInfoPanel>;
+
     public const string GainFormat = "+ {0}";
     public const string PreLockFormat = FacilityScreen.PreLockFormat;
     public const string StarLockFormat = FacilityScreen.StarLockFormat;
@@ -44,8 +47,6 @@ public class FacilityInfoPanel : BaseUI
     /// <summary>The currency icons beside the price; which one shows follows the price.</summary>
     public GameObject? goldIcon;
     public GameObject? diamondIcon;
-
-    private MsgListeners? listeners;
 
     public void RefreshUI()
     {
@@ -128,10 +129,10 @@ public class FacilityInfoPanel : BaseUI
         ToastTableLater();
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        if (arg is not FacilityConfig row)
+        base.OnShow(args);
+        if (args?.Row is not { } row)
         {
             return;
         }
@@ -149,15 +150,9 @@ public class FacilityInfoPanel : BaseUI
         Payment.HideGoldBanner();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners()
-            .On(RefreshUI, RedrawMessages)
-            .On(OnFacilityChange, ClosingMessages);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(RefreshUI, RedrawMessages)
+        .On(OnFacilityChange, ClosingMessages);
 
     private void DrawPrice(FacilityConfig row, GameData data)
     {

@@ -103,7 +103,7 @@ public class FacilityManagementFloor3Cell : Component
     {
         if (facilityConfig != null)
         {
-            ScreenHelp.Open<FacilityFloor3InfoPanel>(facilityConfig);
+            ScreenHelp.Open(new FacilityFloor3InfoPanel.Args(facilityConfig));
         }
     }
 
@@ -121,6 +121,6 @@ public class FacilityManagementFloor3Cell : Component
             return;
         }
 
-        ScreenHelp.Open<FacilitySuitPanel>(new object[] { areaConfig, row });
+        ScreenHelp.Open(new FacilitySuitPanel.Args(areaConfig, row));
     }
 }

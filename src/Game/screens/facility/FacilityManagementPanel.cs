@@ -11,8 +11,11 @@ using Olvane;
 /// its facility looks, and the self-service hall lists its levelled facilities. Every redraw goes through two
 /// requests applied once a frame, so a burst of messages costs one redraw.
 /// </summary>
-public class FacilityManagementPanel : BaseUI
+public class FacilityManagementPanel : BaseUI<FacilityManagementPanel.Args>
 {
+    /// <summary>An area (its region, scrolled to it) or a region to show.</summary>
+    public sealed record Args(AreaConfig? Area = null, RegionConfig? Region = null) : IScreenArgs<FacilityManagementPanel>;
+
     public const int unlockPotLimit = FacilityManager.SelfServicePots;
     public const int unlockFoodLimit = FacilityManager.SelfServiceDishes;
     public const int unlockDipLimit = FacilityManager.SelfServiceDips;
@@ -66,8 +69,6 @@ public class FacilityManagementPanel : BaseUI
     public bool refreshUIMark;
     public bool refreshListMark;
 
-    private MsgListeners? listeners;
-
     // The tabs chose another region's areas since the list was last laid out.
     private bool newPage;
 
@@ -102,22 +103,23 @@ public class FacilityManagementPanel : BaseUI
     public static bool IsListed(AreaConfig row) => row.ifShow > 0;
 
     /// <summary>Selects what to show: an area row (its region, scrolled to it), a region row, or nothing (redraw only).</summary>
-    public void UpdateWithParam(object? arg, bool resetTab)
+    public void UpdateWithParam(Args? args, bool resetTab)
     {
         scrollIndex = -1;
         int region;
-        switch (arg)
+        if (args?.Area is { } area)
         {
-            case AreaConfig area:
-                region = area.regionType;
-                scrollIndex = ScrollIndexOf(GameDataHelp.Instance.GetAreaConfig(region), area);
-                break;
-            case RegionConfig row:
-                region = row.number;
-                break;
-            default:
-                SetRedraw();
-                return;
+            region = area.regionType;
+            scrollIndex = ScrollIndexOf(GameDataHelp.Instance.GetAreaConfig(region), area);
+        }
+        else if (args?.Region is { } row)
+        {
+            region = row.number;
+        }
+        else
+        {
+            SetRedraw();
+            return;
         }
 
         if (tabController == null)
@@ -240,7 +242,7 @@ public class FacilityManagementPanel : BaseUI
     {
         if (starConfig != null)
         {
-            ScreenHelp.Open<StarPanel>(starConfig.id - 1);
+            ScreenHelp.Open(new StarPanel.Args(starConfig.id - 1));
         }
     }
 
@@ -356,33 +358,27 @@ public class FacilityManagementPanel : BaseUI
         }
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         listView?.Init(listDatas.Count, MakeAreaRow);
         listView2?.Init(0, MakeFloor3Row);
         created = true;
         OnTagSelected();
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        UpdateWithParam(arg, true);
+        base.OnShow(args);
+        UpdateWithParam(args, true);
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners()
-            .On(SetRedraw, RedrawMessages)
-            .On<AreaUnlockMsg>(MsgType.AreaUnlock, OnAreaUnlock)
-            .On(MsgType.RegionUnlock, OnRegionUnlock)
-            .On<FacilityUnlockMsg>(MsgType.FacilityUnlock, OnFacilityUnlock)
-            .On<FacilityUseMsg>(MsgType.FacilityUseChange, OnFacilityUse);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(SetRedraw, RedrawMessages)
+        .On<AreaUnlockMsg>(MsgType.AreaUnlock, OnAreaUnlock)
+        .On(MsgType.RegionUnlock, OnRegionUnlock)
+        .On<FacilityUnlockMsg>(MsgType.FacilityUnlock, OnFacilityUnlock)
+        .On<FacilityUseMsg>(MsgType.FacilityUseChange, OnFacilityUse);
 
     protected override void Update() => ExecuteRefresh();
 

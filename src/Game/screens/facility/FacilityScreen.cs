@@ -107,7 +107,7 @@ internal static class FacilityScreen
     {
         if (area != null)
         {
-            ScreenHelp.Open<StarPanel>(StarLevelOf(area.unlockStar));
+            ScreenHelp.Open(new StarPanel.Args(StarLevelOf(area.unlockStar)));
         }
     }
 }

@@ -6,8 +6,11 @@ using Olvane;
 /// The looks of one self-service hall facility: the default look and the finer ones, bought in order with gold
 /// and then worn for free. Buying or wearing one closes the screen so the new look is seen in place.
 /// </summary>
-public class FacilitySuitPanel : BaseUI
+public class FacilitySuitPanel : BaseUI<FacilitySuitPanel.Args>
 {
+    /// <summary>The private room and the furniture row to show.</summary>
+    public sealed record Args(AreaConfig Area, FacilityConfig Row) : IScreenArgs<FacilitySuitPanel>;
+
     public RecyclingList? listView;
     public AreaConfig? areaConfig;
     public FacilityConfig? facilityConfig;
@@ -15,8 +18,6 @@ public class FacilitySuitPanel : BaseUI
     public FacilityType facilityType;
     public string facilityTag = "";
     public HashSet<FacilitySuitCell> cellHashSet = new();
-
-    private MsgListeners? listeners;
 
     public void RefreshCells()
     {
@@ -26,16 +27,16 @@ public class FacilitySuitPanel : BaseUI
         }
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         listView?.Init(0, MakeRow);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        if (arg is not object[] { Length: >= 2 } pair || pair[0] is not AreaConfig area || pair[1] is not FacilityConfig row)
+        base.OnShow(args);
+        if (args is not var (area, row))
         {
             return;
         }
@@ -49,15 +50,9 @@ public class FacilitySuitPanel : BaseUI
         RefreshCells();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners()
-            .On(MsgType.GoldChange, RefreshCells)
-            .On(MsgType.FacilityUseChange, OnUseChange);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(MsgType.GoldChange, RefreshCells)
+        .On(MsgType.FacilityUseChange, OnUseChange);
 
     private void OnUseChange()
     {

@@ -20,7 +20,6 @@ public class SuitPanel : BaseUI
     /// <summary>The name input the rows open; it lies outside the rows, so the screen hands it to each.</summary>
     public SuitRenamePanel? renamePanel;
 
-    private MsgListeners? listeners;
     private int slots;
 
     public void UpdateList()
@@ -32,15 +31,15 @@ public class SuitPanel : BaseUI
 
     public void OnSuitSchemePanel() => suitSchemePanel?.ShowPanel();
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         listView?.Init(0, MakeRow);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         UpdateList();
     }
 
@@ -51,13 +50,7 @@ public class SuitPanel : BaseUI
         renamePanel?.OnHide();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(UpdateList, MsgType.UserSuitDataChange, MsgType.UserSuitLengthChange);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(UpdateList, MsgType.UserSuitDataChange, MsgType.UserSuitLengthChange);
 
     protected override void Update()
     {

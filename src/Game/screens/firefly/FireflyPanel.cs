@@ -32,11 +32,9 @@ public partial class FireflyPanel : BaseUI
     public float animT = -1f;
     public int debrisIdx = -1;
 
-    private MsgListeners? listeners;
-
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         foreach (var offer in shopApItems)
         {
             ScreenHelp.SetText(offer.costText, NumberText.Int(offer.cost));
@@ -52,21 +50,14 @@ public partial class FireflyPanel : BaseUI
         shopDebrisItem.RefreshUI();
     }
 
-    protected override void OnEnable()
-    {
-        // Made afresh on each enable, so a copied screen never shares its template's handlers.
-        listeners = new MsgListeners()
-            .On(MsgType.FireflyApChange, RefreshUI)
-            .On(MsgType.FireflyCoinChange, RefreshUI)
-            .On(MsgType.DiamondChange, RefreshUI);
-        listeners.AddAll();
-    }
+    protected override void Listen(MsgListeners on) => on
+        .On(MsgType.FireflyApChange, RefreshUI)
+        .On(MsgType.FireflyCoinChange, RefreshUI)
+        .On(MsgType.DiamondChange, RefreshUI);
 
-    protected override void OnDisable() => listeners?.RemoveAll();
-
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         RefreshUI();
         helpPanel?.SetActive(false);
         var data = GameData.Instance;

@@ -12,8 +12,11 @@ using Olvane;
 /// one leg and fades; every one tapped before it fades is a catch. When the time is up or the player closes the
 /// game, the catches are paid once, one firefly coin each, and the reward view leads back to the map.
 /// </summary>
-public class FireflyGamePanel : BaseUI
+public class FireflyGamePanel : BaseUI<FireflyGamePanel.Args>
 {
+    /// <summary>The map and the stage to play.</summary>
+    public sealed record Args(FireflyMapPanel.MapType Map, FireflyMapPanel.StageData Stage) : IScreenArgs<FireflyGamePanel>;
+
     public AudioClip? audioClip;
     public Firefly? fireflyTemplate;
     public GameObject? bottleTemplate;
@@ -36,11 +39,9 @@ public class FireflyGamePanel : BaseUI
     public UObjectPool<Firefly> fireflyObjPool = new();
     public int catchCount;
 
-    private MsgListeners? listeners;
-
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         fireflyTemplate?.GameObject.SetActive(false);
         // Each copy of the screen keeps its own pool over its own template.
         fireflyObjPool = new UObjectPool<Firefly>();
@@ -50,28 +51,17 @@ public class FireflyGamePanel : BaseUI
         bottleTemplate?.SetActive(false);
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        listeners ??= new MsgListeners()
-            .On<FireflyCatchMsg>(MsgType.FireflyCatch, OnFireflyCatch)
-            .On(MsgType.FireflyCoinChange, RefreshUI);
-        listeners.AddAll();
-    }
+    protected override void Listen(MsgListeners on) => on
+        .On<FireflyCatchMsg>(MsgType.FireflyCatch, OnFireflyCatch)
+        .On(MsgType.FireflyCoinChange, RefreshUI);
 
-    protected override void OnDisable()
+    protected internal override void OnShow(Args? args)
     {
-        listeners?.RemoveAll();
-        base.OnDisable();
-    }
-
-    protected internal override void OnShow(object? arg)
-    {
-        base.OnShow(arg);
-        if (arg is object[] { Length: >= 2 } args)
+        base.OnShow(args);
+        if (args != null)
         {
-            mapType = args[0] is FireflyMapPanel.MapType t ? t : FireflyMapPanel.MapType.None;
-            stageData = args[1] as FireflyMapPanel.StageData;
+            mapType = args.Map;
+            stageData = args.Stage;
         }
 
         isGameEnd = false;

@@ -33,11 +33,9 @@ public partial class FireflyMapPanel : BaseUI
     public float clickAnimLength;
     public double animT = -1;
 
-    private MsgListeners? listeners;
-
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         if (!(clickAnimLength > 0f))
         {
             clickAnimLength = anim?.GetClip(ClickClip)?.Length ?? 0f;
@@ -46,22 +44,11 @@ public partial class FireflyMapPanel : BaseUI
         ShowMap(MapType.营地);
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        listeners ??= new MsgListeners().On(RefreshUI, MsgType.FireflyApChange, MsgType.FireflyCoinChange);
-        listeners.AddAll();
-    }
+    protected override void Listen(MsgListeners on) => on.On(RefreshUI, MsgType.FireflyApChange, MsgType.FireflyCoinChange);
 
-    protected override void OnDisable()
+    protected internal override void OnShow()
     {
-        listeners?.RemoveAll();
-        base.OnDisable();
-    }
-
-    protected internal override void OnShow(object? arg)
-    {
-        base.OnShow(arg);
+        base.OnShow();
         HideConfirmPanel();
         RefreshUI();
         AudioManager.Instance.PlayBGaudio(audioClip, true);
@@ -168,7 +155,7 @@ public partial class FireflyMapPanel : BaseUI
             return;
         }
 
-        UIManager.Instance.Show<FireflyGamePanel>(UILayer.Screen, PanelOptions.Dialog, new object[] { map.mapType, stage });
+        UIManager.Instance.Show<FireflyGamePanel>(UILayer.Screen, PanelOptions.Dialog, new FireflyGamePanel.Args(map.mapType, stage));
         HideConfirmPanel();
         Hide();
     }

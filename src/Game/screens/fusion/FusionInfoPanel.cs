@@ -124,7 +124,7 @@ public class FusionInfoPanel : Component
     {
         if (rtData?.Config is { } row)
         {
-            ScreenHelp.Open<FusionLinkedPanel>(row);
+            ScreenHelp.Open(new FusionLinkedPanel.Args(row));
         }
     }
 

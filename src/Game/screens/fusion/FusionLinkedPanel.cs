@@ -6,8 +6,11 @@ using Olvane;
 /// The whole merge chain of one item, in rows of the grid's column count with arrows between the steps of a
 /// row; steps the player has never created are locked, except the last and the item's own.
 /// </summary>
-public class FusionLinkedPanel : BaseUI
+public class FusionLinkedPanel : BaseUI<FusionLinkedPanel.Args>
 {
+    /// <summary>The item whose chain is shown.</summary>
+    public sealed record Args(ItemConfig Row) : IScreenArgs<FusionLinkedPanel>;
+
     public FusionLinkedItem? itemTemplate;
     public GridLayoutGroup? itemGridLayout;
     public GameObject? itemContainer;
@@ -15,9 +18,9 @@ public class FusionLinkedPanel : BaseUI
     public List<FusionLinkedItem> itemList = new();
     public UObjectPool<FusionLinkedItem> itemPool = new();
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
 
         // A pool of this copy's own: the template's field is shared by reference with every copy.
         itemPool = new UObjectPool<FusionLinkedItem>();
@@ -30,10 +33,10 @@ public class FusionLinkedPanel : BaseUI
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        if (arg is not ItemConfig row)
+        base.OnShow(args);
+        if (args?.Row is not { } row)
         {
             return;
         }

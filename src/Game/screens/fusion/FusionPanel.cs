@@ -28,26 +28,19 @@ public class FusionPanel : BaseUI
     private Stack<FusionItem> fusionItemPool = new();
     private Stack<FusionFlyObj> flyObjPool = new();
     private OrderedDictionary<int, List<FusionItem>> checkMap = new();
-    private MsgListeners? listeners;
     private FusionGrid[] grids = Array.Empty<FusionGrid>();
     private FusionGrid? selectedGrid;
     private bool refreshItemFlag;
     private float cfTipsT;
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners()
-            .On(OnItemsChanged, MsgType.FusionItemsChanged, MsgType.FusionUseItem)
-            .On<FusionSelectMsg>(MsgType.FusionGridSelelcted, OnGridSelected)
-            .On(RefreshUI, MsgType.FusionSwap, MsgType.FusionStockChange)
-            .On<FusionNewItemMsg>(MsgType.FusionNewItem, OnNewItem)
-            .On<FusionOutputMsg>(MsgType.FusionOutPutItem, OnOutPutItem)
-            .On(Hide, MsgType.RegionUnlock, MsgType.AreaUnlock, MsgType.FacilityUnlock, MsgType.FacilityChange)
-            .On<FusionFlyMsg>(MsgType.FusionFly2Pocket, OnFly2Pocket);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(OnItemsChanged, MsgType.FusionItemsChanged, MsgType.FusionUseItem)
+        .On<FusionSelectMsg>(MsgType.FusionGridSelelcted, OnGridSelected)
+        .On(RefreshUI, MsgType.FusionSwap, MsgType.FusionStockChange)
+        .On<FusionNewItemMsg>(MsgType.FusionNewItem, OnNewItem)
+        .On<FusionOutputMsg>(MsgType.FusionOutPutItem, OnOutPutItem)
+        .On(Hide, MsgType.RegionUnlock, MsgType.AreaUnlock, MsgType.FacilityUnlock, MsgType.FacilityChange)
+        .On<FusionFlyMsg>(MsgType.FusionFly2Pocket, OnFly2Pocket);
 
     public IReadOnlyList<FusionGrid> Grids => grids;
 
@@ -86,9 +79,9 @@ public class FusionPanel : BaseUI
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         CollectGrids();
         var cols = Board.ColCount;
         for (var i = 0; i < grids.Length; i++)
@@ -103,7 +96,7 @@ public class FusionPanel : BaseUI
         if (!game.openFusionPanelFlag)
         {
             game.SetOpenFusionPanelFlag();
-            ScreenLinks.Open(nameof(GuidePanel), GuideTemplates.FusionPage, UILayer.Screen, PanelOptions.Screen);
+            ScreenLinks.Open(new GuidePanel.Args(GuideTemplates.FusionPage), UILayer.Screen, PanelOptions.Screen);
         }
 
         if (Board.IsFirst)

@@ -140,7 +140,7 @@ public partial class FusionPocketPanel : Component
 
     public void OnDevPanel(int type)
     {
-        ScreenHelp.Open<DevelopmentPanel>(type);
+        ScreenHelp.Open(new DevelopmentPanel.Args(type));
         OnHidePanel();
     }
 

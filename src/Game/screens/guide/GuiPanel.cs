@@ -194,9 +194,9 @@ public class GuiPanel : BaseUI
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         HideNodes();
         SetRaycast(false);
 
@@ -349,7 +349,7 @@ public class GuiPanel : BaseUI
     }
 
     // The gift panel shows the dishes the first star unlocks.
-    private static BaseUI? GiveFoods() => ScreenLinks.Open(nameof(NewGetPanel), GameConstant.Instance.Onlv1UnlockFoodIds);
+    private static BaseUI? GiveFoods() => ScreenLinks.Open(new NewGetPanel.Args(GameConstant.Instance.Onlv1UnlockFoodIds));
 
     /// <summary>
     /// Runs <paramref name="onClick"/> on a click of the step's control, once per step. A button gets it after its

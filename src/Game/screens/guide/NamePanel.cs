@@ -38,9 +38,9 @@ public class NamePanel : BaseUI
         DestroySelf();
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         OnRandomName();
     }
 }

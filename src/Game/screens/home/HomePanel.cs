@@ -56,8 +56,6 @@ public class HomePanel : BaseUI
     public int currServerScore = -1;
     public int currFoodScore = -1;
 
-    private MsgListeners? listeners;
-
     public TipsHudItem? TipsHud => interactiveTipsHud;
 
     /// <summary>One region button of the switcher and the marker that names the current region.</summary>
@@ -83,7 +81,7 @@ public class HomePanel : BaseUI
     {
         if (ScreenLinks.Open(ScreenLinks.FacilityManagementPanel) is FacilityManagementPanel panel)
         {
-            panel.UpdateWithParam(GameDataHelp.Instance.GetRegionConfigById((int)CurrentRegion), false);
+            panel.UpdateWithParam(new FacilityManagementPanel.Args(Region: GameDataHelp.Instance.GetRegionConfigById((int)CurrentRegion)), false);
         }
     }
 
@@ -115,7 +113,7 @@ public class HomePanel : BaseUI
 
     public void OnShopPanel() => ScreenLinks.Open("ShopPanel");
 
-    public void OnGuidePanel() => ScreenLinks.Open("GuidePanel", null, UILayer.Screen, PanelOptions.Screen);
+    public void OnGuidePanel() => ScreenLinks.Open("GuidePanel", UILayer.Screen, PanelOptions.Screen);
 
     public void OnAtlasAchievementPanel() => ScreenLinks.Open("AtlasAchievementPanel");
 
@@ -131,7 +129,7 @@ public class HomePanel : BaseUI
 
     public void OnDevelopmentPanel() => ScreenLinks.Open("DevelopmentPanel");
 
-    public void OnHideAllUI() => ScreenLinks.Open("HiddenPanel", null, UILayer.Top, PanelOptions.Screen);
+    public void OnHideAllUI() => ScreenLinks.Open("HiddenPanel", UILayer.Top, PanelOptions.Screen);
 
     /// <summary>Rescans the path graphs on the path-graph manager's next tick.</summary>
     public void OnScan() => GraphsManager.Instance.needScan = true;
@@ -189,7 +187,7 @@ public class HomePanel : BaseUI
 
         GameData.Instance.SetOldUserCompensationFlag(GameData.CompensationFlag.Received);
         oldCompensationBtn?.GameObject.SetActive(false);
-        ScreenLinks.Open("NewGetPanel", ids);
+        ScreenLinks.Open(new NewGetPanel.Args(ids));
     }
 
     public void OnFestivalGiftPack()
@@ -224,9 +222,9 @@ public class HomePanel : BaseUI
         isShowRegionGuide = false;
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         PlayBgMusic();
         oldCompensationBtn?.GameObject.SetActive(GameData.Instance.GetOldUserCompensationFlag() == GameData.CompensationFlag.CanReceive);
         festivalGiftPackBtn?.GameObject.SetActive(FestivalGiftPackManager.Instance.IsHaveGiftPack());
@@ -237,19 +235,12 @@ public class HomePanel : BaseUI
         RefreshUI();
     }
 
-    protected override void OnEnable()
-    {
-        // Made afresh on each enable, so a copied screen never shares its template's handlers.
-        listeners = new MsgListeners()
-            .On(MsgType.GoldChange, RefreshUI)
-            .On(MsgType.PlayerLevelChange, RefreshUI)
-            .On(MsgType.PlayerExpChange, RefreshUI)
-            .On(MsgType.StarLevelChange, RefreshUI)
-            .On(MsgType.CameraChange, OnCameraChange);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(MsgType.GoldChange, RefreshUI)
+        .On(MsgType.PlayerLevelChange, RefreshUI)
+        .On(MsgType.PlayerExpChange, RefreshUI)
+        .On(MsgType.StarLevelChange, RefreshUI)
+        .On(MsgType.CameraChange, OnCameraChange);
 
     protected override void Update()
     {

@@ -20,9 +20,9 @@ public class OfflinePanel : BaseUI
 
     private static OfflineReward Service => GameWorld.Instance.OfflineReward;
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         RefreshUI();
         Analytics.game_offline();
         AD.Instance.CanVideoAd(key);

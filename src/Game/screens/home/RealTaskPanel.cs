@@ -18,9 +18,9 @@ public class RealTaskPanel : BaseUI
     public GameObject? finishBtn;
     public TaskManager.RuntimeTaskData? runtimeTaskData;
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         RefreshUI();
     }
 
@@ -53,13 +53,13 @@ public class RealTaskPanel : BaseUI
         switch (task.TaskType)
         {
             case TaskType.UnlockRegion:
-                Leave(ScreenLinks.Open("FacilityManagementPanel", RegionRow(ParseInt(param))));
+                Leave(ScreenLinks.Open(new FacilityManagementPanel.Args(Region: RegionRow(ParseInt(param)))));
                 break;
             case TaskType.UnlockArea:
-                Leave(ScreenLinks.Open("FacilityManagementPanel", GameDataHelp.Instance.GetAreaConfigById(ParseInt(param))));
+                Leave(ScreenLinks.Open(new FacilityManagementPanel.Args(Area: GameDataHelp.Instance.GetAreaConfigById(ParseInt(param)))));
                 break;
             case TaskType.UnlockFacility:
-                Leave(ScreenLinks.Open("FacilityManagementPanel", GameDataHelp.Instance.GetAreaConfigById(FacilityArea(param))));
+                Leave(ScreenLinks.Open(new FacilityManagementPanel.Args(Area: GameDataHelp.Instance.GetAreaConfigById(FacilityArea(param)))));
                 break;
             case TaskType.FacilityScore:
                 Leave(ScreenLinks.Open("FacilityManagementPanel"));
@@ -77,10 +77,10 @@ public class RealTaskPanel : BaseUI
             case TaskType.UnlockFoodByCategory:
             case TaskType.UnlockFood:
             case TaskType.DevelopmentFood:
-                Leave(ScreenLinks.Open("DevelopmentPanel", 2));
+                Leave(ScreenLinks.Open(new DevelopmentPanel.Args(2)));
                 break;
             case TaskType.DevelopmentFood_Pot:
-                Leave(ScreenLinks.Open("DevelopmentPanel", 1));
+                Leave(ScreenLinks.Open(new DevelopmentPanel.Args(1)));
                 break;
             case TaskType.EmployCategoryStaff:
             case TaskType.ServeScore:
@@ -95,7 +95,7 @@ public class RealTaskPanel : BaseUI
                 Leave(ScreenLinks.Open("LevelRewardPanel"));
                 break;
             case TaskType.UpToStarLevel:
-                Leave(ScreenHelp.Open<StarPanel>(ParseInt(param) - 1));
+                Leave(ScreenHelp.Open(new StarPanel.Args(ParseInt(param) - 1)));
                 break;
             case TaskType.Fusion5bottle:
             case TaskType.ElementBallOutput:

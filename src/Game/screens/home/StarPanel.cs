@@ -10,8 +10,11 @@ using Olvane;
 /// The restaurant's star levels, one page each: the level's icon and name, what it gives and opens, and the
 /// three scores against what the next level (or this one) asks. Opened with a star level, or none for the current one.
 /// </summary>
-public class StarPanel : BaseUI
+public class StarPanel : BaseUI<StarPanel.Args>
 {
+    /// <summary>The star level to show.</summary>
+    public sealed record Args(int Level) : IScreenArgs<StarPanel>;
+
     public const string NextLevelTitle = "下一级条件";
     public const string ThisLevelTitle = "本级条件";
 
@@ -49,12 +52,12 @@ public class StarPanel : BaseUI
     public string redStr = "#CB3B51";
     public string greenStr = "#528218";
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
+        base.OnShow(args);
         minLv = 1;
         maxLv = GameDataHelp.Instance.GetAllStarConfig().Length - 1;
-        showStarLevel = arg is int level ? level : LevelManager.Instance.StarLevel;
+        showStarLevel = args?.Level ?? LevelManager.Instance.StarLevel;
         RefreshUI();
     }
 

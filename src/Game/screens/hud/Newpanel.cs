@@ -10,8 +10,11 @@ using Olvane;
 /// Announces a home-screen button that just became available: its icon large in the middle, which flies to the
 /// button when tapped; then the button shows and its panel opens.
 /// </summary>
-public class Newpanel : BaseUI
+public class Newpanel : BaseUI<Newpanel.Args>
 {
+    /// <summary>The feature that was unlocked.</summary>
+    public sealed record Args(ButtonUnlockCondition Condition) : IScreenArgs<Newpanel>;
+
     public const string OpenClip = "A_NewPanel_01";
     public const string FlyClip = "A_NewPanel_02";
 
@@ -36,21 +39,21 @@ public class Newpanel : BaseUI
         StartCoroutine(FlyToButton());
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         m_btn?.OnClick.AddListener(OnClick);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
+        base.OnShow(args);
         if (m_btn != null)
         {
             m_btn.Interactable = false;
         }
 
-        m_condition = arg as ButtonUnlockCondition;
+        m_condition = args?.Condition;
         if (m_localizationImage != null)
         {
             m_localizationImage.Enabled = false;

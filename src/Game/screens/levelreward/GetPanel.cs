@@ -6,8 +6,11 @@ using Olvane;
 /// The gift of the next player level. While the experience suffices it claims the level with its gifts, or the
 /// gifts twice over after a watched reward video; otherwise it only previews them.
 /// </summary>
-public class GetPanel : BaseUI
+public class GetPanel : BaseUI<GetPanel.Args>
 {
+    /// <summary>The items received and their counts.</summary>
+    public sealed record Args(Dictionary<int, int> Items) : IScreenArgs<GetPanel>;
+
     public const string NoVideoToast = AD.NotReadyToast;
 
     public GameObject? entryTemplate;
@@ -44,16 +47,16 @@ public class GetPanel : BaseUI
 
     public void OnGo2FusionPanel() => ScreenLinks.Open("FusionPanel");
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         pool.CreateEntryPool(entryTemplate);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        itemDict = arg as Dictionary<int, int> ?? new Dictionary<int, int>();
+        base.OnShow(args);
+        itemDict = args?.Items ?? new Dictionary<int, int>();
         foreach (var go in goList)
         {
             pool.Recycle(go);

@@ -32,8 +32,6 @@ public class LevelRewardPanel : BaseUI
     public List<LevelRewardItem> items = new();
     public UObjectPool<LevelRewardItem> itemPool = new();
 
-    private MsgListeners? listeners;
-
     /// <summary>Collects the cat's gifts.</summary>
     public void OnReward()
     {
@@ -58,7 +56,7 @@ public class LevelRewardPanel : BaseUI
             gifts[row.itemId[i]] = gifts.GetValueOrDefault(row.itemId[i]) + row.numList[i];
         }
 
-        ScreenHelp.Open<GetPanel>(gifts);
+        ScreenHelp.Open(new GetPanel.Args(gifts));
         Analytics.game_cat(1, 0);
     }
 
@@ -128,9 +126,9 @@ public class LevelRewardPanel : BaseUI
         return row;
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         if (itemTemplate != null)
         {
             itemTemplate.GameObject.SetActive(false);
@@ -142,20 +140,14 @@ public class LevelRewardPanel : BaseUI
         recordListView?.Init(0, OnGetItemByIndex);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
         RefreshUI();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.PlayerLevelChange, RefreshUI);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.PlayerLevelChange, RefreshUI);
 
     private void RefreshItems()
     {

@@ -4,8 +4,11 @@ using Engine.UI.Controls;
 using Olvane;
 
 /// <summary>The dishes just received, shown one after another; the close button comes once all are shown.</summary>
-public class NewGetPanel : BaseUI
+public class NewGetPanel : BaseUI<NewGetPanel.Args>
 {
+    /// <summary>The dishes newly unlocked.</summary>
+    public sealed record Args(IReadOnlyList<int> FoodIds) : IScreenArgs<NewGetPanel>;
+
     public GameObject? template;
     public float showDelay = 0.4f;
     public float showInterval = 0.35f;
@@ -26,21 +29,16 @@ public class NewGetPanel : BaseUI
 
     public void SetCloseCallback(Action? action) => callback = action;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         itemPool.CreateEntryPool(template);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        foodIds = arg switch
-        {
-            int[] ids => (int[])ids.Clone(),
-            IEnumerable<int> ids => ids.ToArray(),
-            _ => Array.Empty<int>(),
-        };
+        base.OnShow(args);
+        foodIds = args?.FoodIds.ToArray() ?? Array.Empty<int>();
         foreach (var go in items)
         {
             itemPool.Recycle(go);

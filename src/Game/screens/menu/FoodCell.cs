@@ -46,7 +46,7 @@ public class FoodCell : Component
             return;
         }
 
-        ScreenHelp.Open<FoodDetailsPanel>(foodData);
+        ScreenHelp.Open(new FoodDetailsPanel.Args(foodData));
     }
 
     public void RefreshUI()

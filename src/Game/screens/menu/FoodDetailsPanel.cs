@@ -11,8 +11,11 @@ using Olvane;
 /// break for limit-break points and gold. A locked dish (the collection book opens those too) shows only its
 /// picture and story, under a locked mark, and offers neither.
 /// </summary>
-public class FoodDetailsPanel : BaseUI
+public class FoodDetailsPanel : BaseUI<FoodDetailsPanel.Args>
 {
+    /// <summary>The dish to show.</summary>
+    public sealed record Args(FoodStockManager.RuntimeFoodData Food) : IScreenArgs<FoodDetailsPanel>;
+
     public const string LockedName = "? ? ?";
 
     public Text? nameText;
@@ -44,12 +47,10 @@ public class FoodDetailsPanel : BaseUI
 
     public FoodStockManager.RuntimeFoodData? foodData;
 
-    private MsgListeners? listeners;
-
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        foodData = arg as FoodStockManager.RuntimeFoodData;
+        base.OnShow(args);
+        foodData = args?.Food;
         RefreshUI();
     }
 
@@ -193,11 +194,5 @@ public class FoodDetailsPanel : BaseUI
         }
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.GoldChange, RefreshUI);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.GoldChange, RefreshUI);
 }

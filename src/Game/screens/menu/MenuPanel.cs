@@ -32,8 +32,6 @@ public class MenuPanel : BaseUI
     public int currType1 = -1;
     public int currType2 = -1;
 
-    private MsgListeners? listeners;
-
     // The tab strips report their first selection while the template comes alive; the screen draws on its show.
     private bool created;
 
@@ -53,16 +51,16 @@ public class MenuPanel : BaseUI
         利润升序 = 10,
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         created = true;
         contentListView?.Init(0, OnGetItemByIndex);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         OnTagSelected();
     }
 
@@ -145,7 +143,7 @@ public class MenuPanel : BaseUI
         var (type1, type2) = SelectedGroup();
         if (FoodStockManager.Instance.IsUnlockFoodType(type1, type2, out var missing) || missing == null || missing.Length == 0)
         {
-            ScreenLinks.Open(ScreenLinks.DevelopmentPanel, null);
+            ScreenLinks.Open(ScreenLinks.DevelopmentPanel);
             return;
         }
 
@@ -161,13 +159,13 @@ public class MenuPanel : BaseUI
             var first = area.facilityConfig is { Length: > 0 } rows ? rows[0] : null;
             if (first != null && first.sub_id == facility.sub_id)
             {
-                ScreenLinks.Open(ScreenLinks.FacilityManagementPanel, area);
+                ScreenLinks.Open(new FacilityManagementPanel.Args(Area: area));
                 return;
             }
         }
     }
 
-    public void OnDevelopmentPanel() => ScreenLinks.Open(ScreenLinks.DevelopmentPanel, null);
+    public void OnDevelopmentPanel() => ScreenLinks.Open(ScreenLinks.DevelopmentPanel);
 
     public RectTransform? OnGetItemByIndex(RecyclingList list, int index)
     {
@@ -215,13 +213,7 @@ public class MenuPanel : BaseUI
         return b.IsUnlock.CompareTo(a.IsUnlock);
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.FoodStockChange, RefreshUI);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.FoodStockChange, RefreshUI);
 
     private double Key(FoodStockManager.RuntimeFoodData food) => filterType switch
     {

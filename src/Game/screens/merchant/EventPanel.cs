@@ -9,8 +9,11 @@ using Olvane;
 /// Accepting trades through the shop and declining sends the merchant off; either way its short story follows. A
 /// refused trade shows why and leaves the offer open, to try again or decline.
 /// </summary>
-public class EventPanel : BaseUI
+public class EventPanel : BaseUI<EventPanel.Args>
 {
+    /// <summary>The merchant visit to show.</summary>
+    public sealed record Args(TravellingMerchant Merchant) : IScreenArgs<EventPanel>;
+
     public const string GoldName = "金币";
     public const string DiamondName = "钻石";
 
@@ -29,10 +32,10 @@ public class EventPanel : BaseUI
 
     public TravellingMerchant? merchant;
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        merchant = arg as TravellingMerchant;
+        base.OnShow(args);
+        merchant = args?.Merchant;
         RefreshUI();
         MsgCenter<MsgType>.Instance.Send(MsgType.HideHiddenPanel);
     }
@@ -111,7 +114,7 @@ public class EventPanel : BaseUI
         var lines = GameDataHelp.Instance.GetStoryConfigsBySubId(story);
         if (lines.Length > 0)
         {
-            UIManager.Instance.Show<PlotPanel>(UILayer.Screen, PanelOptions.Dialog, new object[] { lines });
+            UIManager.Instance.Show<PlotPanel>(UILayer.Screen, PanelOptions.Dialog, new PlotPanel.Args(lines));
         }
     }
 

@@ -9,8 +9,11 @@ using Olvane;
 /// The new-year festival's screen: the sign-in days (the first showing on a day claims the next one by itself),
 /// the tiger-coin shop of staff skins, the festival dishes given once, and a link to the festival's page.
 /// </summary>
-public class NewyearPanel : BaseUI
+public class NewyearPanel : BaseUI<NewyearPanel.Args>
 {
+    /// <summary>The tab to open on.</summary>
+    public sealed record Args(int Tab) : IScreenArgs<NewyearPanel>;
+
     public const string ClaimedToast = "领取成功";
     public const string NoCoinsToast = "兑换点数不足";
     public const string FoodsTakenToast = "已经领取过了";
@@ -30,7 +33,6 @@ public class NewyearPanel : BaseUI
     public NewyearSignInItem? currSignInItem { get; set; }
     public int signInDay;
 
-    private MsgListeners? listeners;
     private bool shown;
 
     /// <summary>The reward kinds of a sign-in day.</summary>
@@ -174,12 +176,12 @@ public class NewyearPanel : BaseUI
             return;
         }
 
-        UIManager.Instance.Show<NewGetPanel>(4, true, true, true, NewyearContent.FreeFoods.ToArray());
+        UIManager.Instance.Show<NewGetPanel>(4, true, true, true, new NewGetPanel.Args(NewyearContent.FreeFoods.ToArray()));
         RefreshFoodPanel();
     }
 
     /// <summary>To the facilities, where the stove that sells the festival snacks is bought.</summary>
-    public void OnFacilityManagementPanel() => ScreenLinks.Open(ScreenLinks.FacilityManagementPanel, null, 4, PanelOptions.Dialog);
+    public void OnFacilityManagementPanel() => ScreenLinks.Open(ScreenLinks.FacilityManagementPanel, 4, PanelOptions.Dialog);
 
     /// <summary>The link button: opens the festival's page in the browser.</summary>
     public void OnMicroblog()
@@ -190,21 +192,21 @@ public class NewyearPanel : BaseUI
         }
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         for (var i = 0; i < foodImages.Length && i < NewyearContent.FreeFoods.Length; i++)
         {
             ScreenHelp.SetPicture(foodImages[i], GameDataHelp.Instance.GetFoodConfigById(NewyearContent.FreeFoods[i])?.icon);
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
+        base.OnShow(args);
         shown = true;
         microblogBtn?.GameObject.SetActive(MicroblogUrl(Runtime.Settings) != null);
-        if (arg is int tab && tabController != null && tab >= 0 && tab < tabController.tabItems.Length)
+        if (args is { Tab: var tab } && tabController != null && tab >= 0 && tab < tabController.tabItems.Length)
         {
             // Selecting runs the tab handler, which draws the selected page; the rest follows as on every showing.
             tabController.Selected(tab);
@@ -221,11 +223,5 @@ public class NewyearPanel : BaseUI
         shown = false;
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.TigerCoinChange, RefreshShopPanel);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.TigerCoinChange, RefreshShopPanel);
 }

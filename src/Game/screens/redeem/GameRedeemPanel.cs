@@ -7,8 +7,6 @@ public class GameRedeemPanel : BaseUI
     public Text? integralText;
     public GameRedeemCell[] cells = Array.Empty<GameRedeemCell>();
 
-    private MsgListeners? listeners;
-
     public void ClosePanel() => Hide();
 
     public void RefreshUI()
@@ -20,17 +18,11 @@ public class GameRedeemPanel : BaseUI
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         RefreshUI();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.ArcadeIntegralChange, RefreshUI);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.ArcadeIntegralChange, RefreshUI);
 }

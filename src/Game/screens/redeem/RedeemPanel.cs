@@ -20,7 +20,6 @@ public class RedeemPanel : BaseUI
     public ExchangeItem[] exchangeItem = Array.Empty<ExchangeItem>();
     public List<int> noOwnFoodIds = new();
 
-    private MsgListeners? listeners;
 
     /// <summary>One entry: its controls and, from the template, its kind, limit (0 or less: none), cost and goods per unit.</summary>
     [Serializable]
@@ -69,7 +68,7 @@ public class RedeemPanel : BaseUI
         if (result.FoodId > 0)
         {
             // The dish the box gave, shown as a research result: a new dish, not a repeat.
-            ScreenHelp.Open<RecievePanel>(new[] { new RecieveObject(result.FoodId, 0) });
+            ScreenHelp.Open(new RecievePanel.Args(new[] { new RecieveObject(result.FoodId, 0) }));
             InitNoOwnFoodIds();
         }
 
@@ -141,9 +140,9 @@ public class RedeemPanel : BaseUI
         }
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         foreach (var entry in exchangeItem)
         {
             var e = entry;
@@ -159,24 +158,18 @@ public class RedeemPanel : BaseUI
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         InitNoOwnFoodIds();
         RefreshPoints();
         RefreshTrainPoints();
         RefreshItems();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners()
-            .On(MsgType.IntegralChange, RefreshPoints)
-            .On(MsgType.StaffTrainPointChange, RefreshTrainPoints);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(MsgType.IntegralChange, RefreshPoints)
+        .On(MsgType.StaffTrainPointChange, RefreshTrainPoints);
 
     private void RefreshPoints() => ScreenHelp.SetText(integralText, NumberText.Int(GameData.Instance.GetIntegral()));
 

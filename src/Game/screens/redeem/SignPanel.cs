@@ -74,17 +74,17 @@ public class SignPanel : BaseUI
         signRoutine = StartCoroutine(ShowGot(row));
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         signConfigs = GameDataHelp.Instance.GetAllSignConfigs();
         signDayCount = GameData.Instance.GetSignDayCount();
         gridView?.Init(signConfigs.Length, OnGetItemByIndex);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         signDayCount = GameData.Instance.GetSignDayCount();
         gridView?.RefreshShownRows();
         if (!signing && (CanSign || isDebug))

@@ -37,9 +37,9 @@ public class SettingPanel : BaseUI
     public Text? tsText;
     public Button? cleanCacheBtn;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         if (bgmDropdown != null)
         {
             bgmDropdown.ClearOptions();
@@ -57,9 +57,9 @@ public class SettingPanel : BaseUI
         soundToggle?.OnValueChanged.AddListener(SoundSwtich);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         if (nameText != null)
         {
             // The player typed this name: it is shown as typed, never read as markup.
@@ -161,7 +161,7 @@ public class SettingPanel : BaseUI
 
     public void OnUploadGameData() => CloudArchive.Instance.SaveNetData();
 
-    public void OnCloudSave() => ScreenLinks.Open(ScreenLinks.CloudSavePanel, null);
+    public void OnCloudSave() => ScreenLinks.Open(ScreenLinks.CloudSavePanel);
 
     public void OnPrivacyPolicy() => OpenPage(PolicyPages.PrivacyPath);
 

@@ -9,8 +9,11 @@ using Olvane;
 /// and the lucky wheel.
 /// Counts and times live in the player record through the stock; the screen keeps only its tab and list.
 /// </summary>
-public class ShopPanel : BaseUI
+public class ShopPanel : BaseUI<ShopPanel.Args>
 {
+    /// <summary>The tab to open on.</summary>
+    public sealed record Args(int Tab) : IScreenArgs<ShopPanel>;
+
     /// <summary>The reroll question, filled from the price charged, so the two cannot disagree.</summary>
     public const string RefreshQuestion = "是否要使用<color=#68A231>{0}钻石</color>刷新商店页面？当前物品将重置。";
 
@@ -36,26 +39,25 @@ public class ShopPanel : BaseUI
     /// <summary>The store's own parts (offers, free rewards, reroll row), put away while a game tab's page shows.</summary>
     public List<GameObject> storeParts = new();
 
-    private MsgListeners? listeners;
     private string shownCountdown = "\0";
 
     // The tab strip reports its first selection while the template comes alive; the list is bound on creation.
     private bool created;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         created = true;
         OnTagSelected();
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
+        base.OnShow(args);
         RefreshGA();
         RefreshUI();
         Analytics.game_open_shop_panel();
-        if (arg is int tab && tabController != null)
+        if (args is { Tab: var tab } && tabController != null)
         {
             tabController.Selected(tab);
         }
@@ -186,17 +188,10 @@ public class ShopPanel : BaseUI
         GetMoneyPanel.ShowPanel();
     }
 
-    protected override void OnEnable()
-    {
-        // Made afresh on each enable, so a copied screen never shares its template's handlers.
-        listeners = new MsgListeners()
-            .On(MsgType.RefreshShopItems, OnItemsRefreshed)
-            .On(MsgType.GoldChange, OnBalanceChange)
-            .On(MsgType.DiamondChange, OnBalanceChange);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(MsgType.RefreshShopItems, OnItemsRefreshed)
+        .On(MsgType.GoldChange, OnBalanceChange)
+        .On(MsgType.DiamondChange, OnBalanceChange);
 
     private void OnItemsRefreshed() => UpdateItemDatas(SelectedKind());
 

@@ -81,7 +81,7 @@ public class FruitSlots : Component
         }
     }
 
-    public void OnFruitSlotsRedeemPanel() => ScreenHelp.Open<FruitSlotsRedeemPanel>(redeemSubId);
+    public void OnFruitSlotsRedeemPanel() => ScreenHelp.Open(new FruitSlotsRedeemPanel.Args(redeemSubId));
 
     public void RefreshUI()
     {

@@ -3,20 +3,21 @@ using Engine.UI.Typography;
 using Olvane;
 
 /// <summary>The score exchange: the fruit-slot score and one cell per reward kind of the shown group.</summary>
-public class FruitSlotsRedeemPanel : BaseUI
+public class FruitSlotsRedeemPanel : BaseUI<FruitSlotsRedeemPanel.Args>
 {
+    /// <summary>The redeem group to show.</summary>
+    public sealed record Args(int Group) : IScreenArgs<FruitSlotsRedeemPanel>;
+
     public Text? scoreText;
     public FruitSlotsRedeemCell[] cells = Array.Empty<FruitSlotsRedeemCell>();
     public int groupId;
     public List<FruitMachineConfig> fruitMachineConfigs = new();
     public Dictionary<FruitSlotsRedeemType, FruitMachineConfig> configMap = new();
 
-    private MsgListeners? listeners;
-
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        groupId = arg is int group ? group : groupId;
+        base.OnShow(args);
+        groupId = args?.Group ?? groupId;
         fruitMachineConfigs = GameDataHelp.Instance.GetFruitMachineConfigsByGroupId(groupId);
         if (BuildMap())
         {
@@ -42,13 +43,7 @@ public class FruitSlotsRedeemPanel : BaseUI
         }
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.FruitSlotsScoreChange, RefreshUI);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.FruitSlotsScoreChange, RefreshUI);
 
     // A group naming one kind twice is a table fault: the cells keep what they showed.
     private bool BuildMap()

@@ -27,7 +27,6 @@ public class CloudSavePanel : BaseUI
     public float saveInterval = 60f;
 
     private string? lastTs;
-    private MsgListeners? listeners;
 
     /// <summary>Whether the game has a server to keep the archive on.</summary>
     public static bool HasServer => CloudArchive.Client is not OfflineGameServerClient;
@@ -43,9 +42,9 @@ public class CloudSavePanel : BaseUI
         return FormatTime(seconds) + " ( " + (version ?? "") + " )";
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         if (argeeToggle != null)
         {
             argeeToggle.GameObject.SetActive(true);
@@ -55,19 +54,13 @@ public class CloudSavePanel : BaseUI
         RefreshArchiveLabel();
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         ShowPanel();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(RefreshUI, MsgType.WXLoginSuccess, MsgType.TokenInvalid);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(RefreshUI, MsgType.WXLoginSuccess, MsgType.TokenInvalid);
 
     protected override void Update() => RefreshArchiveLabel();
 

@@ -22,9 +22,9 @@ public class CommentPanel : BaseUI
 
     public void OnStar5() => SelectedStar(4);
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         starLevelSlider?.SetValue(0f);
     }
 

@@ -34,9 +34,9 @@ public class SharePanel : BaseUI
     public static string GoldText(long gold) =>
         gold < 10000 ? gold.ToString(CultureInfo.InvariantCulture) : (gold / 10000).ToString(CultureInfo.InvariantCulture) + "万";
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         DropPicture();
         TakePicture();
         hideButtonTrans?.SetActive(true);

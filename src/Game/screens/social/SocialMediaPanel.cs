@@ -25,9 +25,9 @@ public class SocialMediaPanel : BaseUI
     public GameObject? qqGroupBtn;
     public string[] qqgroups = Array.Empty<string>();
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         cdkeyInputField?.SetValueWithoutNotify("");
         var notes = RemoteConfig.Instance.PatchNotes;
         ScreenHelp.SetText(notesText, string.IsNullOrWhiteSpace(notes) ? NoNotes : notes);

@@ -16,19 +16,17 @@ public class ProgramPanel : BaseUI
     public ProgramChoosePanel? choosePanel;
     public ProgramData[] programDatas = Array.Empty<ProgramData>();
 
-    private MsgListeners? listeners;
-
     private static ProgramListManager Manager => ProgramListManager.Instance;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         programListView?.Init(0, OnGetItemByIndex);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         InitData();
     }
 
@@ -178,13 +176,7 @@ public class ProgramPanel : BaseUI
         Hide();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.ProgramListChange, InitData);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.ProgramListChange, InitData);
 
     /// <summary>The panel's working copy of one slot: its performer (0 for none) and the live programme it shows, if any.</summary>
     public sealed class ProgramData

@@ -27,7 +27,7 @@ public class StaffCell : Component
     {
         if (staffConfig != null)
         {
-            ScreenHelp.Open<StaffDetailsPanel>(staffConfig);
+            ScreenHelp.Open(new StaffDetailsPanel.Args(staffConfig));
         }
     }
 

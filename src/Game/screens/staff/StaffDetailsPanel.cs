@@ -10,8 +10,11 @@ using Olvane;
 /// One staff member: who they are, their job, score and bonuses; hiring for gold (or the way to the shop),
 /// training with books, dismissing, and the way to their skins. Any hire closes it.
 /// </summary>
-public class StaffDetailsPanel : BaseUI
+public class StaffDetailsPanel : BaseUI<StaffDetailsPanel.Args>
 {
+    /// <summary>The staff member to show.</summary>
+    public sealed record Args(StaffConfig Row) : IScreenArgs<StaffDetailsPanel>;
+
     public const string EmployShortFormat = "<color=#C3312A>{0}</color>";
     public const string EmployPayableFormat = "<color=#68A231>{0}</color>";
     public const string BooksShortFormat = "<color=#C3312A>×{0}</color>";
@@ -56,14 +59,12 @@ public class StaffDetailsPanel : BaseUI
     /// <summary>The training part (books held, the upgrade or the top-level marker), shown only for a hired staff member.</summary>
     public GameObject? trainTrans;
 
-    private MsgListeners? listeners;
-
     private RuntimeStaffData? Record => staffConfig == null ? null : StaffManager.Instance.GetStaff(staffConfig.id);
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        if (arg is StaffConfig row)
+        base.OnShow(args);
+        if (args?.Row is { } row)
         {
             staffConfig = row;
         }
@@ -158,7 +159,7 @@ public class StaffDetailsPanel : BaseUI
         }
     }
 
-    public void OnShopPanel() => ScreenHelp.Open<ShopPanel>(0);
+    public void OnShopPanel() => ScreenHelp.Open(new ShopPanel.Args(0));
 
     public void OnDismissal() => ConfirmPanel.ShowPanel(DismissTitle, DismissContent, DismissConfirmed, true, ConfirmPanelType.Default);
 
@@ -230,7 +231,7 @@ public class StaffDetailsPanel : BaseUI
             return;
         }
 
-        ScreenHelp.Open<StaffSkinPanel>(staffConfig.id);
+        ScreenHelp.Open(new StaffSkinPanel.Args(staffConfig.id));
     }
 
     /// <summary>Where training books come from: the arcade by the door.</summary>
@@ -240,15 +241,9 @@ public class StaffDetailsPanel : BaseUI
         Hide();
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners()
-            .On(RefreshUI, RedrawMessages)
-            .On(MsgType.EmployStaff, Hide);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(RefreshUI, RedrawMessages)
+        .On(MsgType.EmployStaff, Hide);
 
     private void DrawEmploy(StaffConfig row, GameData data)
     {
@@ -273,5 +268,4 @@ public class StaffDetailsPanel : BaseUI
 
         ScreenHelp.SetText(employPriceText, string.Format(CultureInfo.InvariantCulture, payable ? EmployPayableFormat : EmployShortFormat, NumberText.Int(row.cost)));
     }
-
 }

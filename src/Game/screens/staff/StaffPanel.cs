@@ -25,8 +25,6 @@ public class StaffPanel : BaseUI
     public List<StaffConfig> listDatas = new();
     public BigTagType bigTagType = BigTagType.餐厅;
 
-    private MsgListeners? listeners;
-
     // The tab bars report their first selection while the template comes alive; the list is drawn from the show on.
     private bool created;
 
@@ -37,16 +35,16 @@ public class StaffPanel : BaseUI
         演员 = 2,
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         created = true;
         listView?.Init(0, OnGetItemByIndex);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         bigTabController?.Selected(0);
         RefreshUI();
     }
@@ -137,15 +135,9 @@ public class StaffPanel : BaseUI
         return row;
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners()
-            .On(RefreshUI, RedrawMessages)
-            .On(MsgType.EmployStaff, Hide);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on
+        .On(RefreshUI, RedrawMessages)
+        .On(MsgType.EmployStaff, Hide);
 
     private int SelectedGroup()
     {
@@ -167,5 +159,4 @@ public class StaffPanel : BaseUI
         var inHall = Staff.StaticContainRegion(RestaurantRegion.自助厅, row);
         return bigTagType == BigTagType.自助厅 ? inHall : !inHall;
     }
-
 }

@@ -10,8 +10,11 @@ using Olvane;
 /// The skins of one hired staff member: the full figure of the skin chosen in the list, its bonus, and the way to
 /// it: buy it for gold or diamonds, go to the festival that sells it, or put it on.
 /// </summary>
-public class StaffSkinPanel : BaseUI
+public class StaffSkinPanel : BaseUI<StaffSkinPanel.Args>
 {
+    /// <summary>The staff member whose outfits are shown.</summary>
+    public sealed record Args(int StaffId) : IScreenArgs<StaffSkinPanel>;
+
     public const string ScoreFormat = "服务评分+{0}";
     public const string NotUnlockedToast = "未解锁皮肤";
     public const string FestivalEndedToast = "活动已经结束";
@@ -41,16 +44,16 @@ public class StaffSkinPanel : BaseUI
 
     private Action<SkinConfig>? onSkinSelected;
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         listView?.Init(0, OnGetItemByIndex);
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        if (arg is not int staffId)
+        base.OnShow(args);
+        if (args is not { StaffId: var staffId })
         {
             return;
         }
@@ -182,7 +185,7 @@ public class StaffSkinPanel : BaseUI
                     return;
                 }
 
-                ScreenLinks.Open(nameof(NewyearPanel), 1);
+                ScreenLinks.Open(new NewyearPanel.Args(1));
                 break;
             case 4:
                 if (CrawFishManager.Instance.IsFestivalEnd())

@@ -43,9 +43,9 @@ public class PlotAnimePanel : BaseUI
         DestroySelf();
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         if (anim == null)
         {
             return;
@@ -57,9 +57,9 @@ public class PlotAnimePanel : BaseUI
         }
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow()
     {
-        base.OnShow(arg);
+        base.OnShow();
         PlayAnim(0);
     }
 

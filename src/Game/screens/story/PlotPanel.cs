@@ -9,8 +9,11 @@ using Olvane;
 /// The story dialogue: each line is typed out character by character at the chosen speed under the speakers'
 /// portraits and names. Opened with [lines] or [group, lines]; while it shows, the group's meal waits.
 /// </summary>
-public class PlotPanel : BaseUI
+public class PlotPanel : BaseUI<PlotPanel.Args>
 {
+    /// <summary>The lines to tell and the group they belong to, if any.</summary>
+    public sealed record Args(StoryConfig[] Lines, CustomerGroup? Group = null) : IScreenArgs<PlotPanel>;
+
     public const string BadParamLog = "参数格式不对";
 
     public Image[] roleImages = Array.Empty<Image>();
@@ -42,24 +45,20 @@ public class PlotPanel : BaseUI
     private int customerGroupVisit;
     private string shown = "";
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
+        base.OnShow(args);
         customerGroup = null;
-        switch (arg)
+        if (args == null)
         {
-            case object?[] { Length: 1 } one:
-                storyConfigs = one[0] as StoryConfig[] ?? Array.Empty<StoryConfig>();
-                break;
-            case object?[] { Length: 2 } two:
-                customerGroup = two[0] as CustomerGroup;
-                customerGroupVisit = customerGroup?.Visit ?? 0;
-                storyConfigs = two[1] as StoryConfig[] ?? Array.Empty<StoryConfig>();
-                break;
-            default:
-                // The lines of the last story are told again rather than an empty box.
-                Log.Error(BadParamLog);
-                break;
+            // The lines of the last story are told again rather than an empty box.
+            Log.Error(BadParamLog);
+        }
+        else
+        {
+            customerGroup = args.Group;
+            customerGroupVisit = customerGroup?.Visit ?? 0;
+            storyConfigs = args.Lines ?? Array.Empty<StoryConfig>();
         }
 
         currentPage = -1;

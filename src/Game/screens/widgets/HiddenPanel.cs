@@ -6,7 +6,6 @@ using Olvane;
 /// </summary>
 public class HiddenPanel : BaseUI
 {
-    private MsgListeners? listeners;
 
     public static void ShowPanel() => UIManager.Instance.Show<HiddenPanel>(UILayer.Top, false, true, true, null);
 
@@ -18,11 +17,5 @@ public class HiddenPanel : BaseUI
         }
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.HideHiddenPanel, HidePanel);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
+    protected override void Listen(MsgListeners on) => on.On(MsgType.HideHiddenPanel, HidePanel);
 }

@@ -71,9 +71,9 @@ public class TiaoziPanel : BaseUI
         item.SetActive(true);
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         facilityTip?.SetActive(false);
         foodTip?.SetActive(false);
         serverTip?.SetActive(false);

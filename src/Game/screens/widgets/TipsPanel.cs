@@ -3,19 +3,22 @@ using Engine.UI.Typography;
 using Olvane;
 
 /// <summary>The item-info dialog: a merge item's picture, name and description.</summary>
-public class TipsPanel : BaseUI
+public class TipsPanel : BaseUI<TipsPanel.Args>
 {
+    /// <summary>The tip to show.</summary>
+    public sealed record Args(int Id) : IScreenArgs<TipsPanel>;
+
     public Text? nameText;
     public Image? iconImage;
     public Text? infoText;
     public ItemConfig? itemConfig;
 
-    public static void Show(int id) => UIManager.Instance.Show<TipsPanel>(UILayer.Screen, true, true, true, id);
+    public static void Show(int id) => UIManager.Instance.Show<TipsPanel>(UILayer.Screen, true, true, true, new Args(id));
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        if (arg is not int id)
+        base.OnShow(args);
+        if (args is not { Id: var id })
         {
             return;
         }

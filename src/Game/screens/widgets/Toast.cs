@@ -84,9 +84,9 @@ public class Toast : BaseUI
         line.SetActive(true);
     }
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate()
     {
-        base.OnCreate(arg);
+        base.OnCreate();
         tip?.SetActive(false);
     }
 }

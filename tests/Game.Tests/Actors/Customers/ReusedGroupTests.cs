@@ -43,7 +43,7 @@ public sealed class ReusedGroupTests
         var group = VisitScenarioTests.Spawn(restaurant, CustomerGroupType.大堂);
 
         // The story panel opened for this visit, and a car that took this visit on board; then the group ends.
-        var plot = UIManager.Instance.Show<PlotPanel>(UILayer.Screen, PanelOptions.Dialog, new object[] { group, GameDataHelp.Instance.GetStoryConfigsBySubId(1) })!;
+        var plot = UIManager.Instance.Show<PlotPanel>(UILayer.Screen, PanelOptions.Dialog, new PlotPanel.Args(GameDataHelp.Instance.GetStoryConfigsBySubId(1), group))!;
         var car = TrafficManager.Instance.SpawnCar();
         Assert.NotNull(car);
         car!.Init(group);

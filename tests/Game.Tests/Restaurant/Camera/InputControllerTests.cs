@@ -132,7 +132,9 @@ public sealed class InputControllerTests
         Assert.True(mask.lockBtn!.GameObject.ActiveInHierarchy && !mask.unlockBtn!.GameObject.ActiveInHierarchy);
         var button = mask.lockBtn.Transform.Position;
         TapWorld(play, new Vector2(button.X, button.Y));
-        Assert.NotNull(UIManager.Instance.FindUI<StarPanel>());
+        var star = UIManager.Instance.FindUI<StarPanel>();
+        Assert.True(star != null, "the view button opens the star screen");
+        Assert.Equal(mask.NeededStar, star!.showStarLevel);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class NewpanelTests
     {
         using var play = PlayHarness.NewPlayer();
         var condition = Condition(openPanel);
-        var popup = UIManager.Instance.Show<Newpanel>(UILayer.NewFeature, PanelOptions.Overlay, condition)!;
+        var popup = UIManager.Instance.Show<Newpanel>(UILayer.NewFeature, PanelOptions.Overlay, new Newpanel.Args(condition))!;
 
         Assert.False(popup.m_btn!.Interactable, "no tap while the icon pops up");
         Assert.Same(condition.m_icon!.Sprite, popup.m_icon!.Sprite);

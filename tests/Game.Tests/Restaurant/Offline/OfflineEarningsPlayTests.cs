@@ -41,8 +41,8 @@ public sealed class OfflineEarningsPlayTests
         Assert.True(bonus > 0, "the vine gate earns offline gold");
         Assert.Equal(205, Offline.UnitReward);
 
-        Open<FacilityManagementPanel>(play, GameDataHelp.Instance.GetRegionConfigById(1));
-        Open<FacilityInfoPanel>(play, row);
+        Open(play, new FacilityManagementPanel.Args(Region: GameDataHelp.Instance.GetRegionConfigById(1)));
+        Open(play, new FacilityInfoPanel.Args(row));
         play.Tap("FacilityInfoPanel/Box/Controll/UnlockBtn");
         Assert.True(FacilityManager.Instance.GetFacility_IsOwn(row.areaType, row.categoryType, row.tag, row.id), "the vine gate was bought");
 

@@ -75,7 +75,7 @@ public sealed class TableOrderReuseTests : IDisposable
         Cook(table, order);
         table.WaitPay();
         var receipt = new GameObject("BillPanel").AddComponent<BillPanel>();
-        receipt.OnShow(order);
+        receipt.OnShow(new BillPanel.Args(order));
 
         table.PayTheBill();
         table.Clean(null);

@@ -17,34 +17,33 @@ public sealed class MoneyOfferTests
         using var play = AtHomeWithVideo();
         var data = GameData.Instance;
         var gold = data.GetGold();
-        var maxGold = GameDataHelp.Instance.GetStarConfig(data.GetStarLevel())!.maxGold;
-        Assert.True(maxGold > 0);
 
+        // The first star offers 750 gold for a video; the shipped video counts down from 15 seconds.
         play.Tap("TopPanel/Gold");
         play.Step();
-        Assert.Equal("x" + NumberText.Int(maxGold), TextAt(play, Offers + "Gold/Reward"));
+        Assert.Equal("x750", TextAt(play, Offers + "Gold/Reward"));
         play.Tap(Offers + "Gold/AdBtn");
         Assert.True(play.IsShown(Video), "the video covers the screen");
         var overlay = play.Ui.Find(Video).GetComponentInChildren<RewardVideoOverlay>()!;
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, RewardVideoOverlay.CountdownFormat, (int)MathF.Ceiling(AdContent.Shipped().VideoSeconds)), overlay.countdownText!.Value);
+        Assert.Equal("15秒后可获得奖励", overlay.countdownText!.Value);
 
         play.StepUntil(() => overlay.IsWatched, "the countdown runs out");
         Assert.Equal(gold, data.GetGold());
         play.Tap(VideoClose);
         play.StepUntil(() => !play.IsShown("GetMoneyPanel"), "the offers close once paid");
 
-        Assert.Equal(gold + maxGold, data.GetGold());
+        Assert.Equal(gold + 750, data.GetGold());
         Assert.Equal(1, data.GetRewardAdCount(0));
         var cooldown = data.GetRewardAdNextRewardDate(0) - GameTime.GetCurrentTime();
         Assert.InRange(cooldown, 299_000, 300_000);
         Assert.Contains(GetMoneyPanel.GrantedToast, Toasts(play));
 
-        // Back in the offers, the gold row waits out its cool-down and the next video pays more.
+        // Back in the offers, the gold row waits out its cool-down and the next video pays more: 750 + 2 x 750 / 20.
         play.Tap("TopPanel/Gold");
         play.Step();
         Assert.False(play.IsShown(Offers + "Gold/AdBtn"));
         Assert.StartsWith("29", TextAt(play, Offers + "Gold/Cd"), StringComparison.Ordinal);
-        Assert.Equal("x" + NumberText.Int(GetMoneyPanel.GoldReward(maxGold, 1)), TextAt(play, Offers + "Gold/Reward"));
+        Assert.Equal("x824", TextAt(play, Offers + "Gold/Reward"));
         play.Clock.Advance(TimeSpan.FromSeconds(301));
         play.Step();
         Assert.True(play.IsShown(Offers + "Gold/AdBtn"), "the cool-down is over");
@@ -215,7 +214,7 @@ public sealed class MoneyOfferTests
         var reward = AdbannerPanel.GetRewardNum();
         Assert.NotNull(AdbannerPanel.ShowPanel(reward));
         play.Step();
-        Assert.Equal("×" + NumberText.Int(reward), TextAt(play, "AdbannerPanel/Banner/Reward"));
+        Assert.Equal("×750", TextAt(play, "AdbannerPanel/Banner/Reward"));
 
         Assert.Null(GetMoneyPanel.ShowPanel());
         play.Step();
@@ -240,7 +239,7 @@ public sealed class MoneyOfferTests
         var reward = AdbannerPanel.GetRewardNum();
         GameData.Instance.SetGold(row.cost - reward / 2);
         Open<StaffPanel>(play);
-        Open<StaffDetailsPanel>(play, row);
+        Open(play, new StaffDetailsPanel.Args(row));
         play.Step();
         Assert.True(play.IsShown("AdbannerPanel/Banner"), "the details screen offers the banner for its shortfall");
 

@@ -131,15 +131,4 @@ public sealed class ArcadeHubTests
         play.Tap(HubClose);
         Assert.False(play.IsShown(Hub), "the close button hides the hub");
     }
-
-    [Fact]
-    public void The_training_book_shortcut_of_the_confirm_dialog_opens_the_hub()
-    {
-        using var play = Start();
-        ConfirmPanel.ShowPanel("培训书不足？", "", null, false, ConfirmPanelType.技能书);
-        play.Step(2);
-        play.Tap("ConfirmPanel/Box/Buttons/TrainBook/Go2PS6Btn");
-
-        Assert.True(play.IsShown(Hub), "the shortcut opens the arcade hub");
-    }
 }

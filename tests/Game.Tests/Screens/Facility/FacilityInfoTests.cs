@@ -40,8 +40,8 @@ public sealed class FacilityInfoTests
         var row = GameDataHelp.Instance.GetAllFacilityConfigs().First(f => f.areaType == 2 && f.categoryType == 1 && f.gold[0] > 0
             && PreOwned(f)
             && !Manager.GetFacility_IsOwn(f.areaType, f.categoryType, f.tag, f.id));
-        Open<FacilityManagementPanel>(play, GameDataHelp.Instance.GetRegionConfigById(2));
-        var info = Open<FacilityInfoPanel>(play, row);
+        Open(play, new FacilityManagementPanel.Args(Region: GameDataHelp.Instance.GetRegionConfigById(2)));
+        var info = Open(play, new FacilityInfoPanel.Args(row));
         Assert.Contains(row.gold[0].ToString(System.Globalization.CultureInfo.InvariantCulture), info.priceText!.Value, StringComparison.Ordinal);
 
         play.Tap("FacilityInfoPanel/Box/Controll/UnlockBtn");
@@ -64,7 +64,7 @@ public sealed class FacilityInfoTests
         var row = GameDataHelp.Instance.GetAllFacilityConfigs().First(f => f.areaType == 2 && f.categoryType == 1 && f.preID != 0
             && f.gold[0] > 0 && Row(f.preID).tag != f.tag && !PreOwned(f));
         var pre = Row(row.preID);
-        var info = Open<FacilityInfoPanel>(play, row);
+        var info = Open(play, new FacilityInfoPanel.Args(row));
         Assert.True(info.lockInfoTrans!.ActiveSelf && !info.controllTrans!.ActiveSelf, "its predecessor is not owned yet");
         Assert.Contains(GameDataHelp.Instance.GetFacilityInfoConfigById(pre.resId[0])!.name, info.lockInfoText!.Value, StringComparison.Ordinal);
         info.Hide();
@@ -72,7 +72,7 @@ public sealed class FacilityInfoTests
 
         Manager.Buy(pre.areaType, pre.categoryType, pre.tag, pre.id, true, false);
         Assert.True(Manager.GetFacility_CanBuy(row.areaType, row.categoryType, row.tag, row.id));
-        info = Open<FacilityInfoPanel>(play, row);
+        info = Open(play, new FacilityInfoPanel.Args(row));
         Assert.True(!info.lockInfoTrans!.ActiveSelf && info.unlockBtn!.GameObject.ActiveSelf, "the screen agrees with the manager");
 
         play.Tap("FacilityInfoPanel/Box/Controll/UnlockBtn");
@@ -101,7 +101,7 @@ public sealed class FacilityInfoTests
         var price = inDiamonds ? row.diamond : row.gold[0];
         GameData.Instance.SetGold(inDiamonds ? 0 : price + spare);
         GameData.Instance.SetDiamond(inDiamonds ? price + spare : 0);
-        Open<FacilityInfoPanel>(play, row);
+        Open(play, new FacilityInfoPanel.Args(row));
 
         play.Tap("FacilityInfoPanel/Box/Controll/UnlockBtn");
 
@@ -125,7 +125,7 @@ public sealed class FacilityInfoTests
         });
         var row = GameDataHelp.Instance.GetAllFacilityConfigs().First(f => f.gold.Length > 0 && f.gold[0] <= 0 && f.diamond > 0);
         OwnPredecessors(row);
-        var info = Open<FacilityInfoPanel>(play, row);
+        var info = Open(play, new FacilityInfoPanel.Args(row));
         Assert.StartsWith("<color=#C3312A>", info.priceText!.Value, StringComparison.Ordinal);
 
         play.Tap("FacilityInfoPanel/Box/Controll/UnlockBtn");
@@ -146,7 +146,7 @@ public sealed class FacilityInfoTests
         var row = GameDataHelp.Instance.GetAllFacilityConfigs().First(f => f.preID != 0 && f.areaType != 8 && !PreOwned(f));
         var pre = Row(row.preID);
 
-        var info = Open<FacilityInfoPanel>(play, row);
+        var info = Open(play, new FacilityInfoPanel.Args(row));
 
         Assert.True(info.lockInfoTrans!.ActiveSelf && !info.controllTrans!.ActiveSelf);
         Assert.Contains(GameDataHelp.Instance.GetFacilityInfoConfigById(pre.resId[0])!.name, info.lockInfoText!.Value, StringComparison.Ordinal);
@@ -160,7 +160,7 @@ public sealed class FacilityInfoTests
         var row = area.facilityConfig[0];
         Assert.Null(Manager.GetUsingFacility(row.areaType, row.categoryType, row.tag));
 
-        var panel = Open<FacilityFloor3InfoPanel>(play, row);
+        var panel = Open(play, new FacilityFloor3InfoPanel.Args(row));
 
         Assert.Equal("Lv.1", panel.levelText!.Value);
         Assert.False(panel.upLvBtn!.GameObject.ActiveSelf, "nothing to level");
@@ -180,7 +180,7 @@ public sealed class FacilityInfoTests
         var area = GameDataHelp.Instance.GetAreaConfig(8)[0];
         Manager.UnlockArea(area, true);
         var row = area.facilityConfig[0];
-        var panel = Open<FacilityFloor3InfoPanel>(play, row);
+        var panel = Open(play, new FacilityFloor3InfoPanel.Args(row));
 
         for (var lv = 1; lv < row.environmentGain.Length; lv++)
         {
@@ -204,7 +204,7 @@ public sealed class FacilityInfoTests
             d.playerLevel = 99;
             d.regionUnlock.SetValue(8, true);
         });
-        var panel = Open<FacilityManagementPanel>(play, GameDataHelp.Instance.GetRegionConfigById(8));
+        var panel = Open(play, new FacilityManagementPanel.Args(Region: GameDataHelp.Instance.GetRegionConfigById(8)));
         var index = panel.listDatas.FindIndex(a => a.unlockStar <= 20 && a.facilityConfig[0] is var f
             && !Manager.GetFacility_IsOwn(f.areaType, f.categoryType, f.tag, f.id));
         panel.listView2!.ScrollToIndex(index);

@@ -131,7 +131,7 @@ public sealed class FacilityLockTests
         }
 
         Assert.Equal(1, GameData.Instance.GetStarLevel());
-        var panel = Open<FacilityManagementPanel>(play, GameDataHelp.Instance.GetRegionConfigById(2));
+        var panel = Open(play, new FacilityManagementPanel.Args(Region: GameDataHelp.Instance.GetRegionConfigById(2)));
 
         var info = TapCard(play, Card(play, panel, HallTables, id));
 
@@ -165,7 +165,7 @@ public sealed class FacilityLockTests
         });
         var rooms = GameDataHelp.Instance.GetRegionConfigById(3)!;
         Assert.True(rooms.level > 2, "the first private room asks a player level");
-        var panel = Open<FacilityManagementPanel>(play, rooms);
+        var panel = Open(play, new FacilityManagementPanel.Args(Region: rooms));
         Assert.True(play.IsShown("FacilityManagementPanel/Box/Lock"));
 
         Assert.True(play.IsShown("FacilityManagementPanel/Box/Lock/Needs/Level"), "the level the rooms ask is listed");

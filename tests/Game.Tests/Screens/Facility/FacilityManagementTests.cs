@@ -14,7 +14,7 @@ public sealed class FacilityManagementTests
     public void Opened_on_the_hall_it_lists_the_hall_areas_and_a_free_area_opens_itself_while_the_screen_stays()
     {
         using var play = Start();
-        var panel = Open<FacilityManagementPanel>(play, Region(2));
+        var panel = Open(play, new FacilityManagementPanel.Args(Region: Region(2)));
 
         Assert.Equal(RestaurantRegion.大堂, panel.selectedRegion);
         Assert.True(play.IsShown("FacilityManagementPanel/Box/Default/RegionContent/AreaList"), "the area list shows");
@@ -34,10 +34,10 @@ public sealed class FacilityManagementTests
     public void A_private_room_selects_the_rooms_tab_and_its_sub_tab_only_when_asked(bool resetTab, string subTag)
     {
         using var play = Start();
-        var panel = Open<FacilityManagementPanel>(play, null);
+        var panel = Open<FacilityManagementPanel>(play);
         panel.privateRoomTabController!.Selected(0);
 
-        panel.UpdateWithParam(Region(6), resetTab);
+        panel.UpdateWithParam(new FacilityManagementPanel.Args(Region: Region(6)), resetTab);
 
         Assert.Equal(FacilityManagementPanel.PrivateRoomTag, panel.tabController!.SelectedItemTag);
         Assert.Equal(subTag, panel.privateRoomTabController.SelectedItemTag);
@@ -48,12 +48,10 @@ public sealed class FacilityManagementTests
     public void A_region_without_a_tab_changes_nothing()
     {
         using var play = Start();
-        var panel = Open<FacilityManagementPanel>(play, Region(2));
+        var panel = Open(play, new FacilityManagementPanel.Args(Region: Region(2)));
         var before = panel.tabController!.SelectedIndex;
-        var fake = new object[] { 99 };
-
-        panel.UpdateWithParam(GameDataHelp.Instance.GetAreaConfig(99).FirstOrDefault(), true);
-        panel.UpdateWithParam(fake, true);
+        panel.UpdateWithParam(new FacilityManagementPanel.Args(Area: GameDataHelp.Instance.GetAreaConfig(99).FirstOrDefault()), true);
+        panel.UpdateWithParam(new FacilityManagementPanel.Args(), true);
 
         Assert.Equal(before, panel.tabController.SelectedIndex);
         Assert.Equal(RestaurantRegion.大堂, panel.selectedRegion);
@@ -67,7 +65,7 @@ public sealed class FacilityManagementTests
         GameData.Instance.SetGold(room.gold);
         GameData.Instance.SetPlayerLevel(room.level);
         GameData.Instance.SetStarLevel(room.star);
-        var panel = Open<FacilityManagementPanel>(play, room);
+        var panel = Open(play, new FacilityManagementPanel.Args(Region: room));
         Assert.True(play.IsShown("FacilityManagementPanel/Box/Lock"), "the lock card shows");
         Assert.Contains(room.gold.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.regionPriceText!.Value, StringComparison.Ordinal);
 
@@ -91,7 +89,7 @@ public sealed class FacilityManagementTests
             d.playerLevel = level;
             d.starLevel = star;
         });
-        Open<FacilityManagementPanel>(play, Region(3));
+        Open(play, new FacilityManagementPanel.Args(Region: Region(3)));
 
         play.Tap("FacilityManagementPanel/Box/Lock/UnlockBtn");
 
@@ -121,7 +119,7 @@ public sealed class FacilityManagementTests
             }
         }
 
-        var panel = Open<FacilityManagementPanel>(play, Region(8));
+        var panel = Open(play, new FacilityManagementPanel.Args(Region: Region(8)));
         Assert.Equal("<color=#963812>" + dips + "</color>/10", panel.dipText!.Value);
         Assert.Equal("<color=#3E7322>20</color>/20", panel.foodText!.Value);
 
@@ -183,10 +181,10 @@ public sealed class FacilityManagementTests
             d.playerLevel = 99;
             d.starLevel = 20;
         });
-        var panel = Open<FacilityManagementPanel>(play, Region(2));
+        var panel = Open(play, new FacilityManagementPanel.Args(Region: Region(2)));
         var index = panel.listDatas.FindIndex(a => a.gold > 0);
         var area = panel.listDatas[index];
-        Open<FacilityManagementPanel>(play, area);
+        Open(play, new FacilityManagementPanel.Args(Area: area));
         var cell = Row<FacilityCategoryCell>(panel.listView!, index);
         Assert.True(cell.lockItemNodeTrans!.ActiveSelf, "its conditions are met, so its price shows");
 
@@ -249,9 +247,9 @@ public sealed class FacilityManagementTests
     public void An_area_below_its_level_shows_only_the_level_line()
     {
         using var play = Start(d => d.starLevel = 20);
-        var panel = Open<FacilityManagementPanel>(play, Region(2));
+        var panel = Open(play, new FacilityManagementPanel.Args(Region: Region(2)));
         var index = panel.listDatas.FindIndex(a => a.unlockLv > 1);
-        panel.UpdateWithParam(panel.listDatas[index], true);
+        panel.UpdateWithParam(new FacilityManagementPanel.Args(Area: panel.listDatas[index]), true);
         play.Step(2);
 
         var cell = Row<FacilityCategoryCell>(panel.listView!, index);

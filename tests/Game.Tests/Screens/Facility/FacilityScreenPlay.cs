@@ -20,9 +20,9 @@ internal static class FacilityScreenPlay
         return play;
     }
 
-    public static T Open<T>(PlayHarness play, object? param = null) where T : BaseUI
+    public static T Open<T>(PlayHarness play, IScreenArgs<T>? args = null) where T : BaseUI
     {
-        var panel = UIManager.Instance.Show<T>(UILayer.Screen, PanelOptions.Dialog, param)!;
+        var panel = UIManager.Instance.Show<T>(UILayer.Screen, PanelOptions.Dialog, args)!;
         Assert.NotNull(panel);
         play.Step(2);
         return panel;

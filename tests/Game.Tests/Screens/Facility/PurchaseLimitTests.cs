@@ -43,7 +43,7 @@ public sealed class PurchaseLimitTests
         GameData.Instance.SetPlayerLevel(region.level + levelShort);
         GameData.Instance.SetStarLevel(region.star + starShort);
         BreakLimits(FacilityManager.SelfServicePots, FacilityManager.SelfServiceDishes + dishesShort, FacilityManager.SelfServiceDips);
-        Open<FacilityManagementPanel>(play, region);
+        Open(play, new FacilityManagementPanel.Args(Region: region));
 
         play.Tap(UnlockBtn);
 
@@ -61,7 +61,7 @@ public sealed class PurchaseLimitTests
         var (area, row) = help.GetAreaConfig(2)
             .SelectMany(a => a.facilityConfig.Select(r => (Area: a, Row: r)))
             .First(p => p.Row.resId.Length >= 3 && p.Row.gold.Length >= 3 && p.Row.gold[1] > 0);
-        var panel = Open<FacilitySuitPanel>(play, new object[] { area, row });
+        var panel = Open(play, new FacilitySuitPanel.Args(area, row));
         var data = GameData.Instance;
         var gold = data.GetGold();
 

@@ -119,7 +119,7 @@ public sealed class SuitScreenTests
         var area = GameDataHelp.Instance.GetAreaConfig(8).First(a => a.facilityConfig[0].resId.Length >= 2);
         FacilityManager.Instance.UnlockArea(area, true);
         var row = area.facilityConfig[0];
-        var panel = Open<FacilitySuitPanel>(play, new object[] { area, row });
+        var panel = Open(play, new FacilitySuitPanel.Args(area, row));
         var data = GameData.Instance;
 
         if (row.resId.Length >= 3)

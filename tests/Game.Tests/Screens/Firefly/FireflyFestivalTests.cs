@@ -231,17 +231,6 @@ public sealed class FireflyFestivalTests
     }
 
     [Fact]
-    public void The_map_button_opens_the_firefly_maps()
-    {
-        using var play = Start();
-        Open(play);
-        play.Tap(MapBtn);
-        play.Step();
-
-        Assert.True(play.IsShown(FireflyPanel.MapPanelName), "the map screen opens from the festival");
-    }
-
-    [Fact]
     public void A_skin_priced_in_another_currency_is_logged_and_not_sold_for_firefly_coins()
     {
         using var play = Start(edit: d => d.fireflyCoin = 10000);

@@ -114,7 +114,7 @@ public sealed class FireflyGameTests
         var stage = FireflyMapPanelTemplate.StageOf(FireflyMapContent.Shipped().MapOf(2)!.Stages[0]);
         stage.initRange = new[] { low, high };
 
-        UIManager.Instance.Show<FireflyGamePanel>(UILayer.Screen, PanelOptions.Dialog, new object[] { FireflyMapPanel.MapType.森林, stage });
+        UIManager.Instance.Show<FireflyGamePanel>(UILayer.Screen, PanelOptions.Dialog, new FireflyGamePanel.Args(FireflyMapPanel.MapType.森林, stage));
         play.Step();
 
         Assert.Equal(expected, GamePanel.fireflyList.Count);
@@ -131,7 +131,7 @@ public sealed class FireflyGameTests
         stage.generateIntervalRange = new[] { 1f, 1f };
         stage.moveDistanceRange = new[] { 100f, 100f };
         stage.moveDurationRange = new[] { 0.05f, 0.05f };
-        UIManager.Instance.Show<FireflyGamePanel>(UILayer.Screen, PanelOptions.Dialog, new object[] { FireflyMapPanel.MapType.营地, stage });
+        UIManager.Instance.Show<FireflyGamePanel>(UILayer.Screen, PanelOptions.Dialog, new FireflyGamePanel.Args(FireflyMapPanel.MapType.营地, stage));
         var panel = GamePanel;
         var area = panel.randomRangeRect!;
         Assert.All(panel.fireflyList, f => Assert.True(area.ContainsWorldPoint(new(f.Transform.Position.X, f.Transform.Position.Y)), "a firefly appears inside the play area"));

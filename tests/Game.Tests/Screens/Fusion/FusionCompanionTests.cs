@@ -98,7 +98,7 @@ public sealed class FusionCompanionTests
     {
         using var play = NewPlayer();
         var help = GameDataHelp.Instance;
-        var panel = ScreenPlay.Open<FusionLinkedPanel>(play, help.GetFusionItemConfigById(103));
+        var panel = ScreenPlay.Open(play, new FusionLinkedPanel.Args(help.GetFusionItemConfigById(103)!));
         Assert.Equal(FusionLinkedPanelTemplate.Columns, panel.itemGridLayout!.ConstraintCount);
 
         // The new board has made its starting items; the chain is judged against 101 alone.
@@ -121,14 +121,14 @@ public sealed class FusionCompanionTests
         using var play = NewPlayer();
         GameData.Instance.data.fusionItemCreatedRecord.Clear();
         var help = GameDataHelp.Instance;
-        var panel = ScreenPlay.Open<FusionLinkedPanel>(play, help.GetFusionItemConfigById(103));
+        var panel = ScreenPlay.Open(play, new FusionLinkedPanel.Args(help.GetFusionItemConfigById(103)!));
         Assert.Equal(help.GetFusionItemConfigById(103)!.chainConfig[0].itemId.Length, panel.itemList.Count);
         var first = panel.itemList.ToList();
         panel.Hide();
         play.Step();
 
         var row = help.GetFusionItemConfigById(204)!;
-        ScreenPlay.Open<FusionLinkedPanel>(play, row);
+        ScreenPlay.Open(play, new FusionLinkedPanel.Args(row));
 
         var ids = row.chainConfig[0].itemId;
         Assert.Equal(ids.Length, panel.itemList.Count);

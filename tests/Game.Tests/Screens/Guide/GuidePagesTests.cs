@@ -35,7 +35,7 @@ public sealed class GuidePagesTests
     public void Opened_with_a_page_index_the_guide_starts_at_that_page()
     {
         using var play = PlayHarness.NewPlayer();
-        UIManager.Instance.Show<GuidePanel>(UILayer.Screen, PanelOptions.Screen, 1);
+        UIManager.Instance.Show<GuidePanel>(UILayer.Screen, PanelOptions.Screen, new GuidePanel.Args(1));
         play.Step();
         Assert.True(play.IsShown(Box + "Page1") && !play.IsShown(Box + "Page0"));
     }

@@ -14,25 +14,61 @@ public sealed class HomePanelTests
 
     private static bool Toasted(PlayHarness play, string text) => play.Log.Contains(LogLevel.Info, "Toast: " + text);
 
-    [Theory]
-    [InlineData("Left/StarBtn", nameof(StarPanel))]
-    [InlineData("TaskBtn", nameof(RealTaskPanel))]
-    [InlineData("Dock/Buttons/FacilityBtn", nameof(FacilityManagementPanel))]
-    [InlineData("Dock/Buttons/StaffBtn", nameof(StaffPanel))]
-    [InlineData("Dock/Buttons/MenuBtn", nameof(MenuPanel))]
-    [InlineData("Dock/Buttons/DevelopBtn", nameof(DevelopmentPanel))]
-    [InlineData("Dock/Buttons/FusionBtn", nameof(FusionPanel))]
-    [InlineData("Dock/Buttons/ShopBtn", nameof(ShopPanel))]
-    [InlineData("Scores/FoodScore", nameof(MenuPanel))]
-    public void A_home_button_opens_its_screen(string button, string panel)
+    // Where the player stands, the button tapped there, and what it opens.
+    public static TheoryData<string, string, string> Buttons => new()
     {
-        using var play = PlayHarness.NewPlayer();
-        play.Step();
+        { "home", Home + "Left/StarBtn", nameof(StarPanel) },
+        { "home", Home + "TaskBtn", nameof(RealTaskPanel) },
+        { "home", Home + "Dock/Buttons/FacilityBtn", nameof(FacilityManagementPanel) },
+        { "home", Home + "Dock/Buttons/StaffBtn", nameof(StaffPanel) },
+        { "home", Home + "Dock/Buttons/MenuBtn", nameof(MenuPanel) },
+        { "home", Home + "Dock/Buttons/DevelopBtn", nameof(DevelopmentPanel) },
+        { "home", Home + "Dock/Buttons/FusionBtn", nameof(FusionPanel) },
+        { "home", Home + "Dock/Buttons/ShopBtn", nameof(ShopPanel) },
+        { "home", Home + "Scores/FoodScore", nameof(MenuPanel) },
+        { "home", "TopPanel/Gold", "GetMoneyPanel/Box/Gold" },
+        { "settings", "SettingPanel/Box/Actions/CloudBtn", nameof(CloudSavePanel) },
+        { "firefly festival", Firefly.FireflyPlay.MapBtn, FireflyPanel.MapPanelName },
+        { "training book dialog", "ConfirmPanel/Box/Buttons/TrainBook/Go2PS6Btn", Arcade.ArcadePlay.Hub },
+    };
 
-        play.Tap(Home + button);
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void A_button_opens_its_screen(string from, string button, string panel)
+    {
+        using var play = StandAt(from);
+
+        play.Tap(button);
         play.Step();
 
         Assert.True(play.IsShown(panel), button + " opens " + panel);
+    }
+
+    private static PlayHarness StandAt(string where)
+    {
+        PlayHarness play;
+        switch (where)
+        {
+            case "settings":
+                play = PlayHarness.NewPlayer();
+                ScreenPlay.Open<SettingPanel>(play);
+                break;
+            case "firefly festival":
+                play = Firefly.FireflyPlay.Start();
+                Firefly.FireflyPlay.Open(play);
+                break;
+            case "training book dialog":
+                play = Arcade.ArcadePlay.Start();
+                ConfirmPanel.ShowPanel("培训书不足？", "", null, false, ConfirmPanelType.技能书);
+                play.Step(2);
+                break;
+            default:
+                play = PlayHarness.NewPlayer();
+                play.Step();
+                break;
+        }
+
+        return play;
     }
 
     [Fact]
@@ -60,18 +96,6 @@ public sealed class HomePanelTests
         play.Tap(Home + "Right/DropMenu/List/HideBtn");
         play.Step();
         Assert.True(play.IsShown("HiddenPanel"), "hide opens the hide-all view");
-    }
-
-    [Fact]
-    public void The_top_bars_gold_counter_opens_the_money_offers()
-    {
-        using var play = PlayHarness.NewPlayer();
-        play.Step();
-
-        play.Tap("TopPanel/Gold");
-        play.Step();
-
-        Assert.True(play.IsShown("GetMoneyPanel/Box/Gold"), "the money offers open");
     }
 
     // The menu closes only by its own toggle: after a screen opened from it closes, the menu is still on screen,
@@ -170,7 +194,7 @@ public sealed class HomePanelTests
         }
 
         Assert.False(play.IsShown(Home + "Left/CompensationBtn"));
-        Panel.OnShow(null);
+        Panel.OnShow();
         Assert.False(play.IsShown(Home + "Left/CompensationBtn"), "never again for this record");
     }
 

@@ -15,10 +15,10 @@ public sealed class PlotPanelTests
         return lines;
     }
 
-    private static PlotPanel Open(object[] param)
+    private static PlotPanel Open(PlotPanel.Args args)
     {
         GameWorld.Instance.isPlayingPlot = true;
-        return UIManager.Instance.Show<PlotPanel>(UILayer.Screen, PanelOptions.Dialog, param)!;
+        return UIManager.Instance.Show<PlotPanel>(UILayer.Screen, PanelOptions.Dialog, args)!;
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public sealed class PlotPanelTests
         var lines = Story(1);
         var group = new GameObject("StoryGroup").AddComponent<CustomerGroup>();
         group.isPloting = true;
-        var plot = Open(new object[] { group, lines });
+        var plot = Open(new PlotPanel.Args(lines, group));
 
         play.Step(3);
         Assert.InRange(plot.contentText!.Value.Length, 1, lines[0].talk.Length - 1);
@@ -58,7 +58,7 @@ public sealed class PlotPanelTests
         using var play = PlayHarness.NewPlayer();
         var lines = Story(1);
         Assert.NotEqual(lines[0].roleID[0], lines[1].roleID[0]);
-        var plot = Open(new object[] { lines });
+        var plot = Open(new PlotPanel.Args(lines));
         string Skin(int person) => GameDataHelp.Instance.GetSkinConfigById(RoleBase.GetRoleSkinId(person))!.icon;
 
         Assert.False(play.IsShown("PlotPanel/Role1"), "no empty frame stands on the right before anyone speaks there");
@@ -85,7 +85,7 @@ public sealed class PlotPanelTests
     {
         using var play = PlayHarness.NewPlayer();
         var lines = Story(1);
-        var plot = Open(new object[] { lines });
+        var plot = Open(new PlotPanel.Args(lines));
         var person = GameDataHelp.Instance.GetPersonConfigById(lines[0].roleID[0])!;
         Assert.Equal(person.name, plot.titleText!.Value);
         Assert.True(plot.roleImages[0].GameObject.ActiveSelf);
@@ -111,7 +111,7 @@ public sealed class PlotPanelTests
     public void A_story_without_a_group_clears_only_the_playing_flag_and_the_next_opening_starts_at_the_first_speed()
     {
         using var play = PlayHarness.NewPlayer();
-        var plot = Open(new object[] { Story(1) });
+        var plot = Open(new PlotPanel.Args(Story(1)));
         plot.OnSwitchSpeed();
         plot.OnSwitchSpeed();
         plot.OnSwitchSpeed();
@@ -122,7 +122,7 @@ public sealed class PlotPanelTests
         Assert.False(GameWorld.Instance.isPlayingPlot);
         Assert.Null(plot.customerGroup);
 
-        plot = Open(new object[] { Story(2) });
+        plot = Open(new PlotPanel.Args(Story(2)));
         Assert.Equal(0, plot.currentSpeedIndex);
         Assert.Equal("1x", plot.speedText!.Value);
     }

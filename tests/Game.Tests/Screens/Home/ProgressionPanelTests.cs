@@ -8,7 +8,7 @@ namespace Game.Tests.Screens.Home;
 [Collection("DesignTables")]
 public sealed class ProgressionPanelTests
 {
-    private static StarPanel ShowStar(object? level = null) => UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog, level)!;
+    private static StarPanel ShowStar(int? level = null) => UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog, level is { } l ? new StarPanel.Args(l) : null)!;
 
     [Fact]
     public void The_star_panel_at_the_current_level_asks_for_the_next_and_a_step_aside_shows_that_levels_own()

@@ -5,7 +5,7 @@ namespace Game.Tests.Screens.Home;
 
 /// <summary>
 /// Every screen the game opens by name has a template: a name without one opens nothing and only says so in the
-/// log, which no player reads. The names are read from the code: each call of <see cref="ScreenLinks.Open"/> and of
+/// log, which no player reads. The names are read from the code: each call of <see cref="ScreenLinks.Open(string)"/> and of
 /// the helpers that hand a name on to it.
 /// </summary>
 public sealed partial class ScreenLinksTests
@@ -41,6 +41,10 @@ public sealed partial class ScreenLinksTests
     [GeneratedRegex("""^(?:\w+\.)?(\w+)$""")]
     private static partial Regex ConstantPattern();
 
+    // A typed opening names its panel by the panel's argument record.
+    [GeneratedRegex("""^new (\w+)\.Args\(""")]
+    private static partial Regex ArgsPattern();
+
     [Fact]
     public void Every_panel_named_to_the_screen_links_has_a_template()
     {
@@ -63,6 +67,12 @@ public sealed partial class ScreenLinksTests
                 foreach (Match m in Regex.Matches(text, @"(?<!\w)" + Regex.Escape(call) + @"\("))
                 {
                     var args = Arguments(text, m.Index + m.Length);
+                    if (args.Count > index && ArgsPattern().Match(args[index]) is { Success: true } typed)
+                    {
+                        named.TryAdd(typed.Groups[1].Value, path);
+                        continue;
+                    }
+
                     if (args.Count <= index || args[index].Contains(' ', StringComparison.Ordinal))
                     {
                         continue; // the helper's own declaration

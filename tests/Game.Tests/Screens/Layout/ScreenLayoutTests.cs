@@ -93,7 +93,7 @@ public sealed class ScreenLayoutTests
                 nameof(NativeAdView) => NativeAdView.Layer,
                 _ => UILayer.Screen,
             };
-            var panel = UIManager.Instance.Show(name, layer, true, true, true, null);
+            var panel = UIManager.Instance.Show(name, layer, true, true, true);
             play.Step(3);
             foreach (var p in ScreenLayoutCheck.Run(play.Runtime))
             {

@@ -100,7 +100,7 @@ public sealed class MenuScreenTests
         var upgrades = CountTasks(TaskType.UpgradeFood);
         var gold = GameData.Instance.GetGold();
         var cost = FoodStockManager.GetUpPrice(dish.ID, 0);
-        Open<FoodDetailsPanel>(play, dish);
+        Open(play, new FoodDetailsPanel.Args(dish));
 
         play.Tap("FoodDetailsPanel/Box/UpLv/UpGoldBtn");
 
@@ -116,7 +116,7 @@ public sealed class MenuScreenTests
         var dish = FirstDish(1, 1, f => !f.IsUnlock);
         FoodStockManager.Instance.Unlock(dish.ID);
         GameData.Instance.AddGold(100000);
-        Open<FoodDetailsPanel>(play, dish);
+        Open(play, new FoodDetailsPanel.Args(dish));
 
         play.Tap("FoodDetailsPanel/Box/UpLv/UpGoldBtn");
 
@@ -154,7 +154,7 @@ public sealed class MenuScreenTests
         stock.Unlock(dish.ID);
         stock.AddProficiency(dish.ID, 2);
         var gold = GameData.Instance.GetGold();
-        Open<FoodDetailsPanel>(play, stock.GetFoodData(dish.ID));
+        Open(play, new FoodDetailsPanel.Args(stock.GetFoodData(dish.ID)!));
 
         play.Tap("FoodDetailsPanel/Box/UpLv/UpGoldBtn");
 
@@ -198,7 +198,7 @@ public sealed class MenuScreenTests
         GameData.Instance.AddLimitCutPoint(1000);
         var upgrades = CountTasks(TaskType.UpgradeFood);
         var gold = GameData.Instance.GetGold();
-        var panel = Open<FoodDetailsPanel>(play, dish);
+        var panel = Open(play, new FoodDetailsPanel.Args(dish));
 
         Assert.Equal("? ? ?", panel.nameText!.Value);
         Assert.True(play.IsShown("FoodDetailsPanel/Box/Locked"), "the locked mark shows");
@@ -223,7 +223,7 @@ public sealed class MenuScreenTests
         stock.Unlock(dish.ID);
         stock.AddProficiency(dish.ID, dish.Config.proficiency.Length);
         var row = dish.Config;
-        var panel = Open<FoodDetailsPanel>(play, stock.GetFoodData(dish.ID));
+        var panel = Open(play, new FoodDetailsPanel.Args(stock.GetFoodData(dish.ID)!));
         Assert.True(play.IsShown("FoodDetailsPanel/Box/LimitCut"), "the limit break is offered at the top level");
 
         // Short of biscuits: the dialog that leads to the shop, and nothing is taken.

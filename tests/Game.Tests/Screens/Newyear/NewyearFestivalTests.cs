@@ -250,7 +250,7 @@ public sealed class NewyearFestivalTests
     public void The_staff_skin_screen_s_link_opens_the_shop_tab()
     {
         using var play = Start(star: 1);
-        ScreenLinks.Open(nameof(NewyearPanel), 1);
+        ScreenLinks.Open(new NewyearPanel.Args(1));
         play.Step();
 
         Assert.Equal(1, Panel.tabController!.SelectedIndex);

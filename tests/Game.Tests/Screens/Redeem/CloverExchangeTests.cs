@@ -24,7 +24,7 @@ public sealed class CloverExchangeTests
         });
         StaffManager.Instance.EmployStaff(5);
         play.Step(2);
-        ScreenPlay.Open<StaffDetailsPanel>(play, GameDataHelp.Instance.GetStaffConfigById(5));
+        ScreenPlay.Open(play, new StaffDetailsPanel.Args(GameDataHelp.Instance.GetStaffConfigById(5)!));
         play.Tap("StaffDetailsPanel/Box/Train/UpgradeBtn");
         play.Tap("ConfirmPanel/Box/Buttons/TrainBook/Go2IntegralBtn");
         play.Step();

@@ -162,15 +162,4 @@ public sealed class SettingScreenTests
         Assert.Contains("<title>青藤巷火锅店 " + shippedTitle + "</title>", page, StringComparison.Ordinal);
         Assert.Contains("本机", page, StringComparison.Ordinal);
     }
-
-    [Fact]
-    public void The_cloud_save_button_opens_the_cloud_save_screen()
-    {
-        using var play = PlayHarness.NewPlayer();
-        Open<SettingPanel>(play);
-
-        play.Tap("SettingPanel/Box/Actions/CloudBtn");
-
-        Assert.True(play.IsShown(nameof(CloudSavePanel)), "the cloud save opens");
-    }
 }

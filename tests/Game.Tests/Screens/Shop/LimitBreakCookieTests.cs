@@ -59,7 +59,7 @@ public sealed class LimitBreakCookieTests
         UIManager.Instance.Hide("ShopPanel");
 
         var points = GameData.Instance.GetLimitCutPoint();
-        Open<FoodDetailsPanel>(play, dish);
+        Open(play, new FoodDetailsPanel.Args(dish));
         play.Tap("FoodDetailsPanel/Box/LimitCut/LimitCutBtn");
 
         Assert.True(FoodStockManager.Instance.GetFoodData(TopDish)!.IsLimitCut);

@@ -105,7 +105,7 @@ public sealed class StaffScreenTests
         using var play = Start(d => d.starLevel = 1);
         var row = Row(3);
         Open<StaffPanel>(play);
-        var details = Open<StaffDetailsPanel>(play, row);
+        var details = Open(play, new StaffDetailsPanel.Args(row));
         Assert.Equal("<color=#68A231>" + row.cost + "</color>", details.employPriceText!.Value);
 
         play.Tap(Details + "Employ/EmployBtn");
@@ -128,7 +128,7 @@ public sealed class StaffScreenTests
             d.starLevel = star;
             d.gold = gold;
         });
-        var details = Open<StaffDetailsPanel>(play, Row(id));
+        var details = Open(play, new StaffDetailsPanel.Args(Row(id)));
         if (moneyOffer)
         {
             Assert.StartsWith("<color=#C3312A>", details.employPriceText!.Value, StringComparison.Ordinal);
@@ -148,7 +148,7 @@ public sealed class StaffScreenTests
     {
         using var play = Start(d => d.starLevel = 20);
         var row = GameDataHelp.Instance.GetAllStaffConfigs().First(r => r.obtain == 2);
-        var details = Open<StaffDetailsPanel>(play, row);
+        var details = Open(play, new StaffDetailsPanel.Args(row));
 
         Assert.False(details.employBtn!.GameObject.ActiveSelf);
         Assert.True(details.employShopBtn!.GameObject.ActiveSelf);
@@ -161,7 +161,7 @@ public sealed class StaffScreenTests
     {
         using var play = Hired(1, d => d.staffTrainPoint = 1000);
         var row = Row(1);
-        var details = Open<StaffDetailsPanel>(play, row);
+        var details = Open(play, new StaffDetailsPanel.Args(row));
         Assert.True(details.lv0Trans!.ActiveSelf);
 
         for (var lv = 1; lv <= StaffScreen.MaxLevel(row); lv++)
@@ -181,7 +181,7 @@ public sealed class StaffScreenTests
         Manager.EmployStaff(5);
         GameData.Instance.AddStaffTrainPoint(-GameData.Instance.GetStaffTrainPoint());
         play.Step(2);
-        details = Open<StaffDetailsPanel>(play, Row(5));
+        details = Open(play, new StaffDetailsPanel.Args(Row(5)));
         Assert.StartsWith("<color=#C3312A>×", details.upgradeText!.Value, StringComparison.Ordinal);
         play.Tap(Details + "Train/UpgradeBtn");
         Assert.Equal(0, Manager.GetStaff(5)!.Lv);
@@ -197,7 +197,7 @@ public sealed class StaffScreenTests
     public void Every_button_of_the_no_books_dialog_answers_and_closes_it(string button, string answer)
     {
         using var play = Hired(5, d => d.staffTrainPoint = 0);
-        Open<StaffDetailsPanel>(play, Row(5));
+        Open(play, new StaffDetailsPanel.Args(Row(5)));
         play.Tap(Details + "Train/TipsBtn");
         Assert.True(Toasted(play, StaffDetailsPanel.UpgradeTipsToast), "the tips button says where books come from");
 
@@ -228,7 +228,7 @@ public sealed class StaffScreenTests
         Manager.EmployStaff(1);
         w.Play.Step(2);
         var figure = Restaurant.GetStaffById(1)!;
-        Open<StaffDetailsPanel>(w.Play, Row(1));
+        Open(w.Play, new StaffDetailsPanel.Args(Row(1)));
         figure.SwitchState(StaffState.StaffStateRest);
         w.Play.Step(2);
         Assert.Equal(StaffState.StaffStateRest, figure.CurrentState);
@@ -246,7 +246,7 @@ public sealed class StaffScreenTests
     public void A_performer_is_dismissed_at_once_whatever_it_is_doing()
     {
         using var play = Hired(16, d => d.starLevel = 20);
-        var details = Open<StaffDetailsPanel>(play, Row(16));
+        var details = Open(play, new StaffDetailsPanel.Args(Row(16)));
         Assert.False(details.changeSkinBtn!.GameObject.ActiveSelf, "performers have no skins to change");
 
         details.DismissConfirmed();
@@ -260,7 +260,7 @@ public sealed class StaffScreenTests
         using var play = Hired(1);
         var person = GameDataHelp.Instance.GetPersonConfigById(Row(1).res_id)!;
         var gold = person.skin.Select(GameDataHelp.Instance.GetSkinConfigById).First(s => s!.costType == 1 && s.cost > 0)!;
-        Open<StaffDetailsPanel>(play, Row(1));
+        Open(play, new StaffDetailsPanel.Args(Row(1)));
         play.Tap(Details + "ChangeSkinBtn");
         play.Step(2);
         var skins = UIManager.Instance.FindUI<StaffSkinPanel>()!;
@@ -302,7 +302,7 @@ public sealed class StaffScreenTests
         var festival = GameDataHelp.Instance.GetAllPersonConfig()
             .SelectMany(p => p.skin).Select(GameDataHelp.Instance.GetSkinConfigById).First(s => s!.costType == 3 && s.role_ID == Row(1).res_id)
             ?? throw new Xunit.Sdk.XunitException("no new-year skin for the first waiter");
-        var skins = Open<StaffSkinPanel>(play, 1);
+        var skins = Open(play, new StaffSkinPanel.Args(1));
 
         skins.SelectSkin(festival);
         Assert.True(skins.jumpBtn!.GameObject.ActiveSelf && !skins.buyBtn!.GameObject.ActiveSelf);
@@ -320,7 +320,7 @@ public sealed class StaffScreenTests
         play.Settings.SetString(FestivalNewYearTigerManager.StartSettingKey, "2026-01-01");
         var festival = GameDataHelp.Instance.GetAllPersonConfig()
             .SelectMany(p => p.skin).Select(GameDataHelp.Instance.GetSkinConfigById).First(s => s!.costType == 3 && s.role_ID == Row(1).res_id)!;
-        var skins = Open<StaffSkinPanel>(play, 1);
+        var skins = Open(play, new StaffSkinPanel.Args(1));
 
         skins.SelectSkin(festival);
         play.Tap(Skins + "Lock/JumpBtn");
@@ -334,7 +334,7 @@ public sealed class StaffScreenTests
     public void The_dress_button_of_a_staff_member_not_hired_says_so()
     {
         using var play = Start();
-        Open<StaffDetailsPanel>(play, Row(3));
+        Open(play, new StaffDetailsPanel.Args(Row(3)));
 
         play.Tap(Details + "ChangeSkinBtn");
 

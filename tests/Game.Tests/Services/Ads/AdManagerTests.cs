@@ -1,11 +1,13 @@
 using Engine.Core;
 using Engine.Services;
 using GDT;
-using static GDT.GDT_AdManager;
 
 namespace Game.Tests.Services.Ads;
 
-/// <summary>The ad manager headless over a hand-answered network: loading, pauses, time-outs, selection and the hand-off.</summary>
+/// <summary>
+/// The ad manager headless over a hand-answered network: loading, pauses, time-outs, selection and the hand-off,
+/// judged by what its callers see (whether a video can be shown, what they hear) and by what it asks of the network.
+/// </summary>
 public sealed class AdManagerTests
 {
     private const string Pos = "video_getMoney_gold";
@@ -14,7 +16,6 @@ public sealed class AdManagerTests
     public void Every_answer_of_the_network_waits_for_the_next_late_frame_drain_and_a_show_never_answers_inside_the_call()
     {
         using var rig = new Rig((AdType.Reward, "a"));
-        var slot = rig.Slot("a");
         var heard = new List<bool>();
 
         // Nothing is loaded yet: the refusal comes in the drain, not in the call.
@@ -22,24 +23,23 @@ public sealed class AdManagerTests
         Assert.Empty(heard);
         rig.Frame();
         Assert.Equal(new[] { false }, heard);
-        Assert.True(slot.isLoading, "the first frame with time gone by starts the load");
-
         var video = rig.Net.Latest("a");
+        Assert.True(video.Loads == 1, "the first frame with time gone by asks the network for a video");
+
         video.Loaded();
-        Assert.True(slot.isLoading, "the answer has arrived on the network's thread but waits for the main thread");
-        Assert.False(rig.Manager.CanShowRewardAd(Pos));
+        Assert.False(rig.Manager.CanShowRewardAd(Pos), "the answer has arrived on the network's thread but waits for the main thread");
         rig.Frame();
-        Assert.True(slot.isLoaded, "the drain applies the answer");
+        Assert.True(rig.Manager.CanShowRewardAd(Pos), "the drain applies the answer");
 
         rig.Manager.ShowRewardAd("", Pos, heard.Add);
-        Assert.Equal((1, AdState.Showing), (video.Shows, slot.adState));
+        Assert.Equal(1, video.Shows);
+        Assert.False(rig.Manager.CanShowRewardAd(Pos), "the video on the screen is not offered again");
         video.Ends(watched: true);
         Assert.Single(heard);
         rig.Frame();
         Assert.Equal(new[] { false, true }, heard);
-        Assert.Equal(AdState.None, slot.adState);
         rig.Frame();
-        Assert.True(slot.isLoading, "an emptied slot loads again at once");
+        Assert.True(rig.Net.Latest("a") is { Loads: 1 } next && next != video, "an emptied slot asks for the next video at once");
     }
 
     [Fact]
@@ -58,69 +58,64 @@ public sealed class AdManagerTests
     public void Failed_loads_in_a_row_pause_one_four_then_five_seconds_and_a_success_resets_the_count()
     {
         using var rig = new Rig((AdType.Reward, "a"));
-        var slot = rig.Slot("a");
-        var pauses = new List<double>();
         rig.Frame();
-        for (var i = 0; i < 4; i++)
+        foreach (var pause in new[] { 1.0, 4.0, 5.0, 5.0 })
         {
-            var loads = rig.Net.Videos.Count;
-            rig.Net.Latest("a").Failed("no fill");
-            rig.Frame();
-            pauses.Add(Math.Round((slot.nextLoadTime - rig.Clock.UtcNow).TotalSeconds, 1));
-            rig.Seconds(pauses[^1] - 0.1);
-            Assert.Equal(loads, rig.Net.Videos.Count);
-            rig.Seconds(0.2);
-            Assert.Equal(loads + 1, rig.Net.Videos.Count);
+            FailsAndPauses(rig, pause);
         }
 
-        Assert.Equal(new[] { 1.0, 4.0, 5.0, 5.0 }, pauses);
         rig.Net.Latest("a").Loaded();
         rig.Frame();
-        Assert.Equal((0, true), (slot.loadCount, slot.isLoaded));
+        Assert.True(rig.Manager.CanShowRewardAd(Pos));
+
+        // The shown video's slot loads the next one, whose failure is a first failure again.
+        rig.Manager.ShowRewardAd("", Pos, null);
+        rig.Net.Latest("a").Ends(watched: true);
+        rig.Frame();
+        rig.Frame();
+        FailsAndPauses(rig, 1.0);
     }
 
     [Fact]
     public void A_video_load_past_its_time_out_fails_with_timeout_and_its_late_success_is_ignored()
     {
         using var rig = new Rig((AdType.Reward, "a"));
-        var slot = rig.Slot("a");
         rig.Frame();
         var first = rig.Net.Latest("a");
         rig.Seconds(119);
-        Assert.True(slot.isLoading, "within its 120 s the load runs on");
+        Assert.True(rig.Net.Videos.Count == 1, "within its 120 s the load runs on");
         rig.Seconds(2);
-        Assert.Equal((AdState.None, 1), (slot.adState, slot.loadCount));
+        Assert.True(rig.Net.Videos.Count == 1, "timed out, the load counts as a first failure and waits out its pause");
 
         rig.Seconds(1.5);
         var second = rig.Net.Latest("a");
         Assert.NotSame(first, second);
         first.Loaded();
         rig.Frame();
-        Assert.True(slot.isLoading, "the abandoned load's answer changes nothing");
+        Assert.False(rig.Manager.CanShowRewardAd(Pos), "the abandoned load's answer changes nothing");
         second.Loaded();
         rig.Frame();
-        Assert.True(slot.isLoaded);
+        Assert.True(rig.Manager.CanShowRewardAd(Pos));
     }
 
     [Fact]
     public void A_native_load_that_never_answers_keeps_no_video_from_loading_and_times_out()
     {
         using var rig = new Rig((AdType.NativeUnified, "n"), (AdType.Reward, "a"));
-        var native = rig.Slot("n");
         rig.Frame();
         rig.Frame();
-        Assert.True(native.isLoading);
+        Assert.True(rig.Net.Natives is [{ Loads: 1 }], "the native ad is asked for");
         Assert.Single(rig.Net.Videos);
         rig.Net.Latest("a").Loaded();
         rig.Frame();
         Assert.True(rig.Manager.CanShowRewardAd(Pos), "the video loaded while the native load hung");
 
+        Assert.False(rig.Manager.CanNativeUnifiedAD("n"));
         rig.Seconds(rig.Manager.nativeTimeout + 1);
-        Assert.Equal((AdState.None, 1), (native.adState, native.loadCount));
         Assert.True(rig.Net.Natives[0].Destroyed, "the hung ad is given back to the device");
+        Assert.True(rig.Net.Natives.Count == 1, "timed out, the native ad waits out a first failure's pause");
         rig.Seconds(1.5);
-        Assert.True(native.isLoading, "after its pause the native ad loads afresh");
-        Assert.Equal(2, rig.Net.Natives.Count);
+        Assert.True(rig.Net.Natives.Count == 2 && rig.Net.Natives[1].Loads == 1, "after its pause the native ad loads afresh");
     }
 
     [Fact]
@@ -128,20 +123,21 @@ public sealed class AdManagerTests
     {
         using var rig = new Rig((AdType.Reward, "a"), (AdType.Reward, "b"));
         rig.LoadAll();
-        var b = rig.Slot("b");
-        var firstB = rig.Net.Latest("b");
-        for (var i = 1; i <= 3; i++)
+        var dropped = new List<bool>();
+        for (var i = 1; i <= 6; i++)
         {
+            var b = rig.Net.Latest("b");
             rig.Manager.ShowRewardAd("", Pos, null);
             Assert.Equal(i, rig.Net.Videos.Where(v => v.PlacementId == "a").Sum(v => v.Shows));
-            Assert.Equal(i, b.PassedOver);
             rig.Net.Latest("a").Ends(true);
             rig.Frame();
             rig.LoadAll();
+            dropped.Add(rig.Net.Latest("b") != b);
         }
 
-        Assert.NotSame(firstB, rig.Net.Latest("b"));
-        Assert.Equal(0, b.PassedOver);
+        // The count of passes starts again with the video loaded in the dropped one's place.
+        Assert.Equal(new[] { false, false, true, false, false, true }, dropped);
+        Assert.Equal(0, rig.Net.Videos.Where(v => v.PlacementId == "b").Sum(v => v.Shows));
     }
 
     public static TheoryData<SelectType, string[], string[], string> Selections => new()
@@ -176,14 +172,19 @@ public sealed class AdManagerTests
     {
         using var rig = new Rig((AdType.Reward, "a"), (AdType.Reward, "b"), (AdType.Reward, "c"));
         rig.Manager.selectType = SelectType.SequenceShow;
+        var shown = new List<FakeAdNetwork.FakeVideo>();
         var order = new List<string>();
         for (var i = 0; i < 4; i++)
         {
             rig.LoadAll();
+            var shownBefore = rig.Net.Videos.Sum(v => v.Shows);
             rig.Manager.ShowRewardAd("", Pos, null);
-            var showing = rig.Manager.adInfos.Single(a => a.adState == AdState.Showing);
-            order.Add(showing.placementId);
-            ((FakeAdNetwork.FakeVideo)showing.adObj!).Ends(true);
+            Assert.Equal(shownBefore + 1, rig.Net.Videos.Sum(v => v.Shows));
+            // Each video is shown once at most: the one on the screen is the one shown that was not before.
+            var showing = rig.Net.Videos.Where(v => v.Shows > 0).Except(shown).Single();
+            shown.Add(showing);
+            order.Add(showing.PlacementId);
+            showing.Ends(true);
             rig.Frame();
         }
 
@@ -238,10 +239,23 @@ public sealed class AdManagerTests
         Assert.Equal(2, rig.Net.Videos.Count);
     }
 
+    // The latest load fails; the next is asked for only once the pause is over.
+    private static void FailsAndPauses(Rig rig, double pause)
+    {
+        var loads = rig.Net.Videos.Count;
+        rig.Net.Latest("a").Failed("no fill");
+        rig.Frame();
+        rig.Seconds(pause - 0.1);
+        Assert.True(rig.Net.Videos.Count == loads, $"no load within the {pause} s pause");
+        rig.Seconds(0.2);
+        Assert.True(rig.Net.Videos.Count == loads + 1, $"the next load once the {pause} s pause is over");
+    }
+
     /// <summary>A runtime with a manager over the fake network; each frame moves the device clock by one frame.</summary>
     private sealed class Rig : IDisposable
     {
         private readonly Func<bool> admittedByBridge = GDT_AdManager.IsAdmitted;
+        private readonly List<string> videoSlots = new();
 
         public Rig(params (AdType Type, string Id)[] slots)
         {
@@ -255,6 +269,10 @@ public sealed class AdManagerTests
             foreach (var (type, id) in slots)
             {
                 Manager.AddSlot(type, id);
+                if (type == AdType.Reward)
+                {
+                    videoSlots.Add(id);
+                }
             }
         }
 
@@ -266,8 +284,6 @@ public sealed class AdManagerTests
 
         public FakeAdNetwork Net { get; } = new();
 
-        public AdInfo Slot(string id) => Manager.GetAd(id)!;
-
         public void Frame() => Seconds(1 / 60.0);
 
         public void Seconds(double s)
@@ -276,24 +292,26 @@ public sealed class AdManagerTests
             Runtime.Tick(1 / 60f);
         }
 
-        /// <summary>Frames until every reward slot holds a loaded video, answering each load as it starts.</summary>
+        /// <summary>Frames in which every load asked of the network is answered; then each reward slot's newest video waits to be shown.</summary>
         public void LoadAll()
         {
-            for (var i = 0; i < 20 && Manager.adInfos.Any(a => !a.isLoaded); i++)
+            // A fixed run of frames: a slot emptied by a show or a drop asks for its next video a few frames on,
+            // while its old video still looks ready from outside.
+            for (var i = 0; i < 20; i++)
             {
                 Frame();
-                foreach (var a in Manager.adInfos)
+                foreach (var v in Net.Videos.Where(v => v.Loads > 0 && !v.Answered).ToList())
                 {
-                    if (a.isLoading && a.adObj is FakeAdNetwork.FakeVideo v)
-                    {
-                        v.Loaded();
-                    }
+                    v.Loaded();
                 }
             }
 
             Frame();
-            Assert.All(Manager.adInfos, a => Assert.True(a.isLoaded, a.placementId + " loads"));
+            Assert.All(videoSlots, id => Assert.True(Ready(id), id + " loads"));
+            Assert.True(Manager.CanShowRewardAd(Pos), "a video can be shown");
         }
+
+        private bool Ready(string id) => Net.Videos.LastOrDefault(v => v.PlacementId == id) is { Answered: true, Shows: 0, Valid: true };
 
         public void Dispose()
         {

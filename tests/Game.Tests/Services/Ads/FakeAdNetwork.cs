@@ -51,6 +51,9 @@ public sealed class FakeAdNetwork : IAdNetwork
 
         public string Ecpm { get; set; } = "100";
 
+        /// <summary>Whether the test has answered its load, either way.</summary>
+        public bool Answered { get; private set; }
+
         public void SetListener(IRewardVideoADListener listener) => Listener = listener;
 
         public void SetVideoMuted(bool muted)
@@ -65,9 +68,17 @@ public sealed class FakeAdNetwork : IAdNetwork
 
         public string GetECPMLevel() => Ecpm;
 
-        public void Loaded() => OnOtherThread(() => Listener!.OnAdLoaded());
+        public void Loaded()
+        {
+            Answered = true;
+            OnOtherThread(() => Listener!.OnAdLoaded());
+        }
 
-        public void Failed(string message) => OnOtherThread(() => Listener!.OnError(4001, message));
+        public void Failed(string message)
+        {
+            Answered = true;
+            OnOtherThread(() => Listener!.OnError(4001, message));
+        }
 
         /// <summary>Plays to its end or is closed early.</summary>
         public void Ends(bool watched) => OnOtherThread(() =>

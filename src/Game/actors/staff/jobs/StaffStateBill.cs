@@ -3,8 +3,6 @@ using Engine.Core;
 /// <summary>A cashier walks to a table waiting to pay, works out the bill there and settles it.</summary>
 public class StaffStateBill : StaffTableJob
 {
-    public new float t;
-
     public override string stateType => nameof(StaffStateBill);
 
     /// <summary>Billing has begun at the table.</summary>

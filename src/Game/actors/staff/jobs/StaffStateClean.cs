@@ -3,8 +3,6 @@ using Engine.Core;
 /// <summary>A waiter walks to a paid table and cleans it; the table times its own cleaning.</summary>
 public class StaffStateClean : StaffTableJob
 {
-    public new float t;
-
     public override string stateType => nameof(StaffStateClean);
 
     /// <summary>Cleaning has begun at the table.</summary>

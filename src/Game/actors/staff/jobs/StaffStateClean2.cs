@@ -6,7 +6,7 @@ public class StaffStateClean2 : StaffStateBase
 {
     public Table? currentTable;
     public List<Table> tables = new();
-    public new float t;
+    public float t;
     public bool isOnClean;
 
     public override string stateType => nameof(StaffStateClean2);

@@ -6,7 +6,7 @@ using Engine.Core;
 /// </summary>
 public class StaffStateWash : StaffStateBase
 {
-    public new float t;
+    public float t;
     public bool isWashing;
 
     public override string stateType => nameof(StaffStateWash);
@@ -46,11 +46,6 @@ public class StaffStateWash : StaffStateBase
 
     private float StartWash()
     {
-        if (staff.Is3FStaff)
-        {
-            return StaffJobs.Kitchen2?.Washing(staff) ?? 0f;
-        }
-
-        return StaffJobs.Kitchen?.Washing(staff) ?? 0f;
+        return FloorKitchens.Find(staff.Is3FStaff)?.Washing(staff) ?? 0f;
     }
 }

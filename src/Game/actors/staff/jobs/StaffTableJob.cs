@@ -18,6 +18,9 @@ public abstract class StaffTableJob : StaffStateBase
     protected float sinceArrival;
     protected float spareAfter;
 
+    /// <summary>Seconds of the work left at the table, set by the job when it begins and counted down as it works.</summary>
+    public float t;
+
     /// <summary>The job's order as it stands now, or none when the job has gone.</summary>
     protected abstract OrderForm? FindOrder();
 

@@ -15,14 +15,7 @@ public class PotHudItem : Component
             return;
         }
 
-        if (KitchenHud.Is3F(order))
-        {
-            Kitchen2Manager.Instance.RemovePotOrder(order);
-        }
-        else
-        {
-            KitchenManager.Instance.RemovePotOrder(order);
-        }
+        FloorKitchens.Of(KitchenHud.Is3F(order)).RemovePotOrder(order);
 
         order.ServerPot();
         MsgCenter<MsgType>.Instance.Send(MsgType.TaskEvent, new TaskEventMsg(TaskType.ManualServerPot));

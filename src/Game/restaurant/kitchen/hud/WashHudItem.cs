@@ -9,21 +9,14 @@ public class WashHudItem : Component
 
     public void OnWashing()
     {
-        if (is3F)
-        {
-            Kitchen2Manager.Instance.Washing(null);
-        }
-        else
-        {
-            KitchenManager.Instance.Washing(null);
-        }
+        FloorKitchens.Of(is3F).Washing(null);
 
         GameObject.SetActive(false);
     }
 
     protected override void Update()
     {
-        var washing = is3F ? Kitchen2Manager.Instance.IsWashing : KitchenManager.Instance.IsWashing;
+        var washing = FloorKitchens.Of(is3F).IsWashing;
         if (washing)
         {
             GameObject.SetActive(false);

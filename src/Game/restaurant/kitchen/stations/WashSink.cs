@@ -12,7 +12,7 @@ public class WashSink : Component
 
     protected override void Update()
     {
-        var full = is3F ? Kitchen2Manager.Instance.IsDirtyDishMax : KitchenManager.Instance.IsDirtyDishMax;
+        var full = FloorKitchens.Of(is3F).IsDirtyDishMax;
         if (full && hud == null)
         {
             hud = HudManager.Instance.AddHud<WashHudItem>(hudFollow, true, false);

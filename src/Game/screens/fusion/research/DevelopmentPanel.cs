@@ -8,8 +8,11 @@ using Olvane;
 /// clover points and the one and ten draws. A draw is settled by <see cref="DishResearch"/> before its animation
 /// opens; the animation and the result screens only show what was drawn.
 /// </summary>
-public partial class DevelopmentPanel : BaseUI
+public partial class DevelopmentPanel : BaseUI<DevelopmentPanel.Args>
 {
+    /// <summary>Which research tab: 1 pots, 2 dishes.</summary>
+    public sealed record Args(int Kind) : IScreenArgs<DevelopmentPanel>;
+
     public const string ProbabilityFormat = "众生平等抽：每个{0}的获得概率都为1/{1}";
     public const string PotWord = "锅底";
     public const string FoodWord = "菜品";
@@ -37,24 +40,22 @@ public partial class DevelopmentPanel : BaseUI
     /// <summary>Where the draws come from; the runtime's random source unless one is set.</summary>
     public Engine.Services.IRandomSource? random;
 
-    private MsgListeners? listeners;
-
     // The tab bar reports its first selection while the template comes alive; the screen draws from its creation on.
     private bool created;
 
     public string SelectedTag => tabController is { tabItems.Length: > 0 } c ? c.SelectedItemTag : "";
 
-    protected internal override void OnCreate(object? arg)
+    protected internal override void OnCreate(Args? args)
     {
-        base.OnCreate(arg);
+        base.OnCreate(args);
         created = true;
         InitDevItems();
     }
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        var index = arg switch
+        base.OnShow(args);
+        var index = args?.Kind switch
         {
             2 => FoodTabIndex,
             1 => PotTabIndex,
@@ -72,14 +73,7 @@ public partial class DevelopmentPanel : BaseUI
         }
     }
 
-    protected override void OnEnable()
-    {
-        listeners = new MsgListeners().On(MsgType.IntegralChange, RefreshIntegral);
-        listeners.AddAll();
-    }
-
-    protected override void OnDisable() => listeners?.RemoveAll();
-
+    protected override void Listen(MsgListeners on) => on.On(MsgType.IntegralChange, RefreshIntegral);
 
     public void InitDevItems()
     {
@@ -164,11 +158,11 @@ public partial class DevelopmentPanel : BaseUI
             case ResearchOutcome.Drawn:
                 if (tag == DishResearch.PotTag)
                 {
-                    ScreenHelp.Open<Recieve_PotFusionPanel>(results);
+                    ScreenHelp.Open<Recieve_PotFusionPanel>(new RecieveFusionBasePanel.Args(results));
                 }
                 else
                 {
-                    ScreenHelp.Open<Recieve_FoodFusionPanel>(results);
+                    ScreenHelp.Open<Recieve_FoodFusionPanel>(new RecieveFusionBasePanel.Args(results));
                 }
 
                 break;

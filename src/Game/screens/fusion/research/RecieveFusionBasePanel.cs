@@ -5,8 +5,11 @@ using Olvane;
 /// The draw animation between a research draw and its results. The draw is already settled when it opens; it
 /// plays its clip (or is skipped) and then opens the results, so leaving it early loses nothing.
 /// </summary>
-public class RecieveFusionBasePanel : BaseUI
+public class RecieveFusionBasePanel : BaseUI<RecieveFusionBasePanel.Args>
 {
+    /// <summary>What was received.</summary>
+    public sealed record Args(RecieveObject[] Items) : IScreenArgs<RecieveFusionBasePanel>;
+
     public ClipAnimation? anim;
     public string animName = "";
     public RecieveObject[] recieveObjects = Array.Empty<RecieveObject>();
@@ -18,10 +21,10 @@ public class RecieveFusionBasePanel : BaseUI
     // Set while the results of this showing have not been opened yet, so they open once.
     private bool pending;
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        recieveObjects = arg as RecieveObject[] ?? Array.Empty<RecieveObject>();
+        base.OnShow(args);
+        recieveObjects = args?.Items ?? Array.Empty<RecieveObject>();
         isRoll10 = recieveObjects.Length > 1;
         pending = true;
         t = anim?.GetClip(animName)?.Length ?? 0f;
@@ -61,7 +64,7 @@ public class RecieveFusionBasePanel : BaseUI
         pending = false;
         if (recieveObjects.Length > 0)
         {
-            ScreenHelp.Open<RecievePanel>(recieveObjects);
+            ScreenHelp.Open(new RecievePanel.Args(recieveObjects));
         }
     }
 }

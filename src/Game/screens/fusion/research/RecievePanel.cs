@@ -8,8 +8,11 @@ using Olvane;
 /// One research result, from the last drawn to the first: the dish, its prices and score, "new" or the clover
 /// points paid for a repeat, or what must be bought before it can be sold. Closing shows the next.
 /// </summary>
-public class RecievePanel : BaseUI
+public class RecievePanel : BaseUI<RecievePanel.Args>
 {
+    /// <summary>What was received, shown one after another.</summary>
+    public sealed record Args(RecieveObject[] Items) : IScreenArgs<RecievePanel>;
+
     public const string RepeatFormat = "菜品<color=#646BAB>重复了</color>，自动转换为<color=#646BAB>{0}</color>点四叶草";
     public const string LockedFormat = "<color=#646BAB>{0}</color>尚未解锁，解锁<color=#646BAB>{1}</color>后可出售此菜品";
 
@@ -28,10 +31,10 @@ public class RecievePanel : BaseUI
 
     public RecieveObject? Shown => recieveObjects.Length > 0 ? recieveObjects[^1] : null;
 
-    protected internal override void OnShow(object? arg)
+    protected internal override void OnShow(Args? args)
     {
-        base.OnShow(arg);
-        recieveObjects = arg as RecieveObject[] ?? Array.Empty<RecieveObject>();
+        base.OnShow(args);
+        recieveObjects = args?.Items ?? Array.Empty<RecieveObject>();
         if (Shown is not { } shown)
         {
             return;
@@ -73,7 +76,7 @@ public class RecievePanel : BaseUI
         Hide();
         if (rest.Length > 1)
         {
-            ScreenHelp.Open<RecievePanel>(rest[..^1]);
+            ScreenHelp.Open(new Args(rest[..^1]));
         }
     }
 
