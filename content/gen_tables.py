@@ -111,8 +111,9 @@ put('AttributeConfig', ATTR)
 REGION_NAMES = {1: "门厅", 2: "大堂", 3: "包间1", 4: "演艺厅", 5: "厨房", 6: "包间2", 7: "包间3", 8: "自助厅"}
 # region: (level, star, gold)
 # Gold prices of what the player buys (regions, areas, looks and their levels, staff) for each unit of the curves
-# below; it keeps the pace of the stars while the dishes pay DISH_GOLD times their base price.
-PRICE_GOLD = 1.5
+# below; it keeps the pace of the stars while the dishes pay DISH_GOLD times their base price (the third star
+# must not come before the player has served for three quarters of an hour).
+PRICE_GOLD = 2.25
 # The self-service hall's own gate (limit-broken pots, dishes, dips) is what holds it back; its gold price sits
 # below the dearer gilded looks so that a shopper buying the cheapest first reaches it once the gate opens.
 REGION_UNLOCK = {1: (1, 0, 0), 2: (1, 0, 0), 5: (1, 0, 0), 3: (6, 2, 8000), 4: (12, 4, 30000), 6: (15, 5, 60000),
@@ -127,11 +128,23 @@ SUIT_TAGS = ["wood", "vine", "red", "gold"]
 GILDED = 3
 # The gilded looks are what gold buys from star 8 on: each region's slots open theirs in turn over stars 8 to 12,
 # so every star brings some in every region, and they are priced by the star that opens them, after what the
-# restaurant earns by then (a few hundred thousand gold an hour), not by the region: a star's looks take some
+# restaurant earns by then (from half a million gold an hour), not by the region: a star's looks take some
 # hours of earnings, and the last star's are still being saved for at the end of a long day. The self-service
 # hall has none (its own looks sit on its own screen); no decoration set gathers them.
+# The last star holds the biggest share of them: after it nothing else is left to buy but the decoration sets'
+# and the stage's slots, so its looks, each a little over half an hour of its earnings, carry the gold to the end
+# of a day and a half. Shares are of each region's slots, in slot order.
 GILDED_FIRST_STAR, GILDED_LAST_STAR = 8, 12
-GILDED_GOLD = {8: 65000, 9: 100000, 10: 140000, 11: 170000, 12: 230000}
+GILDED_SHARE = {8: 0.2, 9: 0.11, 10: 0.11, 11: 0.1, 12: 0.48}
+GILDED_GOLD = {8: 121000, 9: 187000, 10: 261000, 11: 317000, 12: 540000}
+def gilded_star_of(position):
+    """The star that opens the gilded look of a slot at this position (0 to 1) among its region's slots."""
+    edge = 0.0
+    for star in range(GILDED_FIRST_STAR, GILDED_LAST_STAR + 1):
+        edge += GILDED_SHARE[star]
+        if position < edge - 1e-9:
+            return star
+    return GILDED_LAST_STAR
 GILDED_REGIONS = {1, 2, 3, 4, 5, 6, 7}
 # the player level each star level asks (StarConfig.rank); a gilded look asks the level of its star
 STAR_RANK = [1, 1, 3, 5, 8, 11, 14, 18, 22, 26, 30, 34, 38]
@@ -212,8 +225,7 @@ for region, slots in SLOTS.items():
                 if v == GILDED and region not in GILDED_REGIONS:
                     continue
                 fid = region * 1000000 + cat * 10000 + slot_no * 100 + v + 1
-                tiers = GILDED_LAST_STAR - GILDED_FIRST_STAR + 1
-                gilded_star = GILDED_FIRST_STAR + tiers * (serial - 1) // len([t for _, ts in slots for t in ts])
+                gilded_star = gilded_star_of((serial - 1) / len([t for _, ts in slots for t in ts]))
                 looks = []
                 # the gilded looks came last: their descriptions are numbered after every other look's
                 infos = LATER_INFOS if v == GILDED else INFOS
@@ -347,8 +359,9 @@ LEVELS = 5
 # cookies a limit break takes, common and rare; the lucky cat brings most of them (see CATS)
 LIMIT_COOKIES = {0: 2, 1: 4}
 # Dish prices and costs in gold for each unit of a dish's base price: serving must pay clearly better than the
-# restaurant's earnings while nobody plays (200 a minute at the start).
-DISH_GOLD = 1.5
+# restaurant's earnings while nobody plays (200 a minute at the start), twice as well in the first half hour even
+# for a player who only looks in every few seconds and leaves most of the carrying to the staff.
+DISH_GOLD = 2.8
 FOODS, COLLECTIONS = [], []
 def food(fid, sub, type_id, name, info, rare, research, alcohol, base_price, cook, material):
     price = [int(round(DISH_GOLD * base_price * (1 + 0.25 * l))) for l in range(LEVELS)]
@@ -670,11 +683,16 @@ def task_target(kind, param):
         return REGION_NAMES[param]
     if kind == 2:
         return AREA_BY_ID[param]["name"]
+    if kind == 22:
+        return star_name(param)
     if kind == 7:
         f = FACILITY_BY_ID[param]
         look = INFOS[f["resId"][0] - 1]["name"]
         return f"{REGION_NAMES[f['areaType']]}{f['tag']}号{CAT_NAME[f['categoryType']]}" if f["tag"] else look
     return ""
+TIER = ["铜", "银", "金", "钻石", "皇冠"]
+def star_name(star):
+    return "路边小店" if star == 0 else f"{TIER[(star - 1) // 3]}牌{['一', '二', '三'][(star - 1) % 3]}星"
 def task(kind, param, num, info, gold):
     tid = len(TASKS) + 1
     TASKS.append({"id": tid, "sub_id": 1, "type": kind, "param": str(param) if param != "" else "", "num": num,
@@ -698,12 +716,14 @@ stage(5, [(9, "", 50000, "累计获得{n}金币", 4000), (15, "", 2, "研发{n}�
 stage(6, [(6, "", 600, "服务{n}位客人", 6000), (16, "", 10, "升级菜品{n}次", 6000), (26, "", 3, "玩{n}次游戏厅", 5000)])
 stage(7, [(4, "", 500, "服务{n}桌客人", 8000), (1, 7, 1, "解锁{target}", 9000), (25, "", 2, "研发{n}种新锅底", 8000)])
 stage(8, [(1, 8, 1, "解锁{target}", 15000), (13, "", 6, "再雇佣{n}名员工", 12000), (23, "", 20, "元素球产出{n}次", 10000)])
+# From star 9 each stage ends with the next star itself, so the list keeps a task to work for until the last star
+# and the last stage's long counts pay after it.
 stage(9, [(9, "", 500000, "累计获得{n}金币", 20000), (16, "", 25, "升级菜品{n}次", 20000),
-          (14, "", 4, "解锁{n}道新菜品", 20000)])
+          (14, "", 4, "解锁{n}道新菜品", 20000), (22, 10, 1, "餐厅升到{target}", 30000)])
 stage(10, [(6, "", 5000, "服务{n}位客人", 30000), (15, "", 4, "研发{n}道新菜", 30000),
-           (21, "", 20, "领取招财猫的礼物{n}次", 30000)])
+           (21, "", 20, "领取招财猫的礼物{n}次", 30000), (22, 11, 1, "餐厅升到{target}", 40000)])
 stage(11, [(4, "", 2000, "服务{n}桌客人", 45000), (21, "", 30, "领取招财猫的礼物{n}次", 40000),
-           (16, "", 20, "升级菜品{n}次", 40000)])
+           (16, "", 20, "升级菜品{n}次", 40000), (22, 12, 1, "餐厅升到{target}", 60000)])
 stage(12, [(9, "", 3000000, "累计获得{n}金币", 80000), (6, "", 8000, "服务{n}位客人", 60000),
            (21, "", 40, "领取招财猫的礼物{n}次", 60000)])
 put('TaskConfig', TASKS)
@@ -751,16 +771,15 @@ def cat_ability(interval):
     lo, hi = interval
     assert lo % 60 == 0 and hi % 60 == 0, "the cat's interval is told in whole minutes"
     return f"招财猫每{lo // 60}到{hi // 60}分钟送来一次礼物。"
-TIER = ["铜", "银", "金", "钻石", "皇冠"]
 STARS = []
 # A star never asks more facility score than the gold looks open at the star before can give, less a margin:
 # the curve alone would ask 2,186 at star 8 while star 7 opens looks worth 1,979.
 REGION_STAR = {r: st for r, (lv, st, g) in REGION_UNLOCK.items()}
 AREA_STAR = {a["id"]: a["unlockStar"] for a in AREAS}
-# In the self-service hall only the basic look that opening an area buys counts: its further looks sit on a
-# screen of their own.
+# The self-service hall does not count: its gate is the limit breaks, which the cookies pace, not the gold, and a
+# star that needed it would wait on the luck of research.
 def counted(f):
-    return f["gold"][0] > 0 and (f["areaType"] != 8 or f["id"] % 10000 == 101)
+    return f["gold"][0] > 0 and f["areaType"] != 8
 def facility_open_at(star):
     return sum(f["environmentGain"][0] for f in FACILITIES
                if counted(f) and max(f["star"], REGION_STAR[f["areaType"]], AREA_STAR[f["sub_id"]]) <= star)
@@ -783,7 +802,7 @@ def service_score(star):
 REGION_AT_STAR = {2: 3, 4: 4, 5: 6, 7: 7, 8: 8}
 for star in range(0, 13):
     tier = (star - 1) // 3 if star > 0 else 0
-    name = "路边小店" if star == 0 else f"{TIER[tier]}牌{['一', '二', '三'][(star - 1) % 3]}星"
+    name = star_name(star)
     opened = [a["id"] for a in AREAS if a["unlockStar"] == star and a["gold"] > 0][:4] if star > 0 else []
     interval, max_time = ([240, 480] if star < 6 else [180, 360]), 3600 * (2 + star // 2)
     STARS.append({

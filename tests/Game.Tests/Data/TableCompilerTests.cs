@@ -43,6 +43,7 @@ public sealed class TableCompilerTests(ITestOutputHelper output) : IDisposable
             "FoodConfig.json row 1 (id 701) column icon: 5 is not a string."
         },
         { "cut file", "FoodConfig.json", t => t[..(t.Length / 2)], "FoodConfig.json: the file ends at line " },
+        { "cut after a comma", "FoodConfig.json", t => t[..(t.IndexOf(", ", t.Length / 3, StringComparison.Ordinal) + 1)], "FoodConfig.json: the file ends at line " },
         { "empty file", "FoodConfig.json", _ => "", "FoodConfig.json: the file is empty: it holds no JSON." },
         { "syntax error", "FoodConfig.json", t => Regex.Replace(t, "\"name\": ", "\"name\" ", RegexOptions.None), "FoodConfig.json: not valid JSON at line 3, byte " },
         {

@@ -8,7 +8,7 @@ internal enum Pace
 
     /// <summary>
     /// Looks at the screen every ten game seconds, taps at most one bubble a look, and leaves the pots to the pot
-    /// carriers and the dishes to the waiters once it has hired them.
+    /// carriers and the dishes to the waiters once it has hired them; it hires staff before anything cheaper.
     /// </summary>
     Relaxed,
 }

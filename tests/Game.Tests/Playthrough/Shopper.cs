@@ -12,7 +12,8 @@ namespace Game.Tests.Playthrough;
 /// At a dish's top level it breaks the limit on the dish's details for cookies and gold, first the kinds the
 /// self-service hall still asks for, and opens the hall once enough are broken. It hires performers on their own
 /// tab, and buys the stage's programme slots on the schedule and the decoration sets' slots on the facility
-/// screen. It reads the tables and the record to choose, and acts only by taps and drags.
+/// screen. At the relaxed pace a hire the gold covers comes before anything cheaper. It reads the tables and the
+/// record to choose, and acts only by taps and drags.
 /// </summary>
 internal sealed class Shopper
 {
@@ -678,7 +679,7 @@ internal sealed class Shopper
             }
         }
 
-        Offer? best = null;
+        Offer? best = null, hire = null;
         foreach (var o in offers)
         {
             if (refusedAt.TryGetValue(o.What, out var at) && minute - at < RetryMinutes)
@@ -690,9 +691,15 @@ internal sealed class Shopper
             {
                 best = o;
             }
+
+            if (o.Kind == Kind.Staff && (hire == null || o.Price < hire.Price))
+            {
+                hire = o;
+            }
         }
 
-        return best;
+        // A player who only looks in now and then hires first: whoever is hired does the taps they would miss.
+        return player.Pace == Pace.Relaxed && hire != null && hire.Price <= data.GetGold() ? hire : best;
     }
 
     /// <summary>How many limit-broken foods of a kind the hall still asks for; of all its kinds together for kind 0.</summary>

@@ -170,4 +170,39 @@ public sealed class ShopperTests
         Assert.True(shopper.CheapestLocked(0f) <= slots * SuitManager.SlotPrice);
         Assert.False(play.IsShown(nameof(SuitPanel)) || play.IsShown(nameof(FacilityManagementPanel)), "the player closed the sets and the facility screen");
     }
+
+    // The pot carrier, on sale from the start.
+    private const int PotCarrier = 2;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_relaxed_player_spends_on_a_hire_before_anything_cheaper_and_a_tireless_one_buys_the_cheapest_first(bool relaxed)
+    {
+        string record;
+        int price;
+        using (var setup = PlayHarness.NewPlayer())
+        {
+            var data = GameData.Instance;
+            price = GameDataHelp.Instance.GetStaffConfigById(PotCarrier)!.cost;
+            data.AddGold(price - data.GetGold());
+            setup.Step(2);
+            record = RecordJson.Serialize(data.data);
+        }
+
+        using var play = PlayHarness.FromRecord(record);
+        play.ExpectError("锅资源加载失败");
+        var shopper = new Shopper(play, new BubblePlayer(play, null, relaxed ? Pace.Relaxed : Pace.Tireless));
+
+        // Something cheaper than the hire is on sale: a level of a dish the new player owns.
+        Assert.True(price > 0 && shopper.CheapestLocked(0f) < price, "the cheapest offer costs " + shopper.CheapestLocked(0f));
+
+        shopper.Shop(0f);
+
+        var log = string.Join("; ", shopper.Bought) + " | refused: " + string.Join("; ", shopper.Refused);
+        Assert.True(relaxed == StaffManager.Instance.GetStaff_IsOwn(PotCarrier), log);
+        Assert.True(relaxed == shopper.Bought.Exists(b => b.EndsWith("staff " + PotCarrier, StringComparison.Ordinal)), log);
+        Assert.True(relaxed != shopper.Bought.Exists(b => b.Contains(" dish ", StringComparison.Ordinal)), log);
+        Assert.Empty(shopper.Refused);
+    }
 }

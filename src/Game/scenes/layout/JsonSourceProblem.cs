@@ -24,7 +24,7 @@ public static class JsonSourceProblem
         }
 
         var line = (e.LineNumber ?? 0) + 1;
-        if (e.LineNumber is { } at && e.BytePositionInLine is { } column && OnlySpaceAfter(bytes, at, column))
+        if ((e.LineNumber is { } at && e.BytePositionInLine is { } column && OnlySpaceAfter(bytes, at, column)) || EndsInsideADocument(bytes))
         {
             return FormattableString.Invariant($"the file ends at line {line} before its JSON does: it is cut short.");
         }
@@ -105,6 +105,25 @@ public static class JsonSourceProblem
         {
             return false;
         }
+    }
+
+    // Read as the first part of a longer text, a file cut short anywhere (after a comma too, where the reader puts
+    // the fault before the end) reads to its last byte without a fault and stops inside an object or array.
+    private static bool EndsInsideADocument(byte[] bytes)
+    {
+        var reader = new Utf8JsonReader(bytes, isFinalBlock: false, new JsonReaderState(ReaderOptions));
+        try
+        {
+            while (reader.Read())
+            {
+            }
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+
+        return reader.CurrentDepth > 0 || reader.TokenType is JsonTokenType.PropertyName;
     }
 
     private static bool OnlySpaceAfter(byte[] bytes, long line, long column)
