@@ -18,6 +18,30 @@ public static class GameInstaller
     /// <summary>The one line naming content the game cannot play without, or null when all of it reads.</summary>
     public static string? ContentProblem() => ContentCheck.Problem(ContentFolder);
 
+    /// <summary>
+    /// Reads the guide script and the restaurant layout once on other cores while the content is checked and the
+    /// fonts and art load. The install and the main scene read them again; the first reading of each (the JSON
+    /// reader compiling its way through their types) is most of what that costs. What does not read is reported
+    /// by the game's own reading.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        _ = Task.Run(static () => Quietly(static () => GuideScript.Shipped()));
+        _ = Task.Run(static () => Quietly(static () => RestaurantLayout.Parse(File.ReadAllText(Path.Combine(ContentFolder, RestaurantLayout.ResourcePath + ContentCheck.BlobExtension)))));
+    }
+
+    private static void Quietly(Func<object> read)
+    {
+        try
+        {
+            _ = read();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Engine.Services.Log.Debug("Read ahead: " + e.Message);
+        }
+    }
+
     public static void Install(Runtime runtime, DesktopOptions options)
     {
         runtime.Resources.AddBlobRoot(ContentFolder);

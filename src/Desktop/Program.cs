@@ -45,6 +45,8 @@ public static class Program
             return EmptyWindowBench(empty.Seconds);
         }
 
+        GameInstaller.ReadAhead();
+
         // Damaged content stops the run before the data folder is touched: nothing is loaded, so nothing is saved.
         if (GameInstaller.ContentProblem() is { } damaged)
         {

@@ -132,8 +132,17 @@ public sealed class ArtFamilyCoverageTests
             var tables = new ArtTables(ContentRoot);
             var items = tables.Rows<ItemConfig>();
             var stars = tables.Rows<StarConfig>();
+            ItemConfig[] sessionItems = [];
+            StarConfig[] sessionStars = [];
+            tables.Session(() =>
+            {
+                sessionItems = tables.Rows<ItemConfig>();
+                sessionStars = tables.Rows<StarConfig>();
+            });
             Assert.Same(runtime, Runtime.CurrentOrNull);
             Assert.Same(callerTables, ConfigMgr.Instance);
+            Assert.Equal(items.Select(r => r.id), sessionItems.Select(r => r.id));
+            Assert.Equal(stars.Select(r => r.catConfig.Length), sessionStars.Select(r => r.catConfig.Length));
 
             var gameItems = ConfigMgr.Instance.GetAllConfig<ItemConfig>();
             Assert.Equal(gameItems.Select(r => r.id), items.Select(r => r.id));
@@ -197,10 +206,14 @@ public sealed class ArtFamilyCoverageTests
             File.WriteAllBytes(Path.Combine(configs.FullName, "TaskConfig.bytes"), whole[..(whole.Length / 2)]);
             Log.WriteToConsole = false;
 
-            var rows = new ArtTables(dir.FullName).Rows<TaskConfig>();
+            var tables = new ArtTables(dir.FullName);
+            var rows = tables.Rows<TaskConfig>();
+            TaskConfig[] sessionRows = [];
+            tables.Session(() => sessionRows = tables.Rows<TaskConfig>());
 
             Assert.NotEmpty(rows);
             Assert.All(rows, r => Assert.StartsWith("Icon/Task/", r.icon, StringComparison.Ordinal));
+            Assert.Equal(rows.Select(r => r.id), sessionRows.Select(r => r.id));
         }
         finally
         {

@@ -123,7 +123,17 @@ public static class Program
         }
 
         listed.Add((RestaurantLayout.ResourcePath + ContentCheck.BlobExtension, layoutBlob));
-        WriteIfChanged(Path.Combine(outDir, ContentCheck.ChecksumFile), System.Text.Encoding.UTF8.GetBytes(ContentCheck.ChecksumList(listed)));
+        var list = System.Text.Encoding.UTF8.GetBytes(ContentCheck.ChecksumList(listed));
+        WriteIfChanged(Path.Combine(outDir, ContentCheck.ChecksumFile), list);
+
+        // The game's own start check over what was written; passed, its stamp spares the game reading it all again.
+        if (ContentCheck.FullProblem(outDir) is { } refused)
+        {
+            Console.Error.WriteLine("content: error CONTENT01: " + refused);
+            return 1;
+        }
+
+        WriteIfChanged(Path.Combine(outDir, ContentCheck.PassedFile), System.Text.Encoding.UTF8.GetBytes(ContentCheck.PassedStamp(list)));
 
         Console.WriteLine($"TableCompiler: {blobs.Count} tables compiled into {configs}, the layout of {layout.Regions.Count} regions into {layoutTarget}.");
         return 0;

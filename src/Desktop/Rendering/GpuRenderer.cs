@@ -105,6 +105,64 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     /// <summary>Pages painted and uploaded so far.</summary>
     public int PagesUploaded { get; private set; }
 
+    private Texture2D UploadPage(EngineTexture texture, byte[] pixels, OpaqueCells cells)
+    {
+        opaque[texture] = cells;
+        BeforeUpload();
+        var tex = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        tex.SetData(pixels, 0, texture.Width * texture.Height * 4);
+        AfterUpload();
+        texture.Native = tex;
+        PagesUploaded++;
+        return tex;
+    }
+
+    private readonly List<AtlasPage> newPages = new();
+
+    /// <summary>
+    /// Paints together the pages a frame draws from for the first time, each into a buffer of its own on every
+    /// core, and uploads them in turn: a screen that opens on several new pages (the first screens open on a dozen)
+    /// waits for the slowest page, not for all of them one after another. A single new page is left to
+    /// <see cref="PageFor"/>, where it is drawn.
+    /// </summary>
+    private void PaintNewPages(DrawList frame)
+    {
+        newPages.Clear();
+        foreach (ref readonly var cmd in CollectionsMarshal.AsSpan(frame.Commands))
+        {
+            if (cmd.Texture is { Native: null } texture && atlasPages.TryGetValue(texture, out var page) && !newPages.Contains(page))
+            {
+                newPages.Add(page);
+            }
+        }
+
+        if (newPages.Count < 2)
+        {
+            return;
+        }
+
+        var pixels = new byte[newPages.Count][];
+        var cells = new OpaqueCells[newPages.Count];
+        Parallel.For(0, newPages.Count, i =>
+        {
+            var texture = newPages[i].Texture;
+            var bytes = texture.Width * texture.Height * 4;
+            pixels[i] = GC.AllocateUninitializedArray<byte>(bytes);
+            ArtLibrary.Rasterize(newPages[i], pixels[i]);
+            cells[i] = OpaqueCells.Of(pixels[i], texture.Width, texture.Height);
+        });
+
+        for (var i = 0; i < newPages.Count; i++)
+        {
+            UploadPage(newPages[i].Texture, pixels[i], cells[i]);
+        }
+
+        // The buffers are garbage now, as a big page's is in PageFor: handed back at once.
+        newPages.Clear();
+        pixels = null;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     /// <summary>The page's texture, painted and uploaded now if this is its first use; null for other textures.</summary>
     private Texture2D? PageFor(EngineTexture texture)
     {
@@ -125,13 +183,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var kept = bytes <= SmallPageBytes;
         var pixels = kept ? smallPage ??= GC.AllocateUninitializedArray<byte>(SmallPageBytes) : GC.AllocateUninitializedArray<byte>(bytes);
         ArtLibrary.Rasterize(page, pixels);
-        opaque[texture] = OpaqueCells.Of(pixels.AsSpan(0, bytes), texture.Width, texture.Height);
-        BeforeUpload();
-        var tex = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-        tex.SetData(pixels, 0, bytes);
-        AfterUpload();
-        texture.Native = tex;
-        PagesUploaded++;
+        var tex = UploadPage(texture, pixels, OpaqueCells.Of(pixels.AsSpan(0, bytes), texture.Width, texture.Height));
         if (!kept)
         {
             pixels = null;
@@ -156,6 +208,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var w = Math.Max(1, frame.Width);
         var h = Math.Max(1, frame.Height);
         var box = Letterbox.Fit(w, h, backWidth, backHeight);
+        PaintNewPages(frame);
         var scale = float.IsFinite(renderScale) ? Math.Clamp(renderScale, 0.05f, 1f) : 1f;
         var tw = Math.Max(1, (int)MathF.Round(box.Width * scale));
         var th = Math.Max(1, (int)MathF.Round(box.Height * scale));

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Security.Cryptography;
 using System.Text;
 using Olvane;
 
@@ -10,7 +9,8 @@ using Olvane;
 /// changed byte is caught even where it still reads. A table must hold at least one row and its rows must end
 /// exactly where the blob ends; the layout must pass the build's own layout check against the tables (the grid's
 /// size, every region with its facility places, the kitchens' posts, the portals), since a layout the scene cannot
-/// use plays a restaurant without a line in the log.
+/// use plays a restaurant without a line in the log. The build runs this same check over what it wrote and stamps
+/// the list it passed (<see cref="PassedFile"/>); at start, blobs that match a stamped list are not read again.
 /// </summary>
 public static class ContentCheck
 {
@@ -22,12 +22,25 @@ public static class ContentCheck
     /// </summary>
     public const string ChecksumFile = "checksums.sha256";
 
+    /// <summary>
+    /// Beside the checksum list, written by the build once the content it wrote passed this whole check: the
+    /// <see cref="PassedStamp"/> of that list. While the blobs match their checksums and the list matches the stamp,
+    /// reading every table and the layout again at start would only repeat the build's answer.
+    /// </summary>
+    public const string PassedFile = "checked.sha256";
+
     /// <summary>The resource path of every design table the game reads, in name order.</summary>
     public static IReadOnlyList<(Type Row, string Path)> Tables { get; } = FindTables();
 
     /// <summary>The one line naming the first file that cannot be played with, or null when all can.</summary>
     public static string? Problem(string contentFolder)
     {
+        // Content the build checked and stamped: each blob need only still match its checksum.
+        if (StampedList(contentFolder) is { } stamped)
+        {
+            return StampedBlobsProblem(contentFolder, stamped);
+        }
+
         var blobs = new byte[Tables.Count][];
         for (var i = 0; i < Tables.Count; i++)
         {
@@ -53,13 +66,80 @@ public static class ContentCheck
         return ChecksumProblem(contentFolder, files) ?? ReadProblem(contentFolder, blobs, layout, layoutBytes);
     }
 
+    /// <summary>
+    /// The whole check, tables and layout read, without the build's stamp: for the build, which writes
+    /// <see cref="PassedFile"/> only when this finds nothing.
+    /// </summary>
+    public static string? FullProblem(string contentFolder)
+    {
+        var stamp = Path.Combine(contentFolder, PassedFile);
+        if (File.Exists(stamp))
+        {
+            File.Delete(stamp);
+        }
+
+        return Problem(contentFolder);
+    }
+
+    /// <summary>
+    /// What <see cref="PassedFile"/> holds for a checksum list: its SHA-256 together with this game's build, so a
+    /// list checked by another build of the checks is read again.
+    /// </summary>
+    public static string PassedStamp(byte[] checksumList)
+    {
+        ArgumentNullException.ThrowIfNull(checksumList);
+        var build = typeof(ContentCheck).Assembly.ManifestModule.ModuleVersionId.ToByteArray();
+        return ContentSha256.Hex([.. build, .. checksumList]) + "\n";
+    }
+
+    // The list's checksums by blob path when the list reads whole and is the one the build stamped; otherwise
+    // null, and the content is read whole: a stamp that is missing or of another list is no damage in itself.
+    private static List<(string Path, string Sum)>? StampedList(string folder)
+    {
+        try
+        {
+            var stamp = Path.Combine(folder, PassedFile);
+            var listFile = Path.Combine(folder, ChecksumFile);
+            if (!File.Exists(stamp) || !File.Exists(listFile))
+            {
+                return null;
+            }
+
+            var list = File.ReadAllBytes(listFile);
+            return File.ReadAllText(stamp) == PassedStamp(list) ? ParseList(list, listFile, out _) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string? StampedBlobsProblem(string folder, List<(string Path, string Sum)> sums)
+    {
+        foreach (var (path, sum) in sums)
+        {
+            var file = Path.Combine(folder, path);
+            if (Read(file, out var bytes) is { } unreadable)
+            {
+                return unreadable;
+            }
+
+            if (sum != ContentSha256.Hex(bytes))
+            {
+                return Damaged(file, "its bytes do not match its checksum in " + ChecksumFile);
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The text of <see cref="ChecksumFile"/> for these blobs, each named by its path under the content folder.</summary>
     public static string ChecksumList(IEnumerable<(string Path, byte[] Bytes)> blobs)
     {
         var lines = new List<string>();
         foreach (var (path, bytes) in blobs)
         {
-            lines.Add(Convert.ToHexStringLower(SHA256.HashData(bytes)) + "  " + path.Replace('\\', '/'));
+            lines.Add(ContentSha256.Hex(bytes) + "  " + path.Replace('\\', '/'));
         }
 
         lines.Sort(static (a, b) => string.CompareOrdinal(a[66..], b[66..]));
@@ -74,7 +154,39 @@ public static class ContentCheck
             return unreadable;
         }
 
+        if (ParseList(listBytes, listFile, out var badLine) is not { } listed)
+        {
+            return badLine;
+        }
+
         var sums = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (path, sum) in listed)
+        {
+            sums[path] = sum;
+        }
+
+        foreach (var (path, bytes) in files)
+        {
+            var file = Path.Combine(folder, path);
+            if (!sums.TryGetValue(path, out var sum))
+            {
+                return Damaged(file, "it has no checksum in " + ChecksumFile);
+            }
+
+            if (sum != ContentSha256.Hex(bytes))
+            {
+                return Damaged(file, "its bytes do not match its checksum in " + ChecksumFile);
+            }
+        }
+
+        return null;
+    }
+
+    // The blob paths with their checksums, in the list's order; null with the line naming the first malformed one.
+    private static List<(string Path, string Sum)>? ParseList(byte[] listBytes, string listFile, out string? problem)
+    {
+        problem = null;
+        var sums = new List<(string Path, string Sum)>();
         var lines = Encoding.UTF8.GetString(listBytes).Split('\n');
         for (var n = 0; n < lines.Length; n++)
         {
@@ -86,27 +198,14 @@ public static class ContentCheck
 
             if (line.Length < 67 || line[64] != ' ' || line[65] != ' ' || !IsLowerHex(line.AsSpan(0, 64)))
             {
-                return Damaged(listFile, "line " + (n + 1) + " is not a checksum and a file name");
+                problem = Damaged(listFile, "line " + (n + 1) + " is not a checksum and a file name");
+                return null;
             }
 
-            sums[line[66..]] = line[..64];
+            sums.Add((line[66..], line[..64]));
         }
 
-        foreach (var (path, bytes) in files)
-        {
-            var file = Path.Combine(folder, path);
-            if (!sums.TryGetValue(path, out var sum))
-            {
-                return Damaged(file, "it has no checksum in " + ChecksumFile);
-            }
-
-            if (sum != Convert.ToHexStringLower(SHA256.HashData(bytes)))
-            {
-                return Damaged(file, "its bytes do not match its checksum in " + ChecksumFile);
-            }
-        }
-
-        return null;
+        return sums;
     }
 
     private static bool IsLowerHex(ReadOnlySpan<char> text)

@@ -77,6 +77,9 @@ public sealed class TableCompilerTests(ITestOutputHelper output) : IDisposable
         var (code, stderr) = Compile(Sources, outDir);
 
         Assert.True(code == 0, stderr);
+        Assert.Equal(
+            ContentCheck.PassedStamp(File.ReadAllBytes(Path.Combine(outDir, ContentCheck.ChecksumFile))),
+            File.ReadAllText(Path.Combine(outDir, ContentCheck.PassedFile)));
         var listed = File.ReadAllLines(Path.Combine(outDir, ContentCheck.ChecksumFile)).Select(l => l[66..]).ToHashSet();
         foreach (var blob in Directory.GetFiles(outDir, "*" + ContentCheck.BlobExtension, SearchOption.AllDirectories))
         {

@@ -50,6 +50,8 @@ public sealed class ContentCheckTests : IDisposable
     {
         Assert.Null(ContentCheck.Problem(content));
 
+        var list = File.ReadAllBytes(Path.Combine(Built, ContentCheck.ChecksumFile));
+        Assert.Equal(ContentCheck.PassedStamp(list), File.ReadAllText(Path.Combine(Built, ContentCheck.PassedFile)));
         var listed = File.ReadAllLines(Path.Combine(Built, ContentCheck.ChecksumFile)).Select(l => l[66..]).ToList();
         Assert.Equal(ContentCheck.Tables.Select(t => t.Path + ContentCheck.BlobExtension).Append(RestaurantLayout.ResourcePath + ContentCheck.BlobExtension).Order(StringComparer.Ordinal), listed);
 
@@ -129,6 +131,48 @@ public sealed class ContentCheckTests : IDisposable
         Assert.StartsWith("The game's content is damaged, reinstall the game: " + file + ": ", line);
         Assert.Contains(reason, line);
         Assert.DoesNotContain('\n', line);
+    }
+
+    [Fact]
+    public void Blobs_of_the_list_the_build_stamped_are_checked_by_their_checksums_alone()
+    {
+        // Damage only reading finds, listed with its own checksum and stamped as if the build had passed it.
+        var file = FileOf("Configs/FoodConfig");
+        File.WriteAllBytes(file, [.. File.ReadAllBytes(file), 0, 0, 0]);
+        Restamp("Configs/FoodConfig");
+        var list = File.ReadAllBytes(Path.Combine(content, ContentCheck.ChecksumFile));
+        File.WriteAllText(Path.Combine(content, ContentCheck.PassedFile), ContentCheck.PassedStamp(list));
+
+        Assert.Null(ContentCheck.Problem(content));
+
+        // The build's own run reads everything whatever the stamp says.
+        Assert.Contains("bytes are left after its", ContentCheck.FullProblem(content));
+        Assert.False(File.Exists(Path.Combine(content, ContentCheck.PassedFile)), "a refused list keeps no stamp");
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("of another list")]
+    [InlineData("garbage")]
+    public void Without_the_stamp_of_its_own_list_the_content_is_read_whole(string stamp)
+    {
+        var file = FileOf("Configs/FoodConfig");
+        File.WriteAllBytes(file, [.. File.ReadAllBytes(file), 0, 0, 0]);
+        var passed = Path.Combine(content, ContentCheck.PassedFile);
+        switch (stamp)
+        {
+            case "missing":
+                File.Delete(passed);
+                break;
+            case "garbage":
+                File.WriteAllText(passed, "garbage");
+                break;
+        }
+
+        // The stamp of the list as built stays behind: it no longer matches the list.
+        Restamp("Configs/FoodConfig");
+
+        Assert.Contains(file + ": not a FoodConfig table: ", ContentCheck.Problem(content));
     }
 
     [Theory]

@@ -17,6 +17,12 @@ public static class ArtFamilies
         var tables = new ArtTables(contentRoot);
         var reg = new ArtRegistrar(lib);
         var before = lib.Count;
+        tables.Session(() => RegisterRows(reg, tables));
+        return lib.Count - before;
+    }
+
+    private static void RegisterRows(ArtRegistrar reg, ArtTables tables)
+    {
         FoodArt.Register(reg, tables.Rows<FoodConfig>());
         ItemArt.Register(reg, tables.Rows<ItemConfig>());
         var facilities = tables.Rows<FacilityConfig>();
@@ -29,6 +35,5 @@ public static class ArtFamilies
         RewardArt.RegisterWheel(reg, tables.Rows<TurnTableConfig>());
         RewardArt.RegisterSign(reg, tables.Rows<SignConfig>());
         RewardArt.RegisterStars(reg, tables.Rows<StarConfig>());
-        return lib.Count - before;
     }
 }

@@ -14,9 +14,54 @@ public sealed class ArtTables
 {
     private readonly string contentRoot;
 
+    // While a session runs: its runtime, on its thread.
+    private Runtime? sessionRuntime;
+    private Thread? sessionThread;
+
     public ArtTables(string contentRoot)
     {
         this.contentRoot = contentRoot;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="read"/> on a reader thread of its own, where every <see cref="Rows{T}"/> shares one
+    /// runtime: a table that other tables group by is read once, not once for each table that names it, and one
+    /// thread is started, not one per table. The caller waits for it, as for a single table.
+    /// </summary>
+    public void Session(Action read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        Exception? failure = null;
+        var reader = new Thread(() =>
+        {
+            try
+            {
+                using var runtime = new Runtime();
+                runtime.Resources.AddBlobRoot(contentRoot);
+                sessionRuntime = runtime;
+                sessionThread = Thread.CurrentThread;
+                read();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+            finally
+            {
+                sessionRuntime = null;
+                sessionThread = null;
+            }
+        })
+        {
+            Name = "art tables",
+            IsBackground = true,
+        };
+        reader.Start();
+        reader.Join();
+        if (failure != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+        }
     }
 
     /// <summary>
@@ -25,6 +70,11 @@ public sealed class ArtTables
     /// </summary>
     public T[] Rows<T>() where T : BaseConfig, new()
     {
+        if (sessionRuntime is { } shared && sessionThread == Thread.CurrentThread)
+        {
+            return ReadIn<T>(shared);
+        }
+
         // The manager, its singleton registry and the current runtime are all per thread: a short-lived thread
         // with a runtime of its own reads the tables and leaves the caller's runtime and singletons alone. The
         // caller waits for it, so the table codec still never runs on two threads at once.
@@ -34,7 +84,9 @@ public sealed class ArtTables
         {
             try
             {
-                rows = ReadOnThisThread<T>();
+                using var runtime = new Runtime();
+                runtime.Resources.AddBlobRoot(contentRoot);
+                rows = ReadIn<T>(runtime);
             }
             catch (Exception e)
             {
@@ -55,12 +107,11 @@ public sealed class ArtTables
         return rows;
     }
 
-    private T[] ReadOnThisThread<T>() where T : BaseConfig, new()
+    // On the thread whose current runtime is the one given.
+    private T[] ReadIn<T>(Runtime runtime) where T : BaseConfig, new()
     {
         var table = typeof(T).Name;
         var path = typeof(T).GetCustomAttribute<ConfigInfo>()?.Path ?? "Configs/" + table;
-        using var runtime = new Runtime();
-        runtime.Resources.AddBlobRoot(contentRoot);
         try
         {
             if (runtime.Resources.Load<TextAsset>(path) == null)
