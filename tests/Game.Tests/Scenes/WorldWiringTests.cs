@@ -6,8 +6,8 @@ namespace Game.Tests.Scenes;
 public class WorldWiringTests
 {
     // A default is a lambda of the hooks class itself; a filled hook comes from the wiring.
-    private static bool IsDefault(object? value) =>
-        value == null || (value is Delegate d && DeclaredWithin(d.Method.DeclaringType, typeof(WorldHooks)));
+    private static bool IsDefault(object? value, Type hooks) =>
+        value == null || (value is Delegate d && DeclaredWithin(d.Method.DeclaringType, hooks));
 
     private static bool DeclaredWithin(Type? type, Type outer)
     {
@@ -22,17 +22,28 @@ public class WorldWiringTests
         return false;
     }
 
-    [Fact]
-    public void Every_hook_the_world_declares_is_filled_once_a_new_game_reaches_the_restaurant()
+    /// <summary>Each set of hooks a lower folder declares, the live one, and one hook of a fresh set to probe the check.</summary>
+    public static TheoryData<string> HookSets => new() { "world", "mini-games" };
+
+    private static (object Live, Delegate FreshHook) Hooks(string set) => set switch
+    {
+        "world" => (WorldHooks.Instance, new WorldHooks().ShowBill),
+        _ => (MinigameHooks.Instance, new MinigameHooks().OpenFestival),
+    };
+
+    [Theory]
+    [MemberData(nameof(HookSets))]
+    public void Every_hook_a_lower_folder_declares_is_filled_once_a_new_game_reaches_the_restaurant(string set)
     {
         using var play = PlayHarness.NewPlayer();
-        var hooks = WorldHooks.Instance;
-        var unset = typeof(WorldHooks).GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .Where(p => IsDefault(p.GetValue(hooks)))
+        var (live, freshHook) = Hooks(set);
+        var type = live.GetType();
+        var unset = type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => IsDefault(p.GetValue(live), type))
             .Select(p => p.Name)
             .ToList();
 
-        Assert.True(unset.Count == 0, "world hooks left at their defaults: " + string.Join(", ", unset));
-        Assert.True(IsDefault(new WorldHooks().ShowBill), "a fresh set of hooks is seen as unset, so the check can fail");
+        Assert.True(unset.Count == 0, set + " hooks left at their defaults: " + string.Join(", ", unset));
+        Assert.True(IsDefault(freshHook, type), "a fresh set of hooks is seen as unset, so the check can fail");
     }
 }
