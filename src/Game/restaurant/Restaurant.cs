@@ -58,6 +58,12 @@ public partial class Restaurant : Component
 
     // The main hall's tables in scene order, collected with the others: waiting groups look through them every frame.
     private readonly List<Table> hallTables = new();
+
+    // Likewise the tables a private-room party may take, in the order it tries them (the rooms, then the stage
+    // hall), and the self-service hall's tables in scene order: without them each waiting party walked every table
+    // of the restaurant four times a frame.
+    private readonly List<Table> roomTables = new();
+    private readonly List<Table> selfServiceTables = new();
     private bool slotsCollected;
 
     public RestaurantConfiguration? Configuration => configuration;
@@ -237,6 +243,24 @@ public partial class Restaurant : Component
         }
     }
 
+    private List<Table> RoomTables
+    {
+        get
+        {
+            CollectSlots();
+            return roomTables;
+        }
+    }
+
+    private List<Table> SelfServiceTables
+    {
+        get
+        {
+            CollectSlots();
+            return selfServiceTables;
+        }
+    }
+
     /// <summary>The tables in scene order.</summary>
     public IReadOnlyList<Table> Tables
     {
@@ -267,6 +291,8 @@ public partial class Restaurant : Component
         slots.Clear();
         tables.Clear();
         hallTables.Clear();
+        roomTables.Clear();
+        selfServiceTables.Clear();
         GameObject.GetComponentsInChildren(slots, includeInactive: true);
         foreach (var slot in slots)
         {
@@ -276,6 +302,21 @@ public partial class Restaurant : Component
                 if (t.region == RestaurantRegion.大堂)
                 {
                     hallTables.Add(t);
+                }
+                else if (t.region == RestaurantRegion.自助厅)
+                {
+                    selfServiceTables.Add(t);
+                }
+            }
+        }
+
+        foreach (var room in RoomSearchOrder)
+        {
+            foreach (var t in tables)
+            {
+                if (t.region == room)
+                {
+                    roomTables.Add(t);
                 }
             }
         }
