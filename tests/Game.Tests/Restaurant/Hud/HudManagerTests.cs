@@ -133,6 +133,41 @@ public sealed class HudManagerTests
     }
 
     [Fact]
+    public void A_line_on_show_gives_way_to_a_later_line_its_speaker_walks_under_but_never_to_an_earlier_one()
+    {
+        using var play = PlayHarness.NewPlayer();
+        WalkIns.Stop(RestaurantManager.Instance.currentRestaurant!);
+        var hud = HudManager.Instance;
+        var centre = Engine.Rendering.Camera.Main!.Transform.Position;
+        var first = Target(centre + new Vector3(0, 3, 0));
+        var second = Target(centre - new Vector3(0, 3, 0));
+        var older = hud.AddHud<ChatHudItem>(first, true, false)!;
+        older.SetContent("好香啊", 10f);
+        play.Step();
+        var later = hud.AddHud<OrderTalkHudItem>(second, true, false)!;
+        later.Init("来一份毛肚");
+        play.Step(5);
+        Assert.True(older.GameObject.ActiveSelf && later.GameObject.ActiveSelf, "lines far apart both stay");
+
+        // The later speaker walks up to the older one: the older line is read over, so it goes.
+        second.Position = first.Position;
+        play.Step(3);
+        Assert.False(older.GameObject.ActiveSelf, "the older line gives way to the later one over it");
+        Assert.True(later.GameObject.ActiveSelf, "the later line stays");
+
+        // A newer line that its speaker carries under an older one stays, and the older one goes.
+        var third = Target(centre - new Vector3(0, 3, 0));
+        var newest = hud.AddHud<ChatHudItem>(third, true, false)!;
+        newest.SetContent("再来一锅", 10f);
+        play.Step(3);
+        Assert.True(later.GameObject.ActiveSelf && newest.GameObject.ActiveSelf, "apart again, both stay");
+        third.Position = first.Position;
+        play.Step(3);
+        Assert.True(newest.GameObject.ActiveSelf, "the newest line never gives way to an earlier one");
+        Assert.False(later.GameObject.ActiveSelf, "the earlier line under it goes");
+    }
+
+    [Fact]
     public void A_pool_that_runs_dry_is_filled_to_what_the_hall_can_show_and_its_new_copies_start_empty()
     {
         using var play = PlayHarness.NewPlayer();
