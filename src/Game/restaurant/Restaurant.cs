@@ -158,6 +158,16 @@ public partial class Restaurant : Component
         listeners.AddAll();
     }
 
+    // Sized from the layout when the restaurant is built, so that play, however busy, builds no table bubble.
+    protected override void Start()
+    {
+        base.Start();
+        if (HudManager.HasInstance)
+        {
+            HudManager.Instance.ReserveTableBubbles(TableList.Count);
+        }
+    }
+
     protected override void OnDisable()
     {
         if (driving == this)

@@ -18,6 +18,9 @@ public class HudPanel : BaseUI
     private string? tallestTalk;
     private string? tallestDish;
 
+    // The bubbles whose copies are built with their follower on, as every one of them is shown following.
+    private readonly HashSet<string> following = new(StringComparer.Ordinal);
+
     /// <summary>Copies handed out and not yet returned, over every pool.</summary>
     public int UsedCount
     {
@@ -87,6 +90,21 @@ public class HudPanel : BaseUI
         return go;
     }
 
+    /// <summary>
+    /// Fills the pool of <typeparamref name="T"/> up to <paramref name="total"/> copies, each ready to follow a
+    /// scene object, so that play hands them out without building one; nothing without such a pool.
+    /// </summary>
+    public void ReserveFollowing<T>(int total) where T : Component
+    {
+        if (!pools.TryGetValue(typeof(T).Name, out var pool))
+        {
+            return;
+        }
+
+        following.Add(typeof(T).Name);
+        pool.Reserve(total);
+    }
+
     public void Recycle<T>(GameObject go) where T : Component
     {
         go.SetActive(false);
@@ -101,6 +119,11 @@ public class HudPanel : BaseUI
     private void Prepare(GameObject copy, string name)
     {
         copy.Name = name;
+        if (following.Contains(name))
+        {
+            copy.GetOrAddComponent<NameFollowObject>();
+        }
+
         foreach (var text in copy.GetComponentsInChildren<Text>(true))
         {
             LayOut(text);

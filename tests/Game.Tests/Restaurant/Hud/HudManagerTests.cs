@@ -168,6 +168,30 @@ public sealed class HudManagerTests
     }
 
     [Fact]
+    public void The_restaurant_is_built_with_a_bubble_of_each_table_kind_for_every_table_of_the_layout()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var restaurant = RestaurantManager.Instance.currentRestaurant!;
+        WalkIns.Stop(restaurant);
+        var hud = HudManager.Instance;
+        var panel = hud.hudPanel!;
+        var copies = panel.Transform.ChildCount;
+        var bubbles = new List<Component>();
+        foreach (var table in restaurant.Tables)
+        {
+            bubbles.Add(hud.AddHud<OrderHudItem>(table.Transform, true, false, HudManager.PerTable)!);
+            bubbles.Add(hud.AddHud<PayBillHudItem>(table.Transform, true, false, HudManager.PerTable)!);
+            bubbles.Add(hud.AddHud<CleanHudItem>(table.Transform, true, false, HudManager.PerTable)!);
+            bubbles.Add(hud.AddHud<PlotHudItem>(table.Transform, true, false, HudManager.PerTable)!);
+        }
+
+        Assert.True(copies == panel.Transform.ChildCount, $"every table's four bubbles at once made {panel.Transform.ChildCount - copies} copies");
+        Assert.Equal(4 * restaurant.Tables.Count, bubbles.Select(b => b.GameObject).Distinct().Count());
+        Assert.All(bubbles, b => Assert.Same(b.GameObject.Transform.Parent, panel.Transform));
+        Assert.All(bubbles, b => Assert.NotNull(b.GetComponent<NameFollowObject>()?.Target));
+    }
+
+    [Fact]
     public void A_pool_that_runs_dry_is_filled_to_what_the_hall_can_show_and_its_new_copies_start_empty()
     {
         using var play = PlayHarness.NewPlayer();
@@ -178,16 +202,17 @@ public sealed class HudManagerTests
             $"the hall's tables {HudManager.PerTable}, seats {HudManager.PerSeat} and speakers {HudManager.PerSpeaker}");
 
         // The first bubble of a kind fills its pool to the most the hall shows at once; those come without a new copy.
+        // (A kitchen bubble: the tables' bubbles were made when the restaurant was built.)
         var copies = panel.Transform.ChildCount;
-        var shown = new List<CleanHudItem>();
+        var shown = new List<WashHudItem>();
         for (var i = 0; i < 4; i++)
         {
-            shown.Add(hud.AddHud<CleanHudItem>(null, false, false, mostAtOnce: 4)!);
+            shown.Add(hud.AddHud<WashHudItem>(null, false, false, mostAtOnce: 4)!);
             Assert.Equal(copies + 4, panel.Transform.ChildCount);
         }
 
         Assert.Equal(4, shown.Select(b => b.GameObject).Distinct().Count());
-        shown.Add(hud.AddHud<CleanHudItem>(null, false, false, mostAtOnce: 4)!);
+        shown.Add(hud.AddHud<WashHudItem>(null, false, false, mostAtOnce: 4)!);
         Assert.Equal(copies + 5, panel.Transform.ChildCount);
 
         // Speech copies are laid out with the lines they may be given when they are made, and still show none.
