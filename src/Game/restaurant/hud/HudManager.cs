@@ -15,9 +15,6 @@ public sealed class HudManager : MonoSingleton<HudManager>
     /// <summary>Scratch list of the speech boxes a new line displaces, reused by every line.</summary>
     internal readonly List<Component> displaced = new();
 
-    // The speech boxes enabled now. Each line on show asks every frame whether a later one covers it; walking every
-    // bubble and name of a busy floor for that made the question grow with the guests squared.
-    internal readonly List<Component> speeches = new();
 
     // Owners retry every frame until they get their bubble; one line per class is enough.
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);

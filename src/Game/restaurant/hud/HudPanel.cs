@@ -18,6 +18,12 @@ public class HudPanel : BaseUI
     private string? tallestTalk;
     private string? tallestDish;
 
+    // The speech boxes enabled now. Each line on show asks every frame whether a later one covers it; walking every
+    // bubble and name of a busy floor for that made the question grow with the guests squared. It holds room for
+    // every speech copy built, so a new peak of lines at once adds none.
+    internal readonly List<Component> speeches = new();
+    private int speechCopies;
+
     // The bubbles whose copies are built with their follower on, as every one of them is shown following.
     private readonly HashSet<string> following = new(StringComparer.Ordinal);
 
@@ -129,13 +135,21 @@ public class HudPanel : BaseUI
             LayOut(text);
         }
 
-        if (copy.GetComponent<ChatHudItem>() is { contentText: { } chat })
+        if (copy.GetComponent<ChatHudItem>() is { } chatItem)
         {
-            tallestTalk = Prepare(chat, tallestTalk, TalkLines());
+            speeches.EnsureCapacity(++speechCopies);
+            if (chatItem.contentText is { } chat)
+            {
+                tallestTalk = Prepare(chat, tallestTalk, TalkLines());
+            }
         }
-        else if (copy.GetComponent<OrderTalkHudItem>() is { contentText: { } dish })
+        else if (copy.GetComponent<OrderTalkHudItem>() is { } talkItem)
         {
-            tallestDish = Prepare(dish, tallestDish, DishNames());
+            speeches.EnsureCapacity(++speechCopies);
+            if (talkItem.contentText is { } dish)
+            {
+                tallestDish = Prepare(dish, tallestDish, DishNames());
+            }
         }
     }
 

@@ -84,7 +84,7 @@ public static class SpeechRoom
         }
 
         var mine = Box(rt);
-        var speeches = HudManager.Instance.speeches;
+        var speeches = panel.speeches;
         for (var i = 0; i < speeches.Count; i++)
         {
             var child = speeches[i].Transform;
@@ -113,19 +113,22 @@ public static class SpeechRoom
     /// <summary>A speech box that came on: the lines on show look at it for whether it covers them.</summary>
     internal static void Enabled(Component speech)
     {
-        if (HudManager.HasInstance)
+        if (Panel() is { } panel)
         {
-            HudManager.Instance.speeches.Add(speech);
+            panel.speeches.Add(speech);
         }
     }
 
     internal static void Disabled(Component speech)
     {
-        if (HudManager.HasInstance)
+        if (Panel() is { } panel)
         {
-            HudManager.Instance.speeches.Remove(speech);
+            panel.speeches.Remove(speech);
         }
     }
+
+    private static HudPanel? Panel() =>
+        HudManager.HasInstance && HudManager.Instance.hudPanel is { IsDestroyed: false } panel ? panel : null;
 
     private static Rect Box(Engine.UI.RectTransform rt)
     {
