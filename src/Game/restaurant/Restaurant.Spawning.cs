@@ -5,9 +5,6 @@ public partial class Restaurant
 {
     private static readonly RestaurantRegion[] PrivateRooms = { RestaurantRegion.包间1, RestaurantRegion.包间2, RestaurantRegion.包间3 };
 
-    // Where a private-room party looks for a table, in turn: the rooms before the performance hall.
-    private static readonly RestaurantRegion[] RoomSearchOrder = { RestaurantRegion.包间1, RestaurantRegion.包间2, RestaurantRegion.包间3, RestaurantRegion.演艺厅 };
-
     /// <summary>
     /// Percent chance that a hall-side group is a hall group rather than one for the private rooms or the
     /// performance hall: each room and performance table with seats takes a share. A private room without a

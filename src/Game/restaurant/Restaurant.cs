@@ -291,6 +291,17 @@ public partial class Restaurant : Component
         }
     }
 
+    private void AddRoomTables(RestaurantRegion room)
+    {
+        foreach (var t in tables)
+        {
+            if (t.region == room)
+            {
+                roomTables.Add(t);
+            }
+        }
+    }
+
     private void CollectSlots()
     {
         if (slotsCollected)
@@ -320,17 +331,11 @@ public partial class Restaurant : Component
             }
         }
 
-        foreach (var room in RoomSearchOrder)
-        {
-            foreach (var t in tables)
-            {
-                if (t.region == room)
-                {
-                    roomTables.Add(t);
-                }
-            }
-        }
-
+        // In the order a private-room party tries them: the rooms before the performance hall.
+        AddRoomTables(RestaurantRegion.包间1);
+        AddRoomTables(RestaurantRegion.包间2);
+        AddRoomTables(RestaurantRegion.包间3);
+        AddRoomTables(RestaurantRegion.演艺厅);
         slotsCollected = true;
     }
 }

@@ -61,7 +61,7 @@ public sealed class HudManager : MonoSingleton<HudManager>
 
     /// <summary>
     /// Fills the pools of the bubbles a table puts up to one per table of the layout, each copy ready to follow its
-    /// table: the first self-service bill or story of a session, minutes into play, then builds none.
+    /// table: the first self-service bill of a session, minutes into play, then builds none.
     /// </summary>
     public void ReserveTableBubbles(int tables)
     {
@@ -73,7 +73,6 @@ public sealed class HudManager : MonoSingleton<HudManager>
         hudPanel.ReserveFollowing<OrderHudItem>(tables);
         hudPanel.ReserveFollowing<PayBillHudItem>(tables);
         hudPanel.ReserveFollowing<CleanHudItem>(tables);
-        hudPanel.ReserveFollowing<PlotHudItem>(tables);
     }
 
     /// <summary>Bubbles a table puts up (order, bill, clean, story), one at a time: one per table with seats.</summary>

@@ -168,7 +168,7 @@ public sealed class HudManagerTests
     }
 
     [Fact]
-    public void The_restaurant_is_built_with_a_bubble_of_each_table_kind_for_every_table_of_the_layout()
+    public void The_restaurant_is_built_with_an_order_a_bill_and_a_clean_bubble_for_every_table_of_the_layout()
     {
         using var play = PlayHarness.NewPlayer();
         var restaurant = RestaurantManager.Instance.currentRestaurant!;
@@ -182,11 +182,10 @@ public sealed class HudManagerTests
             bubbles.Add(hud.AddHud<OrderHudItem>(table.Transform, true, false, HudManager.PerTable)!);
             bubbles.Add(hud.AddHud<PayBillHudItem>(table.Transform, true, false, HudManager.PerTable)!);
             bubbles.Add(hud.AddHud<CleanHudItem>(table.Transform, true, false, HudManager.PerTable)!);
-            bubbles.Add(hud.AddHud<PlotHudItem>(table.Transform, true, false, HudManager.PerTable)!);
         }
 
-        Assert.True(copies == panel.Transform.ChildCount, $"every table's four bubbles at once made {panel.Transform.ChildCount - copies} copies");
-        Assert.Equal(4 * restaurant.Tables.Count, bubbles.Select(b => b.GameObject).Distinct().Count());
+        Assert.True(copies == panel.Transform.ChildCount, $"every table's three bubbles at once made {panel.Transform.ChildCount - copies} copies");
+        Assert.Equal(3 * restaurant.Tables.Count, bubbles.Select(b => b.GameObject).Distinct().Count());
         Assert.All(bubbles, b => Assert.Same(b.GameObject.Transform.Parent, panel.Transform));
         Assert.All(bubbles, b => Assert.NotNull(b.GetComponent<NameFollowObject>()?.Target));
     }
