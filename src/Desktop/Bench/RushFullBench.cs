@@ -184,67 +184,7 @@ public static class RushFullBench
     }
 
     /// <summary>Every region opened, every facility slot given its first kit in use, the whole menu unlocked and limit-broken, every staff row hired.</summary>
-    internal static void OpenEverything()
-    {
-        var data = GameData.Instance;
-        var facilities = FacilityManager.Instance;
-        var help = GameDataHelp.Instance;
-        // The level and star the last region asks for, as a player who opened it has them.
-        int level = 0, star = 0;
-        foreach (var region in help.GetAllRegionConfig())
-        {
-            level = Math.Max(level, region.level);
-            star = Math.Max(star, region.star);
-        }
-
-        data.SetPlayerLevel(Math.Max(data.GetPlayerLevel(), level));
-        data.SetStarLevel(Math.Max(data.GetStarLevel(), star));
-        foreach (var row in help.GetAllFoodConfigs())
-        {
-            FoodStockManager.Instance.Unlock(row.id);
-            FoodStockManager.Instance.LimitCut(row.id);
-        }
-
-        foreach (var region in help.GetAllRegionConfig())
-        {
-            if (!data.GetRegionUnlock(region.id))
-            {
-                data.AddGold(region.gold);
-                var result = facilities.OpenRegion(region);
-                if (!result.Done)
-                {
-                    throw new InvalidOperationException($"region {region.info} did not open: {result.Refusal}");
-                }
-            }
-        }
-
-        foreach (var area in help.GetAllAreaConfig())
-        {
-            if (!data.GetAreaUnlock(area.id))
-            {
-                facilities.UnlockArea(area, true);
-            }
-        }
-
-        var done = new HashSet<string>();
-        foreach (var row in help.GetAllFacilityConfigs())
-        {
-            if (done.Add(FacilityManager.GroupKey(row.areaType, row.categoryType, row.tag)) && !facilities.GetFacility_IsOwn(row.areaType, row.categoryType, row.tag, row.id))
-            {
-                facilities.Buy(row.areaType, row.categoryType, row.tag, row.id, true, false);
-                facilities.Use(row.areaType, row.categoryType, row.tag, row.id, true, false);
-            }
-        }
-
-        var staff = StaffManager.Instance;
-        foreach (var row in help.GetAllStaffConfigs())
-        {
-            if (!staff.GetStaff_IsOwn(row.id))
-            {
-                staff.EmployStaff(row.id);
-            }
-        }
-    }
+    internal static void OpenEverything() => FullRestaurant.Open(saveUse: false);
 
     // A group every fourth frame while fewer than the wanted guests are in, the kinds in turn.
     internal static void TopUp(Restaurant restaurant, int frame, int guests, ref int turn)

@@ -162,32 +162,33 @@ public partial class Restaurant
     /// </summary>
     public Table? FindFreeTable(CustomerGroup group)
     {
-        tmpFFTList.Clear();
-        switch (group.config?.room ?? 0)
-        {
-            case (int)CustomerGroupType.包间演艺厅:
-                AddTables(RestaurantRegion.包间1);
-                AddTables(RestaurantRegion.包间2);
-                AddTables(RestaurantRegion.包间3);
-                AddTables(RestaurantRegion.演艺厅);
-                break;
-            case (int)CustomerGroupType.自助厅:
-                AddTables(RestaurantRegion.自助厅);
-                SortBySeats(tmpFFTList);
-                break;
-            default:
-                // Asked every frame by each waiting group: one pass over the hall's own tables, no list.
-                return Remodeling ? null : FirstFreeHallTable(group.CustomerCount);
-        }
-
+        // Asked every frame by each waiting group: walks the kind's own tables, collected once, and copies nothing
+        // but the self-service hall's few tables to sort them.
         if (Remodeling)
         {
             return null;
         }
 
         var members = group.CustomerCount;
-        foreach (var t in tmpFFTList)
+        switch (group.config?.room ?? 0)
         {
+            case (int)CustomerGroupType.包间演艺厅:
+                return FirstFree(RoomTables, members);
+            case (int)CustomerGroupType.自助厅:
+                tmpFFTList.Clear();
+                tmpFFTList.AddRange(SelfServiceTables);
+                SortBySeats(tmpFFTList);
+                return FirstFree(tmpFFTList, members);
+            default:
+                return FirstFreeHallTable(members);
+        }
+    }
+
+    private static Table? FirstFree(List<Table> candidates, int members)
+    {
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var t = candidates[i];
             if (t.GameObject.ActiveInHierarchy && t.totalSeat >= members && t.state == FacilityState.Free && HasNoOrder(t))
             {
                 return t;
@@ -237,17 +238,6 @@ public partial class Restaurant
 
     /// <summary>True while the path graph is being rescanned: no table is handed out then.</summary>
     private static bool Remodeling => GraphsManager.Instance.isScanning;
-
-    private void AddTables(RestaurantRegion region)
-    {
-        foreach (var t in TableList)
-        {
-            if (t.region == region)
-            {
-                tmpFFTList.Add(t);
-            }
-        }
-    }
 
     private Table? FirstTable(RestaurantRegion region)
     {

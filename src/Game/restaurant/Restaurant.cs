@@ -58,6 +58,12 @@ public partial class Restaurant : Component
 
     // The main hall's tables in scene order, collected with the others: waiting groups look through them every frame.
     private readonly List<Table> hallTables = new();
+
+    // Likewise the tables a private-room party may take, in the order it tries them (the rooms, then the stage
+    // hall), and the self-service hall's tables in scene order: without them each waiting party walked every table
+    // of the restaurant four times a frame.
+    private readonly List<Table> roomTables = new();
+    private readonly List<Table> selfServiceTables = new();
     private bool slotsCollected;
 
     public RestaurantConfiguration? Configuration => configuration;
@@ -152,6 +158,16 @@ public partial class Restaurant : Component
         listeners.AddAll();
     }
 
+    // Sized from the layout when the restaurant is built, so that play, however busy, builds no table bubble.
+    protected override void Start()
+    {
+        base.Start();
+        if (HudManager.HasInstance)
+        {
+            HudManager.Instance.ReserveTableBubbles(TableList.Count);
+        }
+    }
+
     protected override void OnDisable()
     {
         if (driving == this)
@@ -237,6 +253,24 @@ public partial class Restaurant : Component
         }
     }
 
+    private List<Table> RoomTables
+    {
+        get
+        {
+            CollectSlots();
+            return roomTables;
+        }
+    }
+
+    private List<Table> SelfServiceTables
+    {
+        get
+        {
+            CollectSlots();
+            return selfServiceTables;
+        }
+    }
+
     /// <summary>The tables in scene order.</summary>
     public IReadOnlyList<Table> Tables
     {
@@ -257,6 +291,17 @@ public partial class Restaurant : Component
         }
     }
 
+    private void AddRoomTables(RestaurantRegion room)
+    {
+        foreach (var t in tables)
+        {
+            if (t.region == room)
+            {
+                roomTables.Add(t);
+            }
+        }
+    }
+
     private void CollectSlots()
     {
         if (slotsCollected)
@@ -267,6 +312,8 @@ public partial class Restaurant : Component
         slots.Clear();
         tables.Clear();
         hallTables.Clear();
+        roomTables.Clear();
+        selfServiceTables.Clear();
         GameObject.GetComponentsInChildren(slots, includeInactive: true);
         foreach (var slot in slots)
         {
@@ -277,9 +324,18 @@ public partial class Restaurant : Component
                 {
                     hallTables.Add(t);
                 }
+                else if (t.region == RestaurantRegion.自助厅)
+                {
+                    selfServiceTables.Add(t);
+                }
             }
         }
 
+        // In the order a private-room party tries them: the rooms before the performance hall.
+        AddRoomTables(RestaurantRegion.包间1);
+        AddRoomTables(RestaurantRegion.包间2);
+        AddRoomTables(RestaurantRegion.包间3);
+        AddRoomTables(RestaurantRegion.演艺厅);
         slotsCollected = true;
     }
 }

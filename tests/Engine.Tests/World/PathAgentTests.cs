@@ -101,7 +101,7 @@ public class PathAgentTests
     }
 
     [Fact]
-    public void A_teleport_drops_the_old_path_an_agent_under_way_replans_and_an_arrived_one_stays()
+    public void A_teleport_drops_the_old_path_an_agent_under_way_replans_and_an_arrived_one_stays_and_sets_off_from_there()
     {
         var (rt, agent) = Setup(new Vector3(1, 1, 0));
         using var _ = rt;
@@ -123,5 +123,16 @@ public class PathAgentTests
         Run(rt, 1f);
         Assert.True(agent.ReachedEndOfPath);
         Assert.Equal(new Vector2(15, 15), new Vector2(agent.Transform.Position.X, agent.Transform.Position.Y));
+
+        // Put somewhere again while standing, then sent on: the walk starts where it stands now.
+        agent.Transform.Position = new Vector3(15, 5, 0);
+        Run(rt, 1f);
+        agent.Destination = new Vector3(15, 9, 0);
+        Run(rt, 1f);
+        Assert.Equal(15f, agent.Transform.Position.X, 3);
+        Assert.Equal(7f, agent.Transform.Position.Y, 3);
+        Run(rt, 1.5f);
+        Assert.True(agent.ReachedEndOfPath);
+        Assert.Equal(new Vector2(15, 9), new Vector2(agent.Transform.Position.X, agent.Transform.Position.Y));
     }
 }

@@ -14,59 +14,28 @@ public sealed class FullRestaurantTests
     private static string Record(bool open)
     {
         using var setup = PlayHarness.NewPlayer();
-        var data = GameData.Instance;
-        var help = GameDataHelp.Instance;
-        var facilities = FacilityManager.Instance;
-        foreach (var row in help.GetAllFoodConfigs())
-        {
-            FoodStockManager.Instance.Unlock(row.id);
-            FoodStockManager.Instance.LimitCut(row.id);
-        }
-
         if (open)
         {
-            foreach (var region in help.GetAllRegionConfig())
-            {
-                data.SetPlayerLevel(Math.Max(data.GetPlayerLevel(), region.level));
-                data.SetStarLevel(Math.Max(data.GetStarLevel(), region.star));
-            }
-
-            foreach (var region in help.GetAllRegionConfig())
-            {
-                if (!data.GetRegionUnlock(region.id))
-                {
-                    data.AddGold(region.gold);
-                    Assert.True(facilities.OpenRegion(region).Done, "region " + region.info + " opens");
-                }
-            }
-
-            foreach (var area in help.GetAllAreaConfig())
-            {
-                if (!data.GetAreaUnlock(area.id))
-                {
-                    facilities.UnlockArea(area, true);
-                }
-            }
-
-            var done = new HashSet<string>();
-            foreach (var row in help.GetAllFacilityConfigs())
-            {
-                if (done.Add(FacilityManager.GroupKey(row.areaType, row.categoryType, row.tag)) && !facilities.GetFacility_IsOwn(row.areaType, row.categoryType, row.tag, row.id))
-                {
-                    facilities.Buy(row.areaType, row.categoryType, row.tag, row.id, true, false);
-                    facilities.Use(row.areaType, row.categoryType, row.tag, row.id, true, true);
-                }
-            }
+            FullRestaurant.Open(saveUse: true);
         }
-
-        foreach (var row in help.GetAllStaffConfigs())
+        else
         {
-            StaffManager.Instance.EmployStaff(row.id);
+            var help = GameDataHelp.Instance;
+            foreach (var row in help.GetAllFoodConfigs())
+            {
+                FoodStockManager.Instance.Unlock(row.id);
+                FoodStockManager.Instance.LimitCut(row.id);
+            }
+
+            foreach (var row in help.GetAllStaffConfigs())
+            {
+                StaffManager.Instance.EmployStaff(row.id);
+            }
         }
 
         FoodStockManager.Instance.SaveData();
         setup.Step(2);
-        return RecordJson.Serialize(data.data);
+        return RecordJson.Serialize(GameData.Instance.data);
     }
 
     [Fact]

@@ -127,6 +127,14 @@ public sealed class PathAgent : Component
 
     protected internal override void Update()
     {
+        // Most agents of a busy floor stand at their ends. Such an agent has nothing to do: a move made to it now
+        // is noticed when it next sets off, whose search starts from wherever it stands. Reading its world position
+        // each frame only walked its parents.
+        if (reached && !searchPending && spare == 0f)
+        {
+            return;
+        }
+
         var p = Transform.Position;
         if (Vector2.DistanceSquared(new Vector2(p.X, p.Y), new Vector2(lastWritten.X, lastWritten.Y)) > ArriveEpsilon * ArriveEpsilon)
         {

@@ -22,6 +22,10 @@ public class ChatHudItem : Component
         SpeechRoom.MakeRoom(this);
     }
 
+    protected override void OnEnable() => SpeechRoom.Enabled(this);
+
+    protected override void OnDisable() => SpeechRoom.Disabled(this);
+
     protected override void Update()
     {
         if (duration > 0 && !SpeechRoom.Overtaken(this, startedAt))

@@ -15,6 +15,7 @@ public sealed class HudManager : MonoSingleton<HudManager>
     /// <summary>Scratch list of the speech boxes a new line displaces, reused by every line.</summary>
     internal readonly List<Component> displaced = new();
 
+
     // Owners retry every frame until they get their bubble; one line per class is enough.
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
@@ -56,6 +57,22 @@ public sealed class HudManager : MonoSingleton<HudManager>
         var item = go.GetOrAddComponent<T>();
         _huds[go.InstanceId] = go;
         return item;
+    }
+
+    /// <summary>
+    /// Fills the pools of the bubbles a table puts up to one per table of the layout, each copy ready to follow its
+    /// table: the first self-service bill of a session, minutes into play, then builds none.
+    /// </summary>
+    public void ReserveTableBubbles(int tables)
+    {
+        if (hudPanel == null || hudPanel.IsDestroyed)
+        {
+            return;
+        }
+
+        hudPanel.ReserveFollowing<OrderHudItem>(tables);
+        hudPanel.ReserveFollowing<PayBillHudItem>(tables);
+        hudPanel.ReserveFollowing<CleanHudItem>(tables);
     }
 
     /// <summary>Bubbles a table puts up (order, bill, clean, story), one at a time: one per table with seats.</summary>

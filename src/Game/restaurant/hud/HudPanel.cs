@@ -18,6 +18,15 @@ public class HudPanel : BaseUI
     private string? tallestTalk;
     private string? tallestDish;
 
+    // The speech boxes enabled now. Each line on show asks every frame whether a later one covers it; walking every
+    // bubble and name of a busy floor for that made the question grow with the guests squared. It holds room for
+    // every speech copy built, so a new peak of lines at once adds none.
+    internal readonly List<Component> speeches = new();
+    private int speechCopies;
+
+    // The bubbles whose copies are built with their follower on, as every one of them is shown following.
+    private readonly HashSet<string> following = new(StringComparer.Ordinal);
+
     /// <summary>Copies handed out and not yet returned, over every pool.</summary>
     public int UsedCount
     {
@@ -87,6 +96,21 @@ public class HudPanel : BaseUI
         return go;
     }
 
+    /// <summary>
+    /// Fills the pool of <typeparamref name="T"/> up to <paramref name="total"/> copies, each ready to follow a
+    /// scene object, so that play hands them out without building one; nothing without such a pool.
+    /// </summary>
+    public void ReserveFollowing<T>(int total) where T : Component
+    {
+        if (!pools.TryGetValue(typeof(T).Name, out var pool))
+        {
+            return;
+        }
+
+        following.Add(typeof(T).Name);
+        pool.Reserve(total);
+    }
+
     public void Recycle<T>(GameObject go) where T : Component
     {
         go.SetActive(false);
@@ -101,18 +125,31 @@ public class HudPanel : BaseUI
     private void Prepare(GameObject copy, string name)
     {
         copy.Name = name;
+        if (following.Contains(name))
+        {
+            copy.GetOrAddComponent<NameFollowObject>();
+        }
+
         foreach (var text in copy.GetComponentsInChildren<Text>(true))
         {
             LayOut(text);
         }
 
-        if (copy.GetComponent<ChatHudItem>() is { contentText: { } chat })
+        if (copy.GetComponent<ChatHudItem>() is { } chatItem)
         {
-            tallestTalk = Prepare(chat, tallestTalk, TalkLines());
+            speeches.EnsureCapacity(++speechCopies);
+            if (chatItem.contentText is { } chat)
+            {
+                tallestTalk = Prepare(chat, tallestTalk, TalkLines());
+            }
         }
-        else if (copy.GetComponent<OrderTalkHudItem>() is { contentText: { } dish })
+        else if (copy.GetComponent<OrderTalkHudItem>() is { } talkItem)
         {
-            tallestDish = Prepare(dish, tallestDish, DishNames());
+            speeches.EnsureCapacity(++speechCopies);
+            if (talkItem.contentText is { } dish)
+            {
+                tallestDish = Prepare(dish, tallestDish, DishNames());
+            }
         }
     }
 

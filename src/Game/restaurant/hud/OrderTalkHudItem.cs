@@ -23,6 +23,10 @@ public class OrderTalkHudItem : Component
         SpeechRoom.MakeRoom(this);
     }
 
+    protected override void OnEnable() => SpeechRoom.Enabled(this);
+
+    protected override void OnDisable() => SpeechRoom.Disabled(this);
+
     protected override void Update()
     {
         if (t > 0 && !SpeechRoom.Overtaken(this, startedAt))

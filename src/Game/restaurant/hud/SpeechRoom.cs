@@ -84,10 +84,13 @@ public static class SpeechRoom
         }
 
         var mine = Box(rt);
-        foreach (var child in panel.Transform.Children)
+        var speeches = panel.speeches;
+        for (var i = 0; i < speeches.Count; i++)
         {
+            var child = speeches[i].Transform;
             var other = child.GameObject;
-            if (other == item.GameObject || !other.ActiveSelf || child is not Engine.UI.RectTransform ort || !HudManager.Instance.IsInUse(other))
+            if (child.Parent != panel.Transform || other == item.GameObject || !other.ActiveSelf || child is not Engine.UI.RectTransform ort
+                || !HudManager.Instance.IsInUse(other))
             {
                 continue;
             }
@@ -106,6 +109,26 @@ public static class SpeechRoom
 
         return false;
     }
+
+    /// <summary>A speech box that came on: the lines on show look at it for whether it covers them.</summary>
+    internal static void Enabled(Component speech)
+    {
+        if (Panel() is { } panel)
+        {
+            panel.speeches.Add(speech);
+        }
+    }
+
+    internal static void Disabled(Component speech)
+    {
+        if (Panel() is { } panel)
+        {
+            panel.speeches.Remove(speech);
+        }
+    }
+
+    private static HudPanel? Panel() =>
+        HudManager.HasInstance && HudManager.Instance.hudPanel is { IsDestroyed: false } panel ? panel : null;
 
     private static Rect Box(Engine.UI.RectTransform rt)
     {

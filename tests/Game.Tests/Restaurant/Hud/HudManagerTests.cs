@@ -133,6 +133,64 @@ public sealed class HudManagerTests
     }
 
     [Fact]
+    public void A_line_on_show_gives_way_to_a_later_line_its_speaker_walks_under_but_never_to_an_earlier_one()
+    {
+        using var play = PlayHarness.NewPlayer();
+        WalkIns.Stop(RestaurantManager.Instance.currentRestaurant!);
+        var hud = HudManager.Instance;
+        var centre = Engine.Rendering.Camera.Main!.Transform.Position;
+        var first = Target(centre + new Vector3(0, 3, 0));
+        var second = Target(centre - new Vector3(0, 3, 0));
+        var older = hud.AddHud<ChatHudItem>(first, true, false)!;
+        older.SetContent("好香啊", 10f);
+        play.Step();
+        var later = hud.AddHud<OrderTalkHudItem>(second, true, false)!;
+        later.Init("来一份毛肚");
+        play.Step(5);
+        Assert.True(older.GameObject.ActiveSelf && later.GameObject.ActiveSelf, "lines far apart both stay");
+
+        // The later speaker walks up to the older one: the older line is read over, so it goes.
+        second.Position = first.Position;
+        play.Step(3);
+        Assert.False(older.GameObject.ActiveSelf, "the older line gives way to the later one over it");
+        Assert.True(later.GameObject.ActiveSelf, "the later line stays");
+
+        // A newer line that its speaker carries under an older one stays, and the older one goes.
+        var third = Target(centre - new Vector3(0, 3, 0));
+        var newest = hud.AddHud<ChatHudItem>(third, true, false)!;
+        newest.SetContent("再来一锅", 10f);
+        play.Step(3);
+        Assert.True(later.GameObject.ActiveSelf && newest.GameObject.ActiveSelf, "apart again, both stay");
+        third.Position = first.Position;
+        play.Step(3);
+        Assert.True(newest.GameObject.ActiveSelf, "the newest line never gives way to an earlier one");
+        Assert.False(later.GameObject.ActiveSelf, "the earlier line under it goes");
+    }
+
+    [Fact]
+    public void The_restaurant_is_built_with_an_order_a_bill_and_a_clean_bubble_for_every_table_of_the_layout()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var restaurant = RestaurantManager.Instance.currentRestaurant!;
+        WalkIns.Stop(restaurant);
+        var hud = HudManager.Instance;
+        var panel = hud.hudPanel!;
+        var copies = panel.Transform.ChildCount;
+        var bubbles = new List<Component>();
+        foreach (var table in restaurant.Tables)
+        {
+            bubbles.Add(hud.AddHud<OrderHudItem>(table.Transform, true, false, HudManager.PerTable)!);
+            bubbles.Add(hud.AddHud<PayBillHudItem>(table.Transform, true, false, HudManager.PerTable)!);
+            bubbles.Add(hud.AddHud<CleanHudItem>(table.Transform, true, false, HudManager.PerTable)!);
+        }
+
+        Assert.True(copies == panel.Transform.ChildCount, $"every table's three bubbles at once made {panel.Transform.ChildCount - copies} copies");
+        Assert.Equal(3 * restaurant.Tables.Count, bubbles.Select(b => b.GameObject).Distinct().Count());
+        Assert.All(bubbles, b => Assert.Same(b.GameObject.Transform.Parent, panel.Transform));
+        Assert.All(bubbles, b => Assert.NotNull(b.GetComponent<NameFollowObject>()?.Target));
+    }
+
+    [Fact]
     public void A_pool_that_runs_dry_is_filled_to_what_the_hall_can_show_and_its_new_copies_start_empty()
     {
         using var play = PlayHarness.NewPlayer();
@@ -143,16 +201,17 @@ public sealed class HudManagerTests
             $"the hall's tables {HudManager.PerTable}, seats {HudManager.PerSeat} and speakers {HudManager.PerSpeaker}");
 
         // The first bubble of a kind fills its pool to the most the hall shows at once; those come without a new copy.
+        // (A kitchen bubble: the tables' bubbles were made when the restaurant was built.)
         var copies = panel.Transform.ChildCount;
-        var shown = new List<CleanHudItem>();
+        var shown = new List<WashHudItem>();
         for (var i = 0; i < 4; i++)
         {
-            shown.Add(hud.AddHud<CleanHudItem>(null, false, false, mostAtOnce: 4)!);
+            shown.Add(hud.AddHud<WashHudItem>(null, false, false, mostAtOnce: 4)!);
             Assert.Equal(copies + 4, panel.Transform.ChildCount);
         }
 
         Assert.Equal(4, shown.Select(b => b.GameObject).Distinct().Count());
-        shown.Add(hud.AddHud<CleanHudItem>(null, false, false, mostAtOnce: 4)!);
+        shown.Add(hud.AddHud<WashHudItem>(null, false, false, mostAtOnce: 4)!);
         Assert.Equal(copies + 5, panel.Transform.ChildCount);
 
         // Speech copies are laid out with the lines they may be given when they are made, and still show none.

@@ -153,58 +153,7 @@ public sealed class HudOverWorldTests
 
     internal static void OpenEverything()
     {
-        var data = GameData.Instance;
-        var facilities = FacilityManager.Instance;
-        var help = GameDataHelp.Instance;
-        foreach (var region in help.GetAllRegionConfig())
-        {
-            data.SetPlayerLevel(Math.Max(data.GetPlayerLevel(), region.level));
-            data.SetStarLevel(Math.Max(data.GetStarLevel(), region.star));
-        }
-
-        // Some regions open only with the whole menu's stock raised.
-        foreach (var row in help.GetAllFoodConfigs())
-        {
-            FoodStockManager.Instance.Unlock(row.id);
-            FoodStockManager.Instance.LimitCut(row.id);
-        }
-
-        foreach (var region in help.GetAllRegionConfig())
-        {
-            if (!data.GetRegionUnlock(region.id))
-            {
-                data.AddGold(region.gold);
-                var result = facilities.OpenRegion(region);
-                Assert.True(result.Done, "region " + region.info + " opens: " + result.Refusal);
-            }
-        }
-
-        foreach (var area in help.GetAllAreaConfig())
-        {
-            if (!data.GetAreaUnlock(area.id))
-            {
-                facilities.UnlockArea(area, true);
-            }
-        }
-
-        var done = new HashSet<string>();
-        foreach (var row in help.GetAllFacilityConfigs())
-        {
-            if (done.Add(FacilityManager.GroupKey(row.areaType, row.categoryType, row.tag)) && !facilities.GetFacility_IsOwn(row.areaType, row.categoryType, row.tag, row.id))
-            {
-                facilities.Buy(row.areaType, row.categoryType, row.tag, row.id, true, false);
-                facilities.Use(row.areaType, row.categoryType, row.tag, row.id, true, false);
-            }
-        }
-
-        foreach (var row in help.GetAllStaffConfigs())
-        {
-            if (!StaffManager.Instance.GetStaff_IsOwn(row.id))
-            {
-                StaffManager.Instance.EmployStaff(row.id);
-            }
-        }
-
+        FullRestaurant.Open(saveUse: false);
         FoodStockManager.Instance.SaveData();
     }
 }
