@@ -12,6 +12,15 @@ public sealed class PendingAnswers
 {
     private readonly object gate = new();
     private int count;
+    private List<Action> held = new();
+    private List<Action> releasing = new();
+
+    /// <summary>
+    /// Set for a host that steps a fixed time a frame: an answer's work starts at the next frame's start, not when it
+    /// is asked for. A fast thread could otherwise hand its answer over before the asking frame's end and a slow one
+    /// after it, and the same seed would play different frames.
+    /// </summary>
+    public bool HoldsUntilNextFrame { get; set; }
 
     /// <summary>Answers asked for and not yet handed over.</summary>
     public int Count
@@ -51,12 +60,49 @@ public sealed class PendingAnswers
         }
     }
 
+    /// <summary>Starts an answer's work now, or at the next frame's start while <see cref="HoldsUntilNextFrame"/>.</summary>
+    public void Launch(Action start)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        lock (gate)
+        {
+            if (HoldsUntilNextFrame)
+            {
+                held.Add(start);
+                return;
+            }
+        }
+
+        start();
+    }
+
+    /// <summary>Starts the work held since the last frame began; the runtime calls it at each frame's start.</summary>
+    public void ReleaseHeld()
+    {
+        lock (gate)
+        {
+            if (held.Count == 0)
+            {
+                return;
+            }
+
+            (held, releasing) = (releasing, held);
+        }
+
+        foreach (var start in releasing)
+        {
+            start();
+        }
+
+        releasing.Clear();
+    }
+
     /// <summary>Runs <paramref name="answer"/> on a pool thread, never inside the call, counted until it returns.</summary>
     public void Run(Action answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
         Begin();
-        ThreadPool.QueueUserWorkItem(static state =>
+        Launch(() => ThreadPool.QueueUserWorkItem(static state =>
         {
             var (self, work) = ((PendingAnswers, Action))state!;
             try
@@ -67,7 +113,7 @@ public sealed class PendingAnswers
             {
                 self.End();
             }
-        }, (this, answer));
+        }, (this, answer)));
     }
 
     /// <summary>
@@ -104,7 +150,7 @@ public sealed class PendingAnswers
             }
         })
         { IsBackground = true, Name = name };
-        thread.Start();
+        Launch(thread.Start);
     }
 
     /// <summary>Waits until nothing is outstanding or <paramref name="limit"/> of wall time has passed; true when nothing is.</summary>

@@ -98,7 +98,18 @@ public sealed class Runtime : IDisposable
     /// Each frame first waits (in wall time, at most <see cref="AnswerWaitLimit"/>) for outstanding answers: on for a
     /// host that steps a fixed time a frame, off for one that follows real time.
     /// </summary>
-    public bool WaitsForAnswers { get; set; }
+    public bool WaitsForAnswers
+    {
+        get => Answers.HoldsUntilNextFrame;
+        set
+        {
+            Answers.HoldsUntilNextFrame = value;
+            if (!value)
+            {
+                Answers.ReleaseHeld();
+            }
+        }
+    }
 
     /// <summary>Longer than any request's own time-out, so a request that times out still ends inside the wait.</summary>
     public TimeSpan AnswerWaitLimit { get; set; } = TimeSpan.FromSeconds(60);
@@ -303,6 +314,7 @@ public sealed class Runtime : IDisposable
 
     private void AwaitAnswers()
     {
+        Answers.ReleaseHeld();
         if (answersStalled)
         {
             answersStalled = Answers.Count > 0;

@@ -33,7 +33,7 @@ public sealed class HttpService : IDisposable
 
         // Counted until the answer is queued for the main thread: a fixed-step host waits for it before stepping on.
         answers?.Begin();
-        _ = Task.Run(async () =>
+        Launch(() => _ = Task.Run(async () =>
         {
             int code = 0;
             string error = "";
@@ -69,8 +69,20 @@ public sealed class HttpService : IDisposable
                 req.Complete();
             });
             answers?.End();
-        });
+        }));
         return req;
+    }
+
+    private void Launch(Action start)
+    {
+        if (answers == null)
+        {
+            start();
+        }
+        else
+        {
+            answers.Launch(start);
+        }
     }
 
     public void Dispose() => client.Dispose();

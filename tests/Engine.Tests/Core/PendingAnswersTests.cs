@@ -26,6 +26,37 @@ public sealed class PendingAnswersTests
         Assert.Equal(0, runtime.Answers.Count);
     }
 
+    /// <summary>Asks once, in the frame it is first ticked in, and then gives a fast answer all the time it needs.</summary>
+    private sealed class AskOnce(Action<Runtime> ask) : IFrameSystem
+    {
+        public int AskedIn { get; private set; }
+
+        public void Tick(Runtime runtime)
+        {
+            if (AskedIn == 0)
+            {
+                AskedIn = runtime.Clock.FrameCount;
+                ask(runtime);
+                Thread.Sleep(200);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_fixed_step_host_gets_even_a_fast_thread_answer_in_the_frame_after_the_question_never_in_its_own()
+    {
+        using var runtime = new Runtime();
+        var answeredIn = 0;
+        var asker = new AskOnce(rt => rt.Answers.Run(() => rt.MainThread.Enqueue(() => answeredIn = rt.Clock.FrameCount)));
+        runtime.AddSystem(FramePhase.AfterUpdate, asker);
+
+        runtime.Tick(1f / 60f);
+        Assert.Equal(0, answeredIn);
+        runtime.Tick(1f / 60f);
+
+        Assert.Equal(asker.AskedIn + 1, answeredIn);
+    }
+
     [Fact]
     public void A_real_time_host_does_not_wait_for_answers()
     {
