@@ -14,6 +14,7 @@ public sealed class PendingAnswers
     private int count;
     private List<Action> held = new();
     private List<Action> releasing = new();
+    private bool waiting;
 
     /// <summary>
     /// Set for a host that steps a fixed time a frame: an answer's work starts at the next frame's start, not when it
@@ -60,13 +61,16 @@ public sealed class PendingAnswers
         }
     }
 
-    /// <summary>Starts an answer's work now, or at the next frame's start while <see cref="HoldsUntilNextFrame"/>.</summary>
+    /// <summary>
+    /// Starts an answer's work now, or at the next frame's start while <see cref="HoldsUntilNextFrame"/>. Work asked
+    /// for by an answer while the frame waits for it starts at once: it is part of what the frame waits for.
+    /// </summary>
     public void Launch(Action start)
     {
         ArgumentNullException.ThrowIfNull(start);
         lock (gate)
         {
-            if (HoldsUntilNextFrame)
+            if (HoldsUntilNextFrame && !waiting)
             {
                 held.Add(start);
                 return;
@@ -159,18 +163,26 @@ public sealed class PendingAnswers
         var start = Stopwatch.GetTimestamp();
         lock (gate)
         {
-            while (count > 0)
+            waiting = true;
+            try
             {
-                var left = limit - Stopwatch.GetElapsedTime(start);
-                if (left <= TimeSpan.Zero)
+                while (count > 0)
                 {
-                    return false;
+                    var left = limit - Stopwatch.GetElapsedTime(start);
+                    if (left <= TimeSpan.Zero)
+                    {
+                        return false;
+                    }
+
+                    Monitor.Wait(gate, left);
                 }
 
-                Monitor.Wait(gate, left);
+                return true;
             }
-
-            return true;
+            finally
+            {
+                waiting = false;
+            }
         }
     }
 }

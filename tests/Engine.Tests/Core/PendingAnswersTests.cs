@@ -58,6 +58,20 @@ public sealed class PendingAnswersTests
     }
 
     [Fact]
+    public void An_answer_that_asks_for_another_from_its_thread_is_waited_for_whole_in_the_same_frame()
+    {
+        using var runtime = new Runtime { AnswerWaitLimit = TimeSpan.FromSeconds(20) };
+        var answered = false;
+        runtime.Answers.Run(() => runtime.Answers.Run(() => runtime.MainThread.Enqueue(() => answered = true)));
+        var started = System.Diagnostics.Stopwatch.StartNew();
+
+        runtime.Tick(1f / 60f);
+
+        Assert.True(answered, "the second answer came within the first frame's wait");
+        Assert.True(started.Elapsed < runtime.AnswerWaitLimit, "the wait ended when both answers were in, not at its limit");
+    }
+
+    [Fact]
     public void A_real_time_host_does_not_wait_for_answers()
     {
         using var runtime = new Runtime(new RuntimeOptions { WaitForAnswers = false });
