@@ -80,7 +80,7 @@ public sealed class PendingAnswers
         start();
     }
 
-    /// <summary>Starts the work held since the last frame began; the runtime calls it at each frame's start.</summary>
+    /// <summary>Starts the work held since the last frame began (<see cref="WaitForAll"/> does, first).</summary>
     public void ReleaseHeld()
     {
         lock (gate)
@@ -157,14 +157,23 @@ public sealed class PendingAnswers
         Launch(thread.Start);
     }
 
-    /// <summary>Waits until nothing is outstanding or <paramref name="limit"/> of wall time has passed; true when nothing is.</summary>
+    /// <summary>
+    /// Starts the held work and waits until nothing is outstanding or <paramref name="limit"/> of wall time has
+    /// passed; true when nothing is. The wait is marked before the work starts, so work that an answer asks for at
+    /// once is not held behind it.
+    /// </summary>
     public bool WaitForAll(TimeSpan limit)
     {
         var start = Stopwatch.GetTimestamp();
         lock (gate)
         {
             waiting = true;
-            try
+        }
+
+        try
+        {
+            ReleaseHeld();
+            lock (gate)
             {
                 while (count > 0)
                 {
@@ -179,7 +188,10 @@ public sealed class PendingAnswers
 
                 return true;
             }
-            finally
+        }
+        finally
+        {
+            lock (gate)
             {
                 waiting = false;
             }

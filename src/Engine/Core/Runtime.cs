@@ -314,9 +314,9 @@ public sealed class Runtime : IDisposable
 
     private void AwaitAnswers()
     {
-        Answers.ReleaseHeld();
         if (answersStalled)
         {
+            Answers.ReleaseHeld();
             answersStalled = Answers.Count > 0;
             return;
         }
