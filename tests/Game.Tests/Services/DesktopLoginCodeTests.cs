@@ -10,7 +10,9 @@ public sealed class DesktopLoginCodeTests : IDisposable
 {
     private static readonly Regex Code = new("^wxdesk-([0-9a-f]{32})-([0-9a-f]{16})\\.([A-Za-z0-9_-]+)\\.([A-Za-z0-9_-]{86})$");
 
-    private readonly Runtime runtime = new();
+    // The bridge answers on a worker thread at once, as in the window that follows real time: these tests watch
+    // that hand-over from the test's own thread, without frames.
+    private readonly Runtime runtime = new(new RuntimeOptions { WaitForAnswers = false });
 
     public DesktopLoginCodeTests() => runtime.MakeCurrent();
 

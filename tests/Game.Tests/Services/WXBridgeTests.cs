@@ -8,7 +8,9 @@ namespace Game.Tests.Services;
 /// <summary>The WeChat bridge answered without its dialog: states, the hand-over between threads and what it logs.</summary>
 public sealed class WXBridgeTests : IDisposable
 {
-    private readonly Runtime runtime = new();
+    // The bridge answers on a worker thread at once, as in the window that follows real time: these tests watch
+    // that hand-over from the test's own thread, without frames.
+    private readonly Runtime runtime = new(new RuntimeOptions { WaitForAnswers = false });
     private readonly WX_SDK bridge;
     private readonly List<string> lines = new();
     private readonly IDisposable watch;
