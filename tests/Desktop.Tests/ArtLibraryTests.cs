@@ -64,8 +64,14 @@ public class ArtLibraryTests
 
         // Too wide for a middle page: it goes on a big one; the others go on the smallest page they fit.
         lib.Register(ArtSprite.Centered("Test/banner", 1500, 120, (_, _, _) => { }));
+        for (var i = 0; i < 6; i++)
+        {
+            lib.Register(ArtSprite.Centered($"Test/icon{i}", 90 + i * 30, 80, (_, _, _) => { }));
+        }
+
         lib.Build();
-        Assert.True(lib.Pages.Count > 2);
+        Assert.True(lib.Pages.Count > 3);
+        Assert.Contains(lib.Pages, p => p.Texture.Width == ArtLibrary.TinyPageSize);
         Assert.Contains(lib.Pages, p => p.Texture.Width == ArtLibrary.SmallPageSize);
         Assert.Contains(lib.Pages, p => p.Texture.Width == ArtLibrary.MiddlePageSize);
         foreach (var page in lib.Pages)
@@ -123,8 +129,8 @@ public class ArtLibraryTests
         var lib = new ArtLibrary();
         for (var i = 0; i < 8; i++)
         {
-            lib.Register(ArtSprite.Centered($"Scene/Wall/w{i}", 250, 250 - 2 * i, (_, _, _) => { }));
-            lib.Register(ArtSprite.Centered($"Icon/Food/f{i}", 250, 249 - 2 * i, (_, _, _) => { }));
+            lib.Register(ArtSprite.Centered($"Scene/Wall/w{i}", 124, 124 - 2 * i, (_, _, _) => { }));
+            lib.Register(ArtSprite.Centered($"Icon/Food/f{i}", 124, 123 - 2 * i, (_, _, _) => { }));
         }
 
         lib.Build();
@@ -134,7 +140,7 @@ public class ArtLibraryTests
 
     private static int SmallestPageFor(ArtSprite art)
     {
-        foreach (var size in new[] { ArtLibrary.SmallPageSize, ArtLibrary.MiddlePageSize })
+        foreach (var size in new[] { ArtLibrary.TinyPageSize, ArtLibrary.SmallPageSize, ArtLibrary.MiddlePageSize })
         {
             if (art.Width + 4 <= size && art.Height + 4 <= size)
             {

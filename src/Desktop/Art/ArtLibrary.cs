@@ -17,9 +17,15 @@ public sealed class ArtLibrary
     /// <summary>The pages of sprites too big for a small page.</summary>
     public const int MiddlePageSize = 1024;
 
-    /// <summary>The size of the pages most sprites go on.</summary>
+    /// <summary>The pages of sprites too big for a tiny page.</summary>
     public const int SmallPageSize = 512;
+
+    /// <summary>The size of the pages most sprites go on.</summary>
+    public const int TinyPageSize = 256;
     private const int Padding = 2;
+
+    // Biggest first: each size takes the sprites that do not fit the next one down.
+    private static readonly int[] PageSizes = { PageSize, MiddlePageSize, SmallPageSize, TinyPageSize };
 
     private readonly SortedDictionary<string, ArtSprite> entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
@@ -106,7 +112,9 @@ public sealed class ArtLibrary
 
         // A window uploads a page the first time it draws from it, and a screen draws a handful of sprites from a
         // few families: a family's sprites sit together (the first two parts of their paths, "Scene/Wall"), and
-        // each sprite goes on the smallest page it fits, so what a screen uploads stays close to what it draws.
+        // each sprite goes on the smallest page it fits, so what a screen uploads stays close to what it draws. The
+        // busy hall draws one or two looks of each of some thirty families: on pages of 512 it kept 28 MiB of
+        // pages for 6.5 MiB of sprites drawn, on pages of 256 it keeps 17.
         var order = new List<ArtSprite>(entries.Values);
         order.Sort(static (a, b) =>
         {
@@ -119,9 +127,12 @@ public sealed class ArtLibrary
             return c != 0 ? c : string.CompareOrdinal(a.Path, b.Path);
         });
 
-        Pack(order.FindAll(static a => !Fits(a, MiddlePageSize)), PageSize);
-        Pack(order.FindAll(static a => Fits(a, MiddlePageSize) && !Fits(a, SmallPageSize)), MiddlePageSize);
-        Pack(order.FindAll(static a => Fits(a, SmallPageSize)), SmallPageSize);
+        for (var i = 0; i < PageSizes.Length; i++)
+        {
+            var size = PageSizes[i];
+            var smaller = i + 1 < PageSizes.Length ? PageSizes[i + 1] : 0;
+            Pack(order.FindAll(a => Fits(a, size) && (smaller == 0 || !Fits(a, smaller))), size);
+        }
 
         foreach (var (path, target) in aliases)
         {

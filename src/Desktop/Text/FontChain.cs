@@ -34,10 +34,10 @@ public sealed class FontChain
         sources ??= new[] { Latin, Cjk };
         var system = new FontSystem(new FontSystemSettings
         {
-            // A page of 1024 holds the few hundred glyphs a screen uses; a full one is followed by another, so a
-            // bigger first page would only cost video memory that stays empty.
-            TextureWidth = 1024,
-            TextureHeight = 1024,
+            // A page of 512 holds the glyphs of the busy hall with its HUD and bubbles; a full one is followed by
+            // another, so a bigger first page would only cost memory that stays empty (a page of 1024 is 4 MiB).
+            TextureWidth = 512,
+            TextureHeight = 512,
             PremultiplyAlpha = true,
             FontResolutionFactor = 1f,
         });
