@@ -9,6 +9,8 @@ internal static class ProcessStatics
 
     private const string Options = "serializer options, fixed by the first use; they hold settings, no game state";
 
+    private const string JsonContext = "the JSON code generated at build and its default options, made once; they describe types, no game state";
+
     private const string TypeCache = "a cache of facts about types, the same for every run of the process";
 
     private const string Registry = "a per-thread singleton slot, checked against the current runtime so a new runtime builds its own";
@@ -148,6 +150,10 @@ internal static class ProcessStatics
         ["AnalyticsFile.WriterOptions"] = Options,
         ["RestaurantLayout.JsonOptions"] = Options,
         ["GuideScript.Json"] = Options,
+        ["LayoutJsonContext.Default"] = JsonContext,
+        ["LayoutJsonContext.s_defaultOptions"] = JsonContext,
+        ["GuideJsonContext.Default"] = JsonContext,
+        ["GuideJsonContext.s_defaultOptions"] = JsonContext,
         ["FusionBoardContent.Json"] = Options,
         ["MerchantContent.Json"] = Options,
         ["FireflyMapContent.Json"] = Options,

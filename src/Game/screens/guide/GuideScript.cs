@@ -27,6 +27,7 @@ public sealed class GuideScript
         AllowTrailingCommas = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = GuideJsonContext.Default,
     };
 
     /// <summary>
