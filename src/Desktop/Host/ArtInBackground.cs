@@ -13,7 +13,7 @@ public sealed class ArtInBackground
 {
     private readonly Task<ArtLibrary> build;
 
-    private ArtInBackground(Task<ArtLibrary> build)
+    internal ArtInBackground(Task<ArtLibrary> build)
     {
         this.build = build;
     }
