@@ -209,7 +209,7 @@ internal static class ProcessStatics
         ["PersonDropItem.screenTarget"] = "per thread: where collected drops fly, set by the home screen each time it lays out",
         ["GameWorld.serverCount"] = "per thread: the design's class-wide count of served customers",
         ["Restaurant.cgIndex"] = "per thread: group names run on across restarts of the scene, as in the design",
-        ["GuideScript.Active"] = "the guide chosen by the game's options at install",
+        ["GuideScript.active"] = "the guide chosen by the game's options at install",
         ["Toast.toast"] = "the last shown toast; every Show sets it before it is used",
         ["TiaoziPanel.tiaoziPanel"] = "the last shown floating note; every Show sets it before it is used",
         ["Engine.World.WorldContext.Contexts"] = "the world services of each runtime, weakly keyed so a finished runtime's go with it",
