@@ -139,6 +139,14 @@ public static class Program
         }
 
         var windowed = !options.Headless && !options.Bench;
+
+        // Only a window's opening has time to spend on the art: a run without one takes the pictures here, so a build
+        // that fails stops it before the game is installed.
+        if (!windowed)
+        {
+            _ = art.Library;
+        }
+
         var audio = windowed ? MonoGameAudioBackend.Create() : MonoGameAudioBackend.Silent();
         using var runtime = new Runtime(new RuntimeOptions
         {
@@ -199,7 +207,8 @@ public static class Program
                         code = Failed;
                     }
                 }
-                catch (Exception e) when (e is not OutOfMemoryException && (window == null || window.FramesRun == 0))
+                // A failed art build is the program's own fault, not the display's: it is not reported as one.
+                catch (Exception e) when (e is not OutOfMemoryException && !art.Failed && (window == null || window.FramesRun == 0))
                 {
                     var display = Environment.GetEnvironmentVariable("DISPLAY");
                     Console.Error.WriteLine(

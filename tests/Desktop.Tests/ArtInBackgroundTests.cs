@@ -55,6 +55,7 @@ public class ArtInBackgroundTests
     public void A_build_that_failed_throws_its_own_error_where_the_pictures_are_asked_for()
     {
         var art = new ArtInBackground(Task.FromException<ArtLibrary>(new ArgumentException("Art registered twice: UI/Common/white")));
+        Assert.True(art.Failed);
         var e = Assert.Throws<ArgumentException>(() => art.Library);
         Assert.Contains("registered twice", e.Message, StringComparison.Ordinal);
         Assert.Throws<ArgumentException>(() => art.Provide("UI/Common/white", typeof(Sprite)));

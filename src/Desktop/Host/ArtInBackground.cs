@@ -33,6 +33,9 @@ public sealed class ArtInBackground
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default));
 
+    /// <summary>Whether the build ended with an exception (which <see cref="Library"/> throws).</summary>
+    public bool Failed => build.IsFaulted;
+
     /// <summary>The built library, once the build is done; a build that failed throws its own exception here.</summary>
     public ArtLibrary Library => build.GetAwaiter().GetResult();
 
