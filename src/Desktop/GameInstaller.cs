@@ -22,12 +22,22 @@ public static class GameInstaller
     /// Reads the guide script and the restaurant layout once on other cores while the content is checked and the
     /// fonts and art load. The install and the main scene read them again; the first reading of each (the JSON
     /// reader compiling its way through their types) is most of what that costs. What does not read is reported
-    /// by the game's own reading.
+    /// by the game's own reading. The same goes for what the main scene's first frames read or build once for the
+    /// whole process: the festival and ad data, the message kinds' payload table (a walk over every type of the
+    /// game) and the log's secret mask; they are ready by the time the window has opened.
     /// </summary>
     public static void ReadAhead()
     {
         _ = Task.Run(static () => Quietly(static () => GuideScript.Shipped()));
         _ = Task.Run(static () => Quietly(static () => RestaurantLayout.Parse(File.ReadAllText(Path.Combine(ContentFolder, RestaurantLayout.ResourcePath + ContentCheck.BlobExtension)))));
+        _ = Task.Run(static () =>
+        {
+            Quietly(static () => Olvane.MsgCenter<MsgType>.PayloadOf(default) ?? typeof(void));
+            Quietly(static () => CrawfishContent.Shipped());
+            Quietly(static () => AdContent.Shipped());
+            Quietly(static () => NewyearContent.Shipped());
+            Quietly(static () => Olvane.SecretMask.Apply(""));
+        });
     }
 
     private static void Quietly(Func<object> read)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Desktop.Art;
 using Desktop.Art.Families;
 using Desktop.Audio;
 using Desktop.Bench;
@@ -59,6 +58,9 @@ public static class Program
             return Failed;
         }
 
+        // The pictures are placed on other cores while the fonts load and the window opens.
+        var art = ArtInBackground.Start(ArtFamilies.DefaultContentRoot);
+
         // A bench plays the game for a while: without a folder given it gets a scratch one, not the player's save.
         // A window bench plays from the home screen, so its first start is answered as the bench's own runs are.
         if ((options.Bench || options.WindowBench != null) && options.DataDir == null)
@@ -71,7 +73,7 @@ public static class Program
                     FirstStartAnswered.Write(scratch);
                 }
 
-                return Run(options, scratch);
+                return Run(options, scratch, art);
             }
             finally
             {
@@ -79,7 +81,7 @@ public static class Program
             }
         }
 
-        return Run(options, Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataFolder()));
+        return Run(options, Path.GetFullPath(options.DataDir ?? DataPaths.DefaultDataFolder()), art);
     }
 
     private static int EmptyWindowBench(double seconds)
@@ -102,7 +104,7 @@ public static class Program
         }
     }
 
-    private static int Run(DesktopOptions options, string dataDir)
+    private static int Run(DesktopOptions options, string dataDir, ArtInBackground art)
     {
         try
         {
@@ -136,12 +138,15 @@ public static class Program
             return Failed;
         }
 
-        var art = new ArtLibrary();
-        CommonArt.RegisterAll(art);
-        ArtFamilies.RegisterAll(art, ArtFamilies.DefaultContentRoot);
-        art.Build();
-
         var windowed = !options.Headless && !options.Bench;
+
+        // Only a window's opening has time to spend on the art: a run without one takes the pictures here, so a build
+        // that fails stops it before the game is installed.
+        if (!windowed)
+        {
+            _ = art.Library;
+        }
+
         var audio = windowed ? MonoGameAudioBackend.Create() : MonoGameAudioBackend.Silent();
         using var runtime = new Runtime(new RuntimeOptions
         {
@@ -183,7 +188,7 @@ public static class Program
                     }
 
                     var play = options.WindowBench is { } wb ? new WindowPlay(wb.Kind, wb.Seconds) : null;
-                    window = new WindowHost(runtime, options, fonts, art, play);
+                    window = new WindowHost(runtime, options, fonts, () => art.Library, play);
                     window.Run();
                     if (play != null)
                     {
@@ -202,7 +207,8 @@ public static class Program
                         code = Failed;
                     }
                 }
-                catch (Exception e) when (e is not OutOfMemoryException && (window == null || window.FramesRun == 0))
+                // A failed art build is the program's own fault, not the display's: it is not reported as one.
+                catch (Exception e) when (e is not OutOfMemoryException && !art.Failed && (window == null || window.FramesRun == 0))
                 {
                     var display = Environment.GetEnvironmentVariable("DISPLAY");
                     Console.Error.WriteLine(

@@ -56,7 +56,7 @@ internal static class ContentNotice
         WindowHost? window = null;
         try
         {
-            window = new WindowHost(runtime, options, fonts, art);
+            window = new WindowHost(runtime, options, fonts, () => art);
             window.Run();
             if (window.ScreenshotError != null)
             {

@@ -25,7 +25,7 @@ public sealed class WindowHost : Game
     private readonly Runtime runtime;
     private readonly DesktopOptions options;
     private readonly FontChain fonts;
-    private readonly ArtLibrary art;
+    private readonly Func<ArtLibrary> art;
     private readonly GraphicsDeviceManager graphics;
     private readonly int? frameLimit;
     private readonly RunReport? report;
@@ -52,8 +52,9 @@ public sealed class WindowHost : Game
     // Before the base class opens the window and its driver reads its settings.
     static WindowHost() => RasterThreads.Limit();
 
+    /// <param name="art">Asked for the pictures once the device is made: they may still be being built on another core.</param>
     /// <param name="play">A bench run's script, stepped before each frame; it ends the run when done.</param>
-    public WindowHost(Runtime runtime, DesktopOptions options, FontChain fonts, ArtLibrary art, WindowPlay? play = null)
+    public WindowHost(Runtime runtime, DesktopOptions options, FontChain fonts, Func<ArtLibrary> art, WindowPlay? play = null)
     {
         this.play = play;
         this.runtime = runtime;
@@ -128,7 +129,7 @@ public sealed class WindowHost : Game
     protected override void LoadContent()
     {
         renderer = new GpuRenderer(GraphicsDevice, fonts.System) { Incremental = !options.FixedStep };
-        renderer.Upload(art);
+        renderer.Upload(art());
         motion.Opaque = renderer.OpaqueArt;
         runtime.Rendering.Backend = renderer;
         if (!DrawingSurface.Settle(GraphicsDevice, GpuRenderer.BarColor))

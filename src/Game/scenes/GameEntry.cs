@@ -32,7 +32,14 @@ public static class GameEntry
         Toasts.LineUp = Toast.IsShowing;
         GDT.DesktopAdNetwork.Screens = new DesktopAdScreens();
         WXSDK.WX_SDK.OpenLoginDialog = WXLoginPanel.Ask;
-        GuideScript.Active = options.Guide ? GuideScript.Shipped() : null;
+        if (options.Guide)
+        {
+            GuideScript.ActivateShipped();
+        }
+        else
+        {
+            GuideScript.Active = null;
+        }
         Olvane.SoundLibrary.Install(runtime);
         Olvane.LogHelp.Install(runtime, options.Debug);
         GameTemplates.RegisterAll(runtime.Resources);

@@ -9,6 +9,8 @@ internal static class ProcessStatics
 
     private const string Options = "serializer options, fixed by the first use; they hold settings, no game state";
 
+    private const string JsonContext = "the JSON code generated at build and its default options, made once; they describe types, no game state";
+
     private const string TypeCache = "a cache of facts about types, the same for every run of the process";
 
     private const string Registry = "a per-thread singleton slot, checked against the current runtime so a new runtime builds its own";
@@ -148,6 +150,10 @@ internal static class ProcessStatics
         ["AnalyticsFile.WriterOptions"] = Options,
         ["RestaurantLayout.JsonOptions"] = Options,
         ["GuideScript.Json"] = Options,
+        ["LayoutJsonContext.Default"] = JsonContext,
+        ["LayoutJsonContext.s_defaultOptions"] = JsonContext,
+        ["GuideJsonContext.Default"] = JsonContext,
+        ["GuideJsonContext.s_defaultOptions"] = JsonContext,
         ["FusionBoardContent.Json"] = Options,
         ["MerchantContent.Json"] = Options,
         ["FireflyMapContent.Json"] = Options,
@@ -203,7 +209,7 @@ internal static class ProcessStatics
         ["PersonDropItem.screenTarget"] = "per thread: where collected drops fly, set by the home screen each time it lays out",
         ["GameWorld.serverCount"] = "per thread: the design's class-wide count of served customers",
         ["Restaurant.cgIndex"] = "per thread: group names run on across restarts of the scene, as in the design",
-        ["GuideScript.Active"] = "the guide chosen by the game's options at install",
+        ["GuideScript.active"] = "the guide chosen by the game's options at install",
         ["Toast.toast"] = "the last shown toast; every Show sets it before it is used",
         ["TiaoziPanel.tiaoziPanel"] = "the last shown floating note; every Show sets it before it is used",
         ["Engine.World.WorldContext.Contexts"] = "the world services of each runtime, weakly keyed so a finished runtime's go with it",

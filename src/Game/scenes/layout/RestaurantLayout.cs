@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Engine.Resources;
 
 /// <summary>
@@ -29,6 +30,9 @@ public sealed class RestaurantLayout
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         Converters = { new JsonStringEnumConverter() },
+
+        // The layout's own types from the code generated at build; anything else (a test's JSON tree) by reflection.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(LayoutJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Side of a path-grid cell in world units.</summary>

@@ -27,13 +27,25 @@ public sealed class GuideScript
         AllowTrailingCommas = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = GuideJsonContext.Default,
     };
+
+    // The shipped script is read where the guide first asks for it, not while the game installs: by then the
+    // reading ahead on another core (the desktop's start) has done the work, and the start does not wait for it.
+    private static Lazy<GuideScript?> active = new((GuideScript?)null);
 
     /// <summary>
     /// The script the guide runs in this process, set by the game's entry point from its options; null runs no
     /// guide (test hosts, whose taps must reach the screens under it).
     /// </summary>
-    public static GuideScript? Active { get; set; }
+    public static GuideScript? Active
+    {
+        get => active.Value;
+        set => active = new Lazy<GuideScript?>(value);
+    }
+
+    /// <summary>Makes the shipped script the active one, read on its first use.</summary>
+    public static void ActivateShipped() => active = new Lazy<GuideScript?>(static () => Shipped(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     public List<ScriptOption> Options { get; set; } = new();
 

@@ -27,6 +27,26 @@ public sealed class GuideScriptTests
     }
 
     [Fact]
+    public void The_shipped_script_made_active_is_read_once_where_the_guide_first_asks_for_it()
+    {
+        try
+        {
+            GuideScript.ActivateShipped();
+            var first = GuideScript.Active;
+            Assert.NotNull(first);
+            Assert.Same(first, GuideScript.Active);
+            Assert.Equal(GuideScript.Shipped().Options.Count, first!.Options.Count);
+
+            GuideScript.Active = null;
+            Assert.Null(GuideScript.Active);
+        }
+        finally
+        {
+            GuideScript.Active = null;
+        }
+    }
+
+    [Fact]
     public void The_check_names_every_problem_of_a_broken_script_at_once()
     {
         using var play = PlayHarness.NewPlayer();
