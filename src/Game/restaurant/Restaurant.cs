@@ -154,7 +154,8 @@ public partial class Restaurant : Component
             .On<StaffMsg>(MsgType.EmployStaff, OnEmployStaff)
             .On<StaffMsg>(MsgType.DismissalStaff, OnDismissalStaff)
             .On<StaffMsg>(MsgType.UpgradeStaff, OnUpgradeStaff)
-            .On(UpdateAttribute, MsgType.FacilityInstanceChange, MsgType.StarLevelChange, MsgType.FacilityLevelUp);
+            .On(UpdateAttribute, MsgType.FacilityInstanceChange, MsgType.StarLevelChange, MsgType.FacilityLevelUp)
+            .On(MsgType.FacilityInstanceChange, ReservePools);
         listeners.AddAll();
     }
 
@@ -166,6 +167,20 @@ public partial class Restaurant : Component
         {
             HudManager.Instance.ReserveTableBubbles(TableList.Count);
         }
+
+        ReservePools();
+    }
+
+    // The world's bubbles and props, sized again whenever a table, a kitchen or a staff member comes in: that is
+    // when the most the restaurant can show at once grows, never in play.
+    private void ReservePools()
+    {
+        if (HudManager.HasInstance)
+        {
+            HudManager.Instance.ReserveWorldBubbles();
+        }
+
+        RestaurantPools.Reserve(Tables);
     }
 
     protected override void OnDisable()
@@ -205,7 +220,11 @@ public partial class Restaurant : Component
         }
     }
 
-    private void OnEmployStaff(StaffMsg staff) => AddStaff(staff.Data);
+    private void OnEmployStaff(StaffMsg staff)
+    {
+        AddStaff(staff.Data);
+        ReservePools();
+    }
 
     private void OnDismissalStaff(StaffMsg staff) => RemoveStaff(staff.Data);
 

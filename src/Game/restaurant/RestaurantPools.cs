@@ -1,0 +1,45 @@
+/// <summary>
+/// Sizes the shared pools of the restaurant's props from what is built: a pot, a bowl, a dish and the shelf food on
+/// every node of every table model in place, a pot and a dish on every place of the kitchens' benches. Asked when
+/// the restaurant is built and whenever it is furnished again, so that play, however busy, builds no prop.
+/// </summary>
+internal static class RestaurantPools
+{
+    public static void Reserve(IReadOnlyList<Table> tables)
+    {
+        if (!ResourcesBuilder.HasInstance)
+        {
+            return;
+        }
+
+        int pots = 0, bowls = 0, foods = 0, shelves = 0, masks = 0;
+        for (var i = 0; i < tables.Count; i++)
+        {
+            if (tables[i].TableConfiguration is not { } c)
+            {
+                continue;
+            }
+
+            pots += c.PotNodes.Length;
+            bowls += c.BowlNodes.Length;
+            foods += c.FoodNodes.Length;
+            shelves += c.ShelfNodes.Length;
+            masks += c.ShelfMaskNodes.Length;
+        }
+
+        var builder = ResourcesBuilder.Instance;
+        builder.Reserve(Table.PotPath, pots);
+        builder.Reserve(Table.BowlPath, bowls);
+        builder.Reserve(Table.ShelfMaskPath, masks);
+
+        // Table dishes and the hall kitchen's finished dishes are copies of one template.
+        builder.Reserve(Table.FoodPath, foods + KitchenHud.DishPlaces);
+        builder.Reserve(BenchPlaces.PotTemplate, KitchenHud.PotPlaces);
+
+        // Each shelf node draws its look at random: any one look may fill every shelf.
+        for (var look = 1; look <= Table.ShelfFoodLooks; look++)
+        {
+            builder.Reserve(Table.ShelfFoodPath + look.ToString(System.Globalization.CultureInfo.InvariantCulture), shelves);
+        }
+    }
+}
