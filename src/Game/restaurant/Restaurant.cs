@@ -169,6 +169,7 @@ public partial class Restaurant : Component
         }
 
         ReservePools();
+        RestaurantPools.PrepareHeldPots(Runtime.Resources);
     }
 
     // The world's bubbles and props, sized again whenever a table, a kitchen or a staff member comes in: that is

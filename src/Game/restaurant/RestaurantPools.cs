@@ -5,6 +5,21 @@
 /// </summary>
 internal static class RestaurantPools
 {
+    // The menu's soup bases: the rows an order takes its pots from.
+    private const int PotSubId = 1;
+
+    /// <summary>A held pot for every soup base of the menu, made once with the restaurant rather than by a carrier.</summary>
+    public static void PrepareHeldPots(Engine.Resources.ResourceStore resources)
+    {
+        foreach (var row in GameDataHelp.Instance.GetAllFoodConfigs())
+        {
+            if (row.sub_id == PotSubId && !string.IsNullOrEmpty(row.icon) && resources.Load<Engine.Rendering.Sprite>(row.icon) is { } picture)
+            {
+                HeldPots.Instance.Prepare(picture);
+            }
+        }
+    }
+
     public static void Reserve(IReadOnlyList<Table> tables)
     {
         if (!ResourcesBuilder.HasInstance)
