@@ -49,7 +49,6 @@ public partial class Restaurant : Component
     private Staff? usherStaff;
     private readonly Dictionary<int, StaffPointConfig> staffPointDict = new();
     private readonly Dictionary<int, Staff> staffList = new();
-    private readonly List<Table> tmpFFTList = new();
     private readonly List<int> tmpKeys = new();
 
     // The slots under the restaurant in scene order; they are fixed by the layout, only their models change.
