@@ -1,7 +1,8 @@
 /// <summary>
-/// Sizes the shared pools of the restaurant's props from what is built: a pot, a bowl, a dish and the shelf food on
-/// every node of every table model in place, a pot and a dish on every place of the kitchens' benches. Asked when
-/// the restaurant is built and whenever it is furnished again, so that play, however busy, builds no prop.
+/// Sizes the shared pools of the restaurant's props and effects from what is built: a pot, a bowl, a dish and the
+/// shelf food on every node of every table model in place, a pot and a dish on every place of the kitchens' benches,
+/// a cleaning smoke per table and a wash per sink. Asked when the restaurant is built and whenever it is furnished
+/// again, so that play, however busy, builds none.
 /// </summary>
 internal static class RestaurantPools
 {
@@ -27,9 +28,10 @@ internal static class RestaurantPools
             return;
         }
 
-        int pots = 0, bowls = 0, foods = 0, shelves = 0, masks = 0;
+        int pots = 0, bowls = 0, foods = 0, shelves = 0, masks = 0, seated = 0;
         for (var i = 0; i < tables.Count; i++)
         {
+            seated += tables[i].TotalSeat > 0 ? 1 : 0;
             if (tables[i].TableConfiguration is not { } c)
             {
                 continue;
@@ -50,6 +52,10 @@ internal static class RestaurantPools
         // Table dishes and the hall kitchen's finished dishes are copies of one template.
         builder.Reserve(Table.FoodPath, foods + KitchenHud.DishPlaces);
         builder.Reserve(BenchPlaces.PotTemplate, KitchenHud.PotPlaces);
+
+        // The effects of steady play: a smoke over every table being cleaned, a wash at every sink.
+        builder.Reserve(Table.CleanSmokePath, seated);
+        builder.Reserve(KitchenWashing.EffectPath, KitchenHud.Sinks);
 
         // Each shelf node draws its look at random: any one look may fill every shelf.
         for (var look = 1; look <= Table.ShelfFoodLooks; look++)

@@ -2,7 +2,7 @@ using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant;
 
-/// <summary>The props the tables and kitchens show in play are made when the restaurant is built and furnished.</summary>
+/// <summary>The props and effects the tables and kitchens show in play are made when the restaurant is built and furnished.</summary>
 [Collection("DesignTables")]
 public sealed class RestaurantPoolsTests
 {
@@ -21,7 +21,7 @@ public sealed class RestaurantPoolsTests
     }
 
     [Fact]
-    public void Furnishing_the_whole_restaurant_makes_a_prop_for_every_node_of_its_tables_and_kitchens()
+    public void Furnishing_the_whole_restaurant_makes_a_prop_for_every_node_of_its_tables_and_kitchens_and_their_cleaning_and_washing_effects()
     {
         using var play = PlayHarness.NewPlayer();
         var restaurant = RestaurantManager.Instance.currentRestaurant!;
@@ -29,9 +29,10 @@ public sealed class RestaurantPoolsTests
         FullRestaurant.Open(saveUse: false);
         play.Step(2);
 
-        int pots = 0, bowls = 0, foods = 0;
+        int pots = 0, bowls = 0, foods = 0, seated = 0;
         foreach (var table in restaurant.Tables)
         {
+            seated += table.TotalSeat > 0 ? 1 : 0;
             if (table.TableConfiguration is { } c)
             {
                 pots += c.PotNodes.Length;
@@ -47,6 +48,8 @@ public sealed class RestaurantPoolsTests
             (Table.BowlPath, bowls),
             (Table.FoodPath, foods + KitchenHud.DishPlaces),
             (BenchPlaces.PotTemplate, KitchenHud.PotPlaces),
+            (Table.CleanSmokePath, seated),
+            (KitchenWashing.EffectPath, KitchenHud.Sinks),
         };
         foreach (var (path, copies) in expected)
         {
