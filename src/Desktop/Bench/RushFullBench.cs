@@ -144,9 +144,16 @@ public static class RushFullBench
         for (var i = 0; i < Frames; i++)
         {
             var saves = record.SaveCount;
+
+            // The bench's own count of the guests walks every group: it is made before the update is timed.
+            var comes = Comes(restaurant, i, guests);
             var before = GC.GetAllocatedBytesForCurrentThread();
             update.Start();
-            TopUp(restaurant, i, guests, ref topUp);
+            if (comes)
+            {
+                Send(restaurant, ref topUp);
+            }
+
             runtime.Tick(DesktopOptions.Step);
             update.Stop();
             draw.Start();
@@ -189,11 +196,19 @@ public static class RushFullBench
     // A group every fourth frame while fewer than the wanted guests are in, the kinds in turn.
     internal static void TopUp(Restaurant restaurant, int frame, int guests, ref int turn)
     {
-        if (frame % 4 == 0 && CustomerBench.CountCustomers(restaurant) < guests)
+        if (Comes(restaurant, frame, guests))
         {
-            restaurant.CreateCustomerGroup(Kinds[turn]);
-            turn = (turn + 1) % Kinds.Length;
+            Send(restaurant, ref turn);
         }
+    }
+
+    private static bool Comes(Restaurant restaurant, int frame, int guests) =>
+        frame % 4 == 0 && CustomerBench.CountCustomers(restaurant) < guests;
+
+    private static void Send(Restaurant restaurant, ref int turn)
+    {
+        restaurant.CreateCustomerGroup(Kinds[turn]);
+        turn = (turn + 1) % Kinds.Length;
     }
 
     private static void NoteTaken(Restaurant restaurant, HashSet<Table> taken)

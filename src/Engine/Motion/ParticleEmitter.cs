@@ -89,5 +89,9 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    protected internal override void OnCloned(Component source) => sim = new ParticleSimulation(Settings.Seed);
+    protected internal override void OnCloned(Component source)
+    {
+        sim = new ParticleSimulation(Settings.Seed);
+        sim.Reserve(Settings);
+    }
 }

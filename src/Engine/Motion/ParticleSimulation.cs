@@ -25,6 +25,16 @@ internal sealed class ParticleSimulation
 
     public readonly List<Particle> Particles = new();
 
+    /// <summary>
+    /// Makes room for as many particles as the settings can keep alive at once, so that a copy's first plays do not
+    /// grow the list a step at a time.
+    /// </summary>
+    public void Reserve(ParticleSettings s)
+    {
+        var alive = (int)MathF.Min(Math.Max(0, s.MaxParticles), MathF.Ceiling(MathF.Max(0f, s.Rate) * MathF.Max(0f, s.LifetimeMax)) + 1f);
+        Particles.EnsureCapacity(alive);
+    }
+
     public bool Emitting { get; private set; }
 
     /// <summary>Starts emitting afresh with the random sequence of <paramref name="seed"/>.</summary>

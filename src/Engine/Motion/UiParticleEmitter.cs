@@ -73,5 +73,9 @@ public sealed class UiParticleEmitter : Graphic
         }
     }
 
-    protected internal override void OnCloned(Component source) => sim = new ParticleSimulation(Settings.Seed);
+    protected internal override void OnCloned(Component source)
+    {
+        sim = new ParticleSimulation(Settings.Seed);
+        sim.Reserve(Settings);
+    }
 }

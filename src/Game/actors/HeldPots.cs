@@ -9,6 +9,12 @@ public sealed class HeldPots : Singleton<HeldPots>
 {
     private readonly Dictionary<Sprite, HeldPot> byPicture = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>How many pot pictures have their held pot made.</summary>
+    public int Count => byPicture.Count;
+
+    /// <summary>Makes the held pot of a picture ahead of the first carrier, so that play makes none.</summary>
+    public void Prepare(Sprite picture) => Of(picture);
+
     public HeldPot Of(Sprite picture)
     {
         if (!byPicture.TryGetValue(picture, out var pot))

@@ -30,6 +30,28 @@ public class ResourcesBuilder : MonoSingleton<ResourcesBuilder>
         return pool == null ? null : SpawnFrom(pool);
     }
 
+    /// <summary>
+    /// Builds copies of the template at <paramref name="path"/> until its pool holds <paramref name="total"/>, free
+    /// and handed out together, and makes room to record them all as handed out: the owner sizes a pool from the
+    /// content once, so that play takes copies without building one. Nothing without such a template.
+    /// </summary>
+    public void Reserve(string path, int total)
+    {
+        if (total <= 0 || GetPool(path) is not { } pool)
+        {
+            return;
+        }
+
+        pool.Reserve(total);
+        var held = 0;
+        foreach (var p in pools.Values)
+        {
+            held += p.FreeCount + p.UsedCount;
+        }
+
+        recorder.EnsureCapacity(held);
+    }
+
     /// <summary>Queues a spawn; <paramref name="callback"/> gets the copy (null without template) and <paramref name="args"/> in a later update.</summary>
     public uint GetRequest(string path, Action<GameObject?, object[]?>? callback, params object[]? args)
     {

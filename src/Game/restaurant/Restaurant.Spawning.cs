@@ -162,8 +162,7 @@ public partial class Restaurant
     /// </summary>
     public Table? FindFreeTable(CustomerGroup group)
     {
-        // Asked every frame by each waiting group: walks the kind's own tables, collected once, and copies nothing
-        // but the self-service hall's few tables to sort them.
+        // Asked every frame by each waiting group: walks the kind's own tables, collected once, and copies nothing.
         if (Remodeling)
         {
             return null;
@@ -175,10 +174,7 @@ public partial class Restaurant
             case (int)CustomerGroupType.包间演艺厅:
                 return FirstFree(RoomTables, members);
             case (int)CustomerGroupType.自助厅:
-                tmpFFTList.Clear();
-                tmpFFTList.AddRange(SelfServiceTables);
-                SortBySeats(tmpFFTList);
-                return FirstFree(tmpFFTList, members);
+                return SmallestFree(SelfServiceTables, members);
             default:
                 return FirstFreeHallTable(members);
         }
@@ -196,6 +192,25 @@ public partial class Restaurant
         }
 
         return null;
+    }
+
+    // The first free table of the list sorted by seats (see SortBySeats), found in one walk: the fewest seats that
+    // still take the party, the earlier table of the list among equals. Sorting a copy for every waiting group each
+    // frame grew with the queue outside.
+    private static Table? SmallestFree(List<Table> candidates, int members)
+    {
+        Table? best = null;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var t = candidates[i];
+            if ((best == null || SeatKey(t) < SeatKey(best)) && t.GameObject.ActiveInHierarchy && t.totalSeat >= members
+                && t.state == FacilityState.Free && HasNoOrder(t))
+            {
+                best = t;
+            }
+        }
+
+        return best;
     }
 
     private Table? FirstFreeHallTable(int members)

@@ -49,7 +49,6 @@ public partial class Restaurant : Component
     private Staff? usherStaff;
     private readonly Dictionary<int, StaffPointConfig> staffPointDict = new();
     private readonly Dictionary<int, Staff> staffList = new();
-    private readonly List<Table> tmpFFTList = new();
     private readonly List<int> tmpKeys = new();
 
     // The slots under the restaurant in scene order; they are fixed by the layout, only their models change.
@@ -154,7 +153,8 @@ public partial class Restaurant : Component
             .On<StaffMsg>(MsgType.EmployStaff, OnEmployStaff)
             .On<StaffMsg>(MsgType.DismissalStaff, OnDismissalStaff)
             .On<StaffMsg>(MsgType.UpgradeStaff, OnUpgradeStaff)
-            .On(UpdateAttribute, MsgType.FacilityInstanceChange, MsgType.StarLevelChange, MsgType.FacilityLevelUp);
+            .On(UpdateAttribute, MsgType.FacilityInstanceChange, MsgType.StarLevelChange, MsgType.FacilityLevelUp)
+            .On(MsgType.FacilityInstanceChange, ReservePools);
         listeners.AddAll();
     }
 
@@ -166,6 +166,21 @@ public partial class Restaurant : Component
         {
             HudManager.Instance.ReserveTableBubbles(TableList.Count);
         }
+
+        ReservePools();
+        RestaurantPools.PrepareHeldPots(Runtime.Resources);
+    }
+
+    // The world's bubbles and props, sized again whenever a table, a kitchen or a staff member comes in: that is
+    // when the most the restaurant can show at once grows, never in play.
+    private void ReservePools()
+    {
+        if (HudManager.HasInstance)
+        {
+            HudManager.Instance.ReserveWorldBubbles();
+        }
+
+        RestaurantPools.Reserve(Tables);
     }
 
     protected override void OnDisable()
@@ -205,7 +220,11 @@ public partial class Restaurant : Component
         }
     }
 
-    private void OnEmployStaff(StaffMsg staff) => AddStaff(staff.Data);
+    private void OnEmployStaff(StaffMsg staff)
+    {
+        AddStaff(staff.Data);
+        ReservePools();
+    }
 
     private void OnDismissalStaff(StaffMsg staff) => RemoveStaff(staff.Data);
 

@@ -77,6 +77,9 @@ public sealed class WorldHooks : Singleton<WorldHooks>
     /// <summary>Adds a story bubble over a table; null when the HUD has none.</summary>
     public Func<Transform, Component?> AddStoryBubble { get; set; } = _ => null;
 
+    /// <summary>Makes story bubbles ahead of play until the HUD holds the given number.</summary>
+    public Action<int> ReserveStoryBubbles { get; set; } = _ => { };
+
     /// <summary>Gives a story bubble back to the HUD.</summary>
     public Action<Component> RemoveStoryBubble { get; set; } = _ => { };
 

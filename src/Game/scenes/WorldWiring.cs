@@ -35,6 +35,7 @@ public static class WorldWiring
         hooks.SetDroppedItem = static (go, itemId) => go.GetOrAddComponent<PersonDropItem>().SetItemId(itemId);
         hooks.BuildPlainRole = PlainRole;
         hooks.AddStoryBubble = static table => HudManager.Instance.AddHud<PlotHudItem>(table, true, false, HudManager.PerTable);
+        hooks.ReserveStoryBubbles = static total => HudManager.Instance.hudPanel?.ReserveFollowing<PlotHudItem>(total);
         hooks.RemoveStoryBubble = static bubble => HudManager.Instance.Remove(bubble as PlotHudItem);
         hooks.InitStoryBubble = static (bubble, group, lines, onTap) => (bubble as PlotHudItem)?.Init(group, lines, onTap);
         hooks.ShowStory = static (group, lines) => UIManager.Instance.Show<PlotPanel>(4, true, true, true, new PlotPanel.Args(lines, group));

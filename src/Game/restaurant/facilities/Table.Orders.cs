@@ -52,9 +52,10 @@ public partial class Table
         return restaurant == null || (restaurant.cashRegister?.Holds(order) != true && !restaurant.AnyStaffHolds(order));
     }
 
+    // The latest spent first: the orders made ahead wait at the front for the groups whose orders are still held.
     private OrderForm? TakeSpentOrder()
     {
-        for (var i = 0; i < spentOrders.Count; i++)
+        for (var i = spentOrders.Count - 1; i >= 0; i--)
         {
             var spent = spentOrders[i];
             if (IsLetGo(spent))
@@ -68,11 +69,16 @@ public partial class Table
         return null;
     }
 
-    // A table that can seat a group holds an order for it from the start: the first group at each table, however
-    // many sit at once, makes none in play.
+    // A table that can seat a group holds orders for its next groups from the start, as many as it keeps once they
+    // are spent: however long the register and the cleaners hold the last ones, a busy table makes none in play.
     private void KeepOrderAhead()
     {
-        if (totalSeat > 0 && orderForm == null && spentOrders.Count == 0)
+        if (totalSeat <= 0 || orderForm != null)
+        {
+            return;
+        }
+
+        while (spentOrders.Count < SpentOrderCap)
         {
             spentOrders.Add(OrderForm.Ahead(this));
         }

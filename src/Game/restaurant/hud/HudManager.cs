@@ -75,6 +75,32 @@ public sealed class HudManager : MonoSingleton<HudManager>
         hudPanel.ReserveFollowing<CleanHudItem>(tables);
     }
 
+    /// <summary>
+    /// Fills every world bubble's pool to the most the restaurant as furnished now can show at once (a story per
+    /// table, a dish name per seat, a line per speaker, the kitchens' pot, dish and progress bubbles, a wash bubble
+    /// per sink), and the register of handed-out bubbles to hold them all. Asked when the restaurant is built and
+    /// again when it is furnished or staffed, so that a busy third minute of play builds no bubble of its own.
+    /// </summary>
+    public void ReserveWorldBubbles()
+    {
+        if (hudPanel == null || hudPanel.IsDestroyed)
+        {
+            return;
+        }
+
+        var tables = PerTable;
+        ReserveTableBubbles(tables);
+        WorldHooks.Instance.ReserveStoryBubbles(tables);
+        hudPanel.ReserveFollowing<OrderTalkHudItem>(PerSeat);
+        hudPanel.ReserveFollowing<ChatHudItem>(PerSpeaker);
+        hudPanel.ReserveFollowing<PotHudItem>(KitchenHud.PotPlaces);
+        hudPanel.ReserveFollowing<TimerHudItem>(KitchenHud.PotPlaces);
+        hudPanel.ReserveFollowing<FoodHudItem>(KitchenHud.DishPlaces);
+        hudPanel.ReserveFollowing<FoodCookingHudItem>(KitchenHud.PartPlaces);
+        hudPanel.ReserveFollowing<WashHudItem>(KitchenHud.Sinks);
+        _huds.EnsureCapacity(hudPanel.TotalCount);
+    }
+
     /// <summary>Bubbles a table puts up (order, bill, clean, story), one at a time: one per table with seats.</summary>
     public static int PerTable
     {

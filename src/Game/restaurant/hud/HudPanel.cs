@@ -42,6 +42,21 @@ public class HudPanel : BaseUI
         }
     }
 
+    /// <summary>Copies built, free and handed out, over every pool.</summary>
+    public int TotalCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var pool in pools.Values)
+            {
+                n += pool.FreeCount + pool.UsedCount;
+            }
+
+            return n;
+        }
+    }
+
     public bool HasPool(string name) => pools.ContainsKey(name);
 
     protected internal override void OnCreate()

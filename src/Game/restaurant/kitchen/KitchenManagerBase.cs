@@ -79,6 +79,13 @@ public abstract class KitchenManagerBase<T> : MonoSingleton<T>, IFloorKitchen wh
     {
         listeners = new MsgListeners().On<FacilityInstanceMsg>(MsgType.FacilityInstanceChange, OnFacilityInstanceChange);
         listeners.AddAll();
+
+        // Room for every staff row at each line from the start: a line that grew as cooks joined it in play made a
+        // new array at each new peak, minutes into a busy evening.
+        var staff = GameDataHelp.Instance.GetAllStaffConfigs().Length;
+        cookPotStaffs.EnsureCapacity(staff);
+        cookFoodStaffs.EnsureCapacity(staff);
+        cookSnackStaffs.EnsureCapacity(staff);
     }
 
     protected override void OnDisable()

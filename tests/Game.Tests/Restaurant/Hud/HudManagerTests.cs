@@ -39,7 +39,9 @@ public sealed class HudManagerTests
         var camera = Engine.Rendering.Camera.Main!.Transform.Position;
         var target = Target(new Vector3(camera.X, camera.Y, 0));
 
-        var bubble = hud.AddHud<PotHudItem>(target, true, false)!;
+        // The conveyor's bubble: its pool is filled on first use, so the one copy taken back is the next handed out.
+
+        var bubble = hud.AddHud<FoodCooking2HudItem>(target, true, false)!;
         Assert.True(bubble.GameObject.ActiveInHierarchy, "handed out active");
         Assert.Same(hud.hudPanel!.Transform, bubble.Transform.Parent);
         Near(Expected(target.Position), bubble.Transform.Position, "placed at once");
@@ -62,7 +64,7 @@ public sealed class HudManagerTests
         Assert.False(hud.IsInUse(go), "taken back");
 
         var other = Target(new Vector3(camera.X - 2, camera.Y, 0));
-        var again = hud.AddHud<PotHudItem>(other, true, false)!;
+        var again = hud.AddHud<FoodCooking2HudItem>(other, true, false)!;
         Assert.Same(go, again.GameObject);
         Near(Expected(other.Position), again.Transform.Position, "the reused bubble follows its new target, not the old one");
         target.Position += new Vector3(3, 0, 0);
@@ -191,6 +193,54 @@ public sealed class HudManagerTests
     }
 
     [Fact]
+    public void The_restaurant_furnished_and_staffed_in_full_has_every_bubble_it_can_show_at_once_made_before_play()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var restaurant = RestaurantManager.Instance.currentRestaurant!;
+        WalkIns.Stop(restaurant);
+        FullRestaurant.Open(saveUse: false);
+        play.Step(2);
+        var hud = HudManager.Instance;
+        var panel = hud.hudPanel!;
+        Assert.True(HudManager.PerTable > 1 && KitchenHud.PotPlaces > 0 && KitchenHud.Sinks > 0,
+            $"the furnished restaurant's tables {HudManager.PerTable}, pot places {KitchenHud.PotPlaces}, sinks {KitchenHud.Sinks}");
+
+        // Every one the hall and its kitchens can put up together, as the busiest minute would.
+        var copies = panel.Transform.ChildCount;
+        var shown = new List<Component?>();
+        for (var i = 0; i < HudManager.PerTable; i++)
+        {
+            shown.Add(hud.AddHud<PlotHudItem>(restaurant.Transform, true, false, HudManager.PerTable));
+        }
+
+        for (var i = 0; i < HudManager.PerSeat; i++)
+        {
+            shown.Add(hud.AddHud<OrderTalkHudItem>(restaurant.Transform, true, false, HudManager.PerSeat));
+        }
+
+        for (var i = 0; i < HudManager.PerSpeaker; i++)
+        {
+            shown.Add(hud.AddHud<ChatHudItem>(restaurant.Transform, true, false, HudManager.PerSpeaker));
+        }
+
+        for (var i = 0; i < KitchenHud.PotPlaces; i++)
+        {
+            shown.Add(hud.AddHud<PotHudItem>(restaurant.Transform, true, false, KitchenHud.PotPlaces));
+            shown.Add(hud.AddHud<TimerHudItem>(restaurant.Transform, true, false, KitchenHud.PotPlaces));
+        }
+
+        for (var i = 0; i < KitchenHud.Sinks; i++)
+        {
+            shown.Add(hud.AddHud<WashHudItem>(restaurant.Transform, true, false));
+        }
+
+        Assert.All(shown, b => Assert.NotNull(b));
+        Assert.True(copies == panel.Transform.ChildCount, $"the busiest minute's {shown.Count} bubbles made {panel.Transform.ChildCount - copies} copies");
+        Assert.Equal(shown.Count, shown.Select(b => b!.GameObject).Distinct().Count());
+        Assert.All(shown, b => Assert.NotNull(b!.GetComponent<NameFollowObject>()?.Target));
+    }
+
+    [Fact]
     public void A_pool_that_runs_dry_is_filled_to_what_the_hall_can_show_and_its_new_copies_start_empty()
     {
         using var play = PlayHarness.NewPlayer();
@@ -201,17 +251,17 @@ public sealed class HudManagerTests
             $"the hall's tables {HudManager.PerTable}, seats {HudManager.PerSeat} and speakers {HudManager.PerSpeaker}");
 
         // The first bubble of a kind fills its pool to the most the hall shows at once; those come without a new copy.
-        // (A kitchen bubble: the tables' bubbles were made when the restaurant was built.)
+        // (The conveyor's bubble: the tables', speakers' and kitchens' bubbles were made when the restaurant was built.)
         var copies = panel.Transform.ChildCount;
-        var shown = new List<WashHudItem>();
+        var shown = new List<FoodCooking2HudItem>();
         for (var i = 0; i < 4; i++)
         {
-            shown.Add(hud.AddHud<WashHudItem>(null, false, false, mostAtOnce: 4)!);
+            shown.Add(hud.AddHud<FoodCooking2HudItem>(null, false, false, mostAtOnce: 4)!);
             Assert.Equal(copies + 4, panel.Transform.ChildCount);
         }
 
         Assert.Equal(4, shown.Select(b => b.GameObject).Distinct().Count());
-        shown.Add(hud.AddHud<WashHudItem>(null, false, false, mostAtOnce: 4)!);
+        shown.Add(hud.AddHud<FoodCooking2HudItem>(null, false, false, mostAtOnce: 4)!);
         Assert.Equal(copies + 5, panel.Transform.ChildCount);
 
         // Speech copies are laid out with the lines they may be given when they are made, and still show none.

@@ -11,6 +11,14 @@ internal static class KitchenHud
         (KitchenManager.HasInstance ? KitchenManager.Instance.cookingBench?.potNodes.Length ?? 0 : 0)
         + (Kitchen2Manager.HasInstance ? Kitchen2Manager.Instance.cookingBench?.potNodes.Length ?? 0 : 0);
 
+    /// <summary>Dish bubbles up at once: one per dish place of the hall kitchen's bench.</summary>
+    public static int DishPlaces => KitchenManager.HasInstance ? KitchenManager.Instance.cookingBench?.foodNodes.Length ?? 0 : 0;
+
+    /// <summary>Wash bubbles up at once: one per kitchen with a sink.</summary>
+    public static int Sinks =>
+        (KitchenManager.HasInstance && KitchenManager.Instance.washSink != null ? 1 : 0)
+        + (Kitchen2Manager.HasInstance && Kitchen2Manager.Instance.washSink != null ? 1 : 0);
+
     /// <summary>Progress bubbles up at once: one per place of the chopping blocks, stoves and wine cabinets.</summary>
     public static int PartPlaces
     {
