@@ -74,36 +74,7 @@ public static class RushBench
             }
 
             var customers = CustomerBench.CountCustomers(restaurant);
-            var update = new Stopwatch();
-            var draw = new Stopwatch();
-
-            // Frames that write the record (every few seconds) are counted apart from steady frames.
-            var record = GameData.Instance;
-            long steadyBytes = 0, saveBytes = 0;
-            int saveFrames = 0, allocatingFrames = 0;
-            for (var i = 0; i < Frames; i++)
-            {
-                var saves = record.SaveCount;
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                update.Start();
-                TopUp(restaurant, i);
-                runtime.Tick(DesktopOptions.Step);
-                update.Stop();
-                draw.Start();
-                runtime.Render();
-                draw.Stop();
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (record.SaveCount != saves)
-                {
-                    saveBytes += bytes;
-                    saveFrames++;
-                }
-                else
-                {
-                    steadyBytes += bytes;
-                    allocatingFrames += bytes > 0 ? 1 : 0;
-                }
-            }
+            var played = TimedFrames.Play(runtime, Frames, i => Comes(restaurant, i), () => restaurant.CreateCustomerGroup(CustomerGroupType.大堂));
 
             // Headless steps as the host plays them, with groups topping the restaurant up as they leave.
             var headless = new Stopwatch();
@@ -119,12 +90,12 @@ public static class RushBench
 
             var gameSeconds = HeadlessSteps * DesktopOptions.HeadlessStep / headless.Elapsed.TotalSeconds;
             return new BenchResult()
-                .Add("update", update.Elapsed.TotalMilliseconds / Frames, "ms", UpdateBudgetMs)
-                .Add("draw_list", draw.Elapsed.TotalMilliseconds / Frames, "ms", DrawBudgetMs)
-                .Add("alloc_per_frame", steadyBytes / (double)(Frames - saveFrames), "B", 0)
-                .Add("allocating_frames", allocatingFrames, "count")
-                .Add("alloc_per_record_save_frame", saveFrames == 0 ? 0 : saveBytes / (double)saveFrames, "B")
-                .Add("record_save_frames", saveFrames, "count")
+                .Add("update", played.UpdateMs, "ms", UpdateBudgetMs)
+                .Add("draw_list", played.DrawMs, "ms", DrawBudgetMs)
+                .Add("alloc_per_frame", played.AllocPerSteadyFrame, "B", 0)
+                .Add("allocating_frames", played.AllocatingFrames, "count")
+                .Add("alloc_per_record_save_frame", played.AllocPerSaveFrame, "B")
+                .Add("record_save_frames", played.SaveFrames, "count")
                 .Add("headless_game_seconds_per_second", gameSeconds, "s", GameSecondsBudget)
                 .Add("headless_step", DesktopOptions.HeadlessStep, "s")
                 .Add("headless_customers", customerSteps / (double)HeadlessSteps, "count")
@@ -149,11 +120,13 @@ public static class RushBench
     // Groups keep arriving while fewer than a hundred guests are in: one every fourth frame, as the street brings them.
     private static void TopUp(Restaurant restaurant, int frame)
     {
-        if (frame % 4 == 0 && CustomerBench.CountCustomers(restaurant) < Customers)
+        if (Comes(restaurant, frame))
         {
             restaurant.CreateCustomerGroup(CustomerGroupType.大堂);
         }
     }
+
+    private static bool Comes(Restaurant restaurant, int frame) => frame % 4 == 0 && CustomerBench.CountCustomers(restaurant) < Customers;
 
     // Every table slot of an open room gets its first table, bought and in use.
     private static void Furnish()

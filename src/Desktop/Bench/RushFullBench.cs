@@ -136,46 +136,10 @@ public static class RushFullBench
             NoteTaken(restaurant, taken);
         }
 
-        var update = new Stopwatch();
-        var draw = new Stopwatch();
-        var record = GameData.Instance;
-        long steadyBytes = 0;
-        int steadyFrames = 0, allocatingFrames = 0;
-        for (var i = 0; i < Frames; i++)
-        {
-            var saves = record.SaveCount;
-
-            // The bench's own count of the guests walks every group: it is made before the update is timed.
-            var comes = Comes(restaurant, i, guests);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            update.Start();
-            if (comes)
-            {
-                Send(restaurant, ref topUp);
-            }
-
-            runtime.Tick(DesktopOptions.Step);
-            update.Stop();
-            draw.Start();
-            runtime.Render();
-            draw.Stop();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-            // Frames that write the record (every few seconds) allocate its text; the rush bench counts those.
-            if (record.SaveCount == saves)
-            {
-                steadyBytes += bytes;
-                steadyFrames++;
-                allocatingFrames += bytes > 0 ? 1 : 0;
-            }
-
-            NoteTaken(restaurant, taken);
-        }
-
+        var played = TimedFrames.Play(runtime, Frames, i => Comes(restaurant, i, guests), () => Send(restaurant, ref topUp), () => NoteTaken(restaurant, taken));
         var inView = FiguresInView(runtime);
         var (everyoneMs, everyone) = DrawEveryone(runtime);
-        return new Steady(update.Elapsed.TotalMilliseconds / Frames, draw.Elapsed.TotalMilliseconds / Frames,
-            steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames, allocatingFrames, taken, inView, everyoneMs, everyone);
+        return new Steady(played.UpdateMs, played.DrawMs, played.AllocPerSteadyFrame, played.AllocatingFrames, taken, inView, everyoneMs, everyone);
     }
 
     private static void Close(Runtime runtime, Restaurant restaurant, float interval, float interval3F)
