@@ -309,6 +309,15 @@ public class FigureTests
         template.Queue("busy", false);
         var copy = GameObject.Instantiate(template.GameObject).GetComponent<Figure>()!;
 
+        // A copy of a figure already on screen draws as well.
+        var cam = new GameObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var both = rt.Render().Vertices.Count;
+        template.DrawInWorld = false;
+        var one = rt.Render().Vertices.Count;
+        Assert.True(one > 100 && both == 2 * one, $"{both} vertices with the copy, {one} without");
+        template.DrawInWorld = true;
+
         copy.Play("walk", true);
         copy.AnimationState.Update(0.5f);
         Assert.Equal("stand", template.AnimationName);

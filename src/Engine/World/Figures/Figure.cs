@@ -182,6 +182,9 @@ public sealed class Figure : Renderer
 
     protected internal override void OnEnable() => SyncRegistration();
 
+    // A copy is drawn in its own right once enabled: the original's registration is not its own.
+    protected internal override void OnCloned(Component source) => registered = false;
+
     protected internal override void OnDisable()
     {
         if (registered)
