@@ -229,8 +229,8 @@ public sealed class RenderSystem
                 continue;
             }
 
-            // The keys are read once per renderer, not twice per comparison (the layer is a name lookup).
-            scratch.Add(new DrawKey(layers.IndexOf(r.SortingLayerName), r.SortingOrder, r.Transform.WorldZ, r.RegistrationIndex, r));
+            // The keys are read once per renderer, not twice per comparison.
+            scratch.Add(new DrawKey(r.LayerIndex(layers), r.SortingOrder, r.Transform.WorldZ, r.RegistrationIndex, r));
         }
 
         scratch.Sort(byDrawOrder);

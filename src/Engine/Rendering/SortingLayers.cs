@@ -7,11 +7,15 @@ public sealed class SortingLayers
 
     public IReadOnlyList<string> Names => names;
 
+    /// <summary>Changes whenever the layers or their order change, so a renderer may keep its layer's index until then.</summary>
+    internal int Version { get; private set; }
+
     public void Add(string name)
     {
         if (!names.Contains(name))
         {
             names.Add(name);
+            Version++;
         }
     }
 
@@ -19,6 +23,7 @@ public sealed class SortingLayers
     {
         names.Clear();
         names.Add("Default");
+        Version++;
         foreach (var n in ordered)
         {
             Add(n);

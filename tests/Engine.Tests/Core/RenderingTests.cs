@@ -55,7 +55,7 @@ public sealed class RenderingTests : IDisposable
         }
 
         Make("front", "Characters", 1, 0);
-        Make("floor", "Floor", 5, 0);
+        var floor = Make("floor", "Floor", 5, 0);
         Make("behind", "Characters", 1, 2);
         Make("first", "Characters", 0, 0);
         Make("far away", "Characters", 0, 0, x: 100);
@@ -65,8 +65,14 @@ public sealed class RenderingTests : IDisposable
         Assert.Equal(4, quads);
 
         // Vertex colours tell the order the sprites were emitted in (the camera's background is the frame's clear).
-        var colours = list.Vertices.Where((_, i) => i % 4 == 0).Select(v => (v.Color.R, v.Color.G)).ToList();
-        Assert.Equal(new[] { (0.5f, 0f), (0f, 0f), (0.1f, 2f), (0.1f, 0f) }, colours);
+        List<(float, float)> Colours() => runtime.Render().Vertices.Where((_, i) => i % 4 == 0).Select(v => (v.Color.R, v.Color.G)).ToList();
+        Assert.Equal(new[] { (0.5f, 0f), (0f, 0f), (0.1f, 2f), (0.1f, 0f) }, Colours());
+
+        // The layers put in another order, then a renderer moved to another layer: each frame sorts by what holds now.
+        runtime.Rendering.SortingLayers.Set("Characters", "Floor");
+        Assert.Equal(new[] { (0f, 0f), (0.1f, 2f), (0.1f, 0f), (0.5f, 0f) }, Colours());
+        floor.SortingLayerName = new string("Default".ToCharArray());
+        Assert.Equal(new[] { (0.5f, 0f), (0f, 0f), (0.1f, 2f), (0.1f, 0f) }, Colours());
     }
 
     [Fact]
