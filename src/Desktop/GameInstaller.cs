@@ -19,24 +19,23 @@ public static class GameInstaller
     public static string? ContentProblem() => ContentCheck.Problem(ContentFolder);
 
     /// <summary>
-    /// Reads the guide script and the restaurant layout once on other cores while the content is checked and the
-    /// fonts and art load. The install and the main scene read them again; the first reading of each (the JSON
-    /// reader compiling its way through their types) is most of what that costs. What does not read is reported
-    /// by the game's own reading. The same goes for what the main scene's first frames read or build once for the
-    /// whole process: the festival and ad data, the message kinds' payload table (a walk over every type of the
-    /// game) and the log's secret mask; they are ready by the time the window has opened.
+    /// Reads the restaurant layout on another core while the content is checked and the fonts and art load: the
+    /// install takes that copy, and the main scene reads it again, quickly once the JSON reader has compiled its way
+    /// through its types. What does not read is reported by the game's own reading. The same goes for what the main
+    /// scene's first frames read or build once for the whole process: the festival and ad data, the message kinds'
+    /// payload table (a walk over every type of the game) and the log's secret mask; they are ready by the time the
+    /// window has opened.
     /// </summary>
     public static void ReadAhead()
     {
-        _ = Task.Run(static () => Quietly(static () => GuideScript.Shipped()));
-        _ = Task.Run(static () => Quietly(static () => RestaurantLayout.Parse(File.ReadAllText(Path.Combine(ContentFolder, RestaurantLayout.ResourcePath + ContentCheck.BlobExtension)))));
+        RestaurantLayout.ReadAhead(static () => File.ReadAllText(Path.Combine(ContentFolder, RestaurantLayout.ResourcePath + ContentCheck.BlobExtension)));
         _ = Task.Run(static () =>
         {
             Quietly(static () => Olvane.MsgCenter<MsgType>.PayloadOf(default) ?? typeof(void));
             Quietly(static () => CrawfishContent.Shipped());
             Quietly(static () => AdContent.Shipped());
             Quietly(static () => NewyearContent.Shipped());
-            Quietly(static () => Olvane.SecretMask.Apply(""));
+            Quietly(static () => Olvane.SecretMask.Apply("Read ahead: token=0"));
         });
     }
 
@@ -57,7 +56,10 @@ public static class GameInstaller
         runtime.Resources.AddBlobRoot(ContentFolder);
         GameEntry.Install(runtime, new GameOptions { ServerUrl = options.Server, Debug = options.Debug, Guide = true });
 
-        // While the window opens and the launcher runs, not when the restaurant scene loads them.
+        // While the window opens and the launcher runs, not when the restaurant scene loads them. The guide is first
+        // read on the home screen; reading it before the install would hold up the layout's reading, which the
+        // install waits for.
         Olvane.SoundLibrary.RenderMusicAhead(runtime);
+        _ = Task.Run(static () => Quietly(static () => GuideScript.Shipped()));
     }
 }

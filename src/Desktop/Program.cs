@@ -127,17 +127,9 @@ public static class Program
         }
 
         var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
-        FontChain fonts;
-        try
-        {
-            fonts = FontChain.Load(settings);
-        }
-        catch (FontMissingException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return Failed;
-        }
 
+        // The fonts load and the sound device is opened on other cores while the game is installed.
+        var fontsAhead = FontChain.LoadAhead(settings);
         var windowed = !options.Headless && !options.Bench;
 
         // Only a window's opening has time to spend on the art: a run without one takes the pictures here, so a build
@@ -154,14 +146,25 @@ public static class Program
             Settings = settings,
             Platform = new DesktopPlatform(dataDir, DataPaths.PicturesFolder()),
             Audio = audio,
-            TextMeasurer = new FontTextMeasurer(fonts.System),
+            TextMeasurer = new FontTextMeasurer(() => fontsAhead.GetAwaiter().GetResult().System),
 
             // Only a window that follows real time steps on while a service has not answered, as a person's game does.
             WaitForAnswers = !windowed || options.FixedStep,
         });
         audio.Clock = () => runtime.Clock.UnscaledTime;
         runtime.Resources.AddProvider(art.Provide);
-        GameInstaller.Install(runtime, options);
+        FontChain fonts;
+        try
+        {
+            GameInstaller.Install(runtime, options);
+            fonts = fontsAhead.GetAwaiter().GetResult();
+        }
+        catch (FontMissingException e)
+        {
+            // Nothing has been played or saved yet: the folder is left as it was.
+            Console.Error.WriteLine(e.Message);
+            return Failed;
+        }
 
         var code = 0;
         using var signals = options.Bench ? null : ExitSave.ListenForSignals(runtime);

@@ -140,12 +140,18 @@ public sealed class GameProcessTests : IDisposable
     }
 
     [Fact]
-    public void A_configured_font_that_is_missing_stops_the_program_with_a_message()
+    public void A_configured_font_that_is_missing_stops_the_program_with_a_message_and_saves_nothing()
     {
-        File.WriteAllText(Path.Combine(dir, "settings.json"), "{ \"desktop.font.cjk\": { \"s\": \"/nonexistent/cjk.ttf\" } }");
+        var settings = Path.Combine(dir, "settings.json");
+        const string written = "{ \"desktop.font.cjk\": { \"s\": \"/nonexistent/cjk.ttf\" } }";
+        File.WriteAllText(settings, written);
         var (code, _, err) = ProgramRunner.Run(false, "--headless", "--frames", "5", "--data-dir", dir);
         Assert.Equal(1, code);
         Assert.Contains("/nonexistent/cjk.ttf", err);
         Assert.Contains("desktop.font.cjk", err);
+
+        // The fonts load while the game is installed; the run stops before anything is played or saved.
+        Assert.Equal(written, File.ReadAllText(settings));
+        Assert.Equal(new[] { "game.lock", "settings.json" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }

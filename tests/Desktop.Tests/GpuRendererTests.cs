@@ -287,6 +287,41 @@ public sealed class GpuRendererTests
     }
 
     [Fact]
+    public void Painting_buffers_are_handed_back_by_one_collection_once_new_pages_have_stopped_coming()
+    {
+        using var game = SettledWindow.Open(() => new Harness());
+        var art = new ArtLibrary();
+        CommonArt.RegisterAll(art);
+        using var renderer = new GpuRenderer(game.GraphicsDevice, FontChain.Load(null).System);
+        renderer.Upload(art);
+        var now = TimeSpan.Zero;
+        renderer.Clock = () => now;
+        var pages = art.Pages.Select(p => p.Texture).ToArray();
+        Assert.True(pages.Length >= 4, $"the common art has {pages.Length} pages");
+
+        int FrameAt(double seconds, params Engine.Rendering.Texture[] from)
+        {
+            now = TimeSpan.FromSeconds(seconds);
+            var list = new DrawList { Width = 1080, Height = 1920, ClearColor = EColor.Blue };
+            for (var i = 0; i < from.Length; i++)
+            {
+                list.AddRect(from[i], new ERect(100 * i, 0, 100, 100), Unit, EColor.White);
+            }
+
+            renderer.DrawFrame(list, W, H);
+            return renderer.BufferCollections;
+        }
+
+        // A screen opening over two frames of new pages, then frames that paint none.
+        Assert.Equal(0, FrameAt(0, pages[0], pages[1]));
+        Assert.Equal(0, FrameAt(0.2, pages[2], pages[3]));
+        Assert.Equal(0, FrameAt(0.4, pages[0]));
+        Assert.Equal(1, FrameAt(0.8, pages[0]));
+        Assert.Equal(1, FrameAt(2, pages[1]));
+        Assert.All(pages.Take(4), p => Assert.NotNull(p.Native));
+    }
+
+    [Fact]
     public void A_render_texture_is_drawn_into_read_back_and_used_as_a_texture()
     {
         var target = new RenderTexture(64, 32);

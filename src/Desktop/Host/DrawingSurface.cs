@@ -62,7 +62,7 @@ public static class DrawingSurface
     /// <summary>
     /// Whether the back buffer still holds what was drawn into it after it is shown: true where a swap copies it
     /// out (software GL), false where swaps trade buffers and hand back an older frame or none. Each probe swaps a
-    /// frame of its own colour and reads it back; the back buffer is left cleared to <paramref name="clear"/>.
+    /// frame of its own shade of <paramref name="clear"/> and reads it back; the back buffer is left cleared to it.
     /// </summary>
     public static bool KeepsFrames(GraphicsDevice device, Color clear)
     {
@@ -72,9 +72,11 @@ public static class DrawingSurface
             return false;
         }
 
+        // Shades of the clear colour a step of 16 apart in one channel each, told apart at any colour depth and not
+        // seen as a flash while the window opens.
         var probe = new Color[1];
         var kept = true;
-        Color[] colours = [new(200, 40, 60), new(30, 180, 90), new(50, 70, 210), clear];
+        Color[] colours = [Shade(clear, 16, 0, 0), Shade(clear, 0, 16, 0), Shade(clear, 0, 0, 16), clear];
         foreach (var c in colours)
         {
             device.SetRenderTarget(null);
@@ -89,4 +91,9 @@ public static class DrawingSurface
         device.Clear(clear);
         return kept;
     }
+
+    private static Color Shade(Color c, int r, int g, int b) =>
+        new(Step(c.R, r), Step(c.G, g), Step(c.B, b));
+
+    private static int Step(byte value, int by) => value + by <= 255 ? value + by : value - by;
 }

@@ -60,6 +60,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         this.fonts = fonts;
         batch = new Batcher(device);
         tileHasher.Opaque = opaque;
+        Clock = () => wall.Elapsed;
     }
 
     /// <summary>Where the atlas pages painted so far are opaque, for a <see cref="FrameMotion"/> to know what hides what.</summary>
@@ -102,6 +103,17 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
     private byte[]? smallPage;
 
+    // Painting buffers left as garbage wait for one compacting collection: see CollectSpentBuffers.
+    private static readonly TimeSpan SpentBuffersSettle = TimeSpan.FromSeconds(0.5);
+    private readonly System.Diagnostics.Stopwatch wall = System.Diagnostics.Stopwatch.StartNew();
+    private TimeSpan? spentSince;
+
+    /// <summary>The renderer's clock for when to collect spent painting buffers; a test sets its own.</summary>
+    public Func<TimeSpan> Clock { get; set; }
+
+    /// <summary>Compacting collections made so far to hand back spent painting buffers.</summary>
+    public int BufferCollections { get; private set; }
+
     /// <summary>Pages painted and uploaded so far.</summary>
     public int PagesUploaded { get; private set; }
 
@@ -125,7 +137,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
     /// waits for the slowest page, not for all of them one after another. A single new page is left to
     /// <see cref="PageFor"/>, where it is drawn.
     /// </summary>
-    private void PaintNewPages(DrawList frame)
+    private int PaintNewPages(DrawList frame)
     {
         newPages.Clear();
         foreach (ref readonly var cmd in CollectionsMarshal.AsSpan(frame.Commands))
@@ -138,7 +150,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
 
         if (newPages.Count < 2)
         {
-            return;
+            return newPages.Count;
         }
 
         var pixels = new byte[newPages.Count][];
@@ -157,10 +169,28 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
             UploadPage(newPages[i].Texture, pixels[i], cells[i]);
         }
 
-        // The buffers are garbage now, as a big page's is in PageFor: handed back at once.
+        var count = newPages.Count;
         newPages.Clear();
-        pixels = null;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        LeftBuffers();
+        return count;
+    }
+
+    private void LeftBuffers() => spentSince = Clock();
+
+    /// <summary>
+    /// Painting buffers are garbage once their page is uploaded, and the collector would keep their memory committed
+    /// for the whole run: one compacting collection hands it back. It waits until pages have stopped coming for a
+    /// moment, so a screen that opens over several frames of new pages (the first screens open over four) pays for
+    /// one collection, after it has shown, instead of one per frame while it opens.
+    /// </summary>
+    private void CollectSpentBuffers()
+    {
+        if (spentSince is { } since && Clock() - since >= SpentBuffersSettle)
+        {
+            spentSince = null;
+            BufferCollections++;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
     }
 
     /// <summary>The page's texture, painted and uploaded now if this is its first use; null for other textures.</summary>
@@ -177,8 +207,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         }
 
         // Most pages are small, and one kept buffer paints them all; a bigger page's buffer is garbage once it is
-        // uploaded, and the collector would keep its memory committed for the whole run: one compacting collection
-        // hands it back at once (the heap is small; painting the page took far longer).
+        // uploaded, and is handed back with the others.
         var bytes = texture.Width * texture.Height * 4;
         var kept = bytes <= SmallPageBytes;
         var pixels = kept ? smallPage ??= GC.AllocateUninitializedArray<byte>(SmallPageBytes) : GC.AllocateUninitializedArray<byte>(bytes);
@@ -186,8 +215,7 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var tex = UploadPage(texture, pixels, OpaqueCells.Of(pixels.AsSpan(0, bytes), texture.Width, texture.Height));
         if (!kept)
         {
-            pixels = null;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            LeftBuffers();
         }
 
         return tex;
@@ -208,7 +236,11 @@ public sealed class GpuRenderer : IRenderBackend, IDisposable
         var w = Math.Max(1, frame.Width);
         var h = Math.Max(1, frame.Height);
         var box = Letterbox.Fit(w, h, backWidth, backHeight);
-        PaintNewPages(frame);
+        if (PaintNewPages(frame) == 0)
+        {
+            CollectSpentBuffers();
+        }
+
         var scale = float.IsFinite(renderScale) ? Math.Clamp(renderScale, 0.05f, 1f) : 1f;
         var tw = Math.Max(1, (int)MathF.Round(box.Width * scale));
         var th = Math.Max(1, (int)MathF.Round(box.Height * scale));

@@ -32,6 +32,33 @@ public sealed class FontChain
     public static FontChain Load(SettingsStore? settings, IReadOnlyList<FontSource>? sources = null)
     {
         sources ??= new[] { Latin, Cjk };
+        return FromPaths(sources, PathsOf(settings, sources));
+    }
+
+    /// <summary>
+    /// Reads the paths from the settings now and loads the fonts on another core, while the game is installed; the
+    /// task throws <see cref="FontMissingException"/> as <see cref="Load"/> does.
+    /// </summary>
+    public static Task<FontChain> LoadAhead(SettingsStore? settings, IReadOnlyList<FontSource>? sources = null)
+    {
+        sources ??= new[] { Latin, Cjk };
+        var paths = PathsOf(settings, sources);
+        return Task.Run(() => FromPaths(sources, paths));
+    }
+
+    private static string[] PathsOf(SettingsStore? settings, IReadOnlyList<FontSource> sources)
+    {
+        var paths = new string[sources.Count];
+        for (var i = 0; i < paths.Length; i++)
+        {
+            paths[i] = sources[i].Resolve(settings);
+        }
+
+        return paths;
+    }
+
+    private static FontChain FromPaths(IReadOnlyList<FontSource> sources, string[] paths)
+    {
         var system = new FontSystem(new FontSystemSettings
         {
             // A page of 512 holds the glyphs of the busy hall with its HUD and bubbles; a full one is followed by
@@ -41,12 +68,9 @@ public sealed class FontChain
             PremultiplyAlpha = true,
             FontResolutionFactor = 1f,
         });
-        var paths = new List<string>();
-        foreach (var source in sources)
+        for (var i = 0; i < sources.Count; i++)
         {
-            var path = source.Resolve(settings);
-            system.AddFont(ReadFont(source, path));
-            paths.Add(path);
+            system.AddFont(ReadFont(sources[i], paths[i]));
         }
 
         return new FontChain(system, paths);

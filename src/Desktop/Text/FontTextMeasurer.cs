@@ -6,13 +6,22 @@ namespace Desktop.Text;
 /// <summary>Measures with the same fonts the window draws with; works without a graphics device.</summary>
 public sealed class FontTextMeasurer : ITextMeasurer
 {
-    private readonly FontSystem fonts;
+    private readonly Func<FontSystem>? pending;
+    private FontSystem? loaded;
     private readonly System.Text.StringBuilder scratch = new();
 
     public FontTextMeasurer(FontSystem fonts)
     {
-        this.fonts = fonts;
+        loaded = fonts;
     }
+
+    /// <param name="fonts">Asked for the fonts at the first measure: they may still be loading on another core.</param>
+    public FontTextMeasurer(Func<FontSystem> fonts)
+    {
+        pending = fonts;
+    }
+
+    private FontSystem Fonts => loaded ??= pending!();
 
     public System.Numerics.Vector2 Measure(string text, float fontSize)
     {
@@ -21,7 +30,7 @@ public sealed class FontTextMeasurer : ITextMeasurer
             return new System.Numerics.Vector2(0, LineHeight(fontSize));
         }
 
-        var font = fonts.GetFont(fontSize);
+        var font = Fonts.GetFont(fontSize);
         return new System.Numerics.Vector2(font.MeasureString(text).X, font.LineHeight);
     }
 
@@ -35,9 +44,9 @@ public sealed class FontTextMeasurer : ITextMeasurer
 
         scratch.Clear();
         scratch.Append(text);
-        var font = fonts.GetFont(fontSize);
+        var font = Fonts.GetFont(fontSize);
         return new System.Numerics.Vector2(font.MeasureString(scratch).X, font.LineHeight);
     }
 
-    public float LineHeight(float fontSize) => fontSize > 0 ? fonts.GetFont(fontSize).LineHeight : 0f;
+    public float LineHeight(float fontSize) => fontSize > 0 ? Fonts.GetFont(fontSize).LineHeight : 0f;
 }

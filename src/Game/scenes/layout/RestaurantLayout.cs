@@ -146,4 +146,50 @@ public sealed class RestaurantLayout
         var blob = resources.Load<TextAsset>(ResourcePath);
         return blob == null ? null : Parse(blob.Text);
     }
+
+    private static Task<(string Json, RestaurantLayout Layout)>? ahead;
+
+    /// <summary>Starts reading the text <paramref name="read"/> gives on another core, for the next <see cref="LoadShared"/>.</summary>
+    public static void ReadAhead(Func<string> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        ahead = Task.Run(() =>
+        {
+            var json = read();
+            return (json, Parse(json));
+        });
+    }
+
+    /// <summary>
+    /// As <see cref="Load"/>, for a caller that only reads the layout: the copy read ahead is taken once, when it is
+    /// of the same text (waited for while it is still being read), instead of reading it again. What failed to read
+    /// ahead is read again here, so its failure is reported as it always was.
+    /// </summary>
+    public static RestaurantLayout? LoadShared(ResourceStore resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var blob = resources.Load<TextAsset>(ResourcePath);
+        if (blob == null)
+        {
+            return null;
+        }
+
+        if (ahead is { } reading)
+        {
+            try
+            {
+                var (json, layout) = reading.GetAwaiter().GetResult();
+                if (json == blob.Text && Interlocked.CompareExchange(ref ahead, null, reading) == reading)
+                {
+                    return layout;
+                }
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                Interlocked.CompareExchange(ref ahead, null, reading);
+            }
+        }
+
+        return Parse(blob.Text);
+    }
 }

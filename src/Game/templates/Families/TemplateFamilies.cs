@@ -17,7 +17,7 @@ public static class TemplateFamilies
         }
 
         var tables = ConfigMgr.Instance;
-        var tableKit = RestaurantLayout.Load(resources)?.TableKit;
+        var tableKit = RestaurantLayout.LoadShared(resources)?.TableKit;
         var count = FacilityTemplates.Register(resources, tables.GetAllConfig<FacilityConfig>(), tables.GetAllConfig<FacilityInfoConfig>(), tableKit);
         if (resources.Load<TextAsset>("Configs/" + nameof(PersonConfig)) != null && resources.Load<TextAsset>("Configs/" + nameof(SkinConfig)) != null)
         {
