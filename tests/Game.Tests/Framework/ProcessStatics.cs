@@ -210,6 +210,7 @@ internal static class ProcessStatics
         ["GameWorld.serverCount"] = "per thread: the design's class-wide count of served customers",
         ["Restaurant.cgIndex"] = "per thread: group names run on across restarts of the scene, as in the design",
         ["GuideScript.active"] = "the guide chosen by the game's options at install",
+        ["RestaurantLayout.ahead"] = "the shipped layout read on another core at start, taken once by the install when it is of the same text",
         ["Toast.toast"] = "the last shown toast; every Show sets it before it is used",
         ["TiaoziPanel.tiaoziPanel"] = "the last shown floating note; every Show sets it before it is used",
         ["Engine.World.WorldContext.Contexts"] = "the world services of each runtime, weakly keyed so a finished runtime's go with it",
