@@ -128,7 +128,7 @@ public static class Program
 
         var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
 
-        // The fonts load and the sound device is opened on other cores while the game is installed.
+        // The fonts load on another core while the game is installed.
         var fontsAhead = FontChain.LoadAhead(settings);
         var windowed = !options.Headless && !options.Bench;
 

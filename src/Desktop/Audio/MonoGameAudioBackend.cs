@@ -10,8 +10,7 @@ namespace Desktop.Audio;
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend
 {
-    private bool? available;
-    private Task<bool>? probe;
+    private bool available;
     private readonly SilentVoices silent = new();
 
     // Released voices by their sound, played again by the next sound of it instead of a new instance each time.
@@ -22,13 +21,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         this.available = available;
     }
 
-    private MonoGameAudioBackend(Task<bool> probe)
-    {
-        this.probe = probe;
-    }
-
-    /// <summary>Whether sounds reach a device; the first ask waits for the probe.</summary>
-    public bool Available => available ??= probe!.GetAwaiter().GetResult();
+    public bool Available => available;
 
     /// <summary>
     /// Seconds that silent voices count in. The host points it at the game's unscaled clock, so fixed-step runs
@@ -38,23 +31,18 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
     private static double WallClock() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 
-    /// <summary>
-    /// Probes the device once, on another core: opening it (and, without one, the driver's failure) takes a good part
-    /// of the time the window takes to open. Never throws.
-    /// </summary>
-    public static MonoGameAudioBackend Create() => new(Task.Run(Probe));
-
-    private static bool Probe()
+    /// <summary>Probes the device once; never throws.</summary>
+    public static MonoGameAudioBackend Create()
     {
         try
         {
             using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
-            return true;
+            return new MonoGameAudioBackend(true);
         }
         catch (Exception e)
         {
             Log.Info("No audio device (" + e.GetType().Name + "); the game runs silent.");
-            return false;
+            return new MonoGameAudioBackend(false);
         }
     }
 
@@ -63,7 +51,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
     public IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (Available && clip.Samples.Length > 0)
+        if (available && clip.Samples.Length > 0)
         {
             try
             {
