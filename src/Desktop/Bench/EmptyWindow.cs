@@ -66,9 +66,10 @@ public sealed class EmptyWindow : Game
         base.Draw(gameTime);
     }
 
-    // Paced and timed where the game's window is: held for its turn, then shown.
+    // Paced and timed where the game's window is: its drawing finished, held for its turn, then shown.
     protected override void EndDraw()
     {
+        DrawingFinish.Run();
         FramePacer.Sleep(pacer.BeforeShow(FrameRate));
         base.EndDraw();
         play.Shown();

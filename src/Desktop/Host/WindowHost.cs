@@ -262,13 +262,14 @@ public sealed class WindowHost : Game
     }
 
     /// <summary>
-    /// Shows the drawn frame at its turn: held after its work until its deadline, so frames whose work differs are
-    /// still seen one period apart.
+    /// Shows the drawn frame at its turn: its drawing finished, then held until its deadline, so frames whose work
+    /// differs are still seen one period apart.
     /// </summary>
     protected override void EndDraw()
     {
         if (!options.FixedStep)
         {
+            DrawingFinish.Run();
             FramePacer.Sleep(pacer.BeforeShow(runtime.Clock.TargetFrameRate));
         }
 
