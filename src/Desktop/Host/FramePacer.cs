@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Desktop.Host;
 
 /// <summary>
@@ -61,12 +63,51 @@ public sealed class FramePacer
         return wait > TimeSpan.Zero ? wait : TimeSpan.Zero;
     }
 
-    /// <summary>Sleeps for a wait this pacer gave.</summary>
+    /// <summary>
+    /// Sleeps for a wait this pacer gave. <see cref="Thread.Sleep(TimeSpan)"/> cuts the wait to whole milliseconds,
+    /// so a frame would be shown anywhere up to a millisecond early, a different amount each frame; where the C
+    /// library's sleep is there, it sleeps to the microsecond.
+    /// </summary>
     public static void Sleep(TimeSpan wait)
     {
-        if (wait > TimeSpan.Zero)
+        if (wait <= TimeSpan.Zero)
         {
-            Thread.Sleep(wait);
+            return;
         }
+
+        if (preciseSleep && (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
+        {
+            try
+            {
+                var request = new TimeSpec { Seconds = wait.Ticks / TimeSpan.TicksPerSecond, Nanoseconds = wait.Ticks % TimeSpan.TicksPerSecond * 100 };
+
+                // A signal cuts the sleep short and says what was left of it.
+                while (nanosleep(in request, out var left) != 0 && Marshal.GetLastPInvokeError() == Eintr)
+                {
+                    request = left;
+                }
+
+                return;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                preciseSleep = false;
+            }
+        }
+
+        Thread.Sleep(wait);
     }
+
+    private const int Eintr = 4;
+    private static bool preciseSleep = true;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int nanosleep(in TimeSpec request, out TimeSpec remaining);
 }
