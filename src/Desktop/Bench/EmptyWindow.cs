@@ -50,12 +50,7 @@ public sealed class EmptyWindow : Game
 
     protected override void Update(XnaGameTime gameTime)
     {
-        var wait = pacer.NextWait(FrameRate);
-        if (wait > TimeSpan.Zero)
-        {
-            Thread.Sleep(wait);
-        }
-
+        FramePacer.Sleep(pacer.AtFrameStart(FrameRate));
         play.BeforeTick(null);
         if (play.Done)
         {
@@ -68,7 +63,15 @@ public sealed class EmptyWindow : Game
     protected override void Draw(XnaGameTime gameTime)
     {
         GraphicsDevice.Clear(GpuRenderer.BarColor);
-        play.Drawn();
         base.Draw(gameTime);
+    }
+
+    // Paced and timed where the game's window is: its drawing finished, held for its turn, then shown.
+    protected override void EndDraw()
+    {
+        DrawingFinish.Run();
+        FramePacer.Sleep(pacer.BeforeShow(FrameRate));
+        base.EndDraw();
+        play.Shown();
     }
 }

@@ -28,7 +28,7 @@ public sealed class WindowPlay
     private readonly WindowPlayKind kind;
     private readonly double seconds;
     private readonly Stopwatch wall = Stopwatch.StartNew();
-    private readonly List<double> frameStarts = new(1 << 16);
+    private readonly List<double> frameShows = new(1 << 16);
     private readonly double?[] memory = new double?[MemoryAt.Length];
     private double? playStart;
     private TimeSpan cpuStart;
@@ -172,8 +172,11 @@ public sealed class WindowPlay
         Done = true;
     }
 
-    /// <summary>After each frame the window drew and showed: the frame rate and gaps are of frames seen.</summary>
-    public void Drawn()
+    /// <summary>
+    /// After each frame the window drew, once it has been shown (its present returned): the frame rate and gaps are
+    /// of frames seen.
+    /// </summary>
+    public void Shown()
     {
         // From the process's start, as a person counts from the moment they started the game.
         if (startMs == null && playStart != null)
@@ -183,7 +186,7 @@ public sealed class WindowPlay
 
         if (measuring)
         {
-            frameStarts.Add(wall.Elapsed.TotalSeconds);
+            frameShows.Add(wall.Elapsed.TotalSeconds);
         }
     }
 
@@ -207,9 +210,9 @@ public sealed class WindowPlay
         }
 
         var span = measureEnd - measureStart;
-        if (frameStarts.Count > 1 && span > 0)
+        if (frameShows.Count > 1 && span > 0)
         {
-            var stats = FrameStats.Of(frameStarts);
+            var stats = FrameStats.Of(frameShows);
             figures.Add(F("fps", stats.Fps));
             figures.Add(F("gap_p99", stats.GapP99Ms));
             figures.Add(F("cpu_cores", (cpuEnd - cpuStart).TotalSeconds / span));

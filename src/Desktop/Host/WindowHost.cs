@@ -142,14 +142,11 @@ public sealed class WindowHost : Game
 
     protected override void Update(XnaGameTime gameTime)
     {
-        // Runs with an end step as fast as they can; a player's window keeps to the game's frame rate.
+        // Runs with an end step as fast as they can; a player's window keeps to the game's frame rate, here only
+        // after a frame that was not shown (a shown one waited for its turn before it was shown).
         if (!options.FixedStep)
         {
-            var wait = pacer.NextWait(runtime.Clock.TargetFrameRate);
-            if (wait > TimeSpan.Zero)
-            {
-                Thread.Sleep(wait);
-            }
+            FramePacer.Sleep(pacer.AtFrameStart(runtime.Clock.TargetFrameRate));
         }
 
         if (resizePending)
@@ -250,7 +247,6 @@ public sealed class WindowHost : Game
         var pp = GraphicsDevice.PresentationParameters;
         renderer.DrawFrame(pending, pp.BackBufferWidth, pp.BackBufferHeight, runtime.Screen.RenderScale, options.FixedStep ? null : motion);
         pending = null;
-        play?.Drawn();
         if (frameLimit.HasValue && frames >= frameLimit.Value)
         {
             if (options.Screenshot != null)
@@ -263,6 +259,22 @@ public sealed class WindowHost : Game
         }
 
         base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// Shows the drawn frame at its turn: its drawing finished, then held until its deadline, so frames whose work
+    /// differs are still seen one period apart.
+    /// </summary>
+    protected override void EndDraw()
+    {
+        if (!options.FixedStep)
+        {
+            DrawingFinish.Run();
+            FramePacer.Sleep(pacer.BeforeShow(runtime.Clock.TargetFrameRate));
+        }
+
+        base.EndDraw();
+        play?.Shown();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
