@@ -25,6 +25,7 @@ public abstract class Component : EngineObject
     internal bool StartQueued;
     internal bool DestroyCalled;
     private bool skipsEngineFrames;
+    private bool restsInUpdate;
 
     private GameObject gameObject = null!;
 
@@ -108,6 +109,26 @@ public abstract class Component : EngineObject
 
             skipsEngineFrames = value;
             GameObject?.Runtime?.Lifecycle.FrameCallsChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// Set while the component's Update would find nothing to do: the engine's walk then passes its place without
+    /// calling or even reading it, and it keeps that place, so the order of the walk is the same once it is cleared.
+    /// The component clears it itself when something gives it work again.
+    /// </summary>
+    internal bool RestsInUpdate
+    {
+        get => restsInUpdate;
+        set
+        {
+            if (restsInUpdate == value)
+            {
+                return;
+            }
+
+            restsInUpdate = value;
+            GameObject?.Runtime?.Lifecycle.RestChanged(this);
         }
     }
 

@@ -14,6 +14,11 @@ public sealed class Lifecycle
 
     private readonly Runtime runtime;
     private readonly List<Component?> updates = new();
+
+    // Beside each place of the update list: whether the component there rests (see Component.RestsInUpdate). The
+    // walk reads this flag rather than the component, which with many resting components scattered over the heap
+    // was a miss in the cache for each.
+    private readonly List<bool> resting = new();
     private readonly List<Component?> lateUpdates = new();
     private readonly List<Component> startQueue = new();
     private int iterating;
@@ -177,14 +182,28 @@ public sealed class Lifecycle
         RunList(updates, late: false);
     }
 
+    internal void RestChanged(Component c)
+    {
+        if (c.UpdateSlot >= 0)
+        {
+            resting[c.UpdateSlot] = c.RestsInUpdate;
+        }
+    }
+
     internal void RunLateUpdates() => RunList(lateUpdates, late: true);
 
     private void RunList(List<Component?> list, bool late)
     {
         iterating++;
         var n = list.Count;
+        var rests = late ? null : resting;
         for (var i = 0; i < n; i++)
         {
+            if (rests != null && rests[i])
+            {
+                continue;
+            }
+
             var c = list[i];
             if (c == null || !c.EnableCalled || !c.StartCalled)
             {
@@ -212,8 +231,8 @@ public sealed class Lifecycle
         if (iterating == 0 && holes > 0 && holes * 4 >= updates.Count + lateUpdates.Count)
         {
             holes = 0;
-            Compact(updates, late: false);
-            Compact(lateUpdates, late: true);
+            Compact(updates, late: false, resting);
+            Compact(lateUpdates, late: true, null);
         }
     }
 
@@ -257,8 +276,8 @@ public sealed class Lifecycle
 
         if (c.SkipsEngineFrames)
         {
-            Unregister(updates, ref c.UpdateSlot);
-            Unregister(lateUpdates, ref c.LateUpdateSlot);
+            Unregister(updates, ref c.UpdateSlot, resting);
+            Unregister(lateUpdates, ref c.LateUpdateSlot, null);
         }
         else
         {
@@ -273,6 +292,7 @@ public sealed class Lifecycle
         {
             c.UpdateSlot = updates.Count;
             updates.Add(c);
+            resting.Add(c.RestsInUpdate);
         }
 
         if (l && c.LateUpdateSlot < 0)
@@ -290,8 +310,8 @@ public sealed class Lifecycle
         }
 
         c.EnableCalled = false;
-        Unregister(updates, ref c.UpdateSlot);
-        Unregister(lateUpdates, ref c.LateUpdateSlot);
+        Unregister(updates, ref c.UpdateSlot, resting);
+        Unregister(lateUpdates, ref c.LateUpdateSlot, null);
         runtime.Coroutines.StopAll(c);
         Guard(c, "OnDisable", static x => x.OnDisable());
     }
@@ -308,11 +328,16 @@ public sealed class Lifecycle
 
     // Each listed component knows its place, so switching one off costs the same however long the list is: the
     // place is emptied, and the list closed up after some later walk, keeping the order of the rest.
-    private void Unregister(List<Component?> list, ref int slot)
+    private void Unregister(List<Component?> list, ref int slot, List<bool>? rests)
     {
         if (slot < 0)
         {
             return;
+        }
+
+        if (rests != null)
+        {
+            rests[slot] = false;
         }
 
         list[slot] = null;
@@ -320,7 +345,7 @@ public sealed class Lifecycle
         holes++;
     }
 
-    private static void Compact(List<Component?> list, bool late)
+    private static void Compact(List<Component?> list, bool late, List<bool>? rests)
     {
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
@@ -339,10 +364,16 @@ public sealed class Lifecycle
                 c.UpdateSlot = kept;
             }
 
+            if (rests != null)
+            {
+                rests[kept] = rests[i];
+            }
+
             list[kept++] = c;
         }
 
         list.RemoveRange(kept, list.Count - kept);
+        rests?.RemoveRange(kept, rests.Count - kept);
     }
 
     private static void Collect(GameObject go, List<GameObject> into)

@@ -15,6 +15,9 @@ internal sealed class WorldContext
     public readonly List<VirtualCamera> VirtualCameras = new();
     public GridGraph? Graph;
     public int ColliderSequence;
+
+    /// <summary>How many of <see cref="Colliders"/> are triggers.</summary>
+    public int Triggers;
     public int CameraActivationSequence;
     public bool TriggersInstalled;
 

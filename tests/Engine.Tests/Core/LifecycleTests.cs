@@ -345,6 +345,53 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_resting_component_is_passed_over_in_its_place_and_woken_runs_there_again_after_the_lists_close_up()
+    {
+        var probes = new List<Probe>();
+        for (var i = 0; i < 12; i++)
+        {
+            probes.Add(AddProbe(new GameObject("p" + i), "p" + i));
+        }
+
+        string[] Updates() => calls.Where(x => x.EndsWith(".Update", StringComparison.Ordinal)).ToArray();
+        string[] Ids(params int[] i) => i.Select(n => "p" + n + ".Update").ToArray();
+
+        // Resting from before its first frame: Start and the late walk still come, Update does not.
+        probes[2].RestsInUpdate = true;
+        probes[5].RestsInUpdate = true;
+        runtime.Tick(1 / 60f);
+        Assert.Contains("p2.Start", calls);
+        Assert.Contains("p2.LateUpdate", calls);
+        Assert.Equal(Ids(0, 1, 3, 4, 6, 7, 8, 9, 10, 11), Updates());
+
+        // Enough switched off to close the lists up: each rest flag moves with its component.
+        foreach (var i in new[] { 0, 1, 3, 4, 6 })
+        {
+            probes[i].Enabled = false;
+        }
+
+        calls.Clear();
+        runtime.Tick(1 / 60f);
+        Assert.Equal(Ids(7, 8, 9, 10, 11), Updates());
+
+        // Woken, each runs in its old place, not at the end; one switched off and on while resting rejoins at the
+        // end and still rests.
+        probes[8].RestsInUpdate = true;
+        probes[8].Enabled = false;
+        probes[8].Enabled = true;
+        probes[5].RestsInUpdate = false;
+        probes[2].RestsInUpdate = false;
+        calls.Clear();
+        runtime.Tick(1 / 60f);
+        Assert.Equal(Ids(2, 5, 7, 9, 10, 11), Updates());
+
+        probes[8].RestsInUpdate = false;
+        calls.Clear();
+        runtime.Tick(1 / 60f);
+        Assert.Equal(Ids(2, 5, 7, 9, 10, 11, 8), Updates());
+    }
+
+    [Fact]
     public void A_destroy_that_fails_does_not_stop_the_others_queued_in_the_same_frame()
     {
         Engine.Services.Log.WriteToConsole = false;

@@ -135,4 +135,34 @@ public class PathAgentTests
         Assert.True(agent.ReachedEndOfPath);
         Assert.Equal(new Vector2(15, 9), new Vector2(agent.Transform.Position.X, agent.Transform.Position.Y));
     }
+
+    [Fact]
+    public void An_agent_at_its_end_rests_out_of_the_update_walk_and_whatever_gives_it_work_wakes_it()
+    {
+        var (rt, agent) = Setup(new Vector3(1, 1, 0));
+        using var _ = rt;
+        rt.Tick(1 / 60f);
+        Assert.True(agent.RestsInUpdate, "nowhere to go");
+
+        // A destination set without a search wakes it; the search comes on its next frame.
+        agent.Destination = new Vector3(3, 1, 0);
+        Assert.False(agent.RestsInUpdate, "a search is due");
+        Run(rt, 1.1f);
+        Assert.True(agent.ReachedEndOfPath);
+        Assert.True(agent.RestsInUpdate, "arrived");
+
+        // Seconds credited in a long step are work too: they go to the next walk, so it must not sleep through them.
+        agent.Credit(0.25f);
+        Assert.False(agent.RestsInUpdate, "credited seconds");
+        Assert.Equal(0.25f, agent.TakeSpare());
+        Assert.True(agent.RestsInUpdate, "the seconds were taken");
+
+        // Switched off and on while resting, it still walks when sent.
+        agent.Enabled = false;
+        agent.Enabled = true;
+        agent.Destination = new Vector3(3, 3, 0);
+        Run(rt, 1.1f);
+        Assert.Equal(new Vector2(3, 3), new Vector2(agent.Transform.Position.X, agent.Transform.Position.Y));
+        Assert.True(agent.RestsInUpdate);
+    }
 }

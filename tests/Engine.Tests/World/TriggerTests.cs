@@ -80,4 +80,33 @@ public class TriggerTests
         rt.Tick(1 / 60f);
         Assert.Equal(new[] { "enter b", "exit b" }, aNotes.Notes);
     }
+
+    [Fact]
+    public void The_last_trigger_turned_plain_ends_its_contacts_and_a_copy_of_a_trigger_is_a_trigger_of_its_own()
+    {
+        using var rt = new Runtime();
+        var (_, aNotes) = Make<BoxCollider2D>("a", Vector3.Zero);
+        var (b, _) = Make<BoxCollider2D>("b", new Vector3(0.5f, 0, 0));
+        b.IsTrigger = true;
+        rt.Tick(1 / 60f);
+        Assert.Equal(new[] { "enter b" }, aNotes.Notes);
+
+        // No trigger left, but a contact to end.
+        b.IsTrigger = false;
+        rt.Tick(1 / 60f);
+        Assert.Equal(new[] { "enter b", "exit b" }, aNotes.Notes);
+
+        // A copy of the trigger in use, made where it does not run yet and turned plain there, leaves the original
+        // counted: the original still reports when it comes to touch.
+        b.IsTrigger = true;
+        b.Transform.Position = new Vector3(5, 0, 0);
+        rt.Tick(1 / 60f);
+        var shelf = new GameObject("shelf");
+        shelf.SetActive(false);
+        var copy = GameObject.Instantiate(b.GameObject, shelf.Transform);
+        copy.GetComponent<BoxCollider2D>()!.IsTrigger = false;
+        b.Transform.Position = new Vector3(0.5f, 0, 0);
+        rt.Tick(1 / 60f);
+        Assert.Equal(new[] { "enter b", "exit b", "enter b" }, aNotes.Notes);
+    }
 }

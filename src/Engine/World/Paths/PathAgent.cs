@@ -57,11 +57,13 @@ public sealed class PathAgent : Component
                 searchPending = false;
                 path.Clear();
                 nextCorner = 0;
+                Settle();
                 return;
             }
 
             reached = false;
             searchPending = true;
+            Settle();
         }
     }
 
@@ -73,6 +75,7 @@ public sealed class PathAgent : Component
     {
         var s = spare;
         spare = 0f;
+        Settle();
         return s;
     }
 
@@ -82,6 +85,7 @@ public sealed class PathAgent : Component
         if (seconds > 0f)
         {
             spare += seconds;
+            Settle();
         }
     }
 
@@ -95,6 +99,7 @@ public sealed class PathAgent : Component
         lastWritten = p;
         if (!hasDestination || reached)
         {
+            Settle();
             return;
         }
 
@@ -108,6 +113,7 @@ public sealed class PathAgent : Component
             }
 
             LastStatus = PathStatus.Failed;
+            Settle();
             return;
         }
 
@@ -117,12 +123,15 @@ public sealed class PathAgent : Component
         {
             reached = true;
         }
+
+        Settle();
     }
 
     protected internal override void OnEnable()
     {
         lastWritten = Transform.Position;
         spare = 0f;
+        Settle();
     }
 
     protected internal override void Update()
@@ -130,8 +139,9 @@ public sealed class PathAgent : Component
         // Most agents of a busy floor stand at their ends. Such an agent has nothing to do: a move made to it now
         // is noticed when it next sets off, whose search starts from wherever it stands. Reading its world position
         // each frame only walked its parents.
-        if (reached && !searchPending && spare == 0f)
+        if (IsIdle)
         {
+            Settle();
             return;
         }
 
@@ -174,7 +184,15 @@ public sealed class PathAgent : Component
             // Nothing moved since p was read (a search does not move the agent).
             lastWritten = p;
         }
+
+        Settle();
     }
+
+    private bool IsIdle => reached && !searchPending && spare == 0f;
+
+    // An idle agent rests out of the engine's update walk (a crowd standing in a queue would otherwise be looked at
+    // one by one every frame, for nothing); whatever gives it work again wakes it in the same place of the walk.
+    private void Settle() => RestsInUpdate = IsIdle;
 
     private Vector3 Walk(Vector3 p, float budget)
     {

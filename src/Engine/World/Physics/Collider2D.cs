@@ -11,11 +11,32 @@ public abstract class Collider2D : Component
 {
     internal int Sequence;
 
+    private bool isTrigger;
+
+    // Whether this collider is in its world's list now, and so counted among the triggers when it is one.
+    private bool listed;
+
     /// <summary>Shape centre relative to the object, in local units.</summary>
     public Vector2 Offset { get; set; }
 
     /// <summary>A trigger reports when other colliders start and stop overlapping it (see <see cref="ITriggerHandler2D"/>).</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value)
+            {
+                return;
+            }
+
+            isTrigger = value;
+            if (listed)
+            {
+                WorldContext.Of(Runtime).Triggers += value ? 1 : -1;
+            }
+        }
+    }
 
     /// <summary>World-space axis-aligned bounds.</summary>
     public abstract Rect Bounds { get; }
@@ -43,10 +64,21 @@ public abstract class Collider2D : Component
         var ctx = WorldContext.Of(Runtime);
         Sequence = ++ctx.ColliderSequence;
         ctx.Colliders.Add(this);
+        listed = true;
+        ctx.Triggers += isTrigger ? 1 : 0;
         TriggerContacts.EnsureInstalled(Runtime);
     }
 
-    protected internal override void OnDisable() => WorldContext.Of(Runtime).Colliders.Remove(this);
+    protected internal override void OnDisable()
+    {
+        var ctx = WorldContext.Of(Runtime);
+        ctx.Colliders.Remove(this);
+        listed = false;
+        ctx.Triggers -= isTrigger ? 1 : 0;
+    }
+
+    // A copy is in no list until it is enabled itself.
+    protected internal override void OnCloned(Component source) => listed = false;
 
     internal Vector2 ToLocal(Vector2 world)
     {

@@ -32,7 +32,17 @@ internal sealed class TriggerContacts : IFrameSystem
 
     public void Tick(Runtime runtime)
     {
-        var all = WorldContext.Of(runtime).Colliders;
+        var ctx = WorldContext.Of(runtime);
+
+        // No trigger and no pair left to end: nothing can begin or end. A floor full of people, each with a collider
+        // to tap, would otherwise have every one of them looked at each frame to learn that none is a trigger.
+        if (ctx.Triggers == 0 && current.Count == 0)
+        {
+            previous.Clear();
+            return;
+        }
+
+        var all = ctx.Colliders;
         (previous, current) = (current, previous);
         current.Clear();
 

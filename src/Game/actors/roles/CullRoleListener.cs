@@ -45,6 +45,10 @@ public class CullRoleListener : Component
         var h = figure.Height;
         m_size = new Vector2(0.9f * h, 1.35f * h);
         m_yOffset = 0.625f * h;
+        if (CullRoleManager.HasInstance)
+        {
+            CullRoleManager.Instance.Refresh(this);
+        }
     }
 
     protected override void OnEnable()

@@ -12,6 +12,10 @@ public class CullRoleManager : MonoSingleton<CullRoleManager>
     // through every figure listed. The order the figures are told in does not matter: each is told only of itself.
     public readonly List<CullRoleListener> items = new();
 
+    // Beside each listener, what the pass reads of it: its figure, its transform and its view's size. The pass then
+    // reads these side by side instead of each listener's own object, one more place in memory per person each frame.
+    private readonly List<Entry> entries = new();
+
     public int Count => items.Count;
 
     public void AddItem(CullRoleListener? item)
@@ -20,6 +24,7 @@ public class CullRoleManager : MonoSingleton<CullRoleManager>
         {
             item.cullSlot = items.Count;
             items.Add(item);
+            entries.Add(Entry.Of(item));
         }
     }
 
@@ -36,11 +41,22 @@ public class CullRoleManager : MonoSingleton<CullRoleManager>
         {
             var moved = items[last];
             items[slot] = moved;
+            entries[slot] = entries[last];
             moved.cullSlot = slot;
         }
 
         items.RemoveAt(last);
+        entries.RemoveAt(last);
         item.cullSlot = -1;
+    }
+
+    /// <summary>The listener's figure or view size changed: the pass reads them from here.</summary>
+    internal void Refresh(CullRoleListener item)
+    {
+        if (Holds(item))
+        {
+            entries[item.cullSlot] = Entry.Of(item);
+        }
     }
 
     // A copied listener carries its original's place: only the one standing there holds it.
@@ -70,14 +86,48 @@ public class CullRoleManager : MonoSingleton<CullRoleManager>
             view = new Rect(p.X - w, p.Y - h, 2f * w, 2f * h);
         }
 
-        for (var i = 0; i < items.Count; i++)
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
+        for (var i = 0; i < span.Length; i++)
         {
-            var item = items[i];
-            var figure = item.Skeleton;
+            ref var e = ref span[i];
+            var figure = e.Figure;
+            if (figure == null || figure.IsDestroyed || e.Transform.IsDestroyed)
+            {
+                // Its figure went, or never came: the listener looks again, as it would without this copy.
+                figure = items[i].Skeleton;
+                e = Entry.Of(items[i]);
+            }
+
             if (figure != null)
             {
-                figure.IsVisible = on && item.GetView().Overlaps(view);
+                figure.IsVisible = on && e.View().Overlaps(view);
             }
+        }
+    }
+
+    private readonly struct Entry
+    {
+        public readonly Engine.World.Figures.Figure? Figure;
+        public readonly Transform Transform;
+        public readonly System.Numerics.Vector2 Size;
+        public readonly float YOffset;
+
+        private Entry(Engine.World.Figures.Figure? figure, Transform transform, System.Numerics.Vector2 size, float yOffset)
+        {
+            Figure = figure;
+            Transform = transform;
+            Size = size;
+            YOffset = yOffset;
+        }
+
+        // The figure as the listener holds it now: the pass asks the listener again when it is gone.
+        public static Entry Of(CullRoleListener item) => new(item.m_skeleton, item.Transform, item.m_size, item.m_yOffset);
+
+        // As CullRoleListener.GetView.
+        public Rect View()
+        {
+            var p = Transform.Position;
+            return new Rect(p.X - Size.X / 2f, p.Y + YOffset - Size.Y / 2f, Size.X, Size.Y);
         }
     }
 

@@ -57,6 +57,38 @@ public sealed class VisitScenarioTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_party_standing_still_in_the_queue_sets_off_when_a_table_comes_free_and_sits_exactly_on_its_seats()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var restaurant = Opened(play);
+        foreach (var t in restaurant.Tables)
+        {
+            t.SetState(FacilityState.Using, null);
+        }
+
+        var group = Spawn(restaurant, CustomerGroupType.大堂);
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitState, "the party queues at the entrance", Minute);
+        play.StepUntil(() => group.Customers.All(m => m.HasArrived), "every member stands where the queue put it", Minute);
+
+        // Standing: nobody moves for a second of play.
+        var stood = group.Customers.Select(m => m.Transform.Position).ToArray();
+        play.Step(60);
+        Assert.Equal(stood, group.Customers.Select(m => m.Transform.Position));
+        Assert.Equal(CustomerGroupState.GroupWaitState, group.CurrentState);
+
+        var table = restaurant.Tables.First(t => t.region == RestaurantRegion.大堂 && t.GameObject.ActiveInHierarchy && t.TotalSeat >= group.CustomerCount);
+        table.SetState(FacilityState.Free, null);
+        play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitOrderState, "the party walks to the freed table and sits", 2 * Minute);
+        Assert.Same(table, group.Table);
+        foreach (var member in group.Customers)
+        {
+            Assert.Equal(CustomerState.CustomerSeatState, member.CurrentState);
+            var (at, seat) = (member.Transform.Position, member.Seat!.Transform.Position);
+            Assert.True(MathF.Abs(at.X - seat.X) < 1e-4f && MathF.Abs(at.Y - seat.Y) < 1e-4f, member.Name + " sits exactly on its seat");
+        }
+    }
+
+    [Fact]
     public void While_a_hall_party_s_story_plays_its_eating_time_holds_and_it_runs_on_once_the_story_closes()
     {
         using var play = PlayHarness.NewPlayer();
