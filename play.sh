@@ -11,7 +11,7 @@ ql_install_deps
 
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
   echo "error: no display (DISPLAY is not set), so the game window cannot open." >&2
-  echo "Run it from a desktop session, under a virtual display (Xvfb :99 & then DISPLAY=:99 ./play.sh)," >&2
+  echo "Run it from a desktop session, under a virtual display (xvfb-run -a ./play.sh, which picks a free display)," >&2
   echo "or without a window, on a data folder whose first start was answered (the README's Command line says how):" >&2
   echo "  dotnet run -c Release --project src/Desktop -- --headless --seconds 120 --data-dir DIR" >&2
   exit 1

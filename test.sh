@@ -7,7 +7,7 @@ cd "$(dirname "$0")"
 source scripts/deps.sh
 
 ql_check_dotnet
-ql_install_deps
+ql_install_deps tests
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1
 export DOTNET_NOLOGO=1

@@ -1,6 +1,7 @@
 # Shared by play.sh and test.sh: installs, only when missing, what a fresh machine lacks.
-# Source it; it defines ql_check_dotnet and ql_install_deps.
+# Source it; it defines ql_check_dotnet and ql_install_deps (ql_install_deps tests adds what only the tests need).
 
+# What playing needs.
 QL_APT_PACKAGES=(
   xvfb xauth
   fonts-dejavu-core fonts-droid-fallback
@@ -10,17 +11,22 @@ QL_APT_PACKAGES=(
   libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3 libxrender1 libxss1
   # XTEST: window tests click and press keys in the game's window.
   libxtst6
-  # Time-zone rules: the clock tests run in zones other than the machine's.
+  # Time-zone rules: the game's local dates, and the clock tests run in zones other than the machine's.
   tzdata
+)
+
+# What only ./test.sh needs.
+QL_APT_TEST_PACKAGES=(
   # The table and row-class generators, whose check mode test.sh runs.
   python3
   # The game server's second store: test.sh starts a private PostgreSQL server for its storage tests.
   postgresql
 )
 
+# Prints the packages of the given names that are not installed.
 ql_missing_packages() {
   local p
-  for p in "${QL_APT_PACKAGES[@]}"; do
+  for p in "$@"; do
     if ! dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed"; then
       printf '%s\n' "$p"
     fi
@@ -29,11 +35,15 @@ ql_missing_packages() {
 
 ql_install_deps() {
   if ! command -v dpkg-query >/dev/null 2>&1; then
-    echo "note: not a Debian system; install Xvfb, xauth, DejaVu Sans, Droid Sans Fallback, Mesa GL, tzdata, python3 and the PostgreSQL server yourself." >&2
+    echo "note: not a Debian system; install Xvfb, xauth, DejaVu Sans, Droid Sans Fallback, Mesa GL and tzdata yourself (for the tests also python3 and the PostgreSQL server)." >&2
     return 0
   fi
+  local wanted=("${QL_APT_PACKAGES[@]}")
+  if [ "${1:-}" = "tests" ]; then
+    wanted+=("${QL_APT_TEST_PACKAGES[@]}")
+  fi
   local missing
-  mapfile -t missing < <(ql_missing_packages)
+  mapfile -t missing < <(ql_missing_packages "${wanted[@]}")
   if [ "${#missing[@]}" -eq 0 ]; then
     return 0
   fi
