@@ -693,10 +693,15 @@ def task_target(kind, param):
 TIER = ["铜", "银", "金", "钻石", "皇冠"]
 def star_name(star):
     return "路边小店" if star == 0 else f"{TIER[(star - 1) // 3]}牌{['一', '二', '三'][(star - 1) % 3]}星"
+def task_icon(kind, param):
+    # A purchase's badge shows the kind of facility it buys.
+    if kind == 7:
+        return f"Icon/Task/task_7_{FACILITY_BY_ID[param]['categoryType']}"
+    return f"Icon/Task/task_{kind}"
 def task(kind, param, num, info, gold):
     tid = len(TASKS) + 1
     TASKS.append({"id": tid, "sub_id": 1, "type": kind, "param": str(param) if param != "" else "", "num": num,
-                  "info": info.format(n=num, target=task_target(kind, param)), "icon": f"Icon/Task/task_{kind}",
+                  "info": info.format(n=num, target=task_target(kind, param)), "icon": task_icon(kind, param),
                   "rewardGlod": gold})
     return tid
 

@@ -106,6 +106,7 @@ public sealed class ArtFamilyPictureTests
     [InlineData("Icon/Star/star_1", "Icon/Star/star_4", "two star tiers")]
     [InlineData("Icon/Sign/sign_4", "Icon/Sign/sign_5", "gold and diamonds")]
     [InlineData("Icon/Task/task_1", "Icon/Task/task_9", "two task kinds")]
+    [InlineData("Icon/Task/task_7_1", "Icon/Task/task_7_7", "a task buying a table and one buying the cash desk")]
     [InlineData("Icon/Puzzle/puzzle_1_1", "Icon/Puzzle/puzzle_1_2", "two pieces of one puzzle")]
     [InlineData("UI/Guide/book_welcome", "UI/Guide/book_serve", "the guide book's first two pages")]
     [InlineData("UI/Guide/book_serve", "UI/Guide/book_upgrade", "the guide book's second and third pages")]

@@ -32,6 +32,7 @@ public sealed class MenuScreenShotTests : IDisposable
                 stock.Unlock(dish.ID);
                 GameData.Instance.AddGold(50000);
 
+                Action<SKBitmap, ScreenRegions>? look = null;
                 void Shot(string name, Func<BaseUI?> open, params string[] parts)
                 {
                     var panel = open();
@@ -52,6 +53,9 @@ public sealed class MenuScreenShotTests : IDisposable
                         Assert.True(lit > 200, $"{name}: {part} draws something ({lit} pixels)");
                     }
 
+                    look?.Invoke(shot, regions);
+                    look = null;
+
                     panel.Hide();
                     ui.Step(2);
                 }
@@ -60,6 +64,13 @@ public sealed class MenuScreenShotTests : IDisposable
                 Shot("menu", () => show.Show<MenuPanel>(UILayer.Screen, PanelOptions.Dialog), "KindTabs", "PotTabs", "ContentList");
                 Shot("dish-details", () => show.Show<FoodDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, new FoodDetailsPanel.Args(stock.GetFoodData(dish.ID)!)), "IconFrame", "UpLv/UpGoldBtn");
                 Shot("collection", () => show.Show<AtlasAchievementPanel>(UILayer.Screen, PanelOptions.Dialog), "Tabs", "Book/FoodAtlas/Entry0");
+                // The story's lines stand on one plain sheet: below them no fold runs down the page.
+                look = (shot, regions) =>
+                {
+                    var blank = regions.Of("CollectionDetailsPanel/Box/Page", 0.1f, 0.1f, 0.9f, 0.4f);
+                    var marks = SceneShot.Count(shot, blank, c => !SceneShot.Cream(c));
+                    Assert.True(marks < 50, $"collection-story: {marks} pixels of the blank page are not paper");
+                };
                 Shot("collection-story", () => show.Show<CollectionDetailsPanel>(UILayer.Screen, PanelOptions.Dialog, new CollectionDetailsPanel.Args(stock.GetFoodData(dish.ID)!)), "IconFrame");
                 Shot("shop", () => show.Show<ShopPanel>(UILayer.Screen, PanelOptions.Dialog), "Offers/Item0", "FreeGold", "Reroll/RefreshBtn");
                 Shot("settings", () => show.Show<SettingPanel>(UILayer.Screen, PanelOptions.Dialog), "Music/Switch", "Actions/QuitBtn");

@@ -50,6 +50,38 @@ public sealed class ProgramShowShotTests : IDisposable
                     ("ProgramPanel/Box/Curtain", CurtainRed, 1200),
                     ("ProgramPanel/Box/List", SceneShot.Cream, 4000));
 
+                // An empty slot, bought and not filled: its plus keeps its round shape however the slot's frame is stretched.
+                GameData.Instance.AddProgramMaxLength(1);
+                ui.Step(3);
+                var slots = Olvane.UIManager.Instance.Show<ProgramPanel>(Olvane.UILayer.Screen, Olvane.PanelOptions.Dialog)!;
+                ui.Step(3);
+                var plus = slots.GameObject.GetComponentsInChildren<Engine.UI.RectTransform>()
+                    .First(r => r.GameObject.Name == "Plus" && r.GameObject.ActiveInHierarchy);
+                using (var empty = shoot(Path.Combine(folder, "programme-add.png")))
+                {
+                    var regions = new ScreenRegions(runtime, empty.Width, empty.Height);
+                    var (x0, y0, x1, y1) = regions.Of(plus.GameObject.Transform.Parent as Engine.UI.RectTransform ?? plus);
+                    int left = int.MaxValue, right = -1, top = int.MaxValue, bottom = -1;
+                    for (var py = y0; py < y1; py++)
+                    {
+                        for (var px = x0; px < x1; px++)
+                        {
+                            var c = empty.GetPixel(px, py);
+                            if (c.Red > 220 && c.Green is > 140 and < 200 && c.Blue < 90)
+                            {
+                                (left, right, top, bottom) = (Math.Min(left, px), Math.Max(right, px), Math.Min(top, py), Math.Max(bottom, py));
+                            }
+                        }
+                    }
+
+                    Assert.True(right > left && bottom > top, "the empty slot shows its plus");
+                    var aspect = (right - left + 1) / (float)(bottom - top + 1);
+                    Assert.True(aspect is > 0.85f and < 1.15f, $"the plus is round, not stretched: {right - left + 1} x {bottom - top + 1}");
+                }
+
+                slots.Hide();
+                ui.Step(2);
+
                 // The schedule's chooser, opened for the waiting slot, and the preview on the performers' tab.
                 var schedule = Olvane.UIManager.Instance.Show<ProgramPanel>(Olvane.UILayer.Screen, Olvane.PanelOptions.Dialog)!;
                 ui.Step(2);

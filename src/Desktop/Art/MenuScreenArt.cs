@@ -25,6 +25,7 @@ public static class MenuScreenArt
             c.DrawCircle(w / 2f, h / 2f, w / 2f - 2, dot);
         }));
         lib.Register(ArtSprite.Sliced(MenuScreenSprites.BookPage, 128, 128, 44, PaintPage));
+        lib.Register(ArtSprite.Sliced(MenuScreenSprites.Sheet, 128, 128, 44, (c, w, h) => RoundedBox(c, w, h, Page)));
         lib.Register(ArtSprite.Sliced(MenuScreenSprites.Field, 96, 72, 26, (c, w, h) => RoundedBox(c, w, h, Field)));
         lib.Register(ArtSprite.Centered(MenuScreenSprites.Refresh, 80, 80, PaintRefresh));
         lib.Register(ArtSprite.Sliced(MenuScreenSprites.IconFrame, 112, 112, 40, (c, w, h) => RoundedBox(c, w, h, Frame)));

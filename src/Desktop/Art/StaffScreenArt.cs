@@ -20,6 +20,7 @@ public static class StaffScreenArt
         lib.Register(ArtSprite.Sliced(StaffScreenSprites.Curtain, 256, 128, 56, PaintCurtain));
         lib.Register(ArtSprite.Centered(StaffScreenSprites.Spotlight, 96, 96, PaintSpotlight));
         lib.Register(ArtSprite.Sliced(StaffScreenSprites.AddSlot, 160, 128, 48, PaintAddSlot));
+        lib.Register(ArtSprite.Centered(StaffScreenSprites.AddPlus, 64, 64, PaintAddPlus));
     }
 
     // A cream playbill with a red curtain fold down its left edge and a gold rule inside the border.
@@ -100,7 +101,7 @@ public static class StaffScreenArt
         c.DrawRoundRect(new SKRect(w * 0.34f, h * 0.06f, w * 0.66f, h * 0.22f), 5, 5, lamp);
     }
 
-    // A pale card with a dashed border and a big round plus in the middle.
+    // A pale card with a dashed border; its plus is a sprite of its own, since the card's middle stretches.
     private static void PaintAddSlot(SKCanvas c, int w, int h)
     {
         var r = new SKRect(6, 6, w - 6, h - 6);
@@ -114,16 +115,20 @@ public static class StaffScreenArt
             dash.PathEffect = SKPathEffect.CreateDash(new[] { 14f, 9f }, 0);
             c.DrawRoundRect(r, 28, 28, dash);
         }
+    }
 
+    // A round orange disc with a cream plus.
+    private static void PaintAddPlus(SKCanvas c, int w, int h)
+    {
         using (var disc = Fill(Hex(0xF6A823)))
         {
-            c.DrawCircle(w / 2f, h / 2f, 24, disc);
+            c.DrawCircle(w / 2f, h / 2f, w / 2f - 4, disc);
         }
 
         using var plus = Stroke(Hex(0xFFF6E2), 6);
         plus.StrokeCap = SKStrokeCap.Round;
-        c.DrawLine(w / 2f - 12, h / 2f, w / 2f + 12, h / 2f, plus);
-        c.DrawLine(w / 2f, h / 2f - 12, w / 2f, h / 2f + 12, plus);
+        c.DrawLine(w / 2f - 13, h / 2f, w / 2f + 13, h / 2f, plus);
+        c.DrawLine(w / 2f, h / 2f - 13, w / 2f, h / 2f + 13, plus);
     }
 
     // A closed book: a green cover with a cream page edge and a gold band, tilted a little.

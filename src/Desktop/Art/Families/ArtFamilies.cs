@@ -30,7 +30,7 @@ public static class ArtFamilies
         FacilityArt.Register(reg, facilities, looks);
         FacilityModelArt.Register(reg, facilities, looks);
         RoleArt.Register(reg, tables.Rows<SkinConfig>(), tables.Rows<PersonConfig>());
-        RewardArt.RegisterTasks(reg, tables.Rows<TaskConfig>());
+        RewardArt.RegisterTasks(reg, tables.Rows<TaskConfig>(), facilities);
         RewardArt.RegisterPuzzles(reg, tables.Rows<PuzzleConfig>());
         RewardArt.RegisterWheel(reg, tables.Rows<TurnTableConfig>());
         RewardArt.RegisterSign(reg, tables.Rows<SignConfig>());

@@ -836,17 +836,25 @@ internal static class FacilityModelArt
         var board = new SKRect(w * 0.32f, h * 0.3f, w * 0.68f, h * 0.46f);
         Body(c, board, 6, s.Dark, Darker(s.Dark, 0.25f), 3);
         Body(c, SKRect.Inflate(board, -7, -7), 4, Hex(0xE8402A), Hex(0xA81C14), 2);
-        using (var lettering = Stroke(Gold, 5))
+        // A gold cloud scroll across the board: strokes shaped like letters read as stray marks.
+        using (var scroll = Stroke(Gold, 4))
+        using (var wave = new SKPath())
         {
-            lettering.StrokeCap = SKStrokeCap.Round;
-            for (var i = 0; i < 3; i++)
+            scroll.StrokeCap = SKStrokeCap.Round;
+            var left = board.Left + board.Width * 0.2f;
+            var right = board.Right - board.Width * 0.2f;
+            var step = (right - left) / 4f;
+            var y = board.MidY;
+            wave.MoveTo(left, y);
+            for (var i = 0; i < 4; i++)
             {
-                var x = board.Left + board.Width * (0.22f + i * 0.28f);
-                var y = board.MidY;
-                c.DrawLine(x - 11, y - 9, x + 11, y - 9, lettering);
-                c.DrawLine(x, y - 14, x, y + 12, lettering);
-                c.DrawLine(x - 10, y + 4, x + 10, y + 4, lettering);
+                var x = left + step * i;
+                wave.QuadTo(x + step / 2f, y + (i % 2 == 0 ? -12f : 12f), x + step, y);
             }
+
+            c.DrawPath(wave, scroll);
+            Dot(c, left - 7, y, 5, Gold);
+            Dot(c, right + 7, y, 5, Gold);
         }
 
         GoldEdge(c, board, 5, s);

@@ -13,12 +13,19 @@ internal static class RewardArt
 {
     public const int PuzzleSize = 256;
 
-    public static void RegisterTasks(ArtRegistrar reg, TaskConfig[] tasks)
+    public static void RegisterTasks(ArtRegistrar reg, TaskConfig[] tasks, FacilityConfig[] facilities)
     {
         foreach (var t in tasks)
         {
             var type = t.type;
-            reg.Sprite(t.icon, 128, 128, Scaled(c => Task(c, type)));
+            // A purchase shows what it buys: the facility's category, a table when the row is unknown.
+            var category = 1;
+            if (type == 7 && int.TryParse(t.param, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
+            {
+                category = Array.Find(facilities, f => f.id == id)?.categoryType ?? 1;
+            }
+
+            reg.Sprite(t.icon, 128, 128, Scaled(c => Task(c, type, category)));
         }
     }
 
@@ -210,7 +217,7 @@ internal static class RewardArt
         c.DrawCircle(64, 62, 47, inner);
     }
 
-    private static void Task(SKCanvas c, int type)
+    private static void Task(SKCanvas c, int type, int category)
     {
         Badge(c, Hsv(Hash(type) % 360, 0.45f, 0.92f));
         switch (type)
@@ -228,7 +235,7 @@ internal static class RewardArt
                 c.Save();
                 c.Translate(20, 16);
                 c.Scale(0.7f);
-                FacilityArt.Paint(c, 1, FacilityArt.StyleOf("wood", 1));
+                FacilityArt.Paint(c, type == 7 ? category : 1, FacilityArt.StyleOf("wood", 1));
                 c.Restore();
                 if (type == 7)
                 {

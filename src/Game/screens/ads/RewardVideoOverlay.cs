@@ -15,7 +15,7 @@ public class RewardVideoOverlay : BaseUI
     public const int Layer = 60;
 
     public const string CountdownFormat = "{0}秒后可获得奖励";
-    public const string DoneText = "奖励已获得，点击关闭领取";
+    public const string DoneText = "奖励已获得，点击领取";
     public const string CloseEarly = "关闭";
     public const string CloseDone = "领取";
 

@@ -66,6 +66,31 @@ internal static class FacilityScreen
         return string.Join("\n", lines);
     }
 
+    /// <summary>Every condition of a locked area still unmet, one line each, as <see cref="LookLockReason"/> words them.</summary>
+    public static string AreaLockReason(AreaConfig area)
+    {
+        var help = GameDataHelp.Instance;
+        var data = GameData.Instance;
+        var lines = new List<string>(3);
+        var pre = area.prerequisiteId > 0 ? help.GetAreaConfigById(area.prerequisiteId) : null;
+        if (pre != null && !data.GetAreaUnlock(pre.id))
+        {
+            lines.Add(string.Format(CultureInfo.InvariantCulture, PreLockFormat, pre.name));
+        }
+
+        if (area.unlockStar > 0 && data.GetStarLevel() < area.unlockStar)
+        {
+            lines.Add(string.Format(CultureInfo.InvariantCulture, StarLockFormat, StarName(area.unlockStar)));
+        }
+
+        if (area.unlockLv > 0 && data.GetPlayerLevel() < area.unlockLv)
+        {
+            lines.Add(string.Format(CultureInfo.InvariantCulture, LevelLockFormat, NumberText.Int(area.unlockLv)));
+        }
+
+        return string.Join("\n", lines);
+    }
+
     /// <summary>
     /// A look's name on its card. Where one row holds several slots (the hall's tables), each card carries its
     /// slot's number as the tasks name it ("5号原木餐桌" for a look of the table the task "购买大堂5号餐桌" asks).

@@ -187,13 +187,23 @@ public class RealTaskPanel : BaseUI
     /// </summary>
     public static string LockedBy(TaskManager.RuntimeTaskData task)
     {
-        if (task.TaskType != TaskType.UnlockFacility || task.CanComplate)
+        if (task.CanComplate)
         {
             return "";
         }
 
-        var row = GameDataHelp.Instance.GetFacilityConfigById(ParseInt(task.cfg.param ?? ""));
-        return row == null || FacilityScreen.IsLookOpen(row) ? "" : FacilityScreen.LookLockReason(row);
+        var help = GameDataHelp.Instance;
+        switch (task.TaskType)
+        {
+            case TaskType.UnlockFacility:
+                var row = help.GetFacilityConfigById(ParseInt(task.cfg.param ?? ""));
+                return row == null || FacilityScreen.IsLookOpen(row) ? "" : FacilityScreen.LookLockReason(row);
+            case TaskType.UnlockArea:
+                var area = help.GetAreaConfigById(ParseInt(task.cfg.param ?? ""));
+                return area == null || GameData.Instance.GetAreaUnlock(area.id) ? "" : FacilityScreen.AreaLockReason(area);
+            default:
+                return "";
+        }
     }
 
     /// <summary>Score tasks measure the restaurant's score against the row's parameter; the rest count towards the row's target.</summary>

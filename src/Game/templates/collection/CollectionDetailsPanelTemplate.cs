@@ -29,7 +29,7 @@ public static class CollectionDetailsPanelTemplate
                         .Text("", TextStyles.Paragraph with { Size = 36, LineSpacing = 1.4f })
                         .Bind<CollectionDetailsPanel, Text>((p, t) => p.infoText = t),
                 },
-            }.Sliced(MenuScreenSprites.BookPage),
+            }.Sliced(MenuScreenSprites.Sheet),
         })
         .With<CollectionDetailsPanel>()
         .Build();

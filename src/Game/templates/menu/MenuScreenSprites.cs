@@ -26,6 +26,9 @@ public static class MenuScreenSprites
     /// <summary>A sheet of old paper with a fold line, behind the dish book's entries.</summary>
     public const string BookPage = "UI/MenuScreens/book_page";
 
+    /// <summary>The same paper with no fold, behind a single column of text.</summary>
+    public const string Sheet = "UI/MenuScreens/sheet";
+
     /// <summary>A sunken box behind typed text and values.</summary>
     public const string Field = "UI/MenuScreens/field";
 
@@ -37,6 +40,6 @@ public static class MenuScreenSprites
 
     public static readonly IReadOnlyList<string> All = new[]
     {
-        StarOn, StarOff, Lock, Cookie, Ribbon, SwitchTrack, SwitchKnob, Dot, BookPage, Field, Refresh, IconFrame,
+        StarOn, StarOff, Lock, Cookie, Ribbon, SwitchTrack, SwitchKnob, Dot, BookPage, Sheet, Field, Refresh, IconFrame,
     };
 }

@@ -90,6 +90,8 @@ public static class ProgramPanelTemplate
                 new UiNode("Add") { Anchor = Anchor.Fill, Active = false }
                     .Sliced(StaffScreenSprites.AddSlot)
                     .With<Button>()
+                    .Also(new UiNode("Plus") { Anchor = Anchor.Centre, Position = new(0, 22), Size = new(64, 64) }
+                        .Picture(StaffScreenSprites.AddPlus))
                     .Also(new UiNode("Text") { Anchor = Anchor.Bottom, Pivot = new(0.5f, 0f), Position = new(0, 14), Size = new(400, 44) }
                         .Text("添加节目", TextStyles.Caption with { Size = 32, Color = Palette.SoftInk }))
                     .Bind<ProgramCell, Button>((c, b) => b.OnClick.AddListener(c.OnAdd))

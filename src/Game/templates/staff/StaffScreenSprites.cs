@@ -22,8 +22,11 @@ public static class StaffScreenSprites
     /// <summary>A spotlight, beside the programme on stage.</summary>
     public const string Spotlight = "UI/Staff/spotlight";
 
-    /// <summary>A dashed frame with a plus: an empty programme slot.</summary>
+    /// <summary>A dashed frame: an empty programme slot.</summary>
     public const string AddSlot = "UI/Staff/add_slot";
 
-    public static readonly IReadOnlyList<string> All = new[] { Book, Tag, Stage, SelectFrame, ProgramSlot, Curtain, Spotlight, AddSlot };
+    /// <summary>The round plus in the middle of an empty programme slot, drawn at its own size over the stretched frame.</summary>
+    public const string AddPlus = "UI/Staff/add_plus";
+
+    public static readonly IReadOnlyList<string> All = new[] { Book, Tag, Stage, SelectFrame, ProgramSlot, Curtain, Spotlight, AddSlot, AddPlus };
 }

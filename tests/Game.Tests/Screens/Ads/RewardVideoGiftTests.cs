@@ -34,6 +34,12 @@ public sealed class RewardVideoGiftTests
         play.Tap(AdGetBtn);
         var overlay = play.Ui.Find("RewardVideoOverlay").GetComponentInChildren<RewardVideoOverlay>()!;
         play.StepUntil(() => overlay.IsWatched, "the countdown runs out");
+        play.Step(1);
+        // The line over the button names the button the player reads, not the one it was before.
+        var button = play.Ui.Find(VideoClose).GetComponentInChildren<Engine.UI.Typography.Text>()!.Value;
+        Assert.Equal(RewardVideoOverlay.CloseDone, button);
+        Assert.Contains(button, overlay.countdownText!.Value, StringComparison.Ordinal);
+        Assert.DoesNotContain(RewardVideoOverlay.CloseEarly, overlay.countdownText!.Value, StringComparison.Ordinal);
         play.Tap(VideoClose);
         play.StepUntil(() => !play.IsShown("GetPanel"), "the gift closes once claimed");
 

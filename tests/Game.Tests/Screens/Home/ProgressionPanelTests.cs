@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Services;
 using Olvane;
 using TestSupport.Harness;
@@ -102,6 +103,26 @@ public sealed class ProgressionPanelTests
         Assert.StartsWith("购买大堂5号餐桌\n", title, StringComparison.Ordinal);
         Assert.Contains("玩家等级达到 <color=#646BAB>5</color> 后解锁", title, StringComparison.Ordinal);
         Assert.Contains("4号原木餐桌", title, StringComparison.Ordinal);
+        Assert.Empty(ScreenLayoutCheck.Run(play.Runtime));
+    }
+
+    [Fact]
+    public void A_task_whose_area_is_still_locked_says_which_level_opens_it()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var tasks = TaskManager.Instance.NormalTasks;
+        var index = tasks.FindIndex(t => t.TaskType == TaskType.UnlockArea && t.cfg.info == "解锁厨房灶台");
+        Assert.True(index >= 0, "the kitchen's stove is a task");
+        var area = GameDataHelp.Instance.GetAreaConfigById(int.Parse(tasks[index].cfg.param!, CultureInfo.InvariantCulture))!;
+        GameData.Instance.SetCurrentNormalTaskIndex(index);
+        Assert.True(GameData.Instance.GetPlayerLevel() < area.unlockLv);
+
+        play.Tap("HomePanel/TaskBtn");
+        play.Step(2);
+
+        var title = play.Ui.Find("RealTaskPanel/Box/Card/Title").GetComponent<Engine.UI.Typography.Text>()!.Value;
+        Assert.StartsWith("解锁厨房灶台\n", title, StringComparison.Ordinal);
+        Assert.Contains($"玩家等级达到 <color=#646BAB>{area.unlockLv}</color> 后解锁", title, StringComparison.Ordinal);
         Assert.Empty(ScreenLayoutCheck.Run(play.Runtime));
     }
 
