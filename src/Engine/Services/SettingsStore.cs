@@ -15,8 +15,9 @@ namespace Engine.Services;
 /// <c>{"s": "text"}</c>); a plain number or string written by hand is kept as written and read as whichever of the
 /// three its reader asks for, when it is one; an object holding more than its one typed member (text with a number
 /// beside it) answers each reader from its member and is written back as found until set. A file that is no object
-/// of entries is moved aside whole and the store starts empty. A file that cannot be read or set aside (a dangling link, a device, no permission, a read-only
-/// folder) leaves the store on defaults and refuses to flush: it is never overwritten unseen.
+/// of entries is moved aside whole and the store starts empty. A file that cannot be read or set aside (a dangling
+/// link, a device, no permission, a read-only folder) leaves the store on defaults and refuses to flush: it is never
+/// overwritten unseen.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -28,8 +29,6 @@ public sealed class SettingsStore
     /// an entry past it could never be written back, so it is set aside at load and a flush that meets one is refused.
     /// </summary>
     internal const int MaxEntryLength = 166_666_666;
-
-    private static readonly JsonSerializerOptions RawOptions = new() { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
 
     // What a person editing the file by hand may write.
     private static readonly JsonDocumentOptions ReaderOptions = new()
@@ -101,10 +100,15 @@ public sealed class SettingsStore
             return null;
         }
 
+        return Compact(w => WriteValue(w, e));
+    }
+
+    private static string Compact(Action<Utf8JsonWriter> write)
+    {
         var buffer = new ArrayBufferWriter<byte>();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = WriterOptions.Encoder }))
         {
-            WriteValue(w, e);
+            write(w);
         }
 
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
@@ -598,7 +602,7 @@ public sealed class SettingsStore
             throw new JsonException("no value");
         }
 
-        return new Entry(Kind.Object, i, f, s, null, o.ToJsonString(RawOptions), members);
+        return new Entry(Kind.Object, i, f, s, null, Compact(w => o.WriteTo(w)), members);
     }
 
     // A value a person wrote without its type: which type it has is known only when a reader asks for one, so a
