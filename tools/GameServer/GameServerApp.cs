@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text.Json;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.HttpOverrides;
@@ -140,7 +141,10 @@ public sealed class GameServerApp : IAsyncDisposable
         where TReply : class
     {
         var result = await Answer(context, wire, path, work).ConfigureAwait(false);
-        await result.ExecuteAsync(context).ConfigureAwait(false);
+        if (!context.RequestAborted.IsCancellationRequested)
+        {
+            await result.ExecuteAsync(context).ConfigureAwait(false);
+        }
     }
 
     private async Task<IResult> Answer<TRequest, TReply>(HttpContext context, Wire wire, string path, Func<TRequest, CancellationToken, Task<TReply?>> work)
@@ -170,9 +174,22 @@ public sealed class GameServerApp : IAsyncDisposable
             // Past the form reader's limits: too many fields, too long a key or value.
             return Results.BadRequest("not a form");
         }
-        catch (BadHttpRequestException e)
+        catch (BadHttpRequestException e) when (e.StatusCode != StatusCodes.Status400BadRequest)
         {
+            // Too long or too slow a body: refused, and the connection closes after the answer.
             return Results.StatusCode(e.StatusCode);
+        }
+        catch (Exception e) when (e is ConnectionResetException or BadHttpRequestException or OperationCanceledException)
+        {
+            // The client went away or stopped sending mid-body: no one to answer. The connection is closed, not
+            // drained, for the unfinished read leaves its body reader unusable.
+            context.Abort();
+            return Results.BadRequest("not a form");
+        }
+        catch (IOException)
+        {
+            // A multipart body that ends before its closing boundary.
+            return Results.BadRequest("not a form");
         }
 
         var request = wire.Decode<TRequest>(form["data"].ToString());
