@@ -45,7 +45,7 @@ public sealed class WindowHost : Game
     private TimeSpan lastCollect;
     private long allocatedAtCollect;
     private SdlMouseButtons? buttons;
-    private KeyboardState lastKeys;
+    private readonly KeyEdges keys = new();
     private bool resizePending;
     private int frames;
 
@@ -107,7 +107,9 @@ public sealed class WindowHost : Game
     protected override void Initialize()
     {
         Window.ClientSizeChanged += (_, _) => resizePending = true;
-        Window.TextInput += OnTextInput;
+        Window.KeyDown += (_, e) => keys.Pressed(e.Key);
+        Window.KeyUp += (_, e) => keys.Released(e.Key);
+        Window.TextInput += (_, e) => keys.Typed(e.Character);
         Activated += (_, _) =>
         {
             runtime.SetPaused(false);
@@ -175,6 +177,10 @@ public sealed class WindowHost : Game
         {
             FeedMouse();
             FeedKeys();
+        }
+        else
+        {
+            keys.Drop();
         }
 
         if (play != null)
@@ -347,27 +353,9 @@ public sealed class WindowHost : Game
 
     private void FeedKeys()
     {
-        var k = Keyboard.GetState();
-        foreach (var (key, code) in KeyMap.Pairs)
+        if (keys.Feed(runtime.Input, Keyboard.GetState()))
         {
-            var now = k.IsKeyDown(key);
-            if (now != lastKeys.IsKeyDown(key))
-            {
-                gate.NoteInput(clock());
-                runtime.Input.FeedKey(code, now);
-            }
-        }
-
-        lastKeys = k;
-    }
-
-    private void OnTextInput(object? sender, TextInputEventArgs e)
-    {
-        // Editing keys arrive as key events; only printable characters are text.
-        gate.NoteInput(clock());
-        if (!char.IsControl(e.Character))
-        {
-            runtime.Input.FeedText(e.Character.ToString());
+            gate.NoteInput(clock());
         }
     }
 }
