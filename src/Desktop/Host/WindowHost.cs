@@ -77,6 +77,14 @@ public sealed class WindowHost : Game
     public static GraphicsDeviceManager SetUp(Game game, bool realTime)
     {
         ArgumentNullException.ThrowIfNull(game);
+
+        // SDL opened the window already; where the named display did not answer, it did so on a driver that
+        // shows nothing, and the player would wait on a window they can never see.
+        if (SdlDisplay.UnseenDriver() is { } driver)
+        {
+            throw new InvalidOperationException($"no display answered, and the window would only open on SDL's {driver} driver, where nobody sees it");
+        }
+
         var graphics = new GraphicsDeviceManager(game)
         {
             PreferredBackBufferWidth = DefaultWidth,
