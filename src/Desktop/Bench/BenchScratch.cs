@@ -42,7 +42,7 @@ internal sealed class BenchScratch : IDisposable
     /// <summary>Makes the folder and listens for the signals until disposed.</summary>
     public static BenchScratch Open()
     {
-        var scratch = new BenchScratch(Environment.Exit);
+        var scratch = new BenchScratch(ExitNow);
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT })
         {
             scratch.signals.Add(PosixSignalRegistration.Create(signal, scratch.OnSignal));
@@ -75,11 +75,35 @@ internal sealed class BenchScratch : IDisposable
         context.Cancel = true;
         Log.Warning($"Bench stopped on {context.Signal}: its scratch folder is removed.");
         BenchChildren.KillAll(ChildWait);
-        Remove();
+        Seal();
         exit(ExitSave.CodeOf(context.Signal));
     }
 
-    // The bench may still be writing into the folder on the game's thread while it is removed: a few tries.
+    /// <summary>
+    /// Removes the folder while the bench is still running on the game's thread, which would make it again at its next
+    /// write: a file takes the folder's place until the last moment, so nothing can be made under it.
+    /// </summary>
+    private void Seal()
+    {
+        for (var attempt = 0; attempt < 100; attempt++)
+        {
+            Remove();
+            try
+            {
+                using (new FileStream(Root, FileMode.CreateNew, FileAccess.Write))
+                {
+                }
+
+                File.Delete(Root);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Made again before the file took its place: once more.
+            }
+        }
+    }
+
     private void Remove()
     {
         for (var attempt = 0; attempt < 10 && Directory.Exists(Root); attempt++)
@@ -94,6 +118,10 @@ internal sealed class BenchScratch : IDisposable
             }
         }
     }
+
+    // Straight out, at once: a managed exit would let the game's thread run on, and write, while it winds down.
+    [DllImport("libc", EntryPoint = "_exit")]
+    private static extern void ExitNow(int code);
 }
 
 /// <summary>The child games the benches have running, so a stopped bench can end them with it.</summary>
