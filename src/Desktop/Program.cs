@@ -63,16 +63,18 @@ public static class Program
 
         // A bench plays the game for a while: without a folder given it gets a scratch one, not the player's save.
         // A window bench plays from the home screen, so its first start is answered as the bench's own runs are.
-        if ((options.Bench || options.WindowBench != null) && options.DataDir == null)
+        if (options.Bench)
+        {
+            using var bench = BenchScratch.Open();
+            return Run(options, options.DataDir == null ? bench.Data : Path.GetFullPath(options.DataDir), art);
+        }
+
+        if (options.WindowBench != null && options.DataDir == null)
         {
             var scratch = Directory.CreateTempSubdirectory("qingteng-lane-bench-").FullName;
             try
             {
-                if (options.WindowBench != null)
-                {
-                    FirstStartAnswered.Write(scratch);
-                }
-
+                FirstStartAnswered.Write(scratch);
                 return Run(options, scratch, art);
             }
             finally

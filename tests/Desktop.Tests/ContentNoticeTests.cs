@@ -105,10 +105,18 @@ public sealed class ContentNoticeTests : IDisposable
         Assert.True(cream == 0, $"the box ends where it is placed: {cream} cream pixels above it");
     }
 
-    [Fact]
-    public void Without_a_display_the_run_ends_with_the_line_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_display_the_run_ends_with_the_line_alone(bool namedButAbsent)
     {
-        var env = new Dictionary<string, string>(Env) { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" };
+        // A display named where no server answers would hold the notice in a window nobody sees, for good.
+        var env = new Dictionary<string, string>(Env);
+        foreach (var (k, v) in namedButAbsent ? ProgramRunner.UnansweredDisplay(dir) : new() { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" })
+        {
+            env[k] = v;
+        }
+
         var (code, _, err) = ProgramRunner.Run(false, env, "--frames", "20", "--data-dir", data);
         AssertStoppedOnTheDamage(code, err);
         Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));

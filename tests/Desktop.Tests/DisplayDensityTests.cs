@@ -28,6 +28,19 @@ public sealed class DisplayDensityTests
         Assert.Equal(SdlDisplay.DefaultDpi, SdlDisplay.DpiOf(IntPtr.Zero));
     }
 
+    // A driver that shows nothing is a display that was not there, unless it is the one the environment asked for.
+    [Theory]
+    [InlineData("x11", null, false)]
+    [InlineData("wayland", "", false)]
+    [InlineData("offscreen", null, true)]
+    [InlineData("dummy", "x11", true)]
+    [InlineData("offscreen", "OFFSCREEN", false)]
+    [InlineData("dummy", "x11, dummy", false)]
+    public void Only_a_driver_that_shows_nothing_and_was_not_asked_for_is_an_absent_display(string driver, string? asked, bool unseen)
+    {
+        Assert.Equal(unseen, SdlDisplay.Unseen(driver, asked));
+    }
+
     [Theory]
     [InlineData(96f, 96f, 96f)]
     [InlineData(200f, 450f, 300f)]

@@ -130,12 +130,16 @@ public sealed class GameProcessTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Without_a_display_the_window_run_says_so_and_fails()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_display_the_window_run_says_so_and_fails(bool namedButAbsent)
     {
-        var env = new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" };
+        // A display named where no server answers is no display either: the window would open where nobody sees it.
+        var env = namedButAbsent ? ProgramRunner.UnansweredDisplay(dir) : new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" };
         var (code, _, err) = ProgramRunner.Run(false, env, "--frames", "5", "--data-dir", dir);
-        Assert.Equal(1, code);
+        Assert.True(code == 1, $"exit {code}: {err}");
+        Assert.Contains("The game window could not be opened (DISPLAY=" + (namedButAbsent ? env["DISPLAY"] : "unset") + ")", err);
         Assert.Contains("--headless", err);
     }
 

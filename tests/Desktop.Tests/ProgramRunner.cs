@@ -57,6 +57,16 @@ internal static class ProgramRunner
         return (game, err);
     }
 
+    /// <summary>
+    /// The environment of a display that is named but not there: an X display number no server holds, and no
+    /// Wayland one. Its runtime folder is <paramref name="runtimeDir"/>, so the Wayland probe finds it empty.
+    /// </summary>
+    public static Dictionary<string, string> UnansweredDisplay(string runtimeDir)
+    {
+        var n = Enumerable.Range(900, 99).First(i => !File.Exists($"/tmp/.X11-unix/X{i}") && !File.Exists($"/tmp/.X{i}-lock"));
+        return new Dictionary<string, string> { ["DISPLAY"] = ":" + n, ["WAYLAND_DISPLAY"] = "", ["XDG_RUNTIME_DIR"] = runtimeDir };
+    }
+
     public static (int Code, string Out, string Err) Run(bool needsDisplay, IReadOnlyDictionary<string, string>? env, params string[] args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

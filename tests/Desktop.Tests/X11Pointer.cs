@@ -96,14 +96,15 @@ internal sealed class X11Pointer : IDisposable
         XSync(display, false);
     }
 
-    /// <summary>Escape pressed and released with the pointer over the window (keys follow the pointer without a window manager).</summary>
+    /// <summary>
+    /// Escape pressed and released with the pointer over the window (keys follow the pointer without a window
+    /// manager). Both reach the game together, as a quick tap does while its frame is slow: no frame sees the key down.
+    /// </summary>
     public void Escape(Place window)
     {
         PointAt(window, window.Width / 2, window.Height / 2);
         var key = XKeysymToKeycode(display, (nuint)EscapeKeysym);
         XTestFakeKeyEvent(display, key, true, 0);
-        XSync(display, false);
-        Thread.Sleep(100);
         XTestFakeKeyEvent(display, key, false, 0);
         XSync(display, false);
     }

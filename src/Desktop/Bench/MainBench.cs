@@ -145,7 +145,8 @@ public static partial class MainBench
                 start.ArgumentList.Add(a);
             }
 
-            using var p = Process.Start(start)!;
+            using var child = BenchChildren.Start(start);
+            var p = child.Process;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
             if (!p.WaitForExit(TimeSpan.FromMinutes(2)))

@@ -144,7 +144,8 @@ public static partial class WindowPlayBench
                 start.ArgumentList.Add(a);
             }
 
-            using var p = Process.Start(start)!;
+            using var child = BenchChildren.Start(start);
+            var p = child.Process;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
             if (!p.WaitForExit(TimeSpan.FromSeconds(seconds + 240)))

@@ -16,4 +16,9 @@ internal static class KeyMap
         (Keys.LeftControl, KeyCode.LeftControl), (Keys.RightControl, KeyCode.RightControl),
         (Keys.LeftShift, KeyCode.LeftShift), (Keys.RightShift, KeyCode.RightShift),
     };
+
+    private static readonly Dictionary<Keys, KeyCode> Codes = Pairs.ToDictionary(p => p.Key, p => p.Code);
+
+    /// <summary>The engine's code for a window key; false for a key the engine does not know.</summary>
+    public static bool TryCode(Keys key, out KeyCode code) => Codes.TryGetValue(key, out code);
 }

@@ -45,7 +45,7 @@ public sealed class WindowHost : Game
     private TimeSpan lastCollect;
     private long allocatedAtCollect;
     private SdlMouseButtons? buttons;
-    private KeyboardState lastKeys;
+    private readonly KeyEdges keys = new();
     private bool resizePending;
     private int frames;
 
@@ -77,6 +77,14 @@ public sealed class WindowHost : Game
     public static GraphicsDeviceManager SetUp(Game game, bool realTime)
     {
         ArgumentNullException.ThrowIfNull(game);
+
+        // SDL opened the window already; where the named display did not answer, it did so on a driver that
+        // shows nothing, and the player would wait on a window they can never see.
+        if (SdlDisplay.UnseenDriver() is { } driver)
+        {
+            throw new InvalidOperationException($"no display answered, and the window would only open on SDL's {driver} driver, where nobody sees it");
+        }
+
         var graphics = new GraphicsDeviceManager(game)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -107,7 +115,9 @@ public sealed class WindowHost : Game
     protected override void Initialize()
     {
         Window.ClientSizeChanged += (_, _) => resizePending = true;
-        Window.TextInput += OnTextInput;
+        Window.KeyDown += (_, e) => keys.Pressed(e.Key);
+        Window.KeyUp += (_, e) => keys.Released(e.Key);
+        Window.TextInput += (_, e) => keys.Typed(e.Character);
         Activated += (_, _) =>
         {
             runtime.SetPaused(false);
@@ -175,6 +185,10 @@ public sealed class WindowHost : Game
         {
             FeedMouse();
             FeedKeys();
+        }
+        else
+        {
+            keys.Drop();
         }
 
         if (play != null)
@@ -347,27 +361,9 @@ public sealed class WindowHost : Game
 
     private void FeedKeys()
     {
-        var k = Keyboard.GetState();
-        foreach (var (key, code) in KeyMap.Pairs)
+        if (keys.Feed(runtime.Input, Keyboard.GetState()))
         {
-            var now = k.IsKeyDown(key);
-            if (now != lastKeys.IsKeyDown(key))
-            {
-                gate.NoteInput(clock());
-                runtime.Input.FeedKey(code, now);
-            }
-        }
-
-        lastKeys = k;
-    }
-
-    private void OnTextInput(object? sender, TextInputEventArgs e)
-    {
-        // Editing keys arrive as key events; only printable characters are text.
-        gate.NoteInput(clock());
-        if (!char.IsControl(e.Character))
-        {
-            runtime.Input.FeedText(e.Character.ToString());
+            gate.NoteInput(clock());
         }
     }
 }

@@ -14,6 +14,29 @@ internal static class SdlDisplay
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int GetDisplayDpi(int displayIndex, out float ddpi, out float hdpi, out float vdpi);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr GetCurrentVideoDriver();
+
+    /// <summary>
+    /// The video driver SDL fell back to when no display it tried answered (one that draws where nobody sees it);
+    /// null when it runs on a real display, or on that driver because SDL_VIDEODRIVER asked for it.
+    /// </summary>
+    public static string? UnseenDriver()
+    {
+        if (!TryLoad(out var lib) || !NativeLibrary.TryGetExport(lib, "SDL_GetCurrentVideoDriver", out var fn))
+        {
+            return null;
+        }
+
+        var driver = Marshal.PtrToStringUTF8(Marshal.GetDelegateForFunctionPointer<GetCurrentVideoDriver>(fn)());
+        return Unseen(driver, Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")) ? driver : null;
+    }
+
+    /// <summary>Whether <paramref name="driver"/> shows nothing on any screen and was not the one asked for.</summary>
+    internal static bool Unseen(string? driver, string? asked) =>
+        driver is "offscreen" or "dummy"
+        && !(asked ?? "").Split(',', StringSplitOptions.TrimEntries).Contains(driver, StringComparer.OrdinalIgnoreCase);
+
     /// <summary>The density the host reports for a window: its display's, else the usual desktop density.</summary>
     public static float DpiOf(IntPtr window) => TryGetDpi(window) ?? DefaultDpi;
 
