@@ -50,6 +50,7 @@ public static class RecordJson
             throw new JsonException("the stored record is null");
         }
 
+        RecordSalvage.ResetNullMembers(json, data);
         data.RepairAfterRead();
         return data;
     }

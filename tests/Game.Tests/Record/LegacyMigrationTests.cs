@@ -168,11 +168,13 @@ public class LegacyMigrationTests : IDisposable
         S.SetString("key_staff", NrbfFixtureWriter.Base64("FoodData", new (string, object?)[] { ("id", 1) }));
         S.SetString("key_shop_turntable_reward_ids", "3-x-12");
         S.SetString("key_install_time_ts", "soon");
+        S.SetInt("key_region_init_flag2", 1);
 
         var d = GameData.SerializationGameData.Parse(Ids);
 
         Assert.Equal(70, d.gold);
         Assert.Null(d.facilityDatas);
+        Assert.False(d.regionInitFlag.GetValue(2), "without its facilities the hall is set up again, as in a new record");
         Assert.Null(d.foodDatas);
         Assert.Null(d.staffDatas);
         Assert.Null(d.shopTurntableRewardIds);
