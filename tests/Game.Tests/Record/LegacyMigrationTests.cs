@@ -245,6 +245,21 @@ public class LegacyMigrationTests : IDisposable
     }
 
     [Fact]
+    public void A_migrated_record_is_held_to_the_ranges_of_a_stored_one_from_its_first_session()
+    {
+        RegisterEmptyTables(fx);
+        S.SetString("key_app_version", "2.5.0");
+        S.SetInt(GameDataX.key_current_normal_task_index, -5);
+        var logged = new List<string>();
+        using var watch = Log.Watch((level, text) => logged.Add(level + " " + text));
+
+        var gd = GameData.Instance;
+
+        Assert.Equal(0, gd.GetCurrentNormalTaskIndex());
+        Assert.Contains("Warning GameData: values no version writes, put back in range: currentNormalTaskIndex (-5 to 0)", logged);
+    }
+
+    [Fact]
     public void The_record_is_migrated_once_on_a_store_that_has_only_the_older_keys_and_then_saved_as_JSON()
     {
         RegisterEmptyTables(fx);
