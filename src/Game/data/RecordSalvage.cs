@@ -66,6 +66,12 @@ internal static class RecordSalvage
     /// </summary>
     public static void ResetNullMembers(string json, GameData.SerializationGameData data)
     {
+        // A record the game wrote holds no null: it is not scanned again.
+        if (!json.Contains("null", StringComparison.Ordinal))
+        {
+            return;
+        }
+
         List<string>? nulls = null;
         if (!TopLevel(json, present: null, nulls: n => (nulls ??= new List<string>()).Add(n)) || nulls == null)
         {
