@@ -82,7 +82,6 @@ public static class CloudArchiveReader
         var missing = new StringBuilder();
         foreach (var member in RequiredMembers)
         {
-            // A member held as null reads as one the record lacks.
             if (!doc.RootElement.TryGetProperty(member, out var value) || value.ValueKind == JsonValueKind.Null)
             {
                 missing.Append(missing.Length == 0 ? "" : ", ").Append(member);
