@@ -73,6 +73,13 @@ public sealed partial class GameData
             }
 
             d.facilityDatas = Try(GameDataX.key_facility, x.GetFacilityDatas, null);
+
+            // Regions stay set up only with the facilities their set-up bought, as the stored record's reader keeps them.
+            if (d.facilityDatas is null or { Length: 0 })
+            {
+                d.regionInitFlag.Clear();
+            }
+
             d.foodDatas = Try(GameDataX.key_food, x.GetFoodDatas, null);
             d.staffDatas = Try(GameDataX.key_staff, x.GetStaffDatas, null);
             d.programDatas = Try(GameDataX.key_program_list, x.GetProgramDatas, null);

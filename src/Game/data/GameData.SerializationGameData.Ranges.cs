@@ -12,11 +12,17 @@ public sealed partial class GameData
         // 3000-01-01 00:00 UTC in ms since 1970: a stored time past it was not written by a clock.
         internal const long Year3000Ms = 32_503_680_000_000L;
 
+        // 2000-01-01 00:00 UTC in ms since 1970: no version was installed before it, unless its clock said so.
+        internal const long Year2000Ms = 946_684_800_000L;
+
         /// <summary>
         /// Puts back in range the values that no version of the game writes: a negative level, a level no table
-        /// reaches, a flag outside its values, a time past the year 3000, an entry without an id, a facility in use
-        /// that is not owned, an applied suit that the record does not hold. Values that a newer version may write
-        /// (ids and levels past this version's tables, flags it may add) stay as stored.
+        /// reaches, a compensation state below any state, a time past the year 3000, an entry without an id, a
+        /// facility in use that is not owned or in another region or category than its table row, staff at work but
+        /// not hired, a shop offer of an item no shop row lists, a task index below the list, regions marked set up
+        /// in a record that holds no facility. Values that a newer version may write (ids and levels past this
+        /// version's tables, states it may add) stay as stored, and so do values the game reads safely as they
+        /// stand (a sign-in flag past 1, an applied suit past the list).
         /// </summary>
         private RepairList RepairRanges()
         {
@@ -44,11 +50,31 @@ public sealed partial class GameData
                 Set(ref starLevel, Math.Max(0, GameDataHelp.Instance.StarLevelCount - 1), "starLevel", fixes);
             }
 
+            // Regions marked set up get no starting facilities again: with the facilities lost, the restaurant would
+            // own nothing for good, so the set-up goes with them.
+            if (facilityDatas is null or { Length: 0 } && AnySet(regionInitFlag))
+            {
+                fixes.Add("regionInitFlag", "no facility saved, every region set up again");
+                regionInitFlag.Clear();
+            }
+
             if (facilityDatas != null)
             {
+                var help = GameDataHelp.Instance;
                 for (var i = 0; i < facilityDatas.Length; i++)
                 {
                     ref var f = ref facilityDatas[i];
+
+                    // The manager finds a facility by its row's region and category; a record that names others
+                    // stands in no slot. A row this version does not have keeps what the record says.
+                    if (help.GetFacilityConfigById(f.id) is { } row && ((int)f.region != row.areaType || (int)f.category != row.categoryType))
+                    {
+                        fixes.Add("facilityDatas", "id " + Dec(f.id) + " region " + Dec((int)f.region) + " category " + Dec((int)f.category)
+                            + " to its row's " + Dec(row.areaType) + " " + Dec(row.categoryType));
+                        f.region = (RestaurantRegion)row.areaType;
+                        f.category = (FacilityType)row.categoryType;
+                    }
+
                     if (f.lv < 0)
                     {
                         fixes.Add("facilityDatas", "id " + Dec(f.id) + " lv " + Dec(f.lv) + " to 0");
@@ -77,13 +103,22 @@ public sealed partial class GameData
                         fixes.Add("staffDatas", "id " + Dec(s.id) + " lv " + Dec(s.lv) + " to " + Dec(lv));
                         s.lv = lv;
                     }
+
+                    // Only a hired member is put to work: one at work unhired would serve in the restaurant without being hired.
+                    if (s.isWorking && !s.isOwn)
+                    {
+                        fixes.Add("staffDatas", "id " + Dec(s.id) + " working but not hired, off work");
+                        s.isWorking = false;
+                    }
                 }
             }
 
-            // A flag read as "set when above 0" keeps what it reads as.
-            if (isSignDaily is not (0 or 1))
+            shopItems = KnownOffers(shopItems, fixes);
+
+            // Below 0 no task is current and none can be claimed again; the first one not yet claimed is.
+            if (currentNormalTaskIndex < 0)
             {
-                Set(ref isSignDaily, isSignDaily > 0 ? 1 : 0, "isSignDaily", fixes);
+                Set(ref currentNormalTaskIndex, FirstUnclaimedTask(), "currentNormalTaskIndex", fixes);
             }
 
             // Below None no state is defined; the game reads such a value as "nothing owed", which it stays.
@@ -102,22 +137,18 @@ public sealed partial class GameData
                 Set(ref facilitySuitMaxLength, 1, "facilitySuitMaxLength", fixes);
             }
 
-            // The applied suit is an index into the record's own list: past it, none is applied.
-            if (facilitySuitApplyIndex < -1 || facilitySuitApplyIndex >= (facilitySuitDatas?.Length ?? 0))
-            {
-                Set(ref facilitySuitApplyIndex, -1, "facilitySuitApplyIndex", fixes);
-            }
-
             // -1 is "never online"; seconds since 2000 are never below 0.
             if (lastOnlineTime < -1)
             {
                 Set(ref lastOnlineTime, -1, "lastOnlineTime", fixes);
             }
 
-            // An install time of 0 would make the next start a first login; the repair dates it to now instead.
-            if (installTimeTs > Year3000Ms)
+            // An install time of 0 would make the next start a first login; the repair dates it to now instead. One
+            // before 2000 is a number of another unit, unless the clock itself stands before 2000.
+            var now = GameTime.GetCurrentTime();
+            if (installTimeTs > Year3000Ms || (installTimeTs is > 0 and < Year2000Ms && now >= Year2000Ms))
             {
-                Set(ref installTimeTs, GameTime.GetCurrentTime(), "installTimeTs", fixes);
+                Set(ref installTimeTs, now, "installTimeTs", fixes);
             }
 
             // Past times read as now or long ago where they are 0; one in the far future would hold its day for good.
@@ -142,6 +173,77 @@ public sealed partial class GameData
             }
 
             return fixes;
+        }
+
+        // An offer is sold from its shop row: an item no row lists cannot be priced or given. Such a shop draws anew
+        // once it holds no offer.
+        private static ShopItemSaveData[]? KnownOffers(ShopItemSaveData[]? offers, RepairList fixes)
+        {
+            if (offers is not { Length: > 0 })
+            {
+                return offers;
+            }
+
+            var listed = new HashSet<int>();
+            foreach (var row in GameDataHelp.Instance.GetAllShopConfigs())
+            {
+                if (row.type == (int)ShopItemType.道具 && row.itemId != null)
+                {
+                    listed.UnionWith(row.itemId);
+                }
+            }
+
+            if (Array.TrueForAll(offers, o => listed.Contains(o.itemId)))
+            {
+                return offers;
+            }
+
+            foreach (var o in offers)
+            {
+                if (!listed.Contains(o.itemId))
+                {
+                    fixes.Add("shopItems", "item " + Dec(o.itemId) + " dropped");
+                }
+            }
+
+            return Array.FindAll(offers, o => listed.Contains(o.itemId));
+        }
+
+        // The task list is claimed in its order; rows this version does not have are not in the list the game shows,
+        // and an id saved twice counts once.
+        private int FirstUnclaimedTask()
+        {
+            var index = 0;
+            var seen = new HashSet<int>();
+            foreach (var t in normalTaskDatas ?? Array.Empty<TaskData>())
+            {
+                if (GameDataHelp.Instance.GetTaskConfigById(t.id) == null || !seen.Add(t.id))
+                {
+                    continue;
+                }
+
+                if (t.completeNum <= 0)
+                {
+                    return index;
+                }
+
+                index++;
+            }
+
+            return index;
+        }
+
+        private static bool AnySet(DictionaryData<int, bool> flags)
+        {
+            for (var i = 0; i < flags.Count; i++)
+            {
+                if (flags.GetAt(i).Value)
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         // An entry whose id is 0 or less names no row of any version: it is what a wrong type in its id leaves.

@@ -59,8 +59,8 @@ public sealed partial class GameData
         /// Makes the record keep the rules the game relies on: values in the ranges any version writes (see
         /// <see cref="RepairRanges"/>), one entry per id in the facility, staff, dish and task lists (the first one
         /// stays), at most one facility in use per slot (the first one stays in use) and no negative count or balance
-        /// (it becomes 0). Ids are not checked against the tables: a record written by a newer version keeps the ones
-        /// this version does not know. Returns one line per kind of repair made, or null when the record needed none.
+        /// (it becomes 0). Ids are not checked against the tables, but for shop offers, which this version could not sell:
+        /// a record written by a newer version keeps the ones this version does not know. Returns one line per kind of repair made, or null when the record needed none.
         /// </summary>
         internal List<string>? RepairInvariants()
         {
@@ -177,6 +177,9 @@ public sealed partial class GameData
             Zero(ref crawFishCoin, "crawFishCoin", negative);
             Zero(ref crawFishCoin2, "crawFishCoin2", negative);
             Zero(ref fireflyBaseAp, "fireflyBaseAp", negative);
+
+            // Spending takes no more than base and extra hold together, so play never leaves the extra below 0.
+            Zero(ref fireflyExtraAp, "fireflyExtraAp", negative);
             Zero(ref fireflyCoin, "fireflyCoin", negative);
             Zero(ref shopFruitSlotsScore, "shopFruitSlotsScore", negative);
             Zero(ref arcadeIntegral, "arcadeIntegral", negative);
@@ -220,6 +223,19 @@ public sealed partial class GameData
                     ref var t = ref normalTaskDatas[i];
                     Zero(ref t.task_count, "normalTaskDatas", t.id, "task_count", negative);
                     Zero(ref t.completeNum, "normalTaskDatas", t.id, "completeNum", negative);
+                }
+            }
+
+            if (shopItems != null)
+            {
+                for (var i = 0; i < shopItems.Length; i++)
+                {
+                    ref var o = ref shopItems[i];
+                    if (o.times < 0)
+                    {
+                        o.times = 0;
+                        negative.Add("shopItems", "item " + Dec(o.itemId) + " times");
+                    }
                 }
             }
 

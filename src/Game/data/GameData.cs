@@ -41,9 +41,11 @@ public sealed partial class GameData : Singleton<GameData>
         }
         else
         {
+            // The older save is held to the same ranges as a stored record, from its first session on.
             data = SerializationGameData.Parse();
             heldForPlay = true;
             SetDirty();
+            RepairLoadedRecord();
         }
     }
 

@@ -22,6 +22,7 @@ public static class RecordJson
     {
         var data = JsonSerializer.Deserialize<GameData.SerializationGameData>(json, Options)
             ?? throw new JsonException("the stored record is null");
+        RecordSalvage.ResetNullMembers(json, data);
         data.RepairAfterRead();
         return data;
     }
@@ -50,6 +51,7 @@ public static class RecordJson
             throw new JsonException("the stored record is null");
         }
 
+        RecordSalvage.ResetNullMembers(json, data);
         data.RepairAfterRead();
         return data;
     }

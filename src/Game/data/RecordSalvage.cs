@@ -36,29 +36,14 @@ internal static class RecordSalvage
     }
 
     /// <summary>
-    /// The record members that a stored record's text does not hold, in declared order; null when the text is not a
-    /// JSON object. A record this version or a newer one wrote holds every member.
+    /// The record members that a stored record's text does not hold or holds as null, in declared order; null when
+    /// the text is not a JSON object. A record this version or a newer one wrote holds every member, none as null.
     /// </summary>
     public static List<string>? MissingMembers(string json)
     {
         var fields = Fields.GetOrAdd(typeof(GameData.SerializationGameData), FieldsOf);
         var present = new HashSet<string>(StringComparer.Ordinal);
-        try
-        {
-            var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json), new JsonReaderOptions { AllowTrailingCommas = false });
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-            {
-                return null;
-            }
-
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                present.Add(reader.GetString()!);
-                reader.Read();
-                reader.Skip();
-            }
-        }
-        catch (JsonException)
+        if (!TopLevel(json, present, nulls: null))
         {
             return null;
         }
@@ -75,6 +60,71 @@ internal static class RecordSalvage
         return missing;
     }
 
+    /// <summary>
+    /// Gives every member the text holds as null its new-record value, as if the text lacked it: the writer never
+    /// writes null, so a null is what a hand or a damaged copy left where the value was.
+    /// </summary>
+    public static void ResetNullMembers(string json, GameData.SerializationGameData data)
+    {
+        // A record the game wrote holds no null: it is not scanned again.
+        if (!json.Contains("null", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        List<string>? nulls = null;
+        if (!TopLevel(json, present: null, nulls: n => (nulls ??= new List<string>()).Add(n)) || nulls == null)
+        {
+            return;
+        }
+
+        var fields = Fields.GetOrAdd(typeof(GameData.SerializationGameData), FieldsOf);
+        var fresh = new GameData.SerializationGameData();
+        foreach (var name in nulls)
+        {
+            if (fields.TryGetValue(name, out var field))
+            {
+                field.SetValue(data, field.GetValue(fresh));
+            }
+        }
+    }
+
+    // The top-level members with a value (into present) and those held as null (to nulls); false when the text is
+    // not a JSON object.
+    private static bool TopLevel(string json, HashSet<string>? present, Action<string>? nulls)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json), new JsonReaderOptions { AllowTrailingCommas = false });
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return false;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString()!;
+                reader.Read();
+                if (reader.TokenType == JsonTokenType.Null)
+                {
+                    nulls?.Invoke(name);
+                }
+                else
+                {
+                    present?.Add(name);
+                }
+
+                reader.Skip();
+            }
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Member names for one log line: the first few named, the rest counted.</summary>
     public static string NameList(IReadOnlyList<string> names) =>
         names.Count <= 10 ? string.Join(", ", names) : string.Join(", ", names.Take(10)) + " and " + (names.Count - 10).ToString(CultureInfo.InvariantCulture) + " more";
@@ -85,6 +135,12 @@ internal static class RecordSalvage
         foreach (var member in element.EnumerateObject())
         {
             if (!fields.TryGetValue(member.Name, out var field))
+            {
+                continue;
+            }
+
+            // A record member held as null reads as one the text lacks, and is named with those.
+            if (path.Length == 0 && member.Value.ValueKind == JsonValueKind.Null)
             {
                 continue;
             }

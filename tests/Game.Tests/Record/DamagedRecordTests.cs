@@ -90,7 +90,7 @@ public sealed class DamagedRecordTests : IDisposable
         { "fireflyMarkDebrisModifys[1]", "true", "a flag in a list of numbers" },
         { "restaurantTitle", "12", "a number where a text is" },
         { "isFirstFirefly", "0", "a number where a flag is" },
-        { "playerLevel", "null", "null where a number is" },
+        { "staffDatas[2].lv", "null", "null where a number is, in an element" },
         { "fusionArchiveItems[4].waitCd", "\"slow\"", "a text where a float is" },
     };
 

@@ -168,11 +168,13 @@ public class LegacyMigrationTests : IDisposable
         S.SetString("key_staff", NrbfFixtureWriter.Base64("FoodData", new (string, object?)[] { ("id", 1) }));
         S.SetString("key_shop_turntable_reward_ids", "3-x-12");
         S.SetString("key_install_time_ts", "soon");
+        S.SetInt("key_region_init_flag2", 1);
 
         var d = GameData.SerializationGameData.Parse(Ids);
 
         Assert.Equal(70, d.gold);
         Assert.Null(d.facilityDatas);
+        Assert.False(d.regionInitFlag.GetValue(2), "without its facilities the hall is set up again, as in a new record");
         Assert.Null(d.foodDatas);
         Assert.Null(d.staffDatas);
         Assert.Null(d.shopTurntableRewardIds);
@@ -240,6 +242,21 @@ public class LegacyMigrationTests : IDisposable
 
         Assert.Null(value);
         Assert.Single(errors.Lines);
+    }
+
+    [Fact]
+    public void A_migrated_record_is_held_to_the_ranges_of_a_stored_one_from_its_first_session()
+    {
+        RegisterEmptyTables(fx);
+        S.SetString("key_app_version", "2.5.0");
+        S.SetInt(GameDataX.key_current_normal_task_index, -5);
+        var logged = new List<string>();
+        using var watch = Log.Watch((level, text) => logged.Add(level + " " + text));
+
+        var gd = GameData.Instance;
+
+        Assert.Equal(0, gd.GetCurrentNormalTaskIndex());
+        Assert.Contains("Warning GameData: values no version writes, put back in range: currentNormalTaskIndex (-5 to 0)", logged);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Olvane;
 
 namespace Game.Tests.Record;
 
-/// <summary>A fresh runtime with a hand-moved clock, an in-memory settings store and, when given, HTTP answered in-process; no leftover singletons.</summary>
+/// <summary>A fresh runtime with a hand-moved clock, an in-memory settings store, the compiled design tables and, when given, HTTP answered in-process; no leftover singletons.</summary>
 public sealed class RecordFixture : IDisposable
 {
     // 2026-03-10 12:00 UTC = 20:00 in game-local time.
@@ -18,6 +18,15 @@ public sealed class RecordFixture : IDisposable
         Clock = new ManualClock(utcStart ?? DefaultStart);
         Settings = settings ?? new SettingsStore(null);
         Runtime = new Runtime(new RuntimeOptions { DeviceClock = Clock, Settings = Settings, Seed = 1, HttpHandler = http });
+
+        // The design tables, as the game always has them: the record's repairs read facility, shop and task rows.
+        // A table a test registers itself takes the place of the compiled one.
+        var content = Path.Combine(AppContext.BaseDirectory, "Content");
+        if (Directory.Exists(content))
+        {
+            Runtime.Resources.AddBlobRoot(content);
+        }
+
         GameTime.InitTime((long)(Clock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds, "08:00");
         Messages = new List<(MsgType Type, object? Payload)>();
     }

@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Engine.Services;
+using Game.Tests.Playthrough;
 using TestSupport.Harness;
 using static Game.Tests.Restaurant.Facilities.FacilityPlay;
 
@@ -92,6 +94,91 @@ public sealed class RecordRepairPlayTests
         data.suitRepairFlag = false;
         SuitManager.Instance.CheckBrokenRepair();
         Assert.True(GameData.Instance.GetSuitRepairFlag());
+    }
+
+    // A new player's record after a minute of play: every region set up with its starting facilities.
+    private static readonly Lazy<string> Played = new(() =>
+    {
+        using var setup = PlayHarness.NewPlayer();
+        setup.Step((int)(60f / setup.Delta));
+        return RecordJson.Serialize(GameData.Instance.data);
+    });
+
+    public static TheoryData<string> LostFacilityLists => new() { "removed", "null", "a number" };
+
+    [Theory]
+    [MemberData(nameof(LostFacilityLists))]
+    public void A_record_whose_facility_list_is_lost_is_furnished_as_a_new_one_and_its_guests_sit_and_pay(string how)
+    {
+        var root = JsonNode.Parse(Played.Value)!.AsObject();
+        var owned = root["facilityDatas"]!.AsArray().Where(f => (bool)f!["isOwn"]!).Select(f => (int)f!["id"]!).ToArray();
+        Assert.Contains(SuitManager.FirstCashRegisterId, owned);
+        switch (how)
+        {
+            case "removed":
+                root.Remove("facilityDatas");
+                break;
+            case "null":
+                root["facilityDatas"] = null;
+                break;
+            default:
+                root["facilityDatas"] = 5;
+                break;
+        }
+
+        using var play = PlayHarness.FromRecord(root.ToJsonString(), new PlayOptions { ExpectedErrors = ["facilityDatas:"] });
+        Assert.True(play.Log.Contains(LogLevel.Warning, "regionInitFlag (no facility saved, every region set up again)"));
+        Assert.Equal(owned, GameData.Instance.GetFacilityDatas()!.Where(f => f.isOwn).Select(f => f.id));
+
+        var bills = GameData.Instance.GetBillNumber();
+        var player = new BubblePlayer(play);
+        play.ActUntil(() => GameData.Instance.GetBillNumber() > bills, player.Round, "a party sits, eats and pays", maxFrames: (int)(300f / play.Delta));
+    }
+
+    public static TheoryData<int, int, bool> FlagsReadAsTheyStand => new()
+    {
+        { 7, 5, false },
+        { -3, -7, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlagsReadAsTheyStand))]
+    public void A_sign_in_flag_outside_0_and_1_and_an_applied_suit_past_the_list_load_as_stored_and_read_as_they_stand(int signFlag, int applied, bool signs)
+    {
+        using var play = Screens.Redeem.RedeemPlay.Start(d =>
+        {
+            // Rolled over today already, so the daily reset leaves the flag as stored.
+            d.lastLoginTimeTs = (long)(PlayOptions.DefaultStart - DateTime.UnixEpoch).TotalMilliseconds;
+            d.isSignDaily = signFlag;
+            d.facilitySuitApplyIndex = applied;
+            d.facilitySuitMaxLength = 3;
+            d.facilitySuitDatas = new FacilitySuitData[1];
+            d.facilitySuitDatas[0].FormatData("春", new[] { SuitManager.FirstCashRegisterId });
+        });
+        Assert.Equal((signFlag, applied), (GameData.Instance.data.isSignDaily, GameData.Instance.GetFacilitySuitApplyIndex()));
+        Assert.DoesNotContain(play.Log.Lines, l => l.Text.Contains("isSignDaily", StringComparison.Ordinal) || l.Text.Contains("facilitySuitApplyIndex", StringComparison.Ordinal));
+
+        // The suit screen marks no row applied.
+        var suits = Screens.Facility.FacilityScreenPlay.Open<SuitPanel>(play);
+        for (var i = 0; i < suits.listView!.ItemCount; i++)
+        {
+            var cell = suits.listView.GetShownRow(i)?.GetComponent<SuitCell>();
+            Assert.False(cell?.applyTrans?.ActiveSelf ?? false, "row " + i + " is shown applied");
+        }
+
+        suits.Hide();
+        play.Step(2);
+        GameData.Instance.SetDirty();
+        GameData.Instance.SaveGameData();
+        var saved = RecordJson.Deserialize(play.Settings.GetString(GameData.key_player_data));
+        Assert.Equal((signFlag, applied), (saved.isSignDaily, saved.facilitySuitApplyIndex));
+
+        // Above 0 reads as signed today: the calendar opens without signing. At 0 or below it signs.
+        play.Tap("HomePanel/Left/SignBtn");
+        play.Step();
+        var sign = Olvane.UIManager.Instance.FindUI<SignPanel>();
+        Assert.NotNull(sign);
+        Assert.Equal(signs, sign.signing);
     }
 
     [Fact]

@@ -52,13 +52,16 @@ public sealed class RecordRepairTests : IDisposable
                 d.customerGroupConsumeCount.SetValue(11, 4);
                 d.customerGroupConsumeCount.SetValue(12, -3);
                 d.arcadeIntegralRedeemCount.SetValue("1_5", -1);
+                d.fireflyExtraAp = -5;
                 d.foodDatas = new[] { new FoodData { id = 101, salesVolume = -2, proficiency = 3 } };
                 d.normalTaskDatas = new[] { new TaskData { id = 7, task_count = -1 } };
+                d.shopItems = new[] { new ShopItemSaveData { itemId = 101, times = -2 }, new ShopItemSaveData { itemId = 201, times = 1 } };
             },
-            "negative counts set to 0: gold; crawFishCoin; billNumber; shopTurntablePlayCount; customerGroupConsumeCount (12); arcadeIntegralRedeemCount (1_5); foodDatas (id 101 salesVolume); normalTaskDatas (id 7 task_count)",
+            "negative counts set to 0: gold; crawFishCoin; fireflyExtraAp; billNumber; shopTurntablePlayCount; customerGroupConsumeCount (12); arcadeIntegralRedeemCount (1_5); foodDatas (id 101 salesVolume); normalTaskDatas (id 7 task_count); shopItems (item 101 times)",
             d =>
             {
-                Assert.Equal((0, 0, 0, 0), (d.gold, d.billNumber, d.shopTurntablePlayCount, d.crawFishCoin));
+                Assert.Equal((0, 0, 0, 0, 0), (d.gold, d.billNumber, d.shopTurntablePlayCount, d.crawFishCoin, d.fireflyExtraAp));
+                Assert.Equal(new[] { (101, 0), (201, 1) }, d.shopItems!.Select(o => (o.itemId, o.times)));
                 Assert.Equal(new[] { (11, 4), (12, 0) }, d.customerGroupConsumeCount.Select(p => (p.Key, p.Value)));
                 Assert.Equal(0, d.arcadeIntegralRedeemCount.GetValue("1_5"));
                 Assert.Equal((0, 3), (d.foodDatas![0].salesVolume, d.foodDatas[0].proficiency));
@@ -74,18 +77,14 @@ public sealed class RecordRepairTests : IDisposable
             },
             "values no version writes, put back in range: playerLevel (-36675 to 1); starLevel (-3 to 0); facilityDatas (id 2070101 lv -2 to 0); staffDatas (id 1 lv -1 to 0)",
             d => Assert.Equal((1, 0, 0, 0), (d.playerLevel, d.starLevel, d.facilityDatas![0].lv, d.staffDatas![0].lv))),
-        ["flags outside their values"] = (
+        ["a compensation state below any state, beside a sign-in flag outside 0 and 1, which reads as it stands"] = (
             d =>
             {
                 d.isSignDaily = int.MinValue;
                 d.oldUserCompensationFlag = -1;
             },
-            "values no version writes, put back in range: isSignDaily (-2147483648 to 0); oldUserCompensationFlag (-1 to 1)",
-            d => Assert.Equal((0, GameData.CompensationFlag.No), (d.isSignDaily, (GameData.CompensationFlag)d.oldUserCompensationFlag))),
-        ["a sign-in flag past 1"] = (
-            d => d.isSignDaily = int.MaxValue,
-            "values no version writes, put back in range: isSignDaily (2147483647 to 1)",
-            d => Assert.Equal(1, d.isSignDaily)),
+            "values no version writes, put back in range: oldUserCompensationFlag (-1 to 1)",
+            d => Assert.Equal((int.MinValue, GameData.CompensationFlag.No), (d.isSignDaily, (GameData.CompensationFlag)d.oldUserCompensationFlag))),
         ["times past the year 3000"] = (
             d =>
             {
@@ -100,6 +99,56 @@ public sealed class RecordRepairTests : IDisposable
                 Assert.Equal((1773144000000L, 0L), (d.installTimeTs, d.lastLoginTimeTs));
                 Assert.Equal(new[] { (2, 0L), (3, 1_800_000_000_000L) }, d.rewardAdNextRewardTs.Select(p => (p.Key, p.Value)));
             }),
+        ["an install time in January 1970, read as milliseconds"] = (
+            d => d.installTimeTs = int.MaxValue,
+            "values no version writes, put back in range: installTimeTs (2147483647 to 1773144000000)",
+            d => Assert.Equal(1773144000000L, d.installTimeTs)),
+        ["facility rows whose region or category their table row contradicts"] = (
+            d => d.facilityDatas = new[]
+            {
+                Facility(Hall, own: true, use: true) with { region = (RestaurantRegion)int.MaxValue, category = (FacilityType)(-18) },
+                Facility(Register, own: true, use: true) with { category = 0, tag = "" },
+                Facility(2999901, own: true) with { region = (RestaurantRegion)(-4) },
+            },
+            "values no version writes, put back in range: facilityDatas (id 2010101 region 2147483647 category -18 to its row's 2 1, id 2070101 region 2 category 0 to its row's 2 7)",
+            d => Assert.Equal(
+                new[] { (Hall, RestaurantRegion.大堂, (FacilityType)1), (Register, RestaurantRegion.大堂, (FacilityType)7), (2999901, (RestaurantRegion)(-4), (FacilityType)99) },
+                d.facilityDatas!.Select(f => (f.id, f.region, f.category)))),
+        ["staff working but not hired"] = (
+            d => d.staffDatas = new[]
+            {
+                new StaffData { id = 1, isWorking = true }, new StaffData { id = 2, isOwn = true, isWorking = true },
+            },
+            "values no version writes, put back in range: staffDatas (id 1 working but not hired, off work)",
+            d => Assert.Equal(new[] { (1, false, false), (2, true, true) }, d.staffDatas!.Select(s => (s.id, s.isOwn, s.isWorking)))),
+        ["shop offers of items no shop row lists"] = (
+            d => d.shopItems = new[]
+            {
+                new ShopItemSaveData { itemId = 101, times = 1 }, new ShopItemSaveData { itemId = -3, times = 1 },
+                new ShopItemSaveData { itemId = 99999, times = 1 }, new ShopItemSaveData { itemId = 201, times = 0 },
+            },
+            "values no version writes, put back in range: shopItems (item -3 dropped, item 99999 dropped)",
+            d => Assert.Equal(new[] { (101, 1), (201, 0) }, d.shopItems!.Select(o => (o.itemId, o.times)))),
+        ["a normal task index below 0"] = (
+            d =>
+            {
+                d.currentNormalTaskIndex = -5;
+                d.normalTaskDatas = new[]
+                {
+                    new TaskData { id = 99999 }, new TaskData { id = 1, completeNum = 1 }, new TaskData { id = 2, completeNum = 1 }, new TaskData { id = 3 },
+                };
+            },
+            "values no version writes, put back in range: currentNormalTaskIndex (-5 to 2)",
+            d => Assert.Equal(2, d.currentNormalTaskIndex)),
+        ["regions marked set up in a record that holds no facility"] = (
+            d =>
+            {
+                d.regionInitFlag.SetValue(1, true);
+                d.regionInitFlag.SetValue(2, true);
+                d.facilityDatas = null;
+            },
+            "values no version writes, put back in range: regionInitFlag (no facility saved, every region set up again)",
+            d => Assert.Empty(d.regionInitFlag)),
         ["entries a wrong type left without an id, a facility in use but not owned"] = (
             d =>
             {
@@ -112,15 +161,15 @@ public sealed class RecordRepairTests : IDisposable
                 Assert.Equal(new[] { (Register, true), (Hall, false) }, d.facilityDatas!.Select(f => (f.id, f.isUsing)));
                 Assert.Equal(new[] { 1 }, d.staffDatas!.Select(s => s.id));
             }),
-        ["slot counts and indices outside their lists"] = (
+        ["a slot count below 1 and an online time before 2000, beside an applied suit past the list, which stays"] = (
             d =>
             {
                 d.programMaxLength = -1;
                 d.facilitySuitApplyIndex = int.MaxValue;
                 d.lastOnlineTime = -946583998;
             },
-            "values no version writes, put back in range: programMaxLength (-1 to 1); facilitySuitApplyIndex (2147483647 to -1); lastOnlineTime (-946583998 to -1)",
-            d => Assert.Equal((1, -1, -1), (d.programMaxLength, d.facilitySuitApplyIndex, d.lastOnlineTime))),
+            "values no version writes, put back in range: programMaxLength (-1 to 1); lastOnlineTime (-946583998 to -1)",
+            d => Assert.Equal((1, int.MaxValue, -1), (d.programMaxLength, d.facilitySuitApplyIndex, d.lastOnlineTime))),
         ["a lucky cat gift of less than nothing"] = (
             d => d.luckyCatRewardItems = new[]
             {
@@ -197,6 +246,33 @@ public sealed class RecordRepairTests : IDisposable
         Assert.Equal(
             new[] { "GameData: the saved player record lacks gold, facilityDatas; they keep their new-record values." },
             logged.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text));
+    }
+
+    public static TheoryData<string> MemberNames() =>
+        new(System.Text.Json.Nodes.JsonNode.Parse(RecordJson.Serialize(new GameData.SerializationGameData()))!.AsObject().Select(m => m.Key));
+
+    [Theory]
+    [MemberData(nameof(MemberNames))]
+    public void A_member_stored_as_null_reads_and_is_named_as_one_the_record_lacks(string member)
+    {
+        var full = System.Text.Json.Nodes.JsonNode.Parse(RecordJson.Serialize(FullRecord.Build(facilities: 20, foods: 10)))!.AsObject();
+        (string Record, string[] Lines) Load(Action<System.Text.Json.Nodes.JsonObject> edit)
+        {
+            var record = full.DeepClone().AsObject();
+            edit(record);
+            SingletonHub.Instance.DestroyAll();
+            logged.Clear();
+            fx.Settings.SetString(GameData.key_player_data, record.ToJsonString());
+            var gd = GameData.Instance;
+            return (RecordJson.Serialize(gd.data), logged.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Level + " " + l.Text).ToArray());
+        }
+
+        var lacking = Load(r => r.Remove(member));
+        var holdingNull = Load(r => r[member] = null);
+
+        Assert.Equal(lacking.Record, holdingNull.Record);
+        Assert.Equal(lacking.Lines, holdingNull.Lines);
+        Assert.Contains("Warning GameData: the saved player record lacks " + member + "; it keeps its new-record value.", holdingNull.Lines);
     }
 
     [Fact]

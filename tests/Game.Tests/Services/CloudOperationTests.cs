@@ -166,6 +166,7 @@ public class CloudOperationTests : IDisposable
         ArchiveOf("[1, 2, 3]"),
         ArchiveOf("{\"who\":\"not a record\"}"),
         ArchiveOf(RecordWith("gold", null)),
+        ArchiveOf("{\"gold\":null," + RecordWith("gold", null)[1..]),
         ArchiveOf(RecordWith("guideIndex", null)),
         ArchiveOf(RecordWith("gold", "lots")),
         ArchiveOf(RecordWith("starLevel", new System.Text.Json.Nodes.JsonArray())),

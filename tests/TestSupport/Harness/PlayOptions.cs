@@ -8,6 +8,9 @@ public sealed class PlayOptions
     // 2026-03-10 12:00 UTC, 20:00 in game-local time: an ordinary evening, far from any day boundary.
     public static readonly DateTime DefaultStart = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>An install time for a returning player's record: 2026-01-01 00:00 UTC in ms, weeks before <see cref="DefaultStart"/>.</summary>
+    public const long ReturningInstallMs = 1_767_225_600_000L;
+
     /// <summary>The device's wall clock at the start (UTC); it then moves with the frames stepped.</summary>
     public DateTime Start { get; init; } = DefaultStart;
 

@@ -70,7 +70,7 @@ public static class CloudArchiveReader
         return true;
     }
 
-    // The required members the top-level object lacks, comma-separated; throws JsonException when it is not an object.
+    // The required members the top-level object lacks or holds as null, comma-separated; throws JsonException when it is not an object.
     private static string Missing(string json)
     {
         using var doc = JsonDocument.Parse(json);
@@ -82,7 +82,7 @@ public static class CloudArchiveReader
         var missing = new StringBuilder();
         foreach (var member in RequiredMembers)
         {
-            if (!doc.RootElement.TryGetProperty(member, out _))
+            if (!doc.RootElement.TryGetProperty(member, out var value) || value.ValueKind == JsonValueKind.Null)
             {
                 missing.Append(missing.Length == 0 ? "" : ", ").Append(member);
             }

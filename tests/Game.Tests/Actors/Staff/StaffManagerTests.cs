@@ -10,7 +10,7 @@ public sealed class StaffManagerTests
 {
     private static PlayHarness FromStaff(params StaffData[] staff)
     {
-        var data = new GameData.SerializationGameData { gold = 1000, installTimeTs = 1, staffDatas = staff };
+        var data = new GameData.SerializationGameData { gold = 1000, installTimeTs = PlayOptions.ReturningInstallMs, staffDatas = staff };
         return PlayHarness.FromRecord(RecordJson.Serialize(data));
     }
 

@@ -14,7 +14,7 @@ public sealed class BoardRecordTests
     {
         // The game stamps seconds since 2000-01-01 UTC.
         var start = (int)(new DateTimeOffset(PlayOptions.DefaultStart).ToUnixTimeSeconds() - 946_684_800L);
-        var data = new GameData.SerializationGameData { gold = 1000, installTimeTs = 1, lastOnlineTime = start - offlineSeconds };
+        var data = new GameData.SerializationGameData { gold = 1000, installTimeTs = PlayOptions.ReturningInstallMs, lastOnlineTime = start - offlineSeconds };
         edit(data);
         return RecordJson.Serialize(data);
     }

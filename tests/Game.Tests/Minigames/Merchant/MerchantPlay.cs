@@ -32,7 +32,7 @@ internal static class MerchantPlay
         {
             gold = 100_000,
             diamond = 200,
-            installTimeTs = 1,
+            installTimeTs = PlayOptions.ReturningInstallMs,
             playerLevel = 10,
             starLevel = star,
             lastLoginTimeTs = new DateTimeOffset(PlayOptions.DefaultStart).ToUnixTimeMilliseconds(),

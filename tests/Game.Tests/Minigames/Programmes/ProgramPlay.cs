@@ -14,7 +14,7 @@ internal static class ProgramPlay
 
     public static PlayHarness Start(int[] hired, (int Actor, float ShowTime)[]? queue = null, Action<GameData.SerializationGameData>? edit = null)
     {
-        var d = new GameData.SerializationGameData { gold = 100000, diamond = 50, installTimeTs = 1, playerLevel = 12, starLevel = 4 };
+        var d = new GameData.SerializationGameData { gold = 100000, diamond = 50, installTimeTs = PlayOptions.ReturningInstallMs, playerLevel = 12, starLevel = 4 };
         d.regionUnlock.SetValue((int)RestaurantRegion.演艺厅, true);
         var staff = new List<StaffData> { new() { id = 1, isOwn = true } };
         staff.AddRange(hired.Select(id => new StaffData { id = id, isOwn = true }));

@@ -17,7 +17,7 @@ internal static class SlotsPlay
     {
         gold = 100_000,
         diamond = 200,
-        installTimeTs = 1,
+        installTimeTs = PlayOptions.ReturningInstallMs,
         playerLevel = 10,
         starLevel = 5,
         lastLoginTimeTs = new DateTimeOffset(PlayOptions.DefaultStart).ToUnixTimeMilliseconds(),

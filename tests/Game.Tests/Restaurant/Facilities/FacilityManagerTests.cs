@@ -20,7 +20,8 @@ public sealed class FacilityManagerTests
         }
 
         Assert.Equal(0f, Manager.Score);
-        Assert.Equal(rows.Length, GameData.Instance.GetFacilityDatas()!.Length);
+        Manager.SaveData();
+        Assert.Equal(rows.Select(r => r.id), GameData.Instance.GetFacilityDatas()!.Select(f => f.id));
         Assert.True(Manager.GetFacility_IsOwn(2, 1, "1", 0), "id 0 (an empty slot) always counts as owned");
     }
 

@@ -4,8 +4,8 @@ namespace Game.Tests.Restaurant.Facilities;
 
 /// <summary>
 /// Starts the game from a returning player's record (no first-login gifts) whose regions are all marked
-/// initialised, so the start of play places no starting furniture and the facilities are exactly what the test
-/// sets up.
+/// initialised and whose saved facilities are none owned, so the start of play places no starting furniture and the
+/// facilities are exactly what the test sets up.
 /// </summary>
 internal static class FacilityPlay
 {
@@ -17,11 +17,14 @@ internal static class FacilityPlay
 
     public static string Record(Action<GameData.SerializationGameData>? edit = null)
     {
-        var data = new GameData.SerializationGameData { gold = 100000, installTimeTs = 1 };
+        var data = new GameData.SerializationGameData { gold = 100000, installTimeTs = PlayOptions.ReturningInstallMs };
         for (var region = 1; region <= 8; region++)
         {
             data.regionInitFlag.SetValue(region, true);
         }
+
+        // Set-up regions go with a saved facility list; one row, not owned, stands for a list with nothing owned.
+        data.facilityDatas = new[] { new FacilityData { region = RestaurantRegion.大堂, category = (FacilityType)1, tag = "1", id = TableA } };
 
         edit?.Invoke(data);
         return RecordJson.Serialize(data);

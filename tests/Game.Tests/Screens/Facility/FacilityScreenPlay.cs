@@ -8,7 +8,7 @@ internal static class FacilityScreenPlay
 {
     public static string Record(Action<GameData.SerializationGameData>? edit = null)
     {
-        var data = new GameData.SerializationGameData { gold = 100000, diamond = 50, installTimeTs = 1, playerLevel = 1 };
+        var data = new GameData.SerializationGameData { gold = 100000, diamond = 50, installTimeTs = PlayOptions.ReturningInstallMs, playerLevel = 1 };
         edit?.Invoke(data);
         return RecordJson.Serialize(data);
     }

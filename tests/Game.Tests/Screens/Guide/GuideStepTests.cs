@@ -8,7 +8,7 @@ namespace Game.Tests.Screens.Guide;
 public sealed class GuideStepTests
 {
     private static string Record(int guideIndex, int starLevel = 0) =>
-        RecordJson.Serialize(new GameData.SerializationGameData { gold = 1000, installTimeTs = 1, guideIndex = guideIndex, starLevel = starLevel });
+        RecordJson.Serialize(new GameData.SerializationGameData { gold = 1000, installTimeTs = PlayOptions.ReturningInstallMs, guideIndex = guideIndex, starLevel = starLevel });
 
     private static string Shown(PlayHarness play) => play.Ui.Find("GuiPanel/PlotNode/Box/Content").GetComponent<Text>()!.Value;
 

@@ -148,7 +148,7 @@ public sealed class MenuScreenTests
     [InlineData(2, true)]
     public void A_dish_rises_from_level_2_only_once_the_star_level_reaches_the_2_it_asks(int star, bool rises)
     {
-        using var play = PlayHarness.FromRecord(RecordJson.Serialize(new GameData.SerializationGameData { gold = 100000, installTimeTs = 1, playerLevel = 1, starLevel = star }));
+        using var play = PlayHarness.FromRecord(RecordJson.Serialize(new GameData.SerializationGameData { gold = 100000, installTimeTs = PlayOptions.ReturningInstallMs, playerLevel = 1, starLevel = star }));
         var dish = FirstDish(2, 1, f => f.Config.starUp.Length > 3 && f.Config.starUp[2] == 2);
         var stock = FoodStockManager.Instance;
         stock.Unlock(dish.ID);

@@ -36,7 +36,7 @@ public sealed class NewyearFestivalTests
         var at = start ?? InSeason;
         var data = new GameData.SerializationGameData
         {
-            gold = 1000, diamond = 50, installTimeTs = 1, playerLevel = 3, starLevel = star,
+            gold = 1000, diamond = 50, installTimeTs = PlayOptions.ReturningInstallMs, playerLevel = 3, starLevel = star,
             newYear2022LastSignInTs = GameTime.DateTimeToLongTimeStamp(at.AddDays(-1)),
         };
         edit?.Invoke(data);

@@ -38,7 +38,7 @@ public sealed class TigerCoinTests
     {
         var data = new GameData.SerializationGameData
         {
-            gold = 1000, diamond = 50, installTimeTs = 1, playerLevel = 3, starLevel = 2,
+            gold = 1000, diamond = 50, installTimeTs = PlayOptions.ReturningInstallMs, playerLevel = 3, starLevel = 2,
             newYear2022LastSignInTs = GameTime.DateTimeToLongTimeStamp(InSeason.AddDays(-1)),
             newYear2022SignInDayCount = 7,
         };

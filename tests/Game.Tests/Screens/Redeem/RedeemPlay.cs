@@ -12,7 +12,7 @@ internal static class RedeemPlay
 
     public static PlayHarness Start(Action<GameData.SerializationGameData>? edit = null, DateTime? start = null)
     {
-        var data = new GameData.SerializationGameData { gold = 1000, diamond = 50, installTimeTs = 1, playerLevel = 1, starLevel = 3 };
+        var data = new GameData.SerializationGameData { gold = 1000, diamond = 50, installTimeTs = PlayOptions.ReturningInstallMs, playerLevel = 1, starLevel = 3 };
         edit?.Invoke(data);
         var play = PlayHarness.FromRecord(RecordJson.Serialize(data), new PlayOptions { Start = start ?? PlayOptions.DefaultStart });
         play.Step(2);

@@ -20,7 +20,7 @@ public sealed class LimitBreakCookieTests
         {
             gold = 10_000_000,
             diamond = 1000,
-            installTimeTs = 1,
+            installTimeTs = PlayOptions.ReturningInstallMs,
             playerLevel = 10,
             starLevel = 5,
             shopItems = new[] { Cookie, 821, 841, 101, 201, 301 }.Select(id => new ShopItemSaveData { itemId = id, times = 5 }).ToArray(),
