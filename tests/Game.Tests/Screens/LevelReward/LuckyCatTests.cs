@@ -68,7 +68,7 @@ public sealed class LuckyCatTests
         var pendingDiamonds = Pending(LuckyCatManager.TypeDiamond);
         Assert.True(pendingGold > 0, "25 gifts at weights 70/40/30 bring some gold");
         TapCat(play);
-        var icons = play.Ui.Find("LevelRewardPanel/Box/GiftCard/Items").Transform.Children.Count(c => c.GameObject.ActiveSelf);
+        var icons = play.Ui.Find("LevelRewardPanel/Box/GiftCard/Items/Content").Transform.Children.Count(c => c.GameObject.ActiveSelf);
         Assert.Equal(Cat.RewardItems.Count(r => r.num > 0), icons);
         var log = play.Ui.Find("LevelRewardPanel/Box/LogCard/RecordList").GetComponent<Engine.UI.Controls.RecyclingList>()!;
         Assert.Equal(20, log.ItemCount);
@@ -80,7 +80,7 @@ public sealed class LuckyCatTests
         Assert.Equal(diamonds + pendingDiamonds, GameData.Instance.GetDiamond());
         Assert.False(Cat.HasReward);
         Assert.False(play.IsShown(RewardBtn), "nothing left to collect");
-        Assert.Equal(0, play.Ui.Find("LevelRewardPanel/Box/GiftCard/Items").Transform.Children.Count(c => c.GameObject.ActiveSelf));
+        Assert.Equal(0, play.Ui.Find("LevelRewardPanel/Box/GiftCard/Items/Content").Transform.Children.Count(c => c.GameObject.ActiveSelf));
         Assert.True(play.Log.Contains(Engine.Services.LogLevel.Debug, "Analytics game_cat ") && play.Log.Lines.Any(l => l.Text.Contains("type=0 addMMoney=" + pendingGold, StringComparison.Ordinal)),
             "the collect event carries the gold given");
         Assert.Contains(LuckyCatManager.RewardToast, ScreenPlay.Toasts(play));
