@@ -114,4 +114,44 @@ public sealed class LevelUpShotTests : IDisposable
                 }
             });
     }
+
+    [Fact]
+    public void Seven_waiting_gifts_are_drawn_in_their_strip_left_of_the_collect_button()
+    {
+        GameStatics.Reset();
+        SceneShot.PlayFromHome(
+            (runtime, _, shoot) =>
+            {
+                var ui = new Engine.UI.Events.UiDriver(runtime);
+                ui.Step(30);
+                var cat = LuckyCatManager.Instance;
+                cat.RewardItems.Add(new LuckyCatRewardItem { type = LuckyCatManager.TypeGold, num = 120 });
+                cat.RewardItems.Add(new LuckyCatRewardItem { type = LuckyCatManager.TypeDiamond, num = 3 });
+                foreach (var id in new[] { 801, 821, 841, 101, 201 })
+                {
+                    cat.RewardItems.Add(new LuckyCatRewardItem { type = LuckyCatManager.TypeItem, itemId = id, num = 1 });
+                }
+
+                ui.Tap("TopPanel/Level");
+                ui.Step(10);
+                Assert.True(ui.IsShown("LevelRewardPanel"), "the badge opens the cat's screen");
+                const string Strip = "LevelRewardPanel/Box/GiftCard/Items";
+                using (var screen = shoot(Path.Combine(Shots, "cat-seven-gifts.png")))
+                {
+                    var regions = new ScreenRegions(runtime, screen.Width, screen.Height);
+                    var gifts = SceneShot.Count(screen, regions.Of(Strip), c => !SceneShot.Cream(c));
+                    var collect = SceneShot.Count(screen, regions.Of("LevelRewardPanel/Box/RewardBtn"), c => c.Red > 220 && c.Green > 150 && c.Blue < 110);
+                    Assert.True(gifts > 10000 && collect > 2000, $"gift pictures {gifts}, collect button {collect}");
+                }
+
+                // Dragged along, the row shows its last gifts in the same strip.
+                ui.Drag(Strip, new Vector2(-runtime.Screen.Width, 0), 20);
+                ui.Step(30);
+                using (var scrolled = shoot(Path.Combine(Shots, "cat-seven-gifts-scrolled.png")))
+                {
+                    var regions = new ScreenRegions(runtime, scrolled.Width, scrolled.Height);
+                    Assert.True(SceneShot.Count(scrolled, regions.Of(Strip), c => !SceneShot.Cream(c)) > 10000, "the last gifts are drawn");
+                }
+            });
+    }
 }

@@ -37,11 +37,9 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
     // either order, with the same absence: a span that began before this mark was replayed already.
     private long replayedTo = long.MinValue;
 
-    // Whether a wait has been drawn: a later Init (a resume, a star-up) lets it run on.
+    // Whether a wait is under way. The desktop calls Init each time the window gets the focus back while the game
+    // ran on all along; a wait drawn anew there would be lost at every switch of windows.
     private bool waiting;
-
-    // Whether this run's first Init with cat rows has been.
-    private bool started;
 
     public bool HasReward
     {
@@ -64,9 +62,8 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
     public List<LuckyCatRecord> Records => records;
 
     /// <summary>
-    /// Restores the lists once, takes the current star row and replays the time not yet played: at the first start
-    /// of a run everything since the last gift (the rest of the wait played before the game closed and the time
-    /// away), later the time away, up to the star row's cap. The wait under way goes on; it is not drawn anew.
+    /// Restores the lists once, takes the current star row, replays the time away not yet replayed (up to the star
+    /// row's cap) and draws the wait for play, unless one is under way.
     /// </summary>
     public void Init()
     {
@@ -83,31 +80,17 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
             return;
         }
 
+        var now = GameTime.CurrentTimeToSeconds();
+        var offline = Math.Max(0, data.OfflineTime);
+        if (offline > 0 && now - offline >= replayedTo)
+        {
+            Replay(Math.Min(offline, Math.Max(0, starConfig!.maxTime)));
+            replayedTo = now;
+        }
+
         if (!waiting)
         {
             ResetInterval();
-        }
-
-        var now = GameTime.CurrentTimeToSeconds();
-        var offline = Math.Max(0, data.OfflineTime);
-        var span = 0;
-        var first = !started;
-        started = true;
-        if (first && SecondsSinceLastGift() is { } sinceGift)
-        {
-            // A new run's wait starts from scratch, so the part of the last run's wait that was played would be
-            // lost at every restart: the last gift's stamp tells when that wait began.
-            span = Math.Max(offline, sinceGift);
-        }
-        else if (offline > 0 && now - offline >= replayedTo)
-        {
-            span = offline;
-        }
-
-        if (span > 0)
-        {
-            Replay(Math.Min(span, Math.Max(0, starConfig!.maxTime)));
-            replayedTo = now;
         }
     }
 
@@ -138,18 +121,7 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
                     {
                         if (!target.AddDropItem(item.itemId))
                         {
-                            // Only a board without a free cell is full; an item it refuses with room left it never
-                            // takes, and the gift goes rather than hold the collect button for good.
-                            if (target.IsEnoughSpace())
-                            {
-                                Log.Warning("LuckyCatManager: the board does not take item " + item.itemId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; the gift is dropped");
-                                placed = item.num;
-                            }
-                            else
-                            {
-                                full = true;
-                            }
-
+                            full = true;
                             break;
                         }
 
@@ -224,13 +196,6 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
             return;
         }
 
-        // The star level rises during play: each gift is drawn from the row of the star held when it comes.
-        var star = LevelManager.Instance.StarLevel;
-        if (starConfig.star != star && GameDataHelp.Instance.GetStarConfig(star) is { } row)
-        {
-            starConfig = row;
-        }
-
         if (HasCats)
         {
             if (t > 0f)
@@ -272,10 +237,15 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
 
     private void Restore(GameData data)
     {
-        // Every line as saved: two gifts alike within one 10 s stamp are two lines of the diary, not one.
         if (data.GetLuckyCatRecord() is { } saved)
         {
-            records.AddRange(saved);
+            foreach (var r in saved)
+            {
+                if (!records.Contains(r))
+                {
+                    records.Add(r);
+                }
+            }
         }
 
         if (data.GetLuckyCatRewardItems() is { Length: > 0 } items)
@@ -296,47 +266,33 @@ public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
         }
     }
 
-    // Runs the wait under way through `left` seconds at once: a gift for each wait that runs out, stamped when it
-    // did, and what is left of the last one stays for play.
+    // A gift for each whole wait, drawn anew each time, that fits into `left` seconds, stamped when it fell due;
+    // the part of a wait that does not fit is not carried over. The wait of play is not touched.
     private void Replay(int left)
     {
-        float rest = left;
-        while (t > 0f && rest >= t)
+        while (left > 0)
         {
-            rest -= t;
-            AddReward(StampSecondsAgo((int)rest));
-            ResetInterval();
-        }
+            var step = (int)Interval();
+            if (step <= 0 || left < step)
+            {
+                return;
+            }
 
-        if (t > 0f)
-        {
-            t -= rest;
+            left -= step;
+            AddReward(StampSecondsAgo(left));
         }
-    }
-
-    // Whole seconds from the newest gift's stamp to now; null without one. The stamps are of 10 s, so this may
-    // count up to 9 s more than was waited.
-    private int? SecondsSinceLastGift()
-    {
-        if (records.Count == 0)
-        {
-            return null;
-        }
-
-        var last = int.MinValue;
-        foreach (var r in records)
-        {
-            last = Math.Max(last, r.timestamp);
-        }
-
-        return (int)Math.Clamp((GameTime.GetCurrentTime() - (last * 10000L)) / 1000L, 0L, int.MaxValue);
     }
 
     private void ResetInterval()
     {
-        var range = starConfig?.timeInterval;
-        t = range is { Length: >= 2 } ? Dice.Range(range[0], range[1]) : 0f;
+        t = Interval();
         waiting = true;
+    }
+
+    private float Interval()
+    {
+        var range = starConfig?.timeInterval;
+        return range is { Length: >= 2 } ? Dice.Range(range[0], range[1]) : 0f;
     }
 
     private void Pile(int type, int itemId, int num)

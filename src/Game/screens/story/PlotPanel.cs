@@ -38,9 +38,6 @@ public class PlotPanel : BaseUI<PlotPanel.Args>
 
     private readonly StringBuilder names = new();
 
-    // The side (portrait slot) each speaker of the story being told took, by their person id.
-    private readonly Dictionary<int, int> sides = new();
-
     // The visit the story belongs to: a group that left meanwhile hands its object on to another.
     private int customerGroupVisit;
     private string shown = "";
@@ -63,12 +60,6 @@ public class PlotPanel : BaseUI<PlotPanel.Args>
 
         currentPage = -1;
         maxPage = storyConfigs.Length;
-        sides.Clear();
-        for (var i = 0; i < roleImages.Length; i++)
-        {
-            ShowIn(i, null, false);
-        }
-
         talkStr = "";
         SetTalkSpeed(0);
         OnNext();
@@ -156,35 +147,9 @@ public class PlotPanel : BaseUI<PlotPanel.Args>
         var line = storyConfigs[currentPage];
         var speakers = line.roleID ?? Array.Empty<int>();
         names.Clear();
-        if (speakers.Length == 1)
+        for (var i = 0; i < roleImages.Length; i++)
         {
-            // A dialogue of one speaker a line: each person keeps the side they first spoke from, so the two
-            // frames show who talks to whom; the one listening stays in their frame, greyed.
-            var person = GameDataHelp.Instance.GetPersonConfigById(speakers[0]);
-            if (!sides.TryGetValue(speakers[0], out var side))
-            {
-                side = sides.Count % Math.Max(1, roleImages.Length);
-                sides[speakers[0]] = side;
-            }
-
-            for (var i = 0; i < roleImages.Length; i++)
-            {
-                if (i == side)
-                {
-                    ShowIn(i, person, false);
-                }
-                else
-                {
-                    roleImages[i].Grey = true;
-                }
-            }
-        }
-        else
-        {
-            for (var i = 0; i < roleImages.Length; i++)
-            {
-                ShowIn(i, i < speakers.Length ? GameDataHelp.Instance.GetPersonConfigById(speakers[i]) : null, false);
-            }
+            ShowIn(i, i < speakers.Length ? GameDataHelp.Instance.GetPersonConfigById(speakers[i]) : null);
         }
 
         if (titleText != null)
@@ -197,10 +162,10 @@ public class PlotPanel : BaseUI<PlotPanel.Args>
         charIndex = 0;
     }
 
-    private void ShowIn(int slot, PersonConfig? person, bool grey)
+    // A slot without a speaker is hidden with its frame.
+    private void ShowIn(int slot, PersonConfig? person)
     {
         var head = roleImages[slot];
-        head.Grey = grey;
         var shows = person != null;
         head.GameObject.SetActive(shows);
         head.Transform.Parent?.GameObject.SetActive(shows);

@@ -16,7 +16,6 @@ public static class GiftCodes
 
     public const string UsedToast = "兑换码无效";
     public const string UnknownToast = "兑换码不存在";
-    public const string EmptyToast = "请输入兑换码";
     public const string GiftToast = "领取成功";
     public const string ItemsToast = "领取成功: ";
 
@@ -42,9 +41,10 @@ public static class GiftCodes
         ArgumentNullException.ThrowIfNull(context);
         var code = (typed ?? "").Trim();
         var game = GameData.Instance;
+        // No code is no listed code, even where a broken remote list names an empty one.
         if (code.Length == 0)
         {
-            return EmptyToast;
+            return UnknownToast;
         }
 
         if (game.GetCDKIsUsed(code))

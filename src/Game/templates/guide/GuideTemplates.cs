@@ -89,7 +89,7 @@ public static class GuideTemplates
                         },
                     }
                         .Sliced(SpritePaths.ListCell)
-                        .With<InputField>(f => f.CharacterLimit = GameConstant.RestaurantNameLength)
+                        .With<InputField>()
                         .Bind<NamePanel, InputField>((p, f) => p.nameInput = f),
                     new UiNode("RandomBtn") { Position = new(300, 20), Size = new(150, 110) }
                         .Button("换一个", ButtonLook.Yellow with { Caption = TextStyles.Button with { Size = 36 } })

@@ -77,9 +77,18 @@ public static class LevelRewardPanelTemplate
     private static UiNode GiftCard() => Card("GiftCard", -470, 300)
         .Also(new UiNode("Heading") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(40, -24), Size = new(500, 60) }
             .Text("招财猫送来的礼物", Heading))
-        .Also(new UiNode("Items")
+        .Also(GiftStrip())
+        .Also(new UiNode("NoReward") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(40, -110), Size = new(560, 140) }
+            .Text("招财猫还没有送来礼物，过一会儿再来看看吧", Hint with { Size = 32, Alignment = TextAnchor.MiddleLeft })
+            .Bind<LevelRewardPanel, GameObject>((p, go) => p.noRewardTrans = go));
+
+    // The gifts stand in a row left of the collect button; a row longer than the strip scrolls sideways inside it,
+    // so however many kinds wait, none runs off the card or under the button.
+    private static UiNode GiftStrip()
+    {
+        var content = new UiNode("Content")
         {
-            Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(40, -100), Size = new(600, 160),
+            Anchor = Anchor.LeftEdge, Pivot = new(0f, 1f), Size = System.Numerics.Vector2.Zero,
             Children = { GiftIcon() },
         }
             .With<HorizontalLayoutGroup>(l =>
@@ -88,13 +97,32 @@ public static class LevelRewardPanelTemplate
                 l.ChildAlignment = TextAnchor.MiddleLeft;
                 l.ChildForceExpandWidth = false;
                 l.ChildForceExpandHeight = false;
-            }))
-        .Also(new UiNode("NoReward") { Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(40, -110), Size = new(560, 140) }
-            .Text("招财猫还没有送来礼物，过一会儿再来看看吧", Hint with { Size = 32, Alignment = TextAnchor.MiddleLeft })
-            .Bind<LevelRewardPanel, GameObject>((p, go) => p.noRewardTrans = go));
+            })
+            .With<ContentSizeFitter>(f => f.HorizontalFit = FitMode.PreferredSize);
+        return new UiNode("Items")
+        {
+            Anchor = Anchor.TopLeft, Pivot = new(0f, 1f), Position = new(GiftLeft, -100), Size = new(GiftStripWidth, GiftHeight),
+            Children = { content.Bind<ScrollRect, RectTransform>((s, c) => s.Content = c) },
+        }
+            .With<Image>(i => i.Color = Palette.Hex(0xFFFFFF, 0f))
+            .With<RectMask2D>()
+            .With<ScrollRect>(s =>
+            {
+                s.Horizontal = true;
+                s.Vertical = false;
+                s.MovementType = MovementType.Clamped;
+            });
+    }
 
     // The buttons and the hint sit on the box, over the right end of their cards, so they keep short paths.
     private static readonly float ButtonX = Inner / 2 - 120;
+
+    private const float ButtonWidth = 200;
+    private const float GiftLeft = 40;
+    private const float GiftHeight = 160;
+
+    // From the card's left margin to a little short of the collect button.
+    private static readonly float GiftStripWidth = Inner / 2 + ButtonX - (ButtonWidth / 2) - 20 - GiftLeft;
 
     private static UiNode LevelUpButton() => new UiNode("LevelUpBtn") { Anchor = Anchor.Top, Position = new(ButtonX, -330), Size = new(200, 110) }
         .Button("升级", ButtonLook.Yellow)
@@ -112,7 +140,7 @@ public static class LevelRewardPanelTemplate
         .Also(new UiNode("Text") { Anchor = Anchor.Fill }.Text("可以升级啦！", TextStyles.Caption with { Size = 32, Color = Palette.Cream }))
         .Bind<LevelRewardPanel, GameObject>((p, go) => p.levelUpTipsTrans = go);
 
-    private static UiNode RewardButton() => new UiNode("RewardBtn") { Anchor = Anchor.Top, Position = new(ButtonX, -650), Size = new(200, 110), Active = false }
+    private static UiNode RewardButton() => new UiNode("RewardBtn") { Anchor = Anchor.Top, Position = new(ButtonX, -650), Size = new(ButtonWidth, 110), Active = false }
         .Button("领取", ButtonLook.Yellow)
         .Bind<LevelRewardPanel, Button>((p, b) =>
         {
@@ -121,7 +149,7 @@ public static class LevelRewardPanelTemplate
         });
 
     // One pending gift: its picture on a light tile with the amount under it; a tap names an item.
-    private static UiNode GiftIcon() => new UiNode(nameof(LevelRewardItem)) { Size = new(130, 160), Active = false }
+    private static UiNode GiftIcon() => new UiNode(nameof(LevelRewardItem)) { Size = new(130, GiftHeight), Active = false }
         .Sliced(SpritePaths.ListCell, Palette.Glow)
         .With<Button>()
         .With<LevelRewardItem>()

@@ -182,11 +182,7 @@ public static class SettingPanelTemplate
                 {
                     new UiNode("Title") { Anchor = Anchor.Top, Position = new(0, -80), Size = new(700, 80) }.Text("修改餐厅名称", TextStyles.Title),
                     new UiNode("Field") { Anchor = Anchor.Top, Position = new(0, -220), Size = new(640, 100) }
-                        .Holding(Input("Input", "输入新名字（最多" + NumberText.Int(GameConstant.RestaurantNameLength) + "个字）", (p, f) =>
-                        {
-                            f.CharacterLimit = GameConstant.RestaurantNameLength;
-                            p.rnInputField = f;
-                        })),
+                        .Holding(Input("Input", "输入新名字（最多" + NumberText.Int(GameConstant.RestaurantNameLength) + "个字）", (p, f) => p.rnInputField = f)),
                     new UiNode("Price")
                     {
                         Anchor = Anchor.Top, Position = new(0, -330), Size = new(500, 60),

@@ -27,6 +27,9 @@ public static class WidgetTemplates
     /// <summary>How far a newer line pushes the ones still showing.</summary>
     public const float ToastLineGap = 112;
 
+    /// <summary>Rows the toast lines stack to: the highest stays clear of the top bar.</summary>
+    public const int ToastRows = 4;
+
     /// <summary>A toast line shows for this long, fading in and out at its ends.</summary>
     public const float ToastTime = 2f;
 
@@ -86,7 +89,11 @@ public static class WidgetTemplates
                 },
             }
                 .With<ClipAnimation>(a => ShowAndFade(a, ToastTime, 36))
-                .With<StackedLine>(s => s.gap = ToastLineGap)
+                .With<StackedLine>(s =>
+                {
+                    s.gap = ToastLineGap;
+                    s.rows = ToastRows;
+                })
                 .Bind<Toast, GameObject>((t, go) => t.tip = go),
         },
     }.With<Toast>().Build();

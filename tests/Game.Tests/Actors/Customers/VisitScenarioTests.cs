@@ -92,6 +92,39 @@ public sealed class VisitScenarioTests(ITestOutputHelper output)
     public void While_a_hall_party_s_story_plays_its_eating_time_holds_and_it_runs_on_once_the_story_closes()
     {
         using var play = PlayHarness.NewPlayer();
+        var group = EatingWithAStory(play);
+        var eating = group.stateMachine!.GetState<GroupEatingState>(nameof(GroupEatingState))!;
+        StoryHoldsTheMeal(play, group, () => eating.t, () => TapWhenShown(play, "HudPanel/PlotHudItem", "the story bubble shows over the table"));
+    }
+
+    [Fact]
+    public void Each_line_of_a_party_s_story_shows_its_one_speaker_and_hides_the_other_frame()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var group = EatingWithAStory(play);
+        var lines = GameDataHelp.Instance.GetStoryConfigsBySubId(group.config!.storyID[0]);
+        Assert.True(lines.Length >= 2 && lines[0].roleID.Length == 1 && lines[1].roleID.Length == 1 && lines[0].roleID[0] != lines[1].roleID[0], "the story's first two lines have one speaker each, not the same");
+        TapWhenShown(play, "HudPanel/PlotHudItem", "the story bubble shows over the table");
+        play.StepUntil(() => play.IsShown("PlotPanel/Box/NextBtn"), "the story opens", 60);
+        var plot = Assert.Single(play.Runtime.FindObjectsOfType<PlotPanel>());
+
+        for (var page = 0; page < 2; page++)
+        {
+            var speaker = lines[page].roleID[0];
+            Assert.True(play.IsShown("PlotPanel/Role0/Head"), "line " + page + ": its speaker shows");
+            Assert.Equal(GameDataHelp.Instance.GetSkinConfigById(RoleBase.GetRoleSkinId(speaker))!.icon, plot.roleImages[0].SpritePath);
+            Assert.False(play.IsShown("PlotPanel/Role1"), "line " + page + ": the slot without a speaker is hidden");
+            Assert.Equal(GameDataHelp.Instance.GetPersonConfigById(speaker)!.name, plot.titleText!.Value);
+
+            // One tap finishes the typing, the next turns the page.
+            play.Tap("PlotPanel/Box/NextBtn");
+            play.Tap("PlotPanel/Box/NextBtn");
+        }
+    }
+
+    /// <summary>A hall party, served by the player's taps, sits eating with its first story to offer.</summary>
+    private static CustomerGroup EatingWithAStory(PlayHarness play)
+    {
         var restaurant = Opened(play);
         TableOrders.SoupAndDish();
         var group = Spawn(restaurant, CustomerGroupType.大堂);
@@ -100,7 +133,6 @@ public sealed class VisitScenarioTests(ITestOutputHelper output)
         Look(play, table.Region);
         TapWhenShown(play, "HudPanel/OrderHudItem", "the order bubble shows over the table");
         play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupWaitFoodState, "the order reaches the kitchen", Minute);
-        var eating = group.stateMachine!.GetState<GroupEatingState>(nameof(GroupEatingState))!;
         WithAStoryToTell(play, group, () =>
         {
             // The meal starts as the last of the order is served.
@@ -114,7 +146,7 @@ public sealed class VisitScenarioTests(ITestOutputHelper output)
             play.StepUntil(() => group.CurrentState == CustomerGroupState.GroupEatingState, "the party eats", Minute);
         });
         Look(play, table.Region);
-        StoryHoldsTheMeal(play, group, () => eating.t, () => TapWhenShown(play, "HudPanel/PlotHudItem", "the story bubble shows over the table"));
+        return group;
     }
 
     /// <summary>

@@ -42,10 +42,21 @@ public sealed class BoardRulesTests
         Assert.Equal(merges, Id(0, 0) == null);
     }
 
-    [Fact]
-    public void A_merge_into_a_base_element_fills_the_pocket_flies_there_and_leaves_both_cells_empty()
+    // Only the pot materials count for the five-bottle task. No row of the tables merges into a dish material, so
+    // that case turns this game's own 105 into one that makes 600.
+    [Theory]
+    [InlineData(106, 1)]
+    [InlineData(600, 0)]
+    public void A_merge_into_a_base_element_fills_the_pocket_flies_there_and_leaves_both_cells_empty(int made, int tasks)
     {
         using var play = Start();
+        if (made != 106)
+        {
+            typeof(Olvane.ItemConfig).GetField("_nextID", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+                .SetValue(GameDataHelp.Instance.GetFusionItemConfigById(105), made);
+        }
+
+        var pocket = Board.GetPocketItemCount(made);
         var fused = CountTasks(TaskType.Fusion5bottle);
         var flights = new List<FusionFlyMsg>();
         new MsgListeners().On<FusionFlyMsg>(MsgType.FusionFly2Pocket, flights.Add).AddAll();
@@ -56,10 +67,10 @@ public sealed class BoardRulesTests
 
         Assert.Null(Id(0, 0));
         Assert.Null(Id(1, 0));
-        Assert.Equal(1, Board.GetPocketItemCount(106));
-        Assert.Equal(1, fused());
+        Assert.Equal(pocket + 1, Board.GetPocketItemCount(made));
+        Assert.Equal(tasks, fused());
         var flight = Assert.Single(flights);
-        Assert.Equal(106, flight.ItemId);
+        Assert.Equal(made, flight.ItemId);
         Assert.Equal(Cell(1, 0), flight.Cell);
     }
 

@@ -99,10 +99,11 @@ public sealed class BoardScreenTests
         Assert.True(play.IsShown(Info + "OutTrans"), "the speed-up is offered once the charges are used");
         Assert.Equal("1", play.Ui.Find(Info + "OutTrans/AdvanceBtn/Cost").GetComponent<Engine.UI.Typography.Text>()!.Value);
 
-        GameData.Instance.AddDiamond(5 - GameData.Instance.GetDiamond());
+        // Exactly the price is enough.
+        GameData.Instance.AddDiamond(1 - GameData.Instance.GetDiamond());
         play.Tap(Info + "OutTrans/AdvanceBtn");
         play.Step();
-        Assert.Equal(4, GameData.Instance.GetDiamond());
+        Assert.Equal(0, GameData.Instance.GetDiamond());
         Assert.True(ball.CanOutPut, "paid: two new charges");
         Assert.False(play.IsShown(Info + "OutTrans"));
     }

@@ -176,7 +176,7 @@ public sealed class LuckyWheelTests
     public void A_new_set_costs_fifty_diamonds_and_too_few_diamonds_keep_the_old_set()
     {
         var record = Player();
-        record.diamond = 30;
+        record.diamond = 49;
         using var play = Start(record);
         OpenTab(play, WheelTab);
         var view = View(play);
@@ -186,7 +186,7 @@ public sealed class LuckyWheelTests
         Assert.Contains("50钻石", dialog.contentText!.Value, StringComparison.Ordinal);
         play.Tap(Ok);
         Assert.Equal(Payment.NoDiamond, Toasts(play)[^1]);
-        Assert.Equal(30, GameData.Instance.GetDiamond());
+        Assert.Equal(49, GameData.Instance.GetDiamond());
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8 }, Shown(view));
         Assert.True(play.IsShown("GetMoneyPanel"), "the shortfall offers the money offers");
         play.Tap("GetMoneyPanel/Box/CloseBtn");

@@ -241,7 +241,9 @@ public sealed class MiningGameTests
         Assert.Equal("01:59", TextAt(play, MiningTime));
 
         Game.m_curTime = 118.5f;
-        play.StepUntil(() => play.IsShown(End), "the time runs out");
+        var frames = play.StepUntil(() => play.IsShown(End), "the time runs out");
+        // It ends at 120 s of play, not a moment later.
+        Assert.InRange(frames * play.Delta, 1.5f, 1.5f + (3 * play.Delta));
         Assert.Equal("00:00", TextAt(play, MiningTime));
         Assert.Equal(MiningGame.State.None, Game.m_state);
     }

@@ -173,21 +173,24 @@ public sealed class GuideStepTests
     }
 
     [Fact]
-    public void The_name_field_takes_no_more_than_six_characters_of_what_is_typed()
+    public void A_typed_seven_character_name_is_refused_and_the_guide_waits_for_another()
     {
         using var play = GuidePlay.NewPlayer();
         ToNaming(play);
+        var title = GameData.Instance.GetRestaurantTitle();
         var field = play.Ui.Find(GuidePlay.NameInput).GetComponent<Engine.UI.Controls.InputField>()!;
 
         // The suggestion is selected as the dialog opens, so typing replaces it.
-        play.Runtime.Input.FeedText("八个字的老街火锅");
+        play.Runtime.Input.FeedText("七个字的老火锅");
         play.Step();
-        Assert.Equal("八个字的老街", field.Value);
+        Assert.Equal("七个字的老火锅", field.Value);
 
         var before = ScreenPlay.Toasts(play).Count;
         play.Tap(GuidePlay.NameOk);
-        Assert.Empty(ScreenPlay.Toasts(play).Skip(before));
-        Assert.Equal("八个字的老街", GameData.Instance.GetRestaurantTitle());
+        Assert.Equal(new[] { "名字要在6字以内" }, ScreenPlay.Toasts(play).Skip(before));
+        Assert.Equal(GuideReachType.EditNameDone, Panel.currStep?.ReachType);
+        Assert.True(play.IsShown(GuidePlay.NameOk), "the dialog stays for another try");
+        Assert.Equal(title, GameData.Instance.GetRestaurantTitle());
     }
 
     [Fact]

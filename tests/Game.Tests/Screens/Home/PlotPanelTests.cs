@@ -53,34 +53,6 @@ public sealed class PlotPanelTests
     }
 
     [Fact]
-    public void The_second_speaker_of_a_dialogue_takes_the_right_frame_while_the_first_listens_greyed_on_the_left()
-    {
-        using var play = PlayHarness.NewPlayer();
-        var lines = Story(1);
-        Assert.NotEqual(lines[0].roleID[0], lines[1].roleID[0]);
-        var plot = Open(new PlotPanel.Args(lines));
-        string Skin(int person) => GameDataHelp.Instance.GetSkinConfigById(RoleBase.GetRoleSkinId(person))!.icon;
-
-        Assert.False(play.IsShown("PlotPanel/Role1"), "no empty frame stands on the right before anyone speaks there");
-        play.Tap("PlotPanel/Box/NextBtn");
-        play.Tap("PlotPanel/Box/NextBtn");
-
-        Assert.True(play.IsShown("PlotPanel/Role1/Head"), "the second speaker stands in the right frame");
-        Assert.Equal(Skin(lines[1].roleID[0]), plot.roleImages[1].SpritePath);
-        Assert.False(plot.roleImages[1].Grey, "the one speaking is in colour");
-        Assert.Equal(Skin(lines[0].roleID[0]), plot.roleImages[0].SpritePath);
-        Assert.True(plot.roleImages[0].Grey, "the one listening is greyed");
-        Assert.Equal(GameDataHelp.Instance.GetPersonConfigById(lines[1].roleID[0])!.name, plot.titleText!.Value);
-
-        // The first speaker answers from the left again.
-        play.Tap("PlotPanel/Box/NextBtn");
-        play.Tap("PlotPanel/Box/NextBtn");
-        Assert.Equal(lines[0].roleID[0], lines[2].roleID[0]);
-        Assert.False(plot.roleImages[0].Grey);
-        Assert.True(plot.roleImages[1].Grey);
-    }
-
-    [Fact]
     public void One_speaker_shows_one_portrait_named_alone_and_typing_at_double_speed_takes_half_the_time()
     {
         using var play = PlayHarness.NewPlayer();

@@ -44,8 +44,7 @@ public sealed class LuckyCatLimitTests
         using var play = AtFirstStar(top: false);
         var star = GameDataHelp.Instance.GetStarConfig(1)!;
         var row = star.catConfig[0];
-        // The wait under way runs out first, then one at the shortest interval after another.
-        var gifts = 1 + (int)((star.maxTime - Cat.t) / star.timeInterval[0]);
+        var gifts = star.maxTime / star.timeInterval[0];
         var gold = PendingGold();
 
         GameData.Instance.OfflineTime = star.maxTime * capsAway;
@@ -74,16 +73,24 @@ public sealed class LuckyCatLimitTests
     }
 
     [Fact]
-    public void A_star_level_gained_in_play_gives_the_next_gift_from_the_new_stars_row()
+    public void A_star_level_gained_in_play_gives_gifts_from_the_new_stars_row_after_the_next_resume()
     {
         using var play = AtFirstStar(top: true);
         var before = PendingGold();
+        int Most(int star) => GameDataHelp.Instance.GetStarConfig(star)!.catConfig[0].gold[1];
+        Assert.NotEqual(Most(1), Most(8));
 
         GameData.Instance.SetStarLevel(8);
         Cat.t = 0f;
         play.Step();
+        Assert.Equal(before + Most(1), PendingGold());
 
-        // Star 8's first row brings 400 to 960 gold, star 1's 50 to 120: the top roll is the new row's most.
-        Assert.Equal(before + 960, PendingGold());
+        // The window loses the focus and gets it back.
+        play.Runtime.SetPaused(true);
+        play.Step();
+        play.Runtime.SetPaused(false);
+        Cat.t = 0f;
+        play.Step();
+        Assert.Equal(before + Most(1) + Most(8), PendingGold());
     }
 }

@@ -18,11 +18,12 @@ public sealed class LuckyCatTests
         return play;
     }
 
-    /// <summary>Lets the cat's timer run out <paramref name="times"/> times, a frame each.</summary>
+    /// <summary>Lets the cat's timer run out <paramref name="times"/> times, a frame each, 10 s of the clock apart as gifts in play are.</summary>
     private static void Gifts(PlayHarness play, int times)
     {
         for (var i = 0; i < times; i++)
         {
+            play.Clock.Advance(TimeSpan.FromSeconds(10));
             Cat.t = 0f;
             play.Step();
         }
@@ -67,7 +68,7 @@ public sealed class LuckyCatTests
         var pendingDiamonds = Pending(LuckyCatManager.TypeDiamond);
         Assert.True(pendingGold > 0, "25 gifts at weights 70/40/30 bring some gold");
         TapCat(play);
-        var icons = play.Ui.Find("LevelRewardPanel/Box/GiftCard/Items").Transform.Children.Count(c => c.GameObject.ActiveSelf);
+        var icons = play.Ui.Find("LevelRewardPanel/Box/GiftCard/Items/Content").Transform.Children.Count(c => c.GameObject.ActiveSelf);
         Assert.Equal(Cat.RewardItems.Count(r => r.num > 0), icons);
         var log = play.Ui.Find("LevelRewardPanel/Box/LogCard/RecordList").GetComponent<Engine.UI.Controls.RecyclingList>()!;
         Assert.Equal(20, log.ItemCount);
@@ -79,7 +80,7 @@ public sealed class LuckyCatTests
         Assert.Equal(diamonds + pendingDiamonds, GameData.Instance.GetDiamond());
         Assert.False(Cat.HasReward);
         Assert.False(play.IsShown(RewardBtn), "nothing left to collect");
-        Assert.Equal(0, play.Ui.Find("LevelRewardPanel/Box/GiftCard/Items").Transform.Children.Count(c => c.GameObject.ActiveSelf));
+        Assert.Equal(0, play.Ui.Find("LevelRewardPanel/Box/GiftCard/Items/Content").Transform.Children.Count(c => c.GameObject.ActiveSelf));
         Assert.True(play.Log.Contains(Engine.Services.LogLevel.Debug, "Analytics game_cat ") && play.Log.Lines.Any(l => l.Text.Contains("type=0 addMMoney=" + pendingGold, StringComparison.Ordinal)),
             "the collect event carries the gold given");
         Assert.Contains(LuckyCatManager.RewardToast, ScreenPlay.Toasts(play));
@@ -124,17 +125,6 @@ public sealed class LuckyCatTests
         Assert.False(play.IsShown(RewardBtn), "nothing left to collect");
         play.Step(2);
         Assert.DoesNotContain(GameData.Instance.GetLuckyCatRewardItems()!, r => r.num < 0 || r.itemId == 999999);
-    }
-
-    [Fact]
-    public void An_item_the_board_refuses_with_room_left_is_dropped_and_the_board_is_not_called_full()
-    {
-        using var play = AtFirstStar();
-        Cat.board = new SmallBoard { Room = 5, Refused = 999999 };
-        Cat.RewardItems.Add(new LuckyCatRewardItem { type = LuckyCatManager.TypeItem, itemId = 999999, num = 2 });
-        Cat.GetReward();
-        Assert.False(Cat.HasReward);
-        Assert.DoesNotContain(LuckyCatManager.FullToast, ScreenPlay.Toasts(play));
     }
 
     [Theory]
@@ -203,40 +193,28 @@ public sealed class LuckyCatTests
     }
 
     [Fact]
-    public void Restarts_inside_one_wait_do_not_hold_back_the_cats_next_gift()
+    public void Switching_windows_more_often_than_the_shortest_wait_does_not_hold_back_the_cats_next_gift()
     {
-        // Each run plays a little less than the shortest wait, then the game is closed and started again from its
-        // saved record a few seconds later: the waits go on across the restarts, so no gap between two gifts (or
-        // since the last one) is longer than the longest wait.
-        var options = new PlayOptions { FrameDelta = PlayScripts.HeadlessStep };
-        const int away = 5;
-        var play = AtFirstStar(options);
-        try
+        // The game runs on while another window has the focus, and each return of the focus is a resume: the wait
+        // under way goes on, so no gap between two gifts (or since the last one) is longer than the longest wait.
+        using var play = AtFirstStar(new PlayOptions { FrameDelta = PlayScripts.HeadlessStep });
+        var interval = GameDataHelp.Instance.GetStarConfig(1)!.timeInterval;
+        var run = (float)(interval[0] - 40);
+        Gifts(play, 1);
+        for (var away = 0; away < 4; away++)
         {
-            var interval = GameDataHelp.Instance.GetStarConfig(1)!.timeInterval;
-            var run = (float)(interval[0] - 40);
-            Gifts(play, 1);
-            for (var restart = 0; restart < 4; restart++)
-            {
-                play.Step((int)(run / play.Delta));
-                GameData.Instance.SaveGameData();
-                var saved = play.Settings.GetString(GameData.key_player_data);
-                var left = GameTime.UtcNow;
-                play.Dispose();
-                play = PlayHarness.FromRecord(saved, new PlayOptions { FrameDelta = options.FrameDelta, Start = left.AddSeconds(away) });
-            }
-
-            play.Step();
-            var stamps = Cat.Records.Select(r => r.timestamp).Append(LuckyCatManager.StampSecondsAgo(0)).ToList();
-            var longest = (interval[1] / 10) + 1;
-            for (var i = 1; i < stamps.Count; i++)
-            {
-                Assert.True(stamps[i] - stamps[i - 1] <= longest, $"{(stamps[i] - stamps[i - 1]) * 10} s without a gift; the longest wait is {interval[1]} s");
-            }
+            play.Step((int)(run / play.Delta));
+            play.Runtime.SetPaused(true);
+            play.Step((int)(5 / play.Delta));
+            play.Runtime.SetPaused(false);
         }
-        finally
+
+        play.Step();
+        var stamps = Cat.Records.Select(r => r.timestamp).Append(LuckyCatManager.StampSecondsAgo(0)).ToList();
+        var longest = (interval[1] / 10) + 1;
+        for (var i = 1; i < stamps.Count; i++)
         {
-            play.Dispose();
+            Assert.True(stamps[i] - stamps[i - 1] <= longest, $"{(stamps[i] - stamps[i - 1]) * 10} s without a gift; the longest wait is {interval[1]} s");
         }
     }
 
@@ -244,7 +222,6 @@ public sealed class LuckyCatTests
     {
         public int Room;
         public int Placed;
-        public int Refused;
 
         public bool Drop2Pocket(int itemId, int n) => true;
 
@@ -254,7 +231,7 @@ public sealed class LuckyCatTests
 
         public bool AddDropItem(int itemId)
         {
-            if (Placed >= Room || itemId == Refused)
+            if (Placed >= Room)
             {
                 return false;
             }

@@ -92,6 +92,25 @@ public sealed class CloverExchangeTests
     }
 
     [Fact]
+    public void Cookies_have_no_limit_however_many_were_bought_before()
+    {
+        using var play = Start(d =>
+        {
+            d.integral = 30;
+            d.exchangeItemCount.SetValue((int)CloverExchangeType.突破道具, 500);
+        });
+        ScreenPlay.Open<RedeemPanel>(play);
+        var cookies = GameData.Instance.GetLimitCutPoint();
+        Assert.True(Entry(CloverExchangeType.突破道具).exchangeBtn!.Interactable, "30 points buy a cookie");
+
+        play.Tap(Clover + "Entry4/ExchangeBtn");
+
+        Assert.True(Toasted(play, "获得1个美味饼干"));
+        Assert.Equal(cookies + 1, GameData.Instance.GetLimitCutPoint());
+        Assert.Equal(0, GameData.Instance.GetIntegral());
+    }
+
+    [Fact]
     public void The_blind_box_unlocks_a_drawn_dish_each_time_until_none_is_left()
     {
         using var play = Start(d => d.integral = 1000);

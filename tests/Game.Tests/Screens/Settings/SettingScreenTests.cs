@@ -33,20 +33,26 @@ public sealed class SettingScreenTests
     }
 
     [Fact]
-    public void The_rename_field_takes_no_more_characters_than_a_name_may_have()
+    public void A_typed_seven_character_name_is_refused_and_costs_nothing()
     {
         using var play = PlayHarness.NewPlayer();
         GameData.Instance.SetDiamond(100);
+        var title = GameData.Instance.GetRestaurantTitle();
         var panel = Open<SettingPanel>(play);
         play.Tap("SettingPanel/Box/Name/RenameBtn");
         play.Tap("SettingPanel/Box/Rename/Box/Field/Input");
 
-        play.Runtime.Input.FeedText("八个字的老街餐馆");
+        play.Runtime.Input.FeedText("七个字的餐厅名");
         play.Step();
-        Assert.Equal("八个字的老街", panel.rnInputField!.Value);
+        Assert.Equal("七个字的餐厅名", panel.rnInputField!.Value);
 
+        var before = Toasts(play).Count;
         play.Tap("SettingPanel/Box/Rename/Box/OkBtn");
-        Assert.Equal("八个字的老街", GameData.Instance.GetRestaurantTitle());
+
+        Assert.Equal(new[] { "名字要在6字以内" }, Toasts(play).Skip(before));
+        Assert.Equal(title, GameData.Instance.GetRestaurantTitle());
+        Assert.Equal(100, GameData.Instance.GetDiamond());
+        Assert.True(play.IsShown("SettingPanel/Box/Rename"), "the rename box stays for another try");
     }
 
     // Neither button changes anything a player could see, so each says what it did.

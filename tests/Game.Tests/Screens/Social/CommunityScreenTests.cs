@@ -85,6 +85,8 @@ public sealed class CommunityScreenTests : IDisposable
     [InlineData("{\"cdkey\":\"BAD4\",\"itemId\":[],\"num\":[]}", "", "BAD4")]
     [InlineData("", "{\"cdkey\":\"VIP9\",\"itemId\":[600],\"num\":[1]}", "QTXDCzzzVIP9")]
     [InlineData("", "", "NOSUCH")]
+    [InlineData("", "", "")]
+    [InlineData("", "", "   ")]
     public void A_code_that_is_not_listed_names_unknown_items_or_mismatched_lists_or_belongs_to_another_install_pays_nothing(string plain, string personal, string typed)
     {
         using var play = OpenCommunity(before: _ => Remote(plain, personal));
@@ -95,19 +97,6 @@ public sealed class CommunityScreenTests : IDisposable
 
         Assert.Equal(before, (GameData.Instance.GetGold(), board.GetPocketItemCount(600), board.GetItemCount(101)));
         Assert.False(GameData.Instance.GetCDKIsUsed(typed));
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("   ")]
-    public void Redeeming_with_no_code_typed_asks_for_one_and_pays_nothing(string typed)
-    {
-        using var play = OpenCommunity();
-        var gold = GameData.Instance.GetGold();
-
-        Assert.Equal("请输入兑换码", Redeem(play, typed));
-
-        Assert.Equal(gold, GameData.Instance.GetGold());
     }
 
     [Fact]
