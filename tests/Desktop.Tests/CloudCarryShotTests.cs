@@ -26,7 +26,7 @@ public sealed class CloudCarryShotTests : IDisposable
             {
                 var ui = new Engine.UI.Events.UiDriver(runtime);
                 ui.Step(30);
-                CloudArchive.Client = new LoggedIn();
+                CloudArchive.Client = new SocialShotTests.ShotClient("shot-token");
                 Assert.NotNull(ScreenLinks.Open(nameof(CloudSavePanel)));
                 ui.Step(5);
                 using (var row = shoot(Path.Combine(Shots, "cloud-save-carry-row.png")))
@@ -57,35 +57,5 @@ public sealed class CloudCarryShotTests : IDisposable
                 var paste = SceneShot.Count(inShot, where.Of("AccountCarryInPanel/Box/Code/PasteBtn"), ButtonYellow);
                 Assert.True(ok > 5000 && paste > 800, $"carry-in button {ok}, paste button {paste}");
             });
-    }
-
-    // A server that is set and has logged in, never asked: enough for the archive section.
-    private sealed class LoggedIn : IGameServerClient
-    {
-        public string? Token => "shot-token";
-
-        public string AppVersion => "1.0.0";
-
-        public bool IsWXAppInstalled => true;
-
-        public string? WXCode => null;
-
-        public bool IsWXLogining => false;
-
-        public void SetToken(string? token)
-        {
-        }
-
-        public void StartWXLogin()
-        {
-        }
-
-        public CloudRequest<CloudSaveReply> Save(string token, string archive) => CloudRequest<CloudSaveReply>.Failed();
-
-        public CloudRequest<CloudRestoreReply> RestoreSave(string token) => CloudRequest<CloudRestoreReply>.Failed();
-
-        public CloudRequest<CloudDeleteReply> DeleteSave(string token) => CloudRequest<CloudDeleteReply>.Failed();
-
-        public CloudRequest<CloudLoginReply> WXLogin(string code, int state) => CloudRequest<CloudLoginReply>.Failed();
     }
 }

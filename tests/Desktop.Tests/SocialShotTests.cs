@@ -107,10 +107,11 @@ public sealed class SocialShotTests : IDisposable
         }
     }
 
-    // A server that is set but never asked: enough for the screen to show its login.
-    private sealed class ShotClient : IGameServerClient
+    // A server that is set but never asked: with no token enough for the screen to show its login, with one for
+    // its archive section.
+    internal sealed class ShotClient(string? token = null) : IGameServerClient
     {
-        public string? Token => null;
+        public string? Token => token;
 
         public string AppVersion => "1.0.0";
 
