@@ -86,6 +86,31 @@ public sealed class BenchLineTests : IDisposable, IClassFixture<QuickBenchRun>
     }
 
     [Fact]
+    public void Six_seeds_at_the_headless_step_serve_and_earn_what_they_do_at_drawn_frames()
+    {
+        var (code, output, err) = (bench.Code, bench.Output, bench.Err);
+        Assert.True(code == 0, $"exit {code}: {err}");
+        long Figure(string name, string unit)
+        {
+            var m = System.Text.RegularExpressions.Regex.Match(output, @"(?m)^bench: headless\." + name + " (-?[0-9]+) " + unit + "$");
+            Assert.True(m.Success, "no headless figure " + name);
+            return long.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        var (drawnGroups, headlessGroups) = (Figure("groups_drawn", "count"), Figure("groups_headless", "count"));
+        var (drawnGold, headlessGold) = (Figure("gold_drawn", "gold"), Figure("gold_headless", "gold"));
+        var totals = $"groups {drawnGroups} drawn, {headlessGroups} headless; gold {drawnGold} drawn, {headlessGold} headless";
+        Assert.True(drawnGroups > 0 && drawnGold > 0, "the hours served groups and earned gold: " + totals);
+        Assert.True(Math.Abs(headlessGroups - drawnGroups) <= drawnGroups * 0.01, "groups served agree within 1 %: " + totals);
+        Assert.True(Math.Abs(headlessGold - drawnGold) <= drawnGold * 0.01, "gold earned agrees within 1 %: " + totals);
+        Assert.Matches(@"(?m)^bench: headless\.agreement_groups [0-9.]+ % \(budget 1 %\)$", output);
+        Assert.Matches(@"(?m)^bench: headless\.agreement_gold [0-9.]+ % \(budget 1 %\)$", output);
+
+        // The bench, the hours among it, plays the real game with its own art: no line of it is an error.
+        Assert.DoesNotContain("[Error]", err);
+    }
+
+    [Fact]
     public void Resident_memory_is_read_from_the_status_file_in_MiB_and_is_unknown_without_one()
     {
         var status = Path.Combine(dir, "status");

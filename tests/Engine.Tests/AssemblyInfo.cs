@@ -1,3 +1,3 @@
-// The log, the game clock and a few design singletons are process-wide; tests that watch them must not overlap.
-// The whole suite runs in about a second, so running it serially costs nothing.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Tests run in parallel. A class that touches what is process-wide on purpose (the log's settings and its
+// process-wide event, the game clock) joins [Collection(ProcessStateCollection.Name)], which runs alone; the others
+// watch the log with Log.Watch, which hears only the watching test's own lines.

@@ -109,7 +109,7 @@ public sealed class PendingAnswersTests
             }
         }
 
-        Log.Logged += Hear;
+        var watch = Log.Watch(Hear);
         try
         {
             runtime.Answers.Begin();
@@ -129,7 +129,7 @@ public sealed class PendingAnswersTests
         }
         finally
         {
-            Log.Logged -= Hear;
+            watch.Dispose();
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         foreach (var c in captures)
         {
-            Log.Logged -= c;
+            c.Dispose();
         }
 
         Directory.Delete(dir, recursive: true);
@@ -107,12 +107,11 @@ public sealed class SettingsStoreTests : IDisposable
             }
         }
 
-        Log.Logged += OnLog;
-        captures.Add(OnLog);
+        captures.Add(Log.Watch(OnLog));
         return lines;
     }
 
-    private readonly List<Action<LogLevel, string>> captures = new();
+    private readonly List<IDisposable> captures = new();
 
     private static readonly DateTime Stamp = new(2026, 12, 18, 9, 30, 5);
 

@@ -139,7 +139,7 @@ public class FigureTests
         using var rt = new Runtime();
         var logs = new List<string>();
         void Capture(LogLevel _, string m) => logs.Add(m);
-        Log.Logged += Capture;
+        var watch = Log.Watch(Capture);
         try
         {
             var f = NewFigure();
@@ -159,7 +159,7 @@ public class FigureTests
         }
         finally
         {
-            Log.Logged -= Capture;
+            watch.Dispose();
         }
     }
 

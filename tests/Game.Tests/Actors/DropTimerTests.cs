@@ -2,10 +2,12 @@ using System.Numerics;
 using Game.Tests.Actors.Staff;
 using Game.Tests.Restaurant;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Actors;
 
 /// <summary>When the drop timer fires it picks among the customers only: staff on the floor never drop, even when the draw would let them.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class DropTimerTests : IDisposable
 {
     private readonly RestaurantFixture fx = new();

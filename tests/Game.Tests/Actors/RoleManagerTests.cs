@@ -1,5 +1,6 @@
 using Game.Tests.Restaurant;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Actors;
 
@@ -7,6 +8,7 @@ namespace Game.Tests.Actors;
 /// The role manager over the real tables and role templates: spawns dress each person and register it, roles are
 /// stepped in spawn order, recycled objects come back from the pools, and items drop only from customers.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class RoleManagerTests : IDisposable
 {
     private readonly RestaurantFixture fx = new();

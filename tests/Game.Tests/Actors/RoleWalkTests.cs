@@ -16,17 +16,18 @@ public sealed class RoleWalkTests : IDisposable
     private const float Frame = 1f / 60f;
     private readonly Runtime runtime = new(new RuntimeOptions { Seed = 3 });
     private readonly List<string> errors = new();
+    private readonly IDisposable watch;
 
     public RoleWalkTests()
     {
         Log.WriteToConsole = false;
-        Log.Logged += OnLog;
+        watch = Log.Watch(OnLog);
         GridGraph.Install(runtime, new GridGraphSettings { Area = new Rect(0, 0, 10, 10), CellSize = 0.25f });
     }
 
     public void Dispose()
     {
-        Log.Logged -= OnLog;
+        watch.Dispose();
         runtime.Dispose();
     }
 

@@ -7,7 +7,6 @@ using Olvane;
 
 namespace Game.Tests.Audio;
 
-[Collection("SceneSingletons")]
 public sealed class ClipTests
 {
     [Fact]

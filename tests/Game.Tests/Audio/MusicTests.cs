@@ -3,7 +3,6 @@ using Engine.Services;
 
 namespace Game.Tests.Audio;
 
-[Collection("SceneSingletons")]
 public sealed class MusicTests
 {
     private sealed class FixedRandom : IRandomSource

@@ -3,7 +3,6 @@ using Olvane;
 
 namespace Game.Tests.Audio;
 
-[Collection("SceneSingletons")]
 public sealed class VolumeTests
 {
     [Theory]

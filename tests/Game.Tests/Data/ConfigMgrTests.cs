@@ -2,7 +2,6 @@ using Olvane;
 
 namespace Game.Tests.Data;
 
-[Collection("DesignTables")]
 public sealed class ConfigMgrTests
 {
     private static object[] Talk(int id, string text) => new object[] { id, text };

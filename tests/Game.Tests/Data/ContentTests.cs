@@ -3,7 +3,6 @@ using Olvane;
 namespace Game.Tests.Data;
 
 /// <summary>The compiled content, read as the game reads it, so a broken table edit fails here too.</summary>
-[Collection("DesignTables")]
 public sealed class ContentTests
 {
     private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content");

@@ -1,6 +1,5 @@
 namespace Game.Tests.Data;
 
-[Collection("DesignTables")]
 public sealed class DesignTableCheckTests
 {
     [Fact]

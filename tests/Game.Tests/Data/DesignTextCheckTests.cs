@@ -1,6 +1,5 @@
 namespace Game.Tests.Data;
 
-[Collection("DesignTables")]
 public sealed class DesignTextCheckTests
 {
     private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content");

@@ -1,6 +1,5 @@
 namespace Game.Tests.Data;
 
-[Collection("DesignTables")]
 public sealed class GameDataHelpTests
 {
     private static object[] Root(int growth, int star, int employee) =>

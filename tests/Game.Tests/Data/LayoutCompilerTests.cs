@@ -1,5 +1,6 @@
 using Game.Tests.Restaurant;
 using Xunit.Abstractions;
+using TestSupport.Harness;
 
 namespace Game.Tests.Data;
 
@@ -7,6 +8,7 @@ namespace Game.Tests.Data;
 /// The layout compiler over a copy of the shipped layout sources, each case damaging one file: every damage is
 /// refused with a line naming its file, region and object, and the shipped sources still compile.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class LayoutCompilerTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "ql-layout-" + Guid.NewGuid().ToString("N"));

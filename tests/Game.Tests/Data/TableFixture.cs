@@ -5,11 +5,6 @@ using Olvane;
 
 namespace Game.Tests.Data;
 
-[CollectionDefinition("DesignTables", DisableParallelization = true)]
-public sealed class DesignTablesCollection
-{
-}
-
 /// <summary>
 /// A runtime whose "Configs/…" blobs are built in the test. Every table starts as an empty blob so lookups that
 /// touch other tables load cleanly; <see cref="Table"/> replaces one. The table singletons are reset on both ends.
@@ -18,12 +13,13 @@ public sealed class TableFixture : IDisposable
 {
     private readonly Runtime runtime = new();
     private readonly Dictionary<string, byte[]> blobs = new();
+    private readonly IDisposable watch;
 
     public TableFixture(bool emptyTables = true)
     {
         Log.WriteToConsole = false;
         Reset();
-        Log.Logged += OnLog;
+        watch = Log.Watch(OnLog);
         if (emptyTables)
         {
             foreach (var name in DesignTables.Names)
@@ -97,7 +93,7 @@ public sealed class TableFixture : IDisposable
 
     public void Dispose()
     {
-        Log.Logged -= OnLog;
+        watch.Dispose();
         Reset();
         runtime.Dispose();
     }

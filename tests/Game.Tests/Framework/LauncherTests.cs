@@ -4,6 +4,7 @@ using TestSupport.Harness;
 
 namespace Game.Tests.Framework;
 
+[Collection(ProcessState.Collection)]
 public class LauncherTests
 {
     private sealed class StepTask : Launcher.Task

@@ -4,9 +4,11 @@ using Engine.Rendering;
 using Engine.Services;
 using Engine.UI;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Framework;
 
+[Collection(ProcessState.Collection)]
 public class MainSceneTests
 {
     private static Runtime OpenMain()

@@ -6,6 +6,7 @@ using TestSupport.Harness;
 
 namespace Game.Tests.Framework;
 
+[Collection(ProcessState.Collection)]
 public class SceneSwitchTests
 {
     private sealed class Probe : Singleton<Probe>

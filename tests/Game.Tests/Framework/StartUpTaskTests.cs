@@ -2,9 +2,11 @@ using System.Collections;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.Services;
+using TestSupport.Harness;
 
 namespace Game.Tests.Framework;
 
+[Collection(ProcessState.Collection)]
 public class StartUpTaskTests
 {
     private const string InitPrefix = "Analytics game_init ";

@@ -3,6 +3,7 @@ using TestSupport.Harness;
 
 namespace Game.Tests.Harness;
 
+[Collection(ProcessState.Collection)]
 public class PlayHarnessTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Minigames;
 
 /// <summary>The puzzle's marks as bit words in the record, their reading back, the draw and the claim bits.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class FireflyPuzzleDataTests : IDisposable
 {
     private readonly RecordFixture fx = new();

@@ -12,6 +12,7 @@ namespace Game.Tests.Minigames;
 /// Items the customers drop on the floor, in the real scene: shown with the item's picture, gone back to their
 /// pool after a minute, and tapped through the input controller they fly to the merge button and land.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class SceneDropTests
 {
     private const int CustomerPerson = 101;

@@ -7,6 +7,7 @@ namespace Game.Tests.Playthrough;
 /// bubbles, shopping and board visits opens the board from home, merges and taps the producers, and draws a new
 /// dish from the materials the board made, which the menu then sells levels of.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class BoardPlayerTests
 {
     private const int Minute = 60 * 60;

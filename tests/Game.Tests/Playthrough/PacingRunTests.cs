@@ -11,6 +11,7 @@ namespace Game.Tests.Playthrough;
 /// stars, of the facilities that open the dips, snacks, drinks and seafood, and that serving pays better than
 /// leaving the restaurant to its earnings.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class PacingRunTests(ITestOutputHelper output)
 {
     private const int Minute = 60 * 60;

@@ -1,10 +1,9 @@
-using Game.Tests.Record;
 using TestSupport.Harness;
 
 namespace Game.Tests.Playthrough;
 
 /// <summary>The hands-only shopper past the dish levels: limit breaks on the dish's details and the self-service hall.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class ShopperTests
 {
     // A common pot and dish and a rare dish, all at their top level; the rare one takes the most cookies and gold.

@@ -7,6 +7,7 @@ namespace Game.Tests.Playthrough;
 /// The balance player's side games, each played by taps from the home screen of a record where it is open, and
 /// its gains booked under its own source; the relaxed pace; and the record the run leaves for the window.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class SidePlayerTests
 {
     private static long Ms(DateTime t) => new DateTimeOffset(t).ToUnixTimeMilliseconds();

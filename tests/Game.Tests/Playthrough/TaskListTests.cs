@@ -1,10 +1,9 @@
-using Game.Tests.Record;
 using TestSupport.Harness;
 
 namespace Game.Tests.Playthrough;
 
 /// <summary>The main task list as the tables give it: it keeps a task to work for until the last star.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class TaskListTests
 {
     private const int LastStar = 12;

@@ -8,6 +8,7 @@ namespace Game.Tests.Playthrough;
 /// Half an hour of game time from a new record, played through the bubbles only, with customers walking in,
 /// eating and paying on their own.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class ThirtyMinuteRunTests(ITestOutputHelper output)
 {
     private const int Minute = 60 * 60;

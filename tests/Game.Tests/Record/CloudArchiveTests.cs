@@ -1,9 +1,10 @@
 using System.IO.Compression;
 using System.Text;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public class CloudArchiveTests : IDisposable
 {
     private readonly RecordFixture fx = new();

@@ -7,7 +7,7 @@ using static Game.Tests.Screens.Facility.FacilityScreenPlay;
 namespace Game.Tests.Record;
 
 /// <summary>A start from a record with damaged members: the rest is played on, the stored text kept aside once.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class DamagedRecordStartTests
 {
     private static string Damaged()

@@ -1,11 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Xunit.Abstractions;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
 /// <summary>A record with one damaged member keeps everything else; the damaged member keeps its new-record value.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class DamagedRecordTests : IDisposable
 {
     private readonly RecordFixture fx = new();

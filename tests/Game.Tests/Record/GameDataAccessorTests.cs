@@ -1,8 +1,9 @@
 using System.Numerics;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public class GameDataAccessorTests : IDisposable
 {
     private readonly RecordFixture fx = new();

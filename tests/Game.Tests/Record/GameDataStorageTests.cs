@@ -1,8 +1,9 @@
 using Engine.Services;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public class GameDataStorageTests : IDisposable
 {
     private readonly RecordFixture fx = new();

@@ -4,7 +4,7 @@ using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public class GameTimeSyncTests
 {
     private const string Host = "http://time.test";

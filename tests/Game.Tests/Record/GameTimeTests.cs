@@ -1,8 +1,9 @@
 using Engine.Core;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public class GameTimeTests
 {
     private static long Ms(DateTime utc) => (long)(utc - DateTime.UnixEpoch).TotalMilliseconds;

@@ -2,10 +2,11 @@ using System.Reflection;
 using Engine.Resources;
 using Engine.Services;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public class LegacyMigrationTests : IDisposable
 {
     private static readonly LegacyMigrationIds Ids = new()

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine.Core;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public class OfflineRewardTests : IDisposable
 {
     private readonly RecordFixture fx = new();

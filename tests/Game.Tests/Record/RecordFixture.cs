@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Services;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
@@ -12,6 +13,7 @@ public sealed class RecordFixture : IDisposable
 
     public RecordFixture(DateTime? utcStart = null, SettingsStore? settings = null, HttpMessageHandler? http = null)
     {
+        ProcessState.Demand("the game clock");
         Log.WriteToConsole = false;
         SingletonHub.Instance.DestroyAll();
         GameTime.ResetForTests();

@@ -1,9 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public class RecordJsonTests : IDisposable
 {
     private readonly RecordFixture fx = new();

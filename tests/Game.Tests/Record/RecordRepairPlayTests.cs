@@ -7,6 +7,7 @@ using static Game.Tests.Restaurant.Facilities.FacilityPlay;
 namespace Game.Tests.Record;
 
 /// <summary>The repaired record is what the restaurant is built from.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class RecordRepairPlayTests
 {
     [Fact]

@@ -1,10 +1,11 @@
 using Engine.Services;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
 /// <summary>A stored record that breaks the rules the game relies on is repaired once on reading, logged and saved repaired.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class RecordRepairTests : IDisposable
 {
     private const int Hall = Game.Tests.Restaurant.Facilities.FacilityPlay.TableA;

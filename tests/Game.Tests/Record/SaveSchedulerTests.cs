@@ -1,8 +1,9 @@
 using Engine.Core;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public class SaveSchedulerTests : IDisposable
 {
     private readonly RecordFixture fx = new();

@@ -1,9 +1,10 @@
 using Engine.Services;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Record;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public class SubRecordTests : IDisposable
 {
     private readonly RecordFixture fx = new();

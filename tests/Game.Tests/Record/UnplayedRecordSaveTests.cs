@@ -4,7 +4,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Record;
 
 /// <summary>The blank record that stands in before play is never saved, whatever start-up did before the exit.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class UnplayedRecordSaveTests
 {
     [Fact]

@@ -1,6 +1,9 @@
+using TestSupport.Harness;
+
 namespace Game.Tests.Restaurant;
 
 /// <summary>Which table a waiting group gets, and the share of hall groups that the seated rooms leave.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class FreeTableTests
 {
     [Fact]

@@ -1,10 +1,9 @@
-using Game.Tests.Record;
 using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant;
 
 /// <summary>The restaurant with every staff row hired: what a frame of steady play costs, and who sits where.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class FullRestaurantTests
 {
     /// <summary>

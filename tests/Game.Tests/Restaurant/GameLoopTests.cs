@@ -5,6 +5,7 @@ using static Game.Tests.Restaurant.LoopPlay;
 
 namespace Game.Tests.Restaurant;
 
+[Collection(ProcessState.Collection)]
 public class GameLoopTests
 {
     private static string Returning(string fields) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant;
 
@@ -6,6 +7,7 @@ namespace Game.Tests.Restaurant;
 /// The build's layout check: the shipped layout passes against the shipped tables, and each kind of break in a
 /// small layout is reported naming its region, object and problem.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class LayoutCheckTests
 {
     // A table seats two; its customers step up from just below it.

@@ -1,9 +1,11 @@
 using Engine.Services;
 using Game.Tests.Framework;
 using static Game.Tests.Restaurant.LoopPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant;
 
+[Collection(ProcessState.Collection)]
 public class LevelTests
 {
     private const string Returning = "{\"installTimeTs\":1,\"playerLevel\":1,\"starLevel\":1,\"playerExp\":5}";

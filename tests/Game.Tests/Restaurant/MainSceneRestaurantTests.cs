@@ -3,6 +3,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Restaurant;
 
 /// <summary>The main scene's restaurant as a new player meets it: built from the compiled layout, then ten minutes of business.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class MainSceneRestaurantTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Restaurant;
 
 /// <summary>The masks over locked regions in the main scene: the view button below the needed star, the unlock button from it on, gone once unlocked.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class RegionMaskTests
 {
     private static RegionMask MaskOf(RestaurantRegion region)

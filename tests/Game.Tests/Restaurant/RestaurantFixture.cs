@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Services;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant;
 
@@ -14,6 +15,7 @@ public sealed class RestaurantFixture : IDisposable
 
     public RestaurantFixture()
     {
+        ProcessState.Demand("the game clock");
         Log.WriteToConsole = false;
         SingletonHub.Instance.DestroyAll();
         GameTime.ResetForTests();

@@ -3,7 +3,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Restaurant;
 
 /// <summary>The props and effects the tables and kitchens show in play are made when the restaurant is built and furnished.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class RestaurantPoolsTests
 {
     // The copies of a template waiting in the resource pool: they stand under a holder named after its path.

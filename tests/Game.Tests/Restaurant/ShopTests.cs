@@ -1,7 +1,9 @@
 using static Game.Tests.Restaurant.LoopPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant;
 
+[Collection(ProcessState.Collection)]
 public class ShopTests
 {
     [Fact]

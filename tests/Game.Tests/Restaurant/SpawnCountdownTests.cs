@@ -1,9 +1,12 @@
+using TestSupport.Harness;
+
 namespace Game.Tests.Restaurant;
 
 /// <summary>
 /// The opening state's two countdowns: both run out at once after opening, restart at the base interval cut by
 /// the arrival bonus (never below a fifth of it), and a working usher speeds both.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class SpawnCountdownTests
 {
     [Fact]

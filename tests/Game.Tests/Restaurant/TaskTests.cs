@@ -1,8 +1,10 @@
 using Engine.Resources;
 using static Game.Tests.Restaurant.LoopPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant;
 
+[Collection(ProcessState.Collection)]
 public class TaskTests
 {
     private static void Tasks(ResourceStore r) => r.Table("TaskConfig",

@@ -1,4 +1,5 @@
 using Engine.Core;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant;
 
@@ -6,7 +7,7 @@ namespace Game.Tests.Restaurant;
 /// A frame steps the restaurant, its groups in list order, the roles in spawn order and then the kitchen, each
 /// once; so what one asks in its step is seen later in the same frame.
 /// </summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class UpdateOrderTests
 {
     private static readonly List<string> Trace = new();

@@ -11,6 +11,7 @@ namespace Game.Tests.Scenes;
 /// Every settable delegate the game declares with a default is a hook: the game must fill it where play starts, or
 /// the hook is listed here as one whose default is meant. A hook left at its default is a rule nobody can reach.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class HookWiringTests
 {
     // "Type.Member" -> why its default is what the game wants.

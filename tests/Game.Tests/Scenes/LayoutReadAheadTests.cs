@@ -1,4 +1,5 @@
 using Engine.Core;
+using TestSupport.Harness;
 
 namespace Game.Tests.Scenes;
 
@@ -6,6 +7,7 @@ namespace Game.Tests.Scenes;
 /// The layout read ahead on another core is taken by the install instead of being read twice; a reading ahead that
 /// gave anything else leaves the install reading the store's own.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class LayoutReadAheadTests : IDisposable
 {
     private static readonly string Shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", RestaurantLayout.ResourcePath + ContentCheck.BlobExtension));

@@ -1,8 +1,10 @@
 using Engine.Core;
 using Engine.Services;
+using TestSupport.Harness;
 
 namespace Game.Tests.Scenes;
 
+[Collection(ProcessState.Collection)]
 public class PlayScriptTests
 {
     private static Runtime StartGame()

@@ -3,6 +3,7 @@ using TestSupport.Harness;
 
 namespace Game.Tests.Scenes;
 
+[Collection(ProcessState.Collection)]
 public class WorldWiringTests
 {
     // A default is a lambda of the hooks class itself; a filled hook comes from the wiring.

@@ -1,11 +1,12 @@
 using System.Text;
 using Engine.Core;
 using Game.Tests.Record;
+using TestSupport.Harness;
 
 namespace Game.Tests.Services;
 
 /// <summary>The four cloud-archive operations of the save scheduler over a game-server client the test answers.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public class CloudOperationTests : IDisposable
 {
     private readonly RecordFixture fx = new();

@@ -1,9 +1,11 @@
 using Engine.Services;
 using Game.Tests.Framework;
+using TestSupport.Harness;
 
 namespace Game.Tests.Services;
 
 /// <summary>The remote configuration as the server's text replaces it, or fails to.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class RemoteConfigTests : IDisposable
 {
     public RemoteConfigTests() => RemoteConfig.ResetClassWideState();

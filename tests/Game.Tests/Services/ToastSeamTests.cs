@@ -5,6 +5,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Services;
 
 /// <summary>The rules below the screens show their lines through one seam, and the game's start fills it with the toast screen.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class ToastSeamTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Services;
 
 /// <summary>The start-up login's WeChat half, over a client whose WeChat the test answers or the player's dialog.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class WXLoginCheckTests
 {
     private sealed class ScriptedWeChat : IGameServerClient

@@ -7,7 +7,6 @@ using Olvane;
 namespace Game.Tests.Templates;
 
 /// <summary>The facility family: every look the tables name resolves to a model its slot can place and seat.</summary>
-[Collection("DesignTables")]
 public sealed class FacilityTemplateTests
 {
     private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content");

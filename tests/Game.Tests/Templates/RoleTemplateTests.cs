@@ -8,7 +8,6 @@ using Olvane;
 namespace Game.Tests.Templates;
 
 /// <summary>The role family: every role path the tables and the role manager name builds a walking, tappable figure.</summary>
-[Collection("DesignTables")]
 public sealed class RoleTemplateTests
 {
     private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content");

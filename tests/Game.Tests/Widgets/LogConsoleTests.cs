@@ -2,9 +2,12 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Services;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Widgets;
 
+// The console hears every line of the process.
+[Collection(ProcessState.Collection)]
 public sealed class LogConsoleTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "qt-log-" + Guid.NewGuid().ToString("N"));

@@ -1,8 +1,10 @@
 using Engine.Core;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Widgets;
 
+[Collection(ProcessState.Collection)]
 public sealed class ScreenDensityTests
 {
     [Theory]

@@ -7,6 +7,7 @@ public static class GameStatics
 {
     public static void Reset()
     {
+        ProcessState.Demand("the game clock");
         SingletonHub.Instance.DestroyAll();
         GameTime.ResetForTests();
     }

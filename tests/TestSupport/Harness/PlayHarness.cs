@@ -26,6 +26,7 @@ public sealed class PlayHarness : IDisposable
 
     private PlayHarness(PlayOptions options, Action<SettingsStore>? seed)
     {
+        ProcessState.Demand("the game, whose clock and start-up are process-wide");
         Log = new LogWatch();
         foreach (var fragment in options.ExpectedErrors)
         {

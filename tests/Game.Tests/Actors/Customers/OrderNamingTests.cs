@@ -3,6 +3,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Actors.Customers;
 
 /// <summary>A seated hall party, its order taken through the bubble, names every portion of it over its members.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class OrderNamingTests
 {
     private const int Minute = 60 * 60;

@@ -9,6 +9,7 @@ namespace Game.Tests.Actors.Customers;
 /// A group object, its group component and its states carry one group after another: the next group starts as a
 /// fresh one would, and whoever kept the last group (its order, a story, a car) leaves the next one alone.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class ReusedGroupTests
 {
     private const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

@@ -8,6 +8,7 @@ namespace Game.Tests.Actors.Customers;
 /// The self-service hall upstairs in the real scene: opened as a player opens it, its tables seat parties, and a
 /// party takes plates off the belt, eats once its pot bases are carried up, pays at the bill point and goes.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class SelfServiceVisitTests
 {
     private const int Minute = 60 * 60;

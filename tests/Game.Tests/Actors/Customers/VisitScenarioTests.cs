@@ -7,6 +7,7 @@ namespace Game.Tests.Actors.Customers;
 /// Whole visits in the real scene, state by state, with the player tapping the bubbles: a hall party from the
 /// street to the exit, and a party that waits in vain and goes.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class VisitScenarioTests(ITestOutputHelper output)
 {
     private const int Minute = 60 * 60;

@@ -8,6 +8,7 @@ namespace Game.Tests.Actors.Paths;
 /// Walking on the real restaurant's grid, in play: floors are joined only by portals, and a remodelled restaurant
 /// rescans its grid, spread over frames, handing out no table until the scan is done.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class WalkInPlayTests
 {
     private static void WalkUntilArrived(PlayHarness play, RoleBase role, string what) =>

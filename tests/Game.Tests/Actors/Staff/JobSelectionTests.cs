@@ -1,9 +1,9 @@
-using Game.Tests.Record;
+using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff;
 
 /// <summary>An idle staff member takes the first waiting job of its list, within its repertoire and its work area.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class JobSelectionTests
 {
     private static readonly StaffState[] MainJobs =

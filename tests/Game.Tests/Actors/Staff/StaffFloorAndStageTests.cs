@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.Record;
+using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff;
 
@@ -8,7 +8,7 @@ namespace Game.Tests.Actors.Staff;
 /// Staff reach the upstairs performance hall only through the staff portals; performers loop show, rest and show
 /// again until their programme is over, and only a performer on duty raises the hall's bills.
 /// </summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class StaffFloorAndStageTests
 {
     // Hall waiter 3 stands and rests in the hall; performer 16 stands and rests on the stage.

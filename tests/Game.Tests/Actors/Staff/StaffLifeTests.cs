@@ -1,11 +1,12 @@
 using Engine.World.Figures;
 using Game.Tests.Record;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff;
 
 /// <summary>What a staff member does besides its jobs: its skill timer, its small talk and what it shows in its hands.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class StaffLifeTests
 {
     [Fact]

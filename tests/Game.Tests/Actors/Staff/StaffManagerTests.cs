@@ -1,11 +1,10 @@
-using Game.Tests.Record;
 using Olvane;
 using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff;
 
 /// <summary>The staff roster: restored from the record in its saved order, changed by hire, dismiss and upgrade, saved at once.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class StaffManagerTests
 {
     private static PlayHarness FromStaff(params StaffData[] staff)

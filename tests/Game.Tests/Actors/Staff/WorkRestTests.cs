@@ -1,11 +1,10 @@
 using Engine.Core;
-using Game.Tests.Record;
 using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff;
 
 /// <summary>A shift counts down to a rest, the rest counts down to a fresh shift, and a tap wakes a resting staff member early.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class WorkRestTests
 {
     private static void ToRest(StaffPlay w, global::Staff staff)

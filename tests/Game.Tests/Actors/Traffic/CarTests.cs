@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Traffic;
 
@@ -7,6 +8,7 @@ namespace Game.Tests.Actors.Traffic;
 /// A car's road: from the entrance to the drop-off with its party hidden inside, a stop until every passenger is
 /// out, then on to the exit where it is recycled; and the cases where it does not stop.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class CarTests
 {
     [Fact]

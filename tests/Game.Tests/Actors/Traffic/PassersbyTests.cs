@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine.Core;
+using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Traffic;
 
 /// <summary>The passers-by: where each one starts and where it heads, and how the gap between two is counted down.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class PassersbyTests
 {
     private static readonly Vector3[] Ends = { new(-9f, 1f, 0f), new(9f, 1f, 0f), new(-9f, -1f, 0f), new(9f, -1f, 0f) };

@@ -3,6 +3,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Actors.Traffic;
 
 /// <summary>The street of the main scene: its car road and paths from the layout, and cars and passers-by in play.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class StreetInPlayTests
 {
     [Fact]

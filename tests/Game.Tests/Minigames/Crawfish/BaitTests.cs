@@ -10,6 +10,7 @@ namespace Game.Tests.Minigames.Crawfish;
 /// price that each purchase raises (by a fifth on the screen, by 15 % at the seller), read afresh on every showing
 /// and purchase, and cleared by the daily reset.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class BaitTests
 {
     private static CrawfishPanel OpenFestival(PlayHarness play, int baseCost)

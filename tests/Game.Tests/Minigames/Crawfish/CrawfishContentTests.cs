@@ -3,6 +3,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Minigames.Crawfish;
 
 /// <summary>The festival's scene data as the build checks it against the tables: every problem named with its place.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class CrawfishContentTests
 {
     [Fact]

@@ -1,10 +1,12 @@
 using Game.Tests.Screens;
 using Olvane;
 using static Game.Tests.Minigames.Crawfish.CrawfishPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Minigames.Crawfish;
 
 /// <summary>The festival shop on the "兑换" tab: skins priced in crawfish coins and dishes, each bought once.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class FestivalShopTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Olvane;
 using System.Numerics;
 using static Game.Tests.Minigames.Crawfish.CrawfishPlay;
 using static Game.Tests.Restaurant.Camera.CameraPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Minigames.Crawfish;
 
@@ -10,6 +11,7 @@ namespace Game.Tests.Minigames.Crawfish;
 /// The festival's gates and its end, and the seller by the door: star level 5 to join, nothing opens once the end
 /// has passed (the record keeps what was won), and the seller wanders the outside rest area while it runs.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class FestivalTests
 {
     [Fact]

@@ -10,6 +10,7 @@ namespace Game.Tests.Minigames.Crawfish;
 /// The fishing game played by taps: a cast spends one bait, the bite opens a short window for the hook, a hook in
 /// time pays a catch drawn by weight, a window run out lets the fish get away.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class FishingTests
 {
     /// <summary>From the home screen through the festival screen to the pond; draws come from <paramref name="random"/>.</summary>

@@ -8,6 +8,7 @@ namespace Game.Tests.Minigames.Fusion;
 /// The board restored from the player record, written back into it and caught up after time away; damaged
 /// saved parts cost only themselves.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class BoardRecordTests
 {
     private static string Record(Action<GameData.SerializationGameData> edit, int offlineSeconds = 0)

@@ -1,9 +1,11 @@
 using static Game.Tests.Minigames.Fusion.BoardPlay;
 using static Game.Tests.Screens.ScreenPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Minigames.Fusion;
 
 /// <summary>Merges, boxes, swaps, producer taps, item use and the item API on small board fixtures.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class BoardRulesTests
 {
     [Fact]

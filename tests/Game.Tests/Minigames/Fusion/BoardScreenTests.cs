@@ -10,6 +10,7 @@ namespace Game.Tests.Minigames.Fusion;
 /// The board screen played by hand from a new record: opened from the home screen, items dragged onto each other,
 /// producers and element balls tapped, items double-tapped, sold and sped up, the stock emptied by its button.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class BoardScreenTests
 {
     private const string Root = "FusionPanel/Box/";

@@ -5,6 +5,7 @@ using static Game.Tests.Minigames.Fusion.BoardPlay;
 namespace Game.Tests.Minigames.Fusion;
 
 /// <summary>The board's prices and windows in time: the speed-up's diamond per started 150 s, the 0.85 s double tap.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class BoardTimingTests
 {
     private const string Root = "FusionPanel/Box/";

@@ -1,4 +1,5 @@
 using static Game.Tests.Minigames.Fusion.BoardPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Minigames.Fusion;
 
@@ -6,6 +7,7 @@ namespace Game.Tests.Minigames.Fusion;
 /// A producer's charges and cooldowns, advanced by hand: refills of 2 on the 60 s cooldown up to 6 a cycle, then
 /// the 600 s rest; stamina spent per output; what a lock, a speed-up and an empty stamina bar do.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class ProducerTests
 {
     private static FusionRuntimeItemData Producer(bool locked = false) =>

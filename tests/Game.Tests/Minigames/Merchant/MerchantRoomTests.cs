@@ -1,8 +1,10 @@
 using static Game.Tests.Minigames.Merchant.MerchantPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Minigames.Merchant;
 
 /// <summary>A trade whose reward is several board items needs a free cell for each of them, not just one.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class MerchantRoomTests
 {
     private static FusionGameController Board => FusionGameController.Instance;

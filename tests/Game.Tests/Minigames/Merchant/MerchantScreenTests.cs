@@ -8,6 +8,7 @@ namespace Game.Tests.Minigames.Merchant;
 /// The merchant's offer as a player meets it: played until the merchant stands, tapped in the world, then the
 /// trade accepted or declined on its screen, refused for want of means, and the story told after.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class MerchantScreenTests
 {
     private static FusionGameController Board => FusionGameController.Instance;

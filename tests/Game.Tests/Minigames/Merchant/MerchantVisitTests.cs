@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Services;
 using Game.Tests.Restaurant;
 using static Game.Tests.Minigames.Merchant.MerchantPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Minigames.Merchant;
 
@@ -9,6 +10,7 @@ namespace Game.Tests.Minigames.Merchant;
 /// The merchant's visits in the real scene: which event rows a draw may pick, the timeline from the restaurant's
 /// opening through arrival, stay, leaving and the next wait, the daily limits, and rows that cannot be played.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class MerchantVisitTests
 {
     private static List<int> Eligible() => Shop.GetRollEventConfigs().Select(r => r.id).ToList();

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Tests.Record;
 using static Game.Tests.Minigames.Programmes.ProgramPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Minigames.Programmes;
 
@@ -8,7 +8,7 @@ namespace Game.Tests.Minigames.Programmes;
 /// The stage queue in play: the head's performer is brought on at its entrance, shows and rests until its time is
 /// up, walks off, and only then is the next one started; the queue and its progress survive a restart.
 /// </summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class ProgramQueueTests
 {
     [Fact]

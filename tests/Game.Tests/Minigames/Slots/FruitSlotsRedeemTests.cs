@@ -5,6 +5,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Minigames.Slots;
 
 /// <summary>The score exchange opened from the fruit machine: amounts, one-off rewards, their pools and refusals.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class FruitSlotsRedeemTests
 {
     private const string Panel = "FruitSlotsRedeemPanel/Box";

@@ -5,6 +5,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Minigames.Slots;
 
 /// <summary>The fruit machine on the shop's third tab, played by taps with the spin's roll scripted.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class FruitSlotsTests
 {
     private const string FreeBtn = Machine + "/Ring/Middle/FreeBtn";

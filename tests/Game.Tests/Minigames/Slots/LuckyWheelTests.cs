@@ -5,6 +5,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Minigames.Slots;
 
 /// <summary>The lucky wheel on the shop's last tab, played by taps with the draws scripted.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class LuckyWheelTests
 {
     private const string FreeBtn = Wheel + "/FreeBtn";

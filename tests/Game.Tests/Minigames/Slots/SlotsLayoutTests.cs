@@ -4,6 +4,7 @@ using static Game.Tests.Minigames.Slots.SlotsPlay;
 namespace Game.Tests.Minigames.Slots;
 
 /// <summary>The shop's game pages laid out clear: no text under another part, nothing off its screen.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class SlotsLayoutTests
 {
     [Theory]

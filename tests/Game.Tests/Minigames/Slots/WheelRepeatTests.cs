@@ -1,8 +1,10 @@
 using static Game.Tests.Minigames.Slots.SlotsPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Minigames.Slots;
 
 /// <summary>A wheel prize the player owns already pays 10 clover points instead, for a skin as for a dish.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class WheelRepeatTests
 {
     private const string GetBox = Wheel + "/GetPanel";

@@ -4,6 +4,7 @@ using static Game.Tests.Restaurant.Camera.CameraPlay;
 namespace Game.Tests.Restaurant.Camera;
 
 /// <summary>The home screen's arrows: each shown only where the camera can go, and a tap goes there.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class ArrowGuideTests
 {
     private const string Arrows = "HomePanel/" + ArrowGuideHudTemplate.NodeName + "/";

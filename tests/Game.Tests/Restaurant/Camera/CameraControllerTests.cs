@@ -4,6 +4,7 @@ using static Game.Tests.Restaurant.Camera.CameraPlay;
 
 namespace Game.Tests.Restaurant.Camera;
 
+[Collection(ProcessState.Collection)]
 public sealed class CameraControllerTests
 {
     private const float Tolerance = 1e-3f;

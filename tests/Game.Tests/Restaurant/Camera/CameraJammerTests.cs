@@ -6,6 +6,7 @@ using static Game.Tests.Restaurant.Camera.CameraPlay;
 namespace Game.Tests.Restaurant.Camera;
 
 /// <summary>The pages that cover the restaurant switch the world camera off while they show.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class CameraJammerTests
 {
     private static bool WorldDrawn => View.Enabled;

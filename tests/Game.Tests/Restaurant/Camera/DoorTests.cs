@@ -7,6 +7,7 @@ using static Game.Tests.Restaurant.Camera.CameraPlay;
 namespace Game.Tests.Restaurant.Camera;
 
 /// <summary>The doors of the hall and the self-service hall: standing in the scene, drawn, and a tap on one leads on.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class DoorTests
 {
     private static FacilityInstance Door(PlayHarness play, RestaurantRegion region) =>

@@ -7,6 +7,7 @@ using static Game.Tests.Restaurant.Camera.CameraPlay;
 
 namespace Game.Tests.Restaurant.Camera;
 
+[Collection(ProcessState.Collection)]
 public sealed class InputControllerTests
 {
     /// <summary>A tappable thing as the role templates make it: its component on the root, the tagged collider on a child.</summary>

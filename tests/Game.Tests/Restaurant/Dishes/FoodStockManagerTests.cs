@@ -1,8 +1,8 @@
-using Game.Tests.Record;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Dishes;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class FoodStockManagerTests : IDisposable
 {
     // Pot bases of categories 2 and 1 (table order puts category 2 first), dishes of three categories, a dip.

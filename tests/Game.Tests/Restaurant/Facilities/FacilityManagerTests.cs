@@ -1,8 +1,10 @@
 using static Game.Tests.Restaurant.Facilities.FacilityPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Facilities;
 
 /// <summary>Facility ownership, use, levels, the facility score and the bonuses, over the real tables.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class FacilityManagerTests
 {
     [Fact]

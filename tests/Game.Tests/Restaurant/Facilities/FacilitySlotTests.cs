@@ -1,10 +1,12 @@
 using System.Numerics;
 using Engine.UI.Building;
 using static Game.Tests.Restaurant.Facilities.FacilityPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Facilities;
 
 /// <summary>A slot of the scene shows the model of the facility in use in its slot group, and swaps it only while free.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class FacilitySlotTests
 {
     // Far from any place the restaurant uses, so this slot's smoke is told apart from the scene's own.

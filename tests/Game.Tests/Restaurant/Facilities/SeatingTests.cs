@@ -2,10 +2,12 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI.Building;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Facilities;
 
 /// <summary>Chairs, seats, benches and the walk targets, on models built by the facility family.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class SeatingTests
 {
     private static ChairList Chairs(params int[] seatsPerChair)

@@ -1,10 +1,12 @@
 using Engine.Core;
 using Engine.Services;
 using static Game.Tests.Restaurant.Facilities.FacilityPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Facilities;
 
 /// <summary>Configured suits, the player's saved layouts, and the one-time repair of records that lost suits.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class SuitTests
 {
     private static SuitManager Suits => SuitManager.Instance;

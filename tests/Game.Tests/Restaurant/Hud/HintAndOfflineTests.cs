@@ -4,7 +4,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Restaurant.Hud;
 
 /// <summary>The idle hints for new players and the offline-earnings bubble, in play.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class HintAndOfflineTests
 {
     private static void Idle(PlayHarness play, int seconds) => play.Clock.Advance(TimeSpan.FromSeconds(seconds));

@@ -7,7 +7,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Restaurant.Hud;
 
 /// <summary>Bubbles in play: handed out from the HUD panel's pools, kept over their targets, taken back and reused.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class HudManagerTests
 {
     /// <summary>The HUD-space point a world point should be drawn at, through both cameras.</summary>

@@ -6,7 +6,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Restaurant.Hud;
 
 /// <summary>The new-feature popup: the icon pops up, only then takes a tap, flies to its button and hands over.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class NewpanelTests
 {
     private static ButtonUnlockCondition Condition(string openPanel)

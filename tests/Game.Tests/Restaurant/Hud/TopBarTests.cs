@@ -5,7 +5,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Restaurant.Hud;
 
 /// <summary>The top bar in play: its counters, the star row, the action-point countdown and where gains fly from.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class TopBarTests
 {
     private static GameHudBar Bar() => UIManager.Instance.FindUI<TopPanel>()!.GetComponent<GameHudBar>()!;

@@ -1,9 +1,10 @@
 using static Game.Tests.Restaurant.Kitchen.KitchenFixture;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Kitchen;
 
 /// <summary>The main kitchen's scheduler: which parts it takes, in what order, how it holds them and what stops it.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class CookHelperTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Game.Tests.Restaurant.Kitchen;
 
 /// <summary>The real scene's kitchen at work: orders placed on free hall tables are cooked by its stations and served and billed by tapping their bubbles.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class KitchenPlayTests(ITestOutputHelper output)
 {
     private const int Rounds = 6;

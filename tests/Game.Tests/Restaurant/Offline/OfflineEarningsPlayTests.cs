@@ -4,6 +4,7 @@ using static Game.Tests.Screens.Facility.FacilityScreenPlay;
 namespace Game.Tests.Restaurant.Offline;
 
 /// <summary>The offline earnings a minute in play: the base plus the bonuses of what the player owns.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class OfflineEarningsPlayTests
 {
     // The entrance gate's vine look: its offline bonus is twice the basic gate's.

@@ -1,11 +1,11 @@
 using Engine.Services;
-using Game.Tests.Record;
 using Game.Tests.Restaurant.Dishes;
 using Member = OrderChoice.Member;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Orders;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class OrderChoiceTests : IDisposable
 {
     private const int PotA = 101, PotB = 102, Meat = 201, Veg = 202, Wine = 204, Dip = 301;

@@ -1,12 +1,12 @@
 using Engine.Core;
 using Engine.Services;
 using Game.Tests.Framework;
-using Game.Tests.Record;
 using Game.Tests.Restaurant.Dishes;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Orders;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class OrderFormTests : IDisposable
 {
     // A pot base, a meat dish, a vegetable dish, a snack, a drink, seafood and a dip, each unlocked.

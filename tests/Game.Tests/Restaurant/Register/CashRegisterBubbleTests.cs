@@ -5,6 +5,7 @@ using static Game.Tests.Screens.Facility.FacilityScreenPlay;
 namespace Game.Tests.Restaurant.Register;
 
 /// <summary>The self-service hall's register in play: its gold bubble, collected by a tap or by staff.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class CashRegisterBubbleTests
 {
     private const int Waiting = 5000;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine.Core;
-using Game.Tests.Record;
 using Game.Tests.Restaurant.Dishes;
 using Olvane;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Register;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class CashRegisterTests : IDisposable
 {
     // Dishes whose plain price minus cost is the profit named by the id.

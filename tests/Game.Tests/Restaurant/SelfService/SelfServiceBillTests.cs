@@ -9,6 +9,7 @@ namespace Game.Tests.Restaurant.SelfService;
 /// collector at work the register is emptied into the purse at each bill, the gain floating over its bubble, as it
 /// is when the collector walks to the register itself.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class SelfServiceBillTests
 {
     private const int Minute = 60 * 60;

@@ -3,6 +3,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Restaurant.SelfService;
 
 /// <summary>A party of the self-service hall played through from a record with the hall open, by taps alone.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class SelfServicePartyTests
 {
     private const string Home = "HomePanel/";

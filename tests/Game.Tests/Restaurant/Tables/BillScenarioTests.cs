@@ -4,6 +4,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Restaurant.Tables;
 
 /// <summary>One order's road through the main scene: placed at a hall table, cooked, carried, billed on the bill screen and cleaned away.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class BillScenarioTests
 {
     [Fact]

@@ -1,11 +1,11 @@
 using Engine.Core;
-using Game.Tests.Record;
 using static Game.Tests.Restaurant.Tables.DiningFixture;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Tables;
 
 /// <summary>A table takes a cleaned order of its own again, but only once nothing that could act on it still holds it.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class TableOrderReuseTests : IDisposable
 {
     private readonly DiningFixture fx = new();

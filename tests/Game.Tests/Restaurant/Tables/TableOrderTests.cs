@@ -1,10 +1,10 @@
-using Game.Tests.Record;
 using static Game.Tests.Restaurant.Tables.DiningFixture;
+using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Tables;
 
 /// <summary>A dining table carries its group's order from ordering to the cleaned table, in the halls and upstairs.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class TableOrderTests : IDisposable
 {
     private readonly DiningFixture fx = new();

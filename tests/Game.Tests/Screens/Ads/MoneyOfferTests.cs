@@ -5,6 +5,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Screens.Ads;
 
 /// <summary>The money offers and the reward video, played by taps from the top bar; the video is the desktop's overlay.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class MoneyOfferTests
 {
     private const string Offers = "GetMoneyPanel/Box/";

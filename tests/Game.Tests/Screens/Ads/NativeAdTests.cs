@@ -4,6 +4,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Screens.Ads;
 
 /// <summary>The shop's native ad under the star-level and interval rules, played by taps on the shop.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class NativeAdTests
 {
     private const string ShopBtn = "HomePanel/Dock/Buttons/ShopBtn";

@@ -4,6 +4,7 @@ using static Game.Tests.Screens.LevelReward.LevelRewardPlay;
 namespace Game.Tests.Screens.Ads;
 
 /// <summary>The level-up gift's video button, played by taps from the lucky cat.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class RewardVideoGiftTests
 {
     private const string VideoClose = "RewardVideoOverlay/CloseBtn";

@@ -1,4 +1,5 @@
 using static Game.Tests.Screens.Arcade.ArcadePlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Screens.Arcade;
 
@@ -6,6 +7,7 @@ namespace Game.Tests.Screens.Arcade;
 /// The arcade machine at the door, played by taps: its star level, three free plays a day and three more for a
 /// video each, the task event of each start, and the game screens it opens.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class ArcadeHubTests
 {
     [Fact]

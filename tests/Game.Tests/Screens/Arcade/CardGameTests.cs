@@ -9,6 +9,7 @@ namespace Game.Tests.Screens.Arcade;
 /// The memory card game from the hub: the deal of pairs, turning cards by taps, a pair paid at once, a wrong pair
 /// folded back after its pause, the clock, the last pair and the exit with its cancel.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class CardGameTests
 {
     private static CardGamePanel Panel => UIManager.Instance.FindUI<CardGamePanel>()!;

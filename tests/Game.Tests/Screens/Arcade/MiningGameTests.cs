@@ -12,6 +12,7 @@ namespace Game.Tests.Screens.Arcade;
 /// The mining game from the hub: the field laid out row by row from the tables, the hook swinging, shooting on a
 /// tap, catching what it touches and pulling it back at its speed, points paid at once, and the three ends.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class MiningGameTests
 {
     private static MiningGame Game => UIManager.Instance.FindUI<MiningGamePanel>()!.m_miningGame!;

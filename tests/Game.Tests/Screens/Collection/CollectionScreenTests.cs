@@ -6,6 +6,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Screens.Collection;
 
 /// <summary>The dish book's pages, counts and swipes, its locked entries, and the characters' list.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class CollectionScreenTests
 {
     private const string Book = "AtlasAchievementPanel/Box/Book/FoodAtlas";

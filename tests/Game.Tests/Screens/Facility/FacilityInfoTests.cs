@@ -1,9 +1,11 @@
 using Olvane;
 using static Game.Tests.Screens.Facility.FacilityScreenPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Screens.Facility;
 
 /// <summary>The facility details: buying and using a look, and the self-service hall's level screen.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class FacilityInfoTests
 {
     private static FacilityConfig Row(int id) => GameDataHelp.Instance.GetFacilityConfigById(id)!;

@@ -9,6 +9,7 @@ namespace Game.Tests.Screens.Facility;
 /// What a player meets on the facility screen opened from the home screen: the cards of the hall's tables agree
 /// with their details and the purchase, and every lock names the conditions still unmet.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class FacilityLockTests
 {
     private const int HallTables = 201;

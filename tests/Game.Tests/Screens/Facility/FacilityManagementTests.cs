@@ -6,6 +6,7 @@ using static Game.Tests.Screens.Facility.FacilityScreenPlay;
 namespace Game.Tests.Screens.Facility;
 
 /// <summary>The facility screen in play: tabs, the area list and its scrolling, the lock card and unlocking.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class FacilityManagementTests
 {
     private static RegionConfig Region(int n) => GameDataHelp.Instance.GetRegionConfigById(n)!;

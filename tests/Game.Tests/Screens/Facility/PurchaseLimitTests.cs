@@ -8,6 +8,7 @@ namespace Game.Tests.Screens.Facility;
 /// The purchases at the edge of what they ask: a region one level, one star or one dish short, a look bought out of
 /// order, a facility already at its top level, a shop offer with no free cell on the board.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class PurchaseLimitTests
 {
     private const string UnlockBtn = "FacilityManagementPanel/Box/Lock/UnlockBtn";

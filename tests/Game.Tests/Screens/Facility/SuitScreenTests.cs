@@ -1,9 +1,11 @@
 using Olvane;
 using static Game.Tests.Screens.Facility.FacilityScreenPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Screens.Facility;
 
 /// <summary>The saved decoration sets and the looks of one facility.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class SuitScreenTests
 {
     private static SuitCell Cell(SuitPanel panel, int index) => Row<SuitCell>(panel.listView!, index);

@@ -9,7 +9,7 @@ namespace Game.Tests.Screens.Firefly;
 /// rules, the balances, action points for diamonds, the piece box with its reveal, and the skins and dishes sold
 /// for coins, each purchase with its refusals.
 /// </summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class FireflyFestivalTests
 {
     private static GameData Data => GameData.Instance;

@@ -1,5 +1,6 @@
 using Olvane;
 using static Game.Tests.Screens.Firefly.FireflyPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Screens.Firefly;
 
@@ -7,7 +8,7 @@ namespace Game.Tests.Screens.Firefly;
 /// The festival's puzzle tab played by taps: the pictures and their strip, browsing, the jump to a picture made
 /// whole by a bought piece, and the claim of its dish.
 /// </summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class FireflyPuzzleTests
 {
     private static FireflyPuzzlePanel PuzzlePanel => UIManager.Instance.FindUI<FireflyPanel>()!.fireflyPuzzlePanel!;

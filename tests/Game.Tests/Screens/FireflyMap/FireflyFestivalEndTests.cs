@@ -1,8 +1,10 @@
 using static Game.Tests.Screens.FireflyMap.FireflyMapPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Screens.FireflyMap;
 
 /// <summary>The festival's end met in the middle of a game: the clock moves on, the game is still paid and nothing is cleared.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class FireflyFestivalEndTests
 {
     [Fact]

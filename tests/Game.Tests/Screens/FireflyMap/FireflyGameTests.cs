@@ -1,5 +1,6 @@
 using Olvane;
 using static Game.Tests.Screens.FireflyMap.FireflyMapPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Screens.FireflyMap;
 
@@ -7,6 +8,7 @@ namespace Game.Tests.Screens.FireflyMap;
 /// The catching game played by taps: catches counted, fading fireflies missed, the pay-out of one coin a catch
 /// when the time is up or the player closes the game, paid once, and the way back to the map.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class FireflyGameTests
 {
     [Fact]

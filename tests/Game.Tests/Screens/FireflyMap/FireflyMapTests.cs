@@ -1,4 +1,5 @@
 using static Game.Tests.Screens.FireflyMap.FireflyMapPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Screens.FireflyMap;
 
@@ -6,6 +7,7 @@ namespace Game.Tests.Screens.FireflyMap;
 /// The firefly map opened by its name: the camp first with its own signpost hidden, travel and play asked before
 /// they cost festival points, refusals when the points fall short, and the way home.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class FireflyMapTests
 {
     [Fact]

@@ -1,11 +1,12 @@
 using Olvane;
 using static Game.Tests.Screens.Fusion.ResearchPlay;
 using static Game.Tests.Screens.ScreenPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Screens.Fusion;
 
 /// <summary>Research draws settled at spending time: uniform picks with replacement, unlocks, clover points for repeats, refusals that spend nothing.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class DishResearchTests
 {
     private static List<(int ItemId, int Cost)> Costs(int[] ids) => ids.Select(id => (id, 1)).ToList();

@@ -6,7 +6,7 @@ using static Game.Tests.Screens.Fusion.ResearchPlay;
 namespace Game.Tests.Screens.Fusion;
 
 /// <summary>The merge board's pocket trays (on a host screen of the test's own, as the board screen will hold them) and the chain panel.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class FusionCompanionTests
 {
     private const string Pocket = "pocketPanel/";

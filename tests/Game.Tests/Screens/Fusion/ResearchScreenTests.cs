@@ -8,7 +8,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Screens.Fusion;
 
 /// <summary>Research in the real game: a new player with pocket materials opens it from home, draws, and reads the results.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class ResearchScreenTests
 {
     private static string Odds(string word, int n) => string.Format(CultureInfo.InvariantCulture, DevelopmentPanel.ProbabilityFormat, word, n);

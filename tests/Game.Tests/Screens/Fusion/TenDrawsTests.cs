@@ -1,9 +1,10 @@
 using static Game.Tests.Screens.Fusion.ResearchPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Screens.Fusion;
 
 /// <summary>Ten draws at once need ten times each slot's cost in the pocket; one short of that offers no ten draws and spends nothing.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class TenDrawsTests
 {
     // What the pocket holds of each dish material, each slot costing one a draw.

@@ -4,6 +4,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Screens.Guide;
 
 /// <summary>The picture guide behind the home screen's guide button.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class GuidePagesTests
 {
     private const string Box = "GuidePanel/Box/";

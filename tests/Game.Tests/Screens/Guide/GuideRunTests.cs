@@ -1,6 +1,9 @@
+using TestSupport.Harness;
+
 namespace Game.Tests.Screens.Guide;
 
 /// <summary>The shipped guide, played from a new record to its end.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class GuideRunTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Screens.Guide;
 
 /// <summary>The shipped tutorial and the load check that stands between a broken script and the player.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class GuideScriptTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Screens.Guide;
 
 /// <summary>How the guide starts, types, waits, lets go of the screen and stops, step by step.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class GuideStepTests
 {
     private static string Record(int guideIndex, int starLevel = 0) =>

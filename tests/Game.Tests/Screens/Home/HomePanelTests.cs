@@ -5,7 +5,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Screens.Home;
 
 /// <summary>The home screen in play: every button answers, the switcher, the compensation and the task button.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class HomePanelTests
 {
     private const string Home = "HomePanel/";

@@ -5,7 +5,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Screens.Home;
 
 /// <summary>The story dialogue: typing, the next button, speakers and closing.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class PlotPanelTests
 {
     private static StoryConfig[] Story(int subId)

@@ -6,7 +6,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Screens.Home;
 
 /// <summary>The star, task and offline-earnings panels, driven through their buttons.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class ProgressionPanelTests
 {
     private static StarPanel ShowStar(int? level = null) => UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog, level is { } l ? new StarPanel.Args(l) : null)!;

@@ -8,6 +8,7 @@ namespace Game.Tests.Screens.Home;
 /// log, which no player reads. The names are read from the code: each call of <see cref="ScreenLinks.Open(string)"/> and of
 /// the helpers that hand a name on to it.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed partial class ScreenLinksTests
 {
     // The call and which of its arguments names the panel.

@@ -5,7 +5,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Screens.Layout;
 
 /// <summary>The home screen's bars against the world under them: no button over a table, a bubble, a role or a drop.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class HudOverWorldTests
 {
     /// <summary>Every region's shot, the three private rooms in one.</summary>

@@ -4,7 +4,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Screens.Layout;
 
 /// <summary>The layout check over the real screens, opened by taps as a player opens them.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class ScreenLayoutTests
 {
     private const string Home = "HomePanel/";

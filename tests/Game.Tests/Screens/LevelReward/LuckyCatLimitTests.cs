@@ -5,6 +5,7 @@ using static Game.Tests.Screens.LevelReward.LevelRewardPlay;
 namespace Game.Tests.Screens.LevelReward;
 
 /// <summary>The lucky cat's limits: time away is replayed only up to the star row's cap, and a gold gift can be its row's top amount.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class LuckyCatLimitTests
 {
     private static LuckyCatManager Cat => LuckyCatManager.Instance;

@@ -3,6 +3,7 @@ using static Game.Tests.Screens.LevelReward.LevelRewardPlay;
 
 namespace Game.Tests.Screens.LevelReward;
 
+[Collection(ProcessState.Collection)]
 public sealed class LuckyCatTests
 {
     private static LuckyCatManager Cat => LuckyCatManager.Instance;

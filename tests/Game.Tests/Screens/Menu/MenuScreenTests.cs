@@ -5,6 +5,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Screens.Menu;
 
 /// <summary>The menu's list by kind and category, its order, and the dish details' level-up and limit break.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class MenuScreenTests
 {
     // The new player's first gift unlocks a few dishes a little after the start; the tests keep clear of those.

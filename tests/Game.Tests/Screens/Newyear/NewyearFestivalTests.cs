@@ -10,6 +10,7 @@ using static Game.Tests.Restaurant.Camera.CameraPlay;
 namespace Game.Tests.Screens.Newyear;
 
 /// <summary>The new-year festival played through its screen and the tiger in the restaurant, across the festival's dates.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class NewyearFestivalTests
 {
     private const string Screen = "NewyearPanel";

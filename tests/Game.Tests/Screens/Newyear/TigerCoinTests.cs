@@ -8,6 +8,7 @@ using static Game.Tests.Restaurant.Camera.CameraPlay;
 namespace Game.Tests.Screens.Newyear;
 
 /// <summary>A tapped tiger's coins are drawn from its whole range, the top amount included.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class TigerCoinTests
 {
     private static readonly DateTime InSeason = new(2026, 12, 20, 12, 0, 0, DateTimeKind.Utc);

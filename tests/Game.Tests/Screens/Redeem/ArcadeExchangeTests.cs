@@ -1,9 +1,11 @@
 using Olvane;
 using static Game.Tests.Screens.Redeem.RedeemPlay;
+using TestSupport.Harness;
 
 namespace Game.Tests.Screens.Redeem;
 
 /// <summary>The arcade exchange: pocket materials and training notes for arcade points, within each cell's limit.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class ArcadeExchangeTests
 {
     private static GameRedeemCell Cell(int n) => UIManager.Instance.FindUI<GameRedeemPanel>()!.cells[n - 1];

@@ -5,6 +5,7 @@ using static Game.Tests.Screens.Redeem.RedeemPlay;
 namespace Game.Tests.Screens.Redeem;
 
 /// <summary>The clover exchange: reached from the no-books dialog, its sliders, limits, charges and the dish blind box.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class CloverExchangeTests
 {
     private static long Ms(DateTime utc) => (long)(utc - DateTime.UnixEpoch).TotalMilliseconds;

@@ -5,6 +5,7 @@ using static Game.Tests.Screens.Redeem.RedeemPlay;
 namespace Game.Tests.Screens.Redeem;
 
 /// <summary>The daily sign-in: opened from the home screen, one row a day by the game day in UTC+8, whatever the clock does.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class DailySignTests
 {
     private const string SignBtn = "HomePanel/Left/SignBtn";

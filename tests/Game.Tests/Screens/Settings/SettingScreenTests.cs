@@ -5,6 +5,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Screens.Settings;
 
 /// <summary>The settings screen: rename, the sound switches, the install id and the two web pages.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class SettingScreenTests
 {
     private static void Rename(PlayHarness play, SettingPanel panel, string name)

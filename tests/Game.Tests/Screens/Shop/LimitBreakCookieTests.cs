@@ -5,6 +5,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Screens.Shop;
 
 /// <summary>Cookies bought in the shop: counted the moment they arrive, and spent on a dish's limit break.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class LimitBreakCookieTests
 {
     private const int Cookie = 861;

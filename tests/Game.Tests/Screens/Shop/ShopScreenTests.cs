@@ -4,6 +4,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Screens.Shop;
 
 /// <summary>The shop's offers, its paid reroll and its free rewards, played through the screen.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class ShopScreenTests
 {
     private const string FirstBuy = "ShopPanel/Box/Offers/Item0/BuyBtn";

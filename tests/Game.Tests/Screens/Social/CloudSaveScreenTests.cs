@@ -8,6 +8,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Screens.Social;
 
 /// <summary>The cloud save reached from the settings: login through the WeChat bridge, upload, restore and delete.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class CloudSaveScreenTests : IDisposable
 {
     private const string Box = "CloudSavePanel/Box/";

@@ -6,6 +6,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Screens.Social;
 
 /// <summary>The community screen from the home screen: patch notes, the community links, gift codes and the rating.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class CommunityScreenTests : IDisposable
 {
     private const string Box = "SocialMediaPanel/Box/";

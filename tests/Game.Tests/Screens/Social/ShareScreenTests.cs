@@ -7,6 +7,7 @@ using static Game.Tests.Screens.ScreenPlay;
 namespace Game.Tests.Screens.Social;
 
 /// <summary>The share card from the home screen and its screenshot kept in the gallery's album.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class ShareScreenTests
 {
     private static PlayHarness OpenShare(NullPlatform platform, int gold)

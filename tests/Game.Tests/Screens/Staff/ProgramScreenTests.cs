@@ -10,6 +10,7 @@ namespace Game.Tests.Screens.Staff;
 /// The stage programmes from the staff screen's performers tab: the preview, the schedule with its chooser and
 /// slot purchases, applying, and what a change of the live queue does to an open schedule.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class ProgramScreenTests
 {
     private const string Box = "ProgramPanel/Box/";

@@ -6,6 +6,7 @@ using static Game.Tests.Screens.Facility.FacilityScreenPlay;
 namespace Game.Tests.Screens.Staff;
 
 /// <summary>The staff roster, the staff details with hiring, training and dismissal, and the skin screen.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class StaffScreenTests
 {
     private const string Details = "StaffDetailsPanel/Box/";

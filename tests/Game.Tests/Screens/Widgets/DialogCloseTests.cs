@@ -5,6 +5,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Screens.Widgets;
 
 /// <summary>The close button every dialog shares, tapped on the copy the screen manager opened.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class DialogCloseTests
 {
     public static TheoryData<string> Dialogs => new()

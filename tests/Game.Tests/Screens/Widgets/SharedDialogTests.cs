@@ -6,6 +6,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Screens.Widgets;
 
 /// <summary>The shared toast, confirm dialog, item tips, floating numbers and hide-all view, played over the home screen.</summary>
+[Collection(ProcessState.Collection)]
 public sealed class SharedDialogTests
 {
     private const string Buttons = "ConfirmPanel/Box/Buttons/";

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Services;
 using GDT;
+using TestSupport.Harness;
 
 namespace Game.Tests.Services.Ads;
 
@@ -8,6 +9,7 @@ namespace Game.Tests.Services.Ads;
 /// The ad manager headless over a hand-answered network: loading, pauses, time-outs, selection and the hand-off,
 /// judged by what its callers see (whether a video can be shown, what they hear) and by what it asks of the network.
 /// </summary>
+[Collection(ProcessState.Collection)]
 public sealed class AdManagerTests
 {
     private const string Pos = "video_getMoney_gold";

@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Engine.Core;
+using TestSupport.Harness;
 
 namespace Game.Tests.Services.Compliance;
 
+[Collection(ProcessState.Collection)]
 public class AnalyticsTests
 {
     private static Dictionary<string, string> Props(JsonElement line, string key = "properties")

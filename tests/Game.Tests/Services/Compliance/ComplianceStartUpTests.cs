@@ -7,6 +7,7 @@ using TestSupport.Harness;
 
 namespace Game.Tests.Services.Compliance;
 
+[Collection(ProcessState.Collection)]
 public class ComplianceStartUpTests
 {
     private const string Consent = PlayScripts.ConsentAgreeButton;

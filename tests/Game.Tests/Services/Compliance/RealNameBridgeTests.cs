@@ -1,7 +1,9 @@
 using GDT;
+using TestSupport.Harness;
 
 namespace Game.Tests.Services.Compliance;
 
+[Collection(ProcessState.Collection)]
 public class RealNameBridgeTests
 {
     private static void Answers(Engine.Services.SettingsStore s, string answer, int from = -60, int to = 3600, int type = 1)

@@ -18,6 +18,7 @@ internal sealed class ServiceRig : IDisposable
 
     public ServiceRig(Action<SettingsStore>? seed = null)
     {
+        ProcessState.Demand("the game clock");
         Engine.Services.Log.WriteToConsole = false;
         SingletonHub.Instance.DestroyAll();
         GameTime.ResetForTests();

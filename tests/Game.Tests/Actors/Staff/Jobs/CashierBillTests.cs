@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Tests.Record;
 using Game.Tests.Restaurant.Dishes;
+using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff.Jobs;
 
@@ -8,7 +8,7 @@ namespace Game.Tests.Actors.Staff.Jobs;
 /// A cashier's bill takes the party's bill time shortened by the restaurant's and the table's own bill-time bonus,
 /// and a cashier on the other floor reaches the table through the staff portal.
 /// </summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class CashierBillTests
 {
     private const int WalkFrames = 60 * 60;

@@ -1,10 +1,9 @@
-using Game.Tests.Record;
 using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff.Jobs;
 
 /// <summary>Waiters, carriers and cashiers do their table jobs end to end, and turn back when the player got there first.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class FrontOfHouseJobTests
 {
     private const int WalkFrames = 60 * 40;

@@ -1,11 +1,10 @@
-using Game.Tests.Record;
 using TestSupport.Harness;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Actors.Staff.Jobs;
 
 /// <summary>An hour of play with one hired hand of every front-of-house and kitchen kind, and nobody tapping anything.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class HourOfServiceTests
 {
     private const float LongestStall = 120f;

@@ -1,9 +1,9 @@
-using Game.Tests.Record;
+using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff.Jobs;
 
 /// <summary>Cooks register with their kitchen while there is cooking, washers wash, and the third floor cleans and collects.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class KitchenJobTests
 {
     private const int WalkFrames = 60 * 40;

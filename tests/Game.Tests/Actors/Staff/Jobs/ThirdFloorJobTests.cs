@@ -1,9 +1,9 @@
-using Game.Tests.Record;
+using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff.Jobs;
 
 /// <summary>The self-service hall's cleaners share their claims, and its collector empties the register.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class ThirdFloorJobTests
 {
     private const int WalkFrames = 60 * 60;
