@@ -5,7 +5,7 @@ using TestSupport.Harness;
 namespace Game.Tests.Record;
 
 /// <summary>A settings file whose record entry is not plain text: the record is read or kept aside, never saved over unseen.</summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class RecordEntryKindTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("ql-record-kind").FullName;

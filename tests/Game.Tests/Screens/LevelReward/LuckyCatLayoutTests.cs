@@ -5,7 +5,7 @@ using static Game.Tests.Screens.LevelReward.LevelRewardPlay;
 namespace Game.Tests.Screens.LevelReward;
 
 /// <summary>The cat's screen with many gifts waiting, and the toasts a collect sends, as the player sees them.</summary>
-[Collection("DesignTables")]
+[Collection(ProcessState.Collection)]
 public sealed class LuckyCatLayoutTests
 {
     private const string Strip = "LevelRewardPanel/Box/GiftCard/Items";
