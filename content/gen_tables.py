@@ -117,7 +117,7 @@ PRICE_GOLD = 2.25
 # The self-service hall's own gate (limit-broken pots, dishes, dips) is what holds it back; its gold price sits
 # below the dearer gilded looks so that a shopper buying the cheapest first reaches it once the gate opens.
 REGION_UNLOCK = {1: (1, 0, 0), 2: (1, 0, 0), 5: (1, 0, 0), 3: (6, 2, 8000), 4: (12, 4, 30000), 6: (15, 5, 60000),
-                 7: (22, 7, 120000), 8: (26, 8, 50000)}
+                 7: (22, 7, 70000), 8: (26, 8, 50000)}
 REGION_UNLOCK = {r: (lv, st, int(PRICE_GOLD * g)) for r, (lv, st, g) in REGION_UNLOCK.items()}
 CAT_NAME = {1: "餐桌", 2: "阳伞", 3: "小吃台", 4: "电视", 5: "地砖", 6: "迎宾台", 7: "收银台", 8: "小料台", 9: "大门",
             10: "桌上摆件", 11: "电脑", 12: "酒柜", 13: "灶台", 14: "冷藏柜", 15: "墩子台", 16: "配菜台", 17: "洗碗槽",
@@ -667,7 +667,9 @@ put('EmployeeConfig', [{"id": c, "sub_id": 1, "type": c, "lv": 1, "star": 0, "st
 # ---------------------------------------------------------------- player levels (growth list element n-1 = level n)
 GROWTH = []
 for lv in range(1, 51):
-    exp = 0 if lv == 1 else int(round(4 + 2.2 * (lv - 1) ** 1.45))
+    # a player who comes back a few times a day serves about an hour a day: past the first levels each one asks
+    # fewer bills than the curve, down to under half, so the stars' level gates keep up with a visitor's days
+    exp = 0 if lv == 1 else int(round((4 + 2.2 * (lv - 1) ** 1.45) * max(0.45, 1 - 0.07 * max(0, lv - 5))))
     # level gifts go into the merge board's pocket, so they are base elements: a pot material and a dish material
     gift_items = [POT_MATERIAL[lv % 5], 600 + lv % 3] if lv > 1 else []
     gift_nums = [1 + lv // 10, 2 + lv // 8] if lv > 1 else []
@@ -789,7 +791,8 @@ def facility_rating(star):
         return 0
     if star == 2:
         return 84
-    return min(int(80 * (star - 1) ** 1.7), int(FACILITY_MARGIN * facility_open_at(star - 1)))
+    # from star 4 on a fifth less than the curve: a day of four short visits buys about that much
+    return min(int(80 * (star - 1) ** 1.7 * (1 if star <= 3 else 0.82)), int(FACILITY_MARGIN * facility_open_at(star - 1)))
 # Likewise the service score a star asks stays under what the staff that gold hires (not the shop's) bring at
 # their first level by the star before: training and outfits then only speed it up.
 SERVICE_MARGIN = 0.95
@@ -804,7 +807,9 @@ for star in range(0, 13):
     tier = (star - 1) // 3 if star > 0 else 0
     name = star_name(star)
     opened = [a["id"] for a in AREAS if a["unlockStar"] == star and a["gold"] > 0][:4] if star > 0 else []
-    interval, max_time = ([240, 480] if star < 6 else [180, 360]), 3600 * (2 + star // 2)
+    # the earnings and the cat's gifts count the time away up to four hours at first, an hour more with each
+    # star, and a whole night from star 8: a player back every few hours loses little of their absence
+    interval, max_time = ([240, 480] if star < 6 else [180, 360]), 3600 * min(12, 4 + star)
     STARS.append({
         "id": star + 1, "sub_id": 1, "star": star, "rank": STAR_RANK[star],
         "icon": f"Icon/Star/star_{tier + 1}", "di": f"Icon/Star/star_bg_{tier + 1}", "star_icon": f"Icon/Star/star_dot_{tier + 1}",
