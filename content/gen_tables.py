@@ -117,7 +117,7 @@ PRICE_GOLD = 2.25
 # The self-service hall's own gate (limit-broken pots, dishes, dips) is what holds it back; its gold price sits
 # below the dearer gilded looks so that a shopper buying the cheapest first reaches it once the gate opens.
 REGION_UNLOCK = {1: (1, 0, 0), 2: (1, 0, 0), 5: (1, 0, 0), 3: (6, 2, 8000), 4: (12, 4, 30000), 6: (15, 5, 60000),
-                 7: (22, 7, 70000), 8: (26, 8, 50000)}
+                 7: (22, 7, 60000), 8: (26, 8, 50000)}
 REGION_UNLOCK = {r: (lv, st, int(PRICE_GOLD * g)) for r, (lv, st, g) in REGION_UNLOCK.items()}
 CAT_NAME = {1: "餐桌", 2: "阳伞", 3: "小吃台", 4: "电视", 5: "地砖", 6: "迎宾台", 7: "收银台", 8: "小料台", 9: "大门",
             10: "桌上摆件", 11: "电脑", 12: "酒柜", 13: "灶台", 14: "冷藏柜", 15: "墩子台", 16: "配菜台", 17: "洗碗槽",
@@ -669,7 +669,7 @@ GROWTH = []
 for lv in range(1, 51):
     # a player who comes back a few times a day serves about an hour a day: past the first levels each one asks
     # fewer bills than the curve, down to under half, so the stars' level gates keep up with a visitor's days
-    exp = 0 if lv == 1 else int(round((4 + 2.2 * (lv - 1) ** 1.45) * max(0.45, 1 - 0.07 * max(0, lv - 5))))
+    exp = 0 if lv == 1 else int(round((4 + 2.2 * (lv - 1) ** 1.45) * max(0.42, 1 - 0.1 * max(0, lv - 8))))
     # level gifts go into the merge board's pocket, so they are base elements: a pot material and a dish material
     gift_items = [POT_MATERIAL[lv % 5], 600 + lv % 3] if lv > 1 else []
     gift_nums = [1 + lv // 10, 2 + lv // 8] if lv > 1 else []
@@ -792,7 +792,7 @@ def facility_rating(star):
     if star == 2:
         return 84
     # from star 4 on a fifth less than the curve: a day of four short visits buys about that much
-    return min(int(80 * (star - 1) ** 1.7 * (1 if star <= 3 else 0.82)), int(FACILITY_MARGIN * facility_open_at(star - 1)))
+    return min(int(80 * (star - 1) ** 1.7 * (1 if star <= 3 else 0.78)), int(FACILITY_MARGIN * facility_open_at(star - 1)))
 # Likewise the service score a star asks stays under what the staff that gold hires (not the shop's) bring at
 # their first level by the star before: training and outfits then only speed it up.
 SERVICE_MARGIN = 0.95
