@@ -147,7 +147,7 @@ def gilded_star_of(position):
     return GILDED_LAST_STAR
 GILDED_REGIONS = {1, 2, 3, 4, 5, 6, 7}
 # the player level each star level asks (StarConfig.rank); a gilded look asks the level of its star
-STAR_RANK = [1, 1, 3, 5, 8, 11, 14, 18, 22, 26, 30, 34, 38]
+STAR_RANK = [1, 1, 3, 5, 8, 11, 14, 18, 22, 26, 30, 34, 37]
 # slots per region: (category, tags); a table slot has one tag per table
 SLOTS = {
     # the entrance's snack bar, from which waiters bring snacks to parties waiting under the parasols
@@ -669,7 +669,7 @@ GROWTH = []
 for lv in range(1, 51):
     # a player who comes back a few times a day serves about an hour a day: past the first levels each one asks
     # fewer bills than the curve, down to under half, so the stars' level gates keep up with a visitor's days
-    exp = 0 if lv == 1 else int(round((4 + 2.2 * (lv - 1) ** 1.45) * max(0.42, 1 - 0.1 * max(0, lv - 8))))
+    exp = 0 if lv == 1 else int(round((4 + 2.2 * (lv - 1) ** 1.45) * max(0.36, 1 - 0.1 * max(0, lv - 8))))
     # level gifts go into the merge board's pocket, so they are base elements: a pot material and a dish material
     gift_items = [POT_MATERIAL[lv % 5], 600 + lv % 3] if lv > 1 else []
     gift_nums = [1 + lv // 10, 2 + lv // 8] if lv > 1 else []

@@ -165,9 +165,13 @@ internal sealed class VisitRun
                     }
                 }
 
+                // A draw that finds a new dish raises the food score; a repeat raises nothing.
                 for (; done < board.Done.Count; done++)
                 {
-                    what.Add(After(board.Done[done]).Split(':')[0]);
+                    var draw = After(board.Done[done]);
+                    var found = draw.EndsWith("new dish", StringComparison.Ordinal);
+                    what.Add(draw.Split(':')[0] + (found ? " new" : ""));
+                    paced += found ? 1 : 0;
                 }
 
                 player.Round();
