@@ -292,7 +292,7 @@ internal sealed class VisitRun
 
         targets.Add(("before star 8 at most 4 visits in a row without a star", worstBefore <= 4, "longest " + worstBefore + whereBefore));
         targets.Add(("from star 8 to star 12 at most 8 visits in a row without a star", worstAfter <= 8, "longest " + worstAfter + whereAfter));
-        var idle = Visits.Where(v => v.Bought == 0 && v.Star < 12).ToList();
+        var idle = Visits.Where(v => v.Bought == 0).ToList();
         targets.Add(("every visit buys something that raises a score", idle.Count == 0,
             idle.Count == 0 ? "all " + played + " visits" : idle.Count + " without: " + string.Join(", ", idle.Take(6).Select(Where))));
         var dear = Visits.Where(v => v.CheapestLocked is { } price && price > v.Earnings + v.Play).ToList();
