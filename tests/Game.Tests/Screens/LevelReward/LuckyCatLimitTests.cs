@@ -83,7 +83,7 @@ public sealed class LuckyCatLimitTests
         Cat.t = 0f;
         play.Step();
 
-        // Star 8's first row brings 400 to 960 gold, star 1's 50 to 120: the top roll is the new row's most.
-        Assert.Equal(before + 960, PendingGold());
+        // Star 8's first row brings 1400 to 3360 gold, star 1's 50 to 120: the top roll is the new row's most.
+        Assert.Equal(before + 3360, PendingGold());
     }
 }
