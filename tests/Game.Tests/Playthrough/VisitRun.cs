@@ -80,12 +80,13 @@ internal sealed class VisitRun
         }
 
         Judge(days);
+        output.WriteLine("  stars: " + string.Join(", ", StarAt.Select(p => p.Key + " on day " + p.Value.Day + " visit " + ((p.Value.Visit - 1) % VisitsPerDay + 1))));
         foreach (var (what, met, how) in targets)
         {
             output.WriteLine((met switch { true => "  met     ", false => "  MISSED  ", _ => "  not yet " }) + what + ": " + how);
         }
 
-        output.WriteLine(Passed ? "all targets met" : "targets missed");
+        output.WriteLine(pace != Pace.Relaxed ? "no targets: they are the relaxed visitor's" : Passed ? "all targets met" : "targets missed");
     }
 
     private static PlayHarness StartDay(PlayOptions options, bool first)
@@ -256,7 +257,6 @@ internal sealed class VisitRun
         targets.Clear();
         if (pace != Pace.Relaxed)
         {
-            targets.Add(("the targets are the relaxed visitor's", null, string.Join(", ", StarAt.Select(p => "star " + p.Key + " on day " + p.Value.Day))));
             Passed = true;
             return;
         }
