@@ -747,7 +747,7 @@ for star in range(0, 13):
         second, chances = ([10, 10, 80], [862]), [45, 50, 10]
     # from star 8 the cat's gold grows with each star: the gifts it saves while the player is away (up to the
     # star's time limit) pay for a gilded look in a visit or two, while at the table they add a few percent
-    cat_gold = 1 if star < 8 else 1 + 2.5 * (star - 7)
+    cat_gold = 1 if star < 8 else 1 + 1.5 * (star - 7)
     for k, (weights, item_pool) in enumerate([([70, 20, 10], [801, 821]), second,
                                               ([30, 20, 50], [101, 201, 301, 401, 501])]):
         CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_REWARD_TALK[(3 * star + k) % len(CAT_REWARD_TALK)],

@@ -83,7 +83,7 @@ public sealed class LuckyCatLimitTests
         Cat.t = 0f;
         play.Step();
 
-        // Star 8's first row brings 1400 to 3360 gold, star 1's 50 to 120: the top roll is the new row's most.
-        Assert.Equal(before + 3360, PendingGold());
+        // Star 8's first row brings 1000 to 2400 gold, star 1's 50 to 120: the top roll is the new row's most.
+        Assert.Equal(before + 2400, PendingGold());
     }
 }
