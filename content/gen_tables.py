@@ -117,7 +117,7 @@ PRICE_GOLD = 2.25
 # The self-service hall's own gate (limit-broken pots, dishes, dips) is what holds it back; its gold price sits
 # below the dearer gilded looks so that a shopper buying the cheapest first reaches it once the gate opens.
 REGION_UNLOCK = {1: (1, 0, 0), 2: (1, 0, 0), 5: (1, 0, 0), 3: (6, 2, 8000), 4: (12, 4, 30000), 6: (15, 5, 60000),
-                 7: (22, 7, 120000), 8: (26, 8, 50000)}
+                 7: (22, 7, 60000), 8: (26, 8, 50000)}
 REGION_UNLOCK = {r: (lv, st, int(PRICE_GOLD * g)) for r, (lv, st, g) in REGION_UNLOCK.items()}
 CAT_NAME = {1: "餐桌", 2: "阳伞", 3: "小吃台", 4: "电视", 5: "地砖", 6: "迎宾台", 7: "收银台", 8: "小料台", 9: "大门",
             10: "桌上摆件", 11: "电脑", 12: "酒柜", 13: "灶台", 14: "冷藏柜", 15: "墩子台", 16: "配菜台", 17: "洗碗槽",
@@ -147,7 +147,7 @@ def gilded_star_of(position):
     return GILDED_LAST_STAR
 GILDED_REGIONS = {1, 2, 3, 4, 5, 6, 7}
 # the player level each star level asks (StarConfig.rank); a gilded look asks the level of its star
-STAR_RANK = [1, 1, 3, 5, 8, 11, 14, 18, 22, 26, 30, 34, 38]
+STAR_RANK = [1, 1, 3, 5, 8, 11, 14, 18, 22, 26, 30, 34, 37]
 # slots per region: (category, tags); a table slot has one tag per table
 SLOTS = {
     # the entrance's snack bar, from which waiters bring snacks to parties waiting under the parasols
@@ -667,7 +667,9 @@ put('EmployeeConfig', [{"id": c, "sub_id": 1, "type": c, "lv": 1, "star": 0, "st
 # ---------------------------------------------------------------- player levels (growth list element n-1 = level n)
 GROWTH = []
 for lv in range(1, 51):
-    exp = 0 if lv == 1 else int(round(4 + 2.2 * (lv - 1) ** 1.45))
+    # a player who comes back a few times a day serves about an hour a day: past the first levels each one asks
+    # fewer bills than the curve, down to under half, so the stars' level gates keep up with a visitor's days
+    exp = 0 if lv == 1 else int(round((4 + 2.2 * (lv - 1) ** 1.45) * max(0.36, 1 - 0.1 * max(0, lv - 8))))
     # level gifts go into the merge board's pocket, so they are base elements: a pot material and a dish material
     gift_items = [POT_MATERIAL[lv % 5], 600 + lv % 3] if lv > 1 else []
     gift_nums = [1 + lv // 10, 2 + lv // 8] if lv > 1 else []
@@ -748,10 +750,13 @@ for star in range(0, 13):
         second, chances = ([10, 10, 80], [861, 862]), [50, 40, 10]
     else:
         second, chances = ([10, 10, 80], [862]), [45, 50, 10]
+    # from star 8 the cat's gold grows with each star: the gifts it saves while the player is away (up to the
+    # star's time limit) pay for a gilded look in a visit or two, while at the table they add a few percent
+    cat_gold = 1 if star < 8 else 1 + 1.5 * (star - 7)
     for k, (weights, item_pool) in enumerate([([70, 20, 10], [801, 821]), second,
                                               ([30, 20, 50], [101, 201, 301, 401, 501])]):
         CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_REWARD_TALK[(3 * star + k) % len(CAT_REWARD_TALK)],
-                     "random": weights, "gold": [max(30, 50 * star), max(80, 120 * star)], "diamond": [1, 2 + star // 3],
+                     "random": weights, "gold": [int(max(30, 50 * star) * cat_gold), int(max(80, 120 * star) * cat_gold)], "diamond": [1, 2 + star // 3],
                      "item": item_pool, "probability": chances[k]})
     # sometimes the cat only stretches and says hello
     CATS.append({"id": len(CATS) + 1, "sub_id": star, "talkID": CAT_IDLE_TALK[star % len(CAT_IDLE_TALK)], "random": [0],
@@ -794,7 +799,8 @@ def facility_rating(star):
         return 0
     if star == 2:
         return 84
-    return min(int(80 * (star - 1) ** 1.7), int(FACILITY_MARGIN * facility_open_at(star - 1)))
+    # from star 4 on a fifth less than the curve: a day of four short visits buys about that much
+    return min(int(80 * (star - 1) ** 1.7 * (1 if star <= 3 else 0.78)), int(FACILITY_MARGIN * facility_open_at(star - 1)))
 # Likewise the service score a star asks stays under what the staff that gold hires (not the shop's) bring at
 # their first level by the star before: training and outfits then only speed it up.
 SERVICE_MARGIN = 0.95
@@ -809,7 +815,9 @@ for star in range(0, 13):
     tier = (star - 1) // 3 if star > 0 else 0
     name = star_name(star)
     opened = [a["id"] for a in AREAS if a["unlockStar"] == star and a["gold"] > 0][:4] if star > 0 else []
-    interval, max_time = ([240, 480] if star < 6 else [180, 360]), 3600 * (2 + star // 2)
+    # the earnings and the cat's gifts count the time away up to four hours at first, an hour more with each
+    # star, and a whole night from star 8: a player back every few hours loses little of their absence
+    interval, max_time = ([240, 480] if star < 6 else [180, 360]), 3600 * min(12, 4 + star)
     STARS.append({
         "id": star + 1, "sub_id": 1, "star": star, "rank": STAR_RANK[star],
         "icon": f"Icon/Star/star_{tier + 1}", "di": f"Icon/Star/star_bg_{tier + 1}", "star_icon": f"Icon/Star/star_dot_{tier + 1}",

@@ -2,15 +2,23 @@ using System.Globalization;
 using Game.Tests.Playthrough;
 
 const string usage = "usage: Balance [HOURS] [--pace tireless|relaxed|both] [--data-dir DIR]\n"
+    + "       Balance --visits MINUTES:EVERY --days N [--pace tireless|relaxed|both] [--seed N]\n"
     + "  HOURS           game hours of play, more than 0 and at most 48 (10 when left out)\n"
     + "  --pace          which player plays: the tireless one, the relaxed one, or both in turn (the default)\n"
     + "  --data-dir DIR  leave the record there at the end, for the game's --data-dir; with both players,\n"
-    + "                  in DIR/tireless and DIR/relaxed";
+    + "                  in DIR/tireless and DIR/relaxed\n"
+    + "  --visits M:E    play as a visitor: four visits a day of M minutes, E minutes apart (the game in the\n"
+    + "                  background between them), closed overnight and started again on the same record\n"
+    + "  --days N        days the visitor plays, 1 to 60\n"
+    + "  --seed N        the visitor's seed (1 when left out); one seed prints the same lines";
 
 var hours = 10f;
 var paces = new List<Pace> { Pace.Tireless, Pace.Relaxed };
 string? dataDir = null;
 var hoursGiven = false;
+(int Minutes, int Every)? visits = null;
+var days = 0;
+var seed = 1;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -32,7 +40,31 @@ for (var i = 0; i < args.Length; i++)
         case "--data-dir" when i + 1 < args.Length && args[i + 1].Length > 0:
             dataDir = Path.GetFullPath(args[++i]);
             break;
-        case "--pace" or "--data-dir":
+        case "--visits" when i + 1 < args.Length:
+            var parts = args[++i].Split(':');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var m)
+                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var e) || m < 1 || e <= m || e > 24 * 60)
+            {
+                return Bad("--visits takes MINUTES:EVERY, a visit's minutes and the minutes from one visit to the next (more, at most 1440), not \"" + args[i] + "\".");
+            }
+
+            visits = (m, e);
+            break;
+        case "--days" when i + 1 < args.Length:
+            if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out days) || days < 1 || days > 60)
+            {
+                return Bad("--days takes a number of days from 1 to 60, not \"" + args[i] + "\".");
+            }
+
+            break;
+        case "--seed" when i + 1 < args.Length:
+            if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out seed) || seed < 1 || seed > 1000000)
+            {
+                return Bad("--seed takes a number from 1 to 1000000, not \"" + args[i] + "\".");
+            }
+
+            break;
+        case "--pace" or "--data-dir" or "--visits" or "--days" or "--seed":
             return Bad(args[i] + " needs a value.");
         default:
             if (hoursGiven || !float.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out hours) || !(hours > 0) || hours > 48)
@@ -43,6 +75,37 @@ for (var i = 0; i < args.Length; i++)
             hoursGiven = true;
             break;
     }
+}
+
+if (visits != null || days > 0)
+{
+    if (visits == null || days == 0 || hoursGiven || dataDir != null)
+    {
+        return Bad("a visitor's run takes both --visits and --days, and no HOURS or --data-dir.");
+    }
+
+    var met = true;
+    var runs = new List<(Pace Pace, VisitRun Run)>();
+    foreach (var pace in paces)
+    {
+        var run = new VisitRun(Console.Out, pace, seed);
+        run.Run(visits.Value.Minutes, visits.Value.Every, days);
+        runs.Add((pace, run));
+        met &= run.Passed;
+        Console.WriteLine();
+    }
+
+    if (runs.Count > 1)
+    {
+        Console.WriteLine("both visitors:");
+        foreach (var (pace, run) in runs)
+        {
+            Console.WriteLine("  " + pace.ToString().ToLowerInvariant() + ": " + (run.Passed ? "all targets met" : "targets missed")
+                + "; stars " + string.Join(", ", run.StarAt.Select(p => p.Key + " on day " + p.Value.Day)));
+        }
+    }
+
+    return met ? 0 : 1;
 }
 
 // Checked before any play: an hour-long run must not end by refusing its folder.
