@@ -68,6 +68,9 @@ public sealed class GameServerApp : IAsyncDisposable
         }
 
         builder.WebHost.UseUrls(options.Urls);
+
+        // What a connection may hold unread (1 MiB by default): the form is read as it arrives, so more would only
+        // grow the shared pool of pinned blocks in a burst of large bodies, and what it grew to stayed held after.
         builder.WebHost.UseSockets(o => o.MaxReadBufferSize = 64 * 1024);
         builder.WebHost.ConfigureKestrel(k =>
         {
