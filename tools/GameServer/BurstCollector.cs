@@ -14,7 +14,7 @@ internal sealed class BurstCollector : IDisposable
     public const long LargeBody = 256 * 1024;
 
     /// <summary>Less than this much of large bodies since the last collection is left to the runtime.</summary>
-    public const long Burst = 32L * 1024 * 1024;
+    public const long Burst = 8L * 1024 * 1024;
 
     /// <summary>A burst is over once no large body has come for this long.</summary>
     public static readonly TimeSpan Quiet = TimeSpan.FromSeconds(1);
