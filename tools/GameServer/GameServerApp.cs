@@ -24,6 +24,7 @@ public sealed class GameServerApp : IAsyncDisposable
 
     private readonly WebApplication app;
     private readonly RateLimits limits;
+    private readonly BurstCollector collector = new();
     private readonly ConcurrentDictionary<string, int> served = new(StringComparer.Ordinal);
 
     private GameServerApp(WebApplication app, IGameStore store, RateLimits limits)
@@ -67,17 +68,20 @@ public sealed class GameServerApp : IAsyncDisposable
         }
 
         builder.WebHost.UseUrls(options.Urls);
+
+        // What a connection may hold unread (1 MiB by default): the form is read as it arrives, so more would only
+        // grow the shared pool of pinned blocks in a burst of large bodies, and what it grew to stayed held after.
+        builder.WebHost.UseSockets(o => o.MaxReadBufferSize = 64 * 1024);
         builder.WebHost.ConfigureKestrel(k =>
         {
             // The archive is the largest field; its base64 and the form's escaping fit in twice its limit.
             k.Limits.MaxRequestBodySize = (2L * options.ArchiveLimit) + 64 * 1024;
         });
-        builder.Services.Configure<Microsoft.AspNetCore.Http.Features.FormOptions>(f => f.ValueLengthLimit = (2 * options.ArchiveLimit) + 64 * 1024);
         var web = builder.Build();
         var limits = new RateLimits(options.AddressRequestsPerMinute, options.AccountRequestsPerMinute);
         var watched = new WatchedStore(store, web.Services.GetRequiredService<ILoggerFactory>().CreateLogger("GameServer"));
         var server = new GameServerApp(web, watched, limits);
-        server.Map(options, new GameService(watched, options, limits, remoteConfig), new Wire(options.Key));
+        server.Map(options, new GameService(watched, options, limits, remoteConfig), new WireForm(new Wire(options.Key), (2 * options.ArchiveLimit) + 64 * 1024));
         await web.StartAsync(ct).ConfigureAwait(false);
         var addresses = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
         var first = addresses?.FirstOrDefault();
@@ -96,6 +100,7 @@ public sealed class GameServerApp : IAsyncDisposable
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
         limits.Dispose();
+        collector.Dispose();
         await Store.DisposeAsync().ConfigureAwait(false);
     }
 
@@ -117,7 +122,7 @@ public sealed class GameServerApp : IAsyncDisposable
         return text;
     }
 
-    private void Map(GameServerOptions options, GameService service, Wire wire)
+    private void Map(GameServerOptions options, GameService service, WireForm form)
     {
         if (options.KnownProxies.Count > 0)
         {
@@ -133,22 +138,22 @@ public sealed class GameServerApp : IAsyncDisposable
             app.UseForwardedHeaders(forwarded);
         }
 
-        app.MapPost("/wxlogin", (HttpContext c) => Handle<LoginRequest, LoginResponse>(c, wire, "/wxlogin", service.LoginAsync));
-        app.MapPost("/save", (HttpContext c) => Handle<SaveRequest, SaveResponse>(c, wire, "/save", service.SaveAsync));
-        app.MapPost("/recover", (HttpContext c) => Handle<TokenRequest, RestoreSaveResponse>(c, wire, "/recover", service.RestoreAsync));
-        app.MapPost("/delete", (HttpContext c) => Handle<TokenRequest, DeleteSaveResponse>(c, wire, "/delete", service.DeleteAsync));
-        app.MapPost("/check", (HttpContext c) => Handle<VersionRequest, CheckResponse>(c, wire, "/check", service.CheckAsync));
-        app.MapPost("/remoteCfg", (HttpContext c) => Handle<VersionRequest, RemoteCfgResponse>(c, wire, "/remoteCfg", service.RemoteConfigAsync));
+        app.MapPost("/wxlogin", (HttpContext c) => Handle<LoginRequest, LoginResponse>(c, form, "/wxlogin", service.LoginAsync));
+        app.MapPost("/save", (HttpContext c) => Handle<SaveRequest, SaveResponse>(c, form, "/save", service.SaveAsync));
+        app.MapPost("/recover", (HttpContext c) => Handle<TokenRequest, RestoreSaveResponse>(c, form, "/recover", service.RestoreAsync));
+        app.MapPost("/delete", (HttpContext c) => Handle<TokenRequest, DeleteSaveResponse>(c, form, "/delete", service.DeleteAsync));
+        app.MapPost("/check", (HttpContext c) => Handle<VersionRequest, CheckResponse>(c, form, "/check", service.CheckAsync));
+        app.MapPost("/remoteCfg", (HttpContext c) => Handle<VersionRequest, RemoteCfgResponse>(c, form, "/remoteCfg", service.RemoteConfigAsync));
     }
 
-    private async Task Handle<TRequest, TReply>(HttpContext context, Wire wire, string path, Func<TRequest, CancellationToken, Task<TReply?>> work)
+    private async Task Handle<TRequest, TReply>(HttpContext context, WireForm form, string path, Func<TRequest, CancellationToken, Task<TReply?>> work)
         where TRequest : class
         where TReply : class
     {
         IResult result;
         try
         {
-            result = await Answer(context, wire, path, work).ConfigureAwait(false);
+            result = await Answer(context, form, path, work).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
@@ -162,7 +167,7 @@ public sealed class GameServerApp : IAsyncDisposable
         }
     }
 
-    private async Task<IResult> Answer<TRequest, TReply>(HttpContext context, Wire wire, string path, Func<TRequest, CancellationToken, Task<TReply?>> work)
+    private async Task<IResult> Answer<TRequest, TReply>(HttpContext context, WireForm form, string path, Func<TRequest, CancellationToken, Task<TReply?>> work)
         where TRequest : class
         where TReply : class
     {
@@ -179,14 +184,15 @@ public sealed class GameServerApp : IAsyncDisposable
             return Results.BadRequest("not a form");
         }
 
-        IFormCollection form;
+        ReadOnlyMemory<byte>? json;
         try
         {
-            form = await context.Request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false);
+            (json, var bodyBytes) = await form.ReadAsync(context.Request, context.RequestAborted).ConfigureAwait(false);
+            collector.Read(bodyBytes);
         }
         catch (InvalidDataException)
         {
-            // Past the form reader's limits: too many fields, too long a key or value.
+            // Past the form's limits: too many fields, too long a key or value, no multipart boundary.
             return Results.BadRequest("not a form");
         }
         catch (BadHttpRequestException e) when (e.StatusCode != StatusCodes.Status400BadRequest)
@@ -207,7 +213,7 @@ public sealed class GameServerApp : IAsyncDisposable
             return Results.BadRequest("not a form");
         }
 
-        var request = wire.Decode<TRequest>(form["data"].ToString());
+        var request = json is { } j ? form.Wire.Decode<TRequest>(j.Span) : null;
         if (request == null)
         {
             return Results.BadRequest("not the game's request");
@@ -231,6 +237,6 @@ public sealed class GameServerApp : IAsyncDisposable
         }
 
         served.AddOrUpdate(path, 1, static (_, n) => n + 1);
-        return Results.Text(wire.Encode(reply), "text/plain; charset=utf-8");
+        return Results.Text(form.Wire.Encode(reply), "text/plain; charset=utf-8");
     }
 }
