@@ -25,7 +25,7 @@ public static class WorldWiring
         hooks.RefreshAds = static () => AD.Instance.RefreshNativeAdLoadFlag();
         hooks.FloatDishGain = static tip => TiaoziPanel.Show(TipsType.菜品, tip);
         hooks.FloatFacilityGain = static tip => TiaoziPanel.Show(TipsType.设施, tip);
-        hooks.ShowBill = static order => UIManager.Instance.Show<BillPanel>(4, true, true, true, new BillPanel.Args(order));
+        hooks.ShowBill = static order => UIManager.Instance.Show<BillPanel>(UILayer.Screen, PanelOptions.Dialog, new BillPanel.Args(order));
         hooks.OpenScreen = static panel => ScreenLinks.Open(panel);
         hooks.OpenRegion = static region => UIManager.Instance.Show<FacilityManagementPanel>(UILayer.Screen, PanelOptions.Dialog, new FacilityManagementPanel.Args(Region: region));
         hooks.OpenStarLevel = static star => UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog, new StarPanel.Args(star));
@@ -38,7 +38,7 @@ public static class WorldWiring
         hooks.ReserveStoryBubbles = static total => HudManager.Instance.hudPanel?.ReserveFollowing<PlotHudItem>(total);
         hooks.RemoveStoryBubble = static bubble => HudManager.Instance.Remove(bubble as PlotHudItem);
         hooks.InitStoryBubble = static (bubble, group, lines, onTap) => (bubble as PlotHudItem)?.Init(group, lines, onTap);
-        hooks.ShowStory = static (group, lines) => UIManager.Instance.Show<PlotPanel>(4, true, true, true, new PlotPanel.Args(lines, group));
+        hooks.ShowStory = static (group, lines) => UIManager.Instance.Show<PlotPanel>(UILayer.Screen, PanelOptions.Dialog, new PlotPanel.Args(lines, group));
     }
 
     private static void OpenSideGames()

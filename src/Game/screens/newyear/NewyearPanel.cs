@@ -176,7 +176,7 @@ public class NewyearPanel : BaseUI<NewyearPanel.Args>
             return;
         }
 
-        UIManager.Instance.Show<NewGetPanel>(4, true, true, true, new NewGetPanel.Args(NewyearContent.FreeFoods.ToArray()));
+        UIManager.Instance.Show<NewGetPanel>(UILayer.Screen, PanelOptions.Dialog, new NewGetPanel.Args(NewyearContent.FreeFoods.ToArray()));
         RefreshFoodPanel();
     }
 
