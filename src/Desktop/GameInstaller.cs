@@ -28,7 +28,7 @@ public static class GameInstaller
     /// </summary>
     public static void ReadAhead()
     {
-        RestaurantLayout.ReadAhead(static () => File.ReadAllText(Path.Combine(ContentFolder, RestaurantLayout.ResourcePath + ContentCheck.BlobExtension)));
+        RestaurantLayout.ReadAhead(static () => System.Text.Encoding.UTF8.GetString(Engine.Resources.BlobFile.ReadAllBytes(Path.Combine(ContentFolder, RestaurantLayout.ResourcePath + ContentCheck.BlobExtension))));
         _ = Task.Run(static () =>
         {
             Quietly(static () => Olvane.MsgCenter<MsgType>.PayloadOf(default) ?? typeof(void));

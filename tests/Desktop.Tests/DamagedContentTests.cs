@@ -20,7 +20,8 @@ public sealed class DamagedContentTests : IDisposable
     {
         foreach (var f in Directory.EnumerateFileSystemEntries(dir, "*", SearchOption.AllDirectories))
         {
-            if (File.Exists(f))
+            // A link is left alone: its mode is the mode of the device it names.
+            if (File.Exists(f) && new FileInfo(f).LinkTarget == null)
             {
                 File.SetUnixFileMode(f, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             }
@@ -85,6 +86,22 @@ public sealed class DamagedContentTests : IDisposable
         ("one byte flipped", Food, p => File.WriteAllBytes(p, File.ReadAllBytes(p).Select((b, i) => i == 100 ? (byte)(b ^ 1) : b).ToArray())),
         ("table missing", Food, File.Delete),
         ("table unreadable", Food, Unreadable),
+        ("table is a pipe", Food, Pipe),
+        ("table links urandom", Food, LinkTo("/dev/urandom")),
+        ("layout links zero", Layout, LinkTo("/dev/zero")),
+    };
+
+    private static void Pipe(string path)
+    {
+        File.Delete(path);
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+    }
+
+    private static Action<string> LinkTo(string device) => p =>
+    {
+        File.Delete(p);
+        File.CreateSymbolicLink(p, device);
     };
 
     private static byte[] RandomBytes(int n)

@@ -105,7 +105,7 @@ public sealed class ServerLoginWindowTests : IDisposable
     // Synchronous on purpose: the window collection's later tests make MonoGame windows, which must be made on the
     // thread the first one was, and an awaited continuation would move the collection to another.
     [Fact]
-    public void A_refused_login_gets_the_retry_notice_whose_retry_asks_again_and_an_allowed_one_reaches_home_logged_in()
+    public void A_refused_login_is_asked_again_at_once_and_an_allowed_one_reaches_home_logged_in()
     {
         var server = StartServer(Path.Combine(dir, "server.db"));
         try
@@ -179,18 +179,17 @@ public sealed class ServerLoginWindowTests : IDisposable
                 Until(game, () => Count(AskedLine) == 1, "the WeChat dialog asks at start-up");
                 Until(game, () => Shown(x, place, agree, Green) > 0.5f, "the dialog is drawn over the loading screen");
                 Click(Dialog + "RefuseBtn");
-                Until(game, () => Count(FailedLine) == 1, "the refusal fails the login");
-                Assert.Equal(1, Count(AskedLine));
+                Until(game, () => Count(AskedLine) == 2, "the refusal asks again at once");
+                Assert.Equal(0, Count(FailedLine));
                 Assert.Equal(0, server.Served("/wxlogin"));
 
-                Click(PlayScripts.RetryButton);
-                Until(game, () => Count(AskedLine) == 2, "the notice's retry asks again");
+                Until(game, () => Shown(x, place, agree, Green) > 0.5f, "the dialog is drawn again");
                 Click(Dialog + "AgreeBtn");
                 Until(game, () => Count(MainLoadedLine) == 1, "the game goes on to its main scene");
                 Until(game, () => Shown(x, place, card, SceneShot.Cream) > 0.5f, "the home screen shows");
 
                 Assert.Equal((1, 1, 1), (server.Served("/check"), server.Served("/remoteCfg"), server.Served("/wxlogin")));
-                Assert.Equal(1, Count(FailedLine));
+                Assert.Equal(0, Count(FailedLine));
 
                 // Closed as a window manager would: the exit save writes the record that play made.
                 x.Close(place);

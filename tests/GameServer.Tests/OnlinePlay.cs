@@ -12,11 +12,12 @@ internal static class OnlinePlay
 {
     public const string RetryButton = "LoadingPanel/NetNode/Box/TipBtn";
 
-    public static PlayHarness Launch(string url, HttpMessageHandler? handler = null, SettingsStore? settings = null) =>
+    public static PlayHarness Launch(string url, HttpMessageHandler? handler = null, SettingsStore? settings = null, IPlatform? platform = null) =>
         PlayHarness.Launch(new PlayOptions
         {
             Game = new GameOptions { ServerUrl = url },
             Http = handler ?? new SocketsHttpHandler(),
+            Platform = platform,
             Settings = WithWeChatAnswer(PlayHarness.AnswerStartUpQuestions(settings ?? new SettingsStore(null))),
         });
 

@@ -25,7 +25,7 @@ internal static class BlobWriter
     public static readonly IReadOnlySet<string> AmountColumns = new HashSet<string>(StringComparer.Ordinal)
     {
         "gold", "diamond", "cost", "price", "lvCost", "costNum", "rewardNum", "propMoney", "propBuy", "propSale", "sale",
-        "buy", "goldproficiency", "maxGold", "itemNum", "RedeemNum", "num", "minNum",
+        "buy", "goldproficiency", "maxGold", "itemNum", "RedeemNum", "num", "minNum", "repeat",
     };
 
     public static string SourceFile(TableSchema table) => table.Name + ".json";
@@ -150,9 +150,15 @@ internal static class BlobWriter
             }
         }
 
+        // The reader takes one of two values given for a member, so which one the blob holds would be a guess.
+        var given = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in row.EnumerateObject())
         {
-            if (!known.Contains(p.Name))
+            if (!given.Add(p.Name))
+            {
+                problems.Add($"{where} column {p.Name}: is given twice in the row.");
+            }
+            else if (!known.Contains(p.Name))
             {
                 problems.Add($"{where} column {p.Name}: the table has no such column.");
             }

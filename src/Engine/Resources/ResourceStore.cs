@@ -161,7 +161,7 @@ public sealed class ResourceStore
             {
                 if (File.Exists(candidate))
                 {
-                    return new TextAsset(Path.GetFileName(path), File.ReadAllBytes(candidate));
+                    return new TextAsset(Path.GetFileName(path), BlobFile.ReadAllBytes(candidate));
                 }
             }
         }

@@ -8,9 +8,13 @@ namespace Engine.Services;
 /// </summary>
 internal static class SettingsFileScanner
 {
-    /// <summary>Returns false when the file is not an object at all; the pieces are added in file order.</summary>
-    public static bool TryScan(ReadOnlySpan<byte> text, List<SettingsFilePiece> pieces)
+    /// <summary>
+    /// Returns false when the file is not an object at all; the pieces are added in file order. <paramref name="closed"/>
+    /// tells whether the object's closing brace was found: an empty file or one cut short has none.
+    /// </summary>
+    public static bool TryScan(ReadOnlySpan<byte> text, List<SettingsFilePiece> pieces, out bool closed)
     {
+        closed = false;
         var p = text.StartsWith("\uFEFF"u8) ? 3 : 0;
         p = SkipTrivia(text, p);
         if (p == text.Length)
@@ -35,6 +39,7 @@ internal static class SettingsFileScanner
 
             if (text[p] == '}')
             {
+                closed = true;
                 p = SkipTrivia(text, p + 1);
                 if (p < text.Length)
                 {

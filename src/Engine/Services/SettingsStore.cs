@@ -13,14 +13,22 @@ namespace Engine.Services;
 /// hand: a byte order mark, comments and trailing commas are read, and an entry that does not read is set aside in a
 /// time-stamped side file while the others are kept. An entry is written typed (<c>{"i": 1}</c>, <c>{"f": 0.5}</c>,
 /// <c>{"s": "text"}</c>); a plain number or string written by hand is kept as written and read as whichever of the
-/// three its reader asks for, when it is one. A file that is no object of entries is moved aside whole and the
-/// store starts empty. A file that cannot be read or set aside (a dangling link, a device, no permission, a read-only
-/// folder) leaves the store on defaults and refuses to flush: it is never overwritten unseen.
+/// three its reader asks for, when it is one; an object holding more than its one typed member (text with a number
+/// beside it) answers each reader from its member and is written back as found until set. A file that is no object
+/// of entries is moved aside whole and the store starts empty. A file that cannot be read or set aside (a dangling
+/// link, a device, no permission, a read-only folder) leaves the store on defaults and refuses to flush: it is never
+/// overwritten unseen.
 /// </summary>
 public sealed class SettingsStore
 {
     // Past this a file is not a settings file that went wrong but something else entirely.
     private const long MaxFileBytes = 256L * 1024 * 1024;
+
+    /// <summary>
+    /// The longest key or value (in UTF-16 units, or UTF-8 bytes for a value set as such) the JSON writer takes:
+    /// an entry past it could never be written back, so it is set aside at load and a flush that meets one is refused.
+    /// </summary>
+    internal const int MaxEntryLength = 166_666_666;
 
     // What a person editing the file by hand may write.
     private static readonly JsonDocumentOptions ReaderOptions = new()
@@ -39,6 +47,7 @@ public sealed class SettingsStore
     private readonly List<string> order = new();
     private readonly Func<DateTime> now;
     private readonly SettingsFiles files;
+    private readonly int maxEntryLength;
     private readonly ArrayBufferWriter<byte> output = new();
     private Utf8JsonWriter? writer;
     private string? tempPath;
@@ -52,11 +61,12 @@ public sealed class SettingsStore
     {
     }
 
-    internal SettingsStore(string? filePath, Func<DateTime>? now, SettingsFiles? files)
+    internal SettingsStore(string? filePath, Func<DateTime>? now, SettingsFiles? files, int maxEntryLength = MaxEntryLength)
     {
         FilePath = filePath;
         this.now = now ?? (() => DateTime.Now);
         this.files = files ?? new SettingsFiles();
+        this.maxEntryLength = maxEntryLength;
         if (filePath != null)
         {
             Load(filePath);
@@ -78,6 +88,32 @@ public sealed class SettingsStore
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
+    /// <summary>True when the entry is there and holds text, as <see cref="GetString"/> reads it.</summary>
+    public bool HoldsText(string key) => entries.TryGetValue(key, out var e)
+        && (e.Kind is Kind.String or Kind.Utf8 or Kind.PlainString || (e.Kind == Kind.Object && e.Text != null));
+
+    /// <summary>The entry's value as the file holds it, compact (<c>{"i":5}</c>), for a line or a copy; null when there is none.</summary>
+    public string? WrittenForm(string key)
+    {
+        if (!entries.TryGetValue(key, out var e))
+        {
+            return null;
+        }
+
+        return Compact(w => WriteValue(w, e));
+    }
+
+    private static string Compact(Action<Utf8JsonWriter> write)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = WriterOptions.Encoder }))
+        {
+            write(w);
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
     public string GetString(string key, string defaultValue = "")
     {
         if (!entries.TryGetValue(key, out var e))
@@ -90,6 +126,7 @@ public sealed class SettingsStore
             Kind.String => e.Text!,
             Kind.Utf8 => System.Text.Encoding.UTF8.GetString(e.Utf8!, 0, e.Int),
             Kind.PlainString => e.Text!,
+            Kind.Object when e.Text != null => e.Text,
             _ => defaultValue,
         };
     }
@@ -104,6 +141,7 @@ public sealed class SettingsStore
         return e.Kind switch
         {
             Kind.Int => e.Int,
+            Kind.Object when (e.Members & Members.Int) != 0 => e.Int,
             Kind.PlainNumber when int.TryParse(e.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) => i,
             _ => defaultValue,
         };
@@ -119,6 +157,7 @@ public sealed class SettingsStore
         return e.Kind switch
         {
             Kind.Float => e.Float,
+            Kind.Object when (e.Members & Members.Float) != 0 => e.Float,
             Kind.PlainNumber when float.TryParse(e.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) => f,
             _ => defaultValue,
         };
@@ -201,6 +240,12 @@ public sealed class SettingsStore
             return true;
         }
 
+        if (FirstTooLong() is { } tooLong)
+        {
+            Log.Error($"Settings could not be written to {FilePath}: \"{Shorten(tooLong)}\" is longer than the {maxEntryLength:N0} characters an entry can be written with; the file is left as it was.");
+            return false;
+        }
+
         var tmp = TempPath;
         try
         {
@@ -249,44 +294,71 @@ public sealed class SettingsStore
         w.WriteStartObject();
         foreach (var key in order)
         {
-            var e = entries[key];
-            if (e.Kind == Kind.PlainNumber)
-            {
-                w.WritePropertyName(key);
-                w.WriteRawValue(e.Text!, skipInputValidation: true);
-                continue;
-            }
-
-            if (e.Kind == Kind.PlainString)
-            {
-                w.WriteString(key, e.Text);
-                continue;
-            }
-
-            w.WriteStartObject(key);
-            switch (e.Kind)
-            {
-                case Kind.Int:
-                    w.WriteNumber("i", e.Int);
-                    break;
-                case Kind.Float:
-                    w.WriteNumber("f", e.Float);
-                    break;
-                case Kind.Utf8:
-                    w.WriteString("s", e.Utf8.AsSpan(0, e.Int));
-                    break;
-                default:
-                    w.WriteString("s", e.Text);
-                    break;
-            }
-
-            w.WriteEndObject();
+            w.WritePropertyName(key);
+            WriteValue(w, entries[key]);
         }
 
         w.WriteEndObject();
         w.Flush();
         return output.WrittenSpan;
     }
+
+    private static void WriteValue(Utf8JsonWriter w, Entry e)
+    {
+        switch (e.Kind)
+        {
+            case Kind.PlainNumber:
+            case Kind.Object:
+                w.WriteRawValue(e.Kind == Kind.Object ? e.Raw! : e.Text!, skipInputValidation: true);
+                return;
+            case Kind.PlainString:
+                w.WriteStringValue(e.Text);
+                return;
+        }
+
+        w.WriteStartObject();
+        switch (e.Kind)
+        {
+            case Kind.Int:
+                w.WriteNumber("i", e.Int);
+                break;
+            case Kind.Float:
+                w.WriteNumber("f", e.Float);
+                break;
+            case Kind.Utf8:
+                w.WriteString("s", e.Utf8.AsSpan(0, e.Int));
+                break;
+            default:
+                w.WriteString("s", e.Text);
+                break;
+        }
+
+        w.WriteEndObject();
+    }
+
+    // The length the writer checks against its limit: UTF-16 units of a string, UTF-8 bytes of a value set as such.
+    private static int LengthOf(Entry e) => e.Kind switch
+    {
+        Kind.Utf8 => e.Int,
+        Kind.Object => e.Raw!.Length,
+        Kind.String or Kind.PlainString or Kind.PlainNumber => e.Text!.Length,
+        _ => 0,
+    };
+
+    private string? FirstTooLong()
+    {
+        foreach (var key in order)
+        {
+            if (key.Length > maxEntryLength || LengthOf(entries[key]) > maxEntryLength)
+            {
+                return key;
+            }
+        }
+
+        return null;
+    }
+
+    private static string Shorten(string key) => key.Length <= 80 ? key : key[..77] + "...";
 
     private void Set(string key, Entry e)
     {
@@ -326,7 +398,7 @@ public sealed class SettingsStore
         }
 
         var pieces = new List<SettingsFilePiece>();
-        if (!SettingsFileScanner.TryScan(bytes, pieces))
+        if (!SettingsFileScanner.TryScan(bytes, pieces, out var closed))
         {
             MoveAside(path, "it does not hold an object of entries");
             return;
@@ -341,6 +413,12 @@ public sealed class SettingsStore
             if (!TryReadEntry(bytes, pieces[i], out var key, out var entry, out var problem))
             {
                 unreadable.Add((i, problem));
+                continue;
+            }
+
+            if (key.Length > maxEntryLength || LengthOf(entry) > maxEntryLength)
+            {
+                unreadable.Add((i, $"\"{Shorten(key)}\" is longer than the {maxEntryLength:N0} characters an entry can be written back with"));
                 continue;
             }
 
@@ -359,6 +437,23 @@ public sealed class SettingsStore
         {
             SetEntriesAside(path, bytes, pieces, unreadable);
         }
+        else if (!closed)
+        {
+            // Nothing is lost: what the file held is kept, but a first start from a file that went wrong says so.
+            Log.Error(entries.Count == 0
+                ? $"Settings file {path} could not be read ({(pieces.Count == 0 && IsBlank(bytes) ? "it is empty" : "it ends before its closing brace")}); it holds no entries and defaults are used."
+                : $"Settings file {path} could not be read whole (it ends before its closing brace); the {entries.Count} entries before the cut are kept.");
+        }
+    }
+
+    private static bool IsBlank(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith("\uFEFF"u8))
+        {
+            bytes = bytes[3..];
+        }
+
+        return bytes.Trim(" \t\r\n"u8).IsEmpty;
     }
 
     private static byte[]? ReadFile(string path)
@@ -435,6 +530,13 @@ public sealed class SettingsStore
             }
 
             var o = node as JsonObject ?? throw new JsonException("not an object");
+            if (o.Count > 1)
+            {
+                entry = ReadObject(o);
+                problem = "";
+                return true;
+            }
+
             if (o["i"] is JsonValue iv)
             {
                 entry = new Entry(Kind.Int, iv.GetValue<int>(), 0, null);
@@ -466,6 +568,41 @@ public sealed class SettingsStore
             problem = $"\"{key}\" does not read";
             return false;
         }
+    }
+
+    // More than the one typed member: each reader is answered from its own member when that member reads, and the
+    // object is written back as it was found, so nothing a person or an older build put beside the value is lost.
+    private static Entry ReadObject(JsonObject o)
+    {
+        var members = default(Members);
+        var i = 0;
+        var f = 0f;
+        string? s = null;
+        if (o["i"] is JsonValue iv && iv.GetValueKind() == JsonValueKind.Number && iv.TryGetValue<int>(out i))
+        {
+            members |= Members.Int;
+        }
+
+        if (o["f"] is JsonValue fv && fv.GetValueKind() == JsonValueKind.Number && fv.TryGetValue<float>(out f) && float.IsFinite(f))
+        {
+            members |= Members.Float;
+        }
+        else
+        {
+            f = 0f;
+        }
+
+        if (o["s"] is JsonValue sv && sv.GetValueKind() == JsonValueKind.String)
+        {
+            s = sv.GetValue<string>();
+        }
+
+        if (members == 0 && s == null)
+        {
+            throw new JsonException("no value");
+        }
+
+        return new Entry(Kind.Object, i, f, s, null, Compact(w => o.WriteTo(w)), members);
     }
 
     // A value a person wrote without its type: which type it has is known only when a reader asks for one, so a
@@ -574,7 +711,17 @@ public sealed class SettingsStore
         // Written by hand without a type: a JSON number's text, or a string; written back as found until set.
         PlainNumber,
         PlainString,
+
+        // An object of more than one member, its JSON in Raw, its readable text in Text, the numbers that read in Members.
+        Object,
     }
 
-    private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text, byte[]? Utf8 = null);
+    [Flags]
+    private enum Members : byte
+    {
+        Int = 1,
+        Float = 2,
+    }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? Text, byte[]? Utf8 = null, string? Raw = null, Members Members = 0);
 }

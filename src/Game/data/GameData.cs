@@ -67,6 +67,17 @@ public sealed partial class GameData : Singleton<GameData>
     public void LoadGameData()
     {
         var text = Settings.GetString(key_player_data, "");
+        if (Settings.HasKey(key_player_data) && !Settings.HoldsText(key_player_data))
+        {
+            // An entry that is there but holds no text is no first start: the new record that play saves would take
+            // its place, so what it holds is copied aside first, as an unreadable record's text is.
+            data = new SerializationGameData();
+            var written = Settings.WrittenForm(key_player_data) ?? "";
+            var aside = KeepAside(written, null);
+            Log.Error("GameData: the saved player record is not text (" + Shorten(written) + "); it was kept under \"" + aside + "\" and a new record starts.");
+            return;
+        }
+
         if (string.IsNullOrEmpty(text))
         {
             // A first start and a settings file emptied or lost look the same from here: say which file was read.
@@ -140,6 +151,8 @@ public sealed partial class GameData : Singleton<GameData>
         Settings.Flush();
         return aside;
     }
+
+    private static string Shorten(string text) => text.Length <= 80 ? text : text[..77] + "...";
 
     public void SaveGameData()
     {

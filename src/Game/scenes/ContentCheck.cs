@@ -105,8 +105,8 @@ public static class ContentCheck
                 return null;
             }
 
-            var list = File.ReadAllBytes(listFile);
-            return File.ReadAllText(stamp) == PassedStamp(list) ? ParseList(list, listFile, out _) : null;
+            var list = Engine.Resources.BlobFile.ReadAllBytes(listFile);
+            return Encoding.UTF8.GetString(Engine.Resources.BlobFile.ReadAllBytes(stamp)) == PassedStamp(list) ? ParseList(list, listFile, out _) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -341,8 +341,10 @@ public static class ContentCheck
 
         try
         {
-            bytes = File.ReadAllBytes(file);
-            return null;
+            // Only a regular file is opened: a pipe in a blob's place would hold the start for good, a device would
+            // fill the memory.
+            bytes = Engine.Resources.BlobFile.ReadAllBytes(file);
+            return bytes.Length == 0 ? Damaged(file, "it is empty or is not a regular file") : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -6,8 +6,9 @@ using WXSDK;
 /// <summary>
 /// Start-up step: a WeChat login, then the game-server login with its code. A login request that fails shows the
 /// network notice; "重新链接" starts over with a fresh WeChat code, since the server may have spent the old one
-/// on a request whose reply was lost. A failing WeChat is asked a few times before the player is asked to retry; a
-/// player who refused the login gets the notice at once.
+/// on a request whose reply was lost. A player who refused in the WeChat dialog is asked again at once, until they
+/// allow: play needs the login. A WeChat that fails with nobody asked is tried a few times, then the notice lets
+/// the player retry, so start-up never spins on a login that cannot succeed.
 /// </summary>
 public class WXLoginCheck : Launcher.Task
 {
@@ -29,7 +30,8 @@ public class WXLoginCheck : Launcher.Task
         while (true)
         {
             string? code = null;
-            for (var tries = 0; tries < WXTries && string.IsNullOrEmpty(code); tries++)
+            var failures = 0;
+            while (string.IsNullOrEmpty(code) && failures < WXTries)
             {
                 client.StartWXLogin();
                 while (client.IsWXLogining)
@@ -38,9 +40,11 @@ public class WXLoginCheck : Launcher.Task
                 }
 
                 code = client.WXCode;
-                if (string.IsNullOrEmpty(code) && WX_SDK.HasInstance && WX_SDK.Instance.refused)
+
+                // Each new question waits for the player's answer, so asking again cannot spin.
+                if (string.IsNullOrEmpty(code) && !(WX_SDK.HasInstance && WX_SDK.Instance.refused))
                 {
-                    break;
+                    failures++;
                 }
             }
 

@@ -225,6 +225,93 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_with_a_number_beside_its_text_answers_each_reader_and_is_written_back_as_found()
+    {
+        File.WriteAllText(FilePath, """
+            {
+              "record": {"s": "{\"gold\":5}", "i": 3},
+              "title": {"s": "火锅", "f": 1.0},
+              "bad number": {"s": "kept", "i": "x"},
+              "count": {"i": 4, "note": "by hand"}
+            }
+            """);
+        var errors = CaptureErrors();
+
+        var s = new SettingsStore(FilePath, () => Stamp);
+
+        Assert.Empty(errors);
+        Assert.Null(s.MovedAsidePath);
+        Assert.Equal(("{\"gold\":5}", 3), (s.GetString("record"), s.GetInt("record")));
+        Assert.Equal(("火锅", 1f, -1), (s.GetString("title"), s.GetFloat("title"), s.GetInt("title", -1)));
+        Assert.Equal(("kept", -1), (s.GetString("bad number"), s.GetInt("bad number", -1)));
+        Assert.Equal((4, "-"), (s.GetInt("count"), s.GetString("count", "-")));
+        Assert.Equal((true, false), (s.HoldsText("record"), s.HoldsText("count")));
+
+        // Untouched, each is written back whole; one the game sets is written typed.
+        s.SetString("title", "面");
+        Assert.True(s.Flush());
+        var again = new SettingsStore(FilePath, () => Stamp);
+        Assert.Equal(("{\"gold\":5}", 3, "kept", 4), (again.GetString("record"), again.GetInt("record"), again.GetString("bad number"), again.GetInt("count")));
+        Assert.Equal("{\"i\":4,\"note\":\"by hand\"}", again.WrittenForm("count"));
+        Assert.Equal("{\"s\":\"面\"}", again.WrittenForm("title"));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void An_entry_longer_than_the_writer_takes_is_set_aside_at_load_and_a_flush_that_meets_one_is_refused_without_throwing()
+    {
+        File.WriteAllText(FilePath, "{\"a\": {\"i\": 1}, \"big\": {\"s\": \"" + new string('x', 17) + "\"}, \"c\": \"" + new string('y', 16) + "\"}");
+        var errors = CaptureErrors();
+
+        var s = new SettingsStore(FilePath, () => Stamp, null, maxEntryLength: 16);
+
+        Assert.Equal(new[] { "a", "c" }, s.Keys);
+        Assert.Contains(new string('x', 17), File.ReadAllText(s.MovedAsidePath!));
+        Assert.Contains("\"big\" is longer than the 16 characters", Assert.Single(errors));
+        Assert.True(s.Flush());
+
+        // One set past the limit refuses the flush whole, so the file keeps what was last written.
+        errors.Clear();
+        s.SetInt("a", 2);
+        s.SetUtf8String("record", new byte[17]);
+        Assert.False(s.Flush());
+        Assert.Contains("\"record\" is longer than", Assert.Single(errors));
+        Assert.Equal(1, new SettingsStore(FilePath).GetInt("a"));
+        s.SetUtf8String("record", new byte[16]);
+        Assert.True(s.Flush());
+        Assert.Equal(2, new SettingsStore(FilePath).GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("", "it is empty")]
+    [InlineData(" \n\t", "it is empty")]
+    [InlineData("\uFEFF", "it is empty")]
+    [InlineData("{", "it ends before its closing brace); it holds no entries")]
+    [InlineData("{\"a\": {\"i\": 1}", "the 1 entries before the cut are kept")]
+    [InlineData("{}", null)]
+    [InlineData("// nothing yet\n{ }", null)]
+    public void A_file_with_nothing_in_it_or_cut_short_says_so_in_one_line_and_keeps_what_it_holds(string content, string? line)
+    {
+        File.WriteAllText(FilePath, content);
+        var errors = CaptureErrors();
+
+        var s = new SettingsStore(FilePath, () => Stamp);
+
+        Assert.Equal(content.Contains("\"a\"") ? 1 : 0, s.Keys.Count);
+        Assert.Null(s.MovedAsidePath);
+        if (line == null)
+        {
+            Assert.Empty(errors);
+        }
+        else
+        {
+            Assert.Contains(line, Assert.Single(errors));
+        }
+
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(content), File.ReadAllBytes(FilePath));
+    }
+
+    [Fact]
     public void A_key_given_twice_keeps_its_later_value_and_sets_the_earlier_aside()
     {
         File.WriteAllText(FilePath, "{\"a\": {\"i\": 1}, \"k\": {\"i\": 2}, \"a\": {\"i\": 3}}");

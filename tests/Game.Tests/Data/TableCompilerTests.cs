@@ -42,6 +42,14 @@ public sealed class TableCompilerTests(ITestOutputHelper output) : IDisposable
             "path that is a number", "FoodConfig.json", t => new Regex("\"icon\": \"[^\"]*\"").Replace(t, "\"icon\": 5", 1),
             "FoodConfig.json row 1 (id 701) column icon: 5 is not a string."
         },
+        {
+            "negative repeat pay", "FoodConfig.json", t => new Regex("\"repeat\": \\d+").Replace(t, "\"repeat\": -5", 1),
+            "FoodConfig.json row 1 (id 701) column repeat: -5 is below 0; an amount is never negative."
+        },
+        {
+            "member given twice", "FoodConfig.json", t => new Regex("\"buy\": 12,").Replace(t, "\"buy\": 12, \"buy\": 1,", 1),
+            "FoodConfig.json row 1 (id 701) column buy: is given twice in the row."
+        },
         { "cut file", "FoodConfig.json", t => t[..(t.Length / 2)], "FoodConfig.json: the file ends at line " },
         { "cut after a comma", "FoodConfig.json", t => t[..(t.IndexOf(", ", t.Length / 3, StringComparison.Ordinal) + 1)], "FoodConfig.json: the file ends at line " },
         { "empty file", "FoodConfig.json", _ => "", "FoodConfig.json: the file is empty: it holds no JSON." },

@@ -218,6 +218,39 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains(damage == "a blob left out" ? FileOf("Configs/FoodConfig") : list, line);
     }
 
+    // Each row stands a file that is no regular file in a blob's place, with the build's stamp kept or gone.
+    [Theory]
+    [InlineData("Configs/FoodConfig", "pipe", true)]
+    [InlineData("Configs/FoodConfig", "/dev/urandom", true)]
+    [InlineData("Layout/Restaurant", "/dev/zero", false)]
+    [InlineData("Layout/Restaurant", "pipe", false)]
+    [InlineData(ContentCheck.ChecksumFile, "pipe", true)]
+    [InlineData(ContentCheck.ChecksumFile, "/dev/zero", false)]
+    public async Task A_pipe_or_a_link_to_a_device_in_a_blob_s_place_is_refused_in_one_line_without_waiting_or_filling_memory(string path, string kind, bool stamped)
+    {
+        var file = path == ContentCheck.ChecksumFile ? Path.Combine(content, path) : FileOf(path);
+        File.Delete(file);
+        if (kind == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", file);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(file, kind);
+        }
+
+        if (!stamped)
+        {
+            File.Delete(Path.Combine(content, ContentCheck.PassedFile));
+        }
+
+        // Read on a thread of its own, so a check that hangs fails here instead of holding the test run.
+        var line = await Task.Factory.StartNew(() => ContentCheck.Problem(content), TaskCreationOptions.LongRunning).WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.Equal("The game's content is damaged, reinstall the game: " + file + ": it is empty or is not a regular file", line);
+    }
+
     [Fact]
     public void A_table_other_rows_group_by_is_charged_to_its_own_file_not_to_the_table_that_reads_it()
     {

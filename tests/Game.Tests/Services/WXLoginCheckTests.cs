@@ -53,14 +53,21 @@ public sealed class WXLoginCheckTests
         }
     }
 
-    [Fact]
-    public void A_refused_WeChat_login_is_asked_again_a_few_times_then_the_player_retries_from_a_notice()
+    private const string Dialog = "WXLoginPanel/Box/";
+
+    private static PlayHarness Launch(SettingsStore settings) => PlayHarness.Launch(new PlayOptions
     {
-        using var play = PlayHarness.Launch(new PlayOptions
-        {
-            Game = new GameOptions { ServerUrl = "http://127.0.0.1:9" },
-            Settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null)),
-        });
+        Game = new GameOptions { ServerUrl = "http://127.0.0.1:9" },
+        Settings = settings,
+    });
+
+    private static int Asked(PlayHarness play) => play.Log.Lines.Count(l => l.Text.StartsWith("WXLoginPanel: asking the player", StringComparison.Ordinal));
+
+    // Without a limit a WeChat that always fails would keep the loading screen busy for good, with nothing to press.
+    [Fact]
+    public void A_failing_WeChat_login_is_tried_a_few_times_then_the_player_retries_from_a_notice()
+    {
+        using var play = Launch(PlayHarness.AnswerStartUpQuestions(new SettingsStore(null)));
         var client = new ScriptedWeChat();
         CloudArchive.Client = client;
         play.StepUntil(() => play.IsShown("LoadingPanel/NetNode"), "the WeChat notice shows");
@@ -79,35 +86,53 @@ public sealed class WXLoginCheckTests
         Assert.Equal(1, play.Settings.GetInt(WXLoginCheck.LoginStateKey));
     }
 
+    // The answer setting refuses with nobody asked: that is a failure, which ends on the notice, never a refusal to ask again.
     [Fact]
-    public void Asked_at_start_up_the_player_refuses_gets_the_notice_at_once_and_its_retry_asks_again_until_allowed()
+    public void A_login_the_settings_refuse_ends_on_the_notice_instead_of_asking_again_for_ever()
     {
-        using var play = PlayHarness.Launch(new PlayOptions
-        {
-            Game = new GameOptions { ServerUrl = "http://127.0.0.1:9" },
-            Settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null)),
-        });
+        var settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null));
+        settings.SetString(WXSDK.WX_SDK.AnswerKey, WXSDK.WX_SDK.AnswerRefuse);
+        using var play = Launch(settings);
         var server = new ScriptedServerClient();
         CloudArchive.Client = server;
-        const string Dialog = "WXLoginPanel/Box/";
-        play.StepUntil(() => play.IsShown(Dialog + "AgreeBtn"), "the WeChat dialog shows over the loading screen");
-        Assert.True(play.IsShown("LoadingPanel"), "the loading screen is still up under it");
-
-        play.Tap(Dialog + "RefuseBtn");
         AwaitAnswer(play, () => play.IsShown(PlayScripts.RetryButton), "the notice shows");
-        var panel = play.Runtime.FindFirstObjectOfType<LoadingPanel>()!;
-        Assert.Equal((WXLoginCheck.WXFailed, "重新链接"), (panel.TipText, panel.TipButtonText));
-        Assert.False(play.IsShown(nameof(WXLoginPanel)), "a refusal is not asked again by itself");
+        Assert.Equal(WXLoginCheck.WXFailed, play.Runtime.FindFirstObjectOfType<LoadingPanel>()!.TipText);
         Assert.Empty(server.Requests);
+    }
 
-        play.Tap(PlayScripts.RetryButton);
-        play.StepUntil(() => play.IsShown(Dialog + "AgreeBtn"), "the retry asks again");
-        play.Tap(Dialog + "AgreeBtn");
-        AwaitAnswer(play, () => server.Token != null, "the server login ends");
-        play.PlayToHome(firstRun: true);
+    [Fact]
+    public void Asked_at_start_up_a_refusal_asks_again_at_once_and_an_allowance_lets_later_starts_log_in_without_asking()
+    {
+        var settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null));
+        var server = new ScriptedServerClient();
+        using (var play = Launch(settings))
+        {
+            CloudArchive.Client = server;
+            play.StepUntil(() => play.IsShown(Dialog + "AgreeBtn"), "the WeChat dialog shows over the loading screen");
+            Assert.True(play.IsShown("LoadingPanel"), "the loading screen is still up under it");
 
-        Assert.Equal(new[] { "login desktop-code" }, server.Requests);
-        Assert.Equal(server.IssuedToken, server.Token);
-        Assert.Equal(1, play.Settings.GetInt(WXLoginCheck.LoginStateKey));
+            // Both ways of saying no put the question back, with no notice between.
+            foreach (var no in new[] { "RefuseBtn", "CloseBtn" })
+            {
+                var asked = Asked(play);
+                play.Tap(Dialog + no);
+                AwaitAnswer(play, () => Asked(play) == asked + 1 && play.IsShown(Dialog + "AgreeBtn"), "the dialog asks again after " + no);
+                Assert.False(play.IsShown("LoadingPanel/NetNode"), "no notice after " + no);
+            }
+
+            Assert.Empty(server.Requests);
+            play.Tap(Dialog + "AgreeBtn");
+            AwaitAnswer(play, () => server.Token != null, "the server login ends");
+            play.PlayToHome(firstRun: true);
+            Assert.Equal(new[] { "login desktop-code" }, server.Requests);
+            Assert.Equal(1, play.Settings.GetInt(WXLoginCheck.LoginStateKey));
+        }
+
+        // The next start still logs in, without the question.
+        using var again = Launch(settings);
+        CloudArchive.Client = server;
+        again.PlayToHome(firstRun: false);
+        Assert.Equal(0, Asked(again));
+        Assert.Equal(new[] { "login desktop-code", "login desktop-code" }, server.Requests);
     }
 }

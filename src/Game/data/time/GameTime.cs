@@ -196,6 +196,14 @@ public class GameTime : Component
     {
         var runtime = Runtime.CurrentOrNull;
         var host = runtime == null ? "" : runtime.Settings.GetString(TimeServiceHostKey, "").Trim();
+        if (runtime != null && runtime.Settings.HasKey(TimeServiceHostKey) && !runtime.Settings.HoldsText(TimeServiceHostKey))
+        {
+            // A number where the address goes reads as no address at all; it is left in the file for the person who wrote it.
+            var written = runtime.Settings.WrittenForm(TimeServiceHostKey) ?? "";
+            Log.Warning("GameTime: the setting " + TimeServiceHostKey + " holds " + (written.Length <= 80 ? written : written[..77] + "...") + ", not an http:// or https:// address; it is ignored and the clock keeps the device time.");
+            return "";
+        }
+
         if (host.Length == 0 || IsHttpAddress(host))
         {
             return host;

@@ -123,6 +123,12 @@ public class CloudSavePanel : BaseUI
         Toast.Show("复制成功");
     }
 
+    /// <summary>Hands the account to another computer: a carry code and its password, never the secret itself.</summary>
+    public void OnCarryOut() => AccountCarryOutPanel.ShowPanel();
+
+    /// <summary>Takes over another computer's account, so its cloud archive can be restored here.</summary>
+    public void OnCarryIn() => AccountCarryInPanel.ShowPanel();
+
     public void OnUpload()
     {
         if (!TryArchiveSeconds(CloudArchive.LastSaveTimeStamp, out var seconds))

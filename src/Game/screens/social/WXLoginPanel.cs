@@ -44,10 +44,10 @@ public class WXLoginPanel : BaseUI
     protected internal override void OnHide()
     {
         base.OnHide();
-        Answer(false);
+        Answer(false, byPlayer: false);
     }
 
-    protected override void OnDisable() => Answer(false);
+    protected override void OnDisable() => Answer(false, byPlayer: false);
 
     private static WXLoginPanel? OpenAtStartUp()
     {
@@ -70,7 +70,7 @@ public class WXLoginPanel : BaseUI
 
     private void Close(bool accepted)
     {
-        Answer(accepted);
+        Answer(accepted, byPlayer: true);
         if (startUp)
         {
             ComplianceDialogs.Close(this);
@@ -81,13 +81,13 @@ public class WXLoginPanel : BaseUI
         }
     }
 
-    private void Answer(bool accepted)
+    private void Answer(bool accepted, bool byPlayer)
     {
         var login = forLogin;
         forLogin = -1;
         if (login >= 0 && WX_SDK.HasInstance)
         {
-            WX_SDK.Instance.OnDialogAnswer(login, accepted);
+            WX_SDK.Instance.OnDialogAnswer(login, accepted, byPlayer);
         }
     }
 }

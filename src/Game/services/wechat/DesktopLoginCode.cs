@@ -16,19 +16,13 @@ internal static class DesktopLoginCode
 {
     public static string Make(SettingsStore? settings)
     {
-        var account = settings?.GetString(WX_SDK.AccountKey, "") ?? "";
-        if (!IsHex(account, 32))
-        {
-            account = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-            settings?.SetString(WX_SDK.AccountKey, account);
-        }
-
+        var account = Account(settings);
         using var key = Key(settings);
 
         // The nonce grows by one at least, and at least to the clock's milliseconds: a settings file put back from a
         // copy still gives codes newer than any the server has seen.
         var now = (Runtime.CurrentOrNull?.DeviceClock.UtcNow ?? DateTime.UtcNow) - DateTime.UnixEpoch;
-        var last = long.TryParse(settings?.GetString(WX_SDK.NonceKey, "") ?? "", NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : 0;
+        var last = LastNonce(settings);
         var nonce = Math.Max(last == long.MaxValue ? last : last + 1, (long)now.TotalMilliseconds);
         settings?.SetString(WX_SDK.NonceKey, nonce.ToString("x16", CultureInfo.InvariantCulture));
         // Kept before the code leaves, so the next one is larger even when the clock has been set back.
@@ -37,6 +31,44 @@ internal static class DesktopLoginCode
         var signed = WX_SDK.CodePrefix + account + "-" + nonce.ToString("x16", CultureInfo.InvariantCulture);
         var signature = key.SignData(Encoding.UTF8.GetBytes(signed), HashAlgorithmName.SHA256, DSASignatureFormat.IeeeP1363FixedFieldConcatenation);
         return signed + "." + Base64Url(key.ExportSubjectPublicKeyInfo()) + "." + Base64Url(signature);
+    }
+
+    /// <summary>The account id, made now when the settings hold none.</summary>
+    internal static string Account(SettingsStore? settings)
+    {
+        var account = settings?.GetString(WX_SDK.AccountKey, "") ?? "";
+        if (!IsHex(account, 32))
+        {
+            account = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+            settings?.SetString(WX_SDK.AccountKey, account);
+        }
+
+        return account;
+    }
+
+    /// <summary>The nonce of the last code made here; 0 before the first.</summary>
+    internal static long LastNonce(SettingsStore? settings) =>
+        long.TryParse(settings?.GetString(WX_SDK.NonceKey, "") ?? "", NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : 0;
+
+    internal static string NonceText(long nonce) => nonce.ToString("x16", CultureInfo.InvariantCulture);
+
+    /// <summary>The account's secret, made now when the settings hold none (or one that is not a key).</summary>
+    internal static byte[] Secret(SettingsStore? settings)
+    {
+        using var key = Key(settings);
+        return key.ExportParameters(true).D!;
+    }
+
+    /// <summary>Whether <paramref name="secret"/> can sign codes: a P-256 private key.</summary>
+    internal static bool IsSecret(byte[] secret)
+    {
+        if (secret.Length != 32 || !TryKey(secret, out var key))
+        {
+            return false;
+        }
+
+        key.Dispose();
+        return true;
     }
 
     // The account's key from its secret; an account without one (made before codes were signed) gets one now.
@@ -83,7 +115,7 @@ internal static class DesktopLoginCode
 
     private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
-    private static bool IsHex(string s, int length)
+    internal static bool IsHex(string s, int length)
     {
         if (s.Length != length)
         {

@@ -5,8 +5,9 @@ using Olvane;
 namespace WXSDK;
 
 /// <summary>
-/// The WeChat login bridge. A desktop has no WeChat: a login asks the player in a small dialog and answers from
-/// another thread, as the phone's WeChat module does, with a fresh single-use code for this machine's account.
+/// The WeChat login bridge. A desktop has no WeChat: a login asks the player in a small dialog until they allow it
+/// once, and answers from another thread, as the phone's WeChat module does, with a fresh single-use code for this
+/// machine's account.
 /// Every login is answered, success or failure, also when its dialog is closed or torn down. The code is
 /// published before the busy flag is cleared, under one lock, so a reader who sees the login ended sees its code.
 /// </summary>
@@ -15,7 +16,8 @@ public class WX_SDK : MonoSingleton<WX_SDK>
 {
     /// <summary>
     /// Settings-store key of how a login is answered: "accept" or "refuse" answer at once without a dialog (headless
-    /// runs); anything else asks the player.
+    /// runs); anything else asks the player. A player who allowed once is kept as "accept": WeChat, too, asks once
+    /// and then logs in without asking.
     /// </summary>
     public const string AnswerKey = "WXLoginAnswer";
 
@@ -73,8 +75,8 @@ public class WX_SDK : MonoSingleton<WX_SDK>
     }
 
     /// <summary>
-    /// The last login ended because the player said no (in the dialog, or by the answer setting), not because WeChat
-    /// failed: asking again at once would only put the same question back.
+    /// The last login ended because the player said no in the dialog (its refuse or close button), not because
+    /// WeChat failed or nobody was asked: asking again waits for the player's next answer.
     /// </summary>
     public bool refused
     {
@@ -110,7 +112,6 @@ public class WX_SDK : MonoSingleton<WX_SDK>
 
         if (answer == AnswerRefuse)
         {
-            Refused(id);
             Answer(id, false);
             return;
         }
@@ -121,8 +122,11 @@ public class WX_SDK : MonoSingleton<WX_SDK>
         }
     }
 
-    /// <summary>The dialog's answer for the login it was opened for; a second answer is ignored.</summary>
-    public void OnDialogAnswer(int forLogin, bool accepted)
+    /// <summary>
+    /// The dialog's answer for the login it was opened for; a second answer is ignored. <paramref name="byPlayer"/>
+    /// is false when the dialog went away without a press (hidden or torn down): that is no refusal.
+    /// </summary>
+    public void OnDialogAnswer(int forLogin, bool accepted, bool byPlayer = true)
     {
         if (forLogin != dialogLogin)
         {
@@ -130,7 +134,11 @@ public class WX_SDK : MonoSingleton<WX_SDK>
         }
 
         dialogLogin = -1;
-        if (!accepted)
+        if (accepted)
+        {
+            Runtime.CurrentOrNull?.Settings.SetString(AnswerKey, AnswerAccept);
+        }
+        else if (byPlayer)
         {
             Refused(forLogin);
         }

@@ -6,7 +6,7 @@ using Engine.UI.Typography;
 
 /// <summary>
 /// The cloud save: the cloud picture, then one of three sections: the WeChat login with the agreement, the
-/// archive with its buttons and the hidden token, or the notice that a game server is needed.
+/// archive with its buttons, the hidden token and the account carry, or the notice that a game server is needed.
 /// </summary>
 public static class CloudSavePanelTemplate
 {
@@ -70,7 +70,7 @@ public static class CloudSavePanelTemplate
 
     private static UiNode Save() => new UiNode("Save")
     {
-        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -380), Size = new(Inner, 640), Active = false,
+        Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -380), Size = new(Inner, 680), Active = false,
         Children =
         {
             new UiNode("Archive")
@@ -103,6 +103,18 @@ public static class CloudSavePanelTemplate
                 .Bind<CloudSavePanel, Button>((p, b) => b.OnClick.AddListener(p.OnDownload)),
             new UiNode("DeleteBtn") { Anchor = Anchor.Top, Position = new(0, -450), Size = new(360, 120) }.Button("删除存档", ButtonLook.Red)
                 .Bind<CloudSavePanel, Button>((p, b) => b.OnClick.AddListener(p.OnDelete)),
+            new UiNode("Carry")
+            {
+                Anchor = Anchor.Top, Position = new(0, -590), Size = new(Inner, 90),
+                Children =
+                {
+                    new UiNode("Label") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Size = new(200, 90) }.Text("账号转移", SocialNodes.Label),
+                    new UiNode("CarryOutBtn") { Anchor = Anchor.Right, Pivot = new(1f, 0.5f), Position = new(-170, 0), Size = new(150, 76) }.Button("转出", ButtonLook.Yellow)
+                        .Bind<CloudSavePanel, Button>((p, b) => b.OnClick.AddListener(p.OnCarryOut)),
+                    new UiNode("CarryInBtn") { Anchor = Anchor.Right, Pivot = new(1f, 0.5f), Size = new(150, 76) }.Button("转入", ButtonLook.Yellow)
+                        .Bind<CloudSavePanel, Button>((p, b) => b.OnClick.AddListener(p.OnCarryIn)),
+                },
+            },
         },
     }.Bind<CloudSavePanel, GameObject>((p, go) => p.saveTrans = go);
 

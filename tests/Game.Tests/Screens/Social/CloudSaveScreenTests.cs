@@ -276,4 +276,41 @@ public sealed class CloudSaveScreenTests : IDisposable
         Assert.Equal("微信登录失败", Toasts(play)[^1]);
         Assert.Empty(server.Requests);
     }
+
+    [Fact]
+    public void The_carry_hands_out_its_code_only_by_copy_and_a_mistyped_password_keeps_the_login_until_the_right_one()
+    {
+        var (play, server, platform) = Online();
+        using var _ = play;
+        OpenCloudSave(play);
+        LogIn(play);
+
+        play.Tap(Box + "Save/Carry/CarryOutBtn");
+        play.Step();
+        var shown = play.Ui.Find("AccountCarryOutPanel/Box/Password").GetComponent<Engine.UI.Typography.Text>()!.Value;
+        Assert.Empty(platform.GetClipboardText());
+        play.Tap("AccountCarryOutPanel/Box/CopyBtn");
+        var code = platform.GetClipboardText();
+        Assert.StartsWith(DesktopAccountCarry.CodePrefix, code, StringComparison.Ordinal);
+        Assert.DoesNotContain(play.Log.Lines, l => l.Text.Contains(code, StringComparison.Ordinal) || l.Text.Contains(shown, StringComparison.Ordinal));
+        play.Tap("AccountCarryOutPanel/Box/CloseBtn");
+
+        play.Tap(Box + "Save/Carry/CarryInBtn");
+        play.Step();
+        play.Tap("AccountCarryInPanel/Box/Code/PasteBtn");
+        var carryIn = UIManager.Instance.FindUI<AccountCarryInPanel>()!;
+        Assert.Equal(code, carryIn.codeInput!.Value);
+        carryIn.passwordInput!.Value = (shown[0] == 'A' ? "B" : "A") + shown[1..];
+        play.Tap("AccountCarryInPanel/Box/OkBtn");
+        Assert.Equal(AccountCarryInPanel.WrongPassword, Toasts(play)[^1]);
+        Assert.Equal(server.IssuedToken, server.Token);
+
+        carryIn.passwordInput.Value = shown;
+        play.Tap("AccountCarryInPanel/Box/OkBtn");
+        play.Step();
+        Assert.Equal(AccountCarryInPanel.Adopted, Toasts(play)[^1]);
+        Assert.False(play.IsShown(nameof(AccountCarryInPanel)));
+        Assert.Null(server.Token);
+        Assert.True(play.IsShown(Box + "Login"), "the login of the old account ended");
+    }
 }

@@ -281,13 +281,15 @@ public class ComplianceStartUpTests
     }
 
     [Theory]
-    [InlineData("x")]
-    [InlineData("2026-13-45")]
-    [InlineData("ftp://time.example")]
-    public void A_time_host_that_is_no_http_address_is_refused_once_by_name_and_start_up_goes_on_with_device_time(string host)
+    [InlineData("x", "\"x\"")]
+    [InlineData("2026-13-45", "\"2026-13-45\"")]
+    [InlineData("ftp://time.example", "\"ftp://time.example\"")]
+    [InlineData(5, "{\"i\":5}")]
+    public void A_time_host_that_is_no_http_address_is_refused_once_by_name_and_start_up_goes_on_with_device_time(object host, string shown)
     {
         var http = new CannedHttp();
-        var settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null)).With(GameTime.TimeServiceHostKey, host);
+        var settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null));
+        _ = host is int number ? settings.With(GameTime.TimeServiceHostKey, number) : settings.With(GameTime.TimeServiceHostKey, (string)host);
         using var play = PlayHarness.Launch(new PlayOptions { Settings = settings, Http = http });
 
         play.StepUntil(() => Done<TimeCheck>(play), "the time step ends");
@@ -299,7 +301,8 @@ public class ComplianceStartUpTests
         var refusals = play.Log.Lines.Where(l => l.Text.Contains(GameTime.TimeServiceHostKey, StringComparison.Ordinal)).ToList();
         Assert.Single(refusals);
         Assert.Equal(LogLevel.Warning, refusals[0].Level);
-        Assert.Contains("\"" + host + "\"", refusals[0].Text);
+        Assert.Contains(shown, refusals[0].Text);
+        Assert.True(settings.HasKey(GameTime.TimeServiceHostKey), "the setting is left as it was");
     }
 
     [Fact]

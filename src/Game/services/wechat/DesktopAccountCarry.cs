@@ -1,0 +1,177 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Services;
+
+namespace WXSDK;
+
+/// <summary>
+/// Carries this data folder's account to another one. The carry code holds the account id, its secret and the last
+/// nonce, sealed with AES-GCM under a key stretched from a one-off password the game makes; the code goes by the
+/// clipboard, the password by the player's eyes, so neither alone opens the account, and neither is ever logged.
+/// The folder that takes the code keeps the nonce at least as high, so its next login code is past the server's.
+/// </summary>
+[DesktopStandIn("the desktop's account lives in one data folder; a sealed code and a one-off password carry it to another, as a WeChat account follows its owner")]
+public static class DesktopAccountCarry
+{
+    public const string CodePrefix = "wxcarry1.";
+
+    /// <summary>The password's letters: no 0, 1, I or O, which read alike.</summary>
+    public const string Alphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
+
+    /// <summary>Random letters in a password: 50 bits, past any guessing through the stretch below.</summary>
+    public const int PasswordLength = 10;
+
+    private const int Iterations = 200_000;
+    private const int SaltBytes = 16;
+    private const int IvBytes = 12;
+    private const int TagBytes = 16;
+    private const int PlainBytes = 16 + 32 + 8;
+    private const int SealedBytes = SaltBytes + IvBytes + PlainBytes + TagBytes;
+
+    public enum Outcome
+    {
+        Adopted,
+        NotACode,
+        WrongPassword,
+    }
+
+    /// <summary>A fresh carry code of this folder's account and its password ("ABCDE-FGHJK").</summary>
+    public static (string Code, string Password) Seal(SettingsStore settings)
+    {
+        var letters = new char[PasswordLength];
+        for (var i = 0; i < letters.Length; i++)
+        {
+            letters[i] = Alphabet[RandomNumberGenerator.GetInt32(Alphabet.Length)];
+        }
+
+        var password = new string(letters);
+        var plain = new byte[PlainBytes];
+        var secret = DesktopLoginCode.Secret(settings);
+        try
+        {
+            Convert.FromHexString(DesktopLoginCode.Account(settings)).CopyTo(plain, 0);
+            secret.CopyTo(plain, 16);
+            BinaryPrimitives.WriteInt64BigEndian(plain.AsSpan(48), DesktopLoginCode.LastNonce(settings));
+
+            var sealedBytes = new byte[SealedBytes];
+            var salt = sealedBytes.AsSpan(0, SaltBytes);
+            var iv = sealedBytes.AsSpan(SaltBytes, IvBytes);
+            RandomNumberGenerator.Fill(salt);
+            RandomNumberGenerator.Fill(iv);
+            var key = Key(password, salt);
+            using (var aes = new AesGcm(key, TagBytes))
+            {
+                aes.Encrypt(iv, plain, sealedBytes.AsSpan(SaltBytes + IvBytes, PlainBytes), sealedBytes.AsSpan(SealedBytes - TagBytes), Associated);
+            }
+
+            CryptographicOperations.ZeroMemory(key);
+            settings.Flush();
+            Log.Info("DesktopAccountCarry: a carry code of this folder's account was made");
+            return (CodePrefix + Base64Url(sealedBytes), password[..5] + "-" + password[5..]);
+        }
+        finally
+        {
+            CryptographicOperations.ZeroMemory(plain);
+            CryptographicOperations.ZeroMemory(secret);
+        }
+    }
+
+    /// <summary>
+    /// Opens <paramref name="code"/> with <paramref name="password"/> (case, spaces and dashes aside) and makes its
+    /// account this folder's: the account and secret replace this folder's, the nonce only grows.
+    /// </summary>
+    public static Outcome Adopt(SettingsStore settings, string? code, string? password)
+    {
+        var text = (code ?? "").Trim();
+        if (!text.StartsWith(CodePrefix, StringComparison.Ordinal) || !TryFromBase64Url(text[CodePrefix.Length..], out var sealedBytes) || sealedBytes.Length != SealedBytes)
+        {
+            return Outcome.NotACode;
+        }
+
+        var typed = Normalised(password);
+        if (typed.Length != PasswordLength)
+        {
+            return Outcome.WrongPassword;
+        }
+
+        var plain = new byte[PlainBytes];
+        var key = Key(typed, sealedBytes.AsSpan(0, SaltBytes));
+        try
+        {
+            using (var aes = new AesGcm(key, TagBytes))
+            {
+                aes.Decrypt(sealedBytes.AsSpan(SaltBytes, IvBytes), sealedBytes.AsSpan(SaltBytes + IvBytes, PlainBytes), sealedBytes.AsSpan(SealedBytes - TagBytes), plain, Associated);
+            }
+
+            var secret = plain[16..48];
+            if (!DesktopLoginCode.IsSecret(secret))
+            {
+                CryptographicOperations.ZeroMemory(secret);
+                return Outcome.NotACode;
+            }
+
+            var nonce = Math.Max(DesktopLoginCode.LastNonce(settings), Math.Max(0, BinaryPrimitives.ReadInt64BigEndian(plain.AsSpan(48))));
+            settings.SetString(WX_SDK.AccountKey, Convert.ToHexStringLower(plain, 0, 16));
+            settings.SetString(WX_SDK.SecretKey, Convert.ToHexStringLower(secret));
+            settings.SetString(WX_SDK.NonceKey, DesktopLoginCode.NonceText(nonce));
+            CryptographicOperations.ZeroMemory(secret);
+            settings.Flush();
+            Log.Info("DesktopAccountCarry: a carried account is now this folder's");
+            return Outcome.Adopted;
+        }
+        catch (AuthenticationTagMismatchException)
+        {
+            return Outcome.WrongPassword;
+        }
+        finally
+        {
+            CryptographicOperations.ZeroMemory(plain);
+            CryptographicOperations.ZeroMemory(key);
+        }
+    }
+
+    private static ReadOnlySpan<byte> Associated => "wxcarry1"u8;
+
+    private static string Normalised(string? password)
+    {
+        var sb = new StringBuilder();
+        foreach (var c in password ?? "")
+        {
+            if (c is '-' or '－' || char.IsWhiteSpace(c))
+            {
+                continue;
+            }
+
+            sb.Append(char.ToUpperInvariant(c));
+        }
+
+        return sb.ToString();
+    }
+
+    private static byte[] Key(string password, ReadOnlySpan<byte> salt) =>
+        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, Iterations, HashAlgorithmName.SHA256, 32);
+
+    private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+
+    private static bool TryFromBase64Url(string text, out byte[] bytes)
+    {
+        bytes = Array.Empty<byte>();
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('-' or '_'))
+            {
+                return false;
+            }
+        }
+
+        var padded = text.Replace('-', '+').Replace('_', '/');
+        if (padded.Length % 4 == 1)
+        {
+            return false;
+        }
+
+        bytes = Convert.FromBase64String(padded + new string('=', (4 - (padded.Length % 4)) % 4));
+        return true;
+    }
+}
