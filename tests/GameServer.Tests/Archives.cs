@@ -6,8 +6,11 @@ namespace GameServer.Tests;
 /// <summary>Archive texts as the game makes them (base64 of gzip of a JSON record), and ones it never would.</summary>
 internal static class Archives
 {
+    /// <summary>The members no record is restored without, as the first members of every readable fixture.</summary>
+    public const string Head = "\"playerLevel\":3,\"starLevel\":1,\"gold\":12345,\"diamond\":0,\"guideIndex\":-1,\"installTimeTs\":1773144000000";
+
     /// <summary>A small record the way the game uploads one.</summary>
-    public static readonly string Small = Of("{\"gold\":12345,\"restaurantTitle\":\"云端小馆\"}");
+    public static readonly string Small = Of("{" + Head + ",\"restaurantTitle\":\"云端小馆\"}");
 
     public static string Of(string json, CompressionLevel level = CompressionLevel.Optimal) => Convert.ToBase64String(Gzip(Encoding.UTF8.GetBytes(json), level));
 
@@ -17,10 +20,10 @@ internal static class Archives
     /// </summary>
     public static string OfLength(int chars, char fill = 'a')
     {
-        var filler = (chars / 4 * 3) - 40;
+        var filler = (chars / 4 * 3) - 40 - Head.Length;
         for (var tries = 0; tries < 8; tries++)
         {
-            var archive = Of("{\"t\":\"" + new string(fill, filler) + "\"}", CompressionLevel.NoCompression);
+            var archive = Of("{" + Head + ",\"t\":\"" + new string(fill, filler) + "\"}", CompressionLevel.NoCompression);
             if (archive.Length == chars)
             {
                 return archive;

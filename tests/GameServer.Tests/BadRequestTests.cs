@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 
 namespace GameServer.Tests;
@@ -16,12 +17,13 @@ public sealed class BadRequestTests
     private const string LongKey = "form key of 2,049 characters";
     private const string Gzip = "gzip-encoded body";
     private const string Nul = "archive holding U+0000";
+    private const string CutMultipart = "multipart form cut before its closing boundary";
 
     private const string Prefix = "{\"version\":\"2.6.1\",\"channel\":\"tpwm\",";
 
     [Theory]
-    [SqliteStore(CodeNull, TokenNull, ArchiveNull, ManyFields, LongKey, Gzip, Nul)]
-    [PostgresStore(CodeNull, TokenNull, ArchiveNull, ManyFields, LongKey, Gzip, Nul)]
+    [SqliteStore(CodeNull, TokenNull, ArchiveNull, ManyFields, LongKey, Gzip, Nul, CutMultipart)]
+    [PostgresStore(CodeNull, TokenNull, ArchiveNull, ManyFields, LongKey, Gzip, Nul, CutMultipart)]
     public async Task A_request_the_game_never_sends_is_refused_without_a_500_or_a_stack_trace(string store, string kind)
     {
         await using var server = await TestServer.StartAsync(store);
@@ -35,7 +37,8 @@ public sealed class BadRequestTests
             ManyFields => ("/check", Raw("data=" + Uri.EscapeDataString(WireText.Scramble(Prefix + "\"x\":0}")) + string.Concat(Enumerable.Range(0, 1024).Select(i => "&f" + i + "=1")))),
             LongKey => ("/check", Raw(new string('k', 2049) + "=1&data=" + Uri.EscapeDataString(WireText.Scramble(Prefix + "\"x\":0}")))),
             Gzip => ("/save", Gzipped("data=" + Uri.EscapeDataString(WireText.Scramble(Prefix + "\"token\":\"" + token + "\",\"archive\":\"" + Archives.OfLength(400_000, 'q') + "\"}")))),
-            _ => ("/save", Form(Prefix + "\"token\":\"" + token + "\",\"archive\":\"H4sI\\u0000AAAA\"}")),
+            Nul => ("/save", Form(Prefix + "\"token\":\"" + token + "\",\"archive\":\"H4sI\\u0000AAAA\"}")),
+            _ => ("/recover", Multipart("--cut\r\nContent-Disposition: form-data; name=\"data\"\r\n\r\n" + WireText.Scramble(Prefix + "\"token\":\"" + token + "\"}") + "\r\n")),
         };
 
         using var response = await http.PostAsync(path, content);
@@ -58,6 +61,42 @@ public sealed class BadRequestTests
         Assert.Equal(HttpStatusCode.OK, check.StatusCode);
     }
 
+    [Theory]
+    [SqliteStore("application/x-www-form-urlencoded", "multipart/form-data; boundary=cut")]
+    [PostgresStore("application/x-www-form-urlencoded", "multipart/form-data; boundary=cut")]
+    public async Task A_client_that_resets_its_connection_mid_body_leaves_no_stack_trace(string store, string type)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        using var http = new HttpClient { BaseAddress = new Uri(server.Url) };
+        var token = await LoginAsync(http);
+        var data = WireText.Scramble(Prefix + "\"token\":\"" + token + "\"}");
+        var body = type.StartsWith("multipart", StringComparison.Ordinal) ? "--cut\r\nContent-Disposition: form-data; name=\"data\"\r\n\r\n" + data : "data=" + data;
+        var head = "POST /recover HTTP/1.1\r\nHost: x\r\nContent-Type: " + type + "\r\nContent-Length: 1000000\r\n\r\n";
+        for (var round = 0; round < 10; round++)
+        {
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            await socket.ConnectAsync(IPAddress.Loopback, new Uri(server.Url).Port);
+            await socket.SendAsync(Encoding.ASCII.GetBytes(head + body));
+            await Task.Delay(round * 20);
+
+            // Closed at once with nothing left to linger: a reset, not an end.
+            socket.LingerState = new LingerOption(true, 0);
+            socket.Close();
+        }
+
+        using var check = await http.PostAsync("/check", Form(Prefix.TrimEnd(',') + "}"));
+        Assert.Equal(HttpStatusCode.OK, check.StatusCode);
+
+        // Whatever the server would log of the resets comes within moments of them.
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(2);
+        while (DateTime.UtcNow < until && server.Log.Lines.Count == 0)
+        {
+            await Task.Delay(50);
+        }
+
+        Assert.Empty(server.Log.Lines);
+    }
+
     internal static async Task<string> LoginAsync(HttpClient http)
     {
         var settings = new Engine.Services.SettingsStore(null);
@@ -70,6 +109,13 @@ public sealed class BadRequestTests
     internal static HttpContent Form(string json) => new FormUrlEncodedContent(new[] { KeyValuePair.Create("data", WireText.Scramble(json)) });
 
     private static HttpContent Raw(string body) => new StringContent(body, Encoding.ASCII, "application/x-www-form-urlencoded");
+
+    private static HttpContent Multipart(string body)
+    {
+        var content = new ByteArrayContent(Encoding.ASCII.GetBytes(body));
+        content.Headers.TryAddWithoutValidation("Content-Type", "multipart/form-data; boundary=cut");
+        return content;
+    }
 
     private static HttpContent Gzipped(string body)
     {

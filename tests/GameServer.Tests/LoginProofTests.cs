@@ -62,6 +62,48 @@ public sealed class LoginProofTests
     [Theory]
     [SqliteStore]
     [PostgresStore]
+    public async Task Codes_for_an_account_signed_with_other_keys_use_up_their_keys_logins_and_never_the_accounts(string store)
+    {
+        await using var server = await TestServer.StartAsync(store, o => o.AccountRequestsPerMinute = 5);
+        var owner = new SettingsStore(null);
+        using (var driver = new ClientDriver(server.Url))
+        {
+            var net = driver.Client;
+            Assert.True(driver.Await(net.WXLogin(WX_SDK.NewCode(owner), 0)) is { succeed: true }, "the owner logs in");
+
+            // The id is in every code: anyone who saw one signs codes for it, each with a key of their own.
+            var id = owner.GetString(WX_SDK.AccountKey);
+            for (var i = 0; i < 10; i++)
+            {
+                var stranger = new SettingsStore(null);
+                stranger.SetString(WX_SDK.AccountKey, id);
+                Assert.True(driver.Await(net.WXLogin(WX_SDK.NewCode(stranger), 0)) is { succeed: false, error: "登录码无效" }, "a stranger's code " + i + " is refused");
+            }
+        }
+
+        // The owner's next start logs in as ever.
+        using (var game = OnlinePlay.Launch(server.Url, settings: owner))
+        {
+            OnlinePlay.ToHome(game);
+            Assert.False(string.IsNullOrEmpty(CloudArchive.Client.Token), "the start-up's login left a token");
+        }
+
+        // One key is held to the limit whatever accounts its codes name.
+        using var again = new ClientDriver(server.Url);
+        var one = new SettingsStore(null);
+        for (var i = 0; i < 5; i++)
+        {
+            one.SetString(WX_SDK.AccountKey, Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)));
+            Assert.True(again.Await(again.Client.WXLogin(WX_SDK.NewCode(one), 0)) is { succeed: true }, "login " + i + " of one key");
+        }
+
+        one.SetString(WX_SDK.AccountKey, Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)));
+        Assert.Null(again.Await(again.Client.WXLogin(WX_SDK.NewCode(one), 0)));
+    }
+
+    [Theory]
+    [SqliteStore]
+    [PostgresStore]
     public async Task An_account_from_a_server_before_signed_codes_keeps_its_archive_and_binds_its_secret_at_its_next_login(string store)
     {
         // The database as the server wrote it before login keys: an account by its id's hash, with an archive.

@@ -5,14 +5,18 @@ internal sealed class TestServer : IAsyncDisposable
 {
     private readonly string dir;
 
-    private TestServer(string dir, GameServerApp app, ServerLog log)
+    private TestServer(string dir, GameServerApp app, ServerLog log, string database)
     {
         this.dir = dir;
         App = app;
         Log = log;
+        Database = database;
     }
 
     public GameServerApp App { get; }
+
+    /// <summary>The SQLite file or the PostgreSQL connection string.</summary>
+    public string Database { get; }
 
     /// <summary>Every line the server logged, with its exception's stack trace when it had one.</summary>
     public ServerLog Log { get; }
@@ -36,7 +40,7 @@ internal sealed class TestServer : IAsyncDisposable
             LogProvider = log,
         };
         configure?.Invoke(options);
-        return new TestServer(dir, await GameServerApp.StartAsync(options), log);
+        return new TestServer(dir, await GameServerApp.StartAsync(options), log, options.Database);
     }
 
     public async ValueTask DisposeAsync()

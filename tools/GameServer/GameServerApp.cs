@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text.Json;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.HttpOverrides;
@@ -9,13 +10,17 @@ namespace GameServer;
 
 /// <summary>
 /// The running server: the game's six paths over one store. A request that is not the game's wire form gets
-/// 400, one over a rate limit 429; the game reads both as no reply.
+/// 400, one over a rate limit 429, one that needs the database while it does not answer 503; the game reads each
+/// as no reply.
 /// </summary>
 public sealed class GameServerApp : IAsyncDisposable
 {
     public const string DefaultRemoteConfig =
         "{\"test\":false,\"shopAdStarLevel\":8,\"shopAdInterval\":60,\"unselected\":3," +
         "\"patchNotes\":\"云存档上线：在设置中登录后，可以上传、恢复和删除你的存档。\",\"cdkItems\":[],\"cdkIDItems\":[]}";
+
+    // How long a client is asked to wait while the database does not answer.
+    private const string RetryAfterSeconds = "5";
 
     private readonly WebApplication app;
     private readonly RateLimits limits;
@@ -70,8 +75,9 @@ public sealed class GameServerApp : IAsyncDisposable
         builder.Services.Configure<Microsoft.AspNetCore.Http.Features.FormOptions>(f => f.ValueLengthLimit = (2 * options.ArchiveLimit) + 64 * 1024);
         var web = builder.Build();
         var limits = new RateLimits(options.AddressRequestsPerMinute, options.AccountRequestsPerMinute);
-        var server = new GameServerApp(web, store, limits);
-        server.Map(options, new GameService(store, options, limits, remoteConfig), new Wire(options.Key));
+        var watched = new WatchedStore(store, web.Services.GetRequiredService<ILoggerFactory>().CreateLogger("GameServer"));
+        var server = new GameServerApp(web, watched, limits);
+        server.Map(options, new GameService(watched, options, limits, remoteConfig), new Wire(options.Key));
         await web.StartAsync(ct).ConfigureAwait(false);
         var addresses = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
         var first = addresses?.FirstOrDefault();
@@ -139,8 +145,21 @@ public sealed class GameServerApp : IAsyncDisposable
         where TRequest : class
         where TReply : class
     {
-        var result = await Answer(context, wire, path, work).ConfigureAwait(false);
-        await result.ExecuteAsync(context).ConfigureAwait(false);
+        IResult result;
+        try
+        {
+            result = await Answer(context, wire, path, work).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away while its request was served: no one to answer.
+            return;
+        }
+
+        if (!context.RequestAborted.IsCancellationRequested)
+        {
+            await result.ExecuteAsync(context).ConfigureAwait(false);
+        }
     }
 
     private async Task<IResult> Answer<TRequest, TReply>(HttpContext context, Wire wire, string path, Func<TRequest, CancellationToken, Task<TReply?>> work)
@@ -170,9 +189,22 @@ public sealed class GameServerApp : IAsyncDisposable
             // Past the form reader's limits: too many fields, too long a key or value.
             return Results.BadRequest("not a form");
         }
-        catch (BadHttpRequestException e)
+        catch (BadHttpRequestException e) when (e.StatusCode != StatusCodes.Status400BadRequest)
         {
+            // Too long or too slow a body: refused, and the connection closes after the answer.
             return Results.StatusCode(e.StatusCode);
+        }
+        catch (Exception e) when (e is ConnectionResetException or BadHttpRequestException or OperationCanceledException)
+        {
+            // The client went away or stopped sending mid-body: no one to answer. The connection is closed, not
+            // drained, for the unfinished read leaves its body reader unusable.
+            context.Abort();
+            return Results.BadRequest("not a form");
+        }
+        catch (IOException)
+        {
+            // A multipart body that ends before its closing boundary.
+            return Results.BadRequest("not a form");
         }
 
         var request = wire.Decode<TRequest>(form["data"].ToString());
@@ -181,7 +213,18 @@ public sealed class GameServerApp : IAsyncDisposable
             return Results.BadRequest("not the game's request");
         }
 
-        var reply = await work(request, context.RequestAborted).ConfigureAwait(false);
+        TReply? reply;
+        try
+        {
+            reply = await work(request, context.RequestAborted).ConfigureAwait(false);
+        }
+        catch (StoreUnavailableException)
+        {
+            // Logged once by the store as the database went away; the game reads this as no reply and may try again.
+            context.Response.Headers.RetryAfter = RetryAfterSeconds;
+            return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
+        }
+
         if (reply == null)
         {
             return Results.StatusCode(StatusCodes.Status429TooManyRequests);

@@ -42,8 +42,9 @@ public sealed class GameService
             return new LoginResponse { Error = CodeError };
         }
 
-        var playerHash = Hash("player:" + code.Player);
-        if (!limits.AllowAccount(playerHash))
+        // The account id travels in the clear: until the key is shown to be the account's, a login counts against
+        // the key that signed it (and its address), never against the account, or anyone could lock its owner out.
+        if (!limits.AllowAccount("key:" + Hash(code.PublicKey)))
         {
             return null;
         }
@@ -54,6 +55,7 @@ public sealed class GameService
             return new LoginResponse { Error = CodeSpent };
         }
 
+        var playerHash = Hash("player:" + code.Player);
         var account = await store.AccountAsync(playerHash, ct).ConfigureAwait(false);
         switch (await store.ProveLoginAsync(account, code.PublicKey, code.Nonce, ct).ConfigureAwait(false))
         {
@@ -61,6 +63,11 @@ public sealed class GameService
                 return new LoginResponse { Error = CodeError };
             case LoginProof.Replayed:
                 return new LoginResponse { Error = CodeSpent };
+        }
+
+        if (!limits.AllowAccount(playerHash))
+        {
+            return null;
         }
 
         var token = Base64Url(RandomNumberGenerator.GetBytes(32));
