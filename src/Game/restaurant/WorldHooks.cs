@@ -103,23 +103,23 @@ public interface IWorldScreens
     }
 }
 
-/// <summary>The side games the world runs with the restaurant; each does nothing until the scene fills it.</summary>
+/// <summary>The side games the world runs with the restaurant (the scene runs each phase over the list of side games); each does nothing until the scene fills it.</summary>
 public interface IWorldSideGames
 {
     /// <summary>The merge board, found or made.</summary>
     IRewardBoard? Board => null;
 
-    /// <summary>Before the restaurant opens on a loaded record (the seasonal gift packs).</summary>
+    /// <summary>Before the restaurant opens on a loaded record.</summary>
     void Load()
     {
     }
 
-    /// <summary>From the record, at start and on resume (the merge board, the lucky cat).</summary>
+    /// <summary>From the record, at start and on resume.</summary>
     void Refresh()
     {
     }
 
-    /// <summary>When the restaurant opens (merchant, tiger, stage, crayfish).</summary>
+    /// <summary>When the restaurant opens.</summary>
     void Open()
     {
     }

@@ -60,25 +60,15 @@ public static class WorldWiring
     {
         public IRewardBoard? Board => FusionGameController.Instance;
 
-        public void Load() => FestivalGiftPackManager.Instance.Initialize();
+        public void Load() => SideGameRegistry.Instance.Run(static g => g.Load);
 
-        public void Refresh()
-        {
-            FusionGameController.Instance.Init();
-            LuckyCatManager.Instance.Init();
-        }
+        public void Refresh() => SideGameRegistry.Instance.Run(static g => g.Refresh);
 
-        public void Open()
-        {
-            TravellingMerchantShop.Instance.Initialize();
-            FestivalNewYearTigerManager.Instance.Initialize();
-            ProgramListManager.Instance.Initialize();
-            CrawFishManager.Instance.Initialize();
-        }
+        public void Open() => SideGameRegistry.Instance.Run(static g => g.Open);
 
-        public void Pause() => ProgramListManager.Instance.OnAppPause(true);
+        public void Pause() => SideGameRegistry.Instance.Run(static g => g.Pause);
 
-        public void Quit() => ProgramListManager.Instance.OnAppQuit();
+        public void Quit() => SideGameRegistry.Instance.Run(static g => g.Quit);
 
         public bool IsShowTimeEnd() => ProgramListManager.Instance.IsCurrentShowTimeEnd();
 

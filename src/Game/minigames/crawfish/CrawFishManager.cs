@@ -11,6 +11,13 @@ using Olvane;
 /// </summary>
 public sealed class CrawFishManager : MonoManagerBase<CrawFishManager>
 {
+    /// <summary>This game in the side games' list.</summary>
+    public static SideGame SideGame => new(typeof(CrawFishManager))
+    {
+        Open = static () => Instance.Initialize(),
+        Badge = new("CrawFishBtn", static () => !Instance.IsFestivalEnd()),
+    };
+
     public const string DailyLimitToast = "已达今日购买上限";
     public const string NoGoldToast = "金币不足";
     public const string BoughtToast = "领取成功";

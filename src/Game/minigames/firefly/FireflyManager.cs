@@ -7,6 +7,12 @@ using Olvane;
 /// </summary>
 public sealed class FireflyManager : MonoManagerBase<FireflyManager>
 {
+    /// <summary>This game in the side games' list.</summary>
+    public static SideGame SideGame => new(typeof(FireflyManager))
+    {
+        Badge = new("FireflyBtn", static () => !Instance.IsFestivalEnd()),
+    };
+
     public const string PanelName = "FireflyPanel";
     public const int FireflyCostType = 6;
     public const string SkinCostLog = "皮肤货币配置错误 ===> ";

@@ -13,6 +13,13 @@ using Olvane;
 /// </summary>
 public sealed class FestivalNewYearTigerManager : MonoManagerBase<FestivalNewYearTigerManager>
 {
+    /// <summary>This game in the side games' list.</summary>
+    public static SideGame SideGame => new(typeof(FestivalNewYearTigerManager))
+    {
+        Open = static () => Instance.Initialize(),
+        Badge = new("NewYearBtn", static () => !Instance.IsFestivalEnd()),
+    };
+
     public const string StartSettingKey = "NewYearFestivalStart";
     public const string EndSettingKey = "NewYearFestivalEnd";
     public const string DateFormat = "yyyy-MM-dd";
