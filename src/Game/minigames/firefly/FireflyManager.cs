@@ -142,4 +142,7 @@ public sealed class FireflyManager : MonoManagerBase<FireflyManager>
         data.AddFireflyCoin(-skin.cost);
         return Purchase.Ok;
     }
+
+    /// <summary>Pays the fireflies a game caught, one coin each.</summary>
+    public void PayCatch(int caught) => GameData.Instance.Pay(RewardKind.FireflyCoin, caught);
 }

@@ -297,4 +297,18 @@ public sealed class FestivalNewYearTigerManager : MonoManagerBase<FestivalNewYea
 
         return fallback;
     }
+
+    /// <summary>Counts today's sign-in, paying its reward first; false when the day has no reward to pay.</summary>
+    public bool SignIn(RewardKind? kind, int amount)
+    {
+        var data = GameData.Instance;
+        if (kind is { } paid)
+        {
+            data.Pay(paid, amount);
+        }
+
+        data.Record2022LastSignInTs();
+        data.Add2022SignInDayCount();
+        return kind != null;
+    }
 }

@@ -119,7 +119,7 @@ public partial class CardGamePanel : BaseUI
         canInteract = true;
         var gain = a.cardData?.score ?? 0;
         score += gain;
-        GameData.Instance.AddArcadeIntegral(gain);
+        PointExchange.PayArcadePoints(gain);
         stepScorePool.Show(this, gain);
         checkCards.Remove(a);
         checkCards.Remove(b);
