@@ -38,6 +38,17 @@ public sealed class SideGameRegistryTests
     }
 
     [Fact]
+    public void A_badge_without_its_button_on_the_home_screen_is_an_error()
+    {
+        using var play = PlayHarness.Launch(new PlayOptions { ExpectedErrors = new[] { HomePanel.NoBadgeButtonLog + "NoSuchBtn" } });
+        var registry = SideGameRegistry.Instance;
+        registry.Games = registry.Games.Append(new SideGame(typeof(SideGameRegistryTests)) { Badge = new("NoSuchBtn", static () => true) }).ToArray();
+
+        play.PlayToHome(firstRun: true);
+        Assert.True(play.Log.Contains(LogLevel.Error, HomePanel.NoBadgeButtonLog + "NoSuchBtn"), "the missing button was not reported");
+    }
+
+    [Fact]
     public void Every_manager_of_a_side_game_is_in_the_list_of_side_games()
     {
         using var play = PlayHarness.Launch();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
+using Engine.Services;
 using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Typography;
@@ -20,6 +21,7 @@ public class HomePanel : BaseUI
     public const string ServerScoreTip = "服务评分：解锁或升级员工可提高评分";
     public const string FoodScoreTip = "美食评分：研发或升级菜品可提高评分";
     public const string RegionClosedToast = "暂未开放";
+    public const string NoBadgeButtonLog = "HomePanel: a side game's badge has no button in the strip: ";
 
     /// <summary>Dishes given to players of older versions once.</summary>
     public static readonly int[] CompensationFoodIds = { 723, 506 };
@@ -407,9 +409,18 @@ public class HomePanel : BaseUI
         badges.Clear();
         foreach (var game in SideGameRegistry.Instance.Games)
         {
-            if (game.Badge is { } badge && FindNamed(Transform, badge.Button) is { } button)
+            if (game.Badge is not { } badge)
+            {
+                continue;
+            }
+
+            if (FindNamed(Transform, badge.Button) is { } button)
             {
                 badges.Add((button.GameObject, badge.Shown));
+            }
+            else
+            {
+                Log.Error(NoBadgeButtonLog + badge.Button);
             }
         }
     }
