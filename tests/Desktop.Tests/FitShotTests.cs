@@ -126,7 +126,7 @@ public sealed class FitShotTests : IDisposable
                 GameWorld.Instance.isPlayingPlot = false;
 
                 // The bill over the home screen, its close button clear of the round menu button.
-                UIManager.Instance.Show<BillPanel>(4, true, true, true, null);
+                UIManager.Instance.Show<BillPanel>(4, PanelOptions.Dialog, null);
                 Shot("bill", judge: false);
                 HideAll(nameof(BillPanel));
 

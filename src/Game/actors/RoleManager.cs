@@ -182,7 +182,7 @@ public class RoleManager : MonoSingleton<RoleManager>
         go.Transform.SetParent(DropHolder(), false);
         go.Transform.Position = role.Transform.Position;
         go.SetActive(true);
-        WorldHooks.Instance.SetDroppedItem(go, itemId);
+        WorldHooks.Instance.SideGames.SetDroppedItem(go, itemId);
         return itemId;
     }
 
@@ -310,7 +310,7 @@ public class RoleManager : MonoSingleton<RoleManager>
                 Log.Warning("RoleManager: no role template at " + path + "; building a plain one");
             }
 
-            go = WorldHooks.Instance.BuildPlainRole(typeof(T).Name, path);
+            go = WorldHooks.Instance.Templates.BuildPlainRole(typeof(T).Name, path);
         }
 
         var role = go.GetComponent<T>() ?? go.AddComponent<T>();

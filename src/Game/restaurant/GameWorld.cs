@@ -93,16 +93,16 @@ public partial class GameWorld : MonoSingleton<GameWorld>
         }
 
         CheckRegionInit();
-        OfflineReward.ShowPanel = WorldHooks.Instance.ShowOfflinePanel;
+        OfflineReward.ShowPanel = WorldHooks.Instance.Screens.ShowOfflinePanel;
         OfflineReward.OwnedFacilityOfflineBonus = FacilityManager.Instance.OwnedOfflineBonus;
         OfflineReward.Initialize();
         OfflineReward.UpdateReward(data.OfflineTime, false);
         InteractiveChecker.Instance.Initialize();
-        WorldHooks.Instance.InitFestivals();
+        WorldHooks.Instance.SideGames.Load();
         GameDataManager.Instance.Initialize();
         GameStart();
         SuitManager.Instance.CheckBrokenRepair();
-        WorldHooks.Instance.RefreshBoards();
+        WorldHooks.Instance.SideGames.Refresh();
         isInit = true;
         WorldHooks.Instance.AnalyticsSink?.LoginUserProperty();
         WorldHooks.Instance.AnalyticsSink?.game_login();
@@ -112,7 +112,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
     {
         RestaurantManager.Instance.currentRestaurant?.Open();
         PassersbyManager.Instance.Init();
-        WorldHooks.Instance.OpenSideGames();
+        WorldHooks.Instance.SideGames.Open();
     }
 
     /// <summary>Offline time since the last stamp, and the daily reset when the game day (UTC+8) has changed.</summary>
@@ -280,7 +280,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
     {
         ShopManager.Instance.Init();
         TrafficManager.Instance.Init();
-        WorldHooks.Instance.ShowGui();
+        WorldHooks.Instance.Screens.ShowGui();
         if (GameData.Instance.GetStarLevel() > 0)
         {
             RestaurantOpen();
@@ -314,7 +314,7 @@ public partial class GameWorld : MonoSingleton<GameWorld>
 
         if (pause)
         {
-            WorldHooks.Instance.PauseSideGames();
+            WorldHooks.Instance.SideGames.Pause();
             Runtime.Settings.Flush();
             return;
         }
@@ -322,14 +322,14 @@ public partial class GameWorld : MonoSingleton<GameWorld>
         CheckEveryday();
         OfflineRegainAction();
         OfflineReward.UpdateReward(GameData.Instance.OfflineTime, true);
-        WorldHooks.Instance.RefreshBoards();
+        WorldHooks.Instance.SideGames.Refresh();
     }
 
     private void OnApplicationQuit()
     {
         if (isInit)
         {
-            WorldHooks.Instance.QuitSideGames();
+            WorldHooks.Instance.SideGames.Quit();
         }
     }
 

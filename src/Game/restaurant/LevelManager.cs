@@ -86,7 +86,7 @@ public sealed class LevelManager : Singleton<LevelManager>
             }
         }
 
-        return (WorldHooks.Instance.Board()?.GetSpaceCount() ?? 0) >= total;
+        return (WorldHooks.Instance.SideGames.Board?.GetSpaceCount() ?? 0) >= total;
     }
 
     public bool CanUpStarLevel()
@@ -124,7 +124,7 @@ public sealed class LevelManager : Singleton<LevelManager>
 
         if (s + 1 > 1)
         {
-            WorldHooks.Instance.ShowStarUp(s + 1);
+            WorldHooks.Instance.Screens.ShowStarUp(s + 1);
         }
 
         if (next.suit != 0)
@@ -133,7 +133,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         }
 
         WorldHooks.Instance.AnalyticsSink?.game_starup(s + 1);
-        WorldHooks.Instance.RefreshAds();
+        WorldHooks.Instance.Screens.RefreshAds();
     }
 
     /// <summary>The place of a star level in its group of three: 1, 2, 3, 1, ... from level 1; 0 for level 0.</summary>
@@ -143,7 +143,7 @@ public sealed class LevelManager : Singleton<LevelManager>
     // every item was taken; a refused one is named in the log rather than claimed as given.
     private static bool GrantRewards(GrowthConfig row, int rewardRate)
     {
-        if (WorldHooks.Instance.Board() is not { } board)
+        if (WorldHooks.Instance.SideGames.Board is not { } board)
         {
             Log.Error("LevelManager: no merge board for level " + row.id + "'s reward items");
             return false;

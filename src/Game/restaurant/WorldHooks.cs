@@ -2,90 +2,150 @@ using Engine.Core;
 using Olvane;
 
 /// <summary>
-/// What the world (restaurant and actors) asks of the screens, mini-games, services and templates above it: the
-/// world calls these and never names those folders. The main scene fills every one before play starts; a default
-/// does nothing, so a world built without that scene still runs.
+/// What the world (restaurant and actors) asks of the screens, mini-games, services and templates above it, in a
+/// few small interfaces: the world calls these and never names those folders. The main scene fills each before
+/// play starts; each starts as a null object that does nothing, so a world built without that scene still runs,
+/// and a test replaces one whole.
 /// </summary>
 public sealed class WorldHooks : Singleton<WorldHooks>
 {
-    /// <summary>Where the world's analytics events go.</summary>
+    /// <summary>Where the world's analytics events go; none before the scene hands its sink over.</summary>
     public IWorldAnalytics? AnalyticsSink { get; set; }
 
-    /// <summary>The merge board, found or made.</summary>
-    public Func<IRewardBoard?> Board { get; set; } = () => null;
+    /// <summary>The screens the world opens and the lines it floats over the scene.</summary>
+    public IWorldScreens Screens { get; set; } = new NoScreens();
 
+    /// <summary>The side games the world starts, pauses and quits with the restaurant, and the merge board.</summary>
+    public IWorldSideGames SideGames { get; set; } = new NoSideGames();
+
+    /// <summary>What the world has built for it from the templates.</summary>
+    public IWorldTemplates Templates { get; set; } = new NoTemplates();
+
+    private sealed class NoScreens : IWorldScreens
+    {
+    }
+
+    private sealed class NoSideGames : IWorldSideGames
+    {
+    }
+
+    private sealed class NoTemplates : IWorldTemplates
+    {
+    }
+}
+
+/// <summary>The screens the world opens; each does nothing until the scene fills it.</summary>
+public interface IWorldScreens
+{
     /// <summary>Opens the offline earnings screen.</summary>
-    public Action ShowOfflinePanel { get; set; } = () => { };
-
-    /// <summary>Starts the seasonal gift packs, before the restaurant opens on a loaded record.</summary>
-    public Action InitFestivals { get; set; } = () => { };
+    void ShowOfflinePanel()
+    {
+    }
 
     /// <summary>Opens the top strip of the play screen (currencies, guide).</summary>
-    public Action ShowGui { get; set; } = () => { };
-
-    /// <summary>Starts the side games that run while the restaurant is open (merchant, tiger, stage, crayfish).</summary>
-    public Action OpenSideGames { get; set; } = () => { };
-
-    /// <summary>Refreshes the merge board and the lucky cat from the record, at start and on resume.</summary>
-    public Action RefreshBoards { get; set; } = () => { };
-
-    /// <summary>Tells the side games the application paused.</summary>
-    public Action PauseSideGames { get; set; } = () => { };
-
-    /// <summary>Tells the side games the application is quitting.</summary>
-    public Action QuitSideGames { get; set; } = () => { };
+    void ShowGui()
+    {
+    }
 
     /// <summary>Shows the new star level's screens (the star screen, and the new-year sign-in at star 2).</summary>
-    public Action<int> ShowStarUp { get; set; } = _ => { };
+    void ShowStarUp(int star)
+    {
+    }
 
     /// <summary>Refreshes the native ads after a star level up.</summary>
-    public Action RefreshAds { get; set; } = () => { };
+    void RefreshAds()
+    {
+    }
 
     /// <summary>Floats a dish income over the scene.</summary>
-    public Action<string> FloatDishGain { get; set; } = _ => { };
+    void FloatDishGain(string tip)
+    {
+    }
 
     /// <summary>Floats a facility income over the scene.</summary>
-    public Action<string> FloatFacilityGain { get; set; } = _ => { };
+    void FloatFacilityGain(string tip)
+    {
+    }
 
     /// <summary>Opens the bill screen of a table's order.</summary>
-    public Action<OrderForm> ShowBill { get; set; } = _ => { };
+    void ShowBill(OrderForm order)
+    {
+    }
 
     /// <summary>Opens a screen by its link name.</summary>
-    public Action<string> OpenScreen { get; set; } = _ => { };
+    void OpenScreen(string panel)
+    {
+    }
 
     /// <summary>Opens the facility screen on a region (a locked region's unlock button); without one it only redraws.</summary>
-    public Action<RegionConfig?> OpenRegion { get; set; } = _ => { };
+    void OpenRegion(RegionConfig? region)
+    {
+    }
 
     /// <summary>Opens the star screen on a star level.</summary>
-    public Action<int> OpenStarLevel { get; set; } = _ => { };
+    void OpenStarLevel(int star)
+    {
+    }
 
     /// <summary>Opens the merge chain that makes an item.</summary>
-    public Action<ItemConfig> OpenItemChain { get; set; } = _ => { };
+    void OpenItemChain(ItemConfig item)
+    {
+    }
 
-    /// <summary>Opens the stage programme's start screen.</summary>
-    public Action ShowProgramStart { get; set; } = () => { };
-
-    /// <summary>Whether the stage programme's show time is over.</summary>
-    public Func<bool> IsShowTimeEnd { get; set; } = () => true;
-
-    /// <summary>Gives a dropped object its item: the collectible the player taps.</summary>
-    public Action<GameObject, int> SetDroppedItem { get; set; } = (_, _) => { };
-
-    /// <summary>Builds a role without a template: the role component's type name and the template path that was missing.</summary>
-    public Func<string, string?, GameObject> BuildPlainRole { get; set; } = (name, _) => new GameObject(name);
-
-    /// <summary>Adds a story bubble over a table; null when the HUD has none.</summary>
-    public Func<Transform, Component?> AddStoryBubble { get; set; } = _ => null;
-
-    /// <summary>Makes story bubbles ahead of play until the HUD holds the given number.</summary>
-    public Action<int> ReserveStoryBubbles { get; set; } = _ => { };
-
-    /// <summary>Gives a story bubble back to the HUD.</summary>
-    public Action<Component> RemoveStoryBubble { get; set; } = _ => { };
-
-    /// <summary>Fills a story bubble: its group, its lines and what its tap does.</summary>
-    public Action<Component, CustomerGroup, StoryConfig[], Action<CustomerGroup?, StoryConfig[]?>> InitStoryBubble { get; set; } = (_, _, _, _) => { };
+    /// <summary>Opens the arcade hub from its machine (or says which star level opens it).</summary>
+    void ShowArcade()
+    {
+    }
 
     /// <summary>Opens the story screen of a group's lines.</summary>
-    public Action<CustomerGroup, StoryConfig[]> ShowStory { get; set; } = (_, _) => { };
+    void ShowStory(CustomerGroup group, StoryConfig[] lines)
+    {
+    }
+}
+
+/// <summary>The side games the world runs with the restaurant (the scene runs each phase over the list of side games); each does nothing until the scene fills it.</summary>
+public interface IWorldSideGames
+{
+    /// <summary>The merge board, found or made.</summary>
+    IRewardBoard? Board => null;
+
+    /// <summary>Before the restaurant opens on a loaded record.</summary>
+    void Load()
+    {
+    }
+
+    /// <summary>From the record, at start and on resume.</summary>
+    void Refresh()
+    {
+    }
+
+    /// <summary>When the restaurant opens.</summary>
+    void Open()
+    {
+    }
+
+    /// <summary>The application paused.</summary>
+    void Pause()
+    {
+    }
+
+    /// <summary>The application is quitting.</summary>
+    void Quit()
+    {
+    }
+
+    /// <summary>Whether the stage programme's show time is over.</summary>
+    bool IsShowTimeEnd() => true;
+
+    /// <summary>Gives a dropped object its item: the collectible the player taps.</summary>
+    void SetDroppedItem(GameObject go, int itemId)
+    {
+    }
+}
+
+/// <summary>What the world has built from the templates.</summary>
+public interface IWorldTemplates
+{
+    /// <summary>Builds a role without a template: the role component's type name and the template path that was missing.</summary>
+    GameObject BuildPlainRole(string roleType, string? path) => new(roleType);
 }

@@ -13,55 +13,71 @@ public static class WorldWiring
         MinigameWiring.Fill();
         var hooks = WorldHooks.Instance;
         hooks.AnalyticsSink = new WorldAnalytics();
-        hooks.Board = static () => FusionGameController.Instance;
-        hooks.ShowOfflinePanel = static () => UIManager.Instance.Show<OfflinePanel>(UILayer.Top, PanelOptions.Popup);
-        hooks.InitFestivals = static () => FestivalGiftPackManager.Instance.Initialize();
-        hooks.ShowGui = static () => UIManager.Instance.Show<GuiPanel>(UILayer.Top, PanelOptions.Overlay);
-        hooks.OpenSideGames = OpenSideGames;
-        hooks.RefreshBoards = RefreshBoards;
-        hooks.PauseSideGames = static () => ProgramListManager.Instance.OnAppPause(true);
-        hooks.QuitSideGames = static () => ProgramListManager.Instance.OnAppQuit();
-        hooks.ShowStarUp = ShowStarUp;
-        hooks.RefreshAds = static () => AD.Instance.RefreshNativeAdLoadFlag();
-        hooks.FloatDishGain = static tip => TiaoziPanel.Show(TipsType.菜品, tip);
-        hooks.FloatFacilityGain = static tip => TiaoziPanel.Show(TipsType.设施, tip);
-        hooks.ShowBill = static order => UIManager.Instance.Show<BillPanel>(4, true, true, true, new BillPanel.Args(order));
-        hooks.OpenScreen = static panel => ScreenLinks.Open(panel);
-        hooks.OpenRegion = static region => UIManager.Instance.Show<FacilityManagementPanel>(UILayer.Screen, PanelOptions.Dialog, new FacilityManagementPanel.Args(Region: region));
-        hooks.OpenStarLevel = static star => UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog, new StarPanel.Args(star));
-        hooks.OpenItemChain = static item => UIManager.Instance.Show<FusionLinkedPanel>(4, PanelOptions.Dialog, new FusionLinkedPanel.Args(item));
-        hooks.ShowProgramStart = StartPS6Panel.ShowPanel;
-        hooks.IsShowTimeEnd = static () => ProgramListManager.Instance.IsCurrentShowTimeEnd();
-        hooks.SetDroppedItem = static (go, itemId) => go.GetOrAddComponent<PersonDropItem>().SetItemId(itemId);
-        hooks.BuildPlainRole = PlainRole;
-        hooks.AddStoryBubble = static table => HudManager.Instance.AddHud<PlotHudItem>(table, true, false, HudManager.PerTable);
-        hooks.ReserveStoryBubbles = static total => HudManager.Instance.hudPanel?.ReserveFollowing<PlotHudItem>(total);
-        hooks.RemoveStoryBubble = static bubble => HudManager.Instance.Remove(bubble as PlotHudItem);
-        hooks.InitStoryBubble = static (bubble, group, lines, onTap) => (bubble as PlotHudItem)?.Init(group, lines, onTap);
-        hooks.ShowStory = static (group, lines) => UIManager.Instance.Show<PlotPanel>(4, true, true, true, new PlotPanel.Args(lines, group));
+        hooks.Screens = new Screens();
+        hooks.SideGames = new SideGames();
+        hooks.Templates = new Templates();
     }
 
-    private static void OpenSideGames()
+    private sealed class Screens : IWorldScreens
     {
-        TravellingMerchantShop.Instance.Initialize();
-        FestivalNewYearTigerManager.Instance.Initialize();
-        ProgramListManager.Instance.Initialize();
-        CrawFishManager.Instance.Initialize();
-    }
+        public void ShowOfflinePanel() => UIManager.Instance.Show<OfflinePanel>(UILayer.Top, PanelOptions.Popup);
 
-    private static void RefreshBoards()
-    {
-        FusionGameController.Instance.Init();
-        LuckyCatManager.Instance.Init();
-    }
+        public void ShowGui() => UIManager.Instance.Show<GuiPanel>(UILayer.Top, PanelOptions.Overlay);
 
-    private static void ShowStarUp(int star)
-    {
-        UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog);
-        if (star == 2 && NewyearPanel.CanSignIn())
+        public void ShowStarUp(int star)
         {
-            UIManager.Instance.Show<NewyearPanel>(UILayer.Screen, PanelOptions.Dialog);
+            UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog);
+            if (star == 2 && NewyearPanel.CanSignIn())
+            {
+                UIManager.Instance.Show<NewyearPanel>(UILayer.Screen, PanelOptions.Dialog);
+            }
         }
+
+        public void RefreshAds() => AD.Instance.RefreshNativeAdLoadFlag();
+
+        public void FloatDishGain(string tip) => TiaoziPanel.Show(TipsType.菜品, tip);
+
+        public void FloatFacilityGain(string tip) => TiaoziPanel.Show(TipsType.设施, tip);
+
+        public void ShowBill(OrderForm order) => UIManager.Instance.Show<BillPanel>(UILayer.Screen, PanelOptions.Dialog, new BillPanel.Args(order));
+
+        public void OpenScreen(string panel) => ScreenLinks.Open(panel);
+
+        public void OpenRegion(RegionConfig? region) =>
+            UIManager.Instance.Show<FacilityManagementPanel>(UILayer.Screen, PanelOptions.Dialog, new FacilityManagementPanel.Args(Region: region));
+
+        public void OpenStarLevel(int star) => UIManager.Instance.Show<StarPanel>(UILayer.Screen, PanelOptions.Dialog, new StarPanel.Args(star));
+
+        public void OpenItemChain(ItemConfig item) => UIManager.Instance.Show<FusionLinkedPanel>(UILayer.Screen, PanelOptions.Dialog, new FusionLinkedPanel.Args(item));
+
+        public void ShowArcade() => StartPS6Panel.ShowPanel();
+
+        public void ShowStory(CustomerGroup group, StoryConfig[] lines) =>
+            UIManager.Instance.Show<PlotPanel>(UILayer.Screen, PanelOptions.Dialog, new PlotPanel.Args(lines, group));
+    }
+
+    private sealed class SideGames : IWorldSideGames
+    {
+        public IRewardBoard? Board => FusionGameController.Instance;
+
+        public void Load() => SideGameRegistry.Instance.Run(static g => g.Load);
+
+        public void Refresh() => SideGameRegistry.Instance.Run(static g => g.Refresh);
+
+        public void Open() => SideGameRegistry.Instance.Run(static g => g.Open);
+
+        public void Pause() => SideGameRegistry.Instance.Run(static g => g.Pause);
+
+        public void Quit() => SideGameRegistry.Instance.Run(static g => g.Quit);
+
+        public bool IsShowTimeEnd() => ProgramListManager.Instance.IsCurrentShowTimeEnd();
+
+        public void SetDroppedItem(GameObject go, int itemId) => go.GetOrAddComponent<PersonDropItem>().SetItemId(itemId);
+    }
+
+    private sealed class Templates : IWorldTemplates
+    {
+        public GameObject BuildPlainRole(string roleType, string? path) => PlainRole(roleType, path);
     }
 
     // A role whose template is missing is built from its kind's settings, by its role component.

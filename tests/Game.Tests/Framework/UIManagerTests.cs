@@ -65,7 +65,7 @@ public class UIManagerTests
     {
         using var f = new PanelFixture();
         var ui = f.Ui;
-        var shop = ui.Show<Shop>(4, true, true, true, null)!;
+        var shop = ui.Show<Shop>(4, PanelOptions.Dialog, null)!;
         Assert.Same(f.ShellOf(shop).Transform, ui.MaskLayer.Parent);
         switch (how)
         {
@@ -85,8 +85,8 @@ public class UIManagerTests
 
         // The freed shell and layer canvas come back from the pool for other panels and layers: the mask is in
         // none of them, so an emptied layer canvas is handed back again.
-        var home = ui.Show<Home>(20, false, true, true, null)!;
-        var top = ui.Show<Top>(48, false, true, false, null)!;
+        var home = ui.Show<Home>(20, PanelOptions.Screen, null)!;
+        var top = ui.Show<Top>(48, PanelOptions.Overlay, null)!;
         Assert.Same(ui.Transform, ui.MaskLayer.Parent);
         ui.Hide(home);
         ui.Hide(top);
@@ -96,7 +96,7 @@ public class UIManagerTests
         Assert.False(ui.MaskLayer.GameObject.ActiveSelf);
 
         // Asked for again, it goes behind the new panel.
-        var confirm = ui.Show<Confirm>(4, true, true, true, null)!;
+        var confirm = ui.Show<Confirm>(4, PanelOptions.Dialog, null)!;
         Assert.Same(f.ShellOf(confirm).Transform, ui.MaskLayer.Parent);
         Assert.True(ui.MaskLayer.GameObject.ActiveSelf);
     }
@@ -106,11 +106,11 @@ public class UIManagerTests
     {
         using var f = new PanelFixture();
         var ui = f.Ui;
-        var shop = ui.Show<Shop>(4, true, true, true, new Visit(7))!;
+        var shop = ui.Show<Shop>(4, PanelOptions.Dialog, new Visit(7))!;
         Assert.Equal(new[] { "Shop.create:7", "Shop.show:7" }, f.Hooks);
 
         f.Hooks.Clear();
-        Assert.Same(shop, ui.Show<Shop>(20, false, true, false, new Visit(8)));
+        Assert.Same(shop, ui.Show<Shop>(20, PanelOptions.Overlay, new Visit(8)));
         Assert.Empty(f.Hooks);
         Assert.Equal(4, ui.FindUILayerInfo(shop));
 
@@ -121,7 +121,7 @@ public class UIManagerTests
         Assert.False(shop.GameObject.ActiveSelf);
 
         f.Hooks.Clear();
-        Assert.Same(shop, ui.Show<Shop>(4, true, true, true, new Visit(9)));
+        Assert.Same(shop, ui.Show<Shop>(4, PanelOptions.Dialog, new Visit(9)));
         Assert.Equal(new[] { "Shop.show:9" }, f.Hooks);
         Assert.True(shop.GameObject.ActiveInHierarchy);
 

@@ -6,9 +6,9 @@ namespace Game.Tests.Scenes;
 [Collection(ProcessState.Collection)]
 public class WorldWiringTests
 {
-    // A default is a lambda of the hooks class itself; a filled hook comes from the wiring.
+    // A default is a lambda or a null object of the hooks class itself; a filled hook comes from the wiring.
     private static bool IsDefault(object? value, Type hooks) =>
-        value == null || (value is Delegate d && DeclaredWithin(d.Method.DeclaringType, hooks));
+        value == null || DeclaredWithin(value is Delegate d ? d.Method.DeclaringType : value.GetType(), hooks);
 
     private static bool DeclaredWithin(Type? type, Type outer)
     {
@@ -26,9 +26,9 @@ public class WorldWiringTests
     /// <summary>Each set of hooks a lower folder declares, the live one, and one hook of a fresh set to probe the check.</summary>
     public static TheoryData<string> HookSets => new() { "world", "mini-games" };
 
-    private static (object Live, Delegate FreshHook) Hooks(string set) => set switch
+    private static (object Live, object FreshHook) Hooks(string set) => set switch
     {
-        "world" => (WorldHooks.Instance, new WorldHooks().ShowBill),
+        "world" => (WorldHooks.Instance, new WorldHooks().Screens),
         _ => (MinigameHooks.Instance, new MinigameHooks().OpenFestival),
     };
 

@@ -71,7 +71,7 @@ public partial class CustomerGroup
         }
 
         isPloting = true;
-        WorldHooks.Instance.ShowStory(this, storyConfigs);
+        WorldHooks.Instance.Screens.ShowStory(this, storyConfigs);
         if (config != null)
         {
             GameData.Instance.AddCustomerGroupStoryCount(config.id);
@@ -86,7 +86,7 @@ public partial class CustomerGroup
             return null;
         }
 
-        var bubble = WorldHooks.Instance.AddStoryBubble(table.Transform);
+        var bubble = HudManager.Instance.AddHud<PlotHudItem>(table.Transform, true, false, HudManager.PerTable);
         if (bubble != null)
         {
             WireStoryBubble(bubble, lines, onTapped);
@@ -96,11 +96,11 @@ public partial class CustomerGroup
     }
 
     // One tap handler per group object, pointed at each bubble it wires: showing a story makes no closure.
-    private void WireStoryBubble(Component bubble, StoryConfig[] lines, Action<Component?> onTapped)
+    private void WireStoryBubble(PlotHudItem bubble, StoryConfig[] lines, Action<Component?> onTapped)
     {
         var storyTap = EnsureStoryTap();
         storyTap.Point(bubble, visit, onTapped);
-        WorldHooks.Instance.InitStoryBubble(bubble, this, lines, storyTap.Tapped);
+        bubble.Init(this, lines, storyTap.Tapped);
     }
 
     private StoryTap? storyTap;
@@ -162,7 +162,7 @@ public partial class CustomerGroup
     {
         if (bubble != null && HudManager.HasInstance)
         {
-            WorldHooks.Instance.RemoveStoryBubble(bubble);
+            HudManager.Instance.Remove(bubble as PlotHudItem);
         }
     }
 

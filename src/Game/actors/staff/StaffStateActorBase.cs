@@ -2,5 +2,5 @@
 public abstract class StaffStateActorBase : StaffStateBase
 {
     /// <summary>Asks whether the stage programme's show time is over; a test or a scene may put its own question here.</summary>
-    public Func<bool> isShowTimeEnd = () => WorldHooks.Instance.IsShowTimeEnd();
+    public Func<bool> isShowTimeEnd = () => WorldHooks.Instance.SideGames.IsShowTimeEnd();
 }

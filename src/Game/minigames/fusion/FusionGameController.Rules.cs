@@ -178,43 +178,56 @@ public partial class FusionGameController
 
         // The last amount is the top of the range and is never paid out.
         var amount = award[OwnDice.Range(0, award.Length - 1)];
-        var game = GameData.Instance;
-        switch ((FusionRewardType)row.itemType)
+        var type = (FusionRewardType)row.itemType;
+        if (type == FusionRewardType.经验)
         {
-            case FusionRewardType.金币:
-                game.AddGold(amount, MinigameHooks.Instance.BoardCellPosition(cellCoordinate), 2);
-                PlaySound(GetMoneySound);
-                break;
-            case FusionRewardType.钻石:
-                game.AddDiamond(amount, MinigameHooks.Instance.BoardCellPosition(cellCoordinate), 2);
-                break;
-            case FusionRewardType.能量:
-                game.AddActionPoint(amount);
-                break;
-            case FusionRewardType.经验:
-                LevelManager.Instance.AddPlayerExp(amount);
-                PlaySound(GetExpSound);
-                break;
-            case FusionRewardType.员工培训笔记:
-                game.AddStaffTrainPoint(amount);
-                Toasts.Show(TrainNotesToast);
-                break;
-            case FusionRewardType.四叶草:
-                game.AddIntegral(amount);
-                Toasts.Show(string.Format(CultureInfo.InvariantCulture, CloverToast, amount));
-                break;
-            case FusionRewardType.突破道具:
-                game.AddLimitCutPoint(amount);
-                Toasts.Show(LimitCutToast);
-                break;
-            case FusionRewardType.鱼饵:
-                game.AddBaitNum(amount);
-                Toasts.Show(BaitToast);
-                break;
+            LevelManager.Instance.AddPlayerExp(amount);
+            PlaySound(GetExpSound);
+        }
+        else if (Reward(type) is { } kind)
+        {
+            GameData.Instance.Pay(kind, amount, MinigameHooks.Instance.BoardCellPosition(cellCoordinate), 2);
+            ShowPaid(kind, amount);
         }
 
         SetDynamicData(cellCoordinate.x, cellCoordinate.y, null);
         Send(MsgType.FusionUseItem);
         Send(MsgType.FusionGridSelelcted, default(FusionSelectMsg));
+    }
+
+    /// <summary>The balance an item's reward pays into; none for experience, speed-ups, arcade coins and type 0.</summary>
+    public static RewardKind? Reward(FusionRewardType type) => type switch
+    {
+        FusionRewardType.金币 => RewardKind.Gold,
+        FusionRewardType.钻石 => RewardKind.Diamond,
+        FusionRewardType.能量 => RewardKind.ActionPoint,
+        FusionRewardType.员工培训笔记 => RewardKind.TrainingNotes,
+        FusionRewardType.四叶草 => RewardKind.Clover,
+        FusionRewardType.突破道具 => RewardKind.LimitCut,
+        FusionRewardType.鱼饵 => RewardKind.Bait,
+        _ => null,
+    };
+
+    // What the player hears or reads as a used item pays.
+    private static void ShowPaid(RewardKind kind, int amount)
+    {
+        switch (kind)
+        {
+            case RewardKind.Gold:
+                PlaySound(GetMoneySound);
+                break;
+            case RewardKind.TrainingNotes:
+                Toasts.Show(TrainNotesToast);
+                break;
+            case RewardKind.Clover:
+                Toasts.Show(string.Format(CultureInfo.InvariantCulture, CloverToast, amount));
+                break;
+            case RewardKind.LimitCut:
+                Toasts.Show(LimitCutToast);
+                break;
+            case RewardKind.Bait:
+                Toasts.Show(BaitToast);
+                break;
+        }
     }
 }

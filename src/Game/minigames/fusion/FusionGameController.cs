@@ -10,6 +10,12 @@ using Olvane;
 /// </summary>
 public partial class FusionGameController : MonoSingleton<FusionGameController>, IFusionBoard, IRewardBoard
 {
+    /// <summary>This game in the side games' list.</summary>
+    public static SideGame SideGame => new(typeof(FusionGameController))
+    {
+        Refresh = static () => Instance.Init(),
+    };
+
     public const string FullToast = "仓库已满";
     public const string TrainNotesToast = "员工培训笔记已获得！";
     public const string LimitCutToast = "美味饼干已获得！";

@@ -12,6 +12,12 @@ using Olvane;
 /// </summary>
 public sealed class TravellingMerchantShop : MonoManagerBase<TravellingMerchantShop>
 {
+    /// <summary>This game in the side games' list.</summary>
+    public static SideGame SideGame => new(typeof(TravellingMerchantShop))
+    {
+        Open = static () => Instance.Initialize(),
+    };
+
     /// <summary>The layout marks the merchant walks in from (and leaves by) and stands at.</summary>
     public const string BirthMark = "merchantBirth";
     public const string StayMark = "merchantStay";

@@ -54,34 +54,32 @@ public static class DailySign
     public static void Grant(SignConfig row)
     {
         var data = GameData.Instance;
-        switch ((SignRewardType)row.itemType)
+        var type = (SignRewardType)row.itemType;
+        if (Reward(type) is { } kind)
         {
-            case SignRewardType.培训书:
-                data.AddStaffTrainPoint(row.itemNum);
-                break;
-            case SignRewardType.小鱼干:
-                data.AddLimitCutPoint(row.itemNum);
-                break;
-            case SignRewardType.皮肤:
-                if (GameDataHelp.Instance.GetSkinConfigById(row.itemID) is { } skin)
-                {
-                    data.SetRoleSkinIdUnlock(skin.role_ID, skin.id);
-                }
-                else
-                {
-                    Log.Warning("DailySign: no skin row " + row.itemID.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                }
-
-                break;
-            case SignRewardType.金币:
-                data.AddGold(row.itemNum);
-                break;
-            case SignRewardType.钻石:
-                data.AddDiamond(row.itemNum);
-                break;
-            case SignRewardType.四叶草:
-                data.AddIntegral(row.itemNum);
-                break;
+            data.Pay(kind, row.itemNum);
+        }
+        else if (type == SignRewardType.皮肤)
+        {
+            if (GameDataHelp.Instance.GetSkinConfigById(row.itemID) is { } skin)
+            {
+                data.SetRoleSkinIdUnlock(skin.role_ID, skin.id);
+            }
+            else
+            {
+                Log.Warning("DailySign: no skin row " + row.itemID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
         }
     }
+
+    /// <summary>The balance a day's row pays into; none for a skin or an unknown kind.</summary>
+    public static RewardKind? Reward(SignRewardType type) => type switch
+    {
+        SignRewardType.培训书 => RewardKind.TrainingNotes,
+        SignRewardType.小鱼干 => RewardKind.LimitCut,
+        SignRewardType.金币 => RewardKind.Gold,
+        SignRewardType.钻石 => RewardKind.Diamond,
+        SignRewardType.四叶草 => RewardKind.Clover,
+        _ => null,
+    };
 }

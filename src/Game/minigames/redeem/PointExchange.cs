@@ -87,21 +87,27 @@ public static class PointExchange
 
         data.AddIntegral(-(int)price);
         var amount = units * entry.Num;
-        switch (type)
+        if (CloverReward(type) is { } kind)
         {
-            case CloverExchangeType.技能书5本:
-            case CloverExchangeType.技能书1本:
-                data.AddStaffTrainPoint(amount);
-                return new ExchangeResult(Format(BooksToast, amount), true);
-            case CloverExchangeType.突破道具:
-                data.AddLimitCutPoint(amount);
-                return new ExchangeResult(Format(CookiesToast, amount), true);
-            default:
-                var dish = pool![random.Range(0, pool.Count)];
-                FoodStockManager.Instance.Unlock(dish);
-                return new ExchangeResult("", true, dish);
+            data.Pay(kind, amount);
+            return new ExchangeResult(Format(kind == RewardKind.TrainingNotes ? BooksToast : CookiesToast, amount), true);
         }
+
+        var dish = pool![random.Range(0, pool.Count)];
+        FoodStockManager.Instance.Unlock(dish);
+        return new ExchangeResult("", true, dish);
     }
+
+    /// <summary>The balance a clover exchange pays into; none for the dish blind box.</summary>
+    public static RewardKind? CloverReward(CloverExchangeType type) => type switch
+    {
+        CloverExchangeType.技能书5本 or CloverExchangeType.技能书1本 => RewardKind.TrainingNotes,
+        CloverExchangeType.突破道具 => RewardKind.LimitCut,
+        _ => null,
+    };
+
+    /// <summary>Pays arcade points won in a game of the arcade.</summary>
+    public static void PayArcadePoints(int points) => GameData.Instance.Pay(RewardKind.ArcadePoints, points);
 
     public static int ArcadeRedeemed(GameRedeemType type, int itemId) => GameData.Instance.GetArcadeIntegralRedeemCount(type, itemId);
 
@@ -132,7 +138,7 @@ public static class PointExchange
         switch (cell.RedeemType)
         {
             case GameRedeemType.员工培训笔记:
-                data.AddStaffTrainPoint(value * cell.Reward);
+                data.Pay(RewardKind.TrainingNotes, value * cell.Reward);
                 break;
             case GameRedeemType.道具:
                 if (board == null || !board.Drop2Pocket(cell.ItemId, value))

@@ -74,17 +74,51 @@ public static class FruitSlotsExchange
         return Purchase.Ok;
     }
 
+    /// <summary>Pays what a spin landed on; a slot of no known kind pays nothing.</summary>
+    public static void PaySpin(RewardKind? kind, int amount)
+    {
+        if (kind is { } paid)
+        {
+            GameData.Instance.Pay(paid, amount);
+        }
+    }
+
+    /// <summary>
+    /// After <paramref name="turns"/> spins without a reset, pays <paramref name="score"/> score once and starts the
+    /// count again; false while the count is short.
+    /// </summary>
+    public static bool PayGuarantee(int turns, int score)
+    {
+        var data = GameData.Instance;
+        if (data.GetShopFruitSlotsPlayCount() < turns)
+        {
+            return false;
+        }
+
+        data.Pay(RewardKind.FruitSlotsScore, score);
+        data.ResetShopFruitSlotsPlayCount();
+        return true;
+    }
+
+    /// <summary>The balance an exchange of amounts pays into; none for a skin, a dish or a staff member.</summary>
+    public static RewardKind? Reward(FruitSlotsRedeemType type) => type switch
+    {
+        FruitSlotsRedeemType.技能书 => RewardKind.TrainingNotes,
+        FruitSlotsRedeemType.小鱼干 => RewardKind.LimitCut,
+        _ => null,
+    };
+
     private static void Give(FruitSlotsRedeemType type, int id, int amount)
     {
         var data = GameData.Instance;
+        if (Reward(type) is { } kind)
+        {
+            data.Pay(kind, amount);
+            return;
+        }
+
         switch (type)
         {
-            case FruitSlotsRedeemType.技能书:
-                data.AddStaffTrainPoint(amount);
-                break;
-            case FruitSlotsRedeemType.小鱼干:
-                data.AddLimitCutPoint(amount);
-                break;
             case FruitSlotsRedeemType.员工皮肤:
                 data.SetRoleSkinIdUnlock(GameDataHelp.Instance.GetSkinConfigById(id)!.role_ID, id);
                 break;

@@ -53,7 +53,7 @@ public sealed partial class FoodStockManager
             var old = data.proficiency;
             data.proficiency = Math.Min(old + proficiency, Math.Max(0, config.proficiency.Length - 1));
             var gain = GetScore(data.id, old + 1, false) - GetScore(data.id, old, false);
-            WorldHooks.Instance.FloatDishGain("+ " + NumberText.Float(gain));
+            WorldHooks.Instance.Screens.FloatDishGain("+ " + NumberText.Float(gain));
         }
 
         public void AddSalesVolume(int salesVolume) => data.salesVolume = Sum(data.salesVolume, salesVolume);

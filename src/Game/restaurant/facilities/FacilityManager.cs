@@ -148,7 +148,7 @@ public sealed partial class FacilityManager : Singleton<FacilityManager>
         SaveData();
         if (!isAuto)
         {
-            WorldHooks.Instance.FloatFacilityGain("+ " + NumberText.Float(gain));
+            WorldHooks.Instance.Screens.FloatFacilityGain("+ " + NumberText.Float(gain));
         }
     }
 

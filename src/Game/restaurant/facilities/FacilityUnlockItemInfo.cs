@@ -30,7 +30,7 @@ public class FacilityUnlockItemInfo : Component
             numText.Value = NumberText.Int(itemNum);
         }
 
-        okTrans?.GameObject.SetActive(itemConfig != null && (WorldHooks.Instance.Board()?.GetItemCount(itemId) ?? 0) >= itemNum);
+        okTrans?.GameObject.SetActive(itemConfig != null && (WorldHooks.Instance.SideGames.Board?.GetItemCount(itemId) ?? 0) >= itemNum);
     }
 
     /// <summary>The cell's button: the merge chain that makes the item.</summary>
@@ -38,7 +38,7 @@ public class FacilityUnlockItemInfo : Component
     {
         if (itemConfig != null)
         {
-            WorldHooks.Instance.OpenItemChain(itemConfig);
+            WorldHooks.Instance.Screens.OpenItemChain(itemConfig);
         }
     }
 }

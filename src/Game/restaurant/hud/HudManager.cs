@@ -90,7 +90,7 @@ public sealed class HudManager : MonoSingleton<HudManager>
 
         var tables = PerTable;
         ReserveTableBubbles(tables);
-        WorldHooks.Instance.ReserveStoryBubbles(tables);
+        hudPanel.ReserveFollowing<PlotHudItem>(tables);
         hudPanel.ReserveFollowing<OrderTalkHudItem>(PerSeat);
         hudPanel.ReserveFollowing<ChatHudItem>(PerSpeaker);
         hudPanel.ReserveFollowing<PotHudItem>(KitchenHud.PotPlaces);

@@ -13,7 +13,7 @@ public class PayBillHudItem : Component
     {
         if (table?.Order is { } order)
         {
-            WorldHooks.Instance.ShowBill(order);
+            WorldHooks.Instance.Screens.ShowBill(order);
         }
     }
 }

@@ -154,10 +154,10 @@ public class InputController : MonoSingleton<InputController>
         switch (collider.GameObject.Tag)
         {
             case LuckyCatTag:
-                WorldHooks.Instance.OpenScreen(LevelRewardPanelName);
+                WorldHooks.Instance.Screens.OpenScreen(LevelRewardPanelName);
                 return;
             case PS6Tag:
-                WorldHooks.Instance.ShowProgramStart();
+                WorldHooks.Instance.Screens.ShowArcade();
                 return;
             case PersonDropItemTag:
                 Owner<ITappable>(collider)?.OnTapped();

@@ -62,7 +62,7 @@ public class RegionMask : Component
         lockBtn?.GameObject.SetActive(!canUnlock);
     }
 
-    public void OnUnlock() => WorldHooks.Instance.OpenRegion(regionConfig);
+    public void OnUnlock() => WorldHooks.Instance.Screens.OpenRegion(regionConfig);
 
-    public void OnStarPanel() => WorldHooks.Instance.OpenStarLevel(NeededStar);
+    public void OnStarPanel() => WorldHooks.Instance.Screens.OpenStarLevel(NeededStar);
 }

@@ -72,10 +72,8 @@ public class AdbannerPanel : BaseUI
     {
         if (rewarded)
         {
-            var data = GameData.Instance;
-            data.AddGold(rewardNum);
+            AdRewards.PayBanner(Slot, rewardNum, (long)(adInterval * 1000));
             Toast.Show(GrantedToast);
-            data.SetRewardAdNextRewardDate(Slot, GameTime.GetCurrentTime() + (long)(adInterval * 1000));
         }
 
         Analytics.adbanner_ad_end();

@@ -149,25 +149,25 @@ public class GetMoneyPanel : BaseUI
 
     private static void Grant(RewardItem item)
     {
-        var data = GameData.Instance;
-        switch (item.index)
+        var kind = item.index switch
         {
-            case 0:
-                data.AddGold(item.reward);
+            0 => RewardKind.Gold,
+            1 => RewardKind.ActionPoint,
+            _ => RewardKind.Diamond,
+        };
+        AdRewards.PayOffer(item.index, kind, item.reward, item.rewardInterval * 1000L);
+        switch (kind)
+        {
+            case RewardKind.Gold:
                 Analytics.money_ad_end();
                 break;
-            case 1:
-                data.AddActionPoint(item.reward);
+            case RewardKind.ActionPoint:
                 Analytics.energy_ad_end();
                 break;
             default:
-                data.AddDiamond(item.reward);
                 Analytics.diamond_ad_end();
                 break;
         }
-
-        data.SetRewardAdCount(item.index);
-        data.SetRewardAdNextRewardDate(item.index, GameTime.GetCurrentTime() + item.rewardInterval * 1000L);
         Toast.Show(GrantedToast);
         RefreshReward(item);
     }

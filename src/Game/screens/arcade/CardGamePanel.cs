@@ -119,7 +119,7 @@ public partial class CardGamePanel : BaseUI
         canInteract = true;
         var gain = a.cardData?.score ?? 0;
         score += gain;
-        GameData.Instance.AddArcadeIntegral(gain);
+        PointExchange.PayArcadePoints(gain);
         stepScorePool.Show(this, gain);
         checkCards.Remove(a);
         checkCards.Remove(b);
@@ -142,7 +142,7 @@ public partial class CardGamePanel : BaseUI
         canInteract = false;
         isGameEnd = true;
         isPause = true;
-        UIManager.Instance.Show<EndPanel>(UILayer.Screen, true, true, false, new EndPanel.Args(score));
+        UIManager.Instance.Show<EndPanel>(UILayer.Screen, PanelOptions.Popup, new EndPanel.Args(score));
     }
 
     private void OnExitCancelled()

@@ -95,6 +95,6 @@ public class MiningGamePanel : BaseUI
     {
         m_miningGame?.Stop();
         ShowTime();
-        UIManager.Instance.Show<EndPanel>(UILayer.Screen, true, true, false, new EndPanel.Args(getIntegral));
+        UIManager.Instance.Show<EndPanel>(UILayer.Screen, PanelOptions.Popup, new EndPanel.Args(getIntegral));
     }
 }

@@ -233,7 +233,7 @@ public class FireflyGamePanel : BaseUI<FireflyGamePanel.Args>
     {
         rewardView?.SetActive(true);
         ScreenHelp.SetText(rewardNumText, num.ToString(CultureInfo.InvariantCulture));
-        GameData.Instance.AddFireflyCoin(num);
+        FireflyManager.Instance.PayCatch(num);
     }
 
     public void HideRewardView()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
+using Engine.Services;
 using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Typography;
@@ -20,6 +21,7 @@ public class HomePanel : BaseUI
     public const string ServerScoreTip = "服务评分：解锁或升级员工可提高评分";
     public const string FoodScoreTip = "美食评分：研发或升级菜品可提高评分";
     public const string RegionClosedToast = "暂未开放";
+    public const string NoBadgeButtonLog = "HomePanel: a side game's badge has no button in the strip: ";
 
     /// <summary>Dishes given to players of older versions once.</summary>
     public static readonly int[] CompensationFoodIds = { 723, 506 };
@@ -43,10 +45,6 @@ public class HomePanel : BaseUI
     /// <summary>The kitchen's mark, in the layout, that the idle-tip bubble stands on.</summary>
     public const string KitchenTipsMark = "kitchenTipsPoint";
     public Button? oldCompensationBtn;
-    public Button? festivalGiftPackBtn;
-    public Button? festivalNewYearBtn;
-    public Button? festivalCrawFishBtn;
-    public Button? festivalFireflyBtn;
     public Button? signBtn;
     public bool isShowDropMenu;
     public bool isShowRegionGuide;
@@ -55,6 +53,9 @@ public class HomePanel : BaseUI
     public int currFacilityScore = -1;
     public int currServerScore = -1;
     public int currFoodScore = -1;
+
+    // The side games' buttons and what shows each, bound once from the list of side games.
+    private readonly List<(GameObject Button, Func<bool> Shown)> badges = new();
 
     public TipsHudItem? TipsHud => interactiveTipsHud;
 
@@ -192,9 +193,8 @@ public class HomePanel : BaseUI
 
     public void OnFestivalGiftPack()
     {
-        var packs = FestivalGiftPackManager.Instance;
-        packs.GetGiftPackReward();
-        festivalGiftPackBtn?.GameObject.SetActive(packs.IsHaveGiftPack());
+        FestivalGiftPackManager.Instance.GetGiftPackReward();
+        RefreshFestivals();
     }
 
     /// <summary>Puts the restaurant's chosen music back on, after a side screen played its own.</summary>
@@ -220,6 +220,7 @@ public class HomePanel : BaseUI
         regionGuideBar?.SetActive(false);
         isShowDropMenu = false;
         isShowRegionGuide = false;
+        BindBadges();
     }
 
     protected internal override void OnShow()
@@ -227,7 +228,6 @@ public class HomePanel : BaseUI
         base.OnShow();
         PlayBgMusic();
         oldCompensationBtn?.GameObject.SetActive(GameData.Instance.GetOldUserCompensationFlag() == GameData.CompensationFlag.CanReceive);
-        festivalGiftPackBtn?.GameObject.SetActive(FestivalGiftPackManager.Instance.IsHaveGiftPack());
 
         // From the first frame: an ended festival's badge shown for one frame shifts the strip under a finger.
         RefreshFestivals();
@@ -404,10 +404,51 @@ public class HomePanel : BaseUI
         }
     }
 
+    private void BindBadges()
+    {
+        badges.Clear();
+        foreach (var game in SideGameRegistry.Instance.Games)
+        {
+            if (game.Badge is not { } badge)
+            {
+                continue;
+            }
+
+            if (FindNamed(Transform, badge.Button) is { } button)
+            {
+                badges.Add((button.GameObject, badge.Shown));
+            }
+            else
+            {
+                Log.Error(NoBadgeButtonLog + badge.Button);
+            }
+        }
+    }
+
+    private static Transform? FindNamed(Transform under, string name)
+    {
+        for (var i = 0; i < under.ChildCount; i++)
+        {
+            var child = under.GetChild(i);
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+
+            if (FindNamed(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     private void RefreshFestivals()
     {
-        festivalNewYearBtn?.GameObject.SetActive(!FestivalNewYearTigerManager.Instance.IsFestivalEnd());
-        festivalCrawFishBtn?.GameObject.SetActive(!CrawFishManager.Instance.IsFestivalEnd());
-        festivalFireflyBtn?.GameObject.SetActive(!FireflyManager.Instance.IsFestivalEnd());
+        foreach (var (button, shown) in badges)
+        {
+            button.SetActive(shown());
+        }
     }
 }

@@ -128,26 +128,19 @@ public class NewyearPanel : BaseUI<NewyearPanel.Args>
             return;
         }
 
-        var data = GameData.Instance;
-        switch (item.RewardType)
+        RewardKind? kind = item.RewardType switch
         {
-            case RewardType.虎虎币:
-                data.AddTigerCoin(item.RewardNum);
-                Toast.Show(ClaimedToast);
-                break;
-            case RewardType.技能书:
-                data.AddStaffTrainPoint(item.RewardNum);
-                Toast.Show(ClaimedToast);
-                break;
-            case RewardType.钻石:
-                data.AddDiamond(item.RewardNum);
-                Toast.Show(ClaimedToast);
-                break;
+            RewardType.虎虎币 => RewardKind.TigerCoin,
+            RewardType.技能书 => RewardKind.TrainingNotes,
+            RewardType.钻石 => RewardKind.Diamond,
+            _ => null,
+        };
+        if (FestivalNewYearTigerManager.Instance.SignIn(kind, item.RewardNum))
+        {
+            Toast.Show(ClaimedToast);
         }
 
-        data.Record2022LastSignInTs();
-        data.Add2022SignInDayCount();
-        signInDay = data.Get2022SignInDayCount();
+        signInDay = GameData.Instance.Get2022SignInDayCount();
     }
 
     public void RefreshShopPanel()
@@ -176,7 +169,7 @@ public class NewyearPanel : BaseUI<NewyearPanel.Args>
             return;
         }
 
-        UIManager.Instance.Show<NewGetPanel>(4, true, true, true, new NewGetPanel.Args(NewyearContent.FreeFoods.ToArray()));
+        UIManager.Instance.Show<NewGetPanel>(UILayer.Screen, PanelOptions.Dialog, new NewGetPanel.Args(NewyearContent.FreeFoods.ToArray()));
         RefreshFoodPanel();
     }
 

@@ -169,15 +169,10 @@ public class FruitSlots : Component
 
     private void CheckDibao()
     {
-        var data = GameData.Instance;
-        if (data.GetShopFruitSlotsPlayCount() < dibaoTurn)
+        if (FruitSlotsExchange.PayGuarantee(dibaoTurn, dibaoScore))
         {
-            return;
+            Toast.Show(DibaoToast + NumberText.Int(dibaoScore));
         }
-
-        data.AddFruitSlotsScore(dibaoScore);
-        data.ResetShopFruitSlotsPlayCount();
-        Toast.Show(DibaoToast + NumberText.Int(dibaoScore));
     }
 
     // False while a spin runs, so nothing is counted for a press that starts none.
@@ -218,7 +213,7 @@ public class FruitSlots : Component
         }
 
         yield return new WaitForSeconds(showGetDelay);
-        slot.Grant();
+        FruitSlotsExchange.PaySpin(slot.Reward, slot.num);
         rotatingMask?.SetActive(false);
         SetButtons(true);
         GetEverythingPanel.ShowPanel(slot.IconSprite, slot.itemName, slot.num, ResetIdle);

@@ -37,27 +37,14 @@ public class FruitSlotsItem : Component
 
     public void SetLit(bool lit) => highlightTrans?.SetActive(lit);
 
-    /// <summary>Pays this slot's reward once.</summary>
-    public void Grant()
+    /// <summary>The balance this slot pays into.</summary>
+    public RewardKind? Reward => itemType switch
     {
-        var data = GameData.Instance;
-        switch (itemType)
-        {
-            case FruitSlotsItemType.技能书:
-                data.AddStaffTrainPoint(num);
-                break;
-            case FruitSlotsItemType.小鱼干:
-                data.AddLimitCutPoint(num);
-                break;
-            case FruitSlotsItemType.钻石:
-                data.AddDiamond(num);
-                break;
-            case FruitSlotsItemType.体力:
-                data.AddActionPoint(num);
-                break;
-            case FruitSlotsItemType.积分:
-                data.AddFruitSlotsScore(num);
-                break;
-        }
-    }
+        FruitSlotsItemType.技能书 => RewardKind.TrainingNotes,
+        FruitSlotsItemType.小鱼干 => RewardKind.LimitCut,
+        FruitSlotsItemType.钻石 => RewardKind.Diamond,
+        FruitSlotsItemType.体力 => RewardKind.ActionPoint,
+        FruitSlotsItemType.积分 => RewardKind.FruitSlotsScore,
+        _ => null,
+    };
 }

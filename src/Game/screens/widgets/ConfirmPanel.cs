@@ -23,7 +23,7 @@ public class ConfirmPanel : BaseUI
 
     public static void ShowPanel(string title, string content, Action? doneAction, bool hasCancel, ConfirmPanelType panelType, Action? cancelAction = null)
     {
-        var panel = UIManager.Instance.Show<ConfirmPanel>(UILayer.Screen, true, true, true, null);
+        var panel = UIManager.Instance.Show<ConfirmPanel>(UILayer.Screen, PanelOptions.Dialog, null);
         panel?.SetContent(title, content, doneAction, hasCancel, panelType, cancelAction);
     }
 

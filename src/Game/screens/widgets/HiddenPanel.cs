@@ -7,7 +7,7 @@ using Olvane;
 public class HiddenPanel : BaseUI
 {
 
-    public static void ShowPanel() => UIManager.Instance.Show<HiddenPanel>(UILayer.Top, false, true, true, null);
+    public static void ShowPanel() => UIManager.Instance.Show<HiddenPanel>(UILayer.Top, PanelOptions.Screen, null);
 
     public static void HidePanel()
     {

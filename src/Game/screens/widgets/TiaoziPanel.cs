@@ -25,7 +25,7 @@ public class TiaoziPanel : BaseUI
             return;
         }
 
-        tiaoziPanel = UIManager.Instance.Show<TiaoziPanel>(UILayer.Toast, false, true, false, null);
+        tiaoziPanel = UIManager.Instance.Show<TiaoziPanel>(UILayer.Toast, PanelOptions.Overlay, null);
         tiaoziPanel?.Tip(type, tip);
     }
 

@@ -13,7 +13,7 @@ public class TipsPanel : BaseUI<TipsPanel.Args>
     public Text? infoText;
     public ItemConfig? itemConfig;
 
-    public static void Show(int id) => UIManager.Instance.Show<TipsPanel>(UILayer.Screen, true, true, true, new Args(id));
+    public static void Show(int id) => UIManager.Instance.Show<TipsPanel>(UILayer.Screen, PanelOptions.Dialog, new Args(id));
 
     protected internal override void OnShow(Args? args)
     {

@@ -25,7 +25,7 @@ public class Toast : BaseUI
             return;
         }
 
-        toast = UIManager.Instance.Show<Toast>(UILayer.Toast, false, true, false, null);
+        toast = UIManager.Instance.Show<Toast>(UILayer.Toast, PanelOptions.Overlay, null);
         toast?.Tip(tip);
     }
 

@@ -68,7 +68,7 @@ public static class GiftCodes
         }
 
         // The board is a mini-game, above the services: the world's hook hands it over once play has started.
-        if (WorldHooks.Instance.Board() is not { } board)
+        if (WorldHooks.Instance.SideGames.Board is not { } board)
         {
             Engine.Services.Log.Warning("GiftCodes: no board to take the code's items; the code stays unused");
             return UnknownToast;

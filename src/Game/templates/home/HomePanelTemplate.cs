@@ -144,10 +144,10 @@ public static class HomePanelTemplate
         {
             StripBadge("StarBtn", "星级", HomeSprites.Star, p => p.OnStarPanel),
             StripBadge("SignBtn", "签到", HomeSprites.Sign, p => p.OnSignPanel).Bind<HomePanel, Button>((p, b) => p.signBtn = b),
-            StripBadge("GiftPackBtn", "礼包", HomeSprites.Gift, p => p.OnFestivalGiftPack).Bind<HomePanel, Button>((p, b) => p.festivalGiftPackBtn = b),
-            StripBadge("NewYearBtn", "新春", HomeSprites.Lantern, p => p.OnNewYear).Bind<HomePanel, Button>((p, b) => p.festivalNewYearBtn = b),
-            StripBadge("CrawFishBtn", "龙虾节", HomeSprites.Crawfish, p => p.OnCrawFish).Bind<HomePanel, Button>((p, b) => p.festivalCrawFishBtn = b),
-            StripBadge("FireflyBtn", "萤火虫", HomeSprites.Firefly, p => p.OnFirefly).Bind<HomePanel, Button>((p, b) => p.festivalFireflyBtn = b),
+            StripBadge("GiftPackBtn", "礼包", HomeSprites.Gift, p => p.OnFestivalGiftPack),
+            StripBadge("NewYearBtn", "新春", HomeSprites.Lantern, p => p.OnNewYear),
+            StripBadge("CrawFishBtn", "龙虾节", HomeSprites.Crawfish, p => p.OnCrawFish),
+            StripBadge("FireflyBtn", "萤火虫", HomeSprites.Firefly, p => p.OnFirefly),
             StripBadge("CompensationBtn", "老友礼", HomeSprites.Gift, p => p.OnReceiveCompensation).Bind<HomePanel, Button>((p, b) => p.oldCompensationBtn = b),
         },
     }.With<HorizontalLayoutGroup>(l =>

@@ -9,6 +9,12 @@ using Olvane;
 /// </summary>
 public sealed class LuckyCatManager : MonoSingleton<LuckyCatManager>
 {
+    /// <summary>This game in the side games' list.</summary>
+    public static SideGame SideGame => new(typeof(LuckyCatManager))
+    {
+        Refresh = static () => Instance.Init(),
+    };
+
     public const string FullToast = "仓库已满";
     public const string RewardToast = "领取成功";
 

@@ -13,6 +13,13 @@ using Olvane;
 /// </summary>
 public sealed class FestivalNewYearTigerManager : MonoManagerBase<FestivalNewYearTigerManager>
 {
+    /// <summary>This game in the side games' list.</summary>
+    public static SideGame SideGame => new(typeof(FestivalNewYearTigerManager))
+    {
+        Open = static () => Instance.Initialize(),
+        Badge = new("NewYearBtn", static () => !Instance.IsFestivalEnd()),
+    };
+
     public const string StartSettingKey = "NewYearFestivalStart";
     public const string EndSettingKey = "NewYearFestivalEnd";
     public const string DateFormat = "yyyy-MM-dd";
@@ -289,5 +296,19 @@ public sealed class FestivalNewYearTigerManager : MonoManagerBase<FestivalNewYea
         }
 
         return fallback;
+    }
+
+    /// <summary>Counts today's sign-in, paying its reward first; false when the day has no reward to pay.</summary>
+    public bool SignIn(RewardKind? kind, int amount)
+    {
+        var data = GameData.Instance;
+        if (kind is { } paid)
+        {
+            data.Pay(paid, amount);
+        }
+
+        data.Record2022LastSignInTs();
+        data.Add2022SignInDayCount();
+        return kind != null;
     }
 }

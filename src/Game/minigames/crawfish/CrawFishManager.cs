@@ -11,6 +11,13 @@ using Olvane;
 /// </summary>
 public sealed class CrawFishManager : MonoManagerBase<CrawFishManager>
 {
+    /// <summary>This game in the side games' list.</summary>
+    public static SideGame SideGame => new(typeof(CrawFishManager))
+    {
+        Open = static () => Instance.Initialize(),
+        Badge = new("CrawFishBtn", static () => !Instance.IsFestivalEnd()),
+    };
+
     public const string DailyLimitToast = "已达今日购买上限";
     public const string NoGoldToast = "金币不足";
     public const string BoughtToast = "领取成功";
@@ -135,23 +142,21 @@ public sealed class CrawFishManager : MonoManagerBase<CrawFishManager>
     /// <summary>Pays a catch of the fishing game; an empty hook pays nothing.</summary>
     public static void PayCatch(FishingRewardType type, int n)
     {
-        var data = GameData.Instance;
-        switch (type)
+        if (CatchReward(type) is { } kind)
         {
-            case FishingRewardType.小龙虾:
-                data.AddCrawFishCoin(n);
-                break;
-            case FishingRewardType.小鱼干:
-                data.AddLimitCutPoint(n);
-                break;
-            case FishingRewardType.四叶草:
-                data.AddIntegral(n);
-                break;
-            case FishingRewardType.金币:
-                data.AddGold(n);
-                break;
+            GameData.Instance.Pay(kind, n);
         }
     }
+
+    /// <summary>The balance a catch pays into; none for an empty hook.</summary>
+    public static RewardKind? CatchReward(FishingRewardType type) => type switch
+    {
+        FishingRewardType.小龙虾 => RewardKind.CrawFishCoin,
+        FishingRewardType.小鱼干 => RewardKind.LimitCut,
+        FishingRewardType.四叶草 => RewardKind.Clover,
+        FishingRewardType.金币 => RewardKind.Gold,
+        _ => null,
+    };
 
     /// <summary>A dish of the shop: unlocked for <paramref name="cost"/> crawfish coins while it is locked.</summary>
     public static Purchase BuyDish(int foodId, int cost)

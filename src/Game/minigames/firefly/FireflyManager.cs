@@ -7,6 +7,12 @@ using Olvane;
 /// </summary>
 public sealed class FireflyManager : MonoManagerBase<FireflyManager>
 {
+    /// <summary>This game in the side games' list.</summary>
+    public static SideGame SideGame => new(typeof(FireflyManager))
+    {
+        Badge = new("FireflyBtn", static () => !Instance.IsFestivalEnd()),
+    };
+
     public const string PanelName = "FireflyPanel";
     public const int FireflyCostType = 6;
     public const string SkinCostLog = "皮肤货币配置错误 ===> ";
@@ -136,4 +142,7 @@ public sealed class FireflyManager : MonoManagerBase<FireflyManager>
         data.AddFireflyCoin(-skin.cost);
         return Purchase.Ok;
     }
+
+    /// <summary>Pays the fireflies a game caught, one coin each.</summary>
+    public void PayCatch(int caught) => GameData.Instance.Pay(RewardKind.FireflyCoin, caught);
 }

@@ -8,6 +8,14 @@ using Olvane;
 /// </summary>
 public sealed class ProgramListManager : MonoManagerBase<ProgramListManager>
 {
+    /// <summary>This game in the side games' list.</summary>
+    public static SideGame SideGame => new(typeof(ProgramListManager))
+    {
+        Open = static () => Instance.Initialize(),
+        Pause = static () => Instance.OnAppPause(true),
+        Quit = static () => Instance.OnAppQuit(),
+    };
+
     public const int SlotLimit = 6;
     public const int SlotPriceStep = 200000;
 

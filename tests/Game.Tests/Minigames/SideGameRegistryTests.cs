@@ -1,0 +1,80 @@
+using Engine.Services;
+using Game.Tests.Data;
+using Olvane;
+using TestSupport.Harness;
+
+namespace Game.Tests.Minigames;
+
+public sealed class SideGameRegistryTests
+{
+    [Fact]
+    public void A_registered_side_game_is_started_with_the_restaurant_and_paused_resumed_and_quit_with_the_application()
+    {
+        // A restaurant of one star opens as play starts.
+        var settings = new SettingsStore(null);
+        settings.SetString(GameData.key_player_data, "{\"starLevel\":1}");
+        settings.SetInt(LauncherGame.CloseTipKey, 1);
+        settings.SetInt(GDT.GDT_SDK.AntiAddictionKey, 1);
+        using var play = PlayHarness.Launch(new PlayOptions { Settings = settings });
+        var calls = new List<string>();
+        var registry = SideGameRegistry.Instance;
+        registry.Games = registry.Games.Append(new SideGame(typeof(SideGameRegistryTests))
+        {
+            Load = () => calls.Add("load"),
+            Refresh = () => calls.Add("refresh"),
+            Open = () => calls.Add("open"),
+            Pause = () => calls.Add("pause"),
+            Quit = () => calls.Add("quit"),
+        }).ToArray();
+
+        play.PlayToHome(firstRun: false);
+        Assert.Equal(new[] { "load", "open", "refresh" }, calls);
+
+        calls.Clear();
+        play.Runtime.SetPaused(true);
+        play.Runtime.SetPaused(false);
+        play.Runtime.Quit();
+        Assert.Equal(new[] { "pause", "refresh", "quit" }, calls);
+    }
+
+    [Fact]
+    public void A_badge_without_its_button_on_the_home_screen_is_an_error()
+    {
+        using var play = PlayHarness.Launch(new PlayOptions { ExpectedErrors = new[] { HomePanel.NoBadgeButtonLog + "NoSuchBtn" } });
+        var registry = SideGameRegistry.Instance;
+        registry.Games = registry.Games.Append(new SideGame(typeof(SideGameRegistryTests)) { Badge = new("NoSuchBtn", static () => true) }).ToArray();
+
+        play.PlayToHome(firstRun: true);
+        Assert.True(play.Log.Contains(LogLevel.Error, HomePanel.NoBadgeButtonLog + "NoSuchBtn"), "the missing button was not reported");
+    }
+
+    [Fact]
+    public void Every_manager_of_a_side_game_is_in_the_list_of_side_games()
+    {
+        using var play = PlayHarness.Launch();
+        var inMinigames = LayeringCheck.OfGame().DeclaredIn("minigames");
+        Assert.NotEmpty(inMinigames);
+        var registered = SideGameRegistry.Instance.Games.Select(g => g.Manager).ToHashSet();
+
+        var managers = typeof(SideGameRegistry).Assembly.GetTypes()
+            .Where(t => inMinigames.Contains(t.Name) && IsSceneManager(t))
+            .ToList();
+        Assert.Contains(typeof(CrawFishManager), managers);
+
+        var missing = managers.Where(t => !registered.Contains(t)).Select(t => t.Name).ToList();
+        Assert.True(missing.Count == 0, "side-game managers not in the list of side games: " + string.Join(", ", missing));
+    }
+
+    private static bool IsSceneManager(Type type)
+    {
+        for (var t = type.BaseType; t != null; t = t.BaseType)
+        {
+            if (t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(MonoManagerBase<>) || t.GetGenericTypeDefinition() == typeof(MonoSingleton<>)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
