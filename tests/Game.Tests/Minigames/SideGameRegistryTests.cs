@@ -5,6 +5,7 @@ using TestSupport.Harness;
 
 namespace Game.Tests.Minigames;
 
+[Collection(ProcessState.Collection)]
 public sealed class SideGameRegistryTests
 {
     [Fact]

@@ -1,6 +1,8 @@
+using TestSupport.Harness;
+
 namespace Game.Tests.Record;
 
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class WalletPayTests : IDisposable
 {
     private readonly RecordFixture fx = new();
