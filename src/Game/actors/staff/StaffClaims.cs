@@ -5,11 +5,13 @@ using Olvane;
 /// waiter, cashier or cleaner walks to, the pot or dishes a carrier fetches, the party a waiter brings snacks to,
 /// and the paid self-service tables a third-floor cleaner has claimed. A claim names its job (the state doing it),
 /// so one order can be on several jobs at once (its pot and its dishes), and remembers its staff member, so one who
-/// leaves takes its claims along.
+/// leaves takes its claims along. It also hands out the places beside a work point that several staff members
+/// work at together, one each.
 /// </summary>
 public sealed class StaffClaims : Singleton<StaffClaims>
 {
     private readonly List<(object Job, StaffState Kind, Staff? By)> claims = new();
+    private readonly List<(object Spot, int Place, Staff By)> places = new();
 
     public int Count => claims.Count;
 
@@ -85,7 +87,7 @@ public sealed class StaffClaims : Singleton<StaffClaims>
         }
     }
 
-    /// <summary>Drops every claim the staff member holds.</summary>
+    /// <summary>Drops every claim and place the staff member holds.</summary>
     public void ReleaseAll(Staff by)
     {
         for (var i = claims.Count - 1; i >= 0; i--)
@@ -95,6 +97,58 @@ public sealed class StaffClaims : Singleton<StaffClaims>
                 claims.RemoveAt(i);
             }
         }
+
+        LeavePlace(by);
+    }
+
+    /// <summary>
+    /// The staff member's place at a work point: its own when it has one there, else the lowest number nobody holds
+    /// (0 is the point itself). A staff member holds one place at a time.
+    /// </summary>
+    public int TakePlace(object spot, Staff by)
+    {
+        ArgumentNullException.ThrowIfNull(spot);
+        foreach (var p in places)
+        {
+            if (ReferenceEquals(p.By, by) && ReferenceEquals(p.Spot, spot))
+            {
+                return p.Place;
+            }
+        }
+
+        LeavePlace(by);
+        var place = 0;
+        while (PlaceHeld(spot, place))
+        {
+            place++;
+        }
+
+        places.Add((spot, place, by));
+        return place;
+    }
+
+    public void LeavePlace(Staff by)
+    {
+        for (var i = places.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(places[i].By, by))
+            {
+                places.RemoveAt(i);
+            }
+        }
+    }
+
+    private bool PlaceHeld(object spot, int place)
+    {
+        foreach (var p in places)
+        {
+            if (p.Place == place && ReferenceEquals(p.Spot, spot))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool HeldByOther(object job, StaffState kind, Staff me)

@@ -156,6 +156,7 @@ public sealed class BusyFloorTests
         }
     }
 
+    // Standing still, idle or at work: a break is spent wandering in a shared rest area, so resting staff do not count.
     private static void NoTwoOnOneSpot(List<global::Staff> staff, Action<string> note)
     {
         for (var i = 0; i < staff.Count; i++)
@@ -163,14 +164,15 @@ public sealed class BusyFloorTests
             for (var k = i + 1; k < staff.Count; k++)
             {
                 var (a, b) = (staff[i], staff[k]);
-                if (a.CurrentState == StaffState.StaffStateIdle && b.CurrentState == StaffState.StaffStateIdle && a.ReachedEndOfPath && b.ReachedEndOfPath
-                    && Vector2.Distance(Flat(a), Flat(b)) < OneSpot)
+                if (Standing(a) && Standing(b) && Vector2.Distance(Flat(a), Flat(b)) < OneSpot)
                 {
-                    note($"idle staff {a.Id} and {b.Id} stand on one spot at {Flat(a)}");
+                    note($"staff {a.Id} ({a.CurrentState}) and {b.Id} ({b.CurrentState}) stand on one spot at {Flat(a)}");
                 }
             }
         }
     }
+
+    private static bool Standing(global::Staff s) => s.CurrentState != StaffState.StaffStateRest && s.ReachedEndOfPath;
 
     private static Vector2 Flat(global::Staff s) => new(s.Transform.Position.X, s.Transform.Position.Y);
 }
