@@ -1,7 +1,9 @@
 /// <summary>
 /// The tests by which an idle staff member sees a job waiting, and the hand-overs the carrying jobs make. Each test
 /// is false for a job whose state the staff member cannot enter; lists are scanned in their own order and the
-/// first match wins. They run every frame for every idle staff member, so they only walk lists.
+/// first match wins, passing over a job another staff member is already on (<see cref="StaffClaims"/>), so that
+/// idle staff spread over the waiting jobs instead of all setting out for the first. They run every frame for every
+/// idle staff member, so they only walk lists.
 /// </summary>
 public partial class Staff
 {
@@ -9,7 +11,7 @@ public partial class Staff
 
     /// <summary>The order of the first group, in arrival order, whose table waits for its order to be taken in this staff member's area.</summary>
     public OrderForm? CheckPlaceOrder() =>
-        IsContainsState(StaffState.StaffStateOrder) ? FirstGroupOrder(OrderState.待点单) : null;
+        IsContainsState(StaffState.StaffStateOrder) ? FirstGroupOrder(OrderState.待点单, StaffState.StaffStateOrder) : null;
 
     /// <summary>The first cooked pot waiting to be carried to a table in this staff member's area.</summary>
     public OrderForm? CheckPotOrder()
@@ -27,7 +29,7 @@ public partial class Staff
 
         foreach (var o in list)
         {
-            if (o.PotCookingState == CookingState.烹饪完成 && InArea(o.Table))
+            if (o.PotCookingState == CookingState.烹饪完成 && InArea(o.Table) && !OnIt(o, StaffState.StaffStateGetPot))
             {
                 return o;
             }
@@ -46,7 +48,7 @@ public partial class Staff
 
         foreach (var o in helper.food_cache_orders)
         {
-            if (o.CanServerFood && InArea(o.Table))
+            if (o.CanServerFood && InArea(o.Table) && !OnIt(o, StaffState.StaffStateGetFood))
             {
                 return o;
             }
@@ -65,7 +67,7 @@ public partial class Staff
 
     /// <summary>The order of the first group whose table waits for its bill in this staff member's area.</summary>
     public OrderForm? CheckBillOrder() =>
-        IsContainsState(StaffState.StaffStateBill) ? FirstGroupOrder(OrderState.待结账) : null;
+        IsContainsState(StaffState.StaffStateBill) ? FirstGroupOrder(OrderState.待结账, StaffState.StaffStateBill) : null;
 
     /// <summary>Some pot is cooking in the main kitchen; cooks work wherever they are posted.</summary>
     public bool CheckCookPot() =>
@@ -88,7 +90,7 @@ public partial class Staff
 
         foreach (var g in r.CustomerGroups)
         {
-            if (g != null && g.usedPews.Count > 0 && !g.isServerSnack)
+            if (g != null && g.usedPews.Count > 0 && !g.isServerSnack && !OnIt(g, StaffState.StaffStateGetSnack) && !OnIt(g, StaffState.StaffStateServerSnack))
             {
                 return g;
             }
@@ -157,7 +159,7 @@ public partial class Staff
         order = null;
     }
 
-    private OrderForm? FirstGroupOrder(OrderState wanted)
+    private OrderForm? FirstGroupOrder(OrderState wanted, StaffState job)
     {
         if (RestaurantManager.Current is not { } r)
         {
@@ -167,7 +169,7 @@ public partial class Staff
         foreach (var g in r.CustomerGroups)
         {
             var table = g?.table;
-            if (table?.orderForm is { } o && o.State == wanted && InArea(table))
+            if (table?.orderForm is { } o && o.State == wanted && InArea(table) && !OnIt(o, job))
             {
                 return o;
             }
@@ -188,7 +190,7 @@ public partial class Staff
         for (var i = 0; i < tables.Count; i++)
         {
             var table = tables[i];
-            if (table.orderForm is { State: OrderState.已结账 } o && InArea(table) && !(skipClaimed && StaffClaims.IsClaimed(o)))
+            if (table.orderForm is { State: OrderState.已结账 } o && InArea(table) && !(skipClaimed ? StaffClaims.IsClaimed(o) : OnIt(o, StaffState.StaffStateClean)))
             {
                 return o;
             }
@@ -213,6 +215,24 @@ public partial class Staff
         }
 
         return false;
+    }
+
+    /// <summary>Whether another staff member is already on the job.</summary>
+    private bool OnIt(object job, StaffState kind) => StaffClaims.TakenByOther(job, kind, this);
+
+    /// <summary>Puts this staff member on the job, so that the others pass it over.</summary>
+    public void ClaimJob(object job, StaffState kind)
+    {
+        StaffClaims.Instance.Claim(job, kind, this);
+    }
+
+    /// <summary>Lets go of the jobs of one kind this staff member was on.</summary>
+    public void ReleaseJob(StaffState kind)
+    {
+        if (StaffClaims.HasInstance)
+        {
+            StaffClaims.Instance.Release(this, kind);
+        }
     }
 
     private bool InArea(Table? table) => table != null && StaticContainRegion(table.Region, staffConfig);

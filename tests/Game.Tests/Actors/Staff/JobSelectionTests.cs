@@ -106,6 +106,41 @@ public sealed class JobSelectionTests
         Assert.Same(second, waiter.CheckPlaceOrder());
     }
 
+    [Theory]
+    [InlineData(StaffState.StaffStateOrder, OrderState.待点单)]
+    [InlineData(StaffState.StaffStateBill, OrderState.待结账)]
+    [InlineData(StaffState.StaffStateClean, OrderState.已结账)]
+    public void Two_idle_staff_and_two_waiting_tables_each_go_to_a_table_of_its_own(StaffState job, OrderState waiting)
+    {
+        using var w = new StaffPlay();
+        var a = w.Spawn(1, Repertoire(job));
+        var b = w.Spawn(3, Repertoire(job));
+        var first = w.Seated(w.FreeTable(RestaurantRegion.大堂), waiting);
+        var second = w.Seated(w.FreeTable(RestaurantRegion.大堂), waiting);
+        w.Play.Step(2);
+
+        Assert.Equal(job, a.CurrentState);
+        Assert.Equal(job, b.CurrentState);
+        Assert.Equal(new HashSet<OrderForm> { first, second }, new HashSet<OrderForm> { a.Order!, b.Order! });
+    }
+
+    [Fact]
+    public void One_cooked_pot_sends_one_carrier_and_the_other_stays_for_the_next()
+    {
+        using var w = new StaffPlay();
+        w.Play.ExpectError("锅资源加载失败");
+        var a = w.Spawn(2);
+        var b = w.Spawn(4);
+        w.CookedPot();
+        w.Play.Step(2);
+        Assert.Equal(1, new[] { a, b }.Count(s => s.CurrentState == StaffState.StaffStateGetPot));
+
+        // A second pot is for the one still at its post, who must not wait for the first carrier to come back.
+        w.CookedPot();
+        w.Play.Step(2);
+        Assert.All(new[] { a, b }, s => Assert.Equal(StaffState.StaffStateGetPot, s.CurrentState));
+    }
+
     [Fact]
     public void A_third_floor_staff_member_uses_only_the_self_service_list()
     {

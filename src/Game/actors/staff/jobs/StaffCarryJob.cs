@@ -4,6 +4,32 @@
 /// </summary>
 public abstract class StaffCarryJob : StaffStateBase
 {
+    // The order a fetcher walks for, claimed so that the other fetchers pass it over.
+    private OrderForm? fetching;
+
+    /// <summary>Claims the order the fetcher now walks for, letting go of the one before.</summary>
+    protected void Fetch(OrderForm? o, StaffState job)
+    {
+        if (ReferenceEquals(o, fetching))
+        {
+            return;
+        }
+
+        staff.ReleaseJob(job);
+        fetching = o;
+        if (o != null)
+        {
+            staff.ClaimJob(o, job);
+        }
+    }
+
+    /// <summary>Lets go of the order walked for: it is in the hands now, or the walk has ended.</summary>
+    protected void FetchDone(StaffState job)
+    {
+        staff.ReleaseJob(job);
+        fetching = null;
+    }
+
     /// <summary>Stops, then queues the way to the point, down from the performance hall first when standing there.</summary>
     protected void WalkFromStageTo(Destination? point, bool viaStage)
     {

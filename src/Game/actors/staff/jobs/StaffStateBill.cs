@@ -5,6 +5,8 @@ public class StaffStateBill : StaffTableJob
 {
     public override string stateType => nameof(StaffStateBill);
 
+    protected override StaffState Job => StaffState.StaffStateBill;
+
     /// <summary>Billing has begun at the table.</summary>
     public bool isOnBill => started;
 

@@ -5,6 +5,8 @@ public class StaffStateClean : StaffTableJob
 {
     public override string stateType => nameof(StaffStateClean);
 
+    protected override StaffState Job => StaffState.StaffStateClean;
+
     /// <summary>Cleaning has begun at the table.</summary>
     public bool isOnClean => started;
 

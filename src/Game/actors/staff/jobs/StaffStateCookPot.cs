@@ -1,4 +1,7 @@
-/// <summary>A pot cook stands at the bench while pots cook; it only shows the work, the pot line keeps its pace.</summary>
+/// <summary>
+/// A pot cook stands at the bench while pots cook, each pot cook at a place of its own; it only shows the work, the
+/// pot line keeps its pace.
+/// </summary>
 public class StaffStateCookPot : StaffCookJob
 {
     public override string stateType => nameof(StaffStateCookPot);
@@ -6,6 +9,8 @@ public class StaffStateCookPot : StaffCookJob
     protected override Destination? Post => StaffJobs.Kitchen?.CookingBench?.CookPotPoint;
 
     protected override float WorkRate => 1f;
+
+    protected override bool SharedPost => true;
 
     protected override void Register() => StaffJobs.Kitchen?.AddCookPotStaff(staff);
 

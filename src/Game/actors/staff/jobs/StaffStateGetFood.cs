@@ -1,4 +1,4 @@
-/// <summary>A carrier walks to the bench and takes the first cooked dish order that can be served.</summary>
+/// <summary>A carrier walks to the bench and takes the first cooked dish order that can be served and no other carrier walks for.</summary>
 public class StaffStateGetFood : StaffCarryJob
 {
     public override string stateType => nameof(StaffStateGetFood);
@@ -6,6 +6,7 @@ public class StaffStateGetFood : StaffCarryJob
     public override void DidEnter(State? previousState)
     {
         base.DidEnter(previousState);
+        Fetch(staff.CheckFoodOrder(), StaffState.StaffStateGetFood);
         WalkFromStageTo(StaffJobs.Kitchen?.CookingBench?.TakeFoodPoint, true);
     }
 
@@ -19,10 +20,13 @@ public class StaffStateGetFood : StaffCarryJob
             return;
         }
 
+        Fetch(o, StaffState.StaffStateGetFood);
         if (Arrived)
         {
             staff.TakeFoodOrder(o);
             staff.SwitchState(StaffState.StaffStateServerFood);
         }
     }
+
+    public override void WillExit(State? nextState, bool disposed) => FetchDone(StaffState.StaffStateGetFood);
 }

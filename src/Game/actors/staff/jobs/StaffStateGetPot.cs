@@ -1,6 +1,6 @@
 /// <summary>
-/// A carrier walks to the bench and takes the first cooked pot waiting there, which may not be the one it set out
-/// for; when none is left it goes back to idle.
+/// A carrier walks to the bench and takes the first cooked pot waiting there that no other carrier walks for, which
+/// may not be the one it set out for; when none is left it goes back to idle.
 /// </summary>
 public class StaffStateGetPot : StaffCarryJob
 {
@@ -9,6 +9,7 @@ public class StaffStateGetPot : StaffCarryJob
     public override void DidEnter(State? previousState)
     {
         base.DidEnter(previousState);
+        Fetch(staff.CheckPotOrder(), StaffState.StaffStateGetPot);
         if (staff.Is3FStaff)
         {
             WalkFromStageTo(StaffJobs.Kitchen2?.CookingBench?.TakePotPoint, false);
@@ -29,10 +30,13 @@ public class StaffStateGetPot : StaffCarryJob
             return;
         }
 
+        Fetch(o, StaffState.StaffStateGetPot);
         if (Arrived)
         {
             staff.TakePotOrder(o);
             staff.SwitchState(StaffState.StaffStateServerPot);
         }
     }
+
+    public override void WillExit(State? nextState, bool disposed) => FetchDone(StaffState.StaffStateGetPot);
 }

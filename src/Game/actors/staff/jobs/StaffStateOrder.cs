@@ -3,6 +3,8 @@ public class StaffStateOrder : StaffTableJob
 {
     public override string stateType => nameof(StaffStateOrder);
 
+    protected override StaffState Job => StaffState.StaffStateOrder;
+
     /// <summary>The order has been taken at the table.</summary>
     public bool isOnOrder => started;
 

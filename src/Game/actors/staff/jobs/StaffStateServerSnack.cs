@@ -13,6 +13,11 @@ public class StaffStateServerSnack : StaffStateBase
         base.DidEnter(previousState);
         group = staff.CheckUnServerSnackGroup();
         groupVisit = group?.Visit ?? 0;
+        if (group != null)
+        {
+            staff.ClaimJob(group, StaffState.StaffStateServerSnack);
+        }
+
         if (group?.Leader is { } leader)
         {
             StaffJobs.GoStraight(staff, leader.Transform.Position);
@@ -39,4 +44,6 @@ public class StaffStateServerSnack : StaffStateBase
             staff.SwitchState(StaffState.StaffStateIdle);
         }
     }
+
+    public override void WillExit(State? nextState, bool disposed) => staff.ReleaseJob(StaffState.StaffStateServerSnack);
 }

@@ -27,6 +27,9 @@ public abstract class StaffTableJob : StaffStateBase
     /// <summary>The point of the table this job works from.</summary>
     protected abstract Destination? PointOf(TableConfiguration config);
 
+    /// <summary>This job, as the claim the others see it by.</summary>
+    protected abstract StaffState Job { get; }
+
     /// <summary>The state the order waits in for this job; any other before the work begins means the job has gone.</summary>
     protected abstract OrderState Awaits { get; }
 
@@ -108,6 +111,8 @@ public abstract class StaffTableJob : StaffStateBase
         }
     }
 
+    public override void WillExit(State? nextState, bool disposed) => staff.ReleaseJob(Job);
+
     /// <summary>Looks the order up, takes it and starts the walk; false (and back to idle) when it has gone.</summary>
     private bool BeginAtTable()
     {
@@ -120,6 +125,7 @@ public abstract class StaffTableJob : StaffStateBase
         }
 
         staff.TakeOrder(o);
+        staff.ClaimJob(o, Job);
         if (o.Table?.TableConfiguration is { } config && PointOf(config) is { } point)
         {
             QueueFloorChange(point.Transform.Position);
