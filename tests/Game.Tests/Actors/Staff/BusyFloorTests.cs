@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Tests.Record;
 using TestSupport.Harness;
 
 namespace Game.Tests.Actors.Staff;
@@ -8,7 +7,7 @@ namespace Game.Tests.Actors.Staff;
 /// Every staff row hired in a restaurant with every region open and a busy street: the staff spread over the waiting
 /// jobs, each on its own, and stand apart when they have nothing to do.
 /// </summary>
-[Collection(RecordTestCollection.Name)]
+[Collection(ProcessState.Collection)]
 public sealed class BusyFloorTests
 {
     // A job appears or goes between two staff members' steps, and a walk ends a frame after its job has gone: a
