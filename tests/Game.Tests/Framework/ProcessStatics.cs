@@ -85,6 +85,7 @@ internal static class ProcessStatics
         ["SuitPanelTemplate.Schemes"] = Layout,
         ["FacilityModelNodes.Trims"] = Layout,
         ["FacilityTemplates.Models"] = Layout,
+        ["FacilityTemplates.RoomWalls"] = Layout,
         ["KitchenStations.Three"] = Layout,
         ["KitchenStations.Two"] = Layout,
         ["KitchenStations.BenchHudX"] = Layout,
