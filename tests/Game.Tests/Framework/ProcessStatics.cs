@@ -90,6 +90,7 @@ internal static class ProcessStatics
         ["KitchenStations.Two"] = Layout,
         ["KitchenStations.BenchHudX"] = Layout,
         ["KitchenStations.CardHudY"] = Layout,
+        ["KitchenStations.WineCardX"] = Layout,
         ["RoleLook.SkinTones"] = Layout,
         ["RoleLook.HairColours"] = Layout,
         ["RoleLook.HairStyles"] = Layout,
