@@ -49,11 +49,11 @@ public class NameFollowObject : Component
         Transform.Position = new Vector3(ui.X, ui.Y, Transform.Position.Z);
         if (keepInWindow)
         {
-            KeepInWindow(screen.X);
+            KeepInWindow(screen.X, screen.Y);
         }
     }
 
-    private void KeepInWindow(float anchorX)
+    private void KeepInWindow(float anchorX, float anchorY)
     {
         var width = Runtime.Screen.Width;
         if (Transform is not Engine.UI.RectTransform rt)
@@ -82,10 +82,10 @@ public class NameFollowObject : Component
             ? (left < 0 ? -left : right > width ? width - right : 0f)
             : (anchorX < 0 ? MathF.Min(0f, -right) : MathF.Max(0f, width - left));
 
-        // A box out of the window sideways is seen nowhere; one in it stays between the rows, its top kept when
-        // the band is too low for it.
+        // A box whose target is out of the window is seen nowhere, or only at its edge; one in it stays between the
+        // rows, its top kept when the band is too low for it.
         var rise = 0f;
-        if (inside)
+        if (inside && anchorY >= 0 && anchorY <= Runtime.Screen.Height)
         {
             var (low, high) = (HudManager.HasInstance ? HudManager.Instance.FreeBand : null) ?? (0f, Runtime.Screen.Height);
             rise = top > high ? high - top : bottom < low ? MathF.Min(low - bottom, high - top) : 0f;

@@ -222,10 +222,17 @@ public sealed class HudManagerTests
             lines.Add(line);
         }
 
+        // And one in another region, under the view: its line stays out of sight with it.
+        var below = camera.ScreenToWorldPoint(new Vector3(0.5f * Runtime.Current.Screen.Width, -0.3f * height, 0));
+        var away = hud.AddHud<ChatHudItem>(Target(new Vector3(below.X, below.Y, 0)), true, false)!;
+        away.SetContent("楼下好热闹", 10f);
+
         play.Step(2);
         var problems = HudOverWorldCheck.BoxesUnderButtons(play.Runtime);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.All(lines, l => Assert.True(l.GameObject.ActiveSelf, "each line still shows"));
+        var ui = Engine.UI.UiSystem.Get(play.Runtime);
+        Assert.True(ScreenBox(ui, away).YMax < 0, $"the line of a speaker out of view stays out of it: {ScreenBox(ui, away)}");
 
         // With every screen hidden the rows hide nothing, and a box may stand where they were.
         play.Tap("HomePanel/Right/MoreBtn");
@@ -237,10 +244,12 @@ public sealed class HudManagerTests
         var top = lines[0];
         top.SetContent("今天人真多", 10f);
         play.Step(2);
-        var ui = Engine.UI.UiSystem.Get(play.Runtime);
-        var box = ScreenLayoutCheck.ScreenBox(ui, (Engine.UI.RectTransform)top.Transform, ((Engine.UI.RectTransform)top.Transform).Rect);
+        var box = ScreenBox(ui, top);
         Assert.True(box.YMax > 0.84f * height, $"the top line stands over its speaker again: {box}");
     }
+
+    private static Rect ScreenBox(Engine.UI.UiSystem ui, Component item) =>
+        ScreenLayoutCheck.ScreenBox(ui, (Engine.UI.RectTransform)item.Transform, ((Engine.UI.RectTransform)item.Transform).Rect);
 
     [Fact]
     public void The_restaurant_is_built_with_an_order_a_bill_and_a_clean_bubble_for_every_table_of_the_layout()
