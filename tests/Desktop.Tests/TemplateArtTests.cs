@@ -25,7 +25,7 @@ public class TemplateArtTests
         var looks = Olvane.ConfigMgr.Instance.GetAllConfig<Olvane.FacilityInfoConfig>();
         foreach (var f in facilities)
         {
-            var width = FacilityTemplates.ModelOf((FacilityType)f.categoryType).Width;
+            var width = FacilityTemplates.ModelOf((FacilityType)f.categoryType, (RestaurantRegion)f.areaType).Width;
             foreach (var look in f.resId)
             {
                 var sprite = lib.Find(SpritePaths.FacilityModel(looks[look - 1].res));

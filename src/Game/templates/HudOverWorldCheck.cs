@@ -46,6 +46,52 @@ public static class HudOverWorldCheck
     }
 
     /// <summary>
+    /// The world HUD's boxes that are read, not tapped (speech boxes and cooking cards), drawn across a button of a
+    /// screen over the world: the HUD lies under the screens, so such a box shows cut up between the buttons.
+    /// </summary>
+    public static List<string> BoxesUnderButtons(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var problems = new List<string>();
+        if (!HudManager.HasInstance || HudManager.Instance.hudPanel is not { IsDestroyed: false } panel)
+        {
+            return problems;
+        }
+
+        var ui = UiSystem.Get(runtime);
+        ui.UpdateLayout();
+        var window = new Rect(0, 0, runtime.Screen.Width, runtime.Screen.Height);
+        var buttons = HudButtons(runtime, ui);
+        foreach (var child in panel.Transform.Children)
+        {
+            var go = child.GameObject;
+            if (!go.ActiveInHierarchy || child is not RectTransform rt || ReadBox(go) is not { } what)
+            {
+                continue;
+            }
+
+            var seen = Intersect(ScreenBox(ui, rt), window);
+            foreach (var (button, face) in buttons)
+            {
+                var cover = Intersect(seen, face);
+                if (cover.Width > Slack && cover.Height > Slack)
+                {
+                    problems.Add($"{what} lies across {button} ({cover.Width:0}x{cover.Height:0})");
+                }
+            }
+        }
+
+        return problems;
+    }
+
+    // What a box of the world HUD says, for a problem line; null for a bubble that is tapped.
+    private static string? ReadBox(GameObject go) =>
+        go.GetComponent<ChatHudItem>() is { } chat ? $"the speech box \"{chat.contentText?.Value}\""
+        : go.GetComponent<OrderTalkHudItem>() is { } talk ? $"the dish call \"{talk.contentText?.Value}\""
+        : go.GetComponent<FoodCookingHudItem>() is { } card ? $"the cooking card \"{card.cookTimeText?.Value}\""
+        : null;
+
+    /// <summary>
     /// The screen boxes of what a tap in the world reaches in the region the camera shows: the colliders the input
     /// controller answers (facilities, the lucky cat, the arcade, roles, drops, region signs), cut to the region's
     /// outline, and the buttons of the bubbles over it. A role on its way passes under a button for a moment and is

@@ -64,6 +64,9 @@ public sealed class LayoutCheckTests
         { "scenery-far", "region (restaurant), scenery Scene/Roof (0, 95, 10 x 8)", "reaches past 100 world units" },
         { "merchant-stay-missing", "region (restaurant), mark merchantStay", "no region gives it" },
         { "merchant-birth-indoors", "region 大堂, mark merchantBirth", "belongs on the street (floor 0)" },
+        { "wall-wider-than-its-back-wall", "region 大堂, slot 23(墙) at (0, 7)", "its model, 10.7 wide, does not cover the back wall (-4, 6, 8 x 2)" },
+        { "wall-above-its-back-wall", "region 包间3, slot 23(墙) at (11.78, 8.5)", "does not cover the back wall (10, 6, 3.56 x 2)" },
+        { "wall-without-back-wall", "region 包间1, slot 23(墙)", "the region has no back wall for it to cover" },
     };
 
     [Theory]
@@ -143,6 +146,18 @@ public sealed class LayoutCheckTests
             case "merchant-birth-indoors":
                 layout.Find(RestaurantRegion.门厅)!.Marks.RemoveAll(m => m.Name == RestaurantLayout.MerchantBirthMark);
                 hall.Marks.Add(new LayoutPoint { Name = RestaurantLayout.MerchantBirthMark, X = 1, Y = 3 });
+                break;
+            case "wall-wider-than-its-back-wall":
+                hall.Backdrop.WallRect = new LayoutRect { X = -4, Y = 6, W = 8, H = 2 };
+                hall.Slots.Add(new LayoutSlot { Category = FacilityType.墙, X = 0, Y = 7 });
+                break;
+            case "wall-above-its-back-wall":
+                var room3 = layout.Find(RestaurantRegion.包间3)!;
+                room3.Backdrop.WallRect = new LayoutRect { X = 10, Y = 6, W = 3.56f, H = 2 };
+                room3.Slots.Add(new LayoutSlot { Category = FacilityType.墙, X = 11.78f, Y = 8.5f });
+                break;
+            case "wall-without-back-wall":
+                layout.Find(RestaurantRegion.包间1)!.Slots.Add(new LayoutSlot { Category = FacilityType.墙, X = 5.5f, Y = 7 });
                 break;
             case "scenery-far":
                 layout.Scenery.Add(new LayoutPicture { Picture = "Scene/Roof", Rect = new LayoutRect { X = 0, Y = 95, W = 10, H = 8 } });

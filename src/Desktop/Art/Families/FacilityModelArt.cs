@@ -22,7 +22,7 @@ internal static class FacilityModelArt
         [6] = new(2.4f, 72), [7] = new(1.4f, 80), [8] = new(1.3f, 80), [9] = new(2.0f, 80), [10] = new(0.6f, 100),
         [11] = new(0.6f, 100), [12] = new(2.0f, 80), [13] = new(1.3f, 80), [14] = new(1.9f, 80), [15] = new(1.2f, 80),
         [16] = new(1.2f, 80), [17] = new(1.2f, 80), [18] = new(0.5f, 90), [19] = new(1.2f, 80), [20] = new(2.2f, 72),
-        [21] = new(0.9f, 64), [22] = new(4.0f, 60), [23] = new(3.0f, 44), [24] = new(0.9f, 100), [25] = new(1.9f, 80),
+        [21] = new(0.9f, 64), [22] = new(4.0f, 60), [23] = new(2.4f, 44), [24] = new(0.9f, 100), [25] = new(1.9f, 80),
         [26] = new(1.6f, 72), [27] = new(2.0f, 72), [28] = new(2.6f, 50), [29] = new(1.0f, 64), [30] = new(1.7f, 80),
         [31] = new(2.0f, 60),
     };
@@ -31,8 +31,8 @@ internal static class FacilityModelArt
 
     internal static Frame FrameOf(int category) => Frames.TryGetValue(category, out var f) ? f : Plain;
 
-    /// <summary>World width of a category's model, as the facility templates lay it out.</summary>
-    internal static float WidthOf(int category) => FacilityTemplates.ModelOf((FacilityType)category).Width;
+    /// <summary>World width of a category's model in an area, as the facility templates lay it out.</summary>
+    internal static float WidthOf(int category, int area) => FacilityTemplates.ModelOf((FacilityType)category, (RestaurantRegion)area).Width;
 
     public static void Register(ArtRegistrar reg, FacilityConfig[] facilities, FacilityInfoConfig[] infos)
     {
@@ -42,7 +42,7 @@ internal static class FacilityModelArt
             byId.TryAdd(i.id, i);
         }
 
-        var firstOfKey = new Dictionary<(int, string, int), string>();
+        var firstOfKey = new Dictionary<(int, string, int, float), string>();
         foreach (var f in facilities)
         {
             for (var k = 0; k < f.resId.Length; k++)
@@ -53,7 +53,7 @@ internal static class FacilityModelArt
                 }
 
                 var path = SpritePaths.FacilityModel(info.res);
-                var key = (f.categoryType, f.suitTag ?? "", k);
+                var key = (f.categoryType, f.suitTag ?? "", k, WidthOf(f.categoryType, f.areaType));
                 if (firstOfKey.TryGetValue(key, out var shared))
                 {
                     reg.Share(path, shared);
@@ -61,7 +61,7 @@ internal static class FacilityModelArt
                 }
 
                 firstOfKey[key] = path;
-                Add(reg, path, f.categoryType, FacilityArt.StyleOf(f.suitTag, k + 1));
+                Add(reg, path, f.categoryType, f.areaType, FacilityArt.StyleOf(f.suitTag, k + 1));
             }
         }
 
@@ -70,24 +70,30 @@ internal static class FacilityModelArt
         {
             if (!string.IsNullOrEmpty(i.res))
             {
-                Add(reg, SpritePaths.FacilityModel(i.res), 0, FacilityArt.StyleOf("", 1));
+                Add(reg, SpritePaths.FacilityModel(i.res), 0, 0, FacilityArt.StyleOf("", 1));
             }
         }
     }
 
-    private static void Add(ArtRegistrar reg, string path, int category, FacilityArt.Style style)
+    private static void Add(ArtRegistrar reg, string path, int category, int area, FacilityArt.Style style)
     {
         var frame = FrameOf(category);
-        var w = WidthOf(category);
+        var w = WidthOf(category, area);
+
+        // A wall is painted as the region's back wall is and squeezed into its place the same way, so its beam and
+        // rail meet the bare walls beside it.
+        var (dw, dh) = category == WallCategory ? (SceneArt.RegionWidth, SceneArt.WallHeight) : (w, frame.Height);
         reg.World(path, w, frame.Height, frame.PixelsPerUnit, (c, pw, ph) =>
         {
             // Painters work in design units of 100 per world unit, whatever the picture's resolution.
             c.Save();
-            c.Scale(pw / (w * 100f), ph / (frame.Height * 100f));
-            Paint(c, category, w * 100f, frame.Height * 100f, style);
+            c.Scale(pw / (dw * 100f), ph / (dh * 100f));
+            Paint(c, category, dw * 100f, dh * 100f, style);
             c.Restore();
         });
     }
+
+    private const int WallCategory = 23;
 
     internal static void Paint(SKCanvas c, int category, float w, float h, FacilityArt.Style s)
     {

@@ -19,6 +19,12 @@ public sealed class HudManager : MonoSingleton<HudManager>
     // Owners retry every frame until they get their bubble; one line per class is enough.
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The band of the window, in screen points from its bottom, that the screen over the restaurant leaves free of
+    /// its rows; boxes that keep in the window keep in it too. Null for the whole window.
+    /// </summary>
+    public (float Bottom, float Top)? FreeBand { get; set; }
+
     /// <summary>Bubbles handed out and not yet taken back.</summary>
     public int Count => _huds.Count;
 

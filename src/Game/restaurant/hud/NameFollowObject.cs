@@ -12,7 +12,8 @@ public class NameFollowObject : Component
 
     /// <summary>
     /// Shifts the bubble sideways to keep it whole inside the window while its target is on the screen, and wholly
-    /// out of it while the target is off it, so a box is never cut at the window's edge.
+    /// out of it while the target is off it, so a box is never cut at the window's edge; and up or down into the
+    /// band the screen's rows leave free (<see cref="HudManager.FreeBand"/>), so none is drawn across them.
     /// </summary>
     public bool keepInWindow;
 
@@ -48,11 +49,11 @@ public class NameFollowObject : Component
         Transform.Position = new Vector3(ui.X, ui.Y, Transform.Position.Z);
         if (keepInWindow)
         {
-            KeepInWindow(screen.X);
+            KeepInWindow(screen.X, screen.Y);
         }
     }
 
-    private void KeepInWindow(float anchorX)
+    private void KeepInWindow(float anchorX, float anchorY)
     {
         var width = Runtime.Screen.Width;
         if (Transform is not Engine.UI.RectTransform rt)
@@ -60,28 +61,43 @@ public class NameFollowObject : Component
             return;
         }
 
-        // The box's horizontal extent in screen points, from its corners.
+        // The box's extent in screen points, from its corners.
         Span<Vector3> corners = stackalloc Vector3[4];
         rt.GetWorldCorners(corners);
         var left = float.MaxValue;
         var right = float.MinValue;
+        var bottom = float.MaxValue;
+        var top = float.MinValue;
         foreach (var c in corners)
         {
-            var x = _UICamera!.WorldToScreenPoint(c).X;
-            left = MathF.Min(left, x);
-            right = MathF.Max(right, x);
+            var p = _UICamera!.WorldToScreenPoint(c);
+            left = MathF.Min(left, p.X);
+            right = MathF.Max(right, p.X);
+            bottom = MathF.Min(bottom, p.Y);
+            top = MathF.Max(top, p.Y);
         }
 
         var inside = anchorX >= 0 && anchorX <= width;
         var shift = inside
             ? (left < 0 ? -left : right > width ? width - right : 0f)
             : (anchorX < 0 ? MathF.Min(0f, -right) : MathF.Max(0f, width - left));
-        if (shift == 0f)
+
+        // A box whose target is out of the window is seen nowhere, or only at its edge; one in it stays between the
+        // rows, its top kept when the band is too low for it.
+        var rise = 0f;
+        if (inside && anchorY >= 0 && anchorY <= Runtime.Screen.Height)
+        {
+            var (low, high) = (HudManager.HasInstance ? HudManager.Instance.FreeBand : null) ?? (0f, Runtime.Screen.Height);
+            rise = top > high ? high - top : bottom < low ? MathF.Min(low - bottom, high - top) : 0f;
+        }
+
+        if (shift == 0f && rise == 0f)
         {
             return;
         }
 
-        var moved = _UICamera!.ScreenToWorldPoint(new Vector3(anchorX + shift, _UICamera.WorldToScreenPoint(Transform.Position).Y, 0f));
-        Transform.Position = new Vector3(moved.X, Transform.Position.Y, Transform.Position.Z);
+        var at = _UICamera!.WorldToScreenPoint(Transform.Position);
+        var moved = _UICamera.ScreenToWorldPoint(new Vector3(anchorX + shift, at.Y + rise, 0f));
+        Transform.Position = new Vector3(moved.X, moved.Y, Transform.Position.Z);
     }
 }

@@ -2,8 +2,9 @@ using Engine.Core;
 
 /// <summary>
 /// Keeps speech boxes readable: a new line takes the place of the older lines it would be drawn over (at one
-/// table the members speak in turn, so the latest line is the one to read), the box stays inside the window, and
-/// it lies under the bubbles a player taps and lets taps through to them.
+/// table the members speak in turn, so the latest line is the one to read), and so does every older line in the same
+/// private room (a room is one box wide: a line for each of its tables and walkers would cover them all); the box
+/// stays inside the window, and it lies under the bubbles a player taps and lets taps through to them.
 /// </summary>
 public static class SpeechRoom
 {
@@ -28,6 +29,7 @@ public static class SpeechRoom
         }
 
         var at = anchor.Position;
+        var room = PrivateRoomAt(at);
         var older = HudManager.Instance.displaced;
         older.Clear();
         foreach (var child in panel.Transform.Children)
@@ -40,7 +42,7 @@ public static class SpeechRoom
             }
 
             var d = t.Position - at;
-            if (MathF.Abs(d.X) >= ReachX || MathF.Abs(d.Y) >= ReachY)
+            if ((MathF.Abs(d.X) >= ReachX || MathF.Abs(d.Y) >= ReachY) && (room == RestaurantRegion.None || PrivateRoomAt(t.Position) != room))
             {
                 continue;
             }
@@ -73,8 +75,15 @@ public static class SpeechRoom
         go.Transform.SetSiblingIndex(1);
     }
 
+    private static RestaurantRegion PrivateRoomAt(System.Numerics.Vector3 p)
+    {
+        var r = RestaurantManager.Current?.Configuration?.GetRegion(p.X, p.Y) ?? RestaurantRegion.None;
+        return r is RestaurantRegion.包间1 or RestaurantRegion.包间2 or RestaurantRegion.包间3 ? r : RestaurantRegion.None;
+    }
+
     /// <summary>
-    /// True when a speech box that started later now overlaps this one (speakers walk): the older line gives way.
+    /// True when a speech box that started later now overlaps this one, or has come into its private room (speakers
+    /// walk): the older line gives way.
     /// </summary>
     public static bool Overtaken(Component item, float startedAt)
     {
@@ -84,6 +93,7 @@ public static class SpeechRoom
         }
 
         var mine = Box(rt);
+        RestaurantRegion? room = null;
         var speeches = panel.speeches;
         for (var i = 0; i < speeches.Count; i++)
         {
@@ -101,7 +111,19 @@ public static class SpeechRoom
             // Two lines begun in the same frame (two carriers calling out at once) would each wait for the other:
             // the one drawn under gives way.
             var later = theirs > startedAt || (theirs == startedAt && child.GetSiblingIndex() > item.Transform.GetSiblingIndex());
-            if (later && mine.Overlaps(Box(ort)))
+            if (!later)
+            {
+                continue;
+            }
+
+            if (mine.Overlaps(Box(ort)))
+            {
+                return true;
+            }
+
+            room ??= item.GetComponent<NameFollowObject>()?.Target is { IsDestroyed: false } t ? PrivateRoomAt(t.Position) : RestaurantRegion.None;
+            if (room != RestaurantRegion.None && other.GetComponent<NameFollowObject>()?.Target is { IsDestroyed: false } theirTarget
+                && PrivateRoomAt(theirTarget.Position) == room)
             {
                 return true;
             }

@@ -240,6 +240,11 @@ public sealed class LayoutCheck
                 {
                     Problem(region, slot.ToString(), "has a negative collider size");
                 }
+
+                if (slot.Category == FacilityType.墙)
+                {
+                    CheckWall(region, slot);
+                }
             }
         }
 
@@ -261,6 +266,28 @@ public sealed class LayoutCheck
             }
         }
     }
+
+    // A bought wall covers the region's back wall: centred on it, its model as wide, so it meets the walls beside it.
+    private void CheckWall(LayoutRegion region, LayoutSlot slot)
+    {
+        if (region.Backdrop.WallRect is not { } wall)
+        {
+            Problem(region, slot.ToString(), "the region has no back wall for it to cover");
+            return;
+        }
+
+        var model = FacilityTemplates.ModelOf(slot.Category, region.Region);
+        var centre = wall.Center;
+        if (MathF.Abs(model.Width - wall.W) > WallSlack || MathF.Abs(slot.X - centre.X) > WallSlack || MathF.Abs(slot.Y + model.Lift - centre.Y) > WallSlack)
+        {
+            Problem(
+                region,
+                slot + " at " + Show(slot.X, slot.Y + model.Lift),
+                FormattableString.Invariant($"its model, {model.Width} wide, does not cover the back wall {wall}"));
+        }
+    }
+
+    private const float WallSlack = 0.005f;
 
     private void CheckPortals()
     {

@@ -39,6 +39,10 @@ public class HomePanel : BaseUI
     public GameObject? taskFinishTrans;
     public GameObject? dmdReddot;
     public GameObject? goldReddot;
+
+    /// <summary>The rows along the window's top (scores, strip, more-menu) and bottom (task, switcher, dock).</summary>
+    public List<RectTransform> topRows = new();
+    public List<RectTransform> bottomRows = new();
     /// <summary>The kitchen's point the idle-tip bubble stands on, found in the restaurant when first needed.</summary>
     public Transform? kichenTipsPoint { get; set; }
 
@@ -244,11 +248,70 @@ public class HomePanel : BaseUI
 
     protected override void Update()
     {
+        TellFreeBand();
         CheckTipsHud();
         RefreshScore();
         RefreshRedDots();
         RefreshTask();
         RefreshFestivals();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (HudManager.HasInstance)
+        {
+            HudManager.Instance.FreeBand = null;
+        }
+    }
+
+    // The world HUD keeps its boxes between the rows. A screen above shrinks this one to nothing: then the rows
+    // hide nothing and the whole window is free.
+    private void TellFreeBand()
+    {
+        if (!HudManager.HasInstance || UIManager.Instance.UICamera is not { } camera)
+        {
+            return;
+        }
+
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            if (t.LocalScale.X == 0f || t.LocalScale.Y == 0f)
+            {
+                HudManager.Instance.FreeBand = null;
+                return;
+            }
+        }
+
+        var top = float.MaxValue;
+        var bottom = float.MinValue;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var row in topRows)
+        {
+            if (row.GameObject.ActiveInHierarchy)
+            {
+                row.GetWorldCorners(corners);
+                foreach (var c in corners)
+                {
+                    top = MathF.Min(top, camera.WorldToScreenPoint(c).Y);
+                }
+            }
+        }
+
+        foreach (var row in bottomRows)
+        {
+            if (row.GameObject.ActiveInHierarchy)
+            {
+                row.GetWorldCorners(corners);
+                foreach (var c in corners)
+                {
+                    bottom = MathF.Max(bottom, camera.WorldToScreenPoint(c).Y);
+                }
+            }
+        }
+
+        var height = Runtime.Screen.Height;
+        HudManager.Instance.FreeBand = (MathF.Max(0f, bottom), MathF.Min(height, top));
     }
 
     private static RestaurantRegion CurrentRegion =>

@@ -55,7 +55,8 @@ public static class FacilityTemplates
         [FacilityType.楼梯] = new() { Width = 2.2f, Lift = 1.1f, SortingOrder = 20 },
         [FacilityType.地垫] = new() { Width = 1.6f, SortingOrder = -50 },
         [FacilityType.门楼] = new() { Width = 4.2f, Lift = 2.0f, SortingOrder = 30, TrimY = -0.02f },
-        [FacilityType.墙] = new() { Width = 10.7f, Lift = 1.5f, SortingOrder = -90 },
+        // A wall is centred on its slot, the centre of the region's back wall, and covers that wall exactly.
+        [FacilityType.墙] = new() { Width = 10.7f, SortingOrder = -90 },
         [FacilityType.招财猫] = new() { Width = 0.8f, Lift = 0.45f, SortingOrder = 150 },
         [FacilityType.饮料柜] = new() { Width = 1.4f, Lift = 0.95f, SortingOrder = 60 },
         [FacilityType.场景设施] = new() { Width = 2.0f, Lift = 0.8f, TrimY = 0.2f },
@@ -66,8 +67,20 @@ public static class FacilityTemplates
         [FacilityType.回转台面] = new() { Width = 4.0f, SortingOrder = 80, TrimY = -0.42f },
     };
 
+    // A private room's back wall is a third of a hall's: a wall bought there is as wide as the room.
+    private static readonly Dictionary<RestaurantRegion, FacilityModel> RoomWalls = new()
+    {
+        [RestaurantRegion.包间1] = Models[FacilityType.墙] with { Width = 3.57f },
+        [RestaurantRegion.包间2] = Models[FacilityType.墙] with { Width = 3.57f },
+        [RestaurantRegion.包间3] = Models[FacilityType.墙] with { Width = 3.56f },
+    };
+
     /// <summary>The layout of a category's models; <see cref="Fallback"/> for a category with none.</summary>
     public static FacilityModel ModelOf(FacilityType category) => Models.TryGetValue(category, out var m) ? m : Fallback;
+
+    /// <summary>The layout of a category's models in <paramref name="area"/>: a wall is as wide as the area's back wall.</summary>
+    public static FacilityModel ModelOf(FacilityType category, RestaurantRegion area) =>
+        category == FacilityType.墙 && RoomWalls.TryGetValue(area, out var wall) ? wall : ModelOf(category);
 
     /// <summary>Which trim a facility at <paramref name="level"/> wears: none at its first level (0), the last drawn one past them.</summary>
     public static int TrimOf(int level) => FacilityModelNodes.TrimOf(level);
@@ -100,8 +113,8 @@ public static class FacilityTemplates
                 continue;
             }
 
-            var model = categoryOfLook.TryGetValue(look.id, out var category) ? ModelOf(category) : Fallback;
             var area = areaOfLook.GetValueOrDefault(look.id);
+            var model = categoryOfLook.TryGetValue(look.id, out var category) ? ModelOf(category, area) : Fallback;
             var row = look;
             resources.RegisterTemplate(row.res, () => Build(row, model, resources.Load<Sprite>(SpritePaths.FacilityModel(row.res)), kit, resources.Load<Sprite>, category, area));
             count++;

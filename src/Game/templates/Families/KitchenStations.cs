@@ -26,7 +26,13 @@ internal static class KitchenStations
     private const float PotHudY = 0.9f;
     private const float BenchPotHudY = 0.8f;
     private const float BenchFoodHudY = 2.15f;
-    private static readonly float[] CardHudY = { 0.8f, 2.35f };
+    // The upper card ends under the home screen's strip, which ends just above the kitchen's back wall.
+    private static readonly float[] CardHudY = { 0.8f, 2.15f };
+
+    // The wine cabinet stands up to the strip: its two cards stand side by side along the top of the hall's shot,
+    // over the cabinet and the wall to its left, clear of the strip and the more-menu.
+    private static readonly float[] WineCardX = { -2.45f, 0.2f };
+    private const float WineCardY = 0.6f;
     private const float CuttingCardX = 0.1f;
     private const float StoveCardX = -0.4f;
     private const float StandY = -1.2f;
@@ -38,7 +44,7 @@ internal static class KitchenStations
         (FacilityType.配菜台, _) => Bench(),
         (FacilityType.墩子台, _) => Cards<CuttingTable>(CuttingCardX, static (t, p) => t.foodNodes = [.. t.foodNodes, Cutting(p)]),
         (FacilityType.灶台, _) => Cards<Cooktop>(StoveCardX, static (t, p) => t.snackNodes = [.. t.snackNodes, new Cooktop.NodeConfig { hudFollow = p.Find(HudNode) }]),
-        (FacilityType.酒柜, _) => Places<WineCabinet>(Two, lift, lift + PotHudY, static (t, p) => t.drinksNodes = [.. t.drinksNodes, new WineCabinet.NodeConfig { hudFollow = p.Find(HudNode) }]),
+        (FacilityType.酒柜, _) => Places<WineCabinet>(Two, lift, WineCardX, WineCardY, static (t, p) => t.drinksNodes = [.. t.drinksNodes, new WineCabinet.NodeConfig { hudFollow = p.Find(HudNode) }]),
         (FacilityType.洗碗槽, _) => Sink(area == RestaurantRegion.自助厅),
         (FacilityType.收银台, RestaurantRegion.自助厅) => Register(),
         _ => null,
@@ -100,12 +106,12 @@ internal static class KitchenStations
         },
     }.With<WashSink>(s => s.is3F = is3F);
 
-    private static Node Places<T>(float[] xs, float y, float hudY, Action<T, Transform> bind) where T : Component, new()
+    private static Node Places<T>(float[] xs, float y, float[] hudXs, float hudY, Action<T, Transform> bind) where T : Component, new()
     {
         var station = new Node(StationNode) { LocalPosition = Vector3.Zero }.With<T>();
         for (var i = 0; i < xs.Length; i++)
         {
-            station.Add(Place("Place" + i, xs[i], y, xs[i], hudY).Bind(bind));
+            station.Add(Place("Place" + i, xs[i], y, hudXs[i], hudY).Bind(bind));
         }
 
         return station;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
 using Engine.Rendering;
+using Engine.UI;
 using Engine.UI.Building;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
@@ -11,7 +12,8 @@ using Engine.UI.Typography;
 /// The home screen: the three scores beside the top bar's second row, under them the strip of star, festival and
 /// gift buttons and the more-menu at the right, the task and region switcher over the bottom dock, and the dock
 /// with a button for every management screen. The bars keep to the window's top and bottom, over the roof and the
-/// street each region's shot shows there, so none lies over a table, a bubble or a role.
+/// street each region's shot shows there, so none lies over a table, a bubble or a role; the panel tells the world
+/// HUD the band its top and bottom rows leave free.
 /// </summary>
 public static class HomePanelTemplate
 {
@@ -112,7 +114,7 @@ public static class HomePanelTemplate
             Score("ServerScore", 0, HomeSprites.Staff, "服务", p => p.OnServerScore, (p, t) => p.serverScoreText = t),
             Score("FoodScore", ScoreSize.X + 8, HomeSprites.Menu, "美食", p => p.OnFoodScore, (p, t) => p.foodScoreText = t),
         },
-    };
+    }.Bind<HomePanel, RectTransform>(static (p, r) => p.topRows.Add(r));
 
     // A dark chip with the score's icon, its name and its value.
     private static UiNode Score(string name, float x, string icon, string caption, Func<HomePanel, Action> tap, Action<HomePanel, Text> bind)
@@ -156,7 +158,7 @@ public static class HomePanelTemplate
         l.ChildAlignment = TextAnchor.UpperLeft;
         l.ChildForceExpandWidth = false;
         l.ChildForceExpandHeight = false;
-    });
+    }).Bind<HomePanel, RectTransform>(static (p, r) => p.topRows.Add(r));
 
     /// <summary>The more-menu: its toggle at the top right and the list of the less used screens that drops from it.</summary>
     private static UiNode MoreMenu() => new UiNode("Right")
@@ -171,7 +173,8 @@ public static class HomePanelTemplate
             }
                 .Picture(HomeSprites.Badge)
                 .With<Button>()
-                .Bind<HomePanel, Button>((p, b) => b.OnClick.AddListener(p.OnShowHideDropMenu)),
+                .Bind<HomePanel, Button>((p, b) => b.OnClick.AddListener(p.OnShowHideDropMenu))
+                .Bind<HomePanel, RectTransform>(static (p, r) => p.topRows.Add(r)),
             new UiNode("DropMenu")
             {
                 Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -130), Size = new(170, 6 * 190 + 30),
@@ -234,7 +237,8 @@ public static class HomePanelTemplate
         .Sliced(SpritePaths.ListCell)
         .With<Button>()
         .Bind<HomePanel, Button>((p, b) => b.OnClick.AddListener(p.OnTaskPanel))
-        .Bind<HomePanel, GameObject>((p, go) => p.taskTrans = go);
+        .Bind<HomePanel, GameObject>((p, go) => p.taskTrans = go)
+        .Bind<HomePanel, RectTransform>(static (p, r) => p.bottomRows.Add(r));
 
     /// <summary>
     /// The region switcher: a button naming the current region and, above it, the bar of the other regions.
@@ -249,7 +253,8 @@ public static class HomePanelTemplate
         }
             .Sliced(SpritePaths.ListCell)
             .With<Button>()
-            .Bind<HomePanel, Button>((p, b) => b.OnClick.AddListener(p.OnShowHideGuideBar));
+            .Bind<HomePanel, Button>((p, b) => b.OnClick.AddListener(p.OnShowHideGuideBar))
+            .Bind<HomePanel, RectTransform>(static (p, r) => p.bottomRows.Add(r));
         var list = new UiNode("List") { Anchor = Anchor.Fill, Margin = new Insets(16, 20, 16, 20) }
             .With<VerticalLayoutGroup>(l =>
             {
@@ -327,5 +332,5 @@ public static class HomePanelTemplate
                 l.ChildForceExpandHeight = false;
             }),
         },
-    }.Sliced(HomeSprites.Dock);
+    }.Sliced(HomeSprites.Dock).Bind<HomePanel, RectTransform>(static (p, r) => p.bottomRows.Add(r));
 }

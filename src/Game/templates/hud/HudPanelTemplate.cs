@@ -122,10 +122,10 @@ public static class HudPanelTemplate
     }.Picture(SpritePaths.Ring));
 
     // Two stand one over the other at a station, and the stations side by side: a card is no wider than its
-    // station's column.
+    // station's column, and two are no taller than the kitchen's wall under the home screen's strip.
     private static UiNode FoodCooking() => Item<FoodCookingHudItem>(new UiNode(nameof(FoodCookingHudItem))
     {
-        Size = new(270, 150),
+        Size = new(270, 124),
         Children =
         {
             new UiNode("Icon") { Anchor = Anchor.Left, Position = new(50, 12), Size = new(84, 84) }

@@ -170,6 +170,88 @@ public sealed class HudManagerTests
     }
 
     [Fact]
+    public void A_private_room_reads_one_line_at_a_time_however_far_apart_its_speakers_are()
+    {
+        using var play = PlayHarness.NewPlayer();
+        WalkIns.Stop(RestaurantManager.Instance.currentRestaurant!);
+        var hud = HudManager.Instance;
+        var room = RestaurantManager.Instance.currentRestaurant!.Configuration!.GetRegionSpriteRenderer(RestaurantRegion.包间2)!.Bounds;
+        var x = room.Center.X;
+
+        // Its two tables' guests, the length of the room apart: the later line takes the room.
+        var back = Target(new Vector3(x, room.YMin + 8f, 0));
+        var front = Target(new Vector3(x, room.YMin + 4f, 0));
+        var first = hud.AddHud<ChatHudItem>(back, true, false)!;
+        first.SetContent("好香啊", 10f);
+        play.Step();
+        var second = hud.AddHud<OrderTalkHudItem>(front, true, false)!;
+        second.Init("来一份毛肚");
+        play.Step(3);
+        Assert.False(first.GameObject.ActiveSelf, "the older line in the room gives way");
+        Assert.True(second.GameObject.ActiveSelf, "the later line stays");
+
+        // A waiter says something in the hall, then walks into the room: the line already there gives way to it.
+        var waiter = Target(new Vector3(room.XMin - 2f, room.YMin + 1f, 0));
+        var walking = hud.AddHud<ChatHudItem>(waiter, true, false)!;
+        walking.SetContent("马上就来", 10f);
+        play.Step(3);
+        Assert.True(second.GameObject.ActiveSelf && walking.GameObject.ActiveSelf, "a line in the hall leaves the room's line alone");
+        waiter.Position = new Vector3(x, room.YMin + 1f, 0);
+        play.Step(3);
+        Assert.False(second.GameObject.ActiveSelf, "the room's older line gives way to the one walked in");
+        Assert.True(walking.GameObject.ActiveSelf, "the walked-in line stays");
+    }
+
+    [Fact]
+    public void A_speech_box_keeps_between_the_home_screen_rows_while_they_show_and_may_use_the_whole_window_when_they_do_not()
+    {
+        using var play = PlayHarness.NewPlayer();
+        WalkIns.Stop(RestaurantManager.Instance.currentRestaurant!);
+        var hud = HudManager.Instance;
+        play.Step(2);
+        var camera = Engine.Rendering.Camera.Main!;
+        var height = Runtime.Current!.Screen.Height;
+
+        // Speakers at the top of the view, under the strip and the more-menu, and at its foot, under the task row.
+        var lines = new List<ChatHudItem>();
+        foreach (var (screenX, screenY) in new[] { (0.5f, 0.84f), (0.9f, 0.86f), (0.25f, 0.12f) })
+        {
+            var at = camera.ScreenToWorldPoint(new Vector3(screenX * Runtime.Current.Screen.Width, screenY * height, 0));
+            var line = hud.AddHud<ChatHudItem>(Target(new Vector3(at.X, at.Y, 0)), true, false)!;
+            line.SetContent("今天人真多", 10f);
+            lines.Add(line);
+        }
+
+        // And one in another region, under the view: its line stays out of sight with it.
+        var below = camera.ScreenToWorldPoint(new Vector3(0.5f * Runtime.Current.Screen.Width, -0.3f * height, 0));
+        var away = hud.AddHud<ChatHudItem>(Target(new Vector3(below.X, below.Y, 0)), true, false)!;
+        away.SetContent("楼下好热闹", 10f);
+
+        play.Step(2);
+        var problems = HudOverWorldCheck.BoxesUnderButtons(play.Runtime);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.All(lines, l => Assert.True(l.GameObject.ActiveSelf, "each line still shows"));
+        var ui = Engine.UI.UiSystem.Get(play.Runtime);
+        Assert.True(ScreenBox(ui, away).YMax < 0, $"the line of a speaker out of view stays out of it: {ScreenBox(ui, away)}");
+
+        // With every screen hidden the rows hide nothing, and a box may stand where they were.
+        play.Tap("HomePanel/Right/MoreBtn");
+        play.Step(20);
+        play.Tap("HomePanel/Right/DropMenu/List/HideBtn");
+        play.Step(2);
+        Assert.True(play.IsShown("HiddenPanel"));
+        Assert.Null(hud.FreeBand);
+        var top = lines[0];
+        top.SetContent("今天人真多", 10f);
+        play.Step(2);
+        var box = ScreenBox(ui, top);
+        Assert.True(box.YMax > 0.84f * height, $"the top line stands over its speaker again: {box}");
+    }
+
+    private static Rect ScreenBox(Engine.UI.UiSystem ui, Component item) =>
+        ScreenLayoutCheck.ScreenBox(ui, (Engine.UI.RectTransform)item.Transform, ((Engine.UI.RectTransform)item.Transform).Rect);
+
+    [Fact]
     public void The_restaurant_is_built_with_an_order_a_bill_and_a_clean_bubble_for_every_table_of_the_layout()
     {
         using var play = PlayHarness.NewPlayer();
