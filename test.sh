@@ -42,16 +42,44 @@ logdir="$(mktemp -d)"
 ql_start_postgres
 trap 'ql_stop_postgres; rm -rf "$logdir"' EXIT
 
+# Every test run starts at once, each into a log of its own that is shown whole when the run ends, so that the
+# lines of one run stay together. Game.Tests, the longest, runs as three processes, each over a share of its
+# namespaces (the third takes every test the first two leave): its serial collection, for what is process-wide,
+# stays serial inside each process, and each process has its own.
+game_a="FullyQualifiedName~Game.Tests.Screens.|FullyQualifiedName~Game.Tests.Data."
+game_b="FullyQualifiedName~Game.Tests.Playthrough.|FullyQualifiedName~Game.Tests.Restaurant.|FullyQualifiedName~Game.Tests.Record.|FullyQualifiedName~Game.Tests.Services.|FullyQualifiedName~Game.Tests.Framework."
+game_c="$(printf '%s|%s' "$game_a" "$game_b" | sed 's/FullyQualifiedName~/FullyQualifiedName!~/g; s/|/\&/g')"
+
+declare -A run_of=()
+start_run() {
+  local name="$1"
+  shift
+  ( "$@" >"$logdir/$name.log" 2>&1 ) &
+  run_of[$!]="$name"
+}
+
 for proj in tests/*/*.Tests.csproj; do
   name="$(basename "$proj" .csproj)"
-  log="$logdir/$name.log"
   cmd=(dotnet test "$proj" -c Release --no-build)
-  if [ "$name" = "Desktop.Tests" ]; then
-    cmd=(xvfb-run -a -s "-screen 0 1280x1024x24" "${cmd[@]}")
-  fi
-  echo "== $name"
+  case "$name" in
+    Desktop.Tests) start_run "$name" xvfb-run -a -s "-screen 0 1280x1024x24" "${cmd[@]}" ;;
+    Game.Tests)
+      start_run "$name (screens, data)" "${cmd[@]}" --filter "$game_a"
+      start_run "$name (play, restaurant, record, services, framework)" "${cmd[@]}" --filter "$game_b"
+      start_run "$name (the rest)" "${cmd[@]}" --filter "$game_c"
+      ;;
+    *) start_run "$name" "${cmd[@]}" ;;
+  esac
+done
+
+while [ "${#run_of[@]}" -gt 0 ]; do
   rc=0
-  "${cmd[@]}" 2>&1 | tee "$log" || rc=$?
+  wait -n -p pid "${!run_of[@]}" || rc=$?
+  name="${run_of[$pid]}"
+  unset "run_of[$pid]"
+  log="$logdir/$name.log"
+  echo "== $name"
+  cat "$log"
   # The summary line reads like "Passed!  - Failed: 0, Passed: 12, Skipped: 0, Total: 12, ...".
   p="$(sum_of Passed "$log")"
   f="$(sum_of Failed "$log")"
