@@ -85,10 +85,16 @@ public class NameFollowObject : Component
         // A box whose target is out of the window is seen nowhere, or only at its edge; one in it stays between the
         // rows, its top kept when the band is too low for it.
         var rise = 0f;
-        if (inside && anchorY >= 0 && anchorY <= Runtime.Screen.Height)
+        var height = Runtime.Screen.Height;
+        if (inside && anchorY >= 0 && anchorY <= height)
         {
-            var (low, high) = (HudManager.HasInstance ? HudManager.Instance.FreeBand : null) ?? (0f, Runtime.Screen.Height);
+            var (low, high) = (HudManager.HasInstance ? HudManager.Instance.FreeBand : null) ?? (0f, height);
             rise = top > high ? high - top : bottom < low ? MathF.Min(low - bottom, high - top) : 0f;
+        }
+        else if (inside)
+        {
+            // A speaker just past the bottom or the top edge: its box would reach in over the rows there.
+            rise = anchorY < 0 ? MathF.Min(0f, -top) : MathF.Max(0f, height - bottom);
         }
 
         if (shift == 0f && rise == 0f)
