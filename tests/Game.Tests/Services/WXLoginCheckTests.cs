@@ -136,4 +136,19 @@ public sealed class WXLoginCheckTests
         Assert.Equal(0, Asked(again));
         Assert.Equal(new[] { "login desktop-code", "login desktop-code" }, server.Requests);
     }
+
+    [Fact]
+    public void A_dialog_closed_in_this_frame_is_not_handed_the_next_question()
+    {
+        var settings = PlayHarness.AnswerStartUpQuestions(new SettingsStore(null));
+        using var play = Launch(settings);
+        CloudArchive.Client = new ScriptedServerClient();
+        play.StepUntil(() => play.IsShown(Dialog + "AgreeBtn"), "the WeChat dialog shows over the loading screen");
+
+        // A question asked again before the frame ends must open a dialog of its own: the closed one goes with its
+        // canvas at the frame's end and would answer the new question as a failure.
+        var open = ComplianceDialogs.Find<WXLoginPanel>()!;
+        open.OnRefuse();
+        Assert.Null(ComplianceDialogs.Find<WXLoginPanel>());
+    }
 }

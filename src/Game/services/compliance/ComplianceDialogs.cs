@@ -33,7 +33,8 @@ public static class ComplianceDialogs
 
         foreach (var c in runtime.FindObjectsOfType<T>(includeInactive: true))
         {
-            if (!c.IsDestroyed && !c.IsDestroyPending && !c.GameObject.IsDestroyPending)
+            // Closing destroys the dialog's canvas, so a dialog closed this frame is pending through its root.
+            if (!c.IsDestroyed && !c.IsDestroyPending && !c.GameObject.IsDestroyPending && !c.Transform.Root.GameObject.IsDestroyPending)
             {
                 return c;
             }
