@@ -75,9 +75,27 @@ internal sealed class BenchScratch : IDisposable
         context.Cancel = true;
         Log.Warning($"Bench stopped on {context.Signal}: its scratch folder is removed.");
         BenchChildren.KillAll(ChildWait);
+        var code = ExitSave.CodeOf(context.Signal);
+        RemoveAsLastAct(code);
+
+        // No shell to become: the folder is sealed and removed from here, with a moment left for the game to write.
         Seal();
-        exit(ExitSave.CodeOf(context.Signal));
+        exit(code);
     }
+
+    /// <summary>
+    /// Becomes a shell that removes the folder and exits with the code: the exec ends every thread of the game at
+    /// once, so none can make the folder again after it is gone. Returns only when the exec failed.
+    /// </summary>
+    private void RemoveAsLastAct(int code)
+    {
+        var code10 = code.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string?[] argv = { "sh", "-c", "rm -rf -- \"$1\"; exit \"$2\"", "sh", Root, code10, null };
+        _ = Exec("/bin/sh", argv);
+    }
+
+    [DllImport("libc", EntryPoint = "execv", SetLastError = true)]
+    private static extern int Exec(string path, string?[] argv);
 
     /// <summary>
     /// Removes the folder while the bench is still running on the game's thread, which would make it again at its next
