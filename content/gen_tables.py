@@ -648,9 +648,11 @@ for i, (kind, cat, areas, star, cost, obtain, bonus, tags, job) in enumerate(STA
     performer = kind == 12
     # each kind of staff has its own lines; a performer talks about the act it plays
     says = PERFORMER_TALK[tags[0]] if performer else STAFF_TALK[kind]
+    # a break is spent where the work is: the usher outside, the kitchen crew in the kitchen; the private rooms
+    # have no rest area, so their staff rest in the hall
     STAFF.append({
         "id": i, "sub_id": cat, "res_id": i, "tag": tags, "type": kind, "area": areas,
-        "restArea": [6] if 6 in areas else ([4] if performer else ([1] if areas == [1] else [2])), "lv": 1, "star": star, "content": job,
+        "restArea": [6] if 6 in areas else ([4] if performer else (areas if areas in ([1], [5]) else [2])), "lv": 1, "star": star, "content": job,
         "score": [10 + 4 * star + 8 * l for l in range(STAFF_LEVELS)], "obtain": obtain, "cost": int(PRICE_GOLD * cost),
         "workTime": 90 if performer else 240, "rest": 60 if performer else 45,
         "walkSpeedup": [float(5 * l) for l in range(STAFF_LEVELS)],

@@ -86,7 +86,7 @@ public sealed class BenchLineTests : IDisposable, IClassFixture<QuickBenchRun>
     }
 
     [Fact]
-    public void Six_seeds_at_the_headless_step_serve_and_earn_what_they_do_at_drawn_frames()
+    public void Two_dozen_seeds_at_the_headless_step_serve_and_earn_what_they_do_at_drawn_frames()
     {
         var (code, output, err) = (bench.Code, bench.Output, bench.Err);
         Assert.True(code == 0, $"exit {code}: {err}");

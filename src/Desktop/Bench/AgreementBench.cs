@@ -8,13 +8,15 @@ namespace Desktop.Bench;
 
 /// <summary>
 /// Headless play against drawn play: the hour of service from one record, at drawn frames and at the headless
-/// step, for six seeds, each run in a fresh runtime with a device clock that moves with the frames. The figures
+/// step, for 24 seeds, each run in a fresh runtime with a device clock that moves with the frames. The figures
 /// are how far the headless totals of groups served and gold earned lie from the drawn ones, as a percentage.
 /// </summary>
 public static class AgreementBench
 {
     public const double BudgetPercent = 1;
-    public const int Seeds = 6;
+    // One hour's gold differs from another's by one or two percent by chance alone: the sum of fewer seeds
+    // would spread as wide as the budget and could not tell a drift of the headless step from luck.
+    public const int Seeds = 24;
 
     // An ordinary evening, far from any day boundary, as the tests start theirs.
     private static readonly DateTime Start = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);

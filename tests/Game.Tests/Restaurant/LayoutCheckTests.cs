@@ -56,6 +56,7 @@ public sealed class LayoutCheckTests
         { "rest-overlap", "region 大堂, rest area 2", "overlaps rest area 1 of 门厅" },
         { "cut-off-seat", "region 包间1, slot 1(桌椅) tag 1 seat 1", "cannot be reached from the entrance" },
         { "staff-stranded", "region 演艺厅, staff 2 stand point", "cannot be reached from its birth point" },
+        { "shared-rest-point", "region 演艺厅, staff 2 rest point at (-3, 6.6)", "lies on staff 1's rest point (-3, 6.5)" },
         { "outline-overlap", "region 包间1, outline", "overlaps the outline of 包间2" },
         { "car-road-without-drop-off", "region (restaurant), car road 下客点 point", "no region gives it" },
         { "car-road-cut", "region 门厅, car road 出口 point at (31, -9)", "cannot be reached from the car road's entrance" },
@@ -123,6 +124,9 @@ public sealed class LayoutCheckTests
                 var stage = layout.Find(RestaurantRegion.演艺厅)!;
                 stage.Walkable.Add(new LayoutRect { X = 30, Y = 20, W = 2, H = 2 });
                 stage.Staff[0].Stand = new LayoutPoint { X = 31, Y = 21 };
+                break;
+            case "shared-rest-point":
+                layout.Find(RestaurantRegion.演艺厅)!.Staff[0].Rest = new LayoutPoint { X = -3, Y = 6.6f };
                 break;
             case "outline-overlap":
                 layout.Find(RestaurantRegion.包间1)!.Outline.W = 5;

@@ -6,9 +6,10 @@ using Engine.World.Paths;
 /// Checks a restaurant layout against the tables and itself and reports every problem at once, each naming its
 /// region, object and problem: every slot known to the facility table and every facility slot of the table
 /// placed; a table slot in every private room; every point on the walkable floor; the eight portals present and
-/// paired; outlines and rest areas apart; every seat reachable from the entrance through the customer portals and
-/// every staff destination from the staff birth points through any portal; the car road with one point of each
-/// kind, joined along the floor, and the passers-by's street paths with their ends joined.
+/// paired; outlines and rest areas apart; a rest point of its own for each staff member; every seat reachable
+/// from the entrance through the customer portals and every staff destination from the staff birth points
+/// through any portal; the car road with one point of each kind, joined along the floor, and the passers-by's
+/// street paths with their ends joined.
 /// </summary>
 public sealed class LayoutCheck
 {
@@ -35,6 +36,9 @@ public sealed class LayoutCheck
     /// this size still builds in well under a second.
     /// </summary>
     public const long MaxGridCells = 2_000_000;
+
+    /// <summary>Two staff points closer than this are one spot: the two people would stand in each other.</summary>
+    public const float OneSpot = 0.3f;
 
     private static readonly RestaurantRegion[] PrivateRooms = { RestaurantRegion.包间1, RestaurantRegion.包间2, RestaurantRegion.包间3 };
 
@@ -424,6 +428,7 @@ public sealed class LayoutCheck
     private void CheckStaff(IReadOnlyCollection<int> staffIds)
     {
         var seen = new HashSet<int>();
+        var rests = new List<LayoutStaffPoints>();
         foreach (var region in layout.Regions)
         {
             foreach (var s in region.Staff)
@@ -432,6 +437,14 @@ public sealed class LayoutCheck
                 {
                     Problem(region, "staff " + s.StaffId, "has two sets of points");
                 }
+
+                // Every shift starts as the record loads, so the whole crew walks to its rest points at once.
+                if (rests.Find(o => Vector2.Distance(o.Rest.At, s.Rest.At) < OneSpot) is { } other)
+                {
+                    Problem(region, "staff " + s.StaffId + " rest point at " + s.Rest, "lies on staff " + other.StaffId + "'s rest point " + other.Rest);
+                }
+
+                rests.Add(s);
 
                 if (!Contains(staffIds, s.StaffId))
                 {

@@ -19,6 +19,15 @@ public sealed class BusyFloorTests
 
     private const float OneSpot = 0.3f;
 
+    // Long enough for a busy hand to finish its job and reach its rest area, and short of the rest's end.
+    private const float RestWatch = 40f;
+
+    // About a figure's width, on average, between a resting hand and the nearest other.
+    private const float Stride = 0.45f;
+
+    // A walk stops within a step of its target.
+    private const float Edge = 0.15f;
+
     private static string FullRecord()
     {
         using var setup = PlayHarness.NewPlayer();
@@ -36,14 +45,7 @@ public sealed class BusyFloorTests
         var restaurant = RestaurantManager.Instance.currentRestaurant!;
         restaurant.spawnInterval = 1f;
         restaurant.spawnInterval3F = 2f;
-        var staff = new List<global::Staff>();
-        foreach (var owned in StaffManager.Instance.GetAllOwnStaffs())
-        {
-            if (restaurant.GetStaffById(owned.ID) is { Type: not StaffType.演员 } s)
-            {
-                staff.Add(s);
-            }
-        }
+        var staff = Crew(restaurant);
 
         Assert.True(staff.Count >= 20, staff.Count + " staff on the floor");
         var streaks = new Dictionary<string, float>();
@@ -93,6 +95,61 @@ public sealed class BusyFloorTests
             }
         }
     }
+
+    [Fact]
+    public void When_the_whole_crew_rests_at_once_each_rests_where_it_works_and_the_rest_areas_leave_room_for_all()
+    {
+        using var play = PlayHarness.FromRecord(FullRecord());
+        play.ExpectError("锅资源加载失败");
+        var restaurant = RestaurantManager.Instance.currentRestaurant!;
+        var staff = Crew(restaurant);
+
+        // Every shift starts as the record loads, so the whole crew's first rest comes at once: bring it forward.
+        play.Step(2);
+        foreach (var s in staff)
+        {
+            s.workRestT = 1f;
+        }
+
+        var rested = new HashSet<int>();
+        var faults = new SortedSet<string>();
+        var (spacing, stands) = (0.0, 0);
+        for (var f = 0; f < (int)(RestWatch / play.Delta); f++)
+        {
+            play.Step();
+            var resting = staff.Where(s => s.CurrentState == StaffState.StaffStateRest).ToList();
+            foreach (var s in resting.Where(s => s.DestinationNodeList.Count == 0 && s.ReachedEndOfPath))
+            {
+                rested.Add(s.Id);
+                var at = Flat(s);
+                if (!s.StaffConfig!.restArea.Any(a => Within(restaurant.GetStaffRestRegionSp(a)!.Bounds, at)))
+                {
+                    faults.Add($"staff {s.Id} rests at {at}, outside its rest areas");
+                }
+
+                // A kitchen hand's break is spent in the kitchen, out of the hall's walkways.
+                if (s.StaffConfig.area is [5] && !Within(restaurant.GetStaffRestRegionSp(5)!.Bounds, at))
+                {
+                    faults.Add($"kitchen hand {s.Id} rests at {at}, outside the kitchen");
+                }
+
+                spacing += resting.Where(o => o != s).Select(o => Vector2.Distance(Flat(o), at)).DefaultIfEmpty(Stride).Min();
+                stands++;
+            }
+        }
+
+        Assert.True(rested.SetEquals(staff.Select(s => s.Id)), "rested: " + string.Join(", ", rested.Order()));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        // Wandering is random, so two may meet now and then; on the whole each keeps a stride from the next.
+        var mean = spacing / stands;
+        Assert.True(mean >= Stride, $"a resting staff member stands {mean:0.00} m from the nearest other on average");
+    }
+
+    // Every hired hand on the floor but the performers, whose breaks belong to their shows.
+    private static List<global::Staff> Crew(global::Restaurant restaurant) =>
+        StaffManager.Instance.GetAllOwnStaffs().Select(o => restaurant.GetStaffById(o.ID))
+            .OfType<global::Staff>().Where(s => s.Type != StaffType.演员).ToList();
 
     /// <summary>The job the staff member's own list would take now, or null.</summary>
     private static string? WaitingJob(global::Staff s)
@@ -172,6 +229,9 @@ public sealed class BusyFloorTests
     }
 
     private static bool Standing(global::Staff s) => s.CurrentState != StaffState.StaffStateRest && s.ReachedEndOfPath;
+
+    private static bool Within(Engine.Core.Rect b, Vector2 at) =>
+        new Engine.Core.Rect(b.X - Edge, b.Y - Edge, b.Width + 2 * Edge, b.Height + 2 * Edge).Contains(at);
 
     private static Vector2 Flat(global::Staff s) => new(s.Transform.Position.X, s.Transform.Position.Y);
 }
