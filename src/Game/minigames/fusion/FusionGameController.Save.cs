@@ -186,7 +186,8 @@ public partial class FusionGameController
     }
 
     // A producer counts and waits within its rule: a charge count past the rule's number never ends a cycle, and a
-    // wait past the rule's longest never ends at all. Returns what was out of range, or null when nothing was.
+    // wait past the rule's longest never ends at all. A timer below 0 ran out in its last frame and is due, which
+    // the rules handle; only a timer that is not a number never runs out. Returns what was out of range, or null.
     private static string? InRange(ref FusionItemData record, Olvane.OutPutConfig rule)
     {
         var longest = 0f;
@@ -218,7 +219,7 @@ public partial class FusionGameController
 
     private static float Within(float value, float top, string name, StringBuilder was)
     {
-        var kept = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, top);
+        var kept = float.IsNaN(value) ? 0f : Math.Min(value, top);
         if (!kept.Equals(value))
         {
             Note(was, name, value.ToString(CultureInfo.InvariantCulture));

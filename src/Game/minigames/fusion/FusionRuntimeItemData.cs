@@ -85,10 +85,7 @@ public class FusionRuntimeItemData
         }
         else if (data.outPutCount >= rule.number)
         {
-            data.outPutNum = 0;
-            data.outPutCount = 0;
-            data.outPutCd = rule.cd[1];
-            currentCdTime = rule.cd[1];
+            StartRest(rule);
         }
     }
 
@@ -141,6 +138,14 @@ public class FusionRuntimeItemData
             return;
         }
 
+        // A cycle used up at its number rests next: the cooldown left from its last refill no longer runs, and a
+        // refill from it would grant charges past the cycle. The rest starts here, as the next frame would start
+        // it (a record saved between the last tap and that frame holds this state), and the shift counts against it.
+        if (data.outPutNum >= rule.number && data.outPutCount >= data.outPutNum)
+        {
+            StartRest(rule);
+        }
+
         var started = data.outPutNum != 0 || data.outPutCount != 0;
         if (data.outPutCd > 0f && data.outPutCount >= data.outPutNum)
         {
@@ -179,4 +184,12 @@ public class FusionRuntimeItemData
     public void Unpack() => data.isBox = false;
 
     public void SetBoxIndex(int boxIndex) => data.boxIndex = boxIndex;
+
+    private void StartRest(OutPutConfig r)
+    {
+        data.outPutNum = 0;
+        data.outPutCount = 0;
+        data.outPutCd = r.cd[1];
+        currentCdTime = r.cd[1];
+    }
 }
