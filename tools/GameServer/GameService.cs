@@ -57,7 +57,7 @@ public sealed class GameService
 
         var playerHash = Hash("player:" + code.Player);
         var account = await store.AccountAsync(playerHash, ct).ConfigureAwait(false);
-        switch (await store.ProveLoginAsync(account, code.PublicKey, code.Nonce, ct).ConfigureAwait(false))
+        switch (await store.ProveLoginAsync(account, code.PublicKey, code.FolderKey, code.Nonce, ct).ConfigureAwait(false))
         {
             case LoginProof.WrongKey:
                 return new LoginResponse { Error = CodeError };
