@@ -10,7 +10,8 @@ namespace WXSDK;
 /// nonce, sealed with AES-GCM under a key stretched from a one-off password the game makes; the code goes by the
 /// clipboard, the password by the player's eyes, so neither alone opens the account, and neither is ever logged.
 /// A check over the sealed bytes tells a code damaged on the way from a wrong password. The folder that takes the
-/// code keeps the nonce at least as high, so its next login code is past the server's.
+/// code keeps the nonce at least as high, and signs its logins with a key of its own, so the two folders' nonces
+/// never meet.
 /// </summary>
 [DesktopStandIn("the desktop's account lives in one data folder; a sealed code and a one-off password carry it to another, as a WeChat account follows its owner")]
 public static class DesktopAccountCarry

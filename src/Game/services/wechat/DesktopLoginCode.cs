@@ -43,8 +43,8 @@ internal static class DesktopLoginCode
         return head + "." + folderKey + "." + signature + "." + accountKey + "." + endorsement;
     }
 
-    /// <summary>What the account's key signs to own a folder's key; no login code's head reads like it.</summary>
-    internal static string FolderBinding(string account, string folderKey) => WX_SDK.CodePrefix + "folder-" + account + "." + folderKey;
+    // What the account's key signs to own a folder's key; no login code's head reads like it.
+    private static string FolderBinding(string account, string folderKey) => WX_SDK.CodePrefix + "folder-" + account + "." + folderKey;
 
     /// <summary>The account id, made now when the settings hold none.</summary>
     internal static string Account(SettingsStore? settings)
