@@ -42,6 +42,9 @@ public sealed class LoginProofTests
             ("a code of the account signed with another secret", WX_SDK.NewCode(other), "登录码无效"),
             ("a code of the account without a proof", head, "登录码无效"),
             ("a code of the account in the old form", "wxdesk-" + id + "-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)), "登录码无效"),
+            ("the seen code cut to its first three parts", string.Join('.', seen.Split('.')[..3]), "登录码无效"),
+            ("the seen code with its account key's endorsement cut off", string.Join('.', seen.Split('.')[..4]), "登录码无效"),
+            ("the seen code endorsed by another account's key", string.Join('.', seen.Split('.')[..3]) + "." + string.Join('.', WX_SDK.NewCode(new SettingsStore(null)).Split('.')[3..]), "登录码无效"),
             ("an older code of the owner after a newer one", seen, "登录码已使用"),
         };
         foreach (var (what, code, error) in attempts)
@@ -135,6 +138,63 @@ public sealed class LoginProofTests
             Directory.Delete(dir, true);
         }
     }
+
+    // Before each data folder had a key of its own, every folder of an account signed with the account's key.
+    [Theory]
+    [SqliteStore]
+    [PostgresStore]
+    public async Task An_account_that_logged_in_with_codes_of_the_older_form_logs_in_from_its_folders_and_its_older_codes_stay_refused(string store)
+    {
+        var clock = new MovableClock();
+        await using var server = await TestServer.StartAsync(store, o => o.Clock = clock);
+        var owner = new SettingsStore(null);
+        WX_SDK.NewCode(owner);
+        using var driver = new ClientDriver(server.Url);
+        var net = driver.Client;
+
+        // The old folder's clock ran a day ahead, so the account key's last nonce is far past any folder's.
+        var ahead = (long)(DateTime.UtcNow.AddDays(1) - DateTime.UnixEpoch).TotalMilliseconds;
+        var old = OlderFormCode(owner, ahead);
+        var first = driver.Await(net.WXLogin(old, 0));
+        Assert.True(first is { succeed: true }, "a code of the older form logs in: " + first?.error);
+        Assert.True(driver.Await(net.Save(first!.token, Archives.Small)) is { succeed: true });
+
+        var taker = new SettingsStore(null);
+        var (carry, password) = DesktopAccountCarry.Seal(owner);
+        Assert.Equal(DesktopAccountCarry.Outcome.Adopted, DesktopAccountCarry.Adopt(taker, carry, password));
+        taker.SetString(WX_SDK.NonceKey, "0000000000000001");
+        foreach (var (what, folder) in new[] { ("the old folder", owner), ("a folder that took the account", taker) })
+        {
+            var login = driver.Await(net.WXLogin(WX_SDK.NewCode(folder), 0));
+            Assert.True(login is { succeed: true }, what + " logs in with its own key, its nonce behind the account key's: " + login?.error);
+            Assert.Equal(Archives.Small, driver.Await(net.RestoreSave(login!.token))?.archive);
+        }
+
+        var attempts = new (string What, string Code, bool Succeed)[]
+        {
+            ("the older code again", old, false),
+            ("an older-form code not past the account key's last nonce", OlderFormCode(owner, ahead - 1), false),
+            ("an older-form code past it, from a folder not updated yet", OlderFormCode(owner, ahead + 1), true),
+        };
+        foreach (var (what, code, succeed) in attempts)
+        {
+            var reply = driver.Await(net.WXLogin(code, 0));
+            Assert.True(reply?.succeed == succeed && (succeed || reply.error == "登录码已使用"), what + ": " + reply?.error);
+        }
+
+        clock.Advance(TimeSpan.FromDays(3));
+        Assert.True(driver.Await(net.WXLogin(old, 0)) is { succeed: false, error: "登录码已使用" }, "the older code stays refused after the server forgot its spent codes");
+    }
+
+    private static string OlderFormCode(SettingsStore settings, long nonce)
+    {
+        using var key = ECDsa.Create(new ECParameters { Curve = ECCurve.NamedCurves.nistP256, D = Convert.FromHexString(settings.GetString(WX_SDK.SecretKey)) });
+        var head = "wxdesk-" + settings.GetString(WX_SDK.AccountKey) + "-" + nonce.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+        var signature = key.SignData(Encoding.UTF8.GetBytes(head), HashAlgorithmName.SHA256, DSASignatureFormat.IeeeP1363FixedFieldConcatenation);
+        return head + "." + Base64Url(key.ExportSubjectPublicKeyInfo()) + "." + Base64Url(signature);
+    }
+
+    private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
     private static async Task WriteOlderDatabase(string store, string database, string playerHash, string archive)
     {

@@ -12,9 +12,10 @@ internal static class OnlinePlay
 {
     public const string RetryButton = "LoadingPanel/NetNode/Box/TipBtn";
 
-    public static PlayHarness Launch(string url, HttpMessageHandler? handler = null, SettingsStore? settings = null, IPlatform? platform = null) =>
+    public static PlayHarness Launch(string url, HttpMessageHandler? handler = null, SettingsStore? settings = null, IPlatform? platform = null, DateTime? start = null) =>
         PlayHarness.Launch(new PlayOptions
         {
+            Start = start ?? PlayOptions.DefaultStart,
             Game = new GameOptions { ServerUrl = url },
             Http = handler ?? new SocketsHttpHandler(),
             Platform = platform,

@@ -49,6 +49,45 @@ public sealed class TwoServerTests : IDisposable
         }
     }
 
+    // Folders on one machine make their codes from one clock, so their nonces meet in the same millisecond.
+    [Theory]
+    [SqliteStore]
+    [PostgresStore]
+    public async Task Folders_of_one_account_logging_in_at_once_through_both_servers_all_get_in_and_no_code_twice(string store)
+    {
+        var database = store == "sqlite" ? Path.Combine(dir, "shared.db") : await TestPostgres.FreshDatabaseAsync();
+        await using var first = await TestServer.StartAsync(store, o => o.AccountRequestsPerMinute = 1000, database: database);
+        await using var second = await TestServer.StartAsync(store, o => o.AccountRequestsPerMinute = 1000, database: database);
+        using var a = new HttpClient { BaseAddress = new Uri(first.Url) };
+        using var b = new HttpClient { BaseAddress = new Uri(second.Url) };
+        var origin = new Engine.Services.SettingsStore(null);
+        var folders = new List<Engine.Services.SettingsStore> { origin };
+        for (var i = 0; i < 3; i++)
+        {
+            var taker = new Engine.Services.SettingsStore(null);
+            var (carry, password) = WXSDK.DesktopAccountCarry.Seal(origin);
+            Assert.Equal(WXSDK.DesktopAccountCarry.Outcome.Adopted, WXSDK.DesktopAccountCarry.Adopt(taker, carry, password));
+            folders.Add(taker);
+        }
+
+        var used = new List<string>();
+        for (var round = 0; round < 30; round++)
+        {
+            var codes = folders.Select(WXSDK.WX_SDK.NewCode).ToArray();
+            var logins = await Task.WhenAll(codes.Select((c, i) => LoginAsync(i % 2 == 0 ? a : b, c)));
+            Assert.All(logins.Select((l, i) => (l, i)), x => Assert.True(Outcome(x.l) == ("True", ""), "round " + round + ", folder " + x.i + ": " + Outcome(x.l)));
+            used.AddRange(codes);
+        }
+
+        foreach (var code in used.Where((_, i) => i % 7 == 0))
+        {
+            Assert.Equal(("False", "登录码已使用"), Outcome(await LoginAsync(b, code)));
+        }
+    }
+
+    private static async Task<JsonElement> LoginAsync(HttpClient http, string code) =>
+        await PostAsync(http, "/wxlogin", Prefix + "\"code\":\"" + code + "\",\"accessData\":\"\",\"state\":0}");
+
     private static async Task<JsonElement> SaveAsync(HttpClient http, string token, string archive) =>
         await PostAsync(http, "/save", Prefix + "\"token\":\"" + token + "\",\"archive\":\"" + archive + "\"}");
 

@@ -5,33 +5,40 @@ using System.Text;
 namespace GameServer;
 
 /// <summary>
-/// The desktop's stand-in for a WeChat code: <c>wxdesk-&lt;account id&gt;-&lt;nonce&gt;.&lt;public key&gt;.&lt;signature&gt;</c>,
-/// the id 32 and the nonce 16 lower-case hex digits, the key an ECDSA P-256 SubjectPublicKeyInfo and the signature
-/// of the text before the first dot (IEEE P1363, SHA-256), both base64url. A code that does not verify under its own
-/// key is not read at all; whether the key is the account's is the store's to say.
+/// The desktop's stand-in for a WeChat code, in one of two forms. A data folder's code:
+/// <c>wxdesk-&lt;account id&gt;-&lt;nonce&gt;.&lt;folder key&gt;.&lt;folder signature&gt;.&lt;account key&gt;.&lt;endorsement&gt;</c>,
+/// the folder signing the head and the account key, the account key signing <c>wxdesk-folder-&lt;id&gt;.&lt;folder key&gt;</c>.
+/// The older form, still read: <c>wxdesk-&lt;account id&gt;-&lt;nonce&gt;.&lt;account key&gt;.&lt;signature&gt;</c>, signed by the account
+/// key over the head alone. The id is 32 and the nonce 16 lower-case hex digits, keys ECDSA P-256
+/// SubjectPublicKeyInfo and signatures IEEE P1363 over SHA-256, both base64url. A code that does not verify is not
+/// read at all; whether the account key is the account's is the store's to say.
 /// </summary>
 public sealed class DesktopCode
 {
     public const string Prefix = "wxdesk-";
 
-    // The longest a P-256 key and signature can make a code, with room to spare; anything longer is not one.
-    private const int MaxLength = 512;
+    // The longest two P-256 keys and signatures can make a code, with room to spare; anything longer is not one.
+    private const int MaxLength = 1024;
 
-    private DesktopCode(string player, long nonce, string publicKey)
+    private DesktopCode(string player, long nonce, string publicKey, string? folderKey)
     {
         Player = player;
         Nonce = nonce;
         PublicKey = publicKey;
+        FolderKey = folderKey;
     }
 
     /// <summary>The machine's account id.</summary>
     public string Player { get; }
 
-    /// <summary>Larger with every code of the account: a code whose nonce is not past the last one is a replay.</summary>
+    /// <summary>Larger with every code of the signing key: a code whose nonce is not past its key's last one is a replay.</summary>
     public long Nonce { get; }
 
-    /// <summary>The signing key, as base64 of its SubjectPublicKeyInfo; public, so it may be stored as it is.</summary>
+    /// <summary>The account's key, as base64 of its SubjectPublicKeyInfo; public, so it may be stored as it is.</summary>
     public string PublicKey { get; }
+
+    /// <summary>The data folder's key that signed the code, as <see cref="PublicKey"/>; null for a code of the older form.</summary>
+    public string? FolderKey { get; }
 
     public static DesktopCode? Read(string? code)
     {
@@ -42,7 +49,7 @@ public sealed class DesktopCode
 
         var parts = code.Split('.');
         var head = parts[0];
-        if (parts.Length != 3 || head.Length != Prefix.Length + 32 + 1 + 16 || head[Prefix.Length + 32] != '-')
+        if (parts.Length is not (3 or 5) || head.Length != Prefix.Length + 32 + 1 + 16 || head[Prefix.Length + 32] != '-')
         {
             return null;
         }
@@ -56,26 +63,36 @@ public sealed class DesktopCode
 
         try
         {
-            var spki = FromBase64Url(parts[1]);
-            var signature = FromBase64Url(parts[2]);
-            using var key = ECDsa.Create();
-            key.ImportSubjectPublicKeyInfo(spki, out var read);
-            if (read != spki.Length || key.ExportParameters(false).Curve.Oid?.Value != ECCurve.NamedCurves.nistP256.Oid.Value)
+            if (parts.Length == 3)
             {
-                return null;
+                return Verified(parts[1], head, parts[2]) is { } key ? new DesktopCode(id, nonce, key, null) : null;
             }
 
-            if (!key.VerifyData(Encoding.UTF8.GetBytes(head), signature, HashAlgorithmName.SHA256, DSASignatureFormat.IeeeP1363FixedFieldConcatenation))
-            {
-                return null;
-            }
-
-            return new DesktopCode(id, nonce, Convert.ToBase64String(spki));
+            var folder = Verified(parts[1], head + "." + parts[3], parts[2]);
+            var account = Verified(parts[3], Prefix + "folder-" + id + "." + parts[1], parts[4]);
+            return folder != null && account != null ? new DesktopCode(id, nonce, account, folder) : null;
         }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
             return null;
         }
+    }
+
+    // The key as stored when it is a P-256 key and its signature of the text holds; otherwise null.
+    private static string? Verified(string keyText, string text, string signatureText)
+    {
+        var spki = FromBase64Url(keyText);
+        var signature = FromBase64Url(signatureText);
+        using var key = ECDsa.Create();
+        key.ImportSubjectPublicKeyInfo(spki, out var read);
+        if (read != spki.Length || key.ExportParameters(false).Curve.Oid?.Value != ECCurve.NamedCurves.nistP256.Oid.Value)
+        {
+            return null;
+        }
+
+        return key.VerifyData(Encoding.UTF8.GetBytes(text), signature, HashAlgorithmName.SHA256, DSASignatureFormat.IeeeP1363FixedFieldConcatenation)
+            ? Convert.ToBase64String(spki)
+            : null;
     }
 
     private static byte[] FromBase64Url(string text)

@@ -43,7 +43,8 @@ public sealed class GameService
         }
 
         // The account id travels in the clear: until the key is shown to be the account's, a login counts against
-        // the key that signed it (and its address), never against the account, or anyone could lock its owner out.
+        // the account key it shows (and its address), never against the account, or anyone could lock its owner out.
+        // All folders of an account share that key's logins.
         if (!limits.AllowAccount("key:" + Hash(code.PublicKey)))
         {
             return null;
@@ -57,7 +58,7 @@ public sealed class GameService
 
         var playerHash = Hash("player:" + code.Player);
         var account = await store.AccountAsync(playerHash, ct).ConfigureAwait(false);
-        switch (await store.ProveLoginAsync(account, code.PublicKey, code.Nonce, ct).ConfigureAwait(false))
+        switch (await store.ProveLoginAsync(account, code.PublicKey, code.FolderKey, code.Nonce, ct).ConfigureAwait(false))
         {
             case LoginProof.WrongKey:
                 return new LoginResponse { Error = CodeError };

@@ -16,11 +16,13 @@ public interface IGameStore : IAsyncDisposable
     Task<long> AccountAsync(string playerHash, CancellationToken ct = default);
 
     /// <summary>
-    /// Binds the account to <paramref name="publicKey"/> at its first signed login; afterwards accepts only that key
-    /// with a nonce past the last accepted one, and records it. One statement decides, so logins through several
-    /// processes at once cannot both pass with one nonce.
+    /// Binds the account to <paramref name="publicKey"/> at its first signed login; afterwards accepts only that key.
+    /// The nonce must be past the last one accepted from the same signer: the account key itself for a code of the
+    /// older form (<paramref name="folderKey"/> null), else the data folder's key, which the account key endorsed,
+    /// so each folder of an account keeps a series of its own. One statement decides each step, so logins through
+    /// several processes at once cannot both pass with one nonce.
     /// </summary>
-    Task<LoginProof> ProveLoginAsync(long account, string publicKey, long nonce, CancellationToken ct = default);
+    Task<LoginProof> ProveLoginAsync(long account, string publicKey, string? folderKey, long nonce, CancellationToken ct = default);
 
     /// <summary>Adds a token; the account's expired ones are dropped on the way.</summary>
     Task AddTokenAsync(string tokenHash, long account, DateTimeOffset now, DateTimeOffset expires, CancellationToken ct = default);

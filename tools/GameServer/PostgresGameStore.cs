@@ -21,6 +21,8 @@ public sealed class PostgresGameStore : SqlGameStore
         "CREATE INDEX IF NOT EXISTS spent_codes_by_time ON spent_codes (spent)",
         // Added after the first release: an older database gains it, and its accounts bind a key at their next login.
         "CREATE TABLE IF NOT EXISTS login_keys (account BIGINT PRIMARY KEY, public_key TEXT NOT NULL, last_nonce BIGINT NOT NULL)",
+        // Added later still: each data folder's key of an account, with the last nonce it signed.
+        "CREATE TABLE IF NOT EXISTS folder_keys (account BIGINT NOT NULL, public_key TEXT NOT NULL, last_nonce BIGINT NOT NULL, PRIMARY KEY (account, public_key))",
         "CREATE TABLE IF NOT EXISTS archives (account BIGINT PRIMARY KEY, archive TEXT NOT NULL, version TEXT NOT NULL, saved_at BIGINT NOT NULL)",
     };
 

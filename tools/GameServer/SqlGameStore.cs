@@ -41,9 +41,14 @@ public abstract class SqlGameStore : IGameStore
         return Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public async Task<LoginProof> ProveLoginAsync(long account, string publicKey, long nonce, CancellationToken ct = default)
+    public async Task<LoginProof> ProveLoginAsync(long account, string publicKey, string? folderKey, long nonce, CancellationToken ct = default)
     {
         await using var conn = await OpenAsync(ct).ConfigureAwait(false);
+        if (folderKey != null)
+        {
+            return await ProveFolderLoginAsync(conn, account, publicKey, folderKey, nonce, ct).ConfigureAwait(false);
+        }
+
         var bound = await ExecuteAsync(
             conn,
             "INSERT INTO login_keys (account, public_key, last_nonce) VALUES (@account, @key, @nonce) ON CONFLICT (account) DO NOTHING",
@@ -138,6 +143,32 @@ public abstract class SqlGameStore : IGameStore
     }
 
     public abstract ValueTask DisposeAsync();
+
+    private static async Task<LoginProof> ProveFolderLoginAsync(DbConnection conn, long account, string publicKey, string folderKey, long nonce, CancellationToken ct)
+    {
+        // The account key's own series starts at 0: a code of the older form is then the key holder's, never a replay.
+        await ExecuteAsync(
+            conn,
+            "INSERT INTO login_keys (account, public_key, last_nonce) VALUES (@account, @key, 0) ON CONFLICT (account) DO NOTHING",
+            ct,
+            ("@account", account),
+            ("@key", publicKey)).ConfigureAwait(false);
+        var key = await ScalarAsync(conn, "SELECT public_key FROM login_keys WHERE account = @account", ct, ("@account", account)).ConfigureAwait(false);
+        if (key is not string k || k != publicKey)
+        {
+            return LoginProof.WrongKey;
+        }
+
+        var advanced = await ExecuteAsync(
+            conn,
+            "INSERT INTO folder_keys (account, public_key, last_nonce) VALUES (@account, @folder, @nonce) " +
+            "ON CONFLICT (account, public_key) DO UPDATE SET last_nonce = excluded.last_nonce WHERE folder_keys.last_nonce < excluded.last_nonce",
+            ct,
+            ("@account", account),
+            ("@folder", folderKey),
+            ("@nonce", nonce)).ConfigureAwait(false);
+        return advanced == 1 ? LoginProof.Accepted : LoginProof.Replayed;
+    }
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
 

@@ -24,8 +24,8 @@ internal sealed class WatchedStore(IGameStore inner, ILogger log) : IGameStore
 
     public Task<long> AccountAsync(string playerHash, CancellationToken ct = default) => Watch(() => inner.AccountAsync(playerHash, ct));
 
-    public Task<LoginProof> ProveLoginAsync(long account, string publicKey, long nonce, CancellationToken ct = default) =>
-        Watch(() => inner.ProveLoginAsync(account, publicKey, nonce, ct));
+    public Task<LoginProof> ProveLoginAsync(long account, string publicKey, string? folderKey, long nonce, CancellationToken ct = default) =>
+        Watch(() => inner.ProveLoginAsync(account, publicKey, folderKey, nonce, ct));
 
     public Task AddTokenAsync(string tokenHash, long account, DateTimeOffset now, DateTimeOffset expires, CancellationToken ct = default) =>
         Watch(() => inner.AddTokenAsync(tokenHash, account, now, expires, ct));

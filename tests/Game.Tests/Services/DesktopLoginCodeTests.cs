@@ -8,7 +8,8 @@ namespace Game.Tests.Services;
 /// <summary>The desktop account's login codes: each signed with the secret the account keeps beside its id.</summary>
 public sealed class DesktopLoginCodeTests : IDisposable
 {
-    private static readonly Regex Code = new("^wxdesk-([0-9a-f]{32})-([0-9a-f]{16})\\.([A-Za-z0-9_-]+)\\.([A-Za-z0-9_-]{86})$");
+    // The head, the folder's key and signature, the account's key and its endorsement of the folder's.
+    private static readonly Regex Code = new("^wxdesk-([0-9a-f]{32})-([0-9a-f]{16})\\.([A-Za-z0-9_-]+)\\.([A-Za-z0-9_-]{86})\\.([A-Za-z0-9_-]+)\\.([A-Za-z0-9_-]{86})$");
 
     // The bridge answers on a worker thread at once, as in the window that follows real time: these tests watch
     // that hand-over from the test's own thread, without frames.
@@ -31,6 +32,9 @@ public sealed class DesktopLoginCodeTests : IDisposable
         Assert.Matches("^[0-9a-f]{64}$", secret);
         Assert.All(codes, c => Assert.Equal(id, c.Groups[1].Value));
         Assert.Single(codes.Select(c => c.Groups[3].Value).Distinct());
+        Assert.Single(codes.Select(c => c.Groups[5].Value).Distinct());
+        Assert.NotEqual(codes[0].Groups[3].Value, codes[0].Groups[5].Value);
+        Assert.Matches("^[0-9a-f]{64}$", settings.GetString(WX_SDK.FolderSecretKey));
         var nonces = codes.Select(c => Convert.ToInt64(c.Groups[2].Value, 16)).ToArray();
         Assert.True(nonces[0] < nonces[1] && nonces[1] < nonces[2], "each nonce is past the last: " + string.Join(", ", nonces));
         Assert.All(codes, c => Assert.DoesNotContain(secret, c.Value, StringComparison.Ordinal));
@@ -49,7 +53,7 @@ public sealed class DesktopLoginCodeTests : IDisposable
         Assert.Equal(Id, settings.GetString(WX_SDK.AccountKey));
         var secret = settings.GetString(WX_SDK.SecretKey);
         Assert.Matches("^[0-9a-f]{64}$", secret);
-        Assert.Equal(Code.Match(code).Groups[3].Value, Code.Match(WX_SDK.NewCode(settings)).Groups[3].Value);
+        Assert.Equal(Code.Match(code).Groups[5].Value, Code.Match(WX_SDK.NewCode(settings)).Groups[5].Value);
         Assert.Equal(secret, settings.GetString(WX_SDK.SecretKey));
     }
 
@@ -75,9 +79,11 @@ public sealed class DesktopLoginCodeTests : IDisposable
         }
 
         var secret = runtime.Settings.GetString(WX_SDK.SecretKey);
+        var folderSecret = runtime.Settings.GetString(WX_SDK.FolderSecretKey);
         Assert.Matches("^[0-9a-f]{64}$", secret);
         lock (lines)
         {
+            Assert.DoesNotContain(lines, l => l.Contains(folderSecret, StringComparison.Ordinal));
             Assert.Contains(lines, l => l.StartsWith("WX_SDK: the setting " + WX_SDK.SecretKey + " is not a login secret", StringComparison.Ordinal));
             Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal) || l.Contains("not a secret", StringComparison.Ordinal) || l.Contains("wxdesk-", StringComparison.Ordinal));
         }

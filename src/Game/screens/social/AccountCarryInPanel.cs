@@ -5,11 +5,13 @@ using WXSDK;
 
 /// <summary>
 /// Takes over the cloud-save account of another computer from its carry code and password. The login of the old
-/// account ends, so the next login is the carried one's.
+/// account ends; the carried one logs in at once when the player has agreed on the cloud-save screen, and otherwise
+/// the toast says what to do next.
 /// </summary>
 public class AccountCarryInPanel : BaseUI
 {
-    public const string Adopted = "账号已转入，请重新登录";
+    public const string Adopted = "账号已转入，请勾选同意后点击微信登录";
+    public const string AdoptedLoggingIn = "账号已转入，正在登录";
     public const string NotACode = "转移码无效，请重新复制";
     public const string WrongPassword = "转移密码不对";
 
@@ -48,6 +50,13 @@ public class AccountCarryInPanel : BaseUI
         Hide();
         CloudArchive.RememberServerCopy("", "");
         CloudArchive.Instance.SetTokenInvalid();
+        if (UIManager.Instance.FindUI<CloudSavePanel>() is { Agreed: true })
+        {
+            Toast.Show(AdoptedLoggingIn);
+            CloudArchive.Instance.WXLogin();
+            return;
+        }
+
         Toast.Show(Adopted);
     }
 

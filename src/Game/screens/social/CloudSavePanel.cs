@@ -28,6 +28,9 @@ public class CloudSavePanel : BaseUI
 
     private string? lastTs;
 
+    /// <summary>Whether the player has ticked the agreement on this screen, which a login needs.</summary>
+    public bool Agreed => argeeToggle != null && argeeToggle.IsOn;
+
     /// <summary>Whether the game has a server to keep the archive on.</summary>
     public static bool HasServer => CloudArchive.Client is not OfflineGameServerClient;
 

@@ -9,12 +9,17 @@ namespace WXSDK;
 /// Carries this data folder's account to another one. The carry code holds the account id, its secret and the last
 /// nonce, sealed with AES-GCM under a key stretched from a one-off password the game makes; the code goes by the
 /// clipboard, the password by the player's eyes, so neither alone opens the account, and neither is ever logged.
-/// The folder that takes the code keeps the nonce at least as high, so its next login code is past the server's.
+/// A check over the sealed bytes tells a code damaged on the way from a wrong password. The folder that takes the
+/// code keeps the nonce at least as high, and signs its logins with a key of its own, so the two folders' nonces
+/// never meet.
 /// </summary>
 [DesktopStandIn("the desktop's account lives in one data folder; a sealed code and a one-off password carry it to another, as a WeChat account follows its owner")]
 public static class DesktopAccountCarry
 {
-    public const string CodePrefix = "wxcarry1.";
+    public const string CodePrefix = "wxcarry2.";
+
+    // Codes made before the check: still opened, but a damaged one cannot be told from a wrong password.
+    private const string UncheckedPrefix = "wxcarry1.";
 
     /// <summary>The password's letters: no 0, 1, I or O, which read alike.</summary>
     public const string Alphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
@@ -28,6 +33,9 @@ public static class DesktopAccountCarry
     private const int TagBytes = 16;
     private const int PlainBytes = 16 + 32 + 8;
     private const int SealedBytes = SaltBytes + IvBytes + PlainBytes + TagBytes;
+
+    // 100 sealed bytes and 8 of check make 144 base64 letters with no spare bits, so every changed letter shows.
+    private const int CheckBytes = 8;
 
     public enum Outcome
     {
@@ -54,7 +62,7 @@ public static class DesktopAccountCarry
             secret.CopyTo(plain, 16);
             BinaryPrimitives.WriteInt64BigEndian(plain.AsSpan(48), DesktopLoginCode.LastNonce(settings));
 
-            var sealedBytes = new byte[SealedBytes];
+            var sealedBytes = new byte[SealedBytes + CheckBytes];
             var salt = sealedBytes.AsSpan(0, SaltBytes);
             var iv = sealedBytes.AsSpan(SaltBytes, IvBytes);
             RandomNumberGenerator.Fill(salt);
@@ -62,8 +70,10 @@ public static class DesktopAccountCarry
             var key = Key(password, salt);
             using (var aes = new AesGcm(key, TagBytes))
             {
-                aes.Encrypt(iv, plain, sealedBytes.AsSpan(SaltBytes + IvBytes, PlainBytes), sealedBytes.AsSpan(SealedBytes - TagBytes), Associated);
+                aes.Encrypt(iv, plain, sealedBytes.AsSpan(SaltBytes + IvBytes, PlainBytes), sealedBytes.AsSpan(SealedBytes - TagBytes, TagBytes), Associated);
             }
+
+            Check(sealedBytes.AsSpan(0, SealedBytes)).CopyTo(sealedBytes.AsSpan(SealedBytes));
 
             CryptographicOperations.ZeroMemory(key);
             settings.Flush();
@@ -79,12 +89,14 @@ public static class DesktopAccountCarry
 
     /// <summary>
     /// Opens <paramref name="code"/> with <paramref name="password"/> (case, spaces and dashes aside) and makes its
-    /// account this folder's: the account and secret replace this folder's, the nonce only grows.
+    /// account this folder's: the account and secret replace this folder's, the nonce only grows. A code that does
+    /// not open as one (cut, changed or something else pasted) is <see cref="Outcome.NotACode"/>; only a whole code
+    /// whose password does not fit is <see cref="Outcome.WrongPassword"/>.
     /// </summary>
     public static Outcome Adopt(SettingsStore settings, string? code, string? password)
     {
         var text = (code ?? "").Trim();
-        if (!text.StartsWith(CodePrefix, StringComparison.Ordinal) || !TryFromBase64Url(text[CodePrefix.Length..], out var sealedBytes) || sealedBytes.Length != SealedBytes)
+        if (!TrySealed(text, out var sealedBytes, out var associated))
         {
             return Outcome.NotACode;
         }
@@ -101,7 +113,7 @@ public static class DesktopAccountCarry
         {
             using (var aes = new AesGcm(key, TagBytes))
             {
-                aes.Decrypt(sealedBytes.AsSpan(SaltBytes, IvBytes), sealedBytes.AsSpan(SaltBytes + IvBytes, PlainBytes), sealedBytes.AsSpan(SealedBytes - TagBytes), plain, Associated);
+                aes.Decrypt(sealedBytes.AsSpan(SaltBytes, IvBytes), sealedBytes.AsSpan(SaltBytes + IvBytes, PlainBytes), sealedBytes.AsSpan(SealedBytes - TagBytes, TagBytes), plain, associated);
             }
 
             var secret = plain[16..48];
@@ -131,7 +143,34 @@ public static class DesktopAccountCarry
         }
     }
 
-    private static ReadOnlySpan<byte> Associated => "wxcarry1"u8;
+    private static ReadOnlySpan<byte> Associated => "wxcarry2"u8;
+
+    private static byte[] Check(ReadOnlySpan<byte> sealedBytes) => SHA256.HashData(sealedBytes)[..CheckBytes];
+
+    private static bool TrySealed(string text, out byte[] sealedBytes, out byte[] associated)
+    {
+        associated = Array.Empty<byte>();
+        if (text.StartsWith(CodePrefix, StringComparison.Ordinal))
+        {
+            if (!TryFromBase64Url(text[CodePrefix.Length..], out sealedBytes) || sealedBytes.Length != SealedBytes + CheckBytes
+                || !Check(sealedBytes.AsSpan(0, SealedBytes)).AsSpan().SequenceEqual(sealedBytes.AsSpan(SealedBytes)))
+            {
+                return false;
+            }
+
+            associated = Associated.ToArray();
+            return true;
+        }
+
+        if (text.StartsWith(UncheckedPrefix, StringComparison.Ordinal) && TryFromBase64Url(text[UncheckedPrefix.Length..], out sealedBytes) && sealedBytes.Length == SealedBytes)
+        {
+            associated = "wxcarry1"u8.ToArray();
+            return true;
+        }
+
+        sealedBytes = Array.Empty<byte>();
+        return false;
+    }
 
     private static string Normalised(string? password)
     {

@@ -7,10 +7,14 @@ using Engine.Services;
 namespace WXSDK;
 
 /// <summary>
-/// The desktop's login code: <c>wxdesk-&lt;account id&gt;-&lt;nonce&gt;.&lt;public key&gt;.&lt;signature&gt;</c>. The account
-/// keeps a random secret beside its id, the private key of an ECDSA P-256 pair; each code signs its account id and
-/// a nonce that only grows, and carries the public key, which the server binds to the account at its first login.
-/// Whoever sees a code can neither sign a new one nor use it again.
+/// The desktop's login code:
+/// <c>wxdesk-&lt;account id&gt;-&lt;nonce&gt;.&lt;folder key&gt;.&lt;folder signature&gt;.&lt;account key&gt;.&lt;endorsement&gt;</c>.
+/// The account keeps a random secret beside its id, the private key of an ECDSA P-256 pair, which a carry hands to
+/// other data folders; each folder also keeps a key of its own. A code is signed by the folder's key over its head
+/// and the account's public key, with a nonce that only grows in that folder, and carries the account key's
+/// endorsement of the folder's key. The server binds the account's key at its first login and keeps one nonce per
+/// folder key, so folders of one account never refuse each other's codes, whatever their clocks. Whoever sees a
+/// code can neither sign a new one nor use it again.
 /// </summary>
 internal static class DesktopLoginCode
 {
@@ -18,6 +22,7 @@ internal static class DesktopLoginCode
     {
         var account = Account(settings);
         using var key = Key(settings);
+        using var folder = FolderKey(settings);
 
         // The nonce grows by one at least, and at least to the clock's milliseconds: a settings file put back from a
         // copy still gives codes newer than any the server has seen.
@@ -28,10 +33,18 @@ internal static class DesktopLoginCode
         // Kept before the code leaves, so the next one is larger even when the clock has been set back.
         settings?.Flush();
 
-        var signed = WX_SDK.CodePrefix + account + "-" + nonce.ToString("x16", CultureInfo.InvariantCulture);
-        var signature = key.SignData(Encoding.UTF8.GetBytes(signed), HashAlgorithmName.SHA256, DSASignatureFormat.IeeeP1363FixedFieldConcatenation);
-        return signed + "." + Base64Url(key.ExportSubjectPublicKeyInfo()) + "." + Base64Url(signature);
+        var head = WX_SDK.CodePrefix + account + "-" + nonce.ToString("x16", CultureInfo.InvariantCulture);
+        var accountKey = Base64Url(key.ExportSubjectPublicKeyInfo());
+        var folderKey = Base64Url(folder.ExportSubjectPublicKeyInfo());
+
+        // The folder signs the account key too: cut down to its first three parts, the code is no older-form code.
+        var signature = Sign(folder, head + "." + accountKey);
+        var endorsement = Sign(key, FolderBinding(account, folderKey));
+        return head + "." + folderKey + "." + signature + "." + accountKey + "." + endorsement;
     }
+
+    // What the account's key signs to own a folder's key; no login code's head reads like it.
+    private static string FolderBinding(string account, string folderKey) => WX_SDK.CodePrefix + "folder-" + account + "." + folderKey;
 
     /// <summary>The account id, made now when the settings hold none.</summary>
     internal static string Account(SettingsStore? settings)
@@ -96,6 +109,29 @@ internal static class DesktopLoginCode
             }
         }
     }
+
+    // This folder's own key, made on first use; it is never carried, so each folder's nonces are its own.
+    private static ECDsa FolderKey(SettingsStore? settings)
+    {
+        var secret = settings?.GetString(WX_SDK.FolderSecretKey, "") ?? "";
+        if (IsHex(secret, 64) && TryKey(Convert.FromHexString(secret), out var stored))
+        {
+            return stored;
+        }
+
+        while (true)
+        {
+            var fresh = RandomNumberGenerator.GetBytes(32);
+            if (TryKey(fresh, out var made))
+            {
+                settings?.SetString(WX_SDK.FolderSecretKey, Convert.ToHexStringLower(fresh));
+                return made;
+            }
+        }
+    }
+
+    private static string Sign(ECDsa key, string text) =>
+        Base64Url(key.SignData(Encoding.UTF8.GetBytes(text), HashAlgorithmName.SHA256, DSASignatureFormat.IeeeP1363FixedFieldConcatenation));
 
     // A P-256 private key is a number below the curve's order; the rare 32 bytes past it are not one.
     private static bool TryKey(byte[] secret, out ECDsa key)

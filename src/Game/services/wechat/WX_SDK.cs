@@ -30,6 +30,9 @@ public class WX_SDK : MonoSingleton<WX_SDK>
     /// <summary>Settings-store key of the account's login secret, made on first use; never logged or sent.</summary>
     public const string SecretKey = "WXDesktopSecret";
 
+    /// <summary>Settings-store key of this data folder's own signing key, made on first use; never carried, logged or sent.</summary>
+    public const string FolderSecretKey = "WXDesktopFolderSecret";
+
     /// <summary>Settings-store key of the last login code's nonce: each code's is larger, so none can be used twice.</summary>
     public const string NonceKey = "WXDesktopNonce";
 

@@ -40,7 +40,7 @@ public static class AccountCarryTemplates
         {
             Widget.DialogClose<AccountCarryInPanel>((p, b) => b.OnClick.AddListener(p.OnClose)),
             new UiNode("Hint") { Anchor = Anchor.Top, Pivot = new(0.5f, 1f), Position = new(0, -150), Size = new(Inner, 140) }
-                .Text("转入后，本机的云存档账号换成转出的账号。", Hint),
+                .Text("转入后，本机的云存档账号换成转出的账号，\n勾选同意用户协议后用微信登录即可。", Hint),
             new UiNode("Code") { Anchor = Anchor.Top, Position = new(0, -330), Size = new(Inner, 110),
                 Children =
                 {

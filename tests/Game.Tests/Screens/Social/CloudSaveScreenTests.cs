@@ -279,7 +279,7 @@ public sealed class CloudSaveScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_carry_hands_out_its_code_only_by_copy_and_a_mistyped_password_keeps_the_login_until_the_right_one()
+    public void The_carry_hands_out_its_code_only_by_copy_and_a_damaged_code_or_mistyped_password_keeps_the_login_until_the_right_ones_log_in_at_once()
     {
         var (play, server, platform) = Online();
         using var _ = play;
@@ -301,17 +301,25 @@ public sealed class CloudSaveScreenTests : IDisposable
         play.Tap("AccountCarryInPanel/Box/Code/PasteBtn");
         var carryIn = UIManager.Instance.FindUI<AccountCarryInPanel>()!;
         Assert.Equal(code, carryIn.codeInput!.Value);
-        carryIn.passwordInput!.Value = (shown[0] == 'A' ? "B" : "A") + shown[1..];
+        var at = code.Length / 2;
+        carryIn.codeInput.Value = code[..at] + (code[at] == 'A' ? 'B' : 'A') + code[(at + 1)..];
+        carryIn.passwordInput!.Value = shown;
+        play.Tap("AccountCarryInPanel/Box/OkBtn");
+        Assert.Equal(AccountCarryInPanel.NotACode, Toasts(play)[^1]);
+        carryIn.codeInput.Value = code;
+        carryIn.passwordInput.Value = (shown[0] == 'A' ? "B" : "A") + shown[1..];
         play.Tap("AccountCarryInPanel/Box/OkBtn");
         Assert.Equal(AccountCarryInPanel.WrongPassword, Toasts(play)[^1]);
         Assert.Equal(server.IssuedToken, server.Token);
+        Assert.Single(server.Requests, r => r.StartsWith("login", StringComparison.Ordinal));
 
+        // The player agreed on this screen to log in before: the carried account logs in at once.
         carryIn.passwordInput.Value = shown;
         play.Tap("AccountCarryInPanel/Box/OkBtn");
         play.Step();
-        Assert.Equal(AccountCarryInPanel.Adopted, Toasts(play)[^1]);
+        Assert.Equal(AccountCarryInPanel.AdoptedLoggingIn, Toasts(play)[^1]);
         Assert.False(play.IsShown(nameof(AccountCarryInPanel)));
-        Assert.Null(server.Token);
-        Assert.True(play.IsShown(Box + "Login"), "the login of the old account ended");
+        AwaitAnswer(play, () => play.IsShown(Box + "Save") && server.Requests.Count(r => r.StartsWith("login", StringComparison.Ordinal)) == 2, "the carried account logs in with a fresh code");
+        Assert.Equal(server.IssuedToken, server.Token);
     }
 }
