@@ -24,14 +24,15 @@ public sealed class GameServerApp : IAsyncDisposable
 
     private readonly WebApplication app;
     private readonly RateLimits limits;
-    private readonly BurstCollector collector = new();
+    private readonly BurstCollector collector;
     private readonly ConcurrentDictionary<string, int> served = new(StringComparer.Ordinal);
 
-    private GameServerApp(WebApplication app, IGameStore store, RateLimits limits)
+    private GameServerApp(WebApplication app, IGameStore store, RateLimits limits, BurstCollector collector)
     {
         this.app = app;
         Store = store;
         this.limits = limits;
+        this.collector = collector;
     }
 
     public IGameStore Store { get; }
@@ -80,8 +81,9 @@ public sealed class GameServerApp : IAsyncDisposable
         var web = builder.Build();
         var limits = new RateLimits(options.AddressRequestsPerMinute, options.AccountRequestsPerMinute);
         var watched = new WatchedStore(store, web.Services.GetRequiredService<ILoggerFactory>().CreateLogger("GameServer"));
-        var server = new GameServerApp(web, watched, limits);
-        server.Map(options, new GameService(watched, options, limits, remoteConfig), new WireForm(new Wire(options.Key), (2 * options.ArchiveLimit) + 64 * 1024));
+        var collector = new BurstCollector();
+        var server = new GameServerApp(web, watched, limits, collector);
+        server.Map(options, new GameService(watched, options, limits, remoteConfig, collector), new WireForm(new Wire(options.Key), (2 * options.ArchiveLimit) + 64 * 1024));
         await web.StartAsync(ct).ConfigureAwait(false);
         var addresses = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
         var first = addresses?.FirstOrDefault();
