@@ -72,7 +72,9 @@ public sealed class BadRequestTests
         var data = WireText.Scramble(Prefix + "\"token\":\"" + token + "\"}");
         var body = type.StartsWith("multipart", StringComparison.Ordinal) ? "--cut\r\nContent-Disposition: form-data; name=\"data\"\r\n\r\n" + data : "data=" + data;
         var head = "POST /recover HTTP/1.1\r\nHost: x\r\nContent-Type: " + type + "\r\nContent-Length: 1000000\r\n\r\n";
-        for (var round = 0; round < 10; round++)
+        using var ends = new ConnectionEnds(new Uri(server.Url).Port);
+        const int Resets = 10;
+        for (var round = 0; round < Resets; round++)
         {
             using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
             await socket.ConnectAsync(IPAddress.Loopback, new Uri(server.Url).Port);
@@ -87,14 +89,43 @@ public sealed class BadRequestTests
         using var check = await http.PostAsync("/check", Form(Prefix.TrimEnd(',') + "}"));
         Assert.Equal(HttpStatusCode.OK, check.StatusCode);
 
-        // Whatever the server would log of the resets comes within moments of them.
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(2);
-        while (DateTime.UtcNow < until && server.Log.Lines.Count == 0)
+        // Whatever the server logs of a reset it has logged once that connection has ended; the client's own
+        // connection stays open.
+        Assert.True(await ends.WaitForAsync(Resets, TimeSpan.FromSeconds(60)), "the server ended the reset connections: " + ends.Count + " of " + Resets);
+        Assert.Empty(server.Log.Lines);
+    }
+
+    [Theory]
+    [SqliteStore("a chunk size that is not hex", "a chunk longer than its size")]
+    [PostgresStore("a chunk size that is not hex", "a chunk longer than its size")]
+    public async Task A_body_whose_chunks_are_malformed_gets_a_400_and_not_a_reset(string store, string kind)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        var chunks = kind == "a chunk size that is not hex" ? "zz\r\ndata=1\r\n" : "3\r\ndata=1\r\n0\r\n\r\n";
+        var request = "POST /check HTTP/1.1\r\nHost: x\r\nContent-Type: application/x-www-form-urlencoded\r\nTransfer-Encoding: chunked\r\n\r\n" + chunks;
+        using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(IPAddress.Loopback, new Uri(server.Url).Port);
+        await socket.SendAsync(Encoding.ASCII.GetBytes(request));
+
+        // The answer as far as its status line, or whatever came before the server closed the connection.
+        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var answer = new StringBuilder();
+        var buffer = new byte[4096];
+        int n;
+        try
         {
-            await Task.Delay(50);
+            while (!answer.ToString().Contains("\r\n", StringComparison.Ordinal) && (n = await socket.ReceiveAsync(buffer, SocketFlags.None, wait.Token)) > 0)
+            {
+                answer.Append(Encoding.ASCII.GetString(buffer, 0, n));
+            }
+        }
+        catch (SocketException e)
+        {
+            Assert.Fail(kind + ": the connection was " + e.SocketErrorCode + " after \"" + answer + "\"");
         }
 
-        Assert.Empty(server.Log.Lines);
+        Assert.StartsWith("HTTP/1.1 400 ", answer.ToString());
+        Assert.DoesNotContain(server.Log.Lines, l => l.Contains("   at ", StringComparison.Ordinal));
     }
 
     internal static async Task<string> LoginAsync(HttpClient http)

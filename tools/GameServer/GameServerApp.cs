@@ -197,9 +197,11 @@ public sealed class GameServerApp : IAsyncDisposable
             // Past the form's limits: too many fields, too long a key or value, no multipart boundary.
             return Results.BadRequest("not a form");
         }
-        catch (BadHttpRequestException e) when (e.StatusCode != StatusCodes.Status400BadRequest)
+        catch (BadHttpRequestException e) when (e.StatusCode != StatusCodes.Status400BadRequest || !context.RequestAborted.IsCancellationRequested)
         {
-            // Too long or too slow a body: refused, and the connection closes after the answer.
+            // Too long, too slow or badly framed a body (a chunk size that is no number) from a client still there:
+            // refused, and the connection closes after the answer.
+            context.Response.Headers.Connection = "close";
             return Results.StatusCode(e.StatusCode);
         }
         catch (Exception e) when (e is ConnectionResetException or BadHttpRequestException or OperationCanceledException)
