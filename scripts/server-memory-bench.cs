@@ -60,9 +60,10 @@ foreach (var a in new[] { dll, "--urls", "http://127.0.0.1:0", "--storage", stor
     start.ArgumentList.Add(a);
 }
 
-// One address sends every save of the run; the per-minute limits are not what this measures. Extra GAMESERVER_
+// One address sends every save of the run, 80 at once; its limits are not what this measures. Extra GAMESERVER_
 // settings in the environment reach the server as they are.
 start.Environment["GAMESERVER_AddressRequestsPerMinute"] = "100000";
+start.Environment["GAMESERVER_AddressBodiesAtOnce"] = "1000";
 using var server = Process.Start(start)!;
 var url = "";
 while (server.StandardOutput.ReadLine() is { } line)

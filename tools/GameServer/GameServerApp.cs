@@ -10,8 +10,8 @@ namespace GameServer;
 
 /// <summary>
 /// The running server: the game's six paths over one store. A request that is not the game's wire form gets
-/// 400, one over a rate limit 429, one that needs the database while it does not answer 503; the game reads each
-/// as no reply.
+/// 400, one over a rate limit 429, one that needs the database while it does not answer or whose body finds no
+/// place to be read 503; the game reads each as no reply.
 /// </summary>
 public sealed class GameServerApp : IAsyncDisposable
 {
@@ -19,7 +19,7 @@ public sealed class GameServerApp : IAsyncDisposable
         "{\"test\":false,\"shopAdStarLevel\":8,\"shopAdInterval\":60,\"unselected\":3," +
         "\"patchNotes\":\"云存档上线：在设置中登录后，可以上传、恢复和删除你的存档。\",\"cdkItems\":[],\"cdkIDItems\":[]}";
 
-    // How long a client is asked to wait while the database does not answer.
+    // How long a client is asked to wait while the database does not answer, or no body can be read.
     private const string RetryAfterSeconds = "5";
 
     private readonly WebApplication app;
@@ -79,7 +79,7 @@ public sealed class GameServerApp : IAsyncDisposable
             k.Limits.MaxRequestBodySize = (2L * options.ArchiveLimit) + 64 * 1024;
         });
         var web = builder.Build();
-        var limits = new RateLimits(options.AddressRequestsPerMinute, options.AccountRequestsPerMinute);
+        var limits = new RateLimits(options.AddressRequestsPerMinute, options.AccountRequestsPerMinute, options.AddressBodiesAtOnce, options.BodiesAtOnce);
         var watched = new WatchedStore(store, web.Services.GetRequiredService<ILoggerFactory>().CreateLogger("GameServer"));
         var collector = new BurstCollector();
         var server = new GameServerApp(web, watched, limits, collector);
@@ -186,6 +186,15 @@ public sealed class GameServerApp : IAsyncDisposable
             return Results.BadRequest("not a form");
         }
 
+        // A body may trickle in for as long as it keeps the minimum rate, holding its buffers all the while.
+        var place = limits.ReadBody(address);
+        if (place == null)
+        {
+            context.Response.Headers.RetryAfter = RetryAfterSeconds;
+            context.Response.Headers.Connection = "close";
+            return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
+        }
+
         ReadOnlyMemory<byte>? json;
         try
         {
@@ -215,6 +224,10 @@ public sealed class GameServerApp : IAsyncDisposable
         {
             // A multipart body that ends before its closing boundary.
             return Results.BadRequest("not a form");
+        }
+        finally
+        {
+            place.Dispose();
         }
 
         var request = json is { } j ? form.Wire.Decode<TRequest>(j.Span) : null;
