@@ -18,6 +18,8 @@ public sealed class BadRequestTests
     private const string Gzip = "gzip-encoded body";
     private const string Nul = "archive holding U+0000";
     private const string CutMultipart = "multipart form cut before its closing boundary";
+    private const string NotHex = "a chunk size that is not hex";
+    private const string LongChunk = "a chunk longer than its size";
 
     private const string Prefix = "{\"version\":\"2.6.1\",\"channel\":\"tpwm\",";
 
@@ -96,13 +98,14 @@ public sealed class BadRequestTests
     }
 
     [Theory]
-    [SqliteStore("a chunk size that is not hex", "a chunk longer than its size")]
-    [PostgresStore("a chunk size that is not hex", "a chunk longer than its size")]
+    [SqliteStore(NotHex, LongChunk)]
+    [PostgresStore(NotHex, LongChunk)]
     public async Task A_body_whose_chunks_are_malformed_gets_a_400_and_not_a_reset(string store, string kind)
     {
         await using var server = await TestServer.StartAsync(store);
-        var chunks = kind == "a chunk size that is not hex" ? "zz\r\ndata=1\r\n" : "3\r\ndata=1\r\n0\r\n\r\n";
-        var request = "POST /check HTTP/1.1\r\nHost: x\r\nContent-Type: application/x-www-form-urlencoded\r\nTransfer-Encoding: chunked\r\n\r\n" + chunks;
+        const string Head = "POST /check HTTP/1.1\r\nHost: x\r\nContent-Type: application/x-www-form-urlencoded\r\n";
+        var request = Head + "Transfer-Encoding: chunked\r\n\r\n" + (kind == NotHex ? "zz\r\ndata=1\r\n" : "3\r\ndata=1\r\n0\r\n\r\n");
+        using var ends = new ConnectionEnds(new Uri(server.Url).Port);
         using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
         await socket.ConnectAsync(IPAddress.Loopback, new Uri(server.Url).Port);
         await socket.SendAsync(Encoding.ASCII.GetBytes(request));
@@ -125,7 +128,10 @@ public sealed class BadRequestTests
         }
 
         Assert.StartsWith("HTTP/1.1 400 ", answer.ToString());
-        Assert.DoesNotContain(server.Log.Lines, l => l.Contains("   at ", StringComparison.Ordinal));
+
+        // The server closes the connection after the answer, having logged nothing of it.
+        Assert.True(await ends.WaitForAsync(1, TimeSpan.FromSeconds(60)), "the server ended the connection");
+        Assert.Empty(server.Log.Lines);
     }
 
     internal static async Task<string> LoginAsync(HttpClient http)
