@@ -87,6 +87,7 @@ public sealed class ArchiveCheckTests
             { "a long string with a short \\u escape", head + ",\"t\":\"" + longText + "\\u12\"}", false },
             { "a long string never closed", head + ",\"t\":\"" + longText, false },
             { "a long string as gold", Set("gold", "\"" + longText + "\""), false },
+            { "gold twice, once as a long string", head + ",\"gold\":\"" + longText + "\"}", false },
             { "a long string as a member's name", head + ",\"" + longText + "\":1}", true },
             { "a long string as a name without its colon", head + ",\"" + longText + "\" 1}", false },
             { "a long string as the whole text", "\"" + longText + "\"", false },

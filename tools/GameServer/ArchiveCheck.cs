@@ -7,8 +7,8 @@ namespace GameServer;
 /// <summary>
 /// Whether an archive text is what the game uploads and can restore: base64 of gzip of one JSON object, inflating
 /// to no more than the limit, that holds the members every player record has, each a whole number of its type.
-/// It is inflated through a small fixed buffer and read as it streams, so a bomb costs that buffer and no more, and
-/// nothing is kept once the check is done.
+/// It is inflated through a small fixed buffer and read as it streams, so neither a bomb nor one long string costs
+/// more than that buffer, and nothing is kept once the check is done.
 /// </summary>
 public static class ArchiveCheck
 {
