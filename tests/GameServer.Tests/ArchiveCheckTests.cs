@@ -55,14 +55,16 @@ public sealed class ArchiveCheckTests
     [PostgresStore]
     public async Task An_archive_that_inflates_to_the_limit_is_kept_and_one_byte_more_is_refused(string store)
     {
-        await using var server = await TestServer.StartAsync(store, o => o.ArchiveInflatedLimit = 1000);
+        // Past the size of the check's read buffer, so that the string is read as it streams.
+        const int Limit = 200_000;
+        await using var server = await TestServer.StartAsync(store, o => o.ArchiveInflatedLimit = Limit);
         using var driver = new ClientDriver(server.Url);
         var net = driver.Client;
         var token = driver.Await(net.WXLogin(driver.WXCode(), 0))!.token;
-        var atLimit = Archives.Of("{" + Archives.Head + ",\"t\":\"" + new string('x', 1000 - 9 - Archives.Head.Length) + "\"}");
-        var over = Archives.Of("{" + Archives.Head + ",\"t\":\"" + new string('x', 1000 - 8 - Archives.Head.Length) + "\"}");
-        Assert.True(driver.Await(net.Save(token, atLimit)) is { succeed: true }, "1,000 bytes inflated are kept");
-        Assert.True(driver.Await(net.Save(token, over)) is { succeed: false, error: "存档过大" }, "1,001 are refused");
+        var atLimit = Archives.Of("{" + Archives.Head + ",\"t\":\"" + new string('x', Limit - 9 - Archives.Head.Length) + "\"}");
+        var over = Archives.Of("{" + Archives.Head + ",\"t\":\"" + new string('x', Limit - 8 - Archives.Head.Length) + "\"}");
+        Assert.True(driver.Await(net.Save(token, atLimit)) is { succeed: true }, "200,000 bytes inflated are kept");
+        Assert.True(driver.Await(net.Save(token, over)) is { succeed: false, error: "存档过大" }, "200,001 are refused");
         Assert.Equal(atLimit, driver.Await(net.RestoreSave(token))?.archive);
     }
 
@@ -71,12 +73,32 @@ public sealed class ArchiveCheckTests
     {
         var head = "{" + Archives.Head;
         var longText = new string('x', 200_000);
+        var longEscaped = string.Concat(Enumerable.Repeat("ab\\\"\\\\\\u00e9\\/\\n", 20_000));
+        var longDigits = new string('7', 200_000);
         var data = new TheoryData<string, string, bool>
         {
             { "a record", head + "}", true },
             { "a record among spaces", " \n" + head + "} \n", true },
             { "a record with a string longer than the read buffer", head + ",\"t\":\"" + longText + "\"}", true },
             { "a string longer than the buffer and no record", "{\"t\":\"" + longText + "\"}", false },
+            { "a long string with escapes", head + ",\"t\":\"" + longEscaped + "\"}", true },
+            { "a long string with a line feed in it", head + ",\"t\":\"" + longText + "\n\"}", false },
+            { "a long string with an unknown escape", head + ",\"t\":\"" + longText + "\\x\"}", false },
+            { "a long string with a short \\u escape", head + ",\"t\":\"" + longText + "\\u12\"}", false },
+            { "a long string never closed", head + ",\"t\":\"" + longText, false },
+            { "a long string as gold", Set("gold", "\"" + longText + "\""), false },
+            { "gold twice, once as a long string", head + ",\"gold\":\"" + longText + "\"}", false },
+            { "a long string as a member's name", head + ",\"" + longText + "\":1}", true },
+            { "a long string as a name without its colon", head + ",\"" + longText + "\" 1}", false },
+            { "a long string as the whole text", "\"" + longText + "\"", false },
+            { "two long strings in a list", head + ",\"t\":[\"" + longText + "\",\"" + longText + "\"]}", true },
+            { "a long number", head + ",\"t\":1" + longDigits + "}", true },
+            { "a long number with fraction and exponent", head + ",\"t\":-0." + longDigits + "e+" + longDigits + "}", true },
+            { "a long number with a leading zero", head + ",\"t\":0" + longDigits + "}", false },
+            { "a long number ending in a point", head + ",\"t\":1" + longDigits + ".}", false },
+            { "a long number run into a letter", head + ",\"t\":1" + longDigits + "x}", false },
+            { "long white space between members", head + "," + new string(' ', 200_000) + "\"t\"" + new string('\n', 200_000) + ":" + new string('\t', 200_000) + "1}", true },
+            { "long white space between two numbers", head + ",\"t\":[1" + new string(' ', 200_000) + "2]}", false },
             { "gold escaped in its name", head.Replace("\"gold\"", "\"\\u0067old\"", StringComparison.Ordinal) + "}", true },
             { "gold 1.0", Set("gold", "1.0"), true },
             { "gold 1e2", Set("gold", "1e2"), true },
@@ -127,24 +149,37 @@ public sealed class ArchiveCheckTests
         Assert.Equal(restored ? ArchiveCheck.Verdict.Readable : ArchiveCheck.Verdict.Unreadable, ArchiveCheck.Check(archive, 16 * 1024 * 1024));
     }
 
-    [Fact]
-    public void A_bomb_is_refused_having_allocated_hardly_more_than_its_own_text()
+    [Theory]
+    [InlineData("a gzip bomb of 1 GiB", ArchiveCheck.Verdict.TooLarge)]
+    [InlineData("a record of 16 MiB, nearly all one string", ArchiveCheck.Verdict.Readable)]
+    [InlineData("a record of 16 MiB, nearly all one number", ArchiveCheck.Verdict.Readable)]
+    public void An_archive_is_checked_having_allocated_hardly_more_than_its_own_text(string what, ArchiveCheck.Verdict expected)
     {
+        const int Limit = 16 * 1024 * 1024;
+        var filler = Limit - Archives.Head.Length - 16;
+        var archive = what switch
+        {
+            "a gzip bomb of 1 GiB" => Archives.Bomb(),
+            "a record of 16 MiB, nearly all one string" => Archives.Of("{" + Archives.Head + ",\"t\":\"" + new string('x', filler) + "\"}", System.IO.Compression.CompressionLevel.SmallestSize),
+            _ => Archives.Of("{" + Archives.Head + ",\"t\":1" + new string('0', filler) + "}", System.IO.Compression.CompressionLevel.SmallestSize),
+        };
+
         // On a thread of its own, so that nothing another check left behind serves this one.
-        var bomb = Archives.Bomb();
-        var verdict = ArchiveCheck.Verdict.Readable;
+        var verdict = ArchiveCheck.Verdict.Unreadable;
         long allocated = 0;
+        long inflated = 0;
         var thread = new Thread(() =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            verdict = ArchiveCheck.Check(bomb, 16 * 1024 * 1024);
+            verdict = ArchiveCheck.Check(archive, Limit, out inflated);
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         });
         thread.Start();
         Assert.True(thread.Join(TimeSpan.FromSeconds(60)), "the check ended");
-        Assert.Equal(ArchiveCheck.Verdict.TooLarge, verdict);
+        Assert.Equal(expected, verdict);
+        Assert.True(inflated > Limit - 1024, what + ": " + inflated + " bytes inflated");
 
         // Its decoded bytes, the read buffer and the inflater's own: nothing that grows with what it inflates to.
-        Assert.True(allocated < (bomb.Length * 3L / 4) + (1024 * 1024), "allocated " + allocated + " bytes for a text of " + bomb.Length);
+        Assert.True(allocated < (archive.Length * 3L / 4) + (1024 * 1024), what + ": allocated " + allocated + " bytes for a text of " + archive.Length);
     }
 }

@@ -18,6 +18,8 @@ public sealed class BadRequestTests
     private const string Gzip = "gzip-encoded body";
     private const string Nul = "archive holding U+0000";
     private const string CutMultipart = "multipart form cut before its closing boundary";
+    private const string NotHex = "a chunk size that is not hex";
+    private const string LongChunk = "a chunk longer than its size";
 
     private const string Prefix = "{\"version\":\"2.6.1\",\"channel\":\"tpwm\",";
 
@@ -72,7 +74,9 @@ public sealed class BadRequestTests
         var data = WireText.Scramble(Prefix + "\"token\":\"" + token + "\"}");
         var body = type.StartsWith("multipart", StringComparison.Ordinal) ? "--cut\r\nContent-Disposition: form-data; name=\"data\"\r\n\r\n" + data : "data=" + data;
         var head = "POST /recover HTTP/1.1\r\nHost: x\r\nContent-Type: " + type + "\r\nContent-Length: 1000000\r\n\r\n";
-        for (var round = 0; round < 10; round++)
+        using var ends = new ConnectionEnds(new Uri(server.Url).Port);
+        const int Resets = 10;
+        for (var round = 0; round < Resets; round++)
         {
             using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
             await socket.ConnectAsync(IPAddress.Loopback, new Uri(server.Url).Port);
@@ -87,13 +91,46 @@ public sealed class BadRequestTests
         using var check = await http.PostAsync("/check", Form(Prefix.TrimEnd(',') + "}"));
         Assert.Equal(HttpStatusCode.OK, check.StatusCode);
 
-        // Whatever the server would log of the resets comes within moments of them.
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(2);
-        while (DateTime.UtcNow < until && server.Log.Lines.Count == 0)
+        // Whatever the server logs of a reset it has logged once that connection has ended; the client's own
+        // connection stays open.
+        Assert.True(await ends.WaitForAsync(Resets, TimeSpan.FromSeconds(60)), "the server ended the reset connections: " + ends.Count + " of " + Resets);
+        Assert.Empty(server.Log.Lines);
+    }
+
+    [Theory]
+    [SqliteStore(NotHex, LongChunk)]
+    [PostgresStore(NotHex, LongChunk)]
+    public async Task A_body_whose_chunks_are_malformed_gets_a_400_and_not_a_reset(string store, string kind)
+    {
+        await using var server = await TestServer.StartAsync(store);
+        const string Head = "POST /check HTTP/1.1\r\nHost: x\r\nContent-Type: application/x-www-form-urlencoded\r\n";
+        var request = Head + "Transfer-Encoding: chunked\r\n\r\n" + (kind == NotHex ? "zz\r\ndata=1\r\n" : "3\r\ndata=1\r\n0\r\n\r\n");
+        using var ends = new ConnectionEnds(new Uri(server.Url).Port);
+        using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(IPAddress.Loopback, new Uri(server.Url).Port);
+        await socket.SendAsync(Encoding.ASCII.GetBytes(request));
+
+        // The answer as far as its status line, or whatever came before the server closed the connection.
+        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var answer = new StringBuilder();
+        var buffer = new byte[4096];
+        int n;
+        try
         {
-            await Task.Delay(50);
+            while (!answer.ToString().Contains("\r\n", StringComparison.Ordinal) && (n = await socket.ReceiveAsync(buffer, SocketFlags.None, wait.Token)) > 0)
+            {
+                answer.Append(Encoding.ASCII.GetString(buffer, 0, n));
+            }
+        }
+        catch (SocketException e)
+        {
+            Assert.Fail(kind + ": the connection was " + e.SocketErrorCode + " after \"" + answer + "\"");
         }
 
+        Assert.StartsWith("HTTP/1.1 400 ", answer.ToString());
+
+        // The server closes the connection after the answer, having logged nothing of it.
+        Assert.True(await ends.WaitForAsync(1, TimeSpan.FromSeconds(60)), "the server ended the connection");
         Assert.Empty(server.Log.Lines);
     }
 

@@ -3,10 +3,11 @@ using System.Runtime;
 namespace GameServer;
 
 /// <summary>
-/// One full, compacting collection once a burst of large request bodies is over. Their garbage lies in the large
-/// object heap, which only a full collection frees; an idle server starts none, so without this it would keep the
-/// memory of its busiest moment. Collections are at least <see cref="Spacing"/> apart, so a steady stream of large
-/// bodies costs one every so often and no more.
+/// One full, compacting collection once a burst of large request bodies, or of archives that inflate large, is
+/// over. Their garbage lies in the large object heap, which only a full collection frees; an idle server starts
+/// none, so without this it would keep the memory of its busiest moment. A small body can inflate to the archive
+/// limit, so what was inflated counts as well as what was read. Collections are at least <see cref="Spacing"/>
+/// apart, so a steady stream of large bodies costs one every so often and no more.
 /// </summary>
 internal sealed class BurstCollector : IDisposable
 {
@@ -43,7 +44,7 @@ internal sealed class BurstCollector : IDisposable
         this.collect = collect;
     }
 
-    /// <summary>A request's body of <paramref name="bytes"/> was read.</summary>
+    /// <summary>A request's body of <paramref name="bytes"/> was read, or an archive inflated to that many.</summary>
     public void Read(long bytes)
     {
         if (bytes < LargeBody)

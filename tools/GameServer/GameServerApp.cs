@@ -10,8 +10,8 @@ namespace GameServer;
 
 /// <summary>
 /// The running server: the game's six paths over one store. A request that is not the game's wire form gets
-/// 400, one over a rate limit 429, one that needs the database while it does not answer 503; the game reads each
-/// as no reply.
+/// 400, one over a rate limit 429, one that needs the database while it does not answer or whose body finds no
+/// place to be read 503; the game reads each as no reply.
 /// </summary>
 public sealed class GameServerApp : IAsyncDisposable
 {
@@ -19,19 +19,20 @@ public sealed class GameServerApp : IAsyncDisposable
         "{\"test\":false,\"shopAdStarLevel\":8,\"shopAdInterval\":60,\"unselected\":3," +
         "\"patchNotes\":\"云存档上线：在设置中登录后，可以上传、恢复和删除你的存档。\",\"cdkItems\":[],\"cdkIDItems\":[]}";
 
-    // How long a client is asked to wait while the database does not answer.
+    // How long a client is asked to wait while the database does not answer, or no body can be read.
     private const string RetryAfterSeconds = "5";
 
     private readonly WebApplication app;
     private readonly RateLimits limits;
-    private readonly BurstCollector collector = new();
+    private readonly BurstCollector collector;
     private readonly ConcurrentDictionary<string, int> served = new(StringComparer.Ordinal);
 
-    private GameServerApp(WebApplication app, IGameStore store, RateLimits limits)
+    private GameServerApp(WebApplication app, IGameStore store, RateLimits limits, BurstCollector collector)
     {
         this.app = app;
         Store = store;
         this.limits = limits;
+        this.collector = collector;
     }
 
     public IGameStore Store { get; }
@@ -78,10 +79,11 @@ public sealed class GameServerApp : IAsyncDisposable
             k.Limits.MaxRequestBodySize = (2L * options.ArchiveLimit) + 64 * 1024;
         });
         var web = builder.Build();
-        var limits = new RateLimits(options.AddressRequestsPerMinute, options.AccountRequestsPerMinute);
+        var limits = new RateLimits(options.AddressRequestsPerMinute, options.AccountRequestsPerMinute, options.AddressBodiesAtOnce, options.BodiesAtOnce);
         var watched = new WatchedStore(store, web.Services.GetRequiredService<ILoggerFactory>().CreateLogger("GameServer"));
-        var server = new GameServerApp(web, watched, limits);
-        server.Map(options, new GameService(watched, options, limits, remoteConfig), new WireForm(new Wire(options.Key), (2 * options.ArchiveLimit) + 64 * 1024));
+        var collector = new BurstCollector();
+        var server = new GameServerApp(web, watched, limits, collector);
+        server.Map(options, new GameService(watched, options, limits, remoteConfig, collector), new WireForm(new Wire(options.Key), (2 * options.ArchiveLimit) + 64 * 1024));
         await web.StartAsync(ct).ConfigureAwait(false);
         var addresses = web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
         var first = addresses?.FirstOrDefault();
@@ -184,6 +186,15 @@ public sealed class GameServerApp : IAsyncDisposable
             return Results.BadRequest("not a form");
         }
 
+        // A body may trickle in for as long as it keeps the minimum rate, holding its buffers all the while.
+        var place = limits.ReadBody(address);
+        if (place == null)
+        {
+            context.Response.Headers.RetryAfter = RetryAfterSeconds;
+            context.Response.Headers.Connection = "close";
+            return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
+        }
+
         ReadOnlyMemory<byte>? json;
         try
         {
@@ -195,9 +206,11 @@ public sealed class GameServerApp : IAsyncDisposable
             // Past the form's limits: too many fields, too long a key or value, no multipart boundary.
             return Results.BadRequest("not a form");
         }
-        catch (BadHttpRequestException e) when (e.StatusCode != StatusCodes.Status400BadRequest)
+        catch (BadHttpRequestException e) when (e.StatusCode != StatusCodes.Status400BadRequest || !context.RequestAborted.IsCancellationRequested)
         {
-            // Too long or too slow a body: refused, and the connection closes after the answer.
+            // Too long, too slow or badly framed a body (a chunk size that is no number) from a client still there:
+            // refused, and the connection closes after the answer.
+            context.Response.Headers.Connection = "close";
             return Results.StatusCode(e.StatusCode);
         }
         catch (Exception e) when (e is ConnectionResetException or BadHttpRequestException or OperationCanceledException)
@@ -211,6 +224,10 @@ public sealed class GameServerApp : IAsyncDisposable
         {
             // A multipart body that ends before its closing boundary.
             return Results.BadRequest("not a form");
+        }
+        finally
+        {
+            place.Dispose();
         }
 
         var request = json is { } j ? form.Wire.Decode<TRequest>(j.Span) : null;

@@ -41,6 +41,12 @@ public sealed class GameServerOptions
     /// <summary>Logins and archive operations one account may make per minute.</summary>
     public int AccountRequestsPerMinute { get; set; } = 20;
 
+    /// <summary>Request bodies read at once from one address; more get 503 until one is done.</summary>
+    public int AddressBodiesAtOnce { get; set; } = 16;
+
+    /// <summary>Request bodies read at once from all addresses together; more get 503 until one is done.</summary>
+    public int BodiesAtOnce { get; set; } = 256;
+
     /// <summary>How long a login token stays valid.</summary>
     public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromDays(30);
 

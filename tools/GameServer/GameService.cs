@@ -25,13 +25,15 @@ public sealed class GameService
     private readonly GameServerOptions options;
     private readonly RateLimits limits;
     private readonly string remoteConfig;
+    private readonly BurstCollector collector;
 
-    internal GameService(IGameStore store, GameServerOptions options, RateLimits limits, string remoteConfig)
+    internal GameService(IGameStore store, GameServerOptions options, RateLimits limits, string remoteConfig, BurstCollector collector)
     {
         this.store = store;
         this.options = options;
         this.limits = limits;
         this.remoteConfig = remoteConfig;
+        this.collector = collector;
     }
 
     internal async Task<LoginResponse?> LoginAsync(LoginRequest request, CancellationToken ct)
@@ -107,7 +109,9 @@ public sealed class GameService
         }
 
         // Kept only if the game could restore it: anything else would be handed back to the player as their record.
-        switch (ArchiveCheck.Check(request.Archive, options.ArchiveInflatedLimit))
+        var verdict = ArchiveCheck.Check(request.Archive, options.ArchiveInflatedLimit, out var inflated);
+        collector.Read(inflated);
+        switch (verdict)
         {
             case ArchiveCheck.Verdict.TooLarge:
                 return new SaveResponse { Error = ArchiveTooLarge };
