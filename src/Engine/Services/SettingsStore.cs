@@ -332,9 +332,9 @@ public sealed class SettingsStore
             var info = new FileInfo(path);
             return info.LinkTarget == null ? path : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A loop of links: the flush then fails on it and says so.
+            // A loop of links, or one through a folder not ours: the flush then fails on it and says so.
             return path;
         }
     }
