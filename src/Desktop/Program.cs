@@ -128,7 +128,15 @@ public static class Program
             return Failed;
         }
 
-        var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"));
+        // A pipe there would hold the start for good, and a folder in the temporary file's place would fail every save.
+        var settingsFile = Path.Combine(dataDir, "settings.json");
+        if (SettingsStore.InTheWay(settingsFile) is { } inTheWay)
+        {
+            Console.Error.WriteLine($"The data folder {dataDir} cannot keep the game's settings: {inTheWay}; remove or rename it.");
+            return Failed;
+        }
+
+        var settings = new SettingsStore(settingsFile);
 
         // The fonts load on another core while the game is installed.
         var fontsAhead = FontChain.LoadAhead(settings);
@@ -229,8 +237,13 @@ public static class Program
         }
         finally
         {
-            // Also after a crash: what the player did so far is kept.
-            ExitSave.QuitAndFlush(runtime, settings);
+            // Also after a crash: what the player did so far is kept. A run whose progress could not be written
+            // (a full disk) has failed, however it ended; the store's line says why.
+            if (!ExitSave.QuitAndFlush(runtime, settings))
+            {
+                Console.Error.WriteLine($"Progress since the last save was not kept: {settings.LastFailure}");
+                code = Failed;
+            }
         }
 
         return code;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Services;
 using Olvane;
 
 namespace TableCompiler;
@@ -30,9 +31,16 @@ internal static class BlobWriter
 
     public static string SourceFile(TableSchema table) => table.Name + ".json";
 
-    /// <summary>The problem of a source too long to read, or null when its size is fine.</summary>
+    /// <summary>The problem of a source that is no regular file or too long to read, or null when it can be read.</summary>
     public static string? CheckSize(TableSchema table, string path)
     {
+        // A pipe would hold the build until something wrote to it, and a device never ends.
+        var kind = FileKinds.Of(path);
+        if (kind is not (FileKind.Regular or FileKind.Missing))
+        {
+            return $"{SourceFile(table)}: {path} is {FileKinds.Describe(kind)}, not a regular file; not read.";
+        }
+
         var bytes = new FileInfo(path).Length;
         return bytes <= MaxSourceBytes
             ? null

@@ -50,17 +50,20 @@ public sealed class ExitSave : IDisposable
         return exit;
     }
 
-    /// <summary>Runs the quit handlers, logging one that throws, and then flushes the settings in any case.</summary>
-    public static void QuitAndFlush(Runtime runtime, SettingsStore settings)
+    /// <summary>Runs the quit handlers, logging one that throws, and then flushes the settings in any case; false when they were not written.</summary>
+    public static bool QuitAndFlush(Runtime runtime, SettingsStore settings)
     {
+        var written = false;
         try
         {
             Quit(runtime);
         }
         finally
         {
-            settings.Flush();
+            written = settings.Flush();
         }
+
+        return written;
     }
 
     /// <summary>Asks the runtime to quit; a quit handler that throws is logged, not passed on to end the program.</summary>

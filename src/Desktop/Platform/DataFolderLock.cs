@@ -31,7 +31,8 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             // Shared at open so a refused game can still read the holder's pid; the range lock below is what excludes.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, OperatingSystem.IsMacOS() ? FileShare.None : FileShare.ReadWrite);
+            // Unbuffered: a pid write that fails on a full disk would otherwise be tried again, and thrown, at dispose.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, OperatingSystem.IsMacOS() ? FileShare.None : FileShare.ReadWrite, bufferSize: 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

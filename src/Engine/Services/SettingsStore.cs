@@ -9,7 +9,8 @@ namespace Engine.Services;
 
 /// <summary>
 /// Persistent key-value store of strings, 32-bit integers and floats. Changes stay in memory until
-/// <see cref="Flush"/>, which writes one JSON file atomically (temporary file, then rename). The file may be edited by
+/// <see cref="Flush"/>, which writes one JSON file atomically (temporary file, then rename; a link is replaced where it
+/// points and stays a link; every file written is readable by its owner alone). The file may be edited by
 /// hand: a byte order mark, comments and trailing commas are read, and an entry that does not read is set aside in a
 /// time-stamped side file while the others are kept. An entry is written typed (<c>{"i": 1}</c>, <c>{"f": 0.5}</c>,
 /// <c>{"s": "text"}</c>); a plain number or string written by hand is kept as written and read as whichever of the
@@ -43,6 +44,8 @@ public sealed class SettingsStore
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 
+    private static readonly FileStreamOptions TempOptions = OwnerOnly.Options(FileMode.Create);
+
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
     private readonly Func<DateTime> now;
@@ -50,8 +53,10 @@ public sealed class SettingsStore
     private readonly int maxEntryLength;
     private readonly ArrayBufferWriter<byte> output = new();
     private Utf8JsonWriter? writer;
+    private string? targetPath;
     private string? tempPath;
     private string? directory;
+    private string? lastFailure;
     private bool readOnlyBecauseStuck;
     private bool refusalLogged;
 
@@ -75,7 +80,10 @@ public sealed class SettingsStore
 
     public string? FilePath { get; }
 
-    private string TempPath => tempPath ??= FilePath + ".tmp";
+    // A settings file that is a link is replaced where it points, so that it stays a link.
+    private string TargetPath => targetPath ??= LinkedFile(FilePath!);
+
+    private string TempPath => tempPath ??= TargetPath + ".tmp";
 
     public bool IsDirty { get; private set; }
 
@@ -83,6 +91,9 @@ public sealed class SettingsStore
     public string? MovedAsidePath { get; private set; }
 
     public int FlushCount { get; private set; }
+
+    /// <summary>Why the last <see cref="Flush"/> wrote nothing, as its line said; null once one has written.</summary>
+    public string? LastFailure => lastFailure;
 
     public IReadOnlyList<string> Keys => order;
 
@@ -225,10 +236,11 @@ public sealed class SettingsStore
     {
         if (readOnlyBecauseStuck)
         {
+            lastFailure ??= $"Settings are not written: {FilePath} could not be read or set aside, and is not overwritten unseen.";
             if (!refusalLogged)
             {
                 refusalLogged = true;
-                Log.Error($"Settings are not written: {FilePath} could not be read or set aside, and is not overwritten unseen.");
+                Log.Error(lastFailure);
             }
 
             return false;
@@ -242,14 +254,15 @@ public sealed class SettingsStore
 
         if (FirstTooLong() is { } tooLong)
         {
-            Log.Error($"Settings could not be written to {FilePath}: \"{Shorten(tooLong)}\" is longer than the {maxEntryLength:N0} characters an entry can be written with; the file is left as it was.");
+            lastFailure = $"Settings could not be written to {FilePath}: \"{Shorten(tooLong)}\" is longer than the {maxEntryLength:N0} characters an entry can be written with; the file is left as it was.";
+            Log.Error(lastFailure);
             return false;
         }
 
         var tmp = TempPath;
         try
         {
-            var dir = directory ??= Path.GetDirectoryName(Path.GetFullPath(FilePath)) ?? string.Empty;
+            var dir = directory ??= Path.GetDirectoryName(Path.GetFullPath(TargetPath)) ?? string.Empty;
             if (dir.Length > 0 && !Directory.Exists(dir))
             {
                 Directory.CreateDirectory(dir);
@@ -258,22 +271,71 @@ public sealed class SettingsStore
             // The whole file is rendered into a buffer kept between flushes (the player record is rewritten every
             // few seconds), then written to the temporary file in one go.
             var bytes = Render();
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var fs = new FileStream(tmp, TempOptions))
             {
+                // A temporary file an interrupted flush left behind keeps the mode it was made with.
+                OwnerOnly.Tighten(fs);
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
 
-            File.Move(tmp, FilePath, overwrite: true);
+            File.Move(tmp, TargetPath, overwrite: true);
             IsDirty = false;
             FlushCount++;
+            lastFailure = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings could not be written to {FilePath}: {e.Message}");
-            TryDelete(tmp);
+            var kind = FileKinds.Of(tmp);
+            var failure = kind is not (FileKind.Missing or FileKind.Regular)
+                ? $"Settings could not be written to {FilePath}: {tmp} is {FileKinds.Describe(kind)}, not a file; remove or rename it."
+                : $"Settings could not be written to {FilePath}: {e.Message}";
+
+            // The record is flushed every few seconds: a disk that stays full says so once, not at every save.
+            if (failure != lastFailure)
+            {
+                lastFailure = failure;
+                Log.Error(failure);
+            }
+
+            if (kind == FileKind.Regular)
+            {
+                TryDelete(tmp);
+            }
+
             return false;
+        }
+    }
+
+    /// <summary>
+    /// What stands where the store at <paramref name="filePath"/> reads or writes and is no regular file (a pipe, a
+    /// device, a folder), as a line names it; null when nothing does. Such a path cannot keep the settings at all.
+    /// </summary>
+    public static string? InTheWay(string filePath)
+    {
+        var kind = FileKinds.Of(filePath);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+        {
+            return $"{filePath} is {FileKinds.Describe(kind)}, not a regular file";
+        }
+
+        var tmp = LinkedFile(filePath) + ".tmp";
+        kind = FileKinds.Of(tmp);
+        return kind is FileKind.Missing or FileKind.Regular ? null : $"{tmp} is {FileKinds.Describe(kind)}, not a file";
+    }
+
+    private static string LinkedFile(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.LinkTarget == null ? path : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A loop of links, or one through a folder not ours: the flush then fails on it and says so.
+            return path;
         }
     }
 
@@ -466,6 +528,13 @@ public sealed class SettingsStore
         if (!new FileInfo(path).Exists)
         {
             return null;
+        }
+
+        // Opening a pipe for reading would wait for a writer for good.
+        var kind = FileKinds.Of(path);
+        if (kind is not (FileKind.Regular or FileKind.Missing))
+        {
+            throw new IOException($"it is {FileKinds.Describe(kind)}, not a regular file");
         }
 
         using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
@@ -694,8 +763,9 @@ public sealed class SettingsStore
         {
             File.Delete(path);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Left for the next flush, which replaces it.
         }
     }
 

@@ -121,6 +121,12 @@ public sealed partial class GameData : Singleton<GameData>
             Log.Warning("GameData: the saved player record lacks " + RecordSalvage.NameList(missing) + "; " + (missing.Count == 1 ? "it keeps its" : "they keep their") + " new-record value" + (missing.Count == 1 ? "" : "s") + ".");
         }
 
+        if (RecordSalvage.NestedNulls(text) is { Count: > 0 } nulls)
+        {
+            Log.Warning("GameData: the saved player record holds null at " + RecordSalvage.NameList(nulls) + "; " + (nulls.Count == 1 ? "it reads" : "they read") + " as empty, and a map whose keys or values are null holds no entries.");
+            SetDirty();
+        }
+
         RepairLoadedRecord();
     }
 

@@ -125,6 +125,109 @@ internal static class RecordSalvage
         return true;
     }
 
+    /// <summary>
+    /// Where the text holds null below the top level for a member the serialiser takes null for (a text, a list, a
+    /// map, or a map's keys or values), by path ("regionUnlock.keys"): each reads as empty, and a map whose keys or
+    /// values are null loses its entries. A null where a number or a record belongs is the salvage's to report.
+    /// </summary>
+    public static List<string> NestedNulls(string json)
+    {
+        var found = new List<string>();
+        if (!json.Contains("null", StringComparison.Ordinal))
+        {
+            return found;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object)
+            {
+                // Top-level nulls are named with the members the text lacks.
+                NestedNulls(typeof(GameData.SerializationGameData), doc.RootElement, "", found);
+            }
+        }
+        catch (JsonException)
+        {
+        }
+
+        return found;
+    }
+
+    private static void NestedNulls(Type type, JsonElement e, string path, List<string> found)
+    {
+        if (MapBase(type) is { } map)
+        {
+            if (e.ValueKind != JsonValueKind.Object)
+            {
+                return;
+            }
+
+            var args = map.GetGenericArguments();
+            foreach (var member in e.EnumerateObject())
+            {
+                var isKeys = member.NameEquals("keys");
+                if (!isKeys && !member.NameEquals("values"))
+                {
+                    continue;
+                }
+
+                if (member.Value.ValueKind == JsonValueKind.Null)
+                {
+                    found.Add(path + "." + member.Name);
+                }
+                else
+                {
+                    NestedNulls(typeof(List<>).MakeGenericType(args[isKeys ? 0 : 1]), member.Value, path + "." + member.Name, found);
+                }
+            }
+
+            return;
+        }
+
+        if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
+        {
+            if (e.ValueKind != JsonValueKind.Array)
+            {
+                return;
+            }
+
+            var elementType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+            var i = 0;
+            foreach (var item in e.EnumerateArray())
+            {
+                NestedNulls(elementType, item, path + "[" + i.ToString(CultureInfo.InvariantCulture) + "]", found);
+                i++;
+            }
+
+            return;
+        }
+
+        if (e.ValueKind != JsonValueKind.Object || type.IsPrimitive || type == typeof(string))
+        {
+            return;
+        }
+
+        var fields = Fields.GetOrAdd(type, FieldsOf);
+        foreach (var member in e.EnumerateObject())
+        {
+            if (!fields.TryGetValue(member.Name, out var field))
+            {
+                continue;
+            }
+
+            var at = path.Length == 0 ? member.Name : path + "." + member.Name;
+            if (member.Value.ValueKind != JsonValueKind.Null)
+            {
+                NestedNulls(field.FieldType, member.Value, at, found);
+            }
+            else if (path.Length > 0 && !field.FieldType.IsValueType)
+            {
+                found.Add(at);
+            }
+        }
+    }
+
     /// <summary>Member names for one log line: the first few named, the rest counted.</summary>
     public static string NameList(IReadOnlyList<string> names) =>
         names.Count <= 10 ? string.Join(", ", names) : string.Join(", ", names.Take(10)) + " and " + (names.Count - 10).ToString(CultureInfo.InvariantCulture) + " more";

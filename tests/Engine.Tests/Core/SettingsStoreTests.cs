@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Engine.Services;
 
 namespace Engine.Tests.Core;
@@ -335,11 +336,11 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(s.HasKey("c"));
     }
 
-    public static TheoryData<string> UnreadablePaths => new() { "dangling link", "link to a device", "folder" };
+    public static TheoryData<string> UnreadablePaths => new() { "dangling link", "link to a device", "folder", "named pipe" };
 
     [Theory]
     [MemberData(nameof(UnreadablePaths))]
-    public void A_settings_path_that_cannot_be_read_starts_on_defaults_and_is_never_written_over(string kind)
+    public async Task A_settings_path_that_cannot_be_read_starts_on_defaults_and_is_never_written_over(string kind)
     {
         switch (kind)
         {
@@ -349,6 +350,13 @@ public sealed class SettingsStoreTests : IDisposable
             case "link to a device":
                 File.CreateSymbolicLink(FilePath, "/dev/zero");
                 break;
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [FilePath]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
             default:
                 Directory.CreateDirectory(FilePath);
                 break;
@@ -356,7 +364,8 @@ public sealed class SettingsStoreTests : IDisposable
 
         var errors = CaptureErrors();
 
-        var s = new SettingsStore(FilePath);
+        // Bounded: a pipe opened for reading waits for a writer that never comes.
+        var s = await Task.Run(() => new SettingsStore(FilePath)).WaitAsync(TimeSpan.FromMinutes(1));
         s.SetInt("x", 1);
 
         Assert.True(s.IsStuck);
@@ -365,7 +374,98 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, errors.Count);
         Assert.Contains("defaults are used", errors[0]);
         Assert.Equal(kind == "folder", Directory.Exists(FilePath));
-        Assert.Equal(kind != "folder", new FileInfo(FilePath).LinkTarget != null);
+        Assert.Equal(kind.Contains("link", StringComparison.Ordinal), new FileInfo(FilePath).LinkTarget != null);
+        if (kind == "named pipe")
+        {
+            Assert.Contains("it is a named pipe (FIFO), not a regular file", errors[0]);
+            Assert.Equal(FileKind.Fifo, FileKinds.Of(FilePath));
+        }
+    }
+
+    [Fact]
+    public void A_folder_in_the_temporary_files_place_fails_each_flush_with_one_line_and_leaves_the_file()
+    {
+        const string Before = "{\"a\": {\"i\": 1}}";
+        File.WriteAllText(FilePath, Before);
+        var tmp = FilePath + ".tmp";
+        Directory.CreateDirectory(tmp);
+        var errors = CaptureErrors();
+        var s = new SettingsStore(FilePath);
+
+        Assert.Equal(tmp + " is a folder, not a file", SettingsStore.InTheWay(FilePath));
+        s.SetInt("a", 2);
+        Assert.False(s.Flush());
+        s.SetInt("b", 3);
+        Assert.False(s.Flush());
+
+        var line = Assert.Single(errors);
+        Assert.Equal($"Settings could not be written to {FilePath}: {tmp} is a folder, not a file; remove or rename it.", line);
+        Assert.Equal(line, s.LastFailure);
+        Assert.Equal(Before, File.ReadAllText(FilePath));
+        Assert.True(Directory.Exists(tmp));
+
+        Directory.Delete(tmp);
+        Assert.True(s.Flush());
+        Assert.Null(s.LastFailure);
+        Assert.Equal((2, 3), (new SettingsStore(FilePath).GetInt("a"), new SettingsStore(FilePath).GetInt("b")));
+    }
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode Shared = OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+
+    public static TheoryData<string> SavedOver => new() { "no file", "a file others can read", "a link to a file others can read", "a temporary file others can read" };
+
+    [Theory]
+    [MemberData(nameof(SavedOver))]
+    [UnsupportedOSPlatform("windows")]
+    public void A_flush_leaves_the_settings_readable_by_their_owner_alone_and_a_link_a_link(string start)
+    {
+        var written = FilePath;
+        switch (start)
+        {
+            case "a file others can read":
+                File.WriteAllText(FilePath, "{\"kept\": {\"i\": 1}}");
+                File.SetUnixFileMode(FilePath, Shared);
+                break;
+            case "a link to a file others can read":
+                written = Path.Combine(dir, "elsewhere", "settings.json");
+                Directory.CreateDirectory(Path.GetDirectoryName(written)!);
+                File.WriteAllText(written, "{\"kept\": {\"i\": 1}}");
+                File.SetUnixFileMode(written, Shared);
+                File.CreateSymbolicLink(FilePath, Path.Combine("elsewhere", "settings.json"));
+                break;
+            case "a temporary file others can read":
+                File.WriteAllText(FilePath + ".tmp", "left by a flush that was cut off");
+                File.SetUnixFileMode(FilePath + ".tmp", Shared | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite);
+                break;
+        }
+
+        var s = new SettingsStore(FilePath);
+        s.SetString("secret", "0123abcd");
+        Assert.True(s.Flush());
+
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(written));
+        Assert.Equal(start.Contains("link", StringComparison.Ordinal), new FileInfo(FilePath).LinkTarget != null);
+        Assert.False(File.Exists(written + ".tmp"));
+        var read = new SettingsStore(FilePath);
+        Assert.Equal("0123abcd", read.GetString("secret"));
+        Assert.Equal(start.Contains("others can read", StringComparison.Ordinal) && !start.Contains("temporary", StringComparison.Ordinal) ? 1 : 0, read.GetInt("kept"));
+    }
+
+    [Theory]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"a\": {\"i\": 1}, \"b\": true}")]
+    [UnsupportedOSPlatform("windows")]
+    public void What_is_set_aside_is_readable_by_its_owner_alone(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        File.SetUnixFileMode(FilePath, Shared);
+        CaptureErrors();
+
+        var s = new SettingsStore(FilePath, () => Stamp);
+
+        Assert.NotNull(s.MovedAsidePath);
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(s.MovedAsidePath!));
     }
 
     private sealed class ReadOnlyFolder : SettingsFiles

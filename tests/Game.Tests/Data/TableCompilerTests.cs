@@ -77,6 +77,46 @@ public sealed class TableCompilerTests(ITestOutputHelper output) : IDisposable
         Assert.False(Directory.Exists(Path.Combine(outDir, "Configs")), "no blob is written");
     }
 
+    // A pipe would hold the compiler until something wrote to it, a device would never end.
+    [Theory]
+    [InlineData("table", "a named pipe (FIFO)")]
+    [InlineData("table", "a character device")]
+    [InlineData("layout", "a named pipe (FIFO)")]
+    public void A_source_that_is_no_regular_file_is_refused_unread_naming_it(string source, string what)
+    {
+        Copy();
+        var layout = Path.Combine(folder, "layout");
+        Directory.CreateDirectory(layout);
+        foreach (var file in Directory.GetFiles(TableCompilerRun.ShippedLayout, "*.json"))
+        {
+            File.Copy(file, Path.Combine(layout, Path.GetFileName(file)));
+        }
+
+        var path = source == "table" ? Path.Combine(folder, "FoodConfig.json") : Path.Combine(layout, "region-9-pipe.json");
+        File.Delete(path);
+        if (what.Contains("pipe", StringComparison.Ordinal))
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(path, "/dev/zero");
+        }
+
+        var outDir = Path.Combine(folder, "out");
+        var (code, stderr) = TableCompilerRun.Compile(folder, layout, outDir);
+
+        output.WriteLine(stderr);
+        Assert.True(code == 1, $"exit {code}\n{stderr}");
+        Assert.Contains(
+            source == "table"
+                ? $"content/tables: error TABLE01: FoodConfig.json: {path} is {what}, not a regular file; not read."
+                : $"content/layout: error LAYOUT01: region-9-pipe.json: region (not read), file: {path} is {what}, not a regular file",
+            stderr);
+        Assert.False(Directory.Exists(Path.Combine(outDir, "Configs")), "no blob is written");
+    }
+
     [Fact]
     public void The_shipped_sources_compile_with_a_checksum_for_every_blob()
     {

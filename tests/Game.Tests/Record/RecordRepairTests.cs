@@ -276,6 +276,34 @@ public sealed class RecordRepairTests : IDisposable
         Assert.Contains("Warning GameData: the saved player record lacks " + member + "; it keeps its new-record value.", holdingNull.Lines);
     }
 
+    [Theory]
+    [InlineData("regionUnlock", "keys", "regionUnlock.keys")]
+    [InlineData("regionUnlock", "values", "regionUnlock.values")]
+    [InlineData("facilityDatas", "tag", "facilityDatas[0].tag")]
+    public void A_null_inside_a_member_is_named_in_one_line_and_saved_repaired(string member, string inner, string at)
+    {
+        var stored = new GameData.SerializationGameData { gold = 100, facilityDatas = new[] { Facility(Register, own: true) } };
+        stored.regionUnlock.SetValue(3, true);
+        var record = System.Text.Json.Nodes.JsonNode.Parse(RecordJson.Serialize(stored))!.AsObject();
+        (member == "facilityDatas" ? record[member]![0]! : record[member]!)[inner] = null;
+        fx.Settings.SetString(GameData.key_player_data, record.ToJsonString());
+
+        var gd = GameData.Instance;
+
+        Assert.Equal(
+            new[] { "GameData: the saved player record holds null at " + at + "; it reads as empty, and a map whose keys or values are null holds no entries." },
+            logged.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text));
+        Assert.Equal(member == "regionUnlock" ? 0 : 1, gd.data.regionUnlock.Count);
+        Assert.Equal(100, gd.data.gold);
+        Assert.True(gd.isDirty, "the repair is written at the next save");
+
+        gd.SaveGameData();
+        logged.Clear();
+        SingletonHub.Instance.DestroyAll();
+        _ = GameData.Instance;
+        Assert.DoesNotContain(logged, l => l.Level >= LogLevel.Warning);
+    }
+
     [Fact]
     public void An_empty_settings_file_starts_a_new_record_with_a_line_naming_the_file()
     {

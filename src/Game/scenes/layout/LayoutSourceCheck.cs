@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Services;
 
 /// <summary>
 /// Checks a layout source file as written, before it is read into the layout: a member given twice in one object,
@@ -16,9 +17,16 @@ public static class LayoutSourceCheck
     private static readonly string[] KitPoints = { "orderPoint", "cashPoint", "cleanPoint", "servePot", "serveFood" };
     private static readonly string[] KitLists = { "potNodes", "foodNodes" };
 
-    /// <summary>The problem of a file too long to read, or null when its size is fine.</summary>
+    /// <summary>The problem of a file that is no regular file or too long to read, or null when it can be read.</summary>
     public static string? CheckSize(string path)
     {
+        // A pipe would hold the build until something wrote to it, and a device never ends.
+        var kind = FileKinds.Of(path);
+        if (kind is not (FileKind.Regular or FileKind.Missing))
+        {
+            return $"{Path.GetFileName(path)}: region (not read), file: {path} is {FileKinds.Describe(kind)}, not a regular file";
+        }
+
         var bytes = new FileInfo(path).Length;
         return bytes <= MaxFileBytes
             ? null
