@@ -14,6 +14,9 @@ namespace Engine.Core;
 /// 6 deferred destroys, 7 scene loads and unloads (coroutines waiting on them resume right there), then drawing
 /// when the host asks for it.
 /// Engine systems hook in at the <see cref="FramePhase"/> points between these steps.
+/// A pause (losing focus) and the quit run in two phases, whatever order their handlers subscribed in: first every
+/// <see cref="Paused"/> or <see cref="Quitting"/> handler puts its state in place, then <see cref="Persisting"/>
+/// writes it out (after a pause only, not on the way back).
 /// </summary>
 public sealed class Runtime : IDisposable
 {
@@ -122,6 +125,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised with true when the application loses focus, false when it comes back.</summary>
     public event Action<bool>? Paused;
 
+    /// <summary>
+    /// Raised after every <see cref="Quitting"/> handler and after every <see cref="Paused"/> handler of a pause, also
+    /// when one of them threw: the one point to write to disk what they put in place.
+    /// </summary>
+    public event Action? Persisting;
+
     public void MakeCurrent() => current = this;
 
     public void AddSystem(FramePhase phase, IFrameSystem system, int order = 0)
@@ -211,7 +220,20 @@ public sealed class Runtime : IDisposable
     /// <summary>Starts a coroutine owned by no component; it runs until it ends or is stopped.</summary>
     public Coroutine StartCoroutine(System.Collections.IEnumerator routine) => Coroutines.Start(null, routine);
 
-    public void SetPaused(bool paused) => Paused?.Invoke(paused);
+    public void SetPaused(bool paused)
+    {
+        try
+        {
+            Paused?.Invoke(paused);
+        }
+        finally
+        {
+            if (paused)
+            {
+                Persisting?.Invoke();
+            }
+        }
+    }
 
     /// <summary>Asks the program to end; the host closes after the frame, and <see cref="Quitting"/> runs once.</summary>
     public void Quit()
@@ -222,7 +244,14 @@ public sealed class Runtime : IDisposable
         }
 
         QuitRequested = true;
-        Quitting?.Invoke();
+        try
+        {
+            Quitting?.Invoke();
+        }
+        finally
+        {
+            Persisting?.Invoke();
+        }
     }
 
     public T? FindFirstObjectOfType<T>(bool includeInactive = false) where T : class

@@ -23,16 +23,14 @@ public sealed class GameDataManager : MonoManagerBase<GameDataManager>
     protected override void OnEnable()
     {
         subscribed = Runtime;
-        subscribed.Paused += OnPaused;
-        subscribed.Quitting += OnQuitting;
+        subscribed.Persisting += OnPersisting;
     }
 
     protected override void OnDisable()
     {
         if (subscribed != null)
         {
-            subscribed.Paused -= OnPaused;
-            subscribed.Quitting -= OnQuitting;
+            subscribed.Persisting -= OnPersisting;
             subscribed = null;
         }
     }
@@ -110,14 +108,7 @@ public sealed class GameDataManager : MonoManagerBase<GameDataManager>
         }
     }
 
-    // A desktop player expects progress kept when the window loses focus or closes.
-    private void OnPaused(bool paused)
-    {
-        if (paused)
-        {
-            GameData.Instance.SaveGameData();
-        }
-    }
-
-    private void OnQuitting() => GameData.Instance.SaveGameData();
+    // A desktop player expects progress kept when the window loses focus or closes. Written after the pause and quit
+    // handlers, so what the side games put into the record then is in it.
+    private void OnPersisting() => GameData.Instance.SaveGameData();
 }

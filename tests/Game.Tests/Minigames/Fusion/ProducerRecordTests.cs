@@ -66,6 +66,36 @@ public sealed class ProducerRecordTests
         Assert.InRange(ball.OutPutCd, 478f, 481f);
     }
 
+    [Theory]
+    [InlineData("closed")]
+    [InlineData("lost focus")]
+    public void A_cooldown_watched_until_the_game_closes_or_loses_focus_is_as_far_along_at_the_next_start(string how)
+    {
+        string record;
+        DateTime left;
+        using (var play = OpenBoard(PlayHarness.NewPlayer()))
+        {
+            TapBall(play, 2);
+            var ball = Board.GetElementBall(Ball);
+            Assert.Equal(60f, ball.OutPutCd, 0.5f);
+            Wait(play, 50);
+            Assert.Equal(10f, ball.OutPutCd, 0.5f);
+            if (how == "closed")
+            {
+                (record, left) = Close(play);
+            }
+            else
+            {
+                // The program ends while in the background: the record is what the pause wrote.
+                play.Runtime.SetPaused(true);
+                (record, left) = (play.Settings.GetString(GameData.key_player_data), play.Clock.UtcNow);
+            }
+        }
+
+        using var again = PlayHarness.FromRecord(record, new PlayOptions { Start = left });
+        Assert.InRange(Board.GetElementBall(Ball).OutPutCd, 8.5f, 10.5f);
+    }
+
     private static PlayHarness OpenBoard(PlayHarness play, bool guide = true)
     {
         Board.random = new ScriptedDice();
