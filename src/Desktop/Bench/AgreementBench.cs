@@ -84,9 +84,17 @@ public static partial class AgreementBench
         var art = ArtInBackground.Start(ArtFamilies.DefaultContentRoot);
         Sprite? Sprites(string path) => art.Provide(path, typeof(Sprite)) as Sprite;
         var record = input.ReadToEnd();
-        var (groups, gold) = PlayHour(record, seed, drawn ? DesktopOptions.Step : DesktopOptions.HeadlessStep, Sprites);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{HourLine} groups={groups} gold={gold}"));
-        return 0;
+        try
+        {
+            var (groups, gold) = PlayHour(record, seed, drawn ? DesktopOptions.Step : DesktopOptions.HeadlessStep, Sprites);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{HourLine} groups={groups} gold={gold}"));
+            return 0;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"The {(drawn ? "drawn" : "headless")} hour of seed {seed} failed: {e.Message}");
+            return Program.Failed;
+        }
     }
 
     // Every seed's two hours, as many at once as there are cores for them; the long drawn hours first, so the
@@ -130,8 +138,15 @@ public static partial class AgreementBench
         var p = child.Process;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        p.StandardInput.Write(record);
-        p.StandardInput.Close();
+        try
+        {
+            p.StandardInput.Write(record);
+            p.StandardInput.Close();
+        }
+        catch (IOException)
+        {
+            // Ended before it read the record: its exit and log below say why.
+        }
         if (!p.WaitForExit(HourWait))
         {
             p.Kill(entireProcessTree: true);
