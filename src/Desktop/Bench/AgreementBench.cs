@@ -113,7 +113,7 @@ public static partial class AgreementBench
         var results = new ConcurrentDictionary<(bool, int), (int Groups, long Gold)>();
         var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount) };
         Parallel.ForEach(
-            System.Collections.Concurrent.Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
+            Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
             parallel,
             job => results[job] = PlayHourInChild(record, job.Drawn, job.Seed));
         return (
@@ -147,12 +147,14 @@ public static partial class AgreementBench
         {
             // Ended before it read the record: its exit and log below say why.
         }
+
         if (!p.WaitForExit(HourWait))
         {
             p.Kill(entireProcessTree: true);
             throw new InvalidOperationException($"{what} did not end within {HourWait.TotalMinutes} minutes");
         }
 
+        // Once more without a bound: its output is then read to the end.
         p.WaitForExit();
 
         // Its log is the bench's, as when the hours were played in this process.
