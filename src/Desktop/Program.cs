@@ -31,6 +31,11 @@ public static class Program
             return Sound.SoundCheck.Run(soundSeconds);
         }
 
+        if (parsed.Options.ServiceHour is { } hour)
+        {
+            return AgreementBench.PlayHourAlone(hour.Drawn, hour.Seed, Console.In, Console.Out);
+        }
+
         return Run(parsed.Options);
     }
 

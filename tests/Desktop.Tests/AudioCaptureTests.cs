@@ -23,14 +23,19 @@ public sealed class AudioCaptureTests : IDisposable
         Assert.True(code == 0, "the sound check ends cleanly: " + output);
         Assert.True(File.Exists(wav), "OpenAL wrote the capture file");
 
-        var (rate, channels, samples) = ReadWave(File.ReadAllBytes(wav));
+        // The capture opens with the device, before the clips are made: how long that takes is the machine's, so the
+        // sound is measured from its first sample on.
+        var (rate, channels, all) = ReadWave(File.ReadAllBytes(wav));
+        var onset = FirstSound(all);
+        Assert.True(onset >= 0, "the capture holds sound");
+        var samples = all.AsSpan(onset);
         var seconds = samples.Length / (double)(rate * channels);
-        Assert.True(seconds >= 1.5, $"about two seconds were captured, not {seconds:0.00}");
+        Assert.True(seconds >= 1.5, $"about two seconds of sound were captured, not {seconds:0.00}");
 
         // Both halves carry sound: the music keeps going after the first one-shot has died away.
         var half = samples.Length / 2;
-        var first = Rms(samples.AsSpan(0, half));
-        var second = Rms(samples.AsSpan(half));
+        var first = Rms(samples[..half]);
+        var second = Rms(samples[half..]);
         Assert.True(first > 0.01 && second > 0.01, $"sound in both halves (rms {first:0.0000} and {second:0.0000})");
     }
 
@@ -52,10 +57,11 @@ public sealed class AudioCaptureTests : IDisposable
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000))
+        // Two seconds of sound once the clips are made; the bound is for a hung check, not a slow machine.
+        if (!p.WaitForExit(TimeSpan.FromMinutes(5)))
         {
             p.Kill(entireProcessTree: true);
-            return (-1, "timed out");
+            return (-1, "the sound check did not end within five minutes");
         }
 
         return (p.ExitCode, stdout.Result + stderr.Result);
@@ -106,6 +112,20 @@ public sealed class AudioCaptureTests : IDisposable
         }
 
         throw new Xunit.Sdk.XunitException("no data chunk in the capture");
+    }
+
+    /// <summary>The index of the first sample clearly above silence, or -1.</summary>
+    private static int FirstSound(float[] samples)
+    {
+        for (var k = 0; k < samples.Length; k++)
+        {
+            if (Math.Abs(samples[k]) > 0.001f)
+            {
+                return k;
+            }
+        }
+
+        return -1;
     }
 
     private static double Rms(ReadOnlySpan<float> s)

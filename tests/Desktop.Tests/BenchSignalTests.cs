@@ -8,6 +8,9 @@ namespace Desktop.Tests;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class BenchSignalTests : IDisposable
 {
+    private static readonly TimeSpan FirstFigureLimit = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan WindowChildLimit = TimeSpan.FromMinutes(30);
+
     private readonly string dir = Directory.CreateTempSubdirectory("ql-bench-stop").FullName;
 
     public void Dispose() => Directory.Delete(dir, true);
@@ -56,17 +59,19 @@ public sealed class BenchSignalTests : IDisposable
         var stderr = game.StandardError.ReadToEndAsync();
         try
         {
-            var wait = Stopwatch.StartNew();
-            await Task.WhenAny(begun.Task, game.WaitForExitAsync(), Task.Delay(TimeSpan.FromMinutes(5)));
-            Assert.True(begun.Task.IsCompleted, "the bench gave its first figure: " + output);
+            // Each wait is bounded by what it waits for, for a hung bench, not a slow machine: the first figure comes
+            // seconds after the start; the window bench's child only after the rush, scale and scene benches.
+            await Task.WhenAny(begun.Task, game.WaitForExitAsync(), Task.Delay(FirstFigureLimit));
+            Assert.True(begun.Task.IsCompleted, $"the bench gave its first figure within {FirstFigureLimit.TotalMinutes} minutes: " + output);
             if (duringChild)
             {
-                while (ChildrenUnder(temp).Count == 0 && !game.HasExited && wait.Elapsed < TimeSpan.FromMinutes(5))
+                var wait = Stopwatch.StartNew();
+                while (ChildrenUnder(temp).Count == 0 && !game.HasExited && wait.Elapsed < WindowChildLimit)
                 {
                     await Task.Delay(100);
                 }
 
-                Assert.True(ChildrenUnder(temp).Count > 0, "a child game of the bench ran: " + output);
+                Assert.True(ChildrenUnder(temp).Count > 0, $"a child game of the window bench ran within {WindowChildLimit.TotalMinutes} minutes of the first figure: " + output);
             }
 
             Assert.Equal(0, kill(game.Id, number));

@@ -42,6 +42,8 @@ public class OptionsParserTests
         Assert.False(play.FixedStep);
         Assert.Equal((Desktop.Bench.WindowPlayKind.Idle, 1.5), OptionsParser.Parse(new[] { "--window-bench", "idle:1.5" }).Options!.WindowBench);
         Assert.Equal((Desktop.Bench.WindowPlayKind.Empty, 60.0), OptionsParser.Parse(new[] { "--window-bench", "empty:60" }).Options!.WindowBench);
+        Assert.Equal((true, 7), OptionsParser.Parse(new[] { "--service-hour", "drawn:7" }).Options!.ServiceHour);
+        Assert.Equal((false, 24), OptionsParser.Parse(new[] { "--service-hour=headless:24" }).Options!.ServiceHour);
     }
 
     [Theory]
@@ -97,6 +99,10 @@ public class OptionsParserTests
     [InlineData("--window-bench idle:NaN", "--window-bench")]
     [InlineData("--window-bench busy:10 --frames 5", "real time")]
     [InlineData("--window-bench busy:10 --bench", "real time")]
+    [InlineData("--service-hour drawn", "--service-hour")]
+    [InlineData("--service-hour walked:1", "--service-hour")]
+    [InlineData("--service-hour headless:x", "--service-hour")]
+    [InlineData("--service-hour drawn:1 --headless", "on its own")]
     public void Bad_input_gives_a_message_naming_the_problem_and_exit_code_2(string line, string mentioned)
     {
         var r = OptionsParser.Parse(line.Split(' '));

@@ -7,13 +7,15 @@ internal static class ProgramRunner
 {
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "qingteng-lane.dll");
 
+    private static readonly TimeSpan StartLimit = TimeSpan.FromMinutes(5);
+
     public static (int Code, string Out, string Err) Run(bool needsDisplay, params string[] args) => Run(needsDisplay, null, args);
 
     /// <summary>
     /// Starts <paramref name="command"/> (a headless game, or a wrapper that execs one) and returns it with its error
     /// output so far once its game task has started: by then start-up has written its first settings. The first
     /// game_init comes before any, so a signal at that line would find nothing to save. The analytics trace is a
-    /// debug line: the command runs the game with --debug. Fails after a minute.
+    /// debug line: the command runs the game with --debug. Fails when the game ends first, or after five minutes.
     /// </summary>
     public static Task<(Process Game, System.Text.StringBuilder Err)> StartUntilPlaying(params string[] command) =>
         StartUntil("game_init initload=1", command);
@@ -47,11 +49,15 @@ internal static class ProgramRunner
             }
         };
         game.BeginErrorReadLine();
-        if (await Task.WhenAny(running.Task, Task.Delay(TimeSpan.FromMinutes(1))) != running.Task)
+
+        // A start takes seconds; the bound is for a hung game, not a slow machine.
+        await Task.WhenAny(running.Task, game.WaitForExitAsync(), Task.Delay(StartLimit));
+        if (!running.Task.IsCompleted)
         {
+            var ended = game.HasExited ? $"the game ended (exit {game.ExitCode}) before" : $"within {StartLimit.TotalMinutes} minutes,";
             game.Kill(entireProcessTree: true);
             game.Dispose();
-            Assert.Fail("the game started: " + err);
+            Assert.Fail($"{ended} its error output said \"{line}\": {err}");
         }
 
         return (game, err);
@@ -100,13 +106,14 @@ internal static class ProgramRunner
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        // The bench plays six hours of service at drawn frames among its figures; everything else ends quickly. The
-        // bounds are for a hung game, not a slow machine: a CI machine pinned to four busy cores runs many times slower.
-        var limit = args.Contains("--bench") ? TimeSpan.FromMinutes(20) : TimeSpan.FromMinutes(5);
+        // The bench plays 48 hours of service among its figures, half of them at drawn frames, as many at once as
+        // there are cores; everything else ends quickly. The bounds are for a hung game, not a slow machine: a CI
+        // machine pinned to a few busy cores runs many times slower.
+        var limit = args.Contains("--bench") ? TimeSpan.FromMinutes(60) : TimeSpan.FromMinutes(5);
         if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("The game did not end: " + string.Join(' ', args));
+            throw new TimeoutException($"The game did not end within {limit.TotalMinutes} minutes: " + string.Join(' ', args));
         }
 
         return (p.ExitCode, stdout.Result, stderr.Result);

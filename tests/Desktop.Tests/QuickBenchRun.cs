@@ -1,8 +1,8 @@
 namespace Desktop.Tests;
 
 /// <summary>
-/// One `--bench --bench-quick` run of the built game, shared by the tests that read its lines: it takes the better
-/// part of a minute. It is given no data folder, with its home in a scratch folder, so a test can also see that the
+/// One `--bench --bench-quick` run of the built game, shared by the tests that read its lines: it takes a few
+/// minutes, most of them the hours of service. It is given no data folder, with its home in a scratch folder, so a test can also see that the
 /// player's folder was left alone.
 /// </summary>
 public sealed class QuickBenchRun : IDisposable

@@ -111,8 +111,14 @@ public sealed class WindowPlayBenchTests
             var figures = WindowPlayBench.Parse(output + err);
             Assert.NotNull(figures);
 
-            // Game steps go on at the full rate (input is read every frame); only the drawing slows down.
-            Assert.InRange(figures!["fps"], 1, DrawGate.IdleFrameRate + 2);
+            // Left alone past the idle wait, every frame of the measured stretch keeps to the idle rate: what the
+            // window decided, not how many frames this machine managed. Game steps go on every frame (input is read
+            // every frame); only the drawing slows down, and never shows more than the idle rate.
+            Assert.True(figures!.GetValueOrDefault("idle_rate_frames") >= 1 && figures.GetValueOrDefault("full_rate_frames", -1) == 0, "every measured frame at the idle rate: " + output + err);
+            if (figures.TryGetValue("fps", out var fps))
+            {
+                Assert.InRange(fps, 0, DrawGate.IdleFrameRate + 2);
+            }
             Assert.True(figures.ContainsKey("cpu_cores"), string.Join(", ", figures.Keys));
 
             // Its start-up counts from the process's start to the first frame of play shown.

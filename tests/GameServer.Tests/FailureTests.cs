@@ -39,7 +39,9 @@ public sealed class FailureTests
         Log.Logged += Keep;
         try
         {
-            using var driver = new ClientDriver(url, key: failure == "wrong key (400)" ? "abcdefghijk" : WireText.Key, timeoutSeconds: 0.5f);
+            // Only the silent stub needs a short time-out; a server that answers gets the game's own.
+            var timeout = failure == "time-out" ? 0.5f : Net.DefaultTimeoutSeconds;
+            using var driver = new ClientDriver(url, key: failure == "wrong key (400)" ? "abcdefghijk" : WireText.Key, timeoutSeconds: timeout);
             if (failure == "rate limit (429)")
             {
                 Assert.NotNull(driver.Await(driver.Client.Check2()));

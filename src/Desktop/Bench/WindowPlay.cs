@@ -40,6 +40,8 @@ public sealed class WindowPlay
     private bool acted;
     private bool measuring;
     private int frame;
+    private int idleFrames;
+    private int fullFrames;
     private const int AnswerEvery = 15;
     private string? failure;
     private double? startMs;
@@ -173,6 +175,22 @@ public sealed class WindowPlay
     }
 
     /// <summary>
+    /// After <see cref="BeforeTick"/>, whether the window's drawing keeps to the idle rate this frame: what the game
+    /// decided, counted over the measured stretch whatever frame rate the machine manages.
+    /// </summary>
+    public void Paced(bool atIdleRate)
+    {
+        if (measuring && atIdleRate)
+        {
+            idleFrames++;
+        }
+        else if (measuring)
+        {
+            fullFrames++;
+        }
+    }
+
+    /// <summary>
     /// After each frame the window drew, once it has been shown (its present returned): the frame rate and gaps are
     /// of frames seen.
     /// </summary>
@@ -216,6 +234,12 @@ public sealed class WindowPlay
             figures.Add(F("fps", stats.Fps));
             figures.Add(F("gap_p99", stats.GapP99Ms));
             figures.Add(F("cpu_cores", (cpuEnd - cpuStart).TotalSeconds / span));
+        }
+
+        if (idleFrames + fullFrames > 0)
+        {
+            figures.Add(F("idle_rate_frames", idleFrames));
+            figures.Add(F("full_rate_frames", fullFrames));
         }
 
         for (var i = 0; i < MemoryAt.Length; i++)

@@ -37,6 +37,9 @@ public sealed class DesktopOptions
     /// <summary>Seconds of sound to play through the device instead of running the game, when asked for.</summary>
     public double? SoundCheckSeconds { get; init; }
 
+    /// <summary>One hour of the agreement bench (drawn or headless, and its seed), started by --bench itself.</summary>
+    public (bool Drawn, int Seed)? ServiceHour { get; init; }
+
     /// <summary>Fixed steps make runs with an end repeatable; otherwise the window follows real time.</summary>
     public bool FixedStep => Frames.HasValue || Seconds.HasValue;
 

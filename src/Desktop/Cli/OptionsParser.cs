@@ -27,6 +27,8 @@ public static class OptionsParser
         "  --window-bench K:S  play the busy hall, the idle home or an empty window (K busy, idle or empty)\n" +
         "                      in real time for S seconds\n" +
         "  --sound-check [S]   play the music and a few sounds for S seconds (default 2), then exit\n" +
+        "  --service-hour K:N  play --bench's hour of service for seed N (K drawn or headless) from the\n" +
+        "                      record on standard input, alone; --bench starts these itself\n" +
         "  --server URL        game server to use (http or https)\n" +
         "  --debug             verbose log\n" +
         "  --help              this text";
@@ -35,6 +37,7 @@ public static class OptionsParser
     {
         bool headless = false, bench = false, benchLong = false, benchQuick = false, debug = false;
         (Desktop.Bench.WindowPlayKind, double)? windowBench = null;
+        (bool Drawn, int Seed)? serviceHour = null;
         int? frames = null, seed = null;
         double? seconds = null, soundCheck = null;
         var otherOptions = 0;
@@ -100,7 +103,7 @@ public static class OptionsParser
                 continue;
             }
 
-            if (name is not ("--frames" or "--seconds" or "--seed" or "--data-dir" or "--screenshot" or "--server" or "--window-bench"))
+            if (name is not ("--frames" or "--seconds" or "--seed" or "--data-dir" or "--screenshot" or "--server" or "--window-bench" or "--service-hour"))
             {
                 return Bad($"Unknown option: {arg}");
             }
@@ -169,6 +172,14 @@ public static class OptionsParser
                     }
 
                     break;
+                case "--service-hour":
+                    serviceHour = ParseServiceHour(value);
+                    if (serviceHour == null)
+                    {
+                        return Bad($"--service-hour takes drawn:N or headless:N (N a seed), not \"{value}\".");
+                    }
+
+                    break;
                 case "--server":
                     if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                     {
@@ -183,6 +194,11 @@ public static class OptionsParser
         if (soundCheck.HasValue && otherOptions > 0)
         {
             return Bad("--sound-check runs on its own, without other options.");
+        }
+
+        if (serviceHour.HasValue && otherOptions > 1)
+        {
+            return Bad("--service-hour runs on its own, without other options.");
         }
 
         if (frames.HasValue && seconds.HasValue)
@@ -226,12 +242,26 @@ public static class OptionsParser
                 Server = server,
                 Debug = debug,
                 SoundCheckSeconds = soundCheck,
+                ServiceHour = serviceHour,
             },
             null,
             0);
     }
 
     public const double MaxWindowBenchSeconds = 7200;
+
+    private static (bool Drawn, int Seed)? ParseServiceHour(string value)
+    {
+        var colon = value.IndexOf(':');
+        var kind = colon < 0 ? "" : value[..colon];
+        if (kind is not ("drawn" or "headless")
+            || !int.TryParse(value[(colon + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+        {
+            return null;
+        }
+
+        return (kind == "drawn", seed);
+    }
 
     private static (Desktop.Bench.WindowPlayKind, double)? ParseWindowBench(string value)
     {

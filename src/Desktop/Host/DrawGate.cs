@@ -49,7 +49,8 @@ public sealed class DrawGate
     /// </summary>
     public bool Due(TimeSpan now) => !drawn || !AtIdleRate(now) || now - lastDraw >= IdlePeriod - Slack;
 
-    private bool AtIdleRate(TimeSpan now) => Idle(now) && now - lastMotion >= StillFor;
+    /// <summary>Whether frames at <paramref name="now"/> keep to the idle rate: left alone, and the screen still.</summary>
+    public bool AtIdleRate(TimeSpan now) => Idle(now) && now - lastMotion >= StillFor;
 
     /// <summary>
     /// Whether to draw the frame at <paramref name="now"/>: <paramref name="unchanged"/> when it holds exactly the

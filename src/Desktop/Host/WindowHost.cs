@@ -198,6 +198,8 @@ public sealed class WindowHost : Game
                 gate.NoteInput(clock());
             }
 
+            play.Paced(gate.AtIdleRate(clock()));
+
             if (play.Done)
             {
                 Exit();
