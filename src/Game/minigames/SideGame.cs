@@ -1,5 +1,5 @@
 /// <summary>
-/// One side game as the restaurant runs it: what it does at each point of the restaurant's life and the badge the
+/// One side game as the restaurant runs it: what it does at each point of the restaurant's life and the button the
 /// home screen shows for it. A phase left null is one the game has nothing to do at.
 /// </summary>
 public sealed record SideGame(Type Manager)
@@ -28,9 +28,6 @@ public sealed record SideGame(Type Manager)
     /// <summary>The application is quitting.</summary>
     public Action? Quit { get; init; }
 
-    /// <summary>The game's button on the home screen; none when it has no way in from there.</summary>
-    public SideGameBadge? Badge { get; init; }
+    /// <summary>The game's button on the home screen's strip; none when it has no way in from there.</summary>
+    public SideGameHome? Home { get; init; }
 }
-
-/// <summary>A side game's button on the home screen, by the button's node name, shown while <see cref="Shown"/> says so.</summary>
-public sealed record SideGameBadge(string Button, Func<bool> Shown);

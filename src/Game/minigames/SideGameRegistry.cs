@@ -1,8 +1,8 @@
 using Olvane;
 
 /// <summary>
-/// The one list of side games: the world starts, pauses and quits them from it, and the home screen binds their
-/// badges from it. Within a phase they run in this order.
+/// The one list of side games: the world starts, pauses and quits them from it, and the home screen builds their
+/// buttons on its strip from it, in this order. Within a phase they run in this order.
 /// </summary>
 public sealed class SideGameRegistry : Singleton<SideGameRegistry>
 {
