@@ -48,9 +48,9 @@ public sealed class SideGameRegistryTests
         var registry = SideGameRegistry.Instance;
         registry.Games = registry.Games.Append(new SideGame(typeof(SideGameRegistryTests))
         {
-            Home = new("FairBtn", "庙会", HomeSprites.Gift, () => opened++, () => shows),
+            Home = new("RegistryTestBtn", "庙会", HomeSprites.Gift, () => opened++, () => shows),
         }).ToArray();
-        const string Button = "HomePanel/Left/FairBtn";
+        const string Button = "HomePanel/Left/RegistryTestBtn";
 
         play.PlayToHome(firstRun: true);
         play.StepUntil(() => play.Ui.TakesTaps(play.Ui.Find(Button)), "the new game's button takes taps", 600);

@@ -24,7 +24,7 @@ public class RecordJsonTests : IDisposable
         Assert.Equal("fusionPocket", names[31]);
         Assert.Equal("newYear2022LastSignInTs", names[37]);
         Assert.Equal("lastOnlineTime", names[78]);
-        Assert.Equal(new[] { "festivalGiftPackFlag", "signDayCount", "isSignDaily", "suitRepairFlag", "lastSignInTs" }, names[^5..]);
+        Assert.Equal(new[] { "festivalGiftPackFlag", "signDayCount", "isSignDaily", "suitRepairFlag", "lastSignInTs" }, names[87..92]);
         Assert.Contains("\"restaurantTitle\":\"好吃不贵\"", json);
         Assert.Contains("\"facilityDatas\":[]", json);
         Assert.Contains("\"fusionPocket\":\"\"", json);

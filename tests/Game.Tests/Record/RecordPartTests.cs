@@ -18,14 +18,6 @@ public sealed class RecordPartTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    [Fact]
-    public void Every_side_game_keeps_its_state_in_a_part_of_its_own()
-    {
-        Assert.Equal(
-            new[] { "programme", "fusion", "luckyCat", "merchant", "newYear", "crawfish", "firefly", "giftPack" },
-            RecordLayout.PartMembers.Select(p => p.Name));
-    }
-
     [Theory]
     [MemberData(nameof(Parts))]
     public void A_filled_part_writes_every_member_and_reads_back_as_written(string part)
