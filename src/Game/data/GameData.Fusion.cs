@@ -12,27 +12,27 @@ public sealed partial class GameData
 
     public void SetOpenFusionPanelFlag() => Change(ref data.openFusionPanelFlag, true);
 
-    public FusionItemData[]? GetFusionItemsArchive() => data.fusionArchiveItems;
+    public FusionItemData[]? GetFusionItemsArchive() => data.fusion.fusionArchiveItems;
 
-    public void SetFusionItemsArchive(FusionItemData[]? items) => Change(ref data.fusionArchiveItems, items);
+    public void SetFusionItemsArchive(FusionItemData[]? items) => Change(ref data.fusion.fusionArchiveItems, items);
 
-    public FusionItemData[]? GetFusionItemsStock() => data.fusionStockItems;
+    public FusionItemData[]? GetFusionItemsStock() => data.fusion.fusionStockItems;
 
-    public void SetFusionItemsStock(FusionItemData[]? items) => Change(ref data.fusionStockItems, items);
+    public void SetFusionItemsStock(FusionItemData[]? items) => Change(ref data.fusion.fusionStockItems, items);
 
-    public FusionItemData[]? GetFusionElementBalls() => data.fusionElementBalls;
+    public FusionItemData[]? GetFusionElementBalls() => data.fusion.fusionElementBalls;
 
-    public void SetFusionElementBalls(FusionItemData[]? items) => Change(ref data.fusionElementBalls, items);
+    public void SetFusionElementBalls(FusionItemData[]? items) => Change(ref data.fusion.fusionElementBalls, items);
 
-    public string? GetFusionPocket() => data.fusionPocket;
+    public string? GetFusionPocket() => data.fusion.fusionPocket;
 
-    public void SetFusionPocket(string? pocket) => Change(ref data.fusionPocket, pocket);
+    public void SetFusionPocket(string? pocket) => Change(ref data.fusion.fusionPocket, pocket);
 
-    public bool GetFusionItemCreatedRecord(int itemId) => data.fusionItemCreatedRecord.GetValue(itemId);
+    public bool GetFusionItemCreatedRecord(int itemId) => data.fusion.fusionItemCreatedRecord.GetValue(itemId);
 
-    public void SetFusionItemCreatedRecord(int itemId) => Put(data.fusionItemCreatedRecord, itemId, true);
+    public void SetFusionItemCreatedRecord(int itemId) => Put(data.fusion.fusionItemCreatedRecord, itemId, true);
 
-    public bool GetFusionElementBallIsUnlock(int id) => data.fusionElementBallUnlock.GetValue(id);
+    public bool GetFusionElementBallIsUnlock(int id) => data.fusion.fusionElementBallUnlock.GetValue(id);
 
-    public void SetFusionElementBallUnlock(int id) => Put(data.fusionElementBallUnlock, id, true);
+    public void SetFusionElementBallUnlock(int id) => Put(data.fusion.fusionElementBallUnlock, id, true);
 }

@@ -1,11 +1,11 @@
 // The lucky cat.
 public sealed partial class GameData
 {
-    public LuckyCatRewardItem[]? GetLuckyCatRewardItems() => data.luckyCatRewardItems;
+    public LuckyCatRewardItem[]? GetLuckyCatRewardItems() => data.luckyCat.luckyCatRewardItems;
 
-    public void SetLuckyCatRewardItems(LuckyCatRewardItem[]? items) => Change(ref data.luckyCatRewardItems, items);
+    public void SetLuckyCatRewardItems(LuckyCatRewardItem[]? items) => Change(ref data.luckyCat.luckyCatRewardItems, items);
 
-    public LuckyCatRecord[]? GetLuckyCatRecord() => data.luckyCatRecords;
+    public LuckyCatRecord[]? GetLuckyCatRecord() => data.luckyCat.luckyCatRecords;
 
-    public void SetLuckyCatRecords(LuckyCatRecord[]? records) => Change(ref data.luckyCatRecords, records);
+    public void SetLuckyCatRecords(LuckyCatRecord[]? records) => Change(ref data.luckyCat.luckyCatRecords, records);
 }

@@ -82,8 +82,8 @@ public sealed partial class GameData
 
             d.foodDatas = Try(GameDataX.key_food, x.GetFoodDatas, null);
             d.staffDatas = Try(GameDataX.key_staff, x.GetStaffDatas, null);
-            d.programDatas = Try(GameDataX.key_program_list, x.GetProgramDatas, null);
-            d.programMaxLength = x.GetProgramMaxLength();
+            d.programme.programDatas = Try(GameDataX.key_program_list, x.GetProgramDatas, null);
+            d.programme.programMaxLength = x.GetProgramMaxLength();
             foreach (var (id, skins) in ids.Persons)
             {
                 foreach (var skin in skins)
@@ -95,37 +95,37 @@ public sealed partial class GameData
 
             d.normalTaskDatas = Try(GameDataX.key_task + TaskCategory.Normal, () => x.GetTaskDatas(TaskCategory.Normal), null);
             d.currentNormalTaskIndex = x.GetCurrentNormalTaskIndex();
-            d.fusionArchiveItems = Try(GameDataX.key_fusion_mini_game_items_archive, x.GetFusionItemsArchive, null);
-            d.fusionStockItems = Try(GameDataX.key_fusion_mini_game_stock_items, x.GetFusionItemsStock, null);
+            d.fusion.fusionArchiveItems = Try(GameDataX.key_fusion_mini_game_items_archive, x.GetFusionItemsArchive, null);
+            d.fusion.fusionStockItems = Try(GameDataX.key_fusion_mini_game_stock_items, x.GetFusionItemsStock, null);
             foreach (var id in ids.FusionItemIds)
             {
-                d.fusionItemCreatedRecord.SetValue(id, x.GetFusionItemCreatedRecord(id));
+                d.fusion.fusionItemCreatedRecord.SetValue(id, x.GetFusionItemCreatedRecord(id));
             }
 
-            d.fusionElementBalls = Try(GameDataX.key_fusion_element_balls, x.GetFusionElementBalls, null);
+            d.fusion.fusionElementBalls = Try(GameDataX.key_fusion_element_balls, x.GetFusionElementBalls, null);
             foreach (var id in ElementBallIds)
             {
-                d.fusionElementBallUnlock.SetValue(id, x.GetFusionElementBallIsUnlock(id));
+                d.fusion.fusionElementBallUnlock.SetValue(id, x.GetFusionElementBallIsUnlock(id));
             }
 
-            d.fusionPocket = x.GetFusionPocket();
-            d.luckyCatRewardItems = Try(GameDataX.key_lucky_cat_reward_items, x.GetLuckyCatRewardItems, null);
-            d.luckyCatRecords = Try(GameDataX.key_lucky_cat_records, x.GetLuckyCatRecord, null);
+            d.fusion.fusionPocket = x.GetFusionPocket();
+            d.luckyCat.luckyCatRewardItems = Try(GameDataX.key_lucky_cat_reward_items, x.GetLuckyCatRewardItems, null);
+            d.luckyCat.luckyCatRecords = Try(GameDataX.key_lucky_cat_records, x.GetLuckyCatRecord, null);
             d.offlineReward = x.GetOfflineReward();
             foreach (var id in ids.EventIds)
             {
-                d.travelMerchantDayCount.SetValue(id, x.GetTravelMerchantDayCount(id));
+                d.merchant.travelMerchantDayCount.SetValue(id, x.GetTravelMerchantDayCount(id));
             }
 
-            d.newYear2022SignInDayCount = x.Get2022SignInDayCount();
-            d.newYear2022LastSignInTs = Try(GameDataX.key_2022_last_signIn_ts, x.Get2022LastSignInTs, d.newYear2022LastSignInTs);
-            d.newYear2022TigerCoin = x.GetTigerCoin();
-            d.newYear2022TigerDayCount = x.GetTigerDayCount();
-            d.newYear2022TigerFoodReward = x.IsGetTigerFoodReward();
-            d.baitLongXiaRenCost = x.GetBaitLongXiaRenCost();
-            d.baitNum = x.GetBaitNum();
-            d.crawFishCoin = x.GetCrawFishCoin();
-            d.baitDailyLimitCount = x.GetBaitDailyLimitCount();
+            d.newYear.newYear2022SignInDayCount = x.Get2022SignInDayCount();
+            d.newYear.newYear2022LastSignInTs = Try(GameDataX.key_2022_last_signIn_ts, x.Get2022LastSignInTs, d.newYear.newYear2022LastSignInTs);
+            d.newYear.newYear2022TigerCoin = x.GetTigerCoin();
+            d.newYear.newYear2022TigerDayCount = x.GetTigerDayCount();
+            d.newYear.newYear2022TigerFoodReward = x.IsGetTigerFoodReward();
+            d.crawfish.baitLongXiaRenCost = x.GetBaitLongXiaRenCost();
+            d.crawfish.baitNum = x.GetBaitNum();
+            d.crawfish.crawFishCoin = x.GetCrawFishCoin();
+            d.crawfish.baitDailyLimitCount = x.GetBaitDailyLimitCount();
             d.billNumber = x.GetBillNumber();
             d.openFusionPanelFlag = x.GetOpenFusionPanelFlag();
             foreach (var type in ExchangeTypes)
@@ -182,7 +182,7 @@ public sealed partial class GameData
             d.oldUserCompensationFlag = x.GetOldUserCompensationFlag();
             foreach (var gift in GiftIds)
             {
-                d.festivalGiftPackFlag.SetValue(gift, x.IsGetFestivalGiftPack(gift));
+                d.giftPack.festivalGiftPackFlag.SetValue(gift, x.IsGetFestivalGiftPack(gift));
             }
 
             d.signDayCount = x.GetSignDayCount();

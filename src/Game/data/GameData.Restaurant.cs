@@ -26,9 +26,9 @@ public sealed partial class GameData
 
     public void SetCashRegisterCahceGold(int gold) => Change(ref data.cashRegisterCacheGold, gold);
 
-    public ProgramSerializationData[]? GetProgramDatas() => data.programDatas;
+    public ProgramSerializationData[]? GetProgramDatas() => data.programme.programDatas;
 
-    public void SetProgramDatas(ProgramSerializationData[]? datas) => Change(ref data.programDatas, datas);
+    public void SetProgramDatas(ProgramSerializationData[]? datas) => Change(ref data.programme.programDatas, datas);
 
     public int GetCustomerGroupConsumeCount(int id) => data.customerGroupConsumeCount.GetValue(id);
 
@@ -38,7 +38,7 @@ public sealed partial class GameData
 
     public void AddCustomerGroupStoryCount(int id) => Count(data.customerGroupStoryCount, id, 1);
 
-    public int GetProgramMaxLength() => Math.Min(6, data.programMaxLength);
+    public int GetProgramMaxLength() => Math.Min(6, data.programme.programMaxLength);
 
-    public void AddProgramMaxLength(int n) => Change(ref data.programMaxLength, Sum(GetProgramMaxLength(), n));
+    public void AddProgramMaxLength(int n) => Change(ref data.programme.programMaxLength, Sum(GetProgramMaxLength(), n));
 }

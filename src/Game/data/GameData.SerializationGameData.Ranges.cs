@@ -1,5 +1,4 @@
 using Olvane;
-using System.Globalization;
 
 public sealed partial class GameData
 {
@@ -127,11 +126,6 @@ public sealed partial class GameData
                 Set(ref oldUserCompensationFlag, (int)CompensationFlag.No, "oldUserCompensationFlag", fixes);
             }
 
-            if (programMaxLength < 1)
-            {
-                Set(ref programMaxLength, 1, "programMaxLength", fixes);
-            }
-
             if (facilitySuitMaxLength < 1)
             {
                 Set(ref facilitySuitMaxLength, 1, "facilitySuitMaxLength", fixes);
@@ -154,22 +148,14 @@ public sealed partial class GameData
             // Past times read as now or long ago where they are 0; one in the far future would hold its day for good.
             Time(ref lastLoginTimeTs, "lastLoginTimeTs", fixes);
             Time(ref lastSignInTs, "lastSignInTs", fixes);
-            Time(ref newYear2022LastSignInTs, "newYear2022LastSignInTs", fixes);
             Time(ref shopItemsNextRefreshDateTs, "shopItemsNextRefreshDateTs", fixes);
             Time(shopLimitedNextRewardTimeTs, "shopLimitedNextRewardTimeTs", fixes);
             Time(rewardAdNextRewardTs, "rewardAdNextRewardTs", fixes);
 
-            if (luckyCatRewardItems is { Length: > 0 } gifts && Array.Exists(gifts, static g => g.num < 0))
+            // The side games' own, after the record's.
+            foreach (var part in RecordLayout.Parts(this))
             {
-                foreach (var g in gifts)
-                {
-                    if (g.num < 0)
-                    {
-                        fixes.Add("luckyCatRewardItems", "type " + Dec(g.type) + " item " + Dec(g.itemId) + " num " + Dec(g.num) + " dropped");
-                    }
-                }
-
-                luckyCatRewardItems = Array.FindAll(gifts, static g => g.num >= 0);
+                part.RepairRanges(fixes);
             }
 
             return fixes;
@@ -266,42 +252,12 @@ public sealed partial class GameData
             return Array.FindAll(list, e => id(e) > 0);
         }
 
-        private static void Set(ref int member, int value, string name, RepairList fixes)
-        {
-            fixes.Add(name, Dec(member) + " to " + Dec(value));
-            member = value;
-        }
+        private static void Set(ref int member, int value, string name, RepairList fixes) => fixes.Set(ref member, value, name);
 
-        private static void Set(ref long member, long value, string name, RepairList fixes)
-        {
-            fixes.Add(name, member.ToString(CultureInfo.InvariantCulture) + " to " + value.ToString(CultureInfo.InvariantCulture));
-            member = value;
-        }
+        private static void Set(ref long member, long value, string name, RepairList fixes) => fixes.Set(ref member, value, name);
 
-        private static void Time(ref long member, string name, RepairList fixes)
-        {
-            if (member > Year3000Ms)
-            {
-                Set(ref member, 0, name, fixes);
-            }
-        }
+        private static void Time(ref long member, string name, RepairList fixes) => fixes.Time(ref member, name);
 
-        private static void Time(DictionaryData<int, long>? map, string name, RepairList fixes)
-        {
-            if (map == null)
-            {
-                return;
-            }
-
-            for (var i = 0; i < map.Count; i++)
-            {
-                var (key, value) = map.GetAt(i);
-                if (value > Year3000Ms)
-                {
-                    map.SetAt(i, 0);
-                    fixes.Add(name, Dec(key) + " " + value.ToString(CultureInfo.InvariantCulture) + " to 0");
-                }
-            }
-        }
+        private static void Time(DictionaryData<int, long>? map, string name, RepairList fixes) => fixes.Time(map, name);
     }
 }

@@ -1,13 +1,9 @@
 using System.Globalization;
-using System.Text;
 using Engine.Services;
 using Olvane;
 
 public sealed partial class GameData
 {
-    // Ids past this many in one list are counted, not named, so a badly broken record still logs a short line.
-    private const int NamedRepairs = 10;
-
     /// <summary>
     /// Repairs what the game itself never writes but a damaged or hand-edited record can hold, logs one line per kind
     /// of repair and marks the record so that the next save writes it repaired. A sound record is left as it is.
@@ -42,9 +38,6 @@ public sealed partial class GameData
             facilityUsedResIndex ??= new DictionaryData<int, int>();
             roleSkinIdUnlock ??= new DictionaryData<string, bool>();
             roleApplySkinId ??= new DictionaryData<int, int>();
-            fusionItemCreatedRecord ??= new DictionaryData<int, bool>();
-            fusionElementBallUnlock ??= new DictionaryData<int, bool>();
-            travelMerchantDayCount ??= new DictionaryData<int, int>();
             exchangeItemCount ??= new DictionaryData<int, int>();
             cdkUsedList ??= new List<string>();
             shopLimitedNextRewardTimeTs ??= new DictionaryData<int, long>();
@@ -52,7 +45,7 @@ public sealed partial class GameData
             arcadeIntegralRedeemCount ??= new DictionaryData<string, int>();
             rewardAdCount ??= new DictionaryData<int, int>();
             rewardAdNextRewardTs ??= new DictionaryData<int, long>();
-            festivalGiftPackFlag ??= new DictionaryData<int, bool>();
+            RecordLayout.EmptyNullCollections(this);
         }
 
         /// <summary>
@@ -171,21 +164,8 @@ public sealed partial class GameData
             Zero(ref integral, "integral", negative);
             Zero(ref staffTrainPoint, "staffTrainPoint", negative);
             Zero(ref foodLimitCutPoint, "foodLimitCutPoint", negative);
-            Zero(ref newYear2022TigerCoin, "newYear2022TigerCoin", negative);
-            Zero(ref baitNum2, "baitNum2", negative);
-            Zero(ref baitNum, "baitNum", negative);
-            Zero(ref crawFishCoin, "crawFishCoin", negative);
-            Zero(ref crawFishCoin2, "crawFishCoin2", negative);
-            Zero(ref fireflyBaseAp, "fireflyBaseAp", negative);
-
-            // Spending takes no more than base and extra hold together, so play never leaves the extra below 0.
-            Zero(ref fireflyExtraAp, "fireflyExtraAp", negative);
-            Zero(ref fireflyCoin, "fireflyCoin", negative);
             Zero(ref shopFruitSlotsScore, "shopFruitSlotsScore", negative);
             Zero(ref arcadeIntegral, "arcadeIntegral", negative);
-            Zero(ref newYear2022SignInDayCount, "newYear2022SignInDayCount", negative);
-            Zero(ref newYear2022TigerDayCount, "newYear2022TigerDayCount", negative);
-            Zero(ref baitDailyLimitCount, "baitDailyLimitCount", negative);
             Zero(ref billNumber, "billNumber", negative);
             Zero(ref shopSkinCoin, "shopSkinCoin", negative);
             Zero(ref shopFoodCoin, "shopFoodCoin", negative);
@@ -199,7 +179,6 @@ public sealed partial class GameData
 
             Zero(customerGroupConsumeCount, "customerGroupConsumeCount", negative);
             Zero(customerGroupStoryCount, "customerGroupStoryCount", negative);
-            Zero(travelMerchantDayCount, "travelMerchantDayCount", negative);
             Zero(exchangeItemCount, "exchangeItemCount", negative);
             Zero(shopManualRefreshCount, "shopManualRefreshCount", negative);
             Zero(arcadeIntegralRedeemCount, "arcadeIntegralRedeemCount", negative);
@@ -239,107 +218,22 @@ public sealed partial class GameData
                 }
             }
 
+            // The side games' own, after the record's.
+            foreach (var part in RecordLayout.Parts(this))
+            {
+                part.RepairNegatives(negative);
+            }
+
             return negative;
         }
 
-        private static void Zero(ref int member, string name, RepairList negative)
-        {
-            if (member < 0)
-            {
-                member = 0;
-                negative.Add(name, null);
-            }
-        }
+        private static void Zero(ref int member, string name, RepairList negative) => negative.Zero(ref member, name);
 
-        // Entries of the lists are named by their id, which is what a person looks for in the file.
-        private static void Zero(ref int member, string list, int id, string name, RepairList negative)
-        {
-            if (member < 0)
-            {
-                member = 0;
-                negative.Add(list, "id " + Dec(id) + " " + name);
-            }
-        }
+        private static void Zero(ref int member, string list, int id, string name, RepairList negative) => negative.Zero(ref member, list, id, name);
 
         private static void Zero<TKey>(DictionaryData<TKey, int>? map, string name, RepairList negative)
-            where TKey : notnull
-        {
-            if (map == null)
-            {
-                return;
-            }
-
-            for (var i = 0; i < map.Count; i++)
-            {
-                var (key, value) = map.GetAt(i);
-                if (value < 0)
-                {
-                    map.SetAt(i, 0);
-                    negative.Add(name, Convert.ToString(key, CultureInfo.InvariantCulture));
-                }
-            }
-        }
+            where TKey : notnull => negative.Zero(map, name);
 
         private static string Dec(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-        /// <summary>What one kind of repair touched, by member, in the order found; renders as one short line.</summary>
-        private sealed class RepairList
-        {
-            private List<(string Member, List<string> Items, int More)>? members;
-
-            public bool Any => members != null;
-
-            public void Add(string member, string? item)
-            {
-                members ??= new List<(string, List<string>, int)>();
-                var at = members.FindIndex(m => m.Member == member);
-                if (at < 0)
-                {
-                    members.Add((member, new List<string>(), 0));
-                    at = members.Count - 1;
-                }
-
-                if (item == null)
-                {
-                    return;
-                }
-
-                var entry = members[at];
-                if (entry.Items.Count < NamedRepairs)
-                {
-                    entry.Items.Add(item);
-                }
-                else
-                {
-                    members[at] = (entry.Member, entry.Items, entry.More + 1);
-                }
-            }
-
-            public override string ToString()
-            {
-                var text = new StringBuilder();
-                foreach (var (member, items, more) in members ?? new())
-                {
-                    if (text.Length > 0)
-                    {
-                        text.Append("; ");
-                    }
-
-                    text.Append(member);
-                    if (items.Count > 0)
-                    {
-                        text.Append(" (").Append(string.Join(", ", items));
-                        if (more > 0)
-                        {
-                            text.Append(" and ").Append(Dec(more)).Append(" more");
-                        }
-
-                        text.Append(')');
-                    }
-                }
-
-                return text.ToString();
-            }
-        }
     }
 }

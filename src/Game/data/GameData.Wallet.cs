@@ -182,4 +182,22 @@ public sealed partial class GameData
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a balance a reward pays into");
         }
     }
+
+    /// <summary>The balance <see cref="Pay"/> pays a reward of <paramref name="kind"/> into.</summary>
+    public int Balance(RewardKind kind) => kind switch
+    {
+        RewardKind.Gold => GetGold(),
+        RewardKind.Diamond => GetDiamond(),
+        RewardKind.ActionPoint => GetActionPoint(),
+        RewardKind.Clover => GetIntegral(),
+        RewardKind.TrainingNotes => GetStaffTrainPoint(),
+        RewardKind.LimitCut => GetLimitCutPoint(),
+        RewardKind.TigerCoin => GetTigerCoin(),
+        RewardKind.Bait => GetBaitNum(),
+        RewardKind.CrawFishCoin => GetCrawFishCoin(),
+        RewardKind.FireflyCoin => GetFireflyCoin(),
+        RewardKind.FruitSlotsScore => GetFruitSlotsScore(),
+        RewardKind.ArcadePoints => GetArcadeIntegral(),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a balance a reward pays into"),
+    };
 }

@@ -59,8 +59,9 @@ public static class RecordBench
         var d = new GameData.SerializationGameData
         {
             playerLevel = 60, playerExp = 98765, starLevel = 10, gold = 1_999_999_999, diamond = 123456,
-            restaurantTitle = "青藤巷老火锅", fusionPocket = "106:3,206:1,600:12,601:4", lastOnlineTime = 850_000_000,
+            restaurantTitle = "青藤巷老火锅", lastOnlineTime = 850_000_000,
         };
+        d.fusion.fusionPocket = "106:3,206:1,600:12,601:4";
         d.facilityDatas = new FacilityData[600];
         for (var i = 0; i < d.facilityDatas.Length; i++)
         {
@@ -79,7 +80,7 @@ public static class RecordBench
             d.foodDatas[i] = new FoodData { id = 100 + i, isUnlock = true, proficiency = i % 10, salesVolume = i * 97, salesVolume3f = i * 3, isLimitCut = i % 3 == 0 };
             d.customerGroupConsumeCount.SetValue(i, i * 11);
             d.customerGroupStoryCount.SetValue(i, i % 5);
-            d.fusionItemCreatedRecord.SetValue(100 + i, true);
+            d.fusion.fusionItemCreatedRecord.SetValue(100 + i, true);
         }
 
         d.staffDatas = new StaffData[60];
@@ -94,16 +95,16 @@ public static class RecordBench
             d.normalTaskDatas[i] = new TaskData { id = i + 1, task_count = i, completeNum = 1 };
         }
 
-        d.fusionArchiveItems = new FusionItemData[63];
-        for (var i = 0; i < d.fusionArchiveItems.Length; i++)
+        d.fusion.fusionArchiveItems = new FusionItemData[63];
+        for (var i = 0; i < d.fusion.fusionArchiveItems.Length; i++)
         {
-            d.fusionArchiveItems[i] = new FusionItemData(100 + i) { waitCd = i * 0.5f, outPutCd = 12.25f };
+            d.fusion.fusionArchiveItems[i] = new FusionItemData(100 + i) { waitCd = i * 0.5f, outPutCd = 12.25f };
         }
 
-        d.luckyCatRecords = new LuckyCatRecord[200];
-        for (var i = 0; i < d.luckyCatRecords.Length; i++)
+        d.luckyCat.luckyCatRecords = new LuckyCatRecord[200];
+        for (var i = 0; i < d.luckyCat.luckyCatRecords.Length; i++)
         {
-            d.luckyCatRecords[i] = new LuckyCatRecord { talkId = i, timestamp = 177_000_000 + i, itemType = 1, itemId = i, reward = 500 };
+            d.luckyCat.luckyCatRecords[i] = new LuckyCatRecord { talkId = i, timestamp = 177_000_000 + i, itemType = 1, itemId = i, reward = 500 };
         }
 
         d.facilitySuitDatas = new FacilitySuitData[20];

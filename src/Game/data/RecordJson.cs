@@ -68,6 +68,7 @@ public static class RecordJson
             // A NaN that slipped into a float must not make the whole record unsavable.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             WriteIndented = false,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RecordLayout.Flatten } },
         };
         options.Converters.Add(new Olvane.SerializableDictionaryConverterFactory());
         options.Converters.Add(new NullAsEmptyStringConverter());

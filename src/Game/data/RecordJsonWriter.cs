@@ -4,48 +4,49 @@ using System.Text.Json;
 using Olvane;
 
 /// <summary>
-/// Writes the player record straight to a UTF-8 writer, member by member in declared order, without reflection:
-/// the record is saved every few seconds and is large late in the game.
+/// Writes the player record straight to a UTF-8 writer, member by member in stored order, without reflection but to
+/// find its parts: the record is saved every few seconds and is large late in the game. Each part writes its own
+/// members with the helpers here, at the place <see cref="RecordLayout"/> gives it.
 /// </summary>
 internal sealed class RecordJsonWriter
 {
     // Names written once per element, encoded once.
-    private static readonly JsonEncodedText N_actorId = JsonEncodedText.Encode("actorId");
-    private static readonly JsonEncodedText N_boxIndex = JsonEncodedText.Encode("boxIndex");
-    private static readonly JsonEncodedText N_category = JsonEncodedText.Encode("category");
-    private static readonly JsonEncodedText N_completeNum = JsonEncodedText.Encode("completeNum");
-    private static readonly JsonEncodedText N_facilityId = JsonEncodedText.Encode("facilityId");
-    private static readonly JsonEncodedText N_id = JsonEncodedText.Encode("id");
-    private static readonly JsonEncodedText N_isBox = JsonEncodedText.Encode("isBox");
-    private static readonly JsonEncodedText N_isLimitCut = JsonEncodedText.Encode("isLimitCut");
-    private static readonly JsonEncodedText N_isLock = JsonEncodedText.Encode("isLock");
-    private static readonly JsonEncodedText N_isOwn = JsonEncodedText.Encode("isOwn");
-    private static readonly JsonEncodedText N_isUnlock = JsonEncodedText.Encode("isUnlock");
-    private static readonly JsonEncodedText N_isUsing = JsonEncodedText.Encode("isUsing");
-    private static readonly JsonEncodedText N_isWorking = JsonEncodedText.Encode("isWorking");
-    private static readonly JsonEncodedText N_itemId = JsonEncodedText.Encode("itemId");
-    private static readonly JsonEncodedText N_itemType = JsonEncodedText.Encode("itemType");
-    private static readonly JsonEncodedText N_keys = JsonEncodedText.Encode("keys");
-    private static readonly JsonEncodedText N_lv = JsonEncodedText.Encode("lv");
-    private static readonly JsonEncodedText N_num = JsonEncodedText.Encode("num");
-    private static readonly JsonEncodedText N_outPutCd = JsonEncodedText.Encode("outPutCd");
-    private static readonly JsonEncodedText N_outPutCount = JsonEncodedText.Encode("outPutCount");
-    private static readonly JsonEncodedText N_outPutNum = JsonEncodedText.Encode("outPutNum");
-    private static readonly JsonEncodedText N_proficiency = JsonEncodedText.Encode("proficiency");
-    private static readonly JsonEncodedText N_region = JsonEncodedText.Encode("region");
-    private static readonly JsonEncodedText N_reward = JsonEncodedText.Encode("reward");
-    private static readonly JsonEncodedText N_salesVolume = JsonEncodedText.Encode("salesVolume");
-    private static readonly JsonEncodedText N_salesVolume3f = JsonEncodedText.Encode("salesVolume3f");
-    private static readonly JsonEncodedText N_showTime = JsonEncodedText.Encode("showTime");
-    private static readonly JsonEncodedText N_tag = JsonEncodedText.Encode("tag");
-    private static readonly JsonEncodedText N_talkId = JsonEncodedText.Encode("talkId");
-    private static readonly JsonEncodedText N_task_count = JsonEncodedText.Encode("task_count");
-    private static readonly JsonEncodedText N_times = JsonEncodedText.Encode("times");
-    private static readonly JsonEncodedText N_timestamp = JsonEncodedText.Encode("timestamp");
-    private static readonly JsonEncodedText N_title = JsonEncodedText.Encode("title");
-    private static readonly JsonEncodedText N_type = JsonEncodedText.Encode("type");
-    private static readonly JsonEncodedText N_values = JsonEncodedText.Encode("values");
-    private static readonly JsonEncodedText N_waitCd = JsonEncodedText.Encode("waitCd");
+    internal static readonly JsonEncodedText N_actorId = JsonEncodedText.Encode("actorId");
+    internal static readonly JsonEncodedText N_boxIndex = JsonEncodedText.Encode("boxIndex");
+    internal static readonly JsonEncodedText N_category = JsonEncodedText.Encode("category");
+    internal static readonly JsonEncodedText N_completeNum = JsonEncodedText.Encode("completeNum");
+    internal static readonly JsonEncodedText N_facilityId = JsonEncodedText.Encode("facilityId");
+    internal static readonly JsonEncodedText N_id = JsonEncodedText.Encode("id");
+    internal static readonly JsonEncodedText N_isBox = JsonEncodedText.Encode("isBox");
+    internal static readonly JsonEncodedText N_isLimitCut = JsonEncodedText.Encode("isLimitCut");
+    internal static readonly JsonEncodedText N_isLock = JsonEncodedText.Encode("isLock");
+    internal static readonly JsonEncodedText N_isOwn = JsonEncodedText.Encode("isOwn");
+    internal static readonly JsonEncodedText N_isUnlock = JsonEncodedText.Encode("isUnlock");
+    internal static readonly JsonEncodedText N_isUsing = JsonEncodedText.Encode("isUsing");
+    internal static readonly JsonEncodedText N_isWorking = JsonEncodedText.Encode("isWorking");
+    internal static readonly JsonEncodedText N_itemId = JsonEncodedText.Encode("itemId");
+    internal static readonly JsonEncodedText N_itemType = JsonEncodedText.Encode("itemType");
+    internal static readonly JsonEncodedText N_keys = JsonEncodedText.Encode("keys");
+    internal static readonly JsonEncodedText N_lv = JsonEncodedText.Encode("lv");
+    internal static readonly JsonEncodedText N_num = JsonEncodedText.Encode("num");
+    internal static readonly JsonEncodedText N_outPutCd = JsonEncodedText.Encode("outPutCd");
+    internal static readonly JsonEncodedText N_outPutCount = JsonEncodedText.Encode("outPutCount");
+    internal static readonly JsonEncodedText N_outPutNum = JsonEncodedText.Encode("outPutNum");
+    internal static readonly JsonEncodedText N_proficiency = JsonEncodedText.Encode("proficiency");
+    internal static readonly JsonEncodedText N_region = JsonEncodedText.Encode("region");
+    internal static readonly JsonEncodedText N_reward = JsonEncodedText.Encode("reward");
+    internal static readonly JsonEncodedText N_salesVolume = JsonEncodedText.Encode("salesVolume");
+    internal static readonly JsonEncodedText N_salesVolume3f = JsonEncodedText.Encode("salesVolume3f");
+    internal static readonly JsonEncodedText N_showTime = JsonEncodedText.Encode("showTime");
+    internal static readonly JsonEncodedText N_tag = JsonEncodedText.Encode("tag");
+    internal static readonly JsonEncodedText N_talkId = JsonEncodedText.Encode("talkId");
+    internal static readonly JsonEncodedText N_task_count = JsonEncodedText.Encode("task_count");
+    internal static readonly JsonEncodedText N_times = JsonEncodedText.Encode("times");
+    internal static readonly JsonEncodedText N_timestamp = JsonEncodedText.Encode("timestamp");
+    internal static readonly JsonEncodedText N_title = JsonEncodedText.Encode("title");
+    internal static readonly JsonEncodedText N_type = JsonEncodedText.Encode("type");
+    internal static readonly JsonEncodedText N_values = JsonEncodedText.Encode("values");
+    internal static readonly JsonEncodedText N_waitCd = JsonEncodedText.Encode("waitCd");
 
     // Kept between saves: the record is rendered into the same buffer every time.
     private readonly ArrayBufferWriter<byte> buffer = new(256 * 1024);
@@ -121,12 +122,7 @@ internal sealed class RecordJsonWriter
             w.WriteBoolean(N_isOwn, s.isOwn);
             w.WriteBoolean(N_isWorking, s.isWorking);
         });
-        Records(w, "programDatas", d.programDatas, static (w, p) =>
-        {
-            w.WriteNumber(N_actorId, p.actorId);
-            Float(w, N_showTime, p.showTime);
-        });
-        w.WriteNumber("programMaxLength", d.programMaxLength);
+        Parts(w, d, nameof(d.staffDatas));
         Map(w, "roleSkinIdUnlock", d.roleSkinIdUnlock);
         Map(w, "roleApplySkinId", d.roleApplySkinId);
         Records(w, "normalTaskDatas", d.normalTaskDatas, static (w, t) =>
@@ -136,45 +132,9 @@ internal sealed class RecordJsonWriter
             w.WriteNumber(N_completeNum, t.completeNum);
         });
         w.WriteNumber("currentNormalTaskIndex", d.currentNormalTaskIndex);
-        FusionItems(w, "fusionArchiveItems", d.fusionArchiveItems);
-        FusionItems(w, "fusionStockItems", d.fusionStockItems);
-        Map(w, "fusionItemCreatedRecord", d.fusionItemCreatedRecord);
-        FusionItems(w, "fusionElementBalls", d.fusionElementBalls);
-        Map(w, "fusionElementBallUnlock", d.fusionElementBallUnlock);
-        w.WriteString("fusionPocket", d.fusionPocket ?? "");
-        Records(w, "luckyCatRewardItems", d.luckyCatRewardItems, static (w, r) =>
-        {
-            w.WriteNumber(N_type, r.type);
-            w.WriteNumber(N_itemId, r.itemId);
-            w.WriteNumber(N_num, r.num);
-        });
-        Records(w, "luckyCatRecords", d.luckyCatRecords, static (w, r) =>
-        {
-            w.WriteNumber(N_talkId, r.talkId);
-            w.WriteNumber(N_timestamp, r.timestamp);
-            w.WriteNumber(N_itemType, r.itemType);
-            w.WriteNumber(N_itemId, r.itemId);
-            w.WriteNumber(N_reward, r.reward);
-        });
+        Parts(w, d, nameof(d.currentNormalTaskIndex));
         w.WriteNumber("offlineReward", d.offlineReward);
-        Map(w, "travelMerchantDayCount", d.travelMerchantDayCount);
-        w.WriteNumber("newYear2022SignInDayCount", d.newYear2022SignInDayCount);
-        w.WriteNumber("newYear2022LastSignInTs", d.newYear2022LastSignInTs);
-        w.WriteNumber("newYear2022TigerCoin", d.newYear2022TigerCoin);
-        w.WriteNumber("newYear2022TigerDayCount", d.newYear2022TigerDayCount);
-        w.WriteBoolean("newYear2022TigerFoodReward", d.newYear2022TigerFoodReward);
-        w.WriteNumber("baitLongXiaRenCost", d.baitLongXiaRenCost);
-        w.WriteNumber("baitNum", d.baitNum);
-        w.WriteNumber("crawFishCoin", d.crawFishCoin);
-        w.WriteNumber("baitDailyLimitCount", d.baitDailyLimitCount);
-        w.WriteNumber("baitNum2", d.baitNum2);
-        w.WriteNumber("crawFishCoin2", d.crawFishCoin2);
-        w.WriteNumber("fireflyBaseAp", d.fireflyBaseAp);
-        w.WriteNumber("fireflyExtraAp", d.fireflyExtraAp);
-        w.WriteNumber("fireflyCoin", d.fireflyCoin);
-        w.WriteNumber("fireflyGotRewardModify", d.fireflyGotRewardModify);
-        Ints(w, "fireflyMarkDebrisModifys", d.fireflyMarkDebrisModifys);
-        w.WriteBoolean("isFirstFirefly", d.isFirstFirefly);
+        Parts(w, d, nameof(d.offlineReward));
         w.WriteNumber("billNumber", d.billNumber);
         w.WriteBoolean("openFusionPanelFlag", d.openFusionPanelFlag);
         Map(w, "exchangeItemCount", d.exchangeItemCount);
@@ -217,28 +177,27 @@ internal sealed class RecordJsonWriter
         Map(w, "rewardAdCount", d.rewardAdCount);
         Map(w, "rewardAdNextRewardTs", d.rewardAdNextRewardTs);
         w.WriteNumber("oldUserCompensationFlag", d.oldUserCompensationFlag);
-        Map(w, "festivalGiftPackFlag", d.festivalGiftPackFlag);
+        Parts(w, d, nameof(d.oldUserCompensationFlag));
         w.WriteNumber("signDayCount", d.signDayCount);
         w.WriteNumber("isSignDaily", d.isSignDaily);
         w.WriteBoolean("suitRepairFlag", d.suitRepairFlag);
         w.WriteNumber("lastSignInTs", d.lastSignInTs);
+        Parts(w, d, "");
         w.WriteEndObject();
     }
 
-    private static void FusionItems(Utf8JsonWriter w, string name, FusionItemData[]? items) => Records(w, name, items, static (w, f) =>
+    // The parts stored right after a member, each followed by those stored after it.
+    private static void Parts(Utf8JsonWriter w, GameData.SerializationGameData d, string member)
     {
-        w.WriteNumber(N_id, f.id);
-        w.WriteBoolean(N_isBox, f.isBox);
-        w.WriteBoolean(N_isLock, f.isLock);
-        Float(w, N_waitCd, f.waitCd);
-        Float(w, N_outPutCd, f.outPutCd);
-        w.WriteNumber(N_outPutNum, f.outPutNum);
-        w.WriteNumber(N_outPutCount, f.outPutCount);
-        w.WriteNumber(N_boxIndex, f.boxIndex);
-    });
+        foreach (var part in RecordLayout.PartsAfter(member))
+        {
+            ((IRecordPart)part.GetValue(d)!).Write(w);
+            Parts(w, d, part.Name);
+        }
+    }
 
     // One object per element; the members come from a static lambda, so no delegate is allocated per save.
-    private static void Records<T>(Utf8JsonWriter w, string name, T[]? items, Action<Utf8JsonWriter, T> members)
+    internal static void Records<T>(Utf8JsonWriter w, string name, T[]? items, Action<Utf8JsonWriter, T> members)
     {
         w.WriteStartArray(name);
         if (items != null)
@@ -254,13 +213,13 @@ internal sealed class RecordJsonWriter
         w.WriteEndArray();
     }
 
-    private static void Float(Utf8JsonWriter w, JsonEncodedText name, float value)
+    internal static void Float(Utf8JsonWriter w, JsonEncodedText name, float value)
     {
         w.WritePropertyName(name);
         FloatValue(w, value);
     }
 
-    private static void Float(Utf8JsonWriter w, string name, float value)
+    internal static void Float(Utf8JsonWriter w, string name, float value)
     {
         w.WritePropertyName(name);
         FloatValue(w, value);
@@ -279,13 +238,13 @@ internal sealed class RecordJsonWriter
         }
     }
 
-    private static void Ints(Utf8JsonWriter w, JsonEncodedText name, int[]? values)
+    internal static void Ints(Utf8JsonWriter w, JsonEncodedText name, int[]? values)
     {
         w.WritePropertyName(name);
         IntsValue(w, values);
     }
 
-    private static void Ints(Utf8JsonWriter w, string name, int[]? values)
+    internal static void Ints(Utf8JsonWriter w, string name, int[]? values)
     {
         w.WritePropertyName(name);
         IntsValue(w, values);
@@ -305,7 +264,7 @@ internal sealed class RecordJsonWriter
         w.WriteEndArray();
     }
 
-    private static void Strings(Utf8JsonWriter w, string name, List<string>? values)
+    internal static void Strings(Utf8JsonWriter w, string name, List<string>? values)
     {
         w.WriteStartArray(name);
         if (values != null)
@@ -319,7 +278,7 @@ internal sealed class RecordJsonWriter
         w.WriteEndArray();
     }
 
-    private static void Map<TKey, TValue>(Utf8JsonWriter w, string name, DictionaryData<TKey, TValue>? map) where TKey : notnull
+    internal static void Map<TKey, TValue>(Utf8JsonWriter w, string name, DictionaryData<TKey, TValue>? map) where TKey : notnull
     {
         w.WriteStartObject(name);
         w.WriteStartArray(N_keys);

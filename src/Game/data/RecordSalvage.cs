@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Olvane;
 
 /// <summary>
@@ -17,7 +15,7 @@ internal static class RecordSalvage
     // A record damaged all over must not flood the log; past this the rest is counted in one line.
     private const int MaxLines = 50;
 
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> Fields = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, StoredMember>> Fields = new();
 
     /// <summary>Throws <see cref="JsonException"/> when the text is not JSON or not an object.</summary>
     public static GameData.SerializationGameData Read(string json, out IReadOnlyList<string> damage)
@@ -84,7 +82,7 @@ internal static class RecordSalvage
         {
             if (fields.TryGetValue(name, out var field))
             {
-                field.SetValue(data, field.GetValue(fresh));
+                field.Set(data, field.Get(fresh));
             }
         }
     }
@@ -249,9 +247,9 @@ internal static class RecordSalvage
             }
 
             var at = path.Length == 0 ? member.Name : path + "." + member.Name;
-            if (TryRead(field.FieldType, member.Value, at, sink, out var value, out var reason))
+            if (TryRead(field.Type, member.Value, at, sink, out var value, out var reason))
             {
-                field.SetValue(target, value);
+                field.Set(target, value);
             }
             else
             {
@@ -594,18 +592,13 @@ internal static class RecordSalvage
         return null;
     }
 
-    // The members the serialiser reads: public fields and included private ones, by their JSON names.
-    private static Dictionary<string, FieldInfo> FieldsOf(Type type)
+    // The members the serialiser reads, by their JSON names: the record's in its stored shape, parts flat.
+    private static Dictionary<string, StoredMember> FieldsOf(Type type)
     {
-        var fields = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
-        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        var fields = new Dictionary<string, StoredMember>(StringComparer.Ordinal);
+        foreach (var member in RecordLayout.MembersOf(type))
         {
-            if (field.IsDefined(typeof(JsonIgnoreAttribute)) || (!field.IsPublic && !field.IsDefined(typeof(JsonIncludeAttribute))))
-            {
-                continue;
-            }
-
-            fields[field.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? field.Name] = field;
+            fields[member.Name] = member;
         }
 
         return fields;

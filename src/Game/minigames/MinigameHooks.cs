@@ -12,6 +12,9 @@ public sealed class MinigameHooks : Singleton<MinigameHooks>
     /// <summary>The way into a timed festival's screen: whether it ended, its star level, the screen's link name.</summary>
     public Action<bool, int, string> OpenFestival { get; set; } = static (_, _, _) => { };
 
+    /// <summary>Opens a screen by its link name.</summary>
+    public Action<string> OpenScreen { get; set; } = static _ => { };
+
     /// <summary>The money offers, shown after a shortfall.</summary>
     public Action ShowGetMoney { get; set; } = static () => { };
 

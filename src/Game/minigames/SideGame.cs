@@ -1,18 +1,25 @@
-using Olvane;
-
 /// <summary>
-/// One side game as the restaurant runs it: what it does at each point of the restaurant's life and the badge the
+/// One side game as the restaurant runs it: what it does at each point of the restaurant's life and the button the
 /// home screen shows for it. A phase left null is one the game has nothing to do at.
 /// </summary>
 public sealed record SideGame(Type Manager)
 {
-    /// <summary>Before the restaurant opens on a loaded record.</summary>
+    /// <summary>
+    /// Set-up that the rest of the start reads: once per start, right after the record is loaded and before the
+    /// world's managers start from it.
+    /// </summary>
     public Action? Load { get; init; }
 
-    /// <summary>From the record, at start and on every resume.</summary>
+    /// <summary>
+    /// Rebuilds the game's live state from the record: once per start after the world's managers have started, and
+    /// again on every resume, since the record and the day may have moved while the application was away.
+    /// </summary>
     public Action? Refresh { get; init; }
 
-    /// <summary>When the restaurant opens.</summary>
+    /// <summary>
+    /// Puts the game into the scene: once per start, when the restaurant opens its doors and its layout and figures
+    /// are in place.
+    /// </summary>
     public Action? Open { get; init; }
 
     /// <summary>The application paused.</summary>
@@ -21,36 +28,6 @@ public sealed record SideGame(Type Manager)
     /// <summary>The application is quitting.</summary>
     public Action? Quit { get; init; }
 
-    /// <summary>The game's button on the home screen; none when it has no way in from there.</summary>
-    public SideGameBadge? Badge { get; init; }
-}
-
-/// <summary>A side game's button on the home screen, by the button's node name, shown while <see cref="Shown"/> says so.</summary>
-public sealed record SideGameBadge(string Button, Func<bool> Shown);
-
-/// <summary>
-/// The one list of side games: the world starts, pauses and quits them from it, and the home screen binds their
-/// badges from it. Within a phase they run in this order.
-/// </summary>
-public sealed class SideGameRegistry : Singleton<SideGameRegistry>
-{
-    public IReadOnlyList<SideGame> Games { get; set; } = new[]
-    {
-        FestivalGiftPackManager.SideGame,
-        FusionGameController.SideGame,
-        LuckyCatManager.SideGame,
-        TravellingMerchantShop.SideGame,
-        FestivalNewYearTigerManager.SideGame,
-        ProgramListManager.SideGame,
-        CrawFishManager.SideGame,
-        FireflyManager.SideGame,
-    };
-
-    public void Run(Func<SideGame, Action?> phase)
-    {
-        foreach (var game in Games)
-        {
-            phase(game)?.Invoke();
-        }
-    }
+    /// <summary>The game's button on the home screen's strip; none when it has no way in from there.</summary>
+    public SideGameHome? Home { get; init; }
 }

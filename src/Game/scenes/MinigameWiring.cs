@@ -10,6 +10,7 @@ public static class MinigameWiring
     {
         var hooks = MinigameHooks.Instance;
         hooks.OpenFestival = FestivalEntry.Open;
+        hooks.OpenScreen = static panel => ScreenLinks.Open(panel);
         hooks.ShowGetMoney = Payment.ShowGetMoney;
         hooks.ShowMerchantOffer = static visit => UIManager.Instance.Show<EventPanel>(UILayer.Screen, PanelOptions.Dialog, new EventPanel.Args(visit)) != null;
         hooks.FindLayoutMark = RestaurantScene.FindMark;

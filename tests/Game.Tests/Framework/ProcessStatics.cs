@@ -162,6 +162,7 @@ internal static class ProcessStatics
         ["NewyearContent.Json"] = Options,
         ["Engine.Services.SettingsStore.WriterOptions"] = Options,
         ["RecordSalvage.Fields"] = TypeCache,
+        ["RecordLayout.Shape"] = TypeCache,
         ["Engine.Core.Lifecycle.Overrides"] = TypeCache,
         ["StateTypes.Factories"] = "the state classes by name; it only ever grows and holds code, not game state",
         ["Engine.Core.ObjectCloner.FieldCache"] = TypeCache,

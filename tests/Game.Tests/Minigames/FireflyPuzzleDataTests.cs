@@ -38,7 +38,7 @@ public sealed class FireflyPuzzleDataTests : IDisposable
     [InlineData(new[] { 7, 1, 0 }, 68)]
     public void Only_a_saved_array_of_three_words_is_read_back(int[]? saved, int left)
     {
-        GameData.Instance.data.fireflyMarkDebrisModifys = saved;
+        GameData.Instance.data.firefly.fireflyMarkDebrisModifys = saved;
         Assert.Equal(left, FireflyPuzzleGameData.Instance.debrisList.Count);
     }
 

@@ -1,4 +1,5 @@
 using Engine.Services;
+using Engine.UI.Typography;
 using Game.Tests.Data;
 using Olvane;
 using TestSupport.Harness;
@@ -39,14 +40,26 @@ public sealed class SideGameRegistryTests
     }
 
     [Fact]
-    public void A_badge_without_its_button_on_the_home_screen_is_an_error()
+    public void A_registered_home_entry_is_a_button_on_the_home_strip_that_opens_its_game_while_it_shows()
     {
-        using var play = PlayHarness.Launch(new PlayOptions { ExpectedErrors = new[] { HomePanel.NoBadgeButtonLog + "NoSuchBtn" } });
+        using var play = PlayHarness.Launch();
+        var opened = 0;
+        var shows = true;
         var registry = SideGameRegistry.Instance;
-        registry.Games = registry.Games.Append(new SideGame(typeof(SideGameRegistryTests)) { Badge = new("NoSuchBtn", static () => true) }).ToArray();
+        registry.Games = registry.Games.Append(new SideGame(typeof(SideGameRegistryTests))
+        {
+            Home = new("RegistryTestBtn", "庙会", HomeSprites.Gift, () => opened++, () => shows),
+        }).ToArray();
+        const string Button = "HomePanel/Left/RegistryTestBtn";
 
         play.PlayToHome(firstRun: true);
-        Assert.True(play.Log.Contains(LogLevel.Error, HomePanel.NoBadgeButtonLog + "NoSuchBtn"), "the missing button was not reported");
+        play.StepUntil(() => play.Ui.TakesTaps(play.Ui.Find(Button)), "the new game's button takes taps", 600);
+        Assert.Equal("庙会", play.Ui.Find(Button + "/Label/Text").GetComponent<Text>()!.Value);
+        play.Tap(Button);
+        Assert.Equal(1, opened);
+
+        shows = false;
+        play.StepUntil(() => !play.IsShown(Button), "the button goes once its game says it does not show", 60);
     }
 
     [Fact]

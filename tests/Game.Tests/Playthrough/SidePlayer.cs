@@ -196,7 +196,7 @@ internal sealed class SidePlayer
     private bool NewYearDay()
     {
         var data = GameData.Instance;
-        var before = (data.GetTigerCoin(), data.data.newYear2022SignInDayCount);
+        var before = (data.GetTigerCoin(), data.data.newYear.newYear2022SignInDayCount);
         if (!play.IsShown(NewYearBox + "CloseBtn") && !hands.TapPath(NewYearButton))
         {
             return false;
@@ -216,8 +216,8 @@ internal sealed class SidePlayer
 
         hands.TapPath(NewYearBox + "CloseBtn");
         play.Step(2);
-        Got.Append("day ").Append(data.data.newYear2022SignInDayCount);
-        return (data.GetTigerCoin(), data.data.newYear2022SignInDayCount) != before || Got.Length > 8;
+        Got.Append("day ").Append(data.data.newYear.newYear2022SignInDayCount);
+        return (data.GetTigerCoin(), data.data.newYear.newYear2022SignInDayCount) != before || Got.Length > 8;
     }
 
     /// <summary>The fruit machine: the day's free spin, then the video spins while videos play.</summary>

@@ -23,11 +23,9 @@ public sealed class SidePlayerTests
             integral = 500,
             playerLevel = 12,
             starLevel = 7,
-            baitNum2 = 20,
-            crawFishCoin2 = 2000,
+            crawfish = { baitNum2 = 20, crawFishCoin2 = 2000 },
             arcadeIntegral = 1000,
-            fireflyBaseAp = 50,
-            isFirstFirefly = false,
+            firefly = { fireflyBaseAp = 50, isFirstFirefly = false },
             installTimeTs = Ms(start.AddDays(-5)),
             lastLoginTimeTs = Ms(start.AddDays(-1)),
         };

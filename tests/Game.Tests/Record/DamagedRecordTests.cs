@@ -164,10 +164,10 @@ public sealed class DamagedRecordTests : IDisposable
                 Assert.Equal(fresh.restaurantTitle, data.restaurantTitle);
                 break;
             case "isFirstFirefly":
-                Assert.Equal(fresh.isFirstFirefly, data.isFirstFirefly);
+                Assert.Equal(fresh.firefly.isFirstFirefly, data.firefly.isFirstFirefly);
                 break;
             case "fireflyMarkDebrisModifys[1]":
-                Assert.Equal(new[] { 1, 7 }, data.fireflyMarkDebrisModifys);
+                Assert.Equal(new[] { 1, 7 }, data.firefly.fireflyMarkDebrisModifys);
                 break;
             case "facilitySuitDatas[1].facilityId":
                 Assert.Null(data.facilitySuitDatas![1].FacilityId);

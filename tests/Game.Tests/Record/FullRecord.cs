@@ -1,6 +1,6 @@
 namespace Game.Tests.Record;
 
-/// <summary>Builds records with every kind of member filled, sized like a late game.</summary>
+/// <summary>Builds records with every kind of member filled, sized like a late game; each side game's part fills its own.</summary>
 internal static class FullRecord
 {
     public static GameData.SerializationGameData Build(int facilities = 400, int foods = 200)
@@ -8,7 +8,7 @@ internal static class FullRecord
         var d = new GameData.SerializationGameData
         {
             playerLevel = 58, playerExp = 12345, starLevel = 9, actionPoint = 30, gold = 2_000_000_000, diamond = 98765,
-            restaurantTitle = "青藤巷老火锅", fusionPocket = "101,102,0,0", appVersion = "2.6.1",
+            restaurantTitle = "青藤巷老火锅", appVersion = "2.6.1",
             lastOnlineTime = 850_000_000, lastLoginTimeTs = 1_773_000_000_000, installTimeTs = 1_700_000_000_000,
             actionPointReplyCountdown = 12.5f, guideIndex = 42, isSignDaily = 1, signDayCount = 300,
         };
@@ -30,18 +30,10 @@ internal static class FullRecord
             d.foodDatas[i] = new FoodData { id = 100 + i, isUnlock = true, proficiency = i % 10, salesVolume = i * 37, salesVolume3f = i, isLimitCut = i % 2 == 0 };
             d.customerGroupConsumeCount.SetValue(i, i * 3);
             d.customerGroupStoryCount.SetValue(i, i % 4);
-            d.fusionItemCreatedRecord.SetValue(100 + i, true);
         }
 
         d.staffDatas = Enumerable.Range(1, 40).Select(i => new StaffData { id = i, lv = i % 10, isOwn = true, isWorking = i % 2 == 0 }).ToArray();
-        d.programDatas = new[] { new ProgramSerializationData { actorId = 3, showTime = 0.1f } };
         d.normalTaskDatas = Enumerable.Range(1, 150).Select(i => new TaskData { id = i, task_count = i * 2, completeNum = i % 2 }).ToArray();
-        d.fusionArchiveItems = Enumerable.Range(0, 63).Select(i => new FusionItemData(100 + i) { waitCd = i * 1.5f, boxIndex = i % 4 - 1 }).ToArray();
-        d.fusionStockItems = new[] { new FusionItemData(205) };
-        d.fusionElementBalls = new[] { new FusionItemData(100), new FusionItemData(200) };
-        d.luckyCatRewardItems = new[] { new LuckyCatRewardItem { type = 1, itemId = 2, num = 3 } };
-        d.luckyCatRecords = Enumerable.Range(0, 50).Select(i => new LuckyCatRecord { talkId = i, timestamp = 177_000_000 + i, itemType = 1, itemId = i, reward = 100 }).ToArray();
-        d.fireflyMarkDebrisModifys = new[] { 1, 3, 7 };
         d.facilitySuitDatas = new FacilitySuitData[3];
         for (var i = 0; i < 3; i++)
         {
@@ -66,8 +58,12 @@ internal static class FullRecord
         d.shopLimitedNextRewardTimeTs.SetValue(1, 1_773_000_000_000);
         d.rewardAdNextRewardTs.SetValue(10, 1_773_000_000_001);
         d.arcadeIntegralRedeemCount.SetValue("1_600", 2);
-        d.festivalGiftPackFlag.SetValue(20211222, true);
         d.cdkUsedList.Add("QTX2022");
+        foreach (var part in RecordLayout.Parts(d))
+        {
+            part.Fill();
+        }
+
         return d;
     }
 }

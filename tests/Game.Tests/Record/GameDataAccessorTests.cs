@@ -101,10 +101,10 @@ public class GameDataAccessorTests : IDisposable
         Assert.True(gd.GetRegionUnlock(3));
         Assert.Equal("TaskEvent(UnlockRegion,3,1) RegionUnlock(3)", Sent());
 
-        gd.data.programMaxLength = 9;
+        gd.data.programme.programMaxLength = 9;
         Assert.Equal(6, gd.GetProgramMaxLength());
         gd.AddProgramMaxLength(1);
-        Assert.Equal(7, gd.data.programMaxLength);
+        Assert.Equal(7, gd.data.programme.programMaxLength);
         Assert.Equal(6, gd.GetProgramMaxLength());
 
         gd.SetFacilityResIndexUnlock(1001, 2);
@@ -153,7 +153,7 @@ public class GameDataAccessorTests : IDisposable
     {
         gd.AddFireflyAp(30);
         gd.AddFireflyAp(-70);
-        Assert.Equal((0, 10, 10), (gd.data.fireflyBaseAp, gd.data.fireflyExtraAp, gd.GetFireflyAp()));
+        Assert.Equal((0, 10, 10), (gd.data.firefly.fireflyBaseAp, gd.data.firefly.fireflyExtraAp, gd.GetFireflyAp()));
         gd.ResetFireflyBaseAp();
         Assert.Equal(60, gd.GetFireflyAp());
         Assert.Equal(3, fx.Messages.Count);
@@ -180,13 +180,13 @@ public class GameDataAccessorTests : IDisposable
         ["Integral"] = ((g, v) => g.data.integral = v, g => g.GetIntegral(), (g, n) => g.AddIntegral(n)),
         ["StaffTrainPoint"] = ((g, v) => g.data.staffTrainPoint = v, g => g.GetStaffTrainPoint(), (g, n) => g.AddStaffTrainPoint(n)),
         ["LimitCutPoint"] = ((g, v) => g.data.foodLimitCutPoint = v, g => g.GetLimitCutPoint(), (g, n) => g.AddLimitCutPoint(n)),
-        ["TigerCoin"] = ((g, v) => g.data.newYear2022TigerCoin = v, g => g.GetTigerCoin(), (g, n) => g.AddTigerCoin(n)),
-        ["BaitNum"] = ((g, v) => g.data.baitNum2 = v, g => g.GetBaitNum(), (g, n) => g.AddBaitNum(n)),
-        ["CrawFishCoin"] = ((g, v) => g.data.crawFishCoin2 = v, g => g.GetCrawFishCoin(), (g, n) => g.AddCrawFishCoin(n)),
-        ["FireflyCoin"] = ((g, v) => g.data.fireflyCoin = v, g => g.GetFireflyCoin(), (g, n) => g.AddFireflyCoin(n)),
+        ["TigerCoin"] = ((g, v) => g.data.newYear.newYear2022TigerCoin = v, g => g.GetTigerCoin(), (g, n) => g.AddTigerCoin(n)),
+        ["BaitNum"] = ((g, v) => g.data.crawfish.baitNum2 = v, g => g.GetBaitNum(), (g, n) => g.AddBaitNum(n)),
+        ["CrawFishCoin"] = ((g, v) => g.data.crawfish.crawFishCoin2 = v, g => g.GetCrawFishCoin(), (g, n) => g.AddCrawFishCoin(n)),
+        ["FireflyCoin"] = ((g, v) => g.data.firefly.fireflyCoin = v, g => g.GetFireflyCoin(), (g, n) => g.AddFireflyCoin(n)),
         ["FruitSlotsScore"] = ((g, v) => g.data.shopFruitSlotsScore = v, g => g.GetFruitSlotsScore(), (g, n) => g.AddFruitSlotsScore(n)),
         ["ArcadeIntegral"] = ((g, v) => g.data.arcadeIntegral = v, g => g.GetArcadeIntegral(), (g, n) => g.AddArcadeIntegral(n)),
-        ["BaitDailyLimitCount"] = ((g, v) => g.data.baitDailyLimitCount = v, g => g.GetBaitDailyLimitCount(), (g, n) => g.AddBaitDailyLimitCount(n)),
+        ["BaitDailyLimitCount"] = ((g, v) => g.data.crawfish.baitDailyLimitCount = v, g => g.GetBaitDailyLimitCount(), (g, n) => g.AddBaitDailyLimitCount(n)),
         ["SkinCoin"] = ((g, v) => g.data.shopSkinCoin = v, g => g.GetSkinCoin(), (g, n) => g.AddSkinCoin(n)),
         ["FoodCoin"] = ((g, v) => g.data.shopFoodCoin = v, g => g.GetFoodCoin(), (g, n) => g.AddFoodCoin(n)),
         ["ShopTurntablePlayCount"] = ((g, v) => g.data.shopTurntablePlayCount = v, g => g.GetShopTurntablePlayCount(), (g, n) => g.AddShopTurntablePlayCount(n)),
@@ -198,19 +198,19 @@ public class GameDataAccessorTests : IDisposable
             (g, v) => g.data.arcadeIntegralRedeemCount.SetValue("1_600", v),
             g => g.GetArcadeIntegralRedeemCount(GameRedeemType.道具, 600),
             (g, n) => g.AddArcadeIntegralRedeemCount(GameRedeemType.道具, 600, n)),
-        ["FireflyExtraAp"] = ((g, v) => (g.data.fireflyBaseAp, g.data.fireflyExtraAp) = (0, v), g => g.GetFireflyAp(), (g, n) => g.AddFireflyAp(n)),
+        ["FireflyExtraAp"] = ((g, v) => (g.data.firefly.fireflyBaseAp, g.data.firefly.fireflyExtraAp) = (0, v), g => g.GetFireflyAp(), (g, n) => g.AddFireflyAp(n)),
     };
 
     // Counters that only ever grow by one.
     private static readonly Dictionary<string, (Action<GameData, int> Store, Func<GameData, int> Read, Action<GameData> Add)> Steps = new()
     {
-        ["2022SignInDayCount"] = ((g, v) => g.data.newYear2022SignInDayCount = v, g => g.Get2022SignInDayCount(), g => g.Add2022SignInDayCount()),
-        ["TigerDayCount"] = ((g, v) => g.data.newYear2022TigerDayCount = v, g => g.GetTigerDayCount(), g => g.AddTigerDayCount()),
+        ["2022SignInDayCount"] = ((g, v) => g.data.newYear.newYear2022SignInDayCount = v, g => g.Get2022SignInDayCount(), g => g.Add2022SignInDayCount()),
+        ["TigerDayCount"] = ((g, v) => g.data.newYear.newYear2022TigerDayCount = v, g => g.GetTigerDayCount(), g => g.AddTigerDayCount()),
         ["BillNumber"] = ((g, v) => g.data.billNumber = v, g => g.GetBillNumber(), g => g.AddBillNumber()),
         ["SignDayCount"] = ((g, v) => g.data.signDayCount = v, g => g.GetSignDayCount(), g => g.AddSignDayCount()),
         ["CustomerGroupConsumeCount"] = ((g, v) => g.data.customerGroupConsumeCount.SetValue(4, v), g => g.GetCustomerGroupConsumeCount(4), g => g.AddCustomerGroupConsumeCount(4)),
         ["CustomerGroupStoryCount"] = ((g, v) => g.data.customerGroupStoryCount.SetValue(4, v), g => g.GetCustomerGroupStoryCount(4), g => g.AddCustomerGroupStoryCount(4)),
-        ["TravelMerchantDayCount"] = ((g, v) => g.data.travelMerchantDayCount.SetValue(4, v), g => g.GetTravelMerchantDayCount(4), g => g.AddTravelMerchantDayCount(4)),
+        ["TravelMerchantDayCount"] = ((g, v) => g.data.merchant.travelMerchantDayCount.SetValue(4, v), g => g.GetTravelMerchantDayCount(4), g => g.AddTravelMerchantDayCount(4)),
         ["ShopManualRefreshCount"] = ((g, v) => g.data.shopManualRefreshCount.SetValue((int)ShopItemType.道具, v), g => g.GetShopManualRefreshCount(ShopItemType.道具), g => g.AddShopManualRefreshCount(ShopItemType.道具)),
         ["RewardAdCount"] = ((g, v) => g.data.rewardAdCount.SetValue(1, v), g => g.GetRewardAdCount(1), g => g.SetRewardAdCount(1)),
     };
@@ -252,7 +252,7 @@ public class GameDataAccessorTests : IDisposable
     public void The_slot_count_adder_stops_at_the_largest_value_too()
     {
         gd.AddProgramMaxLength(int.MaxValue);
-        Assert.Equal(int.MaxValue, gd.data.programMaxLength);
+        Assert.Equal(int.MaxValue, gd.data.programme.programMaxLength);
         Assert.Equal(6, gd.GetProgramMaxLength());
     }
 }

@@ -19,8 +19,8 @@ public class GameDataStorageTests : IDisposable
         var d = gd.data;
 
         Assert.Equal("好吃不贵", d.restaurantTitle);
-        Assert.Equal((1, 1, -1, -1, 50, true, -1), (d.programMaxLength, d.facilitySuitMaxLength, d.facilitySuitApplyIndex, d.guideIndex, d.fireflyBaseAp, d.isFirstFirefly, d.lastOnlineTime));
-        Assert.Equal(fx.NowMs - GameTime.DayMilliseconds, d.newYear2022LastSignInTs);
+        Assert.Equal((1, 1, -1, -1, 50, true, -1), (d.programme.programMaxLength, d.facilitySuitMaxLength, d.facilitySuitApplyIndex, d.guideIndex, d.firefly.fireflyBaseAp, d.firefly.isFirstFirefly, d.lastOnlineTime));
+        Assert.Equal(fx.NowMs - GameTime.DayMilliseconds, d.newYear.newYear2022LastSignInTs);
 
         gd.SaveGameData();
         Assert.False(fx.Settings.HasKey(GameData.key_player_data), "an unchanged new record is not written");

@@ -114,20 +114,20 @@ public class LegacyMigrationTests : IDisposable
         Assert.Equal((RestaurantRegion.厨房, FacilityType.灶台, ""), (f[1].region, f[1].category, f[1].tag));
         Assert.Null(d.foodDatas);
         Assert.True(d.staffDatas![0].isOwn);
-        Assert.Equal(12.5f, d.programDatas![0].showTime);
-        Assert.Equal(6, d.programMaxLength);
+        Assert.Equal(12.5f, d.programme.programDatas![0].showTime);
+        Assert.Equal(6, d.programme.programMaxLength);
         Assert.Equal(new[] { "7_1", "7_2" }, d.roleSkinIdUnlock.Keys);
         Assert.True(d.roleSkinIdUnlock.GetValue("7_2"), "a skin flag of -1 reads true");
         Assert.Equal(2, d.roleApplySkinId.GetValue(7));
         Assert.Equal(31, d.normalTaskDatas![0].id);
 
-        Assert.True(d.fusionItemCreatedRecord.GetValue(7), "the created-record key keeps its space before the id");
-        Assert.False(d.fusionItemCreatedRecord.GetValue(8), "a created-record flag of 2 reads false");
-        Assert.Equal(new[] { 100, 200, 300, 400, 500 }, d.fusionElementBallUnlock.Keys);
-        Assert.True(d.fusionElementBallUnlock.GetValue(300));
-        Assert.Equal((300, true, 1.5f, -1), (d.fusionElementBalls![0].id, d.fusionElementBalls[0].isLock, d.fusionElementBalls[0].waitCd, d.fusionElementBalls[0].boxIndex));
-        Assert.Equal("", d.fusionPocket);
-        Assert.Equal(2, d.travelMerchantDayCount.GetValue(5));
+        Assert.True(d.fusion.fusionItemCreatedRecord.GetValue(7), "the created-record key keeps its space before the id");
+        Assert.False(d.fusion.fusionItemCreatedRecord.GetValue(8), "a created-record flag of 2 reads false");
+        Assert.Equal(new[] { 100, 200, 300, 400, 500 }, d.fusion.fusionElementBallUnlock.Keys);
+        Assert.True(d.fusion.fusionElementBallUnlock.GetValue(300));
+        Assert.Equal((300, true, 1.5f, -1), (d.fusion.fusionElementBalls![0].id, d.fusion.fusionElementBalls[0].isLock, d.fusion.fusionElementBalls[0].waitCd, d.fusion.fusionElementBalls[0].boxIndex));
+        Assert.Equal("", d.fusion.fusionPocket);
+        Assert.Equal(2, d.merchant.travelMerchantDayCount.GetValue(5));
         Assert.Equal(new[] { 1, 2, 4, 3 }, d.exchangeItemCount.Keys);
         Assert.Equal(6, d.exchangeItemCount.GetValue(4));
 
@@ -146,16 +146,16 @@ public class LegacyMigrationTests : IDisposable
         Assert.Equal(-1, d.lastOnlineTime);
         Assert.Equal(GameTime.DateTimeToLongTimeStamp(GameTime.Now.AddYears(-1)), d.lastLoginTimeTs);
         Assert.Equal(1700000000000, d.installTimeTs);
-        Assert.Equal(fx.NowMs - GameTime.DayMilliseconds, d.newYear2022LastSignInTs);
+        Assert.Equal(fx.NowMs - GameTime.DayMilliseconds, d.newYear.newYear2022LastSignInTs);
         Assert.Equal(42.5f, d.actionPointReplyCountdown);
         Assert.Equal("2.5.0", d.appVersion);
         Assert.Equal(new[] { 0, 1, 2, 10, 100 }, d.rewardAdCount.Keys);
         Assert.Equal(3, d.rewardAdCount.GetValue(100));
         Assert.Equal(new[] { 0, 1, 2, 10 }, d.rewardAdNextRewardTs.Keys);
-        Assert.True(d.festivalGiftPackFlag.GetValue(20220211));
-        Assert.False(d.festivalGiftPackFlag.GetValue(20211222));
+        Assert.True(d.giftPack.festivalGiftPackFlag.GetValue(20220211));
+        Assert.False(d.giftPack.festivalGiftPackFlag.GetValue(20211222));
         Assert.Equal(1, d.isSignDaily);
-        Assert.Equal((50, true), (d.fireflyBaseAp, d.isFirstFirefly));
+        Assert.Equal((50, true), (d.firefly.fireflyBaseAp, d.firefly.isFirstFirefly));
     }
 
     [Fact]

@@ -17,14 +17,14 @@ public class RecordJsonTests : IDisposable
         var json = RecordJson.Serialize(new GameData.SerializationGameData());
         var names = JsonNode.Parse(json)!.AsObject().Select(p => p.Key).ToArray();
 
-        Assert.Equal(92, names.Length);
+        Assert.Equal(RecordLayout.Members.Select(m => m.Name), names);
         Assert.Equal(new[] { "playerLevel", "playerExp", "starLevel", "actionPoint", "integral" }, names[..5]);
         Assert.Equal("customerGroupConsumeCount", names[9]);
         Assert.Equal("restaurantTitle", names[11]);
         Assert.Equal("fusionPocket", names[31]);
         Assert.Equal("newYear2022LastSignInTs", names[37]);
         Assert.Equal("lastOnlineTime", names[78]);
-        Assert.Equal(new[] { "festivalGiftPackFlag", "signDayCount", "isSignDaily", "suitRepairFlag", "lastSignInTs" }, names[^5..]);
+        Assert.Equal(new[] { "festivalGiftPackFlag", "signDayCount", "isSignDaily", "suitRepairFlag", "lastSignInTs" }, names[87..92]);
         Assert.Contains("\"restaurantTitle\":\"好吃不贵\"", json);
         Assert.Contains("\"facilityDatas\":[]", json);
         Assert.Contains("\"fusionPocket\":\"\"", json);
@@ -52,7 +52,7 @@ public class RecordJsonTests : IDisposable
     public void The_direct_writer_matches_the_general_serialiser_member_for_member()
     {
         var full = FullRecord.Build(facilities: 5, foods: 5);
-        full.fireflyMarkDebrisModifys = null;
+        full.firefly.fireflyMarkDebrisModifys = null;
         full.facilitySuitDatas![2] = default;
         full.actionPointReplyCountdown = float.NaN;
         foreach (var data in new[] { new GameData.SerializationGameData(), full })
@@ -84,14 +84,14 @@ public class RecordJsonTests : IDisposable
         Assert.Equal(77, data.gold);
         Assert.Equal("老店", data.restaurantTitle);
         Assert.True(data.regionUnlock.GetValue(2));
-        Assert.Empty(data.festivalGiftPackFlag);
+        Assert.Empty(data.giftPack.festivalGiftPackFlag);
         Assert.Equal(0, data.isSignDaily);
         Assert.Equal(-1, data.guideIndex);
         Assert.Equal(-1, data.lastOnlineTime);
         Assert.Equal(-1, data.facilitySuitApplyIndex);
-        Assert.Equal(50, data.fireflyBaseAp);
-        Assert.True(data.isFirstFirefly);
-        Assert.Equal(1, data.programMaxLength);
+        Assert.Equal(50, data.firefly.fireflyBaseAp);
+        Assert.True(data.firefly.isFirstFirefly);
+        Assert.Equal(1, data.programme.programMaxLength);
         Assert.Null(data.facilityDatas);
     }
 

@@ -48,20 +48,20 @@ public sealed class RecordRepairTests : IDisposable
             {
                 d.gold = -5;
                 d.billNumber = -1;
-                d.crawFishCoin = -1;
+                d.crawfish.crawFishCoin = -1;
                 d.shopTurntablePlayCount = int.MinValue;
                 d.customerGroupConsumeCount.SetValue(11, 4);
                 d.customerGroupConsumeCount.SetValue(12, -3);
                 d.arcadeIntegralRedeemCount.SetValue("1_5", -1);
-                d.fireflyExtraAp = -5;
+                d.firefly.fireflyExtraAp = -5;
                 d.foodDatas = new[] { new FoodData { id = 101, salesVolume = -2, proficiency = 3 } };
                 d.normalTaskDatas = new[] { new TaskData { id = 7, task_count = -1 } };
                 d.shopItems = new[] { new ShopItemSaveData { itemId = 101, times = -2 }, new ShopItemSaveData { itemId = 201, times = 1 } };
             },
-            "negative counts set to 0: gold; crawFishCoin; fireflyExtraAp; billNumber; shopTurntablePlayCount; customerGroupConsumeCount (12); arcadeIntegralRedeemCount (1_5); foodDatas (id 101 salesVolume); normalTaskDatas (id 7 task_count); shopItems (item 101 times)",
+            "negative counts set to 0: gold; billNumber; shopTurntablePlayCount; customerGroupConsumeCount (12); arcadeIntegralRedeemCount (1_5); foodDatas (id 101 salesVolume); normalTaskDatas (id 7 task_count); shopItems (item 101 times); crawFishCoin; fireflyExtraAp",
             d =>
             {
-                Assert.Equal((0, 0, 0, 0, 0), (d.gold, d.billNumber, d.shopTurntablePlayCount, d.crawFishCoin, d.fireflyExtraAp));
+                Assert.Equal((0, 0, 0, 0, 0), (d.gold, d.billNumber, d.shopTurntablePlayCount, d.crawfish.crawFishCoin, d.firefly.fireflyExtraAp));
                 Assert.Equal(new[] { (101, 0), (201, 1) }, d.shopItems!.Select(o => (o.itemId, o.times)));
                 Assert.Equal(new[] { (11, 4), (12, 0) }, d.customerGroupConsumeCount.Select(p => (p.Key, p.Value)));
                 Assert.Equal(0, d.arcadeIntegralRedeemCount.GetValue("1_5"));
@@ -165,19 +165,19 @@ public sealed class RecordRepairTests : IDisposable
         ["a slot count below 1 and an online time before 2000, beside an applied suit past the list, which stays"] = (
             d =>
             {
-                d.programMaxLength = -1;
+                d.programme.programMaxLength = -1;
                 d.facilitySuitApplyIndex = int.MaxValue;
                 d.lastOnlineTime = -946583998;
             },
-            "values no version writes, put back in range: programMaxLength (-1 to 1); lastOnlineTime (-946583998 to -1)",
-            d => Assert.Equal((1, int.MaxValue, -1), (d.programMaxLength, d.facilitySuitApplyIndex, d.lastOnlineTime))),
+            "values no version writes, put back in range: lastOnlineTime (-946583998 to -1); programMaxLength (-1 to 1)",
+            d => Assert.Equal((1, int.MaxValue, -1), (d.programme.programMaxLength, d.facilitySuitApplyIndex, d.lastOnlineTime))),
         ["a lucky cat gift of less than nothing"] = (
-            d => d.luckyCatRewardItems = new[]
+            d => d.luckyCat.luckyCatRewardItems = new[]
             {
                 new LuckyCatRewardItem { type = 1, num = -500 }, new LuckyCatRewardItem { type = 2, num = 3 },
             },
             "values no version writes, put back in range: luckyCatRewardItems (type 1 item 0 num -500 dropped)",
-            d => Assert.Equal(new[] { (2, 3) }, d.luckyCatRewardItems!.Select(g => (g.type, g.num)))),
+            d => Assert.Equal(new[] { (2, 3) }, d.luckyCat.luckyCatRewardItems!.Select(g => (g.type, g.num)))),
     };
 
     private readonly RecordFixture fx = new();

@@ -6,9 +6,9 @@ namespace Game.Tests.Scenes;
 [Collection(ProcessState.Collection)]
 public class WorldWiringTests
 {
-    // A default is a lambda or a null object of the hooks class itself; a filled hook comes from the wiring.
+    // A default is a lambda of the hooks class, or the world's null object; a filled hook comes from the wiring.
     private static bool IsDefault(object? value, Type hooks) =>
-        value == null || DeclaredWithin(value is Delegate d ? d.Method.DeclaringType : value.GetType(), hooks);
+        value is null or NoWorldHooks || DeclaredWithin(value is Delegate d ? d.Method.DeclaringType : value.GetType(), hooks);
 
     private static bool DeclaredWithin(Type? type, Type outer)
     {

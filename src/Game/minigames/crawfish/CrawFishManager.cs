@@ -15,8 +15,10 @@ public sealed class CrawFishManager : MonoManagerBase<CrawFishManager>
     public static SideGame SideGame => new(typeof(CrawFishManager))
     {
         Open = static () => Instance.Initialize(),
-        Badge = new("CrawFishBtn", static () => !Instance.IsFestivalEnd()),
+        Home = new("CrawFishBtn", "龙虾节", HomeIcon, static () => Instance.ShowCrawFishPanel(), static () => !Instance.IsFestivalEnd()),
     };
+
+    public const string HomeIcon = "UI/Home/icon_crawfish";
 
     public const string DailyLimitToast = "已达今日购买上限";
     public const string NoGoldToast = "金币不足";

@@ -10,8 +10,10 @@ public sealed class FireflyManager : MonoManagerBase<FireflyManager>
     /// <summary>This game in the side games' list.</summary>
     public static SideGame SideGame => new(typeof(FireflyManager))
     {
-        Badge = new("FireflyBtn", static () => !Instance.IsFestivalEnd()),
+        Home = new("FireflyBtn", "萤火虫", HomeIcon, static () => Instance.ShowFireflyPanel(), static () => !Instance.IsFestivalEnd()),
     };
+
+    public const string HomeIcon = "UI/Home/icon_firefly";
 
     public const string PanelName = "FireflyPanel";
     public const int FireflyCostType = 6;

@@ -7,8 +7,11 @@ public sealed class FestivalGiftPackManager : MonoManagerBase<FestivalGiftPackMa
     public static SideGame SideGame => new(typeof(FestivalGiftPackManager))
     {
         Load = static () => Instance.Initialize(),
-        Badge = new("GiftPackBtn", static () => Instance.IsHaveGiftPack()),
+        Home = new("GiftPackBtn", "礼包", HomeIcon, static () => Instance.GetGiftPackReward(), static () => Instance.IsHaveGiftPack()),
     };
+
+    // The home screen's gift icon, which the compensation gift shares.
+    public const string HomeIcon = "UI/Home/icon_gift";
 
     public bool IsHaveGiftPack() => false;
 

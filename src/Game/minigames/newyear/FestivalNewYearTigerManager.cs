@@ -17,8 +17,11 @@ public sealed class FestivalNewYearTigerManager : MonoManagerBase<FestivalNewYea
     public static SideGame SideGame => new(typeof(FestivalNewYearTigerManager))
     {
         Open = static () => Instance.Initialize(),
-        Badge = new("NewYearBtn", static () => !Instance.IsFestivalEnd()),
+        Home = new("NewYearBtn", "新春", HomeIcon, static () => MinigameHooks.Instance.OpenScreen(NewyearPanelName), static () => !Instance.IsFestivalEnd()),
     };
+
+    public const string HomeIcon = "UI/Home/icon_lantern";
+    public const string NewyearPanelName = "NewyearPanel";
 
     public const string StartSettingKey = "NewYearFestivalStart";
     public const string EndSettingKey = "NewYearFestivalEnd";

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Motion;
-using Engine.Services;
 using Engine.UI;
 using Engine.UI.Controls;
 using Engine.UI.Typography;
@@ -21,7 +20,6 @@ public class HomePanel : BaseUI
     public const string ServerScoreTip = "服务评分：解锁或升级员工可提高评分";
     public const string FoodScoreTip = "美食评分：研发或升级菜品可提高评分";
     public const string RegionClosedToast = "暂未开放";
-    public const string NoBadgeButtonLog = "HomePanel: a side game's badge has no button in the strip: ";
 
     /// <summary>Dishes given to players of older versions once.</summary>
     public static readonly int[] CompensationFoodIds = { 723, 506 };
@@ -58,10 +56,18 @@ public class HomePanel : BaseUI
     public int currServerScore = -1;
     public int currFoodScore = -1;
 
-    // The side games' buttons and what shows each, bound once from the list of side games.
-    private readonly List<(GameObject Button, Func<bool> Shown)> badges = new();
+    /// <summary>The side games' buttons on the strip, each with what shows it, as the template built them from the list of side games.</summary>
+    public List<SideGameButton> sideGameButtons = new();
 
     public TipsHudItem? TipsHud => interactiveTipsHud;
+
+    /// <summary>One side game's button on the strip and what says whether it shows.</summary>
+    [Serializable]
+    public sealed class SideGameButton
+    {
+        public GameObject? button;
+        public Func<bool> shown = static () => true;
+    }
 
     /// <summary>One region button of the switcher and the marker that names the current region.</summary>
     [Serializable]
@@ -123,12 +129,6 @@ public class HomePanel : BaseUI
     public void OnAtlasAchievementPanel() => ScreenLinks.Open("AtlasAchievementPanel");
 
     public void OnSignPanel() => ScreenLinks.Open("SignPanel");
-
-    public void OnNewYear() => ScreenLinks.Open("NewyearPanel");
-
-    public void OnCrawFish() => CrawFishManager.Instance.ShowCrawFishPanel();
-
-    public void OnFirefly() => FireflyManager.Instance.ShowFireflyPanel();
 
     public void OnFusionPanel() => ScreenLinks.Open("FusionPanel");
 
@@ -195,12 +195,6 @@ public class HomePanel : BaseUI
         ScreenLinks.Open(new NewGetPanel.Args(ids));
     }
 
-    public void OnFestivalGiftPack()
-    {
-        FestivalGiftPackManager.Instance.GetGiftPackReward();
-        RefreshFestivals();
-    }
-
     /// <summary>Puts the restaurant's chosen music back on, after a side screen played its own.</summary>
     public void PlayBgMusic()
     {
@@ -224,7 +218,6 @@ public class HomePanel : BaseUI
         regionGuideBar?.SetActive(false);
         isShowDropMenu = false;
         isShowRegionGuide = false;
-        BindBadges();
     }
 
     protected internal override void OnShow()
@@ -467,51 +460,11 @@ public class HomePanel : BaseUI
         }
     }
 
-    private void BindBadges()
-    {
-        badges.Clear();
-        foreach (var game in SideGameRegistry.Instance.Games)
-        {
-            if (game.Badge is not { } badge)
-            {
-                continue;
-            }
-
-            if (FindNamed(Transform, badge.Button) is { } button)
-            {
-                badges.Add((button.GameObject, badge.Shown));
-            }
-            else
-            {
-                Log.Error(NoBadgeButtonLog + badge.Button);
-            }
-        }
-    }
-
-    private static Transform? FindNamed(Transform under, string name)
-    {
-        for (var i = 0; i < under.ChildCount; i++)
-        {
-            var child = under.GetChild(i);
-            if (child.GameObject.Name == name)
-            {
-                return child;
-            }
-
-            if (FindNamed(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
     private void RefreshFestivals()
     {
-        foreach (var (button, shown) in badges)
+        foreach (var game in sideGameButtons)
         {
-            button.SetActive(shown());
+            game.button?.SetActive(game.shown());
         }
     }
 }

@@ -83,7 +83,9 @@ public static class HomePanelTemplate
     }
 
     /// <summary>A smaller badge for the strip under the top bar: the icon over its caption's ribbon.</summary>
-    private static UiNode StripBadge(string name, string caption, string icon, Func<HomePanel, Action> tap) => Tap(
+    private static UiNode StripBadge(string name, string caption, string icon, Func<HomePanel, Action> tap) => Tap(StripBadgeBody(name, caption, icon), tap);
+
+    private static UiNode StripBadgeBody(string name, string caption, string icon) =>
         new UiNode(name)
         {
             Size = StripBadgeSize,
@@ -96,8 +98,7 @@ public static class HomePanelTemplate
                     Children = { new UiNode("Text") { Anchor = Anchor.Fill }.Text(caption, StripCaption) },
                 }.Sliced(HomeSprites.Ribbon),
             },
-        },
-        tap);
+        };
 
     // The button's hit area is the whole badge: a clear image under the pictures takes the touches.
     private static UiNode Tap(UiNode node, Func<HomePanel, Action> tap) =>
@@ -146,10 +147,7 @@ public static class HomePanelTemplate
         {
             StripBadge("StarBtn", "星级", HomeSprites.Star, p => p.OnStarPanel),
             StripBadge("SignBtn", "签到", HomeSprites.Sign, p => p.OnSignPanel).Bind<HomePanel, Button>((p, b) => p.signBtn = b),
-            StripBadge("GiftPackBtn", "礼包", HomeSprites.Gift, p => p.OnFestivalGiftPack),
-            StripBadge("NewYearBtn", "新春", HomeSprites.Lantern, p => p.OnNewYear),
-            StripBadge("CrawFishBtn", "龙虾节", HomeSprites.Crawfish, p => p.OnCrawFish),
-            StripBadge("FireflyBtn", "萤火虫", HomeSprites.Firefly, p => p.OnFirefly),
+            SideGameBadges(),
             StripBadge("CompensationBtn", "老友礼", HomeSprites.Gift, p => p.OnReceiveCompensation).Bind<HomePanel, Button>((p, b) => p.oldCompensationBtn = b),
         },
     }.With<HorizontalLayoutGroup>(l =>
@@ -159,6 +157,17 @@ public static class HomePanelTemplate
         l.ChildForceExpandWidth = false;
         l.ChildForceExpandHeight = false;
     }).Bind<HomePanel, RectTransform>(static (p, r) => p.topRows.Add(r));
+
+    /// <summary>
+    /// A button for each side game with a home entry, in the order of the list of side games: a tap runs the entry's
+    /// own (static) action, and the panel shows the button while the entry says so.
+    /// </summary>
+    private static IEnumerable<Node> SideGameBadges() => SideGameRegistry.Instance.Games
+        .Where(g => g.Home != null)
+        .Select(g => g.Home!)
+        .Select(home => (Node)StripBadge(home.Button, home.Caption, home.Icon, _ => home.Open)
+            .Bind<HomePanel, Button>((p, b) => p.sideGameButtons.Add(new HomePanel.SideGameButton { button = b.GameObject, shown = home.Shown })))
+        .ToList();
 
     /// <summary>The more-menu: its toggle at the top right and the list of the less used screens that drops from it.</summary>
     private static UiNode MoreMenu() => new UiNode("Right")

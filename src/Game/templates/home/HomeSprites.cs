@@ -28,10 +28,11 @@ public static class HomeSprites
     public const string Hide = "UI/Home/icon_hide";
     public const string Guide = "UI/Home/icon_guide";
     public const string Sign = "UI/Home/icon_sign";
-    public const string Gift = "UI/Home/icon_gift";
-    public const string Lantern = "UI/Home/icon_lantern";
-    public const string Firefly = "UI/Home/icon_firefly";
-    public const string Crawfish = "UI/Home/icon_crawfish";
+    // The side games' icons are theirs, named in their home entries.
+    public const string Gift = FestivalGiftPackManager.HomeIcon;
+    public const string Lantern = FestivalNewYearTigerManager.HomeIcon;
+    public const string Firefly = FireflyManager.HomeIcon;
+    public const string Crawfish = CrawFishManager.HomeIcon;
     public const string Map = "UI/Home/icon_map";
     public const string More = "UI/Home/icon_more";
     public const string Video = "UI/Home/icon_video";

@@ -135,7 +135,7 @@ public sealed class BaitTests
         using var play = Start(edit: d =>
         {
             d.gold = int.MaxValue;
-            d.baitLongXiaRenCost = stored;
+            d.crawfish.baitLongXiaRenCost = stored;
         });
         var data = GameData.Instance;
 

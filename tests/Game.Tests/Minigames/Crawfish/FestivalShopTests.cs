@@ -12,7 +12,7 @@ public sealed class FestivalShopTests
     [Fact]
     public void A_dish_and_a_skin_are_bought_for_crawfish_coins_and_then_show_as_owned()
     {
-        using var play = Start(edit: d => d.crawFishCoin2 = 500);
+        using var play = Start(edit: d => d.crawfish.crawFishCoin2 = 500);
         var data = GameData.Instance;
         play.Tap(FestivalBtn);
         play.Tap(ShopTab);
@@ -42,7 +42,7 @@ public sealed class FestivalShopTests
     [InlineData(CrawFishShopItem.ShopType.皮肤)]
     public void Too_few_coins_say_so_and_change_nothing(CrawFishShopItem.ShopType kind)
     {
-        using var play = Start(edit: d => d.crawFishCoin2 = 100);
+        using var play = Start(edit: d => d.crawfish.crawFishCoin2 = 100);
         var data = GameData.Instance;
         play.Tap(FestivalBtn);
         play.Tap(ShopTab);

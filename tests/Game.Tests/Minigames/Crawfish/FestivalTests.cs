@@ -17,7 +17,7 @@ public sealed class FestivalTests
     [Fact]
     public void A_player_at_star_5_buys_bait_fishes_up_crawfish_coins_and_spends_them_in_the_shop()
     {
-        using var play = Start(edit: d => d.crawFishCoin2 = 145);
+        using var play = Start(edit: d => d.crawfish.crawFishCoin2 = 145);
         var data = GameData.Instance;
         var gold = data.GetGold();
 
@@ -67,8 +67,8 @@ public sealed class FestivalTests
     {
         using var play = Start(edit: d =>
         {
-            d.baitNum2 = 4;
-            d.crawFishCoin2 = 30;
+            d.crawfish.baitNum2 = 4;
+            d.crawfish.crawFishCoin2 = 30;
         });
         var manager = CrawFishManager.Instance;
         Assert.False(manager.IsFestivalEnd(), "the shipped festival is still on at the test's start");

@@ -59,7 +59,7 @@ public sealed class FishingTests
     [Fact]
     public void A_bite_left_alone_gets_away_and_the_angler_is_back_after_the_pull_and_the_pause_with_no_bait_back()
     {
-        using var play = Start(edit: d => d.baitNum2 = 1);
+        using var play = Start(edit: d => d.crawfish.baitNum2 = 1);
         var fishing = OpenPond(play, new QueuedRandom());
         CastAndWaitForBite(play);
 
@@ -88,7 +88,7 @@ public sealed class FishingTests
     [MemberData(nameof(Catches))]
     public void A_hook_in_time_pays_its_catch_from_5_to_10_both_ends_included_in_the_catch_currency(FishingRewardType type, int draw, int paid)
     {
-        using var play = Start(edit: d => d.baitNum2 = 1);
+        using var play = Start(edit: d => d.crawfish.baitNum2 = 1);
         var data = GameData.Instance;
         var fishing = OpenPond(play, new QueuedRandom(0, draw));
         fishing.rewardItems = new[] { new FishingPanel.RewardItem { type = type, prob = 1, numRange = (5, 10), sprite = CrawfishSprites.OfCatch((int)type) } };
@@ -119,7 +119,7 @@ public sealed class FishingTests
     [Fact]
     public void An_empty_hook_pays_nothing_and_shows_the_fish_got_away()
     {
-        using var play = Start(edit: d => d.baitNum2 = 1);
+        using var play = Start(edit: d => d.crawfish.baitNum2 = 1);
         var data = GameData.Instance;
 
         // The shipped weights: crawfish 45, dried fish 15, clover 15, gold 15, empty 10; a draw of 95 is the empty hook.
@@ -138,7 +138,7 @@ public sealed class FishingTests
     [Fact]
     public void Leaving_mid_cast_keeps_the_bait_spent_and_the_next_opening_starts_at_the_bank()
     {
-        using var play = Start(edit: d => d.baitNum2 = 2);
+        using var play = Start(edit: d => d.crawfish.baitNum2 = 2);
         var fishing = OpenPond(play);
         play.Tap(Cast);
         play.Tap(FishingBack);

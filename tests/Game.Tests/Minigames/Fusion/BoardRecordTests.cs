@@ -90,7 +90,7 @@ public sealed class BoardRecordTests
     [Fact]
     public void A_saved_board_of_the_wrong_length_is_replaced_by_a_new_one()
     {
-        using var play = PlayHarness.FromRecord(Record(d => d.fusionArchiveItems = new FusionItemData[48]));
+        using var play = PlayHarness.FromRecord(Record(d => d.fusion.fusionArchiveItems = new FusionItemData[48]));
         Assert.Equal(49 - FusionBoardContent.Shipped().InitialItemList.Count(e => e.ItemId == 0), Board.RuntimeItemDatas.Count);
     }
 
@@ -103,9 +103,9 @@ public sealed class BoardRecordTests
         cells[1] = new FusionItemData(Chili) { isLock = true, boxIndex = 0 };
         using var play = PlayHarness.FromRecord(Record(d =>
         {
-            d.fusionArchiveItems = cells;
-            d.fusionStockItems = new[] { new FusionItemData(Mushroom), new FusionItemData(600), new FusionItemData(8888) };
-            d.fusionPocket = "{\"600\":4,\"106\":1,\"abc\":2,\"306\":\"x\"}";
+            d.fusion.fusionArchiveItems = cells;
+            d.fusion.fusionStockItems = new[] { new FusionItemData(Mushroom), new FusionItemData(600), new FusionItemData(8888) };
+            d.fusion.fusionPocket = "{\"600\":4,\"106\":1,\"abc\":2,\"306\":\"x\"}";
         }));
 
         var board = Board;
@@ -133,7 +133,7 @@ public sealed class BoardRecordTests
     [Fact]
     public void A_saved_pocket_keeps_base_elements_counted_from_0_and_a_full_count_stays_full()
     {
-        using var play = PlayHarness.FromRecord(Record(d => d.fusionPocket = "{\"106\":-5,\"999\":3,\"206\":2147483647,\"600\":0}"));
+        using var play = PlayHarness.FromRecord(Record(d => d.fusion.fusionPocket = "{\"106\":-5,\"999\":3,\"206\":2147483647,\"600\":0}"));
         var board = Board;
         Assert.Equal(new[] { (206, int.MaxValue), (600, 0) }, board.PocketMap.Select(p => (p.Key, p.Value)));
         Assert.True(play.Log.Contains(LogLevel.Warning, "pocket entry 106 is skipped: -5"));
@@ -153,7 +153,7 @@ public sealed class BoardRecordTests
         cells[1] = new FusionItemData(Ball) { waitCd = 3e38f };
         using var play = PlayHarness.FromRecord(Record(d =>
         {
-            d.fusionArchiveItems = cells;
+            d.fusion.fusionArchiveItems = cells;
             d.actionPoint = 100;
         }));
 
@@ -190,7 +190,7 @@ public sealed class BoardRecordTests
     [InlineData("not json")]
     public void A_pocket_text_that_cannot_be_read_gives_an_empty_pocket_and_the_game_starts(string pocket)
     {
-        using var play = PlayHarness.FromRecord(Record(d => d.fusionPocket = pocket));
+        using var play = PlayHarness.FromRecord(Record(d => d.fusion.fusionPocket = pocket));
         Assert.Empty(Board.PocketMap);
         Assert.True(play.Log.Contains(LogLevel.Warning, "pocket"));
         Assert.True(play.AtHome, "the game reached the home screen");
@@ -205,7 +205,7 @@ public sealed class BoardRecordTests
         // Two charges of four left, and a producer out of charges with 30 s to go.
         cells[0] = new FusionItemData(Ball) { outPutNum = 4, outPutCount = 2, outPutCd = 60 };
         cells[1] = new FusionItemData(Ball) { outPutNum = 2, outPutCount = 2, outPutCd = 30 };
-        using var play = PlayHarness.FromRecord(Record(d => d.fusionArchiveItems = cells, away));
+        using var play = PlayHarness.FromRecord(Record(d => d.fusion.fusionArchiveItems = cells, away));
 
         var open = Board.GetRuntimeItemData(0, 0)!;
         var empty = Board.GetRuntimeItemData(1, 0)!;

@@ -191,9 +191,9 @@ public sealed class BoardRulesTests
     public void Items_used_on_arrival_are_used_as_they_land_and_a_full_board_sends_the_rest_to_the_stock()
     {
         using var play = Start();
-        var bait = GameData.Instance.data.baitNum2;
+        var bait = GameData.Instance.data.crawfish.baitNum2;
         Assert.True(Board.AddItem(Bait));
-        Assert.Equal(bait + 1, GameData.Instance.data.baitNum2);
+        Assert.Equal(bait + 1, GameData.Instance.data.crawfish.baitNum2);
         Assert.Empty(Board.RuntimeItemDatas);
 
         FillBut();

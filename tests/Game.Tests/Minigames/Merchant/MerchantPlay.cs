@@ -44,7 +44,7 @@ internal static class MerchantPlay
             {
                 if (Array.IndexOf(only, id) < 0)
                 {
-                    d.travelMerchantDayCount.SetValue(id, 99);
+                    d.merchant.travelMerchantDayCount.SetValue(id, 99);
                 }
             }
         }

@@ -21,7 +21,7 @@ internal static class ProgramPlay
         d.staffDatas = staff.ToArray();
         if (queue != null)
         {
-            d.programDatas = queue.Select(q => new ProgramSerializationData { actorId = q.Actor, showTime = q.ShowTime }).ToArray();
+            d.programme.programDatas = queue.Select(q => new ProgramSerializationData { actorId = q.Actor, showTime = q.ShowTime }).ToArray();
         }
 
         edit?.Invoke(d);

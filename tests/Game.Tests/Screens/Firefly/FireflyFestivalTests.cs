@@ -50,8 +50,8 @@ public sealed class FireflyFestivalTests
     {
         using var play = Start(edit: d =>
         {
-            d.isFirstFirefly = true;
-            (d.fireflyBaseAp, d.fireflyExtraAp, d.fireflyCoin, d.diamond) = (50, 30, 260, 120);
+            d.firefly.isFirstFirefly = true;
+            (d.firefly.fireflyBaseAp, d.firefly.fireflyExtraAp, d.firefly.fireflyCoin, d.diamond) = (50, 30, 260, 120);
         });
         Open(play);
 
@@ -79,7 +79,7 @@ public sealed class FireflyFestivalTests
         play.Tap(ApBuy(offer));
         play.Step();
 
-        Assert.Equal((diamondsAfter, 50, extraAfter), (Data.GetDiamond(), Data.data.fireflyBaseAp, Data.data.fireflyExtraAp));
+        Assert.Equal((diamondsAfter, 50, extraAfter), (Data.GetDiamond(), Data.data.firefly.fireflyBaseAp, Data.data.firefly.fireflyExtraAp));
         Assert.Contains(toast, ScreenPlay.Toasts(play));
         Assert.Equal(((50 + extraAfter).ToString(), diamondsAfter.ToString()), (TextAt(play, ApText), TextAt(play, DiamondText)));
     }
@@ -88,15 +88,15 @@ public sealed class FireflyFestivalTests
     public void Spending_takes_the_base_points_first_and_the_next_days_reset_refills_only_the_base()
     {
         string saved;
-        using (var play = Start(edit: d => (d.fireflyBaseAp, d.fireflyExtraAp, d.diamond) = (50, 0, 100)))
+        using (var play = Start(edit: d => (d.firefly.fireflyBaseAp, d.firefly.fireflyExtraAp, d.diamond) = (50, 0, 100)))
         {
             Open(play);
             play.Tap(ApBuy(1));
-            Assert.Equal((50, 30), (Data.data.fireflyBaseAp, Data.data.fireflyExtraAp));
+            Assert.Equal((50, 30), (Data.data.firefly.fireflyBaseAp, Data.data.firefly.fireflyExtraAp));
 
             // A stage of the maps spends this way.
             Data.AddFireflyAp(-60);
-            Assert.Equal((0, 20), (Data.data.fireflyBaseAp, Data.data.fireflyExtraAp));
+            Assert.Equal((0, 20), (Data.data.firefly.fireflyBaseAp, Data.data.firefly.fireflyExtraAp));
             Assert.Equal("20", TextAt(play, ApText));
             saved = RecordJson.Serialize(Data.data);
         }
@@ -105,7 +105,7 @@ public sealed class FireflyFestivalTests
         var record = RecordJson.Deserialize(saved)!;
         record.lastLoginTimeTs = Ms(PlayOptions.DefaultStart.AddDays(-1));
         using var next = PlayHarness.FromRecord(RecordJson.Serialize(record));
-        Assert.Equal((50, 20), (Data.data.fireflyBaseAp, Data.data.fireflyExtraAp));
+        Assert.Equal((50, 20), (Data.data.firefly.fireflyBaseAp, Data.data.firefly.fireflyExtraAp));
         Open(next);
         Assert.Equal("70", TextAt(next, ApText));
     }
@@ -113,7 +113,7 @@ public sealed class FireflyFestivalTests
     [Fact]
     public void A_piece_is_marked_and_paid_at_once_and_shown_in_the_popup_when_the_box_has_opened()
     {
-        using var play = Start(edit: d => d.fireflyCoin = 100);
+        using var play = Start(edit: d => d.firefly.fireflyCoin = 100);
         var panel = Open(play);
         play.Tap(PuzzleTab);
         play.Tap(DebrisSale);
@@ -137,7 +137,7 @@ public sealed class FireflyFestivalTests
     [Fact]
     public void A_piece_bought_just_before_closing_stays_owned_and_its_reveal_does_not_come_later()
     {
-        using var play = Start(edit: d => d.fireflyCoin = 30);
+        using var play = Start(edit: d => d.firefly.fireflyCoin = 30);
         Open(play);
         play.Tap(PuzzleTab);
         play.Tap(DebrisSale);
@@ -159,7 +159,7 @@ public sealed class FireflyFestivalTests
     [Fact]
     public void Too_few_coins_for_a_piece_says_so_and_marks_nothing()
     {
-        using var play = Start(edit: d => d.fireflyCoin = 29);
+        using var play = Start(edit: d => d.firefly.fireflyCoin = 29);
         Open(play);
         play.Tap(PuzzleTab);
         play.Tap(DebrisSale);
@@ -174,7 +174,7 @@ public sealed class FireflyFestivalTests
     [Fact]
     public void With_all_72_pieces_owned_the_box_shows_sold_out_and_takes_no_coins()
     {
-        using var play = Start(edit: d => (d.fireflyCoin, d.fireflyMarkDebrisModifys) = (500, AllPiecesBut()));
+        using var play = Start(edit: d => (d.firefly.fireflyCoin, d.firefly.fireflyMarkDebrisModifys) = (500, AllPiecesBut()));
         var panel = Open(play);
         play.Tap(PuzzleTab);
 
@@ -188,7 +188,7 @@ public sealed class FireflyFestivalTests
     [Fact]
     public void The_last_piece_sold_turns_the_box_to_sold_out_once_revealed()
     {
-        using var play = Start(edit: d => (d.fireflyCoin, d.fireflyMarkDebrisModifys) = (30, AllPiecesBut(40)));
+        using var play = Start(edit: d => (d.firefly.fireflyCoin, d.firefly.fireflyMarkDebrisModifys) = (30, AllPiecesBut(40)));
         Open(play);
         play.Tap(PuzzleTab);
         play.Tap(DebrisSale);
@@ -209,7 +209,7 @@ public sealed class FireflyFestivalTests
     [InlineData(2, 599, false)]
     public void A_skin_or_dish_sold_for_coins_is_unlocked_and_its_buy_button_goes_or_the_shortfall_is_said(int gift, int coins, bool bought)
     {
-        using var play = Start(edit: d => d.fireflyCoin = coins);
+        using var play = Start(edit: d => d.firefly.fireflyCoin = coins);
         Open(play);
         var skins = FireflyFestivalContent.Skins;
         var isSkin = gift < skins.Length;
@@ -233,7 +233,7 @@ public sealed class FireflyFestivalTests
     [Fact]
     public void A_skin_priced_in_another_currency_is_logged_and_not_sold_for_firefly_coins()
     {
-        using var play = Start(edit: d => d.fireflyCoin = 10000);
+        using var play = Start(edit: d => d.firefly.fireflyCoin = 10000);
         play.ExpectError(FireflyManager.SkinCostLog + "53");
         var skin = GameDataHelp.Instance.GetSkinConfigById(53)!;
         Assert.NotEqual(FireflyManager.FireflyCostType, skin.costType);
@@ -249,7 +249,7 @@ public sealed class FireflyFestivalTests
     [Fact]
     public void A_dish_already_on_the_menu_is_not_sold_again_for_coins()
     {
-        using var play = Start(edit: d => d.fireflyCoin = 1000);
+        using var play = Start(edit: d => d.firefly.fireflyCoin = 1000);
         var (food, cost) = FireflyFestivalContent.Dishes[0];
         FoodStockManager.Instance.Unlock(food);
 

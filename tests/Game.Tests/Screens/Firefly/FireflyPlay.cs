@@ -45,7 +45,7 @@ internal static class FireflyPlay
             starLevel = star,
             installTimeTs = Ms(start.AddDays(-5)),
             lastLoginTimeTs = Ms(start.AddHours(-1)),
-            isFirstFirefly = false,
+            firefly = { isFirstFirefly = false },
         };
         edit?.Invoke(data);
         return PlayHarness.FromRecord(RecordJson.Serialize(data), options);

@@ -67,7 +67,7 @@ public sealed class FireflyPuzzleTests
     public void A_tap_on_a_strip_entry_shows_that_picture_with_its_owned_pieces()
     {
         // Picture 7 holds pieces 28 to 31; piece 30 is bit 6 of the second word.
-        using var play = Start(edit: d => d.fireflyMarkDebrisModifys = new[] { 0, 1 << 6, 0 });
+        using var play = Start(edit: d => d.firefly.fireflyMarkDebrisModifys = new[] { 0, 1 << 6, 0 });
         Open(play);
         play.Tap(PuzzleTab);
         play.Step(2);
@@ -89,7 +89,7 @@ public sealed class FireflyPuzzleTests
     {
         // Every picture but the sixth is whole and claimed; the sixth lacks its last piece.
         var claimed = ((1 << 18) - 1) & ~(1 << 5);
-        using var play = Start(edit: d => (d.fireflyCoin, d.fireflyMarkDebrisModifys, d.fireflyGotRewardModify) = (30, AllPiecesBut(23), claimed));
+        using var play = Start(edit: d => (d.firefly.fireflyCoin, d.firefly.fireflyMarkDebrisModifys, d.firefly.fireflyGotRewardModify) = (30, AllPiecesBut(23), claimed));
         var award = GameDataHelp.Instance.GetPuzzleConfigById(6)!.award;
         Assert.False(FoodStockManager.Instance.GetFoodData(award)!.IsUnlock, "the award starts locked");
         Open(play);

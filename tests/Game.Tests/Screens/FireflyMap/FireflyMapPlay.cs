@@ -41,9 +41,9 @@ internal static class FireflyMapPlay
     {
         var play = Arcade.ArcadePlay.Start(7, d =>
         {
-            d.fireflyBaseAp = ap;
-            d.fireflyExtraAp = 0;
-            d.fireflyCoin = coins;
+            d.firefly.fireflyBaseAp = ap;
+            d.firefly.fireflyExtraAp = 0;
+            d.firefly.fireflyCoin = coins;
         });
         Assert.NotNull(ScreenLinks.Open(Map));
         play.Step(2);

@@ -102,7 +102,7 @@ public sealed class FusionCompanionTests
         Assert.Equal(FusionLinkedPanelTemplate.Columns, panel.itemGridLayout!.ConstraintCount);
 
         // The new board has made its starting items; the chain is judged against 101 alone.
-        GameData.Instance.data.fusionItemCreatedRecord.Clear();
+        GameData.Instance.data.fusion.fusionItemCreatedRecord.Clear();
         GameData.Instance.SetFusionItemCreatedRecord(101);
 
         int[] chain = { 101, 102, 103, 104, 105, 106, 201 };
@@ -119,7 +119,7 @@ public sealed class FusionCompanionTests
     public void Another_items_chain_reuses_the_entries_and_shows_only_its_own_steps()
     {
         using var play = NewPlayer();
-        GameData.Instance.data.fusionItemCreatedRecord.Clear();
+        GameData.Instance.data.fusion.fusionItemCreatedRecord.Clear();
         var help = GameDataHelp.Instance;
         var panel = ScreenPlay.Open(play, new FusionLinkedPanel.Args(help.GetFusionItemConfigById(103)!));
         Assert.Equal(help.GetFusionItemConfigById(103)!.chainConfig[0].itemId.Length, panel.itemList.Count);

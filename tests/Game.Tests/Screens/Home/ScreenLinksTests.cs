@@ -24,6 +24,7 @@ public sealed partial class ScreenLinksTests
     // The helpers that pass on a name they were given: their callers' names are checked instead.
     private static readonly string[] Forwarders =
     {
+        "scenes/MinigameWiring.cs: panel",
         "scenes/WorldWiring.cs: panel",
         "screens/home/FestivalEntry.cs: panel",
         "screens/home/StarPanel.cs: panel",

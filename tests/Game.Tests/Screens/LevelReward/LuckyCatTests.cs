@@ -104,7 +104,7 @@ public sealed class LuckyCatTests
     public void Saved_gifts_of_less_than_nothing_or_of_no_item_are_dropped_at_the_start_and_the_rest_is_collected_by_taps()
     {
         var record = new GameData.SerializationGameData { gold = 1000, installTimeTs = PlayOptions.ReturningInstallMs, playerLevel = 3, starLevel = 1 };
-        record.luckyCatRewardItems = new[]
+        record.luckyCat.luckyCatRewardItems = new[]
         {
             new LuckyCatRewardItem { type = LuckyCatManager.TypeGold, num = -500 },
             new LuckyCatRewardItem { type = LuckyCatManager.TypeItem, itemId = 999999, num = 2 },

@@ -38,7 +38,7 @@ public sealed class NewyearFestivalTests
         var data = new GameData.SerializationGameData
         {
             gold = 1000, diamond = 50, installTimeTs = PlayOptions.ReturningInstallMs, playerLevel = 3, starLevel = star,
-            newYear2022LastSignInTs = GameTime.DateTimeToLongTimeStamp(at.AddDays(-1)),
+            newYear = { newYear2022LastSignInTs = GameTime.DateTimeToLongTimeStamp(at.AddDays(-1)) },
         };
         edit?.Invoke(data);
         var play = PlayHarness.FromRecord(RecordJson.Serialize(data), new PlayOptions { Start = at, Settings = settings, Platform = platform });
@@ -162,7 +162,7 @@ public sealed class NewyearFestivalTests
         }
 
         var saved = RecordJson.Deserialize(record);
-        Assert.Equal(2, saved.newYear2022SignInDayCount);
+        Assert.Equal(2, saved.newYear.newYear2022SignInDayCount);
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public sealed class NewyearFestivalTests
     public void Each_day_pays_its_own_kind_of_reward(int claimed)
     {
         var day = Content.SignIn[claimed];
-        using var play = Start(star: 1, edit: d => d.newYear2022SignInDayCount = claimed);
+        using var play = Start(star: 1, edit: d => d.newYear.newYear2022SignInDayCount = claimed);
         var data = GameData.Instance;
         Func<int> have = (NewyearPanel.RewardType)day.RewardType switch
         {
@@ -207,7 +207,7 @@ public sealed class NewyearFestivalTests
     public void With_every_day_claimed_the_screen_no_longer_opens_by_itself_and_claims_nothing()
     {
         var days = Content.SignIn.Count;
-        using var play = Start(star: 3, edit: d => d.newYear2022SignInDayCount = days);
+        using var play = Start(star: 3, edit: d => d.newYear.newYear2022SignInDayCount = days);
         Assert.False(NewyearPanel.CanSignIn());
         Assert.False(play.IsShown(Screen), "nothing is due, so nothing opens at the start");
 
@@ -221,7 +221,7 @@ public sealed class NewyearFestivalTests
     public void The_shop_refuses_too_few_coins_and_sells_a_skin_once()
     {
         const string Cell = Box + "Shop/Offers/Offer0/";
-        using var play = Start(star: 1, edit: d => d.newYear2022SignInDayCount = 7);
+        using var play = Start(star: 1, edit: d => d.newYear.newYear2022SignInDayCount = 7);
         var offer = Content.Shop[0];
         var skin = GameDataHelp.Instance.GetSkinConfigById(offer.SkinId)!;
         OpenFromHome(play);
@@ -331,7 +331,7 @@ public sealed class NewyearFestivalTests
     [Fact]
     public void A_tapped_tiger_pays_once_jumps_away_and_no_third_comes_until_the_next_day()
     {
-        using var play = Start(star: 2, edit: d => d.newYear2022SignInDayCount = 7);
+        using var play = Start(star: 2, edit: d => d.newYear.newYear2022SignInDayCount = 7);
         var range = Content.Visits.RewardRange;
 
         TapTheTiger(play);
@@ -369,7 +369,7 @@ public sealed class NewyearFestivalTests
             Assert.Null(Festival.tiger);
         }
 
-        using var over = Start(star: 3, start: Local(2027, 3, 1), edit: d => d.newYear2022SignInDayCount = 7);
+        using var over = Start(star: 3, start: Local(2027, 3, 1), edit: d => d.newYear.newYear2022SignInDayCount = 7);
         over.Step(600);
         Assert.Null(Festival.tiger);
     }
@@ -377,7 +377,7 @@ public sealed class NewyearFestivalTests
     [Fact]
     public void A_tiger_visits_only_regions_the_player_has_opened()
     {
-        using var play = Start(star: 2, edit: d => d.newYear2022SignInDayCount = 7);
+        using var play = Start(star: 2, edit: d => d.newYear.newYear2022SignInDayCount = 7);
         Assert.False(FacilityScreen.IsRegionOpen((int)RestaurantRegion.演艺厅));
         var visited = new HashSet<RestaurantRegion>();
         for (var i = 0; i < 40; i++)

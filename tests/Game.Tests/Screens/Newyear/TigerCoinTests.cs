@@ -40,8 +40,7 @@ public sealed class TigerCoinTests
         var data = new GameData.SerializationGameData
         {
             gold = 1000, diamond = 50, installTimeTs = PlayOptions.ReturningInstallMs, playerLevel = 3, starLevel = 2,
-            newYear2022LastSignInTs = GameTime.DateTimeToLongTimeStamp(InSeason.AddDays(-1)),
-            newYear2022SignInDayCount = 7,
+            newYear = { newYear2022LastSignInTs = GameTime.DateTimeToLongTimeStamp(InSeason.AddDays(-1)), newYear2022SignInDayCount = 7 },
         };
         using var play = PlayHarness.FromRecord(RecordJson.Serialize(data), new PlayOptions { Start = InSeason });
         play.Step(2);

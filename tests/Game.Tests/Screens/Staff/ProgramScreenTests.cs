@@ -48,7 +48,7 @@ public sealed class ProgramScreenTests
     [Fact]
     public void A_schedule_saved_with_fewer_than_one_slot_opens_with_one_and_the_next_costs_the_second_slots_price()
     {
-        using var play = Start(new[] { Opera }, edit: d => { d.gold = 1_000_000; d.programMaxLength = -1; });
+        using var play = Start(new[] { Opera }, edit: d => { d.gold = 1_000_000; d.programme.programMaxLength = -1; });
         Assert.Equal(1, Manager.ProgramMaxLength);
         OpenSchedule(play);
         Assert.Equal(2, Panel.programListView!.ItemCount);
@@ -154,7 +154,7 @@ public sealed class ProgramScreenTests
     [Fact]
     public void A_changed_waiting_slot_restarts_from_zero_the_others_keep_their_progress_and_the_running_one_is_locked()
     {
-        using var play = Start(new[] { Opera, FaceChange, Zither }, new[] { (Opera, 20f), (FaceChange, 5f) }, d => d.programMaxLength = 2);
+        using var play = Start(new[] { Opera, FaceChange, Zither }, new[] { (Opera, 20f), (FaceChange, 5f) }, d => d.programme.programMaxLength = 2);
         var running = Manager.CurrentProgram!;
         OpenSchedule(play);
         Assert.False(Slot(0).changeBtn!.GameObject.ActiveSelf, "the programme on stage cannot be changed");
@@ -174,7 +174,7 @@ public sealed class ProgramScreenTests
     [Fact]
     public void The_running_programme_ending_reloads_an_open_schedule_and_drops_its_edits()
     {
-        using var play = Start(new[] { Opera, FaceChange }, new[] { (Opera, 0f), (FaceChange, 0f) }, d => d.programMaxLength = 2);
+        using var play = Start(new[] { Opera, FaceChange }, new[] { (Opera, 0f), (FaceChange, 0f) }, d => d.programme.programMaxLength = 2);
         OpenSchedule(play);
         play.Ui.Tap(Slot(1).changeBtn!.GameObject);
         Choose(play, 0);
@@ -193,7 +193,7 @@ public sealed class ProgramScreenTests
     [Fact]
     public void Dismissing_the_performer_on_stage_takes_all_its_programmes_off_and_starts_the_next_at_once()
     {
-        using var play = Start(new[] { Opera, FaceChange }, new[] { (Opera, 0f), (FaceChange, 0f), (Opera, 0f) }, d => d.programMaxLength = 3);
+        using var play = Start(new[] { Opera, FaceChange }, new[] { (Opera, 0f), (FaceChange, 0f), (Opera, 0f) }, d => d.programme.programMaxLength = 3);
         var opera = Performer(Opera);
         Assert.True(opera.GameObject.ActiveSelf);
         OpenPreview(play);

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Olvane;
 
-/// <summary>Every read and change of the record, by subsystem in the other parts; each change marks it dirty, and money never goes below 0.</summary>
+/// <summary>
+/// The steps every change of the record goes through (the reads and changes themselves are by subsystem in the
+/// other parts): each change marks the record dirty, and a counter stops at its type's ends.
+/// </summary>
 public sealed partial class GameData
 {
     private static string Dec(int v) => v.ToString(CultureInfo.InvariantCulture);
