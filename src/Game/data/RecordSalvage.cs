@@ -217,9 +217,9 @@ internal static class RecordSalvage
             var at = path.Length == 0 ? member.Name : path + "." + member.Name;
             if (member.Value.ValueKind != JsonValueKind.Null)
             {
-                NestedNulls(field.FieldType, member.Value, at, found);
+                NestedNulls(field.Type, member.Value, at, found);
             }
-            else if (path.Length > 0 && !field.FieldType.IsValueType)
+            else if (path.Length > 0 && !field.Type.IsValueType)
             {
                 found.Add(at);
             }
