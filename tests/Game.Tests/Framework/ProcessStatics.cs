@@ -161,6 +161,8 @@ internal static class ProcessStatics
         ["FireflyMapContent.Json"] = Options,
         ["NewyearContent.Json"] = Options,
         ["Engine.Services.SettingsStore.WriterOptions"] = Options,
+        ["Engine.Services.SettingsStore.TempOptions"] = Options,
+        ["Engine.Services.FileKinds.noStatx"] = "whether the C library lacks statx, found at its first use; the same for every run of the process",
         ["RecordSalvage.Fields"] = TypeCache,
         ["RecordLayout.Shape"] = TypeCache,
         ["Engine.Core.Lifecycle.Overrides"] = TypeCache,
