@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text;
 using Game.Tests.Playthrough;
 
@@ -124,8 +125,8 @@ internal static class SeedRuns
     {
         var children = new ConcurrentDictionary<int, Process>();
 
-        // A parent stopped by a signal takes its children with it.
-        EventHandler stop = (_, _) =>
+        // A parent stopped by a signal takes its children with it; the signal then ends the parent as usual.
+        void Stop(PosixSignalContext context)
         {
             foreach (var child in children.Values)
             {
@@ -138,8 +139,18 @@ internal static class SeedRuns
                     // Ended already.
                 }
             }
-        };
-        AppDomain.CurrentDomain.ProcessExit += stop;
+
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A child still closing its file: the system's temporary folder is cleared in time.
+            }
+        }
+
+        var signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP }.Select(s => PosixSignalRegistration.Create(s, Stop)).ToList();
         try
         {
             var results = new Result[seeds];
@@ -182,7 +193,7 @@ internal static class SeedRuns
         }
         finally
         {
-            AppDomain.CurrentDomain.ProcessExit -= stop;
+            signals.ForEach(s => s.Dispose());
         }
     }
 
