@@ -76,7 +76,7 @@ internal static class SeedRuns
                 {
                     var target = targets[t];
                     var each = runs.Select(r => r.Values[t]).ToList();
-                    var median = Median(each);
+                    var median = Target.Median(each);
                     var verdict = target.Judge(median);
                     met &= verdict != false;
                     var seedFigures = string.Join(", ", each.Select((f, i) => (i + 1) + ": " + target.Show(f) + (target.Judge(f) == false ? "*" : "")));
@@ -102,19 +102,6 @@ internal static class SeedRuns
         {
             scratch.Delete(recursive: true);
         }
-    }
-
-    /// <summary>The middle figure, or the mean of the two middle ones; figures that are not numbers are left out.</summary>
-    public static double Median(IEnumerable<double> figures)
-    {
-        var sorted = figures.Where(f => !double.IsNaN(f)).Order().ToList();
-        if (sorted.Count == 0)
-        {
-            return double.NaN;
-        }
-
-        var mid = sorted.Count / 2;
-        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
     private sealed record RunFigures(double End, List<double> Values);

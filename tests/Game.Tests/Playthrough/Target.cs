@@ -6,4 +6,18 @@ namespace Game.Tests.Playthrough;
 /// </summary>
 /// <param name="Judge">Met, missed, or null when the run ended before the target could be judged.</param>
 /// <param name="Show">The figure as the summary prints it.</param>
-internal sealed record Target(string What, Func<double, bool?> Judge, Func<double, string> Show);
+internal sealed record Target(string What, Func<double, bool?> Judge, Func<double, string> Show)
+{
+    /// <summary>The middle figure, or the mean of the two middle ones; figures that are not numbers are left out.</summary>
+    public static double Median(IEnumerable<double> figures)
+    {
+        var sorted = figures.Where(f => !double.IsNaN(f)).Order().ToList();
+        if (sorted.Count == 0)
+        {
+            return double.NaN;
+        }
+
+        var mid = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+}

@@ -282,7 +282,8 @@ internal sealed class VisitRun
         };
     }
 
-    private void Judge(int days)
+    /// <summary>Judges the visits played against the targets of <see cref="Rules"/>.</summary>
+    internal void Judge(int days)
     {
         targets.Clear();
         figures.Clear();
