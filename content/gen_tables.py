@@ -147,7 +147,8 @@ def gilded_star_of(position):
     return GILDED_LAST_STAR
 GILDED_REGIONS = {1, 2, 3, 4, 5, 6, 7}
 # the player level each star level asks (StarConfig.rank); a gilded look asks the level of its star
-STAR_RANK = [1, 1, 3, 5, 8, 11, 14, 18, 22, 26, 30, 34, 37]
+# (star 12 asks no more level than a player who comes back a few times a day has once its scores are met)
+STAR_RANK = [1, 1, 3, 5, 8, 11, 14, 18, 22, 26, 30, 34, 36]
 # slots per region: (category, tags); a table slot has one tag per table
 SLOTS = {
     # the entrance's snack bar, from which waiters bring snacks to parties waiting under the parasols

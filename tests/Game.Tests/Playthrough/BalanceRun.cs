@@ -30,17 +30,20 @@ internal sealed class BalanceRun
     private readonly Pace pace;
     private readonly string? dataDir;
     private readonly DateTime? start;
+    private readonly int seed;
     private readonly List<(float Minute, string What)> events = new();
     private readonly List<(string What, bool? Met, string How)> targets = new();
+    private readonly List<double> figures = new();
 
     /// <param name="dataDir">Where the record is left at the end; an existing settings file there is refused.</param>
     /// <param name="start">The device clock at the start; the harness's default date when null.</param>
-    public BalanceRun(TextWriter output, Pace pace = Pace.Tireless, string? dataDir = null, DateTime? start = null)
+    public BalanceRun(TextWriter output, Pace pace = Pace.Tireless, string? dataDir = null, DateTime? start = null, int seed = 1)
     {
         this.output = output;
         this.pace = pace;
         this.dataDir = dataDir;
         this.start = start;
+        this.seed = seed;
     }
 
     /// <summary>The settings file a record is left in, inside a data folder.</summary>
@@ -68,12 +71,18 @@ internal sealed class BalanceRun
     /// <summary>Each target with whether it was met (null: not judged, the run ended before its deadline).</summary>
     public IReadOnlyList<(string What, bool? Met, string How)> Targets => targets;
 
+    /// <summary>Each target's figure, in the order of <see cref="Targets"/> and of <see cref="Rules"/>.</summary>
+    public IReadOnlyList<double> Figures => figures;
+
+    /// <summary>The minutes played.</summary>
+    public float End { get; private set; }
+
     public bool Passed { get; private set; }
 
     public void Run(float hours)
     {
         var settings = dataDir != null ? OpenStore(dataDir) : null;
-        using var play = PlayHarness.NewPlayer(new PlayOptions { Settings = settings, Start = start ?? PlayOptions.DefaultStart }).ExpectError("锅资源加载失败");
+        using var play = PlayHarness.NewPlayer(new PlayOptions { Settings = settings, Start = start ?? PlayOptions.DefaultStart, Seed = seed }).ExpectError("锅资源加载失败");
         using var book = new GoldBook();
         var player = new BubblePlayer(play, book, pace);
         var shopper = new Shopper(play, player);
@@ -84,7 +93,7 @@ internal sealed class BalanceRun
         var last = hours * 60f;
         float nextHoardLook = 0, tasksGoneAt = -1;
         var day = GameTime.GetLocalDayNumber(GameTime.GetCurrentTime());
-        output.WriteLine("pace: " + pace.ToString().ToLowerInvariant());
+        output.WriteLine("pace: " + pace.ToString().ToLowerInvariant() + (seed == 1 ? "" : "; seed " + seed.ToString(CultureInfo.InvariantCulture)));
         while (true)
         {
             var minute = (play.Frames - begin) / (float)Minute;
@@ -233,59 +242,111 @@ internal sealed class BalanceRun
         }
     }
 
-    private void Judge(float end, long bills, long accrued, float tasksGoneAt)
+    /// <summary>The targets of a pace for a run of <paramref name="end"/> minutes, in the order the summary prints them.</summary>
+    public static IReadOnlyList<Target> Rules(Pace pace, float end)
     {
-        targets.Clear();
+        var rules = new List<Target>();
         if (pace == Pace.Tireless)
         {
-            StarTarget(end, 2, 7f, 14f);
-            StarTarget(end, 3, 45f, 90f);
-            StarTarget(end, 4, 0f, 180f);
-            StarTarget(end, 6, 0f, 420f);
-            StarTarget(end, 8, 0f, 600f);
-            StarTarget(end, 10, 0f, 1200f);
-            StarTarget(end, 12, 0f, 2160f);
-            targets.Add(("no gap over 45 min in 36 hours", LongestGap.Gap <= MaxGap ? (end >= GapWindow ? true : null) : false,
-                string.Create(CultureInfo.InvariantCulture, $"longest {LongestGap.Gap:0.0} min, ending at {LongestGap.EndedAt:0.0}")));
-            if (LongestGap.Gap <= MaxGap && end < GapWindow)
-            {
-                // Within the hours played no gap is over: that part holds, the rest is not played.
-                targets[^1] = (targets[^1].What, true, targets[^1].How + string.Create(CultureInfo.InvariantCulture, $" (over the {end / 60f:0.#} hours played)"));
-            }
+            rules.Add(StarRule(end, 2, 7f, 14f));
+            rules.Add(StarRule(end, 3, 45f, 90f));
+            rules.Add(StarRule(end, 4, 0f, 180f));
+            rules.Add(StarRule(end, 6, 0f, 420f));
+            rules.Add(StarRule(end, 8, 0f, 600f));
+            rules.Add(StarRule(end, 10, 0f, 1200f));
+            rules.Add(StarRule(end, 12, 0f, 2160f));
 
-            targets.Add(("gold at most 10x the cheapest thing still locked", WorstHoard.Times <= GoldTimes,
-                string.Create(CultureInfo.InvariantCulture, $"worst {WorstHoard.Times:0.0}x at {WorstHoard.At:0.0} min")));
-            var star12 = StarAt.TryGetValue(TaskStar, out var at12) ? at12 : (float?)null;
-            bool? tasks = tasksGoneAt >= 0 && (star12 == null || tasksGoneAt < star12) ? false : star12 != null ? true : null;
-            targets.Add(("tasks pay until star 12", tasks, tasksGoneAt >= 0
-                ? string.Create(CultureInfo.InvariantCulture, $"used up at {tasksGoneAt:0.0} min")
-                : star12 != null ? "tasks left at star 12" : "tasks left at the end, star 12 not reached"));
+            // A gap within the minutes played is a gap however long the run: the rest is not played.
+            rules.Add(new Target("no gap over 45 min in 36 hours", g => g <= MaxGap, g => Min((float)g)));
+            rules.Add(new Target("gold at most 10x the cheapest thing still locked", t => t <= GoldTimes,
+                t => string.Create(CultureInfo.InvariantCulture, $"{t:0.0}x")));
+
+            // The minutes from star 12 to the last main task: infinite when tasks are left, not a number when
+            // neither came.
+            rules.Add(new Target("tasks pay until star 12", m => double.IsNaN(m) ? null : m >= 0,
+                m => double.IsNaN(m) ? "tasks left and no star 12" : double.IsPositiveInfinity(m) ? "tasks left at star 12"
+                    : double.IsNegativeInfinity(m) ? "used up and no star 12" : Min((float)m) + " past star 12"));
         }
         else
         {
-            StarTarget(end, 2, 0f, 30f);
-            StarTarget(end, 3, 0f, 120f);
-            StarTarget(end, 6, 0f, 600f);
+            rules.Add(StarRule(end, 2, 0f, 30f));
+            rules.Add(StarRule(end, 3, 0f, 120f));
+            rules.Add(StarRule(end, 6, 0f, 600f));
         }
 
-        targets.Add(("bills at least twice the passive earnings in the first 30 min", end >= 30f ? bills >= 2 * accrued : null,
-            string.Create(CultureInfo.InvariantCulture, $"bills {bills}, earnings accrued {accrued}")));
+        rules.Add(new Target("bills at least twice the passive earnings in the first 30 min", r => end >= 30f ? r >= 2 : null,
+            r => string.Create(CultureInfo.InvariantCulture, $"{r:0.00}x")));
+        return rules;
+    }
+
+    private void Judge(float end, long bills, long accrued, float tasksGoneAt)
+    {
+        targets.Clear();
+        figures.Clear();
+        End = end;
+        var rules = Rules(pace, end);
+        var i = 0;
+        if (pace == Pace.Tireless)
+        {
+            foreach (var star in new[] { 2, 3, 4, 6, 8, 10, 12 })
+            {
+                StarTarget(rules[i++], end, star);
+            }
+
+            var gapHow = string.Create(CultureInfo.InvariantCulture, $"longest {LongestGap.Gap:0.0} min, ending at {LongestGap.EndedAt:0.0}");
+            if (LongestGap.Gap <= MaxGap && end < GapWindow)
+            {
+                gapHow += string.Create(CultureInfo.InvariantCulture, $" (over the {end / 60f:0.#} hours played)");
+            }
+
+            Add(rules[i++], LongestGap.Gap, gapHow);
+            Add(rules[i++], WorstHoard.Times, string.Create(CultureInfo.InvariantCulture, $"worst {WorstHoard.Times:0.0}x at {WorstHoard.At:0.0} min"));
+            var star12 = StarAt.TryGetValue(TaskStar, out var at12) ? at12 : (float?)null;
+            var margin = (tasksGoneAt >= 0 ? tasksGoneAt : double.PositiveInfinity) - (star12 ?? double.PositiveInfinity);
+            Add(rules[i++], margin, tasksGoneAt >= 0
+                ? string.Create(CultureInfo.InvariantCulture, $"used up at {tasksGoneAt:0.0} min")
+                : star12 != null ? "tasks left at star 12" : "tasks left at the end, star 12 not reached");
+        }
+        else
+        {
+            foreach (var star in new[] { 2, 3, 6 })
+            {
+                StarTarget(rules[i++], end, star);
+            }
+        }
+
+        Add(rules[i], accrued > 0 ? bills / (double)accrued : double.PositiveInfinity,
+            string.Create(CultureInfo.InvariantCulture, $"bills {bills}, earnings accrued {accrued}"));
         Passed = targets.TrueForAll(t => t.Met != false);
     }
 
-    private void StarTarget(float end, int star, float from, float to)
+    private static Target StarRule(float end, int star, float from, float to)
     {
         var what = from > 0
             ? string.Create(CultureInfo.InvariantCulture, $"star {star} within {from:0}-{to:0} min")
             : string.Create(CultureInfo.InvariantCulture, $"star {star} within {to:0} min");
+
+        // Not reached is an infinite minute: missed once the run lasted past the deadline, not judged before.
+        return new Target(what, at => double.IsPositiveInfinity(at) ? (end >= to ? false : null) : at >= from && at <= to,
+            at => double.IsPositiveInfinity(at) ? "not reached" : Min((float)at));
+    }
+
+    private void StarTarget(Target rule, float end, int star)
+    {
         if (StarAt.TryGetValue(star, out var at))
         {
-            targets.Add((what, at >= from && at <= to, Min(at)));
+            Add(rule, at, Min(at));
         }
         else
         {
-            targets.Add((what, end >= to ? false : null, "not reached in " + Min(end)));
+            Add(rule, double.PositiveInfinity, "not reached in " + Min(end));
         }
+    }
+
+    private void Add(Target rule, double figure, string how)
+    {
+        targets.Add((rule.What, rule.Judge(figure), how));
+        figures.Add(figure);
     }
 
     // The record goes to the data folder's settings file, which must not hold a restaurant already.

@@ -34,6 +34,7 @@ internal sealed class VisitRun
     private readonly Pace pace;
     private readonly int seed;
     private readonly List<(string What, bool? Met, string How)> targets = new();
+    private readonly List<double> figures = new();
 
     public VisitRun(TextWriter output, Pace pace = Pace.Relaxed, int seed = 1)
     {
@@ -51,6 +52,9 @@ internal sealed class VisitRun
     public SortedDictionary<int, (int Day, int Visit)> StarAt { get; } = new();
 
     public IReadOnlyList<(string What, bool? Met, string How)> Targets => targets;
+
+    /// <summary>Each target's figure, in the order of <see cref="Targets"/> and of <see cref="Rules"/>.</summary>
+    public IReadOnlyList<double> Figures => figures;
 
     public bool Passed { get; private set; }
 
@@ -252,26 +256,55 @@ internal sealed class VisitRun
         return text.ToString();
     }
 
-    private void Judge(int days)
+    /// <summary>The visitor's targets for a run of <paramref name="days"/> days, in the order the checks print them; the relaxed pace's only.</summary>
+    public static IReadOnlyList<Target> Rules(Pace pace, int days)
+    {
+        if (pace != Pace.Relaxed)
+        {
+            return Array.Empty<Target>();
+        }
+
+        var played = days * VisitsPerDay;
+        return new[]
+        {
+            StarRule(2, 1, played, "within the first visit"),
+            StarRule(4, VisitsPerDay, played, "by the end of day 1"),
+            StarRule(8, 4 * VisitsPerDay, played, "by the end of day 4"),
+            new Target("star 12 between day 10 and day 21", d => double.IsPositiveInfinity(d) ? (days >= 21 ? false : null) : d is >= 10 and <= 21,
+                d => double.IsPositiveInfinity(d) ? "not reached" : "day " + Number(d)),
+            new Target("before star 8 at most 4 visits in a row without a star", n => n <= 4, n => "longest " + Number(n)),
+            new Target("from star 8 to star 12 at most 8 visits in a row without a star", n => n <= 8, n => "longest " + Number(n)),
+
+            // After the last star only the decoration-set slots and that star's looks are left: saving up for
+            // them over several visits is the end of the game, not a wall.
+            new Target("every visit until star 12 buys something that raises a score", n => n <= 0, n => Number(n) + " without"),
+            new Target("until star 12 the cheapest thing still locked costs at most one visit's gold", n => n <= 0, n => Number(n) + " over"),
+        };
+    }
+
+    /// <summary>Judges the visits played against the targets of <see cref="Rules"/>.</summary>
+    internal void Judge(int days)
     {
         targets.Clear();
+        figures.Clear();
         if (pace != Pace.Relaxed)
         {
             Passed = true;
             return;
         }
 
+        var rules = Rules(pace, days);
         var played = Visits.Count;
-        StarBy(2, 1, played, "within the first visit");
-        StarBy(4, VisitsPerDay, played, "by the end of day 1");
-        StarBy(8, 4 * VisitsPerDay, played, "by the end of day 4");
+        StarBy(rules[0], 2, played);
+        StarBy(rules[1], 4, played);
+        StarBy(rules[2], 8, played);
         if (StarAt.TryGetValue(12, out var at12))
         {
-            targets.Add(("star 12 between day 10 and day 21", at12.Day is >= 10 and <= 21, "day " + at12.Day));
+            Add(rules[3], at12.Day, "day " + at12.Day);
         }
         else
         {
-            targets.Add(("star 12 between day 10 and day 21", days >= 21 ? false : null, "not reached in " + days + " days"));
+            Add(rules[3], double.PositiveInfinity, "not reached in " + days + " days");
         }
 
         // Runs of visits that brought no star, the last one counted to the end of the run.
@@ -290,30 +323,48 @@ internal sealed class VisitRun
             }
         }
 
-        targets.Add(("before star 8 at most 4 visits in a row without a star", worstBefore <= 4, "longest " + worstBefore + whereBefore));
-        targets.Add(("from star 8 to star 12 at most 8 visits in a row without a star", worstAfter <= 8, "longest " + worstAfter + whereAfter));
-        var idle = Visits.Where(v => v.Bought == 0).ToList();
-        targets.Add(("every visit buys something that raises a score", idle.Count == 0,
-            idle.Count == 0 ? "all " + played + " visits" : idle.Count + " without: " + string.Join(", ", idle.Take(6).Select(Where))));
-        var dear = Visits.Where(v => v.CheapestLocked is { } price && price > v.Earnings + v.Play).ToList();
-        targets.Add(("the cheapest thing still locked costs at most one visit's gold", dear.Count == 0,
-            dear.Count == 0 ? "all " + played + " visits" : dear.Count + " over: " + string.Join(", ", dear.Take(6).Select(v => Where(v) + " " + v.CheapestLocked + " > " + (v.Earnings + v.Play)))));
+        Add(rules[4], worstBefore, "longest " + worstBefore + whereBefore);
+        Add(rules[5], worstAfter, "longest " + worstAfter + whereAfter);
+
+        // The visits up to the one star 12 came in, all of them when it never came.
+        var toStar12 = StarAt.TryGetValue(12, out var last) ? Visits.Take(last.Visit).ToList() : Visits;
+        var upTo = StarAt.ContainsKey(12) ? " to star 12" : "";
+        var idle = toStar12.Where(v => v.Bought == 0).ToList();
+        Add(rules[6], idle.Count,
+            idle.Count == 0 ? "all " + toStar12.Count + " visits" + upTo : idle.Count + " without: " + string.Join(", ", idle.Take(6).Select(Where)));
+        var dear = toStar12.Where(v => v.CheapestLocked is { } price && price > v.Earnings + v.Play).ToList();
+        Add(rules[7], dear.Count,
+            dear.Count == 0 ? "all " + toStar12.Count + " visits" + upTo : dear.Count + " over: " + string.Join(", ", dear.Take(6).Select(v => Where(v) + " " + v.CheapestLocked + " > " + (v.Earnings + v.Play))));
         Passed = targets.TrueForAll(t => t.Met != false);
     }
 
     private static string Where(Visit v) => "day " + v.Day + " visit " + v.Number;
 
-    private void StarBy(int star, int visit, int played, string when)
+    private static string Number(double n) => n.ToString("0.#", CultureInfo.InvariantCulture);
+
+    // A star's figure is the visit it came in, counted over the run; not reached is an infinite visit.
+    private static Target StarRule(int star, int visit, int played, string when) =>
+        new("star " + star + " " + when, v => double.IsPositiveInfinity(v) ? (played >= visit ? false : null) : v <= visit,
+            v => double.IsPositiveInfinity(v) ? "not reached"
+                : v == Math.Floor(v) ? "day " + (((int)v - 1) / VisitsPerDay + 1) + " visit " + (((int)v - 1) % VisitsPerDay + 1)
+                : "visit " + Number(v) + " of the run");
+
+    private void StarBy(Target rule, int star, int played)
     {
-        var what = "star " + star + " " + when;
         if (StarAt.TryGetValue(star, out var at))
         {
-            targets.Add((what, at.Visit <= visit, "day " + at.Day + " visit " + ((at.Visit - 1) % VisitsPerDay + 1)));
+            Add(rule, at.Visit, "day " + at.Day + " visit " + ((at.Visit - 1) % VisitsPerDay + 1));
         }
         else
         {
-            targets.Add((what, played >= visit ? false : null, "not reached in " + played + " visits"));
+            Add(rule, double.PositiveInfinity, "not reached in " + played + " visits");
         }
+    }
+
+    private void Add(Target rule, double figure, string how)
+    {
+        targets.Add((rule.What, rule.Judge(figure), how));
+        figures.Add(figure);
     }
 
     private static string After(string line) => line.IndexOf(' ', StringComparison.Ordinal) is var i and > 0 ? line[(i + 1)..] : line;

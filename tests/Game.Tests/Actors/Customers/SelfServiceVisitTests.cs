@@ -198,7 +198,7 @@ public sealed class SelfServiceVisitTests
     }
 
     /// <summary>The hall unlocked with its free areas, and a limit-broken pot base and dish for its parties.</summary>
-    private static void OpenHall()
+    internal static void OpenHall()
     {
         GameData.Instance.SetRegionUnlock((int)RestaurantRegion.自助厅);
         foreach (var area in GameDataHelp.Instance.GetAreaConfig((int)RestaurantRegion.自助厅))

@@ -80,6 +80,37 @@ public sealed class PlotPanelTests
     }
 
     [Fact]
+    public void Two_speakers_show_both_portraits_under_their_names_joined_by_an_ampersand_and_a_next_line_of_one_is_named_alone()
+    {
+        using var play = PlayHarness.NewPlayer();
+        var (elder, waiter) = (GameDataHelp.Instance.GetPersonConfigById(103)!, GameDataHelp.Instance.GetPersonConfigById(13)!);
+        var plot = Open(new PlotPanel.Args(new[] { Line(1, "一起说", elder.id, waiter.id), Line(2, "我来说", waiter.id) }));
+        play.Step(2);
+
+        Assert.Equal(elder.name + "&" + waiter.name, plot.titleText!.Value);
+        Assert.True(play.IsShown("PlotPanel/Role0/Head") && play.IsShown("PlotPanel/Role1/Head"), "both speakers' portraits show");
+
+        // One tap finishes the typing, the next turns the page.
+        play.Tap("PlotPanel/Box/NextBtn");
+        play.Tap("PlotPanel/Box/NextBtn");
+        Assert.Equal(waiter.name, plot.titleText.Value);
+        Assert.False(play.IsShown("PlotPanel/Role1"), "the second slot is hidden for one speaker");
+    }
+
+    private static StoryConfig Line(int id, string talk, params int[] speakers)
+    {
+        var b = new List<byte>();
+        Util.WriteIntU(b, id);
+        Util.WriteIntU(b, 900);
+        Util.WriteIntArrayU(b, speakers);
+        Util.WriteStringU(b, talk);
+        var row = new StoryConfig();
+        var at = 0;
+        row.Serialize(b.ToArray(), ref at);
+        return row;
+    }
+
+    [Fact]
     public void A_story_without_a_group_clears_only_the_playing_flag_and_the_next_opening_starts_at_the_first_speed()
     {
         using var play = PlayHarness.NewPlayer();
