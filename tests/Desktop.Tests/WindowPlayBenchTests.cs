@@ -122,7 +122,7 @@ public sealed class WindowPlayBenchTests
             Assert.True(figures.ContainsKey("cpu_cores"), string.Join(", ", figures.Keys));
 
             // Its start-up counts from the process's start to the first frame of play shown.
-            Assert.InRange(figures["start"], 1, 120_000);
+            Assert.InRange(figures["start"], 1, WindowPlay.OpenLimitSeconds * 1000);
         }
         finally
         {

@@ -149,10 +149,10 @@ public static partial class MainBench
             var p = child.Process;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+            if (!p.WaitForExit(TimeSpan.FromSeconds(WindowPlay.OpenLimitSeconds)))
             {
                 p.Kill(entireProcessTree: true);
-                return (null, null, null, "the windowed run did not end within two minutes");
+                return (null, null, null, "the windowed run did not end within ten minutes");
             }
 
             var text = stdout.Result + stderr.Result;

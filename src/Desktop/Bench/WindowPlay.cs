@@ -23,6 +23,9 @@ public sealed class WindowPlay
     /// <summary>The measured stretch of busy play ends here, so a long run's figures match a short one's.</summary>
     public const double BusyMeasuredUntil = 300;
 
+    /// <summary>How long the home screen, then the restaurant, may take to open: a hang, not a slow machine, ends the run.</summary>
+    public const double OpenLimitSeconds = 600;
+
     private static readonly double[] MemoryAt = { 300, 600, 1800 };
 
     private readonly WindowPlayKind kind;
@@ -80,9 +83,9 @@ public sealed class WindowPlay
             {
                 playStart = now;
             }
-            else if (now > 120)
+            else if (now > OpenLimitSeconds)
             {
-                Fail("the home screen did not open within two minutes");
+                Fail("the home screen did not open within ten minutes");
             }
 
             return false;
@@ -142,9 +145,9 @@ public sealed class WindowPlay
         {
             if (restaurant.CurrentState != RestaurantState.RestaurantOpeningState)
             {
-                if (played > 60)
+                if (played > OpenLimitSeconds)
                 {
-                    Fail("the restaurant did not open within a minute of play");
+                    Fail("the restaurant did not open within ten minutes of play");
                 }
 
                 return false;

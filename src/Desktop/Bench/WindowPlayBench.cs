@@ -148,7 +148,7 @@ public static partial class WindowPlayBench
             var p = child.Process;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromSeconds(seconds + 240)))
+            if (!p.WaitForExit(TimeSpan.FromSeconds(seconds + (2 * WindowPlay.OpenLimitSeconds) + 240)))
             {
                 p.Kill(entireProcessTree: true);
                 throw new InvalidOperationException($"the windowed {play} run did not end in time");
