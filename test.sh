@@ -40,14 +40,15 @@ sum_of() {
 
 logdir="$(mktemp -d)"
 kept=artifacts/test-logs
+rm -rf "$kept"
 ql_start_postgres
 
-# A failed or stopped run keeps its logs (and the PostgreSQL server's) in $kept; a green one leaves nothing.
+# A failed or stopped run keeps its logs (and the PostgreSQL server's) in $kept until the next run; a green one
+# leaves nothing.
 keep_logs() {
   if [ -n "${QL_PG_DIR:-}" ] && [ -f "$QL_PG_DIR/server.log" ]; then
     cp "$QL_PG_DIR/server.log" "$logdir/postgresql.log" 2>/dev/null || true
   fi
-  rm -rf "$kept"
   mkdir -p "$(dirname "$kept")"
   cp -r "$logdir" "$kept"
   echo "== the logs of this run are kept in $kept/"
@@ -145,7 +146,7 @@ for proj in tests/*/*.Tests.csproj; do
   esac
 done
 
-# Runs that ended without their summary line, for the last line.
+# The runs that failed without a failed test to show for it (no summary line, an exit code, stopped), for the last line.
 unreported=()
 last_line() {
   local why=""
@@ -169,6 +170,9 @@ tree_of() {
 on_signal() {
   trap - INT TERM
   local pid
+  if [ -n "${ticker:-}" ]; then
+    kill "$ticker" 2>/dev/null || true
+  fi
   for pid in "${!run_of[@]}"; do
     echo "== ${run_of[$pid]} still running when the test run was stopped; its last lines:"
     tail -n 20 "${log_of[$pid]}"
