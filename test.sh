@@ -56,9 +56,9 @@ keep_logs() {
 
 # Game.Tests runs as several processes, each over a share of its namespaces (and of its longest classes): its
 # serial collection, for what is process-wide, stays serial inside each process, and each process has its own.
-# The shares are packed, longest first, from the parts below, by their test time in seconds on a quiet machine,
-# and the rest: every test no part names, so each test is in exactly one share while no part holds another.
-# The rest is the longest.
+# The shares are packed, longest first, from the parts below, by their measured test time in seconds (only the
+# ratios matter), and the rest: every test no part names, the longest, so each test is in exactly one share while
+# no part holds another.
 game_parts="
 30 Game.Tests.Restaurant.
 27 Game.Tests.Actors.Staff.
