@@ -73,8 +73,9 @@ ql_check_dotnet() {
   fi
 }
 
-# Starts a private PostgreSQL server on a free local port, with a random password, for the game server's storage
-# tests, and exports its connection string as QL_TEST_POSTGRES. QL_TEST_POSTGRES_STARTED=1 is exported either
+# Starts a private PostgreSQL server, with a random password, for the game server's storage tests, and exports its
+# connection string as QL_TEST_POSTGRES. It listens on a Unix socket in a folder of its own and on no TCP port, so
+# runs at once on one machine cannot race each other (or anything else) for a port. QL_TEST_POSTGRES_STARTED=1 is exported either
 # way, so a server that did not start fails those tests instead of skipping them. ql_stop_postgres undoes it.
 ql_start_postgres() {
   export QL_TEST_POSTGRES_STARTED=1
@@ -96,23 +97,23 @@ ql_start_postgres() {
     chown postgres "$QL_PG_DIR"
     as=(runuser -u postgres --)
   fi
-  local password port
+  local password
   password="$(od -An -N18 -tx1 /dev/urandom | tr -d ' \n')"
-  port="$(python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()')"
   (umask 077 && printf '%s\n' "$password" >"$QL_PG_DIR/pw")
   [ "${#as[@]}" -eq 0 ] || chown postgres "$QL_PG_DIR/pw"
   QL_PG_BIN="$bin"
   QL_PG_AS=("${as[@]}")
   if ! "${as[@]}" "$bin/initdb" -D "$QL_PG_DIR/data" -U qingteng --pwfile="$QL_PG_DIR/pw" -A scram-sha-256 --no-instructions >"$QL_PG_DIR/initdb.log" 2>&1 ||
     ! "${as[@]}" "$bin/pg_ctl" -D "$QL_PG_DIR/data" -l "$QL_PG_DIR/server.log" -w -t 60 \
-      -o "-c listen_addresses=127.0.0.1 -p $port -k $QL_PG_DIR" start >/dev/null; then
+      -o "-c listen_addresses='' -k $QL_PG_DIR" start >/dev/null; then
     echo "error: PostgreSQL did not start; its storage tests will fail:" >&2
     cat "$QL_PG_DIR/initdb.log" "$QL_PG_DIR/server.log" >&2 2>/dev/null || true
     return 0
   fi
   rm -f "$QL_PG_DIR/pw"
-  export QL_TEST_POSTGRES="Host=127.0.0.1;Port=$port;Username=qingteng;Password=$password;Database=postgres"
-  echo "PostgreSQL for the storage tests: 127.0.0.1:$port"
+  # A Host that is a folder is the socket's folder to Npgsql.
+  export QL_TEST_POSTGRES="Host=$QL_PG_DIR;Username=qingteng;Password=$password;Database=postgres"
+  echo "PostgreSQL for the storage tests: the socket in $QL_PG_DIR"
 }
 
 ql_stop_postgres() {

@@ -3,7 +3,6 @@ using TestSupport.Harness;
 namespace Game.Tests.Data;
 
 /// <summary>The festival screen's offers and the scene's end, checked against the tables they name.</summary>
-[Collection(ProcessState.Collection)]
 public sealed class FireflyFestivalContentTests
 {
     private static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content");

@@ -3,12 +3,10 @@ using Engine.Core;
 using Engine.World.Physics;
 using Engine.World.Splines;
 using static Game.Tests.Restaurant.Kitchen.KitchenFixture;
-using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Kitchen;
 
 /// <summary>The self-service belt: plates made in batches, dishes put on at the check point and carried past the tables.</summary>
-[Collection(ProcessState.Collection)]
 public sealed class ConveyorTests
 {
     private static Conveyor Belt(KitchenFixture k, int plates, float inspectEvery, float lap = 10f)

@@ -1,10 +1,8 @@
 using static Game.Tests.Restaurant.Kitchen.KitchenFixture;
-using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Kitchen;
 
 /// <summary>The main kitchen's scheduler: which parts it takes, in what order, how it holds them and what stops it.</summary>
-[Collection(ProcessState.Collection)]
 public sealed class CookHelperTests
 {
     [Fact]

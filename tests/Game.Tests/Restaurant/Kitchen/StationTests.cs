@@ -3,12 +3,10 @@ using Engine.Core;
 using Engine.UI.Typography;
 using Olvane;
 using static Game.Tests.Restaurant.Kitchen.KitchenFixture;
-using TestSupport.Harness;
 
 namespace Game.Tests.Restaurant.Kitchen;
 
 /// <summary>The stations show what the scheduler holds: places, bubbles, and the facility message that sizes the lines.</summary>
-[Collection(ProcessState.Collection)]
 public sealed class StationTests
 {
     private static CookingBench Bench(int pots, int foods)
