@@ -22,11 +22,8 @@ public sealed class TwoServerTests : IDisposable
     [PostgresStore]
     public async Task A_login_and_a_save_at_one_server_are_served_at_the_other_and_saves_at_once_through_both_leave_one_whole_archive(string store)
     {
-        var database = store == "sqlite" ? Path.Combine(dir, "shared.db") : await TestPostgres.FreshDatabaseAsync();
-        await using var first = await TestServer.StartAsync(store, o => o.AccountRequestsPerMinute = 100, database: database);
-        await using var second = await TestServer.StartAsync(store, o => o.AccountRequestsPerMinute = 100, database: database);
-        using var a = new HttpClient { BaseAddress = new Uri(first.Url) };
-        using var b = new HttpClient { BaseAddress = new Uri(second.Url) };
+        await using var pair = await StartPairAsync(store, 100);
+        var (a, b) = (pair.A, pair.B);
 
         var code = WXSDK.WX_SDK.NewCode(new Engine.Services.SettingsStore(null));
         var login = await PostAsync(a, "/wxlogin", Prefix + "\"code\":\"" + code + "\",\"accessData\":\"\",\"state\":0}");
@@ -55,11 +52,8 @@ public sealed class TwoServerTests : IDisposable
     [PostgresStore]
     public async Task Folders_of_one_account_logging_in_at_once_through_both_servers_all_get_in_and_no_code_twice(string store)
     {
-        var database = store == "sqlite" ? Path.Combine(dir, "shared.db") : await TestPostgres.FreshDatabaseAsync();
-        await using var first = await TestServer.StartAsync(store, o => o.AccountRequestsPerMinute = 1000, database: database);
-        await using var second = await TestServer.StartAsync(store, o => o.AccountRequestsPerMinute = 1000, database: database);
-        using var a = new HttpClient { BaseAddress = new Uri(first.Url) };
-        using var b = new HttpClient { BaseAddress = new Uri(second.Url) };
+        await using var pair = await StartPairAsync(store, 1000);
+        var (a, b) = (pair.A, pair.B);
         var origin = new Engine.Services.SettingsStore(null);
         var folders = new List<Engine.Services.SettingsStore> { origin };
         for (var i = 0; i < 3; i++)
@@ -105,4 +99,35 @@ public sealed class TwoServerTests : IDisposable
     private static (string Succeed, string Error) Outcome(JsonElement reply) => (reply.GetProperty("succeed").GetBoolean().ToString(), reply.GetProperty("error").GetString()!);
 
     private static string Archive(JsonElement reply) => reply.GetProperty("archive").GetString()!;
+
+    /// <summary>Two servers on one fresh database, each with a client of its own.</summary>
+    private async Task<ServerPair> StartPairAsync(string store, int accountRequestsPerMinute)
+    {
+        var database = store == "sqlite" ? Path.Combine(dir, "shared.db") : await TestPostgres.FreshDatabaseAsync();
+        var first = await TestServer.StartAsync(store, o => o.AccountRequestsPerMinute = accountRequestsPerMinute, database: database);
+        try
+        {
+            return new ServerPair(first, await TestServer.StartAsync(store, o => o.AccountRequestsPerMinute = accountRequestsPerMinute, database: database));
+        }
+        catch
+        {
+            await first.DisposeAsync();
+            throw;
+        }
+    }
+
+    private sealed class ServerPair(TestServer first, TestServer second) : IAsyncDisposable
+    {
+        public HttpClient A { get; } = new() { BaseAddress = new Uri(first.Url) };
+
+        public HttpClient B { get; } = new() { BaseAddress = new Uri(second.Url) };
+
+        public async ValueTask DisposeAsync()
+        {
+            A.Dispose();
+            B.Dispose();
+            await second.DisposeAsync();
+            await first.DisposeAsync();
+        }
+    }
 }
