@@ -2,7 +2,6 @@ using Desktop.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XColor = Microsoft.Xna.Framework.Color;
-using XGame = Microsoft.Xna.Framework.Game;
 
 namespace Desktop.Tests;
 
@@ -13,7 +12,7 @@ public sealed class BatcherTests
     private const int W = 256;
     private const int H = 256;
 
-    private sealed class Harness : XGame
+    private sealed class Harness : TestWindow
     {
         public Harness()
         {

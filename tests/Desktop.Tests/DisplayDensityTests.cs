@@ -1,5 +1,4 @@
 using Desktop.Platform;
-using Game = Microsoft.Xna.Framework.Game;
 using GraphicsDeviceManager = Microsoft.Xna.Framework.GraphicsDeviceManager;
 
 namespace Desktop.Tests;
@@ -8,7 +7,7 @@ namespace Desktop.Tests;
 [Collection("Window")]
 public sealed class DisplayDensityTests
 {
-    private sealed class Harness : Game
+    private sealed class Harness : TestWindow
     {
         public Harness() => _ = new GraphicsDeviceManager(this);
     }

@@ -1,13 +1,12 @@
 using Desktop.Host;
 using Microsoft.Xna.Framework;
-using XGame = Microsoft.Xna.Framework.Game;
 
 namespace Desktop.Tests;
 
 [Collection("Window")]
 public sealed class DrawingFinishTests
 {
-    private sealed class Harness : XGame
+    private sealed class Harness : TestWindow
     {
         public Harness() => _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64 };
     }

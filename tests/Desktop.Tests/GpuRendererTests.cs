@@ -6,7 +6,6 @@ using Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
 using EColor = Engine.Core.Color;
 using ERect = Engine.Core.Rect;
-using Game = Microsoft.Xna.Framework.Game;
 using GraphicsDeviceManager = Microsoft.Xna.Framework.GraphicsDeviceManager;
 using XColor = Microsoft.Xna.Framework.Color;
 
@@ -19,7 +18,7 @@ public sealed class GpuRendererTests
     private const int W = 540;
     private const int H = 960;
 
-    private sealed class Harness : Game
+    private sealed class Harness : TestWindow
     {
         public Harness()
         {

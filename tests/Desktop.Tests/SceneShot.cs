@@ -6,7 +6,6 @@ using Desktop.Text;
 using Engine.Core;
 using Engine.Rendering;
 using SkiaSharp;
-using Game = Microsoft.Xna.Framework.Game;
 using GraphicsDeviceManager = Microsoft.Xna.Framework.GraphicsDeviceManager;
 using XColor = Microsoft.Xna.Framework.Color;
 
@@ -21,7 +20,7 @@ internal static class SceneShot
     public const int Width = WindowHost.DefaultWidth;
     public const int Height = WindowHost.DefaultHeight;
 
-    private sealed class Window : Game
+    private sealed class Window : TestWindow
     {
         public Window()
         {

@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using XGame = Microsoft.Xna.Framework.Game;
 
 namespace Desktop.Tests;
 
@@ -7,7 +6,7 @@ namespace Desktop.Tests;
 [Collection("Window")]
 public sealed class SettledWindowTests
 {
-    private sealed class Harness : XGame
+    private sealed class Harness : TestWindow
     {
         public Harness() => _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64 };
     }

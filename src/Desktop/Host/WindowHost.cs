@@ -299,6 +299,19 @@ public sealed class WindowHost : Game
         base.OnExiting(sender, args);
     }
 
+    // Mesa's software rasteriser hangs for good when its context goes with a frame still being drawn (a helper
+    // thread that wakes late takes the shutdown for its next frame and leaves the others waiting for it); a
+    // fixed-step window does not finish its frames as it draws them.
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            DrawingFinish.Run();
+        }
+
+        base.Dispose(disposing);
+    }
+
     protected override void UnloadContent()
     {
         buttons?.Dispose();
