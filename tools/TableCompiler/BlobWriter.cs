@@ -35,10 +35,9 @@ internal static class BlobWriter
     public static string? CheckSize(TableSchema table, string path)
     {
         // A pipe would hold the build until something wrote to it, and a device never ends.
-        var kind = FileKinds.Of(path);
-        if (kind is not (FileKind.Regular or FileKind.Missing))
+        if (FileKinds.InTheWay(path) is { } what)
         {
-            return $"{SourceFile(table)}: {path} is {FileKinds.Describe(kind)}, not a regular file; not read.";
+            return $"{SourceFile(table)}: {path} is {what}, not a regular file; not read.";
         }
 
         var bytes = new FileInfo(path).Length;

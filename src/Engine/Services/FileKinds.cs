@@ -48,6 +48,16 @@ public static class FileKinds
         return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
+    /// <summary>
+    /// What stands at <paramref name="path"/> that is neither a regular file nor nothing, as a line names it ("a named
+    /// pipe (FIFO)", "a folder"); null when a file can be read or written there without waiting for good.
+    /// </summary>
+    public static string? InTheWay(string path)
+    {
+        var kind = Of(path);
+        return kind is FileKind.Regular or FileKind.Missing ? null : Describe(kind);
+    }
+
     /// <summary>The kind as a line names it: "a named pipe (FIFO)", "a folder".</summary>
     public static string Describe(FileKind kind) => kind switch
     {

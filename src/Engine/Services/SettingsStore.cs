@@ -287,9 +287,9 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var kind = FileKinds.Of(tmp);
-            var failure = kind is not (FileKind.Missing or FileKind.Regular)
-                ? $"Settings could not be written to {FilePath}: {tmp} is {FileKinds.Describe(kind)}, not a file; remove or rename it."
+            var inTheWay = FileKinds.InTheWay(tmp);
+            var failure = inTheWay != null
+                ? $"Settings could not be written to {FilePath}: {tmp} is {inTheWay}, not a file; remove or rename it."
                 : $"Settings could not be written to {FilePath}: {e.Message}";
 
             // The record is flushed every few seconds: a disk that stays full says so once, not at every save.
@@ -299,7 +299,7 @@ public sealed class SettingsStore
                 Log.Error(failure);
             }
 
-            if (kind == FileKind.Regular)
+            if (inTheWay == null)
             {
                 TryDelete(tmp);
             }
@@ -314,15 +314,13 @@ public sealed class SettingsStore
     /// </summary>
     public static string? InTheWay(string filePath)
     {
-        var kind = FileKinds.Of(filePath);
-        if (kind is not (FileKind.Missing or FileKind.Regular))
+        if (FileKinds.InTheWay(filePath) is { } what)
         {
-            return $"{filePath} is {FileKinds.Describe(kind)}, not a regular file";
+            return $"{filePath} is {what}, not a regular file";
         }
 
         var tmp = LinkedFile(filePath) + ".tmp";
-        kind = FileKinds.Of(tmp);
-        return kind is FileKind.Missing or FileKind.Regular ? null : $"{tmp} is {FileKinds.Describe(kind)}, not a file";
+        return FileKinds.InTheWay(tmp) is { } there ? $"{tmp} is {there}, not a file" : null;
     }
 
     private static string LinkedFile(string path)
@@ -531,10 +529,9 @@ public sealed class SettingsStore
         }
 
         // Opening a pipe for reading would wait for a writer for good.
-        var kind = FileKinds.Of(path);
-        if (kind is not (FileKind.Regular or FileKind.Missing))
+        if (FileKinds.InTheWay(path) is { } what)
         {
-            throw new IOException($"it is {FileKinds.Describe(kind)}, not a regular file");
+            throw new IOException($"it is {what}, not a regular file");
         }
 
         using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);

@@ -21,10 +21,9 @@ public static class LayoutSourceCheck
     public static string? CheckSize(string path)
     {
         // A pipe would hold the build until something wrote to it, and a device never ends.
-        var kind = FileKinds.Of(path);
-        if (kind is not (FileKind.Regular or FileKind.Missing))
+        if (FileKinds.InTheWay(path) is { } what)
         {
-            return $"{Path.GetFileName(path)}: region (not read), file: {path} is {FileKinds.Describe(kind)}, not a regular file";
+            return $"{Path.GetFileName(path)}: region (not read), file: {path} is {what}, not a regular file";
         }
 
         var bytes = new FileInfo(path).Length;
